@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Which engine calls a component type overrides, found once per type, so that the frame loop only calls those.</summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> cache = new();
+
+    public readonly bool HasFixedUpdate;
+    public readonly bool HasUpdate;
+    public readonly bool HasLateUpdate;
+    public readonly bool HasApplicationCalls;
+
+    private ComponentTypeInfo(Type type)
+    {
+        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
+        HasUpdate = Overrides(type, nameof(Component.Update));
+        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        HasApplicationCalls = Overrides(type, nameof(Component.OnApplicationPause))
+            || Overrides(type, nameof(Component.OnApplicationFocus))
+            || Overrides(type, nameof(Component.OnApplicationQuit));
+    }
+
+    public static ComponentTypeInfo Of(Type type) => cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
+
+    private static bool Overrides(Type type, string method)
+    {
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return info != null && info.GetBaseDefinition().DeclaringType != info.DeclaringType;
+    }
+}

@@ -1,0 +1,64 @@
+namespace Engine;
+
+/// <summary>
+/// A platform without a window: each frame lasts exactly <see cref="FrameTicks"/> (1/60 s by default, kept exact
+/// over a second), input comes from what tests queue, and drawing only records what would have been drawn.
+/// </summary>
+public sealed class HeadlessPlatform(int screenWidth = 1080, int screenHeight = 1920) : IPlatform
+{
+    private readonly Queue<ApplicationEvent> events = new();
+    private long frameIndex;
+
+    public int ScreenWidth { get; set; } = screenWidth;
+    public int ScreenHeight { get; set; } = screenHeight;
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Frames per second of the fixed clock.</summary>
+    public int FramesPerSecond { get; set; } = 60;
+
+    /// <summary>What each frame lasts when set; otherwise 1/<see cref="FramesPerSecond"/> exactly on average.</summary>
+    public long? FrameTicks { get; set; }
+
+    /// <summary>The input the next frames read; tests change it between steps.</summary>
+    public InputSnapshot NextInput { get; } = new();
+
+    /// <summary>The last frame handed to drawing.</summary>
+    public RenderFrame? LastFrame { get; private set; }
+
+    public long BeginFrame()
+    {
+        if (FrameTicks.HasValue) return FrameTicks.Value;
+        // spread the remainder so that FramesPerSecond frames make exactly one second
+        var start = frameIndex * Clock.TicksPerSecond / FramesPerSecond;
+        frameIndex++;
+        var end = frameIndex * Clock.TicksPerSecond / FramesPerSecond;
+        return end - start;
+    }
+
+    public void ReadInput(InputSnapshot snapshot)
+    {
+        snapshot.Pointers.Clear();
+        foreach (var (id, position) in NextInput.Pointers) snapshot.Pointers[id] = position;
+        snapshot.MousePosition = NextInput.MousePosition;
+        snapshot.KeysHeld.Clear();
+        snapshot.KeysHeld.UnionWith(NextInput.KeysHeld);
+        snapshot.Typed.Clear();
+        snapshot.Typed.AddRange(NextInput.Typed);
+        NextInput.Typed.Clear();
+        snapshot.Scroll = NextInput.Scroll;
+        NextInput.Scroll = 0;
+    }
+
+    public void Raise(ApplicationEventKind kind) => events.Enqueue(new ApplicationEvent(kind));
+
+    public IEnumerable<ApplicationEvent> TakeApplicationEvents()
+    {
+        while (events.Count > 0) yield return events.Dequeue();
+    }
+
+    public void Render(RenderFrame frame) => LastFrame = frame;
+
+    public void SaveScreenshot(string path) => Log.Warning($"No screenshot without a window: {path}");
+
+    public void Dispose() { }
+}

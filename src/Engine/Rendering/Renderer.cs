@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Base of everything a camera draws in the 3D world.</summary>
+public abstract class Renderer : Component
+{
+    [Setting] public Material? Material { get; set; }
+
+    /// <summary>Draw order among transparent parts at the same depth; higher draws later.</summary>
+    [Setting] public int SortingOrder { get; set; }
+
+    /// <summary>The mesh to draw now, or null to draw nothing.</summary>
+    public abstract Mesh? CurrentMesh { get; }
+
+    /// <summary>Where the mesh is drawn.</summary>
+    public virtual Matrix4x4 DrawMatrix => Transform.LocalToWorldMatrix;
+
+    /// <summary>The world bounds of what this renderer draws.</summary>
+    public Bounds WorldBounds => CurrentMesh is { } mesh ? mesh.Bounds.Transformed(DrawMatrix) : new Bounds(Transform.Position, Vector3.Zero);
+
+    /// <summary>True when a camera should draw it: live, not on its way out, with a mesh.</summary>
+    public bool IsDrawable => IsActiveAndEnabled && !GameObject.IsPendingDestroy && CurrentMesh != null;
+
+    private protected override void OnLiveChanged(bool live)
+    {
+        if (live) EngineHost.Current?.Rendering.Add(this); else EngineHost.Current?.Rendering.Remove(this);
+    }
+}
+
+/// <summary>Draws a mesh with a material at the object's placement.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    [Setting] public Mesh? Mesh { get; set; }
+
+    public override Mesh? CurrentMesh => Mesh;
+}

@@ -1,0 +1,168 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Resumes routines at their points of the frame: the routine phase after the per-frame calls, right after a
+/// physics step, or at the end of the frame. A routine that ends resumes its waiters at once, in the same frame.
+/// </summary>
+internal sealed class RoutineScheduler(Clock clock)
+{
+    private readonly List<Routine> frameWaiters = new();
+    private readonly List<Routine> physicsWaiters = new();
+    private readonly List<Routine> endOfFrameWaiters = new();
+    private readonly Dictionary<object, List<Routine>> byHost = new(ReferenceEqualityComparer.Instance);
+
+    public Routine Start(object host, IEnumerator body)
+    {
+        var routine = new Routine(this, host, body);
+        if (host is Component component && (component.IsDestroyed || !component.GameObject.ActiveInHierarchy))
+        {
+            Log.Warning($"A routine cannot start on {component}: its object is inactive or destroyed.");
+            routine.State = RoutineState.Done;
+            return routine;
+        }
+        if (!byHost.TryGetValue(host, out var list)) byHost[host] = list = new List<Routine>();
+        list.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    /// <summary>Stops every routine hosted by <paramref name="host"/>, or by any component of a game object.</summary>
+    public void StopAllOf(object host)
+    {
+        if (host is GameObject obj)
+        {
+            foreach (var component in obj.Components) StopAllOf(component);
+            return;
+        }
+        if (!byHost.TryGetValue(host, out var list)) return;
+        foreach (var routine in list.ToArray()) Finish(routine);
+    }
+
+    public void Finish(Routine routine)
+    {
+        if (routine.State == RoutineState.Done) return;
+        routine.State = RoutineState.Done;
+        routine.Waiting = null;
+        if (routine.Host != null && byHost.TryGetValue(routine.Host, out var list))
+        {
+            list.Remove(routine);
+            if (list.Count == 0) byHost.Remove(routine.Host);
+        }
+        var waiters = routine.Waiters;
+        routine.Waiters = null;
+        if (waiters == null) return;
+        foreach (var waiter in waiters)
+        {
+            if (waiter.State == RoutineState.Done || waiter.WaitingOn != routine) continue;
+            waiter.WaitingOn = null;
+            Advance(waiter);
+        }
+    }
+
+    /// <summary>Runs a routine to its next wait and files it under the list that will resume it.</summary>
+    private void Advance(Routine routine)
+    {
+        if (!routine.Step())
+        {
+            Finish(routine);
+            return;
+        }
+        routine.WaitFrame = clock.FrameCount;
+        switch (routine.Waiting)
+        {
+            case Routine other:
+                if (other.IsDone)
+                {
+                    Advance(routine);
+                    return;
+                }
+                routine.WaitingOn = other;
+                (other.Waiters ??= new List<Routine>()).Add(routine);
+                return;
+            case WaitFrames frames:
+                routine.WaitUntilFrame = clock.FrameCount + Math.Max(1, frames.Count);
+                break;
+            case WaitSeconds seconds:
+                var ticks = (long)Math.Round(seconds.Seconds * Clock.TicksPerSecond);
+                routine.WaitUntilTicks = (seconds.realTime ? clock.RealTicks : clock.GameTicks) + ticks;
+                break;
+            case WaitForPhysicsStep:
+                physicsWaiters.Add(routine);
+                return;
+            case WaitForEndOfFrame:
+                endOfFrameWaiters.Add(routine);
+                return;
+        }
+        frameWaiters.Add(routine);
+    }
+
+    /// <summary>The routine phase of the frame.</summary>
+    public void RunFrame()
+    {
+        // routines filed during this pass are looked at next frame
+        var end = frameWaiters.Count;
+        var kept = 0;
+        for (var i = 0; i < end; i++)
+        {
+            var routine = frameWaiters[i];
+            if (routine.State == RoutineState.Done) continue;
+            if (IsReady(routine))
+            {
+                Advance(routine);
+            }
+            else
+            {
+                frameWaiters[kept++] = routine;
+            }
+        }
+        // keep the ones still waiting, then everything filed during the pass, in order
+        frameWaiters.RemoveRange(kept, end - kept);
+    }
+
+    public void RunAfterPhysicsStep() => Resume(physicsWaiters);
+    public void RunEndOfFrame() => Resume(endOfFrameWaiters);
+
+    private void Resume(List<Routine> list)
+    {
+        if (list.Count == 0) return;
+        var due = list.ToArray();
+        list.Clear();
+        foreach (var routine in due)
+        {
+            if (routine.State != RoutineState.Done) Advance(routine);
+        }
+    }
+
+    private bool IsReady(Routine routine)
+    {
+        if (clock.FrameCount <= routine.WaitFrame) return false;
+        switch (routine.Waiting)
+        {
+            case null:
+                return true;
+            case WaitFrames:
+                return clock.FrameCount >= routine.WaitUntilFrame;
+            case WaitSeconds seconds:
+                return (seconds.realTime ? clock.RealTicks : clock.GameTicks) >= routine.WaitUntilTicks;
+            case WaitUntil until:
+                try
+                {
+                    return until.Condition();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"wait condition of a routine on {routine.Host}");
+                    return true;
+                }
+            case Task task:
+                return task.IsCompleted;
+            case IRoutineWait custom:
+                return !custom.KeepWaiting;
+            default:
+                // anything else yielded counts as one frame
+                return true;
+        }
+    }
+}
