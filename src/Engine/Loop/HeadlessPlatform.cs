@@ -58,7 +58,7 @@ public sealed class HeadlessPlatform(int screenWidth = 1080, int screenHeight = 
 
     public void Render(RenderFrame frame) => LastFrame = frame;
 
-    public void SaveScreenshot(string path) => Log.Warning($"No screenshot without a window: {path}");
+    public void RequestScreenshot(string path) => Log.Warning($"No screenshot without a window: {path}");
 
     public void Dispose() { }
 }

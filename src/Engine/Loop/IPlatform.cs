@@ -24,8 +24,8 @@ public interface IPlatform : IDisposable
     /// <summary>Draws the frame and shows it.</summary>
     void Render(RenderFrame frame);
 
-    /// <summary>Writes the last drawn frame as a PNG file.</summary>
-    void SaveScreenshot(string path);
+    /// <summary>Writes the next frame drawn as a PNG file.</summary>
+    void RequestScreenshot(string path);
 }
 
 public enum ApplicationEventKind { FocusGained, FocusLost, Paused, Resumed }

@@ -46,7 +46,19 @@ internal static partial class EngineComponents
     public static void Register()
     {
         RegisterRendering();
+        RegisterPhysics();
+        RegisterNavigation();
+        RegisterTweening();
+        RegisterAnimation();
+        RegisterEffects();
+        RegisterUserInterface();
     }
 
     static partial void RegisterRendering();
+    static partial void RegisterPhysics();
+    static partial void RegisterNavigation();
+    static partial void RegisterTweening();
+    static partial void RegisterAnimation();
+    static partial void RegisterEffects();
+    static partial void RegisterUserInterface();
 }

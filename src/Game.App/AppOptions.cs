@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Game.App;
+
+/// <summary>The command line: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+    public long? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? LogFile { get; init; }
+    public string? Demo { get; init; }
+
+    public static AppOptions Parse(string[] args)
+    {
+        var options = new AppOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            options = args[i] switch
+            {
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = ParseFrames(Value()) },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--log" => options with { LogFile = Value() },
+                "--demo" => options with { Demo = Value() },
+                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME"),
+            };
+        }
+        return options;
+    }
+
+    private static long ParseFrames(string text) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new ArgumentException($"--frames takes a positive whole number, not \"{text}\"");
+}

@@ -1,0 +1,27 @@
+using Engine;
+
+namespace Game.App.Demos;
+
+/// <summary>A scene that shows one engine feature on its own, started with --demo NAME.</summary>
+public interface IDemo
+{
+    string Name { get; }
+    void Build(Scene scene);
+}
+
+/// <summary>The demos the app knows, registered as scenes named "demo-NAME".</summary>
+public static class DemoScenes
+{
+    private static readonly IDemo[] all =
+    [
+    ];
+
+    public static IReadOnlyList<IDemo> All => all;
+
+    public static string SceneName(string demo) => "demo-" + demo;
+
+    public static void Register(SceneSystem scenes)
+    {
+        foreach (var demo in all) scenes.RegisterScene(SceneName(demo.Name), demo.Build);
+    }
+}
