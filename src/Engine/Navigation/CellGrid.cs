@@ -1,0 +1,52 @@
+namespace Engine;
+
+/// <summary>
+/// A uniform grid of buckets over a rectangle: items go into every cell their box touches, and a point finds the
+/// few items worth testing. Cells are square and sized so that there are about as many cells as items.
+/// </summary>
+internal sealed class CellGrid
+{
+    private static readonly int[] none = [];
+    private readonly List<int>?[] cells;
+
+    public CellGrid(double minX, double minY, double maxX, double maxY, int itemCount)
+    {
+        MinX = minX;
+        MinY = minY;
+        var width = Math.Max(maxX - minX, 1e-6);
+        var height = Math.Max(maxY - minY, 1e-6);
+        CellSize = Math.Max(Math.Sqrt(width * height / Math.Max(1, itemCount)), 1e-3);
+        Columns = Math.Clamp((int)Math.Ceiling(width / CellSize), 1, 1024);
+        Rows = Math.Clamp((int)Math.Ceiling(height / CellSize), 1, 1024);
+        CellSize = Math.Max(width / Columns, height / Rows);
+        cells = new List<int>?[Columns * Rows];
+    }
+
+    public double MinX { get; }
+    public double MinY { get; }
+    public double CellSize { get; }
+    public int Columns { get; }
+    public int Rows { get; }
+
+    public void Add(int item, double minX, double minY, double maxX, double maxY)
+    {
+        var (c0, r0) = CellOf(minX, minY);
+        var (c1, r1) = CellOf(maxX, maxY);
+        for (var r = r0; r <= r1; r++)
+        {
+            for (var c = c0; c <= c1; c++) (cells[r * Columns + c] ??= new List<int>(4)).Add(item);
+        }
+    }
+
+    /// <summary>The cell holding a point, clamped to the grid.</summary>
+    public (int Column, int Row) CellOf(double x, double y) =>
+        (Math.Clamp((int)Math.Floor((x - MinX) / CellSize), 0, Columns - 1), Math.Clamp((int)Math.Floor((y - MinY) / CellSize), 0, Rows - 1));
+
+    public IReadOnlyList<int> At(int column, int row) => (IReadOnlyList<int>?)cells[row * Columns + column] ?? none;
+
+    public IReadOnlyList<int> At(double x, double y)
+    {
+        var (c, r) = CellOf(x, y);
+        return At(c, r);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The built mesh: convex polygons, counter-clockwise in local (x, z), each on the plane of its layer, with the
+/// polygon across each edge (-1 at the mesh's border) and a grid to find polygons by position.
+/// Edge k of a polygon runs from its corner k to corner k + 1.
+/// </summary>
+internal sealed class NavPolygonMesh
+{
+    private readonly GridPoint[] points;
+    private readonly int[] start;
+    private readonly int[] corners;
+    private readonly int[] neighbours;
+    private readonly int[] areas;
+    private readonly int[] layerOf;
+    private readonly GroundLayer[] layers;
+
+    private NavPolygonMesh(BuildFrame frame, GroundLayer[] layers, GridPoint[] points, Vector3[] world, int[] start, int[] corners, int[] areas, int[] layerOf)
+    {
+        Frame = frame;
+        this.layers = layers;
+        this.points = points;
+        WorldVertices = world;
+        this.start = start;
+        this.corners = corners;
+        this.areas = areas;
+        this.layerOf = layerOf;
+        neighbours = LinkNeighbours();
+        Grid = BuildGrid();
+    }
+
+    public BuildFrame Frame { get; }
+    public CellGrid Grid { get; }
+    public Vector3[] WorldVertices { get; }
+    public int PolygonCount => areas.Length;
+    public int VertexCount => points.Length;
+
+    public int CornerCount(int polygon) => start[polygon + 1] - start[polygon];
+    public int Corner(int polygon, int k) => corners[start[polygon] + k];
+    public int Neighbour(int polygon, int edge) => neighbours[start[polygon] + edge];
+    public int Area(int polygon) => areas[polygon];
+    public int Layer(int polygon) => layerOf[polygon];
+    public int LayerCount => layers.Length;
+
+    /// <summary>Local coordinates of a vertex; exact, since grid points are whole multiples of a power of two.</summary>
+    public double X(int vertex) => points[vertex].WorldX;
+    public double Y(int vertex) => points[vertex].WorldY;
+
+    public double HeightAt(int polygon, double x, double y) => layers[layerOf[polygon]].HeightAt(x, y);
+
+    public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<(ConstrainedTriangulation Cdt, List<PolygonMerger.Polygon> Polygons)> built)
+    {
+        var points = new List<GridPoint>();
+        var world = new List<Vector3>();
+        var start = new List<int> { 0 };
+        var corners = new List<int>();
+        var areas = new List<int>();
+        var layerOf = new List<int>();
+        for (var l = 0; l < built.Count; l++)
+        {
+            var (cdt, polygons) = built[l];
+            var global = new int[cdt.PointCount];
+            Array.Fill(global, -1);
+            foreach (var polygon in polygons)
+            {
+                foreach (var v in polygon.Corners)
+                {
+                    if (global[v] < 0)
+                    {
+                        global[v] = points.Count;
+                        var p = cdt.Point(v);
+                        points.Add(p);
+                        world.Add(frame.ToWorld(p.WorldX, layers[l].HeightAt(p.WorldX, p.WorldY), p.WorldY));
+                    }
+                    corners.Add(global[v]);
+                }
+                start.Add(corners.Count);
+                areas.Add(polygon.Area);
+                layerOf.Add(l);
+            }
+        }
+        return new NavPolygonMesh(frame, [.. layers], [.. points], [.. world], [.. start], [.. corners], [.. areas], [.. layerOf]);
+    }
+
+    private int[] LinkNeighbours()
+    {
+        var result = new int[corners.Length];
+        Array.Fill(result, -1);
+        var open = new Dictionary<(int, int), int>(corners.Length);
+        for (var p = 0; p < PolygonCount; p++)
+        {
+            var n = CornerCount(p);
+            for (var k = 0; k < n; k++)
+            {
+                var from = Corner(p, k);
+                var to = Corner(p, (k + 1) % n);
+                if (open.Remove((to, from), out var twin))
+                {
+                    result[start[p] + k] = PolygonOfSlot(twin);
+                    result[twin] = p;
+                }
+                else
+                {
+                    open[(from, to)] = start[p] + k;
+                }
+            }
+        }
+        return result;
+    }
+
+    private int PolygonOfSlot(int slot)
+    {
+        var index = Array.BinarySearch(start, slot);
+        return index >= 0 ? index : ~index - 1;
+    }
+
+    private CellGrid BuildGrid()
+    {
+        var grid = new CellGrid(-Frame.HalfX, -Frame.HalfZ, Frame.HalfX, Frame.HalfZ, Math.Max(1, PolygonCount / 2));
+        for (var p = 0; p < PolygonCount; p++)
+        {
+            double minX = double.MaxValue, minY = double.MaxValue, maxX = double.MinValue, maxY = double.MinValue;
+            for (var k = 0; k < CornerCount(p); k++)
+            {
+                var v = Corner(p, k);
+                minX = Math.Min(minX, X(v));
+                minY = Math.Min(minY, Y(v));
+                maxX = Math.Max(maxX, X(v));
+                maxY = Math.Max(maxY, Y(v));
+            }
+            grid.Add(p, minX, minY, maxX, maxY);
+        }
+        return grid;
+    }
+
+    /// <summary>True when the local point lies in the polygon or on its border.</summary>
+    public bool Contains(int polygon, double x, double y)
+    {
+        var n = CornerCount(polygon);
+        for (var k = 0; k < n; k++)
+        {
+            var a = Corner(polygon, k);
+            var b = Corner(polygon, (k + 1) % n);
+            if ((X(b) - X(a)) * (y - Y(a)) - (Y(b) - Y(a)) * (x - X(a)) < -1e-9) return false;
+        }
+        return true;
+    }
+}

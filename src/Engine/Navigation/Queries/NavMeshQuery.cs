@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Questions asked of one polygon mesh: the nearest point, paths, ray casts, the closest border edge. Main thread
+/// only: the search keeps scratch arrays between calls.
+/// </summary>
+internal sealed partial class NavMeshQuery
+{
+    private readonly int[] visitStamp;
+    private int stamp;
+
+    public NavMeshQuery(NavPolygonMesh mesh, NavMeshAreas areas, float endpointDistance)
+    {
+        Mesh = mesh;
+        Areas = areas;
+        EndpointDistance = endpointDistance;
+        visitStamp = new int[mesh.PolygonCount];
+        search = new SearchNodes(mesh.PolygonCount);
+    }
+
+    public NavPolygonMesh Mesh { get; }
+    public NavMeshAreas Areas { get; }
+
+    /// <summary>How far from the mesh the ends of a path or a ray may be and still be taken onto it.</summary>
+    public float EndpointDistance { get; }
+
+    /// <summary>A point on a polygon: local (x, y), its height, and the polygon.</summary>
+    public readonly record struct Sample(int Polygon, double X, double Y, double Height, double Distance);
+
+    public bool Passes(int polygon, int mask) => polygon >= 0 && (mask & (1 << Mesh.Area(polygon))) != 0;
+
+    public Vector3 World(Sample s) => Mesh.Frame.ToWorld(s.X, s.Height, s.Y);
+
+    /// <summary>
+    /// The point of the mesh nearest to <paramref name="world"/> within <paramref name="maxDistance"/>. A point above or
+    /// below a polygon comes back straight above or below itself, with the exact x and z it had.
+    /// </summary>
+    public bool Nearest(Vector3 world, double maxDistance, int mask, out Sample best, out Vector3 position)
+    {
+        var (x, y) = Mesh.Frame.ToLocal(world);
+        best = new Sample(-1, 0, 0, 0, double.PositiveInfinity);
+        var found = false;
+        var bestSample = best;
+        VisitNear(x, y, () => Math.Min(maxDistance, bestSample.Distance), polygon =>
+        {
+            if (!Passes(polygon, mask)) return;
+            var (cx, cy) = Mesh.Contains(polygon, x, y) ? (x, y) : ClosestOnBorder(polygon, x, y);
+            var h = Mesh.HeightAt(polygon, cx, cy);
+            var d = Math.Sqrt((cx - x) * (cx - x) + (cy - y) * (cy - y) + (h - world.Y) * (h - world.Y));
+            if (d > maxDistance || d >= bestSample.Distance) return;
+            bestSample = new Sample(polygon, cx, cy, h, d);
+            found = true;
+        });
+        best = bestSample;
+        position = !found ? world
+            : best.X == x && best.Y == y ? new Vector3(world.X, (float)best.Height, world.Z)
+            : World(best);
+        return found;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="visit"/> once for each polygon in grid cells ring by ring around the point, until the
+    /// rings are farther than <paramref name="reach"/> says is still worth looking.
+    /// </summary>
+    private void VisitNear(double x, double y, Func<double> reach, Action<int> visit)
+    {
+        var grid = Mesh.Grid;
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(visitStamp);
+            stamp = 1;
+        }
+        var (c0, r0) = grid.CellOf(x, y);
+        var rings = Math.Max(grid.Columns, grid.Rows);
+        for (var k = 0; k <= rings; k++)
+        {
+            // the clamped point is no farther from any cell than the point itself, so this bound holds for both
+            if (k > 1 && (k - 1) * grid.CellSize > reach()) return;
+            for (var r = r0 - k; r <= r0 + k; r++)
+            {
+                if (r < 0 || r >= grid.Rows) continue;
+                var edgeRow = r == r0 - k || r == r0 + k;
+                for (var c = c0 - k; c <= c0 + k; c += edgeRow ? 1 : 2 * k)
+                {
+                    if (c < 0 || c >= grid.Columns) continue;
+                    foreach (var polygon in grid.At(c, r))
+                    {
+                        if (visitStamp[polygon] == stamp) continue;
+                        visitStamp[polygon] = stamp;
+                        visit(polygon);
+                    }
+                    if (k == 0) break;
+                }
+            }
+        }
+    }
+
+    private (double X, double Y) ClosestOnBorder(int polygon, double x, double y)
+    {
+        var best = (X: 0.0, Y: 0.0);
+        var bestDistance = double.PositiveInfinity;
+        var n = Mesh.CornerCount(polygon);
+        for (var k = 0; k < n; k++)
+        {
+            var a = Mesh.Corner(polygon, k);
+            var b = Mesh.Corner(polygon, (k + 1) % n);
+            var p = ClosestOnSegment(Mesh.X(a), Mesh.Y(a), Mesh.X(b), Mesh.Y(b), x, y);
+            var d = (p.X - x) * (p.X - x) + (p.Y - y) * (p.Y - y);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = p;
+            }
+        }
+        return best;
+    }
+
+    private static (double X, double Y) ClosestOnSegment(double ax, double ay, double bx, double by, double x, double y)
+    {
+        double dx = bx - ax, dy = by - ay;
+        var lengthSquared = dx * dx + dy * dy;
+        var t = lengthSquared > 0 ? Math.Clamp(((x - ax) * dx + (y - ay) * dy) / lengthSquared, 0, 1) : 0;
+        return (ax + t * dx, ay + t * dy);
+    }
+
+    /// <summary>Every polygon fanned into triangles, clockwise seen from above.</summary>
+    public NavMeshTriangulation Triangulation()
+    {
+        var indices = new List<int>();
+        var areas = new List<int>();
+        for (var p = 0; p < Mesh.PolygonCount; p++)
+        {
+            for (var k = 1; k + 1 < Mesh.CornerCount(p); k++)
+            {
+                indices.Add(Mesh.Corner(p, 0));
+                indices.Add(Mesh.Corner(p, k + 1));
+                indices.Add(Mesh.Corner(p, k));
+                areas.Add(Mesh.Area(p));
+            }
+        }
+        return new NavMeshTriangulation((Vector3[])Mesh.WorldVertices.Clone(), [.. indices], [.. areas]);
+    }
+}
