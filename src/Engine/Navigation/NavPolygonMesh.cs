@@ -48,6 +48,9 @@ internal sealed class NavPolygonMesh
     public double X(int vertex) => points[vertex].WorldX;
     public double Y(int vertex) => points[vertex].WorldY;
 
+    /// <summary>Twice the signed area of three vertices, exact.</summary>
+    public long TwiceArea(int a, int b, int c) => GridPoint.Orient(points[a], points[b], points[c]);
+
     public double HeightAt(int polygon, double x, double y) => layers[layerOf[polygon]].HeightAt(x, y);
 
     public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<(ConstrainedTriangulation Cdt, List<PolygonMerger.Polygon> Polygons)> built)

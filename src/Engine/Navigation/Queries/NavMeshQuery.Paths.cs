@@ -107,19 +107,28 @@ internal sealed partial class NavMeshQuery
         portals.Add((first, first));
         for (var i = 0; i + 1 < corridor.Count; i++)
         {
-            var p = corridor[i];
-            var n = Mesh.CornerCount(p);
-            for (var k = 0; k < n; k++)
-            {
-                if (Mesh.Neighbour(p, k) != corridor[i + 1]) continue;
-                // walking out of a counter-clockwise polygon through edge a→b, a is on the right and b on the left
-                int a = Mesh.Corner(p, k), b = Mesh.Corner(p, (k + 1) % n);
-                portals.Add((new Funnel.Point(Mesh.X(b), Mesh.Y(b), b), new Funnel.Point(Mesh.X(a), Mesh.Y(a), a)));
-                break;
-            }
+            var (a, b) = Portal(corridor[i], corridor[i + 1]);
+            portals.Add((new Funnel.Point(Mesh.X(b), Mesh.Y(b), b), new Funnel.Point(Mesh.X(a), Mesh.Y(a), a)));
         }
         var last = new Funnel.Point(end.X, end.Y, -1);
         portals.Add((last, last));
+    }
+
+    /// <summary>
+    /// The opening from polygon p into q, as its two end vertices a → b along p's border. Walking out of a
+    /// counter-clockwise polygon, a is on the right and b on the left. Two polygons may share a straight run of
+    /// several edges: the portal is the whole run.
+    /// </summary>
+    private (int A, int B) Portal(int p, int q)
+    {
+        var n = Mesh.CornerCount(p);
+        var first = 0;
+        while (first < n && Mesh.Neighbour(p, first) != q) first++;
+        // step back to the start of the run, which may wrap round the polygon's first corner
+        for (var back = 0; back < n && Mesh.Neighbour(p, (first + n - 1) % n) == q; back++) first = (first + n - 1) % n;
+        var last = first;
+        while (Mesh.Neighbour(p, (last + 1) % n) == q && (last + 1) % n != first) last = (last + 1) % n;
+        return (Mesh.Corner(p, first), Mesh.Corner(p, (last + 1) % n));
     }
 
     private static double Distance(double ax, double ay, double bx, double by) => Math.Sqrt((bx - ax) * (bx - ax) + (by - ay) * (by - ay));

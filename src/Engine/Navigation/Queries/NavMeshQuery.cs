@@ -9,6 +9,8 @@ namespace Engine;
 internal sealed partial class NavMeshQuery
 {
     private readonly int[] visitStamp;
+    private readonly Sample[] layerBest;
+    private readonly bool[] layerAbove;
     private int stamp;
 
     public NavMeshQuery(NavPolygonMesh mesh, NavMeshAreas areas, float endpointDistance)
@@ -17,6 +19,8 @@ internal sealed partial class NavMeshQuery
         Areas = areas;
         EndpointDistance = endpointDistance;
         visitStamp = new int[mesh.PolygonCount];
+        layerBest = new Sample[mesh.LayerCount];
+        layerAbove = new bool[mesh.LayerCount];
         search = new SearchNodes(mesh.PolygonCount);
     }
 
@@ -34,26 +38,36 @@ internal sealed partial class NavMeshQuery
     public Vector3 World(Sample s) => Mesh.Frame.ToWorld(s.X, s.Height, s.Y);
 
     /// <summary>
-    /// The point of the mesh nearest to <paramref name="world"/> within <paramref name="maxDistance"/>. A point above or
-    /// below a polygon comes back straight above or below itself, with the exact x and z it had.
+    /// The point of the mesh nearest to <paramref name="world"/> within <paramref name="maxDistance"/>. On each layer
+    /// the point straight above or below it counts when there is one (with the exact x and z it had), else the
+    /// nearest point of the layer's border; the nearest of those wins.
     /// </summary>
     public bool Nearest(Vector3 world, double maxDistance, int mask, out Sample best, out Vector3 position)
     {
         var (x, y) = Mesh.Frame.ToLocal(world);
-        best = new Sample(-1, 0, 0, 0, double.PositiveInfinity);
-        var found = false;
-        var bestSample = best;
-        VisitNear(x, y, () => Math.Min(maxDistance, bestSample.Distance), polygon =>
+        Array.Fill(layerBest, new Sample(-1, 0, 0, 0, double.PositiveInfinity));
+        Array.Fill(layerAbove, false);
+        var reach = maxDistance;
+        VisitNear(x, y, () => reach, polygon =>
         {
             if (!Passes(polygon, mask)) return;
-            var (cx, cy) = Mesh.Contains(polygon, x, y) ? (x, y) : ClosestOnBorder(polygon, x, y);
+            var layer = Mesh.Layer(polygon);
+            var above = Mesh.Contains(polygon, x, y);
+            if (layerAbove[layer] && !above) return;
+            var (cx, cy) = above ? (x, y) : ClosestOnBorder(polygon, x, y);
             var h = Mesh.HeightAt(polygon, cx, cy);
             var d = Math.Sqrt((cx - x) * (cx - x) + (cy - y) * (cy - y) + (h - world.Y) * (h - world.Y));
-            if (d > maxDistance || d >= bestSample.Distance) return;
-            bestSample = new Sample(polygon, cx, cy, h, d);
-            found = true;
+            if (d > maxDistance || (d >= layerBest[layer].Distance && above == layerAbove[layer])) return;
+            layerBest[layer] = new Sample(polygon, cx, cy, h, d);
+            layerAbove[layer] = above;
+            reach = Math.Min(reach, d);
         });
-        best = bestSample;
+        best = new Sample(-1, 0, 0, 0, double.PositiveInfinity);
+        foreach (var candidate in layerBest)
+        {
+            if (candidate.Polygon >= 0 && candidate.Distance < best.Distance) best = candidate;
+        }
+        var found = best.Polygon >= 0;
         position = !found ? world
             : best.X == x && best.Y == y ? new Vector3(world.X, (float)best.Height, world.Z)
             : World(best);
@@ -125,7 +139,7 @@ internal sealed partial class NavMeshQuery
         return (ax + t * dx, ay + t * dy);
     }
 
-    /// <summary>Every polygon fanned into triangles, clockwise seen from above.</summary>
+    /// <summary>Every polygon fanned into triangles, clockwise seen from above; the flat slivers a fan makes along straight runs of corners are left out.</summary>
     public NavMeshTriangulation Triangulation()
     {
         var indices = new List<int>();
@@ -134,6 +148,7 @@ internal sealed partial class NavMeshQuery
         {
             for (var k = 1; k + 1 < Mesh.CornerCount(p); k++)
             {
+                if (Mesh.TwiceArea(Mesh.Corner(p, 0), Mesh.Corner(p, k), Mesh.Corner(p, k + 1)) == 0) continue;
                 indices.Add(Mesh.Corner(p, 0));
                 indices.Add(Mesh.Corner(p, k + 1));
                 indices.Add(Mesh.Corner(p, k));
