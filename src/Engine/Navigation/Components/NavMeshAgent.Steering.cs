@@ -67,7 +67,7 @@ public sealed partial class NavMeshAgent
                 speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * MathF.Max(0f, remaining - StoppingDistance)) + 0.1f);
             desired = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) * speed : Vector3.Zero;
         }
-        if (Avoidance) desired += Separation(navigation);
+        if (Avoidance) desired += Separation(navigation, desired);
         velocity = MoveTowards(velocity, desired, Acceleration * dt);
 
         var step = velocity * dt;
@@ -82,16 +82,24 @@ public sealed partial class NavMeshAgent
     private Vector3 AlongSurface(NavMeshQuery query, Vector3 target) =>
         query.Nearest(target, query.EndpointDistance + (target - position).Length(), AreaMask, out _, out var onMeshPoint) ? onMeshPoint : position;
 
-    /// <summary>A push away from each agent closer than both radii, stronger the deeper the overlap.</summary>
-    private Vector3 Separation(NavigationSystem navigation)
+    /// <summary>
+    /// A push away from each agent closer than both radii, stronger the deeper the overlap, and a sidestep to the right
+    /// of an agent coming up ahead, so that two walking at each other pass instead of pushing head-on.
+    /// </summary>
+    private Vector3 Separation(NavigationSystem navigation, Vector3 desired)
     {
         var push = Vector3.Zero;
+        var heading = desired.LengthSquared() > 1e-8f ? Vector3.Normalize(desired) : Vector3.Zero;
+        var right = new Vector3(heading.Z, 0, -heading.X);
         foreach (var other in navigation.Agents)
         {
             if (other == this || !other.onMesh || !other.Avoidance) continue;
             var away = Horizontal(position - other.position);
             var reach = Radius + other.Radius;
             var distance = away.Length();
+            var notice = 4f * reach;
+            if (distance >= notice) continue;
+            if (Vector3.Dot(heading, -away) > 0) push += right * ((notice - distance) / notice * Speed);
             if (distance >= reach) continue;
             // two agents on the same spot part along x, the earlier one to the left, so the result repeats
             var direction = distance > 1e-5f ? away / distance : (IndexIn(navigation) < other.IndexIn(navigation) ? -Vector3.UnitX : Vector3.UnitX);
