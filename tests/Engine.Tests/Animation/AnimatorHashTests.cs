@@ -10,5 +10,4 @@ public sealed class AnimatorHashTests
     [InlineData("foobar", unchecked((int)0xBF9CF968u))]
     public void Names_hash_to_the_same_value_on_every_run(string name, int expected) =>
         Assert.Equal(expected, AnimatorHash.Of(name));
-
 }
