@@ -35,25 +35,25 @@ public static partial class ObjectUtility
     public static Transform[]? CopyChildren(this Transform? target, Transform?[]? childOriginals, bool setLayer = false) =>
         CopyAll(target, childOriginals, setLayer, atFirst: false)?.ToArray();
 
-    public static List<Transform>? CopyChildren(this Transform? target, List<Transform?>? childOriginals, bool setLayer = false) =>
+    public static List<Transform>? CopyChildren(this Transform? target, List<Transform>? childOriginals, bool setLayer = false) =>
         CopyAll(target, childOriginals, setLayer, atFirst: false);
 
     public static GameObject[]? CopyChildren(this GameObject? target, GameObject?[]? childOriginals, bool setLayer = false) =>
         Objects(CopyAll(Tr(target), childOriginals?.Select(Tr).ToList(), setLayer, atFirst: false)?.ToArray());
 
-    public static List<GameObject>? CopyChildren(this GameObject? target, List<GameObject?>? childOriginals, bool setLayer = false) =>
+    public static List<GameObject>? CopyChildren(this GameObject? target, List<GameObject>? childOriginals, bool setLayer = false) =>
         CopyAll(Tr(target), childOriginals?.Select(Tr).ToList(), setLayer, atFirst: false)?.ConvertAll(t => t.GameObject);
 
     public static Transform[]? CopyChildrenAtFirst(this Transform? target, Transform?[]? childOriginals, bool setLayer = false) =>
         CopyAll(target, childOriginals, setLayer, atFirst: true)?.ToArray();
 
-    public static List<Transform>? CopyChildrenAtFirst(this Transform? target, List<Transform?>? childOriginals, bool setLayer = false) =>
+    public static List<Transform>? CopyChildrenAtFirst(this Transform? target, List<Transform>? childOriginals, bool setLayer = false) =>
         CopyAll(target, childOriginals, setLayer, atFirst: true);
 
     public static GameObject[]? CopyChildrenAtFirst(this GameObject? target, GameObject?[]? childOriginals, bool setLayer = false) =>
         Objects(CopyAll(Tr(target), childOriginals?.Select(Tr).ToList(), setLayer, atFirst: true)?.ToArray());
 
-    public static List<GameObject>? CopyChildrenAtFirst(this GameObject? target, List<GameObject?>? childOriginals, bool setLayer = false) =>
+    public static List<GameObject>? CopyChildrenAtFirst(this GameObject? target, List<GameObject>? childOriginals, bool setLayer = false) =>
         CopyAll(Tr(target), childOriginals?.Select(Tr).ToList(), setLayer, atFirst: true)?.ConvertAll(t => t.GameObject);
 
     private static Transform? Copy(Transform? target, Transform? template, bool setLayer, bool atFirst)

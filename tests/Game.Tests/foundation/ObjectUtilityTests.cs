@@ -53,7 +53,8 @@ public sealed class ObjectUtilityTests : IDisposable
         Assert.Same(parent.Transform.GetChild(3).GameObject, copies[0]);
         Assert.Same(parent.Transform.GetChild(1).GameObject, front[0]);
         Assert.Null(parent.CopyMoreChild(template, 0));
-        Assert.Null(parent.CopyChildren(Array.Empty<GameObject>()));
+        Assert.Null(parent.CopyChildren(new List<GameObject>()));
+        Assert.Equal(["T"], parent.CopyChildren(new List<GameObject> { template })!.Select(c => c.Name));
     }
 
     [Theory]
