@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop platform: a resizable window, the frame clock from a stopwatch (paced to the target frame rate),
+/// mouse and keyboard input, and drawing through raylib. Needs a display: opening the window without one ends
+/// the process, so nothing of the engine's logic depends on this class.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    private readonly Stopwatch stopwatch = Stopwatch.StartNew();
+    private readonly SceneRenderer renderer;
+    private readonly Queue<ApplicationEvent> events = new();
+    private long lastTicks;
+    private bool focused = true;
+    private bool minimised;
+    private string? screenshotPath;
+
+    public RaylibPlatform(int width, int height, string title, int targetFrameRate = 60)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetTargetFPS(targetFrameRate);
+        // a window that loses focus keeps running: the game decides what pausing means
+        Raylib.SetExitKey(KeyboardKey.Null);
+        renderer = new SceneRenderer();
+    }
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+    public bool QuitRequested => Raylib.WindowShouldClose();
+
+    public long BeginFrame()
+    {
+        var now = stopwatch.Elapsed.Ticks;
+        var delta = now - lastTicks;
+        lastTicks = now;
+        TrackWindowState();
+        return delta;
+    }
+
+    public void ReadInput(InputSnapshot snapshot)
+    {
+        var mouse = Raylib.GetMousePosition();
+        // the engine counts pixels from the lower left
+        var position = new Vector2(mouse.X, ScreenHeight - mouse.Y);
+        snapshot.MousePosition = position;
+        snapshot.Pointers.Clear();
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) snapshot.Pointers[0] = position;
+        snapshot.KeysHeld.Clear();
+        foreach (var (key, raylibKey) in KeyMap.All)
+        {
+            if (Raylib.IsKeyDown(raylibKey)) snapshot.KeysHeld.Add(key);
+        }
+        snapshot.Typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= char.MaxValue) snapshot.Typed.Add((char)c);
+        }
+        snapshot.Scroll = Raylib.GetMouseWheelMove();
+    }
+
+    public IEnumerable<ApplicationEvent> TakeApplicationEvents()
+    {
+        while (events.Count > 0) yield return events.Dequeue();
+    }
+
+    public void Render(RenderFrame frame)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(frame, ScreenWidth, ScreenHeight);
+        if (screenshotPath != null)
+        {
+            SaveScreen(screenshotPath);
+            screenshotPath = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    private static void SaveScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        if (!Raylib.ExportImage(image, Path.GetFullPath(path))) Log.Error($"The screenshot could not be written to {path}");
+        Raylib.UnloadImage(image);
+    }
+
+    private void TrackWindowState()
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            events.Enqueue(new ApplicationEvent(nowFocused ? ApplicationEventKind.FocusGained : ApplicationEventKind.FocusLost));
+        }
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            events.Enqueue(new ApplicationEvent(nowMinimised ? ApplicationEventKind.Paused : ApplicationEventKind.Resumed));
+        }
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

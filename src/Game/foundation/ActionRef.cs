@@ -1,0 +1,3 @@
+namespace Game.Foundation;
+
+public delegate void ActionRef<T>(ref T value);

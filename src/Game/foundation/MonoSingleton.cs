@@ -1,0 +1,30 @@
+using Engine;
+
+namespace Game.Foundation;
+
+/// <summary>
+/// Base of the managers that are components of the scene graph. <see cref="Instance"/> finds the component in the
+/// loaded scenes on first use and never creates one: it is null while none exists, and when there are several the
+/// first found serves and a warning is logged. Main thread only.
+/// </summary>
+public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
+{
+    private static T? instance;
+
+    public static T? Instance
+    {
+        get
+        {
+            if (instance.IsAlive()) return instance;
+            if (EngineHost.Current == null) return null;
+            var found = GameObject.FindAll<T>();
+            instance = found.Count > 0 ? found[0] : null;
+            if (instance != null && found.Count != 1)
+            {
+                Log.Warning($"MonoSingleton ({typeof(T).Name}) count error : {found.Count}");
+            }
+            SingletonManager.AddSingleton(instance);
+            return instance;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using Engine;
+
+namespace Game.Foundation;
+
+/// <summary>One animation-state event: the animator, the state and its layer.</summary>
+public readonly record struct OnStateInfo(Component Animator, AnimatorStateInfo StateInfo, int LayerIndex);

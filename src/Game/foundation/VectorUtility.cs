@@ -1,0 +1,56 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Foundation;
+
+public static class VectorUtility
+{
+    /// <summary>The axis left out of a planar measure.</summary>
+    public enum Axis
+    {
+        None = 0,
+        X = 1,
+        Y = 2,
+        Z = 4,
+    }
+
+    /// <summary>The squared distance with <paramref name="ignoreAxis"/> left out; the full distance for None.</summary>
+    public static float Get2dDisSqr(Vector3 point1, Vector3 point2, Axis ignoreAxis) =>
+        Vector3.DistanceSquared(Flatten(point1, ignoreAxis), Flatten(point2, ignoreAxis));
+
+    /// <summary>The unsigned angle in degrees between the directions with <paramref name="ignoreAxis"/> left out.</summary>
+    public static float Get2dAngle(Vector3 dir1, Vector3 dir2, Axis ignoreAxis)
+    {
+        var a = Flatten(dir1, ignoreAxis);
+        var b = Flatten(dir2, ignoreAxis);
+        var lengths = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
+        if (lengths < 1e-15f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f)) * (180f / MathF.PI);
+    }
+
+    public static Vector3 GetPointByRayWith0Y(Ray ray) => GetPointByRayWith0Y(ray.Origin, ray.Direction);
+
+    /// <summary>Where the line of the ray meets the ground plane y = 0; a horizontal ray is logged and gives its origin.</summary>
+    public static Vector3 GetPointByRayWith0Y(Vector3 origin, Vector3 direction)
+    {
+        if (direction.Y == 0)
+        {
+            Log.Error("射线方向不能水平");
+            return origin;
+        }
+        var point = origin - direction * (origin.Y / direction.Y);
+        return point with { Y = 0 };
+    }
+
+    /// <summary>Each component rounded to the nearest integer, halves to even.</summary>
+    public static Vector3Int RoundToVector3Int(Vector3 point) =>
+        new((int)MathF.Round(point.X), (int)MathF.Round(point.Y), (int)MathF.Round(point.Z));
+
+    private static Vector3 Flatten(Vector3 v, Axis ignoreAxis) => ignoreAxis switch
+    {
+        Axis.X => v with { X = 0 },
+        Axis.Y => v with { Y = 0 },
+        Axis.Z => v with { Z = 0 },
+        _ => v,
+    };
+}

@@ -1,0 +1,64 @@
+using Engine;
+using Game.Foundation;
+
+namespace Game.Net;
+
+/// <summary>
+/// The build settings, read once per start-up by <see cref="Init"/> and read-only for everyone else. Before that
+/// (or with the asset missing) every text is empty, the time-out 0 and the language None.
+/// </summary>
+public static class AppConfigSetting
+{
+    public const string AssetName = "AppConfigSettingData";
+
+    /// <summary>"IOS" or "Android"; every other platform counts as Android.</summary>
+    public static string activePlatform { get; private set; } = "";
+    public static string activeRegion { get; private set; } = "";
+    /// <summary><see cref="activePlatform"/> and <see cref="activeRegion"/> joined by "/".</summary>
+    public static string platformRegion { get; private set; } = "";
+    public static string loginServiceHost { get; private set; } = "";
+    public static string resourceServerUrl { get; private set; } = "";
+    /// <summary>Seconds.</summary>
+    public static int webReqTimeout { get; private set; }
+    public static string statisticsAppKey { get; private set; } = "";
+    public static LanguageType languageType { get; private set; }
+    public static string serviceAccountName { get; private set; } = "";
+    /// <summary>Never logged or shown.</summary>
+    public static string serviceAccountPwd { get; private set; } = "";
+
+    /// <summary>Reads the built-in asset; a missing or unreadable one is logged and changes nothing. Values are taken as they stand.</summary>
+    public static void Init()
+    {
+        var text = EngineHost.Current?.Resources?.ReadText(AssetName);
+        var data = text == null ? null : FileUtility.JsonToData<AppConfigSettingData>(text);
+        if (data == null)
+        {
+            Log.Error("AppConfigSettingData is null");
+            return;
+        }
+        activePlatform = ToActivePlatform(Application.Platform);
+        activeRegion = data.activeRegion ?? "";
+        platformRegion = activePlatform + "/" + activeRegion;
+        loginServiceHost = data.loginServiceHost ?? "";
+        resourceServerUrl = data.resourceServerUrl ?? "";
+        webReqTimeout = data.webReqTimeout;
+        statisticsAppKey = data.statisticsAppKey ?? "";
+        languageType = data.languageType;
+        serviceAccountName = data.serviceAccountName ?? "";
+        serviceAccountPwd = data.serviceAccountPwd ?? "";
+    }
+
+    internal static string ToActivePlatform(string platform)
+    {
+        switch (platform)
+        {
+            case "iOS":
+                return "IOS";
+            case "Android":
+                return "Android";
+            default:
+                Log.Warning($"未识别的运行平台 {platform} 合并到 Android");
+                return "Android";
+        }
+    }
+}

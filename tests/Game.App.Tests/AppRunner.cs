@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Game.App.Tests;
+
+/// <summary>Starts the built app as a child process under a virtual display, the only way a test can open its window.</summary>
+public static class AppRunner
+{
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return dir.FullName;
+            }
+            throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
+        }
+    }
+
+    /// <summary>The app built in the same configuration as these tests.</summary>
+    public static string AppAssembly
+    {
+        get
+        {
+            // tests/Game.App.Tests/bin/<Configuration>/net10.0/
+            var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/')).Parent!.Name;
+            var path = Path.Combine(RepositoryRoot, "src", "Game.App", "bin", configuration, "net10.0", "Game.App.dll");
+            return File.Exists(path) ? path : throw new FileNotFoundException($"Build the app first: {path} is missing", path);
+        }
+    }
+
+    public sealed record Result(int ExitCode, string Output);
+
+    public static Result RunUnderVirtualDisplay(params string[] appArguments)
+    {
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppAssembly }.Concat(appArguments))
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The app did not finish within two minutes.");
+        }
+        return new Result(process.ExitCode, output.Result + errors.Result);
+    }
+}

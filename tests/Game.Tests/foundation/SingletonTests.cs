@@ -1,0 +1,148 @@
+using Engine;
+using Engine.Tests.Support;
+using Game.Foundation;
+
+namespace Game.Tests.Foundation;
+
+public sealed class SingletonTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public SingletonTests() => SingletonManager.ClearSingleton();
+
+    public void Dispose()
+    {
+        SingletonManager.ClearSingleton();
+        host.Step();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Two_components_of_one_type_give_one_warning_with_count_2_and_always_the_same_one()
+    {
+        var first = new GameObject("A").AddComponent<TestManager>();
+        new GameObject("B").AddComponent<TestManager>();
+
+        var found = Enumerable.Range(0, 3).Select(_ => TestManager.Instance).ToList();
+        host.Step();
+
+        Assert.All(found, f => Assert.Same(first, f));
+        Assert.Same(first, TestManager.Instance);
+        Assert.Single(host.LogLines, l => l == "[Warning] MonoSingleton (TestManager) count error : 2");
+    }
+
+    [Fact]
+    public void Instance_is_null_until_the_component_exists_and_then_finds_it()
+    {
+        Assert.Null(TestManager.Instance);
+
+        var manager = new GameObject("Manager").AddComponent<TestManager>();
+
+        Assert.Same(manager, TestManager.Instance);
+    }
+
+    [Fact]
+    public void A_destroyed_component_is_replaced_by_a_newly_added_one_without_warning()
+    {
+        var old = new GameObject("Old").AddComponent<TestManager>();
+        Assert.Same(old, TestManager.Instance);
+
+        EngineObject.Destroy(old.GameObject);
+        host.Step();
+        var replacement = new GameObject("New").AddComponent<TestManager>();
+
+        Assert.Same(replacement, TestManager.Instance);
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("count error"));
+    }
+
+    [Fact]
+    public void Registering_a_different_component_destroys_the_live_one_registered_before()
+    {
+        var old = new GameObject("Old").AddComponent<TestManager>();
+        var other = new GameObject("Other").AddComponent<TestManager>();
+
+        SingletonManager.AddSingleton(old);
+        SingletonManager.AddSingleton(other);
+        host.Step();
+
+        Assert.True(old.IsDestroyed);
+        Assert.False(other.IsDestroyed);
+    }
+
+    [Fact]
+    public void ClearSingleton_renews_plain_singletons_destroys_components_and_keeps_the_kept_ones()
+    {
+        var plain = TestPlain.Instance;
+        var kept = TestKeptLanguage.Instance;
+        var manager = new GameObject("Manager").AddComponent<TestManager>();
+        Assert.Same(manager, TestManager.Instance);
+        var builtBefore = TestPlain.Constructed;
+
+        SingletonManager.ClearSingleton();
+        host.Step();
+
+        Assert.True(manager.IsDestroyed);
+        Assert.Null(TestManager.Instance);
+        Assert.NotSame(plain, TestPlain.Instance);
+        Assert.Equal(builtBefore + 1, TestPlain.Constructed);
+        Assert.Same(kept, TestKeptLanguage.Instance);
+        Assert.NotSame(kept, TestLanguage.Instance);
+    }
+
+    [Fact]
+    public void A_clear_handler_that_removes_itself_or_throws_does_not_stop_the_others()
+    {
+        var ran = new List<string>();
+        void RemovesItself()
+        {
+            ran.Add("self");
+            SingletonManager.OnSingletonClearAct -= RemovesItself;
+        }
+        void Throws() => throw new InvalidOperationException("broken reset");
+        void Last() => ran.Add("last");
+        SingletonManager.OnSingletonClearAct += RemovesItself;
+        SingletonManager.OnSingletonClearAct += Throws;
+        SingletonManager.OnSingletonClearAct += Last;
+        try
+        {
+            SingletonManager.ClearSingleton();
+            SingletonManager.ClearSingleton();
+        }
+        finally
+        {
+            SingletonManager.OnSingletonClearAct -= Throws;
+            SingletonManager.OnSingletonClearAct -= Last;
+        }
+
+        Assert.Equal(["self", "last", "last"], ran);
+        Assert.Equal(2, host.LogLines.Count(l => l.Contains("broken reset")));
+    }
+
+    [Fact]
+    public void A_plain_singleton_is_created_once_under_concurrent_first_use()
+    {
+        SingletonManager.ClearSingleton();
+        var seen = new TestPlain[16];
+
+        Parallel.For(0, seen.Length, i => seen[i] = TestPlain.Instance);
+
+        Assert.All(seen, s => Assert.Same(seen[0], s));
+    }
+
+    private sealed class TestManager : MonoSingleton<TestManager>;
+
+    private sealed class TestPlain : CSSingleton<TestPlain>
+    {
+        public static int Constructed;
+
+        public TestPlain() => Interlocked.Increment(ref Constructed);
+    }
+
+    private class TestLanguage : CSSingleton<TestLanguage>;
+
+    /// <summary>Shaped like the built-in text table: derived from a plain singleton, kept across a clear.</summary>
+    private sealed class TestKeptLanguage : TestLanguage
+    {
+        public static new TestKeptLanguage Instance => KeptSingleton<TestKeptLanguage>.Instance;
+    }
+}
