@@ -52,6 +52,12 @@ public sealed class PackFolders : IDisposable
     public TestHost Start()
     {
         WriteManifest();
+        return Open();
+    }
+
+    /// <summary>Starts the library over the built-in folder as it stands and waits for the manifest.</summary>
+    public TestHost Open()
+    {
         var host = new TestHost(PackResourceSource.Instance);
         var request = Assets.Initialize();
         host.Until(() => request.isDone, 10, "the manifest is read");
