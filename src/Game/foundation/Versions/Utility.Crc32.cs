@@ -5,7 +5,7 @@ namespace Game.Foundation;
 /// <summary>Checksum texts: eight lowercase hexadecimal digits, most significant byte first, compared ignoring case.</summary>
 public static partial class Utility
 {
-    private const int ReadBlock = 1 << 20;
+    private const int ReadBlock = 1 << 16;
 
     /// <summary>The text of a stream's checksum, read from its current position to its end. Safe on any thread.</summary>
     public static string GetCRC32Hash(Stream input) => GetCRC32Hash(new CRC32(), input);
