@@ -10,6 +10,10 @@ public sealed class StaleCheckTests : IDisposable
 
     public void Dispose()
     {
+        // the built-in table lives for the process: leave it empty for the tests that follow
+        var empty = Path.Combine(folder, Versions.Filename);
+        VersionsTests.WriteList(empty, 0);
+        Versions.InitStreamingData(empty);
         host.Dispose();
         Directory.Delete(folder, recursive: true);
     }
