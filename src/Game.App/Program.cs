@@ -2,6 +2,7 @@ using Engine;
 using Engine.RaylibBackend;
 using Game.App;
 using Game.App.Demos;
+using Game.Foundation;
 
 AppOptions options;
 try
@@ -19,18 +20,28 @@ if (options.LogFile != null) Log.Sink = Log.FileSink(options.LogFile);
 IPlatform platform = options.Headless
     ? new HeadlessPlatform(AppWindow.Width, AppWindow.Height)
     : new RaylibPlatform(AppWindow.Width, AppWindow.Height, AppWindow.Title);
-using var host = new EngineHost(platform, new FolderResourceSource(Path.Combine(AppContext.BaseDirectory, "content")));
+using var host = new EngineHost(platform, PackResourceSource.Instance);
 
 DemoScenes.Register(host.Scenes);
+if (AppStart.ReadManifest(host) is { } manifestError)
+{
+    Console.Error.WriteLine($"The built-in packs in {ResourceFolders.BuiltIn} cannot be read: {manifestError}");
+    return 2;
+}
 var sceneName = options.Demo != null ? DemoScenes.SceneName(options.Demo) : AppWindow.StartScene;
 if (!host.Scenes.CanLoad(sceneName))
 {
     Console.Error.WriteLine(options.Demo != null
         ? $"There is no demo \"{options.Demo}\". Demos: {string.Join(", ", DemoScenes.All.Select(d => d.Name))}"
-        : $"The start scene \"{sceneName}\" is missing from the content folder.");
+        : $"The start scene \"{sceneName}\" is missing from the built-in packs.");
     return 2;
 }
-host.Scenes.LoadScene(sceneName);
+var scenePath = options.Demo != null ? sceneName : SceneSystem.SceneResourcePath(sceneName);
+if (AppStart.LoadFirstScene(host, scenePath, withTitle: options.Demo == null) is { } sceneError)
+{
+    Console.Error.WriteLine($"The scene {scenePath} did not load: {sceneError}");
+    return 2;
+}
 
 var frames = options.Frames ?? long.MaxValue;
 for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitRequested; frame++)

@@ -1,16 +1,19 @@
 namespace Game.App.Tests;
 
-/// <summary>The app under a virtual display: it starts, draws its start scene and saves a screenshot that shows it.</summary>
+/// <summary>The app under a virtual display: it starts, draws its start scene out of the built-in packs and saves a screenshot that shows it.</summary>
 public sealed class AppSmokeTests
 {
     [Fact]
     public void StartSceneIsDrawnInAPortraitWindow()
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"smoke-{Guid.NewGuid():N}.png");
+        var log = Path.ChangeExtension(screenshot, ".log");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--frames", "120", "--screenshot", screenshot);
+            var result = AppRunner.RunUnderVirtualDisplay("--frames", "120", "--screenshot", screenshot, "--log", log);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
+            // a resource missing from the packs or failing to load is logged as an error
+            Assert.DoesNotContain(File.ReadLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));
             Assert.True(File.Exists(screenshot), $"No screenshot was written:\n{result.Output}");
 
             var image = PngReader.Read(screenshot);
@@ -24,6 +27,7 @@ public sealed class AppSmokeTests
         finally
         {
             File.Delete(screenshot);
+            File.Delete(log);
         }
     }
 }

@@ -1,0 +1,116 @@
+using System.Text;
+using Game.Foundation;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Packer;
+
+/// <summary>
+/// Packs the content sources into a built-in folder: one pack per content folder, the manifest pack and the
+/// version list. Every file the resource-name constants point at is packed, as a placeholder until content
+/// provides it.
+/// </summary>
+public static class ContentPacker
+{
+    public const int BuiltInVersion = 1;
+
+    /// <summary>Files at the top of the content folder, and the packer itself, are no resources.</summary>
+    private static readonly string[] notResources = ["Packer/"];
+
+    /// <summary>Packs <paramref name="contentFolder"/> into <paramref name="outputFolder"/> and returns the pack names written.</summary>
+    public static IReadOnlyList<string> Pack(string contentFolder, string outputFolder)
+    {
+        var resources = ReadContent(contentFolder);
+        foreach (var path in ResourceNames.Files)
+        {
+            if (!resources.ContainsKey(path)) resources[path] = Placeholders.For(path);
+        }
+        var packs = resources.Keys
+            .GroupBy(PackName)
+            .OrderBy(g => g.Key, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.Order(StringComparer.Ordinal).ToList());
+
+        Directory.CreateDirectory(outputFolder);
+        foreach (var old in Directory.GetFiles(outputFolder)) File.Delete(old);
+        var manifest = new Manifest();
+        foreach (var (pack, paths) in packs)
+        {
+            var file = Path.Combine(outputFolder, pack);
+            using (var output = File.Create(file)) VDisk.Write(output, paths.Select(p => (p, resources[p])).ToList());
+            var bundle = manifest.AddBundle(pack, paths);
+            bundle.len = new FileInfo(file).Length;
+            using var stream = File.OpenRead(file);
+            bundle.hash = Utility.GetCRC32Hash(stream);
+        }
+        foreach (var bundle in manifest.bundles)
+        {
+            bundle.deps.AddRange(Dependencies(bundle.name, packs, resources).Select(d => manifest.bundles.FindIndex(b => b.name == d)));
+        }
+
+        var manifestPack = Assets.ManifestAsset.ToLowerInvariant() + Assets.Extension;
+        using (var output = File.Create(Path.Combine(outputFolder, manifestPack)))
+        {
+            VDisk.Write(output, [(Assets.ManifestAsset, Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(manifest, Formatting.Indented)))]);
+        }
+        var written = packs.Keys.Append(manifestPack).ToList();
+        Versions.BuildVersions(outputFolder, written, BuiltInVersion);
+        return written;
+    }
+
+    /// <summary>The pack of a resource: the first two folders of its path in lower case ("Prefabs/Effect/x" goes to "prefabs_effect.brixa").</summary>
+    public static string PackName(string resourcePath)
+    {
+        var folders = resourcePath.Split('/')[..^1];
+        return string.Join('_', folders.Take(2)).ToLowerInvariant() + Assets.Extension;
+    }
+
+    /// <summary>Resource path to bytes: object trees and tables lose their ".json", other files keep their suffix.</summary>
+    private static Dictionary<string, byte[]> ReadContent(string contentFolder)
+    {
+        var resources = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(contentFolder, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(contentFolder, file).Replace('\\', '/');
+            if (!relative.Contains('/') || notResources.Any(relative.StartsWith) || relative.Split('/').Any(p => p is "bin" or "obj")) continue;
+            var path = relative.EndsWith(".json", StringComparison.Ordinal) ? relative[..^".json".Length] : relative;
+            resources[path] = File.ReadAllBytes(file);
+        }
+        return resources;
+    }
+
+    /// <summary>
+    /// Every other pack that holds a resource this pack's documents name (templates, pictures), and the packs
+    /// those need in turn.
+    /// </summary>
+    private static List<string> Dependencies(string pack, Dictionary<string, List<string>> packs, Dictionary<string, byte[]> resources)
+    {
+        var found = new List<string>();
+        var toVisit = new Queue<string>([pack]);
+        while (toVisit.TryDequeue(out var next))
+        {
+            foreach (var named in packs[next].SelectMany(p => NamedResources(resources[p])))
+            {
+                if (!resources.ContainsKey(named)) continue;
+                var holder = PackName(named);
+                if (holder == pack || found.Contains(holder)) continue;
+                found.Add(holder);
+                toVisit.Enqueue(holder);
+            }
+        }
+        return found;
+    }
+
+    private static IEnumerable<string> NamedResources(byte[] bytes)
+    {
+        JToken document;
+        try
+        {
+            document = JToken.Parse(Encoding.UTF8.GetString(bytes));
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+        return document.SelectTokens("..*").OfType<JValue>().Where(v => v.Type == JTokenType.String).Select(v => (string)v!);
+    }
+}

@@ -1,0 +1,112 @@
+using Engine;
+
+namespace Game.Foundation;
+
+public static partial class Assets
+{
+    /// <summary>The shared request for <paramref name="path"/>, complete on return; null for an empty path.</summary>
+    public static AssetRequest? LoadAsset<T>(string path) where T : class => LoadAsset(path, typeof(T), async: false);
+
+    /// <summary>The shared request for <paramref name="path"/>, done after some per-frame passes; null for an empty path.</summary>
+    public static AssetRequest? LoadAssetAsync<T>(string path) where T : class => LoadAsset(path, typeof(T), async: true);
+
+    /// <summary>Loads a scene by its resource path; a single-mode scene releases the previous one's request.</summary>
+    public static SceneAssetRequest? LoadSceneAsync(string path, bool additive)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            Log.Error(TAG + " invalid path");
+            return null;
+        }
+        var request = new SceneAssetRequest(path, additive);
+        if (!additive)
+        {
+            _runningScene?.Release();
+            _runningScene = request;
+        }
+        request.Load();
+        request.Retain();
+        _scenes.Add(request);
+        return request;
+    }
+
+    public static void UnloadAsset(AssetRequest request) => request.Release();
+
+    public static void UnloadScene(SceneAssetRequest request) => request.Release();
+
+    public static void UnloadBundle(BundleRequest request) => request.Release();
+
+    /// <summary>The shared request for a pack, retained once for the caller; null for an empty name.</summary>
+    public static BundleRequest? LoadBundle(string bundleName, bool async)
+    {
+        if (string.IsNullOrEmpty(bundleName))
+        {
+            Log.Error(TAG + " bundle name is empty");
+            return null;
+        }
+        var path = GetDataPath(bundleName) + bundleName;
+        if (_bundles.TryGetValue(path, out var request))
+        {
+            if (!async) request.LoadImmediate();
+        }
+        else
+        {
+            request = async ? new BundleRequestAsync() : new BundleRequest();
+            request.name = path;
+            request.bundleName = bundleName;
+            request.assetType = typeof(ResourcePack);
+            _bundles[path] = request;
+            request.Load();
+        }
+        _loadingBundles.Add(request);
+        request.Retain();
+        return request;
+    }
+
+    private static AssetRequest? LoadAsset(string path, Type type, bool async)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            Log.Error(TAG + " invalid path");
+            return null;
+        }
+        var listed = GetBundleName(path, out var bundleName);
+        if (!listed) Log.Error("资源没有收集打包" + path);
+        if (_assets.TryGetValue(path, out var request))
+        {
+            // a shared request still loading must be done by the time an immediate load returns
+            if (!async) request.LoadImmediate();
+            _loadingAssets.Add(request);
+        }
+        else
+        {
+            request = !listed ? new AssetRequest()
+                : async ? new BundleAssetRequestAsync(bundleName)
+                : new BundleAssetRequest(bundleName);
+            request.name = path;
+            request.assetType = type;
+            AddAssetRequest(request);
+        }
+        request.Retain();
+        return request;
+    }
+
+    private static void AddAssetRequest(AssetRequest request)
+    {
+        _assets[request.name] = request;
+        _loadingAssets.Add(request);
+        request.Load();
+    }
+
+    /// <summary>
+    /// The bytes of a resource for readers that hold no request (nested templates, pictures, engine scene loads):
+    /// read from its pack while it is open, else from the pack's file.
+    /// </summary>
+    internal static byte[]? ReadResource(string path)
+    {
+        if (!GetBundleName(path, out var bundleName)) return null;
+        var pack = _bundles.GetValueOrDefault(GetDataPath(bundleName) + bundleName)?.pack
+            ?? ResourcePack.Open(GetDataPath(bundleName) + bundleName);
+        return pack?.ReadBytes(path);
+    }
+}

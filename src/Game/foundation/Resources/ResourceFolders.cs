@@ -1,0 +1,18 @@
+namespace Game.Foundation;
+
+/// <summary>
+/// Where packs come from: the built-in folder beside the app (read-only) and the writable persistent data folder
+/// whose "DLC" folder holds downloaded packs. Tests point both at folders of their own.
+/// </summary>
+public static class ResourceFolders
+{
+    public const string BuiltInFolderName = "builtin";
+
+    public static string BuiltIn { get; set; } = Path.Combine(AppContext.BaseDirectory, BuiltInFolderName);
+
+    public static string PersistentData { get; set; } =
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "MountRiders");
+
+    /// <summary>Downloaded packs and the local version list.</summary>
+    public static string Update => Path.Combine(PersistentData, "DLC");
+}

@@ -1,0 +1,57 @@
+using Engine;
+
+namespace Game.Foundation;
+
+/// <summary>An opened pack: the header of its file, whose bodies are read on demand. The file is not held open.</summary>
+public sealed class ResourcePack
+{
+    private readonly VDisk header;
+
+    private ResourcePack(string path, VDisk header)
+    {
+        Path = path;
+        this.header = header;
+    }
+
+    public string Path { get; }
+
+    public IReadOnlyList<VFile> Files => header.Files;
+
+    /// <summary>Reads the header; null (with a log line) when the file is missing or is not a pack.</summary>
+    public static ResourcePack? Open(string path)
+    {
+        var header = new VDisk();
+        try
+        {
+            if (header.Load(path)) return new ResourcePack(path, header);
+            Log.Error($"资源包不存在: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"资源包无法读取 {path}: {e.Message}");
+        }
+        return null;
+    }
+
+    public bool Contains(string resourcePath) => header.GetRecord(resourcePath) != null;
+
+    /// <summary>The bytes stored under <paramref name="resourcePath"/>; null when the pack has none or the read fails.</summary>
+    public byte[]? ReadBytes(string resourcePath)
+    {
+        var record = header.GetRecord(resourcePath);
+        if (record == null) return null;
+        try
+        {
+            using var stream = File.OpenRead(Path);
+            stream.Position = record.offset;
+            var bytes = new byte[record.len];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"资源读取失败 {resourcePath} ({Path}): {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Engine;
+using Game.Foundation;
+using Game.Tests.Foundation.Support;
+using Packer;
+
+namespace Game.Tests.Foundation;
+
+/// <summary>The content folder packed as the app's build packs it, and read back through the library.</summary>
+public sealed class ContentPackTests : IDisposable
+{
+    private readonly PackFolders folders = new();
+    private readonly IReadOnlyList<string> packs;
+
+    public ContentPackTests() => packs = ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), folders.BuiltIn);
+
+    public void Dispose() => folders.Dispose();
+
+    [Fact]
+    public void TheStartSceneAndTheTitleLayoutLoadOutOfThePacks()
+    {
+        using var host = folders.Open();
+
+        var scene = Assets.LoadSceneAsync("Scenes/TestScene", additive: false)!;
+        host.Until(() => scene.isDone, 10, "the start scene loads");
+        var layout = new LoadManager().LoadAssetObject<GameObject>(PrefabName.uiPrefabFormat, "UIStartupPanel", ABAssetType.UI);
+
+        Assert.Equal("", scene.error);
+        Assert.Contains(SceneManager.ActiveScene.GetRootGameObjects(), o => o.Name == "Marker Box");
+        Assert.NotNull(layout?.Transform.Find("EnterGameText"));
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EveryNamedResourceIsPackedAndLoads()
+    {
+        using var host = folders.Open();
+        var manager = new LoadManager();
+
+        Assert.All(ResourceNames.Files, path => Assert.True(Assets.GetBundleName(path, out _), path + " is not packed"));
+        Assert.Equal(1, manager.LoadAssetObject<Texture2D>(TextureName.goldIconName, ABAssetType.Other)?.Width);
+        Assert.Equal("roleRootName", manager.LoadAssetObject<GameObject>(PrefabName.roleRootName, ABAssetType.Other)?.Name);
+        Assert.Equal("RIFF"u8.ToArray(), manager.LoadAssetObject<byte[]>(AudioName.addHealth, ABAssetType.Other)?[..4]);
+    }
+
+    [Fact]
+    public void TheVersionListDescribesEveryPackWritten()
+    {
+        var records = Versions.LoadVersions(Path.Combine(folders.BuiltIn, Versions.Filename));
+
+        Assert.Equal(packs, records.Select(r => r.name));
+        Assert.Contains("manifest.brixa", packs);
+        Assert.All(records, r => Assert.False(Versions.IsFileStale(Path.Combine(folders.BuiltIn, r.name), r.len, r.hash), r.name));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return dir.FullName;
+        }
+        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
+    }
+}
