@@ -93,8 +93,13 @@ public sealed partial class GameObject : EngineObject
     /// <summary>Adds a component made elsewhere (the object-tree loader's factories); its creation calls run now when the object is active.</summary>
     public Component AddComponent(Component component)
     {
-        if (IsDestroyed) return component;
         component.Attach(this);
+        if (IsDestroyed)
+        {
+            // a dead object hands back a dead component, so that calls on it stay harmless
+            component.IsDestroyed = true;
+            return component;
+        }
         components.Add(component);
         if (ActiveInHierarchyCached)
         {
