@@ -54,9 +54,9 @@ internal sealed class Destruction(Clock clock)
         }
     }
 
+    // each component stops its own routines after its OnDestroy, so a routine waiting on one of them resumes seeing it dead
     private static void DestroyTree(GameObject obj)
     {
-        EngineHost.Current?.Routines.StopAllOf(obj);
         foreach (var component in obj.Components.ToArray()) component.RunDestroy();
         foreach (var child in obj.Transform.ChildrenSnapshot()) DestroyTree(child.GameObject);
     }
