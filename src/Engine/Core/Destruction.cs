@@ -11,7 +11,7 @@ internal sealed class Destruction(Clock clock)
         if (target.IsDestroyed) return;
         if (delaySeconds > 0)
         {
-            delayed.Add((target, clock.GameTicks + (long)Math.Round(delaySeconds * Clock.TicksPerSecond)));
+            delayed.Add((target, clock.GameTicks + Clock.ToTicks(delaySeconds)));
             return;
         }
         if (target.IsPendingDestroy) return;

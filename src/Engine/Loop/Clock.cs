@@ -8,6 +8,10 @@ public sealed class Clock
 {
     public const long TicksPerSecond = TimeSpan.TicksPerSecond;
 
+    /// <summary>Seconds as whole ticks, cut the way TimeSpan.FromSeconds cuts them, so that routine waits,
+    /// delayed destruction and R3 timers of one length end in the same frame.</summary>
+    public static long ToTicks(double seconds) => (long)(seconds * TicksPerSecond);
+
     private double timeScale = 1.0;
     private double fixedStep = 0.02;
     private double fixedAccumulator;

@@ -85,7 +85,7 @@ internal sealed class RoutineScheduler(Clock clock)
                 routine.WaitUntilFrame = clock.FrameCount + Math.Max(1, frames.Count);
                 break;
             case WaitSeconds seconds:
-                var ticks = (long)Math.Round(seconds.Seconds * Clock.TicksPerSecond);
+                var ticks = Clock.ToTicks(seconds.Seconds);
                 routine.WaitUntilTicks = (seconds.realTime ? clock.RealTicks : clock.GameTicks) + ticks;
                 break;
             case WaitForPhysicsStep:
