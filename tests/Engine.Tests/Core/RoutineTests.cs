@@ -30,6 +30,9 @@ public sealed class RoutineTests
         "Frames(3)" => Wait.Frames(3),
         "Seconds(0.5)" => Wait.Seconds(0.5),
         "Seconds(0.02)" => Wait.Seconds(0.02),
+        "Seconds(1/60)" => Wait.Seconds(1 / 60.0),
+        "Seconds(2/3)" => Wait.Seconds(2 / 3.0),
+        "RealSeconds(7/60)" => Wait.RealSeconds(7 / 60.0),
         "Seconds(0)" => Wait.Seconds(0),
         "Seconds(-1)" => Wait.Seconds(-1),
         "RealSeconds(0.5)" => Wait.RealSeconds(0.5),
@@ -50,6 +53,9 @@ public sealed class RoutineTests
     [InlineData("Frames(3)", 3, "routines")]
     [InlineData("Seconds(0.5)", 30, "routines")]
     [InlineData("Seconds(0.02)", 2, "routines")]
+    [InlineData("Seconds(1/60)", 1, "routines")]
+    [InlineData("Seconds(2/3)", 40, "routines")]
+    [InlineData("RealSeconds(7/60)", 7, "routines")]
     [InlineData("Seconds(0)", 1, "routines")]
     [InlineData("Seconds(-1)", 1, "routines")]
     [InlineData("RealSeconds(0.5)", 30, "routines")]
