@@ -95,8 +95,11 @@ public static class SettingValues
     {
         if (token.Type == JTokenType.Integer) return Enum.ToObject(type, token.Value<long>());
         var text = token.Value<string>() ?? "";
-        // flags may be written "A, B" or "A|B"
-        if (Enum.TryParse(type, text.Replace('|', ','), ignoreCase: false, out var value) && !text.Any(char.IsDigit)) return value!;
+        // flags may be written "A, B" or "A|B"; Enum.TryParse also takes numbers in quotes, which are no names,
+        // while a name may well have digits after its first letter
+        var parts = text.Split(',', '|');
+        var allNames = parts.All(p => p.Trim() is { Length: > 0 } name && !char.IsDigit(name[0]) && name[0] is not ('-' or '+'));
+        if (allNames && Enum.TryParse(type, text.Replace('|', ','), ignoreCase: false, out var value)) return value!;
         throw context.Fault($"\"{text}\" is not a {type.Name}");
     }
 
