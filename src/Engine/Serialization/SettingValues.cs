@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Newtonsoft.Json.Linq;
 
@@ -32,8 +33,8 @@ public static class SettingValues
         if (nullable != null) type = nullable;
         if (type == typeof(string)) return token.Type == JTokenType.String ? token.Value<string>() : token.ToString();
         if (type == typeof(bool)) return Expect(token, JTokenType.Boolean, context).Value<bool>();
-        if (type == typeof(int)) return checked((int)Number(token, context));
-        if (type == typeof(long)) return checked((long)Number(token, context));
+        if (type == typeof(int)) return checked((int)WholeNumber(token, context));
+        if (type == typeof(long)) return checked((long)WholeNumber(token, context));
         if (type == typeof(float)) return (float)Number(token, context);
         if (type == typeof(double)) return Number(token, context);
         if (type.IsEnum) return ReadEnum(token, type, context);
@@ -82,6 +83,13 @@ public static class SettingValues
         JTokenType.Integer or JTokenType.Float => token.Value<double>(),
         _ => throw context.Fault($"expected a number, found {token.Type}"),
     };
+
+    private static double WholeNumber(JToken token, SettingContext context)
+    {
+        var value = Number(token, context);
+        if (value != Math.Truncate(value)) throw context.Fault($"expected a whole number, found {value.ToString(CultureInfo.InvariantCulture)}");
+        return value;
+    }
 
     private static float[] Numbers(JToken token, int count, SettingContext context)
     {
