@@ -35,6 +35,33 @@ public sealed class LifecycleOrderTests
         Assert.Empty(journal.At(4));
     }
 
+    [Theory]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    public void AThrowingCallIsLoggedAndThePassGoesOnWithTheNext(string call)
+    {
+        var journal = new Journal();
+        using var test = new TestHost();
+        var probes = new[] { "A", "B", "C", "D" }.Select(n => new GameObject(n).AddComponent<Probe>()).ToArray();
+        foreach (var thrower in new[] { probes[1], probes[2] })
+        {
+            Action fail = () => throw new InvalidOperationException("broken " + thrower.GameObject.Name);
+            if (call == "FixedUpdate") thrower.OnFixedUpdate = fail;
+            if (call == "Update") thrower.OnUpdate = fail;
+            if (call == "LateUpdate") thrower.OnLateUpdate = fail;
+        }
+
+        test.Step(3);
+
+        Assert.Equal(["A", "B", "C", "D"], journal.At(3).Where(e => e.EndsWith("." + call)).Select(e => e[..1]));
+        Assert.Equal(["A", "B", "C", "D"], journal.At(3).Where(e => e.EndsWith(".LateUpdate")).Select(e => e[..1]));
+        var errors = test.LogLines.Where(l => l.StartsWith("[Error]")).ToArray();
+        Assert.Equal(call == "FixedUpdate" ? 4 : 6, errors.Length); // frames 2 and 3 have a physics step, frame 1 none
+        Assert.Contains(errors, l => l.Contains($"{call} of Probe(B)") && l.Contains("broken B"));
+        Assert.Contains(errors, l => l.Contains($"{call} of Probe(C)") && l.Contains("broken C"));
+    }
+
     public enum AddedDuring { Completions, Start, FixedUpdate, PhysicsStep, UserInterface, Update, Tweens, LateUpdate, EndOfFrame }
 
     [Theory]
