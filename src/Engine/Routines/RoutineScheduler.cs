@@ -33,7 +33,8 @@ internal sealed class RoutineScheduler(Clock clock)
     {
         if (host is GameObject obj)
         {
-            foreach (var component in obj.Components) StopAllOf(component);
+            // stopping resumes the routines waiting on these, which may add components to the object
+            foreach (var component in obj.Components.ToArray()) StopAllOf(component);
             return;
         }
         if (!byHost.TryGetValue(host, out var list)) return;

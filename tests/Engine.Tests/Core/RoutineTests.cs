@@ -184,6 +184,32 @@ public sealed class RoutineTests
         Assert.Equal(how != "by its host's destruction", bAliveAtResume);
     }
 
+    private sealed class Marker : Component;
+
+    [Fact]
+    public void AWaiterResumedByADeactivationMayChangeTheDeactivatedObject()
+    {
+        _ = new Journal();
+        using var test = new TestHost();
+        var host = new GameObject("Host").AddComponent<Probe>();
+        var waiter = new GameObject("Waiter").AddComponent<Probe>();
+        IEnumerator Endless()
+        {
+            while (true) yield return null;
+        }
+        IEnumerator WaitThenMark()
+        {
+            yield return host.StartRoutine(Endless());
+            host.GameObject.AddComponent<Marker>();
+        }
+        waiter.StartRoutine(WaitThenMark());
+        test.Step(2);
+
+        host.GameObject.SetActive(false);
+
+        Assert.NotNull(host.GameObject.GetComponent<Marker>());
+    }
+
     [Fact]
     public void ARoutineWaitsForAnAsynchronousSceneLoadUntilTheSceneIsIn()
     {
