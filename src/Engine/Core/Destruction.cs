@@ -57,7 +57,12 @@ internal sealed class Destruction(Clock clock)
     // each component stops its own routines after its OnDestroy, so a routine waiting on one of them resumes seeing it dead
     private static void DestroyTree(GameObject obj)
     {
-        foreach (var component in obj.Components.ToArray()) component.RunDestroy();
+        // an OnDestroy may add a component to the dying object: that one goes too, with its calls
+        Component[] left;
+        while ((left = obj.Components.Where(c => !c.IsDestroyed).ToArray()).Length > 0)
+        {
+            foreach (var component in left) component.RunDestroy();
+        }
         foreach (var child in obj.Transform.ChildrenSnapshot()) DestroyTree(child.GameObject);
     }
 }

@@ -66,6 +66,27 @@ public sealed class DestructionTests
         Assert.Equal([renderer], obj.Components);
     }
 
+    private sealed class AddsAProbeWhenDestroyed : Component
+    {
+        protected internal override void OnDestroy() => GameObject.AddComponent<Probe>();
+    }
+
+    [Fact]
+    public void AComponentAddedByOnDestroyGoesWithItsObject()
+    {
+        var journal = new Journal();
+        using var test = new TestHost();
+        var obj = new GameObject("Dying");
+        obj.AddComponent<AddsAProbeWhenDestroyed>();
+        test.Step();
+
+        EngineObject.Destroy(obj);
+        test.Step(3);
+
+        Assert.Equal(["Dying.Awake", "Dying.OnEnable", "Dying.OnDisable", "Dying.OnDestroy"], journal.Since(0));
+        Assert.All(obj.Components, c => Assert.False(c.IsAlive()));
+    }
+
     public enum DestroyedFrom { Update, LateUpdate, EndOfFrame, ParentDestroyed, RendererDestroyed, Delay }
 
     [Theory]
