@@ -190,6 +190,10 @@ public sealed class DestructionTests
         Assert.Null(probe.GetComponent<Probe>());
         Assert.Empty(obj.GetComponentsInChildren<Probe>(includeInactive: true));
         Assert.True(probe.StartRoutine(Forever()).IsDone);
+        var orphan = new GameObject("Orphan");
+        orphan.Transform.SetParent(obj.Transform);
+        Assert.Null(orphan.Transform.Parent);
+        Assert.Same(orphan, GameObject.Find("Orphan"));
         var added = obj.AddComponent<Probe>();
         Assert.False(added.IsAlive());
         Assert.Same(obj, added.GameObject);
