@@ -11,7 +11,7 @@ internal sealed class Destruction(Clock clock)
         if (target.IsDestroyed) return;
         if (delaySeconds > 0)
         {
-            delayed.Add((target, clock.GameTicks + (long)Math.Round(delaySeconds * Clock.TicksPerSecond)));
+            delayed.Add((target, clock.GameTicks + Clock.ToTicks(delaySeconds)));
             return;
         }
         if (target.IsPendingDestroy) return;
@@ -54,10 +54,15 @@ internal sealed class Destruction(Clock clock)
         }
     }
 
+    // each component stops its own routines after its OnDestroy, so a routine waiting on one of them resumes seeing it dead
     private static void DestroyTree(GameObject obj)
     {
-        EngineHost.Current?.Routines.StopAllOf(obj);
-        foreach (var component in obj.Components.ToArray()) component.RunDestroy();
+        // an OnDestroy may add a component to the dying object: that one goes too, with its calls
+        Component[] left;
+        while ((left = obj.Components.Where(c => !c.IsDestroyed).ToArray()).Length > 0)
+        {
+            foreach (var component in left) component.RunDestroy();
+        }
         foreach (var child in obj.Transform.ChildrenSnapshot()) DestroyTree(child.GameObject);
     }
 }

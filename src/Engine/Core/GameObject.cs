@@ -14,8 +14,6 @@ public sealed partial class GameObject : EngineObject
     public int Layer { get; set; }
     public Scene? Scene { get; internal set; }
 
-    /// <summary>True once the object's creation calls have run (its first activation in the hierarchy).</summary>
-    internal bool Awoken { get; private set; }
     internal bool ActiveInHierarchyCached { get; private set; }
 
     public GameObject(string name = "GameObject") : this(name, EngineHost.RequireCurrent().Scenes.ActiveSceneForNewObjects) { }
@@ -32,7 +30,6 @@ public sealed partial class GameObject : EngineObject
             scene.AddRoot(this);
         }
         ActiveInHierarchyCached = activeSelf && Scene != null;
-        if (ActiveInHierarchyCached) Awoken = true; // no components yet: nothing to call
     }
 
     public bool ActiveSelf => activeSelf;
@@ -62,13 +59,12 @@ public sealed partial class GameObject : EngineObject
     private void Activate()
     {
         ActiveInHierarchyCached = true;
-        var firstTime = !Awoken;
-        Awoken = true;
         // a component may add or remove others from its calls: walk a snapshot
         foreach (var component in components.ToArray())
         {
             if (component.IsDestroyed) continue;
-            if (firstTime) component.RunAwake();
+            // each component wakes at the first activation it sees, also one added while the object was inactive
+            component.RunAwake();
             component.RefreshEnabledState();
         }
         foreach (var child in Transform.ChildrenSnapshot())
@@ -97,8 +93,13 @@ public sealed partial class GameObject : EngineObject
     /// <summary>Adds a component made elsewhere (the object-tree loader's factories); its creation calls run now when the object is active.</summary>
     public Component AddComponent(Component component)
     {
-        if (IsDestroyed) return component;
         component.Attach(this);
+        if (IsDestroyed)
+        {
+            // a dead object hands back a dead component, so that calls on it stay harmless
+            component.IsDestroyed = true;
+            return component;
+        }
         components.Add(component);
         if (ActiveInHierarchyCached)
         {

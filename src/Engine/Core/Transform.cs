@@ -141,7 +141,8 @@ public sealed class Transform
     /// </summary>
     public void SetParent(Transform? newParent, bool keepWorldPlacement = true)
     {
-        if (newParent == Parent || GameObject.IsDestroyed) return;
+        // a destroyed object, as the child or as the parent, leaves the hierarchy as it is
+        if (newParent == Parent || GameObject.IsDestroyed || newParent?.GameObject.IsDestroyed == true) return;
         for (var t = newParent; t != null; t = t.Parent)
         {
             if (t == this) throw new InvalidOperationException($"{GameObject.Name} cannot become a child of its own descendant.");

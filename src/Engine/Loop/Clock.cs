@@ -8,6 +8,10 @@ public sealed class Clock
 {
     public const long TicksPerSecond = TimeSpan.TicksPerSecond;
 
+    /// <summary>Seconds as whole ticks, cut the way TimeSpan.FromSeconds cuts them, so that routine waits,
+    /// delayed destruction and R3 timers of one length end in the same frame.</summary>
+    public static long ToTicks(double seconds) => (long)(seconds * TicksPerSecond);
+
     private double timeScale = 1.0;
     private double fixedStep = 0.02;
     private double fixedAccumulator;
@@ -59,7 +63,8 @@ public sealed class Clock
         DeltaTicks = (long)Math.Floor(scaled);
         scaledRemainder = scaled - DeltaTicks;
         GameTicks += DeltaTicks;
-        fixedAccumulator += DeltaTicks / (double)TicksPerSecond;
+        // the unrounded scaled time, so that steps keep in line with frames at any time scale
+        fixedAccumulator += realTicks * timeScale / TicksPerSecond;
     }
 
     /// <summary>How many physics steps this frame owes, at most <paramref name="maxSteps"/>; the rest is dropped.</summary>
@@ -70,8 +75,9 @@ public sealed class Clock
             fixedAccumulator = 0.0;
             return 0;
         }
-        // a hair of tolerance so that 0.02 s steps line up with frames of exactly that length
-        var steps = (int)Math.Floor(fixedAccumulator / fixedStep + 1e-9);
+        // a step is due once all but a ten-thousandth of it has passed: frames of whole ticks and a step
+        // given in float seconds never line up exactly, and a step must not slip into the next frame for it
+        var steps = (int)Math.Floor(fixedAccumulator / fixedStep + 1e-4);
         fixedAccumulator -= steps * fixedStep;
         if (fixedAccumulator < 0) fixedAccumulator = 0;
         if (steps > maxSteps)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -51,9 +53,9 @@ internal sealed class FrameCalls
         startQueue.Clear();
     }
 
-    public void RunFixedUpdate() => lists[FixedList].Run(static c => c.FixedUpdate(), "FixedUpdate");
-    public void RunUpdate() => lists[UpdateList].Run(static c => c.Update(), "Update");
-    public void RunLateUpdate() => lists[LateList].Run(static c => c.LateUpdate(), "LateUpdate");
+    public void RunFixedUpdate() => lists[FixedList].Run<FixedUpdateCall>();
+    public void RunUpdate() => lists[UpdateList].Run<UpdateCall>();
+    public void RunLateUpdate() => lists[LateList].Run<LateUpdateCall>();
 
     public void Broadcast(Action<Component> call, string what)
     {
@@ -65,11 +67,37 @@ internal sealed class FrameCalls
 
     public int Count(int list) => lists[list].Live;
 
+    // one struct per call, so that the JIT builds each pass with a direct call instead of a delegate per component
+    private interface IFrameCall
+    {
+        static abstract string Name { get; }
+        static abstract void Invoke(Component component);
+    }
+
+    private struct FixedUpdateCall : IFrameCall
+    {
+        public static string Name => "FixedUpdate";
+        public static void Invoke(Component component) => component.FixedUpdate();
+    }
+
+    private struct UpdateCall : IFrameCall
+    {
+        public static string Name => "Update";
+        public static void Invoke(Component component) => component.Update();
+    }
+
+    private struct LateUpdateCall : IFrameCall
+    {
+        public static string Name => "LateUpdate";
+        public static void Invoke(Component component) => component.LateUpdate();
+    }
+
     private sealed class CallList(int slot)
     {
         private Component?[] items = new Component?[64];
         private int count;
         private int holes;
+        private int cursor;
 
         public int Live => count - holes;
 
@@ -90,23 +118,37 @@ internal sealed class FrameCalls
             holes++;
         }
 
-        public void Run(Action<Component> call, string what)
+        /// <summary>Calls every listed component; one that throws is logged and the pass goes on with the next.</summary>
+        public void Run<TCall>() where TCall : IFrameCall
         {
             Compact();
             // components added during the pass wait for the next frame: walk only what was there
             var end = count;
-            for (var i = 0; i < end; i++)
+            var next = 0;
+            while (next < end)
             {
-                var component = items[i];
-                if (component == null) continue;
                 try
                 {
-                    call(component);
+                    Walk<TCall>(next, end);
+                    return;
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, $"{what} of {component}");
+                    Log.Exception(e, $"{TCall.Name} of {items[cursor]}");
+                    next = cursor + 1;
                 }
+            }
+        }
+
+        // kept out of the try: a loop inside one keeps its counter in memory, which costs more than the calls
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private void Walk<TCall>(int start, int end) where TCall : IFrameCall
+        {
+            for (var i = start; i < end; i++)
+            {
+                cursor = i;
+                var component = items[i];
+                if (component != null) TCall.Invoke(component);
             }
         }
 

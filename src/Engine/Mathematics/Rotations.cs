@@ -26,23 +26,27 @@ public static class Rotations
     /// <summary>The Euler angles of a rotation, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, q);
-        var up = Vector3.Transform(Vector3.UnitY, q);
-        var right = Vector3.Transform(Vector3.UnitX, q);
-        var sinX = Math.Clamp(-forward.Y, -1f, 1f);
-        float x = MathF.Asin(sinX), y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        // in double, from the normalised quaternion: near straight up or down the heading and the roll come from
+        // small parts of the turned axes that float noise would swamp
+        var length = Math.Sqrt((double)q.X * q.X + (double)q.Y * q.Y + (double)q.Z * q.Z + (double)q.W * q.W);
+        if (length < 1e-12) return Vector3.Zero;
+        double x = q.X / length, y = q.Y / length, z = q.Z / length, w = q.W / length;
+        double forwardX = 2 * (x * z + w * y), forwardY = 2 * (y * z - w * x), forwardZ = 1 - 2 * (x * x + y * y);
+        var level = Math.Sqrt(forwardX * forwardX + forwardZ * forwardZ);
+        var pitch = Math.Atan2(-forwardY, level);
+        double heading, roll;
+        if (level > 1e-9)
         {
-            y = MathF.Atan2(forward.X, forward.Z);
-            z = MathF.Atan2(right.Y, up.Y);
+            heading = Math.Atan2(forwardX, forwardZ);
+            roll = Math.Atan2(2 * (x * y + w * z), 1 - 2 * (x * x + z * z)); // the heights of the turned right and up
         }
         else
         {
-            // looking straight up or down: the roll folds into the heading
-            z = 0f;
-            y = MathF.Atan2(-right.Z, right.X);
+            // looking straight up or down: the roll folds into the heading, read off the turned right
+            roll = 0;
+            heading = Math.Atan2(-2 * (x * z - w * y), 1 - 2 * (y * y + z * z));
         }
-        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+        return new Vector3(Wrap360((float)(pitch * Rad2Deg)), Wrap360((float)(heading * Rad2Deg)), Wrap360((float)(roll * Rad2Deg)));
     }
 
     /// <summary>An angle in degrees brought into [0, 360).</summary>

@@ -33,7 +33,8 @@ internal sealed class RoutineScheduler(Clock clock)
     {
         if (host is GameObject obj)
         {
-            foreach (var component in obj.Components) StopAllOf(component);
+            // stopping resumes the routines waiting on these, which may add components to the object
+            foreach (var component in obj.Components.ToArray()) StopAllOf(component);
             return;
         }
         if (!byHost.TryGetValue(host, out var list)) return;
@@ -85,7 +86,7 @@ internal sealed class RoutineScheduler(Clock clock)
                 routine.WaitUntilFrame = clock.FrameCount + Math.Max(1, frames.Count);
                 break;
             case WaitSeconds seconds:
-                var ticks = (long)Math.Round(seconds.Seconds * Clock.TicksPerSecond);
+                var ticks = Clock.ToTicks(seconds.Seconds);
                 routine.WaitUntilTicks = (seconds.realTime ? clock.RealTicks : clock.GameTicks) + ticks;
                 break;
             case WaitForPhysicsStep:

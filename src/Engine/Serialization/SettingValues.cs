@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Newtonsoft.Json.Linq;
 
@@ -32,8 +33,8 @@ public static class SettingValues
         if (nullable != null) type = nullable;
         if (type == typeof(string)) return token.Type == JTokenType.String ? token.Value<string>() : token.ToString();
         if (type == typeof(bool)) return Expect(token, JTokenType.Boolean, context).Value<bool>();
-        if (type == typeof(int)) return checked((int)Number(token, context));
-        if (type == typeof(long)) return checked((long)Number(token, context));
+        if (type == typeof(int)) return checked((int)WholeNumber(token, context));
+        if (type == typeof(long)) return checked((long)WholeNumber(token, context));
         if (type == typeof(float)) return (float)Number(token, context);
         if (type == typeof(double)) return Number(token, context);
         if (type.IsEnum) return ReadEnum(token, type, context);
@@ -83,6 +84,13 @@ public static class SettingValues
         _ => throw context.Fault($"expected a number, found {token.Type}"),
     };
 
+    private static double WholeNumber(JToken token, SettingContext context)
+    {
+        var value = Number(token, context);
+        if (value != Math.Truncate(value)) throw context.Fault($"expected a whole number, found {value.ToString(CultureInfo.InvariantCulture)}");
+        return value;
+    }
+
     private static float[] Numbers(JToken token, int count, SettingContext context)
     {
         if (token is not JArray array || array.Count != count) throw context.Fault($"expected an array of {count} numbers");
@@ -95,8 +103,11 @@ public static class SettingValues
     {
         if (token.Type == JTokenType.Integer) return Enum.ToObject(type, token.Value<long>());
         var text = token.Value<string>() ?? "";
-        // flags may be written "A, B" or "A|B"
-        if (Enum.TryParse(type, text.Replace('|', ','), ignoreCase: false, out var value) && !text.Any(char.IsDigit)) return value!;
+        // flags may be written "A, B" or "A|B"; Enum.TryParse also takes numbers in quotes, which are no names,
+        // while a name may well have digits after its first letter
+        var parts = text.Split(',', '|');
+        var allNames = parts.All(p => p.Trim() is { Length: > 0 } name && !char.IsDigit(name[0]) && name[0] is not ('-' or '+'));
+        if (allNames && Enum.TryParse(type, text.Replace('|', ','), ignoreCase: false, out var value)) return value!;
         throw context.Fault($"\"{text}\" is not a {type.Name}");
     }
 
