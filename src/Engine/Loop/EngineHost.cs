@@ -11,7 +11,8 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Physics steps past this many in one frame are dropped, so a slow frame cannot snowball.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
-    private readonly Dictionary<FramePhase, List<IFrameSystem>> systems = new();
+    // arrays replaced on change, so a system that adds or removes systems mid-pass is safe and a pass allocates nothing
+    private readonly Dictionary<FramePhase, IFrameSystem[]> systems = new();
     private readonly InputSnapshot inputSnapshot = new();
     private readonly Queue<Action> completions = new();
     private readonly object completionsGate = new();
@@ -69,15 +70,12 @@ public sealed partial class EngineHost : IDisposable
     public bool IsQuitting { get; private set; }
 
     /// <summary>Plugs engine work into a point of the frame; systems of one phase run in the order added.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system)
-    {
-        if (!systems.TryGetValue(phase, out var list)) systems[phase] = list = new List<IFrameSystem>();
-        list.Add(system);
-    }
+    public void AddSystem(FramePhase phase, IFrameSystem system) =>
+        systems[phase] = [.. systems.GetValueOrDefault(phase, []), system];
 
     public void RemoveSystem(FramePhase phase, IFrameSystem system)
     {
-        if (systems.TryGetValue(phase, out var list)) list.Remove(system);
+        if (systems.TryGetValue(phase, out var list)) systems[phase] = list.Where(s => s != system).ToArray();
     }
 
     /// <summary>Queues work for the main thread's next completion phase; safe from any thread.</summary>
@@ -167,7 +165,7 @@ public sealed partial class EngineHost : IDisposable
     private void RunSystems(FramePhase phase)
     {
         if (!systems.TryGetValue(phase, out var list)) return;
-        foreach (var system in list.ToArray())
+        foreach (var system in list)
         {
             try
             {

@@ -11,6 +11,7 @@ public sealed class RenderSystem
     private readonly List<Light> lights = new();
     private readonly RenderFrame frame = new();
     private readonly List<CameraView> viewPool = new();
+    private readonly List<Camera> ordered = new();
     private bool rendererOrderDirty;
 
     /// <summary>Light on the sides the light does not reach.</summary>
@@ -62,7 +63,10 @@ public sealed class RenderSystem
             frame.LightColor = light.Color * new Color(light.Intensity, light.Intensity, light.Intensity);
         }
 
-        var ordered = cameras.OrderBy(c => c.TargetTexture == null ? 1 : 0).ThenBy(c => c.Depth).ToList();
+        // cameras drawing into textures first (the screen shows what they drew), then by depth; a stable sort keeps ties in order
+        ordered.Clear();
+        ordered.AddRange(cameras);
+        SortStable(ordered);
         for (var i = 0; i < ordered.Count; i++)
         {
             if (viewPool.Count <= i) viewPool.Add(new CameraView());
@@ -71,6 +75,27 @@ public sealed class RenderSystem
             frame.Views.Add(view);
         }
         return frame;
+    }
+
+    private static void SortStable(List<Camera> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var camera = list[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(list[j], camera) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = camera;
+        }
+    }
+
+    private static int Compare(Camera a, Camera b)
+    {
+        var byTarget = (a.TargetTexture == null ? 1 : 0).CompareTo(b.TargetTexture == null ? 1 : 0);
+        return byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
     }
 
     private void Fill(CameraView view, Camera camera)
