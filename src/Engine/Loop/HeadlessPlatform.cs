@@ -53,7 +53,10 @@ public sealed class HeadlessPlatform(int screenWidth = 1080, int screenHeight = 
 
     public IEnumerable<ApplicationEvent> TakeApplicationEvents()
     {
-        while (events.Count > 0) yield return events.Dequeue();
+        if (events.Count == 0) return [];
+        var taken = events.ToArray();
+        events.Clear();
+        return taken;
     }
 
     public void Render(RenderFrame frame) => LastFrame = frame;
