@@ -1,9 +1,10 @@
 using Engine;
+using Game.Records;
 using Newtonsoft.Json;
 
 namespace Game.Foundation;
 
-/// <summary>JSON text of records (with the serializer's default settings, which honour data-contract marks) and small files.</summary>
+/// <summary>JSON text of records (under the wire mapping of <see cref="RecordJson"/>) and small files.</summary>
 public static class FileUtility
 {
     /// <summary>Where <see cref="WriteFile"/> puts its files: "Json" under the persistent data folder.</summary>
@@ -14,7 +15,7 @@ public static class FileUtility
         if (data == null) return null;
         try
         {
-            var json = JsonConvert.SerializeObject(data);
+            var json = RecordJson.Write(data);
             if (!string.IsNullOrEmpty(json)) return json;
             Log.Error("Data To Json Fail");
         }
@@ -37,7 +38,7 @@ public static class FileUtility
         }
         try
         {
-            data = JsonConvert.DeserializeObject<T>(json);
+            data = RecordJson.Read<T>(json);
             return data != null;
         }
         catch (JsonException e)

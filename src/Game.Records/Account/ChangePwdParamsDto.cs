@@ -1,0 +1,11 @@
+using System.Runtime.Serialization;
+
+namespace Game.Records;
+
+/// <summary>The password change (200005).</summary>
+[DataContract]
+public sealed class ChangePwdParamsDto : TokenDtoBase
+{
+    [DataMember]
+    public string? NewPwd { get; set; }
+}
