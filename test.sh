@@ -28,7 +28,7 @@ results=artifacts/test-results
 rm -rf "$results"
 mkdir -p "$results"
 # unit tests first; the app tests open windows under xvfb-run and so run last, one at a time
-projects=(tests/Engine.Tests tests/Game.Tests tests/Game.App.Tests)
+projects=(tests/Engine.Tests tests/Game.Tests tests/DevServer.Tests tests/Game.App.Tests)
 passed=0 failed=0 broken=0
 for project in "${projects[@]}"; do
   name=$(basename "$project")

@@ -1,0 +1,43 @@
+using DevServer.Endpoints;
+using DevServer.Faults;
+using DevServer.Http;
+using DevServer.Logging;
+using DevServer.Storage;
+
+namespace DevServer;
+
+/// <summary>Puts the server together: logging with masked secrets, storage, the fault switch and the endpoints.</summary>
+internal static class DevServerApp
+{
+    public static WebApplication Build(string[] args, DevServerOptions? options, string defaultUrls, bool console)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = args,
+            // never the developer exception page, which would show server internals to clients
+            EnvironmentName = Environments.Production,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(defaultUrls);
+
+        builder.Logging.ClearProviders();
+        if (console) builder.Logging.AddSimpleConsole();
+        if (options?.LogSink is { } sink) builder.Logging.AddProvider(new SinkLoggerProvider(sink));
+        // the hosting log writes whole request addresses, query passwords included; our own request log masks them
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+
+        var databasePath = options != null ? options.DatabasePath : builder.Configuration["Database"] ?? Path.Combine(AppContext.BaseDirectory, "devserver.sqlite");
+        builder.Services.AddSingleton(_ => new GameDatabase(databasePath));
+        builder.Services.AddSingleton<FaultSwitch>();
+        builder.Services.AddSingleton<WorldHost>();
+
+        var app = builder.Build();
+        app.UseMiddleware<RequestLogMiddleware>();
+        app.UseMiddleware<FaultMiddleware>();
+        FaultEndpoints.Map(app);
+        AccountEndpoints.Map(app);
+        VWorldEndpoints.Map(app);
+        ShoppingEndpoints.Map(app);
+        return app;
+    }
+}

@@ -1,0 +1,55 @@
+using DevServer.Faults;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace DevServer;
+
+/// <summary>
+/// The local game server on 127.0.0.1: one process answers the login host and the world host. Start it inside a
+/// test or the app with <see cref="Start"/>, or on its own with <see cref="RunAsync"/>.
+/// </summary>
+public sealed class DevServerHost : IDisposable
+{
+    private readonly WebApplication app;
+
+    private DevServerHost(WebApplication app)
+    {
+        this.app = app;
+        Address = BoundAddress(app.Services);
+        Faults = app.Services.GetRequiredService<FaultSwitch>();
+    }
+
+    /// <summary>"http://127.0.0.1:PORT", without a trailing slash: the login host and the world host.</summary>
+    public string Address { get; }
+
+    /// <summary>Makes the next requests on a path fail in a chosen way.</summary>
+    public FaultSwitch Faults { get; }
+
+    /// <summary>Starts on the loopback port given, or on a free one for 0, and returns once it listens.</summary>
+    public static DevServerHost Start(int port = 0, DevServerOptions? options = null)
+    {
+        var app = DevServerApp.Build([], options ?? new DevServerOptions(), "http://127.0.0.1:" + port, console: false);
+        app.StartAsync().GetAwaiter().GetResult();
+        return new DevServerHost(app);
+    }
+
+    /// <summary>Runs until stopped, on the --urls given or a free loopback port, logging to the console.</summary>
+    public static async Task RunAsync(string[] args)
+    {
+        var app = DevServerApp.Build(args, null, defaultUrls: "http://127.0.0.1:0", console: true);
+        await app.RunAsync();
+    }
+
+    public void Dispose()
+    {
+        app.StopAsync().GetAwaiter().GetResult();
+        app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    internal static string BoundAddress(IServiceProvider services)
+    {
+        var addresses = services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
+        var first = addresses?.FirstOrDefault() ?? throw new InvalidOperationException("The dev server is not listening.");
+        return first.TrimEnd('/');
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using Game.Records;
+using Microsoft.Data.Sqlite;
+
+namespace DevServer.Storage;
+
+/// <summary>Characters and their item trees: one row per item, with its parent (the character itself for a top-level container).</summary>
+internal static class Characters
+{
+    public static void Create(DbSession session, string accountId, GameCharDto character)
+    {
+        session.Execute(
+            """
+            INSERT INTO characters (id, account_id, display_name, template_id, created_utc, properties, client_extend_properties)
+            VALUES ($id, $account, $name, $template, $created, $properties, $client)
+            """,
+            ("$id", character.Id), ("$account", accountId), ("$name", character.DisplayName), ("$template", character.TemplateId),
+            ("$created", character.CreateUtc.ToString("O", CultureInfo.InvariantCulture)),
+            ("$properties", RecordJson.Write(character.Properties)), ("$client", RecordJson.Write(character.ClientExtendProperties)));
+        var position = 0;
+        foreach (var item in character.GameItems) AddItem(session, character.Id!, character.Id!, item, ref position);
+    }
+
+    public static List<GameCharDto> LoadAll(DbSession session, string accountId)
+    {
+        var characters = session.Query(
+            "SELECT id, display_name, template_id, created_utc, properties, client_extend_properties FROM characters WHERE account_id = $account ORDER BY created_utc, id",
+            r => ReadCharacter(r, accountId),
+            ("$account", accountId));
+        foreach (var character in characters) character.GameItems.AddRange(LoadTree(session, character.Id!));
+        return characters;
+    }
+
+    /// <summary>The id of the account's first character, or null.</summary>
+    public static string? FirstId(DbSession session, string accountId) =>
+        session.Scalar<string>("SELECT id FROM characters WHERE account_id = $account ORDER BY created_utc, id LIMIT 1", ("$account", accountId));
+
+    /// <summary>The first item of the character whose template is <paramref name="templateShortId"/>, without its children.</summary>
+    public static GameItemDto? FindItem(DbSession session, string charId, string templateShortId)
+    {
+        var found = session.Query(
+            "SELECT id, parent_id, template_id, count, properties, client_string FROM items WHERE char_id = $char AND template_id = $template ORDER BY position LIMIT 1",
+            r => ReadItem(r, charId),
+            ("$char", charId), ("$template", templateShortId));
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    public static void SetCount(DbSession session, string itemId, decimal count) =>
+        session.Execute("UPDATE items SET count = $count WHERE id = $id",
+            ("$count", count.ToString(CultureInfo.InvariantCulture)), ("$id", itemId));
+
+    private static void AddItem(DbSession session, string charId, string parentId, GameItemDto item, ref int position)
+    {
+        session.Execute(
+            """
+            INSERT INTO items (id, char_id, parent_id, position, template_id, count, properties, client_string)
+            VALUES ($id, $char, $parent, $position, $template, $count, $properties, $client)
+            """,
+            ("$id", item.Id), ("$char", charId), ("$parent", parentId), ("$position", position++), ("$template", item.ExtraGuid),
+            ("$count", item.Count?.ToString(CultureInfo.InvariantCulture)), ("$properties", RecordJson.Write(item.Properties)),
+            ("$client", item.ClientString));
+        foreach (var child in item.Children) AddItem(session, charId, item.Id!, child, ref position);
+    }
+
+    private static List<GameItemDto> LoadTree(DbSession session, string charId)
+    {
+        var items = session.Query(
+            "SELECT id, parent_id, template_id, count, properties, client_string FROM items WHERE char_id = $char ORDER BY position",
+            r => ReadItem(r, charId),
+            ("$char", charId));
+        var byId = items.ToDictionary(i => i.Id!);
+        var top = new List<GameItemDto>();
+        foreach (var item in items)
+        {
+            if (item.ParentId == charId) top.Add(item);
+            else if (byId.TryGetValue(item.ParentId!, out var parent)) parent.Children.Add(item);
+        }
+        return top;
+    }
+
+    private static GameCharDto ReadCharacter(SqliteDataReader r, string accountId)
+    {
+        var character = new GameCharDto
+        {
+            Id = r.GetString(0),
+            DisplayName = r.IsDBNull(1) ? null : r.GetString(1),
+            TemplateId = r.GetString(2),
+            CreateUtc = GameDatabase.ParseUtc(r.GetString(3)),
+            GameUserId = accountId,
+        };
+        foreach (var (key, value) in RecordJson.Read<Dictionary<string, object?>>(r.GetString(4)) ?? []) character.Properties[key] = value;
+        foreach (var (key, value) in RecordJson.Read<Dictionary<string, string?>>(r.GetString(5)) ?? []) character.ClientExtendProperties[key] = value;
+        return character;
+    }
+
+    private static GameItemDto ReadItem(SqliteDataReader r, string charId) => new()
+    {
+        Id = r.GetString(0),
+        ParentId = r.GetString(1),
+        ExtraGuid = r.GetString(2),
+        Count = r.IsDBNull(3) ? null : decimal.Parse(r.GetString(3), CultureInfo.InvariantCulture),
+        Properties = RecordJson.Read<Dictionary<string, object?>>(r.GetString(4)) ?? new(),
+        ClientString = r.IsDBNull(5) ? null : r.GetString(5),
+        OwnerId = charId,
+    };
+}

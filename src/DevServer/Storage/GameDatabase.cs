@@ -1,0 +1,98 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace DevServer.Storage;
+
+/// <summary>
+/// The player state in SQLite: accounts, tokens, characters and their item trees, and the stored replies of
+/// idempotency keys. The schema is made at start. Work runs one piece at a time, each in one transaction, so a
+/// request and the reply stored for its key are written together or not at all.
+/// </summary>
+internal sealed class GameDatabase : IDisposable
+{
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS meta (key TEXT PRIMARY KEY, value TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS accounts (
+            id TEXT PRIMARY KEY, login_name TEXT NOT NULL UNIQUE, pwd_salt BLOB NOT NULL, pwd_hash BLOB NOT NULL,
+            created_utc TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS tokens (token_hash TEXT PRIMARY KEY, account_id TEXT NOT NULL, issued_utc TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS characters (
+            id TEXT PRIMARY KEY, account_id TEXT NOT NULL, display_name TEXT, template_id TEXT NOT NULL,
+            created_utc TEXT NOT NULL, properties TEXT NOT NULL, client_extend_properties TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS items (
+            id TEXT PRIMARY KEY, char_id TEXT NOT NULL, parent_id TEXT NOT NULL, position INTEGER NOT NULL,
+            template_id TEXT NOT NULL, count TEXT, properties TEXT NOT NULL, client_string TEXT);
+        CREATE INDEX IF NOT EXISTS items_by_char ON items (char_id, position);
+        CREATE TABLE IF NOT EXISTS idempotent_replies (
+            account_id TEXT NOT NULL, idem_key TEXT NOT NULL, path TEXT NOT NULL, status INTEGER NOT NULL,
+            content_type TEXT NOT NULL, body TEXT NOT NULL, created_utc TEXT NOT NULL,
+            PRIMARY KEY (account_id, idem_key, path));
+        """;
+
+    private readonly string connectionString;
+    private readonly SqliteConnection? keeper;
+    private readonly SemaphoreSlim gate = new(1, 1);
+
+    /// <summary>A file at <paramref name="path"/>, or a private in-memory database for null.</summary>
+    public GameDatabase(string? path)
+    {
+        if (path == null)
+        {
+            connectionString = new SqliteConnectionStringBuilder
+            {
+                DataSource = "devserver-" + Guid.NewGuid().ToString("N"),
+                Mode = SqliteOpenMode.Memory,
+                Cache = SqliteCacheMode.Shared,
+            }.ToString();
+            // an in-memory database lives while a connection to it is open
+            keeper = new SqliteConnection(connectionString);
+            keeper.Open();
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
+        }
+        Run(session =>
+        {
+            session.Execute(Schema);
+            session.Execute("INSERT OR IGNORE INTO meta (key, value) VALUES ('world_start', $now)", ("$now", Now()));
+            return 0;
+        }).GetAwaiter().GetResult();
+    }
+
+    /// <summary>When this world started: the first start of the server on this database.</summary>
+    public static DateTime WorldStart(DbSession session) =>
+        ParseUtc(session.Scalar<string>("SELECT value FROM meta WHERE key = 'world_start'")!);
+
+    /// <summary>Runs <paramref name="work"/> alone in one transaction, committed when it returns, rolled back when it throws.</summary>
+    public async Task<T> Run<T>(Func<DbSession, T> work)
+    {
+        await gate.WaitAsync();
+        try
+        {
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            using var transaction = connection.BeginTransaction();
+            var result = work(new DbSession(connection, transaction));
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    public void Dispose()
+    {
+        keeper?.Dispose();
+        gate.Dispose();
+    }
+
+    /// <summary>The current UTC time as stored: ISO 8601 with "Z".</summary>
+    public static string Now() => DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+
+    public static DateTime ParseUtc(string text) =>
+        DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+}

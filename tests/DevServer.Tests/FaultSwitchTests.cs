@@ -1,0 +1,65 @@
+using System.Net;
+using DevServer.Faults;
+using DevServer.Tests.Support;
+using Game.Records;
+
+namespace DevServer.Tests;
+
+public sealed class FaultSwitchTests(ServerFixture fixture) : IClassFixture<ServerFixture>, IDisposable
+{
+    private const string WorldInfo = "/api/VWorld/GetVWorldInfo";
+    private readonly DevClient client = fixture.Client();
+
+    public void Dispose() => fixture.Server.Faults.Clear();
+
+    [Fact]
+    public async Task The_next_requests_on_a_path_fail_in_the_order_set_then_it_answers_again()
+    {
+        fixture.Server.Faults.Add(WorldInfo, Fault.Reply(503, "{}"), count: 2);
+        fixture.Server.Faults.Add(WorldInfo, Fault.Unparsable());
+
+        var answers = new List<(HttpStatusCode, string)>();
+        for (var i = 0; i < 4; i++) answers.Add(await client.SendAsync(HttpMethod.Get, WorldInfo));
+
+        Assert.Equal([(HttpStatusCode.ServiceUnavailable, "{}"), (HttpStatusCode.ServiceUnavailable, "{}"), (HttpStatusCode.OK, Fault.UnparsableBody)], answers.Take(3));
+        Assert.NotNull(RecordJson.Read<VWorldInfomationDto>(answers[3].Item2)!.Version);
+    }
+
+    [Fact]
+    public async Task A_dropped_connection_gives_no_answer_and_faults_on_other_paths_stay()
+    {
+        fixture.Server.Faults.Add(WorldInfo, Fault.Drop(), count: 5);
+        fixture.Server.Faults.Add("/api/Account/Nop", Fault.Reply(500, ""));
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => client.SendAsync(HttpMethod.Get, WorldInfo));
+        Assert.Equal(HttpStatusCode.InternalServerError, (await client.SendAsync(HttpMethod.Post, "/API/account/nop")).Status);
+    }
+
+    [Fact]
+    public async Task A_held_back_reply_outlasts_the_client_but_its_request_was_applied()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        using var impatient = fixture.Client(TimeSpan.FromMilliseconds(300));
+        fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Delay(3000));
+
+        await Assert.ThrowsAnyAsync<TaskCanceledException>(() => impatient.BuyAsync(login.Token, DevClient.GoldPack, 1));
+
+        Assert.Equal(90m, DevClient.CountOf(await client.LoginAsync(account.LoginName, account.Pwd), DtoConstant.ZuanshiId));
+    }
+
+    [Fact]
+    public async Task The_switch_is_also_reached_over_http_from_this_machine()
+    {
+        var set = await client.SendAsync(HttpMethod.Post, FaultEndpoints.Path, """{"Path":"/api/VWorld/GetVWorldInfo","Count":3,"Kind":"Reply","Status":418,"Body":"tea"}""");
+        var faulty = await client.SendAsync(HttpMethod.Get, WorldInfo);
+        var cleared = await client.SendAsync(HttpMethod.Delete, FaultEndpoints.Path);
+        var healthy = await client.SendAsync(HttpMethod.Get, WorldInfo);
+        var bad = await client.SendAsync(HttpMethod.Post, FaultEndpoints.Path, """{"Count":1}""");
+
+        Assert.Equal(HttpStatusCode.NoContent, set.Status);
+        Assert.Equal(((HttpStatusCode)418, "tea"), faulty);
+        Assert.Equal(HttpStatusCode.NoContent, cleared.Status);
+        Assert.Equal(HttpStatusCode.OK, healthy.Status);
+        Assert.Equal(HttpStatusCode.BadRequest, bad.Status);
+    }
+}

@@ -1,0 +1,39 @@
+using DevServer.Tests.Support;
+using Game.Records;
+
+namespace DevServer.Tests;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "devserver-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task A_file_database_keeps_accounts_purchases_and_the_world_start_across_a_restart()
+    {
+        var options = new DevServerOptions { DatabasePath = Path.Combine(folder, "state", "dev.sqlite") };
+        QuicklyRegisterReturnDto account;
+        VWorldInfomationDto before;
+        using (var first = DevServerHost.Start(options: options))
+        using (var client = new DevClient(first.Address))
+        {
+            account = await client.RegisterAsync();
+            var login = await client.LoginAsync(account.LoginName, account.Pwd);
+            await client.BuyAsync(login.Token, DevClient.GoldPack, 1);
+            before = await client.ReadAsync<VWorldInfomationDto>(HttpMethod.Get, "/api/VWorld/GetVWorldInfo");
+        }
+
+        using var second = DevServerHost.Start(options: options);
+        using var again = new DevClient(second.Address);
+        var relogin = await again.LoginAsync(account.LoginName, account.Pwd);
+        var after = await again.ReadAsync<VWorldInfomationDto>(HttpMethod.Get, "/api/VWorld/GetVWorldInfo");
+
+        Assert.Equal(1100m, DevClient.CountOf(relogin, DtoConstant.JinbiId));
+        Assert.Equal(before.StartDateTime, after.StartDateTime);
+    }
+}
