@@ -3,7 +3,7 @@ using Game.Records;
 namespace DevServer.Game;
 
 /// <summary>The character a new account starts with: level 1 and a currency bag of gold, diamonds and wood.</summary>
-internal static class StarterCharacter
+public static class StarterCharacter
 {
     public static readonly Guid CurrencyBag = new("7066A96D-F514-42C7-A30E-5E7567900AD4");
 

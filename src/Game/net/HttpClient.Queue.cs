@@ -1,0 +1,39 @@
+using Engine;
+using Game.Records;
+
+namespace Game.Net;
+
+public sealed partial class HttpClient
+{
+    public const int loginHostFirstId = 100000;
+    public const int loginHostLastId = 199999;
+    public const int worldHostFirstId = 200000;
+    public const int worldHostLastId = 299999;
+
+    /// <summary>Queues a request for the next pass; an id without a path or outside both host ranges is refused with a log line.</summary>
+    public void SendHttpRequest<T>(int httpId, HttpType httpType, string? parame) where T : class
+    {
+        Log.Info($"Http send : {httpId} : {SecretMask.Apply(parame)}");
+        var pack = CreateHttpRequestPack<T>(httpId, httpType, parame);
+        if (pack != null) sendList.Add(pack);
+    }
+
+    public static HttpPack<T>? CreateHttpRequestPack<T>(int httpId, HttpType httpType, string? parame) where T : class
+    {
+        var path = HttpId.GetHttpApi(httpId);
+        if (path == null)
+        {
+            Log.Error("未获取到对应的Api : " + httpId);
+            return null;
+        }
+        string host;
+        if (httpId is >= loginHostFirstId and <= loginHostLastId) host = AppConfigSetting.loginServiceHost;
+        else if (httpId is >= worldHostFirstId and <= worldHostLastId) host = HttpManager.worldServiceHost;
+        else
+        {
+            Log.Error("未识别的httpId : " + httpId);
+            return null;
+        }
+        return new HttpPack<T> { id = httpId, url = host + path, httpType = httpType, parame = parame };
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Engine;
+using Game.Records;
+using static Game.Net.HttpFailPost;
+
+namespace Game.Net;
+
+public sealed partial class HttpClient
+{
+    /// <summary>The last status that counts as a success; 299 is a failure.</summary>
+    public const int lastSuccessCode = 298;
+    public const int invalidTokenCode = 401;
+
+    /// <summary>Publishes a success, pauses on a rejected token, or counts a failed try and applies the policy after the last.</summary>
+    internal void CheckResponse(HttpPack pack, int responseCode, string? responseJson)
+    {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "返回码:{0},地址:{1},事件ID:{2}\n{3}",
+            responseCode, SecretMask.Apply(pack.url), pack.id, SecretMask.Apply(responseJson)));
+        // a token rejected earlier in this pass: the other replies are dropped
+        if (needPauseClient) return;
+        if (responseCode is >= 200 and <= lastSuccessCode && pack.OnData(responseJson)) return;
+        if (responseCode == invalidTokenCode)
+        {
+            needPauseClient = true;
+            LoginByInvalidToken();
+            Log.Error("令牌无效，重新登录");
+            return;
+        }
+        pack.tryCount--;
+        if (pack.tryCount >= 1)
+        {
+            sendList.Add(pack);
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Http try : {0} : {1} : {2}", pack.id, SecretMask.Apply(pack.url), pack.tryCount));
+            return;
+        }
+        ApplyFailPolicy(pack, responseCode);
+    }
+
+    private static void LoginByInvalidToken() => RestartupHandler.RestartupGame();
+
+    private void ApplyFailPolicy(HttpPack pack, int responseCode)
+    {
+        var postType = HttpId.GetHttpFailPostType(pack.id);
+        var texts = LanguageManagerStandIn.Instance;
+        var title = texts.GetInfoByID(2411);
+        var tip = GetShowTipStr(pack.id, responseCode, postType);
+        Log.Error(tip);
+        switch (postType)
+        {
+            case PostType.Necess:
+                UIManagerStandIn.Instance.ShowCommonNotIconDialog()
+                    .Init(CommonDialogType.Cancel, tip, title, null, () => Retry(pack), hasError: false);
+                break;
+            case PostType.Unnecess:
+                UIManagerStandIn.Instance.ShowCommonNotIconDialog()
+                    .Init(CommonDialogType.Both, tip, title, () => Retry(pack), () => pack.OnGiveUp(responseCode), hasError: false);
+                break;
+            default:
+                pack.OnGiveUp(responseCode);
+                break;
+        }
+    }
+
+    /// <summary>A retry grants three fresh tries, with the same idempotency key.</summary>
+    private void Retry(HttpPack pack)
+    {
+        pack.tryCount = webReqTryCount;
+        sendList.Add(pack);
+    }
+
+    internal static string GetShowTipStr(int httpId, int responseCode, PostType postType)
+    {
+        var texts = LanguageManagerStandIn.Instance;
+        var status = responseCode switch
+        {
+            0 or 404 or 408 => 2064,
+            400 or 500 => 2063,
+            401 => 2062,
+            503 => 2065,
+            _ => 2066,
+        };
+        var advice = postType switch
+        {
+            PostType.Necess => 2412,
+            PostType.Unnecess => 2413,
+            _ => 0,
+        };
+        return string.Format(CultureInfo.InvariantCulture, "{0}\n\n({1}-{2})\n\n\n{3}",
+            texts.GetInfoByID(status), httpId, responseCode, texts.GetInfoByID(advice));
+    }
+}

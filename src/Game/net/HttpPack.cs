@@ -1,0 +1,82 @@
+using Engine;
+using Game.Foundation;
+using Game.Records;
+
+namespace Game.Net;
+
+/// <summary>
+/// One queued request: where it goes, its body or query, and the tries it has left. The reply type lives in
+/// <see cref="HttpPack{T}"/>, which publishes on the message bus under <see cref="id"/>.
+/// </summary>
+public abstract class HttpPack
+{
+    public int id;
+    public string url = "";
+    public HttpType httpType;
+    /// <summary>The reply type.</summary>
+    public Type dataType = typeof(object);
+    /// <summary>The JSON body, or the query string without "?" for a GET.</summary>
+    public string? parame;
+    public int tryCount = HttpClient.webReqTryCount;
+
+    /// <summary>
+    /// Sent with every try of this request, also after a retry from the dialog, so a server that applied an
+    /// earlier try whose reply never arrived answers with that reply instead of applying the request again.
+    /// </summary>
+    public readonly string idempotencyKey = Guid.NewGuid().ToString("N");
+
+    /// <summary>The try in flight, else null.</summary>
+    internal WebRequest? webRequest;
+
+    /// <summary>Publishes the reply of a success status; false when the body does not parse, which makes it a failed try.</summary>
+    internal abstract bool OnData(string? dataStr);
+
+    /// <summary>Publishes what the subscribers get once the request is given up, so that every waiter ends.</summary>
+    internal abstract void OnGiveUp(int code);
+}
+
+/// <summary>A request whose reply is published as <typeparamref name="T"/>: a record, an array of records, an untyped JSON value (<see cref="object"/>) or the raw text (<see cref="string"/>).</summary>
+public sealed class HttpPack<T> : HttpPack where T : class
+{
+    // only replies with error members can say that the request failed; all others fail as a missing reply
+    private static readonly bool repliesWithError = typeof(ReturnDtoBase).IsAssignableFrom(typeof(T));
+
+    public HttpPack() => dataType = typeof(T);
+
+    internal override bool OnData(string? dataStr)
+    {
+        if (string.IsNullOrEmpty(dataStr))
+        {
+            Publish(null);
+            return true;
+        }
+        if (typeof(T) == typeof(string))
+        {
+            Publish((T)(object)dataStr);
+            return true;
+        }
+        if (!FileUtility.JsonToData<T>(dataStr, out var reply))
+        {
+            Log.Error("Http ==> 返回数据解析失败");
+            return false;
+        }
+        Publish(reply);
+        return true;
+    }
+
+    internal override void OnGiveUp(int code)
+    {
+        if (!repliesWithError)
+        {
+            Publish(null);
+            return;
+        }
+        var reply = (ReturnDtoBase)Activator.CreateInstance(typeof(T))!;
+        reply.HasError = true;
+        reply.ErrorCode = code;
+        reply.DebugMessage = "Http " + code.ToString(System.Globalization.CultureInfo.InvariantCulture) + " : gave up after every try";
+        Publish((T)(object)reply);
+    }
+
+    private void Publish(T? reply) => MessageBroker.Instance.Publish<T?>(reply, id);
+}

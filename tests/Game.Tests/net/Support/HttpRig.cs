@@ -1,0 +1,115 @@
+using DevServer;
+using Engine;
+using Engine.Tests.Support;
+using Game.Foundation;
+using Game.Net;
+using Game.Records;
+using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
+using R3;
+using HttpClient = Game.Net.HttpClient;
+
+namespace Game.Tests.Net.Support;
+
+/// <summary>
+/// The client against the real dev server: a headless engine whose configuration points at the server, the
+/// start-up object with <see cref="HttpManager"/>, and a soft restart that lands in a small start scene. Replies
+/// come over a real socket, so waits sleep a millisecond of real time per frame (bounded by the seconds given).
+/// </summary>
+public sealed class HttpRig : IDisposable
+{
+    public const string StartScene = "RigStartup";
+    public const string ServicePassword = "svc-secret-pwd";
+
+    private readonly PackFolders folders = new();
+    private readonly string previousStartScene = RestartupHandler.startupSceneName;
+    private readonly List<IDisposable> subscriptions = new();
+
+    public HttpRig(DevServerHost server, int timeoutSeconds = 10)
+    {
+        Server = server;
+        var resources = new MemoryResources();
+        resources.Texts[AppConfigSetting.AssetName] = $$"""
+            {"loginServiceHost":"{{server.Address}}","resourceServerUrl":"{{server.Address}}/res","webReqTimeout":{{timeoutSeconds}},
+             "activeRegion":"test","languageType":2,"serviceAccountName":"svc","serviceAccountPwd":"{{ServicePassword}}"}
+            """;
+        Host = new TestHost(resources);
+        AppConfigSetting.Init();
+        // the restart reads the packs' (empty) manifest again and loads a start scene made in code
+        folders.WriteManifest();
+        Host.Host.Resources = PackResourceSource.Instance;
+        Host.Host.Scenes.RegisterScene(StartScene, _ => new GameObject("Rig Start"));
+        RestartupHandler.startupSceneName = StartScene;
+        SingletonManager.ClearSingleton();
+        Host.Step();
+        HttpManager.worldServiceHost = "";
+        HttpManager.userToken = "";
+        var startup = new GameObject("Startup");
+        EngineObject.DontDestroyOnLoad(startup);
+        Manager = startup.AddComponent<HttpManager>();
+    }
+
+    public DevServerHost Server { get; }
+    public TestHost Host { get; }
+    public HttpManager Manager { get; }
+    public HttpClient Client => Manager.httpClient!;
+    public List<UICommonNotIconDialogStandIn> Dialogs => UIManagerStandIn.Instance.OpenDialogs;
+
+    public static Dictionary<string, string> ServiceAccount() =>
+        new() { ["userName"] = AppConfigSetting.serviceAccountName, ["pwd"] = AppConfigSetting.serviceAccountPwd };
+
+    /// <summary>Every reply published under <paramref name="id"/> as <typeparamref name="T"/> from now on.</summary>
+    public List<T?> Replies<T>(int id) where T : class
+    {
+        var replies = new List<T?>();
+        subscriptions.Add(MessageBroker.Instance.Receive<T>(id).Subscribe(r => replies.Add(r)));
+        return replies;
+    }
+
+    public void Wait(Func<bool> done, string what, int seconds = 10) =>
+        Host.Until(() =>
+        {
+            if (done()) return true;
+            Thread.Sleep(1);
+            return false;
+        }, seconds * 1000, what);
+
+    /// <summary>Waits without running frames, so that every try in flight is done before the next pass handles them together.</summary>
+    public void WaitUntilAllInFlightAreDone() =>
+        Assert.True(SpinWait.SpinUntil(() => Client.receiveList.All(p => p.webRequest!.isDone), TimeSpan.FromSeconds(10)), "the tries in flight finish");
+
+    public int LogCount(string part) => Host.LogLines.Count(l => l.Contains(part, StringComparison.Ordinal));
+
+    /// <summary>Registers a new account and logs in with the client, keeping host and token as the game login does.</summary>
+    public QuicklyRegisterReturnDto LoginAsNewPlayer()
+    {
+        var registered = Replies<QuicklyRegisterReturnDto>(HttpId.registerId);
+        Manager.HttpGet<QuicklyRegisterReturnDto>(HttpId.registerId);
+        Wait(() => registered.Count > 0, "the registration reply");
+        var account = registered[0]!;
+        var login = Login(account.LoginName, account.Pwd);
+        HttpManager.OnLoginSuccess(login.WorldServiceHost!, login.Token!);
+        return account;
+    }
+
+    public LoginReturnDto Login(string? name, string? password)
+    {
+        var logins = Replies<LoginReturnDto>(HttpId.loginId);
+        Manager.HttpPost<LoginReturnDto>(HttpId.loginId, new LoginParamsDto { LoginName = name, Pwd = password, Region = AppConfigSetting.platformRegion });
+        Wait(() => logins.Count > 0, "the login reply");
+        return logins[0]!;
+    }
+
+    public void Dispose()
+    {
+        foreach (var subscription in subscriptions) subscription.Dispose();
+        Server.Faults.Clear();
+        SingletonManager.ClearSingleton();
+        Host.Step();
+        HttpManager.worldServiceHost = "";
+        HttpManager.userToken = "";
+        RestartupHandler.startupSceneName = previousStartScene;
+        Host.Dispose();
+        folders.Dispose();
+    }
+}
