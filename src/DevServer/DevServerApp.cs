@@ -38,6 +38,7 @@ internal static class DevServerApp
         AccountEndpoints.Map(app);
         VWorldEndpoints.Map(app);
         ShoppingEndpoints.Map(app);
+        ResourceEndpoints.Map(app, options != null ? options.ResourceFolder : builder.Configuration["Resources"]);
         return app;
     }
 }
