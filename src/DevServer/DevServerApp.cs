@@ -32,6 +32,8 @@ internal static class DevServerApp
         builder.Services.AddSingleton<WorldHost>();
 
         var app = builder.Build();
+        // the schema is made at start, not at the first request
+        app.Services.GetRequiredService<GameDatabase>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
         FaultEndpoints.Map(app);
