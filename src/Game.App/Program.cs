@@ -3,6 +3,7 @@ using Engine.RaylibBackend;
 using Game.App;
 using Game.App.Demos;
 using Game.Foundation;
+using Game.Net;
 
 AppOptions options;
 try
@@ -16,6 +17,9 @@ catch (ArgumentException e)
 }
 
 if (options.LogFile != null) Log.Sink = Log.FileSink(options.LogFile);
+
+using var server = LocalServer.Start();
+RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 IPlatform platform = options.Headless
     ? new HeadlessPlatform(AppWindow.Width, AppWindow.Height)
