@@ -1,0 +1,35 @@
+namespace Engine;
+
+/// <summary>
+/// Code attached to an animator state (<see cref="Animator.AddStateBehaviour"/>): told when the state is entered
+/// and left. Called in the frame's animation phase (or inside <see cref="Animator.Evaluate"/>), on the main thread.
+/// </summary>
+public abstract class StateBehaviour
+{
+    /// <summary>The state has become current: at the start of a cross-fade into it, or at a cut.</summary>
+    public virtual void OnStateEnter(Animator animator, AnimatorStateInfo info) { }
+
+    /// <summary>The state has stopped: at the end of a cross-fade out of it, or at a cut.</summary>
+    public virtual void OnStateExit(Animator animator, AnimatorStateInfo info) { }
+}
+
+/// <summary>
+/// A state as an animator plays it: the hashes of its name and tag (<see cref="AnimatorHash"/>), the normalised time
+/// (1 per pass of the clip; it goes on growing past 1 once a clip that does not loop has ended) and the clip's length in seconds.
+/// </summary>
+public readonly record struct AnimatorStateInfo(int NameHash, int TagHash, float NormalizedTime, float Length);
+
+/// <summary>The stable hash that animators use for state, tag and parameter names: the same on every run and runtime.</summary>
+public static class AnimatorHash
+{
+    /// <summary>32-bit FNV-1a over the UTF-16 code units of <paramref name="name"/>.</summary>
+    public static int Of(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var c in name)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+        return unchecked((int)hash);
+    }
+}
