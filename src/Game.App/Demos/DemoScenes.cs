@@ -14,6 +14,7 @@ public static class DemoScenes
 {
     private static readonly IDemo[] all =
     [
+        new AnimationDemo(),
     ];
 
     public static IReadOnlyList<IDemo> All => all;
