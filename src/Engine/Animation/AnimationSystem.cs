@@ -6,11 +6,11 @@ namespace Engine;
 /// </summary>
 internal sealed class AnimationSystem : IFrameSystem
 {
-    public LiveComponents<IFrameAnimated> Live { get; } = new();
+    private readonly LiveComponents<IFrameAnimated> live = new();
 
-    public void Add(IFrameAnimated animated) => Live.Add(animated);
-    public void Remove(IFrameAnimated animated) => Live.Remove(animated);
+    public void Add(IFrameAnimated animated) => live.Add(animated);
+    public void Remove(IFrameAnimated animated) => live.Remove(animated);
 
     public void Run(Clock clock) =>
-        Live.ForEach(clock, static (animated, c) => animated.Step(c.DeltaTime, c.UnscaledDeltaTime), "animation");
+        live.ForEach(clock, static (animated, c) => animated.Step(c.DeltaTime, c.UnscaledDeltaTime), "animation");
 }

@@ -19,6 +19,7 @@ public enum AnimatorUpdateMode
 public sealed partial class Animator : Component, IFrameAnimated
 {
     private AnimatorController? controller;
+    private AnimatorController? faultyController;
     private ControllerPlan? plan;
     private PoseTargets? targets;
     private PoseMixer? mixer;
@@ -109,7 +110,7 @@ public sealed partial class Animator : Component, IFrameAnimated
     private bool EnsurePlan()
     {
         if (plan != null) return true;
-        if (controller == null) return false;
+        if (controller == null || ReferenceEquals(controller, faultyController)) return false;
         try
         {
             plan = controller.Plan;
@@ -117,8 +118,8 @@ public sealed partial class Animator : Component, IFrameAnimated
         }
         catch (InvalidOperationException e)
         {
-            WarnOnce("plan", $"The animator of {GameObject.Name} cannot play {controller}: {e.Message}");
-            controller = null;
+            faultyController = controller;
+            Log.Error($"The animator of {GameObject.Name} cannot play {controller}: {e.Message}");
             return false;
         }
     }

@@ -99,7 +99,7 @@ public sealed class ClipPlayer : Component, IFrameAnimated
         eventScratch.Clear();
         ClipTiming.CollectEvents(clip, from, normalized, fresh, eventScratch);
         fresh = false;
-        if (!clip.Loop && normalized >= 1.0) playing = null;
+        if (ClipTiming.HasEnded(clip, normalized)) playing = null;
         foreach (var e in eventScratch) EventReceivers.Send(GameObject, e);
     }
 }

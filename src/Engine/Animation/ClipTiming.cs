@@ -18,6 +18,9 @@ internal static class ClipTiming
         return (float)(normalized - Math.Floor(normalized)) * length;
     }
 
+    /// <summary>Whether a clip that does not loop has played to its end.</summary>
+    public static bool HasEnded(AnimationClip clip, double normalized) => !clip.Loop && normalized + Tolerance >= 1.0;
+
     /// <summary>A clip's length for stepping time: a clip without length ends at once.</summary>
     public static float StepLength(AnimationClip? clip) => Math.Max(clip?.Length ?? 0f, 1e-3f);
 

@@ -6,8 +6,6 @@ internal sealed class LiveComponents<T> where T : class
     private readonly List<T> live = new();
     private readonly List<T> walking = new();
 
-    public int Count => live.Count;
-
     public void Add(T item)
     {
         if (!live.Contains(item)) live.Add(item);

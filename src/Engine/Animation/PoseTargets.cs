@@ -30,9 +30,6 @@ internal sealed class PoseTargets
     /// <summary>False for channels with no value to go back to (component channels) and for paths not found.</summary>
     public bool[] HasRest { get; }
 
-    /// <summary>Whether the value at <paramref name="key"/> has somewhere to go.</summary>
-    public bool IsBound(int key) => targets[key].Node != null;
-
     public void Write(int key, Vector4 value, Action<GameObject, bool>? activeChanged)
     {
         ref var target = ref targets[key];

@@ -122,6 +122,35 @@ public sealed class AnimatorStateTests : IDisposable
     }
 
     [Fact]
+    public void RebindFindsANodeThatReplacedTheOldOne()
+    {
+        var animator = AnimationRig.Build();
+        animator.Play("Jump", 0, 0.5f);
+        test.Step();
+        var old = animator.Body();
+        old.GameObject.Name = "Old Body";
+        var replacement = new GameObject("Body");
+        replacement.Transform.SetParent(animator.Transform, false);
+
+        animator.Rebind();
+        test.Step();
+
+        Assert.True(replacement.Transform.LocalPosition.Y > 1f);
+        Assert.Equal(0f, old.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void AControllerWithFaultsIsReportedOnceAndPlaysNothing()
+    {
+        var broken = new AnimatorController { Name = "Broken", Layers = [new AnimatorLayer { Name = "Base", States = [new AnimatorState { Name = "S", Clip = "Missing" }] }] };
+        var animator = AnimationRig.Build(broken);
+        test.Step(3);
+        Assert.Equal("", animator.CurrentStateName());
+        Assert.Same(broken, animator.Controller);
+        Assert.Single(test.LogLines, l => l.StartsWith("[Error]") && l.Contains("no clip \"Missing\""));
+    }
+
+    [Fact]
     public void ActiveKeysSwitchNodesAndReportEachChange()
     {
         var root = new GameObject("Skill");
