@@ -5,6 +5,8 @@ namespace Engine;
 /// an alpha factor, a brightness scale, and two flat modes (silhouette, greyscale). Further named colours and floats
 /// live in its property bag (<see cref="SetColor"/>, <see cref="SetFloat"/>). Shared by reference between clones and
 /// renderers; <see cref="Clone"/> makes a copy that can change on its own (see <see cref="Renderer.InstanceMaterial"/>).
+/// In JSON: <c>{ "name": "Fur", "color": "#D9822B", "texture": "Textures/fur.png", "transparent": true, "tint": "#FFFFFF80",
+/// "properties": { "_BlinkPeriod": 0.5, "_StartColor": "#FF8000" } }</c>.
 /// </summary>
 [SharedAsset]
 public sealed partial class Material
