@@ -81,10 +81,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawItem(DrawItem item)
     {
         var engineMaterial = item.Material;
-        shader.SetUnlit(engineMaterial.Unlit);
+        shader.SetSurface(engineMaterial);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(engineMaterial.MainTexture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(engineMaterial.Color);
-        var transparent = engineMaterial.Transparent || engineMaterial.Color.A < 1f;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(item.SurfaceColor);
+        var transparent = item.IsBlended;
         if (transparent) Rlgl.DisableDepthMask();
         Raylib.DrawMesh(meshes.Get(item.Mesh), material, Matrix4x4.Transpose(item.World));
         if (transparent) Rlgl.EnableDepthMask();

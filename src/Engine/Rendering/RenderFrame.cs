@@ -2,8 +2,19 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>One mesh to draw: what, how and where.</summary>
-public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, Renderer Renderer);
+/// <summary>
+/// One mesh to draw: what, how and where, with a colour multiplied over the material's. <see cref="Renderer"/> is
+/// null for a mesh drawn without a renderer object (<see cref="RenderSystem.DrawMesh"/>).
+/// </summary>
+public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, Renderer? Renderer)
+{
+    public Color Tint { get; init; } = Color.White;
+
+    /// <summary>The material's surface colour times the tint of this draw.</summary>
+    public Color SurfaceColor => Material.SurfaceColor * Tint;
+
+    public bool IsBlended => Material.IsBlended || Tint.A < 1f;
+}
 
 /// <summary>What one camera draws this frame, opaque parts first, then transparent ones back to front.</summary>
 public sealed class CameraView
@@ -28,5 +39,5 @@ public sealed class RenderFrame
     public Color ScreenClear { get; internal set; } = Color.Black;
 
     /// <summary>Every renderer drawn by any camera this frame.</summary>
-    public IEnumerable<Renderer> DrawnRenderers => Views.SelectMany(v => v.Items).Select(i => i.Renderer);
+    public IEnumerable<Renderer> DrawnRenderers => Views.SelectMany(v => v.Items).Select(i => i.Renderer).OfType<Renderer>();
 }

@@ -15,6 +15,7 @@ public static class DemoScenes
     private static readonly IDemo[] all =
     [
         new NavigationDemo(),
+        new AnimationDemo(),
     ];
 
     public static IReadOnlyList<IDemo> All => all;

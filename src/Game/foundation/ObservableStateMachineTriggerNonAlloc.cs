@@ -16,9 +16,9 @@ public sealed class ObservableStateMachineTriggerNonAlloc : StateBehaviour
 
     public Observable<OnStateInfo> OnStateExitAsObservable() => onStateExit ??= new Subject<OnStateInfo>();
 
-    public override void OnStateEnter(Component animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
         onStateEnter?.OnNext(new OnStateInfo(animator, stateInfo, layerIndex));
 
-    public override void OnStateExit(Component animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
         onStateExit?.OnNext(new OnStateInfo(animator, stateInfo, layerIndex));
 }

@@ -11,9 +11,9 @@ public sealed class ObservableStateMachineTriggerTests
     public void Enter_and_exit_calls_reach_their_own_streams_once_they_are_asked_for()
     {
         using var host = new TestHost();
-        var animator = new GameObject("Boss").AddComponent<Marker>();
+        var animator = new GameObject("Boss").AddComponent<Animator>();
         var trigger = new ObservableStateMachineTriggerNonAlloc();
-        var attack = new AnimatorStateInfo(AnimatorHash.Of("Attack"), AnimatorHash.Of("Skill"), 0.5f);
+        var attack = new AnimatorStateInfo(AnimatorHash.Of("Attack"), AnimatorHash.Of("Skill"), 0.5f, 2f);
         trigger.OnStateEnter(animator, attack, 0);
 
         var entered = new List<OnStateInfo>();
@@ -27,6 +27,4 @@ public sealed class ObservableStateMachineTriggerTests
         Assert.Equal([new OnStateInfo(animator, attack, 1)], exited);
         Assert.Same(trigger.OnStateEnterAsObservable(), trigger.OnStateEnterAsObservable());
     }
-
-    private sealed class Marker : Component;
 }
