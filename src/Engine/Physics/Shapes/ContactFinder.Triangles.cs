@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Engine;
+
+internal sealed partial class ContactFinder
+{
+    /// <summary>
+    /// A convex shape against the triangles of a mesh near it. Triangles push only out through their front, so a
+    /// body that sinks below a thin ground is lifted back rather than pulled through.
+    /// </summary>
+    private void AgainstMesh(in WorldShape shape, TriangleMesh mesh, float margin, Manifold into)
+    {
+        var reach = shape.Bounds;
+        reach.Extents += new Vector3(margin);
+        triangles.Clear();
+        mesh.Query(reach, triangles);
+        foreach (var t in triangles)
+        {
+            var a = mesh.A(t);
+            var b = mesh.B(t);
+            var c = mesh.C(t);
+            var front = mesh.Normal(t);
+            switch (shape.Kind)
+            {
+                case ShapeKind.Sphere:
+                    SphereTriangle(shape, a, b, c, front, margin, into);
+                    break;
+                case ShapeKind.Capsule:
+                    CapsuleTriangle(shape, a, b, c, front, margin, into);
+                    break;
+                default:
+                    if (Vector3.Dot(shape.Center - a, front) < 0f) break;
+                    first.SetBox(shape);
+                    second.SetTriangle(a, b, c, front);
+                    AgainstTriangleFace(first, second, margin, into);
+                    break;
+            }
+        }
+    }
+
+    private static void SphereTriangle(in WorldShape sphere, Vector3 a, Vector3 b, Vector3 c, Vector3 front, float margin, Manifold into)
+    {
+        var centre = sphere.Center;
+        var height = Vector3.Dot(centre - a, front);
+        if (height < -sphere.Radius) return;
+        var onTriangle = ClosestPoints.OnTriangle(centre, a, b, c);
+        if (height >= 0f)
+        {
+            Rounded(centre, sphere.Radius, onTriangle, 0f, -front, margin, into);
+            return;
+        }
+        // the centre has sunk behind the face: lift it out only where it is over the face itself
+        var projected = centre - front * height;
+        if ((onTriangle - projected).LengthSquared() > 1e-8f) return;
+        var separation = height - sphere.Radius;
+        into.Add(projected + front * (separation * 0.5f), -front, separation);
+    }
+
+    private void CapsuleTriangle(in WorldShape capsule, Vector3 a, Vector3 b, Vector3 c, Vector3 front, float margin, Manifold into)
+    {
+        var distance2 = ClosestPoints.SegmentTriangle(capsule.SegmentA, capsule.SegmentB, a, b, c, out var onSegment, out var onTriangle);
+        if (distance2 < 1e-10f)
+        {
+            first.SetSegment(capsule.SegmentA, capsule.SegmentB, capsule.Radius);
+            second.SetTriangle(a, b, c, front);
+            AgainstTriangleFace(first, second, margin, into);
+            return;
+        }
+        if (Vector3.Dot(onSegment - a, front) < 0f) return;
+        var distance = MathF.Sqrt(distance2);
+        var separation = distance - capsule.Radius;
+        if (separation > margin) return;
+        var normal = (onTriangle - onSegment) / distance;
+        if (LiesAlong(capsule, normal) && Vector3.Dot(normal, front) < -0.9f)
+        {
+            Span<Vector3> face = [a, b, c];
+            Span<Vector3> ends = [capsule.SegmentA, capsule.SegmentB];
+            if (ClipToReference(face, front, ends, capsule.Radius, margin, normal, into)) return;
+        }
+        into.Add(onTriangle - normal * (separation * 0.5f), normal, separation);
+    }
+}
