@@ -14,6 +14,7 @@ public static class DemoScenes
 {
     private static readonly IDemo[] all =
     [
+        new PhysicsDemo(),
     ];
 
     public static IReadOnlyList<IDemo> All => all;
