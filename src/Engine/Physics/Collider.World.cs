@@ -69,9 +69,11 @@ public abstract partial class Collider
     {
         for (var t = Transform; t != null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            // indexed: every collider asks every step, and a foreach over the read-only list would allocate
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Rigidbody body && body.IsLive && !body.IsDestroyed) return body;
+                if (components[i] is Rigidbody body && body.IsLive && !body.IsDestroyed) return body;
             }
         }
         return null;

@@ -20,6 +20,7 @@ internal sealed class SpatialHash(float cellSize)
     public const long MaxCells = 512;
 
     private readonly Dictionary<long, List<Collider>> cells = new();
+    private readonly Stack<List<Collider>> spareLists = new();
     private readonly List<Collider> oversized = new();
     private readonly float inverseCell = 1f / cellSize;
 
@@ -51,7 +52,7 @@ internal sealed class SpatialHash(float cellSize)
                     var key = Key(x, y, z);
                     if (!cells.TryGetValue(key, out var list))
                     {
-                        cells[key] = list = new List<Collider>(4);
+                        cells[key] = list = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(4);
                     }
                     list.Add(collider);
                 }
@@ -81,11 +82,15 @@ internal sealed class SpatialHash(float cellSize)
         }
     }
 
-    /// <summary>Empties every cell, keeping the lists for the next filing unless bodies have roamed over too many cells.</summary>
+    /// <summary>Empties the grid; the cells' lists are kept for the next filing, wherever it falls.</summary>
     public void Clear()
     {
-        if (cells.Count > 8192) cells.Clear();
-        else foreach (var list in cells.Values) list.Clear();
+        foreach (var list in cells.Values)
+        {
+            list.Clear();
+            spareLists.Push(list);
+        }
+        cells.Clear();
         foreach (var collider in oversized) collider.Cells = CellRange.None;
         oversized.Clear();
     }

@@ -23,10 +23,10 @@ internal sealed partial class ContactFinder
             switch (shape.Kind)
             {
                 case ShapeKind.Sphere:
-                    SphereTriangle(shape, a, b, c, front, margin, into);
+                    SphereTriangle(shape, mesh, t, margin, into);
                     break;
                 case ShapeKind.Capsule:
-                    CapsuleTriangle(shape, a, b, c, front, margin, into);
+                    CapsuleTriangle(shape, mesh, t, margin, into);
                     break;
                 default:
                     if (Vector3.Dot(shape.Center - a, front) < 0f) break;
@@ -38,15 +38,18 @@ internal sealed partial class ContactFinder
         }
     }
 
-    private static void SphereTriangle(in WorldShape sphere, Vector3 a, Vector3 b, Vector3 c, Vector3 front, float margin, Manifold into)
+    private static void SphereTriangle(in WorldShape sphere, TriangleMesh mesh, int t, float margin, Manifold into)
     {
+        var a = mesh.A(t);
+        var front = mesh.Normal(t);
         var centre = sphere.Center;
         var height = Vector3.Dot(centre - a, front);
         if (height < -sphere.Radius) return;
-        var onTriangle = ClosestPoints.OnTriangle(centre, a, b, c);
+        var onTriangle = ClosestPoints.OnTriangle(centre, a, mesh.B(t), mesh.C(t));
         if (height >= 0f)
         {
-            Rounded(centre, sphere.Radius, onTriangle, 0f, -front, margin, into);
+            if (mesh.IsFlatAt(t, onTriangle)) AlongFront(centre - front * height, front, height - sphere.Radius, margin, into);
+            else Rounded(centre, sphere.Radius, onTriangle, 0f, -front, margin, into);
             return;
         }
         // the centre has sunk behind the face: lift it out only where it is over the face itself
@@ -56,8 +59,18 @@ internal sealed partial class ContactFinder
         into.Add(projected + front * (separation * 0.5f), -front, separation);
     }
 
-    private void CapsuleTriangle(in WorldShape capsule, Vector3 a, Vector3 b, Vector3 c, Vector3 front, float margin, Manifold into)
+    /// <summary>A point pressed straight against a triangle's front.</summary>
+    private static void AlongFront(Vector3 onPlane, Vector3 front, float separation, float margin, Manifold into)
     {
+        if (separation <= margin) into.Add(onPlane + front * (separation * 0.5f), -front, separation);
+    }
+
+    private void CapsuleTriangle(in WorldShape capsule, TriangleMesh mesh, int t, float margin, Manifold into)
+    {
+        var a = mesh.A(t);
+        var b = mesh.B(t);
+        var c = mesh.C(t);
+        var front = mesh.Normal(t);
         var distance2 = ClosestPoints.SegmentTriangle(capsule.SegmentA, capsule.SegmentB, a, b, c, out var onSegment, out var onTriangle);
         if (distance2 < 1e-10f)
         {
@@ -66,7 +79,8 @@ internal sealed partial class ContactFinder
             AgainstTriangleFace(first, second, margin, into);
             return;
         }
-        if (Vector3.Dot(onSegment - a, front) < 0f) return;
+        var height = Vector3.Dot(onSegment - a, front);
+        if (height < 0f) return;
         var distance = MathF.Sqrt(distance2);
         var separation = distance - capsule.Radius;
         if (separation > margin) return;
@@ -77,6 +91,7 @@ internal sealed partial class ContactFinder
             Span<Vector3> ends = [capsule.SegmentA, capsule.SegmentB];
             if (ClipToReference(face, front, ends, capsule.Radius, margin, normal, into)) return;
         }
-        into.Add(onTriangle - normal * (separation * 0.5f), normal, separation);
+        if (mesh.IsFlatAt(t, onTriangle)) AlongFront(onSegment - front * height, front, height - capsule.Radius, margin, into);
+        else into.Add(onTriangle - normal * (separation * 0.5f), normal, separation);
     }
 }

@@ -29,6 +29,7 @@ internal sealed partial class ContactFinder
         {
             FindOrdered(a, b, margin, into);
         }
+        into.Reduce();
         return into.Count > start;
     }
 

@@ -3,12 +3,14 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// The contact points found between two shapes A and B, at most four. Each normal points from A towards B;
-/// a negative separation is a depth of overlap, a positive one a gap the shapes may still close this step.
+/// The contact points found between two shapes A and B: gathered freely (a body over many triangles finds many),
+/// then cut down to four that span the contact. Each normal points from A towards B; a negative separation is a
+/// depth of overlap, a positive one a gap the shapes may still close this step.
 /// </summary>
 internal sealed class Manifold
 {
-    public const int Capacity = 4;
+    public const int Capacity = 16;
+    public const int Kept = 4;
 
     public readonly ContactPoint[] Points = new ContactPoint[Capacity];
     public int Count;
@@ -45,6 +47,45 @@ internal sealed class Manifold
             if (Points[i].Separation > Points[shallowest].Separation) shallowest = i;
         }
         if (separation < Points[shallowest].Separation) Points[shallowest] = new ContactPoint(position, normal, separation);
+    }
+
+    /// <summary>
+    /// Keeps four points: the deepest, the one furthest from it, and the two that open the widest area on either
+    /// side of the line between them, so that a face resting on many triangles keeps its corners from step to step.
+    /// </summary>
+    public void Reduce()
+    {
+        if (Count <= Kept) return;
+        var deepest = 0;
+        for (var i = 1; i < Count; i++)
+        {
+            if (Points[i].Separation < Points[deepest].Separation) deepest = i;
+        }
+        var origin = Points[deepest].Point;
+        var normal = Points[deepest].Normal;
+        int furthest = -1, left = -1, right = -1;
+        var reach = -1f;
+        for (var i = 0; i < Count; i++)
+        {
+            var d = (Points[i].Point - origin).LengthSquared();
+            if (i != deepest && d > reach) (reach, furthest) = (d, i);
+        }
+        var line = Points[furthest].Point - origin;
+        float most = float.MinValue, least = float.MaxValue;
+        for (var i = 0; i < Count; i++)
+        {
+            if (i == deepest || i == furthest) continue;
+            var side = Vector3.Dot(Vector3.Cross(line, Points[i].Point - origin), normal);
+            if (side > most) (most, left) = (side, i);
+            if (side < least) (least, right) = (side, i);
+        }
+        // all on one line: any other point will do for the fourth
+        for (var i = 0; right == left; i++)
+        {
+            if (i != deepest && i != furthest && i != left) right = i;
+        }
+        (Points[0], Points[1], Points[2], Points[3]) = (Points[deepest], Points[furthest], Points[left], Points[right]);
+        Count = Kept;
     }
 
     /// <summary>Turns the normals of the points from <paramref name="start"/> on, for a pair that was tested the other way round.</summary>

@@ -12,6 +12,8 @@ internal sealed class TriangleMesh
 
     private readonly Vector3[] corners;
     private readonly Vector3[] normals;
+    /// <summary>Per triangle, a bit for each edge (a–b, b–c, c–a) that a neighbour in the same plane shares.</summary>
+    private readonly byte[] flatEdges;
     private readonly int[] order;
     private readonly List<Node> nodes = new();
 
@@ -49,6 +51,8 @@ internal sealed class TriangleMesh
             kept.Add(index);
         }
         order = kept.ToArray();
+        flatEdges = new byte[normals.Length];
+        MarkFlatEdges();
         if (order.Length == 0)
         {
             Bounds = new Bounds(Vector3.Transform(Vector3.Zero, localToWorld), Vector3.Zero);
@@ -67,6 +71,59 @@ internal sealed class TriangleMesh
 
     /// <summary>The face normal, on the side from which the triangle's corners run clockwise.</summary>
     public Vector3 Normal(int triangle) => normals[triangle];
+
+    private readonly record struct EdgeKey(Vector3 From, Vector3 To);
+
+    // a body sliding over the seam between two triangles of one plane must not feel the seam
+    private void MarkFlatEdges()
+    {
+        var seen = new Dictionary<EdgeKey, (int Triangle, int Edge)>();
+        foreach (var t in order)
+        {
+            for (var edge = 0; edge < 3; edge++)
+            {
+                var from = Snap(corners[t * 3 + edge]);
+                var to = Snap(corners[t * 3 + (edge + 1) % 3]);
+                var key = Compare(from, to) < 0 ? new EdgeKey(from, to) : new EdgeKey(to, from);
+                if (!seen.TryAdd(key, (t, edge)))
+                {
+                    var (other, otherEdge) = seen[key];
+                    if (Vector3.Dot(normals[t], normals[other]) < 0.9995f) continue;
+                    flatEdges[t] |= (byte)(1 << edge);
+                    flatEdges[other] |= (byte)(1 << otherEdge);
+                }
+            }
+        }
+    }
+
+    private static Vector3 Snap(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+
+    private static int Compare(Vector3 a, Vector3 b)
+    {
+        var x = a.X.CompareTo(b.X);
+        if (x != 0) return x;
+        var y = a.Y.CompareTo(b.Y);
+        return y != 0 ? y : a.Z.CompareTo(b.Z);
+    }
+
+    /// <summary>
+    /// Whether the surface at <paramref name="point"/> (on the triangle) faces along the triangle's normal: inside the
+    /// triangle, or on edges it shares with neighbours of the same plane. Elsewhere (an open rim, a crease) the nearest
+    /// point's direction is the true normal.
+    /// </summary>
+    public bool IsFlatAt(int triangle, Vector3 point)
+    {
+        var flags = flatEdges[triangle];
+        var scale = 1e-4f * (1f + (A(triangle) - B(triangle)).Length());
+        for (var edge = 0; edge < 3; edge++)
+        {
+            var from = corners[triangle * 3 + edge];
+            var to = corners[triangle * 3 + (edge + 1) % 3];
+            var onEdge = (ClosestPoints.OnSegment(point, from, to, out _) - point).LengthSquared() < scale * scale;
+            if (onEdge && (flags & (1 << edge)) == 0) return false;
+        }
+        return true;
+    }
 
     /// <summary>Builds the node over order[start .. start + count), sorting that part by centre; <paramref name="keys"/> is scratch as long as the order.</summary>
     private int Build(int start, int count, float[] keys)
