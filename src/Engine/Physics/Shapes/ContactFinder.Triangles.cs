@@ -48,6 +48,7 @@ internal sealed partial class ContactFinder
         var onTriangle = ClosestPoints.OnTriangle(centre, a, mesh.B(t), mesh.C(t));
         if (height >= 0f)
         {
+            if ((centre - onTriangle).Length() - sphere.Radius > margin) return;
             if (mesh.IsFlatAt(t, onTriangle)) AlongFront(centre - front * height, front, height - sphere.Radius, margin, into);
             else Rounded(centre, sphere.Radius, onTriangle, 0f, -front, margin, into);
             return;

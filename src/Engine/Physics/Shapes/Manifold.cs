@@ -27,7 +27,7 @@ internal sealed class Manifold
         }
     }
 
-    /// <summary>Adds a point; a point on top of one already kept merges with it, and when full the shallowest gives way.</summary>
+    /// <summary>Adds a point; a point on top of one already kept merges with it, and a full buffer is first cut down to four.</summary>
     public void Add(Vector3 position, Vector3 normal, float separation)
     {
         for (var i = 0; i < Count; i++)
@@ -36,30 +36,29 @@ internal sealed class Manifold
             if (separation < Points[i].Separation) Points[i] = new ContactPoint(position, normal, separation);
             return;
         }
-        if (Count < Capacity)
-        {
-            Points[Count++] = new ContactPoint(position, normal, separation);
-            return;
-        }
-        var shallowest = 0;
-        for (var i = 1; i < Count; i++)
-        {
-            if (Points[i].Separation > Points[shallowest].Separation) shallowest = i;
-        }
-        if (separation < Points[shallowest].Separation) Points[shallowest] = new ContactPoint(position, normal, separation);
+        if (Count == Capacity) Reduce();
+        Points[Count++] = new ContactPoint(position, normal, separation);
     }
 
     /// <summary>
-    /// Keeps four points: the deepest, the one furthest from it, and the two that open the widest area on either
+    /// Keeps four points: the deepest (the outermost of those about as deep), the one furthest from it, and the two that open the widest area on either
     /// side of the line between them, so that a face resting on many triangles keeps its corners from step to step.
     /// </summary>
     public void Reduce()
     {
         if (Count <= Kept) return;
-        var deepest = 0;
-        for (var i = 1; i < Count; i++)
+        var minimum = MinSeparation;
+        var centre = Vector3.Zero;
+        for (var i = 0; i < Count; i++) centre += Points[i].Point;
+        centre /= Count;
+        // among the points about as deep as the deepest, the one furthest out, so that a level face starts at a corner
+        var deepest = -1;
+        var furthestOut = -1f;
+        for (var i = 0; i < Count; i++)
         {
-            if (Points[i].Separation < Points[deepest].Separation) deepest = i;
+            if (Points[i].Separation > minimum + 1e-3f) continue;
+            var d = (Points[i].Point - centre).LengthSquared();
+            if (d > furthestOut) (furthestOut, deepest) = (d, i);
         }
         var origin = Points[deepest].Point;
         var normal = Points[deepest].Normal;

@@ -12,8 +12,11 @@ internal sealed class TriangleMesh
 
     private readonly Vector3[] corners;
     private readonly Vector3[] normals;
-    /// <summary>Per triangle, a bit for each edge (a–b, b–c, c–a) that a neighbour in the same plane shares.</summary>
-    private readonly byte[] flatEdges;
+    /// <summary>
+    /// Per triangle, a bit for each edge (a–b, b–c, c–a) that one neighbour in the same plane shares, and above them
+    /// a bit for each corner (a, b, c) where every edge that meets is such an edge.
+    /// </summary>
+    private readonly byte[] flatness;
     private readonly int[] order;
     private readonly List<Node> nodes = new();
 
@@ -51,8 +54,8 @@ internal sealed class TriangleMesh
             kept.Add(index);
         }
         order = kept.ToArray();
-        flatEdges = new byte[normals.Length];
-        MarkFlatEdges();
+        flatness = new byte[normals.Length];
+        MarkFlatness();
         if (order.Length == 0)
         {
             Bounds = new Bounds(Vector3.Transform(Vector3.Zero, localToWorld), Vector3.Zero);
@@ -75,25 +78,44 @@ internal sealed class TriangleMesh
     private readonly record struct EdgeKey(Vector3 From, Vector3 To);
 
     // a body sliding over the seam between two triangles of one plane must not feel the seam
-    private void MarkFlatEdges()
+    private void MarkFlatness()
     {
-        var seen = new Dictionary<EdgeKey, (int Triangle, int Edge)>();
+        var edges = new Dictionary<EdgeKey, (int Triangle, int Sharing)>();
         foreach (var t in order)
         {
             for (var edge = 0; edge < 3; edge++)
             {
-                var from = Snap(corners[t * 3 + edge]);
-                var to = Snap(corners[t * 3 + (edge + 1) % 3]);
-                var key = Compare(from, to) < 0 ? new EdgeKey(from, to) : new EdgeKey(to, from);
-                if (!seen.TryAdd(key, (t, edge)))
-                {
-                    var (other, otherEdge) = seen[key];
-                    if (Vector3.Dot(normals[t], normals[other]) < 0.9995f) continue;
-                    flatEdges[t] |= (byte)(1 << edge);
-                    flatEdges[other] |= (byte)(1 << otherEdge);
-                }
+                var key = EdgeOf(t, edge);
+                if (!edges.TryGetValue(key, out var seen)) edges[key] = (t, 1);
+                else edges[key] = (seen.Triangle, Vector3.Dot(normals[t], normals[seen.Triangle]) >= 0.9995f ? seen.Sharing + 1 : 3);
             }
         }
+        var corners = new Dictionary<Vector3, bool>();
+        foreach (var t in order)
+        {
+            for (var edge = 0; edge < 3; edge++)
+            {
+                var key = EdgeOf(t, edge);
+                var flat = edges[key].Sharing == 2;
+                if (flat) flatness[t] |= (byte)(1 << edge);
+                corners[key.From] = corners.GetValueOrDefault(key.From, true) && flat;
+                corners[key.To] = corners.GetValueOrDefault(key.To, true) && flat;
+            }
+        }
+        foreach (var t in order)
+        {
+            for (var corner = 0; corner < 3; corner++)
+            {
+                if (corners[Snap(this.corners[t * 3 + corner])]) flatness[t] |= (byte)(8 << corner);
+            }
+        }
+    }
+
+    private EdgeKey EdgeOf(int triangle, int edge)
+    {
+        var from = Snap(corners[triangle * 3 + edge]);
+        var to = Snap(corners[triangle * 3 + (edge + 1) % 3]);
+        return Compare(from, to) < 0 ? new EdgeKey(from, to) : new EdgeKey(to, from);
     }
 
     private static Vector3 Snap(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
@@ -108,19 +130,23 @@ internal sealed class TriangleMesh
 
     /// <summary>
     /// Whether the surface at <paramref name="point"/> (on the triangle) faces along the triangle's normal: inside the
-    /// triangle, or on edges it shares with neighbours of the same plane. Elsewhere (an open rim, a crease) the nearest
-    /// point's direction is the true normal.
+    /// triangle, or on edges and corners it shares only with neighbours of the same plane. Elsewhere (an open rim, a
+    /// crease) the nearest point's direction is the true normal.
     /// </summary>
     public bool IsFlatAt(int triangle, Vector3 point)
     {
-        var flags = flatEdges[triangle];
-        var scale = 1e-4f * (1f + (A(triangle) - B(triangle)).Length());
+        var flags = flatness[triangle];
+        var tolerance = 1e-4f * (1f + (A(triangle) - B(triangle)).Length());
+        var tolerance2 = tolerance * tolerance;
+        for (var corner = 0; corner < 3; corner++)
+        {
+            if ((corners[triangle * 3 + corner] - point).LengthSquared() < tolerance2) return (flags & (8 << corner)) != 0;
+        }
         for (var edge = 0; edge < 3; edge++)
         {
             var from = corners[triangle * 3 + edge];
             var to = corners[triangle * 3 + (edge + 1) % 3];
-            var onEdge = (ClosestPoints.OnSegment(point, from, to, out _) - point).LengthSquared() < scale * scale;
-            if (onEdge && (flags & (1 << edge)) == 0) return false;
+            if ((ClosestPoints.OnSegment(point, from, to, out _) - point).LengthSquared() < tolerance2) return (flags & (1 << edge)) != 0;
         }
         return true;
     }
