@@ -6,8 +6,8 @@ namespace Bench;
 
 /// <summary>
 /// One physics step of 200 dynamic balls among 500 static boxes on a headless host: the broad phase, contacts,
-/// the solver and the contact bookkeeping. The scene is stepped a while first so that the balls lie, roll and
-/// touch as in play rather than hanging in the air.
+/// the solver and the contact bookkeeping; and a ray cast and an overlap in the same scene. The scene is stepped
+/// a while first so that the balls lie, roll and touch as in play rather than hanging in the air.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
@@ -44,8 +44,18 @@ public class PhysicsStepBenchmark
         for (var i = 0; i < 100; i++) world.Step(step);
     }
 
+    private readonly Collider[] overlaps = new Collider[20];
+
     [Benchmark]
     public void Step() => world.Step(step);
+
+    /// <summary>A ground probe straight down, as each role makes every frame.</summary>
+    [Benchmark]
+    public bool RaycastDown() => world.Raycast(new Vector3(3f, 5f, -7f), -Vector3.UnitY, out _, 20f);
+
+    /// <summary>A skill's area: a ball of radius 4 into the fixed buffer of 20.</summary>
+    [Benchmark]
+    public int OverlapSphere() => world.OverlapSphereNonAlloc(new Vector3(3f, 0.5f, -7f), 4f, overlaps);
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();

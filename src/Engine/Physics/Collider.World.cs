@@ -41,6 +41,12 @@ public abstract partial class Collider
     /// <summary>The shape as last placed by <see cref="Place"/>.</summary>
     internal ref readonly WorldShape Shape => ref shape;
 
+    /// <summary>Rises each time <see cref="Place"/> builds the shape anew, so that the world can tell what it filed is out of date.</summary>
+    internal int Placements;
+
+    /// <summary>The <see cref="Placements"/> the world's static grid filed it under.</summary>
+    internal int FiledPlacement;
+
     /// <summary>Places the shape from the transform and settings, unless neither changed since the last time.</summary>
     internal void Place()
     {
@@ -49,6 +55,7 @@ public abstract partial class Collider
         placedMatrix = matrix;
         placedVersion = settingsVersion;
         shape = BuildShape(matrix);
+        Placements++;
     }
 
     /// <summary>Whether something the shape is built from changed outside the settings (a mesh's triangles).</summary>

@@ -157,6 +157,8 @@ public sealed partial class PhysicsWorld
                 collider.InStaticHash = false;
                 continue;
             }
+            if (collider.InStaticHash && collider.FiledPlacement == collider.Placements) continue;
+            collider.FiledPlacement = collider.Placements;
             var range = statics.RangeOf(collider.Shape.Bounds);
             if (collider.InStaticHash && range == collider.Cells) continue;
             if (collider.InStaticHash) statics.Remove(collider);
