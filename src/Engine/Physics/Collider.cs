@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// Base of the shapes the physics world knows. A collider is in the world while it is enabled on an active object;
 /// it moves with its transform. It belongs to the nearest live <see cref="Rigidbody"/> on its object or above it,
-/// and with none it is static. A trigger reports overlaps instead of pushing.
+/// and with none it is static. A trigger reports overlaps instead of pushing. Main thread only.
 /// </summary>
 public abstract partial class Collider : Component
 {

@@ -128,10 +128,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static float SpeedOf(Collider collider)
+    /// <summary>How fast any point of a body's collider may move this step, with this step's forces and gravity in.</summary>
+    private float SpeedOf(Collider collider)
     {
-        var body = collider.Body!;
-        var reach = (collider.Shape.Bounds.Center - body.Transform.Position).Length() + collider.Shape.Bounds.Extents.Length();
+        ref var body = ref solver.Body(collider.Body!.SolverIndex);
+        var bounds = collider.Shape.Bounds;
+        var reach = (bounds.Center - body.Position).Length() + bounds.Extents.Length();
         return body.Velocity.Length() + body.AngularVelocity.Length() * reach;
     }
 

@@ -6,6 +6,7 @@ namespace Engine;
 /// Makes its object move under physics: gravity, forces and contacts move a dynamic body; a kinematic body moves only
 /// where code (or a tween) puts its transform, pushes dynamic bodies aside and reports trigger overlaps. The colliders
 /// on its object and below it (down to another body) are its shape. Forces given between steps act at the next step.
+/// Main thread only; the world reads and writes it inside the frame loop's physics steps.
 /// </summary>
 public sealed partial class Rigidbody : Component
 {
