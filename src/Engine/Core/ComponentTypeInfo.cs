@@ -12,6 +12,8 @@ internal sealed class ComponentTypeInfo
     public readonly bool HasUpdate;
     public readonly bool HasLateUpdate;
     public readonly bool HasApplicationCalls;
+    public readonly bool HasCollisionCalls;
+    public readonly bool HasTriggerCalls;
 
     private ComponentTypeInfo(Type type)
     {
@@ -21,6 +23,12 @@ internal sealed class ComponentTypeInfo
         HasApplicationCalls = Overrides(type, nameof(Component.OnApplicationPause))
             || Overrides(type, nameof(Component.OnApplicationFocus))
             || Overrides(type, nameof(Component.OnApplicationQuit));
+        HasCollisionCalls = Overrides(type, nameof(Component.OnCollisionEnter))
+            || Overrides(type, nameof(Component.OnCollisionStay))
+            || Overrides(type, nameof(Component.OnCollisionExit));
+        HasTriggerCalls = Overrides(type, nameof(Component.OnTriggerEnter))
+            || Overrides(type, nameof(Component.OnTriggerStay))
+            || Overrides(type, nameof(Component.OnTriggerExit));
     }
 
     public static ComponentTypeInfo Of(Type type) => cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
