@@ -33,6 +33,9 @@ public sealed class RenderSystem
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
+    /// <summary>Adds what is drawn over the camera views (the user interface) at the end of each collection.</summary>
+    internal Action<RenderFrame>? CollectOverlay { get; set; }
+
     internal Camera? MainCamera
     {
         get
@@ -70,6 +73,8 @@ public sealed class RenderSystem
             Fill(view, ordered[i]);
             frame.Views.Add(view);
         }
+        frame.Ui.Clear();
+        CollectOverlay?.Invoke(frame);
         return frame;
     }
 
