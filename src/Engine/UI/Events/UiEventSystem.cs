@@ -82,8 +82,8 @@ public sealed class UiEventSystem : IFrameSystem
         var hit = ui.Raycast(elements, position)?.GameObject;
         data.CurrentTarget = hit;
 
-        if (input.IsPointerDown(id)) Press(data, hit);
         Hover(pointer, hit);
+        if (input.IsPointerDown(id)) Press(data, hit);
         if (held && data.IsPressed) Move(data);
         if (up && data.IsPressed) Release(data, hit);
     }

@@ -9,9 +9,15 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
     private ToggleGroup? group;
+    private Graphic? checkmark;
 
     /// <summary>The graphic shown while the toggle is on.</summary>
-    [Setting] public Graphic? Checkmark { get; set; }
+    [Setting]
+    public Graphic? Checkmark
+    {
+        get => checkmark;
+        set { checkmark = value; ShowCheckmark(); }
+    }
 
     [Setting]
     public ToggleGroup? Group
@@ -74,6 +80,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowCheckmark()
     {
-        if (Checkmark != null) Checkmark.Enabled = isOn;
+        if (checkmark != null) checkmark.Enabled = isOn;
     }
 }
