@@ -7,7 +7,7 @@ namespace Game.App.Demos;
 
 /// <summary>
 /// The user-interface toolkit on one screen: text in the four languages with outline, shadow and a colour tag,
-/// buttons (one greyed), a toggle group, a slider driving a filled bar and a radial fill, an input field, a picture
+/// buttons (one in the grey material), a toggle group, a slider driving a filled bar and a radial fill, an input field, a picture
 /// made from pixels, and a tutorial-style overlay whose round hole lets taps through to the button under it.
 /// Positions are canvas units from the centre of the 1080 × 1920 canvas, so the end-to-end test can aim at them.
 /// </summary>
@@ -87,9 +87,9 @@ public sealed class UiDemo : IDemo, IDemoReport
         counter.Alignment = TextAnchor.MiddleLeft;
         button.OnClick.AddListener(() => counter!.Content = $"Clicks: {++clicks}");
 
+        // greyed by the shared grey material, as locked features are, and still tappable for a hint
         var grey = MakeButton(canvas, "Grey button", GreyButton, "Locked");
         ((Image)grey.TargetGraphic!).Material = UiMaterial.Grey;
-        grey.Interactable = false;
         grey.OnClick.AddListener(() => greyClicks++);
     }
 
