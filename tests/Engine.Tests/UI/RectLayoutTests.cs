@@ -157,6 +157,25 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
+    public void TheSafeAreaIsTheScreenLessTheDebugInsets()
+    {
+        using var kit = new UiTestKit(540, 960);
+        Assert.Equal(new Rect(0, 0, 540, 960), kit.Ui.SafeArea);
+        kit.Ui.DebugSafeAreaInsets = new ScreenInsets(10, 20, 30, 44);
+        Assert.Equal(new Rect(10, 20, 500, 896), kit.Ui.SafeArea);
+    }
+
+    [Fact]
+    public void NativeSizeIsTheSpritesPixelsAtItsPixelsPerUnit()
+    {
+        using var kit = new UiTestKit();
+        var image = UiObjects.Create<Image>("Icon", kit.Root);
+        image.Sprite = new Sprite(new Texture2D(256, 128), new Rect(0, 0, 64, 32), pixelsPerUnit: 0.5f);
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(128, 64), image.RectTransform.SizeDelta);
+    }
+
+    [Fact]
     public void CornersScaleAndRotationComeFromTheTransform()
     {
         using var kit = new UiTestKit();

@@ -38,7 +38,15 @@ public sealed class UiDrawListBuilder
                 clip = element.Clip;
                 shade = ShadeOf(graphic.Material);
                 texture = null;
-                graphic.DrawWithEffects(this);
+                try
+                {
+                    graphic.DrawWithEffects(this);
+                }
+                catch (Exception e)
+                {
+                    // one broken graphic (a text without a font to read) must not take the frame down
+                    Log.Exception(e, $"drawing {graphic}");
+                }
             }
             else if (element.Model is { } model)
             {

@@ -88,7 +88,8 @@ internal sealed class UiOrder
             var box = ScreenBox(mask.RectTransform);
             state = state with { Clip = state.Clip is { } outer ? outer.Intersect(box) : box };
         }
-        foreach (var child in transform.Children) used = Walk(child, state, layer, used, isLayerRoot: false);
+        // by index: a foreach over the read-only list would allocate an enumerator per object and frame
+        for (var i = 0; i < transform.ChildCount; i++) used = Walk(transform.GetChild(i), state, layer, used, isLayerRoot: false);
         return used;
     }
 

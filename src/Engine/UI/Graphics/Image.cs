@@ -26,7 +26,8 @@ public sealed partial class Image : Graphic
     private float fillAmount = 1f;
 
     [Setting] public Sprite? Sprite { get; set; }
-    [Setting] public ImageType Type { get; set; }
+    // "type" names the component in an object tree
+    [Setting("imageType")] public ImageType Type { get; set; }
     [Setting] public FillMethod FillMethod { get; set; }
     [Setting] public int FillOrigin { get; set; }
     [Setting] public bool FillClockwise { get; set; } = true;

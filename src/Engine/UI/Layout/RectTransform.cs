@@ -169,9 +169,11 @@ public sealed class RectTransform : Component
     {
         Apply(parentRect);
         var own = RectIn(parentRect.Size);
-        foreach (var child in Transform.Children)
+        var transform = Transform;
+        // by index: a foreach over the read-only list would allocate an enumerator per object and frame
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            if (child.GameObject.GetComponent<RectTransform>() is { } rect) rect.ApplyTree(own);
+            if (transform.GetChild(i).GameObject.GetComponent<RectTransform>() is { } rect) rect.ApplyTree(own);
         }
     }
 

@@ -11,7 +11,7 @@ public enum InputContentType { Standard, Password }
 /// Text past <see cref="CharacterLimit"/> is cut. A password field shows one <see cref="AsteriskChar"/> a character.
 /// What the player types is shown plain, tags and all. Keys are read in Update, on the main thread.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
+public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
 {
     private string text = "";
     private int caret;
@@ -59,8 +59,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         base.OnDisable();
         if (IsFocused) EndEdit();
     }
-
-    public void OnPointerClick(PointerEventData pointer) { }
 
     public void OnSelect()
     {
