@@ -7,8 +7,9 @@ namespace Game.App.Demos;
 
 /// <summary>
 /// The user-interface toolkit on one screen: text in the four languages with outline, shadow and a colour tag,
-/// buttons (one in the grey material), a toggle group, a slider driving a filled bar and a radial fill, an input field, a picture
-/// made from pixels, and a tutorial-style overlay whose round hole lets taps through to the button under it.
+/// buttons (one in the grey material), a toggle group, a slider driving a filled bar and a radial fill, an input
+/// field, a picture made from pixels, a 3D model among the widgets, and a tutorial-style overlay whose round hole
+/// lets taps through to the button under it.
 /// Positions are canvas units from the centre of the 1080 × 1920 canvas, so the end-to-end test can aim at them.
 /// </summary>
 public sealed class UiDemo : IDemo, IDemoReport
@@ -49,6 +50,7 @@ public sealed class UiDemo : IDemo, IDemoReport
         SliderAndFills(canvas);
         InputRow(canvas);
         Picture(canvas);
+        Model(canvas);
         Tutorial(canvas);
     }
 
@@ -178,8 +180,20 @@ public sealed class UiDemo : IDemo, IDemoReport
             }
         }
         texture.Apply();
-        var raw = Box<RawImage>(canvas, "Picture", new Vector2(330, 230), new Vector2(160, 120));
+        var raw = Box<RawImage>(canvas, "Picture", new Vector2(200, 230), new Vector2(160, 120));
         raw.Texture = texture;
+    }
+
+    /// <summary>A lit box on the UI layer, drawn in its place among the widgets through the UI camera.</summary>
+    private static void Model(Transform canvas)
+    {
+        var box = UiObjects.Create("Model", canvas);
+        box.AnchoredPosition = new Vector2(420, 230);
+        box.LocalScale = new Vector3(90, 90, 90);
+        box.LocalRotation = Rotations.Euler(25, 35, 0);
+        var renderer = box.GameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Get(PrimitiveShape.Box);
+        renderer.Material = new Material { Name = "Model", Color = Color.FromBytes(0xE8, 0xC5, 0x47) };
     }
 
     private void Tutorial(Transform canvas)

@@ -175,6 +175,27 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void TheCaretBlinksAfterTheLastCharacterWhileTheFieldIsFocused()
+    {
+        using var kit = new UiTestKit();
+        var field = MakeField(kit);
+        kit.Tap(Vector2.Zero);
+        kit.Type("Ai");
+        kit.Test.Until(() => field.Caret is { Enabled: true }, 60, "the caret shows");
+        var text = field.TextComponent!;
+        var end = text.Layout.Characters[1].Origin.X + text.Layout.Characters[1].Advance;
+        Assert.Equal(end, field.Caret!.RectTransform.AnchoredPosition.X, 1e-3f);
+        kit.Test.Until(() => !field.Caret.Enabled, 60, "the caret blinks off");
+        kit.Key(Key.Left);
+        kit.Test.Until(() => field.Caret.Enabled, 60, "the caret shows again");
+        Assert.Equal(text.Layout.Characters[1].Origin.X, field.Caret.RectTransform.AnchoredPosition.X, 1e-3f);
+
+        kit.Key(Key.Enter);
+        kit.Test.Step(40);
+        Assert.False(field.Caret.Enabled);
+    }
+
+    [Fact]
     public void APressElsewhereEndsTheEdit()
     {
         using var kit = new UiTestKit();
