@@ -92,7 +92,11 @@ public sealed partial class UiSystem
 
     internal void Add(Canvas canvas)
     {
-        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        if (canvases.Contains(canvas)) return;
+        canvases.Add(canvas);
+        // sized at once, so that what is built on it this frame measures against the real canvas
+        UpdateScaling();
+        if (canvas.IsRootCanvas) canvas.LayOutAsRoot(CanvasSize);
     }
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);

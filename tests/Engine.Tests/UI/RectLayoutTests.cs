@@ -157,6 +157,20 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
+    public void ACanvasIsSizedAsSoonAsItIsMadeSoThatWhatIsBuiltOnItMeasuresRight()
+    {
+        using var test = new Engine.Tests.Support.TestHost();
+        test.Platform.ScreenWidth = 540;
+        test.Platform.ScreenHeight = 1200;
+        var canvas = UiObjects.Create<Canvas>("Canvas");
+        var panel = UiObjects.Create("Panel", canvas.Transform);
+        panel.AnchorMin = Vector2.Zero;
+        panel.AnchorMax = Vector2.One;
+        panel.SizeDelta = Vector2.Zero;
+        Assert.Equal(new Vector2(1080, 2400), panel.Rect.Size);
+    }
+
+    [Fact]
     public void TheSafeAreaIsTheScreenLessTheDebugInsets()
     {
         using var kit = new UiTestKit(540, 960);

@@ -9,7 +9,7 @@ public enum InputContentType { Standard, Password }
 /// A one-line text field. A press on it focuses it (it becomes the selected object); while focused, typed
 /// characters go in at the caret, Backspace and Delete remove, Left, Right, Home and End move the caret and
 /// Ctrl+V pastes the clipboard's text (line breaks dropped). Enter, Escape or a press elsewhere ends the edit.
-/// Text past <see cref="CharacterLimit"/> is cut. A password field shows one <see cref="AsteriskChar"/> a character.
+/// Text past <see cref="CharacterLimit"/> is cut. A password field shows one <see cref="Asterisk"/> a character.
 /// What the player types is shown plain, tags and all. While focused a caret blinks at the caret position (an
 /// image made under the text component). Keys are read in Update, the caret placed in LateUpdate, on the main thread.
 /// </summary>
@@ -32,7 +32,8 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     [Setting] public int CharacterLimit { get; set; }
 
     [Setting] public InputContentType ContentType { get; set; }
-    [Setting] public char AsteriskChar { get; set; } = '*';
+    /// <summary>What a password field shows for each character (its first character).</summary>
+    [Setting] public string Asterisk { get; set; } = "*";
 
     [Setting("text")]
     public string Text
@@ -201,7 +202,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         if (TextComponent != null)
         {
             TextComponent.RichText = false;
-            TextComponent.Content = ContentType == InputContentType.Password ? new string(AsteriskChar, text.Length) : text;
+            TextComponent.Content = ContentType == InputContentType.Password ? new string(Asterisk.Length > 0 ? Asterisk[0] : '*', text.Length) : text;
         }
         if (Placeholder != null) Placeholder.Enabled = text.Length == 0;
     }
