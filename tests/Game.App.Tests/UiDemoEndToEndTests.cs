@@ -76,6 +76,10 @@ public sealed class UiDemoEndToEndTests
             AssertPixel(image, UiDemo.Toggles[1] + new Vector2(-110, 0), (0x44, 0x55, 0x6A), "no checkmark on the toggle turned off");
             AssertPixel(image, UiDemo.HighlightButton + new Vector2(0, 100), (0x1E, 0x2A, 0x3A), "the backdrop through the overlay's hole");
             AssertPixel(image, new Vector2(-400, -850), (0x08, 0x0A, 0x0E), "the backdrop darkened by the overlay", tolerance: 3);
+            // the picker was repainted for the slider's hue: its upper right is that hue at full saturation and value
+            var hue = UiDemo.Hue(0.8f).ToBytes();
+            AssertPixel(image, UiDemo.Picker + new Vector2(76, 56), (hue.R, hue.G, hue.B), "the colour picker's upper right", tolerance: 12);
+            AssertPixel(image, UiDemo.Picker + new Vector2(-76, -56), (0, 0, 0), "the colour picker's lower left", tolerance: 12);
             var (gr, gg, gb) = image.PixelFromTop(Pixel(UiDemo.GreyButton + new Vector2(170, 0)).X, Pixel(UiDemo.GreyButton).Y);
             Assert.True(Math.Abs(gr - gg) <= 2 && Math.Abs(gg - gb) <= 2, $"The grey button is ({gr}, {gg}, {gb}), not grey.");
             Assert.True(DarkPixelsInField(image, UiDemo.Field) > 60, "The typed name is not drawn in the input field.");

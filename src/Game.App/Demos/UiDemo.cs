@@ -8,7 +8,7 @@ namespace Game.App.Demos;
 /// <summary>
 /// The user-interface toolkit on one screen: text in the four languages with outline, shadow and a colour tag,
 /// buttons (one in the grey material), a toggle group, a slider driving a filled bar and a radial fill, an input
-/// field, a picture made from pixels, a 3D model among the widgets, and a tutorial-style overlay whose round hole
+/// field, a colour picker's picture rewritten from pixels, a 3D model among the widgets, and a tutorial-style overlay whose round hole
 /// lets taps through to the button under it.
 /// Positions are canvas units from the centre of the 1080 × 1920 canvas, so the end-to-end test can aim at them.
 /// </summary>
@@ -24,6 +24,8 @@ public sealed class UiDemo : IDemo, IDemoReport
     public static readonly Vector2 HighlightButton = new(0, -640);
     public static readonly Vector2 CoveredButton = new(330, -640);
     public const float HoleRadius = 110f;
+    public static readonly Vector2 Picker = new(200, 230);
+    public const int PictureSize = 64;
 
     private static readonly Color Backdrop = Color.FromBytes(0x1E, 0x2A, 0x3A);
     private static readonly Color ButtonGreen = Color.FromBytes(0x3C, 0xA5, 0x5C);
@@ -166,22 +168,47 @@ public sealed class UiDemo : IDemo, IDemoReport
         field.OnEndEdit.AddListener(_ => endEdits++);
     }
 
-    /// <summary>A hue strip made from pixels at run time, row 0 at the bottom (dark) and the top row bright.</summary>
-    private static void Picture(Transform canvas)
+    /// <summary>
+    /// A colour picker's square made from pixels at run time: saturation grows to the right, value upwards (row 0
+    /// is the bottom, dark); the slider picks the hue, and each change rewrites the pixels.
+    /// </summary>
+    private void Picture(Transform canvas)
     {
-        const int size = 64;
-        var texture = new Texture2D(size, size) { Name = "Hues" };
-        for (var y = 0; y < size; y++)
+        var texture = new Texture2D(PictureSize, PictureSize) { Name = "Colour picker" };
+        var raw = Box<RawImage>(canvas, "Picture", Picker, new Vector2(160, 120));
+        raw.Texture = texture;
+        PaintHue(texture, slider!.Value);
+        slider.OnValueChanged.AddListener(hue => PaintHue(texture, hue));
+    }
+
+    private static void PaintHue(Texture2D texture, float hue)
+    {
+        var full = Hue(hue);
+        for (var y = 0; y < PictureSize; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = 0; x < PictureSize; x++)
             {
-                var v = y / (size - 1f);
-                texture.SetPixel(x, y, new Color(v * x / (size - 1f), v * 0.6f, v * (1f - x / (size - 1f))));
+                float saturation = x / (PictureSize - 1f), value = y / (PictureSize - 1f);
+                texture.SetPixel(x, y, Color.Lerp(Color.White, full, saturation) * new Color(value, value, value));
             }
         }
         texture.Apply();
-        var raw = Box<RawImage>(canvas, "Picture", new Vector2(200, 230), new Vector2(160, 120));
-        raw.Texture = texture;
+    }
+
+    /// <summary>The fully saturated, full-value colour of a hue from 0 to 1.</summary>
+    public static Color Hue(float hue)
+    {
+        var h = hue % 1f * 6f;
+        var x = 1f - MathF.Abs(h % 2f - 1f);
+        return (int)h switch
+        {
+            0 => new Color(1, x, 0),
+            1 => new Color(x, 1, 0),
+            2 => new Color(0, 1, x),
+            3 => new Color(0, x, 1),
+            4 => new Color(x, 0, 1),
+            _ => new Color(1, 0, x),
+        };
     }
 
     /// <summary>A lit box on the UI layer, drawn in its place among the widgets through the UI camera.</summary>
