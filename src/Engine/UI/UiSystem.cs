@@ -25,6 +25,8 @@ public sealed partial class UiSystem
     private int laidOutWidth = -1, laidOutHeight = -1;
     private bool scalingDirty = true;
     private Font? defaultFont;
+    private float scaleFactor = 1f;
+    private Vector2 canvasSize;
 
     internal UiSystem(EngineHost host)
     {
@@ -46,21 +48,27 @@ public sealed partial class UiSystem
     public Vector2 ReferenceResolution
     {
         get => referenceResolution;
-        set { referenceResolution = value; scalingDirty = true; }
+        set { referenceResolution = value; scalingDirty = true; Refresh(); }
     }
 
     /// <summary>0 keeps the reference width, 1 the reference height, 0.5 balances both.</summary>
     public float MatchWidthOrHeight
     {
         get => match;
-        set { match = Math.Clamp(value, 0f, 1f); scalingDirty = true; }
+        set { match = Math.Clamp(value, 0f, 1f); scalingDirty = true; Refresh(); }
     }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor { get; private set; } = 1f;
+    public float ScaleFactor
+    {
+        get { UpdateScaling(); return scaleFactor; }
+    }
 
     /// <summary>The size of every root canvas in canvas units.</summary>
-    public Vector2 CanvasSize { get; private set; }
+    public Vector2 CanvasSize
+    {
+        get { UpdateScaling(); return canvasSize; }
+    }
 
     /// <summary>The orthographic camera the canvases are seen through; its world units are canvas units.</summary>
     public Camera Camera { get; }
@@ -105,14 +113,14 @@ public sealed partial class UiSystem
     public Vector2 ScreenToCanvasPoint(Vector2 screen)
     {
         UpdateScaling();
-        return new Vector2((screen.X - host.Platform.ScreenWidth * 0.5f) / ScaleFactor, (screen.Y - host.Platform.ScreenHeight * 0.5f) / ScaleFactor);
+        return new Vector2((screen.X - host.Platform.ScreenWidth * 0.5f) / scaleFactor, (screen.Y - host.Platform.ScreenHeight * 0.5f) / scaleFactor);
     }
 
     /// <summary>The screen point, in pixels from the lower left, of a world point seen by the UI camera.</summary>
     public Vector2 WorldToScreenPoint(Vector3 world)
     {
         UpdateScaling();
-        return new Vector2(world.X * ScaleFactor + host.Platform.ScreenWidth * 0.5f, world.Y * ScaleFactor + host.Platform.ScreenHeight * 0.5f);
+        return new Vector2(world.X * scaleFactor + host.Platform.ScreenWidth * 0.5f, world.Y * scaleFactor + host.Platform.ScreenHeight * 0.5f);
     }
 
     /// <summary>
@@ -133,9 +141,9 @@ public sealed partial class UiSystem
             scalingDirty = false;
             laidOutWidth = width;
             laidOutHeight = height;
-            ScaleFactor = CanvasScaling.ScaleFactor(width, height, referenceResolution, match);
-            CanvasSize = CanvasScaling.CanvasSize(width, height, referenceResolution, match);
-            Camera.OrthographicSize = CanvasSize.Y * 0.5f;
+            scaleFactor = CanvasScaling.ScaleFactor(width, height, referenceResolution, match);
+            canvasSize = CanvasScaling.CanvasSize(width, height, referenceResolution, match);
+            Camera.OrthographicSize = canvasSize.Y * 0.5f;
         }
     }
 
