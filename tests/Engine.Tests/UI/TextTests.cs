@@ -62,6 +62,8 @@ public sealed class TextTests
         { "WWWWW", 200f, ["WW", "WW", "W"] },
         { "Ai\nW", 1000f, ["Ai", "W"] },
         { "AiW中中", 300f, ["AiW中", "中"] },
+        { "中中，中", 200f, ["中", "中，", "中"] },
+        { "AiW AiW!", 400f, ["AiW ", "AiW!"] },
     };
 
     [Theory]

@@ -15,7 +15,8 @@ public readonly record struct PlacedCharacter(int Codepoint, Vector2 Origin, flo
 /// <summary>
 /// Lays text out in an area: rich-text colour tags, line breaks at "\n", and with wrapping, breaks at the last
 /// space or between CJK characters before the line would run past the area's width (a word longer than a line
-/// is broken where it must). Lines are <see cref="Font.LineHeight"/> × line spacing apart and aligned as asked.
+/// is broken where it must), never just before closing punctuation such as "，" or "!". Lines are
+/// <see cref="Font.LineHeight"/> × line spacing apart and aligned as asked.
 /// With <see cref="TextSettings.TruncateLines"/>, lines that would reach below the area are left out; the
 /// characters that remain are the <see cref="VisibleCharacterCount"/>. Reused between layouts to spare garbage.
 /// </summary>
@@ -73,6 +74,8 @@ public sealed class TextLayout
             if (s.Wrap && i > start && c != ' ' && width + advance > maxWidth + 1e-3f)
             {
                 var breakAt = IsCjk(c) ? i : lastBreak > start ? lastBreak : i;
+                // closing punctuation stays with the character before it
+                while (breakAt > start + 1 && breakAt < characters.Count && NoBreakBefore(characters[breakAt].Codepoint)) breakAt--;
                 EndLine(start, breakAt, s);
                 start = breakAt;
                 while (start < characters.Count && characters[start].Codepoint == ' ' && start < i) start++;
@@ -130,6 +133,11 @@ public sealed class TextLayout
             }
         }
     }
+
+    private const string ClosingPunctuation = "，。！？、；：）」』》〉】〕…—,.!?;:)]}%";
+
+    /// <summary>Punctuation that never starts a line.</summary>
+    private static bool NoBreakBefore(int c) => c < 0x10000 && ClosingPunctuation.Contains((char)c);
 
     /// <summary>Characters between which a line may break without a space: CJK ideographs, kana and Hangul.</summary>
     private static bool IsCjk(int c) =>
