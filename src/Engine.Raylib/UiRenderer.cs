@@ -126,7 +126,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private void DrawRun(UiDrawList list, int start, int end, FontAtlases.Atlas atlas, float lineFactor)
     {
-        var texture = atlas.Font.Texture;
+        var texture = atlas.Texture;
         float tw = texture.Width, th = texture.Height;
         for (var i = start; i < end; i++)
         {
