@@ -9,7 +9,7 @@ namespace Engine.RaylibBackend;
 /// mouse and keyboard input, and drawing through raylib. Needs a display: opening the window without one ends
 /// the process, so nothing of the engine's logic depends on this class.
 /// </summary>
-public sealed class RaylibPlatform : IPlatform
+public sealed class RaylibPlatform : IPlatform, IClipboard
 {
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
     private readonly SceneRenderer renderer;
@@ -33,6 +33,12 @@ public sealed class RaylibPlatform : IPlatform
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
     public bool QuitRequested => Raylib.WindowShouldClose();
+
+    public string ClipboardText
+    {
+        get => Raylib.GetClipboardText_() ?? "";
+        set => Raylib.SetClipboardText(value);
+    }
 
     public long BeginFrame()
     {
