@@ -1,3 +1,4 @@
+using System.Text;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -63,9 +64,15 @@ public sealed class RaylibPlatform : IPlatform, IClipboard
             if (Raylib.IsKeyDown(raylibKey)) snapshot.KeysHeld.Add(key);
         }
         snapshot.Typed.Clear();
+        Span<char> units = stackalloc char[2];
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (c <= char.MaxValue) snapshot.Typed.Add((char)c);
+            // characters past the 16-bit range arrive as one code point and travel as a surrogate pair
+            if (Rune.TryCreate(c, out var rune))
+            {
+                var length = rune.EncodeToUtf16(units);
+                for (var i = 0; i < length; i++) snapshot.Typed.Add(units[i]);
+            }
         }
         snapshot.Scroll = Raylib.GetMouseWheelMove();
     }

@@ -58,7 +58,8 @@ internal sealed unsafe class TextureCache : IDisposable
             pictures[texture] = (entry.Gpu, texture.Version);
             return entry.Gpu;
         }
-        if (pictures.ContainsKey(texture)) Raylib.UnloadTexture(entry.Gpu);
+        // a picture that failed to decode holds the shared white texture, which must stay loaded
+        if (pictures.ContainsKey(texture) && entry.Gpu.Id != White.Id) Raylib.UnloadTexture(entry.Gpu);
         var gpu = Load(texture);
         pictures[texture] = (gpu, texture.Version);
         return gpu;

@@ -33,10 +33,17 @@ internal sealed class ComponentTypeInfo
 
     public static ComponentTypeInfo Of(Type type) => cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
+    private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>
+    /// Whether the type overrides the engine call of that name; matched by signature, so a game component's own
+    /// overload of the same name (OnCollisionEnter(int)) neither counts nor confuses the lookup.
+    /// </summary>
     private static bool Overrides(Type type, string method)
     {
-        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?? type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        return info != null && info.GetBaseDefinition().DeclaringType != info.DeclaringType;
+        var call = typeof(Component).GetMethod(method, InstanceMethods)!;
+        var parameters = Array.ConvertAll(call.GetParameters(), p => p.ParameterType);
+        var info = type.GetMethod(method, InstanceMethods, parameters);
+        return info != null && info.DeclaringType != typeof(Component) && info.GetBaseDefinition() == call;
     }
 }

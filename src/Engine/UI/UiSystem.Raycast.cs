@@ -33,9 +33,9 @@ public sealed partial class UiSystem
     {
         var input = host.Input;
         var first = -1;
-        foreach (var id in input.PointerIds)
+        foreach (var id in input.HeldPointerIds)
         {
-            if (input.IsPointerHeld(id) && (first < 0 || id < first)) first = id;
+            if (first < 0 || id < first) first = id;
         }
         var position = input.MousePosition;
         if (first >= 0) input.TryGetPointer(first, out position);

@@ -52,7 +52,7 @@ public sealed class UiEventSystem : IFrameSystem
         }
         elements = ui.BuildOrder();
         ids.Clear();
-        ids.AddRange(input.PointerIds);
+        input.GetPointerIds(ids);
         if (!ids.Contains(0)) ids.Add(0);
         foreach (var id in ids) Process(id);
         // touches that ended stop hovering
