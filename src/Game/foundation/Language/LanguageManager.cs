@@ -10,7 +10,7 @@ namespace Game.Foundation;
 /// Every text shown to the player, by language id, from the text table of the current language in the packs.
 /// Lookups never throw: a bad id, a missing table or a missing row give the empty text. Main thread only.
 /// </summary>
-public class LanguageManager : CSSingleton<LanguageManager>
+public partial class LanguageManager : CSSingleton<LanguageManager>
 {
     public LanguageType curLanguageType { get; private set; }
     public LanguageExcelData? curLanguageData { get; private set; }
