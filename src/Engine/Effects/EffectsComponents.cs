@@ -8,6 +8,8 @@ internal static partial class EngineComponents
     {
         ComponentRegistry.Register<ParticleSystem>();
         ComponentRegistry.Register<ParticleRenderer>();
+        ComponentRegistry.Register<TrailRenderer>();
+        ComponentRegistry.Register<LineRenderer>();
         SettingValues.RegisterAsset<FloatRange>(ReadRange);
         SettingValues.RegisterAsset<Gradient>(ReadGradient);
     }
