@@ -10,6 +10,9 @@ internal static partial class EngineComponents
         ComponentRegistry.Register<ParticleRenderer>();
         ComponentRegistry.Register<TrailRenderer>();
         ComponentRegistry.Register<LineRenderer>();
+        ComponentRegistry.Register<WorldText>();
+        ComponentRegistry.Register<SpriteRenderer>();
+        ComponentRegistry.Register<Sky>();
         SettingValues.RegisterAsset<FloatRange>(ReadRange);
         SettingValues.RegisterAsset<Gradient>(ReadGradient);
     }
