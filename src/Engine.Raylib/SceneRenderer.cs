@@ -86,7 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(item.SurfaceColor);
         var transparent = item.IsBlended;
         if (transparent) Rlgl.DisableDepthMask();
-        if (engineMaterial.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
+        if (engineMaterial.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         Raylib.DrawMesh(meshes.Get(item.Mesh), material, Matrix4x4.Transpose(item.World));
         if (engineMaterial.Additive) Raylib.EndBlendMode();
         if (transparent) Rlgl.EnableDepthMask();
