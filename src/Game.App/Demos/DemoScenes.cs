@@ -16,6 +16,7 @@ public static class DemoScenes
     [
         new NavigationDemo(),
         new AnimationDemo(),
+        new EffectsDemo(),
     ];
 
     public static IReadOnlyList<IDemo> All => all;
