@@ -5,7 +5,7 @@ namespace Engine;
 public sealed partial class ParticleSystem
 {
     private const float Gravity = 9.81f;
-    // a frame that spans many short cycles (a stall, a tiny duration) fires at most this many cycles' bursts
+    // a frame that spans many short cycles (a stall, a tiny duration) fires the bursts of this many cycles or so at most
     private const int MaxCyclesPerStep = 8;
 
     /// <summary>One frame: the living particles age, move and bounce, the dead go, then this frame's births; a system

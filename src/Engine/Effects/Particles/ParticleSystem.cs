@@ -40,7 +40,7 @@ public sealed partial class ParticleSystem : Component
     [Setting] public AnimationCurve? SizeOverLifetime { get; set; }
     /// <summary>Multiplies the start colour by the particle's age, 0 at birth to 1 at death; none keeps it.</summary>
     [Setting] public Gradient? ColorOverLifetime { get; set; }
-    /// <summary>Seeds this system's own random sequence; 0 draws a seed from the shared generator when the system wakes.</summary>
+    /// <summary>Seeds this system's own random sequence; 0 draws a seed from the shared generator at its first birth.</summary>
     [Setting] public int RandomSeed { get; set; }
 
     /// <summary>
@@ -69,6 +69,7 @@ public sealed partial class ParticleSystem : Component
         foreach (var system in Family(withChildren)) system.PlaySelf();
     }
 
+    /// <summary>Ends the play, with its children's systems: no more births, and the living particles finish or are removed as asked.</summary>
     public void Stop(bool withChildren = true, ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting)
     {
         foreach (var system in Family(withChildren)) system.StopSelf(behavior);
