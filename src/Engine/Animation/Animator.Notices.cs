@@ -33,6 +33,34 @@ public sealed partial class Animator
     public T? GetBehaviour<T>() where T : StateBehaviour =>
         behaviours?.Values.SelectMany(l => l).OfType<T>().FirstOrDefault();
 
+    private void UpdateBehaviours()
+    {
+        if (behaviours == null) return;
+        for (var layer = 0; layer < layers.Length; layer++)
+        {
+            var run = layers[layer];
+            UpdateBehaviours(layer, run.Current);
+            if (run.Fading) UpdateBehaviours(layer, run.Next);
+        }
+    }
+
+    private void UpdateBehaviours(int layer, Playhead playhead)
+    {
+        if (behaviours == null || !behaviours.TryGetValue((layer, playhead.State), out var list)) return;
+        var info = Info(layer, playhead);
+        foreach (var behaviour in list.ToArray())
+        {
+            try
+            {
+                behaviour.OnStateUpdate(this, info, layer);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"state update of the animator of {GameObject.Name}");
+            }
+        }
+    }
+
     private enum NoticeKind { Entered, Exited, Event, Activated }
 
     private readonly record struct Notice(NoticeKind Kind, int Layer, AnimatorStateInfo Info, AnimationEvent? Event, GameObject? Node, bool Active)

@@ -94,6 +94,7 @@ public sealed partial class Animator : Component, IFrameAnimated
         for (var i = 0; i < layers.Length; i++) StepLayer(i, delta);
         Pose();
         Deliver();
+        UpdateBehaviours();
     }
 
     /// <summary>Puts every node its clips key back to the rest pose taken when they were found.</summary>

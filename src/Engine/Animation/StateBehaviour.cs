@@ -11,6 +11,18 @@ public abstract class StateBehaviour
 
     /// <summary>The state has stopped: at the end of a cross-fade out of it, or at a cut.</summary>
     public virtual void OnStateExit(Animator animator, AnimatorStateInfo info, int layerIndex) { }
+
+    /// <summary>The state is playing: once per animator step after the step's notices, while it is current or faded into.</summary>
+    public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo info, int layerIndex) { }
+
+    /// <summary>Inverse-kinematics pass of the state. This engine's animator has no such pass, so it never calls it.</summary>
+    public virtual void OnStateIK(Animator animator, AnimatorStateInfo info, int layerIndex) { }
+
+    /// <summary>A nested state machine was entered. Controllers here have no nested machines, so the animator never calls it.</summary>
+    public virtual void OnStateMachineEnter(Animator animator, int stateMachinePathHash) { }
+
+    /// <summary>A nested state machine was left; never called, as <see cref="OnStateMachineEnter"/>.</summary>
+    public virtual void OnStateMachineExit(Animator animator, int stateMachinePathHash) { }
 }
 
 /// <summary>

@@ -30,6 +30,9 @@ public sealed class RenderFrame
 {
     public List<CameraView> Views { get; } = new();
 
+    /// <summary>The user interface, drawn over the camera views.</summary>
+    public UI.UiDrawList Ui { get; } = new();
+
     /// <summary>The direction the light shines in, its colour, and the ambient light of unlit sides.</summary>
     public Vector3 LightDirection { get; internal set; } = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
     public Color LightColor { get; internal set; } = Color.White;

@@ -36,6 +36,9 @@ public sealed class RenderSystem
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
+    /// <summary>Adds what is drawn over the camera views (the user interface) at the end of each collection.</summary>
+    internal Action<RenderFrame>? CollectOverlay { get; set; }
+
     internal Camera? MainCamera
     {
         get
@@ -77,6 +80,8 @@ public sealed class RenderSystem
             frame.Views.Add(view);
         }
         queuedDraws.Clear();
+        frame.Ui.Clear();
+        CollectOverlay?.Invoke(frame);
         return frame;
     }
 

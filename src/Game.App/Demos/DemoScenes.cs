@@ -9,6 +9,12 @@ public interface IDemo
     void Build(Scene scene);
 }
 
+/// <summary>A demo that can say what its widgets hold, for the end-to-end tests (--e2e-report FILE).</summary>
+public interface IDemoReport
+{
+    string Report();
+}
+
 /// <summary>The demos the app knows, registered as scenes named "demo-NAME".</summary>
 public static class DemoScenes
 {
@@ -16,6 +22,8 @@ public static class DemoScenes
     [
         new NavigationDemo(),
         new AnimationDemo(),
+        new PhysicsDemo(),
+        new UiDemo(),
         new EffectsDemo(),
     ];
 

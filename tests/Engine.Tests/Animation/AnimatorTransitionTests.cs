@@ -136,6 +136,22 @@ public sealed class AnimatorTransitionTests : IDisposable
     }
 
     [Fact]
+    public void StateBehavioursHearEachStepOfTheirStateBetweenEnterAndExit()
+    {
+        var animator = AnimationRig.Build();
+        var behaviour = new RecordingBehaviour();
+        animator.AddStateBehaviour("Jump", behaviour);
+        animator.SetTrigger("Go");
+        test.Until(() => behaviour.Log.Count == 2, 60, "Jump is played and left");
+        var updates = behaviour.Updates;
+        Assert.True(updates.Count > 5, $"only {updates.Count} updates");
+        Assert.Equal(updates.OrderBy(t => t), updates);
+        var count = updates.Count;
+        test.Step(5);
+        Assert.Equal(count, behaviour.Updates.Count);
+    }
+
+    [Fact]
     public void AFloatParameterScalesTheSpeedOfAState()
     {
         var animator = AnimationRig.Build();
@@ -163,5 +179,7 @@ public sealed class AnimatorTransitionTests : IDisposable
         public List<string> Log { get; } = new();
         public override void OnStateEnter(Animator animator, AnimatorStateInfo info, int layerIndex) => Log.Add($"enter {info.NormalizedTime}");
         public override void OnStateExit(Animator animator, AnimatorStateInfo info, int layerIndex) => Log.Add($"exit {info.NormalizedTime}");
+        public List<float> Updates { get; } = new();
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo info, int layerIndex) => Updates.Add(info.NormalizedTime);
     }
 }

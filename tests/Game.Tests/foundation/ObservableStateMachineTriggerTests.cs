@@ -27,4 +27,27 @@ public sealed class ObservableStateMachineTriggerTests
         Assert.Equal([new OnStateInfo(animator, attack, 1)], exited);
         Assert.Same(trigger.OnStateEnterAsObservable(), trigger.OnStateEnterAsObservable());
     }
+
+    [Fact]
+    public void Update_ik_and_state_machine_calls_reach_their_own_streams()
+    {
+        using var host = new TestHost();
+        var animator = new GameObject("Boss").AddComponent<Animator>();
+        var trigger = new ObservableStateMachineTriggerNonAlloc();
+        var run = new AnimatorStateInfo(AnimatorHash.Of("Run"), 0, 0.25f, 1f);
+        var states = new List<string>();
+        var machines = new List<OnStateMachineInfo>();
+        trigger.OnStateUpdateAsObservable().Subscribe(i => states.Add($"update {i.LayerIndex}"));
+        trigger.OnStateIKAsObservable().Subscribe(i => states.Add($"ik {i.LayerIndex}"));
+        trigger.OnStateMachineEnterAsObservable().Subscribe(machines.Add);
+        trigger.OnStateMachineExitAsObservable().Subscribe(machines.Add);
+
+        trigger.OnStateUpdate(animator, run, 0);
+        trigger.OnStateIK(animator, run, 1);
+        trigger.OnStateMachineEnter(animator, 7);
+        trigger.OnStateMachineExit(animator, 8);
+
+        Assert.Equal(["update 0", "ik 1"], states);
+        Assert.Equal([new OnStateMachineInfo(animator, 7), new OnStateMachineInfo(animator, 8)], machines);
+    }
 }
