@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Tests.Support;
+using Engine.Tests.UI;
+using Engine.UI;
 
 namespace Engine.Tests.Effects;
 
@@ -28,13 +30,13 @@ public sealed class EffectTreeTests : IDisposable
             { "name": "Streak", "components": [ { "type": "TrailRenderer", "pointLifetime": 0.3, "width": 0.1, "colorOverLength": "#80C0FF" } ] },
             { "name": "Bolt", "components": [ { "type": "LineRenderer", "useWorldSpace": false, "positions": [[0, 0, 0], [0, 2, 0]],
                                                 "material": { "textureScale": [0.5, 1], "textureOffset": [0.5, 0] } } ] },
-            { "name": "Label", "components": [ { "type": "WorldText", "text": "+5", "size": 0.4, "alignment": "Left", "faceCamera": false } ] } ] }
+            { "name": "Label", "components": [ { "type": "WorldText", "text": "+5", "size": 0.4, "alignment": "LowerLeft", "faceCamera": false, "font": "Fonts/NotoSansCJKsc-Subset.otf" } ] } ] }
         """;
 
     [Fact]
     public void AnEffectTreeKeepsEverySettingAndItsClonesChangeOnTheirOwn()
     {
-        var template = ObjectTreeReader.ReadTemplate(SparksJson, "Sparks");
+        var template = ObjectTreeReader.ReadTemplate(SparksJson, "Sparks", new FolderResourceSource(UiTestKit.ContentFolder));
         var copy = EngineObject.Instantiate(template);
 
         var system = copy.GetComponent<ParticleSystem>()!;
@@ -59,7 +61,8 @@ public sealed class EffectTreeTests : IDisposable
         Assert.Equal((false, 2, new Vector3(0, 2, 0)), (bolt.UseWorldSpace, bolt.PositionCount, bolt.GetPosition(1)));
         Assert.Equal((new Vector2(0.5f, 1), new Vector2(0.5f, 0)), (bolt.Material!.TextureScale, bolt.Material.TextureOffset));
         var label = copy.Transform.Find("Label")!.GameObject.GetComponent<WorldText>()!;
-        Assert.Equal(("+5", 0.4f, TextAlignment.Left, false), (label.Text, label.Size, label.Alignment, label.FaceCamera));
+        Assert.Equal(("+5", 0.4f, TextAnchor.LowerLeft, false), (label.Text, label.Size, label.Alignment, label.FaceCamera));
+        Assert.Equal("Fonts/NotoSansCJKsc-Subset.otf", label.Font.Name);
 
         // the modules and points are each clone's own; curves and gradients are shared assets
         var original = template.GetComponent<ParticleSystem>()!;

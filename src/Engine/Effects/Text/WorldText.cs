@@ -1,23 +1,31 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
 /// <summary>
-/// Text in the world: damage numbers, countdowns, labels over heads. Laid out in its object's plane (x right, y up,
-/// read from −z) at <see cref="Size"/> world units per em, times the object's scale, and with <see cref="FaceCamera"/>
-/// turned to face each camera that draws it. Drawn unlit and blended from its font's atlas, in <see cref="Color"/>.
-/// The mesh is rebuilt only when the text or its look changes. Main thread only.
+/// Text in the world: damage numbers, countdowns, names over heads. Laid out like the user interface's text, from the
+/// font file's own metrics (lines broken at "\n", rich-text colour tags), at <see cref="Size"/> world units per em
+/// times the object's scale, and anchored on the object's origin as <see cref="Alignment"/> says. It lies in its
+/// object's plane (x right, y up, read from −z), or with <see cref="FaceCamera"/> turns to face each camera that
+/// draws it. Drawn unlit and blended from the font's world atlas (<see cref="FontAtlas"/>) in <see cref="Color"/>;
+/// the mesh is built again only when the text, its look or the atlas changes. Main thread only.
 /// </summary>
 public sealed class WorldText : Renderer
 {
     private readonly Mesh mesh = new() { Name = "World text" };
+    private readonly TextLayout layout = new();
+    private readonly List<int> codepoints = new();
     private string text = "";
     private float size = 1f;
     private Color color = Color.White;
-    private TextAlignment alignment = TextAlignment.Center;
+    private TextAnchor alignment = TextAnchor.MiddleCenter;
     private float lineSpacing = 1f;
-    private IWorldFont font = PixelFont.Default;
+    private bool richText = true;
+    private Font? font;
     private bool dirty = true;
+    private FontAtlas? atlas;
+    private int builtWithAtlas = -1;
     private Quaternion viewRotation = Quaternion.Identity;
 
     [Setting]
@@ -42,14 +50,14 @@ public sealed class WorldText : Renderer
         set => Changes.Set(ref color, value, ref dirty);
     }
 
+    /// <summary>Which point of the text sits on the object's origin: MiddleCenter centres it.</summary>
     [Setting]
-    public TextAlignment Alignment
+    public TextAnchor Alignment
     {
         get => alignment;
         set => Changes.Set(ref alignment, value, ref dirty);
     }
 
-    /// <summary>Multiplies the font's distance between lines.</summary>
     [Setting]
     public float LineSpacing
     {
@@ -57,14 +65,33 @@ public sealed class WorldText : Renderer
         set => Changes.Set(ref lineSpacing, value, ref dirty);
     }
 
+    /// <summary>Colour tags are read; off shows them as typed (text from other players).</summary>
+    [Setting]
+    public bool RichText
+    {
+        get => richText;
+        set => Changes.Set(ref richText, value, ref dirty);
+    }
+
+    /// <summary>The font; the engine's default font when none is set.</summary>
+    [Setting]
+    public Font Font
+    {
+        get => font ??= Font.Load(EngineHost.RequireCurrent().Resources, Font.DefaultResourcePath);
+        set => Changes.Set(ref font, value, ref dirty);
+    }
+
     /// <summary>Turned to each camera as it draws; otherwise it keeps its object's rotation.</summary>
     [Setting] public bool FaceCamera { get; set; } = true;
 
-    /// <summary>The font; the engine's <see cref="PixelFont"/> unless another is given.</summary>
-    public IWorldFont Font
+    /// <summary>The text as laid out last, in world units before the object's scale.</summary>
+    public TextLayout Layout
     {
-        get => font;
-        set => Changes.Set(ref font, value ?? PixelFont.Default, ref dirty);
+        get
+        {
+            Rebuild();
+            return layout;
+        }
     }
 
     public override Mesh? CurrentMesh
@@ -72,11 +99,7 @@ public sealed class WorldText : Renderer
         get
         {
             if (text.Length == 0) return null;
-            if (dirty)
-            {
-                dirty = false;
-                TextMeshBuilder.Build(mesh, text, font, size, alignment, lineSpacing, color);
-            }
+            Rebuild();
             return mesh;
         }
     }
@@ -89,6 +112,32 @@ public sealed class WorldText : Renderer
     internal override void PrepareView(object viewer, in Matrix4x4 view)
     {
         viewRotation = new ViewBasis(view).Rotation;
-        EffectMaterials.UseTexture(this, font.Atlas, "World text");
+        if (text.Length == 0) return;
+        Rebuild();
+        EffectMaterials.UseTexture(this, atlas!.Texture, "World text");
+    }
+
+    private void Rebuild()
+    {
+        atlas = EngineHost.RequireCurrent().WorldFonts.For(Font);
+        if (!dirty && builtWithAtlas == atlas.Version) return;
+        layout.Build(text, new TextSettings(Font, size, alignment, lineSpacing, Wrap: false, TruncateLines: false, RichText: richText), Vector2.Zero);
+        codepoints.Clear();
+        foreach (var c in layout.Characters) codepoints.Add(c.Codepoint);
+        atlas.Require(codepoints);
+        QuadMesh.Reserve(mesh, layout.Characters.Count);
+        var quads = 0;
+        foreach (var c in layout.Characters)
+        {
+            if (!atlas.TryGetGlyph(c.Codepoint, out var glyph)) continue;
+            var min = new Vector3(c.Origin + glyph.Min * size, 0f);
+            var max = new Vector3(c.Origin + glyph.Max * size, 0f);
+            var corners = new QuadMesh.Corners(min, new Vector3(min.X, max.Y, 0f), max, new Vector3(max.X, min.Y, 0f));
+            var tint = c.Color is { } tag ? tag with { A = tag.A * color.A } : color;
+            QuadMesh.Set(mesh, quads++, corners, glyph.UvMin, glyph.UvMax, tint, tint, -Vector3.UnitZ);
+        }
+        QuadMesh.Finish(mesh, quads);
+        dirty = false;
+        builtWithAtlas = atlas.Version;
     }
 }
