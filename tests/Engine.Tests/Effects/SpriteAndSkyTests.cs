@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Tests.Support;
+using Engine.UI;
 using static Engine.Tests.Effects.EffectRig;
 
 namespace Engine.Tests.Effects;
@@ -22,8 +23,8 @@ public sealed class SpriteAndSkyTests : IDisposable
         test.Step();
         Assert.Null(DrawnBy(test, camera, bar));
 
-        var picture = new Texture2D(120, 30);
-        bar.Texture = picture;
+        var picture = new Texture2D(200, 40);
+        bar.Sprite = new Sprite(picture, new Rect(20, 5, 120, 30));
         bar.PixelsPerUnit = 100f;
         bar.Color = new Color(1, 0.2f, 0.2f);
         bar.Alpha = 0.5f;
@@ -37,6 +38,7 @@ public sealed class SpriteAndSkyTests : IDisposable
         AssertNear(new Vector3(-0.3f, -0.15f, 0), quad[0]);
         AssertNear(new Vector3(0.3f, 0.15f, 0), quad[2]);
         Assert.Equal(new Color(1, 0.2f, 0.2f, 0.5f), item.Mesh.Colors![0]);
+        Assert.Equal((new Vector2(0.1f, 0.125f), new Vector2(0.7f, 0.875f)), (item.Mesh.UV[0], item.Mesh.UV[2]));
 
         bar.Enabled = false;
         test.Step();
@@ -49,13 +51,13 @@ public sealed class SpriteAndSkyTests : IDisposable
         var glow = new Material { Name = "Glow", Unlit = true, Additive = true };
         var bar = new GameObject("Bar").AddComponent<SpriteRenderer>();
         bar.Material = glow;
-        bar.Texture = new Texture2D(4, 4);
+        bar.Sprite = new Sprite(new Texture2D(4, 4));
         test.Step();
 
         var drawn = DrawnBy(test, camera, bar)!.Value.Material;
         Assert.NotSame(glow, drawn);
         Assert.Null(glow.MainTexture);
-        Assert.Same(bar.Texture, drawn.MainTexture);
+        Assert.Same(bar.Sprite.Texture, drawn.MainTexture);
         Assert.True(drawn.Additive);
     }
 

@@ -1,25 +1,27 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
 /// <summary>
-/// A picture on a quad in its object's plane, read from −z: <see cref="Texture"/> at <see cref="PixelsPerUnit"/>
-/// texels per world unit, its centre on the object's origin, times <see cref="Color"/> (whose alpha fades it).
-/// Drawn unlit and blended; switched on and off with <see cref="Component.Enabled"/>. Main thread only.
+/// A picture on a quad in its object's plane, read from −z: its <see cref="Sprite"/> at <see cref="PixelsPerUnit"/>
+/// texels per world unit (the sprite's own pixels per unit are canvas units, so world sprites have their own), centred
+/// on the object's origin, times <see cref="Color"/>, whose alpha fades it. Drawn unlit and blended; switched on and off
+/// with <see cref="Component.Enabled"/>. Main thread only.
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
     private readonly Mesh mesh = new() { Name = "Sprite" };
-    private Texture? texture;
+    private Sprite? sprite;
     private Color color = Color.White;
     private float pixelsPerUnit = 100f;
     private bool dirty = true;
 
     [Setting]
-    public Texture? Texture
+    public Sprite? Sprite
     {
-        get => texture;
-        set => Changes.Set(ref texture, value, ref dirty);
+        get => sprite;
+        set => Changes.Set(ref sprite, value, ref dirty);
     }
 
     [Setting]
@@ -29,7 +31,7 @@ public sealed class SpriteRenderer : Renderer
         set => Changes.Set(ref color, value, ref dirty);
     }
 
-    /// <summary>Sets the colour's alpha alone.</summary>
+    /// <summary>The colour's alpha alone.</summary>
     public float Alpha
     {
         get => color.A;
@@ -44,25 +46,29 @@ public sealed class SpriteRenderer : Renderer
     }
 
     /// <summary>The picture's size in world units before the object's scale.</summary>
-    public Vector2 Size => texture == null || pixelsPerUnit <= 0f ? Vector2.Zero : new Vector2(texture.Width, texture.Height) / pixelsPerUnit;
+    public Vector2 Size => sprite == null || pixelsPerUnit <= 0f ? Vector2.Zero : sprite.Rect.Size / pixelsPerUnit;
 
     public override Mesh? CurrentMesh
     {
         get
         {
-            if (texture == null) return null;
+            if (sprite == null) return null;
             if (dirty)
             {
                 dirty = false;
                 var half = new Vector3(Size * 0.5f, 0f);
+                var texels = new Vector2(Math.Max(1, sprite.Texture.Width), Math.Max(1, sprite.Texture.Height));
                 QuadMesh.Reserve(mesh, 1);
                 var corners = new QuadMesh.Corners(-half, new Vector3(-half.X, half.Y, 0f), half, new Vector3(half.X, -half.Y, 0f));
-                QuadMesh.Set(mesh, 0, corners, Vector2.Zero, Vector2.One, color, color, -Vector3.UnitZ);
+                QuadMesh.Set(mesh, 0, corners, sprite.Rect.Min / texels, sprite.Rect.Max / texels, color, color, -Vector3.UnitZ);
                 QuadMesh.Finish(mesh, 1);
             }
             return mesh;
         }
     }
 
-    internal override void PrepareView(object viewer, in Matrix4x4 view) => EffectMaterials.UseTexture(this, texture, "Sprite");
+    internal override void PrepareView(object viewer, in Matrix4x4 view)
+    {
+        if (sprite != null) EffectMaterials.UseTexture(this, sprite.Texture, "Sprite");
+    }
 }
