@@ -1,10 +1,11 @@
 namespace Game.App.Tests;
 
-/// <summary>The effects demo under a virtual display: the additive fire, the lightning bolt, the labels and the sky are drawn.</summary>
+/// <summary>The effects demo under a virtual display: the additive fire, the lightning bolt, the labels, the sky and the
+/// sparkles over the banner of the user interface are drawn.</summary>
 public sealed class EffectsDemoTests
 {
     [Fact]
-    public void FireLightningLabelsAndSkyAreDrawn()
+    public void FireLightningLabelsSkyAndUiSparklesAreDrawn()
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"effects-demo-{Guid.NewGuid():N}.png");
         var log = Path.ChangeExtension(screenshot, ".log");
@@ -37,7 +38,10 @@ public sealed class EffectsDemoTests
             // the bolt between the post tips, brighter than the pale sky behind it
             Assert.True(Count(160, 300, 380, 380, static (r, g, b) => r > 250 && g > 250) > 40, "No lightning between the posts.");
             // the warm capitals of the campfire's label over the lawn
-            Assert.True(Count(180, 390, 360, 425, static (r, g, b) => r > 230 && g is > 180 and < 240 && b < 170) > 60, "No campfire label.");
+            Assert.True(Count(180, 390, 360, 440, static (r, g, b) => r > 230 && g is > 180 and < 240 && b < 170) > 60, "No campfire label.");
+            // sparkles over the dark banner at the top, beside its title where nothing else is bright
+            static bool Bright(byte r, byte g, byte b) => r > 200 && g > 180;
+            Assert.True(Count(58, 35, 125, 105, Bright) + Count(415, 35, 482, 105, Bright) > 8, "No sparkles over the banner.");
         }
         finally
         {

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Game.App.Demos;
 
 /// <summary>
 /// The engine's effects on a lawn under a sky: a looping campfire, a burst of sparks where the player clicks (and
 /// every second by itself) with a number rising over it, a ball circling with a trail, a lightning bolt flickering
-/// between two posts, and labels that face the camera.
+/// between two posts, labels that face the camera, and a banner in the user interface with sparkles drawn over it.
 /// </summary>
 public sealed class EffectsDemo : IDemo
 {
@@ -32,7 +33,43 @@ public sealed class EffectsDemo : IDemo
         AddLightning(new Vector3(-2.6f, 0, 8), new Vector3(2.6f, 0, 9));
         var bursts = new GameObject("Bursts").AddComponent<ClickBursts>();
         bursts.Camera = view;
+        AddBanner();
     }
+
+    /// <summary>A dark banner at the top of the screen with a title, and gold sparkles rising over it from a canvas
+    /// sorted above the screen's own.</summary>
+    private static void AddBanner()
+    {
+        var screen = UiObjects.Create<Canvas>("Screen").Transform;
+        var banner = UiObjects.Create<Image>("Banner", screen);
+        banner.Color = new Color(0.08f, 0.1f, 0.2f, 0.75f);
+        banner.RectTransform.SizeDelta = new Vector2(860, 150);
+        banner.RectTransform.AnchoredPosition = new Vector2(0, 820);
+        var title = UiObjects.Create<Text>("Title", banner.Transform);
+        title.Content = "Effects: click the lawn";
+        title.FontSize = 56;
+        title.Alignment = TextAnchor.MiddleCenter;
+        title.Color = new Color(1f, 0.92f, 0.6f);
+        title.RectTransform.SizeDelta = new Vector2(860, 150);
+
+        var above = UiObjects.Create<Canvas>("Sparkle Canvas", banner.Transform);
+        above.OverrideSorting = true;
+        above.SortOrder = 1;
+        var sparkles = UiObjects.Create("Sparkles", above.Transform).GameObject;
+        var system = sparkles.AddComponent<ParticleSystem>();
+        system.Main.Duration = 0f;
+        system.Main.StartLifetime = new FloatRange(0.6f, 1.2f);
+        system.Main.StartSpeed = new FloatRange(40f, 90f);
+        system.Main.StartSize = new FloatRange(14f, 30f);
+        system.Emission.RateOverTime = 40f;
+        system.Shape.Kind = ParticleShapeKind.Box;
+        system.Shape.BoxSize = new Vector3(820, 120, 0);
+        system.ColorOverLifetime = Gradient.Between(new Color(1f, 0.85f, 0.3f), new Color(1f, 0.5f, 0.1f, 0f));
+        sparkles.AddComponent<ParticleRenderer>().Material = Glow("Sparkle");
+    }
+
+    private static Material Glow(string name) =>
+        new() { Name = name, Unlit = true, Additive = true, MainTexture = ParticleRenderer.DefaultTexture };
 
     private static void AddSky()
     {
@@ -79,10 +116,7 @@ public sealed class EffectsDemo : IDemo
             new GradientKey(0f, new Color(1f, 0.95f, 0.6f, 0.9f)),
             new GradientKey(0.35f, new Color(1f, 0.55f, 0.1f, 0.8f)),
             new GradientKey(1f, new Color(0.6f, 0.1f, 0.05f, 0f)));
-        fire.AddComponent<ParticleRenderer>().Material = new Material
-        {
-            Name = "Flame", Unlit = true, Additive = true, MainTexture = ParticleRenderer.DefaultTexture,
-        };
+        fire.AddComponent<ParticleRenderer>().Material = Glow("Flame");
 
         var smoke = new GameObject("Smoke");
         smoke.Transform.SetParent(fire.Transform, keepWorldPlacement: false);
@@ -98,7 +132,7 @@ public sealed class EffectsDemo : IDemo
         puffs.ColorOverLifetime = Gradient.Between(new Color(0.35f, 0.33f, 0.32f, 0.45f), new Color(0.5f, 0.5f, 0.5f, 0f));
         smoke.AddComponent<ParticleRenderer>();
 
-        Label("CAMPFIRE", at + new Vector3(0, 2.7f, 0), 0.45f, new Color(1f, 0.85f, 0.5f));
+        Label("Campfire", at + new Vector3(0, 2.7f, 0), 0.6f, new Color(1f, 0.85f, 0.5f));
     }
 
     private static void AddCircler(Vector3 centre, float radius)
@@ -141,7 +175,7 @@ public sealed class EffectsDemo : IDemo
         var lightning = bolt.AddComponent<Lightning>();
         lightning.From = Post("Post A", from);
         lightning.To = Post("Post B", to);
-        Label("LIGHTNING", (from + to) / 2 + new Vector3(0, 3.5f, 0), 0.45f, new Color(0.75f, 0.85f, 1f));
+        Label("Lightning", (from + to) / 2 + new Vector3(0, 3.5f, 0), 0.6f, new Color(0.25f, 0.4f, 0.95f));
     }
 
     /// <summary>Bright along the middle of a band, fading to nothing at both edges.</summary>
@@ -231,7 +265,7 @@ public sealed class EffectsDemo : IDemo
 
         protected override void Awake()
         {
-            for (var i = 0; i < 4; i++) pops.Add(new Pop(MakeSparks(), Label("", Vector3.Zero, 0.5f, new Color(1f, 0.9f, 0.3f, 0f))));
+            for (var i = 0; i < 4; i++) pops.Add(new Pop(MakeSparks(), Label("", Vector3.Zero, 0.7f, new Color(1f, 0.9f, 0.3f, 0f))));
         }
 
         protected override void Update()
@@ -300,10 +334,7 @@ public sealed class EffectsDemo : IDemo
                 new GradientKey(0f, new Color(1f, 1f, 0.8f)),
                 new GradientKey(0.5f, new Color(1f, 0.6f, 0.2f)),
                 new GradientKey(1f, new Color(1f, 0.2f, 0.1f, 0f)));
-            obj.AddComponent<ParticleRenderer>().Material = new Material
-            {
-                Name = "Spark", Unlit = true, Additive = true, MainTexture = ParticleRenderer.DefaultTexture,
-            };
+            obj.AddComponent<ParticleRenderer>().Material = Glow("Spark");
             obj.SetActive(true);
             return system;
         }
