@@ -155,6 +155,17 @@ public sealed class WorldTextTests : IDisposable
         Assert.Empty(Boxes(label));
     }
 
+    [Fact]
+    public void WithoutAFontToReadTheTextDrawsNothingAndTheFrameGoesOn()
+    {
+        var camera = CameraAt(new Vector3(0, 0, -10), Vector3.Zero);
+        var label = new GameObject("Nameless").AddComponent<WorldText>();
+        label.Text = "Hello";
+        test.Step(2);
+        Assert.Null(DrawnBy(test, camera, label));
+        Assert.Single(test.LogLines, l => l.StartsWith("[Warning]") && l.Contains("Nameless") && l.Contains("no font"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -24,6 +24,7 @@ public sealed class WorldText : Renderer
     private bool richText = true;
     private Font? font;
     private bool dirty = true;
+    private bool fontMissing;
     private FontAtlas? atlas;
     private int builtWithAtlas = -1;
     private Quaternion viewRotation = Quaternion.Identity;
@@ -73,7 +74,7 @@ public sealed class WorldText : Renderer
         set => Changes.Set(ref richText, value, ref dirty);
     }
 
-    /// <summary>The font; the engine's default font when none is set.</summary>
+    /// <summary>The font; the engine's default font, read from the host's resources, when none is set.</summary>
     [Setting]
     public Font Font
     {
@@ -94,15 +95,8 @@ public sealed class WorldText : Renderer
         }
     }
 
-    public override Mesh? CurrentMesh
-    {
-        get
-        {
-            if (text.Length == 0) return null;
-            Rebuild();
-            return mesh;
-        }
-    }
+    /// <summary>The glyphs; null for an empty text, or when there is no font to draw it with.</summary>
+    public override Mesh? CurrentMesh => text.Length > 0 && Rebuild() ? mesh : null;
 
     public override Matrix4x4 DrawMatrix =>
         FaceCamera
@@ -112,16 +106,16 @@ public sealed class WorldText : Renderer
     internal override void PrepareView(object viewer, in Matrix4x4 view)
     {
         viewRotation = new ViewBasis(view).Rotation;
-        if (text.Length == 0) return;
-        Rebuild();
-        EffectMaterials.UseTexture(this, atlas!.Texture, "World text");
+        if (text.Length > 0 && Rebuild()) EffectMaterials.UseTexture(this, atlas!.Texture, "World text");
     }
 
-    private void Rebuild()
+    /// <summary>Lays the text out and writes its glyphs when something changed; false when there is no font.</summary>
+    private bool Rebuild()
     {
-        atlas = EngineHost.RequireCurrent().WorldFonts.For(Font);
-        if (!dirty && builtWithAtlas == atlas.Version) return;
-        layout.Build(text, new TextSettings(Font, size, alignment, lineSpacing, Wrap: false, TruncateLines: false, RichText: richText), Vector2.Zero);
+        if (FontOrNone() is not { } typeface) return false;
+        atlas = EngineHost.RequireCurrent().WorldFonts.For(typeface);
+        if (!dirty && builtWithAtlas == atlas.Version) return true;
+        layout.Build(text, new TextSettings(typeface, size, alignment, lineSpacing, Wrap: false, TruncateLines: false, RichText: richText), Vector2.Zero);
         codepoints.Clear();
         foreach (var c in layout.Characters) codepoints.Add(c.Codepoint);
         atlas.Require(codepoints);
@@ -139,5 +133,22 @@ public sealed class WorldText : Renderer
         QuadMesh.Finish(mesh, quads);
         dirty = false;
         builtWithAtlas = atlas.Version;
+        return true;
+    }
+
+    /// <summary>The font, or null, said once, when the default font cannot be read: a missing font must not stop the frame.</summary>
+    private Font? FontOrNone()
+    {
+        if (font != null || fontMissing) return font;
+        try
+        {
+            return Font;
+        }
+        catch (Exception e) when (e is InvalidOperationException or FileNotFoundException or InvalidDataException)
+        {
+            fontMissing = true;
+            Log.Warning($"The world text on {GameObject.Name} has no font: {e.Message}");
+            return null;
+        }
     }
 }
