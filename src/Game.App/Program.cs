@@ -53,4 +53,8 @@ for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitReques
     if (options.Screenshot != null && frame == frames) platform.RequestScreenshot(options.Screenshot);
     host.RunFrame();
 }
+if (options.E2eReport != null && DemoScenes.All.FirstOrDefault(d => d.Name == options.Demo) is IDemoReport report)
+{
+    File.WriteAllText(options.E2eReport, report.Report());
+}
 return 0;
