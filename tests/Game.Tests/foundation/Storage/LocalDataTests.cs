@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tests.Support;
 using Game.Foundation;
+using Game.Records;
 
 namespace Game.Tests.Foundation.Storage;
 
@@ -167,13 +168,13 @@ public sealed class LocalDataTests : IDisposable
     [Fact]
     public void Json_records_round_trip_and_bad_text_reads_as_absent_with_a_warning()
     {
-        StovakExtension.SetJson("record", new Records.LoginT78ParamsDto { Sid = "s1" });
-        StovakExtension.SetJson<Records.LoginT78ParamsDto>("record", null);
+        StovakExtension.SetJson("record", new LoginT78ParamsDto { Sid = "s1" });
+        StovakExtension.SetJson<LoginT78ParamsDto>("record", null);
         LocalData.Store.SetString("broken", "{not json");
 
-        Assert.Equal("s1", StovakExtension.GetJson<Records.LoginT78ParamsDto>("record")!.Sid);
-        Assert.Null(StovakExtension.GetJson<Records.LoginT78ParamsDto>("broken"));
-        Assert.Null(StovakExtension.GetJson<Records.LoginT78ParamsDto>("missing"));
+        Assert.Equal("s1", StovakExtension.GetJson<LoginT78ParamsDto>("record")!.Sid);
+        Assert.Null(StovakExtension.GetJson<LoginT78ParamsDto>("broken"));
+        Assert.Null(StovakExtension.GetJson<LoginT78ParamsDto>("missing"));
         Assert.Single(host.LogLines, l => l.StartsWith("[Warning] StovakExtension - ", StringComparison.Ordinal));
     }
 }
