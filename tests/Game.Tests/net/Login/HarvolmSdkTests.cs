@@ -8,7 +8,7 @@ namespace Game.Tests.Net.Login;
 /// <summary>The plain account kit through the facade against the dev server.</summary>
 public sealed class HarvolmSdkTests(DevServerFixture server) : IClassFixture<DevServerFixture>, IDisposable
 {
-    private readonly LoginFixture login = new(server);
+    private readonly LoginFixture login = new(server.Server);
 
     public void Dispose() => login.Dispose();
 

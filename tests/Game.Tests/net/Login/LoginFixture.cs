@@ -16,9 +16,9 @@ public sealed class LoginFixture : IDisposable
 {
     private readonly ICredentialStore previousCredentials = CredentialStore.Current;
 
-    public LoginFixture(DevServerFixture server)
+    public LoginFixture(DevServer.DevServerHost server)
     {
-        Rig = new HttpRig(server.Server);
+        Rig = new HttpRig(server);
         Folder = new StoreFolder();
         CredentialStore.Current = Credentials;
         LoginSdkCenter.iLoginSdk = null;
