@@ -71,6 +71,8 @@ public sealed class LoginFixture : IDisposable
         LoginSdkCenter.isInited = false;
         CredentialStore.Current = previousCredentials;
         Rig.Dispose();
+        // the popups' subscriptions end with their objects, which a disposed engine never destroys
+        MessageBroker.Instance.Dispose();
         Folder.Dispose();
     }
 }
