@@ -119,6 +119,35 @@ public sealed class TimeManagerTests : IDisposable
         Assert.True(delayed);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-3f)]
+    public void A_client_delay_of_zero_or_less_fires_on_the_next_frame(float seconds)
+    {
+        var fired = false;
+        rig.Clock.ClientDelay(seconds, () => fired = true);
+        Assert.False(fired);
+
+        rig.Run(0.25);
+
+        Assert.True(fired);
+    }
+
+    [Fact]
+    public void A_server_delay_added_by_a_callback_completes_in_the_same_pass_when_due()
+    {
+        var done = new List<string>();
+        rig.Clock.ServerDelay(1, () =>
+        {
+            done.Add("first");
+            rig.Clock.ServerDelay(0, () => done.Add("second"));
+        });
+
+        rig.Run(1);
+
+        Assert.Equal(["first", "second"], done);
+    }
+
     [Fact]
     public void A_client_count_down_runs_on_game_time()
     {
