@@ -1,5 +1,7 @@
+using System.Threading.RateLimiting;
 using DevServer.Endpoints;
 using DevServer.Faults;
+using DevServer.Game;
 using DevServer.Http;
 using DevServer.Logging;
 using DevServer.Storage;
@@ -33,14 +35,25 @@ internal static class DevServerApp
         builder.Services.AddSingleton(_ => new GameDatabase(databasePath));
         builder.Services.AddSingleton<FaultSwitch>();
         builder.Services.AddSingleton<WorldHost>();
+        builder.Services.AddSingleton(new PublisherKey(options?.PublisherKey ?? builder.Configuration["PublisherKey"]));
+        var registrations = options?.RegistrationsPerMinute ?? new DevServerOptions().RegistrationsPerMinute;
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.AddPolicy(AccountEndpoints.RegisterRateLimit, context => RateLimitPartition.GetFixedWindowLimiter(
+                context.Connection.RemoteIpAddress?.ToString() ?? "",
+                _ => new FixedWindowRateLimiterOptions { PermitLimit = registrations, Window = TimeSpan.FromMinutes(1) }));
+        });
 
         var app = builder.Build();
         // the schema is made at start, not at the first request
         app.Services.GetRequiredService<GameDatabase>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
+        app.UseRateLimiter();
         FaultEndpoints.Map(app);
         AccountEndpoints.Map(app);
+        KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
         ShoppingEndpoints.Map(app);
         ResourceEndpoints.Map(app, options != null ? options.ResourceFolder : builder.Configuration["Resources"]);

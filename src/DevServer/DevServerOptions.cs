@@ -11,4 +11,13 @@ public sealed class DevServerOptions
 
     /// <summary>Receives every log line ("category: message", tokens and passwords already masked); null logs nothing.</summary>
     public Action<LogLevel, string>? LogSink { get; init; }
+
+    /// <summary>Quick registrations one address may make per minute; more are answered 429.</summary>
+    public int RegistrationsPerMinute { get; init; } = 100;
+
+    /// <summary>
+    /// The key the publishers' desktop bridge signs its user ids with, which the kit logins check; null refuses every
+    /// kit login. A setting, never built in.
+    /// </summary>
+    public string? PublisherKey { get; init; }
 }

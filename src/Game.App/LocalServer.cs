@@ -15,12 +15,16 @@ public static class LocalServer
 
     public static DevServerHost Start()
     {
+        // an edition that names a publisher's kit logs in through the desktop bridges, which this server trusts
+        var publishers = new DesktopPublishers("desktop-" + Environment.UserName);
         var server = DevServerHost.Start(options: new DevServerOptions
         {
             DatabasePath = Path.Combine(ResourceFolders.PersistentData, DatabaseName),
             LogSink = Forward,
+            PublisherKey = publishers.publisherKey,
         });
         AppConfigSetting.localServerHost = server.Address;
+        LoginSdkFactory.publisherBridges = publishers.For;
         return server;
     }
 

@@ -5,14 +5,20 @@ using Game.Records;
 
 namespace DevServer.Endpoints;
 
-/// <summary>Quick registration and login on the login host, the heartbeat on the world host.</summary>
+/// <summary>Quick registration and login on the login host, the heartbeat and the password change on the world host.</summary>
 internal static class AccountEndpoints
 {
+    public const string RegisterRateLimit = "register";
+
     public static void Map(WebApplication app)
     {
-        app.MapGet("/api/Account/QuicklyRegister", GameEndpoint.LoginHost<object>((session, _, _) => Register(session)));
+        app.MapGet("/api/Account/QuicklyRegister", GameEndpoint.LoginHost<object>((session, _, _) => Register(session)))
+            .RequireRateLimiting(RegisterRateLimit);
         app.MapPost("/api/Account/Login", GameEndpoint.LoginHost<LoginParamsDto>(Login));
         app.MapPost("/api/Account/Nop", GameEndpoint.WorldHost<TokenDtoBase>((_, _, _, _) => DevReply.Text("")));
+        // the token alone would let anyone holding it take the account: the current password must come too
+        app.MapPost("/api/Account/ChangePwd", GameEndpoint.WorldHost<ChangePwdParamsDto>((session, account, change, _) =>
+            DevReply.Json(Accounts.ChangePassword(session, account, change.OldPwd, change.NewPwd))));
     }
 
     private static DevReply Register(DbSession session)
@@ -29,12 +35,24 @@ internal static class AccountEndpoints
     {
         if (login == null) return DevReply.Empty(StatusCodes.Status400BadRequest);
         if (Accounts.Verify(session, login.LoginName, login.Pwd) is not { } account) return DevReply.Json(new LoginReturnDto());
-        var reply = new LoginReturnDto
-        {
-            Token = Tokens.Issue(session, account),
-            WorldServiceHost = context.RequestServices.GetRequiredService<WorldHost>().Address,
-        };
+        return DevReply.Json(LoggedIn(new LoginReturnDto(), session, account, context));
+    }
+
+    /// <summary>Fills <paramref name="reply"/> with a new token, the world host and the account's characters.</summary>
+    public static T LoggedIn<T>(T reply, DbSession session, string account, HttpContext context) where T : LoginReturnDto
+    {
+        reply.Token = Tokens.Issue(session, account);
+        reply.WorldServiceHost = context.RequestServices.GetRequiredService<WorldHost>().Address;
         reply.GameChars.AddRange(Characters.LoadAll(session, account));
-        return DevReply.Json(reply);
+        return reply;
+    }
+
+    /// <summary>The account of a publisher's user, made with its starter character on the user's first login.</summary>
+    public static string FindOrCreate(DbSession session, string loginName)
+    {
+        if (Accounts.Find(session, loginName) is { } found) return found;
+        var account = Accounts.Create(session, loginName, Secrets.NewPassword());
+        Characters.Create(session, account, StarterCharacter.Create(account));
+        return account;
     }
 }

@@ -4,7 +4,7 @@ namespace Game.Records;
 
 /// <summary>
 /// Hides the values of tokens and passwords in text bound for a log: JSON members and query keys named Token, Pwd,
-/// NewPwd or Password (in any letter case). The client and the dev server pass every logged body and address through it.
+/// NewPwd, OldPwd, Sid or Password (in any letter case). The client and the dev server pass every logged body and address through it.
 /// </summary>
 public static partial class SecretMask
 {
@@ -18,9 +18,9 @@ public static partial class SecretMask
         return QueryEntry().Replace(text, "$1" + Hidden);
     }
 
-    [GeneratedRegex(@"(""(?:token|pwd|newpwd|password)""\s*:\s*)""(?:[^""\\]|\\.)*""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"(""(?:token|pwd|newpwd|oldpwd|sid|password)""\s*:\s*)""(?:[^""\\]|\\.)*""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex JsonMember();
 
-    [GeneratedRegex("""((?:^|[?&])(?:token|pwd|newpwd|password)=)[^&#\s]*""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    [GeneratedRegex("""((?:^|[?&])(?:token|pwd|newpwd|oldpwd|sid|password)=)[^&#\s]*""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex QueryEntry();
 }

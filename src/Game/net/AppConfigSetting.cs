@@ -23,6 +23,7 @@ public static class AppConfigSetting
     public static string statisticsAppKey { get; private set; } = "";
     public static LanguageType languageType { get; private set; }
     public static string serviceAccountName { get; private set; } = "";
+    public static LoginSdkType loginSdkType { get; private set; }
     /// <summary>Never logged or shown.</summary>
     public static string serviceAccountPwd { get; private set; } = "";
 
@@ -51,6 +52,7 @@ public static class AppConfigSetting
         statisticsAppKey = data.statisticsAppKey ?? "";
         languageType = data.languageType;
         serviceAccountName = data.serviceAccountName ?? "";
+        loginSdkType = data.loginSdkType;
         serviceAccountPwd = data.serviceAccountPwd ?? "";
     }
 

@@ -16,6 +16,8 @@ public sealed class AppConfigSettingData
     public string statisticsAppKey = "";
     public LanguageType languageType;
     public string serviceAccountName = "";
+    /// <summary>The login kit of this edition; none names the plain account kit.</summary>
+    public LoginSdkType loginSdkType;
     /// <summary>
     /// Never logged or shown. The desktop edition's account is a placeholder the dev server does not check; an
     /// edition whose account is a real secret must not ship it here in the clear.

@@ -8,6 +8,7 @@ public sealed class SecretMaskTests
     [InlineData("""{"Token":"abc","Other":"keep"}""", """{"Token":"***","Other":"keep"}""")]
     [InlineData("""{"pwd" : "a\"b", "NewPwd":"c"}""", """{"pwd" : "***", "NewPwd":"***"}""")]
     [InlineData("""{"Token":null}""", """{"Token":null}""")]
+    [InlineData("""{"OldPwd":"o","NewPwd":"n","Sid":"u.sig"}""", """{"OldPwd":"***","NewPwd":"***","Sid":"***"}""")]
     [InlineData("http://h/api/VWorld/GetVWorldInfo?userName=svc&pwd=s%20e", "http://h/api/VWorld/GetVWorldInfo?userName=svc&pwd=***")]
     [InlineData("Token=t1&a=1", "Token=***&a=1")]
     [InlineData("TokenCount=3&spwd=1", "TokenCount=3&spwd=1")]

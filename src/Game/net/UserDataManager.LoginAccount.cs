@@ -1,0 +1,49 @@
+using Game.Foundation;
+
+namespace Game.Net;
+
+/// <summary>
+/// The login account of the plain account-and-password login: the name in the key-value store, the password only
+/// in the protected credential store, both under "loginAccountLocalKey" and "loginPasswordLocalKey". The rest of the
+/// player's data joins this class with the account model.
+/// </summary>
+public sealed partial class UserDataManager : CSSingleton<UserDataManager>
+{
+    public string loginAccount { get; set; } = "";
+
+    /// <summary>Never logged or shown.</summary>
+    public string loginPassword { get; set; } = "";
+
+    /// <summary>The login id publisher B's kit reported; memory only.</summary>
+    public string loginId { get; set; } = "";
+
+    public void Init() => InitLocalData();
+
+    /// <summary>Reads the stored account; a missing entry leaves its field empty.</summary>
+    public void InitLocalData()
+    {
+        loginAccount = LocalData.GetString(LocalData.loginAccountLocalKey, "");
+        loginPassword = CredentialStore.Current.Read(LocalData.loginPasswordLocalKey) ?? "";
+    }
+
+    public bool IsRegisteredAccount() => !string.IsNullOrEmpty(loginAccount) && !string.IsNullOrEmpty(loginPassword);
+
+    /// <summary>Keeps and stores both, the name first.</summary>
+    public void SetRegisterAccount(string account, string password)
+    {
+        loginAccount = account;
+        LocalData.SetString(LocalData.loginAccountLocalKey, account);
+        SetAccountPassword(password);
+    }
+
+    /// <summary>Keeps the name for this run only.</summary>
+    public void SetRegisterAccountTemp(string account) => loginAccount = account;
+
+    public void SetLoginId(string id) => loginId = id;
+
+    public void SetAccountPassword(string password)
+    {
+        loginPassword = password;
+        CredentialStore.Current.Write(LocalData.loginPasswordLocalKey, password);
+    }
+}
