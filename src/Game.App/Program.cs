@@ -25,6 +25,8 @@ IPlatform platform = options.Headless
     ? new HeadlessPlatform(AppWindow.Width, AppWindow.Height)
     : new RaylibPlatform(AppWindow.Width, AppWindow.Height, AppWindow.Title);
 using var host = new EngineHost(platform, PackResourceSource.Instance);
+if (!options.Headless) Audio.Device = RaylibAudioDevice.Open();
+using var audio = Audio.Device;
 
 DemoScenes.Register(host.Scenes);
 if (AppStart.ReadManifest(host) is { } manifestError)

@@ -115,6 +115,7 @@ public sealed partial class EngineHost : IDisposable
             Frame.RunUpdate();
 
             Routines.RunFrame();
+            Audio.Device.Update();
             GameTime.Run();
             RealTime.Run();
             UpdateFrames.Run();
