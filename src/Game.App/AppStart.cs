@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Foundation;
 
 namespace Game.App;
@@ -26,8 +27,22 @@ public static class AppStart
         if (!withTitle) return null;
         var layout = LoadManager.Instance.LoadAssetObject<GameObject>(PrefabName.uiPrefabFormat, "UIStartupPanel", ABAssetType.UI);
         if (layout == null) return "the title layout UIStartupPanel is missing";
-        EngineObject.Instantiate(layout);
+        var title = EngineObject.Instantiate(layout);
+        StartAudio(title);
         return null;
+    }
+
+    /// <summary>The persistent audio manager plays the title music; every button of the title clicks.</summary>
+    private static void StartAudio(GameObject title)
+    {
+        var audioObject = new GameObject("AudioManager");
+        EngineObject.DontDestroyOnLoad(audioObject);
+        var audio = audioObject.AddComponent<AudioManager>();
+        audio.PlayBGM(AudioName.panelMainBGM);
+        foreach (var button in title.GetComponentsInChildren<Button>())
+        {
+            button.OnClick.AddListener(() => audio.PlaySoundOnce(AudioName.uiCommonButtonClickName));
+        }
     }
 
     private static void RunUntilDone(EngineHost host, AssetRequest request)

@@ -1,0 +1,102 @@
+#!/usr/bin/env python3
+"""Writes the game's short sounds into content/Audio: every fixed sound path of ResourceNames.txt's [AudioName]
+gets a tone or a noise burst of its own (the pitch follows the name, so two sounds differ), and every music path a
+short looping melody. Waves are written directly; music is encoded to mp3 with lame. Run it again after adding a
+sound name; it overwrites what it wrote before."""
+import math
+import os
+import random
+import struct
+import subprocess
+import sys
+import tempfile
+import wave
+import zlib
+
+RATE = 22050
+HERE = os.path.dirname(os.path.abspath(__file__))
+
+
+def sound_paths():
+    in_audio = False
+    with open(os.path.join(HERE, "ResourceNames.txt"), encoding="utf-8") as names:
+        for line in names:
+            line = line.strip()
+            if line.startswith("["):
+                in_audio = line == "[AudioName]"
+                continue
+            parts = line.split()
+            if not in_audio or len(parts) != 2 or parts[1].startswith("=") or "{" in parts[1]:
+                continue
+            yield parts[0], parts[1].replace("*", parts[0])
+
+
+def envelope(i, count, attack=0.01):
+    t = i / RATE
+    return min(1.0, t / attack) * (1.0 - i / count) ** 2
+
+
+def effect(name):
+    """A blip for interface sounds, a noise burst for hits and bombs, a rising chirp for the rest."""
+    seed = zlib.crc32(name.encode("utf-8"))
+    rng = random.Random(seed)
+    base = 300 + seed % 900
+    lower = name.lower()
+    if "bomb" in lower or "hit" in lower or "bump" in lower or "death" in lower:
+        count = int(RATE * 0.25)
+        return [rng.uniform(-1, 1) * envelope(i, count, 0.002) * 0.6 for i in range(count)]
+    count = int(RATE * (0.12 if "/UI/" in name else 0.3))
+    samples, phase = [], 0.0
+    for i in range(count):
+        sweep = 1.0 if "/UI/" in name else 1.0 + i / count
+        phase += 2 * math.pi * base * sweep / RATE
+        samples.append(math.sin(phase) * envelope(i, count) * 0.5)
+    return samples
+
+
+def melody(name, seconds=8):
+    """Four bars of a pentatonic tune on soft square-ish tones; ends where it starts, so it loops cleanly."""
+    rng = random.Random(zlib.crc32(name.encode("utf-8")))
+    scale = [261.63, 293.66, 329.63, 392.0, 440.0, 523.25]
+    notes = [rng.choice(scale) for _ in range(16)]
+    per_note = int(RATE * seconds / len(notes))
+    samples = []
+    for frequency in notes:
+        for i in range(per_note):
+            t = i / RATE
+            tone = math.sin(2 * math.pi * frequency * t) + 0.3 * math.sin(6 * math.pi * frequency * t)
+            samples.append(tone * envelope(i, per_note, 0.02) * 0.3)
+    return samples
+
+
+def write_wave(path, samples):
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with wave.open(path, "wb") as output:
+        output.setnchannels(1)
+        output.setsampwidth(2)
+        output.setframerate(RATE)
+        output.writeframes(b"".join(struct.pack("<h", int(max(-1, min(1, s)) * 32767)) for s in samples))
+
+
+def write_mp3(path, samples):
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with tempfile.TemporaryDirectory() as scratch:
+        source = os.path.join(scratch, "music.wav")
+        write_wave(source, samples)
+        subprocess.run(["lame", "--quiet", "-m", "m", "-b", "48", source, path], check=True)
+
+
+def main():
+    for name, path in sound_paths():
+        target = os.path.join(HERE, path)
+        if path.endswith(".wav"):
+            write_wave(target, effect(path))
+        elif path.endswith(".mp3"):
+            # the longer result-screen loops are music too
+            write_mp3(target, melody(name, seconds=8 if "BGM" in path else 3))
+        else:
+            sys.exit("no generator for " + path)
+
+
+if __name__ == "__main__":
+    main()
