@@ -98,6 +98,9 @@ public sealed partial class UiSystem
     /// <summary>The live canvases, in the order they came.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The live layout groups and size fitters, run at each <see cref="Refresh"/>.</summary>
+    internal LayoutControllers Layout { get; } = new();
+
     internal void Add(Canvas canvas)
     {
         if (canvases.Contains(canvas)) return;
@@ -124,7 +127,8 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// Recomputes the canvas scale when the screen or the scaling settings changed, and lays out every canvas.
+    /// Recomputes the canvas scale when the screen or the scaling settings changed, runs the layout groups and size
+    /// fitters, and lays out every canvas.
     /// </summary>
     public void Refresh()
     {
@@ -147,11 +151,13 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>Places every object of every root canvas from its rectangle.</summary>
+    /// <summary>Sizes the root canvases, runs the layout controllers in them, and places every object from its rectangle.</summary>
     private void LayOut()
     {
         FindRoots();
-        foreach (var canvas in roots) canvas.LayOutAsRoot(CanvasSize);
+        foreach (var canvas in roots) canvas.SizeAsRoot(CanvasSize);
+        Layout.Run();
+        foreach (var canvas in roots) canvas.RectTransform.ApplyTree(default);
     }
 
     /// <summary>The live root canvases (no canvas above them), in sort order, then in the order they came.</summary>
