@@ -23,6 +23,13 @@ internal static partial class EngineComponents
         ComponentRegistry.Register<ToggleGroup>();
         ComponentRegistry.Register<Slider>();
         ComponentRegistry.Register<InputField>();
+        ComponentRegistry.Register<ScrollRect>();
+        ComponentRegistry.Register<Scrollbar>();
+        ComponentRegistry.Register<HorizontalLayoutGroup>();
+        ComponentRegistry.Register<VerticalLayoutGroup>();
+        ComponentRegistry.Register<GridLayoutGroup>();
+        ComponentRegistry.Register<ContentSizeFitter>();
+        ComponentRegistry.Register<LayoutElement>();
         // a font setting is the path of a font resource
         SettingValues.RegisterAsset<Font>((token, context) =>
             Font.Load(context.Resources, token.Value<string>() ?? throw context.Fault("a font is a resource path")));
