@@ -95,6 +95,12 @@ public sealed partial class UiSystem
     /// <summary>The font of texts that name none: the engine's CJK font from the resources.</summary>
     public Font DefaultFont => defaultFont ??= Font.Load(host.Resources, Font.DefaultResourcePath);
 
+    /// <summary>
+    /// Gives the display text of a text id, or null when the tables have none; the game sets it once its text tables
+    /// are loaded, and texts with an id take their text from it when they are enabled. Null shows texts as authored.
+    /// </summary>
+    public Func<int, string?>? TextLookup { get; set; }
+
     /// <summary>The live canvases, in the order they came.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
