@@ -158,6 +158,26 @@ public sealed class ScreenLayoutTests
         Assert.Equal(0f, group.Alpha);
     }
 
+    [Fact]
+    public void TextsWithAnIdShowTheirDisplayTextWhenEnabledAndAgainWhenAsked()
+    {
+        using var kit = new UiTestKit();
+        var english = new Dictionary<int, string> { [1002] = "Items" };
+        kit.Ui.TextLookup = id => english.GetValueOrDefault(id);
+        var screen = EngineObject.Instantiate(ObjectTreeReader.ReadTemplate(Layout, "UIPrefab/UISampleShopPanel", kit.Test.Host.Resources), kit.Root);
+        var title = screen.GetComponent<SampleScreen>()!.title!;
+        var count = screen.Transform.Find("Frame/Reward/Count")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(("Items", "x1"), (title.Content, count.Content));
+
+        english[1002] = "Objets";
+        title.ShowDisplayText();
+        Assert.Equal("Objets", title.Content);
+        english.Clear();
+        title.GameObject.SetActive(false);
+        title.GameObject.SetActive(true);
+        Assert.Equal("", title.Content);
+    }
+
     private sealed class FloatPairComparer(float tolerance) : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) <= tolerance && MathF.Abs(a.Item2 - b.Item2) <= tolerance;
