@@ -37,6 +37,7 @@ internal static class DevServerApp
         FaultEndpoints.Map(app);
         AccountEndpoints.Map(app);
         VWorldEndpoints.Map(app);
+        TemplateEndpoints.Map(app);
         ShoppingEndpoints.Map(app);
         return app;
     }
