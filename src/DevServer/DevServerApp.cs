@@ -9,7 +9,10 @@ namespace DevServer;
 /// <summary>Puts the server together: logging with masked secrets, storage, the fault switch and the endpoints.</summary>
 internal static class DevServerApp
 {
-    public static WebApplication Build(string[] args, DevServerOptions? options, string defaultUrls, bool console)
+    public const string FreeLoopbackUrl = "http://127.0.0.1:0";
+
+    /// <summary><paramref name="urls"/> binds the server whatever its settings say; null takes --urls (or the environment's), else a free loopback port.</summary>
+    public static WebApplication Build(string[] args, DevServerOptions? options, string? urls, bool console)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -18,7 +21,7 @@ internal static class DevServerApp
             EnvironmentName = Environments.Production,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(defaultUrls);
+        if (urls != null || string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(urls ?? FreeLoopbackUrl);
 
         builder.Logging.ClearProviders();
         if (console) builder.Logging.AddSimpleConsole();
@@ -32,6 +35,8 @@ internal static class DevServerApp
         builder.Services.AddSingleton<WorldHost>();
 
         var app = builder.Build();
+        // the schema is made at start, not at the first request
+        app.Services.GetRequiredService<GameDatabase>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
         FaultEndpoints.Map(app);

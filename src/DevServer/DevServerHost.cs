@@ -36,7 +36,7 @@ public sealed class DevServerHost : IDisposable
     /// <summary>Runs until stopped, on the --urls given or a free loopback port, logging to the console.</summary>
     public static async Task RunAsync(string[] args)
     {
-        var app = DevServerApp.Build(args, null, defaultUrls: "http://127.0.0.1:0", console: true);
+        var app = DevServerApp.Build(args, null, urls: null, console: true);
         await app.RunAsync();
     }
 

@@ -5,7 +5,8 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// The one shader of the 3D world: texture × material colour × vertex colour, lit by one directional light
-/// over an ambient term, or flat when the material is unlit. Raylib's default shader has no light at all.
+/// over an ambient term, or flat when the material is unlit, then scaled by the brightness and turned grey when asked.
+/// A silhouette is the material colour alone. Raylib's default shader has no light at all.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -39,22 +40,33 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform int unlit;
+        uniform int mode;
+        uniform int greyscale;
+        uniform float brightness;
         out vec4 finalColor;
         void main()
         {
+            if (mode == 2) { finalColor = colDiffuse; return; }
             vec4 surface = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (unlit == 1) { finalColor = surface; return; }
-            float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(surface.rgb * (ambient + lightColor * facing), surface.a);
+            vec3 rgb = surface.rgb;
+            if (mode == 0)
+            {
+                float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+                rgb *= ambient + lightColor * facing;
+            }
+            rgb *= brightness;
+            if (greyscale == 1) rgb = vec3(dot(rgb, vec3(0.299, 0.587, 0.114)));
+            finalColor = vec4(rgb, surface.a);
         }
         """;
 
     private readonly int lightDirectionLocation;
     private readonly int lightColorLocation;
     private readonly int ambientLocation;
-    private readonly int unlitLocation;
-    private int currentUnlit = -1;
+    private readonly int modeLocation;
+    private readonly int greyscaleLocation;
+    private readonly int brightnessLocation;
+    private (int Mode, int Greyscale, float Brightness) current = (-1, -1, float.NaN);
 
     public LitShader()
     {
@@ -62,7 +74,9 @@ internal sealed class LitShader : IDisposable
         lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientLocation = Raylib.GetShaderLocation(Shader, "ambient");
-        unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
+        modeLocation = Raylib.GetShaderLocation(Shader, "mode");
+        greyscaleLocation = Raylib.GetShaderLocation(Shader, "greyscale");
+        brightnessLocation = Raylib.GetShaderLocation(Shader, "brightness");
     }
 
     public Shader Shader { get; }
@@ -72,15 +86,19 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, lightDirectionLocation, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColorLocation, new Vector3(color.R, color.G, color.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientLocation, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        currentUnlit = -1;
+        current = (-1, -1, float.NaN);
     }
 
-    public void SetUnlit(bool unlit)
+    /// <summary>The material's mode: lit, unlit or silhouette, greyscale or not, and its brightness.</summary>
+    public void SetSurface(Material material)
     {
-        var value = unlit ? 1 : 0;
-        if (value == currentUnlit) return;
-        currentUnlit = value;
-        Raylib.SetShaderValue(Shader, unlitLocation, value, ShaderUniformDataType.Int);
+        var mode = material.Silhouette ? 2 : material.Unlit ? 1 : 0;
+        var greyscale = material.Greyscale ? 1 : 0;
+        if (mode == current.Mode && greyscale == current.Greyscale && material.Brightness == current.Brightness) return;
+        current = (mode, greyscale, material.Brightness);
+        Raylib.SetShaderValue(Shader, modeLocation, mode, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, greyscaleLocation, greyscale, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, brightnessLocation, material.Brightness, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

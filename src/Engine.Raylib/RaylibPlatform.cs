@@ -1,3 +1,4 @@
+using System.Text;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -9,7 +10,7 @@ namespace Engine.RaylibBackend;
 /// mouse and keyboard input, and drawing through raylib. Needs a display: opening the window without one ends
 /// the process, so nothing of the engine's logic depends on this class.
 /// </summary>
-public sealed class RaylibPlatform : IPlatform
+public sealed class RaylibPlatform : IPlatform, IClipboard
 {
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
     private readonly SceneRenderer renderer;
@@ -34,6 +35,12 @@ public sealed class RaylibPlatform : IPlatform
     public int ScreenHeight => Raylib.GetScreenHeight();
     public bool QuitRequested => Raylib.WindowShouldClose();
 
+    public string ClipboardText
+    {
+        get => Raylib.GetClipboardText_() ?? "";
+        set => Raylib.SetClipboardText(value);
+    }
+
     public long BeginFrame()
     {
         var now = stopwatch.Elapsed.Ticks;
@@ -57,9 +64,15 @@ public sealed class RaylibPlatform : IPlatform
             if (Raylib.IsKeyDown(raylibKey)) snapshot.KeysHeld.Add(key);
         }
         snapshot.Typed.Clear();
+        Span<char> units = stackalloc char[2];
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (c <= char.MaxValue) snapshot.Typed.Add((char)c);
+            // characters past the 16-bit range arrive as one code point and travel as a surrogate pair
+            if (Rune.TryCreate(c, out var rune))
+            {
+                var length = rune.EncodeToUtf16(units);
+                for (var i = 0; i < length; i++) snapshot.Typed.Add(units[i]);
+            }
         }
         snapshot.Scroll = Raylib.GetMouseWheelMove();
     }

@@ -16,16 +16,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly LitShader shader = new();
+    private readonly UiRenderer ui;
     private Raylib_cs.Material material;
 
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        ui = new UiRenderer(textures, meshes, shader, material);
     }
 
     [DllImport("libGL.so.1", EntryPoint = "glClear")]
     private static extern void GlClear(uint mask);
+
+    /// <summary>Clears the depth buffer of the current target, drawing what rlgl has batched first.</summary>
+    public static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlClear(DepthBufferBit);
+    }
 
     public void Draw(RenderFrame frame, int screenWidth, int screenHeight)
     {
@@ -53,6 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         if (!screenCleared) Raylib.ClearBackground(ToRaylib(frame.ScreenClear));
+        ui.Draw(frame.Ui, screenWidth, screenHeight);
     }
 
     private void DrawView(CameraView view, bool clearColor)
@@ -81,10 +91,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawItem(DrawItem item)
     {
         var engineMaterial = item.Material;
-        shader.SetUnlit(engineMaterial.Unlit);
+        shader.SetSurface(engineMaterial);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(engineMaterial.MainTexture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(engineMaterial.Color);
-        var transparent = engineMaterial.Transparent || engineMaterial.Color.A < 1f;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(item.SurfaceColor);
+        var transparent = item.IsBlended;
         if (transparent) Rlgl.DisableDepthMask();
         Raylib.DrawMesh(meshes.Get(item.Mesh), material, Matrix4x4.Transpose(item.World));
         if (transparent) Rlgl.EnableDepthMask();
@@ -98,6 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        ui.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();

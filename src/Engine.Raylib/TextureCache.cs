@@ -51,7 +51,15 @@ internal sealed unsafe class TextureCache : IDisposable
     private RlTexture2D Picture(EngineTexture2D texture)
     {
         if (pictures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
-        if (pictures.ContainsKey(texture)) Raylib.UnloadTexture(entry.Gpu);
+        // pixels rewritten at the same size (a colour picker per hue change) go into the texture already there
+        if (pictures.ContainsKey(texture) && texture.Pixels != null && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
+        {
+            Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+            pictures[texture] = (entry.Gpu, texture.Version);
+            return entry.Gpu;
+        }
+        // a picture that failed to decode holds the shared white texture, which must stay loaded
+        if (pictures.ContainsKey(texture) && entry.Gpu.Id != White.Id) Raylib.UnloadTexture(entry.Gpu);
         var gpu = Load(texture);
         pictures[texture] = (gpu, texture.Version);
         return gpu;

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Game.App;
 
-/// <summary>The command line: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME, --e2e-report FILE.</summary>
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
@@ -10,6 +10,9 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
     public string? LogFile { get; init; }
     public string? Demo { get; init; }
+
+    /// <summary>Where a demo writes what its widgets hold when the app ends.</summary>
+    public string? E2eReport { get; init; }
 
     public static AppOptions Parse(string[] args)
     {
@@ -24,7 +27,8 @@ public sealed record AppOptions
                 "--screenshot" => options with { Screenshot = Value() },
                 "--log" => options with { LogFile = Value() },
                 "--demo" => options with { Demo = Value() },
-                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME"),
+                "--e2e-report" => options with { E2eReport = Value() },
+                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME, --e2e-report FILE"),
             };
         }
         return options;

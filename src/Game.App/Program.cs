@@ -3,6 +3,7 @@ using Engine.RaylibBackend;
 using Game.App;
 using Game.App.Demos;
 using Game.Foundation;
+using Game.Net;
 
 AppOptions options;
 try
@@ -16,6 +17,9 @@ catch (ArgumentException e)
 }
 
 if (options.LogFile != null) Log.Sink = Log.FileSink(options.LogFile);
+
+using var server = LocalServer.Start();
+RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 IPlatform platform = options.Headless
     ? new HeadlessPlatform(AppWindow.Width, AppWindow.Height)
@@ -48,5 +52,9 @@ for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitReques
 {
     if (options.Screenshot != null && frame == frames) platform.RequestScreenshot(options.Screenshot);
     host.RunFrame();
+}
+if (options.E2eReport != null && DemoScenes.All.FirstOrDefault(d => d.Name == options.Demo) is IDemoReport report)
+{
+    File.WriteAllText(options.E2eReport, report.Report());
 }
 return 0;

@@ -14,6 +14,8 @@ public sealed class AppSmokeTests
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             // a resource missing from the packs or failing to load is logged as an error
             Assert.DoesNotContain(File.ReadLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));
+            // the game server runs inside the app, on this machine only
+            Assert.Contains(File.ReadLines(log), l => l.Contains("Now listening on: http://127.0.0.1:", StringComparison.Ordinal));
             Assert.True(File.Exists(screenshot), $"No screenshot was written:\n{result.Output}");
 
             var image = PngReader.Read(screenshot);

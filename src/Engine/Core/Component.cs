@@ -27,6 +27,9 @@ public abstract partial class Component : EngineObject
     }
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not on an object yet.");
+
+    /// <summary>False while a loader or a clone is still filling the settings of a component not yet on its object.</summary>
+    internal bool IsAttached => gameObject != null;
     public Transform Transform => GameObject.Transform;
 
     /// <summary>Whether the engine calls this component. Changing it runs OnEnable or OnDisable in an active hierarchy.</summary>

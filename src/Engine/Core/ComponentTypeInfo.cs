@@ -12,6 +12,8 @@ internal sealed class ComponentTypeInfo
     public readonly bool HasUpdate;
     public readonly bool HasLateUpdate;
     public readonly bool HasApplicationCalls;
+    public readonly bool HasCollisionCalls;
+    public readonly bool HasTriggerCalls;
 
     private ComponentTypeInfo(Type type)
     {
@@ -21,14 +23,27 @@ internal sealed class ComponentTypeInfo
         HasApplicationCalls = Overrides(type, nameof(Component.OnApplicationPause))
             || Overrides(type, nameof(Component.OnApplicationFocus))
             || Overrides(type, nameof(Component.OnApplicationQuit));
+        HasCollisionCalls = Overrides(type, nameof(Component.OnCollisionEnter))
+            || Overrides(type, nameof(Component.OnCollisionStay))
+            || Overrides(type, nameof(Component.OnCollisionExit));
+        HasTriggerCalls = Overrides(type, nameof(Component.OnTriggerEnter))
+            || Overrides(type, nameof(Component.OnTriggerStay))
+            || Overrides(type, nameof(Component.OnTriggerExit));
     }
 
     public static ComponentTypeInfo Of(Type type) => cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
+    private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>
+    /// Whether the type overrides the engine call of that name; matched by signature, so a game component's own
+    /// overload of the same name (OnCollisionEnter(int)) neither counts nor confuses the lookup.
+    /// </summary>
     private static bool Overrides(Type type, string method)
     {
-        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?? type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        return info != null && info.GetBaseDefinition().DeclaringType != info.DeclaringType;
+        var call = typeof(Component).GetMethod(method, InstanceMethods)!;
+        var parameters = Array.ConvertAll(call.GetParameters(), p => p.ParameterType);
+        var info = type.GetMethod(method, InstanceMethods, parameters);
+        return info != null && info.DeclaringType != typeof(Component) && info.GetBaseDefinition() == call;
     }
 }

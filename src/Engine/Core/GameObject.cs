@@ -35,7 +35,7 @@ public sealed partial class GameObject : EngineObject
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => ActiveInHierarchyCached && !IsDestroyed;
 
-    public IReadOnlyList<Component> Components => components;
+    public ComponentList Components => new(components);
 
     public void SetActive(bool value)
     {

@@ -62,7 +62,18 @@ public sealed class InputState
         pointers.TryGetValue(id, out position) || previousPointers.TryGetValue(id, out position);
 
     /// <summary>Every pointer that is down now or came up this frame.</summary>
-    public IEnumerable<int> PointerIds => pointers.Keys.Union(previousPointers.Keys);
+    /// <summary>Adds every pointer that is down now or came up this frame, each once; nothing is allocated.</summary>
+    public void GetPointerIds(List<int> into)
+    {
+        foreach (var id in pointers.Keys) into.Add(id);
+        foreach (var id in previousPointers.Keys)
+        {
+            if (!pointers.ContainsKey(id)) into.Add(id);
+        }
+    }
+
+    /// <summary>The pointers down now.</summary>
+    public Dictionary<int, Vector2>.KeyCollection HeldPointerIds => pointers.Keys;
 
     public bool IsKeyHeld(Key key) => keys.Contains(key);
     public bool IsKeyDown(Key key) => keys.Contains(key) && !previousKeys.Contains(key);

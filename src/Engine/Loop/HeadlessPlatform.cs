@@ -4,7 +4,7 @@ namespace Engine;
 /// A platform without a window: each frame lasts exactly <see cref="FrameTicks"/> (1/60 s by default, kept exact
 /// over a second), input comes from what tests queue, and drawing only records what would have been drawn.
 /// </summary>
-public sealed class HeadlessPlatform(int screenWidth = 1080, int screenHeight = 1920) : IPlatform
+public sealed class HeadlessPlatform(int screenWidth = 1080, int screenHeight = 1920) : IPlatform, IClipboard
 {
     private readonly Queue<ApplicationEvent> events = new();
     private long frameIndex;
@@ -12,6 +12,9 @@ public sealed class HeadlessPlatform(int screenWidth = 1080, int screenHeight = 
     public int ScreenWidth { get; set; } = screenWidth;
     public int ScreenHeight { get; set; } = screenHeight;
     public bool QuitRequested { get; set; }
+
+    /// <summary>A clipboard of this platform alone; tests put text on it to paste.</summary>
+    public string ClipboardText { get; set; } = "";
 
     /// <summary>Frames per second of the fixed clock.</summary>
     public int FramesPerSecond { get; set; } = 60;

@@ -81,8 +81,9 @@ public sealed class Camera : Component
         var ray = ScreenPointToRay(new Vector2(screen.X, screen.Y));
         var forward = Transform.Forward;
         var along = Vector3.Dot(ray.Direction, forward);
-        var origin = Orthographic ? ray.Origin : Transform.Position;
-        return Orthographic ? origin + forward * screen.Z : origin + ray.Direction * (screen.Z / MathF.Max(along, 1e-6f));
+        // z counts from the camera's own plane, as WorldToScreenPoint gives it; the ray starts on the near plane
+        if (Orthographic) return ray.Origin + forward * (screen.Z - NearClip);
+        return Transform.Position + ray.Direction * (screen.Z / MathF.Max(along, 1e-6f));
     }
 
     /// <summary>The ray from the camera through a screen point; it starts on the near plane.</summary>

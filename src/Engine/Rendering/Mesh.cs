@@ -39,8 +39,16 @@ public sealed class Mesh
         Bounds = Bounds.FromMinMax(min, max);
     }
 
-    /// <summary>Joins meshes, each placed by its matrix, into one (one draw instead of many).</summary>
+    /// <summary>Joins meshes, each placed by its matrix and with its vertex colours tinted, into one (one draw instead of many).</summary>
     public static Mesh Combine(IEnumerable<(Mesh Mesh, Matrix4x4 Placement, Color Tint)> parts, string name = "Combined")
+    {
+        var result = new Mesh { Name = name };
+        result.SetCombined(parts);
+        return result;
+    }
+
+    /// <summary>Replaces this mesh's triangles with the joined parts and marks it changed; a backend uploads it again in place.</summary>
+    public void SetCombined(IEnumerable<(Mesh Mesh, Matrix4x4 Placement, Color Tint)> parts)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -59,16 +67,11 @@ public sealed class Mesh
             }
             foreach (var index in mesh.Triangles) triangles.Add(index + offset);
         }
-        var result = new Mesh
-        {
-            Name = name,
-            Vertices = vertices.ToArray(),
-            Normals = normals.ToArray(),
-            UV = uv.ToArray(),
-            Colors = colors.ToArray(),
-            Triangles = triangles.ToArray(),
-        };
-        result.Changed();
-        return result;
+        Vertices = vertices.ToArray();
+        Normals = normals.ToArray();
+        UV = uv.ToArray();
+        Colors = colors.ToArray();
+        Triangles = triangles.ToArray();
+        Changed();
     }
 }

@@ -2,11 +2,12 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum PrimitiveShape { Box, Sphere, Cylinder, Capsule, Plane, Quad }
+public enum PrimitiveShape { Box, Sphere, Cylinder, Capsule, Plane, Quad, Cone }
 
 /// <summary>
 /// The built-in meshes, made once and shared: a unit box, a sphere of diameter 1, a cylinder and a capsule of
-/// height 2 and diameter 1, a 10 × 10 ground plane facing up, and a unit quad facing −z (towards a camera looking along +z).
+/// height 2 and diameter 1, a 10 × 10 ground plane facing up, a unit quad facing −z (towards a camera looking along +z),
+/// and a cone of height 1 and base diameter 1, centred, its tip up.
 /// Front faces wind clockwise seen from outside.
 /// </summary>
 public static class PrimitiveMeshes
@@ -17,6 +18,7 @@ public static class PrimitiveMeshes
     private static readonly Lazy<Mesh> cylinder = new(BuildCylinder);
     private static readonly Lazy<Mesh> plane = new(BuildPlane);
     private static readonly Lazy<Mesh> quad = new(BuildQuad);
+    private static readonly Lazy<Mesh> cone = new(BuildCone);
 
     public static Mesh Get(PrimitiveShape shape) => shape switch
     {
@@ -25,6 +27,7 @@ public static class PrimitiveMeshes
         PrimitiveShape.Cylinder => cylinder.Value,
         PrimitiveShape.Capsule => capsule.Value,
         PrimitiveShape.Plane => plane.Value,
+        PrimitiveShape.Cone => cone.Value,
         _ => quad.Value,
     };
 
@@ -153,6 +156,33 @@ public static class PrimitiveMeshes
             }
         }
         return b.Build("Cylinder");
+    }
+
+    private static Mesh BuildCone()
+    {
+        const int segments = 24;
+        var b = new Builder();
+        var tip = new Vector3(0, 0.5f, 0);
+        for (var s = 0; s < segments; s++)
+        {
+            var a0 = 2 * MathF.PI * s / segments;
+            var a1 = 2 * MathF.PI * (s + 1) / segments;
+            var am = (a0 + a1) * 0.5f;
+            var p0 = new Vector3(MathF.Sin(a0) * 0.5f, -0.5f, MathF.Cos(a0) * 0.5f);
+            var p1 = new Vector3(MathF.Sin(a1) * 0.5f, -0.5f, MathF.Cos(a1) * 0.5f);
+            // the side leans in: its normal rises by radius over height (0.5)
+            Vector3 SideNormal(float angle) => Vector3.Normalize(new Vector3(MathF.Sin(angle), 0.5f, MathF.Cos(angle)));
+            var i0 = b.Add(p0, SideNormal(a0), new Vector2(s / (float)segments, 0));
+            var i1 = b.Add(p1, SideNormal(a1), new Vector2((s + 1) / (float)segments, 0));
+            var it = b.Add(tip, SideNormal(am), new Vector2((s + 0.5f) / segments, 1));
+            b.Triangle(i0, i1, it);
+            var down = -Vector3.UnitY;
+            var c = b.Add(new Vector3(0, -0.5f, 0), down, new Vector2(0.5f, 0.5f));
+            var e0 = b.Add(p0, down, new Vector2(0.5f + p0.X, 0.5f + p0.Z));
+            var e1 = b.Add(p1, down, new Vector2(0.5f + p1.X, 0.5f + p1.Z));
+            b.Triangle(c, e0, e1);
+        }
+        return b.Build("Cone");
     }
 
     private static Mesh BuildPlane()

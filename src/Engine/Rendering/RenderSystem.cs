@@ -12,6 +12,8 @@ public sealed class RenderSystem
     private readonly RenderFrame frame = new();
     private readonly List<CameraView> viewPool = new();
     private readonly List<Camera> ordered = new();
+    private readonly List<(DrawItem Item, int Layer)> queuedDraws = new();
+    private readonly List<(DrawItem Item, float Depth)> transparent = new();
     private bool rendererOrderDirty;
 
     /// <summary>Light on the sides the light does not reach.</summary>
@@ -33,6 +35,9 @@ public sealed class RenderSystem
     }
 
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Adds what is drawn over the camera views (the user interface) at the end of each collection.</summary>
+    internal Action<RenderFrame>? CollectOverlay { get; set; }
 
     internal Camera? MainCamera
     {
@@ -74,6 +79,9 @@ public sealed class RenderSystem
             Fill(view, ordered[i]);
             frame.Views.Add(view);
         }
+        queuedDraws.Clear();
+        frame.Ui.Clear();
+        CollectOverlay?.Invoke(frame);
         return frame;
     }
 
@@ -104,32 +112,41 @@ public sealed class RenderSystem
         view.View = camera.ViewMatrix;
         view.Projection = camera.ProjectionMatrix;
         view.Items.Clear();
+        transparent.Clear();
         var mask = camera.CullingMask;
-        List<(DrawItem Item, float Depth)>? transparent = null;
         foreach (var renderer in rendererOrder)
         {
             if (!renderers.Contains(renderer) || !renderer.IsDrawable) continue;
             if (!Layers.InMask(renderer.GameObject.Layer, mask)) continue;
-            var material = renderer.Material ?? DefaultMaterial;
-            var item = new DrawItem(renderer.CurrentMesh!, material, renderer.DrawMatrix, renderer);
-            if (material.Transparent || material.Color.A < 1f)
-            {
-                var depth = Vector3.Transform(item.World.Translation, view.View).Z;
-                (transparent ??= new()).Add((item, depth));
-            }
-            else
-            {
-                view.Items.Add(item);
-            }
+            Add(view, new DrawItem(renderer.CurrentMesh!, renderer.Material ?? DefaultMaterial, renderer.DrawMatrix, renderer));
         }
-        if (transparent == null) return;
-        transparent.Sort((a, b) =>
+        foreach (var (item, layer) in queuedDraws)
+        {
+            if (Layers.InMask(layer, mask)) Add(view, item);
+        }
+        if (transparent.Count == 0) return;
+        transparent.Sort(static (a, b) =>
         {
             var byDepth = b.Depth.CompareTo(a.Depth);
-            return byDepth != 0 ? byDepth : a.Item.Renderer.SortingOrder.CompareTo(b.Item.Renderer.SortingOrder);
+            return byDepth != 0 ? byDepth : (a.Item.Renderer?.SortingOrder ?? 0).CompareTo(b.Item.Renderer?.SortingOrder ?? 0);
         });
         foreach (var (item, _) in transparent) view.Items.Add(item);
     }
+
+    private void Add(CameraView view, DrawItem item)
+    {
+        if (item.IsBlended) transparent.Add((item, Vector3.Transform(item.World.Translation, view.View).Z));
+        else view.Items.Add(item);
+    }
+
+    /// <summary>
+    /// Draws a mesh in the coming frame only, without a renderer object (afterimages and other one-frame shapes):
+    /// at <paramref name="world"/>, in <paramref name="material"/> times <paramref name="tint"/>, seen by the cameras
+    /// whose mask holds <paramref name="layer"/>. Call it every frame the mesh should show, before drawing (from
+    /// Update, LateUpdate or the animation phase), on the main thread.
+    /// </summary>
+    public void DrawMesh(Mesh mesh, Matrix4x4 world, Material material, Color tint, int layer = Layers.Default) =>
+        queuedDraws.Add((new DrawItem(mesh, material, world, null) { Tint = tint }, layer));
 
     public static readonly Material DefaultMaterial = new() { Name = "Default", Color = new Color(0.8f, 0.8f, 0.8f) };
 }

@@ -5,7 +5,37 @@ namespace Engine;
 /// <summary>Base of everything a camera draws in the 3D world.</summary>
 public abstract class Renderer : Component
 {
-    [Setting] public Material? Material { get; set; }
+    private Material? material;
+    private bool ownsMaterial;
+
+    /// <summary>The material as set or loaded, shared with every renderer given the same one.</summary>
+    [Setting]
+    public Material? Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>
+    /// This renderer's own material: on first use a copy of <see cref="Material"/> replaces it, so that changing
+    /// its colours and floats leaves the renderers that shared the original alone.
+    /// </summary>
+    public Material InstanceMaterial
+    {
+        get
+        {
+            if (!ownsMaterial)
+            {
+                material = (material ?? RenderSystem.DefaultMaterial).Clone();
+                ownsMaterial = true;
+            }
+            return material!;
+        }
+    }
 
     /// <summary>Draw order among transparent parts at the same depth; higher draws later.</summary>
     [Setting] public int SortingOrder { get; set; }

@@ -9,12 +9,21 @@ public interface IDemo
     void Build(Scene scene);
 }
 
+/// <summary>A demo that can say what its widgets hold, for the end-to-end tests (--e2e-report FILE).</summary>
+public interface IDemoReport
+{
+    string Report();
+}
+
 /// <summary>The demos the app knows, registered as scenes named "demo-NAME".</summary>
 public static class DemoScenes
 {
     private static readonly IDemo[] all =
     [
         new NavigationDemo(),
+        new AnimationDemo(),
+        new PhysicsDemo(),
+        new UiDemo(),
     ];
 
     public static IReadOnlyList<IDemo> All => all;

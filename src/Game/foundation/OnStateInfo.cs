@@ -3,4 +3,4 @@ using Engine;
 namespace Game.Foundation;
 
 /// <summary>One animation-state event: the animator, the state and its layer.</summary>
-public readonly record struct OnStateInfo(Component Animator, AnimatorStateInfo StateInfo, int LayerIndex);
+public readonly record struct OnStateInfo(Animator Animator, AnimatorStateInfo StateInfo, int LayerIndex);

@@ -26,6 +26,12 @@ public static class AppConfigSetting
     /// <summary>Never logged or shown.</summary>
     public static string serviceAccountPwd { get; private set; } = "";
 
+    /// <summary>
+    /// The address of the game server the app runs inside itself, or null. It replaces a configured login host on
+    /// this machine (the desktop edition's), never one elsewhere, so an edition can still name a real server.
+    /// </summary>
+    public static string? localServerHost { get; set; }
+
     /// <summary>Reads the built-in asset; a missing or unreadable one is logged and changes nothing. Values are taken as they stand.</summary>
     public static void Init()
     {
@@ -39,7 +45,7 @@ public static class AppConfigSetting
         activePlatform = ToActivePlatform(Application.Platform);
         activeRegion = data.activeRegion ?? "";
         platformRegion = activePlatform + "/" + activeRegion;
-        loginServiceHost = data.loginServiceHost ?? "";
+        loginServiceHost = OrLocalServer(data.loginServiceHost ?? "");
         resourceServerUrl = data.resourceServerUrl ?? "";
         webReqTimeout = data.webReqTimeout;
         statisticsAppKey = data.statisticsAppKey ?? "";
@@ -47,6 +53,9 @@ public static class AppConfigSetting
         serviceAccountName = data.serviceAccountName ?? "";
         serviceAccountPwd = data.serviceAccountPwd ?? "";
     }
+
+    private static string OrLocalServer(string configured) =>
+        localServerHost != null && Uri.TryCreate(configured, UriKind.Absolute, out var uri) && uri.IsLoopback ? localServerHost : configured;
 
     internal static string ToActivePlatform(string platform)
     {

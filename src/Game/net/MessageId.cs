@@ -28,7 +28,7 @@ public static class MessageId
     /// <summary>ProduceBuildType: the kind (gold 31002 or wood 31003).</summary>
     public const int produceBuildGetDefeated = 16;
 
-    /// <summary>ChangesItemDto (Part 2.103): each change record after it was applied to the account.</summary>
+    /// <summary>ChangesItemDto: each change record after it was applied to the account.</summary>
     public const int refreshChangeData = 17;
 
     /// <summary>int32: -1: the friend lists changed.</summary>

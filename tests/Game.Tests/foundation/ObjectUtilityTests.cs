@@ -290,4 +290,20 @@ public sealed class ObjectUtilityTests : IDisposable
             set => throw new InvalidOperationException("read-only in truth");
         }
     }
+
+    [Fact]
+    public void Collider_helpers_reuse_the_objects_collider_and_set_its_shape_and_trigger_flag()
+    {
+        var obj = Node("Trap");
+        var first = obj.AddBoxCollider(new Vector3(1, 2, 3), isTrigger: true);
+        var second = obj.AddBoxCollider(new Vector3(4, 4, 4), isTrigger: false);
+        var sphere = obj.Transform.AddSphereCollider(0.5f, isTrigger: true);
+
+        Assert.Same(first, second);
+        Assert.Single(obj.GetComponents<BoxCollider>());
+        Assert.Equal((new Vector3(4, 4, 4), false), (second!.Size, second.IsTrigger));
+        Assert.Equal((0.5f, true), (sphere!.Radius, sphere.IsTrigger));
+        EngineObject.DestroyImmediate(obj);
+        Assert.Null(obj.AddSphereCollider(1f, false));
+    }
 }

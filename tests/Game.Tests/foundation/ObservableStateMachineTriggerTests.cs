@@ -11,9 +11,9 @@ public sealed class ObservableStateMachineTriggerTests
     public void Enter_and_exit_calls_reach_their_own_streams_once_they_are_asked_for()
     {
         using var host = new TestHost();
-        var animator = new GameObject("Boss").AddComponent<Marker>();
+        var animator = new GameObject("Boss").AddComponent<Animator>();
         var trigger = new ObservableStateMachineTriggerNonAlloc();
-        var attack = new AnimatorStateInfo(AnimatorHash.Of("Attack"), AnimatorHash.Of("Skill"), 0.5f);
+        var attack = new AnimatorStateInfo(AnimatorHash.Of("Attack"), AnimatorHash.Of("Skill"), 0.5f, 2f);
         trigger.OnStateEnter(animator, attack, 0);
 
         var entered = new List<OnStateInfo>();
@@ -28,5 +28,26 @@ public sealed class ObservableStateMachineTriggerTests
         Assert.Same(trigger.OnStateEnterAsObservable(), trigger.OnStateEnterAsObservable());
     }
 
-    private sealed class Marker : Component;
+    [Fact]
+    public void Update_ik_and_state_machine_calls_reach_their_own_streams()
+    {
+        using var host = new TestHost();
+        var animator = new GameObject("Boss").AddComponent<Animator>();
+        var trigger = new ObservableStateMachineTriggerNonAlloc();
+        var run = new AnimatorStateInfo(AnimatorHash.Of("Run"), 0, 0.25f, 1f);
+        var states = new List<string>();
+        var machines = new List<OnStateMachineInfo>();
+        trigger.OnStateUpdateAsObservable().Subscribe(i => states.Add($"update {i.LayerIndex}"));
+        trigger.OnStateIKAsObservable().Subscribe(i => states.Add($"ik {i.LayerIndex}"));
+        trigger.OnStateMachineEnterAsObservable().Subscribe(machines.Add);
+        trigger.OnStateMachineExitAsObservable().Subscribe(machines.Add);
+
+        trigger.OnStateUpdate(animator, run, 0);
+        trigger.OnStateIK(animator, run, 1);
+        trigger.OnStateMachineEnter(animator, 7);
+        trigger.OnStateMachineExit(animator, 8);
+
+        Assert.Equal(["update 0", "ik 1"], states);
+        Assert.Equal([new OnStateMachineInfo(animator, 7), new OnStateMachineInfo(animator, 8)], machines);
+    }
 }

@@ -110,4 +110,25 @@ public sealed class AppConfigSettingTests
         Assert.True(AppConfigSetting.webReqTimeout > 0);
         Assert.NotEqual(LanguageType.None, AppConfigSetting.languageType);
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:9000", "http://127.0.0.1:41234")]
+    [InlineData("http://localhost:9000", "http://127.0.0.1:41234")]
+    [InlineData("https://game.example", "https://game.example")]
+    public void A_server_run_by_the_app_replaces_a_login_host_on_this_machine_only(string configured, string expected)
+    {
+        using var host = HostWith(Asset.Replace("http://127.0.0.1:9000", configured));
+        AppConfigSetting.localServerHost = "http://127.0.0.1:41234";
+        try
+        {
+            AppConfigSetting.Init();
+        }
+        finally
+        {
+            AppConfigSetting.localServerHost = null;
+        }
+
+        Assert.Equal(expected, AppConfigSetting.loginServiceHost);
+        Assert.Equal("http://127.0.0.1:9001/res", AppConfigSetting.resourceServerUrl);
+    }
 }

@@ -10,9 +10,11 @@ namespace Game.Tests.Net;
 public sealed class HttpManagerSetupTests : IDisposable
 {
     private TestHost? host;
+    private HttpManager? manager;
 
     public void Dispose()
     {
+        if (manager != null) EngineObject.Destroy(manager.GameObject);
         SingletonManager.ClearSingleton();
         host?.Step();
         host?.Dispose();
@@ -26,7 +28,7 @@ public sealed class HttpManagerSetupTests : IDisposable
         resources.Texts[AppConfigSetting.AssetName] = $$"""{"loginServiceHost":"{{loginHost}}","resourceServerUrl":"{{resourceHost}}","webReqTimeout":5}""";
         host = new TestHost(resources);
         AppConfigSetting.Init();
-        return new GameObject("Startup").AddComponent<HttpManager>();
+        return manager = new GameObject("Startup").AddComponent<HttpManager>();
     }
 
     [Theory]

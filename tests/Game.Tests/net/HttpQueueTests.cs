@@ -180,6 +180,43 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
         Assert.Empty(infos);
     }
 
+    [Fact]
+    public void Every_request_carries_the_json_content_type_and_one_idempotency_key_on_all_its_tries()
+    {
+        using var listener = new RawHttpListener { Answer = n => n == 1 ? (500, "") : (200, "{}") };
+        Rig();
+        HttpManager.OnLoginSuccess(listener.Address, "tk");
+        var cleared = rig!.Replies<ClearedRecord>(HttpId.clearCharChangeData);
+        var relationships = rig.Replies<object>(HttpId.autoRefreshGetSocialRelationships);
+
+        rig.Manager.HttpGet<object>(HttpId.autoRefreshGetSocialRelationships, new Dictionary<string, string> { ["Token"] = "tk" });
+        rig.Wait(() => relationships.Count == 1, "the GET reply");
+        rig.Manager.HttpDele<ClearedRecord>(HttpId.clearCharChangeData, new TokenDtoBase("tk"));
+        rig.Wait(() => cleared.Count == 1, "the DELETE reply after one failed try");
+
+        var requests = listener.Requests.ToArray();
+        Assert.Equal(["GET /api/Social/GetSocialRelationships?Token=tk HTTP/1.1", "DELETE /api/GameChar/ClearChangeData HTTP/1.1", "DELETE /api/GameChar/ClearChangeData HTTP/1.1"],
+            requests.Select(r => r.RequestLine));
+        Assert.All(requests, r => Assert.Equal("text/json;charset=utf-8", r.Headers["Content-Type"]));
+        Assert.Equal(["", """{"Token":"tk"}""", """{"Token":"tk"}"""], requests.Select(r => r.Body));
+        Assert.Equal(requests[1].Headers["Idempotency-Key"], requests[2].Headers["Idempotency-Key"]);
+        Assert.NotEqual(requests[0].Headers["Idempotency-Key"], requests[1].Headers["Idempotency-Key"]);
+    }
+
+    [Fact]
+    public void The_plain_HttpPut_publishes_the_reply_text_unparsed()
+    {
+        Rig();
+        HttpManager.OnLoginSuccess(fixture.Server.Address, "unchecked");
+        var texts = rig!.Replies<string>(HttpId.getCharChangeData);
+        fixture.Server.Faults.Add("/api/GameChar/GetChangeData", Fault.Reply(200, "not { json"));
+
+        rig.Manager.HttpPut(HttpId.getCharChangeData, new TokenDtoBase(HttpManager.userToken));
+        rig.Wait(() => texts.Count == 1, "the text reply");
+
+        Assert.Equal("not { json", texts[0]);
+    }
+
     [Theory]
     [InlineData(99999)]
     [InlineData(300000)]
@@ -243,6 +280,8 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
         Assert.Contains(rig.Host.LogLines, l => l.Contains("\"Token\":\"***\""));
         Assert.DoesNotContain(lines, l => l.Contains(account.Pwd!) || l.Contains(HttpManager.userToken) || l.Contains(HttpRig.ServicePassword));
     }
+
+    private sealed class ClearedRecord : ReturnDtoBase;
 
     private static decimal CountOf(LoginReturnDto login, Guid currency)
     {

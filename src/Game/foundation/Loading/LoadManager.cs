@@ -9,15 +9,8 @@ namespace Game.Foundation;
 /// routine, and remembers every successful load under its release category. Failures give none and a log line.
 /// Main thread only.
 /// </summary>
-public sealed class LoadManager
+public sealed class LoadManager : CSSingleton<LoadManager>
 {
-    private static LoadManager? instance;
-
-    /// <summary>Created on first use.</summary>
-    public static LoadManager Instance => instance ??= new LoadManager();
-
-    internal LoadManager() { }
-
     /// <summary>Each category's requests in load order; a path loaded twice is in its list twice.</summary>
     internal readonly Dictionary<ABAssetType, List<AssetRequest>> loadedDic = new();
 

@@ -10,8 +10,14 @@ public static class ResourceFolders
 
     public static string BuiltIn { get; set; } = Path.Combine(AppContext.BaseDirectory, BuiltInFolderName);
 
-    public static string PersistentData { get; set; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "MountRiders");
+    /// <summary>The engine's persistent data folder unless a test sets its own.</summary>
+    public static string PersistentData
+    {
+        get => persistentData ?? Engine.Application.PersistentDataPath;
+        set => persistentData = value;
+    }
+
+    private static string? persistentData;
 
     /// <summary>Downloaded packs and the local version list.</summary>
     public static string Update => Path.Combine(PersistentData, "DLC");

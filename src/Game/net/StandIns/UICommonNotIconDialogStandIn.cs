@@ -15,6 +15,7 @@ public sealed class UICommonNotIconDialogStandIn
     public string Content { get; private set; } = "";
     public string Title { get; private set; } = "";
 
+    /// <summary>Keeps the dialog's texts and actions; <paramref name="hasError"/> (the error click sound) waits for the real dialog.</summary>
     public void Init(CommonDialogType type, string content, string title, Action? confirm, Action? cancel, bool hasError)
     {
         DialogType = type;

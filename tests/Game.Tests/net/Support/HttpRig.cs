@@ -104,6 +104,7 @@ public sealed class HttpRig : IDisposable
     {
         foreach (var subscription in subscriptions) subscription.Dispose();
         Server.Faults.Clear();
+        if (!Manager.IsDestroyed) EngineObject.Destroy(Manager.GameObject);
         SingletonManager.ClearSingleton();
         Host.Step();
         HttpManager.worldServiceHost = "";

@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The physics of one engine host: its colliders and bodies, the simulation that steps them inside the frame
+/// loop's physics steps, the contact calls, and the queries. Everything runs on the main thread, in the order the
+/// colliders and bodies entered the world, so that the same inputs give the same results.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Solids closer than this count as touching for the contact calls.</summary>
+    public const float ContactOffset = 0.01f;
+
+    /// <summary>The layers queries look at when not told: all but "Ignore Raycast".</summary>
+    public const int DefaultQueryMask = ~(1 << Layers.IgnoreRaycast);
+
+    private readonly List<Collider?> colliders = new();
+    private readonly List<Rigidbody?> bodies = new();
+    private readonly SpatialHash statics;
+    private readonly SpatialHash movers;
+    private readonly ContactFinder finder = new();
+    private readonly ContactTracker tracker = new();
+    private readonly ContactSolver solver = new();
+    private readonly Manifold queryScratch = new();
+    private int nextId = 1;
+    private int stamp;
+    private bool collidersHaveHoles;
+    private bool bodiesHaveHoles;
+
+    /// <param name="cellSize">The edge of the broad phase's grid cells: about the size of the bodies that move.</param>
+    public PhysicsWorld(float cellSize = 2f)
+    {
+        statics = new SpatialHash(cellSize);
+        movers = new SpatialHash(cellSize);
+    }
+
+    /// <summary>The acceleration of bodies that use gravity.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>The share of the closing speed a contact gives back, for all contacts.</summary>
+    public float Bounciness { get; set; }
+
+    /// <summary>Impacts slower than this, in units per second, do not bounce, so that resting bodies stay at rest.</summary>
+    public float BounceThreshold { get; set; } = 2f;
+
+    /// <summary>The friction of all contacts: the sliding force is at most this share of the pressing force.</summary>
+    public float Friction { get; set; } = 0.6f;
+
+    /// <summary>Whether queries meet trigger colliders when they are not told.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Passes of the contact solver per step; more is stiffer and costs more.</summary>
+    public int SolverIterations { get; set; } = 8;
+
+    /// <summary>Stops (or lets again) contacts between two colliders: no pushing, no calls.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        a.SetIgnored(b, ignore);
+        b.SetIgnored(a, ignore);
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.World == this) return;
+        collider.World = this;
+        collider.Id = nextId++;
+        collider.Body = null;
+        collider.InStaticHash = false;
+        collider.Cells = CellRange.None;
+        collider.Slot = colliders.Count;
+        colliders.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.World != this) return;
+        ForgetContacts(collider);
+        if (collider.InStaticHash) statics.Remove(collider);
+        collider.InStaticHash = false;
+        collider.World = null;
+        collider.Body = null;
+        colliders[collider.Slot] = null;
+        collidersHaveHoles = true;
+    }
+
+    internal void Add(Rigidbody body)
+    {
+        if (body.World == this) return;
+        body.World = this;
+        body.ForgetPose();
+        bodies.Add(body);
+    }
+
+    /// <summary>A body leaving takes its colliders' contacts with it, without exit calls; they become static or another body's.</summary>
+    internal void Remove(Rigidbody body)
+    {
+        if (body.World != this) return;
+        body.World = null;
+        var index = bodies.IndexOf(body);
+        bodies[index] = null;
+        bodiesHaveHoles = true;
+        foreach (var collider in colliders)
+        {
+            if (collider?.Body != body) continue;
+            ForgetContacts(collider);
+            collider.Body = null;
+        }
+    }
+
+    /// <summary>Drops a collider's remembered contacts and any calls still due for it this step.</summary>
+    internal void ForgetContacts(Collider collider)
+    {
+        collider.ContactEpoch++;
+        tracker.Forget(collider);
+    }
+
+    private void Compact()
+    {
+        if (collidersHaveHoles)
+        {
+            colliders.RemoveAll(c => c == null);
+            for (var i = 0; i < colliders.Count; i++) colliders[i]!.Slot = i;
+            collidersHaveHoles = false;
+        }
+        if (bodiesHaveHoles)
+        {
+            bodies.RemoveAll(b => b == null);
+            bodiesHaveHoles = false;
+        }
+    }
+
+    /// <summary>
+    /// Brings every collider's shape in line with its transform and settings and files static ones in the grid;
+    /// with <paramref name="findBodies"/> also finds which body each collider belongs to now.
+    /// </summary>
+    private void Sync(bool findBodies)
+    {
+        Compact();
+        foreach (var collider in colliders)
+        {
+            if (collider == null) continue;
+            if (findBodies)
+            {
+                var body = collider.FindBody();
+                if (body != collider.Body)
+                {
+                    ForgetContacts(collider);
+                    collider.Body = body;
+                }
+            }
+            collider.Place();
+            if (collider.Body != null)
+            {
+                if (!collider.InStaticHash) continue;
+                statics.Remove(collider);
+                collider.InStaticHash = false;
+                continue;
+            }
+            if (collider.InStaticHash && collider.FiledPlacement == collider.Placements) continue;
+            collider.FiledPlacement = collider.Placements;
+            var range = statics.RangeOf(collider.Shape.Bounds);
+            if (collider.InStaticHash && range == collider.Cells) continue;
+            if (collider.InStaticHash) statics.Remove(collider);
+            statics.Insert(collider, range);
+            collider.InStaticHash = true;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Base of everything drawn on a canvas: a colour (its alpha included), a material, and whether pointers hit it.
+/// A graphic fills its object's rectangle; the last one drawn under a point is the one hit, when every
+/// <see cref="IRaycastFilter"/> on it and above it agrees. Shapes are built each frame when the draw list is collected.
+/// </summary>
+public abstract class Graphic : Component
+{
+    private static readonly List<IRaycastFilter> filterScratch = new();
+    private static readonly List<Shadow> effectScratch = new();
+    private RectTransform? rect;
+
+    [Setting] public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether pointers hit this graphic; off for decoration that should let taps through.</summary>
+    [Setting] public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>How it is shaded: null draws plainly; <see cref="UiMaterial.Grey"/> greys it; a hole mask cuts a hole.</summary>
+    [Setting] public UiMaterial? Material { get; set; }
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = Math.Clamp(value, 0f, 1f) };
+    }
+
+    /// <summary>The tint of a widget's state (pressed, disabled) over <see cref="Color"/>; set by <see cref="Selectable"/>.</summary>
+    public Color StateTint { get; internal set; } = Color.White;
+
+    public RectTransform RectTransform => rect is { IsDestroyed: false } ? rect : rect = UiObjects.RequireRect(this);
+
+    /// <summary>The colour shapes are drawn in: the graphic's colour under its state tint.</summary>
+    protected Color DrawColor => Color * StateTint;
+
+    protected internal override void Awake() => rect = UiObjects.RequireRect(this);
+
+    /// <summary>Describes the graphic's shapes in its rectangle's local units; called while the frame's draw list is built.</summary>
+    protected abstract void Populate(UiDrawListBuilder builder);
+
+    internal void DrawWithEffects(UiDrawListBuilder builder)
+    {
+        effectScratch.Clear();
+        GameObject.GetComponents(effectScratch);
+        foreach (var effect in effectScratch)
+        {
+            if (!effect.IsActiveAndEnabled) continue;
+            foreach (var offset in effect.Offsets())
+            {
+                builder.BeginEffect(offset, effect.EffectColor);
+                Populate(builder);
+                builder.EndEffect();
+            }
+        }
+        Populate(builder);
+    }
+
+    /// <summary>True when the screen point falls on this graphic's rectangle and every filter on it and above it lets it.</summary>
+    public bool IsHitAt(Vector2 screenPoint, Camera camera)
+    {
+        if (!UiGeometry.ScreenPointToLocalPointInRectangle(RectTransform, screenPoint, camera, out var local)) return false;
+        if (!RectTransform.Rect.Contains(local)) return false;
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            filterScratch.Clear();
+            t.GameObject.GetComponents(filterScratch);
+            foreach (var filter in filterScratch)
+            {
+                if (filter is Component { IsActiveAndEnabled: false }) continue;
+                if (!filter.IsRaycastLocationValid(screenPoint, camera)) return false;
+            }
+        }
+        return true;
+    }
+}
+
+/// <summary>
+/// A component that can refuse a pointer on its graphic or on the graphics below it (the tutorial's highlight
+/// lets taps through its hole). Asked on the main thread during hit tests.
+/// </summary>
+public interface IRaycastFilter
+{
+    bool IsRaycastLocationValid(Vector2 screenPoint, Camera camera);
+}

@@ -1,0 +1,42 @@
+using DevServer;
+using Engine;
+using Game.Foundation;
+using Game.Net;
+
+namespace Game.App;
+
+/// <summary>
+/// The dev server run inside the app on a free loopback port, so the game plays offline with one command. Its
+/// player state lives in the persistent data folder; its log lines join the engine's log.
+/// </summary>
+public static class LocalServer
+{
+    public const string DatabaseName = "devserver.sqlite";
+
+    public static DevServerHost Start()
+    {
+        var server = DevServerHost.Start(options: new DevServerOptions
+        {
+            DatabasePath = Path.Combine(ResourceFolders.PersistentData, DatabaseName),
+            LogSink = Forward,
+        });
+        AppConfigSetting.localServerHost = server.Address;
+        return server;
+    }
+
+    private static void Forward(Microsoft.Extensions.Logging.LogLevel level, string line)
+    {
+        switch (level)
+        {
+            case >= Microsoft.Extensions.Logging.LogLevel.Error:
+                Log.Error(line);
+                break;
+            case Microsoft.Extensions.Logging.LogLevel.Warning:
+                Log.Warning(line);
+                break;
+            default:
+                Log.Info(line);
+                break;
+        }
+    }
+}

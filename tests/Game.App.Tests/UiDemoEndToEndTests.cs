@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Game.App.Demos;
+
+namespace Game.App.Tests;
+
+/// <summary>
+/// The UI demo in a real window under a virtual display, worked with xdotool as a player would: clicks held long
+/// enough to span frames, a slider drag, typing, a tap through the tutorial overlay's hole and one on the overlay.
+/// What the widgets hold comes back through --e2e-report; the last frame's screenshot shows the result.
+/// </summary>
+public sealed class UiDemoEndToEndTests
+{
+    // the window is half the 1080 × 1920 canvas: a canvas unit is half a pixel, and y turns over
+    private static (int X, int Y) Pixel(Vector2 canvas) => ((int)MathF.Round(270 + canvas.X / 2), (int)MathF.Round(480 - canvas.Y / 2));
+
+    private static string Click(Vector2 canvas)
+    {
+        var (x, y) = Pixel(canvas);
+        return $"click {x} {y}";
+    }
+
+    [Fact]
+    public void WidgetsAnswerClicksDragsAndTyping()
+    {
+        var folder = Directory.CreateTempSubdirectory("ui-e2e-").FullName;
+        var screenshot = Path.Combine(folder, "ui.png");
+        var report = Path.Combine(folder, "report.txt");
+        var sliderStart = Pixel(UiDemo.SliderCentre);
+        var sliderEnd = Pixel(UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f, 0));
+        var script = new StringBuilder($$"""
+            set -u
+            dotnet "{{AppRunner.AppAssembly}}" --demo ui --frames 900 --screenshot "{{screenshot}}" --e2e-report "{{report}}" &
+            app=$!
+            window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
+            sleep 1
+            # a press and a release in one frame would be lost: hold each for 200 ms
+            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.15; }
+            {{Click(UiDemo.ClickButton)}}
+            {{Click(UiDemo.ClickButton)}}
+            {{Click(UiDemo.GreyButton)}}
+            {{Click(UiDemo.Toggles[2])}}
+            xdotool mousemove --window "$window" {{sliderStart.X}} {{sliderStart.Y}}; sleep 0.1; xdotool mousedown 1; sleep 0.2
+            for x in $(seq {{sliderStart.X + 10}} 10 {{sliderEnd.X}}); do xdotool mousemove --window "$window" "$x" {{sliderStart.Y}}; sleep 0.05; done
+            sleep 0.2; xdotool mouseup 1; sleep 0.15
+            {{Click(UiDemo.Field)}}
+            xdotool type --delay 60 "Rider 7"
+            xdotool keydown Return; sleep 0.2; xdotool keyup Return; sleep 0.15
+            {{Click(UiDemo.HighlightButton)}}
+            {{Click(UiDemo.CoveredButton)}}
+            echo "actions done"
+            wait $app
+            echo "app exit $?"
+            """);
+        var scriptFile = Path.Combine(folder, "drive.sh");
+        File.WriteAllText(scriptFile, script.ToString());
+        try
+        {
+            var output = RunUnderVirtualDisplay(scriptFile);
+            Assert.True(File.Exists(report), $"No report was written:\n{output}");
+            Assert.Contains("actions done", output);
+            Assert.Contains("app exit 0", output);
+            Assert.Equal(
+                ["clicks=2", "greyClicks=1", "toggle=Hard", "slider=0.80", "input=Rider 7", "endEdits=1", "highlightClicks=1", "coveredClicks=0"],
+                File.ReadAllLines(report));
+
+            var image = PngReader.Read(screenshot);
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            AssertPixel(image, UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f - 20, 0), (0xF0, 0x8C, 0x28), "slider fill before the value");
+            AssertPixel(image, UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f + 20, 0), (0x44, 0x55, 0x6A), "slider track past the value");
+            AssertPixel(image, UiDemo.FillBar + new Vector2(UiDemo.SliderWidth * 0.3f - 20, 0), (0x4F, 0xC3, 0xF7), "filled bar before the value");
+            AssertPixel(image, UiDemo.FillBar + new Vector2(UiDemo.SliderWidth * 0.3f + 20, 0), (0x10, 0x18, 0x22), "filled bar past the value");
+            AssertPixel(image, UiDemo.Toggles[2] + new Vector2(-110, 0), (0xF0, 0x8C, 0x28), "the checkmark of the toggle turned on");
+            AssertPixel(image, UiDemo.Toggles[1] + new Vector2(-110, 0), (0x44, 0x55, 0x6A), "no checkmark on the toggle turned off");
+            AssertPixel(image, UiDemo.HighlightButton + new Vector2(0, 100), (0x1E, 0x2A, 0x3A), "the backdrop through the overlay's hole");
+            AssertPixel(image, new Vector2(-400, -850), (0x08, 0x0A, 0x0E), "the backdrop darkened by the overlay", tolerance: 3);
+            // the picker was repainted for the slider's hue: its upper right is that hue at full saturation and value
+            var hue = UiDemo.Hue(0.8f).ToBytes();
+            AssertPixel(image, UiDemo.Picker + new Vector2(76, 56), (hue.R, hue.G, hue.B), "the colour picker's upper right", tolerance: 12);
+            AssertPixel(image, UiDemo.Picker + new Vector2(-76, -56), (0, 0, 0), "the colour picker's lower left", tolerance: 12);
+            var (gr, gg, gb) = image.PixelFromTop(Pixel(UiDemo.GreyButton + new Vector2(170, 0)).X, Pixel(UiDemo.GreyButton).Y);
+            Assert.True(Math.Abs(gr - gg) <= 2 && Math.Abs(gg - gb) <= 2, $"The grey button is ({gr}, {gg}, {gb}), not grey.");
+            Assert.True(DarkPixelsInField(image, UiDemo.Field) > 60, "The typed name is not drawn in the input field.");
+        }
+        finally
+        {
+            // kept for a look when asked: UI_E2E_KEEP=/some/folder
+            if (Environment.GetEnvironmentVariable("UI_E2E_KEEP") is { Length: > 0 } keep && File.Exists(screenshot))
+            {
+                File.Copy(screenshot, Path.Combine(keep, "ui-e2e.png"), overwrite: true);
+            }
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void AssertPixel(PngReader image, Vector2 canvas, (int R, int G, int B) expected, string what, int tolerance = 2)
+    {
+        var (x, y) = Pixel(canvas);
+        var (r, g, b) = image.PixelFromTop(x, y);
+        var close = Math.Abs(r - expected.R) <= tolerance && Math.Abs(g - expected.G) <= tolerance && Math.Abs(b - expected.B) <= tolerance;
+        Assert.True(close, string.Create(CultureInfo.InvariantCulture, $"{what}: pixel ({x}, {y}) is ({r}, {g}, {b}), expected ({expected.R}, {expected.G}, {expected.B})"));
+    }
+
+    /// <summary>Pixels of the dark text colour in the band of the field's text line (the field itself is near white).</summary>
+    private static int DarkPixelsInField(PngReader image, Vector2 fieldCentre)
+    {
+        var (left, middle) = Pixel(fieldCentre - new Vector2(280, 0));
+        var (right, _) = Pixel(fieldCentre + new Vector2(280, 0));
+        var count = 0;
+        for (var y = middle - 10; y <= middle + 10; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                if (image.PixelFromTop(x, y).R < 100) count++;
+            }
+        }
+        return count;
+    }
+
+    private static string RunUnderVirtualDisplay(string script)
+    {
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script }) start.ArgumentList.Add(argument);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The driven app did not finish within two minutes.");
+        }
+        return output.Result + errors.Result;
+    }
+}
