@@ -44,6 +44,7 @@ internal static class DevServerApp
         VWorldEndpoints.Map(app);
         TemplateEndpoints.Map(app);
         ShoppingEndpoints.Map(app);
+        ResourceEndpoints.Map(app, options != null ? options.ResourceFolder : builder.Configuration["Resources"]);
         return app;
     }
 }

@@ -6,7 +6,8 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// The one shader of the 3D world: texture × material colour × vertex colour, lit by one directional light
 /// over an ambient term, or flat when the material is unlit, then scaled by the brightness and turned grey when asked.
-/// A silhouette is the material colour alone. Raylib's default shader has no light at all.
+/// A silhouette is the material colour alone. Texture coordinates are scaled and offset by the material's (texture sheets).
+/// Raylib's default shader has no light at all.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -18,12 +19,13 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 textureTransform;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord * textureTransform.xy + textureTransform.zw;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -66,7 +68,8 @@ internal sealed class LitShader : IDisposable
     private readonly int modeLocation;
     private readonly int greyscaleLocation;
     private readonly int brightnessLocation;
-    private (int Mode, int Greyscale, float Brightness) current = (-1, -1, float.NaN);
+    private readonly int textureTransformLocation;
+    private (int Mode, int Greyscale, float Brightness, Vector4 TextureTransform) current = (-1, -1, float.NaN, default);
 
     public LitShader()
     {
@@ -77,6 +80,7 @@ internal sealed class LitShader : IDisposable
         modeLocation = Raylib.GetShaderLocation(Shader, "mode");
         greyscaleLocation = Raylib.GetShaderLocation(Shader, "greyscale");
         brightnessLocation = Raylib.GetShaderLocation(Shader, "brightness");
+        textureTransformLocation = Raylib.GetShaderLocation(Shader, "textureTransform");
     }
 
     public Shader Shader { get; }
@@ -86,19 +90,22 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, lightDirectionLocation, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColorLocation, new Vector3(color.R, color.G, color.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientLocation, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        current = (-1, -1, float.NaN);
+        current = (-1, -1, float.NaN, default);
     }
 
-    /// <summary>The material's mode: lit, unlit or silhouette, greyscale or not, and its brightness.</summary>
+    /// <summary>The material's mode: lit, unlit or silhouette, greyscale or not, its brightness and its texture scale and offset.</summary>
     public void SetSurface(Material material)
     {
         var mode = material.Silhouette ? 2 : material.Unlit ? 1 : 0;
         var greyscale = material.Greyscale ? 1 : 0;
-        if (mode == current.Mode && greyscale == current.Greyscale && material.Brightness == current.Brightness) return;
-        current = (mode, greyscale, material.Brightness);
+        var transform = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
+        var next = (mode, greyscale, material.Brightness, transform);
+        if (next == current) return;
+        current = next;
         Raylib.SetShaderValue(Shader, modeLocation, mode, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, greyscaleLocation, greyscale, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, brightnessLocation, material.Brightness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, textureTransformLocation, transform, ShaderUniformDataType.Vec4);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

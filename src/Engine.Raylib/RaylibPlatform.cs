@@ -10,7 +10,7 @@ namespace Engine.RaylibBackend;
 /// mouse and keyboard input, and drawing through raylib. Needs a display: opening the window without one ends
 /// the process, so nothing of the engine's logic depends on this class.
 /// </summary>
-public sealed class RaylibPlatform : IPlatform, IClipboard
+public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
 {
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
     private readonly SceneRenderer renderer;
@@ -40,6 +40,9 @@ public sealed class RaylibPlatform : IPlatform, IClipboard
         get => Raylib.GetClipboardText_() ?? "";
         set => Raylib.SetClipboardText(value);
     }
+
+    public IReadOnlyList<GlyphBitmap> Rasterize(UI.Font font, int pixelHeight, IReadOnlyList<int> codepoints) =>
+        GlyphRasterizer.Rasterize(font, pixelHeight, codepoints);
 
     public long BeginFrame()
     {

@@ -94,10 +94,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetSurface(engineMaterial);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(engineMaterial.MainTexture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(item.SurfaceColor);
-        var transparent = item.IsBlended;
-        if (transparent) Rlgl.DisableDepthMask();
-        Raylib.DrawMesh(meshes.Get(item.Mesh), material, Matrix4x4.Transpose(item.World));
-        if (transparent) Rlgl.EnableDepthMask();
+        DrawItemMesh(item, meshes.Get(item.Mesh), material);
+    }
+
+    /// <summary>Draws an item's mesh as its material blends: a blended item without writing depth, an additive one adding to what lies behind.</summary>
+    public static void DrawItemMesh(in DrawItem item, Raylib_cs.Mesh mesh, Raylib_cs.Material material)
+    {
+        var blended = item.IsBlended;
+        var additive = item.Material.Additive;
+        if (blended) Rlgl.DisableDepthMask();
+        if (additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(item.World));
+        if (additive) Raylib.EndBlendMode();
+        if (blended) Rlgl.EnableDepthMask();
     }
 
     public static RlColor ToRaylib(Color color)

@@ -155,7 +155,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>A model of the UI layer, lit like the world, through the UI camera, over a cleared depth buffer.</summary>
+    /// <summary>A model or effect of the UI layer, lit and blended like the world, through the UI camera, over a cleared depth buffer.</summary>
     private void DrawModel(UiDrawList list, DrawItem item)
     {
         Rlgl.DrawRenderBatchActive();
@@ -167,7 +167,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         lit.SetSurface(item.Material);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(item.Material.MainTexture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = SceneRenderer.ToRaylib(item.SurfaceColor);
-        Raylib.DrawMesh(meshes.Get(item.Mesh), material, Matrix4x4.Transpose(item.World));
+        SceneRenderer.DrawItemMesh(item, meshes.Get(item.Mesh), material);
         Raylib.EndMode3D();
         Rlgl.DisableBackfaceCulling();
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Engine;
 /// live in its property bag (<see cref="SetColor"/>, <see cref="SetFloat"/>). Shared by reference between clones and
 /// renderers; <see cref="Clone"/> makes a copy that can change on its own (see <see cref="Renderer.InstanceMaterial"/>).
 /// In JSON: <c>{ "name": "Fur", "color": "#D9822B", "texture": "Textures/fur.png", "transparent": true, "tint": "#FFFFFF80",
+/// "textureScale": [0.5, 1], "textureOffset": [0.5, 0],
 /// "properties": { "_BlinkPeriod": 0.5, "_StartColor": "#FF8000" } }</c>.
 /// </summary>
 [SharedAsset]
@@ -18,6 +21,12 @@ public sealed partial class Material
     [Setting] public bool Unlit { get; set; }
     /// <summary>Drawn after the opaque parts, back to front, blended by alpha.</summary>
     [Setting] public bool Transparent { get; set; }
+    /// <summary>Drawn with the transparent parts, its colour (times its alpha) added to what lies behind: glows, sparks, fire.</summary>
+    [Setting] public bool Additive { get; set; }
+    /// <summary>Multiplies the texture coordinates before <see cref="TextureOffset"/> is added: (2, 1) repeats the texture twice across.</summary>
+    [Setting] public Vector2 TextureScale { get; set; } = Vector2.One;
+    /// <summary>Added to the scaled texture coordinates: steps through the cells of a texture sheet.</summary>
+    [Setting] public Vector2 TextureOffset { get; set; }
     /// <summary>Multiplies the surface, alpha included; the property "_TintColor".</summary>
     [Setting] public Color Tint { get; set; } = Color.White;
     /// <summary>Multiplies the alpha; the property "_Alpha".</summary>
@@ -29,8 +38,8 @@ public sealed partial class Material
     /// <summary>Drawn in shades of grey.</summary>
     [Setting] public bool Greyscale { get; set; }
 
-    /// <summary>True when the material draws blended: marked transparent, or any of its alphas below 1.</summary>
-    public bool IsBlended => Transparent || Color.A * Tint.A * Alpha < 1f;
+    /// <summary>True when the material draws blended: marked transparent or additive, or any of its alphas below 1.</summary>
+    public bool IsBlended => Transparent || Additive || Color.A * Tint.A * Alpha < 1f;
 
     /// <summary>The colour the surface is multiplied by: colour × tint, with the alpha factor applied.</summary>
     public Color SurfaceColor

@@ -116,8 +116,9 @@ public sealed class RenderSystem
         var mask = camera.CullingMask;
         foreach (var renderer in rendererOrder)
         {
-            if (!renderers.Contains(renderer) || !renderer.IsDrawable) continue;
-            if (!Layers.InMask(renderer.GameObject.Layer, mask)) continue;
+            if (!renderers.Contains(renderer) || !Layers.InMask(renderer.GameObject.Layer, mask)) continue;
+            renderer.PrepareView(camera, view.View);
+            if (!renderer.IsDrawable) continue;
             Add(view, new DrawItem(renderer.CurrentMesh!, renderer.Material ?? DefaultMaterial, renderer.DrawMatrix, renderer));
         }
         foreach (var (item, layer) in queuedDraws)

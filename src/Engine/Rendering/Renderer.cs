@@ -49,6 +49,14 @@ public abstract class Renderer : Component
     /// <summary>The world bounds of what this renderer draws.</summary>
     public Bounds WorldBounds => CurrentMesh is { } mesh ? mesh.Bounds.Transformed(DrawMatrix) : new Bounds(Transform.Position, Vector3.Zero);
 
+    /// <summary>
+    /// Called on the main thread while the draw list of one view is built, just before <see cref="CurrentMesh"/>,
+    /// <see cref="DrawMatrix"/> and <see cref="Material"/> are read for it. Renderers whose mesh depends on who looks
+    /// (camera-facing particles, trails, lines, text) build it here for <paramref name="view"/> (world to view);
+    /// <paramref name="viewer"/> tells the views of one frame apart (the camera, or what else draws).
+    /// </summary>
+    internal virtual void PrepareView(object viewer, in Matrix4x4 view) { }
+
     /// <summary>True when a camera should draw it: live, not on its way out, with a mesh.</summary>
     public bool IsDrawable => IsActiveAndEnabled && !GameObject.IsPendingDestroy && CurrentMesh != null;
 

@@ -24,6 +24,7 @@ public static class DemoScenes
         new AnimationDemo(),
         new PhysicsDemo(),
         new UiDemo(),
+        new EffectsDemo(),
     ];
 
     public static IReadOnlyList<IDemo> All => all;

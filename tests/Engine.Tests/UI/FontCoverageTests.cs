@@ -5,35 +5,37 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>
-/// The engine's font holds every character the game shows. The game's text tables do not exist yet, so the sample
-/// table in Fixtures (a few lines in each of the four languages) stands in for them; the character sets the subset
-/// was cut to are checked whole, since players' names use characters no text table has.
+/// The engine's font holds every character the game shows: every text of the game's text tables, built-in and
+/// packed, in the four languages; the character sets the subset was cut to are checked whole, since players'
+/// names use characters no text table has.
 /// </summary>
 public sealed class FontCoverageTests
 {
     private static readonly Font font = Font.Load(new FolderResourceSource(UiTestKit.ContentFolder), Font.DefaultResourcePath);
 
+    private static readonly string[] tableFolders = ["LocalLanguage", Path.Combine("Asset", "Excel", "Common")];
+
     [Fact]
     public void EveryCharacterOfTheTextTablesIsInTheFont()
     {
-        using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "UI", "Fixtures", "SampleTexts.json")));
-        var languages = table.RootElement.GetProperty("languages").EnumerateArray().Select(l => l.GetString()!).ToArray();
         var missing = new SortedSet<string>();
         var checkedCount = 0;
-        foreach (var entry in table.RootElement.GetProperty("texts").EnumerateObject())
+        var tables = tableFolders.SelectMany(f => Directory.GetFiles(Path.Combine(UiTestKit.ContentFolder, f), "Language*.json")).ToList();
+        foreach (var file in tables)
         {
-            foreach (var language in languages)
+            using var table = JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var row in table.RootElement.EnumerateArray())
             {
-                var text = entry.Value.GetProperty(language).GetString()!;
-                foreach (var rune in text.EnumerateRunes())
+                foreach (var rune in row.GetProperty("str").GetString()!.EnumerateRunes())
                 {
                     if (rune.Value == '\n') continue;
                     checkedCount++;
-                    if (!font.HasCharacter(rune.Value)) missing.Add($"{rune} U+{rune.Value:X4} ({entry.Name}.{language})");
+                    if (!font.HasCharacter(rune.Value)) missing.Add($"{rune} U+{rune.Value:X4} ({Path.GetFileName(file)} {row.GetProperty("id").GetInt32()})");
                 }
             }
         }
-        Assert.True(checkedCount > 300, "the sample table should not be empty");
+        Assert.Equal(8, tables.Count);
+        Assert.True(checkedCount > 300, "the text tables should not be empty");
         Assert.True(missing.Count == 0, "Not in the font: " + string.Join(", ", missing));
     }
 

@@ -50,6 +50,8 @@ public sealed class UiDrawListBuilder
             }
             else if (element.Model is { } model)
             {
+                model.PrepareView(ui.Camera, into.View);
+                if (!model.IsDrawable) continue;
                 var material = model.Material ?? RenderSystem.DefaultMaterial;
                 into.Batches.Add(new UiBatch(UiBatchKind.Model, null, null, UiShade.Normal, element.Clip, 0, 0,
                     new DrawItem(model.CurrentMesh!, material, model.DrawMatrix, model)));

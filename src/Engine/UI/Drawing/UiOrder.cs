@@ -80,7 +80,8 @@ internal sealed class UiOrder
             obj.GetComponents(rendererScratch);
             foreach (var renderer in rendererScratch)
             {
-                if (renderer.IsDrawable) layer.Items.Add(new UiElement(null, renderer, state.Alpha, state.Clip, false));
+                // whether it draws is known once it has built its mesh for the UI camera (particles, trails, text)
+                if (renderer.IsActiveAndEnabled) layer.Items.Add(new UiElement(null, renderer, state.Alpha, state.Clip, false));
             }
         }
         if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)

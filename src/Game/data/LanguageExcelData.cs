@@ -1,0 +1,14 @@
+using Game.Foundation;
+
+namespace Game.Data;
+
+/// <summary>The display texts of one language, by language id.</summary>
+public sealed class LanguageExcelData : ExcelDataBase<LanguageExcelItem>
+{
+    public LanguageType languageType;
+
+    public LanguageExcelItem? GetLanguageExcelItem(int id) => GetItem(id);
+
+    /// <summary>The text of the id, or none when the table lacks it.</summary>
+    public string? GetItemInfo(int id) => GetItem(id)?.str;
+}

@@ -1,0 +1,7 @@
+namespace Game.Data;
+
+/// <summary>One display text: the language id and the text.</summary>
+public sealed class LanguageExcelItem : ExcelItemBase
+{
+    public string str = "";
+}

@@ -1,0 +1,39 @@
+using System.Collections;
+using Engine;
+
+namespace Game.Foundation;
+
+/// <summary>Compares the local list with the built-in one: a newer built-in set is copied first.</summary>
+public sealed class CopyState(Updater updater) : StateBase(updater)
+{
+    public override Step step => Step.Copy;
+
+    public override void OnEnter() => StartRoutine(Copy());
+
+    private IEnumerator Copy()
+    {
+        updater.OnMessage(updater.Text(2106));
+        var local = Versions.LoadVersion(updater.LocalListPath);
+        updater.OnVersion(local, -1);
+        yield return null;
+        if (!updater.FetchBuiltIn(Versions.Filename, updater.BuiltInCopyPath))
+        {
+            updater.ToState(Step.Versions);
+            yield break;
+        }
+        if (local < Versions.LoadVersion(updater.BuiltInCopyPath))
+        {
+            updater.ToState(Step.Coping);
+            yield break;
+        }
+        try
+        {
+            Versions.InitStreamingData(updater.BuiltInCopyPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("InitStreamingData: " + e.Message);
+        }
+        updater.ToState(Step.Versions);
+    }
+}

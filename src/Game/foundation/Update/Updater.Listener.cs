@@ -1,0 +1,17 @@
+namespace Game.Foundation;
+
+// the updater's own listener operations pass everything on to the screen
+public sealed partial class Updater
+{
+    public void OnStart() => listener?.OnStart();
+
+    public void OnMessage(string message) => listener?.OnMessage(message);
+
+    public void OnProgress(float progress) => listener?.OnProgress(progress);
+
+    public void OnProgress(long position, long size, float speed) => listener?.OnProgress(position, size, speed);
+
+    public void OnVersion(int ver, int serverVer) => listener?.OnVersion(ver, serverVer);
+
+    public void OnError(string error) => listener?.OnError(error);
+}

@@ -1,0 +1,175 @@
+using Engine;
+using Game.Net;
+
+namespace Game.Foundation;
+
+/// <summary>
+/// The start-time resource update: copies a newer built-in set into the local folder, fetches the server's
+/// version list, and downloads the stale packs, telling its listener every step. A small state machine on the
+/// object that also carries the downloader and the network watcher. Main thread only.
+/// </summary>
+public sealed partial class Updater : Component, IUpdater
+{
+    public string baseURL = "";
+    public IUpdater? listener;
+    public string platform = "";
+    /// <summary>The local folder, ending in a separator.</summary>
+    public string persistentDataPath = "";
+    /// <summary>Called once when the update has finished; an error leaves it registered for a retry.</summary>
+    public Action? onComplete;
+    public bool isConnectServe;
+    /// <summary>Set while a change of network reachability is being handled.</summary>
+    public bool reachabilityChanged { get; private set; }
+
+    internal Downloader downloader = null!;
+    private NetworkMonitor monitor = null!;
+    private readonly Dictionary<Step, StateBase> stateDic = new();
+    private StateBase? nowState;
+
+    public Step? CurrentStep => nowState?.step;
+
+    public string LocalListPath => persistentDataPath + Versions.Filename;
+    public string BuiltInCopyPath => persistentDataPath + Versions.Filename + ".tmp";
+
+    /// <summary>"iOS" on an iPhone; every other platform, the desktop included, uses the Android folder.</summary>
+    public static string GetPlatformFolder() => Application.Platform == "iOS" ? "iOS" : "Android";
+
+    public string GetDownloadURL(string name) => baseURL + "/" + platform + "/" + name;
+
+    protected override void Awake()
+    {
+        downloader = GetComponent<Downloader>()!;
+        downloader.onUpdate += OnUpdate;
+        downloader.onFinished += OnComplete;
+        monitor = GetComponent<NetworkMonitor>()!;
+        monitor.listener = OnReachabilityChanged;
+        monitor.StartMonitor();
+        persistentDataPath = ResourceFolders.Update + Path.DirectorySeparatorChar;
+        platform = GetPlatformFolder();
+        foreach (StateBase state in new StateBase[]
+                 {
+                     new WaitState(this), new CopyState(this), new CopingState(this),
+                     new VersionsState(this), new PreparedState(this), new DownloadState(this),
+                 })
+        {
+            stateDic[state.step] = state;
+        }
+        ToState(Step.Wait);
+    }
+
+    protected override void OnApplicationQuit() => downloader.Stop();
+
+    public void StartUpdate()
+    {
+        OnStart();
+        ToState(Step.Copy);
+    }
+
+    /// <summary>Leaves the current step and enters the new one; a step entered meanwhile stays current.</summary>
+    public void ToState(Step step)
+    {
+        if (!stateDic.TryGetValue(step, out var state)) return;
+        nowState?.OnExit();
+        nowState = state;
+        state.OnEnter();
+    }
+
+    public void AddDownload(VFile record, string savePath) =>
+        downloader.AddDownload(GetDownloadURL(record.name), record.name, savePath, record.hash, record.len);
+
+    public void OnClear()
+    {
+        OnMessage(Text(2105));
+        OnProgress(0f);
+        downloader.Clear();
+        ToState(Step.Wait);
+        reachabilityChanged = false;
+        Assets.Clear();
+        listener?.OnClear();
+        if (Directory.Exists(persistentDataPath)) Directory.Delete(persistentDataPath, recursive: true);
+    }
+
+    public void ClearDownload() => downloader.Clear();
+
+    public void SetConnectServe(bool connect) => isConnectServe = connect;
+
+    /// <summary>A text of the built-in table, which serves before the packs are up to date.</summary>
+    internal string Text(int id, params object?[] args) =>
+        args.Length == 0 ? LocalLanguageManager.Instance.GetInfoByID(id) : LocalLanguageManager.Instance.GetInfoByID(id, args);
+
+    /// <summary>The local path of a record name; the names were checked when the list was read.</summary>
+    internal string LocalPath(string name) => persistentDataPath + name;
+
+    /// <summary>Copies a built-in file into place; false, with a log line, when it cannot be read.</summary>
+    internal bool FetchBuiltIn(string name, string destination)
+    {
+        if (!VersionNames.TryResolve(ResourceFolders.BuiltIn, name, out var source)) return false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
+            File.Copy(source, destination, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Built-in file not copied " + name + ": " + e.Message);
+            return false;
+        }
+    }
+
+    internal void OnCheckEnd()
+    {
+        OnProgress(1f);
+        OnMessage(Text(2111));
+        Complete();
+    }
+
+    private void OnUpdate(long position, long size, float speed)
+    {
+        OnMessage(Text(2104, Downloader.GetDisplaySize(position), Downloader.GetDisplaySize(size), Downloader.GetDisplaySpeed(speed)));
+        OnProgress(position, size, speed);
+    }
+
+    private void OnComplete(string? failure)
+    {
+        if (failure != null)
+        {
+            AnalyticsManager.Event(AnalyticstId.gameRes_UpdateError);
+            OnError(failure);
+            return;
+        }
+        AnalyticsManager.Event(AnalyticstId.gameRes_UpdateSuccess);
+        OnProgress(1f);
+        OnMessage(Text(2110));
+        Complete();
+    }
+
+    private void Complete()
+    {
+        var complete = onComplete;
+        onComplete = null;
+        complete?.Invoke();
+    }
+
+    private void OnReachabilityChanged(NetworkReachability now)
+    {
+        if (nowState == null || nowState.step == Step.Wait) return;
+        reachabilityChanged = true;
+        var downloading = nowState.step == Step.Download;
+        if (downloading) downloader.Stop();
+        if (now == NetworkReachability.NotReachable)
+        {
+            OnError(Text(2112));
+            if (downloading) downloader.Restart();
+        }
+        else if (downloading)
+        {
+            downloader.Restart();
+        }
+        else
+        {
+            StartUpdate();
+        }
+        reachabilityChanged = false;
+    }
+}

@@ -1,0 +1,163 @@
+using Game.Foundation;
+using Game.Tests.Foundation.Support;
+
+namespace Game.Tests.Foundation;
+
+public sealed class UpdaterTests : IDisposable
+{
+    private const string BaseUrl = "http://res.test";
+    private readonly ScriptedTransport server = new();
+    private readonly UpdateRig rig;
+
+    public UpdaterTests() => rig = new UpdateRig(server);
+
+    public void Dispose() => rig.Dispose();
+
+    private static readonly byte[] packA = Bytes(1, 700), packB = Bytes(2, 900), packB2 = Bytes(3, 950), packC = Bytes(4, 300);
+
+    [Fact]
+    public void A_second_OnStart_returns_the_same_handle_and_starts_nothing_more()
+    {
+        ServeSet(1, ("a.brixa", packA));
+
+        var first = rig.Start(BaseUrl);
+        var second = rig.Start(BaseUrl);
+
+        Assert.Same(first, second);
+        Assert.Single(rig.Listener.Calls, "start");
+    }
+
+    [Fact]
+    public void Equal_local_and_built_in_versions_copy_nothing_and_unchanged_built_in_packs_are_not_fetched()
+    {
+        UpdateRig.WriteSet(rig.BuiltIn, 1, ("a.brixa", packA), ("b.brixa", packB));
+        File.Copy(Path.Combine(rig.BuiltIn, "ver.brixa"), Path.Combine(rig.Local, "ver.brixa"));
+        ServeSet(1, ("a.brixa", packA), ("b.brixa", packB));
+
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Until(() => handle.isComplete, 20, "the update's completion");
+
+        Assert.False(File.Exists(Path.Combine(rig.Local, "a.brixa")));
+        Assert.False(File.Exists(Path.Combine(rig.Local, "b.brixa")));
+        Assert.Equal([BaseUrl + "/Android/ver.brixa"], server.Sent.Select(t => t.url));
+        Assert.Equal("Resources are up to date", rig.Listener.Messages.Last());
+        Assert.DoesNotContain("Unpacking resources...", rig.Listener.Messages);
+    }
+
+    [Fact]
+    public void A_first_run_copies_the_built_in_packs_then_fetches_only_what_the_server_changed()
+    {
+        UpdateRig.WriteSet(rig.BuiltIn, 1, ("a.brixa", packA), ("b.brixa", packB));
+        ServeSet(2, ("a.brixa", packA), ("b.brixa", packB2), ("c.brixa", packC));
+
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Until(() => handle.isComplete, 60, "the update's completion");
+
+        Assert.Contains("version -1 -1", rig.Listener.Calls);
+        Assert.Contains("version -1 2", rig.Listener.Calls);
+        Assert.Equal(2, rig.Listener.Messages.Count(m => m == "Unpacking resources..."));
+        Assert.Equal(
+            [BaseUrl + "/Android/b.brixa", BaseUrl + "/Android/c.brixa", BaseUrl + "/Android/ver.brixa"],
+            server.Sent.Select(t => t.url).Order(StringComparer.Ordinal));
+        Assert.Contains("1.00KB of resources to download", rig.Listener.Messages);
+        Assert.Equal(["message Update complete"], rig.Listener.Calls.TakeLast(1));
+        Assert.Equal(packA, File.ReadAllBytes(Path.Combine(rig.Local, "a.brixa")));
+        Assert.Equal(packB2, File.ReadAllBytes(Path.Combine(rig.Local, "b.brixa")));
+        Assert.Equal(packC, File.ReadAllBytes(Path.Combine(rig.Local, "c.brixa")));
+        Assert.Equal(2, Versions.LoadVersion(Path.Combine(rig.Local, "ver.brixa")));
+    }
+
+    [Fact]
+    public void A_progress_sample_shows_sizes_and_speed_as_the_invariant_culture_writes_them()
+    {
+        rig.Start(BaseUrl, connect: false);
+
+        rig.Manager.downloader.onUpdate!(1536, 3145728, 1536f);
+
+        Assert.Equal("Downloading resources 1.00KB/3.00MB, 1.50KB/s", rig.Listener.Messages.Last());
+        Assert.Equal("bytes 1536/3145728", rig.Listener.Calls.Last());
+    }
+
+    [Fact]
+    public void Without_network_at_the_list_request_it_reports_2112_and_its_return_runs_the_update_again_from_the_copy_step()
+    {
+        ServeSet(1, ("a.brixa", packA));
+        rig.Network = NetworkReachability.NotReachable;
+
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Step(2);
+
+        Assert.Equal(["No network connection. Check your network and try again."], rig.Listener.Errors);
+        Assert.Empty(server.Sent);
+
+        rig.Network = NetworkReachability.ReachableViaCarrierDataNetwork;
+        rig.LetMonitorSee();
+
+        Assert.Equal(2, rig.Listener.Calls.Count(c => c == "start"));
+        Assert.Equal(2, rig.Listener.Calls.Count(c => c == "version -1 -1"));
+        rig.Host.Until(() => handle.isComplete, 60, "the update's completion");
+    }
+
+    [Fact]
+    public void Losing_the_network_while_the_list_is_in_flight_reports_2112_and_its_return_asks_again()
+    {
+        server.Hold = true;
+        ServeSet(1, ("a.brixa", packA));
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Step(2);
+        var first = Assert.Single(server.Sent);
+
+        rig.Network = NetworkReachability.NotReachable;
+        rig.LetMonitorSee();
+        Assert.Single(rig.Listener.Errors);
+
+        rig.Network = NetworkReachability.ReachableViaLocalAreaNetwork;
+        rig.LetMonitorSee();
+        Assert.Equal(2, server.Sent.Count);
+        Assert.Equal("Request aborted", first.error);
+
+        server.Hold = false;
+        server.Serve(server.Sent[1]);
+        rig.Host.Until(() => handle.isComplete, 60, "the update's completion");
+    }
+
+    [Fact]
+    public void A_broken_list_transfer_reports_2114_and_keeps_the_old_list()
+    {
+        server.Hold = true;
+        UpdateRig.WriteSet(rig.Local, 1, ("a.brixa", packA));
+        var oldList = File.ReadAllBytes(Path.Combine(rig.Local, "ver.brixa"));
+        ServeSet(2, ("a.brixa", packA), ("b.brixa", packB));
+        rig.Start(BaseUrl);
+        rig.Host.Step(2);
+
+        server.Serve(server.Sent[0], count: 10);
+        server.Sent[0].End("connection reset");
+        rig.Host.Step(2);
+
+        Assert.Equal(["Could not get the resource list: connection reset"], rig.Listener.Errors);
+        Assert.Equal(oldList, File.ReadAllBytes(Path.Combine(rig.Local, "ver.brixa")));
+        Assert.False(File.Exists(Path.Combine(rig.Local, "ver.brixa.part")));
+    }
+
+    [Fact]
+    public void A_batch_with_a_failed_pack_reports_the_summary_and_leaves_the_handle_waiting()
+    {
+        ServeSet(2, ("a.brixa", packA));
+        server.Files[BaseUrl + "/Android/a.brixa"] = packB;
+
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Until(() => rig.Listener.Errors.Any(), 60, "the failure of the batch");
+
+        Assert.Equal(["下载结束，失败数量1"], rig.Listener.Errors);
+        Assert.False(handle.isComplete);
+    }
+
+    private void ServeSet(int version, params (string Name, byte[] Content)[] packs)
+    {
+        UpdateRig.WriteSet(rig.Server, version, packs);
+        foreach (var file in Directory.GetFiles(rig.Server)) server.Files[BaseUrl + "/Android/" + Path.GetFileName(file)] = File.ReadAllBytes(file);
+    }
+
+    private static byte[] Bytes(int seed, int length) => Enumerable.Range(0, length).Select(i => (byte)(i * 13 + seed * 5)).ToArray();
+}
