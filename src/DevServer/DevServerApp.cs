@@ -55,6 +55,7 @@ internal static class DevServerApp
         AccountEndpoints.Map(app);
         KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
+        TemplateEndpoints.Map(app);
         ShoppingEndpoints.Map(app);
         ResourceEndpoints.Map(app, options != null ? options.ResourceFolder : builder.Configuration["Resources"]);
         return app;

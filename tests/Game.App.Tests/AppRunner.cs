@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 
 namespace Game.App.Tests;
 
@@ -31,14 +32,26 @@ public static class AppRunner
 
     public sealed record Result(int ExitCode, string Output);
 
-    public static Result RunUnderVirtualDisplay(params string[] appArguments)
+    public static Result RunUnderVirtualDisplay(params string[] appArguments) =>
+        Run(["dotnet", AppAssembly, .. appArguments], "The app");
+
+    /// <summary>Runs a bash script (one that starts the app and drives it with xdotool) under a virtual display; gives its output.</summary>
+    public static string RunScriptUnderVirtualDisplay(string scriptFile) => Run(["bash", scriptFile], "The driven app").Output;
+
+    /// <summary>
+    /// The window pixel, from the top left, over a canvas point of a demo: the window is half the 1080 × 1920 canvas,
+    /// so a canvas unit is half a pixel, and y turns over.
+    /// </summary>
+    public static (int X, int Y) WindowPixel(Vector2 canvas) => ((int)MathF.Round(270 + canvas.X / 2), (int)MathF.Round(480 - canvas.Y / 2));
+
+    private static Result Run(IEnumerable<string> command, string what)
     {
         var start = new ProcessStartInfo("xvfb-run")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppAssembly }.Concat(appArguments))
+        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24" }.Concat(command))
         {
             start.ArgumentList.Add(argument);
         }
@@ -48,7 +61,7 @@ public static class AppRunner
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The app did not finish within two minutes.");
+            throw new TimeoutException($"{what} did not finish within two minutes.");
         }
         return new Result(process.ExitCode, output.Result + errors.Result);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -13,8 +12,7 @@ namespace Game.App.Tests;
 /// </summary>
 public sealed class UiDemoEndToEndTests
 {
-    // the window is half the 1080 × 1920 canvas: a canvas unit is half a pixel, and y turns over
-    private static (int X, int Y) Pixel(Vector2 canvas) => ((int)MathF.Round(270 + canvas.X / 2), (int)MathF.Round(480 - canvas.Y / 2));
+    private static (int X, int Y) Pixel(Vector2 canvas) => AppRunner.WindowPixel(canvas);
 
     private static string Click(Vector2 canvas)
     {
@@ -58,7 +56,7 @@ public sealed class UiDemoEndToEndTests
         File.WriteAllText(scriptFile, script.ToString());
         try
         {
-            var output = RunUnderVirtualDisplay(scriptFile);
+            var output = AppRunner.RunScriptUnderVirtualDisplay(scriptFile);
             Assert.True(File.Exists(report), $"No report was written:\n{output}");
             Assert.Contains("actions done", output);
             Assert.Contains("app exit 0", output);
@@ -68,18 +66,18 @@ public sealed class UiDemoEndToEndTests
 
             var image = PngReader.Read(screenshot);
             Assert.Equal((540, 960), (image.Width, image.Height));
-            AssertPixel(image, UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f - 20, 0), (0xF0, 0x8C, 0x28), "slider fill before the value");
-            AssertPixel(image, UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f + 20, 0), (0x44, 0x55, 0x6A), "slider track past the value");
-            AssertPixel(image, UiDemo.FillBar + new Vector2(UiDemo.SliderWidth * 0.3f - 20, 0), (0x4F, 0xC3, 0xF7), "filled bar before the value");
-            AssertPixel(image, UiDemo.FillBar + new Vector2(UiDemo.SliderWidth * 0.3f + 20, 0), (0x10, 0x18, 0x22), "filled bar past the value");
-            AssertPixel(image, UiDemo.Toggles[2] + new Vector2(-110, 0), (0xF0, 0x8C, 0x28), "the checkmark of the toggle turned on");
-            AssertPixel(image, UiDemo.Toggles[1] + new Vector2(-110, 0), (0x44, 0x55, 0x6A), "no checkmark on the toggle turned off");
-            AssertPixel(image, UiDemo.HighlightButton + new Vector2(0, 100), (0x1E, 0x2A, 0x3A), "the backdrop through the overlay's hole");
-            AssertPixel(image, new Vector2(-400, -850), (0x08, 0x0A, 0x0E), "the backdrop darkened by the overlay", tolerance: 3);
+            ScreenshotAssert.Pixel(image, UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f - 20, 0), (0xF0, 0x8C, 0x28), "slider fill before the value");
+            ScreenshotAssert.Pixel(image, UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f + 20, 0), (0x44, 0x55, 0x6A), "slider track past the value");
+            ScreenshotAssert.Pixel(image, UiDemo.FillBar + new Vector2(UiDemo.SliderWidth * 0.3f - 20, 0), (0x4F, 0xC3, 0xF7), "filled bar before the value");
+            ScreenshotAssert.Pixel(image, UiDemo.FillBar + new Vector2(UiDemo.SliderWidth * 0.3f + 20, 0), (0x10, 0x18, 0x22), "filled bar past the value");
+            ScreenshotAssert.Pixel(image, UiDemo.Toggles[2] + new Vector2(-110, 0), (0xF0, 0x8C, 0x28), "the checkmark of the toggle turned on");
+            ScreenshotAssert.Pixel(image, UiDemo.Toggles[1] + new Vector2(-110, 0), (0x44, 0x55, 0x6A), "no checkmark on the toggle turned off");
+            ScreenshotAssert.Pixel(image, UiDemo.HighlightButton + new Vector2(0, 100), (0x1E, 0x2A, 0x3A), "the backdrop through the overlay's hole");
+            ScreenshotAssert.Pixel(image, new Vector2(-400, -850), (0x08, 0x0A, 0x0E), "the backdrop darkened by the overlay", tolerance: 3);
             // the picker was repainted for the slider's hue: its upper right is that hue at full saturation and value
             var hue = UiDemo.Hue(0.8f).ToBytes();
-            AssertPixel(image, UiDemo.Picker + new Vector2(76, 56), (hue.R, hue.G, hue.B), "the colour picker's upper right", tolerance: 12);
-            AssertPixel(image, UiDemo.Picker + new Vector2(-76, -56), (0, 0, 0), "the colour picker's lower left", tolerance: 12);
+            ScreenshotAssert.Pixel(image, UiDemo.Picker + new Vector2(76, 56), (hue.R, hue.G, hue.B), "the colour picker's upper right", tolerance: 12);
+            ScreenshotAssert.Pixel(image, UiDemo.Picker + new Vector2(-76, -56), (0, 0, 0), "the colour picker's lower left", tolerance: 12);
             var (gr, gg, gb) = image.PixelFromTop(Pixel(UiDemo.GreyButton + new Vector2(170, 0)).X, Pixel(UiDemo.GreyButton).Y);
             Assert.True(Math.Abs(gr - gg) <= 2 && Math.Abs(gg - gb) <= 2, $"The grey button is ({gr}, {gg}, {gb}), not grey.");
             Assert.True(DarkPixelsInField(image, UiDemo.Field) > 60, "The typed name is not drawn in the input field.");
@@ -93,14 +91,6 @@ public sealed class UiDemoEndToEndTests
             }
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static void AssertPixel(PngReader image, Vector2 canvas, (int R, int G, int B) expected, string what, int tolerance = 2)
-    {
-        var (x, y) = Pixel(canvas);
-        var (r, g, b) = image.PixelFromTop(x, y);
-        var close = Math.Abs(r - expected.R) <= tolerance && Math.Abs(g - expected.G) <= tolerance && Math.Abs(b - expected.B) <= tolerance;
-        Assert.True(close, string.Create(CultureInfo.InvariantCulture, $"{what}: pixel ({x}, {y}) is ({r}, {g}, {b}), expected ({expected.R}, {expected.G}, {expected.B})"));
     }
 
     /// <summary>Pixels of the dark text colour in the band of the field's text line (the field itself is near white).</summary>
@@ -117,20 +107,5 @@ public sealed class UiDemoEndToEndTests
             }
         }
         return count;
-    }
-
-    private static string RunUnderVirtualDisplay(string script)
-    {
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script }) start.ArgumentList.Add(argument);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The driven app did not finish within two minutes.");
-        }
-        return output.Result + errors.Result;
     }
 }

@@ -14,7 +14,8 @@ internal static class ClipTiming
     {
         var length = clip.Length;
         if (normalized <= 0) return 0f;
-        if (!clip.Loop) return (float)Math.Min(normalized, 1.0) * length;
+        // a clip that counts as ended holds its last key exactly, not a pose a hair before it
+        if (!clip.Loop) return HasEnded(clip, normalized) ? length : (float)normalized * length;
         return (float)(normalized - Math.Floor(normalized)) * length;
     }
 

@@ -52,6 +52,7 @@ internal static partial class EngineComponents
         RegisterAnimation();
         RegisterEffects();
         RegisterUserInterface();
+        RegisterVideo();
     }
 
     static partial void RegisterRendering();
@@ -61,4 +62,5 @@ internal static partial class EngineComponents
     static partial void RegisterAnimation();
     static partial void RegisterEffects();
     static partial void RegisterUserInterface();
+    static partial void RegisterVideo();
 }

@@ -14,7 +14,9 @@ namespace Engine;
 ///   "template": "path/of/another/tree" }
 /// </code>
 /// Placement is local; rotation is Euler degrees. A node with "template" is a copy of that tree, with the node's
-/// own fields applied over it and its components and children added. Unknown fields are faults.
+/// own fields applied over it and its children added; its components are added too, except that one of a type the
+/// copy's root already has sets that component's settings instead (a layout places a template by its
+/// RectTransform). Unknown fields are faults.
 /// </summary>
 public static class ObjectTreeReader
 {
@@ -109,7 +111,8 @@ public static class ObjectTreeReader
             foreach (var item in components)
             {
                 if (item is not JObject componentJson) throw context.Fault("each component is a JSON object");
-                obj.AddComponentSilently(ReadComponent(componentJson, context));
+                if (templatePath != null && TemplateComponent(obj, componentJson) is { } existing) ReadOver(existing, componentJson, context);
+                else obj.AddComponentSilently(ReadComponent(componentJson, context));
             }
         }
         if (node["children"] is JArray children)
@@ -133,6 +136,17 @@ public static class ObjectTreeReader
         if (json["enabled"] is { } enabled) component.Enabled = enabled.Value<bool>();
         SettingValues.ReadSettings(json, component, context, componentFields);
         return component;
+    }
+
+    /// <summary>The component of the template's root that a node's component entry of the same type is laid over.</summary>
+    private static Component? TemplateComponent(GameObject copy, JObject json) =>
+        json.Value<string>("type") is { } typeName && ComponentRegistry.TryGetType(typeName, out var type) ? copy.GetComponent(type) : null;
+
+    private static void ReadOver(Component component, JObject json, SettingContext context)
+    {
+        using var _ = context.Field(json.Value<string>("type")!);
+        if (json["enabled"] is { } enabled) component.Enabled = enabled.Value<bool>();
+        SettingValues.ReadSettings(json, component, context, componentFields);
     }
 
     private static GameObject InstantiateTemplate(string path, SettingContext context, HashSet<string> chain)

@@ -95,8 +95,17 @@ public sealed partial class UiSystem
     /// <summary>The font of texts that name none: the engine's CJK font from the resources.</summary>
     public Font DefaultFont => defaultFont ??= Font.Load(host.Resources, Font.DefaultResourcePath);
 
+    /// <summary>
+    /// Gives the display text of a text id, or null when the tables have none; the game sets it once its text tables
+    /// are loaded, and texts with an id take their text from it when they are enabled. Null shows texts as authored.
+    /// </summary>
+    public Func<int, string?>? TextLookup { get; set; }
+
     /// <summary>The live canvases, in the order they came.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The live layout groups and size fitters, run at each <see cref="Refresh"/>.</summary>
+    internal LayoutControllers Layout { get; } = new();
 
     internal void Add(Canvas canvas)
     {
@@ -124,7 +133,8 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// Recomputes the canvas scale when the screen or the scaling settings changed, and lays out every canvas.
+    /// Recomputes the canvas scale when the screen or the scaling settings changed, runs the layout groups and size
+    /// fitters, and lays out every canvas.
     /// </summary>
     public void Refresh()
     {
@@ -147,11 +157,13 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>Places every object of every root canvas from its rectangle.</summary>
+    /// <summary>Sizes the root canvases, runs the layout controllers in them, and places every object from its rectangle.</summary>
     private void LayOut()
     {
         FindRoots();
-        foreach (var canvas in roots) canvas.LayOutAsRoot(CanvasSize);
+        foreach (var canvas in roots) canvas.SizeAsRoot(CanvasSize);
+        Layout.Run();
+        foreach (var canvas in roots) canvas.RectTransform.ApplyTree(default);
     }
 
     /// <summary>The live root canvases (no canvas above them), in sort order, then in the order they came.</summary>

@@ -23,9 +23,15 @@ internal static partial class EngineComponents
         ComponentRegistry.Register<ToggleGroup>();
         ComponentRegistry.Register<Slider>();
         ComponentRegistry.Register<InputField>();
+        ComponentRegistry.Register<ScrollRect>();
+        ComponentRegistry.Register<Scrollbar>();
+        ComponentRegistry.Register<HorizontalLayoutGroup>();
+        ComponentRegistry.Register<VerticalLayoutGroup>();
+        ComponentRegistry.Register<GridLayoutGroup>();
+        ComponentRegistry.Register<ContentSizeFitter>();
+        ComponentRegistry.Register<LayoutElement>();
         // a font setting is the path of a font resource
-        SettingValues.RegisterAsset<Font>((token, context) =>
-            Font.Load(context.Resources, token.Value<string>() ?? throw context.Fault("a font is a resource path")));
+        SettingValues.RegisterAsset<Font>(ReadFont);
         // a sprite is the path of a picture, or { "texture": path, "rect": [x, y, w, h], "border": [left, bottom, right, top] }
         SettingValues.RegisterAsset<Sprite>(ReadSprite);
         // a UI material is "Grey", or an object of material settings
@@ -33,6 +39,19 @@ internal static partial class EngineComponents
             token.Type == JTokenType.String
                 ? token.Value<string>() == UiMaterial.Grey.Name ? UiMaterial.Grey : throw context.Fault($"unknown UI material \"{token}\"")
                 : ReadMaterial(token, context));
+    }
+
+    private static Font ReadFont(JToken token, SettingContext context)
+    {
+        var path = token.Value<string>() ?? throw context.Fault("a font is a resource path");
+        try
+        {
+            return Font.Load(context.Resources, path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or InvalidDataException or InvalidOperationException)
+        {
+            throw context.Fault(e.Message);
+        }
     }
 
     private static UiMaterial ReadMaterial(JToken token, SettingContext context)

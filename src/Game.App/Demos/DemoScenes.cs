@@ -25,6 +25,7 @@ public static class DemoScenes
         new PhysicsDemo(),
         new UiDemo(),
         new EffectsDemo(),
+        new LayoutsDemo(),
     ];
 
     public static IReadOnlyList<IDemo> All => all;

@@ -18,6 +18,9 @@ public sealed class PointerEventData
 
     public Vector2 PressPosition { get; internal set; }
 
+    /// <summary>How far the mouse wheel turned this frame, in notches (positive away from the user); 0 for touches.</summary>
+    public float ScrollDelta { get; internal set; }
+
     /// <summary>The graphic's object under the pointer now.</summary>
     public GameObject? CurrentTarget { get; internal set; }
 

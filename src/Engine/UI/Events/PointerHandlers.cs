@@ -24,6 +24,9 @@ public interface IDragHandler { void OnDrag(PointerEventData pointer); }
 
 public interface IEndDragHandler { void OnEndDrag(PointerEventData pointer); }
 
+/// <summary>The mouse wheel turned over the object (<see cref="PointerEventData.ScrollDelta"/>).</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData pointer); }
+
 /// <summary>The selected object changed: a press landed on another object, or on nothing.</summary>
 public interface ISelectHandler { void OnSelect(); }
 

@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// Turns pointers into events on the canvases, once a frame in the UI phase (before the per-frame calls). Each
 /// pointer is hit-tested against the front-most graphic; an event goes to the nearest object at or above that
 /// graphic with a handler for it. The mouse is pointer 0 and hovers while no button is held; a touch hovers only
-/// while down. A press selects the nearest selectable object above it (or nothing).
+/// while down. A press selects the nearest selectable object above it (or nothing). The mouse wheel goes to the
+/// nearest scroll handler under pointer 0.
 /// </summary>
 public sealed class UiEventSystem : IFrameSystem
 {
@@ -86,6 +87,8 @@ public sealed class UiEventSystem : IFrameSystem
         if (input.IsPointerDown(id)) Press(data, hit);
         if (held && data.IsPressed) Move(data);
         if (up && data.IsPressed) Release(data, hit);
+        data.ScrollDelta = id == 0 ? input.Scroll : 0f;
+        if (data.ScrollDelta != 0f && FindHandler<IScrollHandler>(hit) is { } scrolled) Send<IScrollHandler>(scrolled, h => h.OnScroll(data));
     }
 
     private void Press(PointerEventData data, GameObject? hit)

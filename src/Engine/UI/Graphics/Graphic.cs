@@ -6,8 +6,9 @@ namespace Engine.UI;
 /// Base of everything drawn on a canvas: a colour (its alpha included), a material, and whether pointers hit it.
 /// A graphic fills its object's rectangle; the last one drawn under a point is the one hit, when every
 /// <see cref="IRaycastFilter"/> on it and above it agrees. Shapes are built each frame when the draw list is collected.
+/// Clips key its "color", and its "alpha" where no canvas group on the same object takes that channel.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IAnimatedProperties
 {
     private static readonly List<IRaycastFilter> filterScratch = new();
     private static readonly List<Shadow> effectScratch = new();
@@ -36,6 +37,16 @@ public abstract class Graphic : Component
     protected Color DrawColor => Color * StateTint;
 
     protected internal override void Awake() => rect = UiObjects.RequireRect(this);
+
+    public void SetAnimatedValue(string channel, Vector4 value)
+    {
+        switch (channel)
+        {
+            case "color": Color = new Color(value.X, value.Y, value.Z, value.W); break;
+            // a screen fades through the canvas group on its root; its background image must not fade twice
+            case "alpha" when GetComponent<CanvasGroup>() == null: Alpha = value.X; break;
+        }
+    }
 
     /// <summary>Describes the graphic's shapes in its rectangle's local units; called while the frame's draw list is built.</summary>
     protected abstract void Populate(UiDrawListBuilder builder);

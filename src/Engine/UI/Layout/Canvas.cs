@@ -39,13 +39,19 @@ public sealed class Canvas : Component
     /// <summary>Sizes a root canvas to the screen's canvas and lays out what is on it.</summary>
     internal void LayOutAsRoot(System.Numerics.Vector2 canvasSize)
     {
+        SizeAsRoot(canvasSize);
+        RectTransform.ApplyTree(default);
+    }
+
+    /// <summary>Sizes a root canvas to the screen's canvas; the caller lays it out.</summary>
+    internal void SizeAsRoot(System.Numerics.Vector2 canvasSize)
+    {
         var rect = RectTransform;
         var half = new System.Numerics.Vector2(0.5f, 0.5f);
         if (rect.SizeDelta != canvasSize || rect.AnchorMin != half || rect.AnchorMax != half || rect.Pivot != half || rect.AnchoredPosition != default)
         {
             rect.SetRaw(half, half, half, default, canvasSize);
         }
-        rect.ApplyTree(default);
     }
 
     private protected override void OnLiveChanged(bool live)

@@ -3,9 +3,9 @@ namespace Engine.UI;
 /// <summary>
 /// Settings for a whole subtree: its alpha multiplies every graphic below, and it can make the subtree's widgets
 /// not interactable or let pointers pass through it. Groups below multiply with the ones above unless they
-/// <see cref="IgnoreParentGroups"/>.
+/// <see cref="IgnoreParentGroups"/>. Clips key its "alpha".
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAnimatedProperties
 {
     private float alpha = 1f;
 
@@ -13,6 +13,11 @@ public sealed class CanvasGroup : Component
     [Setting] public bool Interactable { get; set; } = true;
     [Setting] public bool BlocksRaycasts { get; set; } = true;
     [Setting] public bool IgnoreParentGroups { get; set; }
+
+    public void SetAnimatedValue(string channel, System.Numerics.Vector4 value)
+    {
+        if (channel == "alpha") Alpha = value.X;
+    }
 
     /// <summary>Whether the widgets of an object may be used, by the groups above it.</summary>
     public static bool AllowsInteraction(GameObject obj)

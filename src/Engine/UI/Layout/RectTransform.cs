@@ -17,9 +17,9 @@ namespace Engine.UI;
 /// and moves the transform instead.
 /// </para>
 /// Layout runs when a setting changes (this object and its subtree) and once a frame for every canvas.
-/// All on the main thread.
+/// Clips key its "anchoredPosition" and "sizeDelta". All on the main thread.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IAnimatedProperties
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
@@ -48,8 +48,14 @@ public sealed class RectTransform : Component
 
     [Setting] public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; Changed(); } }
 
-    /// <summary>Layout groups (a later feature) leave this object where it is.</summary>
+    /// <summary>Layout groups leave this object where it is and do not count it.</summary>
     [Setting] public bool IgnoreParentLayout { get; set; }
+
+    /// <summary>
+    /// Raised whenever the rectangle is moved or resized: by its settings, a layout group, a scroll area, a tween or a
+    /// move of its transform. The engine never clears it; whoever watches it does.
+    /// </summary>
+    public bool HasChanged { get; set; }
 
     public float AnchoredX { get => AnchoredPosition.X; set => AnchoredPosition = AnchoredPosition with { X = value }; }
     public float AnchoredY { get => AnchoredPosition.Y; set => AnchoredPosition = AnchoredPosition with { Y = value }; }
@@ -144,6 +150,61 @@ public sealed class RectTransform : Component
         pivot = newPivot;
         anchoredPosition = newAnchoredPosition;
         sizeDelta = newSizeDelta;
+        HasChanged = true;
+    }
+
+    /// <summary>
+    /// A layout controller's placement along one axis (0 x, 1 y), without laying out: the anchors become the parent's
+    /// left (x) or top (y) edge, the near edge of the rectangle lies <paramref name="fromEdge"/> inside it and the
+    /// size becomes <paramref name="size"/>. Changes nothing, and answers false, when it is placed so already.
+    /// </summary>
+    internal bool PlaceAlongAxis(int axis, float fromEdge, float size)
+    {
+        TakeOverMovedTransform();
+        var anchor = axis == 0 ? 0f : 1f;
+        var position = axis == 0 ? fromEdge + size * pivot.X : -fromEdge - size * (1f - pivot.Y);
+        if (anchorMin[axis] == anchor && anchorMax[axis] == anchor && sizeDelta[axis] == size && anchoredPosition[axis] == position) return false;
+        anchorMin[axis] = anchor;
+        anchorMax[axis] = anchor;
+        sizeDelta[axis] = size;
+        anchoredPosition[axis] = position;
+        HasChanged = true;
+        return true;
+    }
+
+    /// <summary>A size fitter's size along one axis, without laying out; false when it has that size already.</summary>
+    internal bool FitAlongAxis(int axis, float size)
+    {
+        var current = Size[axis];
+        if (current == size) return false;
+        sizeDelta[axis] += size - current;
+        HasChanged = true;
+        return true;
+    }
+
+    /// <summary>
+    /// The rectangle in its parent's space from the settings as they are now, laid out yet or not, and scaled by the
+    /// local scale (rotation is left out): what a scroll area measures its content by.
+    /// </summary>
+    internal Rect RectInParent()
+    {
+        var parentRect = ParentRect?.Rect ?? default;
+        var origin = parentRect.Min + parentRect.Size * Vector2.Lerp(anchorMin, anchorMax, pivot) + AnchoredPosition;
+        var rect = Rect;
+        var scale = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        var a = origin + rect.Min * scale;
+        var b = origin + rect.Max * scale;
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>Takes the clip channels "anchoredPosition" and "sizeDelta".</summary>
+    public void SetAnimatedValue(string channel, Vector4 value)
+    {
+        switch (channel)
+        {
+            case "anchoredPosition": AnchoredPosition = new Vector2(value.X, value.Y); break;
+            case "sizeDelta": SizeDelta = new Vector2(value.X, value.Y); break;
+        }
     }
 
     protected internal override void Awake() => ApplyTree();
@@ -154,6 +215,7 @@ public sealed class RectTransform : Component
 
     private void Changed()
     {
+        HasChanged = true;
         if (IsAttached) ApplyTree();
     }
 
@@ -202,5 +264,6 @@ public sealed class RectTransform : Component
         if (current.X == appliedLocal.X && current.Y == appliedLocal.Y) return;
         appliedLocal = new Vector2(current.X, current.Y);
         anchoredPosition = appliedLocal - appliedReference;
+        HasChanged = true;
     }
 }

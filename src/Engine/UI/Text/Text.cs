@@ -8,8 +8,9 @@ namespace Engine.UI;
 /// <see cref="RichText"/> off so that its tags show as typed. Shadows and outlines are <see cref="Shadow"/> and
 /// <see cref="Outline"/> components beside it. Measuring (<see cref="PreferredWidth"/>,
 /// <see cref="GetPreferredHeight"/>, <see cref="VisibleCharacterCount"/>) uses the font file's own metrics.
+/// A text that names a <see cref="TextId"/> shows that display text when it is enabled (see <see cref="UiSystem.TextLookup"/>).
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, IDisplayTextId
 {
     private readonly TextLayout layout = new();
     private readonly TextLayout measuring = new();
@@ -23,6 +24,9 @@ public sealed class Text : Graphic
         get => content;
         set => content = value ?? "";
     }
+
+    /// <summary>The id of a display text in the game's text tables; 0 for none.</summary>
+    [Setting] public int TextId { get; set; }
 
     /// <summary>The font; the engine's default font when none is set.</summary>
     [Setting] public Font Font { get => font ??= DefaultFont(); set => font = value; }
@@ -87,6 +91,14 @@ public sealed class Text : Graphic
 
     /// <summary>How many characters of the text are drawn in the rectangle (spaces included, tags and line breaks not).</summary>
     public int VisibleCharacterCount => Layout.VisibleCharacterCount;
+
+    protected internal override void OnEnable() => ShowDisplayText();
+
+    /// <summary>Shows the display text of <see cref="TextId"/> again, after the language changed; nothing without an id or tables.</summary>
+    public void ShowDisplayText()
+    {
+        if (TextId > 0 && EngineHost.Current?.Ui.TextLookup is { } lookup) Content = lookup(TextId) ?? "";
+    }
 
     protected override void Populate(UiDrawListBuilder builder)
     {

@@ -1,0 +1,356 @@
+#!/usr/bin/env python3
+"""Writes ItemTemplates.json beside this script: the item templates the dev server sends as the reply to 103002.
+
+Run it again after changing the numbers here; the JSON is checked in so that nothing else needs Python. Identifiers
+are made from the numeric id, so they stay the same on every run; the few the client knows by heart are fixed.
+"""
+import base64
+import json
+import math
+import os
+import uuid
+
+NAMESPACE = uuid.UUID("8d7c5a10-3f4e-4b8a-9c21-5e6f7a8b9c0d")
+
+# identifiers the client knows without the reply
+GOLD = uuid.UUID("2B83C942-1E9C-4B45-9816-AD2CBF0E473F")
+DIAMONDS = uuid.UUID("3E365BEC-F83D-467D-A58C-9EBA43458682")
+WOOD = uuid.UUID("01959584-E2C9-4E54-BBB7-FCC58A9484EC")
+CHARACTER = uuid.UUID("0CF39269-6301-470B-8527-07AF29C5EEEC")
+CURRENCY_BAG = uuid.UUID("7066A96D-F514-42C7-A30E-5E7567900AD4")
+PROPS_BAG = uuid.UUID("2BAA3FCD-2BE8-4096-916A-FF2D47E084EF")
+ANIMAL_GROUP = uuid.UUID("6E179D54-5836-4E0B-B30D-756BD07FF196")
+FIXED = {99001: GOLD, 99002: DIAMONDS, 99003: WOOD}
+
+ANIMALS = ["Sheep", "Wolf", "Giraffe", "Tiger", "Corgi", "Dragon", "Bull", "Horse", "Goat",
+           "Alpaca", "Lion", "Cat", "Pig", "Chick", "Unicorn", "Griffin", "Pegasus"]
+# attack, health, mass at level 0, top speed, release price base: plain farm animals first, the rare ones last
+STATS = {
+    "Sheep": (18, 260, 30, 6.0, 5), "Wolf": (30, 190, 26, 7.5, 8), "Giraffe": (22, 240, 34, 6.5, 8),
+    "Tiger": (34, 210, 32, 7.2, 12), "Corgi": (20, 200, 22, 7.8, 6), "Dragon": (42, 300, 40, 7.0, 30),
+    "Bull": (28, 280, 46, 6.2, 10), "Horse": (24, 220, 30, 8.6, 10), "Goat": (22, 230, 30, 6.6, 7),
+    "Alpaca": (20, 250, 28, 6.4, 9), "Lion": (36, 240, 36, 7.1, 16), "Cat": (26, 180, 18, 8.2, 7),
+    "Pig": (16, 300, 40, 5.6, 5), "Chick": (14, 150, 12, 8.8, 4), "Unicorn": (38, 270, 32, 8.0, 25),
+    "Griffin": (40, 260, 34, 8.4, 28), "Pegasus": (40, 280, 30, 9.0, 32),
+}
+MOUNT_LEVELS = 30
+ENEMY_LEVELS = 30
+
+
+def guid(gid):
+    return FIXED.get(gid) or uuid.uuid5(NAMESPACE, "template-%d" % gid)
+
+
+def short_id(identifier):
+    # the identifier's sixteen bytes with the first three groups little-endian, as the server writes them
+    return base64.b64encode(identifier.bytes_le).decode("ascii")
+
+
+def template(gid, name, properties):
+    return {"Id": short_id(guid(gid)), "GId": gid, "DisplayName": name, "Properties": properties}
+
+
+def per_level(base, growth, levels):
+    return [int(round(base * (1 + growth * level))) for level in range(levels)]
+
+
+def heads_and_bodies():
+    out = []
+    for i, animal in enumerate(ANIMALS):
+        out.append(template(3001 + i, animal + " head", {"nm": 11001 + i, "pt": 1, "ps": 5001 + i, "js": 2001 + i}))
+    for i, animal in enumerate(ANIMALS):
+        attack, health, mass, speed, price = STATS[animal]
+        out.append(template(4001 + i, animal + " body", {
+            "alt": round(speed * 1.6, 1), "ms": speed, "eng": 6 + i % 5, "crp": round(0.05 + 0.01 * (i % 6), 2),
+            "crv": 1.5, "aha": 45, "at": 3.0, "bt": 0.4, "csr": 10.0, "ssr": 5.0, "rci": 0.5,
+            "sk": 1001 + i, "nm": 12001 + i, "hi": 3001 + i,
+            "mhp": per_level(health, 0.12, MOUNT_LEVELS), "atk": per_level(attack, 0.12, MOUNT_LEVELS),
+            "qlt": per_level(mass, 0.05, MOUNT_LEVELS),
+            # costs travel negative; the client shows them without the sign
+            "lug": [-int(round(100 * 1.18 ** level)) for level in range(MOUNT_LEVELS - 1)],
+            "sg": price, "rs": 360.0, "tcsr": 12.0, "trci": 0.5, "bd": 0, "fht": 100,
+        }))
+    return out
+
+
+def skills():
+    out = []
+    for i, animal in enumerate(ANIMALS):
+        for first, kind, debris in ((1001, "active", 18500), (5001, "passive", 18501), (2001, "jump", 18502)):
+            debris_id = guid(debris + 3 * i)
+            out.append(template(first + i, "%s %s skill" % (animal, kind), {"luc{%s}" % debris_id: [5, 10, 20, 40, 80]}))
+    return out
+
+
+def props():
+    out = []
+    simple = [
+        (18002, "Fixing potion", 1, 50, 0), (18003, "Hatch pill", 1, 30, 0),
+        (18021, "Small gold pack", 1, 0, 0), (18022, "Middle gold pack", 1, 0, 0), (18023, "Large gold pack", 1, 0, 0),
+        (18024, "Small wood pack", 1, 0, 0), (18025, "Middle wood pack", 1, 0, 0), (18026, "Large wood pack", 1, 0, 0),
+        (18027, "Small shield pack", 1, 0, 0), (18028, "Middle shield pack", 1, 0, 0), (18029, "Large shield pack", 1, 0, 0),
+        (18030, "Friend interaction card", 2, 0, 0), (18031, "Draw ticket", 1, 0, 20), (18032, "Club charter", 1, 0, 0),
+    ]
+    pack_sizes = {18021: 500, 18022: 2000, 18023: 8000, 18024: 300, 18025: 1200, 18026: 5000, 18027: 8, 18028: 24, 18029: 72}
+    for gid, name, kind, gold, diamonds in simple:
+        out.append(template(gid, name, {"it": kind, "bd": 0, "sg": gold, "bg": 0, "sd": diamonds, "nm": 13000 + gid % 1000,
+                                        "dsid": 13500 + gid % 1000, "cusid": 0, "usecount": pack_sizes.get(gid, 0), "ulid": 0}))
+    for i, animal in enumerate(ANIMALS):
+        out.append(template(18004 + i, animal + " tower fodder", {"it": 2, "bd": 0, "sg": 20, "bg": 0, "sd": 0, "nm": 13100 + i,
+                                                                 "dsid": 13600 + i, "cusid": 4001 + i, "usecount": 0, "ulid": 0}))
+    for i, animal in enumerate(ANIMALS):
+        for offset, kind in enumerate(("active", "passive", "jump")):
+            gid = 18500 + 3 * i + offset
+            out.append(template(gid, "%s %s-skill debris" % (animal, kind), {"it": 4, "bd": 0, "sg": 10, "bg": 0, "sd": 0, "nm": 13200 + gid % 1000,
+                                                                            "dsid": 13700 + offset, "cusid": 4001 + i, "usecount": 0, "ulid": 0}))
+    return out
+
+
+def enemies():
+    out = []
+
+    def enemy(gid, kind, i, name, strength, drop):
+        animal = ANIMALS[i]
+        attack, health, mass, speed, _ = STATS[animal]
+        return template(gid, name, {
+            "alt": round(speed * 1.4, 1), "ms": round(speed * 0.8, 1), "eng": 5, "crp": 0.05, "crv": 1.5, "aha": 40,
+            "at": 2.5, "bt": 0.4, "csr": 9.0, "ssr": 4.0, "rci": 0.6, "sk": 1001 + i, "nm": 12101 + i, "ps": 5001 + i,
+            "hi": 3001 + i, "body": 4001 + i, "type": kind, "drop": drop,
+            "mhp": per_level(health * strength, 0.12, ENEMY_LEVELS), "atk": per_level(attack * strength, 0.1, ENEMY_LEVELS),
+            "qlt": per_level(mass * strength, 0.04, ENEMY_LEVELS), "rs": 180.0, "tcsr": 11.0, "cht": 3.0,
+        })
+
+    for i in range(8):
+        out.append(enemy(9001 + i, 1, i, "Little " + ANIMALS[i], 0.4, "%d;1;15" % (18004 + i)))
+    for i in range(len(ANIMALS)):
+        out.append(enemy(9101 + i, 2, i, "Wild " + ANIMALS[i], 0.8, "99001;20;60"))
+    for n, i in enumerate((1, 3, 5, 10, 15)):
+        out.append(enemy(9501 + n, 3, i, "Elder " + ANIMALS[i], 1.6, "%d;1;35" % (18500 + 3 * i)))
+    return out
+
+
+def chapters():
+    out = []
+    names = ["Green Meadow", "Whispering Woods", "Red Canyon", "Frost Ridge", "Cloud Peaks"]
+    levels_per_chapter = 8
+    for c, name in enumerate(names):
+        out.append(template(7901 + c, name, {
+            "typ": 0, "mis": c, "sec": 0, "gold": 100 * (c + 1), "aml": 5 * c, "mne": 12 + 2 * c, "mt": 1, "pp": 5 + c,
+            "pre": "99001;%d" % (18004 + c), "fpre": 18002 if c == 0 else (18031 if c == 2 else 0),
+            "nm": 14001 + c, "rclv": 5 * c, "mode": c % 2,
+        }))
+        for s in range(levels_per_chapter):
+            # the fifth level pays gold, the last one is the boss
+            kind = 1 if s == levels_per_chapter - 1 else (11 if s == 4 else 0)
+            out.append(template(7001 + c * levels_per_chapter + s, "%s %d" % (name, s + 1), {
+                "typ": kind, "mis": c, "sec": s, "gold": 40 * (c + 1) + 10 * s, "aml": 5 * c + s // 2,
+                "mne": 8 + 2 * c + s, "mt": 1 + c, "tl": 180,
+            }))
+    return out
+
+
+def towers():
+    out = []
+    for t, name in enumerate(["Oak Gate", "Stone Bastion", "Sky Citadel"]):
+        out.append(template(14901 + t, name, {
+            "typ": 0, "mis": t, "sec": 0, "aml": 8 + 6 * t, "mt": 1, "mne": 20 + 5 * t, "tdt": 1,
+            "krs": "1;2;3", "dropG": ";".join(str(200 * (t + 1) * k) for k in (1, 2, 4)),
+            "dropW": ";".join(str(100 * (t + 1) * k) for k in (1, 2, 4)), "nm": 14101 + t, "nlevel": 10 + 5 * t,
+        }))
+        out.append(template(14001 + t, name + " siege", {"typ": 0, "mis": t, "sec": 0}))
+    return out
+
+
+def skins():
+    out = []
+    for i, animal in enumerate(ANIMALS):
+        out.append(template(26001 + i, animal + " festival coat", {
+            "perfabs": "Skin_%s_01" % animal, "nm": 15001 + i, "atk": 3, "mhp": 30, "qlt": 2, "body": 4001 + i, "bd": 0,
+        }))
+    for n, i in enumerate((1, 5, 16)):
+        out.append(template(26018 + n, ANIMALS[i] + " starlight coat", {
+            "perfabs": "Skin_%s_02" % ANIMALS[i], "nm": 15018 + n, "atk": 6, "mhp": 60, "qlt": 4, "body": 4001 + i, "bd": 1,
+        }))
+    return out
+
+
+def gene_library():
+    out = []
+    pairs = [(0, 1, 8), (1, 3, 10), (0, 12, 9), (6, 7, 3), (7, 2, 15), (10, 3, 5), (11, 4, 13), (14, 7, 16)]
+    for n, (a, b, child) in enumerate(pairs):
+        out.append(template(30001 + n, "%s from %s and %s" % (ANIMALS[child], ANIMALS[a], ANIMALS[b]), {
+            "hbab": 4001 + a, "hbbb": 4001 + b, "hbsr": 0.3, "hbcb": 4001 + child, "bd": 0, "nm": 15101 + n,
+            "dsid": 15201 + n, "ulid": 0,
+        }))
+    return out
+
+
+def homeland():
+    out = [template(8005, "Hatch nests", {"cd": 3600, "cap": [1, 2, 3], "inccapcost": [200, 500]})]
+    levels = 10
+
+    def building(gid, name, unlock, extra):
+        properties = {
+            "rqeq": "0;0;%d" % unlock, "luw": [int(200 * 1.5 ** l) for l in range(levels)],
+            "lut": [600 * (l + 1) for l in range(levels)], "lug": [int(300 * 1.5 ** l) for l in range(levels)],
+            "stc": [0] * levels, "nm": 16001 + gid % 1000, "dsid": 16501 + gid % 1000, "abid": "0", "labid": "0",
+            "mhp": per_level(800, 0.2, levels), "fcpdCount": 0, "fcpiCount": [0] * levels, "fcpmCount": [0] * levels,
+            "dfm": [0] * levels,
+        }
+        properties.update(extra)
+        return template(gid, name, properties)
+
+    out.append(building(31001, "Control room", 0, {}))
+    out.append(building(31002, "Gold mine", 1, {"stc": [1000 * (l + 1) for l in range(levels)], "fcpdCount": 60,
+                                              "fcpiCount": [10 + 5 * l for l in range(levels)],
+                                              "fcpmCount": [1000 * (l + 1) for l in range(levels)]}))
+    out.append(building(31003, "Lumber mill", 1, {"stc": [800 * (l + 1) for l in range(levels)], "fcpdCount": 60,
+                                                "fcpiCount": [8 + 4 * l for l in range(levels)],
+                                                "fcpmCount": [800 * (l + 1) for l in range(levels)]}))
+    turrets = ["Cannon", "Howitzer", "Close-in gun", "Rock thrower", "Missile tower", "Boomerang tower"]
+    for k, name in enumerate(turrets):
+        out.append(building(40000 + 10 * k, name, 2 + k, {"dfm": per_level(40 + 10 * k, 0.15, levels)}))
+    # a second cannon on the first parcel: one kind, two templates
+    out.append(building(40001, "Cannon (east)", 3, {"dfm": per_level(40, 0.15, levels)}))
+    traps = ["Cherry bomb", "Mushroom", "Thorns", "Timid agaric", "Sticky chestnut"]
+    for k, name in enumerate(traps):
+        out.append(building(41000 + 10 * k, name, 2 + k, {"dfm": per_level(60 + 15 * k, 0.15, levels)}))
+    flags = ["Attack flag", "Health flag", "Speed flag", "Mass flag", "Banner of all"]
+    for k, name in enumerate(flags):
+        out.append(building(42000 + 10 * k, name, 3 + k, {}))
+    out.append(building(43000, "Wood room", 2, {"stc": [1500 * (l + 1) for l in range(levels)]}))
+
+    for index in range(5):
+        out.append(template(101000 + index, "Main land" if index == 0 else "Parcel %d" % index, {"rqeq": "0;0;%d" % (2 * index)}))
+    for style in range(4):
+        out.append(template(100000 + style, "Style %d" % (style + 1), {
+            "nm": 16101 + style, "unltid1": str(guid(18022)) if style else "", "unlcount1": style,
+            "tower0": 4, "tower1": 2, "tower2": 2, "tower3": 2, "tower4": 2,
+            "trap0": 3, "trap1": 2, "trap2": 2, "trap3": 2, "trap4": 2,
+        }))
+    return out
+
+
+def currencies():
+    return [
+        template(99001, "Gold", {"stc": 0}),
+        template(99002, "Diamonds", {"stc": 0}),
+        template(99003, "Wood", {"stc": 2000}),
+        {"Id": short_id(CURRENCY_BAG), "GId": None, "DisplayName": "Currency bag", "Properties": {}},
+        {"Id": short_id(PROPS_BAG), "GId": None, "DisplayName": "Props bag", "Properties": {"cap": 200}},
+    ]
+
+
+def mails():
+    names = ["System notice", "Raid report", "Call for help", "Friend gift", "Club notice", "Compensation"]
+    return [template(10000101 + n, name, {"nameid": 16201 + n, "textid": 16301 + n}) for n, name in enumerate(names)]
+
+
+def achievements():
+    out = []
+
+    def group(gid, name, kind, rewards):
+        properties = {"mtype": kind, "nm": 17001 + gid % 100, "dsid": 17101 + gid % 100}
+        for cursor, reward, count in rewards:
+            properties["mtid%d" % cursor] = str(reward)
+            properties["mcount%d" % cursor] = count
+        return template(gid, name, properties)
+
+    out.append(group(51001, "Rising rider", 1, [(5, GOLD, 500), (10, DIAMONDS, 20), (20, DIAMONDS, 50)]))
+    out.append(group(51002, "Level runner", 2, [(10, GOLD, 300), (30, guid(18031), 1), (60, DIAMONDS, 80)]))
+    out.append(group(51003, "Builder", 3, [(3, WOOD, 400), (6, WOOD, 1200), (10, DIAMONDS, 60)]))
+    out.append(group(51004, "Collector", 1, [(5, guid(18002), 2), (15, guid(30001), 1), (30, DIAMONDS, 100)]))
+    out.append(group(51005, "Tower keeper", 2, [(1, GOLD, 200), (3, guid(18027), 1), (5, DIAMONDS, 40)]))
+    out.append(group(51006, "Raider", 3, [(10, GOLD, 800), (50, DIAMONDS, 120)]))
+    hatch = group(51007, "Hatcher", 1, [(1, guid(18003), 1), (10, DIAMONDS, 50)])
+    hatch["Properties"]["mhtid20"] = str(guid(3015))
+    hatch["Properties"]["mbtid20"] = str(guid(4015))
+    out.append(hatch)
+    return out
+
+
+def gifts():
+    out = []
+    for n, i in enumerate((1, 3, 7, 14)):
+        out.append(template(60000 + n, ANIMALS[i] + " gift", {
+            "usetid": str(ANIMAL_GROUP), "usehtid": str(guid(3001 + i)), "usebtid": str(guid(4001 + i)), "usebpid": "",
+            "usecount": 1, "nneatk": 10, "mneatk": 30, "nnemhp": 10, "mnemhp": 30, "nneqlt": 10, "mneqlt": 30,
+        }))
+    seven = {"usetid": str(GOLD), "useptid": str(CURRENCY_BAG), "usecount": 100}
+    days = [(GOLD, CURRENCY_BAG, 500), (guid(18003), PROPS_BAG, 1), (WOOD, CURRENCY_BAG, 500), (guid(18031), PROPS_BAG, 1),
+            (DIAMONDS, CURRENCY_BAG, 30), (guid(18002), PROPS_BAG, 2), (DIAMONDS, CURRENCY_BAG, 100)]
+    for day, (item, container, count) in enumerate(days):
+        seven["usetid%d" % day] = str(item)
+        seven["useptid%d" % day] = str(container)
+        seven["usecount%d" % day] = count
+    out.append(template(60004, "Seven-day gift", seven))
+    # the card-draw animal gift and the new-player gift: known by id, no record of their own
+    out.append(template(60005, "Card-draw animal", {"usecount": 1}))
+    out.append(template(60006, "New-player gift", {"usecount": 1}))
+    out.append(template(70000, "Meadow pool", {"cpid": 1, "cpnmid": 17201, "cprid": "1;2;3"}))
+    out.append(template(70001, "Legend pool", {"cpid": 2, "cpnmid": 17202, "cprid": "4;5"}))
+    return out
+
+
+def unlocks():
+    by_character_level = {"shop": 2, "bmod": 2, "card": 3, "vo2": 3, "hatch": 4, "cf": 4, "fc": 5, "wt": 5,
+                          "bd": 6, "blevel": 6, "zkt": 6, "zz": 7, "vo3": 8, "handbook": 9, "hatchf": 11,
+                          "union": 12, "fas": 13, "vo4": 15}
+    # the tower after the first chapter, raids after the second, the dragnet pole after the third
+    by_chapter_level = {"tm": 7008, "pvp": 7016, "zbg": 7024}
+    return [template(20000000, "Unlock by character level", by_character_level),
+            template(20000001, "Unlock by chapter level", by_chapter_level)]
+
+
+def mount_tree():
+    out = []
+    for i in range(len(ANIMALS)):
+        out.append(template(20000 + i, ANIMALS[i] + " purebred", {
+            "headtid": 3001 + i, "bodytid": 4001 + i, "rewardtid": str(DIAMONDS), "rewardcount": 20, "ulid": 0}))
+    crosses = [(1, 4), (1, 0), (3, 10), (5, 15), (7, 14), (11, 12)]
+    for n, (head, body) in enumerate(crosses):
+        out.append(template(20100 + n, "%s-headed %s" % (ANIMALS[head], ANIMALS[body]), {
+            "headtid": 3001 + head, "bodytid": 4001 + body, "rewardtid": str(GOLD), "rewardcount": 300, "ulid": 0}))
+    return out
+
+
+def singles():
+    return [
+        template(52001, "Club", {"cap": 20, "lv": 0, "createtid1": str(DIAMONDS), "createcount1": 300,
+                                 "maxMemberCount": [20, 25, 30, 35, 40], "maxManagerCount": [2, 3, 3, 4, 5],
+                                 "expLimit": [0, 1000, 3000, 7000, 15000], "exp": 0}),
+        template(52002, "Club shop", {"cap": 8, "lv": 0}),
+        template(50001, "Tower plays", {"lug": [-20, -40, -60, -80, -100], "lud": [-20, -40, -60, -80, -100]}),
+        template(50002, "Raid plays", {"lug": [-30, -60, -90], "lud": [-30, -60, -90]}),
+        template(29001, "Edition settings", {"wenjuanurl": ""}),
+        {"Id": short_id(CHARACTER), "GId": None, "DisplayName": "Player",
+         "Properties": {"expLimit": [int(round(100 * (level + 1) ** 1.5)) for level in range(30)]}},
+    ]
+
+
+def write(templates, path):
+    # one template per block and one property per line, so that a change shows as a small diff
+    lines = ["["]
+    for n, item in enumerate(templates):
+        header = {key: item[key] for key in ("Id", "GId", "DisplayName")}
+        lines.append("  {" + json.dumps(header, ensure_ascii=False)[1:-1] + ', "Properties": {')
+        entries = list(item["Properties"].items())
+        for m, (key, value) in enumerate(entries):
+            comma = "," if m < len(entries) - 1 else ""
+            lines.append("    %s: %s%s" % (json.dumps(key), json.dumps(value, separators=(", ", ": ")), comma))
+        lines.append("  }}" + ("," if n < len(templates) - 1 else ""))
+    lines.append("]")
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write("\n".join(lines) + "\n")
+
+
+def main():
+    templates = (heads_and_bodies() + skills() + props() + enemies() + chapters() + towers() + skins() + gene_library()
+                 + homeland() + currencies() + mails() + achievements() + gifts() + unlocks() + mount_tree() + singles())
+    ids = [t["GId"] for t in templates if t["GId"] is not None]
+    assert len(ids) == len(set(ids)), "two templates share a numeric id"
+    write(templates, os.path.join(os.path.dirname(os.path.abspath(__file__)), "ItemTemplates.json"))
+
+
+if __name__ == "__main__":
+    main()

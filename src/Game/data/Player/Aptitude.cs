@@ -1,0 +1,64 @@
+namespace Game.Data;
+
+/// <summary>
+/// An animal's attack, health and mass aptitude in percent, their total and its quality. A stat with aptitude is
+/// the base times (1 + aptitude x 0.01), in single precision. Equality compares the three percentages; one aptitude
+/// is greater than another only when all three are.
+/// </summary>
+public readonly struct Aptitude : IEquatable<Aptitude>
+{
+    public readonly int attack;
+    public readonly int health;
+    public readonly int mass;
+    public readonly int totalValue;
+    public readonly AptitudeQuality quality;
+
+    public Aptitude(int attackValue, int healthValue, int massValue)
+    {
+        attack = attackValue;
+        health = healthValue;
+        mass = massValue;
+        totalValue = attackValue + healthValue + massValue;
+        quality = GetAptitudeQuality(totalValue);
+    }
+
+    public static AptitudeQuality GetAptitudeQuality(int totalValue) => totalValue switch
+    {
+        <= 60 => AptitudeQuality.One,
+        <= 120 => AptitudeQuality.Two,
+        <= 180 => AptitudeQuality.Three,
+        <= 240 => AptitudeQuality.Four,
+        _ => AptitudeQuality.Five,
+    };
+
+    /// <summary>Replaces the three base stats by the stats with <paramref name="aptitude"/>, halves going to the even integer.</summary>
+    public static void CalculateAptitudeAdded(Aptitude aptitude, ref int attack, ref int health, ref int mass)
+    {
+        attack = WithAptitude(aptitude.attack, attack);
+        health = WithAptitude(aptitude.health, health);
+        mass = WithAptitude(aptitude.mass, mass);
+    }
+
+    // every step rounded to single precision, so that 50 % of 3 is exactly 4.5 and goes to 4
+    private static int WithAptitude(int percent, int baseValue)
+    {
+        var share = (float)(percent * 0.01f);
+        var factor = (float)(1f + share);
+        var value = (float)(factor * baseValue);
+        return (int)MathF.Round(value, MidpointRounding.ToEven);
+    }
+
+    public static bool operator >(Aptitude a, Aptitude b) => a.attack > b.attack && a.health > b.health && a.mass > b.mass;
+
+    public static bool operator <(Aptitude a, Aptitude b) => a.attack < b.attack && a.health < b.health && a.mass < b.mass;
+
+    public static bool operator ==(Aptitude a, Aptitude b) => a.Equals(b);
+
+    public static bool operator !=(Aptitude a, Aptitude b) => !a.Equals(b);
+
+    public bool Equals(Aptitude other) => attack == other.attack && health == other.health && mass == other.mass;
+
+    public override bool Equals(object? obj) => obj is Aptitude other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(attack, health, mass);
+}
