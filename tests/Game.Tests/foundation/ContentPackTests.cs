@@ -52,6 +52,20 @@ public sealed class ContentPackTests : IDisposable
         Assert.All(records, r => Assert.False(Versions.IsFileStale(Path.Combine(folders.BuiltIn, r.name), r.len, r.hash), r.name));
     }
 
+    [Fact]
+    public void EverySampleTableLoadsWithoutAnError()
+    {
+        using var host = folders.Open();
+        var tables = new Game.Data.ExcelManager();
+        tables.Init();
+
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+        Assert.Equal(17, tables.jumpSkillConfig!.items!.Length);
+        Assert.Equal(17, tables.animalColorConfig!.itemArray!.Length);
+        Assert.Equal(Game.Data.TurretName.Boomerang, tables.turretConfig!.GetTurretName(4005));
+        Assert.NotNull(tables.commonParameConfig);
+    }
+
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
