@@ -14,6 +14,8 @@ import wave
 import zlib
 
 RATE = 22050
+# music the code names by path rather than through ResourceNames.txt (the homeland styles' music)
+EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")]
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 
@@ -87,7 +89,7 @@ def write_mp3(path, samples):
 
 
 def main():
-    for name, path in sound_paths():
+    for name, path in list(sound_paths()) + EXTRA_MUSIC:
         target = os.path.join(HERE, path)
         if path.endswith(".wav"):
             write_wave(target, effect(path))

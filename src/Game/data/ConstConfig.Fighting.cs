@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace Game.Data;
+
+/// <summary>Fighting power and the keys of formations and building layouts.</summary>
+public static partial class ConstConfig
+{
+    public const int fightHealthWi = 1;
+    public const int fightAttackWi = 10;
+    public const int fightMassWi = 10;
+    public const int fightAsBase = 500;
+    public const int fightPsBase = 500;
+    public const int fightJsBase = 500;
+    public const int fightAsSkillWi = 100;
+    public const int fightPsWi = 100;
+    public const int fightJsWi = 100;
+
+    /// <summary>The stats weighted, plus each skill's base and its levels.</summary>
+    public static int CalculateFighting(int health, int attack, int mass, int asLv, int psLv, int jsLv) =>
+        CalculateFightingForSkin(health, attack, mass)
+        + fightAsBase + asLv * fightAsSkillWi
+        + fightPsBase + psLv * fightPsWi
+        + fightJsBase + jsLv * fightJsWi;
+
+    /// <summary>A wild animal has no skill levels; 0 for none.</summary>
+    public static int CalculateFighting(WildlifeItem? wild) =>
+        wild == null ? 0 : CalculateFighting(wild.maxHealth, wild.attack, wild.mass, 0, 0, 0);
+
+    /// <summary>The fighting power a skin adds: its stats weighted.</summary>
+    public static int CalculateFightingForSkin(int health, int attack, int mass) =>
+        health * fightHealthWi + attack * fightAttackWi + mass * fightMassWi;
+
+    /// <summary>The formation index of the PVP defence of a homeland layout.</summary>
+    public static int GetPvpDefFormation(int homeStylePlanForm) => pvpDefFormationPrefix + homeStylePlanForm;
+
+    public static int GetBuildFormationKey(int styleId, int planId) => styleId * 100 + planId;
+
+    /// <summary>The stored position of a building in a layout.</summary>
+    public static string GetBuildFormationValue(int landIndex, int x, int y, int z) =>
+        string.Format(CultureInfo.InvariantCulture, "{0};{1};{2};{3}", landIndex, x, y, z);
+}
