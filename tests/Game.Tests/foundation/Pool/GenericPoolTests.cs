@@ -114,6 +114,19 @@ public sealed class GenericPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_pool_lays_its_root_out_at_the_centre_with_no_size_and_makes_no_copy_below_one()
+    {
+        var pool = new GenericPool<Marker>(template, owner, isUI: true, 0, _ => initRuns++);
+        var rect = owner.Find("Pool_Bullet")!.GameObject.GetComponent<Engine.UI.RectTransform>()!;
+
+        Assert.Equal(new Vector2(0.5f, 0.5f), rect.AnchorMin);
+        Assert.Equal(new Vector2(0.5f, 0.5f), rect.Pivot);
+        Assert.Equal(Vector2.Zero, rect.SizeDelta);
+        Assert.Equal(new Vector3(0, -1000, 0), rect.Transform.LocalPosition);
+        Assert.Equal((0, 0), (pool.PoolItemCount, initRuns));
+    }
+
+    [Fact]
     public void Without_a_template_the_pool_logs_the_type()
     {
         _ = new GenericPool<Marker>(null, owner, isUI: false, 1, null);
