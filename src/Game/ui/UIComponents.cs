@@ -10,5 +10,6 @@ public static class UIComponents
         ComponentRegistry.Register<UIMainPanel>();
         ComponentRegistry.Register<UITopBar>();
         ComponentRegistry.Register<UILoadingShortPopup>();
+        ComponentRegistry.Register<UICommonNotIconDialog>();
     }
 }

@@ -43,4 +43,7 @@ public sealed partial class UIManager
         if (loadShortAmount < 1) return;
         if (--loadShortAmount == 0) HideUI<UILoadingShortPopup>(false);
     }
+
+    /// <summary>A new text dialog on the top layer, for the caller to fill at once; none when its layout is missing.</summary>
+    public UICommonNotIconDialog? ShowCommonNotIconDialog() => LoadMonoUI<UICommonNotIconDialog>(UIPosition.Top);
 }

@@ -42,8 +42,11 @@ public sealed class ScreenRig : IDisposable
             Screen("OverlayPanel", "OverlayPanel", "\"isOverlay\": true"),
             Screen("LonePanel", "LonePanel", "\"isSequence\": false"),
             Screen("SamplePopup", "SamplePopup", "\"animType\": \"Velk\", \"exitAnimTime\": 0.5"),
+            ("UIPrefab/UICommonNotIconDialog", Dialog),
             Screen("PopPopup", "PopPopup", "\"animType\": \"Velk\", \"velkType\": \"Popup\", \"enterAnimTime\": 0.3"));
         Test = folders.Start();
+        // the packs hold the layouts; the texts' font comes from the content folder
+        Test.Host.Resources = new FallbackResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder()));
         Test.Platform.ScreenHeight = screenHeight;
         Test.Host.Ui.DebugSafeAreaInsets = new ScreenInsets(0, 0, 0, safeAreaTop);
         Test.Host.Ui.Refresh();
@@ -71,6 +74,33 @@ public sealed class ScreenRig : IDisposable
         Test.Dispose();
         folders.Dispose();
     }
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
+        }
+        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
+    }
+
+    private sealed class FallbackResources(IResourceSource first, IResourceSource second) : IResourceSource
+    {
+        public bool Exists(string path) => first.Exists(path) || second.Exists(path);
+        public byte[]? ReadBytes(string path) => first.ReadBytes(path) ?? second.ReadBytes(path);
+        public string? ReadText(string path) => first.ReadText(path) ?? second.ReadText(path);
+    }
+
+    private const string Dialog = """
+        { "name": "UICommonNotIconDialog",
+          "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] }, { "type": "Image" }, { "type": "UICommonNotIconDialog" } ],
+          "children": [
+            { "name": "TitleText", "components": [ { "type": "RectTransform" }, { "type": "Text" } ] },
+            { "name": "ContentText", "components": [ { "type": "RectTransform" }, { "type": "Text" } ] },
+            { "name": "ConfirmButton", "components": [ { "type": "RectTransform" }, { "type": "Image" }, { "type": "Button" } ] },
+            { "name": "CancelButton", "components": [ { "type": "RectTransform" }, { "type": "Image" }, { "type": "Button" } ] }
+          ] }
+        """;
 
     private static (string, string) Screen(string name, string component, string settings) =>
         ("UIPrefab/" + name, $$"""
