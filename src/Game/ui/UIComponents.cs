@@ -11,5 +11,7 @@ public static class UIComponents
         ComponentRegistry.Register<UITopBar>();
         ComponentRegistry.Register<UILoadingShortPopup>();
         ComponentRegistry.Register<UICommonNotIconDialog>();
+        ComponentRegistry.Register<UINotifyHandler>();
+        ComponentRegistry.Register<UINotifyBar>();
     }
 }

@@ -21,6 +21,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
 
     public Camera? uiCamera { get; private set; }
     public int safeAreaOffset { get; private set; }
+    public UINotifyHandler? notifyHandler { get; private set; }
 
     public event Action<Type, UIChange>? onUiChangedAct;
     public event Action<Type, UIChange>? onPanelChangedAct;
@@ -59,6 +60,9 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         safeAreaOffset = Math.Max(0, (int)(Screen.Height - top));
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "SafeAreaOffset : {0} - {1} = {2}", Screen.Height, top, safeAreaOffset));
     }
+
+    /// <summary>Creates the toast layer. Runs once, before the first toast.</summary>
+    public void Init() => notifyHandler = LoadMonoUI<UINotifyHandler>(UIPosition.Top);
 
     public void SetCanvasMatchMode(CanvasMatchMode mode)
     {

@@ -43,6 +43,8 @@ public sealed class ScreenRig : IDisposable
             Screen("LonePanel", "LonePanel", "\"isSequence\": false"),
             Screen("SamplePopup", "SamplePopup", "\"animType\": \"Velk\", \"exitAnimTime\": 0.5"),
             ("UIPrefab/UICommonNotIconDialog", Dialog),
+            ("UIPrefab/UINotifyHandler", NotifyHandler),
+            ("UIPrefab/UINotifyBar", NotifyBar),
             Screen("PopPopup", "PopPopup", "\"animType\": \"Velk\", \"velkType\": \"Popup\", \"enterAnimTime\": 0.3"));
         Test = folders.Start();
         // the packs hold the layouts; the texts' font comes from the content folder
@@ -90,6 +92,16 @@ public sealed class ScreenRig : IDisposable
         public byte[]? ReadBytes(string path) => first.ReadBytes(path) ?? second.ReadBytes(path);
         public string? ReadText(string path) => first.ReadText(path) ?? second.ReadText(path);
     }
+
+    private const string NotifyHandler = """
+        { "name": "UINotifyHandler", "components": [ { "type": "RectTransform" }, { "type": "UINotifyHandler" } ],
+          "children": [ { "name": "SafeArea", "children": [ { "name": "BarRoot", "components": [ { "type": "RectTransform" } ] } ] } ] }
+        """;
+
+    private const string NotifyBar = """
+        { "name": "UINotifyBar", "components": [ { "type": "RectTransform" }, { "type": "CanvasGroup" }, { "type": "UINotifyBar" } ],
+          "children": [ { "name": "Info", "components": [ { "type": "RectTransform" }, { "type": "Text" } ] } ] }
+        """;
 
     private const string Dialog = """
         { "name": "UICommonNotIconDialog",

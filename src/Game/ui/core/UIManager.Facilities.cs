@@ -46,4 +46,12 @@ public sealed partial class UIManager
 
     /// <summary>A new text dialog on the top layer, for the caller to fill at once; none when its layout is missing.</summary>
     public UICommonNotIconDialog? ShowCommonNotIconDialog() => LoadMonoUI<UICommonNotIconDialog>(UIPosition.Top);
+
+    public void ShowNotify(string? text) => notifyHandler?.ShowNotify(text);
+
+    public void ShowNotify(int languageId) => notifyHandler?.ShowNotify(languageId);
+
+    public void ShowNotify(UINotifyInfo? info) => notifyHandler?.ShowNotify(info);
+
+    public void HideNotify() => notifyHandler?.HideNotify();
 }
