@@ -22,6 +22,9 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public Camera? uiCamera { get; private set; }
     public int safeAreaOffset { get; private set; }
     public UINotifyHandler? notifyHandler { get; private set; }
+    public PopupWindowHandler popupWindowHandler { get; }
+
+    public UIManager() => popupWindowHandler = new PopupWindowHandler(this);
 
     public event Action<Type, UIChange>? onUiChangedAct;
     public event Action<Type, UIChange>? onPanelChangedAct;
