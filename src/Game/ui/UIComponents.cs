@@ -13,5 +13,6 @@ public static class UIComponents
         ComponentRegistry.Register<UICommonNotIconDialog>();
         ComponentRegistry.Register<UINotifyHandler>();
         ComponentRegistry.Register<UINotifyBar>();
+        ComponentRegistry.Register<UICommonBtnAct>();
     }
 }
