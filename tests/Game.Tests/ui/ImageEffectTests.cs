@@ -50,4 +50,20 @@ public sealed class ImageEffectTests
         gradient.gradientColorNodeList = [new(0.2f, new Color(0f, 0f, 0f)), new(0.8f, new Color(1f, 0f, 0f))];
         Assert.Equal(red, gradient.GetColorByCurve(ratio).R, 3);
     }
+
+    [Fact]
+    public void GreyingTwiceAndClearingOnceRestoresTheDefaultMaterial()
+    {
+        using var test = new TestHost();
+        var image = UiObjects.Create<Image>("Icon");
+        image.Color = new Color(1f, 0f, 0f);
+        GreyMaterialTool.SetGreyMaterial(image);
+        GreyMaterialTool.SetGreyMaterial(image);
+        Assert.Same(UiMaterial.Grey, image.Material);
+        Assert.Equal(new Color(1f, 0f, 0f), image.Color);
+
+        GreyMaterialTool.SetNull(image);
+
+        Assert.Null(image.Material);
+    }
 }
