@@ -1,3 +1,4 @@
+using Game.UI;
 using System.Globalization;
 using Engine;
 using Game.Records;

@@ -1,3 +1,4 @@
+using Game.UI;
 using DevServer.Faults;
 using DevServer.Game;
 using Game.Net;

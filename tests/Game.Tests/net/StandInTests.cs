@@ -1,3 +1,4 @@
+using Game.UI;
 using Engine.Tests.Support;
 using Game.Foundation;
 using Game.Net;

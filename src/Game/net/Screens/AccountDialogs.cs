@@ -1,3 +1,5 @@
+using Game.UI;
+
 namespace Game.Net;
 
 /// <summary>The account popups' message dialog: no buttons, a tap anywhere closes it and runs <c>onClose</c>.</summary>

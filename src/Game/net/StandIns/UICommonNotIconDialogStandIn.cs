@@ -1,3 +1,4 @@
+using Game.UI;
 using Engine;
 
 namespace Game.Net;

@@ -1,3 +1,4 @@
+using Game.UI;
 using DevServer.Faults;
 using Game.Foundation;
 using Game.Net;

@@ -1,0 +1,20 @@
+using Engine;
+
+namespace Game.UI;
+
+/// <summary>Registers the screen components that layouts may name.</summary>
+public static class UIComponents
+{
+    public static void Register()
+    {
+        ComponentRegistry.Register<UIMainPanel>();
+        ComponentRegistry.Register<UITopBar>();
+        ComponentRegistry.Register<UILoadingShortPopup>();
+        ComponentRegistry.Register<UICommonNotIconDialog>();
+        ComponentRegistry.Register<UINotifyHandler>();
+        ComponentRegistry.Register<UINotifyBar>();
+        ComponentRegistry.Register<UICommonBtnAct>();
+        ComponentRegistry.Register<BgGradient>();
+        ComponentRegistry.Register<BgGradientMult>();
+    }
+}

@@ -1,0 +1,57 @@
+using Engine;
+
+namespace Game.UI;
+
+public sealed partial class UIManager
+{
+    // Blocks held now. A release with none held is ignored: an unpaired release must not defeat later blocks.
+    private int settingAmount;
+    private int loadShortAmount;
+
+    public int heldInputBlocks => settingAmount;
+
+    /// <summary>Whether screens take touches: exactly when no block is held.</summary>
+    public bool GetCanvasRaycastEnable() => EngineHost.RequireCurrent().Ui.InputEnabled;
+
+    /// <summary>false takes one input block, true releases one.</summary>
+    public void SetCanvasRaycastEnable(bool enabled)
+    {
+        if (enabled)
+        {
+            if (settingAmount == 0)
+            {
+                Log.Warning("Input block released with none held");
+                return;
+            }
+            settingAmount--;
+        }
+        else
+        {
+            settingAmount++;
+        }
+        EngineHost.RequireCurrent().Ui.InputEnabled = settingAmount == 0;
+    }
+
+    /// <summary>Counted: the indicator stays until every show has had its hide.</summary>
+    public void ShowLoadingShort()
+    {
+        if (loadShortAmount++ == 0) ShowUI<UILoadingShortPopup>();
+    }
+
+    public void HideLoadingShort()
+    {
+        if (loadShortAmount < 1) return;
+        if (--loadShortAmount == 0) HideUI<UILoadingShortPopup>(false);
+    }
+
+    /// <summary>A new text dialog on the top layer, for the caller to fill at once; none when its layout is missing.</summary>
+    public UICommonNotIconDialog? ShowCommonNotIconDialog() => LoadMonoUI<UICommonNotIconDialog>(UIPosition.Top);
+
+    public void ShowNotify(string? text) => notifyHandler?.ShowNotify(text);
+
+    public void ShowNotify(int languageId) => notifyHandler?.ShowNotify(languageId);
+
+    public void ShowNotify(UINotifyInfo? info) => notifyHandler?.ShowNotify(info);
+
+    public void HideNotify() => notifyHandler?.HideNotify();
+}

@@ -1,0 +1,128 @@
+using Engine;
+using Engine.Tests.Support;
+using Engine.UI;
+using Game.Foundation;
+using Game.Tests.Foundation.Support;
+using Game.UI;
+
+namespace Game.Tests.UI.Support;
+
+public sealed class SamplePanel : UIPanelBase;
+
+public sealed class OverlayPanel : UIPanelBase;
+
+public sealed class LonePanel : UIPanelBase;
+
+public sealed class SamplePopup : UIPopupBase;
+
+public sealed class PopPopup : UIPopupBase;
+
+/// <summary>A UI root with its six layers and the test screens' layouts in a pack, driven frame by frame.</summary>
+public sealed class ScreenRig : IDisposable
+{
+    private readonly PackFolders folders = new();
+
+    static ScreenRig()
+    {
+        UIComponents.Register();
+        ComponentRegistry.Register<SamplePanel>();
+        ComponentRegistry.Register<OverlayPanel>();
+        ComponentRegistry.Register<LonePanel>();
+        ComponentRegistry.Register<SamplePopup>();
+        ComponentRegistry.Register<PopPopup>();
+    }
+
+    public ScreenRig(int screenHeight = 1920, float safeAreaTop = 0)
+    {
+        folders.Pack("ui.brixa",
+            Screen("UIMainPanel", "UIMainPanel", ""),
+            Screen("UITopBar", "UITopBar", ""),
+            Screen("UILoadingShortPopup", "UILoadingShortPopup", ""),
+            Screen("SamplePanel", "SamplePanel", ""),
+            Screen("OverlayPanel", "OverlayPanel", "\"isOverlay\": true"),
+            Screen("LonePanel", "LonePanel", "\"isSequence\": false"),
+            Screen("SamplePopup", "SamplePopup", "\"animType\": \"Velk\", \"exitAnimTime\": 0.5"),
+            ("UIPrefab/UICommonNotIconDialog", Dialog),
+            ("UIPrefab/UINotifyHandler", NotifyHandler),
+            ("UIPrefab/UINotifyBar", NotifyBar),
+            Screen("PopPopup", "PopPopup", "\"animType\": \"Velk\", \"velkType\": \"Popup\", \"enterAnimTime\": 0.3"));
+        Test = folders.Start();
+        // the packs hold the layouts; the texts' font comes from the content folder
+        Test.Host.Resources = new FallbackResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder()));
+        Test.Platform.ScreenHeight = screenHeight;
+        Test.Host.Ui.DebugSafeAreaInsets = new ScreenInsets(0, 0, 0, safeAreaTop);
+        Test.Host.Ui.Refresh();
+        var root = UiObjects.Create<Canvas>("UIRoot");
+        foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
+        Manager = root.GameObject.AddComponent<UIManager>();
+        UISound.Played += Sounds.Add;
+    }
+
+    public TestHost Test { get; }
+    public UIManager Manager { get; }
+    public List<string> Sounds { get; } = new();
+
+    public void Step(int frames = 1) => Test.Step(frames);
+
+    /// <summary>Steps frames of the test clock until the given seconds have passed.</summary>
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60f) + 1);
+
+    public void Dispose()
+    {
+        UISound.Played -= Sounds.Add;
+        // the singleton would otherwise hand the next test this host's dead manager
+        EngineObject.Destroy(Manager.GameObject);
+        Test.Step();
+        Test.Dispose();
+        folders.Dispose();
+    }
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
+        }
+        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
+    }
+
+    private sealed class FallbackResources(IResourceSource first, IResourceSource second) : IResourceSource
+    {
+        public bool Exists(string path) => first.Exists(path) || second.Exists(path);
+        public byte[]? ReadBytes(string path) => first.ReadBytes(path) ?? second.ReadBytes(path);
+        public string? ReadText(string path) => first.ReadText(path) ?? second.ReadText(path);
+    }
+
+    private const string NotifyHandler = """
+        { "name": "UINotifyHandler", "components": [ { "type": "RectTransform" }, { "type": "UINotifyHandler" } ],
+          "children": [ { "name": "SafeArea", "children": [ { "name": "BarRoot", "components": [ { "type": "RectTransform" } ] } ] } ] }
+        """;
+
+    private const string NotifyBar = """
+        { "name": "UINotifyBar", "components": [ { "type": "RectTransform" }, { "type": "CanvasGroup" }, { "type": "UINotifyBar" } ],
+          "children": [ { "name": "Info", "components": [ { "type": "RectTransform" }, { "type": "Text" } ] } ] }
+        """;
+
+    private const string Dialog = """
+        { "name": "UICommonNotIconDialog",
+          "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] }, { "type": "Image" }, { "type": "UICommonNotIconDialog" } ],
+          "children": [
+            { "name": "TitleText", "components": [ { "type": "RectTransform" }, { "type": "Text" } ] },
+            { "name": "ContentText", "components": [ { "type": "RectTransform" }, { "type": "Text" } ] },
+            { "name": "ConfirmButton", "components": [ { "type": "RectTransform" }, { "type": "Image" }, { "type": "Button" } ] },
+            { "name": "CancelButton", "components": [ { "type": "RectTransform" }, { "type": "Image" }, { "type": "Button" } ] }
+          ] }
+        """;
+
+    private static (string, string) Screen(string name, string component, string settings) =>
+        ("UIPrefab/" + name, $$"""
+        { "name": "{{name}}",
+          "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1] }, { "type": "{{component}}"{{(settings.Length > 0 ? ", " + settings : "")}} } ],
+          "children": [
+            { "name": "SafeArea", "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] } ] },
+            { "name": "CloseBtn", "components": [ { "type": "RectTransform" }, { "type": "Image" }, { "type": "Button" } ] },
+            { "name": "Hidden", "active": false, "children": [
+              { "name": "HiddenBtn", "components": [ { "type": "RectTransform" }, { "type": "Image" }, { "type": "Button" } ] } ] }
+          ] }
+        """);
+}
