@@ -1,15 +1,20 @@
+using Game.Foundation;
+
 namespace Game.UI;
 
-/// <summary>
-/// The screens' one way to play a sound once. The engine has no audio yet, so a play is only announced on
-/// <see cref="Played"/>; the audio service hooks in there when it comes.
-/// </summary>
+/// <summary>The screens' one way to play a sound once, through the audio manager.</summary>
 public static class UISound
 {
-    public const string buttonClick = "Audio/Sound/UI/ButtonClick";
-    public const string commonShow = "Audio/Sound/UI/CommonShow";
+    public const string buttonClick = AudioName.uiCommonButtonClickName;
+    public const string commonShow = AudioName.uiCommonShowName;
 
+    /// <summary>Raised for every sound a screen asks for, heard or not (tests listen here).</summary>
     public static event Action<string>? Played;
 
-    public static void PlaySoundOnce(string path) => Played?.Invoke(path);
+    /// <summary>Plays through the audio manager when one is in the scene; without one the screens stay silent.</summary>
+    public static void PlaySoundOnce(string path)
+    {
+        Played?.Invoke(path);
+        AudioManager.Instance?.PlaySoundOnce(path);
+    }
 }
