@@ -9,7 +9,9 @@ public static class UIComponents
     {
         ComponentRegistry.Register<UIMainPanel>();
         ComponentRegistry.Register<UITopBar>();
+        ComponentRegistry.Register<UIManager>();
         ComponentRegistry.Register<UILoadingShortPopup>();
+        ComponentRegistry.Register<UILoadingLongPopup>();
         ComponentRegistry.Register<UICommonNotIconDialog>();
         ComponentRegistry.Register<UINotifyHandler>();
         ComponentRegistry.Register<UINotifyBar>();

@@ -112,7 +112,8 @@ public sealed class UIManagerTests : IDisposable
         Manager.ShowPanel<SamplePanel>();
         rig.Step(10);
         Manager.HidePanel<SamplePanel>();
-        rig.Step(10);
+        // the main panel comes after the switch to its scene
+        rig.Seconds(4);
         Assert.Equal([typeof(UIMainPanel)], Manager.panelOrder);
         Assert.True(Manager.IsShowUI<UIMainPanel>());
     }

@@ -1,4 +1,48 @@
+using Engine;
+
 namespace Game.UI;
 
-/// <summary>The short loading indicator; it sits on the loading layer and holds the popup queue while shown.</summary>
-public sealed class UILoadingShortPopup : UIPopupBase;
+/// <summary>
+/// The short loading indicator; it sits on the loading layer and holds the popup queue while shown. Its spinner
+/// (the first child) appears only after half a second of real time, so a quick reply never flashes it.
+/// </summary>
+public sealed class UILoadingShortPopup : UIPopupBase
+{
+    public const float delayTime = 0.5f;
+
+    private Routine? delay;
+
+    private GameObject? childNode => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
+
+    public override void Show(object?[] args)
+    {
+        base.Show(args);
+        RestartDelay();
+    }
+
+    public override void Refresh(object?[] args)
+    {
+        base.Refresh(args);
+        RestartDelay();
+    }
+
+    public override float Hide(bool isDestroy)
+    {
+        StopRoutine(delay);
+        childNode?.SetActive(false);
+        return base.Hide(isDestroy);
+    }
+
+    private void RestartDelay()
+    {
+        StopRoutine(delay);
+        childNode?.SetActive(false);
+        delay = StartRoutine(ShowSpinner());
+    }
+
+    private System.Collections.IEnumerator ShowSpinner()
+    {
+        yield return Wait.RealSeconds(delayTime);
+        childNode?.SetActive(true);
+    }
+}

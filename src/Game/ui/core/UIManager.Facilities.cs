@@ -1,4 +1,5 @@
 using Engine;
+using Game.Net;
 
 namespace Game.UI;
 
@@ -43,6 +44,12 @@ public sealed partial class UIManager
         if (loadShortAmount < 1) return;
         if (--loadShortAmount == 0) HideUI<UILoadingShortPopup>(false);
     }
+
+    /// <summary>The long loading screen of a scene switch, coming in by <paramref name="showAniType"/> and going by <paramref name="hideAniType"/>.</summary>
+    public UILoadingLongPopup? ShowLoadingLong(SceneChangeAniType showAniType, SceneChangeAniType hideAniType) =>
+        ShowUI<UILoadingLongPopup>(showAniType, hideAniType);
+
+    public void HideLoadingLong() => HideUI<UILoadingLongPopup>(false);
 
     /// <summary>A new text dialog on the top layer, for the caller to fill at once; none when its layout is missing.</summary>
     public UICommonNotIconDialog? ShowCommonNotIconDialog() => LoadMonoUI<UICommonNotIconDialog>(UIPosition.Top);

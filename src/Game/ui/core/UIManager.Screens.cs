@@ -146,7 +146,7 @@ public sealed partial class UIManager
     private static UIPosition LayerOf(UIBase prefab) => prefab switch
     {
         UIPanelBase => UIPosition.Panel,
-        UILoadingShortPopup => UIPosition.Loading,
+        UILoadingShortPopup or UILoadingLongPopup => UIPosition.Loading,
         UIPopupBase => UIPosition.Popup,
         UITopBar => UIPosition.Bar,
         _ => UIPosition.Bottom,
