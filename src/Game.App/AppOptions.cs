@@ -2,16 +2,18 @@ using System.Globalization;
 
 namespace Game.App;
 
-/// <summary>The command line: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME, --e2e-report FILE.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot FILE, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE.</summary>
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
     public long? Frames { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Where the boot saves a screenshot of each of its stages.</summary>
+    public string? Shots { get; init; }
     public string? LogFile { get; init; }
     public string? Demo { get; init; }
 
-    /// <summary>Where a demo writes what its widgets hold when the app ends.</summary>
+    /// <summary>Where a demo writes what its widgets hold when the app ends; the boot writes what it reached and ends in the hall.</summary>
     public string? E2eReport { get; init; }
 
     public static AppOptions Parse(string[] args)
@@ -25,10 +27,11 @@ public sealed record AppOptions
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = ParseFrames(Value()) },
                 "--screenshot" => options with { Screenshot = Value() },
+                "--shots" => options with { Shots = Value() },
                 "--log" => options with { LogFile = Value() },
                 "--demo" => options with { Demo = Value() },
                 "--e2e-report" => options with { E2eReport = Value() },
-                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME, --e2e-report FILE"),
+                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE"),
             };
         }
         return options;

@@ -6,5 +6,5 @@ public static class AppWindow
     public const int Width = 540;
     public const int Height = 960;
     public const string Title = "Mount Riders";
-    public const string StartScene = "TestScene";
+    public const string StartScene = "Startup";
 }

@@ -20,6 +20,7 @@ public static class LocalServer
         var server = DevServerHost.Start(options: new DevServerOptions
         {
             DatabasePath = Path.Combine(ResourceFolders.PersistentData, DatabaseName),
+            ResourceFolder = Path.Combine(AppContext.BaseDirectory, "res"),
             LogSink = Forward,
             PublisherKey = publishers.publisherKey,
         });

@@ -17,6 +17,8 @@ catch (ArgumentException e)
 }
 
 if (options.LogFile != null) Log.Sink = Log.FileSink(options.LogFile);
+Startup.keepLogOn = options.LogFile != null;
+SceneComponents.Register();
 
 using var server = LocalServer.Start();
 RestartupHandler.startupSceneName = AppWindow.StartScene;
@@ -24,7 +26,7 @@ RestartupHandler.startupSceneName = AppWindow.StartScene;
 IPlatform platform = options.Headless
     ? new HeadlessPlatform(AppWindow.Width, AppWindow.Height)
     : new RaylibPlatform(AppWindow.Width, AppWindow.Height, AppWindow.Title);
-using var host = new EngineHost(platform, PackResourceSource.Instance);
+using var host = new EngineHost(platform, new BuiltInResources());
 if (!options.Headless) Audio.Device = RaylibAudioDevice.Open();
 using var audio = Audio.Device;
 
@@ -43,18 +45,23 @@ if (!host.Scenes.CanLoad(sceneName))
     return 2;
 }
 var scenePath = options.Demo != null ? sceneName : SceneSystem.SceneResourcePath(sceneName);
-if (AppStart.LoadFirstScene(host, scenePath, withTitle: options.Demo == null) is { } sceneError)
+if (AppStart.LoadFirstScene(host, scenePath) is { } sceneError)
 {
     Console.Error.WriteLine($"The scene {scenePath} did not load: {sceneError}");
     return 2;
 }
 
+var probe = options.Demo == null && (options.Shots != null || options.E2eReport != null)
+    ? new BootProbe(platform, host, options.Shots, options.E2eReport)
+    : null;
 var frames = options.Frames ?? long.MaxValue;
 for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitRequested; frame++)
 {
+    probe?.BeforeFrame(frame);
     if (options.Screenshot != null && frame == frames) platform.RequestScreenshot(options.Screenshot);
     host.RunFrame();
 }
+probe?.WriteReport();
 if (options.E2eReport != null && DemoScenes.All.FirstOrDefault(d => d.Name == options.Demo) is IDemoReport report)
 {
     File.WriteAllText(options.E2eReport, report.Report());

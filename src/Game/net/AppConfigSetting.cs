@@ -28,8 +28,9 @@ public static class AppConfigSetting
     public static string serviceAccountPwd { get; private set; } = "";
 
     /// <summary>
-    /// The address of the game server the app runs inside itself, or null. It replaces a configured login host on
-    /// this machine (the desktop edition's), never one elsewhere, so an edition can still name a real server.
+    /// The address of the game server the app runs inside itself, or null. It takes the place of a configured login
+    /// host and resource server on this machine (the desktop edition's), never of one elsewhere, so an edition can
+    /// still name a real server.
     /// </summary>
     public static string? localServerHost { get; set; }
 
@@ -47,7 +48,7 @@ public static class AppConfigSetting
         activeRegion = data.activeRegion ?? "";
         platformRegion = activePlatform + "/" + activeRegion;
         loginServiceHost = OrLocalServer(data.loginServiceHost ?? "");
-        resourceServerUrl = data.resourceServerUrl ?? "";
+        resourceServerUrl = OrLocalServer(data.resourceServerUrl ?? "");
         webReqTimeout = data.webReqTimeout;
         statisticsAppKey = data.statisticsAppKey ?? "";
         languageType = data.languageType;
@@ -56,8 +57,11 @@ public static class AppConfigSetting
         serviceAccountPwd = data.serviceAccountPwd ?? "";
     }
 
+    // the local server's scheme and authority in place of the configured one's; the path stays ("/res")
     private static string OrLocalServer(string configured) =>
-        localServerHost != null && Uri.TryCreate(configured, UriKind.Absolute, out var uri) && uri.IsLoopback ? localServerHost : configured;
+        localServerHost != null && Uri.TryCreate(configured, UriKind.Absolute, out var uri) && uri.IsLoopback
+            ? localServerHost.TrimEnd('/') + uri.AbsolutePath.TrimEnd('/')
+            : configured;
 
     internal static string ToActivePlatform(string platform)
     {

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Foundation;
+using Game.Net;
 using Game.Tests.Foundation.Support;
 using Packer;
 
@@ -11,7 +12,11 @@ public sealed class ContentPackTests : IDisposable
     private readonly PackFolders folders = new();
     private readonly IReadOnlyList<string> packs;
 
-    public ContentPackTests() => packs = ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), folders.BuiltIn);
+    public ContentPackTests()
+    {
+        SceneComponents.Register();
+        packs = ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), folders.BuiltIn);
+    }
 
     public void Dispose() => folders.Dispose();
 

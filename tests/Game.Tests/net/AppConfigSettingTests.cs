@@ -117,7 +117,10 @@ public sealed class AppConfigSettingTests
     [InlineData("https://game.example", "https://game.example")]
     public void A_server_run_by_the_app_replaces_a_login_host_on_this_machine_only(string configured, string expected)
     {
-        using var host = HostWith(Asset.Replace("http://127.0.0.1:9000", configured));
+        var (resourceUrl, expectedResourceUrl) = configured.StartsWith("https", StringComparison.Ordinal)
+            ? ("https://cdn.example/res", "https://cdn.example/res")
+            : ("http://127.0.0.1:9001/res", "http://127.0.0.1:41234/res");
+        using var host = HostWith(Asset.Replace("http://127.0.0.1:9000", configured).Replace("http://127.0.0.1:9001/res", resourceUrl));
         AppConfigSetting.localServerHost = "http://127.0.0.1:41234";
         try
         {
@@ -129,6 +132,7 @@ public sealed class AppConfigSettingTests
         }
 
         Assert.Equal(expected, AppConfigSetting.loginServiceHost);
-        Assert.Equal("http://127.0.0.1:9001/res", AppConfigSetting.resourceServerUrl);
+        // the resource server keeps its path on the local server
+        Assert.Equal(expectedResourceUrl, AppConfigSetting.resourceServerUrl);
     }
 }

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Game.Net;
+using Game.UI;
+
+namespace Game.App;
+
+/// <summary>
+/// Watches a boot for the end-to-end run: it saves a screenshot of each stage (the update screen, the ready title,
+/// the camera's fly-in into the main hall, the hall), writes what it saw to the report and, with a report to write,
+/// ends the app once the hall has been reached.
+/// </summary>
+public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotFolder, string? reportFile)
+{
+    // frames after the loading screen is told to go: it leaves in 0.5 s, and the flight runs from 0.25 s to 1 s
+    private const int flyInShotFrames = 40;
+    private const int framesAfterHall = 30;
+
+    private readonly HashSet<string> shot = new();
+    private double? titleReadySeconds;
+    private bool enterGameRan;
+    private long flyInSeenFrame = -1;
+    private long hallFrame = -1;
+
+    /// <summary>Call before each frame; it asks for that frame's screenshot.</summary>
+    public void BeforeFrame(long frame)
+    {
+        var startup = GameObject.FindAll<Startup>().FirstOrDefault();
+        var manager = UIManager.Instance;
+        if (startup != null && startup.startupState is > 2 and < 27) Shoot("1-update");
+        if (startup?.startupState > Startup.lastState && manager?.TryGetShowUI<UIStartupPanel>() is { isReady: true })
+        {
+            enterGameRan = true;
+            titleReadySeconds ??= (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+            Shoot("2-title");
+        }
+        var inHall = SceneController.curSceneName == SceneName.MainHall;
+        if (inHall && SceneController.isSwitching && manager?.IsShowUI<UILoadingLongPopup>() == false && flyInSeenFrame < 0) flyInSeenFrame = frame;
+        if (flyInSeenFrame >= 0 && frame == flyInSeenFrame + flyInShotFrames) Shoot("3-flyin");
+        if (inHall && !SceneController.isSwitching && manager?.GetTopShowPanel() == typeof(UIMainPanel) && hallFrame < 0)
+        {
+            hallFrame = frame;
+            Shoot("4-hall");
+        }
+        if (reportFile != null && hallFrame >= 0 && frame == hallFrame + framesAfterHall) host.Quit();
+    }
+
+    public void WriteReport()
+    {
+        if (reportFile == null) return;
+        File.WriteAllText(reportFile, string.Join('\n',
+            $"onReadyEnterGame={enterGameRan}",
+            string.Create(CultureInfo.InvariantCulture, $"titleReadySeconds={titleReadySeconds:0.000}"),
+            $"topPanel={UIManager.Instance?.GetTopShowPanel()?.Name}",
+            $"scene={SceneController.curSceneName}",
+            $"shots={string.Join(',', shot.Order())}"));
+    }
+
+    private void Shoot(string stage)
+    {
+        if (!shot.Add(stage) || shotFolder == null) return;
+        platform.RequestScreenshot(Path.Combine(shotFolder, stage + ".png"));
+    }
+}

@@ -1,0 +1,19 @@
+using Engine;
+using Game.Homeland;
+using Game.UI;
+
+namespace Game.Net;
+
+/// <summary>Registers the game components that the start-up scene, the hall scene and the screen layouts name.</summary>
+public static class SceneComponents
+{
+    public static void Register()
+    {
+        UIComponents.Register();
+        ComponentRegistry.Register<Startup>();
+        ComponentRegistry.Register<UILoadResourcePanel>();
+        ComponentRegistry.Register<UIStartupPanel>();
+        ComponentRegistry.Register<ScreenTapChecker>();
+        ComponentRegistry.Register<MainHallStandIn>();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Net;
+
+/// <summary>
+/// The testers' hidden frame-rate display: six quick presses, the last five in the top-right corner of the screen
+/// and each within half a second of the one before, show or hide a button with the frames per second. Placed in
+/// the start-up scene; it keeps its object across scene loads.
+/// </summary>
+public sealed class ScreenTapChecker : Component
+{
+    public const float clickAreaSize = 300f;
+    public const int clickAreaCount = 5;
+    public const float updateInterval = 0.5f;
+    private const float buttonWidth = 120f;
+    private const float buttonTop = 100f;
+    private const float buttonHeight = 60f;
+
+    private int clickCount;
+    private float clickLastTime = float.NegativeInfinity;
+    private int frames;
+    private float lastInterval;
+    private Button? fpsButton;
+    private Text? fpsText;
+
+    public bool isShow { get; private set; }
+    public bool isFlod { get; private set; } = true;
+    public float curfps { get; private set; }
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(GameObject);
+        lastInterval = Time.RealtimeSinceStartup;
+    }
+
+    protected override void Update()
+    {
+        frames++;
+        var now = Time.RealtimeSinceStartup;
+        if (now > lastInterval + updateInterval)
+        {
+            curfps = frames / (now - lastInterval);
+            frames = 0;
+            lastInterval = now;
+        }
+        if (Input.GetMouseButtonDown(0)) OnPress(Input.MousePosition, Time.UnscaledTime);
+        if (fpsText != null) fpsText.Content = curfps.ToString("F2", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>One press of the primary pointer at a screen point (y from the bottom) at a real time.</summary>
+    public void OnPress(Vector2 point, float time)
+    {
+        var inCorner = point.X > Screen.Width - clickAreaSize && point.Y > Screen.Height - clickAreaSize;
+        if (time - clickLastTime < updateInterval && inCorner)
+        {
+            if (++clickCount > clickAreaCount - 1)
+            {
+                isShow = !isShow;
+                isFlod = true;
+                clickCount = 0;
+                ShowButton(isShow);
+            }
+        }
+        else
+        {
+            clickCount = 0;
+        }
+        clickLastTime = time;
+    }
+
+    private void ShowButton(bool show)
+    {
+        if (show && fpsButton == null) BuildButton();
+        fpsButton?.GameObject.SetActive(show);
+    }
+
+    // the button sits on a canvas of its own in front of every screen, placed in screen pixels from the top right
+    private void BuildButton()
+    {
+        var canvas = UiObjects.Create<Canvas>("FpsCanvas", Transform);
+        canvas.SortOrder = 100;
+        var scale = 1f / EngineHost.RequireCurrent().Ui.ScaleFactor;
+        fpsButton = UiObjects.Create<Button>("FpsButton", canvas.Transform);
+        var rect = UiObjects.RequireRect(fpsButton);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
+        rect.SizeDelta = new Vector2(buttonWidth, buttonHeight) * scale;
+        rect.AnchoredPosition = new Vector2(0, -buttonTop * scale);
+        fpsButton.GameObject.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.1f, 0.8f);
+        fpsButton.OnClick.AddListener(() => isFlod = !isFlod);
+        fpsText = UiObjects.Create<Text>("Caption", fpsButton.Transform);
+        var textRect = UiObjects.RequireRect(fpsText);
+        textRect.AnchorMin = Vector2.Zero;
+        textRect.AnchorMax = Vector2.One;
+        textRect.SizeDelta = Vector2.Zero;
+        fpsText.FontSize = 30f * scale;
+        fpsText.Alignment = TextAnchor.MiddleCenter;
+        fpsText.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.Foundation;
+using Game.UI;
+
+namespace Game.Net;
+
+/// <summary>
+/// The resource-update screen of the start-up scene: the versions, the update's message, its progress as a bar
+/// and a line, and an embedded error dialog whose confirm retries the update. Every part is optional. Destroying
+/// the screen (start-up does, once it has finished) also ends the update's object.
+/// </summary>
+public sealed class UILoadResourcePanel : Component, IUpdater
+{
+    private Text? versionText;
+    private Text? messageText;
+    private Text? progressText;
+    private Slider? progressSlider;
+    private GameObject? commonNotIconDialog;
+    private Text? dialogContentText;
+    private GameObject? visiblePanel;
+
+    public AssetsNetworkInfo? assetsNetworkInfo { get; private set; }
+    public int localVer { get; private set; }
+    public int serverVer { get; private set; }
+
+    protected override void Awake()
+    {
+        var parts = UIUtility.GetAllTransformByName(Transform);
+        versionText = UIUtility.TryGetComponentFromAllByName<Text>("VersionText", parts);
+        messageText = UIUtility.TryGetComponentFromAllByName<Text>("MessageText", parts);
+        progressText = UIUtility.TryGetComponentFromAllByName<Text>("ProgressText", parts);
+        progressSlider = UIUtility.TryGetComponentFromAllByName<Slider>("ProgressSlider", parts);
+        visiblePanel = parts.GetValueOrDefault("VisiblePanel")?.GameObject;
+        commonNotIconDialog = parts.GetValueOrDefault("CommonNotIconDialog")?.GameObject;
+        if (commonNotIconDialog == null) return;
+        var dialogParts = UIUtility.GetAllTransformByName(commonNotIconDialog.Transform);
+        dialogContentText = UIUtility.TryGetComponentFromAllByName<Text>("ContentText", dialogParts);
+        UIUtility.TryGetComponentFromAllByName<Button>("CancelButton", dialogParts)?.OnClick.AddListener(() => commonNotIconDialog.SetActive(false));
+        UIUtility.TryGetComponentFromAllByName<Button>("ConfirmButton", dialogParts)?.OnClick.AddListener(() =>
+        {
+            commonNotIconDialog.SetActive(false);
+            assetsNetworkInfo?.OnRefresh();
+        });
+    }
+
+    /// <summary>A routine: runs the resource update and ends when it has completed.</summary>
+    public IEnumerator Init()
+    {
+        visiblePanel?.SetActive(true);
+        assetsNetworkInfo = AssetsNetworkManager.Instance.OnStart(this, AppConfigSetting.resourceServerUrl, isConnectServer: true);
+        yield return StepWatchdog.Until("resource update", () => assetsNetworkInfo.isComplete);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (assetsNetworkInfo != null && AssetsNetworkManager.Instance.IsAlive()) Destroy(AssetsNetworkManager.Instance.GameObject);
+    }
+
+    public void OnStart() => Log.Info("OnStart");
+
+    public void OnClear() => Log.Info("OnClear");
+
+    public void OnMessage(string message) => SetText(messageText, message);
+
+    public void OnProgress(float progress)
+    {
+        SetText(progressText, string.Format(CultureInfo.InvariantCulture, "{0:P2}", progress));
+        progressSlider?.SetValueWithoutNotify(progress);
+    }
+
+    public void OnProgress(long position, long size, float speed)
+    {
+        var progress = size > 0 ? (float)position / size : 0f;
+        SetText(progressText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}({2}){3:P2}",
+            Downloader.GetDisplaySize(position), Downloader.GetDisplaySize(size), Downloader.GetDisplaySpeed(speed), progress));
+        progressSlider?.SetValueWithoutNotify(progress);
+    }
+
+    /// <summary>A version not known yet (0 or less) keeps the one shown.</summary>
+    public void OnVersion(int ver, int serverVer)
+    {
+        if (ver > 0) localVer = ver;
+        if (serverVer > 0) this.serverVer = serverVer;
+        SetText(versionText, string.Format(CultureInfo.InvariantCulture, "Local:{0} Server:{1}", localVer, this.serverVer));
+    }
+
+    public void OnError(string error)
+    {
+        SetText(dialogContentText, error);
+        commonNotIconDialog?.SetActive(true);
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text != null) text.Content = content;
+    }
+}

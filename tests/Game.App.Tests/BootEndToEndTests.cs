@@ -1,0 +1,97 @@
+namespace Game.App.Tests;
+
+/// <summary>
+/// The game booted in a real window under a virtual display against its embedded server, twice with one data
+/// folder: each run goes through the update screen and the title panel, a tap sent with xdotool enters the main
+/// hall, and the app saves a screenshot of each stage. The second run logs in as the same player without registering.
+/// </summary>
+public sealed class BootEndToEndTests
+{
+    private static readonly string[] stages = ["1-update", "2-title", "3-flyin", "4-hall"];
+
+    [Fact]
+    public void BootsThroughTheTitleIntoTheMainHallAndTheSecondStartLogsInAsTheSamePlayer()
+    {
+        var folder = Directory.CreateTempSubdirectory("boot-e2e-").FullName;
+        try
+        {
+            var first = Boot(folder, "first");
+            var second = Boot(folder, "second");
+
+            Assert.Contains(first.Log, l => l.Contains("GET /api/Account/QuicklyRegister 200", StringComparison.Ordinal));
+            Assert.DoesNotContain(second.Log, l => l.Contains("QuicklyRegister", StringComparison.Ordinal));
+            Assert.Equal(LoginName(first.Log), LoginName(second.Log));
+        }
+        finally
+        {
+            // kept for a look when asked: BOOT_E2E_KEEP=/some/folder
+            if (Environment.GetEnvironmentVariable("BOOT_E2E_KEEP") is { Length: > 0 } keep)
+            {
+                foreach (var shot in Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories))
+                {
+                    File.Copy(shot, Path.Combine(keep, Path.GetFileName(Path.GetDirectoryName(shot)) + "-" + Path.GetFileName(shot)), overwrite: true);
+                }
+            }
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private sealed record Run(string[] Log, Dictionary<string, string> Report);
+
+    private static Run Boot(string folder, string name)
+    {
+        var shots = Path.Combine(folder, name);
+        var report = Path.Combine(folder, name + "-report.txt");
+        var log = Path.Combine(folder, name + ".log");
+        var script = Path.Combine(folder, name + ".sh");
+        File.WriteAllText(script, $$"""
+            set -u
+            export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
+            dotnet "{{AppRunner.AppAssembly}}" --frames 3000 --shots "{{shots}}" --e2e-report "{{report}}" --log "{{log}}" &
+            app=$!
+            window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
+            for i in $(seq 1 400); do [ -f "{{shots}}/2-title.png" ] && break; sleep 0.05; done
+            sleep 0.3
+            # a press and a release in one frame would be lost: hold it for 200 ms
+            xdotool mousemove --window "$window" 270 480; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
+            wait $app
+            echo "app exit $?"
+            """);
+        var output = AppRunner.RunScriptUnderVirtualDisplay(script);
+        Assert.True(File.Exists(report), $"The {name} run wrote no report:\n{output}");
+        Assert.Contains("app exit 0", output);
+        var lines = File.ReadAllLines(log);
+        var values = File.ReadAllLines(report).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        Assert.Equal("True", values["onReadyEnterGame"]);
+        Assert.Equal("UIMainPanel", values["topPanel"]);
+        Assert.Equal("MainHall", values["scene"]);
+        Assert.Equal(string.Join(',', stages), values["shots"]);
+        Assert.DoesNotContain(lines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("Now listening on: http://127.0.0.1:", StringComparison.Ordinal));
+        foreach (var stage in stages) AssertShows(Path.Combine(shots, stage + ".png"), stage);
+        AssertStageColours(shots);
+        return new Run(lines, values);
+    }
+
+    private static void AssertShows(string file, string stage)
+    {
+        Assert.True(File.Exists(file), $"No screenshot of the stage {stage}");
+        var image = PngReader.Read(file);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+    }
+
+    // each stage by a colour only it shows
+    private static void AssertStageColours(string shots)
+    {
+        // the update screen's progress bar, full
+        ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "1-update.png")), new System.Numerics.Vector2(0, -660), (0x4F, 0xC3, 0xF7), "the update's progress bar");
+        // the title panel's lower band
+        ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "2-title.png")), new System.Numerics.Vector2(0, -400), (0x2E, 0x5A, 0x3A), "the title panel");
+        // the hall's sky above the hall building, under the panel's title bar
+        ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "4-hall.png")), new System.Numerics.Vector2(-500, 780), (0x7E, 0xC8, 0xE3), "the hall's sky", tolerance: 6);
+    }
+
+    private static string LoginName(string[] log) =>
+        log.Select(l => System.Text.RegularExpressions.Regex.Match(l, "\"LoginName\":\"([^\"]+)\"")).First(m => m.Success).Groups[1].Value;
+}
