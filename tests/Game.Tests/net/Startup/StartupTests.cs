@@ -1,0 +1,168 @@
+using System.Numerics;
+using DevServer.Faults;
+using Engine;
+using Engine.UI;
+using Game.Foundation;
+using Game.Net;
+using Game.Records;
+using Game.Tests.Net.Support;
+using Game.UI;
+using R3;
+
+namespace Game.Tests.Net.Startup;
+
+/// <summary>The start-up scene booted on the headless engine against the real dev server.</summary>
+public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixture>, IDisposable
+{
+    // the states that start a step and wait for it; every other state takes exactly one frame
+    private static readonly int[] waitedStates = [2, 4, 16, 17, 18, 19, 20];
+
+    private readonly BootRig rig = new(fixture);
+
+    public void Dispose() => rig.Dispose();
+
+    /// <summary>The routine's state after every frame until <paramref name="done"/>.</summary>
+    private List<int> StatesUntil(Func<bool> done, string what)
+    {
+        var states = new List<int>();
+        rig.Wait(() =>
+        {
+            if (rig.Startup is { } startup) states.Add(startup.startupState);
+            return done();
+        }, what);
+        return states;
+    }
+
+    private void Tap(Vector2 point)
+    {
+        var input = rig.Host.Platform.NextInput;
+        input.MousePosition = point;
+        input.Pointers[0] = point;
+        rig.Host.Step();
+        input.Pointers.Remove(0);
+        rig.Host.Step();
+    }
+
+    private int Clicks() => rig.Host.LogLines.Count(l => l.Contains("\"startup_click\"", StringComparison.Ordinal));
+
+    [Fact]
+    public void Boots_state_by_state_to_the_ready_title_and_a_tap_enters_the_main_hall()
+    {
+        var atKey12 = new List<(bool TitleReady, bool UpdateScreenAlive)>();
+        using var _ = MessageBroker.Instance.Receive<int>(MessageId.initComplete).Subscribe(_ =>
+            atKey12.Add((UIManager.Instance?.TryGetShowUI<UIStartupPanel>()?.isReady ?? false, rig.Startup?.uiLoadResourcePanel.IsAlive() ?? false)));
+        var tappedEarly = false;
+        rig.Boot();
+
+        var states = StatesUntil(() =>
+        {
+            if (!tappedEarly && rig.Startup?.startupState == 16 && UIManager.Instance?.IsShowUI<UIStartupPanel>() == true)
+            {
+                tappedEarly = true;
+                Tap(new Vector2(540, 960));
+            }
+            return rig.IsTitleReady();
+        }, "the title panel is ready");
+
+        foreach (var state in Enumerable.Range(0, Game.Net.Startup.lastState + 1).Except(waitedStates))
+        {
+            Assert.True(states.Count(s => s == state) == 1, $"state {state} took {states.Count(s => s == state)} frames");
+        }
+        Assert.True(tappedEarly);
+        Assert.Equal(0, Clicks());
+        Assert.Equal([(false, true)], atKey12);
+        Assert.False(rig.Startup!.uiLoadResourcePanel.IsAlive());
+        Assert.Null(rig.Startup.quitDialog);
+        Assert.False(UIManager.Instance!.IsShowUI<UILoadingShortPopup>());
+        Assert.True(MainManager.Instance!.isStartupEnd);
+
+        Tap(new Vector2(540, 960));
+        Tap(new Vector2(540, 960));
+        rig.Wait(() => SceneController.curSceneName == SceneName.MainHall && !SceneController.isSwitching
+                       && UIManager.Instance.GetTopShowPanel() == typeof(UIMainPanel), "the main hall with its panel");
+
+        Assert.Equal(1, Clicks());
+        Assert.Null(UIManager.Instance.TryGetShowUI<UIStartupPanel>());
+        Assert.Equal("MainHall", SceneManager.ActiveScene.Name);
+        Assert.DoesNotContain(rig.Host.LogLines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string, int> ServerFaults => new()
+    {
+        // the server information with an empty success body
+        { "/api/VWorld/GetVWorldInfo", "", Game.Net.Startup.serverFailTextId },
+        { "/api/VWorld/GetTemplates", "[]", Game.Net.Startup.serverFailTextId },
+        { "/api/Account/Login", """{"WorldServiceHost":"http://127.0.0.1:9","Token":"t","GameChars":[]}""", Game.Net.Startup.loginFailTextId },
+        { "/api/Account/Login", """{"WorldServiceHost":"","Token":"t","GameChars":[{"Id":"c","GameItems":[{"Id":"i"}]}]}""", Game.Net.Startup.loginFailTextId },
+        // a character without items
+        { "/api/Account/Login", """{"WorldServiceHost":"http://127.0.0.1:9","Token":"t","GameChars":[{"Id":"c"}]}""", Game.Net.Startup.serverFailTextId },
+    };
+
+    [Theory]
+    [MemberData(nameof(ServerFaults))]
+    public void A_failing_server_ends_start_up_in_the_dialog_whose_only_button_quits(string path, string body, int textId)
+    {
+        fixture.Server.Faults.Add(path, Fault.Reply(200, body));
+        rig.Boot();
+
+        rig.Wait(() => rig.Startup?.quitDialog != null, "the quit dialog");
+        var stuckAt = rig.Startup!.startupState;
+        rig.Host.Step(30);
+
+        var dialog = rig.Startup.quitDialog!;
+        Assert.Equal(stuckAt, rig.Startup.startupState);
+        Assert.False(rig.IsTitleReady());
+        Assert.Equal(LanguageManager.Instance.GetInfoByID(textId), dialog.ContentText!.Content);
+        Assert.Equal(LanguageManager.Instance.GetInfoByID(Game.Net.Startup.quitTitleId), dialog.TitleText!.Content);
+        Assert.NotEqual("", dialog.ContentText.Content);
+        Assert.False(dialog.ConfirmButton!.GameObject.ActiveSelf);
+        Assert.True(dialog.CancelButton!.GameObject.ActiveSelf);
+        Assert.False(rig.Host.Host.IsQuitting);
+
+        dialog.CancelButton.OnClick.Invoke();
+
+        Assert.True(rig.Host.Host.IsQuitting);
+    }
+
+    [Fact]
+    public void After_a_soft_restart_the_kit_step_ends_in_its_first_frame_and_the_same_player_logs_in()
+    {
+        LoginSdkCenter.iLoginSdk = new NextFrameInitKit();
+        rig.Boot();
+        var firstRun = rig.Startup!;
+        var firstStates = StatesUntil(rig.IsTitleReady, "the first title");
+        var firstLogins = LoginNames();
+
+        RestartupHandler.RestartupGame();
+        var secondStates = StatesUntil(() => rig.Startup is { } s && s != firstRun && rig.IsTitleReady(), "the title after the restart");
+
+        Assert.Contains(17, firstStates);
+        Assert.DoesNotContain(17, secondStates.SkipWhile(s => s >= 17));
+        Assert.Contains(18, secondStates);
+        Assert.Single(rig.Host.LogLines, l => l.Contains("Http send : 100001", StringComparison.Ordinal));
+        Assert.Equal(2, LoginNames().Count);
+        Assert.Equal(firstLogins[0], LoginNames()[1]);
+    }
+
+    private List<string> LoginNames() =>
+        rig.Host.LogLines.Select(l => System.Text.RegularExpressions.Regex.Match(l, "Http send : 100002 : .*\"LoginName\":\"([^\"]+)\""))
+            .Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
+
+    /// <summary>The plain account kit, but its start-up initialisation reports success a frame later, as a publisher's does.</summary>
+    private sealed class NextFrameInitKit : ILoginSdk
+    {
+        private readonly HarvolmSdk kit = new();
+
+        public LoginSdkType loginSdkType => kit.loginSdkType;
+        public void Init(Action? successAction, Action? failAction) => DelayToInvoke.DelayToInvokeByFrame(successAction, 1);
+        public void OnLogin(Action<string>? successAction, Action<string>? failAction) => kit.OnLogin(successAction, failAction);
+        public void OnGameLogin(Action<LoginReturnDto?>? successAction, Action<string>? failAction) => kit.OnGameLogin(successAction, failAction);
+        public void SetRestartGameAction(Action? action) => kit.SetRestartGameAction(action);
+        public void OpenUserCenter(Action? finishAction) => kit.OpenUserCenter(finishAction);
+        public void EventRoleCreate() => kit.EventRoleCreate();
+        public void EventRoleLogin() => kit.EventRoleLogin();
+        public void EventRoleUpgrade() => kit.EventRoleUpgrade();
+        public void EventToturialStart() => kit.EventToturialStart();
+        public void EventToturialEnd() => kit.EventToturialEnd();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Collections.Concurrent;
+using DevServer;
+using Packer;
+
+namespace Game.Tests.Net.Support;
+
+/// <summary>
+/// The content packed as the app's build packs it, once per test class, and the dev server serving those packs as
+/// its resource folder, so the update at start-up finds them current.
+/// </summary>
+public sealed class BootFixture : IDisposable
+{
+    public BootFixture()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "boot-" + Guid.NewGuid().ToString("N"));
+        ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), BuiltIn);
+        var served = Path.Combine(Root, "res", "Android");
+        Directory.CreateDirectory(served);
+        foreach (var pack in Directory.GetFiles(BuiltIn)) File.Copy(pack, Path.Combine(served, Path.GetFileName(pack)));
+        Server = DevServerHost.Start(options: new DevServerOptions
+        {
+            ResourceFolder = Path.Combine(Root, "res"),
+            LogSink = (_, line) => LogLines.Enqueue(line),
+        });
+    }
+
+    public string Root { get; }
+    public string BuiltIn => Path.Combine(Root, "builtin");
+    public DevServerHost Server { get; }
+    public ConcurrentQueue<string> LogLines { get; } = new();
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        Directory.Delete(Root, recursive: true);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return dir.FullName;
+        }
+        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
+    }
+}
