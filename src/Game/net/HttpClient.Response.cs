@@ -1,7 +1,8 @@
-using Game.UI;
 using System.Globalization;
 using Engine;
+using Game.Foundation;
 using Game.Records;
+using Game.UI;
 using static Game.Net.HttpFailPost;
 
 namespace Game.Net;
@@ -42,24 +43,29 @@ public sealed partial class HttpClient
     private void ApplyFailPolicy(HttpPack pack, int responseCode)
     {
         var postType = HttpId.GetHttpFailPostType(pack.id);
-        var texts = LanguageManagerStandIn.Instance;
-        var title = texts.GetInfoByID(2411);
+        var title = LanguageManager.Instance.GetInfoByID(2411);
         var tip = GetShowTipStr(pack.id, responseCode, postType);
         Log.Error(tip);
         switch (postType)
         {
             case PostType.Necess:
-                UIManagerStandIn.Instance.ShowCommonNotIconDialog()
-                    .Init(CommonDialogType.Cancel, tip, title, null, () => Retry(pack), hasError: false);
+                FailDialog()?.Init(CommonDialogType.Cancel, tip, title, null, () => Retry(pack));
                 break;
             case PostType.Unnecess:
-                UIManagerStandIn.Instance.ShowCommonNotIconDialog()
-                    .Init(CommonDialogType.Both, tip, title, () => Retry(pack), () => pack.OnGiveUp(responseCode), hasError: false);
+                FailDialog()?.Init(CommonDialogType.Both, tip, title, () => Retry(pack), () => pack.OnGiveUp(responseCode));
                 break;
             default:
                 pack.OnGiveUp(responseCode);
                 break;
         }
+    }
+
+    // without a screen manager nobody could answer the dialog: say so instead of waiting unseen
+    private static UICommonNotIconDialog? FailDialog()
+    {
+        var dialog = UIManager.Instance?.ShowCommonNotIconDialog();
+        if (dialog == null) Log.Error("请求失败对话框无法打开");
+        return dialog;
     }
 
     /// <summary>A retry grants three fresh tries, with the same idempotency key.</summary>
@@ -71,7 +77,7 @@ public sealed partial class HttpClient
 
     internal static string GetShowTipStr(int httpId, int responseCode, PostType postType)
     {
-        var texts = LanguageManagerStandIn.Instance;
+        var texts = LanguageManager.Instance;
         var status = responseCode switch
         {
             0 or 404 or 408 => 2064,

@@ -3,6 +3,8 @@ using Game.Foundation;
 using Game.Records;
 using R3;
 
+using Game.UI;
+
 namespace Game.Net;
 
 /// <summary>
@@ -48,7 +50,7 @@ public sealed class MainManager : MonoSingleton<MainManager>
     /// <summary>Pauses until the resync's reply; two focus gains pause twice, and each reply lifts one.</summary>
     private static void SendHeartbeatMessage()
     {
-        UIManagerStandIn.Instance.ShowLoadingShort();
+        UIManager.Instance?.ShowLoadingShort();
         TimeManager.Instance?.SetTimeScale(true);
         HttpManager.Instance?.HttpPost<string>(HttpId.nopHeartId, new TokenDtoBase(HttpManager.userToken));
     }
@@ -56,7 +58,7 @@ public sealed class MainManager : MonoSingleton<MainManager>
     // the Ignore policy publishes every outcome, a failed one too, so the pause always ends
     private static void HeartbeatCallBack(string? reply)
     {
-        UIManagerStandIn.Instance.HideLoadingShort();
+        UIManager.Instance?.HideLoadingShort();
         TimeManager.Instance?.SetTimeScale(false);
     }
 }

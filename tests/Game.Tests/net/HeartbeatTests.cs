@@ -76,10 +76,10 @@ public sealed class HeartbeatTests : IDisposable
         rig.Host.Step();
 
         Assert.Equal(0f, EngineTime.TimeScale);
-        Assert.Equal(1, UIManagerStandIn.Instance.LoadingShortCount);
+        Assert.Equal(1, rig.Screens.loadingShortCount);
         Assert.Equal(1, Sent(HttpId.nopHeartId));
         Assert.Equal(1, Sent(HttpId.vWorldInfoId));
-        rig.Wait(() => UIManagerStandIn.Instance.LoadingShortCount == 0 && resyncs.Count == 1, "the resync and clock replies");
+        rig.Wait(() => rig.Screens.loadingShortCount == 0 && resyncs.Count == 1, "the resync and clock replies");
         Assert.Equal(1f, EngineTime.TimeScale);
         Assert.True(resyncs[0]);
         Assert.True(clock.serverCurrentTime.Year >= 2026);

@@ -11,10 +11,6 @@ public static class AccountDialogs
     public const int loginFailedId = 2596;
     public const int doneId = 2597;
 
-    public static void Show(int textId, Action? onClose = null)
-    {
-        var texts = LanguageManagerStandIn.Instance;
-        UIManagerStandIn.Instance.ShowCommonNotIconDialog()
-            .Init(CommonDialogType.None, texts.GetInfoByID(textId), texts.GetInfoByID(titleId), null, onClose, hasError: false);
-    }
+    public static void Show(int textId, Action? onClose = null) =>
+        UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.None, textId, titleId, null, onClose);
 }

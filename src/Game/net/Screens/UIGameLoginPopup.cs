@@ -4,6 +4,8 @@ using Game.Foundation;
 using Game.Records;
 using R3;
 
+using Game.UI;
+
 namespace Game.Net;
 
 /// <summary>
@@ -56,7 +58,7 @@ public sealed class UIGameLoginPopup : Component
             return;
         }
         pending = (name, pwd);
-        UIManagerStandIn.Instance.ShowLoadingShort();
+        UIManager.Instance?.ShowLoadingShort();
         HttpManager.Instance?.HttpPost<LoginReturnDto>(HttpId.loginId,
             new LoginParamsDto { LoginName = name, Pwd = pwd, Region = AppConfigSetting.platformRegion });
     }
@@ -73,7 +75,7 @@ public sealed class UIGameLoginPopup : Component
         // the same id carries the kit's game login, which is none of this popup's business
         if (pending is not var (name, pwd)) return;
         pending = null;
-        UIManagerStandIn.Instance.HideLoadingShort();
+        UIManager.Instance?.HideLoadingShort();
         if (reply == null || string.IsNullOrEmpty(reply.WorldServiceHost) || string.IsNullOrEmpty(reply.Token))
         {
             AccountDialogs.Show(AccountDialogs.loginFailedId);

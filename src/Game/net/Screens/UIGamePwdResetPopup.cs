@@ -4,6 +4,8 @@ using Game.Foundation;
 using Game.Records;
 using R3;
 
+using Game.UI;
+
 namespace Game.Net;
 
 /// <summary>
@@ -54,7 +56,7 @@ public sealed class UIGamePwdResetPopup : Component
             return;
         }
         pendingPwd = newPwd;
-        UIManagerStandIn.Instance.ShowLoadingShort();
+        UIManager.Instance?.ShowLoadingShort();
         HttpManager.Instance?.HttpPost<object>(HttpId.changePwdId,
             new ChangePwdParamsDto { Token = HttpManager.userToken, OldPwd = oldPwd, NewPwd = newPwd });
     }
@@ -71,7 +73,7 @@ public sealed class UIGamePwdResetPopup : Component
     {
         if (pendingPwd is not { } newPwd) return;
         pendingPwd = null;
-        UIManagerStandIn.Instance.HideLoadingShort();
+        UIManager.Instance?.HideLoadingShort();
         if (reply is true)
         {
             UserDataManager.Instance.SetAccountPassword(newPwd);

@@ -11,6 +11,9 @@ public sealed partial class UIManager
 
     public int heldInputBlocks => settingAmount;
 
+    /// <summary>Shows of the short loading indicator not yet matched by a hide.</summary>
+    public int loadingShortCount => loadShortAmount;
+
     /// <summary>Whether screens take touches: exactly when no block is held.</summary>
     public bool GetCanvasRaycastEnable() => EngineHost.RequireCurrent().Ui.InputEnabled;
 

@@ -78,7 +78,7 @@ public sealed class AccountPopupTests(DevServerFixture server) : IClassFixture<D
         Rig.Wait(() => Rig.Dialogs.Count == 1, "the reply without token");
 
         Assert.Equal("[2596]", DialogText());
-        Assert.Equal(0, UIManagerStandIn.Instance.LoadingShortCount);
+        Assert.Equal(0, Rig.Screens.loadingShortCount);
         login.NextRun();
         Assert.Equal(account.LoginName, UserDataManager.Instance.loginAccount);
         Assert.Equal(account.Pwd, UserDataManager.Instance.loginPassword);
@@ -164,7 +164,7 @@ public sealed class AccountPopupTests(DevServerFixture server) : IClassFixture<D
         Assert.Equal(stored ? "brand-new" : account.Pwd, login.Credentials.Entries[LocalData.loginPasswordLocalKey]);
         Rig.Host.Step();
         Assert.Equal(stored, popup.IsDestroyed);
-        Assert.Equal(0, UIManagerStandIn.Instance.LoadingShortCount);
+        Assert.Equal(0, Rig.Screens.loadingShortCount);
     }
 
     [Fact]

@@ -1,11 +1,13 @@
 using DevServer;
 using Engine;
 using Engine.Tests.Support;
+using Engine.UI;
 using Game.Foundation;
 using Game.Net;
 using Game.Records;
 using Game.Tests.Foundation.Support;
 using Game.Tests.Support;
+using Game.UI;
 using R3;
 using HttpClient = Game.Net.HttpClient;
 
@@ -24,6 +26,7 @@ public sealed class HttpRig : IDisposable
     private readonly PackFolders folders = new();
     private readonly string previousStartScene = RestartupHandler.startupSceneName;
     private readonly List<IDisposable> subscriptions = new();
+    private readonly HashSet<UICommonNotIconDialog> answered = new();
 
     public HttpRig(DevServerHost server, int timeoutSeconds = 10)
     {
@@ -35,15 +38,26 @@ public sealed class HttpRig : IDisposable
             """;
         Host = new TestHost(resources);
         AppConfigSetting.Init();
-        // the restart reads the packs' (empty) manifest again and loads a start scene made in code
+        // the dialog and loading layouts and a text table of "[id]" texts; the restart reads this manifest again
+        // and loads a start scene made in code
+        UIComponents.Register();
+        folders.Pack("uiprefab.brixa", Layout("UICommonNotIconDialog"), Layout("UILoadingShortPopup"));
+        folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", TextTable()));
         folders.WriteManifest();
-        Host.Host.Resources = PackResourceSource.Instance;
+        // the texts' font comes from the content folder
+        Host.Host.Resources = new ChainedResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder()));
+        var manifest = Assets.Initialize();
+        Host.Until(() => manifest.isDone, 10, "the manifest is read");
         Host.Host.Scenes.RegisterScene(StartScene, _ => new GameObject("Rig Start"));
         RestartupHandler.startupSceneName = StartScene;
         SingletonManager.ClearSingleton();
         Host.Step();
         HttpManager.worldServiceHost = "";
         HttpManager.userToken = "";
+        LanguageManager.Instance.Init();
+        var root = UiObjects.Create<Canvas>("UIRoot");
+        foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
+        Screens = root.GameObject.AddComponent<UIManager>();
         var startup = new GameObject("Startup");
         EngineObject.DontDestroyOnLoad(startup);
         Manager = startup.AddComponent<HttpManager>();
@@ -53,7 +67,11 @@ public sealed class HttpRig : IDisposable
     public TestHost Host { get; }
     public HttpManager Manager { get; }
     public HttpClient Client => Manager.httpClient!;
-    public List<UICommonNotIconDialogStandIn> Dialogs => UIManagerStandIn.Instance.OpenDialogs;
+    public UIManager Screens { get; }
+
+    /// <summary>The text dialogs open now, oldest first.</summary>
+    public List<RigDialog> Dialogs =>
+        GameObject.FindAll<UICommonNotIconDialog>().Where(d => d.IsAlive() && !answered.Contains(d)).Select(d => new RigDialog(d, answered)).ToList();
 
     public static Dictionary<string, string> ServiceAccount() =>
         new() { ["userName"] = AppConfigSetting.serviceAccountName, ["pwd"] = AppConfigSetting.serviceAccountPwd };
@@ -105,6 +123,8 @@ public sealed class HttpRig : IDisposable
         foreach (var subscription in subscriptions) subscription.Dispose();
         Server.Faults.Clear();
         if (!Manager.IsDestroyed) EngineObject.Destroy(Manager.GameObject);
+        // the singleton would otherwise hand the next test this host's dead manager
+        if (!Screens.IsDestroyed) EngineObject.Destroy(Screens.GameObject);
         SingletonManager.ClearSingleton();
         Host.Step();
         HttpManager.worldServiceHost = "";
@@ -112,5 +132,29 @@ public sealed class HttpRig : IDisposable
         RestartupHandler.startupSceneName = previousStartScene;
         Host.Dispose();
         folders.Dispose();
+    }
+
+    /// <summary>The ids the requests' and the account screens' dialogs show, each as its id in brackets.</summary>
+    private static readonly int[] textIds = [2049, 2062, 2063, 2064, 2065, 2066, 2411, 2412, 2413, 2594, 2595, 2596, 2597];
+
+    private static string TextTable() => "[" + string.Join(",", textIds.Select(id => $$"""{"id":{{id}},"str":"[{{id}}]"}""")) + "]";
+
+    private static (string, string) Layout(string name) =>
+        ("UIPrefab/" + name, File.ReadAllText(Path.Combine(ContentFolder(), "UIPrefab", name + ".json")));
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
+        }
+        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
+    }
+
+    private sealed class ChainedResources(IResourceSource first, IResourceSource second) : IResourceSource
+    {
+        public bool Exists(string path) => first.Exists(path) || second.Exists(path);
+        public byte[]? ReadBytes(string path) => first.ReadBytes(path) ?? second.ReadBytes(path);
+        public string? ReadText(string path) => first.ReadText(path) ?? second.ReadText(path);
     }
 }
