@@ -43,6 +43,7 @@ public sealed class ScreenRig : IDisposable
             Screen("LonePanel", "LonePanel", "\"isSequence\": false"),
             Screen("SamplePopup", "SamplePopup", "\"animType\": \"Velk\", \"exitAnimTime\": 0.5"),
             ("UIPrefab/UICommonNotIconDialog", Dialog),
+            ("UIPrefab/UILoadingLongPopup", File.ReadAllText(Path.Combine(ContentFolder(), "UIPrefab", "UILoadingLongPopup.json"))),
             ("UIPrefab/UINotifyHandler", NotifyHandler),
             ("UIPrefab/UINotifyBar", NotifyBar),
             Screen("PopPopup", "PopPopup", "\"animType\": \"Velk\", \"velkType\": \"Popup\", \"enterAnimTime\": 0.3"));
