@@ -1,6 +1,7 @@
 using Engine;
 using Game.Foundation;
 using Game.Records;
+using Game.Social;
 using R3;
 
 using Game.UI;
@@ -28,8 +29,12 @@ public sealed class MainManager : MonoSingleton<MainManager>
         MessageBroker.Instance.Receive<string>(HttpId.nopHeartId).Subscribe(HeartbeatCallBack).AddTo(this);
     }
 
-    /// <summary>What start-up's key 12 does; the notice-board popup joins it with the screen manager.</summary>
-    public void OnEnterGameAction() => isStartupEnd = true;
+    /// <summary>What start-up's key 12 does: the session has started, and the notice board waits its turn in the hall.</summary>
+    public void OnEnterGameAction()
+    {
+        isStartupEnd = true;
+        UINoticePopup.TryEnqueueWindow();
+    }
 
     protected override void OnApplicationFocus(bool focused)
     {
