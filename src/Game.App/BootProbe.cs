@@ -13,14 +13,12 @@ namespace Game.App;
 /// </summary>
 public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotFolder, string? reportFile)
 {
-    // frames after the loading screen is told to go: it leaves in 0.5 s, and the flight runs from 0.25 s to 1 s
-    private const int flyInShotFrames = 40;
     private const int framesAfterHall = 30;
 
     private readonly HashSet<string> shot = new();
     private double? titleReadySeconds;
     private bool enterGameRan;
-    private long flyInSeenFrame = -1;
+    private UILoadingLongPopup? loadingScreen;
     private long hallFrame = -1;
 
     /// <summary>Call before each frame; it asks for that frame's screenshot.</summary>
@@ -36,8 +34,9 @@ public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotF
             Shoot("2-title");
         }
         var inHall = SceneController.curSceneName == SceneName.MainHall;
-        if (inHall && SceneController.isSwitching && manager?.IsShowUI<UILoadingLongPopup>() == false && flyInSeenFrame < 0) flyInSeenFrame = frame;
-        if (flyInSeenFrame >= 0 && frame == flyInSeenFrame + flyInShotFrames) Shoot("3-flyin");
+        loadingScreen ??= manager?.TryGetShowUI<UILoadingLongPopup>();
+        // the loading screen has gone (0.5 s after its hide) while the camera flies in (from 0.25 s to 1 s)
+        if (inHall && SceneController.isSwitching && loadingScreen.IsAlive() && !loadingScreen.GameObject.ActiveSelf) Shoot("3-flyin");
         if (inHall && !SceneController.isSwitching && manager?.GetTopShowPanel() == typeof(UIMainPanel) && hallFrame < 0)
         {
             hallFrame = frame;

@@ -88,8 +88,13 @@ public sealed class BootEndToEndTests
         ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "1-update.png")), new System.Numerics.Vector2(0, -660), (0x4F, 0xC3, 0xF7), "the update's progress bar");
         // the title panel's lower band
         ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "2-title.png")), new System.Numerics.Vector2(0, -400), (0x2E, 0x5A, 0x3A), "the title panel");
-        // the hall's sky above the hall building, under the panel's title bar
-        ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "4-hall.png")), new System.Numerics.Vector2(-500, 780), (0x7E, 0xC8, 0xE3), "the hall's sky", tolerance: 6);
+        // during the fly-in the hall's sky fills the top, where the hall's panel puts its title bar once the switch is over
+        var top = new System.Numerics.Vector2(-500, 900);
+        ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "3-flyin.png")), top, (0x7E, 0xC8, 0xE3), "the hall's sky in the fly-in", tolerance: 6);
+        var hall = PngReader.Read(Path.Combine(shots, "4-hall.png"));
+        ScreenshotAssert.Pixel(hall, new System.Numerics.Vector2(-500, 780), (0x7E, 0xC8, 0xE3), "the hall's sky under the panel's title bar", tolerance: 6);
+        var (r, _, _) = hall.PixelFromTop(AppRunner.WindowPixel(top).X, AppRunner.WindowPixel(top).Y);
+        Assert.True(r < 0x60, $"The main-hall panel's title bar is missing: the top pixel's red is {r}");
     }
 
     private static string LoginName(string[] log) =>
