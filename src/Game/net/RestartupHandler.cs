@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Foundation;
+using Game.UI;
 
 namespace Game.Net;
 
@@ -47,8 +48,9 @@ public static class RestartupHandler
         foreach (var scene in noted) yield return SceneManager.UnloadSceneAsync(scene);
         yield return null;
 
-        // the start-up object carries every manager of the run; the screen manager's root joins it when it lands
+        // the start-up object carries every manager of the run; the UI root carries every screen
         if (HttpManager.Instance is { } manager) EngineObject.Destroy(RootOf(manager.GameObject));
+        if (UIManager.Instance is { } screens) EngineObject.Destroy(RootOf(screens.GameObject));
         yield return null;
         SingletonManager.ClearSingleton();
         yield return null;

@@ -30,8 +30,14 @@ public sealed class ScreenTapChecker : Component
     public bool isFlod { get; private set; } = true;
     public float curfps { get; private set; }
 
+    // the start-up scene comes again with every soft restart; the overlay kept from the first one stays the only one
     protected override void Awake()
     {
+        if (GameObject.FindAll<ScreenTapChecker>().Any(other => other != this && other.IsAlive()))
+        {
+            Destroy(GameObject);
+            return;
+        }
         DontDestroyOnLoad(GameObject);
         lastInterval = Time.RealtimeSinceStartup;
     }

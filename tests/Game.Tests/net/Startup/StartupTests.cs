@@ -132,10 +132,15 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         var firstRun = rig.Startup!;
         var firstStates = StatesUntil(rig.IsTitleReady, "the first title");
         var firstLogins = LoginNames();
+        var firstTitle = UIManager.Instance!.TryGetShowUI<UIStartupPanel>()!;
 
         RestartupHandler.RestartupGame();
         var secondStates = StatesUntil(() => rig.Startup is { } s && s != firstRun && rig.IsTitleReady(), "the title after the restart");
 
+        // the screens and the overlay of the first run are gone, not doubled
+        Assert.True(firstTitle.IsDestroyed);
+        Assert.Single(GameObject.FindAll<UIManager>(), m => m.IsAlive());
+        Assert.Single(GameObject.FindAll<ScreenTapChecker>(), c => c.IsAlive());
         Assert.Contains(17, firstStates);
         Assert.DoesNotContain(17, secondStates.SkipWhile(s => s >= 17));
         Assert.Contains(18, secondStates);
