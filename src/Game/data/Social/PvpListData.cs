@@ -47,7 +47,7 @@ public sealed class PvpListData
 
     public void ResetRefreshTime() => lastRefreshTime = -refreshInterval;
 
-    /// <summary>32-bit FNV-1a over the UTF-16 units of the text.</summary>
+    /// <summary>32-bit FNV-1a over the little-endian UTF-16 bytes of the text.</summary>
     internal static uint Fnv1a(string? text)
     {
         var hash = 2166136261u;
