@@ -69,6 +69,15 @@ def animal(name, kind, aptitude, level=0, formations=None, slot_form=True):
     return item(name, t.ANIMAL_GROUP, count=1, properties=properties, children=parts)
 
 
+PROP_TEMPLATES = {p["GId"]: p["Properties"] for p in t.props()}
+
+
+def prop(name, gid, count):
+    """A prop stack carries its kind and sell prices, as the server copies them from the template."""
+    template = PROP_TEMPLATES[gid]
+    return item(name, t.guid(gid), count, {key: template[key] for key in ("it", "sg", "sd")})
+
+
 def container(name, children=None, properties=None):
     return item(name, t.CONTAINERS[name], properties=properties, children=children)
 
@@ -96,8 +105,7 @@ def character():
             container("Mount bag", [animal("First mount", "Sheep", (20, 10, 5), formations={0: 0, 10: 0})]),
             container("Wild-animal bag", [animal("Caught tiger", "Tiger", (30, 20, 10), slot_form=False)]),
             item("Props bag", t.PROPS_BAG, children=[
-                item("Fixing potions", t.guid(18002), 3), item("Hatch pills", t.guid(18003), 2),
-                item("Draw ticket", t.guid(18031), 1)]),
+                prop("Fixing potions", 18002, 3), prop("Hatch pills", 18003, 2), prop("Draw ticket", 18031, 1)]),
             container("Battle bag", [item("Carried ticket", t.guid(18031), 1)]),
             container("Skin bag", [item("Festival coat", t.guid(26002), 1, {"body": 4002})]),
             container("Gene library", [item("Goat gene", t.guid(30001), 1, {"hbab": 4001, "hbbb": 4002, "hbcb": 4009})]),
