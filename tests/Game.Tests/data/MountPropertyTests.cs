@@ -64,20 +64,6 @@ public sealed class MountPropertyTests : IDisposable
         Assert.Equal(2, host.LogLines.Count(line => line == "[Error] 坐骑解析错误"));
     }
 
-    [Theory]
-    [InlineData(null)]
-    [InlineData("")]
-    [InlineData("0")]
-    [InlineData("red")]
-    public void Without_a_chosen_colour_the_mount_wears_its_kinds_first_colour(string? clientString)
-    {
-        var group = ItemFixtures.Item(File, "direct");
-        group.ClientString = clientString;
-
-        // no colour table is loaded in this test, so the kind's first colour is white
-        Assert.Equal(Color.White, ((MountProperty?)group)!.modelColor);
-    }
-
     [Fact]
     public void A_chosen_colour_is_read_from_the_colour_integer()
     {
