@@ -48,6 +48,14 @@ public sealed class MountPropertyTests : IDisposable
     }
 
     [Fact]
+    public void Fighting_power_counts_the_levels_of_the_skill_items()
+    {
+        // 28 + (135 + 22) x 10 + 1500 + (3 + 1 + 2) x 100
+        Assert.Equal(3698, ConstConfig.CalculateFighting(Mount("direct")));
+        Assert.Equal(0, ConstConfig.CalculateFighting((MountProperty?)null));
+    }
+
+    [Fact]
     public void Formation_keys_give_positions_and_malformed_ones_change_nothing()
     {
         var mount = Mount("direct");
