@@ -24,7 +24,7 @@ public class RoleProperty
     /// <summary>2001-2017; 0 for none.</summary>
     public int jumpSkill;
 
-    // what an enemy's level gives; a mount reads its levels from its skill items instead
+    // a mount reads its levels from its skill items instead
     public int storedActiveSkillLevel;
     public int storedPassiveSkillLevel;
     public int storedJumpSkillLevel;

@@ -85,7 +85,7 @@ public sealed class MountPropertyTests : IDisposable
     public void A_clone_stands_in_no_formation_and_keeps_its_stats()
     {
         var mount = Mount("direct");
-        mount.enemyTemplateFalls = [new Battle.FallAward(18002, 1)];
+        mount.enemyTemplateFalls = [new Game.Battle.FallAward(18002, 1)];
 
         var copy = MountProperty.Clone(mount)!;
 

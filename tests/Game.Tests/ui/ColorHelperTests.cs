@@ -63,14 +63,14 @@ public sealed class ColorHelperTests
         Assert.Equal(new Color(1f, 127 / 255f, 0f), ColorHelper.ColorFromInt(value));
     }
 
-    [Theory]
-    [InlineData(255127000)]
-    [InlineData(12034056)]
-    [InlineData(1)]
-    [InlineData(0)]
-    public void A_colour_integer_survives_the_round_trip(int value)
+    [Fact]
+    public void Every_channel_value_survives_the_round_trip_through_the_colour_integer()
     {
-        Assert.Equal(value, ColorHelper.ColorToInt(ColorHelper.ColorFromInt(value)));
+        for (var value = 0; value <= 255; value++)
+        {
+            var colorInt = value * 1000000 + (255 - value) * 1000 + value / 2;
+            Assert.Equal(colorInt, ColorHelper.ColorToInt(ColorHelper.ColorFromInt(colorInt)));
+        }
     }
 
     [Fact]

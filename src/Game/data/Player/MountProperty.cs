@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.Battle;
 using Game.Records;
 using Game.Roles;
 using Game.UI;
@@ -153,7 +154,7 @@ public sealed class MountProperty : RoleProperty
             activeSkillItem = source.activeSkillItem,
             passiveSkillItem = source.passiveSkillItem,
             jumpSkillItem = source.jumpSkillItem,
-            enemyTemplateFalls = source.enemyTemplateFalls is { Count: > 0 } falls ? new List<Battle.FallAward>(falls) : null,
+            enemyTemplateFalls = source.enemyTemplateFalls is { Count: > 0 } falls ? new List<FallAward>(falls) : null,
         };
     }
 
