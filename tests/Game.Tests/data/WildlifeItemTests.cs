@@ -1,5 +1,6 @@
 using Engine.Tests.Support;
 using Game.Data;
+using Game.Skills;
 using Game.Tests.Data.Support;
 
 namespace Game.Tests.Data;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Records;
+using Game.Skills;
 
 namespace Game.Data;
 

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Skills;
 
 /// <summary>The active skills; each value is the skill id, in the fixed animal order.</summary>
 public enum ActiveSkillName

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Skills;
 
 /// <summary>The passive skills; each value is the skill id, in the fixed animal order.</summary>
 public enum PassiveSkillName
