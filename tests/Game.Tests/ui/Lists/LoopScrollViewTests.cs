@@ -174,6 +174,23 @@ public sealed class LoopScrollViewTests
     }
 
     [Fact]
+    public void TheMouseWheelMovesTheContentWithoutAVelocityAndTheRowsStillFollow()
+    {
+        using var rig = new ListRig(GridArrangeType.TopToBottom);
+        rig.Kit.Test.Platform.NextInput.MousePosition = rig.Kit.Screen(rig.PointAt(500));
+        for (var notch = 0; notch < 40; notch++)
+        {
+            // 60 units a notch towards later entries
+            rig.Kit.Test.Platform.NextInput.Scroll = -1;
+            rig.Kit.Test.Step();
+            Assert.Equal(System.Numerics.Vector2.Zero, rig.Scroll.Velocity);
+        }
+        rig.Kit.Test.Step();
+        Assert.True(rig.Covered());
+        Assert.Equal(0f, rig.OnScreen(rig.Row(24)).Lead, 0.01f);
+    }
+
+    [Fact]
     public void RefreshFetchesTheShownRowsAgainInPlace()
     {
         using var rig = new ListRig(GridArrangeType.LeftToRight);

@@ -23,7 +23,8 @@ public sealed partial class LoopScrollView
             scrollNeedAdjustVelocity = false;
             if (scrollRect.Velocity[axis] * adjustedVelocity[axis] > 0f) scrollRect.Velocity = adjustedVelocity;
         }
-        if (isDraging || scrollRect.Velocity != Vector2.Zero) UpdateListView();
+        // a turn of the mouse wheel moves the content without a velocity: that counts as moving too
+        if (isDraging || scrollRect.Velocity != Vector2.Zero || content.AnchoredPosition != lastFrameContainerPos) UpdateListView();
         lastFrameContainerPos = content.AnchoredPosition;
     }
 
