@@ -3,12 +3,12 @@ namespace Game.UI;
 /// <summary>Where a <see cref="SimpleScaleView"/> puts the point that cells snap to.</summary>
 public enum CentorPointType
 {
-    /// <summary>Half a cell from the left margin.</summary>
+    /// <summary>Half a cell past the left margin: a cell settles with its left edge on the margin.</summary>
     None = 0,
     /// <summary>The middle of the viewport.</summary>
     Center = 1,
-    /// <summary>Half a cell from the left margin.</summary>
+    /// <summary>As <see cref="None"/>.</summary>
     Left = 2,
-    /// <summary>No offset at all: the cells' left edges snap to the left margin.</summary>
+    /// <summary>No offset is ever taken: a cell settles with its centre on the left margin.</summary>
     Right = 3,
 }
