@@ -129,6 +129,22 @@ public sealed class LoopScrollViewTests
     }
 
     [Fact]
+    public void RowsAddedBeforeTheFirstDuringADragShiftNeitherTheContentUnderThePointerNorItsSpeed()
+    {
+        using var rig = new ListRig(GridArrangeType.TopToBottom);
+        rig.List.MovePanelToItemIndex(500, 0);
+        rig.Kit.Press(rig.PointAt(50));
+        for (var step = 1; step <= 30; step++) rig.Kit.MoveHeldTo(rig.Kit.Screen(rig.PointAt(50 + step * 30)));
+
+        // the drag begins at the first move, 30 past the press; every row put before the first laid the rows out again and shifted the content
+        Assert.Equal(29 * 30f, rig.OnScreen(rig.Row(500)).Lead, 0.5f);
+        Assert.InRange(rig.FirstShown, 488, 490);
+        // 30 a frame is 1800 a second towards earlier entries
+        Assert.InRange(rig.Scroll.Velocity.Y, -1850, -1750);
+        rig.Kit.Release();
+    }
+
+    [Fact]
     public void AMoveNeedingOver98ChangesIsCutOffWithAMessageAndGoesOnInTheNextFrame()
     {
         // rows of 20: a move of 1400 recycles 54 rows and needs 70 new ones
