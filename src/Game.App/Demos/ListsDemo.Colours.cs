@@ -10,14 +10,13 @@ public sealed partial class ListsDemo
 {
     private const int PictureSize = 64;
 
-    /// <summary>The colour of a hue, saturation and value, each 0 to 1.</summary>
-    public static Color Pick(float hue, float saturation, float value) =>
-        Color.Lerp(Color.White, UiDemo.Hue(hue), saturation) * new Color(value, value, value);
+    /// <summary>The colour of a hue, saturation and value, each 0 to 1 as the sliders give them.</summary>
+    public static Color Pick(float hue, float saturation, float value) => ColorHelper.HSVtoRGB(hue * 360f, saturation, value);
 
     private void ColourSliders(Transform canvas)
     {
         var hues = new Texture2D(1, PictureSize) { Name = "Hue bar" };
-        for (var y = 0; y < PictureSize; y++) hues.SetPixel(0, y, UiDemo.Hue(y / (float)PictureSize));
+        for (var y = 0; y < PictureSize; y++) hues.SetPixel(0, y, Pick(y / (float)PictureSize, 1f, 1f));
         hues.Apply();
         var bar = Box<RawImage>(canvas, "Hue bar", HueBar, HueBarSize);
         bar.Texture = hues;

@@ -159,7 +159,7 @@ public sealed partial class ListsDemo : IDemo, IDemoReport
         {
             var card = Box<Image>(content.Transform, "Card " + i, new Vector2(0, -20), new Vector2(160, 160));
             card.RectTransform.AnchorMin = card.RectTransform.AnchorMax = card.RectTransform.Pivot = new Vector2(0, 1);
-            card.Color = UiDemo.Hue(i / (float)CarouselCards);
+            card.Color = Pick(i / (float)CarouselCards, 1f, 1f);
             var label = Stretch(UiObjects.Create<Text>("Label", card.Transform));
             label.Content = "Card " + (i + 1);
             label.FontSize = 36;
