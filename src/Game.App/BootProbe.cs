@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using Game.Data;
 using Game.Net;
 using Game.UI;
 
@@ -52,6 +53,7 @@ public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotF
             $"onReadyEnterGame={enterGameRan}",
             string.Create(CultureInfo.InvariantCulture, $"titleReadySeconds={titleReadySeconds:0.000}"),
             $"topPanel={UIManager.Instance?.GetTopShowPanel()?.Name}",
+            $"account={UserDataManager.Instance.accountData?.charId}",
             $"scene={SceneController.curSceneName}",
             $"shots={string.Join(',', shot.Order())}"));
     }

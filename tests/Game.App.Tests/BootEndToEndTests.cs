@@ -21,6 +21,7 @@ public sealed class BootEndToEndTests
             Assert.Contains(first.Log, l => l.Contains("GET /api/Account/QuicklyRegister 200", StringComparison.Ordinal));
             Assert.DoesNotContain(second.Log, l => l.Contains("QuicklyRegister", StringComparison.Ordinal));
             Assert.Equal(LoginName(first.Log), LoginName(second.Log));
+            Assert.Equal(first.Report["account"], second.Report["account"]);
         }
         finally
         {
@@ -65,6 +66,8 @@ public sealed class BootEndToEndTests
 
         Assert.Equal("True", values["onReadyEnterGame"]);
         Assert.Equal("UIMainPanel", values["topPanel"]);
+        // the account is built from the login's first character
+        Assert.Matches("^[0-9a-f-]{36}$", values["account"]);
         Assert.Equal("MainHall", values["scene"]);
         Assert.Equal(string.Join(',', stages), values["shots"]);
         Assert.DoesNotContain(lines, l => l.StartsWith("[Error]", StringComparison.Ordinal));

@@ -1,4 +1,5 @@
 using Engine;
+using Game.BattleUI;
 using Game.Homeland;
 using Game.UI;
 
@@ -15,5 +16,6 @@ public static class SceneComponents
         ComponentRegistry.Register<UIStartupPanel>();
         ComponentRegistry.Register<ScreenTapChecker>();
         ComponentRegistry.Register<MainHallStandIn>();
+        ComponentRegistry.Register<UIUnfinishedBattlePopup>();
     }
 }

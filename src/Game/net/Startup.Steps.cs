@@ -79,7 +79,7 @@ public sealed partial class Startup
             if (template.Id != null) ids[template.Id] = template.GId ?? 0;
         }
         GuidManager.Init(ids);
-        return new TemplateData().Init(templates);
+        return UserDataManager.Instance.InitTemplateData(templates);
     }
 
     private IEnumerator OnSdkLogin()
@@ -117,6 +117,12 @@ public sealed partial class Startup
             {
                 TryQuit(serverFailTextId);
                 Log.Error("获取角色数据失败");
+                return;
+            }
+            if (!UserDataManager.Instance.InitAccountData(character))
+            {
+                TryQuit(serverFailTextId);
+                Log.Error("获取用户数据并初始化失败");
                 return;
             }
             Log.Info("获取用户数据并初始化成功");

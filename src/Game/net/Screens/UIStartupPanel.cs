@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Game.BattleUI;
+using Game.Data;
 using Game.Foundation;
 using Game.Tutorial;
 using Game.UI;
@@ -67,10 +69,27 @@ public sealed class UIStartupPanel : UIPanelBase, IPointerClickHandler
         yield return null;
         UIManager.Instance?.ShowLoadingShort();
         yield return null;
+        if (QueueUnfinishedBattle()) yield return null;
         yield return null;
         yield return null;
         UIManager.Instance?.HideLoadingShort();
         UIManager.Instance?.HidePanel(this);
+    }
+
+    /// <summary>A battle the server still has in progress is offered first in the hall; true when the battle bag names one.</summary>
+    private static bool QueueUnfinishedBattle()
+    {
+        var shortId = UserDataManager.Instance.accountData?.battleBag?.currentDungeonId;
+        if (string.IsNullOrEmpty(shortId)) return false;
+        var numId = GuidManager.GetNumIdByShortId(shortId);
+        if (numId < 1)
+        {
+            Log.Error("未识别的关卡Id : " + shortId + " : " + numId);
+            return true;
+        }
+        UIManager.Instance?.popupWindowHandler.EnqueueWindow(PopupWindowHandler.Priority.UnfinishedBattleChapter,
+            () => UIManager.Instance?.ShowPopup<UIUnfinishedBattlePopup>(numId));
+        return true;
     }
 
     private void SetText(string text)

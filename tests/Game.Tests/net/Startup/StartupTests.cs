@@ -2,6 +2,7 @@ using System.Numerics;
 using DevServer.Faults;
 using Engine;
 using Engine.UI;
+using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Records;
@@ -75,6 +76,8 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.Null(rig.Startup.quitDialog);
         Assert.False(UIManager.Instance!.IsShowUI<UILoadingShortPopup>());
         Assert.True(MainManager.Instance!.isStartupEnd);
+        Assert.False(string.IsNullOrEmpty(UserDataManager.Instance.accountData?.charId));
+        Assert.NotNull(UserDataManager.Instance.templateData);
 
         Tap(new Vector2(540, 960));
         Tap(new Vector2(540, 960));
@@ -85,6 +88,27 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.Null(UIManager.Instance.TryGetShowUI<UIStartupPanel>());
         Assert.Equal("MainHall", SceneManager.ActiveScene.Name);
         Assert.DoesNotContain(rig.Host.LogLines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_battle_left_unfinished_is_offered_first_in_the_hall_and_an_unknown_one_only_logged(bool known)
+    {
+        rig.Boot();
+        rig.WaitForReadyTitle();
+        var shortId = known ? GuidManager.GetShortIdByNumId(3001)! : Convert.ToBase64String(new byte[16]);
+        UserDataManager.Instance.accountData!.battleBag!.currentDungeonId = shortId;
+
+        Tap(new Vector2(540, 960));
+        rig.Wait(() => SceneController.curSceneName == SceneName.MainHall && !SceneController.isSwitching
+                       && UIManager.Instance!.IsShowUI<UIMainPanel>(), "the main hall with its panel");
+        rig.Host.Step(3);
+
+        var popup = UIManager.Instance!.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>();
+        if (known) Assert.Equal(3001, popup?.dungeonNumId);
+        else Assert.Null(popup);
+        Assert.Equal(!known, rig.Host.LogLines.Contains($"[Error] 未识别的关卡Id : {shortId} : 0"));
     }
 
     public static TheoryData<string, string, int> ServerFaults => new()
