@@ -16,5 +16,12 @@ public static class UIComponents
         ComponentRegistry.Register<UICommonBtnAct>();
         ComponentRegistry.Register<BgGradient>();
         ComponentRegistry.Register<BgGradientMult>();
+        ComponentRegistry.Register<UIStatusHandler>();
+        ComponentRegistry.Register<UIStatusBattleItem>();
+        ComponentRegistry.Register<UIStatusBuildingItem>();
+        ComponentRegistry.Register<UIStatusRedDotItem>();
+        ComponentRegistry.Register<UIStatusImageItem>();
+        ComponentRegistry.Register<UIStatusPosHintItem>();
+        ComponentRegistry.Register<UIStatusSliderItem>();
     }
 }
