@@ -57,8 +57,6 @@ public sealed partial class UIStatusHandler : Component
         turretStatusPosHint?.UpdatePos();
     }
 
-    public void Init() { }
-
     /// <summary>Destroys every item of every kind and drops the pools; nothing can be shown afterwards.</summary>
     public void Clear()
     {
