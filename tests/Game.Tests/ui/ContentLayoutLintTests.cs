@@ -6,36 +6,34 @@ using Newtonsoft.Json.Linq;
 namespace Game.Tests.UI;
 
 /// <summary>
-/// The content lint with the game's components: every screen layout under content/UIPrefab loads, and its text ids
-/// are in the English text table or the sample table; broken layouts are named by file and node.
+/// The content lint: every screen layout under content/UIPrefab loads with the engine's and the game's components,
+/// and its text ids are in the English text table or the sample text table (content/Texts/SampleTexts).
 /// </summary>
-public sealed class LayoutLintTests
+public sealed class ContentLayoutLintTests
 {
     private static readonly string contentFolder = ContentFolder();
 
+    static ContentLayoutLintTests() => SceneComponents.Register();
+
     [Fact]
-    public void EveryLayoutInTheContentIsSoundWithTheGamesComponents()
+    public void EveryLayoutInTheContentIsSound()
     {
-        SceneComponents.Register();
         var root = Path.Combine(contentFolder, "UIPrefab");
         var layouts = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
             .Select(f => "UIPrefab/" + Path.GetRelativePath(root, f).Replace('\\', '/')[..^".json".Length])
             .Order(StringComparer.Ordinal)
             .ToList();
+        Assert.Contains("UIPrefab/LayoutsDemo", layouts);
+        Assert.Contains("UIPrefab/Common/ItemCell", layouts);
+        Assert.Contains("UIPrefab/UIStatusHandler", layouts);
         Assert.Contains("UIPrefab/UIStartupPanel", layouts);
-        Assert.Contains("UIPrefab/UICommonNotIconDialog", layouts);
+        var textIds = JObject.Parse(File.ReadAllText(Path.Combine(contentFolder, "Texts", "SampleTexts.json")))
+            .Properties().Select(p => int.Parse(p.Name)).ToHashSet();
+        textIds.UnionWith(JArray.Parse(File.ReadAllText(Path.Combine(contentFolder, "Asset", "Excel", "Common", "LanguageEnglish.json"))).Select(row => (int)row["id"]!));
 
-        var problems = LayoutLint.Check(new FolderResourceSource(contentFolder), layouts, TextIds().Contains);
+        var problems = LayoutLint.Check(new FolderResourceSource(contentFolder), layouts, textIds.Contains);
 
         Assert.True(problems.Count == 0, string.Join('\n', problems));
-    }
-
-    private static HashSet<int> TextIds()
-    {
-        var ids = JObject.Parse(File.ReadAllText(Path.Combine(contentFolder, "Texts", "SampleTexts.json"))).Properties().Select(p => int.Parse(p.Name)).ToHashSet();
-        var table = JArray.Parse(File.ReadAllText(Path.Combine(contentFolder, "Asset", "Excel", "Common", "LanguageEnglish.json")));
-        ids.UnionWith(table.Select(row => (int)row["id"]!));
-        return ids;
     }
 
     private static string ContentFolder()
