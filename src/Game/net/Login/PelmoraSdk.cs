@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game.Data;
 using Game.Records;
@@ -47,12 +48,31 @@ public sealed partial class PelmoraSdk(IPublisherBridge bridge) : ILoginSdk
     /// <summary>Publisher B has no user centre; <paramref name="finishAction"/> is never run.</summary>
     public void OpenUserCenter(Action? finishAction) { }
 
-    /// <summary>The role reports need the account model, which has not landed yet; until then they are skipped.</summary>
-    public void EventRoleCreate() => Log.Info("PelmoraSdk role report skipped until the account lands : uploadCreateRole");
+    public void EventRoleCreate() => ReportRole("uploadCreateRole");
 
-    public void EventRoleLogin() => Log.Info("PelmoraSdk role report skipped until the account lands : uploadRoleInfo");
+    public void EventRoleLogin() => ReportRole("uploadRoleInfo");
 
-    public void EventRoleUpgrade() => Log.Info("PelmoraSdk role report skipped until the account lands : updateRoleInfo");
+    public void EventRoleUpgrade() => ReportRole("updateRoleInfo");
+
+    /// <summary>Only after a game login, which filled <see cref="jsonRspData"/>, and with the account it built.</summary>
+    private void ReportRole(string method)
+    {
+        var account = UserDataManager.Instance.accountData;
+        if (jsonRspData == null || account == null)
+        {
+            Log.Info("PelmoraSdk role report before the game login skipped : " + method);
+            return;
+        }
+        bridge.CallStatic(method, RoleInformation(jsonRspData, account));
+    }
+
+    /// <summary>The ten texts of the role information, in the publisher's order.</summary>
+    internal static string[] RoleInformation(JsonRspData rspData, AccountData account) =>
+    [
+        rspData.content?.data?.userId ?? "", account.userId ?? "", account.displayName ?? "",
+        (account.charLevel + 1).ToString(CultureInfo.InvariantCulture), "0", "1", "s01",
+        account.diam.ToString(CultureInfo.InvariantCulture), "unknown", "-1",
+    ];
 
     public void EventToturialStart() { }
 

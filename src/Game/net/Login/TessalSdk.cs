@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game.Data;
 using Game.Records;
@@ -74,12 +75,23 @@ public sealed partial class TessalSdk(IPublisherBridge bridge) : ILoginSdk
         bridge.CallStatic("openUserCenter");
     }
 
-    /// <summary>The role reports need the account model, which has not landed yet; until then they are skipped.</summary>
-    public void EventRoleCreate() => Log.Info("TessalSdk role report skipped until the account lands : trackEventRoleCreate");
+    /// <summary>Role id, server id "1", vip "00" and "1" in place of the level.</summary>
+    public void EventRoleCreate() => ReportRole("trackEventRoleCreate", "1");
 
-    public void EventRoleLogin() => Log.Info("TessalSdk role report skipped until the account lands : trackEventRoleLogin");
+    /// <summary>Role id, server id "1", vip "00" and the level counted from 1.</summary>
+    public void EventRoleLogin() => ReportRole("trackEventRoleLogin", null);
 
-    public void EventRoleUpgrade() => Log.Info("TessalSdk role report skipped until the account lands : trackEventRoleUpdate");
+    public void EventRoleUpgrade() => ReportRole("trackEventRoleUpdate", null);
+
+    private void ReportRole(string method, string? level)
+    {
+        if (UserDataManager.Instance.accountData is not { } account)
+        {
+            Log.Info("TessalSdk role report without an account skipped : " + method);
+            return;
+        }
+        bridge.CallStatic(method, account.charId ?? "", "1", "00", level ?? (account.charLevel + 1).ToString(CultureInfo.InvariantCulture));
+    }
 
     public void EventToturialStart() => bridge.CallStatic("trackEventAD", tutorialEvents[0]);
 
