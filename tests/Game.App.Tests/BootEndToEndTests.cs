@@ -91,13 +91,24 @@ public sealed class BootEndToEndTests
         ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "1-update.png")), new System.Numerics.Vector2(0, -660), (0x4F, 0xC3, 0xF7), "the update's progress bar");
         // the title panel's lower band
         ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "2-title.png")), new System.Numerics.Vector2(0, -400), (0x2E, 0x5A, 0x3A), "the title panel");
-        // during the fly-in the hall's sky fills the top, where the hall's panel puts its title bar once the switch is over
-        var top = new System.Numerics.Vector2(-500, 900);
-        ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "3-flyin.png")), top, (0x7E, 0xC8, 0xE3), "the hall's sky in the fly-in", tolerance: 6);
-        var hall = PngReader.Read(Path.Combine(shots, "4-hall.png"));
-        ScreenshotAssert.Pixel(hall, new System.Numerics.Vector2(-500, 780), (0x7E, 0xC8, 0xE3), "the hall's sky under the panel's title bar", tolerance: 6);
-        var (r, _, _) = hall.PixelFromTop(AppRunner.WindowPixel(top).X, AppRunner.WindowPixel(top).Y);
-        Assert.True(r < 0x60, $"The main-hall panel's title bar is missing: the top pixel's red is {r}");
+        // during the fly-in the hall's sky fills the top of the window; once the switch is over the hall's panel covers it
+        Assert.True(NotSky(PngReader.Read(Path.Combine(shots, "3-flyin.png"))) < 0.02, "The fly-in's top is not the hall's sky.");
+        Assert.True(NotSky(PngReader.Read(Path.Combine(shots, "4-hall.png"))) > 0.3, "The main-hall panel is missing at the top of the hall.");
+    }
+
+    /// <summary>The share of the top 60 rows that is not the hall's sky colour.</summary>
+    private static double NotSky(PngReader image)
+    {
+        var other = 0;
+        for (var y = 0; y < 60; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image.PixelFromTop(x, y);
+                if (Math.Abs(r - 0x7E) > 24 || Math.Abs(g - 0xC8) > 24 || Math.Abs(b - 0xE3) > 24) other++;
+            }
+        }
+        return other / (60.0 * image.Width);
     }
 
     private static string LoginName(string[] log) =>
