@@ -11,6 +11,8 @@ public static class DevMissions
     public const string TutorialGroup = "2001";
     public const string ClubGroup = "1001";
 
+    private static readonly Guid CurrencyBag = new("7066A96D-F514-42C7-A30E-5E7567900AD4");
+
     /// <summary>The tutorials whose completion a mission records: the first run, the main hall and the first battle.</summary>
     public static readonly IReadOnlyList<int> Tutorials = [10, 100, 200];
 
@@ -30,7 +32,7 @@ public static class DevMissions
         club.Properties["repayptid0"] = DtoConstant.DaojuBagSlotId.ToString();
         club.Properties["repaycount0"] = 5L;
         club.Properties["rewardtid0"] = DtoConstant.JinbiId.ToString();
-        club.Properties["rewardptid0"] = StarterCharacter.CurrencyBag.ToString();
+        club.Properties["rewardptid0"] = CurrencyBag.ToString();
         club.Properties["rewardcount0"] = 300L;
         club.Properties["dsid"] = 17301L;
         missions.Add(club);
