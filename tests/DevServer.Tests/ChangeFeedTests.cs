@@ -16,7 +16,7 @@ public sealed class ChangeFeedTests(ServerFixture fixture) : IClassFixture<Serve
         var (account, login) = await client.NewPlayerAsync();
 
         await fixture.Server.World.SendMail(account.LoginName!, "Welcome", "Hello");
-        await fixture.Server.World.SetLevelAndExperience(account.LoginName!, level: 3, experience: 40);
+        await fixture.Server.World.SetLevelAndExperience(account.LoginName!, level: 3, experience: 140);
         await fixture.Server.World.DailyReset(account.LoginName!);
         var read = await client.GetChangesAsync(login.Token);
         await client.ClearChangesAsync(login.Token);
@@ -25,8 +25,9 @@ public sealed class ChangeFeedTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Equal(
             [(mailList, "Mails"), (character, "lv"), (character, "exp"), (character, "8de0e03b-d138-43d3-8cce-e519c9da3065")],
             read.ChangeDatas.Select(c => (c.TemplateId, c.PropertyName)));
-        Assert.Equal((1L, 3L), (read.ChangeDatas[1].OldValue, read.ChangeDatas[1].NewValue));
-        Assert.Equal((0L, 40L), (read.ChangeDatas[2].OldValue, read.ChangeDatas[2].NewValue));
+        var before = login.GameChars[0].Properties;
+        Assert.Equal((before["lv"], 3L), (read.ChangeDatas[1].OldValue, read.ChangeDatas[1].NewValue));
+        Assert.Equal((before.GetValueOrDefault("exp") ?? 0L, 140L), (read.ChangeDatas[2].OldValue, read.ChangeDatas[2].NewValue));
         Assert.Empty(afterClear.ChangeDatas);
     }
 
