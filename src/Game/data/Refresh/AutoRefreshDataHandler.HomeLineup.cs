@@ -48,7 +48,7 @@ public static partial class AutoRefreshDataHandler
             Settings = settings,
         });
 
-    // the account applies the reply's changes once it applies changes of whole replies; the hall's show mount is told now
+    // applying the reply's changes waits for the account's change application; the hall hears of its show mount now
     private static void SetLineupReturnDtoCallBack(SetLineupReturnDto? reply)
     {
         if (reply == null || reply.HasError)
