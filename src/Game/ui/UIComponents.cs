@@ -16,5 +16,6 @@ public static class UIComponents
         ComponentRegistry.Register<UICommonBtnAct>();
         ComponentRegistry.Register<BgGradient>();
         ComponentRegistry.Register<BgGradientMult>();
+        ComponentRegistry.Register<RedDot.RedDotNode>();
     }
 }
