@@ -21,6 +21,35 @@ CURRENCY_BAG = uuid.UUID("7066A96D-F514-42C7-A30E-5E7567900AD4")
 PROPS_BAG = uuid.UUID("2BAA3FCD-2BE8-4096-916A-FF2D47E084EF")
 ANIMAL_GROUP = uuid.UUID("6E179D54-5836-4E0B-B30D-756BD07FF196")
 FIXED = {99001: GOLD, 99002: DIAMONDS, 99003: WOOD}
+# the player's containers and the nodes of an animal, which have no numeric id
+CONTAINERS = {
+    "Mount bag": uuid.UUID("BA2AEE89-0BC3-4612-B6FF-5DDFEF85C9E5"),
+    "Wild-animal bag": uuid.UUID("1630A0A1-3540-479A-B2C5-10B63E7A5774"),
+    "Battle bag": uuid.UUID("FEA0B277-8CC6-462F-B0ED-85409ABE9C79"),
+    "Skin bag": uuid.UUID("a3c7e209-5d50-49df-8a78-21ff3faa213a"),
+    "Gene library": uuid.UUID("6437ce7b-8a03-4e67-9f89-8c9ab7141263"),
+    "Homeland": uuid.UUID("3a855606-a5ee-459b-b1ed-76e9b5847d7d"),
+    "Style bag": uuid.UUID("366468d3-00d7-42ec-811d-8822fb0def42"),
+    "Building bag": uuid.UUID("312612a5-30dd-4e0a-a71d-5074397428fb"),
+    "Builders": uuid.UUID("3b70d798-4969-443a-b081-b05a966002e5"),
+    "Health synthesis slot": uuid.UUID("b0a92419-6daa-41c8-9074-957175fd9c3b"),
+    "Attack synthesis slot": uuid.UUID("82b18ec6-9190-4804-81b5-33ffa0351ade"),
+    "Mass synthesis slot": uuid.UUID("b10c4510-0c8e-40ad-87bb-6f5828273e29"),
+    "Hatch-nest bag": uuid.UUID("b84072af-bb91-46eb-af5c-b462e3361c6c"),
+    "Stamina": uuid.UUID("99B4CD0D-CBFA-4851-9F6A-0035F4685E77"),
+    "Tower plays left": uuid.UUID("D56E11C8-48AA-4787-822B-CE4EBBFA684D"),
+    "Raid record": uuid.UUID("D1A2750B-9300-4C57-A407-941EC1024B1C"),
+    "Club coins": uuid.UUID("eeb2e638-845b-4738-a6d4-b36cf43692a8"),
+    "Friend slots": uuid.UUID("7396db31-1d02-43d3-af05-c14f4ca2a5fc"),
+    "Discard bag": uuid.UUID("346a2f55-9ce8-47de-b0e0-525ffb765a93"),
+    "Achievements": uuid.UUID("46005860-9DD8-4932-9DE1-D89E4161044E"),
+    "Shop": uuid.UUID("9FB9BA0E-244B-4CC3-A151-461AD18E2699"),
+    "Club": uuid.UUID("ff32fc5e-f656-49b0-b28b-e46ba11d07d0"),
+    "Mount handbook": uuid.UUID("62873631-f688-4c81-9ed7-72b7cc22975a"),
+    "Animal": ANIMAL_GROUP,
+    "Animal head slot": uuid.UUID("740FEBF3-7472-43CB-8A10-798F6C61335B"),
+    "Animal body slot": uuid.UUID("F8B1987D-FDF3-4090-9E9B-EBAF1DB2DCCD"),
+}
 
 ANIMALS = ["Sheep", "Wolf", "Giraffe", "Tiger", "Corgi", "Dragon", "Bull", "Horse", "Goat",
            "Alpaca", "Lion", "Cat", "Pig", "Chick", "Unicorn", "Griffin", "Pegasus"]
@@ -238,7 +267,7 @@ def currencies():
         template(99003, "Wood", {"stc": 2000}),
         {"Id": short_id(CURRENCY_BAG), "GId": None, "DisplayName": "Currency bag", "Properties": {}},
         {"Id": short_id(PROPS_BAG), "GId": None, "DisplayName": "Props bag", "Properties": {"cap": 200}},
-    ]
+    ] + [{"Id": short_id(identifier), "GId": None, "DisplayName": name, "Properties": {}} for name, identifier in CONTAINERS.items()]
 
 
 def mails():

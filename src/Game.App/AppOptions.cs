@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Game.App;
 
-/// <summary>The command line: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME, --e2e-report FILE.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME, --e2e-report FILE, --dump-account.</summary>
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
@@ -13,6 +13,9 @@ public sealed record AppOptions
 
     /// <summary>Where a demo writes what its widgets hold when the app ends.</summary>
     public string? E2eReport { get; init; }
+
+    /// <summary>Log a new player in on the embedded server, print the account built from the login and end; implies headless.</summary>
+    public bool DumpAccount { get; init; }
 
     public static AppOptions Parse(string[] args)
     {
@@ -28,7 +31,8 @@ public sealed record AppOptions
                 "--log" => options with { LogFile = Value() },
                 "--demo" => options with { Demo = Value() },
                 "--e2e-report" => options with { E2eReport = Value() },
-                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME, --e2e-report FILE"),
+                "--dump-account" => options with { DumpAccount = true, Headless = true },
+                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --log FILE, --demo NAME, --e2e-report FILE, --dump-account"),
             };
         }
         return options;

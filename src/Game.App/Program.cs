@@ -34,6 +34,17 @@ if (AppStart.ReadManifest(host) is { } manifestError)
     Console.Error.WriteLine($"The built-in packs in {ResourceFolders.BuiltIn} cannot be read: {manifestError}");
     return 2;
 }
+if (options.DumpAccount)
+{
+    var dump = AccountDump.Run(host, out var failure);
+    if (dump == null)
+    {
+        Console.Error.WriteLine("The account dump failed: " + failure);
+        return 1;
+    }
+    Console.Out.Write(dump);
+    return 0;
+}
 var sceneName = options.Demo != null ? DemoScenes.SceneName(options.Demo) : AppWindow.StartScene;
 if (!host.Scenes.CanLoad(sceneName))
 {

@@ -2,38 +2,62 @@ using Game.Records;
 
 namespace DevServer.Game;
 
-/// <summary>The character a new account starts with: level 1 and a currency bag of gold, diamonds and wood.</summary>
+/// <summary>
+/// The character a new account starts with: a copy of the sample character beside the server (the same file the
+/// client's tests read), with fresh item ids so that no two accounts share an item.
+/// </summary>
 public static class StarterCharacter
 {
-    public static readonly Guid CurrencyBag = new("7066A96D-F514-42C7-A30E-5E7567900AD4");
+    public const string FileName = "SampleCharacter.json";
 
-    public const decimal Gold = 1000;
-    public const decimal Diamonds = 100;
-    public const decimal Wood = 500;
+    // read once, so that a build without the file fails at the first registration with the file's name
+    private static readonly Lazy<string> sample = new(() => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, FileName)));
+
+    private static readonly Guid currencyBag = new("7066A96D-F514-42C7-A30E-5E7567900AD4");
+
+    public static decimal Gold => CurrencyCount(DtoConstant.JinbiId);
+    public static decimal Diamonds => CurrencyCount(DtoConstant.ZuanshiId);
+    public static decimal Wood => CurrencyCount(DtoConstant.MucaiId);
 
     public static GameCharDto Create(string accountId)
     {
-        var character = new GameCharDto
-        {
-            Id = Guid.NewGuid().ToString(),
-            DisplayName = "Player",
-            TemplateId = DtoHelper.ToBase64String(DtoConstant.CharTemplateId),
-            GameUserId = accountId,
-        };
-        character.Properties[DtoConstant.LevelPropertyName] = 1L;
-        var bag = Item(character.Id, CurrencyBag, count: null);
-        bag.Children.Add(Item(bag.Id!, DtoConstant.JinbiId, Gold));
-        bag.Children.Add(Item(bag.Id!, DtoConstant.ZuanshiId, Diamonds));
-        bag.Children.Add(Item(bag.Id!, DtoConstant.MucaiId, Wood));
-        character.GameItems.Add(bag);
+        var character = Read();
+        character.Id = Guid.NewGuid().ToString();
+        character.GameUserId = accountId;
+        var newIds = new Dictionary<string, Guid>(StringComparer.Ordinal);
+        foreach (var item in character.GameItems) Renew(item, character.Id, newIds);
+        foreach (var item in character.GameItems) RenameAwardKeys(item, newIds);
         return character;
     }
 
-    private static GameItemDto Item(string parentId, Guid template, decimal? count) => new()
+    private static GameCharDto Read() => RecordJson.Read<GameCharDto>(sample.Value) ?? throw new InvalidDataException(FileName + " holds no character");
+
+    private static decimal CurrencyCount(Guid template)
     {
-        Id = Guid.NewGuid().ToString(),
-        ExtraGuid = DtoHelper.ToBase64String(template),
-        Count = count,
-        ParentId = parentId,
-    };
+        var bagTemplate = DtoHelper.ToBase64String(currencyBag);
+        var currencyTemplate = DtoHelper.ToBase64String(template);
+        return Read().GameItems.Single(i => i.ExtraGuid == bagTemplate).Children.Single(c => c.ExtraGuid == currencyTemplate).Count ?? 0;
+    }
+
+    private static void Renew(GameItemDto item, string parentId, Dictionary<string, Guid> newIds)
+    {
+        var id = Guid.NewGuid();
+        newIds[item.Id ?? ""] = id;
+        item.Id = DtoHelper.ToBase64String(id);
+        item.ParentId = parentId;
+        foreach (var child in item.Children) Renew(child, item.Id, newIds);
+    }
+
+    // the achievements container names the items whose awards wait by their identifier: "mcid" and the identifier
+    private static void RenameAwardKeys(GameItemDto item, Dictionary<string, Guid> newIds)
+    {
+        foreach (var key in item.Properties.Keys.Where(k => k.StartsWith("mcid", StringComparison.Ordinal)).ToList())
+        {
+            if (!Guid.TryParse(key.AsSpan(4), out var oldId)) continue;
+            if (!newIds.TryGetValue(DtoHelper.ToBase64String(oldId), out var newId)) continue;
+            item.Properties["mcid" + newId] = item.Properties[key];
+            item.Properties.Remove(key);
+        }
+        foreach (var child in item.Children) RenameAwardKeys(child, newIds);
+    }
 }

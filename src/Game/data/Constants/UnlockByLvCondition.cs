@@ -59,4 +59,59 @@ public static class UnlockByLvCondition
         }
         return true;
     }
+
+    /// <summary>
+    /// Open when the character level reaches the key's level, or else when the passed level reaches the key's level
+    /// id; a key in both tables is decided by the character level. An unknown key (the templates not loaded yet
+    /// among them) is locked, with a log line.
+    /// </summary>
+    public static bool IsUnlock(string key)
+    {
+        var account = UserDataManager.Instance.accountData;
+        if (charLvConditionDic.TryGetValue(key, out var level)) return account != null && account.charLevel >= level;
+        if (chapterConditionDic.TryGetValue(key, out var levelGid)) return account != null && account.levelRecord.passLevelGid >= levelGid;
+        LogMissing(key);
+        return false;
+    }
+
+    public static int GetUnlockCharLv(string key) => Lookup(charLvConditionDic, key);
+
+    public static int GetUnlockChapterLevelGid(string key) => Lookup(chapterConditionDic, key);
+
+    /// <summary>The chapter and the level within it that the key's level id names; (0, 0) when any link is missing. Screens show both plus one.</summary>
+    public static (int chapterIndex, int levelIndex) GetUnlockChapterLevelIndex(string key)
+    {
+        var templates = UserDataManager.Instance.templateData;
+        if (chapterConditionDic.TryGetValue(key, out var levelGid) && GuidManager.GetShortIdByNumId(levelGid) is { } shortId
+            && templates?.GetChapterDataItemByLevel(shortId) is { } chapter && chapter.levelItemDic.TryGetValue(shortId, out var level))
+        {
+            return (chapter.chapterIndex, level.levelIndex);
+        }
+        LogMissing(key);
+        return (0, 0);
+    }
+
+    /// <summary>Fills <paramref name="modules"/> with the keys a character level opens exactly, in table order.</summary>
+    public static void GetCharLvUnlockModule(int charLv, List<string>? modules) => Collect(charLvConditionDic, charLv, modules);
+
+    public static void GetChapterLevelUnlockModule(int levelGid, List<string>? modules) => Collect(chapterConditionDic, levelGid, modules);
+
+    private static void Collect(OrderedDictionary<string, int> table, int value, List<string>? modules)
+    {
+        if (modules == null) return;
+        modules.Clear();
+        foreach (var (key, stored) in table)
+        {
+            if (stored == value) modules.Add(key);
+        }
+    }
+
+    private static int Lookup(OrderedDictionary<string, int> table, string key)
+    {
+        if (table.TryGetValue(key, out var value)) return value;
+        LogMissing(key);
+        return 0;
+    }
+
+    private static void LogMissing(string key) => Log.Error("不存在的key : " + key);
 }

@@ -1,3 +1,5 @@
+using Game.Data;
+
 namespace Game.Net;
 
 public sealed partial class PelmoraSdk

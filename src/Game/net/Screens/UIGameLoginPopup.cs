@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Data;
 using Game.Foundation;
 using Game.Records;
 using R3;

@@ -1,4 +1,5 @@
 using DevServer.Faults;
+using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Tests.Net.Support;

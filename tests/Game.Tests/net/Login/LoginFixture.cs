@@ -1,4 +1,5 @@
 using Engine;
+using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Records;

@@ -1,4 +1,5 @@
 using DevServer;
+using Game.Data;
 using Game.Net;
 using Game.Records;
 

@@ -1,10 +1,11 @@
-using Game.UI;
 using DevServer.Faults;
+using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Records;
 using Game.Tests.Net.Login;
 using Game.Tests.Net.Support;
+using Game.UI;
 
 namespace Game.Tests.Net.Screens;
 

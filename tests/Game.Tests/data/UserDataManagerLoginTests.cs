@@ -1,10 +1,10 @@
 using Engine.Tests.Support;
 using Game.Foundation;
-using Game.Net;
+using Game.Data;
 using Game.Tests.Foundation.Storage;
 using Game.Tests.Support;
 
-namespace Game.Tests.Net;
+namespace Game.Tests.Data;
 
 public sealed class UserDataManagerLoginTests : IDisposable
 {

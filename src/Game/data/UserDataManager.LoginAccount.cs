@@ -1,6 +1,6 @@
 using Game.Foundation;
 
-namespace Game.Net;
+namespace Game.Data;
 
 /// <summary>
 /// The login account of the plain account-and-password login: the name in the key-value store, the password only

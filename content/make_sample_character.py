@@ -1,0 +1,142 @@
+#!/usr/bin/env python3
+"""Writes SampleCharacter.json beside this script: the character a new player starts with.
+
+The dev server gives every new account a copy of it (with fresh item ids) and the client's tests build accounts from
+it, so both read the same data. It holds one item of every container, each with the shapes the client reads: a first
+mount and a caught wild animal with their head, body and skill items, a few props, the currencies with the stamina
+counters, the tower and raid records, a hatching egg, friend slots, an achievement, a handbook entry, a gene-library
+entry, the homeland and the client's own stored properties. Run it again after changing make_item_templates.py.
+"""
+import json
+import os
+import uuid
+
+import make_item_templates as t
+
+NAMESPACE = uuid.UUID("5f1e2d3c-4b5a-4968-8776-a5b4c3d2e1f0")
+EPOCH = "2026-01-01T00:00:00Z"
+
+
+class Ids:
+    """Item ids are short ids, as the server writes them, made from a name so that they stay the same on every run."""
+
+    def __init__(self):
+        self.by_name = {}
+
+    def guid(self, name):
+        return self.by_name.setdefault(name, uuid.uuid5(NAMESPACE, name))
+
+    def short(self, name):
+        return t.short_id(self.guid(name))
+
+
+ids = Ids()
+
+
+def item(name, template, count=None, properties=None, children=None, client_string=None):
+    node = {"Id": ids.short(name), "ExtraGuid": t.short_id(template), "Count": count, "Properties": properties or {},
+            "Children": children or []}
+    if client_string is not None:
+        node["ClientString"] = client_string
+    return node
+
+
+def skill(name, gid, level=1):
+    return item(name, t.guid(gid), properties={"lv": level})
+
+
+def animal(name, kind, aptitude, level=0, formations=None, slot_form=True):
+    """An animal group: its aptitude and lineup positions, a head with the passive and glide skills and a body with the active skill."""
+    i = t.ANIMALS.index(kind)
+    attack, health, mass, speed, _ = t.STATS[kind]
+    head = item(name + " head", t.guid(3001 + i), properties={"nm": 11001 + i, "ps": 5001 + i, "js": 2001 + i},
+                children=[skill(name + " passive", 5001 + i), skill(name + " glide", 2001 + i)])
+    body = item(name + " body", t.guid(4001 + i), properties={
+        "hi": 3001 + i, "lv": level, "nm": 12001 + i, "SK": 1001 + i,
+        "atk": t.per_level(attack, 0.12, t.MOUNT_LEVELS)[level], "mhp": t.per_level(health, 0.12, t.MOUNT_LEVELS)[level],
+        "qlt": t.per_level(mass, 0.05, t.MOUNT_LEVELS)[level], "ms": speed, "eng": 6 + i % 5, "aha": 45,
+        "alt": round(speed * 1.6, 1), "at": 3.0, "bt": 0.4, "crp": round(0.05 + 0.01 * (i % 6), 2), "crv": 1.5,
+        "rs": 360.0, "rci": 0.5, "csr": 10.0, "lug": -int(round(100 * 1.18 ** level)),
+    }, children=[skill(name + " active", 1001 + i)])
+    properties = {"neatk": aptitude[0], "nemhp": aptitude[1], "neqlt": aptitude[2]}
+    for formation, position in (formations or {}).items():
+        properties["for%d" % formation] = position
+    if slot_form:
+        parts = [item(name + " head slot", t.CONTAINERS["Animal head slot"], children=[head]),
+                 item(name + " body slot", t.CONTAINERS["Animal body slot"], children=[body])]
+    else:
+        parts = [head, body]
+    return item(name, t.ANIMAL_GROUP, count=1, properties=properties, children=parts)
+
+
+PROP_TEMPLATES = {p["GId"]: p["Properties"] for p in t.props()}
+
+
+def prop(name, gid, count):
+    """A prop stack carries its kind and sell prices, as the server copies them from the template."""
+    template = PROP_TEMPLATES[gid]
+    return item(name, t.guid(gid), count, {key: template[key] for key in ("it", "sg", "sd")})
+
+
+def container(name, children=None, properties=None):
+    return item(name, t.CONTAINERS[name], properties=properties, children=children)
+
+
+def character():
+    first_achievement = ids.guid("First achievement")
+    star = {"numId": 14001, "secondsPass": True, "buildDestroyCountPass": False, "mountDieCountPass": True}
+    return {
+        "DisplayName": "Player",
+        "TemplateId": t.short_id(t.CHARACTER),
+        "Properties": {"lv": 1, "exp": 40, "charIcon": 1, "DayCountOfLogin": 1, "Day30Count": 0,
+                       "PvpWarFreeCardsExpire": "2026-01-02T00:00:00Z"},
+        "ClientExtendProperties": {"LevelRecord": "0,1,7001", "towerStarDic": json.dumps({"14001": star}, separators=(",", ":"))},
+        # the currency bag comes first: the shop's purchase reply names it as the first container
+        "GameItems": [
+            item("Currency bag", t.CURRENCY_BAG, children=[
+                item("Gold", t.GOLD, 1000), item("Diamonds", t.DIAMONDS, 100), item("Wood", t.WOOD, 500),
+                item("Stamina", t.CONTAINERS["Stamina"], 30, {
+                    "fcpmCount": 30, "fcpdCount": 300, "fcpiCount": 1, "fcpcCount": 30, "fcptCount": EPOCH,
+                    "fcpcpatcount": 0, "fcpmpatcount": 5}),
+                item("Tower plays left", t.CONTAINERS["Tower plays left"], 3, {"lv": 0, "lud": -20, "Count": 3}),
+                item("Raid record", t.CONTAINERS["Raid record"], 0, {"lv": 0, "lug": -30, "ExtraDecimal": 0}),
+                item("Club coins", t.CONTAINERS["Club coins"], 0),
+            ]),
+            container("Mount bag", [animal("First mount", "Sheep", (20, 10, 5), formations={0: 0, 10: 0})]),
+            container("Wild-animal bag", [animal("Caught tiger", "Tiger", (30, 20, 10), slot_form=False)]),
+            item("Props bag", t.PROPS_BAG, children=[
+                prop("Fixing potions", 18002, 3), prop("Hatch pills", 18003, 2), prop("Draw ticket", 18031, 1)]),
+            container("Battle bag", [item("Carried ticket", t.guid(18031), 1)]),
+            container("Skin bag", [item("Festival coat", t.guid(26002), 1, {"body": 4002})]),
+            container("Gene library", [item("Goat gene", t.guid(30001), 1, {"hbab": 4001, "hbbb": 4002, "hbcb": 4009})]),
+            container("Homeland", [
+                container("Building bag", [item("Control room", t.guid(31001), 1, {"lv": 0})]),
+                container("Style bag", [item("First style", t.guid(100000), 1)]),
+                item("Builders", t.CONTAINERS["Builders"], 1, {"stc": 1}),
+            ], {"activeStyle": 101}),
+            container("Health synthesis slot"),
+            container("Attack synthesis slot"),
+            container("Mass synthesis slot"),
+            container("Hatch-nest bag", [item("Egg", t.ANIMAL_GROUP, 1, {
+                "nemhp": 10, "neatk": 12, "neqlt": 8, "fcpmfhcd": 3600, "fcpcfhcd": 600, "fcptfhcd": EPOCH})],
+                {"cap": 1}),
+            container("Friend slots", properties={"stc": 20, "lud": 0, "lv": 0}),
+            container("Discard bag"),
+            container("Achievements", [item("First achievement", t.guid(51001), 5, {"mtype": 1})],
+                      {"mcid" + str(first_achievement): "5"}),
+            container("Shop"),
+            container("Club"),
+            container("Mount handbook", [item("Sheep entry", t.guid(20000), 1, {"headtid": 3001, "bodytid": 4001, "used": 0})]),
+        ],
+    }
+
+
+def main():
+    path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "SampleCharacter.json")
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        json.dump(character(), f, ensure_ascii=False, indent=1)
+        f.write("\n")
+
+
+if __name__ == "__main__":
+    main()
