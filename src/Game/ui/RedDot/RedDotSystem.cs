@@ -29,6 +29,7 @@ public sealed partial class RedDotSystem : MonoSingleton<RedDotSystem>
     private readonly HashSet<IRedDotData> iRedDotDataBuffer = new();
     private readonly Dictionary<Transform, SignTempInfo> signTempInfoDic = new();
     private readonly HashSet<SignTempInfo> delaySignTempUpdate = new();
+    public RedDotDataMonitor? redDotDataMonitor { get; private set; }
     private ulong targetFrameCount;
     private RedDotNode? nodePrefab;
 
@@ -39,6 +40,7 @@ public sealed partial class RedDotSystem : MonoSingleton<RedDotSystem>
         {
             redDotUIPosDic[row.RedDotUIType] = row.pos;
         }
+        redDotDataMonitor = new RedDotDataMonitor(this);
     }
 
     private void InitTypeData()

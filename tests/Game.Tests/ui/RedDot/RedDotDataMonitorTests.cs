@@ -1,0 +1,162 @@
+using Game.Battle;
+using Game.Data;
+using Game.Foundation;
+using Game.Net;
+using Game.Records;
+using Game.Tests.Data.Support;
+using Game.Tests.UI.RedDot.Support;
+using Game.UI.RedDot;
+using static Game.Data.ShopData;
+
+namespace Game.Tests.UI.RedDot;
+
+/// <summary>The monitor on the real sources: bus messages in, marks and counts out.</summary>
+public sealed class RedDotDataMonitorTests : IDisposable
+{
+    private readonly RedDotRig rig;
+    private readonly List<string> unlockKeys = new();
+
+    public RedDotDataMonitorTests()
+    {
+        rig = new RedDotRig();
+        UserDataManager.Instance.templateData = Templates.Load(Templates.Of(18002, """{"it":1,"bd":100}"""));
+        rig.Step();
+    }
+
+    public void Dispose()
+    {
+        GuidManager.mountBagOnlyShortId = "";
+        GuidManager.geneLibraryBagOnlyShortId = "";
+        foreach (var key in unlockKeys) UnlockByLvCondition.charLvConditionDic.Remove(key);
+        rig.Dispose();
+    }
+
+    private void OpensAtLevel(string module, int level)
+    {
+        UnlockByLvCondition.charLvConditionDic[module] = level;
+        unlockKeys.Add(module);
+    }
+
+    private static void Publish<T>(T message, int key) => MessageBroker.Instance.Publish(message, key);
+
+    private static ChangesItemDto Added(string container, params string[] ids)
+    {
+        var changes = new ChangesItemDto { ContainerId = container };
+        foreach (var id in ids) changes.Adds.Add(new GameItemDto { Id = id });
+        return changes;
+    }
+
+    [Fact]
+    public void Mount_bag_records_in_ten_frames_mark_each_mount_and_recount_once_ten_frames_after_the_last()
+    {
+        var account = Players.Login("u1");
+        GuidManager.mountBagOnlyShortId = "bag-mounts";
+        var button = rig.Element();
+        var badge = rig.System.Sign(button, RedDotUIType.MainHall_AnimalBagBtn)!;
+        for (var i = 0; i < 10; i++)
+        {
+            if (i > 0) rig.Step();
+            // the change application has put the mount in the account when it publishes the record
+            account.Mount("m" + i, HeadName.Goat, BodyName.Goat);
+            Publish(Added("bag-mounts", "m" + i), MessageId.refreshChangeData);
+        }
+        Assert.All(Enumerable.Range(0, 10), i => Assert.Equal("NewMount", LocalData.Store.GetString(RedDotStovak.GetCompleteKey("m" + i))));
+
+        var counts = new List<int>();
+        for (var frame = 1; frame <= 12; frame++)
+        {
+            rig.Step();
+            counts.Add(badge.count);
+        }
+
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0, 10, 10, 10], counts);
+        Assert.Equal(RedDotShowType.New, Assert.Single(RedDotRig.Badges(button)).redDotShowType);
+    }
+
+    [Fact]
+    public void New_gene_library_entries_write_their_mark_and_wait_for_the_next_refresh()
+    {
+        Players.Login("u1");
+        GuidManager.geneLibraryBagOnlyShortId = "bag-genes";
+
+        Publish(Added("bag-genes"), MessageId.refreshChangeData);
+        Assert.False(RedDotStovak.HasKey(RedDotStovak.newGeneLibraryKey));
+        Publish(Added("bag-genes", "g1"), MessageId.refreshChangeData);
+        rig.Step(12);
+        Assert.True(RedDotStovak.HasKey(RedDotStovak.newGeneLibraryKey));
+        Assert.Equal(0, rig.System.GetRedDotCount(RedDotUIType.MainHall_HatchHouseBtn_GeneLibraryBtn, ""));
+
+        Publish(0, MessageId.initComplete);
+        rig.Step(10);
+        Assert.Equal(1, rig.System.GetRedDotCount(RedDotUIType.MainHall_HatchHouseBtn_GeneLibraryBtn, ""));
+    }
+
+    [Theory]
+    [InlineData(8, false, false)]
+    [InlineData(8, true, false)]
+    [InlineData(9, false, true)]
+    [InlineData(9, true, true)]
+    [InlineData(10, false, true)]
+    [InlineData(10, true, false)]
+    public void Three_stars_on_the_furthest_tower_mark_the_next_when_the_level_lets_it_open(int level, bool byLevelUp, bool marked)
+    {
+        UserDataManager.Instance.templateData = Templates.Load(
+            Templates.Of(14901, """{"mis":1,"dropG":"10","dropW":"5"}"""),
+            Templates.Of(14902, """{"mis":2,"dropG":"10","dropW":"5","nlevel":10}"""),
+            Templates.Of(14001, """{"mis":1}"""),
+            Templates.Of(14002, """{"mis":2}"""));
+        var account = Players.Login("u1", level);
+        // the stars are kept by the tower's level id
+        account.towerStarDic[14001] = new TowerStarItem { numId = 14001, secondsPass = true, buildDestroyCountPass = true, mountDieCountPass = true };
+
+        if (byLevelUp) Publish((level - 1, level), MessageId.charLevelChanged);
+        else Publish(-1, MessageId.refreshTowerStarChangeData);
+        rig.Step(10);
+
+        Assert.Equal(marked, RedDotStovak.HasKey(RedDotStovak.newTowerChapterKey));
+        Assert.Equal(marked ? 1 : 0, rig.System.GetRedDotCount(RedDotUIType.MainHall_BattleBtn_TowerModeBtn, ""));
+    }
+
+    [Fact]
+    public void A_jump_of_several_levels_opens_the_modules_of_every_level_passed()
+    {
+        OpensAtLevel(UnlockByLvCondition.hatch, 5);
+        OpensAtLevel(UnlockByLvCondition.friend, 6);
+        OpensAtLevel(UnlockByLvCondition.store, 7);
+        OpensAtLevel(UnlockByLvCondition.chouka, 8);
+        OpensAtLevel(UnlockByLvCondition.controlRoom, 4);
+        Players.Login("u1", level: 7);
+
+        Publish((4, 7), MessageId.charLevelChanged);
+        rig.Step(10);
+
+        Assert.True(RedDotStovak.HasKey(RedDotStovak.hatchSystemOpenKey));
+        Assert.True(RedDotStovak.HasKey(RedDotStovak.friendSystemOpenKey));
+        Assert.True(RedDotStovak.HasKey(RedDotStovak.shopSystemOpenKey));
+        Assert.False(RedDotStovak.HasKey(RedDotStovak.chouKaSystemOpenKey));
+        Assert.False(RedDotStovak.HasKey(RedDotStovak.controlRoomSystemOpenKey));
+        Assert.Equal((1, 1, 1, 0), (
+            rig.System.GetRedDotCount(RedDotUIType.MainHall_HatchHouseBtn, ""),
+            rig.System.GetRedDotCount(RedDotUIType.MainHall_FriendBtn, ""),
+            rig.System.GetRedDotCount(RedDotUIType.MainHall_StoreBtn, ""),
+            rig.System.GetRedDotCount(RedDotUIType.MainHall_ChoukaBtn, "")));
+    }
+
+    [Fact]
+    public void A_level_up_marks_the_goods_whose_level_condition_it_passed()
+    {
+        var account = Players.Login("u1", level: 7);
+        var reply = new GetListResultDto();
+        foreach (var (id, level) in new[] { ("lv3", 3), ("lv4", 4), ("lv6", 6), ("lv7", 7) })
+        {
+            reply.ShoppingItems.Add(RecordJson.Read<ShoppingItemDto>(
+                $$$"""{"Id":"{{{id}}}","Genus":"{{{(int)Genus.Props}}}","ItemTemplateId":"{{{TemplateIds.ShortIdOf(18002)}}}","MaxCount":-1,"Properties":{"nCharLv":{{{level}}}}}""")!);
+        }
+        account.shopData.Refresh(reply);
+
+        Publish((4, 7), MessageId.charLevelChanged);
+
+        Assert.Equal([false, true, true, false], new[] { "lv3", "lv4", "lv6", "lv7" }.Select(RedDotStovak.HasKey));
+        Assert.Equal("", LocalData.Store.GetString(RedDotStovak.GetCompleteKey("lv4"), "absent"));
+    }
+}
