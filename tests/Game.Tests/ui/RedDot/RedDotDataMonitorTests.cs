@@ -27,7 +27,12 @@ public sealed class RedDotDataMonitorTests : IDisposable
     {
         GuidManager.mountBagOnlyShortId = "";
         GuidManager.geneLibraryBagOnlyShortId = "";
-        foreach (var key in unlockKeys) UnlockByLvCondition.charLvConditionDic.Remove(key);
+        GuidManager.mountSkinBagOnlyShortId = "";
+        foreach (var key in unlockKeys)
+        {
+            UnlockByLvCondition.charLvConditionDic.Remove(key);
+            UnlockByLvCondition.chapterConditionDic.Remove(key);
+        }
         rig.Dispose();
     }
 
@@ -89,6 +94,43 @@ public sealed class RedDotDataMonitorTests : IDisposable
         Publish(0, MessageId.initComplete);
         rig.Step(10);
         Assert.Equal(1, rig.System.GetRedDotCount(RedDotUIType.MainHall_HatchHouseBtn_GeneLibraryBtn, ""));
+    }
+
+    [Fact]
+    public void Only_a_skin_flagged_new_gets_a_mark_but_every_skin_record_refreshes_the_skins()
+    {
+        var account = Players.Login("u1");
+        GuidManager.mountSkinBagOnlyShortId = "bag-skins";
+        account.Mount("tiger", HeadName.Tiger, BodyName.Tiger);
+        account.mountSkinDic["old"] = new MountSkinItem(new GameItemDto { Id = "old" }) { ownerBody = BodyName.Tiger };
+        RedDotStovak.SaveData("old", RedDotDataType.NewSkin);
+        account.mountSkinDic["fresh"] = new MountSkinItem(new GameItemDto { Id = "fresh" }) { ownerBody = BodyName.Tiger, isNew = true };
+        account.mountSkinDic["plain"] = new MountSkinItem(new GameItemDto { Id = "plain" }) { ownerBody = BodyName.Tiger };
+
+        Publish(Added("bag-skins", "fresh", "plain", "unknown"), MessageId.refreshChangeData);
+        rig.Step(10);
+
+        Assert.Equal([true, false, false], new[] { "fresh", "plain", "unknown" }.Select(RedDotStovak.HasKey));
+        Assert.Equal(2, rig.System.GetRedDotCount(RedDotUIType.MainHall_AnimalBagBtn_AnimalIcon_SkinBtn, "tiger"));
+    }
+
+    [Fact]
+    public void A_chapter_result_opens_the_modules_of_every_level_id_it_passed()
+    {
+        UserDataManager.Instance.templateData = Templates.Load(
+            Templates.Of(7901, """{"mis":1,"pp":5,"nm":14001,"pre":"99001;18004"}"""),
+            Templates.Of(7011, """{"mis":1,"sec":0}"""), Templates.Of(7012, """{"mis":1,"sec":1}"""),
+            Templates.Of(7013, """{"mis":1,"sec":2}"""), Templates.Of(7014, """{"mis":1,"sec":3}"""));
+        foreach (var (module, levelId) in new[] { (UnlockByLvCondition.hatch, 7011), (UnlockByLvCondition.friend, 7013), (UnlockByLvCondition.store, 7014) })
+        {
+            UnlockByLvCondition.chapterConditionDic[module] = levelId;
+            unlockKeys.Add(module);
+        }
+        Players.Login("u1");
+
+        Publish((7010, 7013), MessageId.refreshLevelChapterChangeData);
+
+        Assert.Equal([true, true, false], new[] { RedDotStovak.hatchSystemOpenKey, RedDotStovak.friendSystemOpenKey, RedDotStovak.shopSystemOpenKey }.Select(RedDotStovak.HasKey));
     }
 
     [Theory]
