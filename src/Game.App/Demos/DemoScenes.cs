@@ -26,6 +26,7 @@ public static class DemoScenes
         new UiDemo(),
         new EffectsDemo(),
         new LayoutsDemo(),
+        new ListsDemo(),
     ];
 
     public static IReadOnlyList<IDemo> All => all;

@@ -16,6 +16,12 @@ public static class UIComponents
         ComponentRegistry.Register<UICommonBtnAct>();
         ComponentRegistry.Register<BgGradient>();
         ComponentRegistry.Register<BgGradientMult>();
+        ComponentRegistry.Register<LoopScrollView>();
+        ComponentRegistry.Register<SimpleScaleView>();
+        ComponentRegistry.Register<ScrollViewExtras>();
+        ComponentRegistry.Register<SimpleScrollView>();
+        ComponentRegistry.Register<Slider1D>();
+        ComponentRegistry.Register<Slider2D>();
         ComponentRegistry.Register<RedDot.RedDotNode>();
     }
 }
