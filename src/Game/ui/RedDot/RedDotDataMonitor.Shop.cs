@@ -34,10 +34,10 @@ public sealed partial class RedDotDataMonitor
 
     private void CheckShop(Func<ShopData.GoodsBase, bool> opened)
     {
-        if (Account is not { } account) return;
+        if (UserDataManager.Instance.templateData is not { } templates) return;
         foreach (var genus in checkedGenera)
         {
-            foreach (var goods in account.shopData.GetGoodsItems(genus))
+            foreach (var goods in templates.GetShopDataGoods(genus) ?? [])
             {
                 if (goods.buyCondition.isConditional && opened(goods)) HasFinishedShop(goods);
             }

@@ -79,6 +79,28 @@ public sealed class RedDotDataMonitorTests : IDisposable
     }
 
     [Fact]
+    public void A_new_mount_marks_the_goods_that_ask_for_a_mount_of_its_body_with_the_body_s_own_head()
+    {
+        UserDataManager.Instance.templateData = Templates.Load(Templates.Of(18002, """{"it":1,"bd":100}"""),
+            Templates.Of(4003, """{"hi":3003}"""), Templates.Of(4004, """{"hi":3004}"""));
+        var reply = new GetAllShoppingTemplatesResultDto();
+        foreach (var (id, genus, body) in new[] { ("giraffe", Genus.Props, 4003), ("giraffe-random", Genus.Random, 4003), ("tiger", Genus.Props, 4004), ("giraffe-daily", Genus.Daily, 4003) })
+        {
+            reply.Templates.Add(RecordJson.Read<ShoppingItemDto>(
+                $$$"""{"Id":"{{{id}}}","Genus":"{{{(int)genus}}}","ItemTemplateId":"{{{TemplateIds.ShortIdOf(18002)}}}","MaxCount":-1,"Properties":{"nCharbtid":{{{body}}}}}""")!);
+        }
+        UserDataManager.Instance.templateData!.InitShopTempData(reply);
+        var account = Players.Login("u1");
+        GuidManager.mountBagOnlyShortId = "bag-mounts";
+        account.Mount("giraffe-1", HeadName.Giraffe, BodyName.Giraffe);
+        account.Mount("mixed", HeadName.Giraffe, BodyName.Tiger);
+
+        Publish(Added("bag-mounts", "giraffe-1"), MessageId.refreshChangeData);
+
+        Assert.Equal([true, true, false, false], new[] { "giraffe", "giraffe-random", "tiger", "giraffe-daily" }.Select(RedDotStovak.HasKey));
+    }
+
+    [Fact]
     public void New_gene_library_entries_write_their_mark_and_wait_for_the_next_refresh()
     {
         Players.Login("u1");
@@ -187,14 +209,14 @@ public sealed class RedDotDataMonitorTests : IDisposable
     [Fact]
     public void A_level_up_marks_the_goods_whose_level_condition_it_passed()
     {
-        var account = Players.Login("u1", level: 7);
-        var reply = new GetListResultDto();
+        Players.Login("u1", level: 7);
+        var reply = new GetAllShoppingTemplatesResultDto();
         foreach (var (id, level) in new[] { ("lv3", 3), ("lv4", 4), ("lv6", 6), ("lv7", 7) })
         {
-            reply.ShoppingItems.Add(RecordJson.Read<ShoppingItemDto>(
+            reply.Templates.Add(RecordJson.Read<ShoppingItemDto>(
                 $$$"""{"Id":"{{{id}}}","Genus":"{{{(int)Genus.Props}}}","ItemTemplateId":"{{{TemplateIds.ShortIdOf(18002)}}}","MaxCount":-1,"Properties":{"nCharLv":{{{level}}}}}""")!);
         }
-        account.shopData.Refresh(reply);
+        UserDataManager.Instance.templateData!.InitShopTempData(reply);
 
         Publish((4, 7), MessageId.charLevelChanged);
 
