@@ -27,6 +27,7 @@ public static class DemoScenes
         new EffectsDemo(),
         new LayoutsDemo(),
         new ListsDemo(),
+        new OverlayDemo(),
     ];
 
     public static IReadOnlyList<IDemo> All => all;

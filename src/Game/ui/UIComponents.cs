@@ -22,6 +22,13 @@ public static class UIComponents
         ComponentRegistry.Register<SimpleScrollView>();
         ComponentRegistry.Register<Slider1D>();
         ComponentRegistry.Register<Slider2D>();
+        ComponentRegistry.Register<UIStatusHandler>();
+        ComponentRegistry.Register<UIStatusBattleItem>();
+        ComponentRegistry.Register<UIStatusBuildingItem>();
+        ComponentRegistry.Register<UIStatusRedDotItem>();
+        ComponentRegistry.Register<UIStatusImageItem>();
+        ComponentRegistry.Register<UIStatusPosHintItem>();
+        ComponentRegistry.Register<UIStatusSliderItem>();
         ComponentRegistry.Register<RedDot.RedDotNode>();
     }
 }

@@ -35,6 +35,9 @@ public sealed class SampleTemplatesTests(DevServerFixture fixture) : IClassFixtu
         return data;
     }
 
+    // the start-of-game fetch fills these from their own requests, not from the item templates
+    private static readonly HashSet<string> FilledAfterLogin = ["shopDataDic", "shopDataGenusDic"];
+
     [Fact]
     public void Every_table_fills_from_the_served_templates()
     {
@@ -42,6 +45,7 @@ public sealed class SampleTemplatesTests(DevServerFixture fixture) : IClassFixtu
 
         var tables = typeof(TemplateData).GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
             .Where(field => typeof(ICollection).IsAssignableFrom(field.FieldType) || field.FieldType.Name.StartsWith("HashSet", StringComparison.Ordinal))
+            .Where(field => !FilledAfterLogin.Contains(field.Name))
             .ToList();
         Assert.True(tables.Count >= 24, "the tables are found");
         Assert.All(tables, table => Assert.True(((IEnumerable)table.GetValue(data)!).Cast<object>().Any(), table.Name + " is empty"));
