@@ -135,4 +135,20 @@ public sealed partial class Startup
         });
         return StepWatchdog.Until("game login", () => isSuccess);
     }
+
+    private IEnumerator InitExtraData()
+    {
+        var isSuccess = false;
+        ExtraDataManager.InitAccountData(hasError =>
+        {
+            if (hasError)
+            {
+                TryQuit(serverFailTextId);
+                Log.Error("初始获取数据失败");
+                return;
+            }
+            isSuccess = true;
+        });
+        return StepWatchdog.Until("start-of-game fetch", () => isSuccess);
+    }
 }

@@ -5,6 +5,7 @@ using Game.Data;
 using Game.Foundation;
 using Game.Homeland;
 using Game.UI;
+using Game.UI.RedDot;
 
 namespace Game.Net;
 
@@ -101,7 +102,7 @@ public sealed partial class Startup : Component
                 UserDataManager.Instance.Init();
                 return null;
             case 15:
-                // the badge system is added here once it is built
+                GameObject.AddComponent<RedDotSystem>();
                 return null;
             case 16:
                 return StartAccountAndTemp();
@@ -115,10 +116,13 @@ public sealed partial class Startup : Component
             case 20:
                 return OnGameLogin();
             case 21:
-            case 22:
-            case 23:
-                // the change-feed poller and the start-of-game fetch are added here once they are built
+                AutoRefreshDataHandler.OnRuntimeInitializeOnLoadMethod();
                 return null;
+            case 22:
+                AutoRefreshDataHandler.InitData();
+                return null;
+            case 23:
+                return InitExtraData();
             case 24:
                 BuildLevelUpInfoManager.OnRuntimeInitializeOnLoadMethod();
                 return null;

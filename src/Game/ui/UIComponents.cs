@@ -31,5 +31,6 @@ public static class UIComponents
         ComponentRegistry.Register<UIStatusImageItem>();
         ComponentRegistry.Register<UIStatusPosHintItem>();
         ComponentRegistry.Register<UIStatusSliderItem>();
+        ComponentRegistry.Register<RedDot.RedDotNode>();
     }
 }

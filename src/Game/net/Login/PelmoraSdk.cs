@@ -54,26 +54,6 @@ public sealed partial class PelmoraSdk(IPublisherBridge bridge) : ILoginSdk
 
     public void EventRoleUpgrade() => ReportRole("updateRoleInfo");
 
-    /// <summary>Only after a game login, which filled <see cref="jsonRspData"/>, and with the account it built.</summary>
-    private void ReportRole(string method)
-    {
-        var account = UserDataManager.Instance.accountData;
-        if (jsonRspData == null || account == null)
-        {
-            Log.Info("PelmoraSdk role report before the game login skipped : " + method);
-            return;
-        }
-        bridge.CallStatic(method, RoleInformation(jsonRspData, account));
-    }
-
-    /// <summary>The ten texts of the role information, in the publisher's order.</summary>
-    internal static string[] RoleInformation(JsonRspData rspData, AccountData account) =>
-    [
-        rspData.content?.data?.userId ?? "", account.userId ?? "", account.displayName ?? "",
-        (account.charLevel + 1).ToString(CultureInfo.InvariantCulture), "0", "1", "s01",
-        account.diam.ToString(CultureInfo.InvariantCulture), "unknown", "-1",
-    ];
-
     public void EventToturialStart() { }
 
     public void EventToturialEnd() { }
@@ -97,6 +77,17 @@ public sealed partial class PelmoraSdk(IPublisherBridge bridge) : ILoginSdk
         sdkCallBack.onLoginRspSuccessAction = _ => successAction?.Invoke(reply);
         sdkCallBack.onLoginRspFailAction = _ => failAction?.Invoke("");
         bridge.CallStatic("onLoginRsp", reply.ResultString);
+    }
+
+    /// <summary>Only after a game login: the publisher's user comes from its confirmed result string.</summary>
+    private void ReportRole(string method)
+    {
+        if (jsonRspData == null || UserDataManager.Instance.accountData is not { } account) return;
+        bridge.CallStatic(method, (object)new[]
+        {
+            jsonRspData.content?.data?.userId ?? "", account.userId ?? "", account.displayName ?? "",
+            RoleLevel.Of(account), "0", "1", "s01", account.diam.ToString(CultureInfo.InvariantCulture), "unknown", "-1",
+        });
     }
 
     private static JsonRspData? ReadRspData(string text)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Game.Data;
 using Game.Records;
@@ -75,22 +74,17 @@ public sealed partial class TessalSdk(IPublisherBridge bridge) : ILoginSdk
         bridge.CallStatic("openUserCenter");
     }
 
-    /// <summary>Role id, server id "1", vip "00" and "1" in place of the level.</summary>
     public void EventRoleCreate() => ReportRole("trackEventRoleCreate", "1");
 
-    /// <summary>Role id, server id "1", vip "00" and the level counted from 1.</summary>
     public void EventRoleLogin() => ReportRole("trackEventRoleLogin", null);
 
     public void EventRoleUpgrade() => ReportRole("trackEventRoleUpdate", null);
 
+    /// <summary>Role id, server id, vip and level; without an account there is no role to report.</summary>
     private void ReportRole(string method, string? level)
     {
-        if (UserDataManager.Instance.accountData is not { } account)
-        {
-            Log.Info("TessalSdk role report without an account skipped : " + method);
-            return;
-        }
-        bridge.CallStatic(method, account.charId ?? "", "1", "00", level ?? (account.charLevel + 1).ToString(CultureInfo.InvariantCulture));
+        if (UserDataManager.Instance.accountData is not { } account) return;
+        bridge.CallStatic(method, account.charId ?? "", "1", "00", level ?? RoleLevel.Of(account));
     }
 
     public void EventToturialStart() => bridge.CallStatic("trackEventAD", tutorialEvents[0]);

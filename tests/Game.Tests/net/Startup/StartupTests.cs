@@ -16,7 +16,7 @@ namespace Game.Tests.Net.Startup;
 public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixture>, IDisposable
 {
     // the states that start a step and wait for it; every other state takes exactly one frame
-    private static readonly int[] waitedStates = [2, 4, 16, 17, 18, 19, 20];
+    private static readonly int[] waitedStates = [2, 4, 16, 17, 18, 19, 20, 23];
 
     private readonly BootRig rig = new(fixture);
 
