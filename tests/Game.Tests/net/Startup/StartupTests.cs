@@ -122,6 +122,8 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         { "/api/VWorld/GetTemplates", "[]", Game.Net.Startup.serverFailTextId },
         { "/api/Account/Login", """{"WorldServiceHost":"http://127.0.0.1:9","Token":"t","GameChars":[]}""", Game.Net.Startup.loginFailTextId },
         { "/api/Account/Login", """{"WorldServiceHost":"","Token":"t","GameChars":[{"Id":"c","GameItems":[{"Id":"i"}]}]}""", Game.Net.Startup.loginFailTextId },
+        // one answer of the start-of-game fetch without its card-pool prizes
+        { "/api/VWorld/GetCardPoolTemplates", "[]", Game.Net.Startup.serverFailTextId },
         // a character without items
         { "/api/Account/Login", """{"WorldServiceHost":"http://127.0.0.1:9","Token":"t","GameChars":[{"Id":"c"}]}""", Game.Net.Startup.serverFailTextId },
     };
