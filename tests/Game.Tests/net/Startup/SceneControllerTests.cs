@@ -16,9 +16,19 @@ public sealed class SceneControllerTests : IDisposable
     private readonly PackFolders folders = new();
     private readonly TestHost host;
 
+    /// <summary>A homeland that the test lays out when it likes.</summary>
+    public sealed class HeldHomeland : Component, Game.Homeland.IHomelandLoader
+    {
+        public bool isHomelandLoaded { get; set; }
+        public Vector3? cameraInitPos { get; set; }
+    }
+
+    static SceneControllerTests() => ComponentRegistry.Register<HeldHomeland>();
+
     public SceneControllerTests()
     {
-        folders.Pack("scenes.brixa", ("Scenes/MainHall", Scene(hallCamera)), ("Scenes/FuHua", Scene(hatchCamera)), ("Scenes/Animal", Scene(hatchCamera)));
+        folders.Pack("scenes.brixa", ("Scenes/MainHall", Scene(hallCamera)), ("Scenes/FuHua", Scene(hatchCamera)), ("Scenes/Animal", Scene(hatchCamera)),
+            ("Scenes/Compile", """{ "objects": [ { "name": "Homeland", "components": [ { "type": "HeldHomeland" } ] } ] }"""));
         folders.Pack("prefabs.brixa", ("Prefabs/Any", """{ "name": "Any" }"""));
         host = folders.Start();
         SingletonManager.ClearSingleton();
@@ -124,6 +134,27 @@ public sealed class SceneControllerTests : IDisposable
         Assert.Equal(["FuHua True", "MainHall True"], ends);
         Assert.Equal(SceneName.MainHall, SceneController.curSceneName);
         Assert.Equal(SceneName.MainHall.ToString(), SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_callback_runs_after_the_load_and_the_switch_waits_for_the_homeland_and_for_the_game_clock()
+    {
+        SwitchAndWait(SceneName.MainHall);
+        bool? loaded = null;
+        var routine = Switch(SceneName.Compile, ok => loaded = ok);
+        host.Until(() => loaded != null, 300, "the new scene loads");
+        Assert.True(loaded);
+
+        host.Step(600);
+        Assert.False(routine.IsDone);
+        GameObject.FindAll<HeldHomeland>().Single().isHomelandLoaded = true;
+        // paused, the switch's game-time waits stand still
+        host.Host.Clock.TimeScale = 0;
+        host.Step(300);
+        Assert.False(routine.IsDone);
+        host.Host.Clock.TimeScale = 1;
+
+        host.Until(() => routine.IsDone, 300, "the switch ends");
     }
 
     [Fact]
