@@ -22,6 +22,10 @@ public static partial class ConstConfig
         + fightPsBase + psLv * fightPsWi
         + fightJsBase + jsLv * fightJsWi;
 
+    /// <summary>0 for none.</summary>
+    public static int CalculateFighting(MountProperty? mount) =>
+        mount == null ? 0 : CalculateFighting(mount.maxHealth, mount.attack, mount.mass, mount.activeSkillLevel, mount.passiveSkillLevel, mount.jumpSkillLevel);
+
     /// <summary>A wild animal has no skill levels; 0 for none.</summary>
     public static int CalculateFighting(WildlifeItem? wild) =>
         wild == null ? 0 : CalculateFighting(wild.maxHealth, wild.attack, wild.mass, 0, 0, 0);

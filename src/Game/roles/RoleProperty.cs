@@ -5,7 +5,7 @@ using Game.Data;
 namespace Game.Roles;
 
 /// <summary>The battle stats of one fighting animal, filled from its templates at a level.</summary>
-public sealed class RoleProperty
+public class RoleProperty
 {
     public AnimalType animalType;
     public HeadName headName;
@@ -23,6 +23,11 @@ public sealed class RoleProperty
     public int passiveSkill;
     /// <summary>2001-2017; 0 for none.</summary>
     public int jumpSkill;
+
+    // a mount reads its levels from its skill items instead
+    public int storedActiveSkillLevel;
+    public int storedPassiveSkillLevel;
+    public int storedJumpSkillLevel;
 
     public int attack;
     public int maxHealth;
@@ -48,4 +53,8 @@ public sealed class RoleProperty
 
     /// <summary>What an enemy drops when it dies; absent when it drops nothing.</summary>
     public List<FallAward>? enemyTemplateFalls;
+
+    public virtual int activeSkillLevel => storedActiveSkillLevel;
+    public virtual int passiveSkillLevel => storedPassiveSkillLevel;
+    public virtual int jumpSkillLevel => storedJumpSkillLevel;
 }

@@ -1,0 +1,11 @@
+namespace Game.Data;
+
+public sealed class BuffExcelItem : ExcelItemBase
+{
+    public string? name;
+    public string? describe;
+    public int keep;
+    public int[]? buffType;
+    public string[]? parames;
+    public float time;
+}

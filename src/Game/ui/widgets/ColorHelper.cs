@@ -1,0 +1,62 @@
+using Engine;
+
+namespace Game.UI;
+
+/// <summary>
+/// Conversions between a graphic's colour and hue, saturation and value, and the colour integer in which a mount's
+/// chosen colour travels: red x 1000000 + green x 1000 + blue, each channel 0 to 255. Alpha is not stored.
+/// </summary>
+public static class ColorHelper
+{
+    public static HsvColor RGBtoHSV(Color color) => RGBtoHSV(color.R * 255f, color.G * 255f, color.B * 255f);
+
+    /// <summary>Channels on the 0 to 255 scale; greys have hue 0.</summary>
+    public static HsvColor RGBtoHSV(float red, float green, float blue)
+    {
+        var max = Math.Max(red, Math.Max(green, blue));
+        var min = Math.Min(red, Math.Min(green, blue));
+        var delta = max - min;
+        var s = max == 0f ? 0f : delta / max;
+        var h = 0f;
+        if (s != 0f)
+        {
+            float d;
+            if (red == max) d = (blue - green) / delta;
+            else if (blue == max) d = (green - red) / delta + 2f;
+            else d = (red - blue) / delta + 4f;
+            d *= 60f;
+            if (d <= 0f) d += 360f;
+            h = 360f - d;
+        }
+        return new HsvColor(h, s, max / 255f);
+    }
+
+    public static Color HSVtoRGB(HsvColor hsv) => HSVtoRGB(hsv.H, hsv.S, hsv.V);
+
+    public static Color HSVtoRGB(float h, float s, float v)
+    {
+        if (s == 0f) return new Color(v, v, v);
+        var x = h == 360f ? 0f : h / 60f;
+        var i = (int)x;
+        var f = x - i;
+        var p = v * (1f - s);
+        var q = v * (1f - f * s);
+        var t = v * (1f - (1f - f) * s);
+        return i switch
+        {
+            0 => new Color(v, t, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, t),
+            3 => new Color(p, q, v),
+            4 => new Color(t, p, v),
+            _ => new Color(v, p, q),
+        };
+    }
+
+    /// <summary>Each channel times 255, truncated toward zero.</summary>
+    public static int ColorToInt(Color color) =>
+        (int)(color.R * 255f) * 1000000 + (int)(color.G * 255f) * 1000 + (int)(color.B * 255f);
+
+    public static Color ColorFromInt(int value) =>
+        new(value / 1000000 / 255f, value % 1000000 / 1000 / 255f, value % 1000 / 255f);
+}
