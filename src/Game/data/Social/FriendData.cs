@@ -59,6 +59,7 @@ public sealed partial class FriendData
         public int level;
         public decimal combatCap;
         public DateTime? lastLogoutDatetime;
+        public readonly HomelandShows homelandShows = new();
 
         internal void Reset()
         {
@@ -67,6 +68,7 @@ public sealed partial class FriendData
             level = 0;
             combatCap = 0;
             lastLogoutDatetime = null;
+            Array.Clear(homelandShows.mountPropertys);
         }
     }
 }
