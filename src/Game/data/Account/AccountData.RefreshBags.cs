@@ -38,9 +38,7 @@ public sealed partial class AccountData
         }
         // a head or body item that was replaced must not keep pointing at the old record
         RemoveMount(mount.animalOnlyId);
-        mountDic[mount.animalOnlyId ?? ""] = mount;
-        mountBodyDic[mount.bodyOnlyId ?? ""] = mount;
-        mountHeadDic[mount.headOnlyId ?? ""] = mount;
+        AddMount(mount);
         return mount;
     }
 

@@ -21,7 +21,6 @@ public sealed partial class FriendData
         public string? id;
         /// <summary>The animal's item id.</summary>
         public string? signAnimalId;
-        /// <summary>None when the friend's shown mounts did not hold the animal.</summary>
         public MountProperty? mountProperty;
         public int goodFeelingCount;
         public GameItemDto? gameItemDto;

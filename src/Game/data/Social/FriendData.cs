@@ -36,6 +36,7 @@ public sealed partial class FriendData
         info.level = summary.Level;
         info.combatCap = summary.CombatCap;
         info.lastLogoutDatetime = summary.LastLogoutDatetime;
+        info.homelandShows.Fill(summary.HomelandShows);
         return info;
     }
 
@@ -68,7 +69,7 @@ public sealed partial class FriendData
             level = 0;
             combatCap = 0;
             lastLogoutDatetime = null;
-            Array.Clear(homelandShows.mountPropertys);
+            homelandShows.Clear();
         }
     }
 }

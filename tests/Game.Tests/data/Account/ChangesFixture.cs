@@ -25,11 +25,6 @@ internal sealed class ChangesFixture : IDisposable
         Sample.Id ??= "sample-character";
         Assert.True(UserDataManager.Instance.InitAccountData(Sample));
         Account = UserDataManager.Instance.accountData!;
-        // bags whose ids the build does not learn yet
-        GuidManager.mountBagOnlyShortId = ContainerId(GuidManager.mountBagTempShortId);
-        GuidManager.wildlifeBagOnlyShortId = ContainerId(GuidManager.wildlifeBagTempShortId);
-        GuidManager.mountSkinBagOnlyShortId = ContainerId(GuidManager.mountSkinBagTempShortId);
-        GuidManager.mountTreeBagOnlyId = ContainerId(GuidManager.mountTreeBagTempId);
         Listen<ChangesItemDto>(MessageId.refreshChangeData);
         Listen<List<GameItemDto>>(MessageId.addNewMount);
         Listen<(int, int)>(MessageId.charLevelChanged);
