@@ -174,4 +174,29 @@ public sealed class ChangesBagTests : IDisposable
         Assert.Same(stored, Account.mountSkinDic["new-skin"]);
         Assert.Equal((false, false), (stored.isNew, stored.isWear));
     }
+
+    [Fact]
+    public void Hatch_nests_are_added_replaced_in_place_and_sorted_by_hatch_start()
+    {
+        var nest = f.SampleItem(GuidManager.hatchNestTempShortId);
+        var earlier = ChangesFixture.Copy(nest);
+        earlier.Id = "earlier";
+        earlier.Properties["fcptfhcd"] = "2025-12-31T00:00:00Z";
+        nest.Properties["fcpmfhcd"] = 60;
+
+        Apply(Account, GuidManager.hatchNestOnlyShortId, adds: [earlier], changes: [nest]);
+
+        Assert.Equal([("earlier", 3600), (nest.Id, 60)], Account.GetHatchingNests()!.Select(n => (n.onlyShortId, n.allSeconds)));
+    }
+
+    [Fact]
+    public void A_gene_library_record_with_removals_keeps_every_entry()
+    {
+        var entries = Account.geneLibraryDic.Keys.ToList();
+
+        Apply(Account, GuidManager.geneLibraryBagOnlyShortId, removes: [f.SampleItem(GuidManager.geneLibraryBagTempShortId).Id!]);
+
+        Assert.Equal(entries, Account.geneLibraryDic.Keys);
+        Assert.Contains("[Error] 基因图鉴不可移除", f.Errors);
+    }
 }

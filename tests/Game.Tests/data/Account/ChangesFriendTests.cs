@@ -127,4 +127,33 @@ public sealed class ChangesFriendTests : IDisposable
         Assert.Equal((1100, 3), (Account.gold, Account.GetPropsItem(stack.Id)!.count));
         Assert.Equal(when, Friends.buildInteractDataDic["friend"].lastInteractTimestamp);
     }
+
+    [Fact]
+    public void Interaction_records_are_read_from_the_players_side_only_and_a_signing_at_zero_ends()
+    {
+        const string friend = "8a50308b-a88c-5d55-a696-a3a8df4207d8";
+        var friendId = DtoHelper.ToBase64String(new Guid(friend));
+        var animal = f.SampleItem(GuidManager.mountBagTempShortId);
+        var reply = new GetSocialRelationshipsReturnDto();
+        reply.GameItems.Add(animal);
+        reply.SocialRelationships.AddRange([
+            Relationship(Account.charId!, 4, keyType: (int)SocialKeyTypes.PatWithMounts, objectId: animal.Id),
+            Relationship("someone-else", 4, keyType: (int)SocialKeyTypes.PatWithMounts, objectId: animal.Id),
+            Relationship(Account.charId!, 0, keyType: (int)SocialKeyTypes.PatWithMounts, objectId: animal.Id),
+            Relationship(Account.charId!, 0, keyType: (int)SocialKeyTypes.PatTili, objectId: "building-friend"),
+        ]);
+        foreach (var relationship in reply.SocialRelationships.Take(2)) relationship.Properties["charid"] = friend;
+        reply.SocialRelationships[2].Properties["charid"] = "00000000-0000-0000-0000-000000000001";
+        reply.SocialRelationships[3].PropertyString = "2026-03-04T05:06:07Z";
+
+        Account.InitFriendInteractData(reply);
+
+        var signed = Assert.Single(Friends.signAnimalDataDic);
+        Assert.Equal((friendId, 4, animal.Id), (signed.Key, signed.Value.goodFeelingCount, signed.Value.mountProperty!.animalOnlyId));
+        Assert.Equal(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc), Friends.buildInteractDataDic["building-friend"].lastInteractTimestamp!.Value.ToUniversalTime());
+
+        Account.RefreshFriendData(new PatWithMountsReturnDto { Relationship = new GameSocialRelationshipDto { Friendliness = 0, Properties = { ["charid"] = friend } } });
+
+        Assert.Empty(Friends.signAnimalDataDic);
+    }
 }
