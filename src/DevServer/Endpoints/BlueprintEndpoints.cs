@@ -30,7 +30,7 @@ internal static class BlueprintEndpoints
         if (request.BlueprintId != MountUpgradeBlueprintId) return Refused(UnknownBlueprint, "no such blueprint");
         if (request.Count < 1 || request.Count > MaxLevelSteps) return Refused(BadCount, "count out of range");
         var characterId = Characters.FirstId(session, account)!;
-        var items = Characters.LoadAll(session, account).Single(c => c.Id == characterId).GameItems;
+        var items = Characters.Tree(session, characterId);
         var mountId = request.GameItems.Count == 1 ? request.GameItems[0]?.Id : null;
         var mount = items.Find(i => i.ExtraGuid == MountBagTemplate)?.Children.Find(m => m.Id == mountId);
         if (mount?.Body is not { } body) return Refused(NotYourMount, "no such mount of the player");
@@ -41,7 +41,7 @@ internal static class BlueprintEndpoints
         gold.Count = (gold.Count ?? 0) - cost;
         Characters.SetCount(session, gold.Id!, gold.Count.Value);
         body.Properties[DtoConstant.LevelPropertyName] = body.Properties.TryGetDtoPropertyIntValue(DtoConstant.LevelPropertyName) + request.Count;
-        ItemProperties.Set(session, body.Id!, body.Properties);
+        Characters.SetItemProperties(session, body.Id!, body.Properties);
 
         var now = DateTime.UtcNow;
         var reply = new ApplyBlueprintReturnDto { SuccCount = 1 };
