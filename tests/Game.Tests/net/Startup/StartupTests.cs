@@ -115,6 +115,25 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.Equal(!known, rig.Host.LogLines.Contains($"[Error] 未识别的关卡Id : {shortId} : 0"));
     }
 
+    [Fact]
+    public void A_failed_update_shows_the_update_screens_dialog_whose_confirm_tries_again()
+    {
+        fixture.Server.Faults.Add("/res/Android/ver.brixa", Fault.Reply(503, ""));
+        rig.Boot();
+        var panel = rig.Startup!.uiLoadResourcePanel!;
+        var dialog = panel.Transform.Find("CommonNotIconDialog")!.GameObject;
+
+        rig.Wait(() => dialog.ActiveSelf, "the update's error dialog");
+        rig.Host.Step(30);
+        Assert.Equal(2, rig.Startup.startupState);
+        Assert.NotEqual("", dialog.Transform.Find("Frame/ContentText")!.GameObject.GetComponent<Text>()!.Content);
+
+        dialog.Transform.Find("Frame/ConfirmButton")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.False(dialog.ActiveSelf);
+        rig.WaitForReadyTitle();
+    }
+
     public static TheoryData<string, string, int> ServerFaults => new()
     {
         // the server information with an empty success body
