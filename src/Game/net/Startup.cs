@@ -140,9 +140,11 @@ public sealed partial class Startup : Component
             case 28:
                 AnalyticsManager.Event(AnalyticstId.startup_end);
                 return null;
-            default:
+            case lastState:
                 UIManager.Instance?.HideLoadingShort();
                 return null;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(state), state, "start-up has no such state");
         }
     }
 

@@ -56,7 +56,7 @@ public sealed class UILoadResourcePanel : Component, IUpdater
 
     protected override void OnDestroy()
     {
-        if (assetsNetworkInfo != null && AssetsNetworkManager.Instance.IsAlive()) Destroy(AssetsNetworkManager.Instance.GameObject);
+        if (assetsNetworkInfo?.downloader.GameObject is { } updateObject && updateObject.IsAlive()) Destroy(updateObject);
     }
 
     public void OnStart() => Log.Info("OnStart");

@@ -73,6 +73,8 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.Equal(0, Clicks());
         Assert.Equal([(false, true)], atKey12);
         Assert.False(rig.Startup!.uiLoadResourcePanel.IsAlive());
+        // the update's object goes with its screen
+        Assert.DoesNotContain(GameObject.FindAll<AssetsNetworkManager>(), m => m.IsAlive());
         Assert.Null(rig.Startup.quitDialog);
         Assert.False(UIManager.Instance!.IsShowUI<UILoadingShortPopup>());
         Assert.True(MainManager.Instance!.isStartupEnd);
