@@ -140,8 +140,7 @@ public sealed partial class UICommonIcon : Component
         colorList.Clear();
     }
 
-    private static Sprite? LoadPicture(string path) =>
-        LoadManager.Instance.LoadAssetObject<Texture2D>(path, ABAssetType.UI) is { } texture ? new Sprite(texture) : null;
+    private static Sprite? LoadPicture(string path) => LoadManager.Instance.LoadAssetObject<Sprite>(path, ABAssetType.UI);
 
     /// <summary>
     /// The path of a picture named by the server's templates: only a plain name may become a path, so a name that
