@@ -120,13 +120,13 @@ def hue(name):
 def animal_pictures(animal):
     base = "Textures/AnimalIcons/" + animal
     # masks are white so that the icon's tint gives them the animal's colour; the tops draw outline and initials
-    tile(base + "_pure_color.png", lambda c: (c.ellipse(32, 40, 20, 14, WHITE), c.ellipse(32, 22, 13, 12, WHITE)))
-    tile(base + "_pure.png", lambda c: (c.ellipse(32, 40, 20, 14, DARK, 2), c.ellipse(32, 22, 13, 12, DARK, 2),
+    tile(base + "_pure_color.png", lambda c: (c.ellipse(32, 40, 20, 14, WHITE), c.ellipse(32, 22, 15, 13, WHITE)))
+    tile(base + "_pure.png", lambda c: (c.ellipse(32, 40, 20, 14, DARK, 2), c.ellipse(32, 22, 15, 13, DARK, 2),
                                         c.text(initials(animal), 32, 23, 2, DARK)))
     tile(base + "_body_color.png", lambda c: c.ellipse(32, 42, 22, 14, WHITE))
-    tile(base + "_body.png", lambda c: (c.ellipse(32, 42, 22, 14, DARK, 2), c.text(initials(animal), 32, 45, 1, DARK)))
-    tile(base + "_head_color.png", lambda c: c.ellipse(32, 21, 14, 13, WHITE))
-    tile(base + "_head.png", lambda c: (c.ellipse(32, 21, 14, 13, DARK, 2), c.text(initials(animal), 32, 22, 2, DARK)))
+    tile(base + "_body.png", lambda c: (c.ellipse(32, 42, 22, 14, DARK, 2), c.text(initials(animal), 32, 40, 1, DARK)))
+    tile(base + "_head_color.png", lambda c: c.ellipse(32, 21, 15, 13, WHITE))
+    tile(base + "_head.png", lambda c: (c.ellipse(32, 21, 15, 13, DARK, 2), c.text(initials(animal), 32, 22, 2, DARK)))
     tile("Textures/PropIcons/Corner_" + animal + ".png",
          lambda c: (c.rect(4, 4, 30, 22, hue(animal), 5), c.text(initials(animal), 17, 13, 1, WHITE)))
     for kind, color in (("AS", (220, 80, 70)), ("PS", (70, 120, 220)), ("JS", (70, 180, 90))):
