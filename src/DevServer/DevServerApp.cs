@@ -56,6 +56,7 @@ internal static class DevServerApp
         app.UseRateLimiter();
         FaultEndpoints.Map(app);
         AccountEndpoints.Map(app);
+        BlueprintEndpoints.Map(app);
         KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);

@@ -17,6 +17,7 @@ public static class UIComponents
         ComponentRegistry.Register<UICommonIcon>();
         ComponentRegistry.Register<BgGradient>();
         ComponentRegistry.Register<BgGradientMult>();
+        ComponentRegistry.Register<MirrorImage>();
         ComponentRegistry.Register<LoopScrollView>();
         ComponentRegistry.Register<SimpleScaleView>();
         ComponentRegistry.Register<ScrollViewExtras>();
@@ -30,5 +31,6 @@ public static class UIComponents
         ComponentRegistry.Register<UIStatusImageItem>();
         ComponentRegistry.Register<UIStatusPosHintItem>();
         ComponentRegistry.Register<UIStatusSliderItem>();
+        ComponentRegistry.Register<RedDot.RedDotNode>();
     }
 }

@@ -4,7 +4,6 @@ using Game.Records;
 namespace Game.Data;
 
 // The replies of the four fetches: each hands a good reply to the account and leaves it unchanged on a failure.
-// The account does not refresh its friends, mails and achievements from whole replies yet: those are checked and logged.
 public static partial class AutoRefreshDataHandler
 {
     private static void GetSocialRelationshipsCallBack(GetSocialRelationshipsReturnDto? reply)
@@ -15,6 +14,7 @@ public static partial class AutoRefreshDataHandler
             return;
         }
         Log.Info("获取好友数据成功");
+        UserDataManager.Instance.accountData?.RefreshFriendData(reply);
     }
 
     private static void OnGetMailsCallback(GetMailsReturnDto? reply)
@@ -25,6 +25,7 @@ public static partial class AutoRefreshDataHandler
             return;
         }
         Log.Info("获取邮件数据成功");
+        UserDataManager.Instance.accountData?.RefreshMailsData(reply, true);
     }
 
     // a refused reply carries no items either; either way the achievements stay as they were
@@ -36,6 +37,7 @@ public static partial class AutoRefreshDataHandler
             return;
         }
         Log.Info("获取成就数据成功");
+        UserDataManager.Instance.accountData?.RefreshAchievement(reply);
     }
 
     private static void OnGetGuildDataCallback(GetGuildReturnDto? reply)

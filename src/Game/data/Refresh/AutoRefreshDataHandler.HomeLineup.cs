@@ -48,7 +48,6 @@ public static partial class AutoRefreshDataHandler
             Settings = settings,
         });
 
-    // applying the reply's changes waits for the account's change application; the hall hears of its show mount now
     private static void SetLineupReturnDtoCallBack(SetLineupReturnDto? reply)
     {
         if (reply == null || reply.HasError)
@@ -56,6 +55,7 @@ public static partial class AutoRefreshDataHandler
             LogFailure("更改阵容请求失败", reply);
             return;
         }
+        UserDataManager.Instance.accountData?.RefreshChangeData(reply.ChangesItems);
         MessageBroker.Instance.Publish(true, MessageId.hallDisplayMountChanged);
     }
 }

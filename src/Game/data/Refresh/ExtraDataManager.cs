@@ -133,11 +133,11 @@ public static class ExtraDataManager
         });
     }
 
-    // the account does not keep the friends' signed animals and the tutorial states yet: those answers are checked and counted
     private static void SocialSignAnimalCallBack(GetSocialRelationshipsReturnDto? reply) => Count(() =>
     {
         if (Failed(reply, "获取好友坐骑亲密度签约失败")) return false;
         Log.Info("获取好友坐骑签约数据成功");
+        UserDataManager.Instance.accountData?.InitFriendInteractData(reply);
         return true;
     });
 
@@ -190,6 +190,7 @@ public static class ExtraDataManager
     {
         if (Failed(reply, "获取教学任务进度数据失败")) return false;
         Log.Info("获取教学任务进度数据成功 : " + reply!.TIds.Count);
+        UserDataManager.Instance.accountData?.InitTutorialMissionState(reply);
         return true;
     });
 

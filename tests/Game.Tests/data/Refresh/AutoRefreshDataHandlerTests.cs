@@ -186,11 +186,13 @@ public sealed class AutoRefreshDataHandlerTests : IDisposable
     public void The_achievements_of_the_player_s_container_are_fetched()
     {
         rig.StartupComplete();
+        var refreshed = rig.Heard<int>(MessageId.refreshAchieveChangeData);
 
         AutoRefreshDataHandler.SendGetAchievement();
         rig.Settle("the achievements");
 
         Assert.Equal(1, rig.Logged("[Info] 获取成就数据成功"));
+        Assert.Equal([-1], refreshed);
     }
 
     [Fact]

@@ -123,5 +123,6 @@ public sealed class HomeLineupFillTests : IDisposable
 
         Assert.Equal([(mount.Id, 10, 0)], SentSettings().Select(s => (s.Id, s.ForIndex, s.Position)));
         Assert.Equal([true], shown);
+        Assert.Equal(0, UserDataManager.Instance.accountData!.GetMountProperty(mount.Id)!.formationDic[10]);
     }
 }
