@@ -28,6 +28,7 @@ public static class DemoScenes
         new LayoutsDemo(),
         new ListsDemo(),
         new OverlayDemo(),
+        new IconsDemo(),
     ];
 
     public static IReadOnlyList<IDemo> All => all;

@@ -16,6 +16,7 @@ public static class UIComponents
         ComponentRegistry.Register<UINotifyHandler>();
         ComponentRegistry.Register<UINotifyBar>();
         ComponentRegistry.Register<UICommonBtnAct>();
+        ComponentRegistry.Register<UICommonIcon>();
         ComponentRegistry.Register<BgGradient>();
         ComponentRegistry.Register<BgGradientMult>();
         ComponentRegistry.Register<MirrorImage>();
