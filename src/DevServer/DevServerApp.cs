@@ -35,6 +35,7 @@ internal static class DevServerApp
         builder.Services.AddSingleton(_ => new GameDatabase(databasePath));
         builder.Services.AddSingleton<FaultSwitch>();
         builder.Services.AddSingleton<WorldHost>();
+        builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>()));
         builder.Services.AddSingleton(new PublisherKey(options?.PublisherKey ?? builder.Configuration["PublisherKey"]));
         var registrations = options?.RegistrationsPerMinute ?? new DevServerOptions().RegistrationsPerMinute;
         builder.Services.AddRateLimiter(limiter =>
@@ -45,6 +46,8 @@ internal static class DevServerApp
                 _ => new FixedWindowRateLimiterOptions { PermitLimit = registrations, Window = TimeSpan.FromMinutes(1) }));
         });
 
+        var templates = TemplateEndpoints.Load(builder.Environment.ContentRootPath);
+        builder.Services.AddSingleton(templates);
         var app = builder.Build();
         // the schema is made at start, not at the first request
         app.Services.GetRequiredService<GameDatabase>();
@@ -55,8 +58,12 @@ internal static class DevServerApp
         AccountEndpoints.Map(app);
         KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
-        TemplateEndpoints.Map(app);
+        TemplateEndpoints.Map(app, templates);
         ShoppingEndpoints.Map(app);
+        GameCharEndpoints.Map(app);
+        SocialEndpoints.Map(app);
+        GuildEndpoints.Map(app);
+        MissionEndpoints.Map(app, templates);
         ResourceEndpoints.Map(app, options != null ? options.ResourceFolder : builder.Configuration["Resources"]);
         return app;
     }

@@ -17,6 +17,7 @@ public sealed class DevServerHost : IDisposable
         this.app = app;
         Address = BoundAddress(app.Services);
         Faults = app.Services.GetRequiredService<FaultSwitch>();
+        World = app.Services.GetRequiredService<DevWorld>();
     }
 
     /// <summary>"http://127.0.0.1:PORT", without a trailing slash: the login host and the world host.</summary>
@@ -24,6 +25,9 @@ public sealed class DevServerHost : IDisposable
 
     /// <summary>Makes the next requests on a path fail in a chosen way.</summary>
     public FaultSwitch Faults { get; }
+
+    /// <summary>Makes the world's own events happen to a player: mails, the daily reset, level-ups …</summary>
+    public DevWorld World { get; }
 
     /// <summary>Starts on the loopback port given, or on a free one for 0, and returns once it listens.</summary>
     public static DevServerHost Start(int port = 0, DevServerOptions? options = null)

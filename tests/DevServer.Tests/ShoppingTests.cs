@@ -62,5 +62,68 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
         Assert.Equal(1, fixture.LogLines.Count(l => l.Contains("stored reply of a repeated idempotency key") && l.Contains("/api/GameShopping/Buy")));
     }
 
+    [Fact]
+    public async Task A_limited_goods_sells_up_to_its_limit_and_the_store_list_counts_what_was_bought()
+    {
+        var (_, login) = await client.NewPlayerAsync();
+
+        var two = await client.BuyAsync(login.Token, WoodPack, 2);
+        var tooMany = await client.BuyAsync(login.Token, WoodPack, 2);
+        var last = await client.BuyAsync(login.Token, WoodPack, 1);
+        var list = await GetList(login.Token, "1001");
+
+        Assert.Equal((false, true, false), (two.HasError, tooMany.HasError, last.HasError));
+        Assert.Equal(4, tooMany.ErrorCode);
+        var goods = Assert.Single(list.ShoppingItems);
+        Assert.Equal((WoodPack, "1001", 3m, 3m), (goods.Id, goods.Genus, goods.CountOfBuyed, goods.MaxCount));
+    }
+
+    [Fact]
+    public async Task Goods_for_higher_levels_are_refused_below_them()
+    {
+        var (_, login) = await client.NewPlayerAsync();
+
+        var reply = await client.BuyAsync(login.Token, BigGoldPack, 1);
+
+        Assert.Equal((true, 5), (reply.HasError, reply.ErrorCode));
+        Assert.Empty(reply.ChangesItems);
+    }
+
+    [Theory]
+    [InlineData(new string[0], new[] { DevClient.GoldPack, WoodPack, BigGoldPack })]
+    [InlineData(new[] { "1" }, new[] { DevClient.GoldPack, BigGoldPack })]
+    [InlineData(new[] { "abc", "7" }, new string[0])]
+    public async Task The_store_list_holds_the_pages_asked_for(string[] pages, string[] goods)
+    {
+        var (_, login) = await client.NewPlayerAsync();
+
+        var list = await GetList(login.Token, pages);
+
+        Assert.Equal(goods, list.ShoppingItems.Select(g => g.Id));
+    }
+
+    [Fact]
+    public async Task The_shop_templates_carry_page_price_limit_and_condition()
+    {
+        var (_, login) = await client.NewPlayerAsync();
+
+        var templates = await client.ReadAsync<GetAllShoppingTemplatesResultDto>(HttpMethod.Put, "/api/GameShopping/GetAllShoppingTemplates",
+            new GetAllShoppingTemplatesParamsDto { Token = login.Token });
+
+        var big = Assert.Single(templates.Templates, t => t.Id == BigGoldPack);
+        Assert.Equal(("1", 50L, 5L, -1m), (big.Genus, big.Properties["bd"], big.Properties["nCharLv"], big.MaxCount));
+        Assert.Equal(3, templates.Templates.Count);
+    }
+
+    private const string WoodPack = "0f4d2b86-7d0e-4c4a-a1a7-3c5e0b1f6d02";
+    private const string BigGoldPack = "9a3e61c4-2b57-4f08-b6d9-4e2f7c8a1b03";
+
+    private Task<GetListResultDto> GetList(string? token, params string[] pages)
+    {
+        var request = new GetListParamsDto { Token = token };
+        request.Genus.AddRange(pages);
+        return client.ReadAsync<GetListResultDto>(HttpMethod.Put, "/api/GameShopping/GetList", request);
+    }
+
     private static BuyParamsDto Buy(string? token) => new() { Token = token, ShoppingId = DevClient.GoldPack, Count = 1 };
 }

@@ -45,6 +45,49 @@ internal static class Characters
         return found.Count > 0 ? found[0] : null;
     }
 
+    public static bool Exists(DbSession session, string? charId) =>
+        charId != null && session.Scalar<long>("SELECT COUNT(*) FROM characters WHERE id = $id", ("$id", charId)) > 0;
+
+    /// <summary>What other players see of the character, or null for no such character.</summary>
+    public static CharSummaryDto? Summary(DbSession session, string charId)
+    {
+        var found = session.Query(
+            "SELECT display_name, properties FROM characters WHERE id = $id",
+            r => new CharSummaryDto
+            {
+                Id = charId,
+                DisplayName = r.IsDBNull(0) ? null : r.GetString(0),
+                Level = IntOf(RecordJson.Read<Dictionary<string, object?>>(r.GetString(1))?.GetValueOrDefault(DtoConstant.LevelPropertyName)),
+            },
+            ("$id", charId));
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>The character's own properties ("lv", "exp" …), or null for no such character.</summary>
+    public static Dictionary<string, object?>? Properties(DbSession session, string charId) =>
+        session.Query("SELECT properties FROM characters WHERE id = $id", r => RecordJson.Read<Dictionary<string, object?>>(r.GetString(0)) ?? new(), ("$id", charId))
+            .FirstOrDefault();
+
+    public static void SetProperties(DbSession session, string charId, Dictionary<string, object?> properties) =>
+        session.Execute("UPDATE characters SET properties = $properties WHERE id = $id", ("$properties", RecordJson.Write(properties)), ("$id", charId));
+
+    /// <summary>The character's items as a tree of top-level containers.</summary>
+    public static List<GameItemDto> Tree(DbSession session, string charId) => LoadTree(session, charId);
+
+    public static void SetItemProperties(DbSession session, string itemId, Dictionary<string, object?> properties) =>
+        session.Execute("UPDATE items SET properties = $properties WHERE id = $id", ("$properties", RecordJson.Write(properties)), ("$id", itemId));
+
+    /// <summary>An integer property value as JSON gives it (a long, a decimal or a text); 0 when it is none.</summary>
+    public static int IntOf(object? value) => value switch
+    {
+        long l => (int)Math.Clamp(l, int.MinValue, int.MaxValue),
+        int i => i,
+        decimal d => (int)Math.Clamp(decimal.Truncate(d), int.MinValue, int.MaxValue),
+        double f when !double.IsNaN(f) => (int)Math.Clamp(Math.Truncate(f), int.MinValue, int.MaxValue),
+        string text when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) => parsed,
+        _ => 0,
+    };
+
     public static void SetCount(DbSession session, string itemId, decimal count) =>
         session.Execute("UPDATE items SET count = $count WHERE id = $id",
             ("$count", count.ToString(CultureInfo.InvariantCulture)), ("$id", itemId));

@@ -4,9 +4,10 @@ using Microsoft.Data.Sqlite;
 namespace DevServer.Storage;
 
 /// <summary>
-/// The player state in SQLite: accounts, tokens, characters and their item trees, and the stored replies of
-/// idempotency keys. The schema is made at start. Work runs one piece at a time, each in one transaction, so a
-/// request and the reply stored for its key are written together or not at all.
+/// The player state in SQLite: accounts, tokens, characters and their item trees, the change feeds, mails, social
+/// relationships, mission states and purchase counts, and the stored replies of idempotency keys. The schema is made
+/// at start. Work runs one piece at a time, each in one transaction, so a request and the reply stored for its key
+/// are written together or not at all.
 /// </summary>
 internal sealed class GameDatabase : IDisposable
 {
@@ -27,6 +28,23 @@ internal sealed class GameDatabase : IDisposable
             account_id TEXT NOT NULL, idem_key TEXT NOT NULL, path TEXT NOT NULL, status INTEGER NOT NULL,
             content_type TEXT NOT NULL, body TEXT NOT NULL, created_utc TEXT NOT NULL,
             PRIMARY KEY (account_id, idem_key, path));
+        CREATE TABLE IF NOT EXISTS change_feed (
+            seq INTEGER PRIMARY KEY AUTOINCREMENT, char_id TEXT NOT NULL, action_id INTEGER NOT NULL, object_id TEXT,
+            template_id TEXT, property_name TEXT, old_value TEXT, new_value TEXT, properties TEXT NOT NULL,
+            created_utc TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS change_feed_by_char ON change_feed (char_id, seq);
+        CREATE TABLE IF NOT EXISTS change_feed_delivered (char_id TEXT PRIMARY KEY, seq INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS mails (
+            id TEXT PRIMARY KEY, char_id TEXT NOT NULL, created_utc TEXT NOT NULL, mail TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS mails_by_char ON mails (char_id, created_utc);
+        CREATE TABLE IF NOT EXISTS relationships (
+            char_id TEXT NOT NULL, object_id TEXT NOT NULL, key_type INTEGER NOT NULL, friendliness INTEGER NOT NULL,
+            properties TEXT NOT NULL, property_string TEXT, PRIMARY KEY (char_id, object_id, key_type));
+        CREATE INDEX IF NOT EXISTS relationships_by_object ON relationships (object_id, key_type);
+        CREATE TABLE IF NOT EXISTS mission_states (
+            char_id TEXT NOT NULL, mission_id TEXT NOT NULL, state INTEGER NOT NULL, PRIMARY KEY (char_id, mission_id));
+        CREATE TABLE IF NOT EXISTS purchases (
+            char_id TEXT NOT NULL, shopping_id TEXT NOT NULL, count TEXT NOT NULL, PRIMARY KEY (char_id, shopping_id));
         """;
 
     private readonly string connectionString;

@@ -9,9 +9,9 @@ public sealed class GetGuildParamsDto : TokenDtoBase;
 [DataContract]
 public sealed class GetGuildReturnDto : ReturnDtoBase
 {
-    /// <summary>An empty club when the reply has none.</summary>
+    /// <summary>Null when the reply says the player is in no club; an empty club when the reply leaves it out.</summary>
     [DataMember]
-    public GameGuildDto Guild { get; set; } = new();
+    public GameGuildDto? Guild { get; set; } = new();
 
     /// <summary>The club tasks the player has finished.</summary>
     [DataMember]

@@ -47,6 +47,12 @@ public sealed class DevClient(string address, TimeSpan? timeout = null) : IDispo
     public Task<BuyResultDto> BuyAsync(string? token, string shoppingId, decimal count, string? idempotencyKey = null) =>
         ReadAsync<BuyResultDto>(HttpMethod.Post, "/api/GameShopping/Buy", new BuyParamsDto { Token = token, ShoppingId = shoppingId, Count = count }, idempotencyKey);
 
+    public Task<GetChangeDataResultDto> GetChangesAsync(string? token) =>
+        ReadAsync<GetChangeDataResultDto>(HttpMethod.Put, "/api/GameChar/GetChangeData", new GetChangeDataParamsDto { Token = token });
+
+    public Task<ClearChangeDataResult> ClearChangesAsync(string? token) =>
+        ReadAsync<ClearChangeDataResult>(HttpMethod.Delete, "/api/GameChar/ClearChangeData", new ClearChangeDataParamsDto { Token = token });
+
     /// <summary>The count of a currency in the first character's tree, as a fresh login sees it.</summary>
     public static decimal CountOf(LoginReturnDto login, Guid currency)
     {

@@ -35,10 +35,25 @@ public sealed class SampleTemplatesTests(DevServerFixture fixture) : IClassFixtu
         return data;
     }
 
+    // the card prizes and the mission templates come after login, from their own requests
+    private void LoadAfterLogin(TemplateData data)
+    {
+        var prizes = rig.Replies<List<GameCardTemplateDto>>(HttpId.extraDataGetCardPoolItemTemplates);
+        var missions = rig.Replies<GetMissionTemplatesReturnDto>(HttpId.extraDataGetMissionTemplates);
+        rig.Manager.HttpGet<List<GameCardTemplateDto>>(HttpId.extraDataGetCardPoolItemTemplates);
+        rig.Manager.HttpGet<GetMissionTemplatesReturnDto>(HttpId.extraDataGetMissionTemplates);
+        rig.Wait(() => prizes.Count > 0 && missions.Count > 0, "the after-login templates");
+        var linesBefore = rig.Host.LogLines.Count;
+        data.InitChoukaCardItemData(prizes[0]!);
+        data.InitMissionTemplate(missions[0]);
+        Assert.DoesNotContain(rig.Host.LogLines.Skip(linesBefore), line => line.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Every_table_fills_from_the_served_templates()
     {
         var data = Load(Fetch());
+        LoadAfterLogin(data);
 
         var tables = typeof(TemplateData).GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
             .Where(field => typeof(ICollection).IsAssignableFrom(field.FieldType) || field.FieldType.Name.StartsWith("HashSet", StringComparison.Ordinal))

@@ -75,7 +75,7 @@ public sealed class ChatAndClubRecordsTests
     {
         var reply = RecordJson.Read<GetGuildReturnDto>("""{"HasError":false,"GuildMissionTIds":["t1"]}""")!;
 
-        AssertWrites("""{"Id":null,"Properties":{},"DisplayName":null,"Items":[],"Members":[]}""", reply.Guild);
+        AssertWrites("""{"Id":null,"Properties":{},"DisplayName":null,"Items":[],"Members":[]}""", reply.Guild!);
     }
 
     [Fact]

@@ -1,0 +1,70 @@
+using DevServer.Game;
+using DevServer.Storage;
+using Game.Records;
+
+namespace DevServer;
+
+/// <summary>
+/// What happens to a player outside the player's own requests, made to happen by hand: a system mail, the daily
+/// reset, a level-up, a club or achievement event. Each changes the player's state where this server keeps it and
+/// lands in the player's change feed, as the world's own events would. Players are named by login name.
+/// </summary>
+public sealed class DevWorld
+{
+    private readonly GameDatabase database;
+    private readonly TemplateCatalog templates;
+
+    internal DevWorld(GameDatabase database, TemplateCatalog templates)
+    {
+        this.database = database;
+        this.templates = templates;
+    }
+
+    public Task SendMail(string loginName, string subject, string body) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var mail = new GameMailDto { Subject = subject, Body = body, From = { Id = SocialConstant.FromSystemId.ToString(), Kind = MailAddressKindDto.From } };
+            mail.To.Add(new GameMailAddressDto { Id = charId, Kind = MailAddressKindDto.To });
+            Mails.Send(session, charId, mail);
+        });
+
+    public Task DailyReset(string loginName) =>
+        OnCharacter(loginName, (session, charId) =>
+            ChangeFeed.Record(session, charId, new ChangeDataDto { ObjectId = charId, TemplateId = FeedTemplates.Character, PropertyName = FeedTemplates.DailyReset }));
+
+    /// <summary>Sets the level, the experience or both (null leaves one as it is); each that is set is one change.</summary>
+    public Task SetLevelAndExperience(string loginName, int? level, int? experience) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var properties = Characters.Properties(session, charId)!;
+            foreach (var (key, value) in new[] { (FeedTemplates.LevelProperty, level), (FeedTemplates.ExperienceProperty, experience) })
+            {
+                if (value is not { } newValue) continue;
+                var old = properties.GetValueOrDefault(key) ?? 0L;
+                properties[key] = (long)newValue;
+                ChangeFeed.Record(session, charId, new ChangeDataDto
+                {
+                    ObjectId = charId, TemplateId = FeedTemplates.Character, PropertyName = key, OldValue = old, NewValue = (long)newValue,
+                });
+            }
+            Characters.SetProperties(session, charId, properties);
+        });
+
+    /// <summary>Something changed in the player's club; this server keeps no clubs yet, so only the feed learns of it.</summary>
+    public Task ClubChanged(string loginName) =>
+        OnCharacter(loginName, (session, charId) =>
+            ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = FeedTemplates.Club, PropertyName = "Guild" }));
+
+    /// <summary>The player progressed in the achievement group of that numeric template id.</summary>
+    public Task AchievementProgressed(string loginName, int achievementNumId) =>
+        OnCharacter(loginName, (session, charId) =>
+            ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = templates.ShortId(achievementNumId), PropertyName = "Count" }));
+
+    private Task OnCharacter(string loginName, Action<DbSession, string> change) =>
+        database.Run(session =>
+        {
+            var account = Accounts.Find(session, loginName) ?? throw new ArgumentException($"No account {loginName}.", nameof(loginName));
+            change(session, Characters.FirstId(session, account)!);
+            return 0;
+        });
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using DevServer.Http;
+using DevServer.Storage;
+using Game.Records;
+
+namespace DevServer.Endpoints;
+
+/// <summary>The character's change feed, reading items and saving lineups on the world host.</summary>
+internal static class GameCharEndpoints
+{
+    public const int NoSuchItems = 1;
+    public const int BadLineup = 2;
+
+    private const int HomeFormation = 10;
+    private const int DefenceFormationStart = 100000;
+    private const int HomeSlots = 16;
+    private const int BattleSlots = 4;
+
+    private static readonly string mountBag = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);
+
+    public static void Map(WebApplication app)
+    {
+        app.MapPut("/api/GameChar/GetChangeData", GameEndpoint.WorldHost<GetChangeDataParamsDto>((session, account, _, _) =>
+        {
+            var reply = new GetChangeDataResultDto();
+            reply.ChangeDatas.AddRange(ChangeFeed.Read(session, Characters.FirstId(session, account)!));
+            return DevReply.Json(reply);
+        }));
+        app.MapDelete("/api/GameChar/ClearChangeData", GameEndpoint.WorldHost<ClearChangeDataParamsDto>((session, account, _, _) =>
+        {
+            ChangeFeed.Clear(session, Characters.FirstId(session, account)!);
+            return DevReply.Json(new ClearChangeDataResult());
+        }));
+        app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldHost<GetItemsParamsDto>((session, account, request, _) => GetItems(session, account, request)));
+        app.MapPost("/api/GameChar/SetSetLineup", GameEndpoint.WorldHost<SetLineupParamsDto>((session, account, request, _) => SetLineup(session, account, request)));
+    }
+
+    // the player's own items, or another character's when CharId names one; ids it does not hold are left out
+    private static DevReply GetItems(DbSession session, string account, GetItemsParamsDto request)
+    {
+        var charId = string.IsNullOrEmpty(request.CharId) ? Characters.FirstId(session, account)! : request.CharId;
+        var reply = new GetItemsReturnDto();
+        if (Characters.Exists(session, charId))
+        {
+            var byId = Flatten(Characters.Tree(session, charId)).ToDictionary(i => i.Id!);
+            foreach (var id in request.Ids)
+            {
+                if (!byId.TryGetValue(id, out var item)) continue;
+                if (!request.IncludeChildren) item.Children = new();
+                reply.GameItems.Add(item);
+            }
+        }
+        if (request.Ids.Count > 0 && reply.GameItems.Count == 0) return Refused(reply, NoSuchItems, "no such items");
+        return DevReply.Json(reply);
+    }
+
+    // every setting is checked before any is applied: the mount must be in the player's mount bag, the formation one
+    // the game has, the slot inside it and free once the whole list is applied
+    private static DevReply SetLineup(DbSession session, string account, SetLineupParamsDto request)
+    {
+        var reply = new SetLineupReturnDto();
+        if (request.Settings is not { Count: > 0 } settings) return Refused(reply, BadLineup, "no settings");
+        var charId = Characters.FirstId(session, account)!;
+        var bag = Characters.Tree(session, charId).FirstOrDefault(i => i.ExtraGuid == mountBag);
+        var mounts = bag?.Children.ToDictionary(m => m.Id!) ?? new();
+        foreach (var setting in settings)
+        {
+            if (setting.Id == null || !mounts.ContainsKey(setting.Id)) return Refused(reply, BadLineup, "no such mount: " + setting.Id);
+            if (SlotsOf(setting.ForIndex) is not { } slots) return Refused(reply, BadLineup, "no such formation: " + setting.ForIndex);
+            if (setting.Position < -1 || setting.Position >= slots) return Refused(reply, BadLineup, "slot out of range: " + setting.Position);
+        }
+
+        var changed = new List<GameItemDto>();
+        foreach (var setting in settings)
+        {
+            var mount = mounts[setting.Id!];
+            var key = DtoConstant.ZhenrongPropertyName + setting.ForIndex.ToString(CultureInfo.InvariantCulture);
+            if (setting.Position < 0) mount.Properties.Remove(key);
+            else mount.Properties[key] = (long)setting.Position;
+            if (!changed.Contains(mount)) changed.Add(mount);
+        }
+        foreach (var formation in settings.Select(s => s.ForIndex).Distinct())
+        {
+            var key = DtoConstant.ZhenrongPropertyName + formation.ToString(CultureInfo.InvariantCulture);
+            var taken = mounts.Values.Where(m => m.Properties.ContainsKey(key)).GroupBy(m => Characters.IntOf(m.Properties[key]));
+            if (taken.Any(slot => slot.Count() > 1)) return Refused(reply, BadLineup, "two mounts in one slot of formation " + formation);
+        }
+
+        foreach (var mount in changed) Characters.SetItemProperties(session, mount.Id!, mount.Properties);
+        var changes = new ChangesItemDto { ContainerId = bag!.Id, DateTimeUtc = DateTime.UtcNow };
+        changes.Changes.AddRange(changed);
+        reply.ChangesItems.Add(changes);
+        return DevReply.Json(reply);
+    }
+
+    private static int? SlotsOf(int formation) => formation switch
+    {
+        0 or 1 or 2 => BattleSlots,
+        HomeFormation => HomeSlots,
+        >= DefenceFormationStart => BattleSlots,
+        _ => null,
+    };
+
+    private static IEnumerable<GameItemDto> Flatten(IEnumerable<GameItemDto> items) =>
+        items.SelectMany(i => Flatten(i.Children).Prepend(i));
+
+    private static DevReply Refused(ReturnDtoBase reply, int errorCode, string why)
+    {
+        reply.HasError = true;
+        reply.ErrorCode = errorCode;
+        reply.DebugMessage = why;
+        return DevReply.Json(reply);
+    }
+}

@@ -1,0 +1,27 @@
+using Game.Records;
+
+namespace DevServer.Game;
+
+/// <summary>The item templates this server sends, by numeric id: what its other design data names them by.</summary>
+public sealed class TemplateCatalog
+{
+    private readonly Dictionary<int, GameItemTemplateDto> byNumId;
+
+    public TemplateCatalog(string json)
+    {
+        Json = json;
+        byNumId = (RecordJson.Read<List<GameItemTemplateDto>>(json) ?? [])
+            .Where(t => t.GId != null)
+            .ToDictionary(t => t.GId!.Value);
+    }
+
+    /// <summary>The templates as the file holds them, the reply to the item-templates request.</summary>
+    public string Json { get; }
+
+    /// <summary>The template's identifier in its long form; throws for a numeric id the file does not hold, a fault of the sample data.</summary>
+    public Guid Identifier(int numId) =>
+        byNumId.TryGetValue(numId, out var template) ? DtoHelper.FromBase64String(template.Id!)
+            : throw new InvalidOperationException($"The item templates hold no template {numId}.");
+
+    public string ShortId(int numId) => DtoHelper.ToBase64String(Identifier(numId));
+}
