@@ -60,6 +60,7 @@ internal static class DevServerApp
         VWorldEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);
         ShoppingEndpoints.Map(app);
+        BlueprintEndpoints.Map(app);
         GameCharEndpoints.Map(app);
         SocialEndpoints.Map(app);
         GuildEndpoints.Map(app);
