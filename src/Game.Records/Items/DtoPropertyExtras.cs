@@ -33,7 +33,8 @@ public static class DtoPropertyExtras
     public static DateTime? TryGetDtoPropertyDateTime(this IReadOnlyDictionary<string, object?> properties, string key) =>
         properties.TryGetValue(key, out var value) && value is DateTime date ? date : null;
 
-    private static int ToInt(object? value) => value switch
+    /// <summary>One value read as <see cref="TryGetDtoPropertyIntValue"/> reads it.</summary>
+    public static int ToInt(object? value) => value switch
     {
         null => 0,
         int i => i,
@@ -59,7 +60,8 @@ public static class DtoPropertyExtras
         return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real) ? FromReal(real) : 0;
     }
 
-    private static string? ToText(object? value) => value switch
+    /// <summary>One value read as <see cref="TryGetDtoPropertyString"/> reads it.</summary>
+    public static string? ToText(object? value) => value switch
     {
         null => null,
         string s => s,

@@ -1,3 +1,6 @@
+using Engine;
+using Game.Records;
+
 namespace Game.Tutorial;
 
 /// <summary>
@@ -11,4 +14,11 @@ public sealed class TutorialData
     public bool IsTutorialFinished(int tutorialId) => finishedIdList.Contains(tutorialId);
 
     public void FinishTutorial(int tutorialId) => finishedIdList.Add(tutorialId);
+
+    /// <summary>A stand-in until the tutorial engine reads the mission states against its mission table: nothing is finished yet.</summary>
+    public void Init(GetMissionStateReturnDto? reply)
+    {
+        if (reply == null || reply.TIds.Count != reply.State.Count) Log.Error("服务器任务状态数据异常");
+        else Log.Info("tutorial mission states not read yet : " + reply.TIds.Count);
+    }
 }

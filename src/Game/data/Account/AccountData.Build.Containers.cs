@@ -10,8 +10,11 @@ public sealed partial class AccountData
     /// <summary>A container's template short id to where its own id goes and the reader of its children (none: the id alone).</summary>
     private static readonly Dictionary<string, (Action<string> storeId, Action<AccountData, GameItemDto>? read)> containers = new(StringComparer.Ordinal)
     {
+        [GuidManager.mountBagTempShortId] = (id => GuidManager.mountBagOnlyShortId = id, (a, i) => a.InitMountBag(i)),
+        [GuidManager.wildlifeBagTempShortId] = (id => GuidManager.wildlifeBagOnlyShortId = id, (a, i) => a.InitWildlifeBag(i)),
         [GuidManager.propsBagTempShortId] = (id => GuidManager.propsBagOnlyShortId = id, (a, i) => a.InitPropsBag(i)),
         [GuidManager.battleBagTempShortId] = (id => GuidManager.battleBagOnlyShortId = id, (a, i) => a.InitBattleBag(i)),
+        [GuidManager.mountSkinBagTempShortId] = (id => GuidManager.mountSkinBagOnlyShortId = id, (a, i) => a.InitMountSkinBag(i)),
         [GuidManager.geneLibraryBagTempShortId] = (id => GuidManager.geneLibraryBagOnlyShortId = id, (a, i) => a.InitGeneLibraryBag(i)),
         [GuidManager.homelandTempShortId] = (id => GuidManager.homelandOnlyShortId = id, (a, i) => a.homelandData.InitHomeland(i)),
         [GuidManager.currencyBagTempShortId] = (id => GuidManager.currencyBagOnlyShortId = id, (a, i) => a.InitCurrencyBag(i)),
@@ -21,8 +24,10 @@ public sealed partial class AccountData
         [GuidManager.hatchNestTempShortId] = (id => GuidManager.hatchNestOnlyShortId = id, (a, i) => a.InitHatchBag(i)),
         [GuidManager.friendListCountTempShortId] = (id => GuidManager.friendListCountOnlyShortId = id, (a, i) => a.InitFriendData(i)),
         [GuidManager.discardBagTempShortId] = (id => GuidManager.discardBagOnlyShortId = id, null),
+        [GuidManager.achievementTempId] = (id => GuidManager.achievementOnlyShortId = id, (a, i) => a.InitAchievement(i)),
         [GuidManager.shopTempId] = (id => GuidManager.shopOnlyShortId = id, null),
         [GuidManager.clubTempId] = (id => GuidManager.clubOnlyId = id, null),
+        [GuidManager.mountTreeBagTempId] = (id => GuidManager.mountTreeBagOnlyId = id, (a, i) => a.InitMountTreeData(i)),
     };
 
     /// <summary>False for an item of no known container.</summary>

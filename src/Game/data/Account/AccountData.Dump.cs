@@ -24,6 +24,22 @@ public sealed partial class AccountData
         Line(Num($"tower plays: {pveCount} price {pveRefreshPrice}; raids price {pvpRefreshPrice} record {pvpRecord}"));
         Line(Num($"level record: chapter {levelRecord.maxChapter} level {levelRecord.maxLevel} passed {levelRecord.passLevelGid}"));
         foreach (var star in towerStarDic.Values) Line(Num($"tower stars: {star.numId} {star.GetStarCount()}"));
+        foreach (var mount in mountDic.Values)
+        {
+            var lineups = string.Join(",", mount.formationDic.OrderBy(f => f.Key).Select(f => Num($"{f.Key}@{f.Value}")));
+            Line(Num($"mount: {mount.headName}/{mount.bodyName} level {mount.level} aptitude {mount.aptitude.attack}/{mount.aptitude.health}/{mount.aptitude.mass} attack {mount.attack} health {mount.maxHealth} mass {mount.mass} skills {mount.activeSkillItem.gid}@{mount.activeSkillLevel} {mount.passiveSkillItem.gid}@{mount.passiveSkillLevel} {mount.jumpSkillItem.gid}@{mount.jumpSkillLevel} fighting {ConstConfig.CalculateFighting(mount)} lineups [{lineups}]"));
+        }
+        foreach (var wild in wildlifeDic.Values)
+        {
+            Line(Num($"wild animal: {wild.headName}/{wild.bodyName} aptitude {wild.aptitude.attack}/{wild.aptitude.health}/{wild.aptitude.mass} attack {wild.attack} health {wild.maxHealth} mass {wild.mass} fighting {ConstConfig.CalculateFighting(wild)}"));
+        }
+        foreach (var skin in mountSkinDic.Values) Line(Num($"skin: {skin.tempNumId} for {skin.ownerBody} worn {skin.isWear}"));
+        foreach (var entry in mountTreeDic.Values) Line(Num($"handbook: {entry.headName}/{entry.bodyName} reward waiting {entry.hasReward}"));
+        foreach (var achievement in achievementData.achieveDic.Values)
+        {
+            var awards = achievementData.GetAwardLevel(achievement.onlyShortId) ?? [];
+            Line(Num($"achievement: {GuidManager.GetNumIdByShortId(achievement.tempShortId)} {achievement.achieveType} progress {achievement.curCursor} level {achievement.curIndex} awards [{string.Join(",", awards)}]"));
+        }
         foreach (var props in propsBagDic.Values) Line(Num($"props: {props.propsName} {props.count}"));
         var bag = battleBag;
         if (bag != null)

@@ -131,6 +131,7 @@ public sealed partial class AccountData
     private void Clear()
     {
         SingletonManager.OnSingletonClearAct -= Clear;
+        ClearMounts();
         wildlifeDic.Clear();
         propsBagDic.Clear();
         geneLibraryDic.Clear();

@@ -25,8 +25,10 @@ public sealed partial class ShopData
         /// <summary>All three met; a player exactly at <see cref="charLv"/> is not above it.</summary>
         public bool GetConditionStatus()
         {
-            var account = UserDataManager.Instance.accountData;
+            var user = UserDataManager.Instance;
+            var account = user.accountData;
             if (account == null) return false;
+            if (bodyName != BodyName.None && !account.HasMount(user.templateData?.GetDefaultHeadName(bodyName) ?? HeadName.None, bodyName)) return false;
             if (account.charLevel <= charLv) return false;
             return chapterLevel < 0 || account.levelRecord.maxChapter >= chapterLevel;
         }

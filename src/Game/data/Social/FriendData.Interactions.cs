@@ -21,6 +21,7 @@ public sealed partial class FriendData
         public string? id;
         /// <summary>The animal's item id.</summary>
         public string? signAnimalId;
+        public MountProperty? mountProperty;
         public int goodFeelingCount;
         public GameItemDto? gameItemDto;
         public string? lastInteractTimestamp;

@@ -36,6 +36,7 @@ public sealed partial class FriendData
         info.level = summary.Level;
         info.combatCap = summary.CombatCap;
         info.lastLogoutDatetime = summary.LastLogoutDatetime;
+        info.homelandShows.Fill(summary.HomelandShows);
         return info;
     }
 
@@ -59,6 +60,7 @@ public sealed partial class FriendData
         public int level;
         public decimal combatCap;
         public DateTime? lastLogoutDatetime;
+        public readonly HomelandShows homelandShows = new();
 
         internal void Reset()
         {
@@ -67,6 +69,7 @@ public sealed partial class FriendData
             level = 0;
             combatCap = 0;
             lastLogoutDatetime = null;
+            homelandShows.Clear();
         }
     }
 }
