@@ -90,7 +90,7 @@ public sealed partial class AccountData
     public void RefreshClubData(GetGuildReturnDto? reply)
     {
         if (reply == null) return;
-        clubData.Refresh(reply.Guild);
+        if (reply.Guild != null) clubData.Refresh(reply.Guild);
         finishedClubMissionList.Clear();
         finishedClubMissionList.AddRange(reply.DoneGuildMissionTIds);
         publishClubMissionList.Clear();
