@@ -9,6 +9,24 @@ public static class UIComponents
     {
         ComponentRegistry.Register<UIMainPanel>();
         ComponentRegistry.Register<UITopBar>();
+        ComponentRegistry.Register<UIPowerItem>();
+        ComponentRegistry.Register<UISettingPopup>();
+        ComponentRegistry.Register<UIAnimalBagPanel>();
+        ComponentRegistry.Register<UIBattleModePanel>();
+        ComponentRegistry.Register<UICharLevelUpShowPopup>();
+        ComponentRegistry.Register<UIClubApplicationPopup>();
+        ComponentRegistry.Register<UIClubMainPanel>();
+        ComponentRegistry.Register<UICompilePanel>();
+        ComponentRegistry.Register<UIFriendPanel>();
+        ComponentRegistry.Register<UIGachaPanel>();
+        ComponentRegistry.Register<UIHatchPanel>();
+        ComponentRegistry.Register<UILeaderboardPanel>();
+        ComponentRegistry.Register<UIMailListViewPanel>();
+        ComponentRegistry.Register<UINoviceListPanel>();
+        ComponentRegistry.Register<UIPlayerAchievePanel>();
+        ComponentRegistry.Register<UIPlayerChatRoomPanel>();
+        ComponentRegistry.Register<UIPropBagPanel>();
+        ComponentRegistry.Register<UIStoreListPanel>();
         ComponentRegistry.Register<UILoadingShortPopup>();
         ComponentRegistry.Register<UICommonNotIconDialog>();
         ComponentRegistry.Register<UINotifyHandler>();

@@ -45,6 +45,8 @@ public sealed partial class PelmoraSdk(IPublisherBridge bridge) : ILoginSdk
     public void SetRestartGameAction(Action? action) => restartGameAction = action;
 
     /// <summary>Publisher B has no user centre; <paramref name="finishAction"/> is never run.</summary>
+    public bool hasUserCenter => false;
+
     public void OpenUserCenter(Action? finishAction) { }
 
     /// <summary>The role reports need the account model, which has not landed yet; until then they are skipped.</summary>

@@ -1,27 +1,101 @@
+using Engine;
+using Engine.UI;
+using Game.Data;
+using Game.Foundation;
+using Game.Net;
+
 namespace Game.UI;
 
 /// <summary>
-/// The main hall's panel, the bottom of the back stack. Its content comes with the main-hall screens; what it
-/// has now is its turn in the greeting popups: each show or refresh opens the next one unless a popup shows.
+/// The menu over the walkable main hall and the root of the panel back stack. Each show or refresh first hides the
+/// buttons of locked features, then gives the main-hall popup queue its turn unless a popup already shows.
 /// </summary>
-public class UIMainPanel : UIPanelBase
+public sealed partial class UIMainPanel : UIPanelBase
 {
+    public const string foldEventName = "uimain_fold";
+
+    private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
+    private Animator? foldAnimator;
+
     public override bool isPlayShowAudio => false;
+
+    public Button? GetButton(string name) => buttons.GetValueOrDefault(name);
+
+    protected override void Awake()
+    {
+        var parts = UIUtility.GetAllTransformByName(Transform);
+        foreach (var (name, _) in handlers)
+        {
+            if (UIUtility.TryGetComponentFromAllByName<Button>(name, parts) is { } button) buttons[name] = button;
+        }
+        foldAnimator = GameObject.GetComponent<Animator>();
+        PlayFoldAnim(isProcess: false);
+    }
+
+    protected override void Start() => InitBtn();
 
     public override void Show(object?[] args)
     {
         base.Show(args);
-        OpenNextPopup();
+        ShowAndRefresh();
     }
 
     public override void Refresh(object?[] args)
     {
         base.Refresh(args);
-        OpenNextPopup();
+        ShowAndRefresh();
     }
 
-    private static void OpenNextPopup()
+    private void ShowAndRefresh()
     {
-        if (UIManager.Instance is { } manager && !manager.IsShowAnyPopup()) manager.popupWindowHandler.TryDequeueWindow();
+        CheckBtnUnlockState();
+        TryShowPopupWindow();
+    }
+
+    /// <summary>A button whose feature is locked is hidden, not refused; it appears on the next show or refresh after the unlock.</summary>
+    public void CheckBtnUnlockState()
+    {
+        foreach (var (name, key) in unlockKeys)
+        {
+            if (buttons.GetValueOrDefault(name)?.GameObject is not { } button) continue;
+            var unlocked = UnlockByLvCondition.IsUnlock(key);
+            if (button.ActiveSelf != unlocked) button.SetActive(unlocked);
+        }
+    }
+
+    /// <summary>True when a popup shows or the queue opened one.</summary>
+    public bool TryShowPopupWindow()
+    {
+        if (UIManager.Instance is not { } manager) return false;
+        return manager.IsShowAnyPopup() || manager.popupWindowHandler.TryDequeueWindow();
+    }
+
+    public void PlayFoldAnim(bool isProcess)
+    {
+        var folded = ConstConfig.isUIMainPanelFold;
+        var state = (folded, isProcess) switch
+        {
+            (true, true) => "Fold",
+            (true, false) => "FoldIdle",
+            (false, true) => "UnFold",
+            (false, false) => "UnFoldIdle",
+        };
+        foldAnimator?.Play(state);
+    }
+
+    private void OnFoldBtn()
+    {
+        var folded = !ConstConfig.isUIMainPanelFold;
+        ConstConfig.isUIMainPanelFold = folded;
+        PlayFoldAnim(isProcess: true);
+        AnalyticsManager.Event(foldEventName, folded ? "True" : "False");
+    }
+
+    private void InitBtn()
+    {
+        foreach (var (name, handler) in handlers)
+        {
+            if (buttons.GetValueOrDefault(name) is { } button) button.OnClick.AddListener(() => handler(this));
+        }
     }
 }

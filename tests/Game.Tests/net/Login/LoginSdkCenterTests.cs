@@ -26,13 +26,25 @@ public sealed class LoginSdkCenterTests : IDisposable
     public void Calls_before_the_first_init_do_nothing()
     {
         var ran = false;
-        LoginSdkCenter.Instance.OpenUserCenter(() => ran = true);
         LoginSdkCenter.Instance.OnLogin(_ => ran = true, _ => ran = true);
         LoginSdkCenter.Instance.EventRoleLogin();
 
         Assert.False(ran);
         Assert.Null(LoginSdkCenter.iLoginSdk);
         Assert.Equal(LoginSdkType.Null, LoginSdkCenter.Instance.loginSdkType);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_user_centre_the_finish_action_runs_at_once(bool kitWithoutUserCentre)
+    {
+        LoginSdkCenter.iLoginSdk = kitWithoutUserCentre ? new PelmoraSdk(new DesktopPelmoraBridge("u1", "key")) : null;
+        var finished = 0;
+
+        LoginSdkCenter.Instance.OpenUserCenter(() => finished++);
+
+        Assert.Equal(1, finished);
     }
 
     [Fact]
