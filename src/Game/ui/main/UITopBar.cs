@@ -14,8 +14,6 @@ namespace Game.UI;
 /// </summary>
 public sealed partial class UITopBar : UIBase
 {
-    private const string woodUnlockKey = "wt";
-
     private readonly CompositeDisposable subscriptions = new();
     private Button? playerButton, powerButton, goldButton, diamButton, woodButton;
     private ClipPlayer? playerIconAnim;
@@ -97,7 +95,7 @@ public sealed partial class UITopBar : UIBase
         CheckBtnUnlockState();
     }
 
-    public void CheckBtnUnlockState() => woodButton?.GameObject.SetActive(UnlockByLvCondition.IsUnlock(woodUnlockKey));
+    public void CheckBtnUnlockState() => woodButton?.GameObject.SetActive(UnlockByLvCondition.IsUnlock(UnlockByLvCondition.woodBuilding));
 
     public void OnIconAnim() => playerIconAnim?.Play();
 

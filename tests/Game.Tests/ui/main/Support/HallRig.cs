@@ -6,6 +6,7 @@ using Game.Foundation;
 using Game.Net;
 using Game.Records;
 using Game.Tests.Data.Support;
+using Game.Tests.Foundation.Support;
 using Game.Tests.Net.Support;
 using Game.Tests.Support;
 using Game.UI;
@@ -19,19 +20,21 @@ namespace Game.Tests.UI.Main.Support;
 public sealed class HallRig : IDisposable
 {
     private readonly HttpRig http;
-    private readonly MemoryResources screens = new();
+    private readonly PackFolders packs;
+    private string password = "";
 
     static HallRig() => UIComponents.Register();
 
     public HallRig(DevServerHost server)
     {
         http = new HttpRig(server);
-        // the dialog and the loading indicator come with the start-up screens' layouts
-        screens.Texts["UIPrefab/UICommonNotIconDialog"] = Dialog;
-        screens.Texts["UIPrefab/UILoadingShortPopup"] = """
-            { "name": "UILoadingShortPopup", "components": [ { "type": "RectTransform" }, { "type": "UILoadingShortPopup" } ] }
-            """;
-        Host.Host.Resources = new ChainedResources(PackResourceSource.Instance, screens, new FolderResourceSource(ContentFolder()));
+        packs = new PackFolders();
+        packs.Pack("hall.brixa", ContentFiles().ToArray());
+        packs.WriteManifest();
+        var manifest = Assets.Initialize();
+        Host.Until(() => manifest.isDone, 10, "the manifest is read");
+        // the texts' font comes from the content folder
+        Host.Host.Resources = new ChainedResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder()));
         LanguageManager.Instance.Init();
         SampleData.LoadTemplates();
         Login = LoginAsNewPlayer();
@@ -56,6 +59,8 @@ public sealed class HallRig : IDisposable
     public TimeManager Time { get; }
     public UIManager Manager { get; }
     public AccountData Account => UserDataManager.Instance.accountData!;
+
+    public void Step(int frames = 1) => Host.Step(frames);
 
     public List<T?> Replies<T>(int id) where T : class => http.Replies<T>(id);
 
@@ -98,6 +103,7 @@ public sealed class HallRig : IDisposable
         // the bus outlives the host: a widget left alive would answer the next test's messages
         foreach (var widget in GameObject.FindAll<UIPowerItem>()) EngineObject.Destroy(widget.GameObject);
         Host.Step();
+        packs.Dispose();
         http.Dispose();
     }
 
@@ -110,9 +116,36 @@ public sealed class HallRig : IDisposable
         var login = http.Login(account.LoginName, account.Pwd);
         HttpManager.OnLoginSuccess(login.WorldServiceHost!, login.Token!);
         LoginName = account.LoginName!;
+        password = account.Pwd!;
         UserDataManager.Instance.SetRegisterAccountTemp(LoginName);
         Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]), "the account builds from the login");
         return login;
+    }
+
+    /// <summary>Logs in again and installs the account built from the new login, as the daily relogin does.</summary>
+    public void Relogin()
+    {
+        var login = http.Login(LoginName, password);
+        HttpManager.OnLoginSuccess(login.WorldServiceHost!, login.Token!);
+        Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]), "the account builds from the new login");
+    }
+
+    /// <summary>The screens' layouts, the main panel's fold animation and the English texts; the dialog and the loading indicator come with the start-up screens.</summary>
+    private static IEnumerable<(string, string)> ContentFiles()
+    {
+        var content = ContentFolder();
+        foreach (var folder in new[] { "UIPrefab", "Animators", "Animations/UI/MainPanel" })
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(content, folder), "*.json"))
+            {
+                yield return (folder + "/" + Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+            }
+        }
+        yield return ("Asset/Excel/Common/LanguageEnglish", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/LanguageEnglish.json")));
+        yield return ("UIPrefab/UICommonNotIconDialog", Dialog);
+        yield return ("UIPrefab/UILoadingShortPopup", """
+            { "name": "UILoadingShortPopup", "components": [ { "type": "RectTransform" }, { "type": "UILoadingShortPopup" } ] }
+            """);
     }
 
     private static string ContentFolder()
