@@ -42,7 +42,8 @@ def button(name, color, pos, size, text=None, anchor=(0.5, 0.5), children=None, 
 
 
 def screen(name, settings, children, extra=None):
-    comps = [stretch(), dict({"type": name}, **settings)] + (extra or [])
+    # the screen component comes last, so the components it takes are set up when it wakes
+    comps = [stretch()] + (extra or []) + [dict({"type": name}, **settings)]
     return {"name": name, "components": comps,
             "children": [node("SafeArea", [stretch()], children)]}
 

@@ -12,8 +12,6 @@ namespace Game.UI;
 /// </summary>
 public sealed partial class UIMainPanel : UIPanelBase
 {
-    public const string foldEventName = "uimain_fold";
-
     private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
     private Animator? foldAnimator;
 
@@ -88,7 +86,7 @@ public sealed partial class UIMainPanel : UIPanelBase
         var folded = !ConstConfig.isUIMainPanelFold;
         ConstConfig.isUIMainPanelFold = folded;
         PlayFoldAnim(isProcess: true);
-        AnalyticsManager.Event(foldEventName, folded ? "True" : "False");
+        AnalyticsManager.Event(AnalyticstId.uimain_fold, folded ? "True" : "False");
     }
 
     private void InitBtn()

@@ -122,9 +122,10 @@ public sealed class HallRig : IDisposable
         return login;
     }
 
-    /// <summary>Logs in again and installs the account built from the new login, as the daily relogin does.</summary>
-    public void Relogin()
+    /// <summary>The server sets the character's level; the account built from a new login has it.</summary>
+    public void ReloginAtLevel(int level)
     {
+        Server.World.SetLevelAndExperience(LoginName, level, 0).GetAwaiter().GetResult();
         var login = http.Login(LoginName, password);
         HttpManager.OnLoginSuccess(login.WorldServiceHost!, login.Token!);
         Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]), "the account builds from the new login");
