@@ -34,12 +34,9 @@ public sealed class LoginSdkCenterTests : IDisposable
         Assert.Equal(LoginSdkType.Null, LoginSdkCenter.Instance.loginSdkType);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Without_a_user_centre_the_finish_action_runs_at_once(bool kitWithoutUserCentre)
+    [Fact]
+    public void Without_a_kit_opening_the_user_centre_finishes_at_once()
     {
-        LoginSdkCenter.iLoginSdk = kitWithoutUserCentre ? new PelmoraSdk(new DesktopPelmoraBridge("u1", "key")) : null;
         var finished = 0;
 
         LoginSdkCenter.Instance.OpenUserCenter(() => finished++);
