@@ -56,11 +56,11 @@ internal static class DevServerApp
         app.UseRateLimiter();
         FaultEndpoints.Map(app);
         AccountEndpoints.Map(app);
+        BlueprintEndpoints.Map(app);
         KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);
         ShoppingEndpoints.Map(app);
-        BlueprintEndpoints.Map(app);
         GameCharEndpoints.Map(app);
         SocialEndpoints.Map(app);
         GuildEndpoints.Map(app);

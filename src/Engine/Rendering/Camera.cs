@@ -75,6 +75,16 @@ public sealed class Camera : Component
         return new Vector3((clip.X / w + 1f) * 0.5f * PixelWidth, (clip.Y / w + 1f) * 0.5f * PixelHeight, view.Z);
     }
 
+    /// <summary>
+    /// The screen point as a share of the camera's target: 0 to 1 across and up inside the view, and the distance in
+    /// front in z. A point behind the camera comes out mirrored through the view's centre, as the projection gives it.
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var screen = WorldToScreenPoint(world);
+        return new Vector3(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z);
+    }
+
     /// <summary>The world point under a screen point at <c>screen.Z</c> units in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {

@@ -26,6 +26,8 @@ public static class DemoScenes
         new UiDemo(),
         new EffectsDemo(),
         new LayoutsDemo(),
+        new ListsDemo(),
+        new OverlayDemo(),
     ];
 
     public static IReadOnlyList<IDemo> All => all;

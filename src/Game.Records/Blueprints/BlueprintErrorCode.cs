@@ -5,5 +5,6 @@ public static class BlueprintErrorCode
 {
     public const int UnknownBlueprint = 1;
     public const int BadCount = 2;
-    public const int NotEnoughCurrency = 3;
+    public const int NotYourItem = 3;
+    public const int NotEnoughCurrency = 4;
 }

@@ -25,6 +25,7 @@ public sealed class ExcelManager : CSSingleton<ExcelManager>
     public SurmountTatooExcelData? surmountTatooExcelData { get; private set; }
     public CommonParameExcelItem? commonParameConfig { get; private set; }
     public BossExcelData? bossExcelData { get; private set; }
+    public RedDotConfigExcelData? redDotConfig { get; private set; }
     public AnimalColorConfig? animalColorConfig { get; private set; }
     public bool isInited { get; private set; }
 
@@ -42,6 +43,7 @@ public sealed class ExcelManager : CSSingleton<ExcelManager>
         Register<SurmountTatooExcelData, SurmountTatooExcelItem>();
         Register<CommonParameExcelData, CommonParameExcelItem>();
         Register<BossExcelData, BossExcelItem>();
+        Register<RedDotConfigExcelData, RedDotConfigExcelItem>();
         AssetLoaders.Register(static (bytes, _) => JsonConvert.DeserializeObject<AnimalColorConfig>(Text(bytes)));
     }
 
@@ -60,6 +62,7 @@ public sealed class ExcelManager : CSSingleton<ExcelManager>
         commonParameConfig = Load<CommonParameExcelData>(excelPathFormat)?.items is [var first, ..] ? first : null;
         if (commonParameConfig == null) Log.Error("CommonParameExcelItem is null");
         bossExcelData = LoadTable<BossExcelData, BossExcelItem>();
+        redDotConfig = LoadTable<RedDotConfigExcelData, RedDotConfigExcelItem>();
         animalColorConfig = Load<AnimalColorConfig>(customPathFormat);
         if (animalColorConfig == null)
         {

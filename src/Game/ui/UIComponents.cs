@@ -34,5 +34,19 @@ public static class UIComponents
         ComponentRegistry.Register<UICommonBtnAct>();
         ComponentRegistry.Register<BgGradient>();
         ComponentRegistry.Register<BgGradientMult>();
+        ComponentRegistry.Register<LoopScrollView>();
+        ComponentRegistry.Register<SimpleScaleView>();
+        ComponentRegistry.Register<ScrollViewExtras>();
+        ComponentRegistry.Register<SimpleScrollView>();
+        ComponentRegistry.Register<Slider1D>();
+        ComponentRegistry.Register<Slider2D>();
+        ComponentRegistry.Register<UIStatusHandler>();
+        ComponentRegistry.Register<UIStatusBattleItem>();
+        ComponentRegistry.Register<UIStatusBuildingItem>();
+        ComponentRegistry.Register<UIStatusRedDotItem>();
+        ComponentRegistry.Register<UIStatusImageItem>();
+        ComponentRegistry.Register<UIStatusPosHintItem>();
+        ComponentRegistry.Register<UIStatusSliderItem>();
+        ComponentRegistry.Register<RedDot.RedDotNode>();
     }
 }

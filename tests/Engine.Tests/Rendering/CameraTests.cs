@@ -38,4 +38,22 @@ public sealed class CameraTests
         Assert.Equal(new Vector2(test.Platform.ScreenWidth / 2f, test.Platform.ScreenHeight / 2f), new Vector2(middle.X, middle.Y));
         Assert.True(above.Y > middle.Y, "pixels count upwards from the bottom");
     }
+
+    [Theory]
+    [InlineData(2f, 1f, 5f, 1f)]
+    [InlineData(2f, 1f, -5f, -1f)]
+    public void AViewportPointIsAShareOfTheViewAndMirroredBehindTheCamera(float x, float y, float z, float side)
+    {
+        using var test = new TestHost();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        var viewport = camera.WorldToViewportPoint(new Vector3(x, y, z));
+        var screen = camera.WorldToScreenPoint(new Vector3(x, y, z));
+
+        Assert.Equal(screen.X / test.Platform.ScreenWidth, viewport.X, 5);
+        Assert.Equal(screen.Y / test.Platform.ScreenHeight, viewport.Y, 5);
+        Assert.Equal(z, viewport.Z, 3);
+        // right of and above the axis in front; behind, the same point lands left of and below the centre
+        Assert.Equal(side, MathF.Sign(viewport.X - 0.5f));
+        Assert.Equal(side, MathF.Sign(viewport.Y - 0.5f));
+    }
 }

@@ -5,9 +5,8 @@ using Newtonsoft.Json.Linq;
 namespace Engine.Tests.UI;
 
 /// <summary>
-/// The content lint: every screen layout under content/UIPrefab loads with the registered components, and its text ids
-/// are in the sample text table (content/Texts/SampleTexts, until the game's tables come); broken layouts are named
-/// by file and node.
+/// The layout lint names broken layouts by file and node. The lint of the content's own layouts lives with the game's
+/// tests, since the layouts name the game's components.
 /// </summary>
 public sealed class LayoutLintTests
 {
@@ -15,25 +14,6 @@ public sealed class LayoutLintTests
 
     private static readonly HashSet<int> sampleTextIds =
         JObject.Parse(File.ReadAllText(Path.Combine(UiTestKit.ContentFolder, "Texts", "SampleTexts.json"))).Properties().Select(p => int.Parse(p.Name)).ToHashSet();
-
-    /// <summary>Every layout file under content/UIPrefab, as the resource path it is loaded by.</summary>
-    private static IEnumerable<string> ContentLayouts()
-    {
-        var root = Path.Combine(UiTestKit.ContentFolder, "UIPrefab");
-        return Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
-            .Select(f => "UIPrefab/" + Path.GetRelativePath(root, f).Replace('\\', '/')[..^".json".Length])
-            .Order(StringComparer.Ordinal);
-    }
-
-    [Fact]
-    public void EveryLayoutInTheContentIsSound()
-    {
-        var layouts = ContentLayouts().ToList();
-        Assert.Contains("UIPrefab/LayoutsDemo", layouts);
-        Assert.Contains("UIPrefab/Common/ItemCell", layouts);
-        var problems = LayoutLint.Check(content, layouts, sampleTextIds.Contains);
-        Assert.True(problems.Count == 0, string.Join('\n', problems));
-    }
 
     public static TheoryData<string, string> BrokenLayouts => new()
     {

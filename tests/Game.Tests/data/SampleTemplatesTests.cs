@@ -35,16 +35,20 @@ public sealed class SampleTemplatesTests(DevServerFixture fixture) : IClassFixtu
         return data;
     }
 
-    // the card prizes and the mission templates come after login, from their own requests
+    // the card prizes, the shop templates and the mission templates come after login, from their own requests
     private void LoadAfterLogin(TemplateData data)
     {
+        rig.LoginAsNewPlayer();
         var prizes = rig.Replies<List<GameCardTemplateDto>>(HttpId.extraDataGetCardPoolItemTemplates);
+        var goods = rig.Replies<GetAllShoppingTemplatesResultDto>(HttpId.extraDataGetAllStoreListByInit);
         var missions = rig.Replies<GetMissionTemplatesReturnDto>(HttpId.extraDataGetMissionTemplates);
         rig.Manager.HttpGet<List<GameCardTemplateDto>>(HttpId.extraDataGetCardPoolItemTemplates);
+        rig.Manager.HttpPut<GetAllShoppingTemplatesResultDto>(HttpId.extraDataGetAllStoreListByInit, new GetAllShoppingTemplatesParamsDto { Token = HttpManager.userToken });
         rig.Manager.HttpGet<GetMissionTemplatesReturnDto>(HttpId.extraDataGetMissionTemplates);
-        rig.Wait(() => prizes.Count > 0 && missions.Count > 0, "the after-login templates");
+        rig.Wait(() => prizes.Count > 0 && goods.Count > 0 && missions.Count > 0, "the after-login templates");
         var linesBefore = rig.Host.LogLines.Count;
         data.InitChoukaCardItemData(prizes[0]!);
+        data.InitShopTempData(goods[0]!);
         data.InitMissionTemplate(missions[0]);
         Assert.DoesNotContain(rig.Host.LogLines.Skip(linesBefore), line => line.StartsWith("[Error]", StringComparison.Ordinal));
     }

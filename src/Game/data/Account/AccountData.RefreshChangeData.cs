@@ -151,26 +151,6 @@ public sealed partial class AccountData
         pvpShieldResidueTime = properties.TryGetDtoPropertyDateTime("PvpWarFreeCardsExpire");
     }
 
-    /// <summary>The level is announced before the experience: the top bar redraws the bar against the new level.</summary>
-    public void RefreshCharLevelExp(ChangeDataDto? lvChangeDto, ChangeDataDto? expChangeDto)
-    {
-        if (lvChangeDto != null)
-        {
-            var oldLevel = DtoPropertyExtras.ToInt(lvChangeDto.OldValue);
-            charLevel = DtoPropertyExtras.ToInt(lvChangeDto.NewValue);
-            AnalyticsManager.UpgradeCharLevel(charLevel);
-            AnalyticsManager.Event(AnalyticstId.upgrade_char, charLevel);
-            MessageBroker.Instance.Publish((oldLevel, charLevel), MessageId.charLevelChanged);
-            LoginSdkCenter.Instance.EventRoleUpgrade();
-        }
-        if (expChangeDto != null)
-        {
-            var oldExp = DtoPropertyExtras.ToInt(expChangeDto.OldValue);
-            charExp = DtoPropertyExtras.ToInt(expChangeDto.NewValue);
-            MessageBroker.Instance.Publish((oldExp, charExp), MessageId.charExpChanged);
-        }
-    }
-
     /// <summary>Keeps only the property of this reply; the tower stars are the one the client reads back.</summary>
     public void RefreshClientProperties(ModifyClientExtendPropertyReturn? propertyReturn)
     {

@@ -52,13 +52,6 @@ public sealed partial class AccountData
         MessageBroker.Instance.Publish(-1, MessageId.refreshAchieveChangeData);
     }
 
-    /// <summary>An empty <paramref name="shopGenus"/> rebuilds every page.</summary>
-    public void RefreshShopData(GetListResultDto? reply, params ShopData.Genus[] shopGenus)
-    {
-        Log.Info("开始刷新商城数据 : " + (reply?.ShoppingItems.Count ?? 0));
-        shopData.Refresh(reply, shopGenus);
-    }
-
     public void RefreshRankData(GetRankOfTuiguanQueryReturnDto reply) => rankData.InitTopRank(reply);
 
     public void RefreshRankData(GetRankOfTuiguanForMeReturnDto reply) => rankData.InitMyRank(reply);
@@ -86,16 +79,6 @@ public sealed partial class AccountData
 
     /// <summary>After a guard flag changed its kind.</summary>
     public void RefreshBuffFlagByChangeTempId(GetItemsReturnDto? reply) => homelandData.RefreshPartHomeland(reply);
-
-    public void RefreshClubData(GetGuildReturnDto? reply)
-    {
-        if (reply == null) return;
-        if (reply.Guild != null) clubData.Refresh(reply.Guild);
-        finishedClubMissionList.Clear();
-        finishedClubMissionList.AddRange(reply.DoneGuildMissionTIds);
-        publishClubMissionList.Clear();
-        publishClubMissionList.AddRange(reply.GuildMissionTIds);
-    }
 
     /// <summary>A new club: its property changes first; the mission lists stay as they were.</summary>
     public void RefreshClubData(CreateGuildReturnDto? reply)

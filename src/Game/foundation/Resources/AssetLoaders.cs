@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using Engine.UI;
 using Newtonsoft.Json;
 
 namespace Game.Foundation;
@@ -19,6 +20,7 @@ public static class AssetLoaders
         Register(static (bytes, path) => ObjectTreeReader.Parse(Text(bytes), path));
         Register(static (bytes, path) => Texture2D.FromPng(bytes, path));
         Register<Texture>(static (bytes, path) => Texture2D.FromPng(bytes, path));
+        Register(static (bytes, path) => Texture2D.FromPng(bytes, path) is { } texture ? new Sprite(texture) : null);
         // an object tree's templates and pictures come out of the packs too
         Register(static (bytes, path) => ObjectTreeReader.ReadTemplate(Text(bytes), path, PackResourceSource.Instance));
         Register(static (bytes, _) => JsonConvert.DeserializeObject<Manifest>(Text(bytes)));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game.Data;
 using Game.Records;
@@ -49,12 +50,11 @@ public sealed partial class PelmoraSdk(IPublisherBridge bridge) : ILoginSdk
 
     public void OpenUserCenter(Action? finishAction) { }
 
-    /// <summary>The role reports need the account model, which has not landed yet; until then they are skipped.</summary>
-    public void EventRoleCreate() => Log.Info("PelmoraSdk role report skipped until the account lands : uploadCreateRole");
+    public void EventRoleCreate() => ReportRole("uploadCreateRole");
 
-    public void EventRoleLogin() => Log.Info("PelmoraSdk role report skipped until the account lands : uploadRoleInfo");
+    public void EventRoleLogin() => ReportRole("uploadRoleInfo");
 
-    public void EventRoleUpgrade() => Log.Info("PelmoraSdk role report skipped until the account lands : updateRoleInfo");
+    public void EventRoleUpgrade() => ReportRole("updateRoleInfo");
 
     public void EventToturialStart() { }
 
@@ -79,6 +79,17 @@ public sealed partial class PelmoraSdk(IPublisherBridge bridge) : ILoginSdk
         sdkCallBack.onLoginRspSuccessAction = _ => successAction?.Invoke(reply);
         sdkCallBack.onLoginRspFailAction = _ => failAction?.Invoke("");
         bridge.CallStatic("onLoginRsp", reply.ResultString);
+    }
+
+    /// <summary>Only after a game login: the publisher's user comes from its confirmed result string.</summary>
+    private void ReportRole(string method)
+    {
+        if (jsonRspData == null || UserDataManager.Instance.accountData is not { } account) return;
+        bridge.CallStatic(method, (object)new[]
+        {
+            jsonRspData.content?.data?.userId ?? "", account.userId ?? "", account.displayName ?? "",
+            RoleLevel.Of(account), "0", "1", "s01", account.diam.ToString(CultureInfo.InvariantCulture), "unknown", "-1",
+        });
     }
 
     private static JsonRspData? ReadRspData(string text)

@@ -74,12 +74,18 @@ public sealed partial class TessalSdk(IPublisherBridge bridge) : ILoginSdk
         bridge.CallStatic("openUserCenter");
     }
 
-    /// <summary>The role reports need the account model, which has not landed yet; until then they are skipped.</summary>
-    public void EventRoleCreate() => Log.Info("TessalSdk role report skipped until the account lands : trackEventRoleCreate");
+    public void EventRoleCreate() => ReportRole("trackEventRoleCreate", "1");
 
-    public void EventRoleLogin() => Log.Info("TessalSdk role report skipped until the account lands : trackEventRoleLogin");
+    public void EventRoleLogin() => ReportRole("trackEventRoleLogin", null);
 
-    public void EventRoleUpgrade() => Log.Info("TessalSdk role report skipped until the account lands : trackEventRoleUpdate");
+    public void EventRoleUpgrade() => ReportRole("trackEventRoleUpdate", null);
+
+    /// <summary>Role id, server id, vip and level; without an account there is no role to report.</summary>
+    private void ReportRole(string method, string? level)
+    {
+        if (UserDataManager.Instance.accountData is not { } account) return;
+        bridge.CallStatic(method, account.charId ?? "", "1", "00", level ?? RoleLevel.Of(account));
+    }
 
     public void EventToturialStart() => bridge.CallStatic("trackEventAD", tutorialEvents[0]);
 

@@ -22,6 +22,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public Camera? uiCamera { get; private set; }
     public int safeAreaOffset { get; private set; }
     public UINotifyHandler? notifyHandler { get; private set; }
+    public UIStatusHandler? statusHandler { get; private set; }
     public PopupWindowHandler popupWindowHandler { get; }
 
     public UIManager() => popupWindowHandler = new PopupWindowHandler(this);
@@ -64,8 +65,12 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "SafeAreaOffset : {0} - {1} = {2}", Screen.Height, top, safeAreaOffset));
     }
 
-    /// <summary>Creates the toast layer. Runs once, before the first toast.</summary>
-    public void Init() => notifyHandler = LoadMonoUI<UINotifyHandler>(UIPosition.Top);
+    /// <summary>Creates the world-anchored status overlay and the toast layer. Runs once, before either is used.</summary>
+    public void Init()
+    {
+        statusHandler = LoadMonoUI<UIStatusHandler>(UIPosition.Bottom);
+        notifyHandler = LoadMonoUI<UINotifyHandler>(UIPosition.Top);
+    }
 
     public void SetCanvasMatchMode(CanvasMatchMode mode)
     {

@@ -1,0 +1,134 @@
+#!/usr/bin/env python3
+"""Writes the status overlay's small pictures into content/Textures: the gold and wood icons of the floating gains,
+the red-dot badge, the arrow, the marker and the two off-screen hint pictures. Shapes are drawn from distance
+functions with soft edges, as 8-bit RGBA PNG files. Run it again after changing a shape; it overwrites its files."""
+import math
+import os
+import struct
+import zlib
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+
+
+def png(path, width, height, pixel):
+    rows = bytearray()
+    # PNG rows run top down; the shapes are drawn with y up, as the engine counts texture rows
+    for row in range(height):
+        y = height - 1 - row
+        rows.append(0)
+        for x in range(width):
+            rows.extend(pixel(x + 0.5, y + 0.5))
+    def chunk(kind, data):
+        body = kind + data
+        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
+    data = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
+    data += chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b"")
+    full = os.path.join(HERE, path)
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with open(full, "wb") as f:
+        f.write(data)
+
+
+def cover(distance):
+    """Share of a pixel inside a shape, from the signed distance to its edge (negative inside)."""
+    return max(0.0, min(1.0, 0.5 - distance))
+
+
+def layer(under, colour, amount):
+    r, g, b, a = under
+    cr, cg, cb = colour
+    out_a = amount + a * (1 - amount)
+    if out_a <= 0:
+        return (0, 0, 0, 0)
+    mix = lambda c, u: (c * amount + u * a * (1 - amount)) / out_a
+    return (mix(cr, r), mix(cg, g), mix(cb, b), out_a)
+
+
+def finish(rgba):
+    r, g, b, a = rgba
+    return bytes(int(round(max(0, min(1, v)) * 255)) for v in (r, g, b, a))
+
+
+def circle(x, y, cx, cy, radius):
+    return math.hypot(x - cx, y - cy) - radius
+
+
+def box(x, y, cx, cy, hw, hh, round_by=0.0):
+    dx, dy = abs(x - cx) - hw + round_by, abs(y - cy) - hh + round_by
+    return math.hypot(max(dx, 0), max(dy, 0)) + min(max(dx, dy), 0) - round_by
+
+
+def triangle_up(x, y, cx, base_y, half_width, height):
+    # distance to an upward triangle, good enough near its edges for soft borders
+    top = base_y + height
+    side = (abs(x - cx) * height + (y - base_y) * half_width - half_width * height) / math.hypot(height, half_width)
+    return max(side, base_y - y, y - top)
+
+
+def gold_coin(x, y):
+    p = (0, 0, 0, 0)
+    p = layer(p, (0.62, 0.42, 0.05), cover(circle(x, y, 32, 32, 29)))
+    p = layer(p, (1.0, 0.80, 0.15), cover(circle(x, y, 32, 32, 24)))
+    p = layer(p, (0.86, 0.62, 0.08), cover(box(x, y, 32, 32, 5, 13, 2)))
+    p = layer(p, (1.0, 0.95, 0.65), cover(circle(x, y, 23, 42, 5)) * 0.8)
+    return finish(p)
+
+
+def wood_log(x, y):
+    p = (0, 0, 0, 0)
+    p = layer(p, (0.36, 0.22, 0.10), cover(box(x, y, 32, 32, 28, 17, 8)))
+    p = layer(p, (0.55, 0.35, 0.16), cover(box(x, y, 30, 32, 24, 13, 6)))
+    p = layer(p, (0.85, 0.67, 0.42), cover(circle(x, y, 49, 32, 12)))
+    ring = abs(circle(x, y, 49, 32, 7)) - 1.2
+    p = layer(p, (0.55, 0.35, 0.16), cover(ring))
+    return finish(p)
+
+
+def red_dot(x, y):
+    p = layer((0, 0, 0, 0), (1, 1, 1), cover(circle(x, y, 16, 16, 15)))
+    p = layer(p, (0.90, 0.12, 0.12), cover(circle(x, y, 16, 16, 12)))
+    return finish(p)
+
+
+def arrow(x, y):
+    p = layer((0, 0, 0, 0), (0.1, 0.1, 0.1), cover(triangle_up(x, y, 24, 2, 22, 28)))
+    p = layer(p, (1.0, 0.85, 0.2), cover(triangle_up(x, y, 24, 5, 17, 21)))
+    return finish(p)
+
+
+def marker(x, y):
+    diamond = (abs(x - 36) + abs(y - 36)) / math.sqrt(2) - 24
+    p = layer((0, 0, 0, 0), (1, 1, 1), cover(diamond))
+    p = layer(p, (0.20, 0.75, 0.35), cover(diamond + 4))
+    p = layer(p, (1, 1, 1), cover(circle(x, y, 36, 36, 8)))
+    return finish(p)
+
+
+def hint_animal(x, y):
+    p = layer((0, 0, 0, 0), (1, 1, 1), cover(circle(x, y, 40, 40, 38)))
+    p = layer(p, (0.93, 0.36, 0.18), cover(circle(x, y, 40, 40, 33)))
+    # a paw: one pad and four toes
+    p = layer(p, (1, 1, 1), cover(circle(x, y, 40, 32, 11)))
+    for tx, ty in ((24, 48), (34, 56), (46, 56), (56, 48)):
+        p = layer(p, (1, 1, 1), cover(circle(x, y, tx, ty, 5.5)))
+    return finish(p)
+
+
+def hint_turret(x, y):
+    p = layer((0, 0, 0, 0), (1, 1, 1), cover(circle(x, y, 40, 40, 38)))
+    p = layer(p, (0.22, 0.42, 0.80), cover(circle(x, y, 40, 40, 33)))
+    # a tower: a base, a body and a barrel
+    p = layer(p, (1, 1, 1), cover(box(x, y, 40, 24, 16, 5, 2)))
+    p = layer(p, (1, 1, 1), cover(box(x, y, 40, 38, 10, 12, 3)))
+    p = layer(p, (1, 1, 1), cover(box(x, y, 48, 52, 12, 3.5, 1.5)))
+    return finish(p)
+
+
+if __name__ == "__main__":
+    png("Textures/Common/ZhuYe_JinBi01.png", 64, 64, gold_coin)
+    png("Textures/Common/ZhuYe_MuCai01.png", 64, 64, wood_log)
+    png("Textures/Status/RedDot.png", 32, 32, red_dot)
+    png("Textures/Status/Arrow.png", 48, 32, arrow)
+    png("Textures/Status/Marker.png", 72, 72, marker)
+    png("Textures/Status/HintAnimal.png", 80, 80, hint_animal)
+    png("Textures/Status/HintTurret.png", 80, 80, hint_turret)

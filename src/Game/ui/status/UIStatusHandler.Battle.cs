@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.Foundation;
+using Game.Roles;
+
+namespace Game.UI;
+
+public sealed partial class UIStatusHandler
+{
+    public static readonly string goldIconPath = string.Format(CultureInfo.InvariantCulture, TextureName.commonImageFormat, "ZhuYe_JinBi01");
+    public static readonly string woodIconPath = string.Format(CultureInfo.InvariantCulture, TextureName.commonImageFormat, "ZhuYe_MuCai01");
+
+    /// <summary>A health change at a fixed spot; plain damage there shows nothing.</summary>
+    public void ShowBattleHealthChangedEffect(Vector3 worldPosition, int healthAdded, HealthChangeSource source)
+    {
+        if (healthAdded == 0 || source == HealthChangeSource.Damage) return;
+        ShowBattleStatusItem(worldPosition, healthAdded.ToString(CultureInfo.InvariantCulture), HealthColor(source), null);
+    }
+
+    public void ShowBattleAddGoldEffect(Vector3 worldPosition, int addCount) =>
+        ShowBattleStatusItem(worldPosition, "+" + addCount.ToString(CultureInfo.InvariantCulture), UIStatusBattleItem.ShowColor.AdddGold, goldIconPath);
+
+    public void ShowBattleAddWoodEffect(Vector3 worldPosition, int addCount) =>
+        ShowBattleStatusItem(worldPosition, "+" + addCount.ToString(CultureInfo.InvariantCulture), UIStatusBattleItem.ShowColor.AdddWood, woodIconPath);
+
+    public void ShowBattleStatusItem(Transform? target, bool isFollow, string text, UIStatusBattleItem.ShowColor color, string? iconPath)
+    {
+        if (statusBattleItemPool == null || target == null) return;
+        statusBattleItemPool.GetItem(Transform).Show(target, isFollow, text, color, iconPath);
+    }
+
+    public void ShowBattleStatusItem(Vector3 worldPosition, string text, UIStatusBattleItem.ShowColor color, string? iconPath)
+    {
+        statusBattleItemPool?.GetItem(Transform).Show(worldPosition, text, color, iconPath);
+    }
+
+    /// <summary>Destroys every floating number, shown or idle, when a battle's resources go; the pool makes new ones on demand.</summary>
+    public void ClearBattleStatus() => statusBattleItemPool?.DestroyAll();
+
+    public static UIStatusBattleItem.ShowColor HealthColor(HealthChangeSource source) => source switch
+    {
+        HealthChangeSource.Restore => UIStatusBattleItem.ShowColor.AddHealth,
+        HealthChangeSource.DamageCrit => UIStatusBattleItem.ShowColor.CritHealth,
+        _ => UIStatusBattleItem.ShowColor.Default,
+    };
+}

@@ -1,0 +1,45 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+using Newtonsoft.Json.Linq;
+
+namespace Game.Tests.UI;
+
+/// <summary>
+/// The content lint: every screen layout under content/UIPrefab loads with the engine's and the game's components,
+/// and its text ids are in the sample text table (content/Texts/SampleTexts, until the game's tables come).
+/// </summary>
+public sealed class ContentLayoutLintTests
+{
+    private static readonly string contentFolder = ContentFolder();
+
+    static ContentLayoutLintTests() => UIComponents.Register();
+
+    [Fact]
+    public void EveryLayoutInTheContentIsSound()
+    {
+        var root = Path.Combine(contentFolder, "UIPrefab");
+        var layouts = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
+            .Select(f => "UIPrefab/" + Path.GetRelativePath(root, f).Replace('\\', '/')[..^".json".Length])
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Assert.Contains("UIPrefab/LayoutsDemo", layouts);
+        Assert.Contains("UIPrefab/Common/ItemCell", layouts);
+        Assert.Contains("UIPrefab/UIStatusHandler", layouts);
+        var textIds = JObject.Parse(File.ReadAllText(Path.Combine(contentFolder, "Texts", "SampleTexts.json")))
+            .Properties().Select(p => int.Parse(p.Name)).ToHashSet();
+
+        var problems = LayoutLint.Check(new FolderResourceSource(contentFolder), layouts, textIds.Contains);
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
+        }
+        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
+    }
+}

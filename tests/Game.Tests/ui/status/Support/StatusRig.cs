@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+using Engine.Tests.Support;
+using Engine.UI;
+using Game.Foundation;
+using Game.Tests.Foundation.Support;
+using Game.UI;
+
+namespace Game.Tests.UI.Status.Support;
+
+/// <summary>
+/// The screen manager with the content's own overlay layout, its clip and pictures in a pack, a main camera at the
+/// origin looking along +z, on a 1080 × 1920 screen, driven frame by frame.
+/// </summary>
+public sealed class StatusRig : IDisposable
+{
+    private static readonly string[] packedFiles =
+    [
+        "UIPrefab/UIStatusHandler",
+        "Animations/UI/UIStatusBattleItem_Show",
+        "Textures/Common/ZhuYe_JinBi01.png",
+        "Textures/Common/ZhuYe_MuCai01.png",
+        "Textures/Status/RedDot.png",
+        "Textures/Status/Arrow.png",
+        "Textures/Status/Marker.png",
+        "Textures/Status/HintAnimal.png",
+        "Textures/Status/HintTurret.png",
+    ];
+
+    private readonly PackFolders folders = new();
+
+    static StatusRig() => UIComponents.Register();
+
+    public StatusRig()
+    {
+        // the folders list the names; the pack is then written again with the files' real bytes, pictures included
+        folders.Pack("ui.brixa", packedFiles.Select(f => (f, "")).ToArray());
+        using (var output = File.Create(Path.Combine(folders.BuiltIn, "ui.brixa")))
+        {
+            VDisk.Write(output, packedFiles.Select(f => (f, File.ReadAllBytes(ContentFile(f)))).ToList());
+        }
+        Test = folders.Start();
+        Test.Host.Resources = new FallbackResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder));
+        Test.Host.Ui.Refresh();
+        var root = UiObjects.Create<Canvas>("UIRoot");
+        foreach (var layer in Enum.GetValues<UIPosition>()) Stretch(UiObjects.Create(layer + "Root", root.Transform));
+        Manager = root.GameObject.AddComponent<UIManager>();
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        Camera = cameraObject.AddComponent<Camera>();
+        Manager.Init();
+        Step();
+    }
+
+    public TestHost Test { get; }
+    public UIManager Manager { get; }
+    public Camera Camera { get; }
+    public UIStatusHandler Overlay => Manager.statusHandler ?? throw new InvalidOperationException("The overlay was not made.");
+    public static Vector2 Canvas => UIManager.canvasSize;
+
+    public void Step(int frames = 1) => Test.Step(frames);
+
+    /// <summary>Steps frames of the test clock until the given seconds have passed.</summary>
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60f) + 1);
+
+    public Transform Target(Vector3 position, string name = "Target")
+    {
+        var target = new GameObject(name).Transform;
+        target.Position = position;
+        return target;
+    }
+
+    public void Dispose()
+    {
+        EngineObject.Destroy(Manager.GameObject);
+        Test.Step();
+        Test.Dispose();
+        folders.Dispose();
+    }
+
+    private static void Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+    }
+
+    private static string ContentFile(string resource) =>
+        Path.Combine(ContentFolder, Path.HasExtension(resource) ? resource : resource + ".json");
+
+    private static readonly string ContentFolder = FindContentFolder();
+
+    private static string FindContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
+        }
+        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
+    }
+
+    private sealed class FallbackResources(IResourceSource first, IResourceSource second) : IResourceSource
+    {
+        public bool Exists(string path) => first.Exists(path) || second.Exists(path);
+        public byte[]? ReadBytes(string path) => first.ReadBytes(path) ?? second.ReadBytes(path);
+        public string? ReadText(string path) => first.ReadText(path) ?? second.ReadText(path);
+    }
+}
