@@ -1,5 +1,6 @@
 using Engine;
 using Game.Data;
+using Game.UI.RedDot;
 
 namespace Game.UI;
 
@@ -34,6 +35,19 @@ public sealed partial class UIMainPanel
         ("storeBtn", UnlockByLvCondition.store),
         ("choukaBtn", UnlockByLvCondition.chouka),
         ("guildEntryBtn", UnlockByLvCondition.club),
+    ];
+
+    /// <summary>The badges the panel's buttons carry, signed and removed in this order.</summary>
+    private static readonly (string name, RedDotUIType type)[] badges =
+    [
+        ("animalHouseBtn", RedDotUIType.MainHall_AnimalBagBtn),
+        ("hatchHouseBtn", RedDotUIType.MainHall_HatchHouseBtn),
+        ("friendListBtn", RedDotUIType.MainHall_FriendBtn),
+        ("mailBtn", RedDotUIType.MainHall_EmailBtn),
+        ("arkBtn", RedDotUIType.MainHall_ArkBtn),
+        ("battleBtn", RedDotUIType.MainHall_BattleBtn),
+        ("achievementBtn", RedDotUIType.MainHall_AchieveBtn),
+        ("choukaBtn", RedDotUIType.MainHall_ChoukaBtn),
     ];
 
     public static IEnumerable<string> ButtonNames => handlers.Select(h => h.name);

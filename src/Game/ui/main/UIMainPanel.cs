@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
+using Game.UI.RedDot;
 
 namespace Game.UI;
 
@@ -10,7 +11,7 @@ namespace Game.UI;
 /// The menu over the walkable main hall and the root of the panel back stack. Each show or refresh first hides the
 /// buttons of locked features, then gives the main-hall popup queue its turn unless a popup already shows.
 /// </summary>
-public sealed partial class UIMainPanel : UIPanelBase
+public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
 {
     private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
     private Animator? foldAnimator;
@@ -30,7 +31,32 @@ public sealed partial class UIMainPanel : UIPanelBase
         PlayFoldAnim(isProcess: false);
     }
 
-    protected override void Start() => InitBtn();
+    protected override void Start()
+    {
+        InitBtn();
+        OnRedDotSign("");
+    }
+
+    protected override void OnDestroy() => OnRedUnSigned();
+
+    public void OnRedDotSign(string id)
+    {
+        if (RedDotSystem.Instance is not { } system) return;
+        foreach (var (name, type) in badges)
+        {
+            if (buttons.GetValueOrDefault(name) is { } button) system.Sign(button.Transform, type);
+        }
+    }
+
+    public void OnRedUnSigned()
+    {
+        foreach (var (name, _) in badges)
+        {
+            // the badge system may be gone first when the game shuts down
+            if (RedDotSystem.Instance is not { } system) return;
+            if (buttons.GetValueOrDefault(name) is { } button) system.UnSigned(button.Transform);
+        }
+    }
 
     public override void Show(object?[] args)
     {

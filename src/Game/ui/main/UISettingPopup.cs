@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
+using Game.UI.RedDot;
 
 namespace Game.UI;
 
@@ -12,7 +13,7 @@ namespace Game.UI;
 /// switches, the hall's view mode once it is unlocked, and the login kit's user centre. Rename, password and
 /// account change are not offered here.
 /// </summary>
-public sealed class UISettingPopup : UIPopupBase
+public sealed class UISettingPopup : UIPopupBase, IRedDotSign
 {
     public const int accountTextId = 2421;
     public const string playerModeName = "PlayerMode";
@@ -70,9 +71,22 @@ public sealed class UISettingPopup : UIPopupBase
         RefreshCameraBtnState();
     }
 
+    protected override void OnDestroy() => OnRedUnSigned();
+
+    public void OnRedDotSign(string id)
+    {
+        if (cameraModeBtn != null) RedDotSystem.Instance?.Sign(cameraModeBtn.Transform, RedDotUIType.MainHall_PlayerButton_CameraModeBtn);
+    }
+
+    public void OnRedUnSigned()
+    {
+        if (cameraModeBtn != null) RedDotSystem.Instance?.UnSigned(cameraModeBtn.Transform);
+    }
+
     public override void Show(object?[] args)
     {
         base.Show(args);
+        OnRedDotSign("");
         var audio = AudioManager.Instance;
         SetBGMSwitch(audio?.BgmSwitch ?? true, isInit: true);
         SetSoundSwitch(audio?.SoundSwitch ?? true, isInit: true);
@@ -109,9 +123,15 @@ public sealed class UISettingPopup : UIPopupBase
         UIUtility.GetChildNodeByName(cameraModeBtn.Transform, cameraModeName, includeInactive: true)?.GameObject.SetActive(false);
     }
 
+    private void OnCameraModeBtn()
+    {
+        RedDotStovak.Delete(RedDotStovak.skyEyeSystemOpenKey);
+        RefreshCameraBtnState();
+    }
+
     private void InitBtn()
     {
-        cameraModeBtn?.OnClick.AddListener(RefreshCameraBtnState);
+        cameraModeBtn?.OnClick.AddListener(OnCameraModeBtn);
         bgmBtn?.OnClick.AddListener(() => SetBGMSwitch(!(AudioManager.Instance?.BgmSwitch ?? true), isInit: false));
         soundBtn?.OnClick.AddListener(() => SetSoundSwitch(!(AudioManager.Instance?.SoundSwitch ?? true), isInit: false));
         copyAccountNumBtn?.OnClick.AddListener(() => Clipboard.Text = UserDataManager.Instance.loginAccount);

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
+using Game.UI.RedDot;
 using R3;
 
 namespace Game.UI;
@@ -12,7 +13,7 @@ namespace Game.UI;
 /// The strip across the top: head icon with level and experience, stamina, gold, diamonds and wood. It follows the
 /// account through the message bus; a hidden bar catches up on its next show or refresh.
 /// </summary>
-public sealed partial class UITopBar : UIBase
+public sealed partial class UITopBar : UIBase, IRedDotSign
 {
     private readonly CompositeDisposable subscriptions = new();
     private Button? playerButton, powerButton, goldButton, diamButton, woodButton;
@@ -71,12 +72,24 @@ public sealed partial class UITopBar : UIBase
     {
         subscriptions.Dispose();
         expSequence?.Kill();
+        OnRedUnSigned();
     }
 
     public override void Show(object?[] args)
     {
         base.Show(args);
         RefreshUI();
+        OnRedDotSign("");
+    }
+
+    public void OnRedDotSign(string id)
+    {
+        if (playerButton != null) RedDotSystem.Instance?.Sign(playerButton.Transform, RedDotUIType.MainHall_PlayerButton);
+    }
+
+    public void OnRedUnSigned()
+    {
+        if (playerButton != null) RedDotSystem.Instance?.UnSigned(playerButton.Transform);
     }
 
     public override void Refresh(object?[] args)

@@ -5,7 +5,9 @@ using Game.Net;
 using Game.Tests.Foundation.Storage;
 using Game.Tests.Net.Support;
 using Game.Tests.UI.Main.Support;
+using Game.Tests.UI.RedDot.Support;
 using Game.UI;
+using Game.UI.RedDot;
 using Newtonsoft.Json.Linq;
 
 namespace Game.Tests.UI.Main;
@@ -72,6 +74,31 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
         Assert.NotSame(panel, next);
         Assert.Equal("UnFoldIdle", next.GameObject.GetComponent<Animator>()!.CurrentStateName());
     }
+
+    [Fact]
+    public void The_buttons_carry_their_badges_while_their_sources_count()
+    {
+        var source = new FakeRedDotData(RedDotDataType.Email,
+            (RedDotUIType.MainHall_EmailBtn, RedDotShowType.Default), (RedDotUIType.MainHall_BattleBtn, RedDotShowType.Default));
+        var system = rig.StartRedDots(source);
+        var panel = ShowPanel();
+        source.Next(RedDotUIType.MainHall_EmailBtn, 1).Next(RedDotUIType.MainHall_BattleBtn, 1);
+        system.RefreshAllData();
+        rig.Step((int)RedDotSystem.delayFrame + 2);
+        Assert.True(ShowsBadge(panel, "mailBtn"));
+        Assert.True(ShowsBadge(panel, "battleBtn"));
+        Assert.False(ShowsBadge(panel, "achievementBtn"));
+
+        source.Next(RedDotUIType.MainHall_EmailBtn, 0);
+        system.RefreshAllData();
+        rig.Step((int)RedDotSystem.delayFrame + 2);
+
+        Assert.False(ShowsBadge(panel, "mailBtn"));
+        Assert.True(ShowsBadge(panel, "battleBtn"));
+    }
+
+    private static bool ShowsBadge(UIMainPanel panel, string button) =>
+        panel.GetButton(button)!.GameObject.GetComponentsInChildren<RedDotNode>(includeInactive: true).Any(b => b.GameObject.ActiveSelf);
 
     [Fact]
     public void A_player_without_a_club_gets_the_club_application_popup()

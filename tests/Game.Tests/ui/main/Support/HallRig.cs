@@ -10,6 +10,7 @@ using Game.Tests.Foundation.Support;
 using Game.Tests.Net.Support;
 using Game.Tests.Support;
 using Game.UI;
+using Game.UI.RedDot;
 
 namespace Game.Tests.UI.Main.Support;
 
@@ -21,6 +22,7 @@ public sealed class HallRig : IDisposable
 {
     private readonly HttpRig http;
     private readonly PackFolders packs;
+    private readonly Func<IEnumerable<IRedDotData>> previousSources = RedDotDatas.create;
     private string password = "";
 
     static HallRig() => UIComponents.Register();
@@ -49,6 +51,16 @@ public sealed class HallRig : IDisposable
         EngineObject.DontDestroyOnLoad(root.GameObject);
         foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
         Manager = root.GameObject.AddComponent<UIManager>();
+    }
+
+    /// <summary>Starts the badge system with <paramref name="sources"/> in place of the real ones.</summary>
+    public RedDotSystem StartRedDots(params IRedDotData[] sources)
+    {
+        ExcelManager.Instance.Init();
+        RedDotDatas.create = () => sources;
+        var system = new GameObject("RedDots").AddComponent<RedDotSystem>();
+        EngineObject.DontDestroyOnLoad(system.GameObject);
+        return system;
     }
 
     public Engine.Tests.Support.TestHost Host => http.Host;
@@ -102,6 +114,8 @@ public sealed class HallRig : IDisposable
         foreach (var services in GameObject.FindAll<TimeManager>()) EngineObject.Destroy(services.GameObject);
         // the bus outlives the host: a widget left alive would answer the next test's messages
         foreach (var widget in GameObject.FindAll<UIPowerItem>()) EngineObject.Destroy(widget.GameObject);
+        foreach (var system in GameObject.FindAll<RedDotSystem>()) EngineObject.Destroy(system.GameObject);
+        RedDotDatas.create = previousSources;
         Host.Step();
         packs.Dispose();
         http.Dispose();
@@ -142,6 +156,8 @@ public sealed class HallRig : IDisposable
                 yield return (folder + "/" + Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
             }
         }
+        yield return (PrefabName.redDotNodeName, File.ReadAllText(Path.Combine(content, "Prefabs/RedDot/RedDotNode.json")));
+        yield return ("Asset/Excel/Common/RedDotConfigExcelData", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/RedDotConfigExcelData.json")));
         yield return ("Asset/Excel/Common/LanguageEnglish", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/LanguageEnglish.json")));
         yield return ("UIPrefab/UICommonNotIconDialog", Dialog);
         yield return ("UIPrefab/UILoadingShortPopup", """
