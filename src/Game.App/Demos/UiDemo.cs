@@ -2,13 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.App.Demos;
 
 /// <summary>
 /// The user-interface toolkit on one screen: text in the four languages with outline, shadow and a colour tag,
 /// buttons (one in the grey material), a toggle group, a slider driving a filled bar and a radial fill, an input
-/// field, a colour picker's picture rewritten from pixels, a 3D model among the widgets, and a tutorial-style overlay whose round hole
+/// field, a colour picker's picture rewritten from pixels and its mirror, a 3D model among the widgets, and a tutorial-style overlay whose round hole
 /// lets taps through to the button under it.
 /// Positions are canvas units from the centre of the 1080 × 1920 canvas, so the end-to-end test can aim at them.
 /// </summary>
@@ -177,6 +178,10 @@ public sealed class UiDemo : IDemo, IDemoReport
         var texture = new Texture2D(PictureSize, PictureSize) { Name = "Colour picker" };
         var raw = Box<RawImage>(canvas, "Picture", Picker, new Vector2(160, 120));
         raw.Texture = texture;
+        var mirrored = Box<RawImage>(canvas, "Mirrored picture", new Vector2(200, -450), new Vector2(160, 120));
+        mirrored.Texture = texture;
+        var mirror = mirrored.GameObject.AddComponent<MirrorImage>();
+        mirror._horizontal = mirror._veritical = true;
         PaintHue(texture, slider!.Value);
         slider.OnValueChanged.AddListener(hue => PaintHue(texture, hue));
     }

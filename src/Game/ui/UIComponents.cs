@@ -34,6 +34,7 @@ public static class UIComponents
         ComponentRegistry.Register<UICommonBtnAct>();
         ComponentRegistry.Register<BgGradient>();
         ComponentRegistry.Register<BgGradientMult>();
+        ComponentRegistry.Register<MirrorImage>();
         ComponentRegistry.Register<LoopScrollView>();
         ComponentRegistry.Register<SimpleScaleView>();
         ComponentRegistry.Register<ScrollViewExtras>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Tests.Support;
 using Engine.UI;
@@ -65,5 +66,48 @@ public sealed class ImageEffectTests
         GreyMaterialTool.SetNull(image);
 
         Assert.Null(image.Material);
+    }
+
+    [Theory]
+    [InlineData(false, false, 10f, 5f, 100f, 40f)]
+    [InlineData(true, false, 90f, 5f, 0f, 40f)]
+    [InlineData(false, true, 10f, 35f, 100f, 0f)]
+    [InlineData(true, true, 90f, 35f, 0f, 0f)]
+    public void AMirroredImageFlipsItsVerticesAboutTheCentreOfItsRectangle(bool horizontal, bool vertical, float x0, float y0, float x1, float y1)
+    {
+        using var test = new TestHost();
+        // pivot at the lower left, so the centre (50, 20) is not the local origin
+        var rect = UiObjects.Create("Arrow");
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(100, 40);
+        var mirror = rect.GameObject.AddComponent<MirrorImage>();
+        mirror._horizontal = horizontal;
+        mirror._veritical = vertical;
+        var mesh = new UiVertexList();
+        mesh.Vertices.Add(new UiVertex(new Vector2(10, 5), new Vector2(0.1f, 0.2f), new Color(1f, 0f, 0f)));
+        mesh.Vertices.Add(new UiVertex(new Vector2(100, 40), new Vector2(1f, 1f), new Color(0f, 0f, 1f, 0.5f)));
+
+        mirror.ModifyMesh(mesh);
+
+        Assert.Equal(
+            [new UiVertex(new Vector2(x0, y0), new Vector2(0.1f, 0.2f), new Color(1f, 0f, 0f)),
+             new UiVertex(new Vector2(x1, y1), new Vector2(1f, 1f), new Color(0f, 0f, 1f, 0.5f))],
+            mesh.Vertices);
+    }
+
+    [Fact]
+    public void ALayoutSetsTheMirrorAxesByTheirNamesWithoutTheUnderscore()
+    {
+        UIComponents.Register();
+        const string layout = """
+            { "name": "Arrow", "layer": "UI",
+              "components": [ { "type": "RectTransform" }, { "type": "Image" }, { "type": "MirrorImage", "horizontal": true, "veritical": true } ] }
+            """;
+        using var test = new TestHost();
+        var arrow = EngineObject.Instantiate(ObjectTreeReader.ReadTemplate(layout, "Arrow"));
+
+        var mirror = arrow.GetComponent<MirrorImage>()!;
+        Assert.True(mirror._horizontal);
+        Assert.True(mirror._veritical);
     }
 }

@@ -4,7 +4,10 @@ namespace Engine.UI;
 
 public enum UiBatchKind { Triangles, Glyphs, Model }
 
-/// <summary>A corner of a drawn triangle: screen pixels from the lower left, texture coordinates (row 0 at the bottom), colour.</summary>
+/// <summary>
+/// A corner of a drawn triangle: its position (screen pixels from the lower left in the draw list, the rectangle's
+/// local units in a graphic's <see cref="UiVertexList"/>), texture coordinates (row 0 at the bottom), colour.
+/// </summary>
 public readonly record struct UiVertex(Vector2 Position, Vector2 Uv, Color Color);
 
 /// <summary>One character to draw: its baseline origin in screen pixels from the lower left and its em size in pixels.</summary>

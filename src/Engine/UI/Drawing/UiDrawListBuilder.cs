@@ -4,8 +4,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// Fills the frame's <see cref="UiDrawList"/> from the canvases' back-to-front order. Graphics describe their shapes
-/// in their own rectangle's units; the builder places them on the screen, applies group alpha, effect offsets and
-/// colours, and starts a new batch whenever texture, font, shading or clipping changes.
+/// in their own rectangle's units into a mesh of their own; the builder places that mesh on the screen, once per shadow
+/// copy and once itself, applies group alpha, effect offsets and colours, and starts a new batch whenever texture,
+/// font, shading or clipping changes.
 /// </summary>
 public sealed class UiDrawListBuilder
 {
@@ -17,8 +18,9 @@ public sealed class UiDrawListBuilder
     private Rect? clip;
     private UiShade shade;
     private Texture? texture;
-    private Vector2 effectOffset;
-    private Color? effectColor;
+    private readonly UiVertexList mesh = new();
+    // in local units and sizes, each with its font
+    private readonly List<(Font Font, UiGlyph Glyph)> glyphs = new();
 
     internal void Build(UiSystem ui, IReadOnlyList<UiElement> elements, UiDrawList into, int screenWidth, int screenHeight)
     {
@@ -37,7 +39,6 @@ public sealed class UiDrawListBuilder
                 alpha = element.Alpha;
                 clip = element.Clip;
                 shade = ShadeOf(graphic.Material);
-                texture = null;
                 try
                 {
                     graphic.DrawWithEffects(this);
@@ -59,7 +60,7 @@ public sealed class UiDrawListBuilder
         }
     }
 
-    /// <summary>The texture of the triangles that follow; null draws plain colour.</summary>
+    /// <summary>The texture of the graphic's triangles; null draws plain colour.</summary>
     public void SetTexture(Texture? value) => texture = value;
 
     /// <summary>An axis-aligned rectangle of the graphic's local space with its texture rectangle.</summary>
@@ -70,52 +71,57 @@ public sealed class UiDrawListBuilder
         Polygon(positions, uvs, color);
     }
 
-    /// <summary>A convex polygon of the graphic's local space, drawn as a fan of triangles.</summary>
+    /// <summary>A convex polygon of the graphic's local space, added to its mesh as a fan of triangles.</summary>
     public void Polygon(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color)
     {
-        if (positions.Length < 3) return;
-        var first = BeginBatch(UiBatchKind.Triangles, texture, null);
-        var final = Final(color);
-        var a = Vertex(positions[0], uvs[0], final);
+        var vertices = mesh.Vertices;
         for (var i = 1; i + 1 < positions.Length; i++)
         {
-            list.Vertices.Add(a);
-            list.Vertices.Add(Vertex(positions[i], uvs[i], final));
-            list.Vertices.Add(Vertex(positions[i + 1], uvs[i + 1], final));
+            vertices.Add(new UiVertex(positions[0], uvs[0], color));
+            vertices.Add(new UiVertex(positions[i], uvs[i], color));
+            vertices.Add(new UiVertex(positions[i + 1], uvs[i + 1], color));
         }
-        EndBatch(first, list.Vertices.Count);
     }
 
     /// <summary>A character whose baseline starts at <paramref name="origin"/> in local units, <paramref name="size"/> units to the em.</summary>
-    public void Glyph(Font font, int codepoint, Vector2 origin, float size, Color color)
+    public void Glyph(Font font, int codepoint, Vector2 origin, float size, Color color) =>
+        glyphs.Add((font, new UiGlyph(codepoint, origin, size, color)));
+
+    /// <summary>Starts a graphic's shapes; the returned mesh collects its triangles until the next graphic begins.</summary>
+    internal UiVertexList BeginGraphic()
     {
-        var first = BeginBatch(UiBatchKind.Glyphs, null, font);
-        var screen = Vector2.Transform(origin + effectOffset, localToScreen);
-        list.Glyphs.Add(new UiGlyph(codepoint, screen, size * pixelsPerUnit, Final(color)));
-        EndBatch(first, list.Glyphs.Count);
+        texture = null;
+        mesh.Vertices.Clear();
+        glyphs.Clear();
+        return mesh;
     }
 
-    /// <summary>Draws the shapes that follow moved by <paramref name="offset"/> and in <paramref name="color"/> (a shadow or an outline).</summary>
-    internal void BeginEffect(Vector2 offset, Color color)
+    /// <summary>Places the graphic's mesh and glyphs on the screen, moved by <paramref name="offset"/> and, for a shadow or an outline, in <paramref name="effectColor"/>.</summary>
+    internal void EmitGraphic(Vector2 offset, Color? effectColor)
     {
-        effectOffset = offset;
-        effectColor = color;
+        if (mesh.Vertices.Count > 0)
+        {
+            var first = BeginBatch(UiBatchKind.Triangles, texture, null);
+            foreach (var v in mesh.Vertices)
+            {
+                list.Vertices.Add(new UiVertex(Vector2.Transform(v.Position + offset, localToScreen), v.Uv, Final(v.Color, effectColor)));
+            }
+            EndBatch(first, list.Vertices.Count);
+        }
+        foreach (var (font, g) in glyphs)
+        {
+            var first = BeginBatch(UiBatchKind.Glyphs, null, font);
+            var screen = Vector2.Transform(g.Origin + offset, localToScreen);
+            list.Glyphs.Add(g with { Origin = screen, PixelSize = g.PixelSize * pixelsPerUnit, Color = Final(g.Color, effectColor) });
+            EndBatch(first, list.Glyphs.Count);
+        }
     }
 
-    internal void EndEffect()
-    {
-        effectOffset = Vector2.Zero;
-        effectColor = null;
-    }
-
-    private Color Final(Color color)
+    private Color Final(Color color, Color? effectColor)
     {
         if (effectColor is { } effect) color = effect with { A = effect.A * color.A };
         return color with { A = color.A * alpha };
     }
-
-    private UiVertex Vertex(Vector2 local, Vector2 uv, Color color) =>
-        new(Vector2.Transform(local + effectOffset, localToScreen), uv, color);
 
     /// <summary>Continues the last batch when it draws the same way, else opens a new one; returns the batch's index.</summary>
     private int BeginBatch(UiBatchKind kind, Texture? batchTexture, Font? font)

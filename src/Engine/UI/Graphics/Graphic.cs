@@ -5,13 +5,15 @@ namespace Engine.UI;
 /// <summary>
 /// Base of everything drawn on a canvas: a colour (its alpha included), a material, and whether pointers hit it.
 /// A graphic fills its object's rectangle; the last one drawn under a point is the one hit, when every
-/// <see cref="IRaycastFilter"/> on it and above it agrees. Shapes are built each frame when the draw list is collected.
+/// <see cref="IRaycastFilter"/> on it and above it agrees. Its mesh is built each frame when the draw list is collected,
+/// then rewritten by the <see cref="IMeshModifier"/>s on its object.
 /// Clips key its "color", and its "alpha" where no canvas group on the same object takes that channel.
 /// </summary>
 public abstract class Graphic : Component, IAnimatedProperties
 {
     private static readonly List<IRaycastFilter> filterScratch = new();
     private static readonly List<Shadow> effectScratch = new();
+    private static readonly List<IMeshModifier> modifierScratch = new();
     private RectTransform? rect;
 
     [Setting] public Color Color { get; set; } = Color.White;
@@ -53,19 +55,28 @@ public abstract class Graphic : Component, IAnimatedProperties
 
     internal void DrawWithEffects(UiDrawListBuilder builder)
     {
+        var mesh = builder.BeginGraphic();
+        Populate(builder);
+        ModifyMesh(mesh);
         effectScratch.Clear();
         GameObject.GetComponents(effectScratch);
         foreach (var effect in effectScratch)
         {
             if (!effect.IsActiveAndEnabled) continue;
-            foreach (var offset in effect.Offsets())
-            {
-                builder.BeginEffect(offset, effect.EffectColor);
-                Populate(builder);
-                builder.EndEffect();
-            }
+            foreach (var offset in effect.Offsets()) builder.EmitGraphic(offset, effect.EffectColor);
         }
-        Populate(builder);
+        builder.EmitGraphic(Vector2.Zero, null);
+    }
+
+    private void ModifyMesh(UiVertexList mesh)
+    {
+        modifierScratch.Clear();
+        GameObject.GetComponents(modifierScratch);
+        foreach (var modifier in modifierScratch)
+        {
+            if (modifier is Component { IsActiveAndEnabled: false }) continue;
+            modifier.ModifyMesh(mesh);
+        }
     }
 
     /// <summary>True when the screen point falls on this graphic's rectangle and every filter on it and above it lets it.</summary>
