@@ -70,10 +70,18 @@ public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
         ShowAndRefresh();
     }
 
+    /// <summary>The change feed is polled only while the panel shows.</summary>
+    public override float Hide(bool isDestroy)
+    {
+        AutoRefreshDataHandler.OnShowHidePanel();
+        return base.Hide(isDestroy);
+    }
+
     private void ShowAndRefresh()
     {
         CheckBtnUnlockState();
         TryShowPopupWindow();
+        AutoRefreshDataHandler.OnShowMainPanel();
     }
 
     /// <summary>A button whose feature is locked is hidden, not refused; it appears on the next show or refresh after the unlock.</summary>

@@ -101,6 +101,19 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
         panel.GetButton(button)!.GameObject.GetComponentsInChildren<RedDotNode>(includeInactive: true).Any(b => b.GameObject.ActiveSelf);
 
     [Fact]
+    public void The_change_feed_is_polled_while_the_panel_shows()
+    {
+        AutoRefreshDataHandler.autoRefresh = false;
+        ShowPanel();
+        Assert.True(AutoRefreshDataHandler.autoRefresh);
+
+        rig.Manager.ShowPanel<UILeaderboardPanel>();
+        rig.Host.Until(() => rig.Manager.IsShowUI<UILeaderboardPanel>(), 120, "the leaderboard shows");
+
+        Assert.False(AutoRefreshDataHandler.autoRefresh);
+    }
+
+    [Fact]
     public void A_player_without_a_club_gets_the_club_application_popup()
     {
         rig.ReloginAtLevel(20);
