@@ -80,6 +80,21 @@ public sealed class StaminaTests(ServerFixture fixture) : IClassFixture<ServerFi
     }
 
     [Fact]
+    public async Task A_topped_up_player_buys_stamina_over_the_wire_and_a_fresh_login_sees_both_counts()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        await fixture.Server.World.TopUpDiamonds(account.LoginName!, 150);
+
+        var reply = await client.ReadAsync<ApplyBlueprintReturnDto>(HttpMethod.Post, "/api/Blueprint/ApplyBlueprint",
+            new ApplyBlueprintParamsDto { Token = login.Token, BlueprintId = AddStaminaBlueprint.Id, Count = 1 });
+        var after = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        Assert.False(reply.HasError);
+        Assert.Equal(StarterCharacter.Diamonds + 150 - AddStaminaBlueprint.Price, DevClient.CountOf(after, DtoConstant.ZuanshiId));
+        Assert.Equal(StaminaOf(login, out _).Count + AddStaminaBlueprint.Amount, StaminaOf(after, out _).Count);
+    }
+
+    [Fact]
     public async Task A_stamina_purchase_pays_diamonds_and_answers_both_items_of_the_bag_under_their_ids()
     {
         using var database = new GameDatabase(null);

@@ -80,6 +80,23 @@ public sealed class UITopBarTests(DevServerFixture fixture) : IClassFixture<DevS
     }
 
     [Fact]
+    public void A_confirmed_purchase_spends_diamonds_on_the_server_and_adds_stamina()
+    {
+        rig.ReloginWithTopUp(300);
+        var bar = ShowBar();
+        var (diamonds, power) = (rig.Account.diam, rig.Account.power);
+
+        bar.PowerButton!.OnClick.Invoke();
+        OpenDialog()!.ConfirmButton!.OnClick.Invoke();
+        rig.Step();
+        rig.Settle();
+
+        Assert.Equal((diamonds - UITopBar.addPowerPrice, power + UITopBar.addPowerAmount), (rig.Account.diam, rig.Account.power));
+        Assert.Equal((power + UITopBar.addPowerAmount).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.PowerText!.Content);
+        Assert.Null(OpenDialog());
+    }
+
+    [Fact]
     public void A_purchase_sent_by_another_screen_is_applied_and_the_stamina_resynced()
     {
         var bar = ShowBar();

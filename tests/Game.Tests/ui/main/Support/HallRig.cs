@@ -137,9 +137,14 @@ public sealed class HallRig : IDisposable
     }
 
     /// <summary>The server sets the character's level; the account built from a new login has it.</summary>
-    public void ReloginAtLevel(int level)
+    public void ReloginAtLevel(int level) => Relogin(() => Server.World.SetLevelAndExperience(LoginName, level, 0));
+
+    /// <summary>The server adds diamonds bought outside the game; the account built from a new login has them.</summary>
+    public void ReloginWithTopUp(int diamonds) => Relogin(() => Server.World.TopUpDiamonds(LoginName, diamonds));
+
+    private void Relogin(Func<Task> worldEvent)
     {
-        Server.World.SetLevelAndExperience(LoginName, level, 0).GetAwaiter().GetResult();
+        worldEvent().GetAwaiter().GetResult();
         var login = http.Login(LoginName, password);
         HttpManager.OnLoginSuccess(login.WorldServiceHost!, login.Token!);
         Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]), "the account builds from the new login");
