@@ -55,24 +55,25 @@ def exp_bar(pos, size):
 
 def top_bar():
     def currency(name, icon_color, x, text_name, extra=None):
-        kids = [image("Icon", icon_color, pos=(-95, 0), size=(50, 50), raycastTarget=False),
-                label(text_name, "0", 38, pos=(25, 0), box=(170, 60))]
-        return button(name, "#1B2A3BCC", (x, -75), (250, 74), anchor=(0, 1), children=kids + (extra or []))
+        kids = [image("Icon", icon_color, pos=(-75, 0), size=(46, 46), raycastTarget=False),
+                label(text_name, "0", 32, pos=(24, 0), box=(160, 60))]
+        return button(name, "#1B2A3BCC", (x, -75), (210, 74), anchor=(0, 1), children=kids + (extra or []))
 
-    wood_slider = node("woodSlider", [rect(pos=(0, -48), size=(230, 14)), {"type": "Image", "color": "#00000099"},
+    wood_slider = node("woodSlider", [rect(pos=(0, -48), size=(200, 14)), {"type": "Image", "color": "#00000099"},
                                       {"type": "Slider", "interactable": False, "fillRect": "SafeArea/Bar/woodButton/woodSlider/Fill"}],
                        [node("Fill", [stretch(), {"type": "Image", "color": "#C8954B", "raycastTarget": False}])])
-    stamina_timer = node("powerItem", [rect(pos=(0, -48), size=(230, 30)), {"type": "UIPowerItem"}],
-                         [label("TimerText", "", 26, box=(230, 30), color="#FFE082")])
+    stamina_timer = node("powerItem", [rect(pos=(0, -52), size=(200, 30)), {"type": "UIPowerItem"}],
+                         [label("TimerText", "", 26, box=(200, 30), color="#FFE082")])
     bar = image("Bar", "#0F1824B0", anchor=(0.5, 1), size=(0, 150), children=[
         button("playerButton", "#3C6E91", (85, -75), (130, 130), anchor=(0, 1), children=[
             image("playerIcon", "#F2C66D", size=(96, 96), raycastTarget=False),
-            label("playerLevelText", "1", 34, pos=(0, -48), box=(130, 40)),
+            image("LevelBack", "#1B2A3B", pos=(-40, 42), size=(64, 52), raycastTarget=False, children=[
+                label("playerLevelText", "1", 30, box=(64, 52), color="#FFE082")]),
             exp_bar((0, -75), (130, 14))]),
-        currency("powerButton", "#E5533D", 300, "powerText", [stamina_timer]),
-        currency("goldButton", "#F4C542", 570, "goldText"),
-        currency("diamButton", "#5EC8F2", 840, "diamText"),
-        currency("woodButton", "#A0703C", 1110, "woodText", [wood_slider]),
+        currency("powerButton", "#E5533D", 270, "powerText", [stamina_timer]),
+        currency("goldButton", "#F4C542", 490, "goldText"),
+        currency("diamButton", "#5EC8F2", 710, "diamText"),
+        currency("woodButton", "#A0703C", 930, "woodText", [wood_slider]),
     ])
     bar["components"][0] = rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 150))
     return screen("UITopBar", {}, [bar])
@@ -97,8 +98,8 @@ def main_panel():
         button(name, "#2E4A62", (0, 4 * 110 - 55 - i * 110), (140, 96), text, text_size=28) for i, (name, text) in enumerate(FOLD_BUTTONS)])
     fold["components"][0]["pivot"] = [1, 0.5]
     fold["components"][0]["anchoredPosition"] = [-10, 0]
-    fold_button = button("foldBtn", "#1B2A3B", (-40, 0), (60, 160), "≡", anchor=(1, 0.5), text_size=40)
-    return screen("UIMainPanel", {}, bottom + [fold, fold_button], [{"type": "Animator", "controller": "Animators/UIMainPanelFold"}])
+    fold_button = button("foldBtn", "#1B2A3B", (-90, 8 * 110 // 2 + 60), (140, 70), "≡", anchor=(1, 0.5), text_size=40)
+    return screen("UIMainPanel", {"topBarState": "Show"}, bottom + [fold, fold_button], [{"type": "Animator", "controller": "Animators/UIMainPanelFold"}])
 
 
 def setting_popup():

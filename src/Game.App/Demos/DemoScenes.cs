@@ -28,6 +28,10 @@ public static class DemoScenes
         new LayoutsDemo(),
         new ListsDemo(),
         new OverlayDemo(),
+        new HallDemo("hall", HallDemoDriver.Step.Hall),
+        new HallDemo("hall-settings", HallDemoDriver.Step.Settings),
+        new HallDemo("hall-mail", HallDemoDriver.Step.ReadMail),
+        new HallDemo("hall-levelled", HallDemoDriver.Step.Levelled),
     ];
 
     public static IReadOnlyList<IDemo> All => all;
