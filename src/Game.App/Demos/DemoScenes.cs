@@ -32,6 +32,7 @@ public static class DemoScenes
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),
         new HallDemo("hall-mail", HallDemoDriver.Step.ReadMail),
         new HallDemo("hall-levelled", HallDemoDriver.Step.Levelled),
+        new HallDemo("hall-stamina", HallDemoDriver.Step.BuyStamina),
     ];
 
     public static IReadOnlyList<IDemo> All => all;

@@ -18,7 +18,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -104,6 +104,19 @@ public sealed class HallDemoDriver : Component
             RedDotSystem.Instance?.RefreshData(RedDotDataType.Email);
             yield return Wait.Frames((int)RedDotSystem.delayFrame + 5);
             Write("mailBadgeAfterReading", ShowsBadge(panel, "mailBtn"));
+        }
+        if (step == Step.BuyStamina)
+        {
+            bar.PowerButton!.OnClick.Invoke();
+            yield return Wait.Frames(30);
+            var fetches = 0;
+            using var fetched = R3.ObservableSubscribeExtensions.Subscribe(MessageBroker.Instance.Receive<GetItemsReturnDto?>(HttpId.getPowerItemsId), _ => fetches++);
+            GameObject.FindAll<UICommonNotIconDialog>().Single().ConfirmButton!.OnClick.Invoke();
+            // the purchase reply, then the stamina fetches it starts
+            yield return Wait.Until(() => fetches > 0);
+            yield return Wait.Frames(30);
+            Write("diamondsAfterPurchase", bar.DiamText.Content);
+            Write("staminaAfterPurchase", bar.PowerText.Content);
         }
         if (step != Step.Settings) yield break;
 
