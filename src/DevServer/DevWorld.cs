@@ -50,6 +50,18 @@ public sealed class DevWorld
             Characters.SetProperties(session, charId, properties);
         });
 
+    /// <summary>
+    /// Diamonds bought outside the game land in the currency bag. The feed names no currencies, so the client sees
+    /// them at its next fetch or login.
+    /// </summary>
+    public Task TopUpDiamonds(string loginName, int amount) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            if (amount <= 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "A top-up adds diamonds.");
+            var diamonds = Characters.FindItem(session, charId, DtoHelper.ToBase64String(DtoConstant.ZuanshiId))!;
+            Characters.SetCount(session, diamonds.Id!, (diamonds.Count ?? 0) + amount);
+        });
+
     /// <summary>Something changed in the player's club; this server keeps no clubs yet, so only the feed learns of it.</summary>
     public Task ClubChanged(string loginName) =>
         OnCharacter(loginName, (session, charId) =>

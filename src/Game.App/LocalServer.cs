@@ -13,6 +13,9 @@ public static class LocalServer
 {
     public const string DatabaseName = "devserver.sqlite";
 
+    /// <summary>The server this run started, for demos that make the world's events happen.</summary>
+    public static DevServerHost? Running { get; private set; }
+
     public static DevServerHost Start()
     {
         // an edition that names a publisher's kit logs in through the desktop bridges, which this server trusts
@@ -25,6 +28,7 @@ public static class LocalServer
             PublisherKey = publishers.publisherKey,
         });
         AppConfigSetting.localServerHost = server.Address;
+        Running = server;
         LoginSdkFactory.publisherBridges = publishers.For;
         return server;
     }

@@ -1,3 +1,4 @@
+using DevServer.Game;
 using DevServer.Http;
 using DevServer.Storage;
 using Game.Records;
@@ -5,7 +6,7 @@ using Game.Records;
 namespace DevServer.Endpoints;
 
 /// <summary>
-/// The server's recipes. The mount upgrade is served: gold for levels of the mount's body, answered with the
+/// The server's recipes. The add-stamina blueprint has its own handler. The mount upgrade is served: gold for levels of the mount's body, answered with the
 /// changed gold and the whole changed animal group (head, body, skills, skin), as the client rebuilds a mount
 /// from its group.
 /// </summary>
@@ -27,6 +28,10 @@ internal static class BlueprintEndpoints
 
     private static DevReply Apply(DbSession session, string account, ApplyBlueprintParamsDto request)
     {
+        if (request.BlueprintId == AddStaminaBlueprint.Id)
+        {
+            return DevReply.Json(AddStaminaBlueprint.Apply(session, Characters.FirstId(session, account)!, request.Count, DateTime.UtcNow));
+        }
         if (request.BlueprintId != MountUpgradeBlueprintId) return Refused(UnknownBlueprint, "no such blueprint");
         if (request.Count < 1 || request.Count > MaxLevelSteps) return Refused(BadCount, "count out of range");
         var characterId = Characters.FirstId(session, account)!;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DevServer.Game;
 using DevServer.Http;
 using DevServer.Storage;
 using Game.Records;
@@ -46,6 +47,7 @@ internal static class GameCharEndpoints
             foreach (var id in request.Ids)
             {
                 if (!byId.TryGetValue(id, out var item)) continue;
+                StaminaRegeneration.SettleStored(session, item, DateTime.UtcNow);
                 if (!request.IncludeChildren) item.Children = new();
                 reply.GameItems.Add(item);
             }

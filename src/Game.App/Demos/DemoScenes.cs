@@ -29,6 +29,11 @@ public static class DemoScenes
         new ListsDemo(),
         new OverlayDemo(),
         new IconsDemo(),
+        new HallDemo("hall", HallDemoDriver.Step.Hall),
+        new HallDemo("hall-settings", HallDemoDriver.Step.Settings),
+        new HallDemo("hall-mail", HallDemoDriver.Step.ReadMail),
+        new HallDemo("hall-levelled", HallDemoDriver.Step.Levelled),
+        new HallDemo("hall-stamina", HallDemoDriver.Step.BuyStamina),
     ];
 
     public static IReadOnlyList<IDemo> All => all;

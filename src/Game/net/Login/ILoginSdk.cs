@@ -19,6 +19,9 @@ public interface ILoginSdk
     /// <summary>What the kit runs when the publisher's side logs the player out or switches the account.</summary>
     void SetRestartGameAction(Action? action);
 
+    /// <summary>False for a kit that offers no user centre, whose OpenUserCenter would never call back.</summary>
+    bool hasUserCenter => true;
+
     void OpenUserCenter(Action? finishAction);
 
     void EventRoleCreate();

@@ -43,7 +43,12 @@ public class LoginSdkCenter : CSSingleton<LoginSdkCenter>
 
     public virtual void SetRestartGameAction(Action? action) => iLoginSdk?.SetRestartGameAction(action);
 
-    public virtual void OpenUserCenter(Action? finishAction) => iLoginSdk?.OpenUserCenter(finishAction);
+    /// <summary>Without a kit or with a kit that has no user centre the finish action runs at once, so no waiting indicator is left on.</summary>
+    public virtual void OpenUserCenter(Action? finishAction)
+    {
+        if (iLoginSdk is { hasUserCenter: true } sdk) sdk.OpenUserCenter(finishAction);
+        else finishAction?.Invoke();
+    }
 
     public virtual void EventRoleCreate() => iLoginSdk?.EventRoleCreate();
 

@@ -46,6 +46,8 @@ public sealed partial class PelmoraSdk(IPublisherBridge bridge) : ILoginSdk
     public void SetRestartGameAction(Action? action) => restartGameAction = action;
 
     /// <summary>Publisher B has no user centre; <paramref name="finishAction"/> is never run.</summary>
+    public bool hasUserCenter => false;
+
     public void OpenUserCenter(Action? finishAction) { }
 
     public void EventRoleCreate() => ReportRole("uploadCreateRole");

@@ -26,13 +26,22 @@ public sealed class LoginSdkCenterTests : IDisposable
     public void Calls_before_the_first_init_do_nothing()
     {
         var ran = false;
-        LoginSdkCenter.Instance.OpenUserCenter(() => ran = true);
         LoginSdkCenter.Instance.OnLogin(_ => ran = true, _ => ran = true);
         LoginSdkCenter.Instance.EventRoleLogin();
 
         Assert.False(ran);
         Assert.Null(LoginSdkCenter.iLoginSdk);
         Assert.Equal(LoginSdkType.Null, LoginSdkCenter.Instance.loginSdkType);
+    }
+
+    [Fact]
+    public void Without_a_kit_opening_the_user_centre_finishes_at_once()
+    {
+        var finished = 0;
+
+        LoginSdkCenter.Instance.OpenUserCenter(() => finished++);
+
+        Assert.Equal(1, finished);
     }
 
     [Fact]

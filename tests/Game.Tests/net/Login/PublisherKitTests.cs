@@ -118,14 +118,16 @@ public sealed class PublisherKitTests : IDisposable
     }
 
     [Fact]
-    public void Kit_B_has_no_user_centre()
+    public void Kit_B_has_no_user_centre_so_opening_one_finishes_at_once()
     {
-        LoginSdkCenter.iLoginSdk = new PelmoraSdk(new DesktopPelmoraBridge("u9", Key));
-        var finished = false;
+        var kit = new PelmoraSdk(new DesktopPelmoraBridge("u9", Key));
+        LoginSdkCenter.iLoginSdk = kit;
+        var finished = 0;
 
-        LoginSdkCenter.Instance.OpenUserCenter(() => finished = true);
+        LoginSdkCenter.Instance.OpenUserCenter(() => finished++);
         login.Rig.Host.Step(3);
 
-        Assert.False(finished);
+        Assert.False(kit.hasUserCenter);
+        Assert.Equal(1, finished);
     }
 }

@@ -1,0 +1,188 @@
+#!/usr/bin/env python3
+"""Writes the main-hall layouts (main panel, top bar, settings popup), the fold animation of the main panel and the
+placeholder layouts of the feature screens the hall opens that are not built yet. Run from content/."""
+import json
+import os
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+
+
+def rect(anchor_min=(0.5, 0.5), anchor_max=None, pivot=(0.5, 0.5), pos=(0, 0), size=(100, 100)):
+    return {"type": "RectTransform", "anchorMin": list(anchor_min), "anchorMax": list(anchor_max or anchor_min),
+            "pivot": list(pivot), "anchoredPosition": list(pos), "sizeDelta": list(size)}
+
+
+def stretch():
+    return rect((0, 0), (1, 1), size=(0, 0))
+
+
+def node(name, components, children=None, active=True):
+    n = {"name": name, "components": components}
+    if not active:
+        n["active"] = False
+    if children:
+        n["children"] = children
+    return n
+
+
+def label(name, text, size, pos=(0, 0), box=(300, 60), color="#FFFFFF", align="MiddleCenter", anchor=(0.5, 0.5)):
+    return node(name, [rect(anchor, pos=pos, size=box),
+                       {"type": "Text", "text": text, "fontSize": size, "alignment": align, "color": color, "raycastTarget": False}])
+
+
+def image(name, color, pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), children=None, active=True, **extra):
+    return node(name, [rect(anchor, pos=pos, size=size), dict({"type": "Image", "color": color}, **extra)], children, active)
+
+
+def button(name, color, pos, size, text=None, anchor=(0.5, 0.5), children=None, text_size=40):
+    kids = list(children or [])
+    if text is not None:
+        kids.append(label("Label", text, text_size, box=size))
+    return node(name, [rect(anchor, pos=pos, size=size), {"type": "Image", "color": color}, {"type": "Button"}], kids)
+
+
+def screen(name, settings, children, extra=None):
+    # the screen component comes last, so the components it takes are set up when it wakes
+    comps = [stretch()] + (extra or []) + [dict({"type": name}, **settings)]
+    return {"name": name, "components": comps,
+            "children": [node("SafeArea", [stretch()], children)]}
+
+
+def exp_bar(pos, size):
+    return image("playerExpBack", "#00000099", pos=pos, size=size, children=[
+        node("playerExpImage", [stretch(), {"type": "Image", "color": "#7CD35A", "imageType": "Filled", "fillMethod": "Horizontal", "fillAmount": 0}])])
+
+
+def top_bar():
+    def currency(name, icon_color, x, text_name, extra=None):
+        kids = [image("Icon", icon_color, pos=(-75, 0), size=(46, 46), raycastTarget=False),
+                label(text_name, "0", 32, pos=(24, 0), box=(160, 60))]
+        return button(name, "#1B2A3BCC", (x, -75), (210, 74), anchor=(0, 1), children=kids + (extra or []))
+
+    wood_slider = node("woodSlider", [rect(pos=(0, -48), size=(200, 14)), {"type": "Image", "color": "#00000099"},
+                                      {"type": "Slider", "interactable": False, "fillRect": "SafeArea/Bar/woodButton/woodSlider/Fill"}],
+                       [node("Fill", [stretch(), {"type": "Image", "color": "#C8954B", "raycastTarget": False}])])
+    stamina_timer = node("powerItem", [rect(pos=(0, -52), size=(200, 30)), {"type": "UIPowerItem"}],
+                         [label("TimerText", "", 26, box=(200, 30), color="#FFE082")])
+    bar = image("Bar", "#0F1824B0", anchor=(0.5, 1), size=(0, 150), children=[
+        button("playerButton", "#3C6E91", (85, -75), (130, 130), anchor=(0, 1), children=[
+            image("playerIcon", "#F2C66D", size=(96, 96), raycastTarget=False),
+            image("LevelBack", "#1B2A3B", pos=(-40, 42), size=(64, 52), raycastTarget=False, children=[
+                label("playerLevelText", "1", 30, box=(64, 52), color="#FFE082")]),
+            exp_bar((0, -75), (130, 14))]),
+        currency("powerButton", "#E5533D", 270, "powerText", [stamina_timer]),
+        currency("goldButton", "#F4C542", 490, "goldText"),
+        currency("diamButton", "#5EC8F2", 710, "diamText"),
+        currency("woodButton", "#A0703C", 930, "woodText", [wood_slider]),
+    ])
+    bar["components"][0] = rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 150))
+    return screen("UITopBar", {}, [bar])
+
+
+HALL_BUTTONS = [
+    # name, label, colour
+    ("battleBtn", "Battle", "#D9534F"), ("animalHouseBtn", "Animals", "#5CB85C"), ("hatchHouseBtn", "Hatch", "#F0AD4E"),
+    ("arkBtn", "Ark", "#8E6C4A"), ("storeBtn", "Store", "#5BC0DE"), ("choukaBtn", "Cards", "#B06AB3"),
+    ("propBagBtn", "Items", "#6C8EBF"),
+]
+FOLD_BUTTONS = [
+    ("mailBtn", "Mail"), ("achievementBtn", "Achieve"), ("leaderboardBtn", "Ranks"), ("friendListBtn", "Friends"),
+    ("guildEntryBtn", "Club"), ("chatBtn", "Chat"), ("activityBtn", "Gifts"), ("noticeBtn", "Notice"),
+]
+
+
+def main_panel():
+    bottom = [button(name, color, (-540 + 75 + i * 155, 100), (140, 140), text, anchor=(0.5, 0), text_size=30)
+              for i, (name, text, color) in enumerate(HALL_BUTTONS)]
+    fold = image("FoldArea", "#0F182490", anchor=(1, 0.5), pos=(-90, 0), size=(160, 8 * 110 + 20), children=[
+        button(name, "#2E4A62", (0, 4 * 110 - 55 - i * 110), (140, 96), text, text_size=28) for i, (name, text) in enumerate(FOLD_BUTTONS)])
+    fold["components"][0]["pivot"] = [1, 0.5]
+    fold["components"][0]["anchoredPosition"] = [-10, 0]
+    fold_button = button("foldBtn", "#1B2A3B", (-90, 8 * 110 // 2 + 60), (140, 70), "≡", anchor=(1, 0.5), text_size=40)
+    return screen("UIMainPanel", {"topBarState": "Show"}, bottom + [fold, fold_button], [{"type": "Animator", "controller": "Animators/UIMainPanelFold"}])
+
+
+def setting_popup():
+    def switch(name, y, text):
+        return button(name, "#2E4A62", (0, y), (520, 90), None, children=[
+            label("Name", text, 38, pos=(-120, 0), box=(260, 80), align="MiddleLeft"),
+            image(name.replace("Btn", "OnImage"), "#5CB85C", pos=(190, 0), size=(110, 60), children=[label("On", "ON", 30, box=(110, 60))]),
+            image(name.replace("Btn", "OffImage"), "#777777", pos=(190, 0), size=(110, 60), children=[label("Off", "OFF", 30, box=(110, 60))])])
+
+    panel = image("Window", "#1B2A3BF2", size=(680, 980), children=[
+        label("Title", "Settings", 52, pos=(0, 430), box=(600, 70)),
+        image("playerIconImage", "#F2C66D", pos=(-220, 300), size=(140, 140), raycastTarget=False),
+        label("playerNameText", "", 42, pos=(60, 330), box=(400, 60), align="MiddleLeft"),
+        label("playerLevelText", "", 34, pos=(60, 275), box=(400, 50), align="MiddleLeft", color="#FFE082"),
+        exp_bar((80, 235), (360, 18)),
+        label("accountNumText", "", 32, pos=(-60, 150), box=(460, 60), align="MiddleLeft"),
+        button("copyAccountNumBtn", "#3C6E91", (225, 150), (150, 64), "Copy", text_size=30),
+        switch("bgmBtn", 40, "Music"),
+        switch("soundBtn", -70, "Sound"),
+        button("cameraModeBtn", "#2E4A62", (0, -180), (520, 90), None, children=[
+            label("PlayerMode", "View: player", 36, box=(500, 80)), label("CameraMode", "View: free", 36, box=(500, 80))]),
+        button("tripartiteBindBtn", "#3C6E91", (0, -290), (520, 90), "User centre", text_size=36),
+        button("changeNameBtn", "#3C6E91", (0, -390), (250, 70), "Rename", text_size=30),
+        button("changePwdBtn", "#3C6E91", (-260, -390), (230, 70), "Password", text_size=30),
+        button("changeAccountBtn", "#3C6E91", (260, -390), (230, 70), "Account", text_size=30),
+        button("closeButton", "#D9534F", (300, 450), (70, 70), "X", text_size=40),
+    ])
+    return screen("UISettingPopup", {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2},
+                  [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), panel])
+
+
+STUBS = {
+    "UILeaderboardPanel": "Leaderboard", "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
+    "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor", "UIAnimalBagPanel": "Animal House",
+    "UIBattleModePanel": "Battle", "UIPropBagPanel": "Items", "UIFriendPanel": "Friends", "UIHatchPanel": "Hatch House",
+    "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
+    "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club", "UICharLevelUpShowPopup": "Level Up",
+}
+
+
+def stub(name, title):
+    popup = name.endswith("Popup")
+    settings = {} if popup else {"topBarState": "Show"}
+    window = image("Window", "#1B2A3BF2", size=(760, 520) if popup else (1000, 1500), children=[
+        label("Title", title, 56, pos=(0, 200 if popup else 650), box=(700, 80)),
+        label("Hint", "Coming soon", 36, box=(700, 60), color="#B0BEC5"),
+        button("CloseBtn", "#D9534F", (0, -180 if popup else -650), (300, 90), "Close", text_size=38)])
+    return screen(name, settings, [window])
+
+
+def clip(name, scale_from, scale_to, length):
+    keys = [[0] + scale_from] + ([[length] + scale_to] if length > 0 else [])
+    return {"name": name, "length": max(length, 0.01), "curves": [{"path": "SafeArea/FoldArea", "property": "scale", "keys": keys}]}
+
+
+def fold_animation():
+    open_, shut = [1, 1, 1], [0, 1, 1]
+    clips = {"Fold": clip("Fold", open_, shut, 0.2), "FoldIdle": clip("FoldIdle", shut, shut, 0),
+             "UnFold": clip("UnFold", shut, open_, 0.2), "UnFoldIdle": clip("UnFoldIdle", open_, open_, 0)}
+    controller = {"name": "UIMainPanelFold", "clips": ["Animations/UI/MainPanel/" + n for n in clips],
+                  "layers": [{"name": "Base", "default": "FoldIdle", "states": [{"name": n, "clip": n} for n in clips]}]}
+    return clips, controller
+
+
+def write(path, data):
+    full = os.path.join(HERE, path)
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with open(full, "w", encoding="utf-8") as f:
+        json.dump(data, f, ensure_ascii=False, indent=1)
+        f.write("\n")
+
+
+def main():
+    write("UIPrefab/UITopBar.json", top_bar())
+    write("UIPrefab/UIMainPanel.json", main_panel())
+    write("UIPrefab/UISettingPopup.json", setting_popup())
+    for name, title in STUBS.items():
+        write(f"UIPrefab/{name}.json", stub(name, title))
+    clips, controller = fold_animation()
+    for name, data in clips.items():
+        write(f"Animations/UI/MainPanel/{name}.json", data)
+    write("Animators/UIMainPanelFold.json", controller)
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Foundation;
+using Game.UI;
+
+namespace Game.App.Demos;
+
+/// <summary>
+/// The main hall's screens for a new player on the embedded server, until start-up brings the player there: the
+/// panel's buttons for the player's level with their badges, and the top bar. "hall-settings" then opens the
+/// settings popup from the head icon, turns the music off and copies the account name; "hall-mail" reads the
+/// waiting mail, as the mail screen will, and its badge goes; "hall-levelled" is a player of level 7 with over a
+/// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds.
+/// </summary>
+public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDemoReport
+{
+    private HallDemoDriver? driver;
+
+    public string Name => name;
+
+    public void Build(Scene scene)
+    {
+        UIComponents.Register();
+        LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>().BackgroundColor = new Color(0.30f, 0.45f, 0.32f);
+        var root = UiObjects.Create<Canvas>("UIRoot");
+        foreach (var layer in Enum.GetValues<UIPosition>())
+        {
+            var rect = UiObjects.Create(layer + "Root", root.Transform);
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.SizeDelta = Vector2.Zero;
+        }
+        root.GameObject.AddComponent<UIManager>();
+        driver = new GameObject("HallDemo").AddComponent<HallDemoDriver>();
+        driver.step = step;
+    }
+
+    public string Report() => driver?.Report() ?? "";
+}

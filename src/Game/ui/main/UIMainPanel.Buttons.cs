@@ -1,0 +1,68 @@
+using Engine;
+using Game.Data;
+using Game.UI.RedDot;
+
+namespace Game.UI;
+
+public sealed partial class UIMainPanel
+{
+    /// <summary>Bound in this order, the fold button last.</summary>
+    private static readonly (string name, Action<UIMainPanel> handler)[] handlers =
+    [
+        ("leaderboardBtn", _ => ShowPanel<UILeaderboardPanel>()),
+        ("achievementBtn", _ => ShowPanel<UIPlayerAchievePanel>()),
+        ("mailBtn", _ => ShowPanel<UIMailListViewPanel>()),
+        ("storeBtn", _ => ShowPanel<UIStoreListPanel>()),
+        ("arkBtn", _ => ShowPanel<UICompilePanel>()),
+        ("animalHouseBtn", _ => ShowPanel<UIAnimalBagPanel>()),
+        ("battleBtn", _ => ShowPanel<UIBattleModePanel>()),
+        ("propBagBtn", _ => ShowPanel<UIPropBagPanel>()),
+        ("friendListBtn", _ => ShowPanel<UIFriendPanel>()),
+        ("hatchHouseBtn", _ => ShowPanel<UIHatchPanel>()),
+        ("choukaBtn", _ => ShowPanel<UIGachaPanel>()),
+        ("chatBtn", _ => ShowPanel<UIPlayerChatRoomPanel>()),
+        ("activityBtn", _ => OnActivityBtn()),
+        ("guildEntryBtn", _ => OnGuildBtn()),
+        ("foldBtn", panel => panel.OnFoldBtn()),
+    ];
+
+    /// <summary>The buttons shown only once their feature is unlocked, in the order they are checked.</summary>
+    private static readonly (string name, string key)[] unlockKeys =
+    [
+        ("friendListBtn", UnlockByLvCondition.friend),
+        ("hatchHouseBtn", UnlockByLvCondition.hatch),
+        ("arkBtn", UnlockByLvCondition.compile),
+        ("storeBtn", UnlockByLvCondition.store),
+        ("choukaBtn", UnlockByLvCondition.chouka),
+        ("guildEntryBtn", UnlockByLvCondition.club),
+    ];
+
+    /// <summary>The badges the panel's buttons carry, signed and removed in this order.</summary>
+    private static readonly (string name, RedDotUIType type)[] badges =
+    [
+        ("animalHouseBtn", RedDotUIType.MainHall_AnimalBagBtn),
+        ("hatchHouseBtn", RedDotUIType.MainHall_HatchHouseBtn),
+        ("friendListBtn", RedDotUIType.MainHall_FriendBtn),
+        ("mailBtn", RedDotUIType.MainHall_EmailBtn),
+        ("arkBtn", RedDotUIType.MainHall_ArkBtn),
+        ("battleBtn", RedDotUIType.MainHall_BattleBtn),
+        ("achievementBtn", RedDotUIType.MainHall_AchieveBtn),
+        ("choukaBtn", RedDotUIType.MainHall_ChoukaBtn),
+    ];
+
+    public static IEnumerable<string> ButtonNames => handlers.Select(h => h.name);
+
+    private static void ShowPanel<T>() where T : UIPanelBase => UIManager.Instance?.ShowPanel<T>();
+
+    private static void OnActivityBtn()
+    {
+        Log.Info("活动入口");
+        ShowPanel<UINoviceListPanel>();
+    }
+
+    private static void OnGuildBtn()
+    {
+        if (UserDataManager.Instance.accountData?.clubData.IsHasClub() == true) ShowPanel<UIClubMainPanel>();
+        else UIManager.Instance?.ShowPopup<UIClubApplicationPopup>();
+    }
+}

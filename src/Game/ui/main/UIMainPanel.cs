@@ -1,0 +1,133 @@
+using Engine;
+using Engine.UI;
+using Game.Data;
+using Game.Foundation;
+using Game.Net;
+using Game.UI.RedDot;
+
+namespace Game.UI;
+
+/// <summary>
+/// The menu over the walkable main hall and the root of the panel back stack. Each show or refresh first hides the
+/// buttons of locked features, then gives the main-hall popup queue its turn unless a popup already shows.
+/// </summary>
+public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
+{
+    private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
+    private Animator? foldAnimator;
+
+    public override bool isPlayShowAudio => false;
+
+    public Button? GetButton(string name) => buttons.GetValueOrDefault(name);
+
+    protected override void Awake()
+    {
+        var parts = UIUtility.GetAllTransformByName(Transform);
+        foreach (var (name, _) in handlers)
+        {
+            if (UIUtility.TryGetComponentFromAllByName<Button>(name, parts) is { } button) buttons[name] = button;
+        }
+        foldAnimator = GameObject.GetComponent<Animator>();
+        PlayFoldAnim(isProcess: false);
+    }
+
+    protected override void Start()
+    {
+        InitBtn();
+        OnRedDotSign("");
+    }
+
+    protected override void OnDestroy() => OnRedUnSigned();
+
+    public void OnRedDotSign(string id)
+    {
+        if (RedDotSystem.Instance is not { } system) return;
+        foreach (var (name, type) in badges)
+        {
+            if (buttons.GetValueOrDefault(name) is { } button) system.Sign(button.Transform, type);
+        }
+    }
+
+    public void OnRedUnSigned()
+    {
+        foreach (var (name, _) in badges)
+        {
+            // the badge system may be gone first when the game shuts down
+            if (RedDotSystem.Instance is not { } system) return;
+            if (buttons.GetValueOrDefault(name) is { } button) system.UnSigned(button.Transform);
+        }
+    }
+
+    public override void Show(object?[] args)
+    {
+        base.Show(args);
+        ShowAndRefresh();
+    }
+
+    public override void Refresh(object?[] args)
+    {
+        base.Refresh(args);
+        ShowAndRefresh();
+    }
+
+    /// <summary>The change feed is polled only while the panel shows.</summary>
+    public override float Hide(bool isDestroy)
+    {
+        AutoRefreshDataHandler.OnShowHidePanel();
+        return base.Hide(isDestroy);
+    }
+
+    private void ShowAndRefresh()
+    {
+        CheckBtnUnlockState();
+        TryShowPopupWindow();
+        AutoRefreshDataHandler.OnShowMainPanel();
+    }
+
+    /// <summary>A button whose feature is locked is hidden, not refused; it appears on the next show or refresh after the unlock.</summary>
+    public void CheckBtnUnlockState()
+    {
+        foreach (var (name, key) in unlockKeys)
+        {
+            if (buttons.GetValueOrDefault(name)?.GameObject is not { } button) continue;
+            var unlocked = UnlockByLvCondition.IsUnlock(key);
+            if (button.ActiveSelf != unlocked) button.SetActive(unlocked);
+        }
+    }
+
+    /// <summary>True when a popup shows or the queue opened one.</summary>
+    public bool TryShowPopupWindow()
+    {
+        if (UIManager.Instance is not { } manager) return false;
+        return manager.IsShowAnyPopup() || manager.popupWindowHandler.TryDequeueWindow();
+    }
+
+    public void PlayFoldAnim(bool isProcess)
+    {
+        var folded = ConstConfig.isUIMainPanelFold;
+        var state = (folded, isProcess) switch
+        {
+            (true, true) => "Fold",
+            (true, false) => "FoldIdle",
+            (false, true) => "UnFold",
+            (false, false) => "UnFoldIdle",
+        };
+        foldAnimator?.Play(state);
+    }
+
+    private void OnFoldBtn()
+    {
+        var folded = !ConstConfig.isUIMainPanelFold;
+        ConstConfig.isUIMainPanelFold = folded;
+        PlayFoldAnim(isProcess: true);
+        AnalyticsManager.Event(AnalyticstId.uimain_fold, folded ? "True" : "False");
+    }
+
+    private void InitBtn()
+    {
+        foreach (var (name, handler) in handlers)
+        {
+            if (buttons.GetValueOrDefault(name) is { } button) button.OnClick.AddListener(() => handler(this));
+        }
+    }
+}

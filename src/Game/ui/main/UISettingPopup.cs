@@ -1,0 +1,147 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.Data;
+using Game.Foundation;
+using Game.Net;
+using Game.UI.RedDot;
+
+namespace Game.UI;
+
+/// <summary>
+/// The player's settings: name, level, experience and login account, copying the account, the music and sound
+/// switches, the hall's view mode once it is unlocked, and the login kit's user centre. Rename, password and
+/// account change are not offered here.
+/// </summary>
+public sealed class UISettingPopup : UIPopupBase, IRedDotSign
+{
+    public const int accountTextId = 2421;
+    public const string playerModeName = "PlayerMode";
+    public const string cameraModeName = "CameraMode";
+
+    private Text? playerNameText, playerLevelText, accountNumText;
+    private Image? playerExpImage;
+    private Button? changeNameBtn, copyAccountNumBtn, changePwdBtn, changeAccountBtn, closeButton, bgmBtn, soundBtn, tripartiteBindBtn, cameraModeBtn;
+    private GameObject? bgmOnImage, bgmOffImage, soundOnImage, soundOffImage;
+
+    public Text? PlayerNameText => playerNameText;
+    public Text? PlayerLevelText => playerLevelText;
+    public Text? AccountNumText => accountNumText;
+    public Image? PlayerExpImage => playerExpImage;
+    public Button? CopyAccountNumBtn => copyAccountNumBtn;
+    public Button? BgmBtn => bgmBtn;
+    public Button? SoundBtn => soundBtn;
+    public Button? TripartiteBindBtn => tripartiteBindBtn;
+    public Button? CameraModeBtn => cameraModeBtn;
+    public Button? CloseButton => closeButton;
+    public GameObject? BgmOnImage => bgmOnImage;
+    public GameObject? BgmOffImage => bgmOffImage;
+    public GameObject? SoundOnImage => soundOnImage;
+    public GameObject? SoundOffImage => soundOffImage;
+
+    protected override void Awake()
+    {
+        var parts = UIUtility.GetAllTransformByName(Transform);
+        playerNameText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(playerNameText), parts);
+        playerLevelText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(playerLevelText), parts);
+        accountNumText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(accountNumText), parts);
+        playerExpImage = UIUtility.TryGetComponentFromAllByName<Image>(nameof(playerExpImage), parts);
+        changeNameBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(changeNameBtn), parts);
+        copyAccountNumBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(copyAccountNumBtn), parts);
+        changePwdBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(changePwdBtn), parts);
+        changeAccountBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(changeAccountBtn), parts);
+        closeButton = UIUtility.TryGetComponentFromAllByName<Button>(nameof(closeButton), parts);
+        bgmBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(bgmBtn), parts);
+        soundBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(soundBtn), parts);
+        tripartiteBindBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(tripartiteBindBtn), parts);
+        cameraModeBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(cameraModeBtn), parts);
+        bgmOnImage = parts.GetValueOrDefault(nameof(bgmOnImage))?.GameObject;
+        bgmOffImage = parts.GetValueOrDefault(nameof(bgmOffImage))?.GameObject;
+        soundOnImage = parts.GetValueOrDefault(nameof(soundOnImage))?.GameObject;
+        soundOffImage = parts.GetValueOrDefault(nameof(soundOffImage))?.GameObject;
+    }
+
+    /// <summary>Rename, password and account change stay hidden: nothing here offers them.</summary>
+    protected override void Start()
+    {
+        InitBtn();
+        changeNameBtn?.GameObject.SetActive(false);
+        changePwdBtn?.GameObject.SetActive(false);
+        changeAccountBtn?.GameObject.SetActive(false);
+        RefreshCameraBtnState();
+    }
+
+    protected override void OnDestroy() => OnRedUnSigned();
+
+    public void OnRedDotSign(string id)
+    {
+        if (cameraModeBtn != null) RedDotSystem.Instance?.Sign(cameraModeBtn.Transform, RedDotUIType.MainHall_PlayerButton_CameraModeBtn);
+    }
+
+    public void OnRedUnSigned()
+    {
+        if (cameraModeBtn != null) RedDotSystem.Instance?.UnSigned(cameraModeBtn.Transform);
+    }
+
+    public override void Show(object?[] args)
+    {
+        base.Show(args);
+        OnRedDotSign("");
+        var audio = AudioManager.Instance;
+        SetBGMSwitch(audio?.BgmSwitch ?? true, isInit: true);
+        SetSoundSwitch(audio?.SoundSwitch ?? true, isInit: true);
+        var data = UserDataManager.Instance;
+        var account = data.accountData;
+        var level = account?.charLevel ?? 0;
+        if (playerNameText != null) playerNameText.Content = account?.displayName ?? "";
+        if (playerLevelText != null) playerLevelText.Content = "Lv" + (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (accountNumText != null) accountNumText.Content = LanguageManager.Instance.GetInfoByID(accountTextId) + "  " + data.loginAccount;
+        if (playerExpImage != null) playerExpImage.FillAmount = UITopBar.GetCharExpRatio(level, account?.charExp ?? 0);
+        var unlocked = UnlockByLvCondition.IsUnlock(UnlockByLvCondition.cameraMode);
+        if (cameraModeBtn != null && cameraModeBtn.GameObject.ActiveSelf != unlocked) cameraModeBtn.GameObject.SetActive(unlocked);
+    }
+
+    public void SetBGMSwitch(bool newSwitch, bool isInit)
+    {
+        bgmOnImage?.SetActive(newSwitch);
+        bgmOffImage?.SetActive(!newSwitch);
+        if (!isInit) AudioManager.Instance?.SetBGMSwitch(newSwitch);
+    }
+
+    public void SetSoundSwitch(bool newSwitch, bool isInit)
+    {
+        soundOnImage?.SetActive(newSwitch);
+        soundOffImage?.SetActive(!newSwitch);
+        if (!isInit) AudioManager.Instance?.SetSoundSwitch(newSwitch);
+    }
+
+    /// <summary>The hall's mode switch is not built yet, so the hall always has the player view.</summary>
+    public void RefreshCameraBtnState()
+    {
+        if (cameraModeBtn == null) return;
+        UIUtility.GetChildNodeByName(cameraModeBtn.Transform, playerModeName, includeInactive: true)?.GameObject.SetActive(true);
+        UIUtility.GetChildNodeByName(cameraModeBtn.Transform, cameraModeName, includeInactive: true)?.GameObject.SetActive(false);
+    }
+
+    private void OnCameraModeBtn()
+    {
+        RedDotStovak.Delete(RedDotStovak.skyEyeSystemOpenKey);
+        RefreshCameraBtnState();
+    }
+
+    private void InitBtn()
+    {
+        cameraModeBtn?.OnClick.AddListener(OnCameraModeBtn);
+        bgmBtn?.OnClick.AddListener(() => SetBGMSwitch(!(AudioManager.Instance?.BgmSwitch ?? true), isInit: false));
+        soundBtn?.OnClick.AddListener(() => SetSoundSwitch(!(AudioManager.Instance?.SoundSwitch ?? true), isInit: false));
+        copyAccountNumBtn?.OnClick.AddListener(() => Clipboard.Text = UserDataManager.Instance.loginAccount);
+        closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePopup<UISettingPopup>(isDestroy: true));
+        tripartiteBindBtn?.OnClick.AddListener(TripartiteBindBtnClick);
+    }
+
+    private static void TripartiteBindBtnClick()
+    {
+        UIManager.Instance?.ShowLoadingShort();
+        LoginSdkCenter.Instance.OpenUserCenter(() => UIManager.Instance?.HideLoadingShort());
+    }
+}

@@ -1,0 +1,199 @@
+using DevServer;
+using Engine;
+using Engine.UI;
+using Game.Data;
+using Game.Foundation;
+using Game.Net;
+using Game.Records;
+using Game.Tests.Data.Support;
+using Game.Tests.Foundation.Support;
+using Game.Tests.Net.Support;
+using Game.Tests.Support;
+using Game.UI;
+using Game.UI.RedDot;
+
+namespace Game.Tests.UI.Main.Support;
+
+/// <summary>
+/// A new player logged in on the real dev server with the account built from the login, the sample templates, the
+/// server clock, the audio service, and a UI root whose screens load the layouts of the content folder.
+/// </summary>
+public sealed class HallRig : IDisposable
+{
+    private readonly HttpRig http;
+    private readonly PackFolders packs;
+    private readonly Func<IEnumerable<IRedDotData>> previousSources = RedDotDatas.create;
+    private string password = "";
+
+    static HallRig() => UIComponents.Register();
+
+    public HallRig(DevServerHost server)
+    {
+        http = new HttpRig(server);
+        packs = new PackFolders();
+        packs.Pack("hall.brixa", ContentFiles().ToArray());
+        packs.WriteManifest();
+        var manifest = Assets.Initialize();
+        Host.Until(() => manifest.isDone, 10, "the manifest is read");
+        // the texts' font comes from the content folder
+        Host.Host.Resources = new ChainedResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder()));
+        LanguageManager.Instance.Init();
+        SampleData.LoadTemplates();
+        Login = LoginAsNewPlayer();
+
+        var services = new GameObject("Services");
+        EngineObject.DontDestroyOnLoad(services);
+        Time = services.AddComponent<TimeManager>();
+        Time.serverCurrentTime = DateTime.UtcNow;
+        services.AddComponent<AudioManager>();
+
+        var root = UiObjects.Create<Canvas>("UIRoot");
+        EngineObject.DontDestroyOnLoad(root.GameObject);
+        foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
+        Manager = root.GameObject.AddComponent<UIManager>();
+    }
+
+    /// <summary>Starts the badge system with <paramref name="sources"/> in place of the real ones.</summary>
+    public RedDotSystem StartRedDots(params IRedDotData[] sources)
+    {
+        ExcelManager.Instance.Init();
+        RedDotDatas.create = () => sources;
+        var system = new GameObject("RedDots").AddComponent<RedDotSystem>();
+        EngineObject.DontDestroyOnLoad(system.GameObject);
+        return system;
+    }
+
+    public Engine.Tests.Support.TestHost Host => http.Host;
+    public DevServerHost Server => http.Server;
+    public HttpRig Http => http;
+    public LoginReturnDto Login { get; }
+    public string LoginName { get; private set; } = "";
+    public TimeManager Time { get; }
+    public UIManager Manager { get; }
+    public AccountData Account => UserDataManager.Instance.accountData!;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public List<T?> Replies<T>(int id) where T : class => http.Replies<T>(id);
+
+    /// <summary>Runs frames until every request in flight is answered and handled, a few rounds, so that follow-up requests finish too.</summary>
+    public void Settle(int rounds = 4)
+    {
+        for (var i = 0; i < rounds; i++)
+        {
+            http.WaitUntilAllInFlightAreDone();
+            Host.Step(2);
+        }
+    }
+
+    public void Wait(Func<bool> done, string what) => http.Wait(done, what);
+
+    public List<string> Errors => Host.LogLines.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
+
+    /// <summary>The stamina item as the server would answer it, under the login's ids.</summary>
+    public GameItemDto Stamina(int count, int computedCount, int cap, int increment, int periodSeconds, DateTime computedAt) => new()
+    {
+        Id = GuidManager.powerOnlyShortId,
+        ParentId = GuidManager.currencyBagOnlyShortId,
+        ExtraGuid = GuidManager.powerTempShortId,
+        Count = count,
+        Properties =
+        {
+            ["fcpmCount"] = (long)cap, ["fcpdCount"] = (long)periodSeconds, ["fcpiCount"] = (long)increment,
+            ["fcpcCount"] = (long)computedCount, ["fcptCount"] = computedAt, ["fcpcpatcount"] = 0L, ["fcpmpatcount"] = 5L,
+        },
+    };
+
+    /// <summary>The next <paramref name="count"/> answers on <paramref name="path"/> are <paramref name="reply"/>.</summary>
+    public void Answer(string path, object reply, int count = 1) =>
+        Server.Faults.Add(path, DevServer.Faults.Fault.Reply(200, RecordJson.Write(reply)), count);
+
+    public void Dispose()
+    {
+        EngineObject.Destroy(Manager.GameObject);
+        foreach (var services in GameObject.FindAll<TimeManager>()) EngineObject.Destroy(services.GameObject);
+        // the bus outlives the host: a widget left alive would answer the next test's messages
+        foreach (var widget in GameObject.FindAll<UIPowerItem>()) EngineObject.Destroy(widget.GameObject);
+        foreach (var system in GameObject.FindAll<RedDotSystem>()) EngineObject.Destroy(system.GameObject);
+        RedDotDatas.create = previousSources;
+        Host.Step();
+        packs.Dispose();
+        http.Dispose();
+    }
+
+    private LoginReturnDto LoginAsNewPlayer()
+    {
+        var registered = http.Replies<QuicklyRegisterReturnDto>(HttpId.registerId);
+        http.Manager.HttpGet<QuicklyRegisterReturnDto>(HttpId.registerId);
+        http.Wait(() => registered.Count > 0, "the registration reply");
+        var account = registered[0]!;
+        var login = http.Login(account.LoginName, account.Pwd);
+        HttpManager.OnLoginSuccess(login.WorldServiceHost!, login.Token!);
+        LoginName = account.LoginName!;
+        password = account.Pwd!;
+        UserDataManager.Instance.SetRegisterAccountTemp(LoginName);
+        Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]), "the account builds from the login");
+        return login;
+    }
+
+    /// <summary>The server sets the character's level; the account built from a new login has it.</summary>
+    public void ReloginAtLevel(int level) => Relogin(() => Server.World.SetLevelAndExperience(LoginName, level, 0));
+
+    /// <summary>The server adds diamonds bought outside the game; the account built from a new login has them.</summary>
+    public void ReloginWithTopUp(int diamonds) => Relogin(() => Server.World.TopUpDiamonds(LoginName, diamonds));
+
+    private void Relogin(Func<Task> worldEvent)
+    {
+        worldEvent().GetAwaiter().GetResult();
+        var login = http.Login(LoginName, password);
+        HttpManager.OnLoginSuccess(login.WorldServiceHost!, login.Token!);
+        Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]), "the account builds from the new login");
+    }
+
+    /// <summary>The screens' layouts, the main panel's fold animation and the English texts; the dialog and the loading indicator come with the start-up screens.</summary>
+    private static IEnumerable<(string, string)> ContentFiles()
+    {
+        var content = ContentFolder();
+        foreach (var folder in new[] { "UIPrefab", "Animators", "Animations/UI/MainPanel" })
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(content, folder), "*.json"))
+            {
+                yield return (folder + "/" + Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+            }
+        }
+        yield return (PrefabName.redDotNodeName, File.ReadAllText(Path.Combine(content, "Prefabs/RedDot/RedDotNode.json")));
+        yield return ("Asset/Excel/Common/RedDotConfigExcelData", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/RedDotConfigExcelData.json")));
+        yield return ("Asset/Excel/Common/LanguageEnglish", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/LanguageEnglish.json")));
+        yield return ("UIPrefab/UICommonNotIconDialog", Dialog);
+        yield return ("UIPrefab/UILoadingShortPopup", """
+            { "name": "UILoadingShortPopup", "components": [ { "type": "RectTransform" }, { "type": "UILoadingShortPopup" } ] }
+            """);
+    }
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
+        }
+        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
+    }
+
+    private sealed class ChainedResources(params IResourceSource[] sources) : IResourceSource
+    {
+        public bool Exists(string path) => sources.Any(s => s.Exists(path));
+        public byte[]? ReadBytes(string path) => sources.Select(s => s.ReadBytes(path)).FirstOrDefault(b => b != null);
+        public string? ReadText(string path) => sources.Select(s => s.ReadText(path)).FirstOrDefault(t => t != null);
+    }
+
+    private const string Dialog = """
+        { "name": "UICommonNotIconDialog",
+          "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] }, { "type": "Image" }, { "type": "UICommonNotIconDialog" } ],
+          "children": [
+            { "name": "TitleText", "components": [ { "type": "RectTransform" }, { "type": "Text" } ] },
+            { "name": "ContentText", "components": [ { "type": "RectTransform" }, { "type": "Text" } ] },
+            { "name": "ConfirmButton", "components": [ { "type": "RectTransform" }, { "type": "Image" }, { "type": "Button" } ] },
+            { "name": "CancelButton", "components": [ { "type": "RectTransform" }, { "type": "Image" }, { "type": "Button" } ] }
+          ] }
+        """;
+}

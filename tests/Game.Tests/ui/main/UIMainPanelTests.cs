@@ -1,0 +1,142 @@
+using Engine;
+using Game.Data;
+using Game.Foundation;
+using Game.Net;
+using Game.Tests.Foundation.Storage;
+using Game.Tests.Net.Support;
+using Game.Tests.UI.Main.Support;
+using Game.Tests.UI.RedDot.Support;
+using Game.UI;
+using Game.UI.RedDot;
+using Newtonsoft.Json.Linq;
+
+namespace Game.Tests.UI.Main;
+
+public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<DevServerFixture>, IDisposable
+{
+    private static readonly string[] keyedButtons = ["friendListBtn", "hatchHouseBtn", "arkBtn", "storeBtn", "choukaBtn", "guildEntryBtn"];
+
+    private readonly HallRig rig = new(fixture.Server);
+
+    public void Dispose()
+    {
+        AnalyticsSink.Stop();
+        rig.Dispose();
+    }
+
+    private UIMainPanel ShowPanel()
+    {
+        rig.Manager.ShowPanel<UIMainPanel>();
+        rig.Host.Until(() => rig.Manager.IsShowUI<UIMainPanel>(), 120, "the main panel shows");
+        rig.Step();
+        return rig.Manager.TryGetShowUI<UIMainPanel>()!;
+    }
+
+    private static string[] Shown(UIMainPanel panel) =>
+        keyedButtons.Where(name => panel.GetButton(name)!.GameObject.ActiveSelf).ToArray();
+
+    [Fact]
+    public void The_feature_buttons_follow_the_unlock_levels_from_the_next_show_or_refresh()
+    {
+        var panel = ShowPanel();
+        Assert.Empty(Shown(panel));
+        Assert.All(UIMainPanel.ButtonNames.Except(keyedButtons), name => Assert.True(panel.GetButton(name)!.GameObject.ActiveSelf, name));
+
+        // the sample unlocks: shop 2, card 3, hatch 4, fc 5, bd 6, union 12; levels count from 0
+        rig.ReloginAtLevel(5);
+        Assert.Empty(Shown(panel));
+        panel.Refresh([]);
+
+        Assert.Equal(["friendListBtn", "hatchHouseBtn", "storeBtn", "choukaBtn"], Shown(panel));
+    }
+
+    [Fact]
+    public void The_fold_state_starts_folded_on_a_first_run_and_a_tap_is_kept_for_the_next_panel()
+    {
+        using var store = new StoreFolder();
+        AnalyticsSink.Start("key", "test", Path.Combine(store.Root, AnalyticsSink.FileName));
+        var panel = ShowPanel();
+        var animator = panel.GameObject.GetComponent<Animator>()!;
+        Assert.Equal("FoldIdle", animator.CurrentStateName());
+
+        panel.GetButton("foldBtn")!.OnClick.Invoke();
+        rig.Step();
+
+        Assert.Equal("UnFold", animator.CurrentStateName());
+        Assert.Equal(0, LocalData.GetInt(ConstConfig.mainPanelIsFoldKey, 1));
+        var sent = File.ReadAllLines(Path.Combine(store.Root, AnalyticsSink.FileName)).Select(JObject.Parse).Single(l => (string?)l["name"] == AnalyticstId.uimain_fold);
+        Assert.Equal("False", (string?)sent["label"]);
+
+        rig.Manager.HideUI<UIMainPanel>(isDestroy: true);
+        rig.Step(2);
+        store.Reopen();
+        var next = rig.Manager.ShowUI<UIMainPanel>()!;
+        Assert.NotSame(panel, next);
+        Assert.Equal("UnFoldIdle", next.GameObject.GetComponent<Animator>()!.CurrentStateName());
+    }
+
+    [Fact]
+    public void The_buttons_carry_their_badges_while_their_sources_count()
+    {
+        var source = new FakeRedDotData(RedDotDataType.Email,
+            (RedDotUIType.MainHall_EmailBtn, RedDotShowType.Default), (RedDotUIType.MainHall_BattleBtn, RedDotShowType.Default));
+        var system = rig.StartRedDots(source);
+        var panel = ShowPanel();
+        source.Next(RedDotUIType.MainHall_EmailBtn, 1).Next(RedDotUIType.MainHall_BattleBtn, 1);
+        system.RefreshAllData();
+        rig.Step((int)RedDotSystem.delayFrame + 2);
+        Assert.True(ShowsBadge(panel, "mailBtn"));
+        Assert.True(ShowsBadge(panel, "battleBtn"));
+        Assert.False(ShowsBadge(panel, "achievementBtn"));
+
+        source.Next(RedDotUIType.MainHall_EmailBtn, 0);
+        system.RefreshAllData();
+        rig.Step((int)RedDotSystem.delayFrame + 2);
+
+        Assert.False(ShowsBadge(panel, "mailBtn"));
+        Assert.True(ShowsBadge(panel, "battleBtn"));
+    }
+
+    private static bool ShowsBadge(UIMainPanel panel, string button) =>
+        panel.GetButton(button)!.GameObject.GetComponentsInChildren<RedDotNode>(includeInactive: true).Any(b => b.GameObject.ActiveSelf);
+
+    [Fact]
+    public void The_change_feed_is_polled_while_the_panel_shows()
+    {
+        AutoRefreshDataHandler.autoRefresh = false;
+        ShowPanel();
+        Assert.True(AutoRefreshDataHandler.autoRefresh);
+
+        rig.Manager.ShowPanel<UILeaderboardPanel>();
+        rig.Host.Until(() => rig.Manager.IsShowUI<UILeaderboardPanel>(), 120, "the leaderboard shows");
+
+        Assert.False(AutoRefreshDataHandler.autoRefresh);
+    }
+
+    [Fact]
+    public void A_player_without_a_club_gets_the_club_application_popup()
+    {
+        rig.ReloginAtLevel(20);
+        var panel = ShowPanel();
+
+        panel.GetButton("guildEntryBtn")!.OnClick.Invoke();
+        rig.Host.Until(() => rig.Manager.IsShowAnyPopup(), 120, "a popup shows");
+
+        Assert.True(rig.Manager.IsShowUI<UIClubApplicationPopup>());
+        Assert.False(rig.Manager.IsShowUI<UIClubMainPanel>());
+    }
+
+    [Fact]
+    public void A_queued_greeting_popup_opens_when_the_panel_shows()
+    {
+        var opened = new List<string>();
+        rig.Manager.popupWindowHandler.EnqueueWindow(PopupWindowHandler.Priority.CharLevelUp, () =>
+        {
+            opened.Add("level up");
+            rig.Manager.ShowPopup<UICharLevelUpShowPopup>(2);
+        });
+        ShowPanel();
+        Assert.Equal(["level up"], opened);
+        Assert.True(rig.Manager.IsShowUI<UICharLevelUpShowPopup>());
+    }
+}
