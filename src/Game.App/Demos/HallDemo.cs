@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Foundation;
+using Game.Net;
 using Game.UI;
 
 namespace Game.App.Demos;
@@ -34,6 +35,8 @@ public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDe
             rect.SizeDelta = Vector2.Zero;
         }
         root.GameObject.AddComponent<UIManager>();
+        // the demo stands in for the hall scene: showing the hall panel switches no scene
+        SceneController.curSceneName = SceneName.MainHall;
         driver = new GameObject("HallDemo").AddComponent<HallDemoDriver>();
         driver.step = step;
     }

@@ -47,10 +47,10 @@ public sealed class HallRig : IDisposable
         Time.serverCurrentTime = DateTime.UtcNow;
         services.AddComponent<AudioManager>();
 
-        var root = UiObjects.Create<Canvas>("UIRoot");
-        EngineObject.DontDestroyOnLoad(root.GameObject);
-        foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
-        Manager = root.GameObject.AddComponent<UIManager>();
+        // the request queue's rig already stands up the one screen manager
+        Manager = http.Screens;
+        // the rig stands in the hall already: showing the hall panel switches no scene
+        SceneController.curSceneName = SceneName.MainHall;
     }
 
     /// <summary>Starts the badge system with <paramref name="sources"/> in place of the real ones.</summary>
