@@ -28,6 +28,7 @@ public sealed class IconStripTests : IDisposable
     private readonly PackFolders folders = new();
     private readonly TestHost host;
     private readonly Canvas canvas;
+    private readonly UIManager manager;
 
     static IconStripTests() => UIComponents.Register();
 
@@ -40,12 +41,15 @@ public sealed class IconStripTests : IDisposable
         SampleData.LoadTemplates();
         canvas = UiObjects.Create<Canvas>("UIRoot");
         foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", canvas.Transform);
-        canvas.GameObject.AddComponent<UIManager>();
+        manager = canvas.GameObject.AddComponent<UIManager>();
     }
 
     public void Dispose()
     {
         SingletonManager.ClearSingleton();
+        // the singleton would otherwise hand the next test this host's dead manager
+        EngineObject.Destroy(manager.GameObject);
+        host.Step();
         host.Dispose();
         folders.Dispose();
     }

@@ -4,7 +4,7 @@ using Game.Shop;
 namespace Game.UI;
 
 /// <summary>How both icon strips draw one reward record on a common icon, always with its background.</summary>
-public static class RewardIconFill
+internal static class RewardIconFill
 {
     /// <summary>Kinds without a picture of their own: the rewards row gives them no icon, the mail row an unfilled one.</summary>
     public static bool HasIcon(AttachmentType kind) =>
