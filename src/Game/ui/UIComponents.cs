@@ -35,6 +35,10 @@ public static class UIComponents
         ComponentRegistry.Register<UINotifyBar>();
         ComponentRegistry.Register<UICommonBtnAct>();
         ComponentRegistry.Register<UICommonIcon>();
+        ComponentRegistry.Register<HorizontalObjectScrollView>();
+        ComponentRegistry.Register<ClickHorObjScrollView>();
+        ComponentRegistry.Register<ClickIcon>();
+        ComponentRegistry.Register<Social.UIMailAttItemPopup>();
         ComponentRegistry.Register<BgGradient>();
         ComponentRegistry.Register<BgGradientMult>();
         ComponentRegistry.Register<MirrorImage>();
