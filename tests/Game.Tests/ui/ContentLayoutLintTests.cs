@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Tests.Support;
 using Game.UI;
 using Newtonsoft.Json.Linq;
 
@@ -11,7 +12,7 @@ namespace Game.Tests.UI;
 /// </summary>
 public sealed class ContentLayoutLintTests
 {
-    private static readonly string contentFolder = ContentFolder();
+    private static readonly string contentFolder = RepoContent.Folder;
 
     static ContentLayoutLintTests() => UIComponents.Register();
 
@@ -32,14 +33,5 @@ public sealed class ContentLayoutLintTests
         var problems = LayoutLint.Check(new FolderResourceSource(contentFolder), layouts, textIds.Contains);
 
         Assert.True(problems.Count == 0, string.Join('\n', problems));
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
     }
 }

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Tests.Support;
 using Engine.UI;
-using Game.Foundation;
 using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Game.UI;
 
 namespace Game.Tests.UI.Support;
@@ -48,7 +48,7 @@ public sealed class ScreenRig : IDisposable
             Screen("PopPopup", "PopPopup", "\"animType\": \"Velk\", \"velkType\": \"Popup\", \"enterAnimTime\": 0.3"));
         Test = folders.Start();
         // the packs hold the layouts; the texts' font comes from the content folder
-        Test.Host.Resources = new FallbackResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder()));
+        Test.Host.Resources = new PacksThenContent();
         Test.Platform.ScreenHeight = screenHeight;
         Test.Host.Ui.DebugSafeAreaInsets = new ScreenInsets(0, 0, 0, safeAreaTop);
         Test.Host.Ui.Refresh();
@@ -75,22 +75,6 @@ public sealed class ScreenRig : IDisposable
         Test.Step();
         Test.Dispose();
         folders.Dispose();
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
-    }
-
-    private sealed class FallbackResources(IResourceSource first, IResourceSource second) : IResourceSource
-    {
-        public bool Exists(string path) => first.Exists(path) || second.Exists(path);
-        public byte[]? ReadBytes(string path) => first.ReadBytes(path) ?? second.ReadBytes(path);
-        public string? ReadText(string path) => first.ReadText(path) ?? second.ReadText(path);
     }
 
     private const string NotifyHandler = """
