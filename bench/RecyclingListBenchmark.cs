@@ -37,9 +37,8 @@ public class RecyclingListBenchmark
     [GlobalSetup]
     public void Build()
     {
-        Log.Enabled = false;
         platform = new HeadlessPlatform(1080, 1920);
-        host = new EngineHost(platform, new FolderResourceSource(UiLayoutBenchmark.ContentFolder()));
+        host = HeadlessUiHost.Start(platform);
         var canvas = UiObjects.Create<Canvas>("Canvas").Transform;
         var view = UiObjects.Create<Image>("View", canvas);
         view.RectTransform.SizeDelta = new Vector2(500, Screen);

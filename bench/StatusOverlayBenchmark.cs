@@ -32,7 +32,7 @@ public class StatusOverlayBenchmark
     public void Setup()
     {
         UIComponents.Register();
-        var resources = new FolderResourceSource(UiLayoutBenchmark.ContentFolder());
+        var resources = new FolderResourceSource(HeadlessUiHost.ContentFolder());
         host = new EngineHost(new HeadlessPlatform(), resources);
         Log.Enabled = false;
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };

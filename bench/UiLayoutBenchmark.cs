@@ -25,9 +25,8 @@ public class UiLayoutBenchmark
     [GlobalSetup]
     public void Build()
     {
-        Log.Enabled = false;
         platform = new HeadlessPlatform(1080, 1920);
-        host = new EngineHost(platform, new FolderResourceSource(ContentFolder()));
+        host = HeadlessUiHost.Start(platform);
         var canvas = UiObjects.Create<Canvas>("Canvas").Transform;
         var list = UiObjects.Create("List", canvas);
         list.AnchorMin = new Vector2(0, 1);
@@ -92,14 +91,5 @@ public class UiLayoutBenchmark
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         return component;
-    }
-
-    internal static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the benchmark.");
     }
 }

@@ -14,62 +14,34 @@ public sealed class LayoutsDemoEndToEndTests
     [Fact]
     public void AFlungListGlidesOnWhileTheGridAndTheVideoShow()
     {
-        var folder = Directory.CreateTempSubdirectory("layouts-e2e-").FullName;
-        var screenshot = Path.Combine(folder, "layouts.png");
-        var report = Path.Combine(folder, "report.txt");
+        using var demo = new DrivenDemo("layouts");
         var (x, from) = AppRunner.WindowPixel(LayoutsDemo.ListCentre + new Vector2(0, -400));
         var (_, to) = AppRunner.WindowPixel(LayoutsDemo.ListCentre + new Vector2(0, 500));
         var script = $$"""
-            set -u
-            dotnet "{{AppRunner.AppAssembly}}" --demo layouts --frames 900 --screenshot "{{screenshot}}" --e2e-report "{{report}}" &
-            app=$!
-            window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-            sleep 1
             # held a while so that the press is seen, then a quick flick upwards let go without stopping
             xdotool mousemove --window "$window" {{x}} {{from}}; sleep 0.1; xdotool mousedown 1; sleep 0.2
             for y in $(seq {{from - 15}} -15 {{to}}); do xdotool mousemove --window "$window" {{x}} "$y"; sleep 0.01; done
             xdotool mouseup 1
-            echo "actions done"
-            wait $app
-            echo "app exit $?"
             """;
-        var scriptFile = Path.Combine(folder, "drive.sh");
-        File.WriteAllText(scriptFile, script);
-        try
-        {
-            var output = AppRunner.RunScriptUnderVirtualDisplay(scriptFile);
-            Assert.True(File.Exists(report), $"No report was written:\n{output}");
-            Assert.Contains("actions done", output);
-            Assert.Contains("app exit 0", output);
-            var values = File.ReadAllLines(report).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
-            Assert.Equal(
-                ("200", "Layouts and scrolling", "1", "True", "True", "3x3"),
-                (values["rows"], values["title"], values["drags"], values["resting"], values["videoPrepared"], values["gridShape"]));
-            var endDrag = float.Parse(values["endDragY"], CultureInfo.InvariantCulture);
-            var rest = float.Parse(values["restY"], CultureInfo.InvariantCulture);
-            Assert.True(endDrag > 300, $"The drag moved the content only to {endDrag}.");
-            Assert.True(rest > endDrag + 300, $"The content came to rest at {rest}, hardly past {endDrag} where the drag ended: no glide.");
-            Assert.True(int.Parse(values["videoEnds"], CultureInfo.InvariantCulture) >= 2, $"The video looped {values["videoEnds"]} times.");
+        var values = demo.Run(900, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        Assert.Equal(
+            ("200", "Layouts and scrolling", "1", "True", "True", "3x3"),
+            (values["rows"], values["title"], values["drags"], values["resting"], values["videoPrepared"], values["gridShape"]));
+        var endDrag = float.Parse(values["endDragY"], CultureInfo.InvariantCulture);
+        var rest = float.Parse(values["restY"], CultureInfo.InvariantCulture);
+        Assert.True(endDrag > 300, $"The drag moved the content only to {endDrag}.");
+        Assert.True(rest > endDrag + 300, $"The content came to rest at {rest}, hardly past {endDrag} where the drag ended: no glide.");
+        Assert.True(int.Parse(values["videoEnds"], CultureInfo.InvariantCulture) >= 2, $"The video looped {values["videoEnds"]} times.");
 
-            var image = PngReader.Read(screenshot);
-            Assert.Equal((540, 960), (image.Width, image.Height));
-            ScreenshotAssert.Pixel(image, LayoutsDemo.VideoCentre, (0xFF, 0xD2, 0x4A), "the video's hub", tolerance: 6);
-            var first = LayoutsDemo.CellColours[0].ToBytes();
-            ScreenshotAssert.Pixel(image, LayoutsDemo.GridCentre + new Vector2(-145, 145), (first.R, first.G, first.B), "the first grid cell's icon");
-            // the scroll bar's handle left the top of its track
-            var listTop = LayoutsDemo.ListCentre + new Vector2(LayoutsDemo.ListSize.X / 2 - 12, LayoutsDemo.ListSize.Y / 2 - 10);
-            ScreenshotAssert.Pixel(image, listTop, (0x22, 0x30, 0x3F), "the top of the scroll bar's track");
-            Assert.True(RowPixels(image) > 2000, "No rows are drawn in the list.");
-        }
-        finally
-        {
-            // kept for a look when asked: UI_E2E_KEEP=/some/folder
-            if (Environment.GetEnvironmentVariable("UI_E2E_KEEP") is { Length: > 0 } keep && File.Exists(screenshot))
-            {
-                File.Copy(screenshot, Path.Combine(keep, "layouts-e2e.png"), overwrite: true);
-            }
-            Directory.Delete(folder, recursive: true);
-        }
+        var image = PngReader.Read(demo.Screenshot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        ScreenshotAssert.Pixel(image, LayoutsDemo.VideoCentre, (0xFF, 0xD2, 0x4A), "the video's hub", tolerance: 6);
+        var first = LayoutsDemo.CellColours[0].ToBytes();
+        ScreenshotAssert.Pixel(image, LayoutsDemo.GridCentre + new Vector2(-145, 145), (first.R, first.G, first.B), "the first grid cell's icon");
+        // the scroll bar's handle left the top of its track
+        var listTop = LayoutsDemo.ListCentre + new Vector2(LayoutsDemo.ListSize.X / 2 - 12, LayoutsDemo.ListSize.Y / 2 - 10);
+        ScreenshotAssert.Pixel(image, listTop, (0x22, 0x30, 0x3F), "the top of the scroll bar's track");
+        Assert.True(RowPixels(image) > 2000, "No rows are drawn in the list.");
     }
 
     /// <summary>Pixels of the rows' colour inside the list.</summary>

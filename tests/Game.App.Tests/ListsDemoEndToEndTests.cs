@@ -29,15 +29,8 @@ public sealed class ListsDemoEndToEndTests
     [Fact]
     public void ListsFollowJumpsFlingsAndDragsAndTheSlidersReachTheirEnds()
     {
-        var folder = Directory.CreateTempSubdirectory("lists-e2e-").FullName;
-        var screenshot = Path.Combine(folder, "lists.png");
-        var report = Path.Combine(folder, "report.txt");
+        using var demo = new DrivenDemo("lists");
         var script = $$"""
-            set -u
-            dotnet "{{AppRunner.AppAssembly}}" --demo lists --frames 1100 --screenshot "{{screenshot}}" --e2e-report "{{report}}" &
-            app=$!
-            window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-            sleep 1
             # a press and a release in one frame would be lost: hold each for 200 ms
             click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.2; }
             click {{At(ListsDemo.PastEndButton)}}
@@ -51,41 +44,20 @@ public sealed class ListsDemoEndToEndTests
             {{Drag(ListsDemo.Magnifier + new Vector2(200, 0), ListsDemo.Magnifier - new Vector2(50, 0), 12, 0.05, 0.4)}}
             {{Drag(ListsDemo.HueBar, ListsDemo.HueBar + new Vector2(0, 340), 8, 0.04, 0.2)}}
             {{Drag(ListsDemo.Square, ListsDemo.Square - new Vector2(300, 300), 8, 0.04, 0.2)}}
-            echo "actions done"
-            wait $app
-            echo "app exit $?"
             """;
-        var scriptFile = Path.Combine(folder, "drive.sh");
-        File.WriteAllText(scriptFile, script);
-        try
-        {
-            var output = AppRunner.RunScriptUnderVirtualDisplay(scriptFile);
-            Assert.True(File.Exists(report), $"No report was written:\n{output}");
-            Assert.Contains("actions done", output);
-            Assert.Contains("app exit 0", output);
-            var held = File.ReadAllLines(report).Select(l => l.Split('=')).ToDictionary(p => p[0], p => p[1]);
-            // the jump past the end left two lists flush with entry 999; the fling carried one well back, the slow drag another a few entries
-            Assert.InRange(int.Parse(held["up"]), 990, 996);
-            Assert.InRange(int.Parse(held["left"]), 990, 996);
-            Assert.InRange(int.Parse(held["down"]), 0, 984);
-            Assert.InRange(int.Parse(held["right"]), 975, 992);
-            Assert.Equal("2", held["carousel"]);
-            Assert.Equal("2", held["magnifier"]);
-            Assert.Equal("1.00", held["hue"]);
-            Assert.Equal("0.00,0.00", held["sv"]);
+        var held = demo.Run(1100, script).Select(l => l.Split('=')).ToDictionary(p => p[0], p => p[1]);
+        // the jump past the end left two lists flush with entry 999; the fling carried one well back, the slow drag another a few entries
+        Assert.InRange(int.Parse(held["up"]), 990, 996);
+        Assert.InRange(int.Parse(held["left"]), 990, 996);
+        Assert.InRange(int.Parse(held["down"]), 0, 984);
+        Assert.InRange(int.Parse(held["right"]), 975, 992);
+        Assert.Equal("2", held["carousel"]);
+        Assert.Equal("2", held["magnifier"]);
+        Assert.Equal("1.00", held["hue"]);
+        Assert.Equal("0.00,0.00", held["sv"]);
 
-            var image = PngReader.Read(screenshot);
-            ScreenshotAssert.Pixel(image, ListsDemo.Carousel + new Vector2(-80, 80), (0xFF, 0xFF, 0x00), "the third card, yellow, at the carousel's middle");
-            ScreenshotAssert.Pixel(image, ListsDemo.Swatch, (0, 0, 0), "the swatch at no saturation and no value");
-        }
-        finally
-        {
-            // kept for a look when asked: UI_E2E_KEEP=/some/folder
-            if (Environment.GetEnvironmentVariable("UI_E2E_KEEP") is { Length: > 0 } keep && File.Exists(screenshot))
-            {
-                File.Copy(screenshot, Path.Combine(keep, "lists-e2e.png"), overwrite: true);
-            }
-            Directory.Delete(folder, recursive: true);
-        }
+        var image = PngReader.Read(demo.Screenshot);
+        ScreenshotAssert.Pixel(image, ListsDemo.Carousel + new Vector2(-80, 80), (0xFF, 0xFF, 0x00), "the third card, yellow, at the carousel's middle");
+        ScreenshotAssert.Pixel(image, ListsDemo.Swatch, (0, 0, 0), "the swatch at no saturation and no value");
     }
 }

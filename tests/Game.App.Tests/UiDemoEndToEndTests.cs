@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Game.App.Demos;
 
 namespace Game.App.Tests;
@@ -23,17 +22,10 @@ public sealed class UiDemoEndToEndTests
     [Fact]
     public void WidgetsAnswerClicksDragsAndTyping()
     {
-        var folder = Directory.CreateTempSubdirectory("ui-e2e-").FullName;
-        var screenshot = Path.Combine(folder, "ui.png");
-        var report = Path.Combine(folder, "report.txt");
+        using var demo = new DrivenDemo("ui");
         var sliderStart = Pixel(UiDemo.SliderCentre);
         var sliderEnd = Pixel(UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f, 0));
-        var script = new StringBuilder($$"""
-            set -u
-            dotnet "{{AppRunner.AppAssembly}}" --demo ui --frames 900 --screenshot "{{screenshot}}" --e2e-report "{{report}}" &
-            app=$!
-            window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-            sleep 1
+        var script = $$"""
             # a press and a release in one frame would be lost: hold each for 200 ms
             click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.15; }
             {{Click(UiDemo.ClickButton)}}
@@ -48,49 +40,29 @@ public sealed class UiDemoEndToEndTests
             xdotool keydown Return; sleep 0.2; xdotool keyup Return; sleep 0.15
             {{Click(UiDemo.HighlightButton)}}
             {{Click(UiDemo.CoveredButton)}}
-            echo "actions done"
-            wait $app
-            echo "app exit $?"
-            """);
-        var scriptFile = Path.Combine(folder, "drive.sh");
-        File.WriteAllText(scriptFile, script.ToString());
-        try
-        {
-            var output = AppRunner.RunScriptUnderVirtualDisplay(scriptFile);
-            Assert.True(File.Exists(report), $"No report was written:\n{output}");
-            Assert.Contains("actions done", output);
-            Assert.Contains("app exit 0", output);
-            Assert.Equal(
-                ["clicks=2", "greyClicks=1", "toggle=Hard", "slider=0.80", "input=Rider 7", "endEdits=1", "highlightClicks=1", "coveredClicks=0"],
-                File.ReadAllLines(report));
+            """;
+        var report = demo.Run(900, script);
+        Assert.Equal(
+            ["clicks=2", "greyClicks=1", "toggle=Hard", "slider=0.80", "input=Rider 7", "endEdits=1", "highlightClicks=1", "coveredClicks=0"],
+            report);
 
-            var image = PngReader.Read(screenshot);
-            Assert.Equal((540, 960), (image.Width, image.Height));
-            ScreenshotAssert.Pixel(image, UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f - 20, 0), (0xF0, 0x8C, 0x28), "slider fill before the value");
-            ScreenshotAssert.Pixel(image, UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f + 20, 0), (0x44, 0x55, 0x6A), "slider track past the value");
-            ScreenshotAssert.Pixel(image, UiDemo.FillBar + new Vector2(UiDemo.SliderWidth * 0.3f - 20, 0), (0x4F, 0xC3, 0xF7), "filled bar before the value");
-            ScreenshotAssert.Pixel(image, UiDemo.FillBar + new Vector2(UiDemo.SliderWidth * 0.3f + 20, 0), (0x10, 0x18, 0x22), "filled bar past the value");
-            ScreenshotAssert.Pixel(image, UiDemo.Toggles[2] + new Vector2(-110, 0), (0xF0, 0x8C, 0x28), "the checkmark of the toggle turned on");
-            ScreenshotAssert.Pixel(image, UiDemo.Toggles[1] + new Vector2(-110, 0), (0x44, 0x55, 0x6A), "no checkmark on the toggle turned off");
-            ScreenshotAssert.Pixel(image, UiDemo.HighlightButton + new Vector2(0, 100), (0x1E, 0x2A, 0x3A), "the backdrop through the overlay's hole");
-            ScreenshotAssert.Pixel(image, new Vector2(-400, -850), (0x08, 0x0A, 0x0E), "the backdrop darkened by the overlay", tolerance: 3);
-            // the picker was repainted for the slider's hue: its upper right is that hue at full saturation and value
-            var hue = UiDemo.Hue(0.8f).ToBytes();
-            ScreenshotAssert.Pixel(image, UiDemo.Picker + new Vector2(76, 56), (hue.R, hue.G, hue.B), "the colour picker's upper right", tolerance: 12);
-            ScreenshotAssert.Pixel(image, UiDemo.Picker + new Vector2(-76, -56), (0, 0, 0), "the colour picker's lower left", tolerance: 12);
-            var (gr, gg, gb) = image.PixelFromTop(Pixel(UiDemo.GreyButton + new Vector2(170, 0)).X, Pixel(UiDemo.GreyButton).Y);
-            Assert.True(Math.Abs(gr - gg) <= 2 && Math.Abs(gg - gb) <= 2, $"The grey button is ({gr}, {gg}, {gb}), not grey.");
-            Assert.True(DarkPixelsInField(image, UiDemo.Field) > 60, "The typed name is not drawn in the input field.");
-        }
-        finally
-        {
-            // kept for a look when asked: UI_E2E_KEEP=/some/folder
-            if (Environment.GetEnvironmentVariable("UI_E2E_KEEP") is { Length: > 0 } keep && File.Exists(screenshot))
-            {
-                File.Copy(screenshot, Path.Combine(keep, "ui-e2e.png"), overwrite: true);
-            }
-            Directory.Delete(folder, recursive: true);
-        }
+        var image = PngReader.Read(demo.Screenshot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        ScreenshotAssert.Pixel(image, UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f - 20, 0), (0xF0, 0x8C, 0x28), "slider fill before the value");
+        ScreenshotAssert.Pixel(image, UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f + 20, 0), (0x44, 0x55, 0x6A), "slider track past the value");
+        ScreenshotAssert.Pixel(image, UiDemo.FillBar + new Vector2(UiDemo.SliderWidth * 0.3f - 20, 0), (0x4F, 0xC3, 0xF7), "filled bar before the value");
+        ScreenshotAssert.Pixel(image, UiDemo.FillBar + new Vector2(UiDemo.SliderWidth * 0.3f + 20, 0), (0x10, 0x18, 0x22), "filled bar past the value");
+        ScreenshotAssert.Pixel(image, UiDemo.Toggles[2] + new Vector2(-110, 0), (0xF0, 0x8C, 0x28), "the checkmark of the toggle turned on");
+        ScreenshotAssert.Pixel(image, UiDemo.Toggles[1] + new Vector2(-110, 0), (0x44, 0x55, 0x6A), "no checkmark on the toggle turned off");
+        ScreenshotAssert.Pixel(image, UiDemo.HighlightButton + new Vector2(0, 100), (0x1E, 0x2A, 0x3A), "the backdrop through the overlay's hole");
+        ScreenshotAssert.Pixel(image, new Vector2(-400, -850), (0x08, 0x0A, 0x0E), "the backdrop darkened by the overlay", tolerance: 3);
+        // the picker was repainted for the slider's hue: its upper right is that hue at full saturation and value
+        var hue = UiDemo.Hue(0.8f).ToBytes();
+        ScreenshotAssert.Pixel(image, UiDemo.Picker + new Vector2(76, 56), (hue.R, hue.G, hue.B), "the colour picker's upper right", tolerance: 12);
+        ScreenshotAssert.Pixel(image, UiDemo.Picker + new Vector2(-76, -56), (0, 0, 0), "the colour picker's lower left", tolerance: 12);
+        var (gr, gg, gb) = image.PixelFromTop(Pixel(UiDemo.GreyButton + new Vector2(170, 0)).X, Pixel(UiDemo.GreyButton).Y);
+        Assert.True(Math.Abs(gr - gg) <= 2 && Math.Abs(gg - gb) <= 2, $"The grey button is ({gr}, {gg}, {gb}), not grey.");
+        Assert.True(DarkPixelsInField(image, UiDemo.Field) > 60, "The typed name is not drawn in the input field.");
     }
 
     /// <summary>Pixels of the dark text colour in the band of the field's text line (the field itself is near white).</summary>

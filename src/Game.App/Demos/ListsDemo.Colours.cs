@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Demos.DemoWidgets;
 
 namespace Game.App.Demos;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Demos.DemoWidgets;
 
 namespace Game.App.Demos;
 
@@ -29,7 +30,6 @@ public sealed class UiDemo : IDemo, IDemoReport
     public const int PictureSize = 64;
 
     private static readonly Color Backdrop = Color.FromBytes(0x1E, 0x2A, 0x3A);
-    private static readonly Color ButtonGreen = Color.FromBytes(0x3C, 0xA5, 0x5C);
     private static readonly Color FillOrange = Color.FromBytes(0xF0, 0x8C, 0x28);
 
     private int clicks, greyClicks, highlightClicks, coveredClicks, endEdits;
@@ -242,44 +242,6 @@ public sealed class UiDemo : IDemo, IDemoReport
         overlay.GameObject.AddComponent<HoleRaycastFilter>();
     }
 
-    private static Button MakeButton(Transform parent, string name, Vector2 centre, string caption)
-    {
-        var image = Box<Image>(parent, name, centre, new Vector2(400, 110));
-        image.Color = ButtonGreen;
-        var button = image.GameObject.AddComponent<Button>();
-        var label = Stretch(UiObjects.Create<Text>("Label", image.Transform));
-        label.Content = caption;
-        label.FontSize = 44;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        return button;
-    }
-
-    private static Text Label(Transform parent, string name, Vector2 centre, Vector2 size, string content, float fontSize)
-    {
-        var text = Box<Text>(parent, name, centre, size);
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static T Box<T>(Transform parent, string name, Vector2 centre, Vector2 size) where T : Component, new()
-    {
-        var component = UiObjects.Create<T>(name, parent);
-        var rect = component.GetComponent<RectTransform>()!;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = centre;
-        return component;
-    }
-
-    private static T Stretch<T>(T graphic, float inset = 0f) where T : Graphic
-    {
-        var rect = graphic.RectTransform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = new Vector2(inset, 0);
-        rect.OffsetMax = new Vector2(-inset, 0);
-        return graphic;
-    }
+    private static Button MakeButton(Transform parent, string name, Vector2 centre, string caption) =>
+        DemoWidgets.GreenButton(parent, name, centre, new Vector2(400, 110), caption, 44);
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Net;
+using Game.Tests.Support;
 using Newtonsoft.Json.Linq;
 
 namespace Game.Tests.UI;
@@ -11,7 +12,7 @@ namespace Game.Tests.UI;
 /// </summary>
 public sealed class ContentLayoutLintTests
 {
-    private static readonly string contentFolder = ContentFolder();
+    private static readonly string contentFolder = RepoContent.Folder;
 
     static ContentLayoutLintTests() => SceneComponents.Register();
 
@@ -34,14 +35,5 @@ public sealed class ContentLayoutLintTests
         var problems = LayoutLint.Check(new FolderResourceSource(contentFolder), layouts, textIds.Contains);
 
         Assert.True(problems.Count == 0, string.Join('\n', problems));
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
     }
 }

@@ -42,37 +42,16 @@ public sealed partial class TemplateData
             Log.Error("模板没有该等级的属性 : " + numId + " - " + tempLevel);
             return false;
         }
+        SetBattleStats(enemy, tempLevel, property);
         property.animalType = (AnimalType)(4 - enemy.type);
         property.headName = (HeadName)head.gid;
         property.bodyName = (BodyName)enemy.body;
-        property.level = tempLevel;
-        property.defaultHead = (HeadName)enemy.hi;
         property.headNameLanguageId = head.nm;
-        property.bodyNameLanguageId = enemy.nm;
-        property.modelColor = Color.White;
-        property.aptitude = new Aptitude(0, 0, 0);
-        property.activeSkill = enemy.sk;
         property.passiveSkill = GetHeadItem(headGid)?.ps ?? enemy.ps;
         property.jumpSkill = 0;
-        property.attack = enemy.atk![tempLevel];
-        property.maxHealth = enemy.mhp![tempLevel];
-        property.mass = enemy.qlt![tempLevel];
-        property.maxSpeed = enemy.ms;
-        property.energyAdded = enemy.eng;
-        property.attackHalfAngle = enemy.aha;
-        property.acceleration = enemy.alt;
-        property.angryTime = enemy.at;
-        property.bounceTime = enemy.bt;
-        property.critProb = enemy.crp;
-        property.critValue = enemy.crv;
-        property.refreshChaseInterval = enemy.rci;
-        property.chaseSensorRadius = enemy.csr;
-        property.skillSensorRadius = enemy.ssr;
-        property.towerSensorRadius = enemy.tcsr;
         property.targetFollowTime = enemy.cht;
         property.angularSpeed = enemy.rs;
         property.upgradeCost = 0;
-        property.modeScale = 1f;
         RollDrop(enemy.drop, tempLevel, property);
         return true;
     }

@@ -44,37 +44,43 @@ public sealed partial class TemplateData
             Log.Error("模板没有该等级的属性 : " + bodyNumId + " - " + tempLevel);
             return false;
         }
+        SetBattleStats(body, tempLevel, property);
         property.animalType = AnimalType.Player;
         property.headName = (HeadName)head.gid;
         property.bodyName = (BodyName)body.gid;
-        property.level = tempLevel;
-        property.defaultHead = (HeadName)body.hi;
         property.headNameLanguageId = head.nm;
-        property.bodyNameLanguageId = body.nm;
-        property.modelColor = Color.White;
-        property.aptitude = new Aptitude(0, 0, 0);
-        property.activeSkill = body.sk;
         property.passiveSkill = head.ps;
         property.jumpSkill = head.js;
-        property.attack = body.atk![tempLevel];
-        property.maxHealth = body.mhp![tempLevel];
-        property.mass = body.qlt![tempLevel];
-        property.maxSpeed = body.ms;
-        property.energyAdded = body.eng;
-        property.attackHalfAngle = body.aha;
-        property.acceleration = body.alt;
-        property.angryTime = body.at;
-        property.bounceTime = body.bt;
-        property.critProb = body.crp;
-        property.critValue = body.crv;
-        property.refreshChaseInterval = body.rci;
         property.towerRefreshChaseInterval = body.trci;
-        property.chaseSensorRadius = body.csr;
-        property.skillSensorRadius = body.ssr;
-        property.towerSensorRadius = body.tcsr;
         property.upgradeCost = GetMountNextUpgradeCost(property.bodyName, tempLevel);
-        property.modeScale = 1f;
         return true;
+    }
+
+    /// <summary>Writes what a body and an enemy template give alike, at a level the caller has checked that they hold.</summary>
+    private static void SetBattleStats(BattleStatsTempItem stats, int tempLevel, RoleProperty property)
+    {
+        property.level = tempLevel;
+        property.defaultHead = (HeadName)stats.hi;
+        property.bodyNameLanguageId = stats.nm;
+        property.modelColor = Color.White;
+        property.aptitude = new Aptitude(0, 0, 0);
+        property.activeSkill = stats.sk;
+        property.attack = stats.atk![tempLevel];
+        property.maxHealth = stats.mhp![tempLevel];
+        property.mass = stats.qlt![tempLevel];
+        property.maxSpeed = stats.ms;
+        property.energyAdded = stats.eng;
+        property.attackHalfAngle = stats.aha;
+        property.acceleration = stats.alt;
+        property.angryTime = stats.at;
+        property.bounceTime = stats.bt;
+        property.critProb = stats.crp;
+        property.critValue = stats.crv;
+        property.refreshChaseInterval = stats.rci;
+        property.chaseSensorRadius = stats.csr;
+        property.skillSensorRadius = stats.ssr;
+        property.towerSensorRadius = stats.tcsr;
+        property.modeScale = 1f;
     }
 
     private static bool HasLevel(int level, params ReadOnlySpan<List<int>?> perLevel)

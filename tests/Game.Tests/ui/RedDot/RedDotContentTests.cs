@@ -2,6 +2,7 @@ using Engine;
 using Game.Data;
 using Game.Foundation;
 using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Game.Tests.UI.RedDot.Support;
 using Game.UI;
 using Game.UI.RedDot;
@@ -19,7 +20,7 @@ public sealed class RedDotContentTests : IDisposable
     public RedDotContentTests()
     {
         SingletonManager.ClearSingleton();
-        ContentPacker.Pack(RedDotRig.ContentFolder(), folders.BuiltIn);
+        ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
     }
 
     public void Dispose()

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Tests.Support;
 using Engine.UI;
-using Game.Foundation;
 using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Game.UI;
 
 namespace Game.Tests.UI.Support;
@@ -43,13 +43,13 @@ public sealed class ScreenRig : IDisposable
             Screen("LonePanel", "LonePanel", "\"isSequence\": false"),
             Screen("SamplePopup", "SamplePopup", "\"animType\": \"Velk\", \"exitAnimTime\": 0.5"),
             ("UIPrefab/UICommonNotIconDialog", Dialog),
-            ("UIPrefab/UILoadingLongPopup", File.ReadAllText(Path.Combine(ContentFolder(), "UIPrefab", "UILoadingLongPopup.json"))),
+            ("UIPrefab/UILoadingLongPopup", RepoContent.ReadText(Path.Combine("UIPrefab", "UILoadingLongPopup.json"))),
             ("UIPrefab/UINotifyHandler", NotifyHandler),
             ("UIPrefab/UINotifyBar", NotifyBar),
             Screen("PopPopup", "PopPopup", "\"animType\": \"Velk\", \"velkType\": \"Popup\", \"enterAnimTime\": 0.3"));
         Test = folders.Start();
         // the packs hold the layouts; the texts' font comes from the content folder
-        Test.Host.Resources = new FallbackResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder()));
+        Test.Host.Resources = new PacksThenContent();
         Test.Platform.ScreenHeight = screenHeight;
         Test.Host.Ui.DebugSafeAreaInsets = new ScreenInsets(0, 0, 0, safeAreaTop);
         Test.Host.Ui.Refresh();
@@ -76,22 +76,6 @@ public sealed class ScreenRig : IDisposable
         Test.Step();
         Test.Dispose();
         folders.Dispose();
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
-    }
-
-    private sealed class FallbackResources(IResourceSource first, IResourceSource second) : IResourceSource
-    {
-        public bool Exists(string path) => first.Exists(path) || second.Exists(path);
-        public byte[]? ReadBytes(string path) => first.ReadBytes(path) ?? second.ReadBytes(path);
-        public string? ReadText(string path) => first.ReadText(path) ?? second.ReadText(path);
     }
 
     private const string NotifyHandler = """

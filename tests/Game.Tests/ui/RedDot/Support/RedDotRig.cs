@@ -5,6 +5,7 @@ using Game.Data;
 using Game.Foundation;
 using Game.Tests.Foundation.Storage;
 using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Game.UI;
 using Game.UI.RedDot;
 
@@ -27,11 +28,11 @@ public sealed class RedDotRig : IDisposable
     public RedDotRig(IRedDotData[]? sources = null, string? positionTable = null)
     {
         SingletonManager.ClearSingleton();
-        folders.Pack("prefabs_reddot.brixa", (PrefabName.redDotNodeName, Content("Prefabs/RedDot/RedDotNode.json")));
-        folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/RedDotConfigExcelData", positionTable ?? Content("Asset/Excel/Common/RedDotConfigExcelData.json")));
+        folders.Pack("prefabs_reddot.brixa", (PrefabName.redDotNodeName, RepoContent.ReadText("Prefabs/RedDot/RedDotNode.json")));
+        folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/RedDotConfigExcelData", positionTable ?? RepoContent.ReadText("Asset/Excel/Common/RedDotConfigExcelData.json")));
         Test = folders.Start();
         // the badge's number text needs the content's font, which the test packs do not hold
-        Test.Host.Resources = new FallbackResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder()));
+        Test.Host.Resources = new PacksThenContent();
         store = new StoreFolder();
         ExcelManager.Instance.Init();
         if (sources != null) RedDotDatas.create = () => sources;
@@ -60,23 +61,5 @@ public sealed class RedDotRig : IDisposable
         store.Dispose();
         Test.Dispose();
         folders.Dispose();
-    }
-
-    public static string Content(string path) => File.ReadAllText(Path.Combine(ContentFolder(), path));
-
-    public static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
-    }
-
-    private sealed class FallbackResources(IResourceSource first, IResourceSource second) : IResourceSource
-    {
-        public bool Exists(string path) => first.Exists(path) || second.Exists(path);
-        public byte[]? ReadBytes(string path) => first.ReadBytes(path) ?? second.ReadBytes(path);
-        public string? ReadText(string path) => first.ReadText(path) ?? second.ReadText(path);
     }
 }

@@ -4,6 +4,7 @@ using Engine.Tests.Support;
 using Engine.UI;
 using Game.Foundation;
 using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Game.UI;
 
 namespace Game.Tests.UI.Status.Support;
@@ -40,7 +41,7 @@ public sealed class StatusRig : IDisposable
             VDisk.Write(output, packedFiles.Select(f => (f, File.ReadAllBytes(ContentFile(f)))).ToList());
         }
         Test = folders.Start();
-        Test.Host.Resources = new FallbackResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder));
+        Test.Host.Resources = new PacksThenContent();
         Test.Host.Ui.Refresh();
         var root = UiObjects.Create<Canvas>("UIRoot");
         foreach (var layer in Enum.GetValues<UIPosition>()) Stretch(UiObjects.Create(layer + "Root", root.Transform));
@@ -85,23 +86,5 @@ public sealed class StatusRig : IDisposable
     }
 
     private static string ContentFile(string resource) =>
-        Path.Combine(ContentFolder, Path.HasExtension(resource) ? resource : resource + ".json");
-
-    private static readonly string ContentFolder = FindContentFolder();
-
-    private static string FindContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
-    }
-
-    private sealed class FallbackResources(IResourceSource first, IResourceSource second) : IResourceSource
-    {
-        public bool Exists(string path) => first.Exists(path) || second.Exists(path);
-        public byte[]? ReadBytes(string path) => first.ReadBytes(path) ?? second.ReadBytes(path);
-        public string? ReadText(string path) => first.ReadText(path) ?? second.ReadText(path);
-    }
+        Path.Combine(RepoContent.Folder, Path.HasExtension(resource) ? resource : resource + ".json");
 }

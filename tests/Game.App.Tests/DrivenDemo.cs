@@ -1,0 +1,57 @@
+namespace Game.App.Tests;
+
+/// <summary>
+/// One demo in a real window under a virtual display, worked with xdotool: the app writes its --e2e-report and its
+/// last frame's screenshot into a temporary folder, which goes when the run is disposed.
+/// </summary>
+public sealed class DrivenDemo : IDisposable
+{
+    private readonly string demo;
+    private readonly string folder;
+
+    public DrivenDemo(string demo)
+    {
+        this.demo = demo;
+        folder = Directory.CreateTempSubdirectory(demo + "-e2e-").FullName;
+    }
+
+    public string Screenshot => Path.Combine(folder, demo + ".png");
+
+    private string Report => Path.Combine(folder, "report.txt");
+
+    /// <summary>
+    /// Runs the demo for that many frames with the bash lines of <paramref name="actions"/> against its window
+    /// (<c>$window</c>); the run must write its report and end cleanly. Gives the report's lines.
+    /// </summary>
+    public string[] Run(int frames, string actions)
+    {
+        var script = $$"""
+            set -u
+            dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" &
+            app=$!
+            window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
+            sleep 1
+            {{actions}}
+            echo "actions done"
+            wait $app
+            echo "app exit $?"
+            """;
+        var scriptFile = Path.Combine(folder, "drive.sh");
+        File.WriteAllText(scriptFile, script);
+        var output = AppRunner.RunScriptUnderVirtualDisplay(scriptFile);
+        Assert.True(File.Exists(Report), $"No report was written:\n{output}");
+        Assert.Contains("actions done", output);
+        Assert.Contains("app exit 0", output);
+        return File.ReadAllLines(Report);
+    }
+
+    public void Dispose()
+    {
+        // kept for a look when asked: UI_E2E_KEEP=/some/folder
+        if (Environment.GetEnvironmentVariable("UI_E2E_KEEP") is { Length: > 0 } keep && File.Exists(Screenshot))
+        {
+            File.Copy(Screenshot, Path.Combine(keep, demo + "-e2e.png"), overwrite: true);
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+}
