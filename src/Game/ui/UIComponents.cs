@@ -13,6 +13,8 @@ public static class UIComponents
         ComponentRegistry.Register<UILoadingShortPopup>();
         ComponentRegistry.Register<UILoadingLongPopup>();
         ComponentRegistry.Register<UICommonNotIconDialog>();
+        ComponentRegistry.Register<UICommonWithIconDialog>();
+        ComponentRegistry.Register<UICommonLockDialog>();
         ComponentRegistry.Register<UINotifyHandler>();
         ComponentRegistry.Register<UINotifyBar>();
         ComponentRegistry.Register<UICommonBtnAct>();

@@ -21,6 +21,7 @@ public sealed class PopPopup : UIPopupBase;
 public sealed class ScreenRig : IDisposable
 {
     private readonly PackFolders folders = new();
+    private readonly bool loadedTexts;
 
     static ScreenRig()
     {
@@ -32,8 +33,10 @@ public sealed class ScreenRig : IDisposable
         ComponentRegistry.Register<PopPopup>();
     }
 
-    public ScreenRig(int screenHeight = 1920, float safeAreaTop = 0)
+    /// <param name="texts">an English text table to load, as JSON rows of id and str</param>
+    public ScreenRig(int screenHeight = 1920, float safeAreaTop = 0, string? texts = null)
     {
+        if (texts != null) folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", texts));
         folders.Pack("ui.brixa",
             Screen("UIMainPanel", "UIMainPanel", ""),
             Screen("UITopBar", "UITopBar", ""),
@@ -43,7 +46,9 @@ public sealed class ScreenRig : IDisposable
             Screen("LonePanel", "LonePanel", "\"isSequence\": false"),
             Screen("SamplePopup", "SamplePopup", "\"animType\": \"Velk\", \"exitAnimTime\": 0.5"),
             ("UIPrefab/UICommonNotIconDialog", Dialog),
-            ("UIPrefab/UILoadingLongPopup", File.ReadAllText(Path.Combine(ContentFolder(), "UIPrefab", "UILoadingLongPopup.json"))),
+            ContentLayout("UILoadingLongPopup"),
+            ContentLayout("UICommonWithIconDialog"),
+            ContentLayout("UICommonLockDialog"),
             ("UIPrefab/UINotifyHandler", NotifyHandler),
             ("UIPrefab/UINotifyBar", NotifyBar),
             Screen("PopPopup", "PopPopup", "\"animType\": \"Velk\", \"velkType\": \"Popup\", \"enterAnimTime\": 0.3"));
@@ -57,6 +62,8 @@ public sealed class ScreenRig : IDisposable
         foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
         Manager = root.GameObject.AddComponent<UIManager>();
         UISound.Played += Sounds.Add;
+        if (texts != null) LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
+        loadedTexts = texts != null;
     }
 
     public TestHost Test { get; }
@@ -76,7 +83,12 @@ public sealed class ScreenRig : IDisposable
         Test.Step();
         Test.Dispose();
         folders.Dispose();
+        // with the packs gone this empties the table again, so that later tests see no texts of this one
+        if (loadedTexts) LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
     }
+
+    private static (string, string) ContentLayout(string name) =>
+        ("UIPrefab/" + name, File.ReadAllText(Path.Combine(ContentFolder(), "UIPrefab", name + ".json")));
 
     private static string ContentFolder()
     {
