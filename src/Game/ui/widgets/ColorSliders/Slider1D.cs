@@ -62,7 +62,7 @@ public sealed class Slider1D : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>Where the conversion fails nothing changes; the callback still reports the previous value.</summary>
     private void Follow(PointerEventData pointer)
     {
-        if (panelRect == null || !UiGeometry.ScreenPointToLocalPointInRectangle(panelRect, pointer.Position, null, out var local)) return;
+        if (panelRect == null || !UIManager.ScreenPointToLocalPointInRectangle(panelRect, pointer.Position, out var local)) return;
         var along = Math.Clamp(isVertical ? local.Y : local.X, -panelHalfSize, panelHalfSize);
         tempPoint = isVertical ? new Vector2(0f, along) : new Vector2(along, 0f);
         dragValue = SliderAxis.ToValue(along, panelHalfSize);

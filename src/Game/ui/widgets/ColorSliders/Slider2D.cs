@@ -58,7 +58,7 @@ public sealed class Slider2D : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>Where the conversion fails nothing changes; the callback still reports the previous value.</summary>
     private void Follow(PointerEventData pointer)
     {
-        if (panelRect == null || !UiGeometry.ScreenPointToLocalPointInRectangle(panelRect, pointer.Position, null, out var local)) return;
+        if (panelRect == null || !UIManager.ScreenPointToLocalPointInRectangle(panelRect, pointer.Position, out var local)) return;
         tempPoint = Vector2.Clamp(local, -panelHalfSize, panelHalfSize);
         dragValue = new Vector2(SliderAxis.ToValue(tempPoint.X, panelHalfSize.X), SliderAxis.ToValue(tempPoint.Y, panelHalfSize.Y));
         if (handleRect != null) handleRect.AnchoredPosition = tempPoint;
