@@ -15,6 +15,8 @@ public static class UIComponents
         ComponentRegistry.Register<UICommonNotIconDialog>();
         ComponentRegistry.Register<UICommonWithIconDialog>();
         ComponentRegistry.Register<UICommonLockDialog>();
+        ComponentRegistry.Register<Battle.JoystickController>();
+        ComponentRegistry.Register<Battle.JoystickFlicker>();
         ComponentRegistry.Register<UINotifyHandler>();
         ComponentRegistry.Register<UINotifyBar>();
         ComponentRegistry.Register<UICommonBtnAct>();

@@ -20,6 +20,16 @@ public sealed class PopPopup : UIPopupBase;
 /// <summary>A UI root with its six layers and the test screens' layouts in a pack, driven frame by frame.</summary>
 public sealed class ScreenRig : IDisposable
 {
+    private static readonly string[] joystickFiles =
+    [
+        "UIPrefab/JoystickController",
+        "Animations/UI/Btn_Press",
+        "Animations/UI/Btn_Press_Idle",
+        "Textures/Joystick/JoystickBg.png",
+        "Textures/Joystick/JoystickNode.png",
+        "Textures/Joystick/JoystickDirection.png",
+    ];
+
     private readonly PackFolders folders = new();
     private readonly bool loadedTexts;
 
@@ -34,9 +44,11 @@ public sealed class ScreenRig : IDisposable
     }
 
     /// <param name="texts">an English text table to load, as JSON rows of id and str</param>
-    public ScreenRig(int screenHeight = 1920, float safeAreaTop = 0, string? texts = null)
+    /// <param name="joystick">whether the on-screen stick's layout is in the packs</param>
+    public ScreenRig(int screenHeight = 1920, float safeAreaTop = 0, string? texts = null, bool joystick = true)
     {
         if (texts != null) folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", texts));
+        if (joystick) PackContent("joystick.brixa", joystickFiles);
         folders.Pack("ui.brixa",
             Screen("UIMainPanel", "UIMainPanel", ""),
             Screen("UITopBar", "UITopBar", ""),
@@ -85,6 +97,14 @@ public sealed class ScreenRig : IDisposable
         folders.Dispose();
         // with the packs gone this empties the table again, so that later tests see no texts of this one
         if (loadedTexts) LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
+    }
+
+    // the folders list the names; the pack is then written again with the files' real bytes, pictures included
+    private void PackContent(string bundleName, string[] files)
+    {
+        folders.Pack(bundleName, files.Select(f => (f, "")).ToArray());
+        using var output = File.Create(Path.Combine(folders.BuiltIn, bundleName));
+        VDisk.Write(output, files.Select(f => (f, File.ReadAllBytes(Path.Combine(ContentFolder(), f.EndsWith(".png", StringComparison.Ordinal) ? f : f + ".json")))).ToList());
     }
 
     private static (string, string) ContentLayout(string name) =>
