@@ -23,10 +23,6 @@ public sealed class JoystickFlicker : Component
     private float alphaIndex;
     private int particleIndex;
 
-    public bool flickering => isFlickering;
-
-    public int particlePlays => particleIndex;
-
     protected override void Awake()
     {
         flickerImage = GameObject.GetComponent<Image>();

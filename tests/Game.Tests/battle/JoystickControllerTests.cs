@@ -162,6 +162,19 @@ public sealed class JoystickControllerTests : IDisposable
     }
 
     [Fact]
+    public void AFingerDraggedOntoAScreenElementBreaksTheDragWithinTwentyFrames()
+    {
+        var onButton = Engine.UI.UiGeometry.WorldToScreenPoint(null, panel.Transform.Find("CloseBtn")!.Position);
+        Hold(pressPoint);
+        Hold(onButton, JoystickController.checkUiWhenMovingFrames);
+        Assert.Equal(["start", "end"], Moves());
+
+        Release();
+
+        Assert.Equal(["start", "end"], Moves());
+    }
+
+    [Fact]
     public void SwitchingOffDuringADragEndsItOnceWithoutAGesture()
     {
         Hold(pressPoint);
