@@ -7,9 +7,9 @@ import math
 import os
 
 HERE = os.path.dirname(os.path.abspath(__file__))
-spec = importlib.util.spec_from_file_location("overlay", os.path.join(HERE, "generate-overlay-pictures.py"))
-draw = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(draw)
+helpers = importlib.util.spec_from_file_location("overlay", os.path.join(HERE, "generate-overlay-pictures.py"))
+draw = importlib.util.module_from_spec(helpers)
+helpers.loader.exec_module(draw)
 
 
 def ring(x, y):
