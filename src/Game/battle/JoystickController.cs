@@ -42,26 +42,17 @@ public sealed partial class JoystickController : MonoSingleton<JoystickControlle
     private JoystickFlicker? joystickFlicker;
     private Vector2 joystickDefaultPos;
     private Vector3 curJoystickOrigin;
-    private Vector3 curJoystickDirection;
     private bool isInputing;
     private bool needToRevertRoot;
     private bool needToRevertNode;
     private bool isInteractive = true;
-    private float tempInputLength;
     private float startInputTime;
     private readonly Queue<(float time, Vector3 point)> inputPointQueue = new();
 
     public bool isActived { get; set; }
 
     /// <summary>A drag, by pointer or keys, is in progress.</summary>
-    public bool isMoving => isInputing || isKeySteering;
-
-    /// <summary>The stick's canvas position and the knob's offset in the stick.</summary>
-    public Vector2 stickPosition => joystickRoot?.AnchoredPosition ?? Vector2.Zero;
-
-    public Vector2 knobPosition => joystickNode?.AnchoredPosition ?? Vector2.Zero;
-
-    public Vector2 direction => new(curJoystickDirection.X, curJoystickDirection.Y);
+    private bool isMoving => isInputing || isKeySteering;
 
     protected override void Awake()
     {
@@ -127,8 +118,8 @@ public sealed partial class JoystickController : MonoSingleton<JoystickControlle
         if (inputPointQueue.Count > maxQueuedPoints) inputPointQueue.Dequeue();
         inputPointQueue.Enqueue((Time.RealtimeSinceStartup, point));
         var offset = point - curJoystickOrigin;
-        tempInputLength = offset.Length();
-        Steer(tempInputLength < joystickRadius ? offset / joystickRadius : Vector3.Normalize(offset), tempInputLength / joystickRadius);
+        var length = offset.Length();
+        Steer(length < joystickRadius ? offset / joystickRadius : Vector3.Normalize(offset), length / joystickRadius);
     }
 
     private void DragEnd(Vector3 point)
@@ -166,7 +157,6 @@ public sealed partial class JoystickController : MonoSingleton<JoystickControlle
     /// <summary>Puts the knob along the direction, turns the indicator, and raises the two moving events.</summary>
     private void Steer(Vector3 steer, float strength)
     {
-        curJoystickDirection = steer;
         if (joystickNode != null) joystickNode.AnchoredPosition = Flat(steer) * joystickRadius;
         if (joystickDirection != null)
         {

@@ -62,6 +62,8 @@ public sealed class JoystickControllerTests : IDisposable
         Release();
     }
 
+    private Vector2 Stick(string part) => joystick.Transform.Find(part)!.GameObject.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition;
+
     private List<string> Moves() => events.Where(e => e != "moving").ToList();
 
     [Fact]
@@ -70,8 +72,8 @@ public sealed class JoystickControllerTests : IDisposable
         Hold(pressPoint);
 
         Assert.Equal(["start"], events);
-        Assert.Equal(pressPoint - new Vector2(540, 960), joystick.stickPosition);
-        Assert.Equal(Vector2.Zero, joystick.knobPosition);
+        Assert.Equal(pressPoint - new Vector2(540, 960), Stick("JoystickRoot"));
+        Assert.Equal(Vector2.Zero, Stick("JoystickRoot/JoystickNode"));
         Hold(pressPoint + new Vector2(10, 0));
         Assert.Equal(["start", "moving"], events);
     }
@@ -89,23 +91,23 @@ public sealed class JoystickControllerTests : IDisposable
         Assert.Equal(length, lastDirection.Length(), 3);
         Assert.Equal(strength, lastStrength, 3);
         Assert.True(Vector2.Distance(Vector2.Normalize(offset), Vector2.Normalize(lastDirection)) < 1e-4f);
-        Assert.True(Vector2.Distance(lastDirection * JoystickController.joystickRadius, joystick.knobPosition) < 1e-3f);
+        Assert.True(Vector2.Distance(lastDirection * JoystickController.joystickRadius, Stick("JoystickRoot/JoystickNode")) < 1e-3f);
     }
 
     [Fact]
     public void ReleaseEndsTheMoveOnceAndTheStickGlidesBackToRest()
     {
-        var rest = joystick.stickPosition;
+        var rest = Stick("JoystickRoot");
         Hold(pressPoint);
         Hold(pressPoint + new Vector2(40, 40), 60);
         Release();
         Assert.Equal(["start", "end"], Moves());
 
         rig.Step();
-        Assert.NotEqual(rest, joystick.stickPosition);
+        Assert.NotEqual(rest, Stick("JoystickRoot"));
         rig.Step(30);
-        Assert.Equal(rest, joystick.stickPosition);
-        Assert.Equal(Vector2.Zero, joystick.knobPosition);
+        Assert.Equal(rest, Stick("JoystickRoot"));
+        Assert.Equal(Vector2.Zero, Stick("JoystickRoot/JoystickNode"));
         Assert.Equal(["start", "end"], Moves());
     }
 
@@ -205,7 +207,7 @@ public sealed class JoystickControllerTests : IDisposable
     [Fact]
     public void ABreakEndsTheDragWithoutAGestureAndTheStickReturnsToRest()
     {
-        var rest = joystick.stickPosition;
+        var rest = Stick("JoystickRoot");
         Hold(pressPoint);
         Hold(pressPoint + new Vector2(5, 0));
         joystick.BreakJoystick();
@@ -213,7 +215,7 @@ public sealed class JoystickControllerTests : IDisposable
         Release();
 
         Assert.Equal(["start", "end"], Moves());
-        Assert.Equal(rest, joystick.stickPosition);
+        Assert.Equal(rest, Stick("JoystickRoot"));
     }
 
     [Fact]
