@@ -31,6 +31,10 @@ public static class UIComponents
         ComponentRegistry.Register<UILoadingShortPopup>();
         ComponentRegistry.Register<UILoadingLongPopup>();
         ComponentRegistry.Register<UICommonNotIconDialog>();
+        ComponentRegistry.Register<UICommonWithIconDialog>();
+        ComponentRegistry.Register<UICommonLockDialog>();
+        ComponentRegistry.Register<Battle.JoystickController>();
+        ComponentRegistry.Register<Battle.JoystickFlicker>();
         ComponentRegistry.Register<UINotifyHandler>();
         ComponentRegistry.Register<UINotifyBar>();
         ComponentRegistry.Register<UICommonBtnAct>();

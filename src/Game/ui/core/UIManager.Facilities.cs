@@ -15,7 +15,14 @@ public sealed partial class UIManager
     public int loadingShortCount => loadShortAmount;
 
     /// <summary>Whether screens take touches: exactly when no block is held.</summary>
-    public bool GetCanvasRaycastEnable() => EngineHost.RequireCurrent().Ui.InputEnabled;
+    public bool GetCanvasRaycastEnable() => isOnRaycaster;
+
+    /// <summary>Whether the canvases take touches: false while an input block is held.</summary>
+    public static bool isOnRaycaster => EngineHost.Current?.Ui.InputEnabled ?? false;
+
+    /// <summary>Whether the first touch lies over a screen element; false while input is blocked or nothing touches.</summary>
+    public static bool IsCurRaycastUI =>
+        isOnRaycaster && EngineHost.RequireCurrent().Input.HeldPointerIds.Count > 0 && EngineHost.RequireCurrent().Ui.IsPointerOverUi();
 
     /// <summary>false takes one input block, true releases one.</summary>
     public void SetCanvasRaycastEnable(bool enabled)
@@ -56,6 +63,9 @@ public sealed partial class UIManager
 
     /// <summary>A new text dialog on the top layer, for the caller to fill at once; none when its layout is missing.</summary>
     public UICommonNotIconDialog? ShowCommonNotIconDialog() => LoadMonoUI<UICommonNotIconDialog>(UIPosition.Top);
+
+    /// <summary>A new picture dialog on the top layer, for the caller to fill at once; none when its layout is missing.</summary>
+    public UICommonWithIconDialog? ShowCommonWithIconDialog() => LoadMonoUI<UICommonWithIconDialog>(UIPosition.Top);
 
     public void ShowNotify(string? text) => notifyHandler?.ShowNotify(text);
 

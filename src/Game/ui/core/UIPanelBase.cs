@@ -1,4 +1,6 @@
 using Engine;
+using Game.Battle;
+using Game.Foundation;
 
 namespace Game.UI;
 
@@ -20,5 +22,23 @@ public abstract class UIPanelBase : UIBase
     {
         if (GameObject.ActiveSelf && isPlayShowAudio) UISound.PlaySoundOnce(UISound.commonShow);
         base.Show(args);
+    }
+
+    /// <summary>
+    /// A copy of the on-screen stick as the panel's first child, so that the panel's own content draws above it,
+    /// switched on or off and reading input; none, with an error line, when its layout is missing.
+    /// </summary>
+    public JoystickController? LoadJoystick(bool defaultActive)
+    {
+        var prefab = LoadManager.Instance.LoadAssetMonoObject<JoystickController>("UIPrefab/" + nameof(JoystickController), ABAssetType.UI);
+        if (prefab == null)
+        {
+            Log.Error("Load ui error, ui prefab is null");
+            return null;
+        }
+        var joystick = Instantiate(prefab, Transform);
+        joystick.Transform.SetAsFirstSibling();
+        joystick.ActiveJoystick(defaultActive, true);
+        return joystick;
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Tests.Support;
 using Engine.UI;
+using Game.Foundation;
 using Game.Tests.Foundation.Support;
 using Game.Tests.Support;
 using Game.UI;
@@ -20,7 +21,18 @@ public sealed class PopPopup : UIPopupBase;
 /// <summary>A UI root with its six layers and the test screens' layouts in a pack, driven frame by frame.</summary>
 public sealed class ScreenRig : IDisposable
 {
+    private static readonly string[] joystickFiles =
+    [
+        "UIPrefab/JoystickController",
+        "Animations/UI/Btn_Press",
+        "Animations/UI/Btn_Press_Idle",
+        "Textures/Joystick/JoystickBg.png",
+        "Textures/Joystick/JoystickNode.png",
+        "Textures/Joystick/JoystickDirection.png",
+    ];
+
     private readonly PackFolders folders = new();
+    private readonly bool loadedTexts;
 
     static ScreenRig()
     {
@@ -32,8 +44,12 @@ public sealed class ScreenRig : IDisposable
         ComponentRegistry.Register<PopPopup>();
     }
 
-    public ScreenRig(int screenHeight = 1920, float safeAreaTop = 0)
+    /// <param name="texts">an English text table to load, as JSON rows of id and str</param>
+    /// <param name="joystick">whether the on-screen stick's layout is in the packs</param>
+    public ScreenRig(int screenHeight = 1920, float safeAreaTop = 0, string? texts = null, bool joystick = true)
     {
+        if (texts != null) folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", texts));
+        if (joystick) PackContent("joystick.brixa", joystickFiles);
         folders.Pack("ui.brixa",
             Screen("UIMainPanel", "UIMainPanel", ""),
             Screen("UITopBar", "UITopBar", ""),
@@ -43,7 +59,9 @@ public sealed class ScreenRig : IDisposable
             Screen("LonePanel", "LonePanel", "\"isSequence\": false"),
             Screen("SamplePopup", "SamplePopup", "\"animType\": \"Velk\", \"exitAnimTime\": 0.5"),
             ("UIPrefab/UICommonNotIconDialog", Dialog),
-            ("UIPrefab/UILoadingLongPopup", RepoContent.ReadText(Path.Combine("UIPrefab", "UILoadingLongPopup.json"))),
+            ContentLayout("UILoadingLongPopup"),
+            ContentLayout("UICommonWithIconDialog"),
+            ContentLayout("UICommonLockDialog"),
             ("UIPrefab/UINotifyHandler", NotifyHandler),
             ("UIPrefab/UINotifyBar", NotifyBar),
             Screen("PopPopup", "PopPopup", "\"animType\": \"Velk\", \"velkType\": \"Popup\", \"enterAnimTime\": 0.3"));
@@ -57,6 +75,8 @@ public sealed class ScreenRig : IDisposable
         foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
         Manager = root.GameObject.AddComponent<UIManager>();
         UISound.Played += Sounds.Add;
+        if (texts != null) LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
+        loadedTexts = texts != null;
     }
 
     public TestHost Test { get; }
@@ -76,7 +96,20 @@ public sealed class ScreenRig : IDisposable
         Test.Step();
         Test.Dispose();
         folders.Dispose();
+        // with the packs gone this empties the table again, so that later tests see no texts of this one
+        if (loadedTexts) LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
     }
+
+    // the folders list the names; the pack is then written again with the files' real bytes, pictures included
+    private void PackContent(string bundleName, string[] files)
+    {
+        folders.Pack(bundleName, files.Select(f => (f, "")).ToArray());
+        using var output = File.Create(Path.Combine(folders.BuiltIn, bundleName));
+        VDisk.Write(output, files.Select(f => (f, File.ReadAllBytes(Path.Combine(RepoContent.Folder, f.EndsWith(".png", StringComparison.Ordinal) ? f : f + ".json")))).ToList());
+    }
+
+    private static (string, string) ContentLayout(string name) =>
+        ("UIPrefab/" + name, RepoContent.ReadText(Path.Combine("UIPrefab", name + ".json")));
 
     private const string NotifyHandler = """
         { "name": "UINotifyHandler", "components": [ { "type": "RectTransform" }, { "type": "UINotifyHandler" } ],

@@ -64,7 +64,7 @@ public abstract class ColorSlider<TValue> : Component, IPointerDownHandler, IPoi
     /// <summary>Where the conversion fails nothing changes; the callback still reports the previous value.</summary>
     private void Follow(PointerEventData pointer)
     {
-        if (panelRect == null || !UiGeometry.ScreenPointToLocalPointInRectangle(panelRect, pointer.Position, null, out var local)) return;
+        if (panelRect == null || !UIManager.ScreenPointToLocalPointInRectangle(panelRect, pointer.Position, out var local)) return;
         var value = ValueAt(local, out var place);
         Show(value, place);
     }
