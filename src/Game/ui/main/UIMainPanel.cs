@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Battle;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
@@ -15,6 +16,9 @@ public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
 {
     private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
     private Animator? foldAnimator;
+    private ClipPlayer? uiAnimation;
+    private readonly string uiInAniName = "UIMainPanelIn";
+    private readonly string uiOutAniName = "UIMainPanelOut";
 
     public override bool isPlayShowAudio => false;
 
@@ -22,6 +26,7 @@ public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
 
     protected override void Awake()
     {
+        LoadJoystick(false);
         var parts = UIUtility.GetAllTransformByName(Transform);
         foreach (var (name, _) in handlers)
         {
@@ -33,11 +38,31 @@ public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
 
     protected override void Start()
     {
+        uiAnimation = GameObject.GetComponent<ClipPlayer>();
         InitBtn();
         OnRedDotSign("");
     }
 
     protected override void OnDestroy() => OnRedUnSigned();
+
+    // the menu slides away while the player walks with the stick
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        JoystickController.OnJoystickMoveStart += PlayOut;
+        JoystickController.OnJoystickMoveEnd += PlayIn;
+    }
+
+    protected override void OnDisable()
+    {
+        JoystickController.OnJoystickMoveStart -= PlayOut;
+        JoystickController.OnJoystickMoveEnd -= PlayIn;
+        base.OnDisable();
+    }
+
+    private void PlayOut() => uiAnimation?.Play(uiOutAniName);
+
+    private void PlayIn() => uiAnimation?.Play(uiInAniName);
 
     public void OnRedDotSign(string id)
     {

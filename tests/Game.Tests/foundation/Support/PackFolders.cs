@@ -39,6 +39,15 @@ public sealed class PackFolders : IDisposable
         return this;
     }
 
+    /// <summary>Packs files of the repository's content folder with their real bytes, pictures included.</summary>
+    public PackFolders PackContent(string bundleName, params string[] files)
+    {
+        manifest.AddBundle(bundleName, files);
+        using var output = File.Create(Path.Combine(BuiltIn, bundleName));
+        VDisk.Write(output, files.Select(f => (f, File.ReadAllBytes(Path.Combine(Tests.Support.RepoContent.Folder, f.EndsWith(".png", StringComparison.Ordinal) ? f : f + ".json")))).ToList());
+        return this;
+    }
+
     public static void WritePack(string folder, string bundleName, params (string Path, string Text)[] files)
     {
         using var output = File.Create(Path.Combine(folder, bundleName));

@@ -21,7 +21,8 @@ public sealed class PopPopup : UIPopupBase;
 /// <summary>A UI root with its six layers and the test screens' layouts in a pack, driven frame by frame.</summary>
 public sealed class ScreenRig : IDisposable
 {
-    private static readonly string[] joystickFiles =
+    /// <summary>The on-screen stick's layout with the clips and pictures it names.</summary>
+    public static readonly string[] JoystickFiles =
     [
         "UIPrefab/JoystickController",
         "Animations/UI/Btn_Press",
@@ -49,7 +50,7 @@ public sealed class ScreenRig : IDisposable
     public ScreenRig(int screenHeight = 1920, float safeAreaTop = 0, string? texts = null, bool joystick = true)
     {
         if (texts != null) folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", texts));
-        if (joystick) PackContent("joystick.brixa", joystickFiles);
+        if (joystick) folders.PackContent("joystick.brixa", JoystickFiles);
         folders.Pack("ui.brixa",
             Screen("UIMainPanel", "UIMainPanel", ""),
             Screen("UITopBar", "UITopBar", ""),
@@ -98,14 +99,6 @@ public sealed class ScreenRig : IDisposable
         folders.Dispose();
         // with the packs gone this empties the table again, so that later tests see no texts of this one
         if (loadedTexts) LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
-    }
-
-    // the folders list the names; the pack is then written again with the files' real bytes, pictures included
-    private void PackContent(string bundleName, string[] files)
-    {
-        folders.Pack(bundleName, files.Select(f => (f, "")).ToArray());
-        using var output = File.Create(Path.Combine(folders.BuiltIn, bundleName));
-        VDisk.Write(output, files.Select(f => (f, File.ReadAllBytes(Path.Combine(RepoContent.Folder, f.EndsWith(".png", StringComparison.Ordinal) ? f : f + ".json")))).ToList());
     }
 
     private static (string, string) ContentLayout(string name) =>

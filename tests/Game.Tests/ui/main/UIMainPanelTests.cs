@@ -51,6 +51,17 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
     }
 
     [Fact]
+    public void The_panel_carries_its_own_joystick_first_and_switched_off()
+    {
+        var panel = ShowPanel();
+
+        var joystick = panel.Transform.GetChild(0).GameObject.GetComponent<Game.Battle.JoystickController>();
+        Assert.NotNull(joystick);
+        Assert.False(joystick.isActived);
+        Assert.False(joystick.Transform.Find("JoystickRoot")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_fold_state_starts_folded_on_a_first_run_and_a_tap_is_kept_for_the_next_panel()
     {
         using var store = new StoreFolder();

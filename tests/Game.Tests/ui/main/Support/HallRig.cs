@@ -9,6 +9,7 @@ using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Support;
 using Game.Tests.Net.Support;
 using Game.Tests.Support;
+using Game.Tests.UI.Support;
 using Game.UI;
 using Game.UI.RedDot;
 
@@ -32,6 +33,8 @@ public sealed class HallRig : IDisposable
         http = new HttpRig(server);
         packs = new PackFolders();
         packs.Pack("hall.brixa", ContentFiles().ToArray());
+        // the panel's own stick: its layout is among the screens, its clips and pictures come with their bytes
+        packs.PackContent("joystick.brixa", ScreenRig.JoystickFiles.Where(f => !f.StartsWith("UIPrefab/", StringComparison.Ordinal)).ToArray());
         packs.WriteManifest();
         var manifest = Assets.Initialize();
         Host.Until(() => manifest.isDone, 10, "the manifest is read");
