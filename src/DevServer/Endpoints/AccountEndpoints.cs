@@ -38,12 +38,14 @@ internal static class AccountEndpoints
         return DevReply.Json(LoggedIn(new LoginReturnDto(), session, account, context));
     }
 
-    /// <summary>Fills <paramref name="reply"/> with a new token, the world host and the account's characters.</summary>
+    /// <summary>Fills <paramref name="reply"/> with a new token, the world host and the account's characters, brought up to the sample character.</summary>
     public static T LoggedIn<T>(T reply, DbSession session, string account, HttpContext context) where T : LoginReturnDto
     {
         reply.Token = Tokens.Issue(session, account);
         reply.WorldServiceHost = context.RequestServices.GetRequiredService<WorldHost>().Address;
-        reply.GameChars.AddRange(Characters.LoadAll(session, account));
+        var characters = Characters.LoadAll(session, account);
+        foreach (var character in characters) CharacterUpgrade.Apply(session, character);
+        reply.GameChars.AddRange(characters);
         return reply;
     }
 

@@ -43,7 +43,7 @@ internal static class GameCharEndpoints
         var reply = new GetItemsReturnDto();
         if (Characters.Exists(session, charId))
         {
-            var byId = Flatten(Characters.Tree(session, charId)).ToDictionary(i => i.Id!);
+            var byId = Characters.Flatten(Characters.Tree(session, charId)).ToDictionary(i => i.Id!);
             foreach (var id in request.Ids)
             {
                 if (!byId.TryGetValue(id, out var item)) continue;
@@ -102,9 +102,6 @@ internal static class GameCharEndpoints
         >= DefenceFormationStart => BattleSlots,
         _ => null,
     };
-
-    private static IEnumerable<GameItemDto> Flatten(IEnumerable<GameItemDto> items) =>
-        items.SelectMany(i => Flatten(i.Children).Prepend(i));
 
     private static DevReply Refused(ReturnDtoBase reply, int errorCode, string why)
     {

@@ -15,6 +15,9 @@ public static class StarterCharacter
 
     private static readonly Guid currencyBag = new("7066A96D-F514-42C7-A30E-5E7567900AD4");
 
+    /// <summary>Award keys of the achievements container: this prefix and the identifier of the item whose award waits.</summary>
+    internal const string AwardKeyPrefix = "mcid";
+
     public static decimal Gold => CurrencyCount(DtoConstant.JinbiId);
     public static decimal Diamonds => CurrencyCount(DtoConstant.ZuanshiId);
     public static decimal Wood => CurrencyCount(DtoConstant.MucaiId);
@@ -24,10 +27,16 @@ public static class StarterCharacter
         var character = Read();
         character.Id = Guid.NewGuid().ToString();
         character.GameUserId = accountId;
-        var newIds = new Dictionary<string, Guid>(StringComparer.Ordinal);
-        foreach (var item in character.GameItems) Renew(item, character.Id, newIds);
-        foreach (var item in character.GameItems) RenameAwardKeys(item, newIds);
+        Renew(character.GameItems, character.Id);
         return character;
+    }
+
+    /// <summary>The sample's top-level containers with fresh item ids, as children of the character <paramref name="charId"/>.</summary>
+    internal static List<GameItemDto> FreshContainers(string charId)
+    {
+        var containers = Read().GameItems;
+        Renew(containers, charId);
+        return containers;
     }
 
     private static GameCharDto Read() => RecordJson.Read<GameCharDto>(sample.Value) ?? throw new InvalidDataException(FileName + " holds no character");
@@ -39,6 +48,13 @@ public static class StarterCharacter
         return Read().GameItems.Single(i => i.ExtraGuid == bagTemplate).Children.Single(c => c.ExtraGuid == currencyTemplate).Count ?? 0;
     }
 
+    private static void Renew(List<GameItemDto> containers, string charId)
+    {
+        var newIds = new Dictionary<string, Guid>(StringComparer.Ordinal);
+        foreach (var item in containers) Renew(item, charId, newIds);
+        foreach (var item in containers) RenameAwardKeys(item, newIds);
+    }
+
     private static void Renew(GameItemDto item, string parentId, Dictionary<string, Guid> newIds)
     {
         var id = Guid.NewGuid();
@@ -48,14 +64,13 @@ public static class StarterCharacter
         foreach (var child in item.Children) Renew(child, item.Id, newIds);
     }
 
-    // the achievements container names the items whose awards wait by their identifier: "mcid" and the identifier
     private static void RenameAwardKeys(GameItemDto item, Dictionary<string, Guid> newIds)
     {
-        foreach (var key in item.Properties.Keys.Where(k => k.StartsWith("mcid", StringComparison.Ordinal)).ToList())
+        foreach (var key in item.Properties.Keys.Where(k => k.StartsWith(AwardKeyPrefix, StringComparison.Ordinal)).ToList())
         {
-            if (!Guid.TryParse(key.AsSpan(4), out var oldId)) continue;
+            if (!Guid.TryParse(key.AsSpan(AwardKeyPrefix.Length), out var oldId)) continue;
             if (!newIds.TryGetValue(DtoHelper.ToBase64String(oldId), out var newId)) continue;
-            item.Properties["mcid" + newId] = item.Properties[key];
+            item.Properties[AwardKeyPrefix + newId] = item.Properties[key];
             item.Properties.Remove(key);
         }
         foreach (var child in item.Children) RenameAwardKeys(child, newIds);

@@ -17,8 +17,14 @@ internal static class Characters
             ("$id", character.Id), ("$account", accountId), ("$name", character.DisplayName), ("$template", character.TemplateId),
             ("$created", character.CreateUtc.ToString("O", CultureInfo.InvariantCulture)),
             ("$properties", RecordJson.Write(character.Properties)), ("$client", RecordJson.Write(character.ClientExtendProperties)));
-        var position = 0;
-        foreach (var item in character.GameItems) AddItem(session, character.Id!, character.Id!, item, ref position);
+        foreach (var container in character.GameItems) AddContainer(session, character.Id!, container);
+    }
+
+    /// <summary>Stores a top-level container and its tree after the character's other items.</summary>
+    public static void AddContainer(DbSession session, string charId, GameItemDto container)
+    {
+        var position = (int)session.Scalar<long>("SELECT COALESCE(MAX(position) + 1, 0) FROM items WHERE char_id = $char", ("$char", charId));
+        AddItem(session, charId, charId, container, ref position);
     }
 
     public static List<GameCharDto> LoadAll(DbSession session, string accountId)
@@ -73,6 +79,10 @@ internal static class Characters
 
     /// <summary>The character's items as a tree of top-level containers.</summary>
     public static List<GameItemDto> Tree(DbSession session, string charId) => LoadTree(session, charId);
+
+    /// <summary>Every item of the trees, each before its children.</summary>
+    public static IEnumerable<GameItemDto> Flatten(IEnumerable<GameItemDto> items) =>
+        items.SelectMany(i => Flatten(i.Children).Prepend(i));
 
     public static void SetItemProperties(DbSession session, string itemId, Dictionary<string, object?> properties) =>
         session.Execute("UPDATE items SET properties = $properties WHERE id = $id", ("$properties", RecordJson.Write(properties)), ("$id", itemId));

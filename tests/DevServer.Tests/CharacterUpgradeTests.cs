@@ -1,0 +1,91 @@
+using DevServer.Game;
+using DevServer.Storage;
+using DevServer.Tests.Support;
+using Game.Records;
+
+namespace DevServer.Tests;
+
+public sealed class CharacterUpgradeTests : IDisposable
+{
+    private const string Achievements = "46005860-9DD8-4932-9DE1-D89E4161044E";
+    private const string MountTree = "62873631-f688-4c81-9ed7-72b7cc22975a";
+    private const string LoginName = "older-player";
+    private const string Password = "older-password";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "devserver-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(new[] { Achievements, MountTree }, new[] { "fcpdCount", "fcpiCount", "fcpcCount", "fcptCount", "fcpcpatcount", "fcpmpatcount" })]
+    [InlineData(new[] { MountTree }, new[] { "fcpcpatcount" })]
+    [InlineData(new string[0], new string[0])]
+    public async Task A_stored_character_gains_what_the_sample_has_since_gained_once_and_keeps_what_it_had(string[] lackedContainers, string[] lackedStaminaKeys)
+    {
+        var options = new DevServerOptions { DatabasePath = Path.Combine(folder, "dev.sqlite") };
+        var lacked = lackedContainers.Select(g => DtoHelper.ToBase64String(new Guid(g))).ToHashSet();
+        var character = await StoreOlderCharacter(options, lacked, lackedStaminaKeys);
+
+        LoginReturnDto first, second;
+        using (var server = DevServerHost.Start(options: options))
+        using (var client = new DevClient(server.Address))
+        {
+            first = await client.LoginAsync(LoginName, Password);
+            second = await client.LoginAsync(LoginName, Password);
+        }
+        using var database = new GameDatabase(options.DatabasePath);
+        var stored = await database.Run(session => Characters.Tree(session, character.Id!));
+
+        var upgraded = Assert.Single(first.GameChars);
+        var storedIds = Characters.Flatten(character.GameItems).Select(i => i.Id).ToHashSet();
+        Assert.Equal(Rows(character.GameItems), Rows(upgraded.GameItems).Where(r => storedIds.Contains(r.Id)));
+        var added = upgraded.GameItems.Where(c => !storedIds.Contains(c.Id)).ToList();
+        Assert.Equal(lacked.Order(), added.Select(c => c.ExtraGuid).Order());
+        Assert.All(added, c => Assert.Equal(character.Id, c.ParentId));
+        Assert.Equal(StarterCharacter.FreshContainers("sample").Where(c => lacked.Contains(c.ExtraGuid!)).Sum(Size), added.Sum(Size));
+        Assert.All(upgraded.GameItems, AwardKeysNameChildren);
+        Assert.Equal(1234m, DevClient.CountOf(first, DtoConstant.JinbiId));
+        Assert.Equal(Rows(upgraded.GameItems), Rows(stored));
+        Assert.Equal(Rows(upgraded.GameItems), Rows(Assert.Single(second.GameChars).GameItems));
+    }
+
+    // stored as an older build left it: some containers and stamina properties missing, counts of its own
+    private static async Task<GameCharDto> StoreOlderCharacter(DevServerOptions options, HashSet<string> lacked, string[] lackedStaminaKeys)
+    {
+        using var database = new GameDatabase(options.DatabasePath);
+        return await database.Run(session =>
+        {
+            var account = Accounts.Create(session, LoginName, Password);
+            var character = StarterCharacter.Create(account);
+            character.GameItems.RemoveAll(c => lacked.Contains(c.ExtraGuid!));
+            var items = Characters.Flatten(character.GameItems).ToList();
+            items.Single(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.JinbiId)).Count = 1234;
+            var stamina = items.Single(i => i.ExtraGuid == StaminaRegeneration.PowerTemplate);
+            stamina.Count = 7;
+            stamina.Properties[StaminaRegeneration.Cap] = 50L;
+            foreach (var key in lackedStaminaKeys) stamina.Properties.Remove(key);
+            Characters.Create(session, account, character);
+            // what the login must answer for the stamina: the kept values and the sample's for the lacked keys
+            foreach (var (key, value) in StarterCharacter.FreshContainers("sample").SelectMany(c => c.Children)
+                         .Single(i => i.ExtraGuid == StaminaRegeneration.PowerTemplate).Properties.Where(p => lackedStaminaKeys.Contains(p.Key)))
+                stamina.Properties[key] = value;
+            return character;
+        });
+    }
+
+    private static void AwardKeysNameChildren(GameItemDto container)
+    {
+        var childIds = container.Children.Select(c => StarterCharacter.AwardKeyPrefix + DtoHelper.FromBase64String(c.Id!)).ToHashSet();
+        Assert.All(container.Properties.Keys.Where(k => k.StartsWith(StarterCharacter.AwardKeyPrefix, StringComparison.Ordinal)), k => Assert.Contains(k, childIds));
+    }
+
+    private static int Size(GameItemDto container) => Characters.Flatten([container]).Count();
+
+    private static IEnumerable<(string? Id, string? ParentId, string? Template, decimal? Count, string Properties)> Rows(IEnumerable<GameItemDto> containers) =>
+        Characters.Flatten(containers).Select(i =>
+            (i.Id, i.ParentId, i.ExtraGuid, i.Count, RecordJson.Write(new SortedDictionary<string, object?>(i.Properties, StringComparer.Ordinal)))).ToList();
+}
