@@ -53,6 +53,40 @@ public sealed class CharacterUpgradeTests : IDisposable
         Assert.Equal(Rows(upgraded.GameItems), Rows(Assert.Single(second.GameChars).GameItems));
     }
 
+    [Fact]
+    public async Task A_currency_the_bag_lacks_is_added_at_the_samples_amount_once()
+    {
+        var options = new DevServerOptions { DatabasePath = Path.Combine(folder, "dev.sqlite") };
+        using (var database = new GameDatabase(options.DatabasePath))
+        {
+            await database.Run(session =>
+            {
+                var account = Accounts.Create(session, LoginName, Password);
+                var character = StarterCharacter.Create(account);
+                character.GameItems.Single(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate)
+                    .Children.RemoveAll(c => c.ExtraGuid == StaminaRegeneration.PowerTemplate);
+                Characters.Create(session, account, character);
+                return character;
+            });
+        }
+
+        LoginReturnDto first, second;
+        using (var server = DevServerHost.Start(options: options))
+        using (var client = new DevClient(server.Address))
+        {
+            first = await client.LoginAsync(LoginName, Password);
+            second = await client.LoginAsync(LoginName, Password);
+        }
+
+        var bag = Assert.Single(first.GameChars).GameItems.Single(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate);
+        var stamina = Assert.Single(bag.Children, c => c.ExtraGuid == StaminaRegeneration.PowerTemplate);
+        var model = StarterCharacter.FreshContainers("sample").Single(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate)
+            .Children.Single(c => c.ExtraGuid == StaminaRegeneration.PowerTemplate);
+        Assert.Equal(model.Count, stamina.Count);
+        Assert.Equal(bag.Id, stamina.ParentId);
+        Assert.Equal(Rows(first.GameChars[0].GameItems), Rows(Assert.Single(second.GameChars).GameItems));
+    }
+
     // stored as an older build left it: some containers and stamina properties missing, counts of its own
     private static async Task<GameCharDto> StoreOlderCharacter(DevServerOptions options, HashSet<string> lacked, string[] lackedStaminaKeys)
     {

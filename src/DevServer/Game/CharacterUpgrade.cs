@@ -21,6 +21,23 @@ internal static class CharacterUpgrade
             Characters.AddContainer(session, character.Id!, container);
             character.GameItems.Add(container);
         }
+        TopUpCurrencies(session, character, sample);
+    }
+
+    // the currency bag holds one item per currency: one it lacks (stamina, say) is added at the sample's amount;
+    // other containers' children are the player's own (mounts, props) and are never made up
+    private static void TopUpCurrencies(DbSession session, GameCharDto character, List<GameItemDto> sample)
+    {
+        var template = StarterCharacter.CurrencyBagTemplate;
+        if (character.GameItems.FirstOrDefault(c => c.ExtraGuid == template) is not { } bag
+            || sample.FirstOrDefault(c => c.ExtraGuid == template) is not { } model) return;
+        var held = bag.Children.Select(c => c.ExtraGuid).ToHashSet(StringComparer.Ordinal);
+        foreach (var currency in model.Children.Where(c => !held.Contains(c.ExtraGuid)))
+        {
+            currency.ParentId = bag.Id;
+            Characters.AddTree(session, character.Id!, bag.Id!, currency);
+            bag.Children.Add(currency);
+        }
     }
 
     // a template the sample holds more than once (the mounts) has no one set of properties to copy

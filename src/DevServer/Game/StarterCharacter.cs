@@ -15,6 +15,9 @@ public static class StarterCharacter
 
     private static readonly Guid currencyBag = new("7066A96D-F514-42C7-A30E-5E7567900AD4");
 
+    /// <summary>The currency bag's template as the items carry it.</summary>
+    public static string CurrencyBagTemplate => DtoHelper.ToBase64String(currencyBag);
+
     /// <summary>Award keys of the achievements container: this prefix and the identifier of the item whose award waits.</summary>
     internal const string AwardKeyPrefix = "mcid";
 
@@ -43,7 +46,7 @@ public static class StarterCharacter
 
     private static decimal CurrencyCount(Guid template)
     {
-        var bagTemplate = DtoHelper.ToBase64String(currencyBag);
+        var bagTemplate = CurrencyBagTemplate;
         var currencyTemplate = DtoHelper.ToBase64String(template);
         return Read().GameItems.Single(i => i.ExtraGuid == bagTemplate).Children.Single(c => c.ExtraGuid == currencyTemplate).Count ?? 0;
     }

@@ -21,10 +21,13 @@ internal static class Characters
     }
 
     /// <summary>Stores a top-level container and its tree after the character's other items.</summary>
-    public static void AddContainer(DbSession session, string charId, GameItemDto container)
+    public static void AddContainer(DbSession session, string charId, GameItemDto container) => AddTree(session, charId, charId, container);
+
+    /// <summary>Stores an item and its tree under <paramref name="parentId"/>, after the character's other items.</summary>
+    public static void AddTree(DbSession session, string charId, string parentId, GameItemDto item)
     {
         var position = (int)session.Scalar<long>("SELECT COALESCE(MAX(position) + 1, 0) FROM items WHERE char_id = $char", ("$char", charId));
-        AddItem(session, charId, charId, container, ref position);
+        AddItem(session, charId, parentId, item, ref position);
     }
 
     public static List<GameCharDto> LoadAll(DbSession session, string accountId)
