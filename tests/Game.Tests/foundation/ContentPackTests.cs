@@ -2,6 +2,7 @@ using Engine;
 using Game.Foundation;
 using Game.Net;
 using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Packer;
 
 namespace Game.Tests.Foundation;
@@ -15,7 +16,7 @@ public sealed class ContentPackTests : IDisposable
     public ContentPackTests()
     {
         SceneComponents.Register();
-        packs = ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), folders.BuiltIn);
+        packs = ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
     }
 
     public void Dispose() => folders.Dispose();
@@ -69,14 +70,5 @@ public sealed class ContentPackTests : IDisposable
         Assert.Equal(17, tables.animalColorConfig!.itemArray!.Length);
         Assert.Equal(Game.Data.TurretName.Boomerang, tables.turretConfig!.GetTurretName(4005));
         Assert.NotNull(tables.commonParameConfig);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
     }
 }

@@ -113,7 +113,7 @@ public sealed partial class LanguageManagerTests : IDisposable
     [Fact]
     public void The_content_tables_of_all_languages_carry_the_same_ids_and_placeholders()
     {
-        var content = Path.Combine(RepositoryRoot(), "content");
+        var content = RepoContent.Folder;
         var english = Placeholders(Path.Combine(content, "LocalLanguage", "LanguageEnglish.json"));
         Assert.Contains(2112, english.Keys);
         foreach (var folder in new[] { "LocalLanguage", Path.Combine("Asset", "Excel", "Common") })
@@ -142,14 +142,5 @@ public sealed partial class LanguageManagerTests : IDisposable
     {
         resources.Texts[AppConfigSetting.AssetName] = $$"""{"languageType":{{(int)language}}}""";
         AppConfigSetting.Init();
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
     }
 }

@@ -3,6 +3,7 @@ using Engine.Tests.Support;
 using Game.Foundation;
 using Game.Net;
 using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Packer;
 using R3;
 
@@ -19,7 +20,7 @@ public sealed class RestartupTests : IDisposable
 
     public RestartupTests()
     {
-        ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), folders.BuiltIn);
+        ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
         host = folders.Open();
         SingletonManager.ClearSingleton();
         host.Step();
@@ -103,15 +104,6 @@ public sealed class RestartupTests : IDisposable
         startup.AddComponent<HttpManager>();
         startup.AddComponent<CountedManager>();
         return startup;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("GameClient.slnx not found above the test folder");
     }
 
     private sealed class CountedManager : MonoSingleton<CountedManager>

@@ -6,6 +6,7 @@ using Game.Foundation;
 using Game.Records;
 using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Game.UI;
 using Packer;
 
@@ -27,7 +28,7 @@ public sealed class UICommonIconTests : IDisposable
 
     public UICommonIconTests()
     {
-        ContentPacker.Pack(RepositoryContent(), folders.BuiltIn);
+        ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
         host = folders.Open();
         SingletonManager.ClearSingleton();
         ExcelManager.Instance.Init();
@@ -288,14 +289,5 @@ public sealed class UICommonIconTests : IDisposable
         for (var i = 0; i < count; i++) UiObjects.Create<Image>("Layer" + i, root.Transform);
         UiObjects.Create<Text>("BottomText", root.Transform);
         return root.GameObject.AddComponent<UICommonIcon>();
-    }
-
-    private static string RepositoryContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
     }
 }

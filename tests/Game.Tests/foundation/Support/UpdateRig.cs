@@ -17,7 +17,7 @@ public sealed class UpdateRig : IDisposable
     public UpdateRig(IDownloadTransport transport)
     {
         var resources = new MemoryResources();
-        resources.Texts["LocalLanguage/LanguageEnglish"] = File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "LocalLanguage", "LanguageEnglish.json"));
+        resources.Texts["LocalLanguage/LanguageEnglish"] = RepoContent.ReadText(Path.Combine("LocalLanguage", "LanguageEnglish.json"));
         Host = new TestHost(resources);
         LocalLanguageManager.Instance.ChangeLanguageType(LanguageType.English);
         Reachability.Source = () => Network;
@@ -64,14 +64,5 @@ public sealed class UpdateRig : IDisposable
         Directory.CreateDirectory(empty);
         Versions.BuildVersions(empty, [], 0);
         return Path.Combine(empty, Versions.Filename);
-    }
-
-    public static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
     }
 }

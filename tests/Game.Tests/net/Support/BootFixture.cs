@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using DevServer;
+using Game.Tests.Support;
 using Packer;
 
 namespace Game.Tests.Net.Support;
@@ -13,7 +14,7 @@ public sealed class BootFixture : IDisposable
     public BootFixture()
     {
         Root = Path.Combine(Path.GetTempPath(), "boot-" + Guid.NewGuid().ToString("N"));
-        ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), BuiltIn);
+        ContentPacker.Pack(RepoContent.Folder, BuiltIn);
         var served = Path.Combine(Root, "res", "Android");
         Directory.CreateDirectory(served);
         foreach (var pack in Directory.GetFiles(BuiltIn)) File.Copy(pack, Path.Combine(served, Path.GetFileName(pack)));
@@ -33,14 +34,5 @@ public sealed class BootFixture : IDisposable
     {
         Server.Dispose();
         Directory.Delete(Root, recursive: true);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
     }
 }

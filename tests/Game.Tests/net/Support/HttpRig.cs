@@ -45,7 +45,7 @@ public sealed class HttpRig : IDisposable
         folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", TextTable()));
         folders.WriteManifest();
         // the texts' font comes from the content folder
-        Host.Host.Resources = new ChainedResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder()));
+        Host.Host.Resources = new PacksThenContent();
         var manifest = Assets.Initialize();
         Host.Until(() => manifest.isDone, 10, "the manifest is read");
         Host.Host.Scenes.RegisterScene(StartScene, _ => new GameObject("Rig Start"));
@@ -140,21 +140,5 @@ public sealed class HttpRig : IDisposable
     private static string TextTable() => "[" + string.Join(",", textIds.Select(id => $$"""{"id":{{id}},"str":"[{{id}}]"}""")) + "]";
 
     private static (string, string) Layout(string name) =>
-        ("UIPrefab/" + name, File.ReadAllText(Path.Combine(ContentFolder(), "UIPrefab", name + ".json")));
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
-    }
-
-    private sealed class ChainedResources(IResourceSource first, IResourceSource second) : IResourceSource
-    {
-        public bool Exists(string path) => first.Exists(path) || second.Exists(path);
-        public byte[]? ReadBytes(string path) => first.ReadBytes(path) ?? second.ReadBytes(path);
-        public string? ReadText(string path) => first.ReadText(path) ?? second.ReadText(path);
-    }
+        ("UIPrefab/" + name, File.ReadAllText(Path.Combine(RepoContent.Folder, "UIPrefab", name + ".json")));
 }

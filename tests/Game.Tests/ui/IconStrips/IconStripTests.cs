@@ -7,6 +7,7 @@ using Game.Shop;
 using Game.Social;
 using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
 using Game.UI;
 using Packer;
 
@@ -34,7 +35,7 @@ public sealed class IconStripTests : IDisposable
 
     public IconStripTests()
     {
-        ContentPacker.Pack(RepositoryContent(), folders.BuiltIn);
+        ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
         host = folders.Open();
         SingletonManager.ClearSingleton();
         ExcelManager.Instance.Init();
@@ -258,14 +259,5 @@ public sealed class IconStripTests : IDisposable
     {
         Assert.All(icon.imageList.Where(l => !l.Enabled), layer => Assert.Null(layer.Sprite));
         return string.Join(' ', icon.imageList.Where(l => l.Enabled).Select(l => l.Sprite!.Name["Textures/".Length..]));
-    }
-
-    private static string RepositoryContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
     }
 }

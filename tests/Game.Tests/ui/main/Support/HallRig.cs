@@ -39,7 +39,7 @@ public sealed class HallRig : IDisposable
         var manifest = Assets.Initialize();
         Host.Until(() => manifest.isDone, 10, "the manifest is read");
         // the texts' font comes from the content folder
-        Host.Host.Resources = new ChainedResources(PackResourceSource.Instance, new FolderResourceSource(ContentFolder()));
+        Host.Host.Resources = new PacksThenContent();
         LanguageManager.Instance.Init();
         SampleData.LoadTemplates();
         Login = LoginAsNewPlayer();
@@ -156,7 +156,7 @@ public sealed class HallRig : IDisposable
     /// <summary>The screens' layouts, the main panel's fold animation and the English texts; the dialog and the loading indicator come with the start-up screens.</summary>
     private static IEnumerable<(string, string)> ContentFiles()
     {
-        var content = ContentFolder();
+        var content = RepoContent.Folder;
         foreach (var folder in new[] { "UIPrefab", "Animators", "Animations/UI/MainPanel" })
         {
             foreach (var file in Directory.GetFiles(Path.Combine(content, folder), "*.json"))
@@ -171,22 +171,6 @@ public sealed class HallRig : IDisposable
         yield return ("UIPrefab/UILoadingShortPopup", """
             { "name": "UILoadingShortPopup", "components": [ { "type": "RectTransform" }, { "type": "UILoadingShortPopup" } ] }
             """);
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the test folder.");
-    }
-
-    private sealed class ChainedResources(params IResourceSource[] sources) : IResourceSource
-    {
-        public bool Exists(string path) => sources.Any(s => s.Exists(path));
-        public byte[]? ReadBytes(string path) => sources.Select(s => s.ReadBytes(path)).FirstOrDefault(b => b != null);
-        public string? ReadText(string path) => sources.Select(s => s.ReadText(path)).FirstOrDefault(t => t != null);
     }
 
     private const string Dialog = """
