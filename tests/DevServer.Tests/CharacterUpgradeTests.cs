@@ -61,7 +61,7 @@ public sealed class CharacterUpgradeTests : IDisposable
         {
             await database.Run(session =>
             {
-                var account = Accounts.Create(session, LoginName, Password);
+                var account = Accounts.Create(session, LoginName, new PasswordHasher().Hash(Password));
                 var character = StarterCharacter.Create(account);
                 character.GameItems.Single(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate)
                     .Children.RemoveAll(c => c.ExtraGuid == StaminaRegeneration.PowerTemplate);
@@ -93,7 +93,7 @@ public sealed class CharacterUpgradeTests : IDisposable
         using var database = new GameDatabase(options.DatabasePath);
         return await database.Run(session =>
         {
-            var account = Accounts.Create(session, LoginName, Password);
+            var account = Accounts.Create(session, LoginName, new PasswordHasher().Hash(Password));
             var character = StarterCharacter.Create(account);
             character.GameItems.RemoveAll(c => lacked.Contains(c.ExtraGuid!));
             var items = Characters.Flatten(character.GameItems).ToList();

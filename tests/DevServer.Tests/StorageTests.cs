@@ -36,4 +36,26 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(1100m, DevClient.CountOf(relogin, DtoConstant.JinbiId));
         Assert.Equal(before.StartDateTime, after.StartDateTime);
     }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task The_database_and_a_folder_made_for_it_are_for_the_user_alone()
+    {
+        const UnixFileMode userAlone = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var path = Path.Combine(folder, "state", "dev.sqlite");
+        var older = Path.Combine(Directory.CreateDirectory(folder).FullName, "older.sqlite");
+        File.WriteAllBytes(older, []);
+        File.SetUnixFileMode(older, userAlone | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        using (var server = DevServerHost.Start(options: new DevServerOptions { DatabasePath = path }))
+        using (var client = new DevClient(server.Address))
+        {
+            await client.NewPlayerAsync();
+        }
+        using (DevServerHost.Start(options: new DevServerOptions { DatabasePath = older })) { }
+
+        Assert.Equal(userAlone | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(path)!));
+        Assert.Equal(userAlone, File.GetUnixFileMode(path));
+        Assert.Equal(userAlone, File.GetUnixFileMode(older));
+    }
 }
