@@ -50,6 +50,7 @@ public sealed class DevServerHost : IDisposable
     public void Dispose()
     {
         app.StopAsync().GetAwaiter().GetResult();
+        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("DevServer").LogInformation("The server has stopped");
         app.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 

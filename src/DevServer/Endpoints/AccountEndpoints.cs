@@ -43,19 +43,20 @@ internal static class AccountEndpoints
         if (key.Length > GameEndpoint.MaxKeyLength) return DevReply.Empty(StatusCodes.Status400BadRequest);
         var password = Secrets.NewPassword();
         var digest = Hasher(context).Hash(password);
-        var loginName = await Database(context).Run(session =>
+        var (loginName, again) = await Database(context).Run(session =>
         {
             if (key.Length > 0 && Registrations.Find(session, key) is { } registered && Accounts.PasswordOf(session, registered) is { } old)
             {
                 Accounts.SetPassword(session, registered, old, digest);
-                return Accounts.LoginName(session, registered)!;
+                return (Accounts.LoginName(session, registered)!, true);
             }
             var name = Secrets.NewLoginName();
             var account = Accounts.Create(session, name, digest);
             Characters.Create(session, account, StarterCharacter.Create(account));
             if (key.Length > 0) Registrations.Add(session, key, account);
-            return name;
+            return (name, false);
         });
+        if (again) Logger(context).LogInformation("A repeated registration key: its account again, with a new password");
         return DevReply.Json(new QuicklyRegisterReturnDto { LoginName = loginName, Pwd = password });
     }
 
