@@ -80,15 +80,21 @@ public sealed class PasswordAndKitLoginTests : IDisposable
     }
 
     [Fact]
-    public async Task A_password_change_revokes_the_token_it_came_with()
+    public async Task A_password_change_revokes_the_token_it_came_with_but_its_own_retry_still_learns_it_was_made()
     {
         var (account, login) = await client.NewPlayerAsync();
+        var change = new ChangePwdParamsDto { Token = login.Token, OldPwd = account.Pwd, NewPwd = "new-pwd" };
 
-        await ChangeAsync(login.Token, account.Pwd, "new-pwd");
-        var old = await client.SendAsync(HttpMethod.Post, "/api/Account/Nop", new TokenDtoBase(login.Token));
+        var first = await client.SendAsync(HttpMethod.Post, "/api/Account/ChangePwd", change, "change-key");
+        var retry = await client.SendAsync(HttpMethod.Post, "/api/Account/ChangePwd", change, "change-key");
+        var otherBody = await client.SendAsync(HttpMethod.Post, "/api/Account/ChangePwd", new ChangePwdParamsDto { Token = login.Token, OldPwd = "new-pwd", NewPwd = "newer-pwd" }, "change-key");
+        var old = await client.SendAsync(HttpMethod.Post, "/api/Account/Nop", new TokenDtoBase(login.Token), "nop-key");
         var relogin = await client.LoginAsync(account.LoginName, "new-pwd");
         var fresh = await client.SendAsync(HttpMethod.Post, "/api/Account/Nop", new TokenDtoBase(relogin.Token));
 
+        Assert.Equal((HttpStatusCode.OK, "true"), first);
+        Assert.Equal(first, retry);
+        Assert.Equal(HttpStatusCode.Unauthorized, otherBody.Status);
         Assert.Equal(HttpStatusCode.Unauthorized, old.Status);
         Assert.Equal(HttpStatusCode.OK, fresh.Status);
     }

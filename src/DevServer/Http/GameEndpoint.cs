@@ -96,18 +96,24 @@ internal static class GameEndpoint
     /// <summary>401 for a token that resolves to no account, the stored reply of a repeated key (409 for another body), else what <paramref name="handle"/> answers.</summary>
     private static DevReply? Answer<T>(DbSession session, Request<T> request, Func<string, DevReply?> handle)
     {
-        if (Tokens.Resolve(session, request.Token) is not { } account) return DevReply.Empty(StatusCodes.Status401Unauthorized);
-        if (request.Keyed && IdempotentReplies.Find(session, account, request.Key, request.Path) is { } stored)
+        var account = Tokens.Resolve(session, request.Token);
+        var stored = !request.Keyed ? null
+            : account != null ? IdempotentReplies.Find(session, account, request.Key, request.Path)
+            // a password change revokes the token it came with; its retry still gets its reply, and nothing else does
+            : string.IsNullOrEmpty(request.Token) ? null
+            : IdempotentReplies.FindByToken(session, request.Token, request.Key, request.Path);
+        if (stored != null)
         {
-            if (stored.RequestDigest != request.Digest) return DevReply.Empty(StatusCodes.Status409Conflict);
+            if (stored.RequestDigest != request.Digest) return DevReply.Empty(account == null ? StatusCodes.Status401Unauthorized : StatusCodes.Status409Conflict);
             request.Replayed = true;
             return stored.Reply;
         }
+        if (account == null) return DevReply.Empty(StatusCodes.Status401Unauthorized);
         var before = session.ChangedRows;
         var fresh = handle(account);
         if (fresh != null && request.Keyed && fresh.Status < StatusCodes.Status500InternalServerError && session.ChangedRows > before)
         {
-            IdempotentReplies.Store(session, account, request.Key, request.Path, request.Digest, fresh);
+            IdempotentReplies.Store(session, account, request.Token!, request.Key, request.Path, request.Digest, fresh);
         }
         return fresh;
     }

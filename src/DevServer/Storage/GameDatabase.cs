@@ -29,6 +29,7 @@ internal sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS idempotent_replies (
             account_id TEXT NOT NULL, idem_key TEXT NOT NULL, path TEXT NOT NULL, status INTEGER NOT NULL,
             content_type TEXT NOT NULL, body TEXT NOT NULL, created_utc TEXT NOT NULL, request_digest TEXT NOT NULL DEFAULT '',
+            token_hash TEXT NOT NULL DEFAULT '',
             PRIMARY KEY (account_id, idem_key, path));
         CREATE TABLE IF NOT EXISTS change_feed (
             seq INTEGER PRIMARY KEY AUTOINCREMENT, char_id TEXT NOT NULL, action_id INTEGER NOT NULL, object_id TEXT,
@@ -54,6 +55,7 @@ internal sealed class GameDatabase : IDisposable
     [
         ("tokens", "used_utc", "TEXT"),
         ("idempotent_replies", "request_digest", "TEXT NOT NULL DEFAULT ''"),
+        ("idempotent_replies", "token_hash", "TEXT NOT NULL DEFAULT ''"),
     ];
 
     private readonly string connectionString;
