@@ -81,6 +81,26 @@ public sealed class LoginLimitTests : IDisposable
         Assert.NotNull(cleared.Token);
     }
 
+    [Fact]
+    public async Task Tries_sent_at_once_count_from_their_start_so_a_flood_gets_no_more_hashes_than_the_limit()
+    {
+        var client = Start(perName: 3);
+        var account = await client.RegisterAsync();
+        holdHashes = true;
+        var before = hashes;
+
+        var held = Enumerable.Range(0, 3).Select(_ => client.LoginAsync(account.LoginName, "wrong password")).ToList();
+        for (var i = 0; i < 3; i++) Assert.True(await hashHeld.WaitAsync(TimeSpan.FromSeconds(30)), "a held login reached its hash");
+        var flood = await client.LoginAsync(account.LoginName, account.Pwd);
+        var hashesMeanwhile = hashes - before;
+        holdHashes = false;
+        release.Set();
+        await Task.WhenAll(held);
+
+        Assert.Null(flood.Token);
+        Assert.Equal(3, hashesMeanwhile);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -67,18 +67,14 @@ internal static class AccountEndpoints
         var address = context.Connection.RemoteIpAddress?.ToString() ?? "";
         var name = login.LoginName ?? "";
         var throttle = context.RequestServices.GetRequiredService<LoginThrottle>();
-        if (throttle.Refuses(address, name))
+        if (!throttle.TryStart(address, name))
         {
             Logger(context).LogWarning("A login refused unchecked: too many failed logins of its name or address");
             return DevReply.Json(new LoginReturnDto());
         }
         var database = Database(context);
         var stored = name.Length == 0 ? null : await database.Run(session => Accounts.FindWithPassword(session, name));
-        if (string.IsNullOrEmpty(login.Pwd) || !Hasher(context).Matches(login.Pwd, stored?.Password))
-        {
-            throttle.Failed(address, name);
-            return DevReply.Json(new LoginReturnDto());
-        }
+        if (string.IsNullOrEmpty(login.Pwd) || !Hasher(context).Matches(login.Pwd, stored?.Password)) return DevReply.Json(new LoginReturnDto());
         var (account, password) = stored!.Value;
         var reply = await database.Run(session =>
         {

@@ -4,6 +4,7 @@ namespace DevServer.Http;
 /// Failed logins per login name and per address. Past the limit, logins there are refused without a password check
 /// for a wait that starts at <see cref="FirstWait"/> and doubles with each further failure, up to <see cref="LongestWait"/>;
 /// a login that succeeds clears both counts, and a count with no failure for <see cref="ForgetAfter"/> is dropped.
+/// Each try counts as failed from its start, so that a flood of tries sent at once is held to the limit too.
 /// Names count whether or not an account has them, so a refusal tells nothing of which names exist. Safe from any thread.
 /// </summary>
 internal sealed class LoginThrottle(TimeProvider clock, int perName, int perAddress)
@@ -15,20 +16,16 @@ internal sealed class LoginThrottle(TimeProvider clock, int perName, int perAddr
     private readonly Dictionary<string, Count> names = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Count> addresses = new(StringComparer.Ordinal);
 
-    /// <summary>Whether a login of <paramref name="name"/> from <paramref name="address"/> must be refused for now.</summary>
-    public bool Refuses(string address, string name)
-    {
-        var now = clock.GetUtcNow();
-        lock (names) return Waiting(addresses, address, now) || Waiting(names, name, now);
-    }
-
-    public void Failed(string address, string name)
+    /// <summary>False when a login of <paramref name="name"/> from <paramref name="address"/> must be refused for now; else the try is counted as failed until it succeeds.</summary>
+    public bool TryStart(string address, string name)
     {
         var now = clock.GetUtcNow();
         lock (names)
         {
+            if (Waiting(addresses, address, now) || Waiting(names, name, now)) return false;
             Add(addresses, address, perAddress, now);
             if (name.Length > 0) Add(names, name, perName, now);
+            return true;
         }
     }
 
