@@ -42,7 +42,7 @@ internal static class AccountEndpoints
         var key = context.Request.Headers[GameEndpoint.IdempotencyHeader].ToString();
         if (key.Length > GameEndpoint.MaxKeyLength) return DevReply.Empty(StatusCodes.Status400BadRequest);
         var password = Secrets.NewPassword();
-        var digest = Hasher(context).Hash(password);
+        var digest = await Hasher(context).HashAsync(password);
         var (loginName, again) = await Database(context).Run(session =>
         {
             if (key.Length > 0 && Registrations.Find(session, key) is { } registered && Accounts.PasswordOf(session, registered) is { } old)
@@ -74,7 +74,7 @@ internal static class AccountEndpoints
         }
         var database = Database(context);
         var stored = name.Length == 0 ? null : await database.Run(session => Accounts.FindWithPassword(session, name));
-        if (string.IsNullOrEmpty(login.Pwd) || !Hasher(context).Matches(login.Pwd, stored?.Password)) return DevReply.Json(new LoginReturnDto());
+        if (string.IsNullOrEmpty(login.Pwd) || !await Hasher(context).MatchesAsync(login.Pwd, stored?.Password)) return DevReply.Json(new LoginReturnDto());
         var (account, password) = stored!.Value;
         var reply = await database.Run(session =>
         {
@@ -109,10 +109,10 @@ internal static class AccountEndpoints
     }
 
     /// <summary>The old digest to replace and the new one, or null when the new password is refused or the old one is wrong.</summary>
-    private static PasswordChange? CheckChange(PasswordHasher hasher, PasswordDigest? stored, ChangePwdParamsDto change)
+    private static async Task<PasswordChange?> CheckChange(PasswordHasher hasher, PasswordDigest? stored, ChangePwdParamsDto change)
     {
         if (stored == null || !IsAcceptablePassword(change.NewPwd) || string.IsNullOrEmpty(change.OldPwd)) return null;
-        return hasher.Matches(change.OldPwd, stored) ? new PasswordChange(stored, hasher.Hash(change.NewPwd!)) : null;
+        return await hasher.MatchesAsync(change.OldPwd, stored) ? new PasswordChange(stored, await hasher.HashAsync(change.NewPwd!)) : null;
     }
 
     private sealed record PasswordChange(PasswordDigest Old, PasswordDigest New);

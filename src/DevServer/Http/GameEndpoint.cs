@@ -42,7 +42,7 @@ internal static class GameEndpoint
     /// work needs, <paramref name="outside"/> does it with no database work held, <paramref name="handle"/> applies it.
     /// </summary>
     public static RequestDelegate WorldHost<T, TRead, TWorked>(
-        Func<DbSession, string, T, TRead> read, Func<TRead, T, TWorked> outside, Func<DbSession, string, T, TWorked, DevReply> handle)
+        Func<DbSession, string, T, TRead> read, Func<TRead, T, Task<TWorked>> outside, Func<DbSession, string, T, TWorked, DevReply> handle)
         where T : TokenDtoBase, new() =>
         async context =>
         {
@@ -59,7 +59,7 @@ internal static class GameEndpoint
                 await Finish(context, request, refused);
                 return;
             }
-            var worked = outside(found!, request.Record);
+            var worked = await outside(found!, request.Record);
             // the token and the key are checked again: a twin of this request may have been applied meanwhile
             var reply = await database.Run(session => Answer(session, request, account => handle(session, account, request.Record, worked)));
             await Finish(context, request, reply!);
