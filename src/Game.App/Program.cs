@@ -21,7 +21,7 @@ Startup.keepLogOn = options.LogFile != null;
 SceneComponents.Register();
 
 // the user's data (player state, credentials, the local store) is for the user alone
-PrivateFiles.CreateFolder(ResourceFolders.PersistentData);
+PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true);
 using var server = LocalServer.Start();
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
