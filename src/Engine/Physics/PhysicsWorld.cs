@@ -28,6 +28,14 @@ public sealed partial class PhysicsWorld
     private bool collidersHaveHoles;
     private bool bodiesHaveHoles;
 
+    // what the last syncs saw, so that a query or a step after nothing moved skips them
+    private readonly List<Collider> bodyColliders = new();
+    private readonly List<Collider> outsideSources = new();
+    private bool placementsStale = true;
+    private bool bodiesStale = true;
+    private long placedAtChange = -1;
+    private long bodiesFoundAtChange = -1;
+
     /// <param name="cellSize">The edge of the broad phase's grid cells: about the size of the bodies that move.</param>
     public PhysicsWorld(float cellSize = 2f)
     {
@@ -69,8 +77,15 @@ public sealed partial class PhysicsWorld
         collider.InStaticHash = false;
         collider.Cells = CellRange.None;
         collider.Slot = colliders.Count;
+        collider.BodyFoundAt = -1;
         colliders.Add(collider);
+        if (collider.HasOutsideSource) outsideSources.Add(collider);
+        MarkBodiesStale();
     }
+
+    internal void MarkPlacementsStale() => placementsStale = true;
+
+    private void MarkBodiesStale() => placementsStale = bodiesStale = true;
 
     internal void Remove(Collider collider)
     {
@@ -82,6 +97,8 @@ public sealed partial class PhysicsWorld
         collider.Body = null;
         colliders[collider.Slot] = null;
         collidersHaveHoles = true;
+        if (collider.HasOutsideSource) outsideSources.Remove(collider);
+        MarkBodiesStale();
     }
 
     internal void Add(Rigidbody body)
@@ -90,6 +107,7 @@ public sealed partial class PhysicsWorld
         body.World = this;
         body.ForgetPose();
         bodies.Add(body);
+        MarkBodiesStale();
     }
 
     /// <summary>A body leaving takes its colliders' contacts with it, without exit calls; they become static or another body's.</summary>
@@ -100,6 +118,7 @@ public sealed partial class PhysicsWorld
         var index = bodies.IndexOf(body);
         bodies[index] = null;
         bodiesHaveHoles = true;
+        MarkBodiesStale();
         foreach (var collider in colliders)
         {
             if (collider?.Body != body) continue;
@@ -132,26 +151,37 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Brings every collider's shape in line with its transform and settings and files static ones in the grid;
-    /// with <paramref name="findBodies"/> also finds which body each collider belongs to now.
+    /// with <paramref name="findBodies"/> also finds which body each collider belongs to now. Only the colliders
+    /// whose transforms changed are placed again, and nothing is looked at when no transform changed anywhere.
     /// </summary>
     private void Sync(bool findBodies)
     {
+        var changes = Transform.ChangeCount;
+        var lookForBodies = findBodies && (bodiesStale || changes != bodiesFoundAtChange);
+        if (!lookForBodies && !placementsStale && changes == placedAtChange && !OutsideSourcesChanged()) return;
         Compact();
+        bodyColliders.Clear();
         foreach (var collider in colliders)
         {
             if (collider == null) continue;
-            if (findBodies)
+            if (lookForBodies)
             {
-                var body = collider.FindBody();
-                if (body != collider.Body)
+                var version = collider.Transform.Version;
+                if (bodiesStale || version != collider.BodyFoundAt)
                 {
-                    ForgetContacts(collider);
-                    collider.Body = body;
+                    collider.BodyFoundAt = version;
+                    var body = collider.FindBody();
+                    if (body != collider.Body)
+                    {
+                        ForgetContacts(collider);
+                        collider.Body = body;
+                    }
                 }
             }
             collider.Place();
             if (collider.Body != null)
             {
+                bodyColliders.Add(collider);
                 if (!collider.InStaticHash) continue;
                 statics.Remove(collider);
                 collider.InStaticHash = false;
@@ -165,5 +195,21 @@ public sealed partial class PhysicsWorld
             statics.Insert(collider, range);
             collider.InStaticHash = true;
         }
+        placementsStale = false;
+        placedAtChange = changes;
+        if (lookForBodies)
+        {
+            bodiesStale = false;
+            bodiesFoundAtChange = changes;
+        }
+    }
+
+    private bool OutsideSourcesChanged()
+    {
+        foreach (var collider in outsideSources)
+        {
+            if (collider.OutsideSourceChanged()) return true;
+        }
+        return false;
     }
 }
