@@ -5,21 +5,28 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Engine meshes uploaded to the GPU, one upload per mesh version. Front faces are flipped from the engine's
-/// clockwise winding to the counter-clockwise one the GPU culls by; meshes past 16-bit indices go unindexed.
+/// Engine meshes uploaded to the GPU, one upload per mesh version, released once no frame draws them. Front faces
+/// are flipped from the engine's clockwise winding to the counter-clockwise one the GPU culls by; meshes past 16-bit
+/// indices go unindexed.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<EngineMesh, (RlMesh Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuResidency<EngineMesh, RlMesh> uploaded = new(Raylib.UnloadMesh);
+
+    /// <summary>How many meshes are on the GPU now.</summary>
+    public int Count => uploaded.Count;
 
     public RlMesh Get(EngineMesh mesh)
     {
-        if (uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Gpu;
-        if (uploaded.ContainsKey(mesh)) Raylib.UnloadMesh(entry.Gpu);
-        var gpu = Upload(mesh);
-        uploaded[mesh] = (gpu, mesh.Version);
+        var known = uploaded.TryGet(mesh, out var gpu, out var version);
+        if (known && version == mesh.Version) return gpu;
+        if (known) Raylib.UnloadMesh(gpu);
+        gpu = Upload(mesh);
+        uploaded.Set(mesh, gpu, mesh.Version);
         return gpu;
     }
+
+    public void EndFrame() => uploaded.EndFrame();
 
     private static RlMesh Upload(EngineMesh source)
     {
@@ -61,7 +68,6 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in uploaded.Values) Raylib.UnloadMesh(gpu);
         uploaded.Clear();
     }
 }
