@@ -33,6 +33,7 @@ internal static class DevServerApp
 
         var databasePath = options != null ? options.DatabasePath : builder.Configuration["Database"] ?? Path.Combine(AppContext.BaseDirectory, "devserver.sqlite");
         builder.Services.AddSingleton(_ => new GameDatabase(databasePath));
+        builder.Services.AddSingleton(new DevClock(options?.Clock ?? TimeProvider.System));
         builder.Services.AddSingleton<FaultSwitch>();
         builder.Services.AddSingleton<WorldHost>();
         builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>()));

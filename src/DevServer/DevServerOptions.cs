@@ -20,4 +20,7 @@ public sealed class DevServerOptions
     /// kit login. A setting, never built in.
     /// </summary>
     public string? PublisherKey { get; init; }
+
+    /// <summary>The time the game rules read; the system's clock when none is given.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -12,6 +12,9 @@ public sealed class CharacterUpgradeTests : IDisposable
     private const string LoginName = "older-player";
     private const string Password = "older-password";
 
+    // the sample's own moment: its countdowns stand as written, so what a login answers is what was stored
+    private static readonly DateTime epoch = StarterCharacter.SampleEpoch;
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "devserver-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -26,7 +29,7 @@ public sealed class CharacterUpgradeTests : IDisposable
     [InlineData(new string[0], new string[0])]
     public async Task A_stored_character_gains_what_the_sample_has_since_gained_once_and_keeps_what_it_had(string[] lackedContainers, string[] lackedStaminaKeys)
     {
-        var options = new DevServerOptions { DatabasePath = Path.Combine(folder, "dev.sqlite") };
+        var options = new DevServerOptions { DatabasePath = Path.Combine(folder, "dev.sqlite"), Clock = new StoppedClock(epoch) };
         var lacked = lackedContainers.Select(g => DtoHelper.ToBase64String(new Guid(g))).ToHashSet();
         var character = await StoreOlderCharacter(options, lacked, lackedStaminaKeys);
 
@@ -46,7 +49,7 @@ public sealed class CharacterUpgradeTests : IDisposable
         var added = upgraded.GameItems.Where(c => !storedIds.Contains(c.Id)).ToList();
         Assert.Equal(lacked.Order(), added.Select(c => c.ExtraGuid).Order());
         Assert.All(added, c => Assert.Equal(character.Id, c.ParentId));
-        Assert.Equal(StarterCharacter.FreshContainers("sample").Where(c => lacked.Contains(c.ExtraGuid!)).Sum(Size), added.Sum(Size));
+        Assert.Equal(StarterCharacter.FreshContainers("sample", epoch).Where(c => lacked.Contains(c.ExtraGuid!)).Sum(Size), added.Sum(Size));
         Assert.All(upgraded.GameItems, AwardKeysNameChildren);
         Assert.Equal(1234m, DevClient.CountOf(first, DtoConstant.JinbiId));
         Assert.Equal(Rows(upgraded.GameItems), Rows(stored));
@@ -56,13 +59,13 @@ public sealed class CharacterUpgradeTests : IDisposable
     [Fact]
     public async Task A_currency_the_bag_lacks_is_added_at_the_samples_amount_once()
     {
-        var options = new DevServerOptions { DatabasePath = Path.Combine(folder, "dev.sqlite") };
+        var options = new DevServerOptions { DatabasePath = Path.Combine(folder, "dev.sqlite"), Clock = new StoppedClock(epoch) };
         using (var database = new GameDatabase(options.DatabasePath))
         {
             await database.Run(session =>
             {
                 var account = Accounts.Create(session, LoginName, Password);
-                var character = StarterCharacter.Create(account);
+                var character = StarterCharacter.Create(account, epoch);
                 character.GameItems.Single(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate)
                     .Children.RemoveAll(c => c.ExtraGuid == StaminaRegeneration.PowerTemplate);
                 Characters.Create(session, account, character);
@@ -80,7 +83,7 @@ public sealed class CharacterUpgradeTests : IDisposable
 
         var bag = Assert.Single(first.GameChars).GameItems.Single(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate);
         var stamina = Assert.Single(bag.Children, c => c.ExtraGuid == StaminaRegeneration.PowerTemplate);
-        var model = StarterCharacter.FreshContainers("sample").Single(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate)
+        var model = StarterCharacter.FreshContainers("sample", epoch).Single(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate)
             .Children.Single(c => c.ExtraGuid == StaminaRegeneration.PowerTemplate);
         Assert.Equal(model.Count, stamina.Count);
         Assert.Equal(bag.Id, stamina.ParentId);
@@ -94,7 +97,7 @@ public sealed class CharacterUpgradeTests : IDisposable
         return await database.Run(session =>
         {
             var account = Accounts.Create(session, LoginName, Password);
-            var character = StarterCharacter.Create(account);
+            var character = StarterCharacter.Create(account, epoch);
             character.GameItems.RemoveAll(c => lacked.Contains(c.ExtraGuid!));
             var items = Characters.Flatten(character.GameItems).ToList();
             items.Single(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.JinbiId)).Count = 1234;
@@ -103,10 +106,12 @@ public sealed class CharacterUpgradeTests : IDisposable
             stamina.Properties[StaminaRegeneration.Cap] = 50L;
             foreach (var key in lackedStaminaKeys) stamina.Properties.Remove(key);
             Characters.Create(session, account, character);
-            // what the login must answer for the stamina: the kept values and the sample's for the lacked keys
-            foreach (var (key, value) in StarterCharacter.FreshContainers("sample").SelectMany(c => c.Children)
+            // what the login must answer for the stamina: the kept values and the sample's for the lacked keys,
+            foreach (var (key, value) in StarterCharacter.FreshContainers("sample", epoch).SelectMany(c => c.Children)
                          .Single(i => i.ExtraGuid == StaminaRegeneration.PowerTemplate).Properties.Where(p => lackedStaminaKeys.Contains(p.Key)))
                 stamina.Properties[key] = value;
+            // and settled, as every login settles it
+            StaminaRegeneration.Settle(stamina, epoch);
             return character;
         });
     }

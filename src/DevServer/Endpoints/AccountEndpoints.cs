@@ -12,7 +12,7 @@ internal static class AccountEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapGet("/api/Account/QuicklyRegister", GameEndpoint.LoginHost<object>((session, _, _) => Register(session)))
+        app.MapGet("/api/Account/QuicklyRegister", GameEndpoint.LoginHost<object>((session, _, context) => Register(session, DevClock.Now(context))))
             .RequireRateLimiting(RegisterRateLimit);
         app.MapPost("/api/Account/Login", GameEndpoint.LoginHost<LoginParamsDto>(Login));
         app.MapPost("/api/Account/Nop", GameEndpoint.WorldHost<TokenDtoBase>((_, _, _, _) => DevReply.Text("")));
@@ -21,12 +21,12 @@ internal static class AccountEndpoints
             DevReply.Json(Accounts.ChangePassword(session, account, change.OldPwd, change.NewPwd))));
     }
 
-    private static DevReply Register(DbSession session)
+    private static DevReply Register(DbSession session, DateTime nowUtc)
     {
         var loginName = Secrets.NewLoginName();
         var password = Secrets.NewPassword();
         var account = Accounts.Create(session, loginName, password);
-        Characters.Create(session, account, StarterCharacter.Create(account));
+        Characters.Create(session, account, StarterCharacter.Create(account, nowUtc));
         return DevReply.Json(new QuicklyRegisterReturnDto { LoginName = loginName, Pwd = password });
     }
 
@@ -38,23 +38,31 @@ internal static class AccountEndpoints
         return DevReply.Json(LoggedIn(new LoginReturnDto(), session, account, context));
     }
 
-    /// <summary>Fills <paramref name="reply"/> with a new token, the world host and the account's characters, brought up to the sample character.</summary>
+    /// <summary>
+    /// Fills <paramref name="reply"/> with a new token, the world host and the account's characters, brought up to the
+    /// sample character, their countdowns settled to now.
+    /// </summary>
     public static T LoggedIn<T>(T reply, DbSession session, string account, HttpContext context) where T : LoginReturnDto
     {
         reply.Token = Tokens.Issue(session, account);
         reply.WorldServiceHost = context.RequestServices.GetRequiredService<WorldHost>().Address;
+        var now = DevClock.Now(context);
         var characters = Characters.LoadAll(session, account);
-        foreach (var character in characters) CharacterUpgrade.Apply(session, character);
+        foreach (var character in characters)
+        {
+            CharacterUpgrade.Apply(session, character, now);
+            foreach (var item in Characters.Flatten(character.GameItems)) Countdowns.SettleStored(session, item, now);
+        }
         reply.GameChars.AddRange(characters);
         return reply;
     }
 
     /// <summary>The account of a publisher's user, made with its starter character on the user's first login.</summary>
-    public static string FindOrCreate(DbSession session, string loginName)
+    public static string FindOrCreate(DbSession session, string loginName, DateTime nowUtc)
     {
         if (Accounts.Find(session, loginName) is { } found) return found;
         var account = Accounts.Create(session, loginName, Secrets.NewPassword());
-        Characters.Create(session, account, StarterCharacter.Create(account));
+        Characters.Create(session, account, StarterCharacter.Create(account, nowUtc));
         return account;
     }
 }
