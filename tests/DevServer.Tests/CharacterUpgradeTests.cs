@@ -9,6 +9,7 @@ public sealed class CharacterUpgradeTests : IDisposable
 {
     private const string Achievements = "46005860-9DD8-4932-9DE1-D89E4161044E";
     private const string MountTree = "62873631-f688-4c81-9ed7-72b7cc22975a";
+    private const string Homeland = "3a855606-a5ee-459b-b1ed-76e9b5847d7d";
     private const string LoginName = "older-player";
     private const string Password = "older-password";
 
@@ -87,6 +88,47 @@ public sealed class CharacterUpgradeTests : IDisposable
             .Children.Single(c => c.ExtraGuid == StaminaRegeneration.PowerTemplate);
         Assert.Equal(model.Count, stamina.Count);
         Assert.Equal(bag.Id, stamina.ParentId);
+        Assert.Equal(Rows(first.GameChars[0].GameItems), Rows(Assert.Single(second.GameChars).GameItems));
+    }
+
+    [Fact]
+    public async Task A_stored_homeland_gains_the_sample_s_parcels_it_lacks_once_and_its_buildings_stay_the_player_s()
+    {
+        var options = new DevServerOptions { DatabasePath = Path.Combine(folder, "dev.sqlite"), Clock = new StoppedClock(epoch) };
+        var homelandTemplate = DtoHelper.ToBase64String(new Guid(Homeland));
+        var buildingBag = DtoHelper.ToBase64String(new Guid("312612a5-30dd-4e0a-a71d-5074397428fb"));
+        string[] parcels = [DtoHelper.ToBase64String(new Guid("31fb35aa-9aac-4cad-b5c0-6046b2f4d619")), DtoHelper.ToBase64String(new Guid("26184232-d9cb-4d20-b294-47d655f9d058"))];
+        int buildings = 0;
+        using (var database = new GameDatabase(options.DatabasePath))
+        {
+            await database.Run(session =>
+            {
+                var account = Accounts.Create(session, LoginName, Password);
+                var character = StarterCharacter.Create(account, epoch);
+                var node = character.GameItems.Single(c => c.ExtraGuid == homelandTemplate);
+                // an older homeland: no parcels, and a building bag of the control room alone
+                Assert.Equal(2, node.Children.RemoveAll(c => parcels.Contains(c.ExtraGuid)));
+                node.Children.RemoveAll(c => parcels.Contains(c.ExtraGuid));
+                var bag = node.Children.Single(c => c.ExtraGuid == buildingBag);
+                bag.Children.RemoveRange(1, bag.Children.Count - 1);
+                buildings = bag.Children.Count;
+                Characters.Create(session, account, character);
+                return character;
+            });
+        }
+
+        LoginReturnDto first, second;
+        using (var server = DevServerHost.Start(options: options))
+        using (var client = new DevClient(server.Address))
+        {
+            first = await client.LoginAsync(LoginName, Password);
+            second = await client.LoginAsync(LoginName, Password);
+        }
+
+        var homeland = Assert.Single(first.GameChars).GameItems.Single(c => c.ExtraGuid == homelandTemplate);
+        Assert.Equal(parcels, homeland.Children.Where(c => parcels.Contains(c.ExtraGuid)).Select(c => c.ExtraGuid));
+        Assert.All(homeland.Children, c => Assert.Equal(homeland.Id, c.ParentId));
+        Assert.Equal(buildings, homeland.Children.Single(c => c.ExtraGuid == buildingBag).Children.Count);
         Assert.Equal(Rows(first.GameChars[0].GameItems), Rows(Assert.Single(second.GameChars).GameItems));
     }
 
