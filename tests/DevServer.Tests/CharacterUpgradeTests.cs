@@ -108,7 +108,6 @@ public sealed class CharacterUpgradeTests : IDisposable
                 var node = character.GameItems.Single(c => c.ExtraGuid == homelandTemplate);
                 // an older homeland: no parcels, and a building bag of the control room alone
                 Assert.Equal(2, node.Children.RemoveAll(c => parcels.Contains(c.ExtraGuid)));
-                node.Children.RemoveAll(c => parcels.Contains(c.ExtraGuid));
                 var bag = node.Children.Single(c => c.ExtraGuid == buildingBag);
                 bag.Children.RemoveRange(1, bag.Children.Count - 1);
                 buildings = bag.Children.Count;
