@@ -20,7 +20,7 @@ if (options.LogFile != null) Log.Sink = Log.FileSink(options.LogFile);
 Startup.keepLogOn = options.LogFile != null;
 SceneComponents.Register();
 
-using var server = LocalServer.Start();
+using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null);
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 IPlatform platform = options.Headless
