@@ -37,7 +37,7 @@ internal static class HomelandItems
 
     public static GameItemDto StyleBag(string id, params GameItemDto[] styles) => Item(id, GuidManager.landStyleBagTempShortId, 1, "{}", styles);
 
-    public static GameItemDto Homeland(string properties, params GameItemDto[] children) => Item("homeland", GuidManager.homelandTempShortId, 1, properties, children);
+    public static GameItemDto HomelandNode(string properties, params GameItemDto[] children) => Item("homeland", GuidManager.homelandTempShortId, 1, properties, children);
 
     public static ChangesItemDto Changes(string container, GameItemDto[]? adds = null, string[]? removes = null, GameItemDto[]? changes = null)
     {
