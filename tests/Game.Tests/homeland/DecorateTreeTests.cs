@@ -81,6 +81,24 @@ public sealed class DecorateTreeTests : IDisposable
     }
 
     [Fact]
+    public void A_land_model_names_both_components_and_the_unlock_entries_default_to_the_three_feature_houses()
+    {
+        Game.Net.SceneComponents.Register();
+        var land = EngineObject.Instantiate(ObjectTreeReader.ReadTemplate("""
+            { "name": "MainLand", "components": [ { "type": "LandUnlockCondition" } ],
+              "children": [ { "name": "TreeRoot", "components": [ { "type": "DecorateTree" } ],
+                              "children": [ { "name": "Pine", "components": [ { "type": "MeshRenderer", "mesh": "Box" } ] }, { "name": "Rocks" } ] } ] }
+            """, "test"));
+
+        var conditions = land.GetComponent<LandUnlockCondition>()!;
+        var treeRoot = land.Transform.Find("TreeRoot")!.GameObject.GetComponent<DecorateTree>()!;
+        Assert.Equal([("ClubHouse", "union", 380), ("ChouKaHouse", "card", 360), ("FuhuaHouse", "hatch", 260)],
+            conditions.landItemList.Select(i => (i.condBuildName, i.unlockKey, i.tutorialId)));
+        Assert.All(conditions.landItemList, i => Assert.Empty(i.landObjList));
+        Assert.Equal((1, 1), (treeRoot.meshDic.Count, treeRoot.transDic.Count));
+    }
+
+    [Fact]
     public void A_name_of_neither_kind_is_logged_and_changes_nothing()
     {
         trees.CheckMaskRelation("BuffFlagAttack", Vector3.Zero, null);
