@@ -2,6 +2,7 @@ using Engine;
 using Engine.RaylibBackend;
 using Game.App;
 using Game.App.Demos;
+using Game.Data;
 using Game.Foundation;
 using Game.Net;
 
@@ -19,7 +20,10 @@ catch (ArgumentException e)
 if (options.LogFile != null) Log.Sink = Log.FileSink(options.LogFile);
 Startup.keepLogOn = options.LogFile != null;
 SceneComponents.Register();
+GameLayers.Define();
 
+// the user's data (player state, credentials, the local store) is for the user alone
+PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true);
 using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null);
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
@@ -27,6 +31,7 @@ IPlatform platform = options.Headless
     ? new HeadlessPlatform(AppWindow.Width, AppWindow.Height)
     : new RaylibPlatform(AppWindow.Width, AppWindow.Height, AppWindow.Title);
 using var host = new EngineHost(platform, new ConfigResourceSource(PackResourceSource.Instance));
+using var quitSignals = new QuitSignals(host);
 if (!options.Headless) Audio.Device = RaylibAudioDevice.Open();
 using var audio = Audio.Device;
 
@@ -72,6 +77,8 @@ for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitReques
     if (options.Screenshot != null && frame == frames) platform.RequestScreenshot(options.Screenshot);
     host.RunFrame();
 }
+// the last writes leave the store's write-ahead log; the embedded server stops as it is disposed below
+LocalData.Close();
 probe?.WriteReport();
 if (options.E2eReport != null && DemoScenes.All.FirstOrDefault(d => d.Name == options.Demo) is IDemoReport report)
 {

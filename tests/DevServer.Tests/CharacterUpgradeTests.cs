@@ -61,11 +61,12 @@ public sealed class CharacterUpgradeTests : IDisposable
     public async Task A_currency_the_bag_lacks_is_added_at_the_samples_amount_once()
     {
         var options = new DevServerOptions { DatabasePath = Path.Combine(folder, "dev.sqlite"), Clock = new StoppedClock(epoch) };
+        var password = await new PasswordHasher().HashAsync(Password);
         using (var database = new GameDatabase(options.DatabasePath))
         {
             await database.Run(session =>
             {
-                var account = Accounts.Create(session, LoginName, Password);
+                var account = Accounts.Create(session, LoginName, password);
                 var character = StarterCharacter.Create(account, epoch);
                 character.GameItems.Single(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate)
                     .Children.RemoveAll(c => c.ExtraGuid == StaminaRegeneration.PowerTemplate);
@@ -98,12 +99,13 @@ public sealed class CharacterUpgradeTests : IDisposable
         var homelandTemplate = DtoHelper.ToBase64String(new Guid(Homeland));
         var buildingBag = DtoHelper.ToBase64String(new Guid("312612a5-30dd-4e0a-a71d-5074397428fb"));
         string[] parcels = [DtoHelper.ToBase64String(new Guid("31fb35aa-9aac-4cad-b5c0-6046b2f4d619")), DtoHelper.ToBase64String(new Guid("26184232-d9cb-4d20-b294-47d655f9d058"))];
-        int buildings = 0;
+        var buildings = 0;
+        var password = await new PasswordHasher().HashAsync(Password);
         using (var database = new GameDatabase(options.DatabasePath))
         {
             await database.Run(session =>
             {
-                var account = Accounts.Create(session, LoginName, Password);
+                var account = Accounts.Create(session, LoginName, password);
                 var character = StarterCharacter.Create(account, epoch);
                 var node = character.GameItems.Single(c => c.ExtraGuid == homelandTemplate);
                 // an older homeland: no parcels, and a building bag of the control room alone
@@ -134,10 +136,11 @@ public sealed class CharacterUpgradeTests : IDisposable
     // stored as an older build left it: some containers and stamina properties missing, counts of its own
     private static async Task<GameCharDto> StoreOlderCharacter(DevServerOptions options, HashSet<string> lacked, string[] lackedStaminaKeys)
     {
+        var password = await new PasswordHasher().HashAsync(Password);
         using var database = new GameDatabase(options.DatabasePath);
         return await database.Run(session =>
         {
-            var account = Accounts.Create(session, LoginName, Password);
+            var account = Accounts.Create(session, LoginName, password);
             var character = StarterCharacter.Create(account, epoch);
             character.GameItems.RemoveAll(c => lacked.Contains(c.ExtraGuid!));
             var items = Characters.Flatten(character.GameItems).ToList();

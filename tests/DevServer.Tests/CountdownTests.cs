@@ -73,10 +73,12 @@ public sealed class CountdownTests
     [Fact]
     public async Task A_new_player_s_countdowns_run_from_its_creation_and_every_read_settles_them()
     {
-        var created = new DateTimeOffset(2026, 7, 3, 9, 30, 0, 250, TimeSpan.Zero);
-        var clock = new StoppedClock(created);
-        using var server = DevServerHost.Start(options: new DevServerOptions { Clock = clock });
-        using var client = new DevClient(server.Address);
+        using var server = new ClockedServer();
+        using var client = server.Client();
+        var clock = server.Clock;
+        var start = clock.Now.UtcDateTime;
+        // created a quarter second into a second: the sample's times stay whole seconds
+        clock.Advance(TimeSpan.FromMilliseconds(250));
         var account = await client.RegisterAsync();
         clock.Advance(TimeSpan.FromSeconds(2.5));
 
@@ -90,7 +92,6 @@ public sealed class CountdownTests
             new GetItemsParamsDto { Token = login.Token, Ids = { items.Single(i => i.ExtraGuid == homeland).Id! }, IncludeChildren = true });
         var readItems = Characters.Flatten(read.GameItems).ToDictionary(i => i.Id!);
 
-        var start = new DateTime(2026, 7, 3, 9, 30, 0, DateTimeKind.Utc);
         Assert.Equal((2L, start.AddSeconds(2)), (Convert.ToInt64(turret.Properties["fcpcupgradecd"], CultureInfo.InvariantCulture), turret.Properties["fcptupgradecd"]));
         Assert.Equal((500L, (object?)start), (Convert.ToInt64(gold.Properties["fcpcCount"], CultureInfo.InvariantCulture), gold.Properties["fcptCount"]));
         Assert.Equal(start.AddSeconds(-600), ((DateTime)egg.Properties["fcptfhcd"]!).AddSeconds(-Convert.ToInt64(egg.Properties["fcpcfhcd"], CultureInfo.InvariantCulture)));

@@ -24,7 +24,7 @@ internal static class BlueprintEndpoints
     private static readonly string GoldTemplate = DtoHelper.ToBase64String(DtoConstant.JinbiId);
 
     public static void Map(WebApplication app) =>
-        app.MapPost("/api/Blueprint/ApplyBlueprint", GameEndpoint.WorldHost<ApplyBlueprintParamsDto>((session, account, request, context) => Apply(session, account, request, DevClock.Now(context))));
+        app.MapPost("/api/Blueprint/ApplyBlueprint", GameEndpoint.WorldHost<ApplyBlueprintParamsDto>((session, account, request, _) => Apply(session, account, request, session.UtcNow)));
 
     private static DevReply Apply(DbSession session, string account, ApplyBlueprintParamsDto request, DateTime now)
     {

@@ -32,12 +32,12 @@ internal static class GameCharEndpoints
             ChangeFeed.Clear(session, Characters.FirstId(session, account)!);
             return DevReply.Json(new ClearChangeDataResult());
         }));
-        app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldHost<GetItemsParamsDto>((session, account, request, context) => GetItems(session, account, request, DevClock.Now(context))));
+        app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldHost<GetItemsParamsDto>((session, account, request, _) => GetItems(session, account, request)));
         app.MapPost("/api/GameChar/SetSetLineup", GameEndpoint.WorldHost<SetLineupParamsDto>((session, account, request, _) => SetLineup(session, account, request)));
     }
 
     // the player's own items, or another character's when CharId names one; ids it does not hold are left out
-    private static DevReply GetItems(DbSession session, string account, GetItemsParamsDto request, DateTime nowUtc)
+    private static DevReply GetItems(DbSession session, string account, GetItemsParamsDto request)
     {
         var charId = string.IsNullOrEmpty(request.CharId) ? Characters.FirstId(session, account)! : request.CharId;
         var reply = new GetItemsReturnDto();
@@ -47,7 +47,7 @@ internal static class GameCharEndpoints
             foreach (var id in request.Ids)
             {
                 if (!byId.TryGetValue(id, out var item)) continue;
-                foreach (var served in Characters.Flatten([item])) Countdowns.SettleStored(session, served, nowUtc);
+                foreach (var served in Characters.Flatten([item])) Countdowns.SettleStored(session, served, session.UtcNow);
                 if (!request.IncludeChildren) item.Children = new();
                 reply.GameItems.Add(item);
             }

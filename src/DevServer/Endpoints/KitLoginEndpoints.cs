@@ -30,7 +30,7 @@ internal static class KitLoginEndpoints
         if (login == null) return DevReply.Empty(StatusCodes.Status400BadRequest);
         if (string.IsNullOrEmpty(login.Uid) || !Key(context).Verifies(TessalPrefix + login.Uid, login.Token)) return DevReply.Json(new LoginT89ReturnDto());
         var name = TessalPrefix + login.Uid;
-        var account = AccountEndpoints.FindOrCreate(session, name, DevClock.Now(context));
+        var account = AccountEndpoints.FindOrCreate(session, name);
         return DevReply.Json(AccountEndpoints.LoggedIn(new LoginT89ReturnDto { LoginName = name }, session, account, context));
     }
 
@@ -41,7 +41,7 @@ internal static class KitLoginEndpoints
         var userId = dot > 0 ? login.Sid![..dot] : "";
         if (userId.Length == 0 || !Key(context).Verifies(PelmoraPrefix + userId, login.Sid![(dot + 1)..])) return DevReply.Json(new LoginT78ReturnDto());
         var name = PelmoraPrefix + userId;
-        var account = AccountEndpoints.FindOrCreate(session, name, DevClock.Now(context));
+        var account = AccountEndpoints.FindOrCreate(session, name);
         var result = new JObject
         {
             ["ret"] = 0,

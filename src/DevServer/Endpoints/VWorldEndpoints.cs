@@ -13,10 +13,10 @@ internal static class VWorldEndpoints
 
     public static void Map(WebApplication app) =>
         // the query's service account (userName, pwd) is the interface's; this server does not check it
-        app.MapGet("/api/VWorld/GetVWorldInfo", GameEndpoint.LoginHost<object>((session, _, context) => DevReply.Json(new VWorldInfomationDto
+        app.MapGet("/api/VWorld/GetVWorldInfo", GameEndpoint.LoginHost<object>((session, _, _) => DevReply.Json(new VWorldInfomationDto
         {
             StartDateTime = GameDatabase.WorldStart(session),
-            CurrentDateTime = DevClock.Now(context),
+            CurrentDateTime = session.UtcNow,
             Version = version,
         })));
 }
