@@ -14,8 +14,11 @@ import wave
 import zlib
 
 RATE = 22050
-# music the code names by path rather than through ResourceNames.txt (the homeland styles' music)
-EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")]
+import make_battle_levels
+
+# music named by path rather than through ResourceNames.txt: the homeland styles' and the battle levels'
+EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
+    (os.path.basename(path)[:-len(".mp3")], path) for path in make_battle_levels.music_names()]
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 
