@@ -36,9 +36,16 @@ public sealed class LevelRig : IDisposable
     public List<string> LogLines => Host.LogLines;
 
     /// <summary>Builds the account from mounts of (id, body, chapter-formation position or null, level).</summary>
-    public AccountData WithMounts(params (string Id, BodyName Body, int? Position, int Level)[] mounts)
+    public AccountData WithMounts(params (string Id, BodyName Body, int? Position, int Level)[] mounts) => Build(mounts, new Dictionary<string, string>());
+
+    /// <summary>Builds the account from mounts, stored client properties and the items of its battle bag.</summary>
+    public AccountData Build((string Id, BodyName Body, int? Position, int Level)[] mounts, Dictionary<string, string> clientProperties, params GameItemDto[] battleBag)
     {
         var character = new GameCharDto { Id = "c", TemplateId = GuidManager.userCharTempShortId };
+        foreach (var (key, value) in clientProperties) character.ClientExtendProperties[key] = value;
+        var battle = Item("battle-bag", GuidManager.battleBagTempShortId);
+        battle.Children.AddRange(battleBag);
+        character.GameItems.Add(battle);
         character.Properties["lv"] = 5L;
         var bag = Item("bag", GuidManager.mountBagTempShortId);
         foreach (var (id, body, position, level) in mounts)
@@ -55,7 +62,7 @@ public sealed class LevelRig : IDisposable
 
     public static string Gid(int gid) => GuidManager.GetShortIdByNumId(gid)!;
 
-    private static GameItemDto Item(string id, string template, string properties = "{}", params GameItemDto[] children)
+    public static GameItemDto Item(string id, string template, string properties = "{}", params GameItemDto[] children)
     {
         var item = RecordJson.Read<GameItemDto>($$"""{"Id":"{{id}}","ExtraGuid":"{{template}}","Count":1,"Properties":{{properties}}}""")!;
         item.Children.AddRange(children);
