@@ -30,14 +30,15 @@ SCHEMES = [
     ("Meadow", "#7DBE5A", "#5E9442", "#9A9A94", "#C8A06A", "#8A5A33"),
     ("Woods", "#4E8A3E", "#3A6B2E", "#7F8277", "#A07A4A", "#6B4424"),
     ("Canyon", "#C9774A", "#A35A33", "#8E5A45", "#B08860", "#7A4A2A"),
-    ("Frost", "#DCEBF2", "#A9C6D6", "#B5C3CC", "#8FA5B5", "#6E7F8C"),
-    ("Clouds", "#F4F1FA", "#CFC6E6", "#D9D3E8", "#E8C97A", "#B39CD0"),
+    ("Frost", "#B4D6E6", "#8DB3C8", "#B5C3CC", "#8FA5B5", "#6E7F8C"),
+    ("Clouds", "#BFAEE6", "#A08CD6", "#E9E4F5", "#E8C97A", "#9F86C8"),
 ]
-# plates of each layout as (centre x, centre z, width, depth); the gaps between plates are edges to fall off
+# plates of each layout as (centre x, centre z, width, depth), each overlapping the next so that every plate can be
+# walked to; the outer edges and the holes between them are edges to fall off
 LAYOUTS = {
     "Field": [(0, 0, 36, 40)],
     "Isles": [(-11, 0, 18, 36), (11, 0, 18, 36), (0, 0, 6, 6)],
-    "Ring": [(0, -12, 30, 14), (-11, 8, 10, 22), (11, 8, 10, 22), (0, 14, 12, 10)],
+    "Ring": [(0, -11, 30, 16), (-10, 8, 10, 23), (10, 8, 10, 23), (0, 14, 12, 10)],
 }
 CHAPTER_LAYOUTS = {1: ["Field", "Isles"], 2: ["Field", "Isles", "Ring"], 3: ["Isles", "Ring"], 4: ["Field", "Isles", "Ring"]}
 TUTORIAL_MAP = "TutorialPlain"

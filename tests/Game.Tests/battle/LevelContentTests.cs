@@ -145,6 +145,7 @@ public sealed class LevelContentTests : IDisposable
             var plates = map.Transform.Find("MapGround")!.Children.Select(c => c.GameObject).ToList();
             Check(plates.Count > 0 && plates.All(p => p.Tag == "Ground" && p.Layer == Layers.NameToLayer("Ground") && p.GetComponent<BoxCollider>() != null), $"{path}: ground plates");
             Check(plates.All(p => MathF.Abs(p.Transform.Position.Y + p.Transform.LossyScale.Y / 2) < 1e-4f), $"{path}: a plate's top is not at height 0");
+            Check(AllJoined(plates), $"{path}: a plate cannot be walked to from the others");
             var obstacles = map.Transform.Find("Obstacles")!.Children.Select(c => c.GameObject).ToList();
             Check(obstacles.Count > 0 && obstacles.All(o => o.Tag == "Obstacle" && o.Layer == Layers.NameToLayer("Obstacle") && o.GetComponent<Collider>() != null && o.GetComponent<Rigidbody>() == null), $"{path}: obstacles");
             var provider = map.GetComponentInChildren<ChapterRoleInitPosHandler>();
@@ -158,6 +159,25 @@ public sealed class LevelContentTests : IDisposable
             EngineObject.Destroy(map);
         }
         Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    /// <summary>Whether every plate overlaps another so that the plates form one walkable piece.</summary>
+    private static bool AllJoined(List<GameObject> plates)
+    {
+        static bool Overlap(GameObject a, GameObject b) =>
+            MathF.Abs(a.Transform.Position.X - b.Transform.Position.X) < (a.Transform.LossyScale.X + b.Transform.LossyScale.X) / 2
+            && MathF.Abs(a.Transform.Position.Z - b.Transform.Position.Z) < (a.Transform.LossyScale.Z + b.Transform.LossyScale.Z) / 2;
+        var reached = new HashSet<GameObject> { plates[0] };
+        var queue = new Queue<GameObject>(reached);
+        while (queue.TryDequeue(out var plate))
+        {
+            foreach (var next in plates.Where(p => !reached.Contains(p) && Overlap(plate, p)))
+            {
+                reached.Add(next);
+                queue.Enqueue(next);
+            }
+        }
+        return reached.Count == plates.Count;
     }
 
     private Dictionary<(int, AnimalType), int> Spawned(EnemyStageItemData? waves)
