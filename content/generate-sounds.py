@@ -13,12 +13,14 @@ import tempfile
 import wave
 import zlib
 
-RATE = 22050
 import make_battle_levels
 
+RATE = 22050
 # music named by path rather than through ResourceNames.txt: the homeland styles' and the battle levels'
 EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
     (os.path.basename(path)[:-len(".mp3")], path) for path in make_battle_levels.music_names()]
+# effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
+EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav")]
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 
@@ -92,7 +94,7 @@ def write_mp3(path, samples):
 
 
 def main():
-    for name, path in list(sound_paths()) + EXTRA_MUSIC:
+    for name, path in list(sound_paths()) + EXTRA_MUSIC + EXTRA_SOUNDS:
         target = os.path.join(HERE, path)
         if path.endswith(".wav"):
             write_wave(target, effect(path))
