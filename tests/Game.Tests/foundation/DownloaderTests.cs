@@ -17,6 +17,7 @@ public sealed class DownloaderTests : IDisposable
     {
         downloader = new GameObject("Downloader").AddComponent<Downloader>();
         downloader.transport = server;
+        downloader.folder = folder;
         downloader.onFinished += ends.Add;
     }
 
@@ -214,8 +215,8 @@ public sealed class DownloaderTests : IDisposable
     public void The_batch_size_leaves_out_what_temporary_files_already_hold()
     {
         Add("x", Content(14, 1000));
-        File.WriteAllBytes(PathOf("y") + ".ffff.tmp", new byte[300]);
-        downloader.AddDownload(Url("y"), "y", PathOf("y"), "ffff", 1000);
+        File.WriteAllBytes(PathOf("y") + ".0000ffff.tmp", new byte[300]);
+        downloader.AddDownload(Url("y"), "y", PathOf("y"), "0000ffff", 1000);
 
         Assert.Equal(1700, downloader.size);
     }
