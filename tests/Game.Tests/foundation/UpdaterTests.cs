@@ -175,6 +175,28 @@ public sealed class UpdaterTests : IDisposable
         Assert.Equal(packB, File.ReadAllBytes(Path.Combine(rig.Local, "b.brixa")));
     }
 
+    [Fact]
+    public void A_retry_during_the_download_stops_the_old_batch_and_the_new_one_completes_the_update()
+    {
+        server.Hold = true;
+        ServeSet(2, ("b.brixa", packB));
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Step(2);
+        server.Serve(server.Sent[0]);
+        rig.Host.Until(() => server.Sent.Count == 2, 20, "the pack's request");
+        var oldTransfer = server.Sent[1];
+
+        handle.OnRefresh();
+        rig.Host.Step(2);
+
+        Assert.Equal("Request aborted", oldTransfer.error);
+        server.Serve(server.Sent[2]);
+        rig.Host.Until(() => server.Sent.Count == 4, 20, "the pack's request of the retry");
+        server.Serve(server.Sent[3]);
+        rig.Host.Until(() => handle.isComplete, 20, "the update's completion");
+        Assert.Equal(packB, File.ReadAllBytes(Path.Combine(rig.Local, "b.brixa")));
+    }
+
     private sealed class BreakingTransport(IDownloadTransport inner, string url) : IDownloadTransport
     {
         public bool Broken { get; set; } = true;
