@@ -26,11 +26,12 @@ public static class VersionNames
     /// </summary>
     public static bool TryResolvePack(string folder, string name, out string path)
     {
-        if (!TryResolve(folder, name, out path)) return false;
-        var resolved = path;
-        if (!ListFiles.Any(file => string.Equals(resolved, Path.Combine(Root(folder), file), StringComparison.OrdinalIgnoreCase))) return true;
         path = "";
-        return false;
+        if (!TryResolve(folder, name, out var resolved)) return false;
+        // compared ignoring case: on a file system that ignores it too, VER.BRIXA is the list
+        if (ListFiles.Any(file => string.Equals(resolved, Root(folder) + file, StringComparison.OrdinalIgnoreCase))) return false;
+        path = resolved;
+        return true;
     }
 
     /// <summary>Whether <paramref name="path"/>, made full, lies strictly inside <paramref name="folder"/>; false for a path that is no path.</summary>
