@@ -56,7 +56,11 @@ public sealed class HostileVersionListTests : IDisposable
             ("ver.brixa", packB2.Length, Crc(packB2)), ("ver.brixa.part", packB2.Length, Crc(packB2)),
             ("ver.brixa.tmp", packB2.Length, Crc(packB2)), ("b.brixa", packB2.Length, Crc(packB2)),
         ],
-        "traversal name" => [("../victim.tmp\n[Info] forged", packB2.Length, Crc(packB2)), ("b.brixa", packB2.Length, Crc(packB2))],
+        "traversal names" =>
+        [
+            ("../victim.tmp", packB2.Length, Crc(packB2)), ("../x\n[Info] forged", packB2.Length, Crc(packB2)),
+            ("b.brixa", packB2.Length, Crc(packB2)),
+        ],
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such case"),
     };
 
@@ -70,7 +74,7 @@ public sealed class HostileVersionListTests : IDisposable
     [InlineData("sizes past the 64-bit limit", Unreadable)]
     // refused names are left out and the rest of the list is fetched
     [InlineData("packs named as the list's files", null)]
-    [InlineData("traversal name", null)]
+    [InlineData("traversal names", null)]
     public void A_hostile_list_ends_in_the_error_or_a_correct_update_and_touches_nothing_outside(string name, string? error)
     {
         var list = List(2, Records(name).Select(r => (r.Name, r.Len, r.Hash.Replace("{victim}", Victim, StringComparison.Ordinal))).ToArray());
@@ -99,7 +103,6 @@ public sealed class HostileVersionListTests : IDisposable
         AssertNothingOutsideChanged();
         // what the server sent reaches the log escaped, one line per entry
         Assert.DoesNotContain(rig.Host.LogLines, l => l.Any(char.IsControl));
-        Assert.Equal(File.ReadAllBytes(Path.Combine(rig.BuiltIn, Versions.Filename)), File.ReadAllBytes(Path.Combine(rig.Local, Versions.Filename + ".tmp")));
         Assert.False(File.Exists(Path.Combine(rig.Local, Versions.Filename + ".part")));
     }
 
@@ -162,10 +165,12 @@ public sealed class HostileVersionListTests : IDisposable
         AssertNothingOutsideChanged();
     }
 
+    /// <summary>The sentinel and everything else outside the local folder as they were, and the copy of the built-in list intact.</summary>
     private void AssertNothingOutsideChanged()
     {
         Assert.Equal("sentinel", File.ReadAllText(sentinel));
         Assert.Equal(outsideBefore, Outside());
+        Assert.Equal(File.ReadAllBytes(Path.Combine(rig.BuiltIn, Versions.Filename)), File.ReadAllBytes(Path.Combine(rig.Local, Versions.Filename + ".tmp")));
     }
 
     /// <summary>Every file and folder of the test's folders outside the local folder, with a digest of each file.</summary>
