@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace Engine;
@@ -179,7 +180,8 @@ public sealed partial class PhysicsWorld
                 TryPair(collider, other, step);
             }
         }
-        pairs.Sort(0, pairCount, PairOrder.Instance);
+        // a span sort with a cached comparison: a list sort with a comparer makes a delegate each time
+        CollectionsMarshal.AsSpan(pairs)[..pairCount].Sort(PairOrder);
     }
 
     private void AddAllStatic(int mark)
@@ -274,9 +276,5 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private sealed class PairOrder : IComparer<ContactPair>
-    {
-        public static readonly PairOrder Instance = new();
-        public int Compare(ContactPair? x, ContactPair? y) => x!.Key.CompareTo(y!.Key);
-    }
+    private static readonly Comparison<ContactPair> PairOrder = static (x, y) => x.Key.CompareTo(y.Key);
 }
