@@ -18,6 +18,8 @@ from make_item_templates import ANIMALS
 RATE = 22050
 # music the code names by path rather than through ResourceNames.txt (the homeland styles' music)
 EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")]
+# sounds the code names by path: the common dialog's error click
+EXTRA_SOUNDS = [("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav")]
 # path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup
 PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS}
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -97,7 +99,7 @@ def write_mp3(path, samples):
 
 
 def main():
-    for name, path in list(sound_paths()) + EXTRA_MUSIC:
+    for name, path in list(sound_paths()) + EXTRA_SOUNDS + EXTRA_MUSIC:
         target = os.path.join(HERE, path)
         if path.endswith(".wav"):
             write_wave(target, effect(path))

@@ -14,7 +14,7 @@ def icon(size):
 def mark(name, color, text, text_size):
     """A picture over the whole slot that lets taps and drops through to the slot."""
     return node(name, [stretch(), {"type": "Image", "color": color, "raycastTarget": False}],
-                [label("Label", text, text_size, box=(200, 80), color="#FFFFFFCC")])
+                [label("Label", text, text_size, box=(200, 140), color="#FFFFFFCC")])
 
 
 def lineup_editor():
@@ -44,12 +44,11 @@ def pick_panel():
         {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
         {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UIFormationAnimaUnSelectedBagGroup", "itemPadding": 10}],
         [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), list_row()])
-    window = image("Window", "#1B2A3BF2", size=(1000, 1560), children=slots + [
-        label("Title", "Pick the lineup", 50, pos=(0, 720), box=(800, 70)),
-        label("Hint", "Tap a mount to add it, tap a slot to take it out, drag a slot onto another to swap.", 28,
-              pos=(0, 420), box=(920, 50), color="#B0BEC5"),
-        node("UnSelectedAnimalViewObj", [rect(pos=(0, -230), size=(940, 1000))], [scroll, node("unSelectedCenterNode", [rect(pos=(0, 300), size=(10, 10))])]),
-        button("closeButton", "#D9534F", (0, -690), (300, 90), "Done", text_size=38),
+    window = image("Window", "#1B2A3B", size=(1000, 1560), children=slots + [
+        label("Title", "Pick the lineup", 50, pos=(0, 720), box=(800, 90)),
+        label("Hint", "Tap a mount to add it, tap a slot to take it out.", 30, pos=(0, 420), box=(920, 50), color="#B0BEC5"),
+        node("UnSelectedAnimalViewObj", [rect(pos=(0, -180), size=(940, 900))], [scroll, node("unSelectedCenterNode", [rect(pos=(0, 250), size=(10, 10))])]),
+        button("closeButton", "#D9534F", (0, -700), (300, 90), "Done", text_size=38),
     ])
     drag_layer = node("dragNode", [stretch()])
     return screen("UIFormationPanel", {"isOverlay": True}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window, drag_layer])
@@ -58,7 +57,7 @@ def pick_panel():
 def sample_host():
     editor = {"name": "UIFormationSetting", "template": "UIPrefab/Common/UIFormationSetting", "components": [rect(pos=(0, 150), size=(1000, 240))]}
     window = image("Window", "#1B2A3BF2", size=(1000, 1000), children=[
-        label("Title", "Chapter lineup", 52, pos=(0, 420), box=(800, 70)),
+        label("Title", "Chapter lineup", 52, pos=(0, 420), box=(800, 90)),
         label("Hint", "Drag a mount onto another slot, tap a slot to pick mounts.", 30, pos=(0, 330), box=(920, 50), color="#B0BEC5"),
         editor,
         button("changeButton", "#3C6E91", (0, -80), (420, 90), "Change lineup", text_size=36),
