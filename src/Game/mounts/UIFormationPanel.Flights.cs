@@ -35,7 +35,7 @@ public partial class UIFormationPanel
             () =>
             {
                 AddSelectedAnimal(mount);
-                AudioManager.Instance?.PlaySoundOnce(AudioName.animalBarkSoundFormat, mount.headName.ToString());
+                UISound.PlaySoundOnce(string.Format(System.Globalization.CultureInfo.InvariantCulture, AudioName.animalBarkSoundFormat, mount.headName));
             });
     }
 
