@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Writes the game's short sounds into content/Audio: every fixed sound path of ResourceNames.txt's [AudioName]
 gets a tone or a noise burst of its own (the pitch follows the name, so two sounds differ), and every music path a
-short looping melody; a path pattern gets a sound for each value listed in PATTERN_VALUES. Waves are written directly; music is encoded to mp3 with lame. Run it again after adding a
-sound name; it overwrites what it wrote before."""
+short looping melody; a path pattern gets a sound for each value listed in PATTERN_VALUES. Waves are written
+directly; music is encoded to mp3 with lame. Run it again after adding a sound name; it overwrites what it wrote
+before."""
 import math
 import os
 import random
@@ -18,8 +19,9 @@ from make_item_templates import ANIMALS
 RATE = 22050
 # music the code names by path rather than through ResourceNames.txt (the homeland styles' music)
 EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")]
-# sounds the code names by path: the common dialog's error click
-EXTRA_SOUNDS = [("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav")]
+# effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
+# (the battle's health restore, the common dialog's error click)
+EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav")]
 # path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup
 PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS}
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -99,7 +101,7 @@ def write_mp3(path, samples):
 
 
 def main():
-    for name, path in list(sound_paths()) + EXTRA_SOUNDS + EXTRA_MUSIC:
+    for name, path in list(sound_paths()) + EXTRA_MUSIC + EXTRA_SOUNDS:
         target = os.path.join(HERE, path)
         if path.endswith(".wav"):
             write_wave(target, effect(path))

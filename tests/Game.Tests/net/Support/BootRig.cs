@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tests.Support;
+using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Tests.Foundation.Storage;
@@ -25,6 +26,7 @@ public sealed class BootRig : IDisposable
     {
         Fixture = fixture;
         SceneComponents.Register();
+        GameLayers.Define();
         ResourceFolders.BuiltIn = fixture.BuiltIn;
         ResourceFolders.PersistentData = folder.Root;
         CredentialStore.Current = Credentials;
