@@ -32,7 +32,7 @@ public sealed class GameCharTests(ServerFixture fixture) : IClassFixture<ServerF
 
         var reply = await client.ReadAsync<SetLineupReturnDto>(HttpMethod.Post, "/api/GameChar/SetSetLineup", request);
 
-        Assert.True(reply.HasError);
+        Assert.Equal((true, 2), (reply.HasError, reply.ErrorCode));
         Assert.Empty(reply.ChangesItems);
     }
 
