@@ -123,8 +123,11 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
         if (failure == "refused") rig.RefuseLineups(10);
         else fixture.Server.Faults.Add(LineupRig.LineupPath, Fault.Drop(), 10);
         var sent = rig.LineupRequests();
+        var replies = rig.Hall.Replies<SetLineupReturnDto>(HttpId.setSetLineupIdByBattle);
 
         host.StartButton!.OnClick.Invoke();
+        // a dropped request is tried again after waits of the frame-stepped real-time clock
+        rig.Hall.Wait(() => replies.Count > 0, "the failed save's reply");
         rig.Settle();
 
         Assert.Equal(0, host.startCount);
