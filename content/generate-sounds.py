@@ -14,11 +14,13 @@ import tempfile
 import wave
 import zlib
 
+import make_battle_levels
 from make_item_templates import ANIMALS
 
 RATE = 22050
-# music the code names by path rather than through ResourceNames.txt (the homeland styles' music)
-EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")]
+# music named by path rather than through ResourceNames.txt: the homeland styles' and the battle levels'
+EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
+    (os.path.basename(path)[:-len(".mp3")], path) for path in make_battle_levels.music_names()]
 # effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
 # (the battle's health restore, the common dialog's error click)
 EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav")]
