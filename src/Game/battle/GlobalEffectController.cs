@@ -12,7 +12,7 @@ namespace Game.Battle;
 /// </summary>
 public sealed class GlobalEffectController : MonoSingleton<GlobalEffectController>
 {
-    public const string bumpEffectName = "Prefabs/Effect/RoleBumpEffect";
+    public const string bumpEffectName = PrefabName.roleBumpEffectName;
     public const string effectNodeName = "GlobalEffectNode";
     public const string poolNodeName = "GlobalPoolNode";
     private const ABAssetType assetType = ABAssetType.Battle;

@@ -9,9 +9,9 @@ namespace Game.Roles;
 /// </summary>
 public sealed class RoleEffectHandler : Component
 {
-    public const string runEffectName = "Prefabs/Effect/RoleEffectRun";
-    public const string rushEffectName = "Prefabs/Effect/RoleEffectRush";
-    public const string dizzyEffectName = "Prefabs/Effect/RoleEffectDizzy";
+    public const string runEffectName = PrefabName.roleRunEffectName;
+    public const string rushEffectName = PrefabName.roleRushEffectName;
+    public const string dizzyEffectName = PrefabName.roleDizzyEffectName;
 
     public readonly Dictionary<string, RoleEffectItem> effectItemDic = new(StringComparer.Ordinal);
 
