@@ -11,20 +11,20 @@ public abstract partial class RoleBase : BattleEntity
 {
     protected RoleBase() => fsmHandler = new RoleFSMHandler(this);
 
-    public RoleProperty? roleProperty { get; protected set; }
-    public RoleBattleParame? roleBattleParame { get; protected set; }
+    public RoleProperty? roleProperty { get; protected internal set; }
+    public RoleBattleParame? roleBattleParame { get; protected internal set; }
     public RoleFSMHandler fsmHandler { get; }
     public Rigidbody? roleRigidbody { get; private set; }
     public SphereCollider? roleCollider { get; private set; }
 
     /// <summary>Set-up has finished; gates the per-step update, contacts and hits.</summary>
-    public bool isInited { get; protected set; }
+    public bool isInited { get; protected internal set; }
 
     /// <summary>True from creation until the role starts to die.</summary>
-    public bool isAlive { get; protected set; } = true;
+    public bool isAlive { get; protected internal set; } = true;
 
     /// <summary>The role's own movement speed in Walk, Run, Rush and Glide.</summary>
-    public float curSpeed { get; protected set; }
+    public float curSpeed { get; protected internal set; }
 
     /// <summary>Raised after every state change, with the state entered.</summary>
     public event Action<RoleStateID>? OnStateChangedAct;
