@@ -5,14 +5,50 @@ an animal (a RoleEffectItem on the root). The state effects loop; the hit effect
 themselves. The controller and the role's effect handler play them, so nothing plays on its own, except the
 synthesis burst that the mount stage places and destroys. Run from anywhere; it overwrites what it wrote before."""
 import json
+import math
 import os
+import struct
+import zlib
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 FOLDER = "Prefabs/Effect/"
+SOFT = "Textures/Effect/Particle_Soft.png"
+STAR = "Textures/Effect/Particle_Star.png"
+
+
+def png(path, size, alpha):
+    """A white RGBA picture whose alpha at each pixel is alpha(x, y) for x, y from -1 to 1."""
+    rows = b""
+    for j in range(size):
+        row = b"\x00"
+        for i in range(size):
+            x, y = (i + 0.5) / size * 2 - 1, (j + 0.5) / size * 2 - 1
+            row += bytes((255, 255, 255, max(0, min(255, int(round(255 * alpha(x, y)))))))
+        rows += row
+
+    def chunk(kind, data):
+        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
+    full = os.path.join(HERE, path)
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with open(full, "wb") as out:
+        out.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", size, size, 8, 6, 0, 0, 0))
+                  + chunk(b"IDAT", zlib.compress(rows, 9)) + chunk(b"IEND", b""))
+
+
+def soft(x, y):
+    return max(0.0, 1 - math.hypot(x, y)) ** 1.6
+
+
+def star(x, y):
+    # four points and a soft core
+    r = math.hypot(x, y)
+    arms = max(0.0, 1 - abs(x) * 6 - abs(y) * 0.9) + max(0.0, 1 - abs(y) * 6 - abs(x) * 0.9)
+    return min(1.0, arms + max(0.0, 1 - r * 2.2) ** 1.2)
 
 
 def system(name, duration, looping, lifetime, speed, size, colour, rate=0, bursts=(), shape=None, gravity=0.0, fade=None,
-           grow=None, world=False, additive=True, max_particles=200, pos=(0, 0, 0), rot=(0, 0, 0), play_on_awake=False, seed=0):
+           grow=None, world=False, additive=True, max_particles=200, pos=(0, 0, 0), rot=(0, 0, 0), play_on_awake=False, seed=0,
+           texture=SOFT):
     ps = {"type": "ParticleSystem",
           "main": {"duration": duration, "looping": looping, "playOnAwake": play_on_awake, "startLifetime": lifetime,
                    "startSpeed": speed, "startSize": size, "startColor": colour, "gravityModifier": gravity,
@@ -28,7 +64,7 @@ def system(name, duration, looping, lifetime, speed, size, colour, rate=0, burst
     if any(rot):
         node["rotation"] = list(rot)
     node["components"] = [ps, {"type": "ParticleRenderer", "material": {"name": name + "Glow", "unlit": True, "additive": additive,
-                                                                        "transparent": not additive}}]
+                                                                        "transparent": not additive, "texture": texture}}]
     return node
 
 
@@ -54,7 +90,7 @@ def effects():
 
     out["RoleBumpEffect"] = effect("RoleBumpEffect", "global", [
         system("Sparks", 0.5, False, [0.25, 0.45], [3, 5], [0.18, 0.32], "#FFF2A0", bursts=[(0, 16)], shape=sphere(0.1),
-               fade=hot, grow=(1, 0.3), pos=(0, 0.6, 0)),
+               fade=hot, grow=(1, 0.3), pos=(0, 0.6, 0), texture=STAR),
         system("Puff", 0.5, False, [0.3, 0.5], [1.5, 2.5], [0.3, 0.5], "#FFFFFF", bursts=[(0, 10)], shape=ring(0.2), grow=(0.6, 1.4),
                pos=(0, 0.5, 0))])
     out["RoleRushBumpEffec"] = effect("RoleRushBumpEffec", "global", [
@@ -90,10 +126,10 @@ def effects():
         system("Mark", 0.5, False, [0.45, 0.5], [0, 0.05], [0.45, 0.5], "#FF5A3A", bursts=[(0, 1)], shape=sphere(0.01), pos=(0, 1.8, 0))])
     # the stun is both: the role states show it pooled for the stun's time, the model handler through the role
     out["RoleEffectDizzy"] = effect("RoleEffectDizzy", "both", [
-        system("Stars", 1.0, True, [0.8, 1.0], [0.4, 0.6], [0.2, 0.28], "#FFE23A", rate=10, shape=ring(0.35), pos=(0, 1.3, 0),
+        system("Stars", 1.0, True, [0.8, 1.0], [0.4, 0.6], [0.2, 0.28], "#FFE23A", rate=10, shape=ring(0.35), pos=(0, 1.3, 0), texture=STAR,
                fade=[[0, "#FFFFFF"], [0.5, "#FFE23A"], [1, "#FFA02A00"]])])
     out["RoleEffectRun"] = effect("RoleEffectRun", "role", [
-        system("Dust", 1.0, True, [0.4, 0.6], [0.6, 1.2], [0.22, 0.4], "#F4E6C8", rate=14, shape=cone(0.25, 20), fade=dust,
+        system("Dust", 1.0, True, [0.5, 0.7], [0.6, 1.2], [0.45, 0.7], "#FFF4DC", rate=18, shape=cone(0.25, 20), fade=[[0, "#FFF6E0F0"], [1, "#E0C89A00"]],
                grow=(0.6, 1.5), additive=False, world=True, pos=(0, 0.08, -0.45), rot=(-80, 0, 0))])
     out["RoleEffectRush"] = effect("RoleEffectRush", "role", [
         system("Streaks", 1.0, True, [0.2, 0.35], [0.5, 1], [0.12, 0.2], "#E8F4FF", rate=40, shape={"kind": "Box", "boxSize": [0.9, 0.8, 0.2]},
@@ -107,7 +143,7 @@ def effects():
             system("Glow", 1.0, True, [0.6, 0.8], [0.2, 0.5], [0.25, 0.4], colour, rate=24, shape=ring(0.55), gravity=-0.4,
                    fade=[[0, "#FFFFFF"], [0.4, colour], [1, fade_to]], pos=(0, 0.1, 0))])
     out["RoleEffectPreview"] = effect("RoleEffectPreview", "role", [
-        system("Sparkle", 1.0, True, [0.8, 1.2], [0.2, 0.4], [0.12, 0.22], "#C8F0FF", rate=16, shape=ring(0.7), gravity=-0.2, pos=(0, 0.05, 0))])
+        system("Sparkle", 1.0, True, [0.8, 1.2], [0.2, 0.4], [0.12, 0.22], "#C8F0FF", rate=16, shape=ring(0.7), gravity=-0.2, pos=(0, 0.05, 0), texture=STAR)])
     out["MountUpgradeEffect"] = effect("MountUpgradeEffect", "none", [
         system("Burst", 1.2, False, [0.8, 1.2], [2, 4], [0.25, 0.4], "#FFD23A", bursts=[(0, 40)], shape=cone(0.5, 15), fade=hot, grow=(1, 0.2))])
     out["SynthesisToMount_Effect"] = effect("SynthesisToMount_Effect", "none", [
@@ -125,6 +161,8 @@ def write(path, tree):
 
 
 def main():
+    png(SOFT, 32, soft)
+    png(STAR, 32, star)
     for name, tree in effects().items():
         write(FOLDER + name, tree)
 
