@@ -3,11 +3,16 @@ using Game.Roles;
 
 namespace Game.Battle;
 
-/// <summary>Registers the battle and role components that model, effect and scene templates name.</summary>
+/// <summary>Registers the battle and role components that level maps, battle scenes, models and effects name.</summary>
 public static class BattleComponents
 {
     public static void Register()
     {
+        ComponentRegistry.Register<ChapterRoleInitPosHandler>();
+        ComponentRegistry.Register<TowerRoleInitPosHandler>();
+        ComponentRegistry.Register<PvpRoleInitPosHandler>();
+        ComponentRegistry.Register<TowerBattleStartup>();
+        ComponentRegistry.Register<PvpBattleStartup>();
         ComponentRegistry.Register<GlobalEffectController>();
         ComponentRegistry.Register<GlobalEffectItem>();
         ComponentRegistry.Register<AnimalModelMaterial>();
