@@ -62,6 +62,7 @@ public sealed class AnimalsDemoDriver : Component
     private float angle;
     private int knockUps;
     private int bumpClicks;
+    private int bumpsRefused;
     private int mostBumpsShowing;
     private float mostSpin;
 
@@ -103,6 +104,7 @@ public sealed class AnimalsDemoDriver : Component
         text.AppendLine("knock-ups " + knockUps.ToString(CultureInfo.InvariantCulture));
         text.AppendLine("most spin " + ((int)mostSpin).ToString(CultureInfo.InvariantCulture));
         text.AppendLine("bump clicks " + bumpClicks.ToString(CultureInfo.InvariantCulture));
+        text.AppendLine("bumps refused " + bumpsRefused.ToString(CultureInfo.InvariantCulture));
         text.AppendLine("most bumps showing " + mostBumpsShowing.ToString(CultureInfo.InvariantCulture));
         return text.ToString();
     }
@@ -201,6 +203,8 @@ public sealed class AnimalsDemoDriver : Component
         if (ray.Direction.Y > -1e-4f) return;
         var point = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
         bumpClicks++;
+        // a cell that shows a bump already takes no second one
+        if (controller.showingEffectList.Contains(GlobalEffectController.MagnifyPoint(point))) bumpsRefused++;
         controller.ShowEffect(GlobalEffectController.bumpEffectName, point);
     }
 
