@@ -6,7 +6,7 @@ namespace Game.Tests.Foundation;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly TestHost host = new();
+    private TestHost host = new();
 
     public SingletonTests() => SingletonManager.ClearSingleton();
 
@@ -39,6 +39,23 @@ public sealed class SingletonTests : IDisposable
         var manager = new GameObject("Manager").AddComponent<TestManager>();
 
         Assert.Same(manager, TestManager.Instance);
+    }
+
+    [Fact]
+    public void The_managers_of_a_disposed_host_are_never_handed_to_the_next_one()
+    {
+        var old = new GameObject("Old").AddComponent<TestManager>();
+        Assert.Same(old, TestManager.Instance);
+        var update = AssetsNetworkManager.Instance;
+
+        host.Dispose();
+        host = new TestHost();
+
+        Assert.Null(TestManager.Instance);
+        Assert.NotSame(update, AssetsNetworkManager.Instance);
+        var current = new GameObject("Current").AddComponent<TestManager>();
+        Assert.Same(current, TestManager.Instance);
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("count error"));
     }
 
     [Fact]
