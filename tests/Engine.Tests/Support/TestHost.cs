@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 
 namespace Engine.Tests.Support;
@@ -41,6 +42,30 @@ public sealed class TestHost : IDisposable
             Host.RunFrame();
         }
         if (!condition()) throw new Xunit.Sdk.XunitException($"Step never happened within {maxFrames} frames: {what}");
+    }
+
+    /// <summary>How long a wait on a socket or a worker may last before it counts as never delivered: a safety net only.</summary>
+    public static readonly TimeSpan DeliveryTimeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, for what a real socket or another thread delivers: a millisecond
+    /// of real time passes between frames so that the other side gets going, and no frame count ends the wait, only
+    /// the generous <see cref="DeliveryTimeout"/>, failing with <paramref name="what"/> and <paramref name="details"/>.
+    /// </summary>
+    public void UntilDelivered(Func<bool> condition, string what, Func<string>? details = null)
+    {
+        var waited = Stopwatch.StartNew();
+        var frames = 0;
+        while (!condition())
+        {
+            if (waited.Elapsed > DeliveryTimeout)
+            {
+                throw new Xunit.Sdk.XunitException($"Never delivered within {DeliveryTimeout.TotalSeconds:0} s ({frames} frames): {what}" + (details == null ? "" : "\n" + details()));
+            }
+            Thread.Sleep(1);
+            Host.RunFrame();
+            frames++;
+        }
     }
 
     public void Dispose()

@@ -11,7 +11,7 @@ namespace Game.Tests.Net.Support;
 /// <summary>
 /// The start-up scene out of the packed content on the headless engine, against the fixture's dev server, with a
 /// data folder and credential store of its own and no login kit installed, as at a first start. Replies come over
-/// a real socket, so waits sleep a millisecond of real time per frame (bounded by the seconds given).
+/// a real socket, so waits run frames until the reply is there, with only a real-time safety net.
 /// </summary>
 public sealed class BootRig : IDisposable
 {
@@ -60,13 +60,7 @@ public sealed class BootRig : IDisposable
         Assert.Equal("", scene.error);
     }
 
-    public void Wait(Func<bool> done, string what, int seconds = 20) =>
-        Host.Until(() =>
-        {
-            if (done()) return true;
-            Thread.Sleep(1);
-            return false;
-        }, seconds * 1000, what);
+    public void Wait(Func<bool> done, string what) => Host.UntilDelivered(done, what);
 
     public bool IsTitleReady() => Startup?.startupState > Game.Net.Startup.lastState && UIManager.Instance?.TryGetShowUI<UIStartupPanel>() is { isReady: true };
 
