@@ -5,9 +5,10 @@ namespace Engine.Tests.Support;
 
 /// <summary>
 /// A headless engine for one test: a fixed 1/60 s clock, a seeded shared random and a log that the test can read.
-/// Steps are named and bounded so that a failure says which step never happened.
+/// Steps are named and bounded so that a failure says which step never happened. A test project that shares this
+/// file can reset its own process-wide state for every new host in <see cref="ResetSharedState"/>.
 /// </summary>
-public sealed class TestHost : IDisposable
+public sealed partial class TestHost : IDisposable
 {
     private readonly Action<LogLevel, string> previousSink;
     private readonly bool previousEnabled;
@@ -16,6 +17,8 @@ public sealed class TestHost : IDisposable
     {
         previousSink = Log.Sink;
         previousEnabled = Log.Enabled;
+        Log.Enabled = false;
+        ResetSharedState();
         Log.Enabled = true;
         Log.Sink = (level, line) => { lock (LogLines) LogLines.Add($"[{level}] {line}"); };
         EngineRandom.SeedShared(1);
@@ -43,6 +46,8 @@ public sealed class TestHost : IDisposable
         }
         if (!condition()) throw new Xunit.Sdk.XunitException($"Step never happened within {maxFrames} frames: {what}");
     }
+
+    partial void ResetSharedState();
 
     /// <summary>How long a wait on a socket or a worker may last before it counts as never delivered: a safety net only.</summary>
     public static readonly TimeSpan DeliveryTimeout = TimeSpan.FromSeconds(60);

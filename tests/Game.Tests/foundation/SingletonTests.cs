@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Tests.Support;
 using Game.Foundation;
+using R3;
 
 namespace Game.Tests.Foundation;
 
@@ -56,6 +57,19 @@ public sealed class SingletonTests : IDisposable
         var current = new GameObject("Current").AddComponent<TestManager>();
         Assert.Same(current, TestManager.Instance);
         Assert.DoesNotContain(host.LogLines, l => l.Contains("count error"));
+    }
+
+    [Fact]
+    public void A_new_host_hears_nothing_an_earlier_host_subscribed_to_the_bus()
+    {
+        var heard = new List<int>();
+        MessageBroker.Instance.Receive<int>(7).Subscribe(heard.Add);
+
+        host.Dispose();
+        host = new TestHost();
+        MessageBroker.Instance.Publish(1, 7);
+
+        Assert.Empty(heard);
     }
 
     [Fact]
