@@ -18,12 +18,15 @@ public sealed class BootRig : IDisposable
     private readonly string previousBuiltIn = ResourceFolders.BuiltIn;
     private readonly string previousPersistent = ResourceFolders.PersistentData;
     private readonly string previousStartScene = RestartupHandler.startupSceneName;
+    private readonly Func<double> previousRealTime = TimeManager.realtimeSinceStartup;
     private readonly ICredentialStore previousCredentials = CredentialStore.Current;
     private readonly StoreFolder folder = new();
 
     public BootRig(BootFixture fixture)
     {
         Fixture = fixture;
+        // the game's real-time clock stands still: waits on the server last as long as the machine is busy
+        TimeManager.realtimeSinceStartup = static () => 0;
         SceneComponents.Register();
         ResourceFolders.BuiltIn = fixture.BuiltIn;
         ResourceFolders.PersistentData = folder.Root;
@@ -80,6 +83,7 @@ public sealed class BootRig : IDisposable
         Host.Dispose();
         Assets.Clear();
         RestartupHandler.startupSceneName = previousStartScene;
+        TimeManager.realtimeSinceStartup = previousRealTime;
         CredentialStore.Current = previousCredentials;
         ResourceFolders.BuiltIn = previousBuiltIn;
         ResourceFolders.PersistentData = previousPersistent;

@@ -25,6 +25,7 @@ public sealed class HttpRig : IDisposable
 
     private readonly PackFolders folders = new();
     private readonly string previousStartScene = RestartupHandler.startupSceneName;
+    private readonly Func<double> previousRealTime = TimeManager.realtimeSinceStartup;
     private readonly List<IDisposable> subscriptions = new();
     private readonly HashSet<UICommonNotIconDialog> answered = new();
 
@@ -33,6 +34,8 @@ public sealed class HttpRig : IDisposable
     public HttpRig(DevServerHost server)
     {
         Server = server;
+        // the game's real-time clock stands still: waits on the server last as long as the machine is busy
+        TimeManager.realtimeSinceStartup = static () => 0;
         Host = new TestHost(Configuration(RequestTimeoutSeconds));
         AppConfigSetting.Init();
         // the dialog and loading layouts and a text table of "[id]" texts; the restart reads this manifest again
@@ -140,6 +143,7 @@ public sealed class HttpRig : IDisposable
         HttpManager.worldServiceHost = "";
         HttpManager.userToken = "";
         RestartupHandler.startupSceneName = previousStartScene;
+        TimeManager.realtimeSinceStartup = previousRealTime;
         Host.Dispose();
         folders.Dispose();
     }
