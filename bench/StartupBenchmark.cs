@@ -4,6 +4,7 @@ using BenchmarkDotNet.Engines;
 using DevServer;
 using Engine;
 using Game.App;
+using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.UI;
@@ -33,6 +34,7 @@ public class StartupBenchmark
         // a file store in the data folder rather than the user's secret service, which the cleanup could not empty
         CredentialStore.Current = new FileCredentialStore(Path.Combine(dataFolder, CredentialStore.FolderName));
         SceneComponents.Register();
+        GameLayers.Define();
         server = LocalServer.Start();
         RestartupHandler.startupSceneName = AppWindow.StartScene;
         // the first start registers the player

@@ -16,6 +16,8 @@ import zlib
 RATE = 22050
 # music the code names by path rather than through ResourceNames.txt (the homeland styles' music)
 EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")]
+# effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
+EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav")]
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 
@@ -89,7 +91,7 @@ def write_mp3(path, samples):
 
 
 def main():
-    for name, path in list(sound_paths()) + EXTRA_MUSIC:
+    for name, path in list(sound_paths()) + EXTRA_MUSIC + EXTRA_SOUNDS:
         target = os.path.join(HERE, path)
         if path.endswith(".wav"):
             write_wave(target, effect(path))

@@ -2,6 +2,7 @@ using Engine;
 using Engine.RaylibBackend;
 using Game.App;
 using Game.App.Demos;
+using Game.Data;
 using Game.Foundation;
 using Game.Net;
 
@@ -19,6 +20,7 @@ catch (ArgumentException e)
 if (options.LogFile != null) Log.Sink = Log.FileSink(options.LogFile);
 Startup.keepLogOn = options.LogFile != null;
 SceneComponents.Register();
+GameLayers.Define();
 
 using var server = LocalServer.Start();
 RestartupHandler.startupSceneName = AppWindow.StartScene;

@@ -28,6 +28,13 @@ public static class VectorUtility
         return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f)) * (180f / MathF.PI);
     }
 
+    /// <summary>The unit vector along <paramref name="v"/>; zero when it is shorter than 1e-5, where no direction is meaningful.</summary>
+    public static Vector3 Normalized(Vector3 v)
+    {
+        var length = v.Length();
+        return length > MathUtility.floatZero ? v / length : Vector3.Zero;
+    }
+
     public static Vector3 GetPointByRayWith0Y(Ray ray) => GetPointByRayWith0Y(ray.Origin, ray.Direction);
 
     /// <summary>Where the line of the ray meets the ground plane y = 0; a horizontal ray is logged and gives its origin.</summary>

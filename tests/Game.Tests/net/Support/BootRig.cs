@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tests.Support;
+using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Tests.Foundation.Storage;
@@ -28,6 +29,7 @@ public sealed class BootRig : IDisposable
         // the game's real-time clock stands still: waits on the server last as long as the machine is busy
         TimeManager.realtimeSinceStartup = static () => 0;
         SceneComponents.Register();
+        GameLayers.Define();
         ResourceFolders.BuiltIn = fixture.BuiltIn;
         ResourceFolders.PersistentData = folder.Root;
         CredentialStore.Current = Credentials;
