@@ -57,11 +57,12 @@ public sealed class CharacterUpgradeTests : IDisposable
     public async Task A_currency_the_bag_lacks_is_added_at_the_samples_amount_once()
     {
         var options = new DevServerOptions { DatabasePath = Path.Combine(folder, "dev.sqlite") };
+        var password = await new PasswordHasher().HashAsync(Password);
         using (var database = new GameDatabase(options.DatabasePath))
         {
             await database.Run(session =>
             {
-                var account = Accounts.Create(session, LoginName, Password);
+                var account = Accounts.Create(session, LoginName, password);
                 var character = StarterCharacter.Create(account);
                 character.GameItems.Single(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate)
                     .Children.RemoveAll(c => c.ExtraGuid == StaminaRegeneration.PowerTemplate);
@@ -90,10 +91,11 @@ public sealed class CharacterUpgradeTests : IDisposable
     // stored as an older build left it: some containers and stamina properties missing, counts of its own
     private static async Task<GameCharDto> StoreOlderCharacter(DevServerOptions options, HashSet<string> lacked, string[] lackedStaminaKeys)
     {
+        var password = await new PasswordHasher().HashAsync(Password);
         using var database = new GameDatabase(options.DatabasePath);
         return await database.Run(session =>
         {
-            var account = Accounts.Create(session, LoginName, Password);
+            var account = Accounts.Create(session, LoginName, password);
             var character = StarterCharacter.Create(account);
             character.GameItems.RemoveAll(c => lacked.Contains(c.ExtraGuid!));
             var items = Characters.Flatten(character.GameItems).ToList();
