@@ -17,22 +17,21 @@ command -v dotnet >/dev/null || { echo "The .NET 10 SDK (dotnet) is not on PATH.
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 dotnet build GameClient.slnx -c Release -nologo -v quiet -clp:ErrorsOnly || { echo "The build failed."; exit 1; }
 
-load=()
-stop_load() {
-  local pid
-  for pid in "${load[@]}"; do kill "$pid" 2>/dev/null; done
-  for pid in "${load[@]}"; do wait "$pid" 2>/dev/null; done
-  load=()
+# everything started here runs in a process group of its own (setsid), so that stopping takes its whole tree along
+groups=()
+stop_all() {
+  local group
+  for group in "${groups[@]}"; do kill -- "-$group" 2>/dev/null; done
+  wait 2>/dev/null
+  groups=()
 }
-trap stop_load EXIT
+trap stop_all EXIT
 trap 'echo; echo "Interrupted."; exit 130' INT TERM
 
 cores=$(nproc)
-for _ in $(seq "$cores"); do
-  # a busy shell loop per core, killed by its id on every way out
-  bash -c 'while :; do :; done' &
-  load+=($!)
-done
+# a busy shell loop per core
+setsid bash -c 'for _ in $(seq "$0"); do (while :; do :; done) & done; wait' "$cores" &
+groups+=($!)
 echo "Background load: $cores busy loops; $runs suite runs."
 
 results=artifacts/stress-results
@@ -49,8 +48,13 @@ for run in $(seq "$runs"); do
   for project in "${projects[@]}"; do
     name=$(basename "$project")
     grep -rqE '\[(Fact|Theory)' "$project" --include='*.cs' || continue
-    dotnet test "$project" -c Release --no-build -nologo --logger "trx;LogFileName=$name.trx" \
-      --results-directory "$folder" >"$folder-$name.log" 2>&1
+    # in the background, so that Ctrl-C reaches the trap at once and not after the project's tests
+    setsid dotnet test "$project" -c Release --no-build -nologo --logger "trx;LogFileName=$name.trx" \
+      --results-directory "$folder" >"$folder-$name.log" 2>&1 &
+    tests=$!
+    groups+=("$tests")
+    wait "$tests"
+    unset 'groups[-1]'
     trx=$folder/$name.trx
     counters=$(grep -o '<Counters [^>]*>' "$trx" 2>/dev/null)
     if [ -z "$counters" ]; then
@@ -75,7 +79,7 @@ for run in $(seq "$runs"); do
   echo "${summary[-1]}"
 done
 
-stop_load
+stop_all
 echo
 printf '%s\n' "${summary[@]}"
 if [ -s "$failures" ]; then
