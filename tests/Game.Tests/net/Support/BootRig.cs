@@ -23,7 +23,8 @@ public sealed class BootRig : IDisposable
     private readonly ICredentialStore previousCredentials = CredentialStore.Current;
     private readonly StoreFolder folder = new();
 
-    public BootRig(BootFixture fixture)
+    /// <param name="resourceServerUrl">The resource server's address when it is not the fixture's server.</param>
+    public BootRig(BootFixture fixture, string? resourceServerUrl = null)
     {
         Fixture = fixture;
         // the game's real-time clock stands still: waits on the server last as long as the machine is busy
@@ -41,7 +42,7 @@ public sealed class BootRig : IDisposable
         RestartupHandler.startupSceneName = "Startup";
         var config = new MemoryResources();
         config.Texts[AppConfigSetting.AssetName] = $$"""
-            {"loginServiceHost":"{{fixture.Server.Address}}","resourceServerUrl":"{{fixture.Server.Address}}/res","webReqTimeout":10,
+            {"loginServiceHost":"{{fixture.Server.Address}}","resourceServerUrl":"{{resourceServerUrl ?? fixture.Server.Address + "/res"}}","webReqTimeout":10,
              "activeRegion":"test","languageType":2,"serviceAccountName":"svc","serviceAccountPwd":"svc-pwd"}
             """;
         Host = new TestHost(new ChainedResources(PackResourceSource.Instance, config));
