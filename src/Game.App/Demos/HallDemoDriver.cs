@@ -7,6 +7,7 @@ using Game.Foundation;
 using Game.Net;
 using Game.Records;
 using Game.UI;
+using Game.Tutorial;
 using Game.UI.RedDot;
 
 namespace Game.App.Demos;
@@ -54,7 +55,9 @@ public sealed class HallDemoDriver : Component
         var levelled = step == Step.Levelled;
         var events = Task.WhenAll(world.SendMail(account.LoginName, "Welcome", "Welcome to the hall."),
             world.TopUpDiamonds(account.LoginName, levelled ? LevelledTopUp : 300),
-            levelled ? world.SetLevelAndExperience(account.LoginName, LevelledLevel, 0) : Task.CompletedTask);
+            levelled ? world.SetLevelAndExperience(account.LoginName, LevelledLevel, 0) : Task.CompletedTask,
+            // a player past the first run, the tutorial levels and the main-screen tutorials
+            world.FinishTutorials(account.LoginName, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial)));
         yield return Wait.Until(() => events.IsCompleted);
 
         LoginReturnDto? login = null;

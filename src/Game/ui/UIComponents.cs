@@ -60,5 +60,6 @@ public static class UIComponents
         ComponentRegistry.Register<UIStatusPosHintItem>();
         ComponentRegistry.Register<UIStatusSliderItem>();
         ComponentRegistry.Register<RedDot.RedDotNode>();
+        ComponentRegistry.Register<Tutorial.UIFirstEnterPanel>();
     }
 }

@@ -16,9 +16,9 @@ public sealed class RefreshRig : IDisposable
 {
     private readonly List<IDisposable> subscriptions = new();
 
-    public RefreshRig(DevServer.DevServerHost server)
+    public RefreshRig(DevServer.DevServerHost server, params (string Name, string Json)[] tables)
     {
-        Rig = new HttpRig(server);
+        Rig = new HttpRig(server, tables: tables);
         Clock = Rig.Manager.GameObject.AddComponent<TimeManager>();
         Rig.Manager.GameObject.AddComponent<MainManager>();
         LoginSdkCenter.iLoginSdk = null;

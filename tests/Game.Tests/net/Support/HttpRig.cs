@@ -28,7 +28,8 @@ public sealed class HttpRig : IDisposable
     private readonly List<IDisposable> subscriptions = new();
     private readonly HashSet<UICommonNotIconDialog> answered = new();
 
-    public HttpRig(DevServerHost server, int timeoutSeconds = 10)
+    /// <param name="tables">Design tables for the excel pack besides the text table, by class name.</param>
+    public HttpRig(DevServerHost server, int timeoutSeconds = 10, params (string Name, string Json)[] tables)
     {
         Server = server;
         var resources = new MemoryResources();
@@ -42,7 +43,7 @@ public sealed class HttpRig : IDisposable
         // and loads a start scene made in code
         UIComponents.Register();
         folders.Pack("uiprefab.brixa", Layout("UICommonNotIconDialog"), Layout("UILoadingShortPopup"));
-        folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", TextTable()));
+        folders.Pack("asset_excel.brixa", [("Asset/Excel/Common/LanguageEnglish", TextTable()), .. tables.Select(t => ("Asset/Excel/Common/" + t.Name, t.Json))]);
         folders.WriteManifest();
         // the texts' font comes from the content folder
         Host.Host.Resources = new PacksThenContent();
