@@ -21,8 +21,20 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
     // ids sent to the server and not answered yet, oldest first: a failure without a reply names none
     private readonly List<int> pendingFinishIds = new();
 
-    public TutorialManager() =>
-        MessageBroker.Instance.Receive<CompleteMissionReturnDto>(HttpId.completeTutorialMission).Subscribe(OnFinishMissionCallback);
+    private readonly IDisposable finishReplies;
+
+    public TutorialManager()
+    {
+        finishReplies = MessageBroker.Instance.Receive<CompleteMissionReturnDto>(HttpId.completeTutorialMission).Subscribe(OnFinishMissionCallback);
+        SingletonManager.OnSingletonClearAct += Forget;
+    }
+
+    // a forgotten engine hears no more replies, so the next one is the only one that records them
+    private void Forget()
+    {
+        SingletonManager.OnSingletonClearAct -= Forget;
+        finishReplies.Dispose();
+    }
 
     /// <summary>
     /// The server refused or failed to record the id. It stays unfinished and is offered again at the next start-up;

@@ -12,14 +12,22 @@ public static class TutorialStartTable
 
     private static readonly Dictionary<int, Entry> entries = new();
 
-    public static void Add<T>(int tutorialId, TutorialCondition condition, string? moduleKey = null) where T : Component, new()
+    /// <summary>Sets the id's entry and gives the one it replaced, or none.</summary>
+    public static Entry? Add<T>(int tutorialId, TutorialCondition condition, string? moduleKey = null) where T : Component, new()
     {
         if (condition == TutorialCondition.ModuleKey && string.IsNullOrEmpty(moduleKey))
             throw new ArgumentException("A key condition names its key.", nameof(moduleKey));
+        var replaced = Get(tutorialId);
         entries[tutorialId] = new Entry(condition, moduleKey, typeof(T), static host => host.AddComponent<T>());
+        return replaced;
     }
 
-    public static bool Remove(int tutorialId) => entries.Remove(tutorialId);
+    /// <summary>Puts an entry that <see cref="Add{T}"/> replaced back, or takes the id out for none.</summary>
+    internal static void Restore(int tutorialId, Entry? entry)
+    {
+        if (entry == null) entries.Remove(tutorialId);
+        else entries[tutorialId] = entry;
+    }
 
     public static Entry? Get(int tutorialId) => entries.GetValueOrDefault(tutorialId);
 }

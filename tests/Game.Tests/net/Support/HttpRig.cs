@@ -29,7 +29,8 @@ public sealed class HttpRig : IDisposable
     private readonly HashSet<UICommonNotIconDialog> answered = new();
 
     /// <param name="tables">Design tables for the excel pack besides the text table, by class name.</param>
-    public HttpRig(DevServerHost server, int timeoutSeconds = 10, params (string Name, string Json)[] tables)
+    /// <param name="content">Files of the content folder to pack as they are, by resource path ("UIPrefab/UIMainPanel", "Textures/Common/X.png").</param>
+    public HttpRig(DevServerHost server, int timeoutSeconds = 10, (string Name, string Json)[]? tables = null, string[]? content = null)
     {
         Server = server;
         var resources = new MemoryResources();
@@ -43,7 +44,8 @@ public sealed class HttpRig : IDisposable
         // and loads a start scene made in code
         UIComponents.Register();
         folders.Pack("uiprefab.brixa", Layout("UICommonNotIconDialog"), Layout("UILoadingShortPopup"));
-        folders.Pack("asset_excel.brixa", [("Asset/Excel/Common/LanguageEnglish", TextTable()), .. tables.Select(t => ("Asset/Excel/Common/" + t.Name, t.Json))]);
+        if (content is { Length: > 0 }) folders.PackContent("content.brixa", content);
+        folders.Pack("asset_excel.brixa", [("Asset/Excel/Common/LanguageEnglish", TextTable()), .. (tables ?? []).Select(t => ("Asset/Excel/Common/" + t.Name, t.Json))]);
         folders.WriteManifest();
         // the texts' font comes from the content folder
         Host.Host.Resources = new PacksThenContent();
