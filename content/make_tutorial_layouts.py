@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the tutorial screens: the first-run panel with its opening (an animator chain of shots ending in "CG_End",
+"""Writes the tutorial screens: the bubble dialog, the first-run panel with its opening (an animator chain of shots ending in "CG_End",
 tags "1" and "9" choosing the music) and its avatar choice. Shares the layout functions of make_hall_layouts.py.
 Run from content/."""
 from make_hall_layouts import button, image, label, node, rect, screen, stretch, write
@@ -54,12 +54,29 @@ def first_enter_panel():
     return screen("UIFirstEnterPanel", {}, [animator_panel, user_icon_panel])
 
 
+def bubble(name, pos, icon_x, color):
+    # the text box's laid-out size is the bubble's smallest; the background keeps its margin around the text
+    text = node("DialogText", [rect(pos=(40 if icon_x < 0 else -40, 0), size=(300, 70)),
+                               {"type": "Text", "text": "", "fontSize": 34, "alignment": "MiddleLeft", "color": "#1B2A3B", "raycastTarget": False}])
+    picture = image("DialogIcon", "#FFFFFF", pos=(icon_x, 30), size=(110, 110), raycastTarget=False)
+    background = node("DialogBg", [rect(size=(420, 110)), {"type": "Image", "color": color, "raycastTarget": False}], [text, picture])
+    return node(name, [rect(pos=pos, size=(420, 110)), {"type": "CanvasGroup", "alpha": 0, "blocksRaycasts": False},
+                       {"type": "UITutorialBubbleItem"}], [background])
+
+
+def bubble_popup():
+    # no picture on the root: taps go through to the screen below
+    return {"name": "UITutorialBubblePopup", "components": [stretch(), {"type": "UITutorialBubblePopup"}],
+            "children": [bubble("PlayerBubble", (-180, -420), -250, "#FFF3D6"), bubble("AnimalBubble", (180, -160), 250, "#DFF5E1")]}
+
+
 def main():
     clips, controller = opening()
     for name, data in clips.items():
         write(OPENING + name + ".json", data)
     write("Animators/UIFirstEnterOpening.json", controller)
     write("UIPrefab/UIFirstEnterPanel.json", first_enter_panel())
+    write("UIPrefab/UITutorialBubblePopup.json", bubble_popup())
 
 
 if __name__ == "__main__":

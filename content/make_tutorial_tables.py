@@ -124,14 +124,20 @@ def write(path, data):
         f.write("\n")
 
 
+LANGUAGE_TABLES = [os.path.join(folder, "Language%s.json" % language)
+                   for folder in ("LocalLanguage", EXCEL) for language in ("Chinese", "English", "Indonesian", "Korean")]
+
+
 def merge_texts(texts):
-    # the line texts own their range; the other rows of the table stay as they are
-    path = os.path.join(HERE, EXCEL, "LanguageEnglish.json")
-    with open(path, encoding="utf-8") as f:
-        rows = [r for r in json.load(f) if r["id"] < TEXT_BASE]
-    rows = sorted(rows + texts, key=lambda r: r["id"])
-    with open(path, "w", encoding="utf-8") as f:
-        f.write("[\n" + ",\n".join("  " + json.dumps(r, ensure_ascii=False) for r in rows) + "\n]\n")
+    # every language table carries the same ids; the lines are written in English in each until they are translated.
+    # The line texts own their range; the other rows of a table stay as they are.
+    for table in LANGUAGE_TABLES:
+        path = os.path.join(HERE, table)
+        with open(path, encoding="utf-8") as f:
+            rows = [r for r in json.load(f) if r["id"] < TEXT_BASE]
+        rows = sorted(rows + texts, key=lambda r: r["id"])
+        with open(path, "w", encoding="utf-8") as f:
+            f.write("[\n" + ",\n".join("  " + json.dumps(r, ensure_ascii=False) for r in rows) + "\n]\n")
 
 
 def main():

@@ -101,6 +101,26 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
         MessageBroker.Instance.Publish(named, MessageId.finishTutorialStep);
     }
 
+    /// <summary>Opens the dialog of the id's row with the row as its argument; true when one opened.</summary>
+    public bool ShowTutorialDialog(int tutorialId)
+    {
+        if (tutorialData?.GetTutorialItemById(tutorialId) is not { } row)
+        {
+            Log.Error("configItem == null : " + tutorialId);
+            return false;
+        }
+        switch (row.dialogType)
+        {
+            case 1:
+                return UIManager.Instance?.ShowPopup<UITutorialBubblePopup>(row) != null;
+            case 2 or 3:
+                Log.Warning($"The window and video dialogs are not built yet; tutorial {tutorialId} shows nothing");
+                return false;
+            default:
+                return false;
+        }
+    }
+
     public bool TryCheckAndStartTutorialByOtherPanel(int tutorialId) => !IsTutorialFinished(tutorialId) && TryStartTutorialIfCompleteCond(tutorialId);
 
     /// <summary>Starts the id's script when its condition holds. An id with no script starts nothing and answers false.</summary>

@@ -61,5 +61,7 @@ public static class UIComponents
         ComponentRegistry.Register<UIStatusSliderItem>();
         ComponentRegistry.Register<RedDot.RedDotNode>();
         ComponentRegistry.Register<Tutorial.UIFirstEnterPanel>();
+        ComponentRegistry.Register<Tutorial.UITutorialBubblePopup>();
+        ComponentRegistry.Register<Tutorial.UITutorialBubbleItem>();
     }
 }
