@@ -67,7 +67,7 @@ def bubble(name, pos, icon_x, color):
 def bubble_popup():
     # no picture on the root: taps go through to the screen below
     return {"name": "UITutorialBubblePopup", "components": [stretch(), {"type": "UITutorialBubblePopup"}],
-            "children": [bubble("PlayerBubble", (-180, -420), -250, "#FFF3D6"), bubble("AnimalBubble", (180, -160), 250, "#DFF5E1")]}
+            "children": [bubble("PlayerBubble", (-180, -420), -250, "#FFF3D6"), bubble("AnimalBubble", (40, -160), 250, "#DFF5E1")]}
 
 
 def main():

@@ -19,12 +19,14 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
 
     private const int MailWaitFrames = 60;
+    private const int TutorialDemoRow = 110;
+    private const int TutorialDemoFrame = 900;
 
     public Step step;
 
@@ -120,6 +122,14 @@ public sealed class HallDemoDriver : Component
             yield return Wait.Frames(30);
             Write("diamondsAfterPurchase", bar.DiamText.Content);
             Write("staminaAfterPurchase", bar.PowerText.Content);
+        }
+        if (step == Step.TutorialDialogs)
+        {
+            // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line
+            yield return Wait.Until(() => Engine.Time.FrameCount >= TutorialDemoFrame);
+            Write("bubbleOpened", TutorialManager.Instance.ShowTutorialDialog(TutorialDemoRow));
+            yield return Wait.Frames(240);
+            Write("bubbleShown", UIManager.Instance.IsShowUI<UITutorialBubblePopup>());
         }
         if (step != Step.Settings) yield break;
 
