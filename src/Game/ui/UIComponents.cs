@@ -63,5 +63,12 @@ public static class UIComponents
         ComponentRegistry.Register<Tutorial.UIFirstEnterPanel>();
         ComponentRegistry.Register<Tutorial.UITutorialBubblePopup>();
         ComponentRegistry.Register<Tutorial.UITutorialBubbleItem>();
+        ComponentRegistry.Register<Mounts.UIFormationSetting>();
+        ComponentRegistry.Register<Mounts.UIFightMountItem>();
+        ComponentRegistry.Register<Mounts.UIFormationPanel>();
+        ComponentRegistry.Register<Mounts.UIFormationAnimaSelectedItem>();
+        ComponentRegistry.Register<Mounts.UIFormationAnimaUnSelectedBagGroup>();
+        ComponentRegistry.Register<Mounts.UIFormationAnimaUnSelectedItem>();
+        ComponentRegistry.Register<Mounts.UIFormationSamplePanel>();
     }
 }
