@@ -1,4 +1,5 @@
 using Engine;
+using Game.Battle;
 using Game.BattleUI;
 using Game.Homeland;
 using Game.UI;
@@ -11,6 +12,7 @@ public static class SceneComponents
     public static void Register()
     {
         UIComponents.Register();
+        BattleComponents.Register();
         ComponentRegistry.Register<Startup>();
         ComponentRegistry.Register<UILoadResourcePanel>();
         ComponentRegistry.Register<UIStartupPanel>();

@@ -1,0 +1,19 @@
+using Engine;
+using Game.Roles;
+
+namespace Game.Battle;
+
+/// <summary>Registers the battle and role components that model, effect and scene templates name.</summary>
+public static class BattleComponents
+{
+    public static void Register()
+    {
+        ComponentRegistry.Register<GlobalEffectController>();
+        ComponentRegistry.Register<GlobalEffectItem>();
+        ComponentRegistry.Register<AnimalModelMaterial>();
+        ComponentRegistry.Register<AnimalEyeBlink>();
+        ComponentRegistry.Register<AniEventCallBack>();
+        ComponentRegistry.Register<RoleModelUpgradeSign>();
+        ComponentRegistry.Register<RoleEffectItem>();
+    }
+}
