@@ -13,9 +13,12 @@ import tempfile
 import wave
 import zlib
 
+import make_battle_levels
+
 RATE = 22050
-# music the code names by path rather than through ResourceNames.txt (the homeland styles' music)
-EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")]
+# music named by path rather than through ResourceNames.txt: the homeland styles' and the battle levels'
+EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
+    (os.path.basename(path)[:-len(".mp3")], path) for path in make_battle_levels.music_names()]
 # effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
 EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav")]
 HERE = os.path.dirname(os.path.abspath(__file__))

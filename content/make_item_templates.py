@@ -158,35 +158,51 @@ def enemies():
     return out
 
 
+# chapter 0 is the tutorial chapter of four scripted levels; the others keep eight levels at 7001 + 8 x chapter + position
+CHAPTER_NAMES = ["Green Meadow", "Whispering Woods", "Red Canyon", "Frost Ridge", "Cloud Peaks"]
+LEVELS_PER_CHAPTER = 8
+TUTORIAL_LEVELS = 4
+LEVEL_NORMAL, LEVEL_BOSS, LEVEL_TUTORIAL, LEVEL_GOLD = 0, 1, 4, 11
+
+
+def chapter_levels(c):
+    """(numeric id, position, kind) of each level of chapter c: in 1 to 4 the fifth pays gold and the last is the boss."""
+    if c == 0:
+        return [(7001 + s, s, LEVEL_TUTORIAL) for s in range(TUTORIAL_LEVELS)]
+    return [(7001 + LEVELS_PER_CHAPTER * c + s, s,
+             LEVEL_BOSS if s == LEVELS_PER_CHAPTER - 1 else (LEVEL_GOLD if s == 4 else LEVEL_NORMAL))
+            for s in range(LEVELS_PER_CHAPTER)]
+
+
 def chapters():
     out = []
-    names = ["Green Meadow", "Whispering Woods", "Red Canyon", "Frost Ridge", "Cloud Peaks"]
-    levels_per_chapter = 8
-    for c, name in enumerate(names):
+    for c, name in enumerate(CHAPTER_NAMES):
         out.append(template(7901 + c, name, {
             "typ": 0, "mis": c, "sec": 0, "gold": 100 * (c + 1), "aml": 5 * c, "mne": 12 + 2 * c, "mt": 1, "pp": 5 + c,
             "pre": "99001;%d" % (18004 + c), "fpre": 18002 if c == 0 else (18031 if c == 2 else 0),
             "nm": 14001 + c, "rclv": 5 * c, "mode": c % 2,
         }))
-        for s in range(levels_per_chapter):
-            # the fifth level pays gold, the last one is the boss
-            kind = 1 if s == levels_per_chapter - 1 else (11 if s == 4 else 0)
-            out.append(template(7001 + c * levels_per_chapter + s, "%s %d" % (name, s + 1), {
+        for gid, s, kind in chapter_levels(c):
+            out.append(template(gid, "%s %d" % (name, s + 1), {
                 "typ": kind, "mis": c, "sec": s, "gold": 40 * (c + 1) + 10 * s, "aml": 5 * c + s // 2,
                 "mne": 8 + 2 * c + s, "mt": 1 + c, "tl": 180,
             }))
     return out
 
 
+TOWER_NAMES = ["Oak Gate", "Stone Bastion", "Sky Citadel"]
+
+
 def towers():
     out = []
-    for t, name in enumerate(["Oak Gate", "Stone Bastion", "Sky Citadel"]):
+    # tower chapter indexes count from 1
+    for t, name in enumerate(TOWER_NAMES):
         out.append(template(14901 + t, name, {
-            "typ": 0, "mis": t, "sec": 0, "aml": 8 + 6 * t, "mt": 1, "mne": 20 + 5 * t, "tdt": 1,
+            "typ": 0, "mis": t + 1, "sec": 0, "aml": 8 + 6 * t, "mt": 1, "mne": 20 + 5 * t, "tdt": 1,
             "krs": "1;2;3", "dropG": ";".join(str(200 * (t + 1) * k) for k in (1, 2, 4)),
             "dropW": ";".join(str(100 * (t + 1) * k) for k in (1, 2, 4)), "nm": 14101 + t, "nlevel": 10 + 5 * t,
         }))
-        out.append(template(14001 + t, name + " siege", {"typ": 0, "mis": t, "sec": 0}))
+        out.append(template(14001 + t, name + " siege", {"typ": 0, "mis": t + 1, "sec": 0}))
     return out
 
 
@@ -326,7 +342,7 @@ def unlocks():
                           "bd": 6, "blevel": 6, "zkt": 6, "zz": 7, "vo3": 8, "handbook": 9, "hatchf": 11,
                           "union": 12, "fas": 13, "vo4": 15}
     # the tower after the first chapter, raids after the second, the dragnet pole after the third
-    by_chapter_level = {"tm": 7008, "pvp": 7016, "zbg": 7024}
+    by_chapter_level = {"tm": 7016, "pvp": 7024, "zbg": 7032}
     return [template(20000000, "Unlock by character level", by_character_level),
             template(20000001, "Unlock by chapter level", by_chapter_level)]
 

@@ -3,7 +3,7 @@ using Game.Roles;
 
 namespace Game.Battle;
 
-/// <summary>Registers the battle and role components that model, effect and scene templates name.</summary>
+/// <summary>Registers the battle and role components that level maps, battle scenes and model, effect and scene templates name.</summary>
 public static class BattleComponents
 {
     public static void Register()
@@ -15,5 +15,10 @@ public static class BattleComponents
         ComponentRegistry.Register<AniEventCallBack>();
         ComponentRegistry.Register<RoleModelUpgradeSign>();
         ComponentRegistry.Register<RoleEffectItem>();
+        ComponentRegistry.Register<ChapterRoleInitPosHandler>();
+        ComponentRegistry.Register<TowerRoleInitPosHandler>();
+        ComponentRegistry.Register<PvpRoleInitPosHandler>();
+        ComponentRegistry.Register<TowerBattleStartup>();
+        ComponentRegistry.Register<PvpBattleStartup>();
     }
 }

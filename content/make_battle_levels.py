@@ -1,0 +1,323 @@
+#!/usr/bin/env python3
+"""Writes what a battle is fought on: the chapter assets and level assets under Asset/Level, the tower level assets
+under Asset/TDLevel and the level maps under Prefabs/Level.
+
+The template numbers come from make_item_templates.py, so that every level template has its asset and every enemy,
+map and prop skill a level names exists. Run it again after changing the templates; it overwrites what it wrote.
+"""
+import json
+import os
+import random
+import shutil
+
+import make_item_templates as t
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+
+# Bonus and boss levels play only once their battles exist; until then they are written as wave levels.
+PLAY_GOLD_LEVELS = False
+PLAY_BOSS_LEVELS = False
+
+LEVEL_TYPE_NAMES = {t.LEVEL_NORMAL: "Normal", t.LEVEL_BOSS: "Boss", t.LEVEL_TUTORIAL: "Tutorial", t.LEVEL_GOLD: "AwardGold"}
+PLAYED_KINDS = {t.LEVEL_NORMAL, t.LEVEL_TUTORIAL} | ({t.LEVEL_GOLD} if PLAY_GOLD_LEVELS else set()) \
+    | ({t.LEVEL_BOSS} if PLAY_BOSS_LEVELS else set())
+
+GOLD, WOOD = 99001, 99003
+MUSIC = "Audio/BGM/Level/%s.mp3"
+
+# one colour scheme per chapter: ground, edge trim, rock, fence, stump
+SCHEMES = [
+    ("Meadow", "#7DBE5A", "#5E9442", "#9A9A94", "#C8A06A", "#8A5A33"),
+    ("Woods", "#4E8A3E", "#3A6B2E", "#7F8277", "#A07A4A", "#6B4424"),
+    ("Canyon", "#C9774A", "#A35A33", "#8E5A45", "#B08860", "#7A4A2A"),
+    ("Frost", "#B4D6E6", "#8DB3C8", "#B5C3CC", "#8FA5B5", "#6E7F8C"),
+    ("Clouds", "#BFAEE6", "#A08CD6", "#E9E4F5", "#E8C97A", "#9F86C8"),
+]
+# plates of each layout as (centre x, centre z, width, depth), each overlapping the next so that every plate can be
+# walked to; the outer edges and the holes between them are edges to fall off
+LAYOUTS = {
+    "Field": [(0, 0, 36, 40)],
+    "Isles": [(-11, 0, 18, 36), (11, 0, 18, 36), (0, 0, 6, 6)],
+    "Ring": [(0, -11, 30, 16), (-10, 8, 10, 23), (10, 8, 10, 23), (0, 14, 12, 10)],
+}
+CHAPTER_LAYOUTS = {1: ["Field", "Isles"], 2: ["Field", "Isles", "Ring"], 3: ["Isles", "Ring"], 4: ["Field", "Isles", "Ring"]}
+TUTORIAL_MAP = "TutorialPlain"
+CHAPTER_MUSIC = {0: "Meadow", 1: "Woods", 2: "Canyon", 3: "Frost", 4: "Clouds"}
+OWN_MUSIC = {t.LEVEL_GOLD: "GoldRush", t.LEVEL_BOSS: "BossFight"}
+
+
+def music_names():
+    """Every music path the assets name, for generate-sounds.py."""
+    return sorted({MUSIC % name for name in list(CHAPTER_MUSIC.values()) + list(OWN_MUSIC.values())})
+
+
+def enemy_ids(kind):
+    return [e["GId"] for e in t.enemies() if e["Properties"]["type"] == kind]
+
+
+MINIS, NORMALS, ELITES = enemy_ids(1), enemy_ids(2), enemy_ids(3)
+ENEMY_KIND = {gid: "Mini" for gid in MINIS} | {gid: "Normal" for gid in NORMALS} | {gid: "Elite" for gid in ELITES}
+
+
+def props_skill_ids():
+    with open(os.path.join(HERE, "Asset", "Excel", "Common", "PropsSkillConfigExcelData.json"), encoding="utf-8") as table:
+        return [row["id"] for row in json.load(table)]
+
+
+PROPS_SKILLS = props_skill_ids()
+
+
+def caps(rows):
+    return {"infoArr": [{"id": gid, "countMax": count} for gid, count in rows]}
+
+
+def drops(rows):
+    return {"infoArr": [{"id": gid, "probability": chance, "randomCountMin": low, "randomCountMax": high}
+                        for gid, chance, low, high in rows]}
+
+
+def aptitude_group(gids, level, count, probability, low, high):
+    return {"probability": probability, "gidArr": gids, "roleLevel": level, "roleCount": count,
+            "attackRandomAptitudeMin": low, "attackRandomAptitudeMax": high,
+            "healthRandomAptitudeMin": low, "healthRandomAptitudeMax": high,
+            "massRandomAptitudeMin": low, "massRandomAptitudeMax": high}
+
+
+def stage(start, minis=(), normals=(), elites=(), aptitudes=()):
+    return {"startTime": start, "miniEnemyGroupConfigInfoArr": list(minis), "normalEnemyGroupConfigInfoArr": list(normals),
+            "eliteEnemyGroupConfigInfoArr": list(elites), "aptitudeEnemyGroupConfigInfoArr": list(aptitudes)}
+
+
+def chapter_waves(c, s):
+    """Two or three waves whose enemies grow stronger through the chapter and the campaign."""
+    level = 3 * (c - 1) + s
+    rng = random.Random(1000 * c + s)
+    mini = MINIS[(c + s) % len(MINIS)]
+    normal_pool = NORMALS[(2 * c + s) % 8:(2 * c + s) % 8 + 3 + c]
+    waves = [stage(0, minis=[{"gid": mini, "roleLevel": level, "roleCount": 2 + c // 2}],
+                   normals=[{"gidArr": normal_pool[:2], "roleLevel": level, "roleCount": 2, "fallAwardInfo": drops([(GOLD, 60, 5, 12)])}])]
+    second = {"normals": [{"gidArr": normal_pool, "roleLevel": level + 1, "roleCount": 2 + s // 3,
+                           "fallAwardInfo": drops([(GOLD, 70, 8, 16)])}],
+              "minis": [{"gid": MINIS[(c + s + 3) % len(MINIS)], "roleLevel": level, "roleCount": 2}]}
+    if s % 3 == 1:
+        low = 5 + 5 * c
+        second["aptitudes"] = [aptitude_group([rng.choice(normal_pool)], level, 1, 60, low, low + 20)]
+    if s >= 3:
+        second["elites"] = [{"gidArr": [ELITES[(c + s) % len(ELITES)]], "roleCount": 1, "roleLevel": level + 1,
+                             "fallAwardInfo": drops([(GOLD, 100, 20, 40), (WOOD, 50, 5, 10)]), "magnify": 1.3,
+                             "landIndex": 0, "headGid": 0}]
+    waves.append(stage(20 + 2 * s, **second))
+    if s >= 2:
+        waves.append(stage(45 + 3 * s, normals=[{"gidArr": normal_pool[-2:], "roleLevel": level + 2, "roleCount": 3 + c // 2,
+                                                  "fallAwardInfo": drops([(GOLD, 80, 10, 20)])}],
+                           minis=[{"gid": mini, "roleLevel": level + 1, "roleCount": 3}]))
+    return waves
+
+
+def pool(seed, size):
+    rng = random.Random(seed)
+    return sorted(rng.sample(PROPS_SKILLS, size))
+
+
+def chapter_asset(c):
+    return {
+        "gid": 7901 + c,
+        "levelAllChapterRestrict": caps([(GOLD, 2000 + 1000 * c), (WOOD, 600 + 300 * c)]),
+        "levelAllChapterSkill": {"propsSkillNameList": pool(c, 6)},
+        "aptitudeEnemyCountRestrict": {"max": 2 + c},
+        "shenWenEnemyCountRestrict": {"max": -1},
+        "bgmName": MUSIC % CHAPTER_MUSIC[c],
+    }
+
+
+def level_maps(c, s):
+    if c == 0:
+        return [TUTORIAL_MAP]
+    names = [SCHEMES[c][0] + layout for layout in CHAPTER_LAYOUTS[c]]
+    first = names[s % len(names)]
+    return [first, names[(s + 1) % len(names)]] if s % 2 == 0 else [first]
+
+
+def level_asset(c, gid, s, kind):
+    played = kind if kind in PLAYED_KINDS else t.LEVEL_NORMAL
+    asset = {
+        "levelName": "%s %d" % (t.CHAPTER_NAMES[c], s + 1),
+        "level": {"x": c, "y": s + 1},
+        "levelType": LEVEL_TYPE_NAMES[played],
+        "levelMapNameArr": level_maps(c, s),
+        "gid": gid,
+        "mapChapterData": "Asset/Level/%d/Chapter" % c,
+        "bgmName": MUSIC % OWN_MUSIC[kind] if kind in OWN_MUSIC else "",
+    }
+    if c == 0:
+        # the tutorial levels bring their own scripted stages
+        asset.update({"obstacleFallAwardData": {"infos": []}, "enemyStageItemData": {"stageArr": []}})
+        return asset
+    asset.update({
+        "obstacleFallAwardData": {"infos": [
+            {"id": "Tree", "fallAwardInfo": drops([(WOOD, 80, 2 + c, 6 + c)])},
+            {"id": "Fence", "fallAwardInfo": drops([(GOLD, 70, 5 + 2 * c, 10 + 3 * c)])},
+            {"id": "Stone", "fallAwardInfo": drops([(GOLD, 40, 10, 20), (WOOD, 40, 3, 6)])},
+        ]},
+        "enemyStageItemData": {"stageArr": chapter_waves(c, s)},
+        "levelFixedAwardData": {"infoArr": [{"id": GOLD, "count": 40 * (c + 1) + 10 * s}]},
+        "levelSkillAwardData": {"propsSkillNameArr": pool(100 * c + s, 4 + s % 4)},
+        "levelAllAwardRestrict": caps([(GOLD, 300 + 100 * c + 20 * s), (WOOD, 80 + 20 * c)]),
+    })
+    return asset
+
+
+def tower_asset(index, gid):
+    level = 4 + 4 * index
+    waves = []
+    for w in range(2 + index):
+        waves.append(stage(30 * w, minis=[{"gid": MINIS[(index + w) % len(MINIS)], "roleLevel": level + w, "roleCount": 3}],
+                           normals=[{"gidArr": NORMALS[w:w + 3], "roleLevel": level + w, "roleCount": 2 + w,
+                                     "fallAwardInfo": drops([(GOLD, 60, 10, 20)])}],
+                           elites=[{"gidArr": [ELITES[(index + w) % len(ELITES)]], "roleCount": 1, "roleLevel": level + w + 1,
+                                    "fallAwardInfo": drops([(WOOD, 60, 10, 20)]), "magnify": 1.2, "landIndex": 0,
+                                    "headGid": 0}] if w > 0 else []))
+    # a fodder prop of animal i brings catchable wild animals of that kind
+    extras = [{"gid": 18004 + i, "aptitudeEnemyGroupConfigInfo": aptitude_group([NORMALS[i]], level, 1 + index // 2, 100,
+                                                                                 10 * index, 10 * index + 30)}
+              for i in range(2 + 2 * index)]
+    return {
+        "level": {"x": index, "y": 1},
+        "gid": gid,
+        "countDown": 120 + 60 * index,
+        "levelSkillAwardData": {"propsSkillNameArr": pool(900 + index, 6)},
+        "enemyStageItemData": {"stageArr": waves},
+        "propExtraEnemyData": {"infoArr": extras},
+        "threeStarData": {"seconds": 90 + 45 * index, "buildDestroyCount": 2 + index, "mountDieCount": 2},
+        "aptitudeEnemyCountRestrict": {"max": 3 + index},
+        "shenWenEnemyCountRestrict": {"max": -1},
+        "levelAllAwardRestrict": caps([(GOLD, 800 * index), (WOOD, 400 * index)]),
+    }
+
+
+def spawn_counts(asset):
+    """(wave, kind) to the most enemies of that kind the wave spawns; catchable ones count as their template's kind."""
+    counts = {}
+    for w, wave in enumerate(asset["enemyStageItemData"]["stageArr"]):
+        for key, kind in (("miniEnemyGroupConfigInfoArr", "Mini"), ("normalEnemyGroupConfigInfoArr", "Normal"),
+                          ("eliteEnemyGroupConfigInfoArr", "Elite")):
+            for group in wave[key]:
+                counts[(w, kind)] = counts.get((w, kind), 0) + group["roleCount"]
+        for group in wave["aptitudeEnemyGroupConfigInfoArr"]:
+            kinds = {ENEMY_KIND[gid] for gid in group["gidArr"]}
+            for kind in kinds:
+                counts[(w, kind)] = counts.get((w, kind), 0) + group["roleCount"]
+    return counts
+
+
+def node(name, position=None, scale=None, components=None, children=None, tag=None, layer=None):
+    out = {"name": name}
+    if tag:
+        out["tag"] = tag
+    if layer:
+        out["layer"] = layer
+    if position is not None:
+        out["position"] = [round(v, 2) for v in position]
+    if scale is not None:
+        out["scale"] = [round(v, 2) for v in scale]
+    if components:
+        out["components"] = components
+    if children:
+        out["children"] = children
+    return out
+
+
+def renderer(mesh, color):
+    return {"type": "MeshRenderer", "mesh": mesh, "material": {"color": color}}
+
+
+def inside(plates, x, z, margin):
+    return any(abs(x - cx) <= w / 2 - margin and abs(z - cz) <= d / 2 - margin for cx, cz, w, d in plates)
+
+
+def level_map(name, plates, scheme, needs, seed):
+    """A map: flat plates with their top at height 0, obstacles, and the spawn points the levels using it need."""
+    _, ground, trim, rock, fence, stump = scheme
+    rng = random.Random(seed)
+    plate_nodes = []
+    for n, (cx, cz, w, d) in enumerate(plates):
+        plate_nodes.append(node("Plate_%d" % n, [cx, -0.25, cz], [w, 0.5, d], tag="Ground", layer="Ground",
+                                components=[renderer("Box", ground if n % 2 == 0 else trim), {"type": "BoxCollider"}]))
+    player = (plates[0][0], 0, plates[0][1] - plates[0][3] / 2 + 4)
+    taken = [player]
+
+    def free_spot(margin, spacing):
+        for _ in range(2000):
+            cx, cz, w, d = rng.choice(plates)
+            x, z = rng.uniform(cx - w / 2, cx + w / 2), rng.uniform(cz - d / 2, cz + d / 2)
+            if inside(plates, x, z, margin) and all((x - p[0]) ** 2 + (z - p[2]) ** 2 >= spacing ** 2 for p in taken):
+                taken.append((x, 0, z))
+                return x, z
+        raise SystemExit("no room left on map " + name)
+
+    obstacles = []
+    shapes = [("Rock", "Sphere", rock, (1.6, 1.2, 1.6), 0.6), ("Fence", "Box", fence, (3.0, 1.0, 0.3), 0.5),
+              ("Stump", "Cylinder", stump, (0.9, 0.8, 0.9), 0.4)]
+    for n in range(3 + 2 * len(plates)):
+        label, mesh, color, size, height = shapes[n % len(shapes)]
+        x, z = free_spot(2.0, 3.0)
+        obstacles.append(node("%s_%d" % (label, n), [x, height, z], size, tag="Obstacle", layer="Obstacle",
+                              components=[renderer(mesh, color), {"type": "BoxCollider"}]))
+
+    groups = [node("Player", list(player))]
+    for (wave, kind), count in sorted(needs.items()):
+        points = [free_spot(1.5, 1.8) for _ in range(count + 1)]
+        if count >= 4:
+            # a big group stands on both sides of the map
+            points.sort()
+            halves = [("left", points[:len(points) // 2]), ("right", points[len(points) // 2:])]
+        else:
+            halves = [(None, points)]
+        for side, part in halves:
+            group = "%d_%s" % (wave, kind) + ("_" + side if side else "")
+            groups.append(node(group, children=[node("Point_%d" % i, [x, 0, z]) for i, (x, z) in enumerate(part)]))
+    return node(name, children=[
+        node("MapGround", children=plate_nodes),
+        node("Obstacles", children=obstacles),
+        node("RoleInitPos", components=[{"type": "ChapterRoleInitPosHandler"}], children=groups),
+    ])
+
+
+def write_json(relative, document):
+    path = os.path.join(HERE, relative)
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        json.dump(document, f, ensure_ascii=False, indent=1)
+        f.write("\n")
+
+
+def main():
+    for folder in ("Asset/Level", "Asset/TDLevel", "Prefabs/Level"):
+        shutil.rmtree(os.path.join(HERE, folder), ignore_errors=True)
+    map_needs = {}
+    for c in range(len(t.CHAPTER_NAMES)):
+        write_json("Asset/Level/%d/Chapter.json" % c, chapter_asset(c))
+        for gid, s, kind in t.chapter_levels(c):
+            asset = level_asset(c, gid, s, kind)
+            write_json("Asset/Level/%d/Level_%d.json" % (c, gid), asset)
+            for name in asset["levelMapNameArr"]:
+                needs = map_needs.setdefault((c, name), {})
+                for key, count in spawn_counts(asset).items():
+                    needs[key] = max(needs.get(key, 0), count)
+    for (c, name), needs in sorted(map_needs.items()):
+        layout = LAYOUTS["Field"] if name == TUTORIAL_MAP else LAYOUTS[name[len(SCHEMES[c][0]):]]
+        if name == TUTORIAL_MAP:
+            needs = needs or {(0, "Mini"): 3}
+        write_json("Prefabs/Level/%d/%s.json" % (c, name), level_map(name, layout, SCHEMES[c], needs, hash_name(name)))
+    for index in range(1, len(t.TOWER_NAMES) + 1):
+        gid = 14000 + index
+        write_json("Asset/TDLevel/%d/Level_%d.json" % (index, gid), tower_asset(index, gid))
+
+
+def hash_name(name):
+    # a stable seed per map (Python's own hash of a string changes between runs)
+    return sum((i + 1) * ord(ch) for i, ch in enumerate(name))
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,7 @@
+namespace Game.Battle;
+
+// The spawn provider the map brought.
+public sealed partial class BattleManager
+{
+    public IRoleInitPosHandler? roleInitPosHandler { get; set; }
+}

@@ -1,0 +1,4 @@
+namespace Game.Battle;
+
+/// <summary>Per-award caps of one level.</summary>
+public sealed class LevelAllAwardRestrict : AwardRestrict;

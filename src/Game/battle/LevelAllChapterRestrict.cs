@@ -1,0 +1,4 @@
+namespace Game.Battle;
+
+/// <summary>Per-award caps of a whole chapter.</summary>
+public sealed class LevelAllChapterRestrict : AwardRestrict;

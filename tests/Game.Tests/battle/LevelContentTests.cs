@@ -1,0 +1,234 @@
+using System.Globalization;
+using Engine;
+using Engine.Tests.Support;
+using Game.Battle;
+using Game.Data;
+using Game.Foundation;
+using Game.Net;
+using Game.Roles;
+using Game.Tests.Data.Support;
+using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
+
+namespace Game.Tests.Battle;
+
+/// <summary>
+/// The content lint of the level assets and level maps the content script wrote: each loads through the game's
+/// loaders, and every map, enemy, prop skill and music it names exists, with spawn points for every enemy.
+/// </summary>
+public sealed class LevelContentTests : IDisposable
+{
+    private readonly PackFolders folders = new();
+    private readonly TestHost host;
+    private readonly TemplateData templates;
+    private readonly List<string> problems = new();
+
+    public LevelContentTests()
+    {
+        SceneComponents.Register();
+        GameLayers.Define();
+        LevelAssetLoaders.Register();
+        SingletonManager.ClearSingleton();
+        folders.PackContent("asset_level.brixa", Resources("Asset/Level"));
+        folders.PackContent("asset_tdlevel.brixa", Resources("Asset/TDLevel"));
+        folders.PackContent("prefabs_level.brixa", Resources("Prefabs/Level"));
+        host = folders.Start();
+        templates = SampleData.LoadTemplates();
+    }
+
+    public void Dispose()
+    {
+        SingletonManager.ClearSingleton();
+        host.Dispose();
+        folders.Dispose();
+    }
+
+    private static string[] Resources(string folder) =>
+        Directory.EnumerateFiles(Path.Combine(RepoContent.Folder, folder), "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(RepoContent.Folder, f).Replace('\\', '/')[..^".json".Length])
+            .Order(StringComparer.Ordinal).ToArray();
+
+    private T? Load<T>(string path) where T : class => LoadManager.Instance.LoadAssetObject<T>(path, ABAssetType.Battle);
+
+    private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+
+    private void Check(bool ok, string problem)
+    {
+        if (!ok) problems.Add(problem);
+    }
+
+    [Fact]
+    public void Every_level_and_tower_level_loads_and_names_only_what_exists()
+    {
+        var chapterLevels = new List<(int Chapter, int Gid, MapLevelData Asset)>();
+        foreach (var chapter in templates.GetChapterItemDic().Values)
+        {
+            foreach (var level in chapter.levelItemDic.Values)
+            {
+                var asset = Load<MapLevelData>(Format(AssetName.chapterLevelAssetFormat, chapter.chapterIndex, level.levelNumId));
+                Assert.True(asset != null, $"the level asset of {level.levelNumId} loads");
+                chapterLevels.Add((chapter.chapterIndex, level.levelNumId, asset));
+                Check(asset.mapChapterData != null, $"{level.levelNumId}: its chapter asset {asset.mapChapterDataPath} loads");
+            }
+        }
+        var byChapter = chapterLevels.GroupBy(l => l.Chapter).ToDictionary(g => g.Key, g => g.Select(l => l.Asset).ToList());
+        Assert.Equal([0, 1, 2, 3, 4], byChapter.Keys.Order());
+        Assert.Equal(4, byChapter[0].Count);
+        Assert.All(byChapter[0], level => Assert.Equal(LevelType.Tutorial, level.levelType));
+        Assert.All(Enumerable.Range(1, 4), c => Assert.Equal(8, byChapter[c].Count));
+
+        var towerLevels = new List<MapTDLevelData>();
+        foreach (var tower in templates.GetTowerChapterItemDic().Values)
+        {
+            Assert.InRange(tower.towerIndex, 1, 3);
+            var asset = Load<MapTDLevelData>(Format(AssetName.towerLevelAssetFormat, tower.towerIndex, tower.levelNumId));
+            Assert.True(asset != null, $"the tower level asset of {tower.levelNumId} loads under {tower.towerIndex}");
+            Check(asset.gid == tower.levelNumId && asset.level.X == tower.towerIndex, $"tower {tower.towerIndex}: its asset names itself {asset.gid} of {asset.level.X}");
+            towerLevels.Add(asset);
+        }
+        Assert.Equal(3, towerLevels.Count);
+
+        var skills = ReadPropsSkillIds();
+        foreach (var (chapter, gid, asset) in chapterLevels)
+        {
+            Check(chapter == 0 || asset.levelMapNameArr is { Length: > 0 }, $"{gid}: no map");
+            foreach (var map in asset.levelMapNameArr ?? [])
+            {
+                Check(Load<GameObject>(Format("Prefabs/Level/{0}/{1}", chapter, map)) != null, $"{gid}: map {map} of chapter {chapter} is missing");
+            }
+            CheckWaves(gid.ToString(CultureInfo.InvariantCulture), asset.enemyStageItemData);
+            CheckSkills(gid.ToString(CultureInfo.InvariantCulture), asset.levelSkillAwardData, skills, required: chapter != 0);
+            foreach (var music in new[] { asset.bgmName, asset.mapChapterData?.bgmName })
+            {
+                Check(string.IsNullOrEmpty(music) || File.Exists(Path.Combine(RepoContent.Folder, music)), $"{gid}: music {music} is missing");
+            }
+            Check(!string.IsNullOrEmpty(asset.mapChapterData?.bgmName), $"{gid}: its chapter plays no music");
+        }
+        foreach (var asset in towerLevels)
+        {
+            CheckWaves("tower " + asset.gid, asset.enemyStageItemData);
+            CheckSkills("tower " + asset.gid, asset.levelSkillAwardData, skills, required: true);
+            foreach (var extra in asset.propExtraEnemyData?.infoArr ?? [])
+            {
+                Check(Enum.IsDefined((PropsName)extra.gid) && extra.gid >= (int)PropsName.SheepTowerFodder, $"tower {asset.gid}: {extra.gid} is no fodder prop");
+                foreach (var enemy in extra.aptitudeEnemyGroupConfigInfo?.gidArr ?? []) CheckEnemy("tower " + asset.gid, enemy);
+            }
+            Check(asset.threeStarData != null, $"tower {asset.gid}: no star goals");
+        }
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_map_has_ground_obstacles_and_enough_points_for_the_waves_of_its_levels()
+    {
+        var needs = new Dictionary<string, Dictionary<(int, AnimalType), int>>();
+        foreach (var chapter in templates.GetChapterItemDic().Values)
+        {
+            foreach (var level in chapter.levelItemDic.Values)
+            {
+                var asset = Load<MapLevelData>(Format(AssetName.chapterLevelAssetFormat, chapter.chapterIndex, level.levelNumId))!;
+                var spawned = Spawned(asset.enemyStageItemData);
+                foreach (var map in asset.levelMapNameArr ?? [])
+                {
+                    var path = Format("Prefabs/Level/{0}/{1}", chapter.chapterIndex, map);
+                    var need = needs.TryGetValue(path, out var known) ? known : needs[path] = new();
+                    foreach (var (key, count) in spawned) need[key] = Math.Max(need.GetValueOrDefault(key), count);
+                }
+            }
+        }
+        Assert.Equal(Resources("Prefabs/Level"), needs.Keys.Order(StringComparer.Ordinal));
+
+        foreach (var (path, need) in needs)
+        {
+            var map = EngineObject.Instantiate(Load<GameObject>(path)!);
+            var plates = map.Transform.Find("MapGround")!.Children.Select(c => c.GameObject).ToList();
+            Check(plates.Count > 0 && plates.All(p => p.Tag == "Ground" && p.Layer == Layers.NameToLayer("Ground") && p.GetComponent<BoxCollider>() != null), $"{path}: ground plates");
+            Check(plates.All(p => MathF.Abs(p.Transform.Position.Y + p.Transform.LossyScale.Y / 2) < 1e-4f), $"{path}: a plate's top is not at height 0");
+            Check(AllJoined(plates), $"{path}: a plate cannot be walked to from the others");
+            var obstacles = map.Transform.Find("Obstacles")!.Children.Select(c => c.GameObject).ToList();
+            Check(obstacles.Count > 0 && obstacles.All(o => o.Tag == "Obstacle" && o.Layer == Layers.NameToLayer("Obstacle") && o.GetComponent<Collider>() != null && o.GetComponent<Rigidbody>() == null), $"{path}: obstacles");
+            var provider = map.GetComponentInChildren<ChapterRoleInitPosHandler>();
+            Assert.True(provider != null, path + " has a spawn provider");
+            Check(provider.playerNode != default, $"{path}: no player point");
+            foreach (var ((stage, kind), count) in need)
+            {
+                var points = provider.GetAllEnemyInitPos(stage, kind)?.Count ?? 0;
+                Check(points >= count, $"{path}: wave {stage} spawns {count} {kind} on {points} points");
+            }
+            EngineObject.Destroy(map);
+        }
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    /// <summary>Whether every plate overlaps another so that the plates form one walkable piece.</summary>
+    private static bool AllJoined(List<GameObject> plates)
+    {
+        static bool Overlap(GameObject a, GameObject b) =>
+            MathF.Abs(a.Transform.Position.X - b.Transform.Position.X) < (a.Transform.LossyScale.X + b.Transform.LossyScale.X) / 2
+            && MathF.Abs(a.Transform.Position.Z - b.Transform.Position.Z) < (a.Transform.LossyScale.Z + b.Transform.LossyScale.Z) / 2;
+        var reached = new HashSet<GameObject> { plates[0] };
+        var queue = new Queue<GameObject>(reached);
+        while (queue.TryDequeue(out var plate))
+        {
+            foreach (var next in plates.Where(p => !reached.Contains(p) && Overlap(plate, p)))
+            {
+                reached.Add(next);
+                queue.Enqueue(next);
+            }
+        }
+        return reached.Count == plates.Count;
+    }
+
+    private Dictionary<(int, AnimalType), int> Spawned(EnemyStageItemData? waves)
+    {
+        var counts = new Dictionary<(int, AnimalType), int>();
+        void Add(int stage, AnimalType kind, int count) => counts[(stage, kind)] = counts.GetValueOrDefault((stage, kind)) + count;
+        var stages = waves?.stageArr ?? [];
+        for (var stage = 0; stage < stages.Length; stage++)
+        {
+            foreach (var group in stages[stage].miniEnemyGroupConfigInfoArr) Add(stage, AnimalType.Mini, group.roleCount);
+            foreach (var group in stages[stage].normalEnemyGroupConfigInfoArr) Add(stage, AnimalType.Normal, group.roleCount);
+            foreach (var group in stages[stage].eliteEnemyGroupConfigInfoArr) Add(stage, AnimalType.Elite, group.roleCount);
+            foreach (var group in stages[stage].aptitudeEnemyGroupConfigInfoArr)
+            {
+                // a catchable enemy takes a point of its template's kind
+                foreach (var kind in (group.gidArr ?? []).Select(gid => (AnimalType)(4 - templates.GetEnemyItem(gid)!.type)).Distinct()) Add(stage, kind, group.roleCount);
+            }
+        }
+        return counts;
+    }
+
+    private void CheckWaves(string level, EnemyStageItemData? waves)
+    {
+        var stages = waves?.stageArr ?? [];
+        for (var i = 1; i < stages.Length; i++) Check(stages[i].startTime > stages[i - 1].startTime, $"{level}: wave {i} starts no later than the one before");
+        foreach (var stage in stages)
+        {
+            foreach (var group in stage.miniEnemyGroupConfigInfoArr) CheckEnemy(level, group.gid);
+            foreach (var gid in stage.normalEnemyGroupConfigInfoArr.SelectMany(g => g.gidArr ?? [])) CheckEnemy(level, gid);
+            foreach (var gid in stage.eliteEnemyGroupConfigInfoArr.SelectMany(g => g.gidArr ?? [])) CheckEnemy(level, gid);
+            foreach (var group in stage.aptitudeEnemyGroupConfigInfoArr)
+            {
+                foreach (var gid in group.gidArr ?? []) CheckEnemy(level, gid);
+                Check(group.attackRandomAptitudeMin <= group.attackRandomAptitudeMax && group.healthRandomAptitudeMin <= group.healthRandomAptitudeMax
+                      && group.massRandomAptitudeMin <= group.massRandomAptitudeMax, $"{level}: an aptitude range runs backwards");
+            }
+        }
+    }
+
+    private void CheckEnemy(string level, int gid)
+    {
+        var enemy = templates.GetEnemyItem(gid);
+        Check(enemy != null, $"{level}: enemy {gid} has no template");
+    }
+
+    private void CheckSkills(string level, LevelSkillAwardData? pool, HashSet<int> skills, bool required)
+    {
+        Check(pool?.propsSkillNameArr is { Length: > 0 } || !required, $"{level}: no prop-skill pool");
+        foreach (var skill in pool?.propsSkillNameArr ?? []) Check(skills.Contains((int)skill), $"{level}: prop skill {(int)skill} is not in the table");
+    }
+
+    private static HashSet<int> ReadPropsSkillIds() =>
+        Newtonsoft.Json.Linq.JArray.Parse(RepoContent.ReadText("Asset/Excel/Common/PropsSkillConfigExcelData.json")).Select(row => (int)row["id"]!).ToHashSet();
+}
