@@ -20,7 +20,7 @@ RATE = 22050
 EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
     (os.path.basename(path)[:-len(".mp3")], path) for path in make_battle_levels.music_names()]
 # effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
-EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav")]
+EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("levelStart", "Audio/Sound/Battle/LevelStart.wav")]
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Roles;
+using Game.Skills;
 
 namespace Game.Battle;
 
@@ -20,5 +21,8 @@ public static class BattleComponents
         ComponentRegistry.Register<PvpRoleInitPosHandler>();
         ComponentRegistry.Register<TowerBattleStartup>();
         ComponentRegistry.Register<PvpBattleStartup>();
+        ComponentRegistry.Register<BattleManager>();
+        ComponentRegistry.Register<NavMeshHandler>();
+        ComponentRegistry.Register<SkillNode>();
     }
 }
