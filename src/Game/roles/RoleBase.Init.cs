@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Battle;
@@ -195,10 +196,15 @@ public abstract partial class RoleBase
             Log.Error("modelHandler != null && modelHandler.PlayerKnightNode != null");
             return;
         }
+        // the riders come later; until their templates exist the mount goes without one
+        var riderId = UserDataManager.Instance.accountData?.knightId ?? 0;
+        if (!Assets.GetBundleName(string.Format(CultureInfo.InvariantCulture, PrefabName.knightormat, riderId), out _))
+        {
+            Log.Info("The rider is skipped: no rider template");
+            return;
+        }
         GameObject? knight = null;
         AnimalModelPool.SetMountKnight(ref knight, knightNode, Transform, ABAssetType.Battle, -1);
-        // the rider's own set-up comes with the rider; until its templates exist there is none to seat
-        if (knight == null) Log.Info("The rider is skipped: no rider template");
     }
 
     public void InitPropsSkill(List<PropsSkillName> propsSkillList)
