@@ -66,6 +66,7 @@ public sealed class BattleTestScene : IDisposable
         Templates = SampleData.LoadTemplates();
         Assert.True(UserDataManager.Instance.InitAccountData(SampleData.Character()), "the sample account loads");
         ExcelManager.Instance.Init();
+        LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
 
         var managers = new GameObject("Managers");
         managers.AddComponent<MainManager>();
@@ -157,6 +158,8 @@ public sealed class BattleTestScene : IDisposable
         if (previousDevice != null) Audio.Device = previousDevice;
         folders?.Dispose();
         store?.Dispose();
+        // with the packs gone this empties the text table again, so that later tests see no texts of this one
+        if (folders != null) LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
     }
 
     private static IEnumerable<string> ContentFiles()
