@@ -13,7 +13,10 @@ internal static class DevServerApp
 {
     public const string FreeLoopbackUrl = "http://127.0.0.1:0";
 
-    /// <summary><paramref name="urls"/> binds the server whatever its settings say; null takes --urls (or the environment's), else a free loopback port.</summary>
+    /// <summary>
+    /// <paramref name="options"/> null runs the server on its own, with its settings from the command line.
+    /// <paramref name="urls"/> binds the server whatever its settings say; null takes --urls (or the environment's), else a free loopback port.
+    /// </summary>
     public static WebApplication Build(string[] args, DevServerOptions? options, string? urls, bool console)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
@@ -31,13 +34,24 @@ internal static class DevServerApp
         // the hosting log writes whole request addresses, query passwords included; our own request log masks them
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
-        var databasePath = options != null ? options.DatabasePath : builder.Configuration["Database"] ?? Path.Combine(AppContext.BaseDirectory, "devserver.sqlite");
-        builder.Services.AddSingleton(_ => new GameDatabase(databasePath));
+        // inside the app or a test, stopping on SIGTERM and Ctrl+C is the host process's business, not the server's
+        if (options != null) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        // on its own the server takes its settings from the command line: --Database FILE, --Resources FOLDER, --PublisherKey KEY, --FaultSwitch true
+        options ??= new DevServerOptions
+        {
+            DatabasePath = builder.Configuration["Database"] ?? Path.Combine(AppContext.BaseDirectory, "devserver.sqlite"),
+            ResourceFolder = builder.Configuration["Resources"],
+            PublisherKey = builder.Configuration["PublisherKey"],
+            FaultSwitchOverHttp = builder.Configuration.GetValue<bool>("FaultSwitch"),
+        };
+        builder.Services.AddSingleton(_ => new GameDatabase(options.DatabasePath, options.Clock));
+        builder.Services.AddSingleton(new PasswordHasher(options.BeforePasswordHash));
+        builder.Services.AddSingleton(new LoginThrottle(options.Clock, options.FailedLoginsPerAccount, options.FailedLoginsPerAddress));
         builder.Services.AddSingleton<FaultSwitch>();
         builder.Services.AddSingleton<WorldHost>();
         builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>()));
-        builder.Services.AddSingleton(new PublisherKey(options?.PublisherKey ?? builder.Configuration["PublisherKey"]));
-        var registrations = options?.RegistrationsPerMinute ?? new DevServerOptions().RegistrationsPerMinute;
+        builder.Services.AddSingleton(new PublisherKey(options.PublisherKey));
+        var registrations = options.RegistrationsPerMinute;
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -54,7 +68,7 @@ internal static class DevServerApp
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
         app.UseRateLimiter();
-        FaultEndpoints.Map(app);
+        if (options.FaultSwitchOverHttp) FaultEndpoints.Map(app);
         AccountEndpoints.Map(app);
         BlueprintEndpoints.Map(app);
         KitLoginEndpoints.Map(app);
@@ -65,7 +79,7 @@ internal static class DevServerApp
         SocialEndpoints.Map(app);
         GuildEndpoints.Map(app);
         MissionEndpoints.Map(app, templates);
-        ResourceEndpoints.Map(app, options != null ? options.ResourceFolder : builder.Configuration["Resources"]);
+        ResourceEndpoints.Map(app, options.ResourceFolder);
         return app;
     }
 }

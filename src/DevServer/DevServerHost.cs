@@ -29,6 +29,9 @@ public sealed class DevServerHost : IDisposable
     /// <summary>Makes the world's own events happen to a player: mails, the daily reset, level-ups …</summary>
     public DevWorld World { get; }
 
+    /// <summary>The server's services, for tests that look into its storage.</summary>
+    internal IServiceProvider Services => app.Services;
+
     /// <summary>Starts on the loopback port given, or on a free one for 0, and returns once it listens.</summary>
     public static DevServerHost Start(int port = 0, DevServerOptions? options = null)
     {
@@ -47,6 +50,7 @@ public sealed class DevServerHost : IDisposable
     public void Dispose()
     {
         app.StopAsync().GetAwaiter().GetResult();
+        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("DevServer").LogInformation("The server has stopped");
         app.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 

@@ -15,9 +15,24 @@ public sealed class DevServerOptions
     /// <summary>Quick registrations one address may make per minute; more are answered 429.</summary>
     public int RegistrationsPerMinute { get; init; } = 100;
 
+    /// <summary>Failed logins one login name may have before its logins are refused for a wait that doubles with each further failure.</summary>
+    public int FailedLoginsPerAccount { get; init; } = 5;
+
+    /// <summary>Failed logins one address may have, over all names, before its logins are refused the same way.</summary>
+    public int FailedLoginsPerAddress { get; init; } = 20;
+
     /// <summary>
     /// The key the publishers' desktop bridge signs its user ids with, which the kit logins check; null refuses every
     /// kit login. A setting, never built in.
     /// </summary>
     public string? PublisherKey { get; init; }
+
+    /// <summary>Mounts the fault switch over HTTP ("/dev/faults") for tests that drive a server from outside; off by default.</summary>
+    public bool FaultSwitchOverHttp { get; init; }
+
+    /// <summary>The server's one clock: tokens, stored replies, login waits, the stored times and the game rules (countdowns, production, the world's time) all read it.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Runs before every password hash, on the thread that hashes, outside any database work; tests hold it open.</summary>
+    internal Action? BeforePasswordHash { get; init; }
 }

@@ -22,13 +22,16 @@ Startup.keepLogOn = options.LogFile != null;
 SceneComponents.Register();
 GameLayers.Define();
 
-using var server = LocalServer.Start();
+// the user's data (player state, credentials, the local store) is for the user alone
+PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true);
+using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null);
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 IPlatform platform = options.Headless
     ? new HeadlessPlatform(AppWindow.Width, AppWindow.Height)
     : new RaylibPlatform(AppWindow.Width, AppWindow.Height, AppWindow.Title);
 using var host = new EngineHost(platform, new ConfigResourceSource(PackResourceSource.Instance));
+using var quitSignals = new QuitSignals(host);
 if (!options.Headless) Audio.Device = RaylibAudioDevice.Open();
 using var audio = Audio.Device;
 
@@ -74,6 +77,8 @@ for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitReques
     if (options.Screenshot != null && frame == frames) platform.RequestScreenshot(options.Screenshot);
     host.RunFrame();
 }
+// the last writes leave the store's write-ahead log; the embedded server stops as it is disposed below
+LocalData.Close();
 probe?.WriteReport();
 if (options.E2eReport != null && DemoScenes.All.FirstOrDefault(d => d.Name == options.Demo) is IDemoReport report)
 {

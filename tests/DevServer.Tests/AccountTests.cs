@@ -45,6 +45,24 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
     }
 
     [Fact]
+    public async Task A_registration_sent_again_with_its_key_gives_the_same_account_until_it_logs_in()
+    {
+        var key = Guid.NewGuid().ToString("N");
+        var lost = await RegisterWithKeyAsync(key);
+        var again = await RegisterWithKeyAsync(key);
+
+        Assert.Equal(lost.LoginName, again.LoginName);
+        // the first password was never kept by the client, so only the second one logs in
+        Assert.Null((await client.LoginAsync(lost.LoginName, lost.Pwd)).Token);
+        Assert.NotNull((await client.LoginAsync(again.LoginName, again.Pwd)).Token);
+        Assert.NotEqual(again.LoginName, (await RegisterWithKeyAsync(key)).LoginName);
+        Assert.NotEqual(again.LoginName, (await RegisterWithKeyAsync(Guid.NewGuid().ToString("N"))).LoginName);
+    }
+
+    private Task<QuicklyRegisterReturnDto> RegisterWithKeyAsync(string key) =>
+        client.ReadAsync<QuicklyRegisterReturnDto>(HttpMethod.Get, "/api/Account/QuicklyRegister", idempotencyKey: key);
+
+    [Fact]
     public async Task A_login_without_a_json_body_is_a_bad_request()
     {
         var (status, _) = await client.SendAsync(HttpMethod.Post, "/api/Account/Login", "not json");

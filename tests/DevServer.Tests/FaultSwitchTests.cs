@@ -48,18 +48,64 @@ public sealed class FaultSwitchTests(ServerFixture fixture) : IClassFixture<Serv
     }
 
     [Fact]
-    public async Task The_switch_is_also_reached_over_http_from_this_machine()
+    public async Task The_switch_is_also_reached_over_http_from_this_machine_when_the_server_is_started_so()
     {
-        var set = await client.SendAsync(HttpMethod.Post, FaultEndpoints.Path, """{"Path":"/api/VWorld/GetVWorldInfo","Count":3,"Kind":"Reply","Status":418,"Body":"tea"}""");
-        var faulty = await client.SendAsync(HttpMethod.Get, WorldInfo);
-        var cleared = await client.SendAsync(HttpMethod.Delete, FaultEndpoints.Path);
-        var healthy = await client.SendAsync(HttpMethod.Get, WorldInfo);
-        var bad = await client.SendAsync(HttpMethod.Post, FaultEndpoints.Path, """{"Count":1}""");
+        using var server = DevServerHost.Start(options: new DevServerOptions { FaultSwitchOverHttp = true });
+        using var http = new DevClient(server.Address);
+
+        var set = await http.SendAsync(HttpMethod.Post, FaultEndpoints.Path, """{"Path":"/api/VWorld/GetVWorldInfo","Count":3,"Kind":"Reply","Status":418,"Body":"tea"}""");
+        var faulty = await http.SendAsync(HttpMethod.Get, WorldInfo);
+        var cleared = await http.SendAsync(HttpMethod.Delete, FaultEndpoints.Path);
+        var healthy = await http.SendAsync(HttpMethod.Get, WorldInfo);
 
         Assert.Equal(HttpStatusCode.NoContent, set.Status);
         Assert.Equal(((HttpStatusCode)418, "tea"), faulty);
         Assert.Equal(HttpStatusCode.NoContent, cleared.Status);
         Assert.Equal(HttpStatusCode.OK, healthy.Status);
-        Assert.Equal(HttpStatusCode.BadRequest, bad.Status);
+    }
+
+    [Theory]
+    [InlineData("""{"Count":1}""")]
+    [InlineData("""{"Path":"/x","Count":0}""")]
+    [InlineData("""{"Path":"/x","Count":10001}""")]
+    [InlineData("""{"Path":"/x","Count":50000000}""")]
+    [InlineData("""{"Path":"/x","Kind":"Delay","DelayMilliseconds":60001}""")]
+    [InlineData("""{"Path":"/x","Kind":"Delay","DelayMilliseconds":-1}""")]
+    [InlineData("""{"Path":"/x","Kind":9}""")]
+    public async Task A_setting_out_of_bounds_is_a_bad_request_and_sets_nothing(string setting)
+    {
+        using var server = DevServerHost.Start(options: new DevServerOptions { FaultSwitchOverHttp = true });
+        using var http = new DevClient(server.Address);
+
+        var (status, _) = await http.SendAsync(HttpMethod.Post, FaultEndpoints.Path, setting);
+
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Null(server.Faults.Take("/x"));
+    }
+
+    [Theory]
+    [InlineData("POST")]
+    [InlineData("DELETE")]
+    public async Task Without_its_setting_the_switch_is_not_there_over_http(string method)
+    {
+        var (status, _) = await client.SendAsync(new HttpMethod(method), FaultEndpoints.Path, """{"Path":"/api/VWorld/GetVWorldInfo","Kind":"Drop"}""");
+
+        Assert.Equal(HttpStatusCode.NotFound, status);
+        Assert.Equal(HttpStatusCode.OK, (await client.SendAsync(HttpMethod.Get, WorldInfo)).Status);
+    }
+
+    [Fact]
+    public void A_count_is_kept_as_a_number_so_a_large_one_takes_no_memory_and_is_used_up_in_order()
+    {
+        var faults = new FaultSwitch();
+        faults.Add("/p", Fault.Drop(), FaultSwitch.MaxCount);
+        faults.Add("/p", Fault.Unparsable());
+
+        var taken = Enumerable.Range(0, FaultSwitch.MaxCount + 2).Select(_ => faults.Take("/P")?.Kind).ToList();
+
+        Assert.All(taken.Take(FaultSwitch.MaxCount), k => Assert.Equal(FaultKind.Drop, k));
+        Assert.Equal([FaultKind.Unparsable, null], taken.Skip(FaultSwitch.MaxCount));
+        Assert.Throws<ArgumentOutOfRangeException>(() => faults.Add("/p", Fault.Drop(), FaultSwitch.MaxCount + 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => faults.Add("/p", Fault.Delay(FaultSwitch.MaxDelayMilliseconds + 1)));
     }
 }

@@ -50,11 +50,53 @@ public sealed class PasswordAndKitLoginTests : IDisposable
         Assert.NotNull((await client.LoginAsync(account.LoginName, "new-pwd")).Token);
     }
 
-    [Fact]
-    public async Task A_change_with_an_empty_new_password_answers_false()
+    [Theory]
+    [InlineData("")]
+    [InlineData("1")]
+    [InlineData("five5")]
+    [InlineData("      ")]
+    [InlineData(" \t  \t ")]
+    [InlineData(null, 65)]
+    [InlineData(null, 100_000)]
+    public async Task A_new_password_too_short_too_long_or_blank_is_refused_and_the_old_one_stays(string? newPwd, int length = 0)
     {
         var (account, login) = await client.NewPlayerAsync();
-        Assert.Equal("false", await ChangeAsync(login.Token, account.Pwd, ""));
+
+        Assert.Equal("false", await ChangeAsync(login.Token, account.Pwd, newPwd ?? new string('x', length)));
+
+        Assert.NotNull((await client.LoginAsync(account.LoginName, account.Pwd)).Token);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(64)]
+    public async Task A_new_password_at_either_length_bound_is_taken(int length)
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        var newPwd = new string('y', length - 1) + " ";
+
+        Assert.Equal("true", await ChangeAsync(login.Token, account.Pwd, newPwd));
+        Assert.NotNull((await client.LoginAsync(account.LoginName, newPwd)).Token);
+    }
+
+    [Fact]
+    public async Task A_password_change_revokes_the_token_it_came_with_but_its_own_retry_still_learns_it_was_made()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        var change = new ChangePwdParamsDto { Token = login.Token, OldPwd = account.Pwd, NewPwd = "new-pwd" };
+
+        var first = await client.SendAsync(HttpMethod.Post, "/api/Account/ChangePwd", change, "change-key");
+        var retry = await client.SendAsync(HttpMethod.Post, "/api/Account/ChangePwd", change, "change-key");
+        var otherBody = await client.SendAsync(HttpMethod.Post, "/api/Account/ChangePwd", new ChangePwdParamsDto { Token = login.Token, OldPwd = "new-pwd", NewPwd = "newer-pwd" }, "change-key");
+        var old = await client.SendAsync(HttpMethod.Post, "/api/Account/Nop", new TokenDtoBase(login.Token), "nop-key");
+        var relogin = await client.LoginAsync(account.LoginName, "new-pwd");
+        var fresh = await client.SendAsync(HttpMethod.Post, "/api/Account/Nop", new TokenDtoBase(relogin.Token));
+
+        Assert.Equal((HttpStatusCode.OK, "true"), first);
+        Assert.Equal(first, retry);
+        Assert.Equal(HttpStatusCode.Unauthorized, otherBody.Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, old.Status);
+        Assert.Equal(HttpStatusCode.OK, fresh.Status);
     }
 
     [Fact]

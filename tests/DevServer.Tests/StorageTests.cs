@@ -36,4 +36,51 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(1100m, DevClient.CountOf(relogin, DtoConstant.JinbiId));
         Assert.Equal(before.StartDateTime, after.StartDateTime);
     }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task The_database_and_a_folder_made_for_it_are_for_the_user_alone()
+    {
+        const UnixFileMode userAlone = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var path = Path.Combine(folder, "state", "dev.sqlite");
+        var older = Path.Combine(Directory.CreateDirectory(folder).FullName, "older.sqlite");
+        File.WriteAllBytes(older, []);
+        File.SetUnixFileMode(older, userAlone | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        using (var server = DevServerHost.Start(options: new DevServerOptions { DatabasePath = path }))
+        using (var client = new DevClient(server.Address))
+        {
+            await client.NewPlayerAsync();
+        }
+        using (DevServerHost.Start(options: new DevServerOptions { DatabasePath = older })) { }
+
+        Assert.Equal(userAlone | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(path)!));
+        Assert.Equal(userAlone, File.GetUnixFileMode(path));
+        Assert.Equal(userAlone, File.GetUnixFileMode(older));
+    }
+
+    [Fact]
+    public async Task A_database_of_an_older_build_gains_the_new_columns_and_its_tokens_still_log_in()
+    {
+        var path = Path.Combine(Directory.CreateDirectory(folder).FullName, "older.sqlite");
+        using (var older = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path))
+        {
+            older.Open();
+            using var command = older.CreateCommand();
+            command.CommandText = $"""
+                CREATE TABLE tokens (token_hash TEXT PRIMARY KEY, account_id TEXT NOT NULL, issued_utc TEXT NOT NULL);
+                CREATE TABLE idempotent_replies (
+                    account_id TEXT NOT NULL, idem_key TEXT NOT NULL, path TEXT NOT NULL, status INTEGER NOT NULL,
+                    content_type TEXT NOT NULL, body TEXT NOT NULL, created_utc TEXT NOT NULL, PRIMARY KEY (account_id, idem_key, path));
+                INSERT INTO tokens VALUES ('{DevServer.Storage.Secrets.Digest("older-token")}', 'account', '{DateTime.UtcNow:O}');
+                """;
+            command.ExecuteNonQuery();
+        }
+
+        using var server = DevServerHost.Start(options: new DevServerOptions { DatabasePath = path });
+        using var client = new DevClient(server.Address);
+        var (status, _) = await client.SendAsync(HttpMethod.Post, "/api/Account/Nop", new TokenDtoBase("older-token"), "key");
+
+        Assert.Equal(System.Net.HttpStatusCode.OK, status);
+    }
 }

@@ -47,7 +47,7 @@ internal static class GameCharEndpoints
             foreach (var id in request.Ids)
             {
                 if (!byId.TryGetValue(id, out var item)) continue;
-                StaminaRegeneration.SettleStored(session, item, DateTime.UtcNow);
+                foreach (var served in Characters.Flatten([item])) Countdowns.SettleStored(session, served, session.UtcNow);
                 if (!request.IncludeChildren) item.Children = new();
                 reply.GameItems.Add(item);
             }

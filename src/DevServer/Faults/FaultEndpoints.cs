@@ -5,7 +5,8 @@ namespace DevServer.Faults;
 
 /// <summary>
 /// The fault switch over HTTP, for a server run on its own: POST "/dev/faults" with a <see cref="FaultRequest"/>,
-/// DELETE "/dev/faults" to clear. Only callers on this machine may use it.
+/// DELETE "/dev/faults" to clear. Mounted only when the server is started with the fault-switch setting, and
+/// then only callers on this machine may use it.
 /// </summary>
 internal static class FaultEndpoints
 {
@@ -27,8 +28,21 @@ internal static class FaultEndpoints
         if (!IsLoopback(context)) return DevReply.Empty(StatusCodes.Status403Forbidden);
         var text = await RequestBody.ReadTextAsync(context.Request);
         var request = text == null ? null : RequestBody.Parse<FaultRequest>(text);
-        if (request?.Path is not { Length: > 0 } path || request.Count < 1) return DevReply.Empty(StatusCodes.Status400BadRequest);
-        Faults(context).Add(path, new Fault(request.Kind, request.Status, request.Body ?? "", request.DelayMilliseconds), request.Count);
+        if (request?.Path is not { Length: > 0 } path
+            || request.Count is < 1 or > FaultSwitch.MaxCount
+            || request.DelayMilliseconds is < 0 or > FaultSwitch.MaxDelayMilliseconds
+            || !Enum.IsDefined(request.Kind))
+        {
+            return DevReply.Empty(StatusCodes.Status400BadRequest);
+        }
+        try
+        {
+            Faults(context).Add(path, new Fault(request.Kind, request.Status, request.Body ?? "", request.DelayMilliseconds), request.Count);
+        }
+        catch (InvalidOperationException)
+        {
+            return DevReply.Empty(StatusCodes.Status429TooManyRequests);
+        }
         return DevReply.Empty(StatusCodes.Status204NoContent);
     }
 

@@ -3,24 +3,40 @@ namespace DevServer.Faults;
 /// <summary>
 /// The test switch: the next requests on a path fail as set, in the order set, each fault for its count of
 /// requests; then the path answers normally again. Paths compare without letter case. Safe from any thread.
+/// Counts, delays and settings are bounded, so no setting can take the server's memory or hold its requests for long.
 /// </summary>
 public sealed class FaultSwitch
 {
-    private readonly Dictionary<string, Queue<Fault>> pending = new(StringComparer.OrdinalIgnoreCase);
+    public const int MaxCount = 10_000;
+    public const int MaxDelayMilliseconds = 60_000;
+    public const int MaxSettings = 1_000;
 
+    private readonly Dictionary<string, Queue<Setting>> pending = new(StringComparer.OrdinalIgnoreCase);
+    private int settings;
+
+    /// <summary>Throws for a count or delay out of bounds, or when <see cref="MaxSettings"/> are waiting already.</summary>
     public void Add(string path, Fault fault, int count = 1)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, MaxCount);
+        ArgumentOutOfRangeException.ThrowIfNegative(fault.DelayMilliseconds);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(fault.DelayMilliseconds, MaxDelayMilliseconds);
         lock (pending)
         {
-            if (!pending.TryGetValue(path, out var queue)) pending[path] = queue = new Queue<Fault>();
-            for (var i = 0; i < count; i++) queue.Enqueue(fault);
+            if (settings >= MaxSettings) throw new InvalidOperationException("The fault switch holds as many settings as it takes.");
+            if (!pending.TryGetValue(path, out var queue)) pending[path] = queue = new Queue<Setting>();
+            queue.Enqueue(new Setting(fault, count));
+            settings++;
         }
     }
 
     public void Clear()
     {
-        lock (pending) pending.Clear();
+        lock (pending)
+        {
+            pending.Clear();
+            settings = 0;
+        }
     }
 
     /// <summary>The fault for this request on <paramref name="path"/>, used up, or null.</summary>
@@ -29,9 +45,20 @@ public sealed class FaultSwitch
         lock (pending)
         {
             if (!pending.TryGetValue(path, out var queue)) return null;
-            var fault = queue.Dequeue();
-            if (queue.Count == 0) pending.Remove(path);
-            return fault;
+            var setting = queue.Peek();
+            if (--setting.Left == 0)
+            {
+                queue.Dequeue();
+                settings--;
+                if (queue.Count == 0) pending.Remove(path);
+            }
+            return setting.Fault;
         }
+    }
+
+    private sealed class Setting(Fault fault, int count)
+    {
+        public Fault Fault { get; } = fault;
+        public int Left { get; set; } = count;
     }
 }

@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 using System.Text;
 using Game.Records;
 using Newtonsoft.Json;
@@ -11,6 +14,9 @@ namespace DevServer.Http;
 internal static class RequestBody
 {
     public const int MaxLength = 4 * 1024 * 1024;
+
+    // per record type, its list members whose elements are records or texts: none of their elements may be null
+    private static readonly ConcurrentDictionary<Type, PropertyInfo[]> listMembers = new();
 
     /// <summary>Null when the body is longer than <see cref="MaxLength"/>.</summary>
     public static async Task<string?> ReadTextAsync(HttpRequest request)
@@ -28,17 +34,43 @@ internal static class RequestBody
         return text.ToString();
     }
 
-    /// <summary>The record, or null for an empty body or text that is not JSON of <typeparamref name="T"/>.</summary>
+    /// <summary>The record, or null for an empty body, text that is not JSON of <typeparamref name="T"/>, or a list of it with a null element.</summary>
     public static T? Parse<T>(string text) where T : class
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
-            return RecordJson.Read<T>(text);
+            var record = RecordJson.Read<T>(text);
+            return record != null && HasNullElement(record) ? null : record;
         }
         catch (JsonException)
         {
             return null;
         }
     }
+
+    private static bool HasNullElement(object record)
+    {
+        foreach (var member in listMembers.GetOrAdd(record.GetType(), ListMembers))
+        {
+            if (member.GetValue(record) is not IList list) continue;
+            foreach (var element in list)
+            {
+                if (element == null || (element is not string && HasNullElement(element))) return true;
+            }
+        }
+        return false;
+    }
+
+    private static PropertyInfo[] ListMembers(Type type) =>
+        type.Assembly != typeof(TokenDtoBase).Assembly
+            ? []
+            : type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                .Where(p => p.GetIndexParameters().Length == 0 && ElementType(p.PropertyType) is { } element && element != typeof(object))
+                .ToArray();
+
+    private static Type? ElementType(Type type) =>
+        type.IsArray ? type.GetElementType()
+        : type.IsGenericType && typeof(IList).IsAssignableFrom(type) ? type.GetGenericArguments()[0]
+        : null;
 }

@@ -11,16 +11,19 @@ internal sealed class RequestLogMiddleware(RequestDelegate next, ILogger<Request
         {
             await next(context);
         }
-        finally
+        catch
         {
-            Write(context);
+            // the server answers an escaped exception with 500, or drops a reply already begun
+            Write(context, context.Response.HasStarted ? null : StatusCodes.Status500InternalServerError);
+            throw;
         }
+        Write(context, context.Response.StatusCode);
     }
 
-    private void Write(HttpContext context)
+    private void Write(HttpContext context, int? sent)
     {
+        var status = sent == null || context.RequestAborted.IsCancellationRequested ? "aborted" : sent.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var request = context.Request;
-        var status = context.RequestAborted.IsCancellationRequested ? "aborted" : context.Response.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture);
         logger.LogInformation("{Method} {Path}{Query} {Status}", request.Method, request.Path, SecretMask.Apply(request.QueryString.Value), status);
     }
 }

@@ -1,16 +1,15 @@
 namespace DevServer.Storage;
 
-/// <summary>Accounts by login name; passwords are kept only as salted PBKDF2 digests.</summary>
+/// <summary>Accounts by login name; passwords are kept only as salted PBKDF2 digests, worked out by the caller beforehand.</summary>
 internal static class Accounts
 {
     /// <summary>The new account's id.</summary>
-    public static string Create(DbSession session, string loginName, string password)
+    public static string Create(DbSession session, string loginName, PasswordDigest password)
     {
         var id = Guid.NewGuid().ToString();
-        var (salt, hash) = Secrets.HashPassword(password);
         session.Execute(
             "INSERT INTO accounts (id, login_name, pwd_salt, pwd_hash, created_utc) VALUES ($id, $name, $salt, $hash, $now)",
-            ("$id", id), ("$name", loginName), ("$salt", salt), ("$hash", hash), ("$now", GameDatabase.Now()));
+            ("$id", id), ("$name", loginName), ("$salt", password.Salt), ("$hash", password.Hash), ("$now", session.Now));
         return id;
     }
 
@@ -18,28 +17,39 @@ internal static class Accounts
     public static string? Find(DbSession session, string loginName) =>
         session.Scalar<string>("SELECT id FROM accounts WHERE login_name = $name", ("$name", loginName));
 
-    /// <summary>The account's id when the name exists and the password is its password, else null.</summary>
-    public static string? Verify(DbSession session, string? loginName, string? password)
+    public static string? LoginName(DbSession session, string accountId) =>
+        session.Scalar<string>("SELECT login_name FROM accounts WHERE id = $id", ("$id", accountId));
+
+    /// <summary>The account of the name and its stored password, or null for an unknown name.</summary>
+    public static (string Id, PasswordDigest Password)? FindWithPassword(DbSession session, string loginName)
     {
-        if (string.IsNullOrEmpty(loginName) || string.IsNullOrEmpty(password)) return null;
         var found = session.Query(
             "SELECT id, pwd_salt, pwd_hash FROM accounts WHERE login_name = $name",
-            r => (Id: r.GetString(0), Salt: (byte[])r[1], Hash: (byte[])r[2]),
+            r => (r.GetString(0), new PasswordDigest((byte[])r[1], (byte[])r[2])),
             ("$name", loginName));
-        return found.Count == 1 && Secrets.PasswordMatches(password, found[0].Salt, found[0].Hash) ? found[0].Id : null;
+        return found.Count == 1 ? found[0] : null;
     }
 
-    /// <summary>Sets a new password when <paramref name="oldPassword"/> is the account's current one; false changes nothing.</summary>
-    public static bool ChangePassword(DbSession session, string accountId, string? oldPassword, string? newPassword)
+    public static PasswordDigest? PasswordOf(DbSession session, string accountId)
     {
-        if (string.IsNullOrEmpty(oldPassword) || string.IsNullOrEmpty(newPassword)) return false;
         var found = session.Query(
             "SELECT pwd_salt, pwd_hash FROM accounts WHERE id = $id",
-            r => (Salt: (byte[])r[0], Hash: (byte[])r[1]),
+            r => new PasswordDigest((byte[])r[0], (byte[])r[1]),
             ("$id", accountId));
-        if (found.Count != 1 || !Secrets.PasswordMatches(oldPassword, found[0].Salt, found[0].Hash)) return false;
-        var (salt, hash) = Secrets.HashPassword(newPassword);
-        session.Execute("UPDATE accounts SET pwd_salt = $salt, pwd_hash = $hash WHERE id = $id", ("$salt", salt), ("$hash", hash), ("$id", accountId));
+        return found.Count == 1 ? found[0] : null;
+    }
+
+    /// <summary>
+    /// Replaces the password when it is still <paramref name="expected"/> (a change made since the caller read it
+    /// wins; false then) and revokes every token of the account, so that a token taken before the change is of no more use.
+    /// </summary>
+    public static bool SetPassword(DbSession session, string accountId, PasswordDigest expected, PasswordDigest replacement)
+    {
+        var changed = session.Execute(
+            "UPDATE accounts SET pwd_salt = $salt, pwd_hash = $hash WHERE id = $id AND pwd_salt = $oldSalt AND pwd_hash = $oldHash",
+            ("$salt", replacement.Salt), ("$hash", replacement.Hash), ("$id", accountId), ("$oldSalt", expected.Salt), ("$oldHash", expected.Hash));
+        if (changed == 0) return false;
+        Tokens.Revoke(session, accountId);
         return true;
     }
 }

@@ -18,7 +18,7 @@ internal static class ChangeFeed
             """,
             ("$char", charId), ("$action", change.ActionId), ("$object", change.ObjectId), ("$template", change.TemplateId),
             ("$property", change.PropertyName), ("$old", RecordJson.Write(change.OldValue)), ("$new", RecordJson.Write(change.NewValue)),
-            ("$properties", RecordJson.Write(change.Properties)), ("$created", GameDatabase.Now()));
+            ("$properties", RecordJson.Write(change.Properties)), ("$created", session.Now));
 
     /// <summary>The character's changes not yet cleared, oldest first; the newest of them becomes the clear's limit.</summary>
     public static List<ChangeDataDto> Read(DbSession session, string charId)

@@ -2,9 +2,20 @@ using Microsoft.Data.Sqlite;
 
 namespace DevServer.Storage;
 
-/// <summary>One piece of work on the database: every statement takes its values as parameters, never in its text.</summary>
-internal sealed class DbSession(SqliteConnection connection, SqliteTransaction transaction)
+/// <summary>
+/// One piece of work on the database: every statement takes its values as parameters, never in its text. The work
+/// sees one time, the server clock's when it began.
+/// </summary>
+internal sealed class DbSession(SqliteConnection connection, SqliteTransaction transaction, DateTime utcNow)
 {
+    public DateTime UtcNow { get; } = utcNow;
+
+    /// <summary><see cref="UtcNow"/> as stored.</summary>
+    public string Now => GameDatabase.Format(UtcNow);
+
+    /// <summary>Rows this work has inserted, changed or deleted so far.</summary>
+    public long ChangedRows => Scalar<long>("SELECT total_changes()");
+
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(sql, parameters);

@@ -16,7 +16,9 @@ internal sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS accounts (
             id TEXT PRIMARY KEY, login_name TEXT NOT NULL UNIQUE, pwd_salt BLOB NOT NULL, pwd_hash BLOB NOT NULL,
             created_utc TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS tokens (token_hash TEXT PRIMARY KEY, account_id TEXT NOT NULL, issued_utc TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS tokens (
+            token_hash TEXT PRIMARY KEY, account_id TEXT NOT NULL, issued_utc TEXT NOT NULL, used_utc TEXT);
+        CREATE TABLE IF NOT EXISTS registrations (key_hash TEXT PRIMARY KEY, account_id TEXT NOT NULL, created_utc TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS characters (
             id TEXT PRIMARY KEY, account_id TEXT NOT NULL, display_name TEXT, template_id TEXT NOT NULL,
             created_utc TEXT NOT NULL, properties TEXT NOT NULL, client_extend_properties TEXT NOT NULL);
@@ -26,7 +28,8 @@ internal sealed class GameDatabase : IDisposable
         CREATE INDEX IF NOT EXISTS items_by_char ON items (char_id, position);
         CREATE TABLE IF NOT EXISTS idempotent_replies (
             account_id TEXT NOT NULL, idem_key TEXT NOT NULL, path TEXT NOT NULL, status INTEGER NOT NULL,
-            content_type TEXT NOT NULL, body TEXT NOT NULL, created_utc TEXT NOT NULL,
+            content_type TEXT NOT NULL, body TEXT NOT NULL, created_utc TEXT NOT NULL, request_digest TEXT NOT NULL DEFAULT '',
+            token_hash TEXT NOT NULL DEFAULT '',
             PRIMARY KEY (account_id, idem_key, path));
         CREATE TABLE IF NOT EXISTS change_feed (
             seq INTEGER PRIMARY KEY AUTOINCREMENT, char_id TEXT NOT NULL, action_id INTEGER NOT NULL, object_id TEXT,
@@ -47,13 +50,23 @@ internal sealed class GameDatabase : IDisposable
             char_id TEXT NOT NULL, shopping_id TEXT NOT NULL, count TEXT NOT NULL, PRIMARY KEY (char_id, shopping_id));
         """;
 
+    // columns that databases made before them lack
+    private static readonly (string Table, string Column, string Definition)[] addedColumns =
+    [
+        ("tokens", "used_utc", "TEXT"),
+        ("idempotent_replies", "request_digest", "TEXT NOT NULL DEFAULT ''"),
+        ("idempotent_replies", "token_hash", "TEXT NOT NULL DEFAULT ''"),
+    ];
+
     private readonly string connectionString;
+    private readonly TimeProvider clock;
     private readonly SqliteConnection? keeper;
     private readonly SemaphoreSlim gate = new(1, 1);
 
-    /// <summary>A file at <paramref name="path"/>, or a private in-memory database for null.</summary>
-    public GameDatabase(string? path)
+    /// <summary>A file at <paramref name="path"/>, or a private in-memory database for null; every stored time reads <paramref name="clock"/>.</summary>
+    public GameDatabase(string? path, TimeProvider? clock = null)
     {
+        this.clock = clock ?? TimeProvider.System;
         if (path == null)
         {
             connectionString = new SqliteConnectionStringBuilder
@@ -68,13 +81,15 @@ internal sealed class GameDatabase : IDisposable
         }
         else
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            CreateForUserAlone(Path.GetFullPath(path));
             connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
         }
         Run(session =>
         {
             session.Execute(Schema);
-            session.Execute("INSERT OR IGNORE INTO meta (key, value) VALUES ('world_start', $now)", ("$now", Now()));
+            foreach (var (table, column, definition) in addedColumns) AddMissingColumn(session, table, column, definition);
+            session.Execute("CREATE INDEX IF NOT EXISTS idempotent_replies_by_age ON idempotent_replies (created_utc)");
+            session.Execute("INSERT OR IGNORE INTO meta (key, value) VALUES ('world_start', $now)", ("$now", session.Now));
             return 0;
         }).GetAwaiter().GetResult();
     }
@@ -92,7 +107,7 @@ internal sealed class GameDatabase : IDisposable
             using var connection = new SqliteConnection(connectionString);
             connection.Open();
             using var transaction = connection.BeginTransaction();
-            var result = work(new DbSession(connection, transaction));
+            var result = work(new DbSession(connection, transaction, clock.GetUtcNow().UtcDateTime));
             transaction.Commit();
             return result;
         }
@@ -102,14 +117,38 @@ internal sealed class GameDatabase : IDisposable
         }
     }
 
+    private static void AddMissingColumn(DbSession session, string table, string column, string definition)
+    {
+        var columns = session.Query($"PRAGMA table_info({table})", r => r.GetString(1));
+        if (!columns.Contains(column)) session.Execute($"ALTER TABLE {table} ADD COLUMN {column} {definition}");
+    }
+
+    /// <summary>
+    /// The player state is for its user alone: a missing folder is made 0700 and the file 0600 before SQLite opens it
+    /// (its journal takes the file's mode). A folder that exists is left as it is, since it may be anyone's.
+    /// </summary>
+    private static void CreateForUserAlone(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        if (!Directory.Exists(folder)) Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        const UnixFileMode userAlone = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (File.Exists(path)) File.SetUnixFileMode(path, userAlone);
+        else new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = userAlone }).Dispose();
+    }
+
     public void Dispose()
     {
         keeper?.Dispose();
         gate.Dispose();
     }
 
-    /// <summary>The current UTC time as stored: ISO 8601 with "Z".</summary>
-    public static string Now() => DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+    /// <summary>A UTC time as stored: ISO 8601 with "Z", all of one width, so that stored times also sort as text.</summary>
+    public static string Format(DateTime utc) => utc.ToString("O", CultureInfo.InvariantCulture);
 
     public static DateTime ParseUtc(string text) =>
         DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);

@@ -11,7 +11,7 @@ internal static class Mails
         mail.Id ??= Guid.NewGuid().ToString();
         session.Execute(
             "INSERT INTO mails (id, char_id, created_utc, mail) VALUES ($id, $char, $created, $mail)",
-            ("$id", mail.Id), ("$char", charId), ("$created", GameDatabase.Now()), ("$mail", RecordJson.Write(mail)));
+            ("$id", mail.Id), ("$char", charId), ("$created", session.Now), ("$mail", RecordJson.Write(mail)));
         ChangeFeed.Record(session, charId, new ChangeDataDto { ObjectId = mail.Id, TemplateId = FeedTemplates.MailList, PropertyName = "Mails" });
     }
 

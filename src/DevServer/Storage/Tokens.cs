@@ -1,21 +1,42 @@
 namespace DevServer.Storage;
 
-/// <summary>Login tokens: one per account, replaced at each login; the database keeps only their digests.</summary>
+/// <summary>
+/// Login tokens: one per account, replaced at each login, revoked when the password changes and expired after
+/// <see cref="Lifetime"/> without use; the database keeps only their digests.
+/// </summary>
 internal static class Tokens
 {
+    public static readonly TimeSpan Lifetime = TimeSpan.FromDays(30);
+
     public static string Issue(DbSession session, string accountId)
     {
         var token = Secrets.NewToken();
-        session.Execute("DELETE FROM tokens WHERE account_id = $account", ("$account", accountId));
+        Revoke(session, accountId);
         session.Execute(
-            "INSERT INTO tokens (token_hash, account_id, issued_utc) VALUES ($hash, $account, $now)",
-            ("$hash", Secrets.TokenDigest(token)), ("$account", accountId), ("$now", GameDatabase.Now()));
+            "INSERT INTO tokens (token_hash, account_id, issued_utc, used_utc) VALUES ($hash, $account, $now, $now)",
+            ("$hash", Secrets.Digest(token)), ("$account", accountId), ("$now", session.Now));
         return token;
     }
 
-    /// <summary>The account the token belongs to, or null for a missing or unknown token.</summary>
-    public static string? Resolve(DbSession session, string? token) =>
-        string.IsNullOrEmpty(token)
-            ? null
-            : session.Scalar<string>("SELECT account_id FROM tokens WHERE token_hash = $hash", ("$hash", Secrets.TokenDigest(token)));
+    /// <summary>The account the token belongs to, or null for a missing, unknown or expired token; a token in use stays alive.</summary>
+    public static string? Resolve(DbSession session, string? token)
+    {
+        if (string.IsNullOrEmpty(token)) return null;
+        var hash = Secrets.Digest(token);
+        var found = session.Query(
+            "SELECT account_id, COALESCE(used_utc, issued_utc) FROM tokens WHERE token_hash = $hash",
+            r => (Account: r.GetString(0), Used: GameDatabase.ParseUtc(r.GetString(1))),
+            ("$hash", hash));
+        if (found.Count == 0) return null;
+        if (session.UtcNow - found[0].Used > Lifetime)
+        {
+            session.Execute("DELETE FROM tokens WHERE token_hash = $hash", ("$hash", hash));
+            return null;
+        }
+        session.Execute("UPDATE tokens SET used_utc = $now WHERE token_hash = $hash", ("$now", session.Now), ("$hash", hash));
+        return found[0].Account;
+    }
+
+    public static void Revoke(DbSession session, string accountId) =>
+        session.Execute("DELETE FROM tokens WHERE account_id = $account", ("$account", accountId));
 }

@@ -24,7 +24,7 @@ public sealed class ChapterPlayerLevelData : PlayerLevelData
         TakeFormation(chapterFormationIndex);
     }
 
-    /// <summary>The tutorial form: the sheep alone rides, whatever the formation holds.</summary>
+    /// <summary>The tutorial form: the sheep alone rides, whatever the formation holds; the tutorial id is not kept.</summary>
     public ChapterPlayerLevelData(ChapterItem chapter, int tutorialId)
     {
         chapterData = chapter;

@@ -35,7 +35,7 @@ public sealed class MapLevelData
     {
         get
         {
-            if (chapter == null && !string.IsNullOrEmpty(mapChapterDataPath) && EngineHost.Current != null)
+            if (chapter == null && !string.IsNullOrEmpty(mapChapterDataPath))
             {
                 chapter = LoadManager.Instance.LoadAssetObject<MapChapterData>(mapChapterDataPath, ABAssetType.Battle);
             }

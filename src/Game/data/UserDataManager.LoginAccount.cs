@@ -28,12 +28,24 @@ public sealed partial class UserDataManager : CSSingleton<UserDataManager>
 
     public bool IsRegisteredAccount() => !string.IsNullOrEmpty(loginAccount) && !string.IsNullOrEmpty(loginPassword);
 
-    /// <summary>Keeps and stores both, the name first.</summary>
+    /// <summary>Keeps and stores both, the name first; once both are stored, the registration's key is no longer needed.</summary>
     public void SetRegisterAccount(string account, string password)
     {
         loginAccount = account;
         LocalData.SetString(LocalData.loginAccountLocalKey, account);
-        SetAccountPassword(password);
+        if (SetAccountPassword(password)) CredentialStore.Current.Delete(LocalData.registerKeyLocalKey);
+    }
+
+    /// <summary>
+    /// The idempotency key of the quick registration, stored before its first sending, so that a start after a crash
+    /// that lost the reply sends the same key and gets the same account instead of a second one.
+    /// </summary>
+    public string RegistrationKey()
+    {
+        if (CredentialStore.Current.Read(LocalData.registerKeyLocalKey) is { Length: > 0 } kept) return kept;
+        var key = Guid.NewGuid().ToString("N");
+        CredentialStore.Current.Write(LocalData.registerKeyLocalKey, key);
+        return key;
     }
 
     /// <summary>Keeps the name for this run only.</summary>
@@ -41,9 +53,10 @@ public sealed partial class UserDataManager : CSSingleton<UserDataManager>
 
     public void SetLoginId(string id) => loginId = id;
 
-    public void SetAccountPassword(string password)
+    /// <summary>False when the protected store could not keep it (it is kept for this run).</summary>
+    public bool SetAccountPassword(string password)
     {
         loginPassword = password;
-        CredentialStore.Current.Write(LocalData.loginPasswordLocalKey, password);
+        return CredentialStore.Current.Write(LocalData.loginPasswordLocalKey, password);
     }
 }

@@ -1,9 +1,10 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 
 namespace Game.Foundation;
 
-/// <summary>Parsing of design-table cells and the display width of names; numbers are read in the invariant culture.</summary>
+/// <summary>Parsing of design-table cells, the display width of names and outside texts made safe for the log; numbers are read in the invariant culture.</summary>
 public static class StringUtility
 {
     /// <summary>Common Chinese ideographs count 2, every other UTF-16 unit 1.</summary>
@@ -42,6 +43,26 @@ public static class StringUtility
         Log.Error($"解析枚举错误 {typeof(T).Name} : {text}");
         return default;
     }
+
+    /// <summary>
+    /// An outside text made safe for one log line: control characters, line and paragraph separators and
+    /// invisible format characters (which can reorder what a reader sees) are written as \uXXXX.
+    /// </summary>
+    public static string ForLog(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        if (!text.Any(NeedsEscape)) return text;
+        var escaped = new StringBuilder(text.Length + 16);
+        foreach (var c in text)
+        {
+            if (NeedsEscape(c)) escaped.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else escaped.Append(c);
+        }
+        return escaped.ToString();
+    }
+
+    private static bool NeedsEscape(char c) =>
+        char.IsControl(c) || char.GetUnicodeCategory(c) is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Format;
 
     private static float ToFloat(string part) =>
         float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0f;

@@ -5,7 +5,7 @@ namespace Game.Net;
 
 public sealed partial class HttpClient
 {
-    /// <summary>The per-frame pass: sends everything queued, then handles the tries that have finished, newest first.</summary>
+    /// <summary>The per-frame pass: sends everything queued whose wait is over, then handles the tries that have finished, newest first.</summary>
     public void UpdateHttpRequest()
     {
         if (needPauseClient) return;
@@ -15,12 +15,20 @@ public sealed partial class HttpClient
 
     private void HandleSend()
     {
-        foreach (var pack in sendList)
+        var now = Time.RealtimeSinceStartup;
+        var waiting = 0;
+        for (var i = 0; i < sendList.Count; i++)
         {
+            var pack = sendList[i];
+            if (pack.sendAfter > now)
+            {
+                sendList[waiting++] = pack;
+                continue;
+            }
             SendHttpPack(pack);
             receiveList.Add(pack);
         }
-        sendList.Clear();
+        sendList.RemoveRange(waiting, sendList.Count - waiting);
     }
 
     private void SendHttpPack(HttpPack pack) => pack.webRequest = WebRequest.Start(transport, pack, AppConfigSetting.webReqTimeout);

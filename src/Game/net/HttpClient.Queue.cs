@@ -10,15 +10,18 @@ public sealed partial class HttpClient
     public const int worldHostFirstId = 200000;
     public const int worldHostLastId = 299999;
 
-    /// <summary>Queues a request for the next pass; an id without a path or outside both host ranges is refused with a log line.</summary>
-    public void SendHttpRequest<T>(int httpId, HttpType httpType, string? parame) where T : class
+    /// <summary>
+    /// Queues a request for the next pass; an id without a path or outside both host ranges is refused with a log line.
+    /// Without <paramref name="idempotencyKey"/> the request gets a key of its own.
+    /// </summary>
+    public void SendHttpRequest<T>(int httpId, HttpType httpType, string? parame, string? idempotencyKey = null) where T : class
     {
         Log.Info($"Http send : {httpId} : {SecretMask.Apply(parame)}");
-        var pack = CreateHttpRequestPack<T>(httpId, httpType, parame);
+        var pack = CreateHttpRequestPack<T>(httpId, httpType, parame, idempotencyKey);
         if (pack != null) sendList.Add(pack);
     }
 
-    public static HttpPack<T>? CreateHttpRequestPack<T>(int httpId, HttpType httpType, string? parame) where T : class
+    public static HttpPack<T>? CreateHttpRequestPack<T>(int httpId, HttpType httpType, string? parame, string? idempotencyKey = null) where T : class
     {
         var path = HttpId.GetHttpApi(httpId);
         if (path == null)
@@ -34,6 +37,8 @@ public sealed partial class HttpClient
             Log.Error("未识别的httpId : " + httpId);
             return null;
         }
-        return new HttpPack<T> { id = httpId, url = host + path, httpType = httpType, parame = parame };
+        var pack = new HttpPack<T> { id = httpId, url = host + path, httpType = httpType, parame = parame };
+        if (idempotencyKey != null) pack.idempotencyKey = idempotencyKey;
+        return pack;
     }
 }

@@ -13,6 +13,9 @@ public sealed partial class HttpClient
     public const int lastSuccessCode = 298;
     public const int invalidTokenCode = 401;
 
+    /// <summary>Seconds of real time before the second try; each further try waits twice as long as the one before.</summary>
+    public const float firstRetryWait = 0.5f;
+
     /// <summary>Publishes a success, pauses on a rejected token, or counts a failed try and applies the policy after the last.</summary>
     internal void CheckResponse(HttpPack pack, int responseCode, string? responseJson)
     {
@@ -31,12 +34,17 @@ public sealed partial class HttpClient
         pack.tryCount--;
         if (pack.tryCount >= 1)
         {
+            // an outage of a second or two passes before the tries run out
+            pack.sendAfter = Time.RealtimeSinceStartup + RetryWait(webReqTryCount - pack.tryCount);
             sendList.Add(pack);
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "Http try : {0} : {1} : {2}", pack.id, SecretMask.Apply(pack.url), pack.tryCount));
             return;
         }
         ApplyFailPolicy(pack, responseCode);
     }
+
+    /// <summary>The wait after <paramref name="failedTries"/> failed tries: 0.5 s, 1 s, 2 s …</summary>
+    internal static float RetryWait(int failedTries) => firstRetryWait * (1 << (failedTries - 1));
 
     private static void LoginByInvalidToken() => RestartupHandler.RestartupGame();
 
@@ -68,10 +76,11 @@ public sealed partial class HttpClient
         return dialog;
     }
 
-    /// <summary>A retry grants three fresh tries, with the same idempotency key.</summary>
+    /// <summary>A retry grants three fresh tries, with the same idempotency key; the first goes at once.</summary>
     private void Retry(HttpPack pack)
     {
         pack.tryCount = webReqTryCount;
+        pack.sendAfter = 0;
         sendList.Add(pack);
     }
 

@@ -25,6 +25,13 @@ public sealed partial class HttpManager
 
     public void HttpGet<T>(int httpId) where T : class => Queue<T>(httpId, HttpType.Get, null);
 
+    /// <summary>
+    /// GET with an idempotency key of the caller's own, which the caller keeps across starts, so that a request whose
+    /// reply was lost with the process is answered as the first one was.
+    /// </summary>
+    public void HttpGetWithKey<T>(int httpId, string idempotencyKey) where T : class =>
+        httpClient?.SendHttpRequest<T>(httpId, HttpType.Get, null, idempotencyKey);
+
     /// <summary>GET with a query of the escaped entries; entries with an empty key or value are left out.</summary>
     public void HttpGet<T>(int httpId, Dictionary<string, string>? getParameDic) where T : class =>
         Queue<T>(httpId, HttpType.Get, HttpQuery.Build(getParameDic));

@@ -19,11 +19,14 @@ public abstract class HttpPack
     public string? parame;
     public int tryCount = HttpClient.webReqTryCount;
 
+    /// <summary>Not sent before this time of the real-time clock (seconds since start): the wait after a failed try.</summary>
+    public float sendAfter;
+
     /// <summary>
     /// Sent with every try of this request, also after a retry from the dialog, so a server that applied an
     /// earlier try whose reply never arrived answers with that reply instead of applying the request again.
     /// </summary>
-    public readonly string idempotencyKey = Guid.NewGuid().ToString("N");
+    public string idempotencyKey { get; internal set; } = Guid.NewGuid().ToString("N");
 
     /// <summary>The try in flight, else null.</summary>
     internal WebRequest? webRequest;

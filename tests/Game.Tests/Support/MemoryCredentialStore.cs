@@ -14,4 +14,10 @@ public sealed class MemoryCredentialStore : ICredentialStore
         Entries[entry] = secret;
         return true;
     }
+
+    public bool Delete(string entry)
+    {
+        Entries.Remove(entry);
+        return true;
+    }
 }

@@ -83,11 +83,14 @@ public sealed class SpawnPointTests : IDisposable
         Assert.Equal(8f, provider.GetEnemyDropHeight());
     }
 
-    [Fact]
-    public void A_chapter_map_becomes_the_controllers_spawn_provider_at_its_first_frame()
+    [Theory]
+    [InlineData(BattleType.Level)]
+    [InlineData(BattleType.Tower)]
+    public void A_chapter_map_or_tower_land_becomes_the_controllers_spawn_provider_at_its_first_frame(BattleType type)
     {
-        var manager = scene.StartBattle(BattleType.Level);
-        var provider = ChapterMap();
+        var manager = scene.StartBattle(type);
+        IRoleInitPosHandler provider = type == BattleType.Level ? ChapterMap() : TowerLand();
+        Assert.Null(manager.roleInitPosHandler);
 
         scene.Host.Step();
 

@@ -17,6 +17,7 @@ public sealed class DownloaderTests : IDisposable
     {
         downloader = new GameObject("Downloader").AddComponent<Downloader>();
         downloader.transport = server;
+        downloader.folder = folder;
         downloader.onFinished += ends.Add;
     }
 
@@ -214,10 +215,68 @@ public sealed class DownloaderTests : IDisposable
     public void The_batch_size_leaves_out_what_temporary_files_already_hold()
     {
         Add("x", Content(14, 1000));
-        File.WriteAllBytes(PathOf("y") + ".ffff.tmp", new byte[300]);
-        downloader.AddDownload(Url("y"), "y", PathOf("y"), "ffff", 1000);
+        File.WriteAllBytes(PathOf("y") + ".0000ffff.tmp", new byte[300]);
+        downloader.AddDownload(Url("y"), "y", PathOf("y"), "0000ffff", 1000);
 
         Assert.Equal(1700, downloader.size);
+    }
+
+    [Theory]
+    [InlineData("x/../../victim", "p")]
+    [InlineData("0000\0../victim", "p")]
+    [InlineData("ffff", "p")]
+    [InlineData("0000ffff", "../victim")]
+    public void A_download_whose_paths_are_unsafe_fails_at_once_without_touching_a_file(string hash, string name)
+    {
+        var sentinel = Path.Combine(Path.GetDirectoryName(folder)!, Path.GetFileName(folder) + "-victim.tmp");
+        File.WriteAllText(sentinel, "sentinel");
+        try
+        {
+            var victim = sentinel[..^".tmp".Length];
+            downloader.AddDownload(Url(name), name, Path.Combine(folder, name.Replace("victim", Path.GetFileName(victim), StringComparison.Ordinal)),
+                hash.Replace("victim", Path.GetFileName(victim), StringComparison.Ordinal), 10);
+
+            downloader.StartDownload();
+            host.Step();
+
+            Assert.Equal(["下载结束，失败数量1"], ends);
+            Assert.Empty(server.Sent);
+            Assert.Single(downloader.failFiles, f => f.EndsWith("  下载路径不安全", StringComparison.Ordinal));
+            Assert.Equal("sentinel", File.ReadAllText(sentinel));
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+            Assert.Equal([folder, sentinel], Directory.GetFileSystemEntries(Path.GetDirectoryName(folder)!, Path.GetFileName(folder) + "*").Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            File.Delete(sentinel);
+        }
+    }
+
+    [Fact]
+    public void A_start_that_throws_ends_that_try_with_its_cause_and_is_retried_like_a_broken_transfer()
+    {
+        var content = Content(15, 300);
+        Add("thrown", content);
+        var throwing = new ThrowingTransport(server) { Throws = 2 };
+        downloader.downloads[0].transport = throwing;
+
+        downloader.StartDownload();
+        host.Until(() => ends.Count > 0, 20, "the end of the batch");
+
+        Assert.Equal([null], ends);
+        Assert.Equal(2, host.LogLines.Count(l => l == "[Error] Error Download：" + Url("thrown") + " InvalidOperationException: the transport broke"));
+        Assert.Equal(content, File.ReadAllBytes(PathOf("thrown")));
+    }
+
+    private sealed class ThrowingTransport(IDownloadTransport inner) : IDownloadTransport
+    {
+        public int Throws { get; set; }
+
+        public void Send(DownloadTransfer transfer)
+        {
+            if (Throws-- > 0) throw new InvalidOperationException("the transport broke");
+            inner.Send(transfer);
+        }
     }
 
     private void Add(string name, byte[] content)

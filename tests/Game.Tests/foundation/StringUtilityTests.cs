@@ -53,6 +53,20 @@ public sealed class StringUtilityTests
         Assert.Equal(logged, host.LogLines.Contains($"[Error] 解析枚举错误 Kind : {text}"));
     }
 
+    [Theory]
+    [InlineData("a.brixa", "a.brixa")]
+    [InlineData(null, "")]
+    // a forged second line, a terminal's escape, a deletion and a right-to-left override that reverses what is read
+    [InlineData("a\n[Info] fake", "a\\u000a[Info] fake")]
+    [InlineData("\u001b[2Ja", "\\u001b[2Ja")]
+    [InlineData("a\u007f\u0085", "a\\u007f\\u0085")]
+    [InlineData("x\u202Eexe.brixa", "x\\u202eexe.brixa")]
+    [InlineData("a\u2028b", "a\\u2028b")]
+    // letters of any script stay as they are
+    [InlineData("资源包", "资源包")]
+    public void Outside_texts_reach_the_log_on_one_line_with_their_control_characters_escaped(string? text, string logged) =>
+        Assert.Equal(logged, StringUtility.ForLog(text));
+
     public enum Kind
     {
         None = 0,

@@ -153,6 +153,61 @@ public sealed class UpdaterTests : IDisposable
         Assert.False(handle.isComplete);
     }
 
+    [Theory]
+    [InlineData("/Android/ver.brixa", "Could not get the resource list: InvalidOperationException: the transport broke")]
+    [InlineData("/Android/b.brixa", "下载结束，失败数量1")]
+    public void A_request_whose_start_throws_reaches_the_error_with_its_cause_logged_and_the_retry_updates(string path, string error)
+    {
+        var broken = new BreakingTransport(server, BaseUrl + path);
+        rig.Manager.downloader.transport = broken;
+        ServeSet(2, ("b.brixa", packB));
+
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Until(() => rig.Listener.Errors.Any(), 60, "the update's error");
+
+        Assert.Equal([error], rig.Listener.Errors);
+        Assert.Contains("[Error] 资源更新失败: " + error, rig.Host.LogLines);
+        Assert.Contains(rig.Host.LogLines, l => l.EndsWith("InvalidOperationException: the transport broke", StringComparison.Ordinal));
+
+        broken.Broken = false;
+        handle.OnRefresh();
+        rig.Host.Until(() => handle.isComplete, 60, "the update's completion");
+        Assert.Equal(packB, File.ReadAllBytes(Path.Combine(rig.Local, "b.brixa")));
+    }
+
+    [Fact]
+    public void A_retry_during_the_download_stops_the_old_batch_and_the_new_one_completes_the_update()
+    {
+        server.Hold = true;
+        ServeSet(2, ("b.brixa", packB));
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Step(2);
+        server.Serve(server.Sent[0]);
+        rig.Host.Until(() => server.Sent.Count == 2, 20, "the pack's request");
+        var oldTransfer = server.Sent[1];
+
+        handle.OnRefresh();
+        rig.Host.Step(2);
+
+        Assert.Equal("Request aborted", oldTransfer.error);
+        server.Serve(server.Sent[2]);
+        rig.Host.Until(() => server.Sent.Count == 4, 20, "the pack's request of the retry");
+        server.Serve(server.Sent[3]);
+        rig.Host.Until(() => handle.isComplete, 20, "the update's completion");
+        Assert.Equal(packB, File.ReadAllBytes(Path.Combine(rig.Local, "b.brixa")));
+    }
+
+    private sealed class BreakingTransport(IDownloadTransport inner, string url) : IDownloadTransport
+    {
+        public bool Broken { get; set; } = true;
+
+        public void Send(DownloadTransfer transfer)
+        {
+            if (Broken && transfer.url == url) throw new InvalidOperationException("the transport broke");
+            inner.Send(transfer);
+        }
+    }
+
     private void ServeSet(int version, params (string Name, byte[] Content)[] packs)
     {
         UpdateRig.WriteSet(rig.Server, version, packs);

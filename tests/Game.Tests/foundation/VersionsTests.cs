@@ -98,11 +98,60 @@ public sealed class VersionsTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(folder, "outside")));
     }
 
-    internal static void WriteList(string path, int version, params (string Name, long Len, string Hash)[] records)
+    public static TheoryData<string, byte[]> MalformedLists => new()
     {
-        using var writer = new BinaryWriter(File.Create(path), Encoding.UTF8);
-        writer.Write(version);
-        writer.Write(records.Length);
-        foreach (var (name, len, hash) in records) new VFile { name = name, len = len, hash = hash }.Write(writer);
+        { "a count below 0", [.. Int(1), .. Int(-1)] },
+        { "more records counted than the bytes hold", [.. Int(1), .. Int(1000)] },
+        { "bytes after the last record", [.. ListBytes(1, ("a", 1, "352441c2")), 0] },
+        // a length prefix whose fifth byte still says that more follow
+        { "a name length out of form", [.. Int(1), .. Int(1), 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01, .. new byte[20]] },
+        { "a checksum text of nine digits", ListBytes(1, ("a", 1, "352441c20")) },
+        { "a checksum text of other letters", ListBytes(1, ("a", 1, "352441cg")) },
+        { "a list longer than the cap", [.. ListBytes(1, ("a", 1, "352441c2")), .. new byte[Versions.MaxListLength]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedLists))]
+    public void AMalformedListIsRefusedWholeAndMakesNoFolder(string what, byte[] bytes)
+    {
+        var list = Path.Combine(folder, Versions.Filename);
+        File.WriteAllBytes(list, bytes);
+
+        var refused = Assert.Throws<InvalidDataException>(() => Versions.LoadVersions(list));
+
+        Assert.True(Versions.IsListError(refused), what);
+        Assert.Equal([list], Directory.GetFileSystemEntries(folder));
     }
+
+    [Theory]
+    [InlineData("ver.brixa")]
+    [InlineData("./ver.brixa")]
+    [InlineData("ver.brixa.part")]
+    [InlineData("ver.brixa.tmp")]
+    [InlineData("VER.BRIXA")]
+    public void TheListsOwnFilesAreNoPackNamesButTheSameNameInAFolderIs(string name)
+    {
+        var list = Path.Combine(folder, Versions.Filename);
+        WriteList(list, 1, (name, 1L, "352441C2"), ("ui/" + name, 1L, "352441C2"));
+
+        Assert.Equal(["ui/" + name], Versions.LoadVersions(list).Select(r => r.name));
+    }
+
+    internal static void WriteList(string path, int version, params (string Name, long Len, string Hash)[] records) =>
+        File.WriteAllBytes(path, ListBytes(version, records));
+
+    /// <summary>A version list as the format writes it, whatever the records hold.</summary>
+    internal static byte[] ListBytes(int version, params (string Name, long Len, string Hash)[] records)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(version);
+            writer.Write(records.Length);
+            foreach (var (name, len, hash) in records) new VFile { name = name, len = len, hash = hash }.Write(writer);
+        }
+        return stream.ToArray();
+    }
+
+    private static byte[] Int(int value) => BitConverter.GetBytes(value);
 }

@@ -71,6 +71,33 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
     }
 
     [Fact]
+    public void A_failed_try_waits_half_a_second_then_a_second_of_real_time_and_the_dialog_comes_after_the_third()
+    {
+        Rig();
+        fixture.Server.Faults.Add(WorldInfoPath, Fault.Reply(503, "{}"), count: 3);
+        rig!.Manager.HttpGet<VWorldInfomationDto>(HttpId.getClientVersion, HttpRig.ServiceAccount());
+
+        var waited = new List<double>();
+        for (var failed = 1; failed <= 2; failed++)
+        {
+            rig.Wait(() => rig.LogCount("Http try : 100006 : ") == failed, "the failed try " + failed);
+            var pack = Assert.Single(rig.Client.sendList);
+            var failedAt = rig.Host.Host.Clock.UnscaledTime;
+            // the time scale does not stretch the wait
+            Engine.Time.TimeScale = 0;
+            rig.Host.Until(() => !rig.Client.sendList.Contains(pack), 600, "the next try leaves");
+            Engine.Time.TimeScale = 1;
+            waited.Add(rig.Host.Host.Clock.UnscaledTime - failedAt);
+        }
+        rig.Wait(() => rig.Dialogs.Count == 1, "the dialog after the third try");
+
+        Assert.Equal(2, waited.Count);
+        Assert.InRange(waited[0], 0.5 - 1e-6, 0.5 + 1.5 / 60);
+        Assert.InRange(waited[1], 1.0 - 1e-6, 1.0 + 1.5 / 60);
+        Assert.Equal(2, rig.LogCount("Http try : 100006 : "));
+    }
+
+    [Fact]
     public void A_Necess_id_asks_with_a_retry_only_dialog_whose_retry_grants_three_fresh_tries()
     {
         var infos = Rig().Replies<VWorldInfomationDto>(HttpId.getClientVersion);

@@ -41,7 +41,7 @@ public sealed class FileCredentialStore(string folder) : ICredentialStore
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder, tightenExisting: true);
             var key = ReadKey() ?? CreateKey();
             var plain = Encoding.UTF8.GetBytes(secret);
             var data = new byte[NonceLength + TagLength + plain.Length];
@@ -54,6 +54,20 @@ public sealed class FileCredentialStore(string folder) : ICredentialStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException)
         {
             Log.Error("保存凭据失败 : " + entry + " : " + e.GetType().Name);
+            return false;
+        }
+    }
+
+    public bool Delete(string entry)
+    {
+        try
+        {
+            File.Delete(EntryPath(entry));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("删除凭据失败 : " + entry + " : " + e.GetType().Name);
             return false;
         }
     }

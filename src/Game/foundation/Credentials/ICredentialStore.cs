@@ -8,4 +8,7 @@ public interface ICredentialStore
 
     /// <summary>False when the secret could not be stored.</summary>
     bool Write(string entry, string secret);
+
+    /// <summary>Removes the secret; false when it could not be removed (a missing one is removed already).</summary>
+    bool Delete(string entry);
 }

@@ -31,6 +31,13 @@ public sealed class SecretToolCredentialStore : ICredentialStore
         return ok;
     }
 
+    public bool Delete(string entry)
+    {
+        var ok = Run(null, "clear", "service", Service, "entry", entry) is { ExitCode: 0 };
+        if (!ok) Log.Error("删除凭据失败 : " + entry);
+        return ok;
+    }
+
     private (int ExitCode, string Output)? Run(string? input, params string[] arguments)
     {
         try

@@ -28,6 +28,8 @@ public sealed class Download
     public int retryCount;
     public int retryMaxCount = 3;
     public IDownloadTransport transport = HttpDownloadTransport.Shared;
+    /// <summary>The folder the pack and its temporary file must lie in; nothing outside it is created, opened or deleted.</summary>
+    public string folder = "";
 
     private FileStream? writer;
     private DownloadTransfer? request;
@@ -35,6 +37,12 @@ public sealed class Download
 
     /// <summary>Named by pack and hash: two packs of equal content each get their own file.</summary>
     public string tempPath => savePath + "." + hash + ".tmp";
+
+    /// <summary>
+    /// The hash has the form of a checksum text and both paths lie inside <see cref="folder"/>; otherwise the
+    /// download fails without touching a file.
+    /// </summary>
+    public bool HasSafePaths => Utility.IsCrc32Text(hash) && VersionNames.IsInside(folder, savePath) && VersionNames.IsInside(folder, tempPath);
 
     /// <summary>Begins a transfer with a fresh retry count; ignored while one runs.</summary>
     public void Start()
@@ -129,6 +137,7 @@ public sealed class Download
         onCompleted = onCompleted,
         onFail = onFail,
         transport = transport,
+        folder = folder,
     };
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "{0}, size:{1}, hash:{2}", url, len, hash);
@@ -138,35 +147,55 @@ public sealed class Download
         error = "";
         running = true;
         finished = false;
+        if (!HasSafePaths)
+        {
+            Dispose();
+            CheckError();
+            return;
+        }
+        bool sent;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(tempPath)!);
-            writer = new FileStream(tempPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
+            sent = Send();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            error = e.Message;
-            Dispose();
-            CheckError();
-            return;
+            // whatever breaks a start ends this attempt like a broken transfer, so the batch still ends
+            error = e.GetType().Name + ": " + e.Message;
+            sent = false;
         }
+        if (sent) return;
+        Dispose();
+        CheckError();
+    }
+
+    // false when no request is needed or none could be made: the download is to be checked at once
+    private bool Send()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(tempPath)!);
+        writer = new FileStream(tempPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
         position = writer.Length;
-        if (position >= len)
-        {
-            Dispose();
-            CheckError();
-            return;
-        }
+        if (position >= len) return false;
         writer.Seek(0, SeekOrigin.End);
         resumeFrom = position;
-        request = new DownloadTransfer(url, position);
+        request = new DownloadTransfer(url, position, len - position);
         transport.Send(request);
+        return true;
     }
 
     private void CheckError()
     {
-        if (!File.Exists(tempPath)) error = "文件不存在";
-        else if (error.Length == 0) error = Verify();
+        var safe = HasSafePaths;
+        if (!safe) error = "下载路径不安全";
+        else if (!File.Exists(tempPath))
+        {
+            // a start that failed before the file was made keeps its own cause
+            if (error.Length == 0) error = "文件不存在";
+        }
+        else if (error.Length == 0)
+        {
+            error = Verify();
+        }
         if (error.Length == 0)
         {
             var done = onCompleted;
@@ -174,10 +203,11 @@ public sealed class Download
             done?.Invoke(url);
             return;
         }
-        DeleteTemporaryFile();
-        Log.Error("Error Download：" + url + " " + error);
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "下载失败，重新下载{0} 重试次数{1}", url, retryCount));
-        if (retryCount < retryMaxCount)
+        if (safe) DeleteTemporaryFile();
+        Log.Error("Error Download：" + StringUtility.ForLog(url) + " " + StringUtility.ForLog(error));
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "下载失败，重新下载{0} 重试次数{1}", StringUtility.ForLog(url), retryCount));
+        // another try cannot make an unsafe path safe
+        if (safe && retryCount < retryMaxCount)
         {
             Retry();
             return;

@@ -13,12 +13,18 @@ public sealed class DownloadTransfer
     private readonly CancellationTokenSource cancel = new();
     private volatile bool ended;
     private volatile string? endError;
+    // counted on the transport's side, which delivers one block after the other
+    private long delivered;
 
-    public DownloadTransfer(string url, long from)
+    public DownloadTransfer(string url, long from, long maxLength = long.MaxValue)
     {
         this.url = url;
+        this.maxLength = maxLength;
         range = "bytes=" + from.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-";
     }
+
+    /// <summary>The most bytes the body may have; a longer one is cut off there and ends the transfer with an error.</summary>
+    public long maxLength { get; }
 
     public string url { get; }
 
@@ -34,10 +40,21 @@ public sealed class DownloadTransfer
     /// <summary>Why the transfer ended early; null after a full transfer.</summary>
     public string? error => endError;
 
-    /// <summary>Transport side: one received block, owned by the transfer from now on.</summary>
+    /// <summary>
+    /// Transport side: one received block, owned by the transfer from now on. A block that would take the body past
+    /// <see cref="maxLength"/> is dropped and ends the transfer, which tells the transport to stop reading.
+    /// </summary>
     public void Deliver(byte[] block)
     {
-        if (!ended) blocks.Enqueue(block);
+        if (ended) return;
+        if (block.Length > maxLength - delivered)
+        {
+            End(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Body longer than {maxLength} bytes"));
+            cancel.Cancel();
+            return;
+        }
+        delivered += block.Length;
+        blocks.Enqueue(block);
     }
 
     /// <summary>Transport side: the content is complete (no error) or the transfer broke off; later calls change nothing.</summary>

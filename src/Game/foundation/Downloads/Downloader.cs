@@ -25,6 +25,8 @@ public sealed class Downloader : Component
     public float speed { get; private set; }
 
     public IDownloadTransport transport = HttpDownloadTransport.Shared;
+    /// <summary>The folder every pack of a batch and its temporary file must lie in (the update's local folder).</summary>
+    public string folder = "";
 
     internal readonly List<Download> downloads = new();
     internal readonly List<Download> tostart = new();
@@ -40,9 +42,9 @@ public sealed class Downloader : Component
 
     public void AddDownload(string url, string filename, string savePath, string hash, long len)
     {
-        var download = new Download { id = downloads.Count, url = url, name = filename, savePath = savePath, hash = hash, len = len, transport = transport };
+        var download = new Download { id = downloads.Count, url = url, name = filename, savePath = savePath, hash = hash, len = len, transport = transport, folder = folder };
         downloads.Add(download);
-        var present = File.Exists(download.tempPath) ? new FileInfo(download.tempPath).Length : 0;
+        var present = download.HasSafePaths && File.Exists(download.tempPath) ? new FileInfo(download.tempPath).Length : 0;
         size += len - Math.Min(present, len);
     }
 

@@ -46,8 +46,9 @@ public sealed class HttpDownloadTransport(System.Net.Http.HttpClient client) : I
         {
             transfer.End("Request aborted");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e)
         {
+            // nobody awaits this task: a transfer that is not ended here would be waited on for ever
             transfer.End(e.Message);
         }
     }

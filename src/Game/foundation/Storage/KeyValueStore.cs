@@ -19,7 +19,7 @@ public sealed class KeyValueStore : IDisposable
 
     public KeyValueStore(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        PrivateFiles.CreateFile(path);
         connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,

@@ -13,6 +13,11 @@ public static class LocalData
     public const string mailReadSignLocalKey = "mailReadSignLocalKey";
     /// <summary>The name of the password's entry in the protected credential store; never a key of this store.</summary>
     public const string loginPasswordLocalKey = "loginPasswordLocalKey";
+    /// <summary>
+    /// The entry, in the protected credential store, of the idempotency key of a quick registration whose account is
+    /// not stored yet: it gets that account again, so it is kept as a secret.
+    /// </summary>
+    public const string registerKeyLocalKey = "registerKeyLocalKey";
 
     private static readonly Dictionary<string, int> intDic = new();
     private static readonly Dictionary<string, float> floatDic = new();
@@ -33,6 +38,9 @@ public static class LocalData
         boolDic.Clear();
         stringDic.Clear();
     }
+
+    /// <summary>Closes the store at the app's end, which moves its last writes from the write-ahead log into the file; a later use opens it again.</summary>
+    public static void Close() => UseStore(null);
 
     public static int GetInt(string key, int defaultValue = 0) => Cached(intDic, key, () => Store.GetInt(key, defaultValue));
 

@@ -25,9 +25,9 @@ public sealed class CopingState(Updater updater) : StateBase(updater)
         {
             records = Versions.LoadVersions(updater.BuiltInCopyPath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (Versions.IsListError(e))
         {
-            Log.Error("LoadVersions: " + e.Message);
+            Log.Error("LoadVersions: " + StringUtility.ForLog(e.Message));
             updater.ToState(Step.Versions);
             yield break;
         }

@@ -30,9 +30,9 @@ public sealed class CopyState(Updater updater) : StateBase(updater)
         {
             Versions.InitStreamingData(updater.BuiltInCopyPath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (Versions.IsListError(e))
         {
-            Log.Error("InitStreamingData: " + e.Message);
+            Log.Error("InitStreamingData: " + StringUtility.ForLog(e.Message));
         }
         updater.ToState(Step.Versions);
     }

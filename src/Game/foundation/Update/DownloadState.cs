@@ -12,4 +12,11 @@ public sealed class DownloadState(Updater updater) : StateBase(updater)
         AnalyticsManager.Event(AnalyticstId.gameRes_UpdateBegin);
         updater.downloader.StartDownload();
     }
+
+    // a retry runs the whole update again: the old batch must not end it from behind
+    public override void OnExit()
+    {
+        updater.downloader.Stop();
+        base.OnExit();
+    }
 }

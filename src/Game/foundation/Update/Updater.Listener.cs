@@ -1,6 +1,8 @@
+using Engine;
+
 namespace Game.Foundation;
 
-// the updater's own listener operations pass everything on to the screen
+// the updater's own listener operations pass everything on to the screen; an error also goes to the log, with its cause
 public sealed partial class Updater
 {
     public void OnStart() => listener?.OnStart();
@@ -13,5 +15,9 @@ public sealed partial class Updater
 
     public void OnVersion(int ver, int serverVer) => listener?.OnVersion(ver, serverVer);
 
-    public void OnError(string error) => listener?.OnError(error);
+    public void OnError(string error)
+    {
+        Log.Error("资源更新失败: " + StringUtility.ForLog(error));
+        listener?.OnError(error);
+    }
 }

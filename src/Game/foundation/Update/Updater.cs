@@ -29,7 +29,10 @@ public sealed partial class Updater : Component, IUpdater
     public Step? CurrentStep => nowState?.step;
 
     public string LocalListPath => persistentDataPath + Versions.Filename;
-    public string BuiltInCopyPath => persistentDataPath + Versions.Filename + ".tmp";
+    public string BuiltInCopyPath => persistentDataPath + Versions.Filename + Versions.CopySuffix;
+
+    /// <summary>Where the server's list arrives; it replaces the local list only once it has been read whole.</summary>
+    public string ServerListPartPath => persistentDataPath + Versions.Filename + Versions.PartSuffix;
 
     /// <summary>"iOS" on an iPhone; every other platform, the desktop included, uses the Android folder.</summary>
     public static string GetPlatformFolder() => Application.Platform == "iOS" ? "iOS" : "Android";
@@ -45,6 +48,7 @@ public sealed partial class Updater : Component, IUpdater
         monitor.listener = OnReachabilityChanged;
         monitor.StartMonitor();
         persistentDataPath = ResourceFolders.Update + Path.DirectorySeparatorChar;
+        downloader.folder = persistentDataPath;
         platform = GetPlatformFolder();
         foreach (StateBase state in new StateBase[]
                  {
@@ -97,8 +101,12 @@ public sealed partial class Updater : Component, IUpdater
     internal string Text(int id, params object?[] args) =>
         args.Length == 0 ? LocalLanguageManager.Instance.GetInfoByID(id) : LocalLanguageManager.Instance.GetInfoByID(id, args);
 
-    /// <summary>The local path of a record name; the names were checked when the list was read.</summary>
-    internal string LocalPath(string name) => persistentDataPath + name;
+    /// <summary>The local path of a record name, resolved inside the local folder.</summary>
+    /// <exception cref="InvalidOperationException">The name leaves the folder: every list read there has refused such names already.</exception>
+    internal string LocalPath(string name) =>
+        VersionNames.TryResolvePack(persistentDataPath, name, out var path)
+            ? path
+            : throw new InvalidOperationException($"the pack name \"{StringUtility.ForLog(name)}\" leaves {persistentDataPath}");
 
     /// <summary>Copies a built-in file into place; false, with a log line, when it cannot be read.</summary>
     internal bool FetchBuiltIn(string name, string destination)
@@ -112,7 +120,7 @@ public sealed partial class Updater : Component, IUpdater
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Built-in file not copied " + name + ": " + e.Message);
+            Log.Error("Built-in file not copied " + StringUtility.ForLog(name) + ": " + e.Message);
             return false;
         }
     }

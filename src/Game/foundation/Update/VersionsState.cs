@@ -6,7 +6,8 @@ namespace Game.Foundation;
 
 /// <summary>
 /// Fetches the server's version list and lists every stale pack with the downloader. The list arrives in a
-/// temporary file that replaces the local list only once it is complete, so a broken transfer keeps the old one.
+/// temporary file, at most <see cref="Versions.MaxListLength"/> bytes, that replaces the local list only once it is
+/// complete and reads whole, so a broken transfer or a malformed list keeps the old one.
 /// </summary>
 public sealed class VersionsState(Updater updater) : StateBase(updater)
 {
@@ -52,40 +53,41 @@ public sealed class VersionsState(Updater updater) : StateBase(updater)
             updater.OnError(updater.Text(2112));
             yield break;
         }
-        var partPath = updater.LocalListPath + ".part";
-        Directory.CreateDirectory(updater.persistentDataPath);
-        listFile = File.Create(partPath);
-        transfer = new DownloadTransfer(updater.GetDownloadURL(Versions.Filename), 0);
-        updater.downloader.transport.Send(transfer);
-        while (!transfer.isDone)
+        var partPath = updater.ServerListPartPath;
+        var error = BeginFetch(partPath);
+        while (error.Length == 0 && !transfer!.isDone)
         {
-            while (transfer.TryTake(out var block)) listFile.Write(block);
-            if (!transfer.isDone) yield return null;
+            error = WriteArrived();
+            if (error.Length == 0 && !transfer.isDone) yield return null;
         }
-        var error = transfer.error ?? "";
+        if (error.Length == 0) error = transfer!.error ?? "";
+        // a write that failed leaves the transfer running
+        transfer?.Abort();
         transfer = null;
         CloseList();
         if (error.Length > 0)
         {
-            File.Delete(partPath);
+            DeletePart(partPath);
             updater.OnError(updater.Text(2114, error));
             yield break;
         }
-        File.Move(partPath, updater.LocalListPath, overwrite: true);
 
         AnalyticsManager.Event(AnalyticstId.gameRes_ReqSuccess);
         updater.OnMessage(updater.Text(2109));
-        updater.OnVersion(-1, Versions.LoadVersion(updater.LocalListPath));
+        // read whole before it takes the local list's place: a list that does not read keeps the old one
         try
         {
-            verFiles = Versions.LoadVersions(updater.LocalListPath);
+            verFiles = Versions.LoadVersions(partPath);
+            File.Move(partPath, updater.LocalListPath, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (Versions.IsListError(e))
         {
-            Log.Error("LoadVersions: " + e.Message);
+            Log.Error("LoadVersions: " + StringUtility.ForLog(e.Message));
+            DeletePart(partPath);
             updater.OnError(updater.Text(2115, ""));
             yield break;
         }
+        updater.OnVersion(-1, Versions.LoadVersion(updater.LocalListPath));
         if (verFiles.Count == 0)
         {
             updater.OnCheckEnd();
@@ -93,6 +95,49 @@ public sealed class VersionsState(Updater updater) : StateBase(updater)
         }
         updater.downloader.Clear();
         StartRoutine(ListStalePacks());
+    }
+
+    // the part file opened and the request sent, or why not
+    private string BeginFetch(string partPath)
+    {
+        try
+        {
+            Directory.CreateDirectory(updater.persistentDataPath);
+            listFile = File.Create(partPath);
+            transfer = new DownloadTransfer(updater.GetDownloadURL(Versions.Filename), 0, Versions.MaxListLength);
+            updater.downloader.transport.Send(transfer);
+            return "";
+        }
+        catch (Exception e)
+        {
+            // whatever breaks the request must reach the error and its retry, not stop the routine
+            return e.GetType().Name + ": " + e.Message;
+        }
+    }
+
+    private string WriteArrived()
+    {
+        try
+        {
+            while (transfer!.TryTake(out var block)) listFile!.Write(block);
+            return "";
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+    }
+
+    private static void DeletePart(string partPath)
+    {
+        try
+        {
+            File.Delete(partPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The partial resource list was not deleted: " + e.Message);
+        }
     }
 
     private IEnumerator ListStalePacks()

@@ -54,7 +54,7 @@ internal sealed class ChecksumWorkers(Func<string, long, string, bool> isStale)
     {
         // the place is given back whatever the worker's outcome
         nowThreadCount--;
-        if (error != null) Log.Error($"校验资源包失败 {check.Path}: {error.Message}");
+        if (error != null) Log.Error($"校验资源包失败 {StringUtility.ForLog(check.Path)}: {error.Message}");
         check.Answer.SetResult(stale || !IsRunning(check.Host));
         while (nowThreadCount < threadMax && waiting.TryDequeue(out var next)) Start(next);
     }

@@ -36,5 +36,8 @@ public static partial class Utility
 
     public static bool VerifyCrc32Hash(string input, string hash) => string.Equals(input, hash, StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>Whether a text has the form of a checksum text: eight hexadecimal digits, in either case.</summary>
+    public static bool IsCrc32Text(string? text) => text is { Length: 8 } && text.All(char.IsAsciiHexDigit);
+
     public static string ToHash(byte[] checksum) => Convert.ToHexStringLower(checksum);
 }

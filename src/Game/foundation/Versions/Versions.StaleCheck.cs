@@ -43,12 +43,12 @@ public static partial class Versions
         try
         {
             File.Delete(path);
-            Log.Info("Delete:" + path);
+            Log.Info("Delete:" + StringUtility.ForLog(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // the copy would still shadow the built-in pack: have it fetched again instead
-            Log.Error($"无法删除本地资源包 {path}: {e.Message}");
+            Log.Error($"无法删除本地资源包 {StringUtility.ForLog(path)}: {e.Message}");
             stale = true;
         }
         return true;
@@ -62,7 +62,7 @@ public static partial class Versions
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"校验资源包失败 {path}: {e.Message}");
+            Log.Error($"校验资源包失败 {StringUtility.ForLog(path)}: {e.Message}");
             return true;
         }
     }

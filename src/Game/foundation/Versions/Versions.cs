@@ -11,6 +11,18 @@ public static partial class Versions
 {
     public const string Filename = "ver.brixa";
 
+    /// <summary>Added to <see cref="Filename"/>: the server's list while it arrives.</summary>
+    public const string PartSuffix = ".part";
+
+    /// <summary>Added to <see cref="Filename"/>: the copy of the built-in list in the local folder.</summary>
+    public const string CopySuffix = ".tmp";
+
+    /// <summary>The longest list read or fetched (4 MiB): tens of thousands of records.</summary>
+    public const int MaxListLength = 4 * 1024 * 1024;
+
+    // an empty name, a length and a checksum text of eight digits
+    private const int SmallestRecord = 1 + 8 + 1 + 8;
+
     /// <summary>Packs up to this length (5 MiB) are checked on the calling thread, longer ones on a worker.</summary>
     public const long InlineCheckLimit = 5 * 1024 * 1024;
 
@@ -37,28 +49,60 @@ public static partial class Versions
 
     /// <summary>
     /// The records of a list, each with offset -1, creating the folder each name lies in under the list's folder.
-    /// Names that could leave that folder are refused and left out.
+    /// The whole list is read and checked before any folder is made. Names that could leave that folder, or that
+    /// name the list's own files, are refused and left out.
     /// </summary>
     /// <exception cref="IOException">The list cannot be read; its caller reports it.</exception>
+    /// <exception cref="InvalidDataException">The list is malformed: cut short, too long, a count, length or checksum text out of form.</exception>
     public static List<VFile> LoadVersions(string filename)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(filename))!;
-        using var reader = new BinaryReader(File.OpenRead(filename), Encoding.UTF8);
-        var version = reader.ReadInt32();
-        Log.Info("LoadVersions:" + version);
+        var packs = new List<(VFile Record, string Path)>();
+        using (var stream = File.OpenRead(filename))
+        {
+            if (stream.Length > MaxListLength) throw new InvalidDataException($"the list has {stream.Length} bytes, more than {MaxListLength}");
+            using var reader = new BinaryReader(stream, Encoding.UTF8);
+            var version = reader.ReadInt32();
+            Log.Info("LoadVersions:" + version);
+            foreach (var record in ReadRecords(reader, stream))
+            {
+                if (VersionNames.TryResolvePack(folder, record.name, out var path)) packs.Add((record, path));
+                else Log.Error($"版本列表中的名字不安全, 已拒绝: \"{StringUtility.ForLog(record.name)}\"");
+            }
+        }
+        foreach (var (_, path) in packs) Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return packs.Select(p => p.Record).ToList();
+    }
+
+    /// <summary>Whether an error of reading a list is one that <see cref="LoadVersions"/> reports rather than a fault of the code.</summary>
+    public static bool IsListError(Exception e) => e is IOException or UnauthorizedAccessException or InvalidDataException;
+
+    // every length above 0, their sum within a 64-bit length, checksum texts in form, nothing after the last record
+    private static List<VFile> ReadRecords(BinaryReader reader, Stream stream)
+    {
         var count = reader.ReadInt32();
-        var records = new List<VFile>(Math.Clamp(count, 0, 4096));
+        if (count < 0 || count > (stream.Length - stream.Position) / SmallestRecord) throw new InvalidDataException($"a list of {stream.Length} bytes cannot hold {count} records");
+        var records = new List<VFile>(count);
+        long total = 0;
         for (var i = 0; i < count; i++)
         {
-            var record = VFile.Read(reader);
-            if (!VersionNames.TryResolve(folder, record.name, out var path))
+            VFile record;
+            try
             {
-                Log.Error($"版本列表中的名字不安全, 已拒绝: \"{record.name}\"");
-                continue;
+                record = VFile.Read(reader);
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            catch (FormatException e)
+            {
+                throw new InvalidDataException($"record {i} is out of form: {e.Message}", e);
+            }
+            var what = $"record {i} (\"{StringUtility.ForLog(record.name)}\")";
+            if (!Utility.IsCrc32Text(record.hash)) throw new InvalidDataException($"{what} has no checksum text: \"{StringUtility.ForLog(record.hash)}\"");
+            if (record.len <= 0) throw new InvalidDataException($"{what} has the length {record.len}");
+            if (record.len > long.MaxValue - total) throw new InvalidDataException($"{what} takes the lengths past {long.MaxValue}");
+            total += record.len;
             records.Add(record);
         }
+        if (stream.Position != stream.Length) throw new InvalidDataException($"{stream.Length - stream.Position} bytes follow the last record");
         return records;
     }
 
@@ -79,7 +123,7 @@ public static partial class Versions
         {
             if (!VersionNames.TryResolve(outputPath, bundle, out var path))
             {
-                Log.Error($"资源包名不安全, 已跳过: \"{bundle}\"");
+                Log.Error($"资源包名不安全, 已跳过: \"{StringUtility.ForLog(bundle)}\"");
                 continue;
             }
             using var stream = File.OpenRead(path);

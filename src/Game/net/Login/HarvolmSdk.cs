@@ -6,7 +6,8 @@ namespace Game.Net;
 
 /// <summary>
 /// The plain account kit: no publisher behind it, the game server hands out the account. The first start
-/// registers one (100001) and stores it; every start logs in with the stored account (100002).
+/// registers one (100001) and stores it; every start logs in with the stored account (100002). The registration
+/// carries a key kept across starts, so a reply lost to a crash brings the same account at the next start.
 /// </summary>
 public sealed class HarvolmSdk : ILoginSdk
 {
@@ -29,7 +30,7 @@ public sealed class HarvolmSdk : ILoginSdk
         else
         {
             HttpReply.Once<QuicklyRegisterReturnDto>(HttpId.registerId, reply => OnRegistered(reply, successAction, failAction));
-            HttpManager.Instance?.HttpGet<QuicklyRegisterReturnDto>(HttpId.registerId);
+            HttpManager.Instance?.HttpGetWithKey<QuicklyRegisterReturnDto>(HttpId.registerId, UserDataManager.Instance.RegistrationKey());
         }
         Log.Info(LogPrefix + "OnLogin");
     }

@@ -43,6 +43,22 @@ public sealed class FileCredentialStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // an older build made it 0755
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_folder_is_the_users_alone_and_a_deleted_secret_reads_as_none(bool openedBefore)
+    {
+        if (openedBefore) Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        var store = new FileCredentialStore(folder);
+        store.Write(LocalData.registerKeyLocalKey, Secret);
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.True(store.Delete(LocalData.registerKeyLocalKey));
+        Assert.True(store.Delete(LocalData.registerKeyLocalKey));
+        Assert.Null(store.Read(LocalData.registerKeyLocalKey));
+    }
+
     [Fact]
     public void A_tampered_file_or_a_lost_key_reads_as_no_secret_and_logs_no_secret()
     {

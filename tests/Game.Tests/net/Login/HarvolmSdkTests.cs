@@ -15,6 +15,8 @@ public sealed class HarvolmSdkTests(DevServerFixture server) : IClassFixture<Dev
 
     private int Sent(int id) => login.Rig.LogCount($"Http send : {id} : ");
 
+    private int Registered() => server.LogLines.Count(l => l.Contains("GET /api/Account/QuicklyRegister 200", StringComparison.Ordinal));
+
     [Fact]
     public void The_first_start_registers_stores_the_account_and_logs_in()
     {
@@ -74,8 +76,32 @@ public sealed class HarvolmSdkTests(DevServerFixture server) : IClassFixture<Dev
         Assert.Equal("", failure);
         Assert.Contains("[Info] 快速注册失败", login.Rig.Host.LogLines);
         Assert.False(LocalData.Store.HasKey(LocalData.loginAccountLocalKey));
-        Assert.Empty(login.Credentials.Entries);
+        Assert.Equal([LocalData.registerKeyLocalKey], login.Credentials.Entries.Keys);
         Assert.Equal(0, Sent(HttpId.loginId));
+    }
+
+    [Fact]
+    public void A_registration_whose_reply_died_with_the_app_is_sent_again_with_its_key_and_gets_the_same_account()
+    {
+        var registered = Registered();
+        UserDataManager.Instance.Init();
+        LoginSdkCenter.Instance.Init(() => LoginSdkCenter.Instance.OnLogin(null, null), null);
+        var key = login.Credentials.Entries[LocalData.registerKeyLocalKey];
+        login.Rig.Host.Step();
+        // the server made the account; the app dies before its reply is read
+        Assert.True(SpinWait.SpinUntil(() => Registered() > registered, TimeSpan.FromSeconds(30)), "the server answers the registration");
+        MessageBroker.Instance.Dispose();
+        login.NextRun();
+
+        var (reply, failure) = login.LogIn();
+
+        Assert.Null(failure);
+        Assert.False(string.IsNullOrEmpty(reply!.Token));
+        Assert.Single(server.LogLines, l => l.Contains("A repeated registration key: its account again", StringComparison.Ordinal));
+        Assert.Equal(registered + 2, Registered());
+        Assert.Equal(2, Sent(HttpId.registerId));
+        Assert.DoesNotContain(LocalData.registerKeyLocalKey, login.Credentials.Entries.Keys);
+        Assert.DoesNotContain(login.Rig.Host.LogLines, l => l.Contains(key, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -22,7 +22,8 @@ public sealed class BootRig : IDisposable
     private readonly ICredentialStore previousCredentials = CredentialStore.Current;
     private readonly StoreFolder folder = new();
 
-    public BootRig(BootFixture fixture)
+    /// <param name="resourceServerUrl">The resource server's address when it is not the fixture's server.</param>
+    public BootRig(BootFixture fixture, string? resourceServerUrl = null)
     {
         Fixture = fixture;
         SceneComponents.Register();
@@ -38,7 +39,7 @@ public sealed class BootRig : IDisposable
         RestartupHandler.startupSceneName = "Startup";
         var config = new MemoryResources();
         config.Texts[AppConfigSetting.AssetName] = $$"""
-            {"loginServiceHost":"{{fixture.Server.Address}}","resourceServerUrl":"{{fixture.Server.Address}}/res","webReqTimeout":10,
+            {"loginServiceHost":"{{fixture.Server.Address}}","resourceServerUrl":"{{resourceServerUrl ?? fixture.Server.Address + "/res"}}","webReqTimeout":10,
              "activeRegion":"test","languageType":2,"serviceAccountName":"svc","serviceAccountPwd":"svc-pwd"}
             """;
         Host = new TestHost(new ChainedResources(PackResourceSource.Instance, config));

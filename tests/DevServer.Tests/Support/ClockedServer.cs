@@ -1,0 +1,23 @@
+using DevServer.Storage;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace DevServer.Tests.Support;
+
+/// <summary>A dev server in memory on the test's own clock, with a look into its tables.</summary>
+public sealed class ClockedServer : IDisposable
+{
+    public ClockedServer() => Server = DevServerHost.Start(options: new DevServerOptions { Clock = Clock, LogSink = (_, line) => LogLines.Enqueue(line) });
+
+    public StoppedClock Clock { get; } = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+
+    public DevServerHost Server { get; }
+
+    public System.Collections.Concurrent.ConcurrentQueue<string> LogLines { get; } = new();
+
+    public DevClient Client() => new(Server.Address);
+
+    public Task<long> CountRowsAsync(string table) =>
+        Server.Services.GetRequiredService<GameDatabase>().Run(session => session.Scalar<long>("SELECT COUNT(*) FROM " + table));
+
+    public void Dispose() => Server.Dispose();
+}
