@@ -537,7 +537,7 @@ def skin(name, animal, style, body_tree, head_tree):
     tree = recolour(body_tree, colours)
     tree["name"] = name
     hips = tree["children"][0]["children"][0]["children"][0]["children"][0]
-    blanket = {"name": "Blanket_color", "color": look["blanket"]}
+    blanket = mat("Blanket", look["blanket"])
     trim = mat("Trim", look["trim"])
     seat = next(c for c in hips["children"] if c["name"] == "Player_pos")["position"]
     coat = [part("Blanket", "Box", blanket, (seat[0], seat[1] - 0.04, seat[2]), scale=(0.72, 0.06, 0.6)),

@@ -89,10 +89,10 @@ def effects():
     dust = [[0, "#F4E6C8E0"], [1, "#C8B08A00"]]
 
     out["RoleBumpEffect"] = effect("RoleBumpEffect", "global", [
-        system("Sparks", 0.5, False, [0.25, 0.45], [3, 5], [0.18, 0.32], "#FFF2A0", bursts=[(0, 16)], shape=sphere(0.1),
+        system("Sparks", 0.5, False, [0.3, 0.5], [3, 5], [0.3, 0.5], "#FFF2A0", bursts=[(0, 18)], shape=sphere(0.1),
                fade=hot, grow=(1, 0.3), pos=(0, 0.6, 0), texture=STAR),
-        system("Puff", 0.5, False, [0.3, 0.5], [1.5, 2.5], [0.3, 0.5], "#FFFFFF", bursts=[(0, 10)], shape=ring(0.2), grow=(0.6, 1.4),
-               pos=(0, 0.5, 0))])
+        system("Puff", 0.5, False, [0.3, 0.5], [1.5, 2.5], [0.45, 0.7], "#FFFFFF", bursts=[(0, 12)], shape=ring(0.2), grow=(0.6, 1.4),
+               fade=[[0, "#FFFFFFF0"], [1, "#FFFFFF00"]], additive=False, pos=(0, 0.3, 0))])
     out["RoleRushBumpEffec"] = effect("RoleRushBumpEffec", "global", [
         system("Blast", 0.6, False, [0.3, 0.55], [4, 7], [0.25, 0.45], "#FFD060", bursts=[(0, 24)], shape=hemi(0.2), fade=hot, grow=(1, 0.2)),
         system("Dust", 0.6, False, [0.5, 0.8], [2, 3.5], [0.4, 0.7], "#F4E6C8", bursts=[(0, 16)], shape=ring(0.3), fade=dust,

@@ -62,7 +62,9 @@ public sealed class AnimalsDemoDriver : Component
     private float angle;
     private int knockUps;
     private int bumpClicks;
+    private int bumpsRefused;
     private int mostBumpsShowing;
+    private float mostSpin;
 
     protected override void Start()
     {
@@ -80,6 +82,11 @@ public sealed class AnimalsDemoDriver : Component
         if (Input.GetKeyDown(Key.K)) KnockUp();
         if (state == RoleStateID.Diaup && handler?.rotateCoroutine == null) Enter(beforeKnockUp);
         Move();
+        if (handler != null)
+        {
+            var turned = Quaternion.Dot(Quaternion.Identity, handler.diaupRotateNode.LocalRotation);
+            mostSpin = Math.Max(mostSpin, 2f * MathF.Acos(Math.Min(1f, MathF.Abs(turned))) * Rotations.Rad2Deg);
+        }
         if (Input.GetMouseButtonDown(0)) Bump(Input.MousePosition);
         if (GlobalEffectController.Instance is { } controller && controller.effectPoolDic.TryGetValue(GlobalEffectController.bumpEffectName, out var pool))
         {
@@ -95,7 +102,9 @@ public sealed class AnimalsDemoDriver : Component
         text.AppendLine("state " + state);
         text.AppendLine("effects " + string.Join(",", effects?.effectItemDic.Where(e => e.Value.isShow).Select(e => e.Key.Split('/')[^1]) ?? []));
         text.AppendLine("knock-ups " + knockUps.ToString(CultureInfo.InvariantCulture));
+        text.AppendLine("most spin " + ((int)mostSpin).ToString(CultureInfo.InvariantCulture));
         text.AppendLine("bump clicks " + bumpClicks.ToString(CultureInfo.InvariantCulture));
+        text.AppendLine("bumps refused " + bumpsRefused.ToString(CultureInfo.InvariantCulture));
         text.AppendLine("most bumps showing " + mostBumpsShowing.ToString(CultureInfo.InvariantCulture));
         return text.ToString();
     }
@@ -194,6 +203,8 @@ public sealed class AnimalsDemoDriver : Component
         if (ray.Direction.Y > -1e-4f) return;
         var point = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
         bumpClicks++;
+        // a cell that shows a bump already takes no second one
+        if (controller.showingEffectList.Contains(GlobalEffectController.MagnifyPoint(point))) bumpsRefused++;
         controller.ShowEffect(GlobalEffectController.bumpEffectName, point);
     }
 

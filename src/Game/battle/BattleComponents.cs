@@ -4,11 +4,16 @@ using Game.Skills;
 
 namespace Game.Battle;
 
-/// <summary>Registers the battle and role components that level maps, battle scenes and model, effect and scene templates name.</summary>
+/// <summary>Registers the battle and role components that level maps, battle scenes, models, effects and the role root name.</summary>
 public static class BattleComponents
 {
     public static void Register()
     {
+        ComponentRegistry.Register<ChapterRoleInitPosHandler>();
+        ComponentRegistry.Register<TowerRoleInitPosHandler>();
+        ComponentRegistry.Register<PvpRoleInitPosHandler>();
+        ComponentRegistry.Register<TowerBattleStartup>();
+        ComponentRegistry.Register<PvpBattleStartup>();
         ComponentRegistry.Register<GlobalEffectController>();
         ComponentRegistry.Register<GlobalEffectItem>();
         ComponentRegistry.Register<AnimalModelMaterial>();
@@ -16,11 +21,6 @@ public static class BattleComponents
         ComponentRegistry.Register<AniEventCallBack>();
         ComponentRegistry.Register<RoleModelUpgradeSign>();
         ComponentRegistry.Register<RoleEffectItem>();
-        ComponentRegistry.Register<ChapterRoleInitPosHandler>();
-        ComponentRegistry.Register<TowerRoleInitPosHandler>();
-        ComponentRegistry.Register<PvpRoleInitPosHandler>();
-        ComponentRegistry.Register<TowerBattleStartup>();
-        ComponentRegistry.Register<PvpBattleStartup>();
         ComponentRegistry.Register<BattleManager>();
         ComponentRegistry.Register<NavMeshHandler>();
         ComponentRegistry.Register<SkillNode>();

@@ -41,6 +41,8 @@ public sealed class AnimalContentTests : IDisposable
             var headMaterials = headObj.GetComponent<AnimalModelMaterial>()!;
             Assert.True(headMaterials is { colorMat: not null, eyesMat: not null }, $"{head} lacks fur or eyes");
             Assert.Equal(type == AnimalModelType.Wild, bodyObj.GetComponent<AnimalModelMaterial>()!.IsOutlined);
+            OneFur(bodyObj);
+            OneFur(headObj);
             AnimatorOf(bodyObj);
         }
         rig.Host.Step(2);
@@ -60,6 +62,7 @@ public sealed class AnimalContentTests : IDisposable
             Assert.Null(head);
             AnimatorOf(body);
             Assert.True(body.GetComponent<AnimalModelMaterial>() is { colorMat: not null, eyesMat: not null }, skin);
+            OneFur(body);
         }
         foreach (var mini in Enum.GetValues<MiniEnemyName>())
         {
@@ -124,6 +127,14 @@ public sealed class AnimalContentTests : IDisposable
         var first = template.GetComponentInChildren<ParticleSystem>(includeInactive: true)!;
         Assert.Equal(followsState, first.Main.Looping);
         Assert.All(template.GetComponentsInChildren<ParticleSystem>(includeInactive: true), s => Assert.False(s.Main.PlayOnAwake));
+    }
+
+    /// <summary>Every part whose material is tinted as fur was made in one colour: the model shares one fur material.</summary>
+    private static void OneFur(GameObject part)
+    {
+        var fur = part.GetComponent<AnimalModelMaterial>()!.defaultMaterialArr
+            .Where(m => m != null && m.Name.Contains(AnimalModelMaterial.colorMatSign, StringComparison.Ordinal)).Select(m => m!.Color).Distinct().ToList();
+        Assert.True(fur.Count == 1, $"{part.Name} has fur in {fur.Count} colours");
     }
 
     private static Animator AnimatorOf(GameObject body)

@@ -52,6 +52,8 @@ public sealed class AnimalRig : IDisposable
     public void Dispose()
     {
         SingletonManager.ClearSingleton();
+        // the scene singletons go at the end of a frame; gone, the next test cannot find them
+        Host.Step();
         Host.Dispose();
         folders.Dispose();
     }
