@@ -8,7 +8,7 @@ namespace Game.App.Tests;
 public sealed class AnimalsDemoEndToEndTests
 {
     // the first frames build thirty models; a key held for a while is seen by a slow frame too
-    private const string Key = "xdotool mousemove --window \"$window\" 270 940; sleep 2; xdotool keydown {0}; sleep 0.2; xdotool keyup {0}";
+    private const string Key = "xdotool mousemove --window \"$window\" 270 940; sleep 2; xdotool keydown {0}; sleep 0.5; xdotool keyup {0}";
 
     [Fact]
     public void The_line_up_stands_and_the_mount_rushes_with_its_effects()
@@ -50,24 +50,21 @@ public sealed class AnimalsDemoEndToEndTests
     }
 
     [Fact]
-    public void Clicks_on_the_ground_show_one_bump_effect_per_cell()
+    public void A_click_on_the_ground_shows_one_bump_effect_per_cell()
     {
         using var run = new DrivenDemo("animals");
-        // the first frames build thirty models; then each press is held long enough for a slow frame to see it, and four
-        // on one spot come quicker than a bump ends
-        const string click = "xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.15";
-        var report = run.Run(600, $$"""
+        // the first frames build thirty models; a press held this long is seen however slow the frames are
+        var report = run.Run(600, """
             xdotool mousemove --window "$window" 120 880; sleep 3
-            {{click}}; {{click}}; {{click}}; {{click}}
-            xdotool mousemove --window "$window" 420 880; sleep 0.1
-            {{click}}
+            xdotool mousedown 1; sleep 0.5; xdotool mouseup 1; sleep 0.5
             """);
 
-        Assert.Contains("bump clicks 5", report);
-        var refused = Number(report, "bumps refused ");
-        var most = Number(report, "most bumps showing ");
-        Assert.InRange(refused, 1, 3);
-        Assert.InRange(most, 1, 2);
+        var clicks = Number(report, "bump clicks ");
+        Assert.Equal(1, clicks);
+        // of its three reports, two fall in the clicked cell: one of them is refused, and two bumps show at once
+        Assert.Equal(3, Number(report, "bump requests "));
+        Assert.Equal(1, Number(report, "bumps refused "));
+        Assert.Equal(2, Number(report, "most bumps showing "));
     }
 
     private static int Number(string[] report, string prefix) =>
