@@ -30,6 +30,7 @@ public static class DemoScenes
         new OverlayDemo(),
         new IconsDemo(),
         new AnimalsDemo(),
+        new SandboxDemo(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),
         new HallDemo("hall-mail", HallDemoDriver.Step.ReadMail),
