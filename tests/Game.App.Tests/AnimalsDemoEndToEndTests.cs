@@ -7,13 +7,14 @@ namespace Game.App.Tests;
 /// </summary>
 public sealed class AnimalsDemoEndToEndTests
 {
-    private const string Key = "xdotool mousemove --window \"$window\" 270 940; sleep 0.1; xdotool keydown {0}; sleep 0.15; xdotool keyup {0}";
+    // the first frames build thirty models; a key held for a while is seen by a slow frame too
+    private const string Key = "xdotool mousemove --window \"$window\" 270 940; sleep 2; xdotool keydown {0}; sleep 0.5; xdotool keyup {0}";
 
     [Fact]
     public void The_line_up_stands_and_the_mount_rushes_with_its_effects()
     {
         using var run = new DrivenDemo("animals");
-        var report = run.Run(240, string.Format(System.Globalization.CultureInfo.InvariantCulture, Key, "4"));
+        var report = run.Run(300, string.Format(System.Globalization.CultureInfo.InvariantCulture, Key, "4"));
 
         Assert.Contains("line-up Sheep,Wolf,Giraffe,Tiger,Corgi,Dragon,Bull,Horse,Goat,Alpaca,Lion,Cat,Pig,Chick,Unicorn,Griffin,Pegasus", report);
         Assert.Contains("outlined 209-218-235,95-255-254,252-112-250,255-222-80,235-43-116", report);
@@ -39,28 +40,33 @@ public sealed class AnimalsDemoEndToEndTests
     public void A_knock_up_spins_the_mount_and_it_stands_again()
     {
         using var run = new DrivenDemo("animals");
-        var report = run.Run(420, string.Format(System.Globalization.CultureInfo.InvariantCulture, Key, "3") + "; sleep 0.5; "
+        var report = run.Run(600, string.Format(System.Globalization.CultureInfo.InvariantCulture, Key, "3") + "; sleep 0.5; "
                                   + string.Format(System.Globalization.CultureInfo.InvariantCulture, Key, "k"));
 
         Assert.Contains("knock-ups 1", report);
-        var spin = int.Parse(report.Single(l => l.StartsWith("most spin ", StringComparison.Ordinal))["most spin ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        var spin = Number(report, "most spin ");
         Assert.InRange(spin, 60, 90);
         Assert.Contains("state Run", report);
     }
 
     [Fact]
-    public void Clicks_on_the_ground_show_one_bump_effect_per_cell()
+    public void A_click_on_the_ground_shows_one_bump_effect_per_cell()
     {
         using var run = new DrivenDemo("animals");
-        var report = run.Run(200, """
-            xdotool mousemove --window "$window" 120 880; sleep 0.3
-            xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.1
-            xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.1
-            xdotool mousemove --window "$window" 420 880; sleep 0.1
-            xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+        // the first frames build thirty models; a press held this long is seen however slow the frames are
+        var report = run.Run(600, """
+            xdotool mousemove --window "$window" 120 880; sleep 3
+            xdotool mousedown 1; sleep 0.5; xdotool mouseup 1; sleep 0.5
             """);
 
-        Assert.Contains("bump clicks 3", report);
-        Assert.Contains("most bumps showing 2", report);
+        var clicks = Number(report, "bump clicks ");
+        Assert.Equal(1, clicks);
+        // of its three reports, two fall in the clicked cell: one of them is refused, and two bumps show at once
+        Assert.Equal(3, Number(report, "bump requests "));
+        Assert.Equal(1, Number(report, "bumps refused "));
+        Assert.Equal(2, Number(report, "most bumps showing "));
     }
+
+    private static int Number(string[] report, string prefix) =>
+        int.Parse(report.Single(l => l.StartsWith(prefix, StringComparison.Ordinal))[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -14,7 +14,7 @@ namespace Game.App.Demos;
 /// The animals as the factory builds them: the seventeen mounts lined up in three ranks, each with its own head; five
 /// wild sheep outlined in the colours of the five aptitude qualities; in front, a sheep's head on a wolf's body that
 /// keys 1 to 4 drive through Idle, Walk, Run and Rush (with their run and rush effects) and K knocks up, spinning.
-/// Clicks on the ground show bump effects, one per cell at a time.
+/// A click on the ground stands for one collision's bump reports, and shows one bump effect per cell.
 /// </summary>
 public sealed class AnimalsDemo : IDemo, IDemoReport
 {
@@ -62,6 +62,8 @@ public sealed class AnimalsDemoDriver : Component
     private float angle;
     private int knockUps;
     private int bumpClicks;
+    private int bumpsRefused;
+    private int bumpRequests;
     private int mostBumpsShowing;
     private float mostSpin;
 
@@ -103,6 +105,8 @@ public sealed class AnimalsDemoDriver : Component
         text.AppendLine("knock-ups " + knockUps.ToString(CultureInfo.InvariantCulture));
         text.AppendLine("most spin " + ((int)mostSpin).ToString(CultureInfo.InvariantCulture));
         text.AppendLine("bump clicks " + bumpClicks.ToString(CultureInfo.InvariantCulture));
+        text.AppendLine("bump requests " + bumpRequests.ToString(CultureInfo.InvariantCulture));
+        text.AppendLine("bumps refused " + bumpsRefused.ToString(CultureInfo.InvariantCulture));
         text.AppendLine("most bumps showing " + mostBumpsShowing.ToString(CultureInfo.InvariantCulture));
         return text.ToString();
     }
@@ -194,6 +198,8 @@ public sealed class AnimalsDemoDriver : Component
         }
     }
 
+    /// <summary>A click stands for one collision's several bump reports: two in the cell clicked, one a little way off.
+    /// The controller shows one bump per cell, so the second report in the clicked cell is refused.</summary>
     private void Bump(Vector2 screen)
     {
         if (view == null || GlobalEffectController.Instance is not { } controller) return;
@@ -201,8 +207,18 @@ public sealed class AnimalsDemoDriver : Component
         if (ray.Direction.Y > -1e-4f) return;
         var point = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
         bumpClicks++;
-        controller.ShowEffect(GlobalEffectController.bumpEffectName, point);
+        var cell = GlobalEffectController.MagnifyPoint(point);
+        var centre = new Vector3(CellCentre(cell.X), 0, CellCentre(cell.Z));
+        foreach (var report in new[] { centre, centre + new Vector3(0.02f, 0, 0.02f), centre + new Vector3(0.6f, 0, 0) })
+        {
+            bumpRequests++;
+            if (controller.showingEffectList.Contains(GlobalEffectController.MagnifyPoint(report))) bumpsRefused++;
+            controller.ShowEffect(GlobalEffectController.bumpEffectName, report);
+        }
     }
+
+    /// <summary>A point well inside a cell: cells are a tenth wide, and cell 0 spans from −0.1 to 0.1.</summary>
+    private static float CellCentre(int cell) => cell == 0 ? 0f : (cell + 0.5f * Math.Sign(cell)) / 10f;
 
     private static string ColourOf(Color c) =>
         string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", (int)MathF.Round(c.R * 255), (int)MathF.Round(c.G * 255), (int)MathF.Round(c.B * 255));

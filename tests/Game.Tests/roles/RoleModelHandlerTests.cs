@@ -256,6 +256,25 @@ public sealed class RoleModelHandlerTests : IDisposable
     }
 
     [Fact]
+    public void With_a_4_second_pause_the_third_end_of_a_1_5_second_idle_plays_a_motion_and_the_count_starts_again()
+    {
+        var (_, animator, _) = Model();
+        var events = animator.GetComponent<AniEventCallBack>()!;
+        events.idleMotionTime = new Vector2(4, 4);
+        // the pause drawn at creation runs out first; the next is drawn from the new range
+        events.OnIdleEndCallback(5f);
+        foreach (var motion in SetTriggers(animator)) animator.ResetTrigger(motion);
+
+        events.OnIdleEndCallback(1.5f);
+        events.OnIdleEndCallback(1.5f);
+        Assert.Empty(SetTriggers(animator));
+        events.OnIdleEndCallback(1.5f);
+
+        Assert.Single(SetTriggers(animator), t => t.StartsWith("IdleMotion", StringComparison.Ordinal));
+        Assert.Equal((0f, 4f), (events.idleTimer, events.randomTime));
+    }
+
+    [Fact]
     public void The_idle_clip_ends_call_back_once_per_loop_for_every_model_sharing_it()
     {
         var (_, animator, _) = Model();
