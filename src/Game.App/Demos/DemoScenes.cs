@@ -36,6 +36,9 @@ public static class DemoScenes
         new HallDemo("hall-levelled", HallDemoDriver.Step.Levelled),
         new HallDemo("hall-stamina", HallDemoDriver.Step.BuyStamina),
         new LineupsDemo(),
+        new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
+        new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),
+        new HomelandDemo("homeland-friend", Game.Net.SceneName.Friend, Game.Foundation.ABAssetType.Friend),
     ];
 
     public static IReadOnlyList<IDemo> All => all;
