@@ -38,6 +38,9 @@ public static class DemoScenes
         new HallDemo("hall-stamina", HallDemoDriver.Step.BuyStamina),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new LineupsDemo(),
+        new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
+        new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),
+        new HomelandDemo("homeland-friend", Game.Net.SceneName.Friend, Game.Foundation.ABAssetType.Friend),
     ];
 
     public static IReadOnlyList<IDemo> All => all;
