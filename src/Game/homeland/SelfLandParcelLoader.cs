@@ -7,6 +7,7 @@ using Game.Data;
 using Game.Foundation;
 using Game.Home;
 using Game.Net;
+using Game.Roles;
 
 namespace Game.Homeland;
 

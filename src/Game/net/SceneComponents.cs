@@ -25,7 +25,6 @@ public static class SceneComponents
         ComponentRegistry.Register<Game.Home.HallNotLevelUpItemBase>();
         ComponentRegistry.Register<Game.Home.HallLevelUpItemBase>();
         ComponentRegistry.Register<Game.Home.HomelandModeSwitch>();
-        ComponentRegistry.Register<NavMeshHandler>();
         ComponentRegistry.Register<UIUnfinishedBattlePopup>();
     }
 }

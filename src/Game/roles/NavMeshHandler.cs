@@ -8,6 +8,9 @@ namespace Game.Roles;
 /// </summary>
 public sealed class NavMeshHandler : Component
 {
+    /// <summary>Builds the mesh of the loaded ground; nothing yet, until the hunting enemies need one.</summary>
+    public void BuildNavMesh() { }
+
     /// <summary>Removes every installed navigation mesh.</summary>
     public static void ClearNavMeshData() => NavMesh.RemoveAllData();
 }
