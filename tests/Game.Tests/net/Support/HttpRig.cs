@@ -38,10 +38,11 @@ public sealed class HttpRig : IDisposable
             """;
         Host = new TestHost(resources);
         AppConfigSetting.Init();
-        // the dialog and loading layouts and a text table of "[id]" texts; the restart reads this manifest again
+        // the dialog, loading and account layouts and a text table of "[id]" texts; the restart reads this manifest again
         // and loads a start scene made in code
         UIComponents.Register();
-        folders.Pack("uiprefab.brixa", Layout("UICommonNotIconDialog"), Layout("UILoadingShortPopup"));
+        folders.Pack("uiprefab.brixa", Layout("UICommonNotIconDialog"), Layout("UILoadingShortPopup"),
+            Layout("UIGameLoginPopup"), Layout("UIGamePwdResetPopup"));
         folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", TextTable()));
         folders.WriteManifest();
         // the texts' font comes from the content folder
