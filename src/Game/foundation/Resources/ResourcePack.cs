@@ -18,15 +18,24 @@ public sealed class ResourcePack
     public IReadOnlyList<VFile> Files => header.Files;
 
     /// <summary>Reads the header; null (with a log line) when the file is missing or is not a pack.</summary>
-    public static ResourcePack? Open(string path)
+    public static ResourcePack? Open(string path) => Open(path, 0);
+
+    /// <summary>The pack that begins at <paramref name="offset"/> of the file, as inside a packed file.</summary>
+    public static ResourcePack? Open(string path, long offset)
     {
         var header = new VDisk();
         try
         {
-            if (header.Load(path)) return new ResourcePack(path, header);
+            if (File.Exists(path))
+            {
+                using var stream = File.OpenRead(path);
+                stream.Position = offset;
+                header.Load(stream);
+                return new ResourcePack(path, header);
+            }
             Log.Error($"资源包不存在: {path}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
             Log.Error($"资源包无法读取 {path}: {e.Message}");
         }
