@@ -6,11 +6,30 @@ namespace Game.Foundation;
 public sealed class ResourcePack
 {
     private readonly VDisk header;
+    // a pack fetched from an address lives in memory
+    private readonly byte[]? memory;
 
-    private ResourcePack(string path, VDisk header)
+    private ResourcePack(string path, VDisk header, byte[]? memory = null)
     {
         Path = path;
         this.header = header;
+        this.memory = memory;
+    }
+
+    /// <summary>A pack held in memory; null (with a log line) when the bytes are no pack.</summary>
+    public static ResourcePack? FromBytes(string name, byte[] bytes)
+    {
+        var header = new VDisk();
+        try
+        {
+            header.Load(new MemoryStream(bytes, writable: false));
+            return new ResourcePack(name, header, bytes);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            Log.Error($"资源包无法读取 {StringUtility.ForLog(name)}: {e.Message}");
+            return null;
+        }
     }
 
     public string Path { get; }
@@ -49,6 +68,7 @@ public sealed class ResourcePack
     {
         var record = header.GetRecord(resourcePath);
         if (record == null) return null;
+        if (memory != null) return memory.AsSpan((int)record.offset, (int)record.len).ToArray();
         try
         {
             using var stream = File.OpenRead(Path);
