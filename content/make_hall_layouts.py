@@ -122,9 +122,9 @@ def setting_popup():
         button("cameraModeBtn", "#2E4A62", (0, -180), (520, 90), None, children=[
             label("PlayerMode", "View: player", 36, box=(500, 80)), label("CameraMode", "View: free", 36, box=(500, 80))]),
         button("tripartiteBindBtn", "#3C6E91", (0, -290), (520, 90), "User centre", text_size=36),
-        button("changeNameBtn", "#3C6E91", (0, -390), (250, 70), "Rename", text_size=30),
-        button("changePwdBtn", "#3C6E91", (-260, -390), (230, 70), "Password", text_size=30),
-        button("changeAccountBtn", "#3C6E91", (260, -390), (230, 70), "Account", text_size=30),
+        button("changeNameBtn", "#3C6E91", (0, -390), (200, 70), "Rename", text_size=30),
+        button("changePwdBtn", "#3C6E91", (-210, -390), (200, 70), "Password", text_size=30),
+        button("changeAccountBtn", "#3C6E91", (210, -390), (200, 70), "Account", text_size=30),
         button("closeButton", "#D9534F", (300, 450), (70, 70), "X", text_size=40),
     ])
     return screen("UISettingPopup", {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2},

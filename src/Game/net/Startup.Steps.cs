@@ -155,6 +155,9 @@ public sealed partial class Startup
             TryQuit(loginFailTextId);
             return;
         }
+        // the update's screen and the loading indicator stand over every popup until start-up ends
+        if (uiLoadResourcePanel.IsAlive()) Destroy(uiLoadResourcePanel.GameObject);
+        UIManager.Instance?.HideLoadingShort();
         if (UIManager.Instance?.ShowPopup<UIGameLoginPopup>(UIGameLoginPopup.refusedLogin) == null) TryQuit(loginFailTextId);
     }
 

@@ -61,12 +61,12 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
         soundOffImage = parts.GetValueOrDefault(nameof(soundOffImage))?.GameObject;
     }
 
-    /// <summary>The account buttons serve the plain account only: a publisher's kit keeps its own accounts.</summary>
+    /// <summary>The account buttons serve the plain account (also before a kit is chosen): a publisher's kit keeps its own accounts.</summary>
     protected override void Start()
     {
         InitBtn();
         changeNameBtn?.GameObject.SetActive(false);
-        var plainAccount = LoginSdkCenter.Instance.loginSdkType == LoginSdkType.Harvolm;
+        var plainAccount = LoginSdkCenter.Instance.loginSdkType is LoginSdkType.Harvolm or LoginSdkType.Null;
         changePwdBtn?.GameObject.SetActive(plainAccount);
         changeAccountBtn?.GameObject.SetActive(plainAccount);
         RefreshCameraBtnState();

@@ -196,6 +196,9 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         var popup = UIManager.Instance!.TryGetShowUI<UIGameLoginPopup>()!;
         rig.Host.Step(10);
         Assert.Null(rig.Startup!.quitDialog);
+        // nothing stands over it
+        Assert.False(rig.Startup.uiLoadResourcePanel.IsAlive());
+        Assert.False(UIManager.Instance.IsShowUI<UILoadingShortPopup>());
         Assert.True(popup.isRefusedLogin);
         Assert.False(popup.resetBtn!.GameObject.ActiveSelf);
         Assert.True(popup.registerBtn!.GameObject.ActiveSelf);
