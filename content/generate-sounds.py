@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Writes the game's short sounds into content/Audio: every fixed sound path of ResourceNames.txt's [AudioName]
 gets a tone or a noise burst of its own (the pitch follows the name, so two sounds differ), and every music path a
-short looping melody. Waves are written directly; music is encoded to mp3 with lame. Run it again after adding a
-sound name; it overwrites what it wrote before."""
+short looping melody; a path pattern gets a sound for each value listed in PATTERN_VALUES. Waves are written
+directly; music is encoded to mp3 with lame. Run it again after adding a sound name; it overwrites what it wrote
+before."""
 import math
 import os
 import random
@@ -14,13 +15,17 @@ import wave
 import zlib
 
 import make_battle_levels
+from make_item_templates import ANIMALS
 
 RATE = 22050
 # music named by path rather than through ResourceNames.txt: the homeland styles' and the battle levels'
 EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
     (os.path.basename(path)[:-len(".mp3")], path) for path in make_battle_levels.music_names()]
 # effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
-EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav")]
+# (the battle's health restore, the common dialog's error click)
+EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav")]
+# path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup
+PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS}
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 
@@ -33,7 +38,11 @@ def sound_paths():
                 in_audio = line == "[AudioName]"
                 continue
             parts = line.split()
-            if not in_audio or len(parts) != 2 or parts[1].startswith("=") or "{" in parts[1]:
+            if not in_audio or len(parts) != 2 or parts[1].startswith("="):
+                continue
+            if "{" in parts[1]:
+                for value in PATTERN_VALUES.get(parts[0], []):
+                    yield parts[0] + value, parts[1].format(value)
                 continue
             yield parts[0], parts[1].replace("*", parts[0])
 

@@ -1,51 +1,7 @@
 #!/usr/bin/env python3
 """Writes the main-hall layouts (main panel, top bar, settings popup and the account popups it opens), the fold animation of the main panel and the
 placeholder layouts of the feature screens the hall opens that are not built yet. Run from content/."""
-import json
-import os
-
-HERE = os.path.dirname(os.path.abspath(__file__))
-
-
-def rect(anchor_min=(0.5, 0.5), anchor_max=None, pivot=(0.5, 0.5), pos=(0, 0), size=(100, 100)):
-    return {"type": "RectTransform", "anchorMin": list(anchor_min), "anchorMax": list(anchor_max or anchor_min),
-            "pivot": list(pivot), "anchoredPosition": list(pos), "sizeDelta": list(size)}
-
-
-def stretch():
-    return rect((0, 0), (1, 1), size=(0, 0))
-
-
-def node(name, components, children=None, active=True):
-    n = {"name": name, "components": components}
-    if not active:
-        n["active"] = False
-    if children:
-        n["children"] = children
-    return n
-
-
-def label(name, text, size, pos=(0, 0), box=(300, 60), color="#FFFFFF", align="MiddleCenter", anchor=(0.5, 0.5)):
-    return node(name, [rect(anchor, pos=pos, size=box),
-                       {"type": "Text", "text": text, "fontSize": size, "alignment": align, "color": color, "raycastTarget": False}])
-
-
-def image(name, color, pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), children=None, active=True, **extra):
-    return node(name, [rect(anchor, pos=pos, size=size), dict({"type": "Image", "color": color}, **extra)], children, active)
-
-
-def button(name, color, pos, size, text=None, anchor=(0.5, 0.5), children=None, text_size=40):
-    kids = list(children or [])
-    if text is not None:
-        kids.append(label("Label", text, text_size, box=size))
-    return node(name, [rect(anchor, pos=pos, size=size), {"type": "Image", "color": color}, {"type": "Button"}], kids)
-
-
-def screen(name, settings, children, extra=None):
-    # the screen component comes last, so the components it takes are set up when it wakes
-    comps = [stretch()] + (extra or []) + [dict({"type": name}, **settings)]
-    return {"name": name, "components": comps,
-            "children": [node("SafeArea", [stretch()], children)]}
+from ui_layouts import button, image, label, node, rect, screen, stretch, write
 
 
 def exp_bar(pos, size):
@@ -203,14 +159,6 @@ def fold_animation():
     controller = {"name": "UIMainPanelFold", "clips": ["Animations/UI/MainPanel/" + n for n in clips],
                   "layers": [{"name": "Base", "default": "FoldIdle", "states": [{"name": n, "clip": n} for n in clips]}]}
     return clips, controller
-
-
-def write(path, data):
-    full = os.path.join(HERE, path)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
-    with open(full, "w", encoding="utf-8") as f:
-        json.dump(data, f, ensure_ascii=False, indent=1)
-        f.write("\n")
 
 
 def main():

@@ -21,6 +21,20 @@ CURRENCY_BAG = uuid.UUID("7066A96D-F514-42C7-A30E-5E7567900AD4")
 PROPS_BAG = uuid.UUID("2BAA3FCD-2BE8-4096-916A-FF2D47E084EF")
 ANIMAL_GROUP = uuid.UUID("6E179D54-5836-4E0B-B30D-756BD07FF196")
 FIXED = {99001: GOLD, 99002: DIAMONDS, 99003: WOOD}
+# the homeland templates the client recognises by id: the five parcels in order, the two fields a raid report counts
+# booty of, and each flag kind on each land (42000 + 10 x kind + land)
+LAND_PARCELS = ["31fb35aa-9aac-4cad-b5c0-6046b2f4d619", "26184232-d9cb-4d20-b294-47d655f9d058", "c967a837-01b2-4923-a040-5a4c0083c6ba",
+                "2a526615-9d7f-466c-aa06-7ca11d597041", "9288c413-704a-41e1-8172-0bf6741ca9ec"]
+FLAGS_BY_LAND = [
+    ["e31939bd-7056-4293-9a55-6c9ee0cd4681", "e7a7b990-ff67-447c-abf9-7fbfba7a37a3", "75a581aa-35c5-4865-92fe-1b8a796c1dda", "d2d8e877-a4e3-461b-b669-0357ca4c38f0", "bbe8fd63-b5ff-431b-8888-947b9bcfcf03"],
+    ["852a7e1b-0d84-4689-a2ef-0d6b30c366b0", "b4dffefc-2685-45a5-b214-73feae37c731", "11867fce-89a6-4c4a-acf6-f886a79ab714", "194c84ef-e45a-4af0-924e-e4645511a8db", "61d67496-03ca-4c24-a7a6-008b0e2931fb"],
+    ["9b5e7c7a-6c52-46b4-a94a-ca9f5cdb9958", "26761829-b4b1-4ab8-a472-434402a53335", "718a94bc-8f3e-4562-aebf-e2221154c15d", "82feddfc-5ec1-4087-8161-d582c05f7c0a", "c7ee05db-5380-4048-be9c-cf6e3cd55347"],
+    ["3c4b5163-8c31-46b6-819d-5908ef431021", "b5ea62e8-8df5-441f-95f8-e400c034ba89", "f11044b0-c63b-42f4-8c59-00bc1eba1fb4", "d5e28105-f030-407c-9882-87ef7ec18635", "80837d80-c5f1-4b85-8405-140f3c5dd965"],
+    ["3bd2c962-b857-4a90-bdb4-3bf4e9f0089d", "dace2405-6916-4ff2-8b03-179ec8517247", "6e9071b1-c6c7-4e9e-8979-04ba22698785", "a313b971-1295-4dd0-8415-e0fa5fe11fe4", "dce6a328-108c-4d92-b449-ade0327c3c4f"],
+]
+FIXED.update({101000 + land: uuid.UUID(g) for land, g in enumerate(LAND_PARCELS)})
+FIXED.update({42000 + 10 * kind + land: uuid.UUID(g) for land, kinds in enumerate(FLAGS_BY_LAND) for kind, g in enumerate(kinds)})
+FIXED.update({31002: uuid.UUID("7a00740c-035e-4846-a619-2d0855f60b55"), 31003: uuid.UUID("9c5edb6d-b5bd-4be9-a3a6-cbf794e6bf13")})
 # the player's containers and the nodes of an animal, which have no numeric id
 CONTAINERS = {
     "Mount bag": uuid.UUID("BA2AEE89-0BC3-4612-B6FF-5DDFEF85C9E5"),
@@ -230,46 +244,76 @@ def gene_library():
     return out
 
 
-def homeland():
-    out = [template(8005, "Hatch nests", {"cd": 3600, "cap": [1, 2, 3], "inccapcost": [200, 500]})]
-    levels = 10
+BUILDING_LEVELS = 10
+# the control-room level each parcel opens at; a land's attack flag and wood room open with it
+PARCEL_UNLOCK = [0, 0, 1, 3, 5]
+TURRETS = ["Cannon", "Howitzer", "Close-in gun", "Rock thrower", "Missile tower", "Boomerang tower"]
+TRAPS = ["Cherry bomb", "Mushroom", "Thorns", "Timid agaric", "Sticky chestnut"]
+FLAGS = ["Attack flag", "Health flag", "Speed flag", "Mass flag", "Banner of all"]
+# name text ids: one per building kind, so every template of a kind shares its name
+BUILDING_NAMES = {31001: 16001, 31002: 16002, 31003: 16003, 4300: 16040}
+BUILDING_NAMES.update({4000 + k: 16010 + k for k in range(len(TURRETS))})
+BUILDING_NAMES.update({4100 + k: 16020 + k for k in range(len(TRAPS))})
+BUILDING_NAMES.update({4200 + k: 16030 + k for k in range(len(FLAGS))})
 
-    def building(gid, name, unlock, extra):
-        properties = {
-            "rqeq": "0;0;%d" % unlock, "luw": [int(200 * 1.5 ** l) for l in range(levels)],
-            "lut": [600 * (l + 1) for l in range(levels)], "lug": [int(300 * 1.5 ** l) for l in range(levels)],
-            "stc": [0] * levels, "nm": 16001 + gid % 1000, "dsid": 16501 + gid % 1000, "abid": "0", "labid": "0",
-            "mhp": per_level(800, 0.2, levels), "fcpdCount": 0, "fcpiCount": [0] * levels, "fcpmCount": [0] * levels,
-            "dfm": [0] * levels,
-        }
-        properties.update(extra)
-        return template(gid, name, properties)
 
-    out.append(building(31001, "Control room", 0, {}))
-    out.append(building(31002, "Gold mine", 1, {"stc": [1000 * (l + 1) for l in range(levels)], "fcpdCount": 60,
+def name_text(gid):
+    return BUILDING_NAMES[gid if gid // 1000 == 31 else (4300 if gid // 1000 == 43 else gid // 10)]
+
+
+def building(gid, name, unlock, extra):
+    """Every list has one entry per level: what the next level costs, how long it builds, the control-room level it needs."""
+    levels = BUILDING_LEVELS
+    nm = name_text(gid)
+    properties = {
+        # a template without the third requirement joins no control-room level
+        "rqeq": "0;0" if unlock is None else "0;0;%d" % unlock,
+        "luw": [int(200 * 1.5 ** l) for l in range(levels)],
+        "lut": [60] + [600 * l for l in range(1, levels)],
+        "lug": [int(300 * 1.5 ** l) for l in range(levels)],
+        "mbnlv": [l if gid == 31001 else l // 2 for l in range(levels)],
+        "stc": [0] * levels, "nm": nm, "dsid": nm + 500, "abid": "0", "labid": "0",
+        "mhp": per_level(800, 0.2, levels), "fcpdCount": 0, "fcpiCount": [0] * levels, "fcpmCount": [0] * levels,
+        "dfm": [0] * levels,
+    }
+    properties.update(extra)
+    return template(gid, name, properties)
+
+
+def homeland_buildings():
+    levels = BUILDING_LEVELS
+    out = [building(31001, "Control room", 0, {})]
+    out.append(building(31002, "Gold mine", 0, {"stc": [1000 * (l + 1) for l in range(levels)], "fcpdCount": 60,
                                               "fcpiCount": [10 + 5 * l for l in range(levels)],
                                               "fcpmCount": [1000 * (l + 1) for l in range(levels)]}))
-    out.append(building(31003, "Lumber mill", 1, {"stc": [800 * (l + 1) for l in range(levels)], "fcpdCount": 60,
+    out.append(building(31003, "Lumber mill", 0, {"stc": [800 * (l + 1) for l in range(levels)], "fcpdCount": 60,
                                                 "fcpiCount": [8 + 4 * l for l in range(levels)],
                                                 "fcpmCount": [800 * (l + 1) for l in range(levels)]}))
-    turrets = ["Cannon", "Howitzer", "Close-in gun", "Rock thrower", "Missile tower", "Boomerang tower"]
-    for k, name in enumerate(turrets):
-        out.append(building(40000 + 10 * k, name, 2 + k, {"dfm": per_level(40 + 10 * k, 0.15, levels)}))
-    # a second cannon on the first parcel: one kind, two templates
+    for k, name in enumerate(TURRETS):
+        out.append(building(40000 + 10 * k, name, k, {"dfm": per_level(40 + 10 * k, 0.15, levels)}))
+    # a second cannon: one kind, two templates
     out.append(building(40001, "Cannon (east)", 3, {"dfm": per_level(40, 0.15, levels)}))
-    traps = ["Cherry bomb", "Mushroom", "Thorns", "Timid agaric", "Sticky chestnut"]
-    for k, name in enumerate(traps):
-        out.append(building(41000 + 10 * k, name, 2 + k, {"dfm": per_level(60 + 15 * k, 0.15, levels)}))
-    flags = ["Attack flag", "Health flag", "Speed flag", "Mass flag", "Banner of all"]
-    for k, name in enumerate(flags):
-        out.append(building(42000 + 10 * k, name, 3 + k, {}))
-    out.append(building(43000, "Wood room", 2, {"stc": [1500 * (l + 1) for l in range(levels)]}))
+    for k, name in enumerate(TRAPS):
+        out.append(building(41000 + 10 * k, name, k, {"dfm": per_level(60 + 15 * k, 0.15, levels)}))
+    # the attack flag is the one a land comes with; the other kinds are only what it may become in a layout
+    for land in range(5):
+        for k, name in enumerate(FLAGS):
+            out.append(building(42000 + 10 * k + land, "%s (land %d)" % (name, land), PARCEL_UNLOCK[land] if k == 0 else None,
+                                {"mhp": per_level(600, 0.2, levels), "dfm": [1, 1, 2, 2, 3, 3, 4, 4, 4, 4]}))
+    for land in range(5):
+        out.append(building(43000 + land, "Wood room (land %d)" % land, PARCEL_UNLOCK[land], {"stc": [1500 * (l + 1) for l in range(levels)]}))
+    return out
 
+
+def homeland():
+    out = [template(8005, "Hatch nests", {"cd": 3600, "cap": [1, 2, 3], "inccapcost": [200, 500]})]
+    out += homeland_buildings()
     for index in range(5):
-        out.append(template(101000 + index, "Main land" if index == 0 else "Parcel %d" % index, {"rqeq": "0;0;%d" % (2 * index)}))
-    for style in range(4):
-        out.append(template(100000 + style, "Style %d" % (style + 1), {
-            "nm": 16101 + style, "unltid1": str(guid(18022)) if style else "", "unlcount1": style,
+        out.append(template(101000 + index, "Parcel %d" % index, {"rqeq": "0;0;%d" % PARCEL_UNLOCK[index]}))
+    # style ids start at 1: a layout key is style x 100 + plan
+    for style in range(1, 5):
+        out.append(template(100000 + style, "Style %d" % style, {
+            "nm": 16100 + style, "unltid1": str(guid(18022)) if style > 1 else "", "unlcount1": 5 * (style - 1),
             "tower0": 4, "tower1": 2, "tower2": 2, "tower3": 2, "tower4": 2,
             "trap0": 3, "trap1": 2, "trap2": 2, "trap3": 2, "trap4": 2,
         }))

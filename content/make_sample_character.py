@@ -11,6 +11,7 @@ import json
 import os
 import uuid
 
+import make_homeland as h
 import make_item_templates as t
 
 NAMESPACE = uuid.UUID("5f1e2d3c-4b5a-4968-8776-a5b4c3d2e1f0")
@@ -82,6 +83,53 @@ def container(name, children=None, properties=None):
     return item(name, t.CONTAINERS[name], properties=properties, children=children)
 
 
+LAYOUT = 101
+BUILDING_TEMPLATES = {b["GId"]: b["Properties"] for b in t.homeland_buildings()}
+
+
+def at_level(gid, level, keys):
+    """The template's per-level values at the building's level, so that item and template cannot disagree."""
+    template = BUILDING_TEMPLATES[gid]
+    return {key: template[key][level] for key in keys}
+
+
+def building(name, gid, level=0, extra=None, keys=(), upgrading=False):
+    properties = {"lv": level}
+    properties.update(at_level(gid, level, ("luw", "lut", "lug", "mbnlv") + tuple(keys)))
+    if upgrading:
+        # the next level's countdown, counted at the epoch with nothing passed yet
+        properties.update({"fcpiupgradecd": 1, "fcpdupgradecd": 1, "fcpmupgradecd": properties["lut"], "fcpcupgradecd": 0,
+                           "fcptupgradecd": EPOCH})
+    properties.update(extra or {})
+    return item(name, t.guid(gid), 1, properties)
+
+
+def placed(name, gid, land, x, z, level=0, upgrading=False):
+    """A turret or trap on a cell of its land in the layout, as the land grid has it."""
+    assert h.land_of(LAYOUT // 100, x, z) == land, "%s is not on land %d" % (name, land)
+    return building(name, gid, level, {"for%d" % LAYOUT: "%d;%d;0;%d" % (land, x, z)}, upgrading=upgrading)
+
+
+def buildings():
+    gold = BUILDING_TEMPLATES[31002]
+    wood = BUILDING_TEMPLATES[31003]
+    return [
+        building("Control room", 31001, keys=("mhp",)),
+        building("Gold field", 31002, keys=("fcpiCount", "fcpmCount"),
+                 extra={"fcpdCount": gold["fcpdCount"], "fcpcCount": gold["fcpmCount"][0] // 2, "fcptCount": EPOCH}),
+        building("Wood field", 31003, keys=("fcpiCount", "fcpmCount"),
+                 extra={"fcpdCount": wood["fcpdCount"], "fcpcCount": 0, "fcptCount": EPOCH}),
+        building("Attack flag", 42000, keys=("mhp", "dfm"), extra={"tidfor%d" % LAYOUT: t.short_id(t.guid(42000))}),
+        building("Health flag", 42011, keys=("mhp", "dfm"), extra={"tidfor%d" % LAYOUT: t.short_id(t.guid(42011))}),
+        building("Wood room", 43000, keys=("mhp", "stc")),
+        placed("First cannon", 40000, 0, -2, 8, upgrading=True),
+        placed("Second cannon", 40000, 0, 2, 8, level=2),
+        placed("Third cannon", 40000, 1, 8, 0, level=4),
+        placed("First cherry bomb", 41000, 0, 0, 11),
+        placed("Second cherry bomb", 41000, 1, 11, -3),
+    ]
+
+
 def character():
     first_achievement = ids.guid("First achievement")
     star = {"numId": 14001, "secondsPass": True, "buildDestroyCountPass": False, "mountDieCountPass": True}
@@ -109,11 +157,10 @@ def character():
             container("Battle bag", [item("Carried ticket", t.guid(18031), 1)]),
             container("Skin bag", [item("Festival coat", t.guid(26002), 1, {"body": 4002})]),
             container("Gene library", [item("Goat gene", t.guid(30001), 1, {"hbab": 4001, "hbbb": 4002, "hbcb": 4009})]),
-            container("Homeland", [
-                container("Building bag", [item("Control room", t.guid(31001), 1, {"lv": 0})]),
-                container("Style bag", [item("First style", t.guid(100000), 1)]),
-                item("Builders", t.CONTAINERS["Builders"], 1, {"stc": 1}),
-            ], {"activeStyle": 101}),
+            container("Homeland", [container("Building bag", buildings()), container("Style bag", [item("First style", t.guid(100001), 1)]),
+                                   item("Builders", t.CONTAINERS["Builders"], 1, {"stc": 2}),
+                                   item("Parcel 0", t.guid(101000), 1), item("Parcel 1", t.guid(101001), 1)],
+                      {"activeStyle": LAYOUT}),
             container("Health synthesis slot"),
             container("Attack synthesis slot"),
             container("Mass synthesis slot"),

@@ -30,7 +30,7 @@ public sealed class DevServerOptions
     /// <summary>Mounts the fault switch over HTTP ("/dev/faults") for tests that drive a server from outside; off by default.</summary>
     public bool FaultSwitchOverHttp { get; init; }
 
-    /// <summary>The server's one clock: tokens, stored replies, login waits and the stored times all read it.</summary>
+    /// <summary>The server's one clock: tokens, stored replies, login waits, the stored times and the game rules (countdowns, production, the world's time) all read it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Runs before every password hash, on the thread that hashes, outside any database work; tests hold it open.</summary>

@@ -62,6 +62,25 @@ public sealed class DevWorld
             Characters.SetCount(session, diamonds.Id!, (diamonds.Count ?? 0) + amount);
         });
 
+    /// <summary>
+    /// New mounts in the mount bag and caught animals in the wild-animal bag, made from the item templates (in no
+    /// lineup). The feed names no new items, so the client sees them at its next login.
+    /// </summary>
+    public Task GiveAnimals(string loginName, IEnumerable<DevAnimal> mounts, IEnumerable<DevAnimal>? wildAnimals = null) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var made = new AnimalItems(templates);
+            foreach (var (bag, animals, make) in new[]
+            {
+                (DtoConstant.ZuojiBagSlotId, mounts, (Func<DevAnimal, GameItemDto>)made.Mount),
+                (DtoConstant.ShoulanSlotId, wildAnimals ?? [], made.Wild),
+            })
+            {
+                var container = Characters.FindItem(session, charId, DtoHelper.ToBase64String(bag))!;
+                foreach (var animal in animals) Characters.AddTree(session, charId, container.Id!, make(animal));
+            }
+        });
+
     /// <summary>Something changed in the player's club; this server keeps no clubs yet, so only the feed learns of it.</summary>
     public Task ClubChanged(string loginName) =>
         OnCharacter(loginName, (session, charId) =>

@@ -1,3 +1,5 @@
+using DevServer;
+using DevServer.Game;
 using Engine;
 using Game.Data;
 using Game.Foundation;
@@ -9,10 +11,13 @@ namespace Game.App;
 /// <summary>
 /// --dump-account: a new player on the embedded dev server, logged in as start-up logs in, the templates and the
 /// account built from the replies, and the account's text written out. The player is registered for this run only:
-/// nothing is stored as the app's login.
+/// nothing is stored as the app's login. The server's clock stands at the sample character's epoch, so the
+/// countdowns it dates from the player's creation read the same on every run.
 /// </summary>
 public static class AccountDump
 {
+    public static readonly TimeProvider Clock = new StoppedClock(StarterCharacter.SampleEpoch);
+
     private static readonly TimeSpan ReplyWait = TimeSpan.FromSeconds(20);
 
     /// <summary>The account's text, or null with <paramref name="failure"/> saying which step got no usable reply.</summary>

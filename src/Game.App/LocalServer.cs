@@ -16,7 +16,8 @@ public static class LocalServer
     /// <summary>The server this run started, for demos that make the world's events happen.</summary>
     public static DevServerHost? Running { get; private set; }
 
-    public static DevServerHost Start()
+    /// <summary><paramref name="clock"/> is the time the server's game rules read; null takes the system's.</summary>
+    public static DevServerHost Start(TimeProvider? clock = null)
     {
         // an edition that names a publisher's kit logs in through the desktop bridges, which this server trusts
         var publishers = new DesktopPublishers("desktop-" + Environment.UserName);
@@ -26,6 +27,7 @@ public static class LocalServer
             ResourceFolder = Path.Combine(AppContext.BaseDirectory, "res"),
             LogSink = Forward,
             PublisherKey = publishers.publisherKey,
+            Clock = clock ?? TimeProvider.System,
         });
         AppConfigSetting.localServerHost = server.Address;
         Running = server;

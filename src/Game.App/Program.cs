@@ -24,7 +24,7 @@ GameLayers.Define();
 
 // the user's data (player state, credentials, the local store) is for the user alone
 PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true);
-using var server = LocalServer.Start();
+using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null);
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 IPlatform platform = options.Headless

@@ -6,6 +6,7 @@ namespace DevServer.Tests;
 public sealed class GameCharTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     private readonly DevClient client = fixture.Client();
+    private readonly DevWorld world = fixture.Server.World;
 
     [Fact]
     public async Task Items_are_read_by_id_with_or_without_children_and_unknown_ids_are_an_error()
@@ -31,7 +32,7 @@ public sealed class GameCharTests(ServerFixture fixture) : IClassFixture<ServerF
 
         var reply = await client.ReadAsync<SetLineupReturnDto>(HttpMethod.Post, "/api/GameChar/SetSetLineup", request);
 
-        Assert.True(reply.HasError);
+        Assert.Equal((true, 2), (reply.HasError, reply.ErrorCode));
         Assert.Empty(reply.ChangesItems);
     }
 
@@ -62,6 +63,8 @@ public sealed class GameCharTests(ServerFixture fixture) : IClassFixture<ServerF
     [InlineData(0, 4)]
     [InlineData(3, 0)]
     [InlineData(10, -2)]
+    [InlineData(100101, 40)]
+    [InlineData(200000, 0)]
     public async Task A_lineup_outside_the_formation_s_slots_or_of_no_formation_is_refused(int formation, int position)
     {
         var (account, login) = await client.NewPlayerAsync();
@@ -71,7 +74,60 @@ public sealed class GameCharTests(ServerFixture fixture) : IClassFixture<ServerF
         var after = MountBag(await client.LoginAsync(account.LoginName, account.Pwd)).Children[0];
 
         Assert.True(reply.HasError);
+        Assert.Equal(2, reply.ErrorCode);
         Assert.Equal(mount.Properties.Keys, after.Properties.Keys);
+    }
+
+    [Theory]
+    [InlineData(100101, 4)]
+    [InlineData(100101, 39)]
+    [InlineData(199999, 8)]
+    public async Task A_defence_formation_holds_four_guards_on_each_of_ten_lands(int formation, int position)
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        var mount = MountBag(login).Children[0];
+
+        var reply = await SetLineup(login.Token, (mount.Id!, formation, position));
+        var after = MountBag(await client.LoginAsync(account.LoginName, account.Pwd)).Children[0];
+
+        Assert.False(reply.HasError);
+        Assert.Equal((long)position, after.Properties["for" + formation]);
+    }
+
+    [Fact]
+    public async Task Two_mounts_on_one_position_and_an_empty_list_are_refused()
+    {
+        var (account, _) = await client.NewPlayerAsync();
+        await world.GiveAnimals(account.LoginName!, [new DevServer.Game.DevAnimal(3002, 4002)]);
+        var login = await client.LoginAsync(account.LoginName, account.Pwd);
+        var mounts = MountBag(login).Children;
+
+        var twoOnOne = await SetLineup(login.Token, (mounts[0].Id!, 1, 2), (mounts[1].Id!, 1, 2));
+        var none = await SetLineup(login.Token);
+
+        Assert.Equal((true, 2), (twoOnOne.HasError, twoOnOne.ErrorCode));
+        Assert.Equal((true, 2), (none.HasError, none.ErrorCode));
+    }
+
+    [Fact]
+    public async Task Given_animals_are_made_from_the_templates_at_their_level()
+    {
+        var (account, _) = await client.NewPlayerAsync();
+
+        await world.GiveAnimals(account.LoginName!,
+            [new DevServer.Game.DevAnimal(3002, 4002, Level: 3), new DevServer.Game.DevAnimal(3004, 4001)], [new DevServer.Game.DevAnimal(3003, 4003, MassAptitude: 40)]);
+        var login = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        var mounts = MountBag(login).Children;
+        Assert.Equal(3, mounts.Count);
+        var wolf = mounts[1];
+        Assert.Equal((3L, 41L, 258L), ((long)wolf.Body!.Properties["lv"]!, (long)wolf.Body.Properties["atk"]!, (long)wolf.Body.Properties["mhp"]!));
+        Assert.Equal((1002L, 5002L, 2002L), ((long)wolf.Body.Properties["SK"]!, (long)wolf.Head!.Properties["ps"]!, (long)wolf.Head.Properties["js"]!));
+        Assert.Equal(2, wolf.Head.Children.Count);
+        Assert.DoesNotContain(wolf.Properties.Keys, k => k.StartsWith("for", StringComparison.Ordinal));
+        var wild = login.GameChars[0].GameItems.Single(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.ShoulanSlotId)).Children[^1];
+        Assert.Equal(40L, wild.Properties["neqlt"]);
+        Assert.Equal(2, wild.Children.Count);
     }
 
     private static readonly string mountBag = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);

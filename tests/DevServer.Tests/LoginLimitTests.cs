@@ -7,7 +7,7 @@ namespace DevServer.Tests;
 
 public sealed class LoginLimitTests : IDisposable
 {
-    private readonly TestClock clock = new();
+    private readonly StoppedClock clock = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly List<IDisposable> owned = [];
     private volatile bool holdHashes;
     private int hashes;

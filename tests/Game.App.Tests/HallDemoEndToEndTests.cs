@@ -10,7 +10,7 @@ public sealed class HallDemoEndToEndTests
     [InlineData("hall-mail", new[] { "level=2", "diamonds=400", "wood=locked", "mailBadge=True", "battleBadge=True", "mailBadgeAfterReading=False" })]
     [InlineData("hall-settings", new[] { "level=2" })]
     [InlineData("hall-stamina", new[] { "diamonds=400", "stamina=30", "diamondsAfterPurchase=200", "staminaAfterPurchase=50" })]
-    [InlineData("hall-levelled", new[] { "level=7", "diamonds=1.2M", "wood=500/2000 slider 0.25" })]
+    [InlineData("hall-levelled", new[] { "level=7", "diamonds=1.2M", "wood=500/3500 slider 0.14" })]
     public void The_hall_shows_what_the_player_has(string demo, string[] expected)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"{demo}-{Guid.NewGuid():N}.png");

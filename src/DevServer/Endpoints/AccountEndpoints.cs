@@ -52,7 +52,7 @@ internal static class AccountEndpoints
             }
             var name = Secrets.NewLoginName();
             var account = Accounts.Create(session, name, digest);
-            Characters.Create(session, account, StarterCharacter.Create(account));
+            Characters.Create(session, account, StarterCharacter.Create(account, session.UtcNow));
             if (key.Length > 0) Registrations.Add(session, key, account);
             return (name, false);
         });
@@ -94,7 +94,11 @@ internal static class AccountEndpoints
         reply.Token = Tokens.Issue(session, account);
         reply.WorldServiceHost = context.RequestServices.GetRequiredService<WorldHost>().Address;
         var characters = Characters.LoadAll(session, account);
-        foreach (var character in characters) CharacterUpgrade.Apply(session, character);
+        foreach (var character in characters)
+        {
+            CharacterUpgrade.Apply(session, character, session.UtcNow);
+            foreach (var item in Characters.Flatten(character.GameItems)) Countdowns.SettleStored(session, item, session.UtcNow);
+        }
         reply.GameChars.AddRange(characters);
         return reply;
     }
@@ -104,7 +108,7 @@ internal static class AccountEndpoints
     {
         if (Accounts.Find(session, loginName) is { } found) return found;
         var account = Accounts.Create(session, loginName, Secrets.NoPassword());
-        Characters.Create(session, account, StarterCharacter.Create(account));
+        Characters.Create(session, account, StarterCharacter.Create(account, session.UtcNow));
         return account;
     }
 

@@ -24,13 +24,13 @@ internal static class BlueprintEndpoints
     private static readonly string GoldTemplate = DtoHelper.ToBase64String(DtoConstant.JinbiId);
 
     public static void Map(WebApplication app) =>
-        app.MapPost("/api/Blueprint/ApplyBlueprint", GameEndpoint.WorldHost<ApplyBlueprintParamsDto>((session, account, request, _) => Apply(session, account, request)));
+        app.MapPost("/api/Blueprint/ApplyBlueprint", GameEndpoint.WorldHost<ApplyBlueprintParamsDto>((session, account, request, _) => Apply(session, account, request, session.UtcNow)));
 
-    private static DevReply Apply(DbSession session, string account, ApplyBlueprintParamsDto request)
+    private static DevReply Apply(DbSession session, string account, ApplyBlueprintParamsDto request, DateTime now)
     {
         if (request.BlueprintId == AddStaminaBlueprint.Id)
         {
-            return DevReply.Json(AddStaminaBlueprint.Apply(session, Characters.FirstId(session, account)!, request.Count, DateTime.UtcNow));
+            return DevReply.Json(AddStaminaBlueprint.Apply(session, Characters.FirstId(session, account)!, request.Count, now));
         }
         if (request.BlueprintId != MountUpgradeBlueprintId) return Refused(UnknownBlueprint, "no such blueprint");
         if (request.Count < 1 || request.Count > MaxLevelSteps) return Refused(BadCount, "count out of range");
@@ -48,7 +48,6 @@ internal static class BlueprintEndpoints
         body.Properties[DtoConstant.LevelPropertyName] = body.Properties.TryGetDtoPropertyIntValue(DtoConstant.LevelPropertyName) + request.Count;
         Characters.SetItemProperties(session, body.Id!, body.Properties);
 
-        var now = DateTime.UtcNow;
         var reply = new ApplyBlueprintReturnDto { SuccCount = 1 };
         var paid = new ChangesItemDto { ContainerId = gold.ParentId, DateTimeUtc = now };
         paid.Changes.Add(gold);

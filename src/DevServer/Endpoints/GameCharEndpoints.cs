@@ -14,8 +14,11 @@ internal static class GameCharEndpoints
 
     private const int HomeFormation = 10;
     private const int DefenceFormationStart = 100000;
+    private const int DefenceFormationEnd = 199999;
     private const int HomeSlots = 16;
     private const int BattleSlots = 4;
+    // four guards per land parcel, lands 0 to 9
+    private const int DefenceSlots = BattleSlots * 10;
 
     private static readonly string mountBag = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);
 
@@ -47,7 +50,7 @@ internal static class GameCharEndpoints
             foreach (var id in request.Ids)
             {
                 if (!byId.TryGetValue(id, out var item)) continue;
-                StaminaRegeneration.SettleStored(session, item, DateTime.UtcNow);
+                foreach (var served in Characters.Flatten([item])) Countdowns.SettleStored(session, served, session.UtcNow);
                 if (!request.IncludeChildren) item.Children = new();
                 reply.GameItems.Add(item);
             }
@@ -99,7 +102,7 @@ internal static class GameCharEndpoints
     {
         0 or 1 or 2 => BattleSlots,
         HomeFormation => HomeSlots,
-        >= DefenceFormationStart => BattleSlots,
+        >= DefenceFormationStart and <= DefenceFormationEnd => DefenceSlots,
         _ => null,
     };
 

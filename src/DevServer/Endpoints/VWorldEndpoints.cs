@@ -16,7 +16,7 @@ internal static class VWorldEndpoints
         app.MapGet("/api/VWorld/GetVWorldInfo", GameEndpoint.LoginHost<object>((session, _, _) => DevReply.Json(new VWorldInfomationDto
         {
             StartDateTime = GameDatabase.WorldStart(session),
-            CurrentDateTime = DateTime.UtcNow,
+            CurrentDateTime = session.UtcNow,
             Version = version,
         })));
 }

@@ -24,4 +24,9 @@ public sealed class TemplateCatalog
             : throw new InvalidOperationException($"The item templates hold no template {numId}.");
 
     public string ShortId(int numId) => DtoHelper.ToBase64String(Identifier(numId));
+
+    /// <summary>The template's properties as the file holds them; throws for a numeric id the file does not hold.</summary>
+    public IReadOnlyDictionary<string, object?> Properties(int numId) =>
+        byNumId.TryGetValue(numId, out var template) ? template.Properties
+            : throw new InvalidOperationException($"The item templates hold no template {numId}.");
 }

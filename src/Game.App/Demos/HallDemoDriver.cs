@@ -23,8 +23,6 @@ public sealed class HallDemoDriver : Component
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
 
-    private const int MailWaitFrames = 60;
-
     public Step step;
 
     private readonly StringBuilder report = new();
@@ -47,41 +45,14 @@ public sealed class HallDemoDriver : Component
 
     private IEnumerator Run()
     {
-        QuicklyRegisterReturnDto? account = null;
-        yield return Ask<QuicklyRegisterReturnDto>(HttpId.registerId, () => http!.HttpGet<QuicklyRegisterReturnDto>(HttpId.registerId), r => account = r);
-        if (account?.LoginName == null) yield break;
         var world = LocalServer.Running!.World;
         var levelled = step == Step.Levelled;
-        var events = Task.WhenAll(world.SendMail(account.LoginName, "Welcome", "Welcome to the hall."),
-            world.TopUpDiamonds(account.LoginName, levelled ? LevelledTopUp : 300),
-            levelled ? world.SetLevelAndExperience(account.LoginName, LevelledLevel, 0) : Task.CompletedTask);
-        yield return Wait.Until(() => events.IsCompleted);
-
-        LoginReturnDto? login = null;
-        yield return Ask<LoginReturnDto>(HttpId.loginId, () => http!.HttpPost<LoginReturnDto>(HttpId.loginId,
-            new LoginParamsDto { LoginName = account.LoginName, Pwd = account.Pwd, Region = AppConfigSetting.platformRegion }), r => login = r);
-        if (login?.WorldServiceHost == null || login.Token == null || login.GameChars.Count == 0) yield break;
-        HttpManager.OnLoginSuccess(login.WorldServiceHost, login.Token);
+        string? loginName = null;
+        yield return DemoPlayer.Start(http!, name => Task.WhenAll(world.SendMail(name, "Welcome", "Welcome to the hall."),
+            world.TopUpDiamonds(name, levelled ? LevelledTopUp : 300),
+            levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask), name => loginName = name);
+        if (loginName == null) yield break;
         var user = UserDataManager.Instance;
-        user.SetRegisterAccountTemp(account.LoginName);
-
-        GameItemTemplateDto[]? templates = null;
-        yield return Ask<GameItemTemplateDto[]>(HttpId.templatesId, () => http!.HttpGet<GameItemTemplateDto[]>(HttpId.templatesId), r => templates = r);
-        if (templates == null) yield break;
-        var ids = new OrderedDictionary<string, int>();
-        foreach (var template in templates) ids[template.Id ?? ""] = template.GId ?? 0;
-        GuidManager.Init(ids);
-        if (!user.InitTemplateData(templates) || !user.InitAccountData(login.GameChars[0])) yield break;
-
-        AutoRefreshDataHandler.OnRuntimeInitializeOnLoadMethod();
-        TimeManager.Instance?.SendServerTimeMessage(null);
-        ExcelManager.Instance.Init();
-        var badges = new GameObject("RedDots");
-        EngineObject.DontDestroyOnLoad(badges);
-        badges.AddComponent<RedDotSystem>();
-        AutoRefreshDataHandler.InitData();
-        yield return Wait.Frames(MailWaitFrames);
-        RedDotSystem.Instance?.RefreshAllData();
         UIManager.Instance!.ShowPanel<UIMainPanel>();
         yield return Wait.Until(() => UIManager.Instance!.IsShowUI<UIMainPanel>());
         var panel = UIManager.Instance.TryGetShowUI<UIMainPanel>()!;
@@ -90,7 +61,7 @@ public sealed class HallDemoDriver : Component
         if (ConstConfig.isUIMainPanelFold) panel.GetButton("foldBtn")!.OnClick.Invoke();
         yield return Wait.Frames(30);
         var bar = UIManager.Instance.TryGetShowUI<UITopBar>()!;
-        Write("account", account.LoginName);
+        Write("account", loginName);
         Write("level", bar.PlayerLevelText!.Content);
         Write("diamonds", bar.DiamText!.Content);
         Write("stamina", bar.PowerText!.Content);
@@ -136,17 +107,4 @@ public sealed class HallDemoDriver : Component
 
     private void Write(string key, object value) =>
         report.Append(key).Append('=').Append(Convert.ToString(value, CultureInfo.InvariantCulture)).Append('\n');
-
-    /// <summary>Sends, then waits until the reply is published.</summary>
-    private static IEnumerator Ask<T>(int id, Action send, Action<T?> received) where T : class
-    {
-        var done = false;
-        using var subscription = R3.ObservableSubscribeExtensions.Subscribe(MessageBroker.Instance.Receive<T?>(id), reply =>
-        {
-            received(reply);
-            done = true;
-        });
-        send();
-        yield return Wait.Until(() => done);
-    }
 }

@@ -18,6 +18,8 @@ public static class SceneComponents
         ComponentRegistry.Register<UIStartupPanel>();
         ComponentRegistry.Register<ScreenTapChecker>();
         ComponentRegistry.Register<MainHallStandIn>();
+        ComponentRegistry.Register<LandUnlockCondition>();
+        ComponentRegistry.Register<DecorateTree>();
         ComponentRegistry.Register<UIUnfinishedBattlePopup>();
     }
 }

@@ -62,5 +62,12 @@ public static class UIComponents
         ComponentRegistry.Register<UIStatusPosHintItem>();
         ComponentRegistry.Register<UIStatusSliderItem>();
         ComponentRegistry.Register<RedDot.RedDotNode>();
+        ComponentRegistry.Register<Mounts.UIFormationSetting>();
+        ComponentRegistry.Register<Mounts.UIFightMountItem>();
+        ComponentRegistry.Register<Mounts.UIFormationPanel>();
+        ComponentRegistry.Register<Mounts.UIFormationAnimaSelectedItem>();
+        ComponentRegistry.Register<Mounts.UIFormationAnimaUnSelectedBagGroup>();
+        ComponentRegistry.Register<Mounts.UIFormationAnimaUnSelectedItem>();
+        ComponentRegistry.Register<Mounts.UIFormationSamplePanel>();
     }
 }

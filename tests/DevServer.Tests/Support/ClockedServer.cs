@@ -8,7 +8,7 @@ public sealed class ClockedServer : IDisposable
 {
     public ClockedServer() => Server = DevServerHost.Start(options: new DevServerOptions { Clock = Clock, LogSink = (_, line) => LogLines.Enqueue(line) });
 
-    public TestClock Clock { get; } = new();
+    public StoppedClock Clock { get; } = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
 
     public DevServerHost Server { get; }
 

@@ -55,6 +55,22 @@ public sealed partial class AccountData
         }
         if (friendData != null) Line(Num($"friend slots: {friendData.friendListMaxCount} lud {friendData.lud} level {friendData.level}"));
         Line(Num($"homeland layout: style {activeStyleId} plan {activePlanId}"));
+        foreach (var style in homelandData.landStyleDic.Values) Line(Num($"homeland style: {style.styleId} template {style.styleTempNumId}"));
+        foreach (var parcel in landParcelDic.Values) Line(Num($"land parcel: {parcel.landIndex} template {parcel.landTempNumId}"));
+        if (workerItem != null) Line(Num($"builders: {workerItem.canUseCount} free of {workerItem.maxCount}"));
+        homelandData.GetAllBuildItemList(out var buildings);
+        foreach (var building in buildings) Line(BuildingLine(building));
         return text.ToString();
+    }
+
+    private string BuildingLine(Homeland.BuildingItem building)
+    {
+        var form = activeStylePlanForm;
+        var place = building is Homeland.MoveableBuildingItem moveable
+            ? moveable.GetFormCoord(form, out var cell) ? FormattableString.Invariant($"land {moveable.GetLandIndex(form)} at ({cell.X}, {cell.Y}, {cell.Z})") : "not placed"
+            : FormattableString.Invariant($"land {building.GetLandIndex(form)}");
+        var upgrade = building.startBuildTime is { } start ? FormattableString.Invariant($" upgrade until {start.AddSeconds(building.buildAllSeconds):O}") : "";
+        var produce = building is Homeland.ProduceBuildingItem field ? FormattableString.Invariant($" store {field.count}/{field.maxCount}") : "";
+        return FormattableString.Invariant($"building: {building.numId} {building.type} {building.name} level {building.level} {place}{produce}{upgrade}");
     }
 }

@@ -98,13 +98,6 @@ public sealed partial class AccountData
     public int pvpRecord => currencyBag?.pvpCountInfo.pvpRecord ?? 0;
     public PvpCountInfo? pvpCountInfo => currencyBag?.pvpCountInfo;
 
-    /// <summary>The templates' base limit; wood rooms add theirs once the homeland model holds them.</summary>
-    public int woodLimit => UserDataManager.Instance.templateData?.woodBaseLimit ?? 0;
-
-    public int activeStylePlanForm => homelandData.activeStylePlanForm;
-    public int activeStyleId => homelandData.activeStyleId;
-    public int activePlanId => homelandData.activePlanId;
-
     /// <summary>The rename popup calls it when the server accepted the name.</summary>
     public void RefreshCharName(string name) => displayName = name;
 

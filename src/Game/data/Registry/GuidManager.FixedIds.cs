@@ -85,7 +85,7 @@ public static partial class GuidManager
         ShortId("9288c413-704a-41e1-8172-0bf6741ca9ec"),
     ];
 
-    /// <summary>Land index (0 the main land, 1 to 4 the parcels) to flag kind to the short id of that flag's template on that land.</summary>
+    /// <summary>Land index (the parcel, 0 to 4: a flag template's last digit) to flag kind to the short id of that flag's template on that land.</summary>
     public static readonly IReadOnlyDictionary<int, IReadOnlyDictionary<BuildingName, string>> buffFlagTempShortIdDic = new Dictionary<int, IReadOnlyDictionary<BuildingName, string>>
     {
         [0] = Flags("e31939bd-7056-4293-9a55-6c9ee0cd4681", "e7a7b990-ff67-447c-abf9-7fbfba7a37a3", "75a581aa-35c5-4865-92fe-1b8a796c1dda", "d2d8e877-a4e3-461b-b669-0357ca4c38f0", "bbe8fd63-b5ff-431b-8888-947b9bcfcf03"),

@@ -55,6 +55,9 @@ public sealed partial class TemplateData
     /// <summary>The template of that building kind: the last in template order when several ids share the kind.</summary>
     public BuildInfoItem? GetBuildInfoItem(BuildingName buildingName) => buildNameItemDic.GetValueOrDefault(buildingName);
 
+    /// <summary>The building template of that number, or none.</summary>
+    public BuildInfoItem? GetBuildInfoItem(int buildingGid) => buildItemDic.GetValueOrDefault(buildingGid);
+
     /// <summary>The first parcel, in template order, whose id ends in <paramref name="landIndex"/>.</summary>
     public LandParcelItem? GetLandParcelItem(int landIndex) => landParcelDic.Values.FirstOrDefault(parcel => parcel.index == landIndex);
 

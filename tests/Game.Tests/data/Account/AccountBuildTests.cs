@@ -63,7 +63,6 @@ public sealed class AccountBuildTests : IDisposable
         Assert.Equal((1000, 100, 500, 30, 0), (account.gold, account.diam, account.wood, account.power, account.clubCoin));
         Assert.Equal((3, 20, 30, 0), (account.pveCount, account.pveRefreshPrice, account.pvpRefreshPrice, account.pvpRecord));
         Assert.Equal(5, account.currencyBag!.powerInfo.fcpmpatcount);
-        Assert.Equal(2000, account.woodLimit);
         Assert.Equal((1, 1), (account.activeStyleId, account.activePlanId));
     }
 

@@ -11,6 +11,8 @@ public sealed class BuildInfoItem : TemplateItemBase
     public List<int>? luw;
     public List<int>? lut;
     public List<int>? lug;
+    /// <summary>Per level: the control-room level (from 0) the next level requires.</summary>
+    public List<int>? mbnlv;
     public List<int>? stc;
     /// <summary>Name language id.</summary>
     public int nm;

@@ -145,6 +145,10 @@ public sealed class HallRig : IDisposable
     /// <summary>The server adds diamonds bought outside the game; the account built from a new login has them.</summary>
     public void ReloginWithTopUp(int diamonds) => Relogin(() => Server.World.TopUpDiamonds(LoginName, diamonds));
 
+    /// <summary>The server gives the player mounts made from the templates and sets its level; a new login builds the account with them.</summary>
+    public void ReloginWithMounts(int level, params DevServer.Game.DevAnimal[] mounts) =>
+        Relogin(() => Task.WhenAll(Server.World.GiveAnimals(LoginName, mounts), Server.World.SetLevelAndExperience(LoginName, level, 0)));
+
     private void Relogin(Func<Task> worldEvent)
     {
         worldEvent().GetAwaiter().GetResult();
@@ -157,7 +161,7 @@ public sealed class HallRig : IDisposable
     private static IEnumerable<(string, string)> ContentFiles()
     {
         var content = RepoContent.Folder;
-        foreach (var folder in new[] { "UIPrefab", "Animators", "Animations/UI/MainPanel" })
+        foreach (var folder in new[] { "UIPrefab", "UIPrefab/Common", "Animators", "Animations/UI/MainPanel" })
         {
             foreach (var file in Directory.GetFiles(Path.Combine(content, folder), "*.json"))
             {

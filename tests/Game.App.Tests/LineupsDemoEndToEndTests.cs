@@ -1,0 +1,74 @@
+using System.Numerics;
+using System.Text;
+using Game.App.Demos;
+
+namespace Game.App.Tests;
+
+/// <summary>
+/// The lineup editor of the lineups demo in a real window under a virtual display, worked with xdotool: a slot
+/// dragged onto an empty one, a tap on the locked slot and its dialog closed, the pick panel with mounts flown in
+/// and one flown back, start saving the lineup, a second drag and close saving it again.
+/// </summary>
+public sealed class LineupsDemoEndToEndTests
+{
+    private static string At(Vector2 canvas)
+    {
+        var (x, y) = AppRunner.WindowPixel(canvas);
+        return $"{x} {y}";
+    }
+
+    private static string Click(Vector2 canvas) => "click " + At(canvas);
+
+    /// <summary>A press, eight even steps, a short hold and the release.</summary>
+    private static string Drag(Vector2 from, Vector2 to)
+    {
+        var line = new StringBuilder($"xdotool mousemove --window \"$window\" {At(from)}; sleep 0.1; xdotool mousedown 1; sleep 0.1; ");
+        for (var i = 1; i <= 8; i++) line.Append($"xdotool mousemove --window \"$window\" {At(Vector2.Lerp(from, to, i / 8f))}; sleep 0.05; ");
+        return line.Append("sleep 0.2; xdotool mouseup 1; sleep 0.3").ToString();
+    }
+
+    [Fact]
+    public void A_player_drags_picks_reads_the_locked_slot_and_saves_on_start_and_close()
+    {
+        using var demo = new DrivenDemo("lineups");
+        var script = $$"""
+            # a press and a release in one frame would be lost: hold each for 200 ms
+            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
+            # the player logs in and the host shows
+            sleep 3
+            {{Drag(LineupsDemo.EditorSlots[0], LineupsDemo.EditorSlots[2])}}
+            {{Click(LineupsDemo.EditorSlots[3])}}
+            {{Click(LineupsDemo.DialogCancelButton)}}
+            {{Click(LineupsDemo.ChangeButton)}}
+            sleep 0.5
+            {{Click(LineupsDemo.PickList[0])}}
+            {{Click(LineupsDemo.PickList[0])}}
+            {{Click(LineupsDemo.PickSlots[1])}}
+            {{Click(LineupsDemo.PickDoneButton)}}
+            sleep 0.5
+            {{Click(LineupsDemo.StartButton)}}
+            sleep 0.5
+            {{Drag(LineupsDemo.EditorSlots[0], LineupsDemo.EditorSlots[1])}}
+            {{Click(LineupsDemo.CloseButton)}}
+            sleep 0.5
+            """;
+        var held = demo.Run(1400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        Assert.Equal("5", held["mounts"]);
+        Assert.Equal("3", held["openSlots"]);
+        Assert.Equal("Slot 4 opens at player level 16 for the Chapter Battle lineup.", held["dialogs"]);
+        Assert.Equal("True", held["pickPanel"]);
+        // in, in, and the second one back out
+        Assert.Equal("3", held["flights"]);
+        // the two empty open slots beside the sheep, while four mounts stood nowhere
+        Assert.Equal("2", held["badges"]);
+        Assert.Equal("202004 saved,202005 saved", held["saves"]);
+        Assert.Equal("1", held["starts"]);
+        // the strongest mount, the tiger, joined the sheep moved to slot 2; the last drag moved the tiger to slot 1
+        Assert.Equal("-,Tiger,Sheep", held["lineup"]);
+        Assert.Equal("False", held["hostOpen"]);
+
+        var image = PngReader.Read(demo.Screenshot);
+        ScreenshotAssert.Pixel(image, new Vector2(-465, -860), (0xD9, 0x53, 0x4F), "the hall's battle button once the host closed");
+    }
+}
