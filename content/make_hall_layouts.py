@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the main-hall layouts (main panel, top bar, settings popup), the fold animation of the main panel and the
+"""Writes the main-hall layouts (main panel, top bar, settings popup and the account popups it opens), the fold animation of the main panel and the
 placeholder layouts of the feature screens the hall opens that are not built yet. Run from content/."""
 from ui_layouts import button, image, label, node, rect, screen, stretch, write
 
@@ -78,13 +78,54 @@ def setting_popup():
         button("cameraModeBtn", "#2E4A62", (0, -180), (520, 90), None, children=[
             label("PlayerMode", "View: player", 36, box=(500, 80)), label("CameraMode", "View: free", 36, box=(500, 80))]),
         button("tripartiteBindBtn", "#3C6E91", (0, -290), (520, 90), "User centre", text_size=36),
-        button("changeNameBtn", "#3C6E91", (0, -390), (250, 70), "Rename", text_size=30),
-        button("changePwdBtn", "#3C6E91", (-260, -390), (230, 70), "Password", text_size=30),
-        button("changeAccountBtn", "#3C6E91", (260, -390), (230, 70), "Account", text_size=30),
+        button("changeNameBtn", "#3C6E91", (0, -390), (200, 70), "Rename", text_size=30),
+        button("changePwdBtn", "#3C6E91", (-210, -390), (200, 70), "Password", text_size=30),
+        button("changeAccountBtn", "#3C6E91", (210, -390), (200, 70), "Account", text_size=30),
         button("closeButton", "#D9534F", (300, 450), (70, 70), "X", text_size=40),
     ])
     return screen("UISettingPopup", {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2},
                   [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), panel])
+
+
+def input_field(name, y, hint, password=False, path="SafeArea/Window"):
+    field = {"type": "InputField", "textComponent": f"{path}/{name}/Text", "placeholder": f"{path}/{name}/Placeholder"}
+    if password:
+        field["contentType"] = "Password"
+    return node(name, [rect(pos=(0, y), size=(520, 80)), {"type": "Image", "color": "#F2F2F2"}, field], [
+        label("Placeholder", hint, 32, box=(490, 80), color="#9AA5AE", align="MiddleLeft"),
+        label("Text", "", 34, box=(490, 80), color="#202020", align="MiddleLeft")])
+
+
+def account_popup(name, title, rows, buttons):
+    # rows: (kind, name, text); kind "text" is a label, "input" or "password" a field
+    height = 260 + 100 * len(rows)
+    top = height / 2 - 130
+    kids = [label("Title", title, 48, pos=(0, height / 2 - 60), box=(600, 70))]
+    for i, (kind, part, text) in enumerate(rows):
+        y = top - i * 100
+        if kind == "text":
+            kids.append(label(part, text, 32, pos=(0, y), box=(520, 60), color="#FFE082"))
+        else:
+            kids.append(input_field(part, y, text, password=kind == "password"))
+    for i, (part, text, color) in enumerate(buttons):
+        x = (i - (len(buttons) - 1) / 2) * 200
+        kids.append(button(part, color, (x, -height / 2 + 70), (180, 76), text, text_size=32))
+    window = image("Window", "#1B2A3BF2", size=(640, height), children=kids)
+    return screen(name, {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2},
+                  [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
+
+
+def login_popup():
+    return account_popup("UIGameLoginPopup", "Account", [
+        ("text", "curUserName", ""), ("input", "userNameInput", "Account name"), ("password", "userPwdInput", "Password")],
+        [("resetBtn", "Close", "#D9534F"), ("registerBtn", "New player", "#5CB85C"), ("trueBtn", "Log in", "#3C6E91")])
+
+
+def password_popup():
+    return account_popup("UIGamePwdResetPopup", "Password", [
+        ("input", "userIdInputField", "Account"), ("password", "oldPwdInputField", "Current password"),
+        ("password", "newPwdInputField", "New password (6 to 64)"), ("password", "repeatPwdInputField", "New password again")],
+        [("resetBtn", "Close", "#D9534F"), ("trueBtn", "Change", "#3C6E91")])
 
 
 STUBS = {
@@ -124,6 +165,8 @@ def main():
     write("UIPrefab/UITopBar.json", top_bar())
     write("UIPrefab/UIMainPanel.json", main_panel())
     write("UIPrefab/UISettingPopup.json", setting_popup())
+    write("UIPrefab/UIGameLoginPopup.json", login_popup())
+    write("UIPrefab/UIGamePwdResetPopup.json", password_popup())
     for name, title in STUBS.items():
         write(f"UIPrefab/{name}.json", stub(name, title))
     clips, controller = fold_animation()

@@ -3,6 +3,7 @@ using Engine;
 using Game.Data;
 using Game.Foundation;
 using Game.Records;
+using Game.UI;
 using R3;
 
 namespace Game.Net;
@@ -104,7 +105,13 @@ public sealed partial class Startup
         Log.Info("游戏账号开始登录");
         LoginSdkCenter.Instance.OnGameLogin(reply =>
         {
-            if (reply == null || string.IsNullOrEmpty(reply.WorldServiceHost) || string.IsNullOrEmpty(reply.Token) || reply.GameChars.Count == 0)
+            if (reply == null || string.IsNullOrEmpty(reply.WorldServiceHost) || string.IsNullOrEmpty(reply.Token))
+            {
+                Log.Error("账号登录失败");
+                OnLoginRefused();
+                return;
+            }
+            if (reply.GameChars.Count == 0)
             {
                 TryQuit(loginFailTextId);
                 Log.Error("账号登录失败");
@@ -134,6 +141,24 @@ public sealed partial class Startup
             TryQuit(serverFailTextId);
         });
         return StepWatchdog.Until("game login", () => isSuccess);
+    }
+
+    /// <summary>
+    /// A stored plain account the server refuses (gone with a reset server, a password changed elsewhere) would
+    /// end here on every start: the account popup lets the player log in or register instead, and the step waits
+    /// for the restart a success brings. A publisher's kit has no such way back, so it quits.
+    /// </summary>
+    private void OnLoginRefused()
+    {
+        if (LoginSdkCenter.Instance.loginSdkType != LoginSdkType.Harvolm)
+        {
+            TryQuit(loginFailTextId);
+            return;
+        }
+        // the update's screen and the loading indicator stand over every popup until start-up ends
+        if (uiLoadResourcePanel.IsAlive()) Destroy(uiLoadResourcePanel.GameObject);
+        UIManager.Instance?.HideLoadingShort();
+        if (UIManager.Instance?.ShowPopup<UIGameLoginPopup>(UIGameLoginPopup.refusedLogin) == null) TryQuit(loginFailTextId);
     }
 
     private IEnumerator InitExtraData()

@@ -12,6 +12,8 @@ public static class UIComponents
         ComponentRegistry.Register<UIManager>();
         ComponentRegistry.Register<UIPowerItem>();
         ComponentRegistry.Register<UISettingPopup>();
+        ComponentRegistry.Register<Net.UIGameLoginPopup>();
+        ComponentRegistry.Register<Net.UIGamePwdResetPopup>();
         ComponentRegistry.Register<UIAnimalBagPanel>();
         ComponentRegistry.Register<UIBattleModePanel>();
         ComponentRegistry.Register<UICharLevelUpShowPopup>();

@@ -68,6 +68,26 @@ public sealed class UpdaterTests : IDisposable
     }
 
     [Fact]
+    public void An_update_that_arrived_packed_is_unpacked_and_its_packs_are_not_fetched_again()
+    {
+        UpdateRig.WriteSet(rig.BuiltIn, 1, ("a.brixa", packA));
+        ServeSet(2, ("a.brixa", packA), ("b.brixa", packB2), ("c.brixa", packC));
+        using (var output = File.Create(Path.Combine(rig.Local, Versions.PackedUpdateFilename)))
+        {
+            VDisk.Write(output, [("b.brixa", packB2), ("c.brixa", packC)]);
+        }
+
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Until(() => handle.isComplete, 60, "the update's completion");
+
+        Assert.Equal([BaseUrl + "/Android/ver.brixa"], server.Sent.Select(t => t.url));
+        Assert.Equal(packB2, File.ReadAllBytes(Path.Combine(rig.Local, "b.brixa")));
+        Assert.Equal(packC, File.ReadAllBytes(Path.Combine(rig.Local, "c.brixa")));
+        Assert.False(File.Exists(Path.Combine(rig.Local, Versions.PackedUpdateFilename)));
+        Assert.Equal("Resources are up to date", rig.Listener.Messages.Last());
+    }
+
+    [Fact]
     public void A_progress_sample_shows_sizes_and_speed_as_the_invariant_culture_writes_them()
     {
         rig.Start(BaseUrl, connect: false);

@@ -9,13 +9,13 @@ namespace Game.Foundation;
 /// </summary>
 public sealed class LocalLanguageManager : LanguageManager
 {
-    public const string BuiltInTableFormat = "LocalLanguage/{0}";
+    public const string BuiltInFolder = "LocalLanguage";
 
     public static new LocalLanguageManager Instance => KeptSingleton<LocalLanguageManager>.Instance;
 
     protected override LanguageExcelData? LoadLanguageData(LanguageType languageType)
     {
-        var text = EngineHost.Current?.Resources?.ReadText(string.Format(System.Globalization.CultureInfo.InvariantCulture, BuiltInTableFormat, TableName(languageType)));
+        var text = LoadManager.Instance.ResourcesLoad<string>(BuiltInFolder, TableName(languageType));
         return text == null ? null : ReadTable(text);
     }
 }

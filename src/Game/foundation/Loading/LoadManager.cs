@@ -9,7 +9,7 @@ namespace Game.Foundation;
 /// routine, and remembers every successful load under its release category. Failures give none and a log line.
 /// Main thread only.
 /// </summary>
-public sealed class LoadManager : CSSingleton<LoadManager>
+public sealed partial class LoadManager : CSSingleton<LoadManager>
 {
     /// <summary>Each category's requests in load order; a path loaded twice is in its list twice.</summary>
     internal readonly Dictionary<ABAssetType, List<AssetRequest>> loadedDic = new();

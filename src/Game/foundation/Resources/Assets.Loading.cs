@@ -44,24 +44,45 @@ public static partial class Assets
             Log.Error(TAG + " bundle name is empty");
             return null;
         }
-        var path = GetDataPath(bundleName) + bundleName;
+        bundleName = RemapVariantName(bundleName);
+        // a pack named by its address lies in no folder
+        var path = IsAddress(bundleName) ? bundleName : GetDataPath(bundleName) + bundleName;
         if (_bundles.TryGetValue(path, out var request))
         {
-            if (!async) request.LoadImmediate();
+            if (!async) StartNow(request);
+            _loadingBundles.Add(request);
         }
         else
         {
-            request = async ? new BundleRequestAsync() : new BundleRequest();
+            request = IsAddress(path) ? new WebBundleRequest() : async ? new BundleRequestAsync() : new BundleRequest();
             request.name = path;
             request.bundleName = bundleName;
             request.assetType = typeof(ResourcePack);
             _bundles[path] = request;
-            request.Load();
+            if (async && MAX_BUNDLES_PERFRAME > 0)
+            {
+                _toloadBundles.Add(request);
+            }
+            else
+            {
+                request.Load();
+                _loadingBundles.Add(request);
+            }
         }
-        _loadingBundles.Add(request);
         request.Retain();
         return request;
     }
+
+    // an immediate load cannot wait for its turn
+    private static void StartNow(BundleRequest request)
+    {
+        if (_toloadBundles.Remove(request)) request.Load();
+        request.LoadImmediate();
+    }
+
+    private static bool IsAddress(string path) =>
+        path.StartsWith("http://", StringComparison.Ordinal) || path.StartsWith("https://", StringComparison.Ordinal)
+        || path.StartsWith("file://", StringComparison.Ordinal) || path.StartsWith("ftp://", StringComparison.Ordinal);
 
     private static AssetRequest? LoadAsset(string path, Type type, bool async)
     {
@@ -71,7 +92,7 @@ public static partial class Assets
             return null;
         }
         var listed = GetBundleName(path, out var bundleName);
-        if (!listed) Log.Error("资源没有收集打包" + path);
+        if (!listed && !IsAddress(path)) Log.Error("资源没有收集打包" + path);
         if (_assets.TryGetValue(path, out var request))
         {
             // a shared request still loading must be done by the time an immediate load returns
@@ -80,12 +101,14 @@ public static partial class Assets
         }
         else
         {
-            request = !listed ? new AssetRequest()
-                : async ? new BundleAssetRequestAsync(bundleName)
-                : new BundleAssetRequest(bundleName);
+            request = listed ? async ? new BundleAssetRequestAsync(bundleName) : new BundleAssetRequest(bundleName)
+                : IsAddress(path) || path.StartsWith("jar:file://", StringComparison.Ordinal) ? new WebAssetRequest()
+                : new AssetRequest();
             request.name = path;
             request.assetType = type;
             AddAssetRequest(request);
+            // a fetch from an address is finished here, so an immediate load is complete on return as any other
+            if (!async && request is WebAssetRequest) request.LoadImmediate();
         }
         request.Retain();
         return request;

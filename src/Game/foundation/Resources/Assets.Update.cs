@@ -34,6 +34,7 @@ public static partial class Assets
             }
         }
 
+        StartWaitingBundles();
         Step(_loadingBundles);
 
         foreach (var request in _bundles.Values)
@@ -46,6 +47,21 @@ public static partial class Assets
             _bundles.Remove(request.name);
         }
         _unusedBundles.Clear();
+    }
+
+    // with a limit, waiting packs start only while fewer than the limit are loading
+    private static void StartWaitingBundles()
+    {
+        if (MAX_BUNDLES_PERFRAME <= 0) return;
+        var loading = _loadingBundles.Distinct().Count(b => !b.isDone);
+        while (_toloadBundles.Count > 0 && loading < MAX_BUNDLES_PERFRAME)
+        {
+            var request = _toloadBundles[0];
+            _toloadBundles.RemoveAt(0);
+            request.Load();
+            _loadingBundles.Add(request);
+            loading++;
+        }
     }
 
     private static void Step<T>(List<T> loading) where T : AssetRequest

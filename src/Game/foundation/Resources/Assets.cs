@@ -15,6 +15,8 @@ public static partial class Assets
     public const string TAG = "[Assets]";
     public const string PersistentObjectName = "AssetsBundle";
 
+    private static readonly List<string> _activeVariants = new();
+
     private static readonly Dictionary<string, AssetRequest> _assets = new(StringComparer.Ordinal);
     private static readonly List<AssetRequest> _loadingAssets = new();
     private static readonly List<SceneAssetRequest> _scenes = new();
@@ -22,6 +24,10 @@ public static partial class Assets
 
     private static readonly Dictionary<string, BundleRequest> _bundles = new(StringComparer.Ordinal);
     private static readonly List<BundleRequest> _loadingBundles = new();
+    private static readonly List<BundleRequest> _toloadBundles = new();
+
+    /// <summary>With a limit above 0, at most that many packs load asynchronously at once; the rest wait their turn. 0: no limit.</summary>
+    public static int MAX_BUNDLES_PERFRAME { get; set; }
 
     private static readonly Dictionary<string, string> _assetToBundles = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string[]> _bundleToDependencies = new(StringComparer.Ordinal);
@@ -64,9 +70,29 @@ public static partial class Assets
         _runningScene = null;
         _bundles.Clear();
         _loadingBundles.Clear();
+        _toloadBundles.Clear();
         _assetToBundles.Clear();
         _bundleToDependencies.Clear();
+        _activeVariants.Clear();
     }
+
+    /// <summary>The active variants, the first preferred.</summary>
+    public static IReadOnlyList<string> activeVariants => _activeVariants;
+
+    /// <summary>
+    /// The pack to read for <paramref name="bundleName"/>: among the active variants of the same base name (the part
+    /// before the first "."), the one listed first; the name itself when it has no active variant.
+    /// </summary>
+    public static string RemapVariantName(string bundleName)
+    {
+        var baseName = BaseName(bundleName);
+        // the pack suffix is no variant: "ui.brixa" and "ui.hd.brixa" share the base "ui"
+        var matches = _activeVariants.Where(v => BaseName(v) == baseName).ToList();
+        if (matches.Count == 0) return bundleName;
+        return matches.Contains(bundleName) ? bundleName : matches[0];
+    }
+
+    private static string BaseName(string name) => name.Split('.')[0];
 
     /// <summary>The names of every pack that <paramref name="bundleName"/> needs, or none.</summary>
     public static string[] GetAllDependencies(string bundleName) => _bundleToDependencies.GetValueOrDefault(bundleName) ?? [];
@@ -85,11 +111,15 @@ public static partial class Assets
     /// <summary>Whether a request for the resource path is held in the library.</summary>
     internal static bool IsAssetLoaded(string path) => _assets.ContainsKey(path);
 
-    /// <summary>Whether the pack is open, from either folder.</summary>
+    /// <summary>Whether the pack is held, from either folder.</summary>
     internal static bool IsBundleLoaded(string bundleName) => _bundles.Values.Any(b => b.bundleName == bundleName);
+
+    /// <summary>Whether the pack is held and its file opened.</summary>
+    internal static bool IsBundleOpen(string bundleName) => _bundles.Values.Any(b => b.bundleName == bundleName && b.pack != null);
 
     internal static void TakeOver(Manifest manifest)
     {
+        _activeVariants.AddRange(manifest.activeVariants);
         foreach (var bundle in manifest.bundles)
         {
             _bundleToDependencies[bundle.name] = bundle.deps

@@ -1,6 +1,6 @@
 namespace Game.Foundation;
 
-/// <summary>One pack, opened at once from the file at <see cref="AssetRequest.name"/>.</summary>
+/// <summary>One pack, opened at once from the file at <see cref="AssetRequest.name"/> (or its place in the packed file).</summary>
 public class BundleRequest : AssetRequest
 {
     public string bundleName { get; internal set; } = "";
@@ -9,7 +9,7 @@ public class BundleRequest : AssetRequest
 
     internal override void Load()
     {
-        asset = ResourcePack.Open(name);
+        asset = Versions.LoadPackFromFile(name);
         Finish(asset == null ? name + " LoadFromFile failed." : "");
     }
 }

@@ -3,6 +3,8 @@ namespace Game.Foundation;
 /// <summary>Which pack holds which resource path and which packs each pack needs; stored as "Manifest" in "manifest.brixa".</summary>
 public sealed class Manifest
 {
+    /// <summary>Pack names with a variant suffix ("ui.hd") whose variant is active, the first listed preferred.</summary>
+    public List<string> activeVariants = new();
     public List<string> dirs = new();
     public List<AssetRef> assets = new();
     public List<BundleRef> bundles = new();

@@ -3,7 +3,10 @@ using Engine;
 
 namespace Game.Foundation;
 
-/// <summary>Compares the local list with the built-in one: a newer built-in set is copied first.</summary>
+/// <summary>
+/// Unpacks a packed update file that arrived in the local folder, then compares the local list with the built-in
+/// one: a newer built-in set is copied first. Unpacked packs that match the server's list are not fetched again.
+/// </summary>
 public sealed class CopyState(Updater updater) : StateBase(updater)
 {
     public override Step step => Step.Copy;
@@ -13,6 +16,7 @@ public sealed class CopyState(Updater updater) : StateBase(updater)
     private IEnumerator Copy()
     {
         updater.OnMessage(updater.Text(2106));
+        Versions.UnpackUpdate(updater.persistentDataPath);
         var local = Versions.LoadVersion(updater.LocalListPath);
         updater.OnVersion(local, -1);
         yield return null;

@@ -34,6 +34,9 @@ public static partial class Utility
         return ToHash(crc32.ComputeHash(input));
     }
 
+    /// <summary>The CRC-32 of the bytes as a number.</summary>
+    public static uint GetCrc(byte[] bytes) => System.IO.Hashing.Crc32.HashToUInt32(bytes);
+
     public static bool VerifyCrc32Hash(string input, string hash) => string.Equals(input, hash, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Whether a text has the form of a checksum text: eight hexadecimal digits, in either case.</summary>

@@ -6,7 +6,7 @@ namespace Game.Foundation;
 /// A packed file in memory: int32 count, the records, then the bodies back to back in record order. Packs use the
 /// same layout, their records naming the resources inside. Reading only parses: nothing in a packed file is run.
 /// </summary>
-public sealed class VDisk
+public sealed partial class VDisk
 {
     private const int SmallestRecord = 1 + 8 + 1;
 
@@ -34,6 +34,11 @@ public sealed class VDisk
         data[file.name] = file;
         files.Add(file);
     }
+
+    public void AddFile(string path, long len, string hash) => AddFile(new VFile { name = path, len = len, hash = hash });
+
+    /// <summary>The record named by the last path component of <paramref name="path"/>; the checksum is not consulted.</summary>
+    public VFile? GetFile(string path, string hash) => data.GetValueOrDefault(Path.GetFileName(path));
 
     /// <summary>The record stored under exactly this name.</summary>
     public VFile? GetRecord(string recordName) => data.GetValueOrDefault(recordName);

@@ -22,7 +22,8 @@ public static class VersionNames
 
     /// <summary>
     /// The same for a pack named by a version list in <paramref name="folder"/>: the list's own files there (the list,
-    /// the list being fetched and the copy of the built-in list) are no pack, and a download would replace them.
+    /// the list being fetched, the copy of the built-in list and the packed update file) are no pack, and a download
+    /// would replace them.
     /// </summary>
     public static bool TryResolvePack(string folder, string name, out string path)
     {
@@ -50,7 +51,7 @@ public static class VersionNames
         }
     }
 
-    private static IEnumerable<string> ListFiles => [Versions.Filename, Versions.Filename + Versions.PartSuffix, Versions.Filename + Versions.CopySuffix];
+    private static IEnumerable<string> ListFiles => [Versions.Filename, Versions.Filename + Versions.PartSuffix, Versions.Filename + Versions.CopySuffix, Versions.PackedUpdateFilename];
 
     private static string Root(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
 }

@@ -4,10 +4,14 @@ namespace Game.Foundation;
 
 public static partial class Versions
 {
+    /// <summary>How local files are checked; nothing changes it.</summary>
+    public static VerifyBy verifyBy { get; } = VerifyBy.Hash;
+
     /// <summary>Whether the file at <paramref name="path"/> must be fetched again because it does not match the record.</summary>
     public static bool IsNew(string path, long len, string hash)
     {
         if (TryServeFromBuiltIn(path, len, hash, out var stale)) return stale;
+        if (IsInDisk(path, len, hash)) return false;
         return !File.Exists(path) || CheckHere(path, len, hash);
     }
 
@@ -18,7 +22,9 @@ public static partial class Versions
     public static Task<bool> AsyncIsNew(string path, long len, string hash)
     {
         if (TryServeFromBuiltIn(path, len, hash, out var stale)) return Task.FromResult(stale);
+        if (IsInDisk(path, len, hash)) return Task.FromResult(false);
         if (!File.Exists(path)) return Task.FromResult(true);
+        if (verifyBy == VerifyBy.Size) return Task.FromResult(false);
         return len <= InlineCheckLimit ? Task.FromResult(CheckHere(path, len, hash)) : Workers.Check(path, len, hash);
     }
 
@@ -27,6 +33,7 @@ public static partial class Versions
     {
         using var stream = File.OpenRead(path);
         if (stream.Length != len) return true;
+        if (verifyBy == VerifyBy.Size) return false;
         using var crc32 = new CRC32();
         return !Utility.VerifyCrc32Hash(Utility.GetCRC32Hash(crc32, stream), hash);
     }
@@ -53,6 +60,10 @@ public static partial class Versions
         }
         return true;
     }
+
+    /// <summary>A record of the loaded packed file with the same length and checksum serves.</summary>
+    private static bool IsInDisk(string path, long len, string hash) =>
+        disk.Exists && disk.GetFile(path, hash) is { } record && record.len == len && Utility.VerifyCrc32Hash(record.hash, hash);
 
     private static bool CheckHere(string path, long len, string hash)
     {

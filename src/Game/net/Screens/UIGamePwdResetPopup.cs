@@ -13,7 +13,7 @@ namespace Game.Net;
 /// Changes the current account's password. The current password goes with the new one, since the token alone must
 /// not be enough to take an account; the new one is stored only when the server answers true.
 /// </summary>
-public sealed class UIGamePwdResetPopup : Component
+public sealed class UIGamePwdResetPopup : UIPopupBase
 {
     public InputField? userIdInputField;
     public InputField? oldPwdInputField;
@@ -24,23 +24,23 @@ public sealed class UIGamePwdResetPopup : Component
 
     private string? pendingPwd;
 
-    public static UIGamePwdResetPopup Open()
+    protected override void Awake()
     {
-        var layout = new PopupLayout(nameof(UIGamePwdResetPopup));
-        var popup = layout.Root.AddComponent<UIGamePwdResetPopup>();
-        popup.userIdInputField = layout.Input("UserId");
-        popup.oldPwdInputField = layout.Input("OldPwd", InputContentType.Password);
-        popup.newPwdInputField = layout.Input("NewPwd", InputContentType.Password);
-        popup.repeatPwdInputField = layout.Input("RepeatPwd", InputContentType.Password);
-        popup.trueBtn = layout.Button("TrueBtn");
-        popup.resetBtn = layout.Button("ResetBtn");
-        popup.Bind();
-        popup.Show();
-        return popup;
+        var parts = UIUtility.GetAllTransformByName(Transform);
+        userIdInputField = UIUtility.TryGetComponentFromAllByName<InputField>(nameof(userIdInputField), parts);
+        oldPwdInputField = UIUtility.TryGetComponentFromAllByName<InputField>(nameof(oldPwdInputField), parts);
+        newPwdInputField = UIUtility.TryGetComponentFromAllByName<InputField>(nameof(newPwdInputField), parts);
+        repeatPwdInputField = UIUtility.TryGetComponentFromAllByName<InputField>(nameof(repeatPwdInputField), parts);
+        trueBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(trueBtn), parts);
+        resetBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(resetBtn), parts);
+        MessageBroker.Instance.Receive<object?>(HttpId.changePwdId).Subscribe(OnChangPwdCallback).AddTo(this);
+        trueBtn?.OnClick.AddListener(TrueBtnOnclick);
+        resetBtn?.OnClick.AddListener(() => UIManager.Instance?.HidePopup<UIGamePwdResetPopup>());
     }
 
-    public void Show()
+    public override void Show(object?[] args)
     {
+        base.Show(args);
         userIdInputField?.SetTextWithoutNotify(UserDataManager.Instance.loginAccount);
         oldPwdInputField?.SetTextWithoutNotify("");
         newPwdInputField?.SetTextWithoutNotify("");
@@ -49,6 +49,7 @@ public sealed class UIGamePwdResetPopup : Component
 
     public void TrueBtnOnclick()
     {
+        if (pendingPwd != null) return;
         var oldPwd = oldPwdInputField?.Text ?? "";
         var newPwd = newPwdInputField?.Text ?? "";
         if (oldPwd.Length == 0 || newPwd.Length == 0 || newPwd != repeatPwdInputField?.Text)
@@ -62,13 +63,6 @@ public sealed class UIGamePwdResetPopup : Component
             new ChangePwdParamsDto { Token = HttpManager.userToken, OldPwd = oldPwd, NewPwd = newPwd });
     }
 
-    private void Bind()
-    {
-        trueBtn?.OnClick.AddListener(TrueBtnOnclick);
-        resetBtn?.OnClick.AddListener(() => EngineObject.Destroy(GameObject));
-        MessageBroker.Instance.Receive<object?>(HttpId.changePwdId).Subscribe(OnChangPwdCallback).AddTo(this);
-    }
-
     /// <summary>Only the JSON boolean true is a change; anything else, a given-up request too, keeps the stored password.</summary>
     private void OnChangPwdCallback(object? reply)
     {
@@ -79,7 +73,7 @@ public sealed class UIGamePwdResetPopup : Component
         {
             UserDataManager.Instance.SetAccountPassword(newPwd);
             AccountDialogs.Show(AccountDialogs.doneId);
-            EngineObject.Destroy(GameObject);
+            UIManager.Instance?.HidePopup<UIGamePwdResetPopup>();
             return;
         }
         AccountDialogs.Show(AccountDialogs.invalidInputId);

@@ -10,8 +10,8 @@ namespace Game.UI;
 
 /// <summary>
 /// The player's settings: name, level, experience and login account, copying the account, the music and sound
-/// switches, the hall's view mode once it is unlocked, and the login kit's user centre. Rename, password and
-/// account change are not offered here.
+/// switches, the hall's view mode once it is unlocked, the login kit's user centre, and the plain account's
+/// password and account change. Rename waits for its popup and stays hidden.
 /// </summary>
 public sealed class UISettingPopup : UIPopupBase, IRedDotSign
 {
@@ -61,15 +61,19 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
         soundOffImage = parts.GetValueOrDefault(nameof(soundOffImage))?.GameObject;
     }
 
-    /// <summary>Rename, password and account change stay hidden: nothing here offers them.</summary>
+    /// <summary>The account buttons serve the plain account (also before a kit is chosen): a publisher's kit keeps its own accounts.</summary>
     protected override void Start()
     {
         InitBtn();
         changeNameBtn?.GameObject.SetActive(false);
-        changePwdBtn?.GameObject.SetActive(false);
-        changeAccountBtn?.GameObject.SetActive(false);
+        var plainAccount = LoginSdkCenter.Instance.loginSdkType is LoginSdkType.Harvolm or LoginSdkType.Null;
+        changePwdBtn?.GameObject.SetActive(plainAccount);
+        changeAccountBtn?.GameObject.SetActive(plainAccount);
         RefreshCameraBtnState();
     }
+
+    public Button? ChangePwdBtn => changePwdBtn;
+    public Button? ChangeAccountBtn => changeAccountBtn;
 
     protected override void OnDestroy() => OnRedUnSigned();
 
@@ -134,10 +138,16 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
         cameraModeBtn?.OnClick.AddListener(OnCameraModeBtn);
         bgmBtn?.OnClick.AddListener(() => SetBGMSwitch(!(AudioManager.Instance?.BgmSwitch ?? true), isInit: false));
         soundBtn?.OnClick.AddListener(() => SetSoundSwitch(!(AudioManager.Instance?.SoundSwitch ?? true), isInit: false));
+        changeAccountBtn?.OnClick.AddListener(OnChangeAccountBtnClick);
         copyAccountNumBtn?.OnClick.AddListener(() => Clipboard.Text = UserDataManager.Instance.loginAccount);
         closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePopup<UISettingPopup>(isDestroy: true));
         tripartiteBindBtn?.OnClick.AddListener(TripartiteBindBtnClick);
+        changePwdBtn?.OnClick.AddListener(OnChangePwdBtnClick);
     }
+
+    private static void OnChangeAccountBtnClick() => UIManager.Instance?.ShowPopup<UIGameLoginPopup>();
+
+    private static void OnChangePwdBtnClick() => UIManager.Instance?.ShowPopup<UIGamePwdResetPopup>();
 
     private static void TripartiteBindBtnClick()
     {

@@ -39,6 +39,13 @@ public sealed class PackFolders : IDisposable
         return this;
     }
 
+    /// <summary>Lists a pack name as an active variant in the manifest.</summary>
+    public PackFolders ActivateVariant(string bundleName)
+    {
+        manifest.activeVariants.Add(bundleName);
+        return this;
+    }
+
     /// <summary>Packs files of the repository's content folder with their real bytes; a path with a file kind (a picture, a sound) is the file itself.</summary>
     public PackFolders PackContent(string bundleName, params string[] files)
     {

@@ -29,9 +29,9 @@ public sealed class AccountPopupTests(DevServerFixture server) : IClassFixture<D
 
     private string DialogText() => Assert.Single(Rig.Dialogs).Content;
 
-    private static UIGameLoginPopup LoginPopup(string name, string pwd)
+    private UIGameLoginPopup LoginPopup(string name, string pwd)
     {
-        var popup = UIGameLoginPopup.Open();
+        var popup = Rig.Screens.ShowPopup<UIGameLoginPopup>()!;
         popup.userNameInput!.Text = name;
         popup.userPwdInput!.Text = pwd;
         return popup;
@@ -55,10 +55,31 @@ public sealed class AccountPopupTests(DevServerFixture server) : IClassFixture<D
     }
 
     [Fact]
+    public void Both_popups_open_and_close_through_the_screen_manager()
+    {
+        LoggedIn();
+        var login = Rig.Screens.ShowPopup<UIGameLoginPopup>()!;
+        var password = Rig.Screens.ShowPopup<UIGamePwdResetPopup>()!;
+        Assert.True(Rig.Screens.IsShowAnyPopup());
+        // opened from the settings, the login popup can be closed and registers nobody
+        Assert.True(login.resetBtn!.GameObject.ActiveSelf);
+        Assert.False(login.registerBtn!.GameObject.ActiveSelf);
+
+        password.resetBtn!.OnClick.Invoke();
+        login.resetBtn.OnClick.Invoke();
+        Rig.Host.Step();
+
+        Assert.False(Rig.Screens.IsShowUI<UIGamePwdResetPopup>());
+        Assert.False(Rig.Screens.IsShowUI<UIGameLoginPopup>());
+        Assert.True(login.IsDestroyed && password.IsDestroyed);
+        Assert.NotSame(login, Rig.Screens.ShowPopup<UIGameLoginPopup>());
+    }
+
+    [Fact]
     public void The_login_popup_shows_the_stored_account()
     {
         var account = LoggedIn();
-        Assert.Equal(account.LoginName, UIGameLoginPopup.Open().curUserName!.Content);
+        Assert.Equal(account.LoginName, Rig.Screens.ShowPopup<UIGameLoginPopup>()!.curUserName!.Content);
     }
 
     [Fact]
@@ -115,7 +136,7 @@ public sealed class AccountPopupTests(DevServerFixture server) : IClassFixture<D
     public void The_password_popup_refuses_empty_or_different_fields_without_a_request(string oldPwd, string newPwd, string repeat)
     {
         LoggedIn();
-        var popup = UIGamePwdResetPopup.Open();
+        var popup = Rig.Screens.ShowPopup<UIGamePwdResetPopup>()!;
         popup.oldPwdInputField!.Text = oldPwd;
         popup.newPwdInputField!.Text = newPwd;
         popup.repeatPwdInputField!.Text = repeat;
@@ -130,7 +151,7 @@ public sealed class AccountPopupTests(DevServerFixture server) : IClassFixture<D
     public void A_change_without_the_right_current_password_is_refused_and_stores_nothing()
     {
         var account = LoggedIn();
-        var popup = UIGamePwdResetPopup.Open();
+        var popup = Rig.Screens.ShowPopup<UIGamePwdResetPopup>()!;
         Assert.Equal(account.LoginName, popup.userIdInputField!.Text);
         popup.oldPwdInputField!.Text = "not it";
         popup.newPwdInputField!.Text = "brand-new";
@@ -153,7 +174,7 @@ public sealed class AccountPopupTests(DevServerFixture server) : IClassFixture<D
     {
         var account = LoggedIn();
         server.Server.Faults.Add("/api/Account/ChangePwd", Fault.Reply(200, reply));
-        var popup = UIGamePwdResetPopup.Open();
+        var popup = Rig.Screens.ShowPopup<UIGamePwdResetPopup>()!;
         popup.oldPwdInputField!.Text = account.Pwd!;
         popup.newPwdInputField!.Text = "brand-new";
         popup.repeatPwdInputField!.Text = "brand-new";
@@ -172,7 +193,7 @@ public sealed class AccountPopupTests(DevServerFixture server) : IClassFixture<D
     public void A_change_with_the_current_password_logs_in_with_the_new_one_afterwards()
     {
         var account = LoggedIn();
-        var popup = UIGamePwdResetPopup.Open();
+        var popup = Rig.Screens.ShowPopup<UIGamePwdResetPopup>()!;
         popup.oldPwdInputField!.Text = account.Pwd!;
         popup.newPwdInputField!.Text = "brand-new";
         popup.repeatPwdInputField!.Text = "brand-new";

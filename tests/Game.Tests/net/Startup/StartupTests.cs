@@ -161,7 +161,6 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         { "/api/VWorld/GetVWorldInfo", "", Game.Net.Startup.serverFailTextId },
         { "/api/VWorld/GetTemplates", "[]", Game.Net.Startup.serverFailTextId },
         { "/api/Account/Login", """{"WorldServiceHost":"http://127.0.0.1:9","Token":"t","GameChars":[]}""", Game.Net.Startup.loginFailTextId },
-        { "/api/Account/Login", """{"WorldServiceHost":"","Token":"t","GameChars":[{"Id":"c","GameItems":[{"Id":"i"}]}]}""", Game.Net.Startup.loginFailTextId },
         // one answer of the start-of-game fetch without its card-pool prizes
         { "/api/VWorld/GetCardPoolTemplates", "[]", Game.Net.Startup.serverFailTextId },
         // a character without items
@@ -192,6 +191,59 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         dialog.CancelButton.OnClick.Invoke();
 
         Assert.True(rig.Host.Host.IsQuitting);
+    }
+
+    public static TheoryData<string?> RefusedLogins => new()
+    {
+        // the stored account is unknown to the server (its database was reset)
+        null,
+        // a reply without host or token
+        """{"WorldServiceHost":"","Token":"t","GameChars":[{"Id":"c","GameItems":[{"Id":"i"}]}]}""",
+        """{"WorldServiceHost":"http://127.0.0.1:9","Token":"","GameChars":[{"Id":"c","GameItems":[{"Id":"i"}]}]}""",
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedLogins))]
+    public void A_refused_stored_login_opens_the_login_popup_whose_new_player_reaches_the_hall(string? loginReply)
+    {
+        LocalData.SetString(LocalData.loginAccountLocalKey, "gone-player");
+        rig.Credentials.Write(LocalData.loginPasswordLocalKey, "gone-password");
+        if (loginReply != null) fixture.Server.Faults.Add("/api/Account/Login", Fault.Reply(200, loginReply));
+        rig.Boot();
+
+        rig.Wait(() => UIManager.Instance?.TryGetShowUI<UIGameLoginPopup>() != null, "the login popup");
+        var popup = UIManager.Instance!.TryGetShowUI<UIGameLoginPopup>()!;
+        rig.Host.Step(10);
+        Assert.Null(rig.Startup!.quitDialog);
+        // nothing stands over it
+        Assert.False(rig.Startup.uiLoadResourcePanel.IsAlive());
+        Assert.False(UIManager.Instance.IsShowUI<UILoadingShortPopup>());
+        Assert.True(popup.isRefusedLogin);
+        Assert.False(popup.resetBtn!.GameObject.ActiveSelf);
+        Assert.True(popup.registerBtn!.GameObject.ActiveSelf);
+        Assert.Equal("gone-player", popup.curUserName!.Content);
+        // nothing is given up before a new login succeeds
+        Assert.Equal("gone-player", LocalData.GetString(LocalData.loginAccountLocalKey, ""));
+        Assert.Equal("gone-password", rig.Credentials.Read(LocalData.loginPasswordLocalKey));
+
+        popup.registerBtn.OnClick.Invoke();
+        UICommonNotIconDialog? done = null;
+        rig.Wait(() => (done = GameObject.FindAll<UICommonNotIconDialog>().FirstOrDefault(d => d.IsAlive() && d.GameObject.ActiveInHierarchy)) != null, "the success dialog");
+        Assert.Equal(LanguageManager.Instance.GetInfoByID(AccountDialogs.doneId), done!.ContentText!.Content);
+        var registered = LocalData.GetString(LocalData.loginAccountLocalKey, "");
+        Assert.NotEqual("gone-player", registered);
+        fixture.Server.Faults.Clear();
+        var firstRun = rig.Startup;
+
+        done.OnPointerClick(null!);
+        rig.Wait(() => rig.Startup is { } s && s != firstRun && rig.IsTitleReady(), "the title after the restart");
+        Tap(new Vector2(540, 960));
+        Tap(new Vector2(540, 960));
+        rig.Wait(() => SceneController.curSceneName == SceneName.MainHall && !SceneController.isSwitching
+                       && UIManager.Instance!.GetTopShowPanel() == typeof(UIMainPanel), "the main hall with its panel");
+
+        Assert.Equal(registered, LoginNames()[^1]);
+        Assert.Null(rig.Startup!.quitDialog);
     }
 
     [Fact]

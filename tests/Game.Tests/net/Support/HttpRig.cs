@@ -40,10 +40,11 @@ public sealed class HttpRig : IDisposable
         TimeManager.realtimeSinceStartup = static () => 0;
         Host = new TestHost(Configuration(RequestTimeoutSeconds));
         AppConfigSetting.Init();
-        // the dialog and loading layouts and a text table of "[id]" texts; the restart reads this manifest again
+        // the dialog, loading and account layouts and a text table of "[id]" texts; the restart reads this manifest again
         // and loads a start scene made in code
         UIComponents.Register();
-        folders.Pack("uiprefab.brixa", Layout("UICommonNotIconDialog"), Layout("UILoadingShortPopup"));
+        folders.Pack("uiprefab.brixa", Layout("UICommonNotIconDialog"), Layout("UILoadingShortPopup"),
+            Layout("UIGameLoginPopup"), Layout("UIGamePwdResetPopup"));
         if (content is { Length: > 0 }) folders.PackContent("content.brixa", content);
         folders.Pack("asset_excel.brixa", [("Asset/Excel/Common/LanguageEnglish", TextTable()), .. (tables ?? []).Select(t => ("Asset/Excel/Common/" + t.Name, t.Json))]);
         folders.WriteManifest();

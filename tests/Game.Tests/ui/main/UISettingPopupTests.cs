@@ -64,6 +64,24 @@ public sealed class UISettingPopupTests(DevServerFixture fixture) : IClassFixtur
         Assert.EndsWith("  " + rig.LoginName, popup.AccountNumText!.Content);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_account_buttons_open_their_popups_for_the_plain_account_only(bool plainAccount)
+    {
+        LoginSdkCenter.iLoginSdk = plainAccount ? new HarvolmSdk() : new PelmoraSdk(new DesktopPelmoraBridge("u1", "key"));
+        var popup = ShowPopup();
+
+        Assert.Equal(plainAccount, popup.ChangePwdBtn!.GameObject.ActiveSelf);
+        Assert.Equal(plainAccount, popup.ChangeAccountBtn!.GameObject.ActiveSelf);
+        if (!plainAccount) return;
+        popup.ChangePwdBtn.OnClick.Invoke();
+        Assert.Equal(rig.LoginName, rig.Manager.TryGetShowUI<UIGamePwdResetPopup>()!.userIdInputField!.Text);
+        popup.ChangeAccountBtn.OnClick.Invoke();
+        Assert.Equal(rig.LoginName, rig.Manager.TryGetShowUI<UIGameLoginPopup>()!.curUserName!.Content);
+        Assert.True(rig.Manager.IsShowUI<UISettingPopup>());
+    }
+
     [Fact]
     public void The_user_centre_of_a_kit_without_one_leaves_no_loading_indicator()
     {
