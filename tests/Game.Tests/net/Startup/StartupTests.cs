@@ -204,7 +204,7 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
 
     [Theory]
     [MemberData(nameof(RefusedLogins))]
-    public void A_refused_stored_login_opens_the_login_popup_whose_new_player_reaches_the_hall(string? loginReply)
+    public async Task A_refused_stored_login_opens_the_login_popup_whose_new_player_reaches_the_hall(string? loginReply)
     {
         LocalData.SetString(LocalData.loginAccountLocalKey, "gone-player");
         rig.Credentials.Write(LocalData.loginPasswordLocalKey, "gone-password");
@@ -232,6 +232,8 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.Equal(LanguageManager.Instance.GetInfoByID(AccountDialogs.doneId), done!.ContentText!.Content);
         var registered = LocalData.GetString(LocalData.loginAccountLocalKey, "");
         Assert.NotEqual("gone-player", registered);
+        // the new player's first run has its own tests: this one ends in the hall
+        await fixture.Server.World.FinishTutorials(registered, fixture.Server.World.TutorialIds);
         fixture.Server.Faults.Clear();
         var firstRun = rig.Startup;
 
