@@ -13,4 +13,7 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
 
     /// <summary>Never reached while every tutorial counts as finished.</summary>
     public void StartTutorialByStartUp() => Log.Warning("Tutorials are not built yet; nothing to start");
+
+    /// <summary>Whether a screen's tutorial started; none does while every tutorial counts as finished.</summary>
+    public bool TryCheckAndStartTutorialByOtherPanel(int tutorialId) => false;
 }
