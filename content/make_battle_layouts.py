@@ -81,14 +81,15 @@ def group_cell(chapters, buttons):
 
 def drop_strip():
     path = "SafeArea/Window/prePropListView"
-    template = node("UIBattleIconItem", [rect(size=(150, 150)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}, {"type": "UIBattleIconItem"}],
-                    [icon(150)], active=False)
-    content = node("Content", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(900, 0)),
-                               {"type": "GridLayoutGroup", "cellSize": [150, 150], "spacing": [20, 0], "childAlignment": "MiddleCenter"}])
+    # five icons need more than the strip's width, so that they scroll; four stand in the grid
+    template = node("UIBattleIconItem", [rect(size=(160, 160)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}, {"type": "UIBattleIconItem"}],
+                    [icon(160)], active=False)
+    content = node("Content", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(840, 0)),
+                               {"type": "GridLayoutGroup", "cellSize": [160, 160], "spacing": [20, 0], "childAlignment": "MiddleCenter"}])
     scrollbar = node("Scrollbar", [rect((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 12)), {"type": "Image", "color": "#00000066"},
                                    {"type": "Scrollbar", "handleRect": path + "/Scrollbar/Sliding/Handle", "direction": "LeftToRight"}],
                      [node("Sliding", [stretch()], [node("Handle", [stretch(), {"type": "Image", "color": "#B0BEC5"}])])])
-    return node("prePropListView", [rect(pos=(0, -330), size=(900, 210)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+    return node("prePropListView", [rect(pos=(0, -330), size=(840, 210)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
                                     {"type": "ScrollRect", "content": path + "/Content", "vertical": False, "horizontalScrollbar": path + "/Scrollbar"},
                                     {"type": "PreFallPropScrollView", "leftSpace": 30}],
                 [content, scrollbar, node("itemRecycle", [rect(size=(10, 10))], active=False), template])
