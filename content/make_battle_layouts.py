@@ -4,11 +4,17 @@ drop strip and lineup editor, and the two award dialogs. Run from content/."""
 from collections import OrderedDict
 
 import make_item_templates as templates
-from ui_layouts import button, image, label, node, rect, screen, stretch, write
+from ui_layouts import button, image, node, rect, screen, stretch, write
+from ui_layouts import label as fixed_label
 
 ICON = "UIPrefab/Common/UICommonIcon"
 CARD_DISTANCE = 420
 MODES = [("ModePanel0", "Raid", "#8E44AD"), ("ModePanel1", "Chapters", "#2E86C1"), ("ModePanel2", "Tower", "#CA6F1E")]
+
+
+def label(name, text, size, pos=(0, 0), box=(300, 60), **extra):
+    """A text whose box is tall enough for its line: a line taller than its box is not drawn."""
+    return fixed_label(name, text, size, pos=pos, box=(box[0], max(box[1], int(size * 1.6))), **extra)
 
 
 def icon(size, pos=(0, 0)):
@@ -67,7 +73,8 @@ def group_cell(chapters, buttons):
     width = PAGE[0] // buttons
     kids = []
     for k in reversed(range(buttons)):
-        x = -PAGE[0] // 2 + width // 2 + width * k
+        # the group's buttons stand in the middle of the page, the ones it does not use after them
+        x = width * k - width * (len(chapters) - 1) // 2
         if k < len(chapters):
             c, name = chapters[k]
             kids.append(button(f"Chapter{k}Button", "#3C6E91", (x, 0), (width - 40, 300), None, children=[
@@ -109,7 +116,7 @@ def chapter_preparation():
     title = node("title_Image", [rect(pos=(0, -180), size=(600, 70)), {"type": "Image", "color": "#2E4A62"}, {"type": "CanvasGroup"}],
                  [label("fallTitleTxt", "", 38, box=(580, 70))])
     window = image("Window", "#1B2A3BF2", size=(1040, 1660), children=[
-        label("Title", "Chapters", 56, pos=(0, 770), box=(800, 80)),
+        label("Title", "Chapters", 50, pos=(0, 740), box=(800, 80)),
         carousel,
         button("leftButton", "#1B2A3BE0", (-485, 560), (60, 180), "<", text_size=56),
         button("rightButton", "#1B2A3BE0", (485, 560), (60, 180), ">", text_size=56),

@@ -12,7 +12,9 @@ namespace Game.App.Demos;
 /// panel's buttons for the player's level with their badges, and the top bar. "hall-settings" then opens the
 /// settings popup from the head icon, turns the music off and copies the account name; "hall-mail" reads the
 /// waiting mail, as the mail screen will, and its badge goes; "hall-levelled" is a player of level 7 with over a
-/// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds.
+/// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds;
+/// "hall-battle" is a player of level 9 with a tiger beside the sheep, on the road from the battle button through the
+/// mode carousel to the chapter preparation.
 /// </summary>
 public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDemoReport
 {

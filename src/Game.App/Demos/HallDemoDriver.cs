@@ -16,9 +16,9 @@ namespace Game.App.Demos;
 /// starts the server clock, the change feed and the badges, and shows the main panel; the settings variant then
 /// taps through the settings popup or reads the mail.
 /// </summary>
-public sealed class HallDemoDriver : Component
+public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, Battle }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -28,7 +28,11 @@ public sealed class HallDemoDriver : Component
     private readonly StringBuilder report = new();
     private HttpManager? http;
 
-    public string Report() => report.ToString();
+    public string Report()
+    {
+        WriteBattleEntry();
+        return report.ToString();
+    }
 
     protected override void Start()
     {
@@ -50,7 +54,8 @@ public sealed class HallDemoDriver : Component
         string? loginName = null;
         yield return DemoPlayer.Start(http!, name => Task.WhenAll(world.SendMail(name, "Welcome", "Welcome to the hall."),
             world.TopUpDiamonds(name, levelled ? LevelledTopUp : 300),
-            levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask), name => loginName = name);
+            levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask,
+            step == Step.Battle ? BattlePlayer(world, name) : Task.CompletedTask), name => loginName = name);
         if (loginName == null) yield break;
         var user = UserDataManager.Instance;
         UIManager.Instance!.ShowPanel<UIMainPanel>();
@@ -89,6 +94,7 @@ public sealed class HallDemoDriver : Component
             Write("diamondsAfterPurchase", bar.DiamText.Content);
             Write("staminaAfterPurchase", bar.PowerText.Content);
         }
+        if (step == Step.Battle) WatchBattleEntry();
         if (step != Step.Settings) yield break;
 
         bar.PlayerButton!.OnClick.Invoke();
