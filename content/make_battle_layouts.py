@@ -123,8 +123,8 @@ def chapter_preparation():
         label("chapterName", "", 48, pos=(0, 300), box=(960, 70)),
         label("chapterLevelInfo", "", 38, pos=(0, 230), box=(600, 60), color="#B0BEC5"),
         label("suggestMountLevelText", "", 34, pos=(0, 170), box=(900, 56), color="#B0BEC5"),
-        label("PowerCostLabel", "Stamina cost", 34, pos=(-90, 100), box=(300, 56), align="MiddleRight", color="#E5533D"),
-        label("powerCostText", "", 40, pos=(100, 100), box=(200, 56), align="MiddleLeft", color="#E5533D"),
+        label("PowerCostLabel", "Stamina cost", 34, pos=(-130, 100), box=(300, 56), align="MiddleRight", color="#E5533D"),
+        label("powerCostText", "", 40, pos=(130, 100), box=(200, 56), align="MiddleLeft", color="#E5533D"),
         title, drop_strip(),
         label("LineupTitle", "Chapter lineup", 38, pos=(0, -460), box=(600, 60)),
         editor,
@@ -166,7 +166,7 @@ def animal_popup():
 
 def prop_popup():
     window = image("Window", "#1B2A3B", size=(820, 640), children=[
-        image("prop_Trip_Icon", "#F2C66D", pos=(-250, 150), size=(180, 180), raycastTarget=False),
+        image("prop_Trip_Icon", "#FFFFFF", pos=(-250, 150), size=(180, 180), raycastTarget=False),
         label("prop_Trip_mName", "", 44, pos=(100, 200), box=(480, 64), align="MiddleLeft"),
         label("prop_Trip_Type", "", 32, pos=(100, 140), box=(480, 50), align="MiddleLeft", color="#B0BEC5"),
         label("prop_Trip_Count", "", 32, pos=(100, 90), box=(480, 50), align="MiddleLeft", color="#FFE082"),
