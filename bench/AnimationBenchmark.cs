@@ -58,7 +58,7 @@ public class AnimationBenchmark
     }
 
     /// <summary>A spine of five nodes under the root, each spine node with limbs: 19 nodes below the root.</summary>
-    private static GameObject BuildModel(int index)
+    internal static GameObject BuildModel(int index)
     {
         var root = new GameObject($"Model{index}");
         root.Transform.Position = new Vector3(index % 10 * 2f, 0, index / 10 * 2f);
@@ -78,7 +78,7 @@ public class AnimationBenchmark
     }
 
     /// <summary>Run keys the rotation of every node and the position of the spine; Jump keys the limbs and the first spine node.</summary>
-    private static AnimatorController BuildController(GameObject model)
+    internal static AnimatorController BuildController(GameObject model)
     {
         var nodes = model.GetComponentsInChildren<MeshRenderer>().Select(r => r.Transform).ToList();
         var run = new AnimationClip { Name = "Run", Length = 1f, Loop = true, Events = [new AnimationEvent { Time = 0.5f, Function = "OnStep" }] };

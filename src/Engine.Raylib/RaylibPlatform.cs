@@ -20,6 +20,9 @@ public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
     private bool minimised;
     private string? screenshotPath;
 
+    /// <summary>How many meshes and pictures the renderer holds on the GPU now.</summary>
+    public (int Meshes, int Textures) LiveGpuResources => renderer.LiveCounts;
+
     public RaylibPlatform(int width, int height, string title, int targetFrameRate = 60)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -63,7 +63,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (!screenCleared) Raylib.ClearBackground(ToRaylib(frame.ScreenClear));
         ui.Draw(frame.Ui, screenWidth, screenHeight);
+        meshes.EndFrame();
+        textures.EndFrame();
     }
+
+    /// <summary>How many meshes and pictures are on the GPU now.</summary>
+    public (int Meshes, int Textures) LiveCounts => (meshes.Count, textures.Count);
 
     private void DrawView(CameraView view, bool clearColor)
     {

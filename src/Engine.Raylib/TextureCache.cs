@@ -7,14 +7,27 @@ using RlTexture2D = Raylib_cs.Texture2D;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Engine textures on the GPU. Pictures are flipped on upload so that texture row 0 is the bottom row, as the
-/// engine counts them; render targets already are.
+/// Engine textures on the GPU; pictures are released once no frame draws them. Pictures are flipped on upload so
+/// that texture row 0 is the bottom row, as the engine counts them; render targets already are.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture2D, (RlTexture2D Gpu, int Version)> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuResidency<EngineTexture2D, RlTexture2D> pictures;
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private RlTexture2D white;
+
+    public TextureCache() => pictures = new GpuResidency<EngineTexture2D, RlTexture2D>(Release);
+
+    /// <summary>How many pictures are on the GPU now (the shared white one and render targets aside).</summary>
+    public int Count => pictures.Count;
+
+    public void EndFrame() => pictures.EndFrame();
+
+    // a picture that failed to decode holds the shared white texture, which must stay loaded
+    private void Release(RlTexture2D gpu)
+    {
+        if (gpu.Id != white.Id) Raylib.UnloadTexture(gpu);
+    }
 
     public RlTexture2D White
     {
@@ -50,18 +63,18 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private RlTexture2D Picture(EngineTexture2D texture)
     {
-        if (pictures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
+        var known = pictures.TryGet(texture, out var gpu, out var version);
+        if (known && version == texture.Version) return gpu;
         // pixels rewritten at the same size (a colour picker per hue change) go into the texture already there
-        if (pictures.ContainsKey(texture) && texture.Pixels != null && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
+        if (known && texture.Pixels != null && gpu.Width == texture.Width && gpu.Height == texture.Height)
         {
-            Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
-            pictures[texture] = (entry.Gpu, texture.Version);
-            return entry.Gpu;
+            Raylib.UpdateTexture(gpu, texture.Pixels);
+            pictures.Set(texture, gpu, texture.Version);
+            return gpu;
         }
-        // a picture that failed to decode holds the shared white texture, which must stay loaded
-        if (pictures.ContainsKey(texture) && entry.Gpu.Id != White.Id) Raylib.UnloadTexture(entry.Gpu);
-        var gpu = Load(texture);
-        pictures[texture] = (gpu, texture.Version);
+        if (known) Release(gpu);
+        gpu = Load(texture);
+        pictures.Set(texture, gpu, texture.Version);
         return gpu;
     }
 
@@ -95,10 +108,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in pictures.Values) Raylib.UnloadTexture(gpu);
+        pictures.Clear();
         foreach (var target in targets.Values) Raylib.UnloadRenderTexture(target);
         if (white.Id != 0) Raylib.UnloadTexture(white);
-        pictures.Clear();
         targets.Clear();
     }
 }

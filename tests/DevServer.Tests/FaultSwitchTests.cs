@@ -39,12 +39,32 @@ public sealed class FaultSwitchTests(ServerFixture fixture) : IClassFixture<Serv
     public async Task A_held_back_reply_outlasts_the_client_but_its_request_was_applied()
     {
         var (account, login) = await client.NewPlayerAsync();
-        using var impatient = fixture.Client(TimeSpan.FromMilliseconds(300));
-        fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Delay(3000));
+        fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Hold());
+        using var giveUp = new CancellationTokenSource();
 
-        await Assert.ThrowsAnyAsync<TaskCanceledException>(() => impatient.BuyAsync(login.Token, DevClient.GoldPack, 1));
+        var buying = client.BuyAsync(login.Token, DevClient.GoldPack, 1, cancel: giveUp.Token);
+        await Delivery.Until(() => fixture.Server.Faults.Holding == 1, "the purchase's reply held back");
+        giveUp.Cancel();
 
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => buying);
         Assert.Equal(90m, DevClient.CountOf(await client.LoginAsync(account.LoginName, account.Pwd), DtoConstant.ZuanshiId));
+        await Delivery.Until(() => fixture.Server.Faults.Holding == 0, "the abandoned reply let go");
+    }
+
+    [Fact]
+    public async Task A_held_reply_waits_for_its_release_while_the_path_answers_others()
+    {
+        fixture.Server.Faults.Add(WorldInfo, Fault.Hold());
+
+        var held = client.SendAsync(HttpMethod.Get, WorldInfo);
+        await Delivery.Until(() => fixture.Server.Faults.Holding == 1, "the reply held back");
+        var next = await client.SendAsync(HttpMethod.Get, WorldInfo);
+
+        Assert.Equal(HttpStatusCode.OK, next.Status);
+        Assert.False(held.IsCompleted);
+        fixture.Server.Faults.ReleaseHeld();
+        Assert.Equal(HttpStatusCode.OK, (await held).Status);
+        Assert.Equal(0, fixture.Server.Faults.Holding);
     }
 
     [Fact]

@@ -30,8 +30,10 @@ public sealed class EffectsDemoTests
                 return count;
             }
 
-            // overhead the sky's texture is deep blue; the camera's own background would be another blue
-            var (sr, sg, sb) = image.PixelFromTop(270, 20);
+            // overhead the sky's texture is deep blue; the camera's own background would be another blue. The banner's
+            // sparkles rise into this row at random places, so the row's middle pixel by brightness stands for the sky
+            var row = Enumerable.Range(0, 54).Select(i => image.PixelFromTop(5 + i * 10, 20)).OrderBy(p => p.R + p.G + p.B).ToList();
+            var (sr, sg, sb) = row[row.Count / 2];
             Assert.True(sb > sr + 40 && sb > 170, $"The sky pixel is ({sr}, {sg}, {sb}), not the sky texture's blue.");
             // the flames add up to a glare of near white over the logs
             Assert.True(Count(230, 480, 310, 560, static (r, g, b) => r > 245 && g > 220) > 150, "No additive glare of fire.");

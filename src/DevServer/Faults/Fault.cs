@@ -10,6 +10,8 @@ public enum FaultKind
     Delay,
     /// <summary>Closes the connection without an answer.</summary>
     Drop,
+    /// <summary>Runs the endpoint and holds its reply back until the switch releases it or the client gives up.</summary>
+    Hold,
 }
 
 /// <summary>How one request on a faulty path fails.</summary>
@@ -24,4 +26,6 @@ public sealed record Fault(FaultKind Kind, int Status = 200, string Body = "", i
     public static Fault Delay(int milliseconds) => new(FaultKind.Delay, DelayMilliseconds: milliseconds);
 
     public static Fault Drop() => new(FaultKind.Drop);
+
+    public static Fault Hold() => new(FaultKind.Hold);
 }

@@ -1,6 +1,6 @@
 namespace DevServer.Faults;
 
-/// <summary>Makes a request fail as the fault switch says, before its endpoint or, for a delay, after it.</summary>
+/// <summary>Makes a request fail as the fault switch says, before its endpoint or, for a delay or a hold, after it.</summary>
 internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitch faults)
 {
     public async Task InvokeAsync(HttpContext context)
@@ -23,12 +23,15 @@ internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitch faults)
                 context.Abort();
                 break;
             case FaultKind.Delay:
-                await HoldBack(context, TimeSpan.FromMilliseconds(fault.DelayMilliseconds));
+                await HoldBack(context, aborted => Task.Delay(TimeSpan.FromMilliseconds(fault.DelayMilliseconds), aborted));
+                break;
+            case FaultKind.Hold:
+                await HoldBack(context, faults.HoldAsync);
                 break;
         }
     }
 
-    private async Task HoldBack(HttpContext context, TimeSpan delay)
+    private async Task HoldBack(HttpContext context, Func<CancellationToken, Task> hold)
     {
         var response = context.Response.Body;
         using var held = new MemoryStream();
@@ -43,7 +46,7 @@ internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitch faults)
         }
         try
         {
-            await Task.Delay(delay, context.RequestAborted);
+            await hold(context.RequestAborted);
             held.Position = 0;
             await held.CopyToAsync(response, context.RequestAborted);
         }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -15,28 +16,43 @@ internal static class EventReceivers
     public static int Send(GameObject target, AnimationEvent e)
     {
         var received = 0;
-        foreach (var component in target.Components.ToArray())
+        // a snapshot, as receivers may add or remove components; rented, so that a clip's events allocate nothing
+        var components = target.Components;
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) snapshot[i] = components[i];
+        try
         {
-            if (component.IsDestroyed || Find(component.GetType(), e.Function) is not { } receiver) continue;
-            received++;
-            object?[] arguments = receiver.Argument switch
-            {
-                Argument.Int => [e.Int],
-                Argument.Float => [e.Float],
-                Argument.String => [e.String],
-                Argument.Event => [e],
-                _ => [],
-            };
-            try
-            {
-                receiver.Method.Invoke(component, arguments);
-            }
-            catch (TargetInvocationException failure)
-            {
-                Log.Exception(failure.InnerException ?? failure, $"animation event {e.Function} of {component}");
-            }
+            for (var i = 0; i < count; i++) received += Deliver(snapshot[i], e);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
         return received;
+    }
+
+    private static int Deliver(Component component, AnimationEvent e)
+    {
+        if (component.IsDestroyed || Find(component.GetType(), e.Function) is not { } receiver) return 0;
+        object?[] arguments = receiver.Argument switch
+        {
+            Argument.Int => [e.Int],
+            Argument.Float => [e.Float],
+            Argument.String => [e.String],
+            Argument.Event => [e],
+            _ => [],
+        };
+        try
+        {
+            receiver.Method.Invoke(component, arguments);
+        }
+        catch (TargetInvocationException failure)
+        {
+            Log.Exception(failure.InnerException ?? failure, $"animation event {e.Function} of {component}");
+        }
+        return 1;
     }
 
     private static (MethodInfo Method, Argument Argument)? Find(Type type, string name) => cache.GetOrAdd((type, name), static key =>

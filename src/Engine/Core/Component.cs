@@ -111,6 +111,17 @@ public abstract partial class Component : EngineObject
         handlers?.Invoke();
     }
 
+    /// <summary>Its host is disposed: the component reads as destroyed and its lifetime bindings end; no game call runs.</summary>
+    internal void EndWithHost()
+    {
+        if (IsDestroyed) return;
+        IsLive = false;
+        IsDestroyed = true;
+        var handlers = Destroyed;
+        Destroyed = null;
+        handlers?.Invoke();
+    }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

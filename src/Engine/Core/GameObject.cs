@@ -210,6 +210,13 @@ public sealed partial class GameObject : EngineObject
         foreach (var child in Transform.Children) child.GameObject.MarkDestroyedTree();
     }
 
+    internal void EndWithHostTree()
+    {
+        IsDestroyed = true;
+        foreach (var component in components.ToArray()) component.EndWithHost();
+        foreach (var child in Transform.ChildrenSnapshot()) child.GameObject.EndWithHostTree();
+    }
+
     internal void MarkPendingDestroyTree()
     {
         IsPendingDestroy = true;

@@ -15,8 +15,34 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    private long changedAt = NextChange();
+
+    // one count for every transform of the process, so that a cache can tell in one read whether anything moved
+    private static long changeCount;
 
     internal Transform(GameObject owner) => GameObject = owner;
+
+    /// <summary>
+    /// Rises with every change of this transform's position, rotation, scale or parent, or of any ancestor's, and
+    /// with nothing else; a cache keeps the value it was built at and asks whether it is still the same.
+    /// </summary>
+    public long Version
+    {
+        get
+        {
+            var version = changedAt;
+            for (var t = Parent; t != null; t = t.Parent)
+            {
+                if (t.changedAt > version) version = t.changedAt;
+            }
+            return version;
+        }
+    }
+
+    /// <summary>How many placement changes every transform has had so far; unchanged means nothing moved anywhere.</summary>
+    internal static long ChangeCount => Interlocked.Read(ref changeCount);
+
+    private static long NextChange() => Interlocked.Increment(ref changeCount);
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
@@ -29,19 +55,35 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == localRotation) return;
+            localRotation = rotation;
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -180,6 +222,7 @@ public sealed class Transform
         {
             ForceDirty();
         }
+        changedAt = NextChange();
         GameObject.RefreshActiveInHierarchy();
     }
 
@@ -191,6 +234,7 @@ public sealed class Transform
         child.Parent = this;
         children.Add(child);
         child.ForceDirty();
+        child.changedAt = NextChange();
     }
 
     internal void DetachFromParentRaw()
@@ -199,6 +243,7 @@ public sealed class Transform
         {
             Parent.children.Remove(this);
             Parent = null;
+            changedAt = NextChange();
         }
     }
 
@@ -270,6 +315,12 @@ public sealed class Transform
         var names = new Stack<string>();
         for (var t = this; t != null && t != root; t = t.Parent) names.Push(t.GameObject.Name);
         return string.Join('/', names);
+    }
+
+    private void Changed()
+    {
+        changedAt = NextChange();
+        MarkDirty();
     }
 
     // A dirty transform's descendants are always dirty too, so the walk stops at the first one already marked.

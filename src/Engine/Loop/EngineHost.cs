@@ -247,10 +247,16 @@ public sealed partial class EngineHost : IDisposable
 
     private bool disposed;
 
+    /// <summary>Ends the host; its objects then read as destroyed, without their destruction calls.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        // statics (singleton caches, bus subscriptions) may still hold this host's objects: they now read as destroyed
+        foreach (var scene in Scenes.LoadedScenes.ToArray())
+        {
+            foreach (var root in scene.GetRootGameObjects()) root.EndWithHostTree();
+        }
         Platform.Dispose();
         if (Current == this) Current = null;
     }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -42,9 +44,10 @@ internal sealed class CellGrid
     public (int Column, int Row) CellOf(double x, double y) =>
         (Math.Clamp((int)Math.Floor((x - MinX) / CellSize), 0, Columns - 1), Math.Clamp((int)Math.Floor((y - MinY) / CellSize), 0, Rows - 1));
 
-    public IReadOnlyList<int> At(int column, int row) => (IReadOnlyList<int>?)cells[row * Columns + column] ?? none;
+    // a span, so that walking a cell allocates no enumerator
+    public ReadOnlySpan<int> At(int column, int row) => cells[row * Columns + column] is { } list ? CollectionsMarshal.AsSpan(list) : none;
 
-    public IReadOnlyList<int> At(double x, double y)
+    public ReadOnlySpan<int> At(double x, double y)
     {
         var (c, r) = CellOf(x, y);
         return At(c, r);

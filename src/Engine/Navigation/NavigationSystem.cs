@@ -25,7 +25,7 @@ public sealed class NavigationSystem : IFrameSystem
 
     internal NavMeshQuery? Query { get; private set; }
 
-    internal IReadOnlyList<NavMeshAgent> Agents => agents;
+    internal List<NavMeshAgent> Agents => agents;
 
     /// <summary>Installs the data, replacing what was installed, carved by the live obstacles at once.</summary>
     public void AddData(NavMeshData newData)

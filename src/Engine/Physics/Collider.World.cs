@@ -7,6 +7,7 @@ public abstract partial class Collider
 {
     private int settingsVersion;
     private int placedVersion = -1;
+    private long placedTransformVersion = -1;
     private Matrix4x4 placedMatrix;
     private WorldShape shape;
     private HashSet<Collider>? ignored;
@@ -50,16 +51,28 @@ public abstract partial class Collider
     /// <summary>Places the shape from the transform and settings, unless neither changed since the last time.</summary>
     internal void Place()
     {
+        var transformVersion = Transform.Version;
+        var unchanged = placedVersion == settingsVersion && !SourceChanged();
+        if (unchanged && transformVersion == placedTransformVersion) return;
+        placedTransformVersion = transformVersion;
         var matrix = Transform.LocalToWorldMatrix;
-        if (placedVersion == settingsVersion && matrix == placedMatrix && !SourceChanged()) return;
+        if (unchanged && matrix == placedMatrix) return;
         placedMatrix = matrix;
         placedVersion = settingsVersion;
         shape = BuildShape(matrix);
         Placements++;
     }
 
+    /// <summary>The transform version at which the world last looked for the collider's body.</summary>
+    internal long BodyFoundAt = -1;
+
+    /// <summary>Whether the shape is built from something outside the collider's settings that can change unseen.</summary>
+    internal virtual bool HasOutsideSource => false;
+
     /// <summary>Whether something the shape is built from changed outside the settings (a mesh's triangles).</summary>
     private protected virtual bool SourceChanged() => false;
+
+    internal bool OutsideSourceChanged() => SourceChanged();
 
     /// <summary>The shape where the collider stands now, placed or not.</summary>
     internal WorldShape CurrentShape()

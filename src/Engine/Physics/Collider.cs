@@ -53,7 +53,11 @@ public abstract partial class Collider : Component
     }
 
     /// <summary>Tells the world that a setting of the shape changed, so that it is placed again.</summary>
-    private protected void ShapeChanged() => settingsVersion++;
+    private protected void ShapeChanged()
+    {
+        settingsVersion++;
+        World?.MarkPlacementsStale();
+    }
 
     /// <summary>The shape in the world under <paramref name="localToWorld"/> (the transform's matrix).</summary>
     internal abstract WorldShape BuildShape(in Matrix4x4 localToWorld);

@@ -22,6 +22,8 @@ public sealed class MeshCollider : Collider
 
     private Mesh? Source => mesh ?? GetComponent<MeshRenderer>()?.Mesh;
 
+    internal override bool HasOutsideSource => true;
+
     private protected override bool SourceChanged()
     {
         var source = Source;

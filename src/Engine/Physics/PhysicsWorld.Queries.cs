@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultQueryMask, QueryTriggers triggers = QueryTriggers.UseWorldSetting)
     {
-        CastRay(origin, direction, maxDistance, layerMask, triggers);
+        CastRay(origin, direction, maxDistance, layerMask, triggers, nearestOnly: true);
         hit = default;
         if (hits.Count == 0) return false;
         hit = hits[0];
@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultQueryMask, QueryTriggers triggers = QueryTriggers.UseWorldSetting)
     {
-        CastRay(origin, direction, maxDistance, layerMask, triggers);
+        CastRay(origin, direction, maxDistance, layerMask, triggers, nearestOnly: false);
         return hits.ToArray();
     }
 
@@ -74,26 +74,95 @@ public sealed partial class PhysicsWorld
         return triggers == QueryTriggers.Collide || (triggers == QueryTriggers.UseWorldSetting && QueriesHitTriggers);
     }
 
-    private void CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers)
+    private void CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, bool nearestOnly)
     {
         hits.Clear();
         if (direction.LengthSquared() < 1e-12f || maxDistance < 0f) return;
         direction = Vector3.Normalize(direction);
         Sync(findBodies: false);
         var ray = new Ray(origin, direction);
-        foreach (var collider in colliders)
-        {
-            if (collider == null || !Admits(collider, layerMask, triggers)) continue;
-            // the bounds test is cheap and turns most colliders away before the shape is looked at
-            if (!collider.Shape.Bounds.IntersectRay(ray, out var entry) || entry > maxDistance) continue;
-            if (!ShapeRaycasts.Shape(collider.Shape, origin, direction, maxDistance, out var distance, out var normal)) continue;
-            hits.Add(new RaycastHit(collider, origin + direction * distance, normal, distance));
-        }
+        candidates.Clear();
+        stamp++;
+        foreach (var collider in bodyColliders) TestRay(collider, ray, maxDistance, layerMask, triggers);
+        statics.AddOversized(stamp, candidates);
+        if (!MarchStatics(ray, maxDistance, layerMask, triggers, nearestOnly)) AddAllStatic(stamp);
+        for (var i = 0; i < candidates.Count; i++) TestRay(candidates[i], ray, maxDistance, layerMask, triggers);
+        candidates.Clear();
         hits.Sort(static (x, y) =>
         {
             var byDistance = x.Distance.CompareTo(y.Distance);
             return byDistance != 0 ? byDistance : x.Collider.Id.CompareTo(y.Collider.Id);
         });
+    }
+
+    /// <summary>
+    /// Tests the static colliders filed along the ray, one cell-long stretch after another, so that only the cells the
+    /// ray crosses are read; a nearest-hit cast stops past the stretch that holds a hit. False, having tested nothing,
+    /// when the ray crosses too many cells for the walk to pay: the caller then tests every static collider.
+    /// </summary>
+    private bool MarchStatics(Ray ray, float maxDistance, int layerMask, QueryTriggers triggers, bool nearestOnly)
+    {
+        if (!statics.TryGetFiledBounds(out var filed) || !Clip(ray, filed, out var start, out var end)) return true;
+        end = MathF.Min(end, maxDistance);
+        if (start > end) return true;
+        var cell = statics.CellSize;
+        if ((end - start) / cell > colliders.Count + 16) return false;
+        // each stretch's box is grown a little, so that a point on a cell's face is met from both sides
+        var grow = new Vector3(cell * 1e-3f);
+        for (var from = start; from <= end; from += cell)
+        {
+            var to = MathF.Min(from + cell, end);
+            var a = ray.GetPoint(from);
+            var b = ray.GetPoint(to);
+            var stretch = Bounds.FromMinMax(Vector3.Min(a, b) - grow, Vector3.Max(a, b) + grow);
+            var tested = candidates.Count;
+            statics.Query(statics.RangeOf(stretch), stamp, candidates, withOversized: false);
+            for (var i = tested; i < candidates.Count; i++) TestRay(candidates[i], ray, maxDistance, layerMask, triggers);
+            candidates.RemoveRange(tested, candidates.Count - tested);
+            // every hit nearer than the stretch's end lies in a cell read by now
+            if (nearestOnly && NearestHit() <= to) break;
+        }
+        return true;
+    }
+
+    private float NearestHit()
+    {
+        var nearest = float.PositiveInfinity;
+        foreach (var hit in hits) nearest = MathF.Min(nearest, hit.Distance);
+        return nearest;
+    }
+
+    /// <summary>Where the ray enters and leaves the box, from 0 when it starts inside.</summary>
+    private static bool Clip(Ray ray, Bounds box, out float entry, out float exit)
+    {
+        entry = 0f;
+        exit = float.PositiveInfinity;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var origin = ray.Origin[axis];
+            var direction = ray.Direction[axis];
+            if (MathF.Abs(direction) < 1e-9f)
+            {
+                if (origin < box.Min[axis] || origin > box.Max[axis]) return false;
+                continue;
+            }
+            var t1 = (box.Min[axis] - origin) / direction;
+            var t2 = (box.Max[axis] - origin) / direction;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            entry = MathF.Max(entry, t1);
+            exit = MathF.Min(exit, t2);
+            if (entry > exit) return false;
+        }
+        return true;
+    }
+
+    private void TestRay(Collider collider, Ray ray, float maxDistance, int layerMask, QueryTriggers triggers)
+    {
+        if (!Admits(collider, layerMask, triggers)) return;
+        // the bounds test is cheap and turns most colliders away before the shape is looked at
+        if (!collider.Shape.Bounds.IntersectRay(ray, out var entry) || entry > maxDistance) return;
+        if (!ShapeRaycasts.Shape(collider.Shape, ray.Origin, ray.Direction, maxDistance, out var distance, out var normal)) return;
+        hits.Add(new RaycastHit(collider, ray.GetPoint(distance), normal, distance));
     }
 
     private void Overlap(in WorldShape query, int layerMask, QueryTriggers triggers)
@@ -104,9 +173,9 @@ public sealed partial class PhysicsWorld
         candidates.Clear();
         stamp++;
         if (!statics.Query(statics.RangeOf(bounds), stamp, candidates)) AddAllStatic(stamp);
-        foreach (var collider in colliders)
+        foreach (var collider in bodyColliders)
         {
-            if (collider is { InStaticHash: false } && collider.Stamp != stamp) candidates.Add(collider);
+            if (collider.Stamp != stamp) candidates.Add(collider);
         }
         foreach (var collider in candidates)
         {

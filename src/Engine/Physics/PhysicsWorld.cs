@@ -28,6 +28,20 @@ public sealed partial class PhysicsWorld
     private bool collidersHaveHoles;
     private bool bodiesHaveHoles;
 
+    // what the last syncs saw, so that a query or a step after nothing moved skips them
+    private readonly List<Collider> bodyColliders = new();
+    private readonly List<Collider> outsideSources = new();
+    private bool placementsStale = true;
+    private bool bodiesStale = true;
+    private long placedAtChange = -1;
+    private long bodiesFoundAtChange = -1;
+
+    private readonly List<Rigidbody> touching = new();
+    private readonly List<Collider> movedStatics = new();
+    private int liveBodies;
+    private int sleepers;
+    private bool wokeInSync;
+
     /// <param name="cellSize">The edge of the broad phase's grid cells: about the size of the bodies that move.</param>
     public PhysicsWorld(float cellSize = 2f)
     {
@@ -69,8 +83,15 @@ public sealed partial class PhysicsWorld
         collider.InStaticHash = false;
         collider.Cells = CellRange.None;
         collider.Slot = colliders.Count;
+        collider.BodyFoundAt = -1;
         colliders.Add(collider);
+        if (collider.HasOutsideSource) outsideSources.Add(collider);
+        MarkBodiesStale();
     }
+
+    internal void MarkPlacementsStale() => placementsStale = true;
+
+    private void MarkBodiesStale() => placementsStale = bodiesStale = true;
 
     internal void Remove(Collider collider)
     {
@@ -82,6 +103,8 @@ public sealed partial class PhysicsWorld
         collider.Body = null;
         colliders[collider.Slot] = null;
         collidersHaveHoles = true;
+        if (collider.HasOutsideSource) outsideSources.Remove(collider);
+        MarkBodiesStale();
     }
 
     internal void Add(Rigidbody body)
@@ -89,17 +112,25 @@ public sealed partial class PhysicsWorld
         if (body.World == this) return;
         body.World = this;
         body.ForgetPose();
+        body.IsSleeping = false;
+        body.RestingSteps = 0;
         bodies.Add(body);
+        liveBodies++;
+        MarkBodiesStale();
     }
 
     /// <summary>A body leaving takes its colliders' contacts with it, without exit calls; they become static or another body's.</summary>
     internal void Remove(Rigidbody body)
     {
         if (body.World != this) return;
+        if (body.IsSleeping) sleepers--;
+        body.IsSleeping = false;
         body.World = null;
+        liveBodies--;
         var index = bodies.IndexOf(body);
         bodies[index] = null;
         bodiesHaveHoles = true;
+        MarkBodiesStale();
         foreach (var collider in colliders)
         {
             if (collider?.Body != body) continue;
@@ -111,8 +142,51 @@ public sealed partial class PhysicsWorld
     /// <summary>Drops a collider's remembered contacts and any calls still due for it this step.</summary>
     internal void ForgetContacts(Collider collider)
     {
+        // what rested on it, or it on them, must look again
+        touching.Clear();
+        tracker.BodiesTouching(collider, touching);
+        if (collider.Body != null) touching.Add(collider.Body);
+        foreach (var body in touching) Wake(body);
         collider.ContactEpoch++;
         tracker.Forget(collider);
+    }
+
+    /// <summary>Wakes a sleeping body of this world; its colliders leave the static grid at the next sync.</summary>
+    internal void Wake(Rigidbody body)
+    {
+        if (!body.IsSleeping || body.World != this) return;
+        body.IsSleeping = false;
+        body.RestingSteps = 0;
+        sleepers--;
+        placementsStale = true;
+        wokeInSync = true;
+    }
+
+    private void FallAsleep(Rigidbody body)
+    {
+        body.IsSleeping = true;
+        body.AsleepSince = Transform.ChangeCount;
+        body.SetSolved(Vector3.Zero, Vector3.Zero);
+        sleepers++;
+        placementsStale = true;
+    }
+
+    /// <summary>Wakes the sleepers a static collider now overlaps, once it has moved.</summary>
+    private void WakeAround(Collider moved)
+    {
+        touching.Clear();
+        tracker.BodiesTouching(moved, touching);
+        var reach = moved.Shape.Bounds;
+        reach.Extents += new Vector3(ContactOffset);
+        candidates.Clear();
+        stamp++;
+        if (!statics.Query(statics.RangeOf(reach), stamp, candidates)) AddAllStatic(stamp);
+        foreach (var other in candidates)
+        {
+            if (other.Body is { IsSleeping: true } sleeper && reach.Intersects(other.Shape.Bounds)) touching.Add(sleeper);
+        }
+        candidates.Clear();
+        foreach (var body in touching) Wake(body);
     }
 
     private void Compact()
@@ -132,31 +206,63 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Brings every collider's shape in line with its transform and settings and files static ones in the grid;
-    /// with <paramref name="findBodies"/> also finds which body each collider belongs to now.
+    /// with <paramref name="findBodies"/> also finds which body each collider belongs to now. Only the colliders
+    /// whose transforms changed are placed again, and nothing is looked at when no transform changed anywhere.
     /// </summary>
     private void Sync(bool findBodies)
     {
+        var changes = Transform.ChangeCount;
+        var lookForBodies = findBodies && (bodiesStale || changes != bodiesFoundAtChange);
+        if (!lookForBodies && !placementsStale && changes == placedAtChange && !OutsideSourcesChanged()) return;
         Compact();
+        wokeInSync = false;
+        movedStatics.Clear();
+        SyncColliders(lookForBodies);
+        foreach (var collider in movedStatics) WakeAround(collider);
+        movedStatics.Clear();
+        // a body woken by what moved past it leaves the grid of what stands still
+        if (wokeInSync) SyncColliders(lookForBodies: false);
+        placementsStale = false;
+        placedAtChange = changes;
+        if (lookForBodies)
+        {
+            bodiesStale = false;
+            bodiesFoundAtChange = changes;
+        }
+    }
+
+    private void SyncColliders(bool lookForBodies)
+    {
+        bodyColliders.Clear();
         foreach (var collider in colliders)
         {
             if (collider == null) continue;
-            if (findBodies)
+            if (lookForBodies)
             {
-                var body = collider.FindBody();
-                if (body != collider.Body)
+                var version = collider.Transform.Version;
+                if (bodiesStale || version != collider.BodyFoundAt)
                 {
-                    ForgetContacts(collider);
-                    collider.Body = body;
+                    collider.BodyFoundAt = version;
+                    var body = collider.FindBody();
+                    if (body != collider.Body)
+                    {
+                        ForgetContacts(collider);
+                        collider.Body = body;
+                    }
                 }
             }
+            var placements = collider.Placements;
             collider.Place();
-            if (collider.Body != null)
+            var moved = placements != collider.Placements;
+            // a sleeper moved by hand wakes; a static one moved wakes the sleepers it now meets
+            if (moved && collider.Body is { IsSleeping: true } movedSleeper && collider.Transform.Version > movedSleeper.AsleepSince) Wake(movedSleeper);
+            if (collider.Body is { IsSleeping: false })
             {
-                if (!collider.InStaticHash) continue;
-                statics.Remove(collider);
-                collider.InStaticHash = false;
+                bodyColliders.Add(collider);
+                Unfile(collider);
                 continue;
             }
+            if (moved && collider.Body == null && sleepers > 0) movedStatics.Add(collider);
             if (collider.InStaticHash && collider.FiledPlacement == collider.Placements) continue;
             collider.FiledPlacement = collider.Placements;
             var range = statics.RangeOf(collider.Shape.Bounds);
@@ -165,5 +271,21 @@ public sealed partial class PhysicsWorld
             statics.Insert(collider, range);
             collider.InStaticHash = true;
         }
+    }
+
+    private void Unfile(Collider collider)
+    {
+        if (!collider.InStaticHash) return;
+        statics.Remove(collider);
+        collider.InStaticHash = false;
+    }
+
+    private bool OutsideSourcesChanged()
+    {
+        foreach (var collider in outsideSources)
+        {
+            if (collider.OutsideSourceChanged()) return true;
+        }
+        return false;
     }
 }

@@ -25,6 +25,19 @@ public sealed partial class Rigidbody
     /// <summary>Its entry in the solver during a step.</summary>
     internal int SolverIndex;
 
+    /// <summary>The transforms' change count when it fell asleep: a later change of its colliders' places wakes it.</summary>
+    internal long AsleepSince;
+
+    /// <summary>How many steps in a row it has rested.</summary>
+    internal int RestingSteps;
+
+    /// <summary>The velocities the solver gave it, without waking anything.</summary>
+    internal void SetSolved(Vector3 linear, Vector3 angular)
+    {
+        velocity = linear;
+        angularVelocity = angular;
+    }
+
     /// <summary>The velocity change the gathered forces make over a step, with gravity and drag; the forces are then spent.</summary>
     internal void TakeForces(float step, Vector3 gravity, out Vector3 linear, out Vector3 torque)
     {

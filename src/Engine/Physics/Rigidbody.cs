@@ -13,6 +13,7 @@ public sealed partial class Rigidbody : Component
     private float mass = 1f;
     private Vector3 velocity;
     private Vector3 angularVelocity;
+    private bool isKinematic;
 
     [Setting]
     public float Mass
@@ -29,7 +30,16 @@ public sealed partial class Rigidbody : Component
 
     [Setting] public bool UseGravity { get; set; } = true;
 
-    [Setting] public bool IsKinematic { get; set; }
+    [Setting]
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            isKinematic = value;
+            WakeUp();
+        }
+    }
 
     [Setting] public RigidbodyConstraints Constraints { get; set; }
 
@@ -43,14 +53,39 @@ public sealed partial class Rigidbody : Component
     public Vector3 Velocity
     {
         get => velocity;
-        set => velocity = value;
+        set
+        {
+            velocity = value;
+            WakeUp();
+        }
     }
 
     /// <summary>Radians per second about the world axes.</summary>
     public Vector3 AngularVelocity
     {
         get => angularVelocity;
-        set => angularVelocity = value;
+        set
+        {
+            angularVelocity = value;
+            WakeUp();
+        }
+    }
+
+    /// <summary>
+    /// A dynamic body that has rested for <see cref="StepsToSleep"/> steps sleeps: the solver leaves it alone and it
+    /// stands as a static collider, until a contact, a force, a velocity, a teleport or a moved neighbour wakes it.
+    /// Its contacts are kept while it sleeps, without stay calls.
+    /// </summary>
+    public bool IsSleeping { get; internal set; }
+
+    /// <summary>How many steps in a row a dynamic body rests before it sleeps.</summary>
+    public const int StepsToSleep = 30;
+
+    /// <summary>Wakes the body if it sleeps, and starts its count of resting steps afresh.</summary>
+    public void WakeUp()
+    {
+        RestingSteps = 0;
+        World?.Wake(this);
     }
 
     /// <summary>The world position; setting it teleports the body (and its colliders) without sweeping between.</summary>
@@ -61,6 +96,7 @@ public sealed partial class Rigidbody : Component
         {
             Transform.Position = value;
             teleported = true;
+            WakeUp();
         }
     }
 
@@ -71,6 +107,7 @@ public sealed partial class Rigidbody : Component
         {
             Transform.Rotation = value;
             teleported = true;
+            WakeUp();
         }
     }
 
@@ -81,12 +118,14 @@ public sealed partial class Rigidbody : Component
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (mode == ForceMode.Force) pendingForce += force; else pendingImpulse += force;
+        WakeUp();
     }
 
     /// <summary>Turns the body about the world axes; like <see cref="AddForce"/>, with the body's turning resistance for its mass.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (mode == ForceMode.Force) pendingTorque += torque; else pendingTorqueImpulse += torque;
+        WakeUp();
     }
 
     private protected override void OnLiveChanged(bool live)

@@ -29,6 +29,7 @@ public static class DemoScenes
         new ListsDemo(),
         new OverlayDemo(),
         new IconsDemo(),
+        new AnimalsDemo(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),
         new HallDemo("hall-mail", HallDemoDriver.Step.ReadMail),

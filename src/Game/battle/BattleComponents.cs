@@ -1,8 +1,9 @@
 using Engine;
+using Game.Roles;
 
 namespace Game.Battle;
 
-/// <summary>Registers the battle components that level maps and battle scenes name.</summary>
+/// <summary>Registers the battle and role components that level maps, battle scenes, models and effects name.</summary>
 public static class BattleComponents
 {
     public static void Register()
@@ -12,5 +13,12 @@ public static class BattleComponents
         ComponentRegistry.Register<PvpRoleInitPosHandler>();
         ComponentRegistry.Register<TowerBattleStartup>();
         ComponentRegistry.Register<PvpBattleStartup>();
+        ComponentRegistry.Register<GlobalEffectController>();
+        ComponentRegistry.Register<GlobalEffectItem>();
+        ComponentRegistry.Register<AnimalModelMaterial>();
+        ComponentRegistry.Register<AnimalEyeBlink>();
+        ComponentRegistry.Register<AniEventCallBack>();
+        ComponentRegistry.Register<RoleModelUpgradeSign>();
+        ComponentRegistry.Register<RoleEffectItem>();
     }
 }

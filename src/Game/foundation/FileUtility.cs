@@ -116,7 +116,8 @@ public static class FileUtility
         }
     }
 
-    private static bool IsPlainFileName(string? name) =>
+    /// <summary>A name that can stand as one segment of a path: no separator, no "..", no root, no character a file name cannot hold.</summary>
+    public static bool IsPlainFileName(string? name) =>
         !string.IsNullOrWhiteSpace(name)
         && !name.Contains("..", StringComparison.Ordinal)
         && name.IndexOfAny(['/', '\\', ':']) < 0

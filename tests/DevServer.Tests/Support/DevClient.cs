@@ -13,7 +13,8 @@ public sealed class DevClient(string address, TimeSpan? timeout = null) : IDispo
 
     public string Address { get; } = address;
 
-    public async Task<(HttpStatusCode Status, string Body)> SendAsync(HttpMethod method, string path, object? record = null, string? idempotencyKey = null)
+    public async Task<(HttpStatusCode Status, string Body)> SendAsync(HttpMethod method, string path, object? record = null, string? idempotencyKey = null,
+        CancellationToken cancel = default)
     {
         using var request = new HttpRequestMessage(method, Address + path)
         {
@@ -21,13 +22,13 @@ public sealed class DevClient(string address, TimeSpan? timeout = null) : IDispo
         };
         request.Content.Headers.TryAddWithoutValidation("Content-Type", "text/json;charset=utf-8");
         if (idempotencyKey != null) request.Headers.Add("Idempotency-Key", idempotencyKey);
-        using var response = await http.SendAsync(request);
-        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+        using var response = await http.SendAsync(request, cancel);
+        return (response.StatusCode, await response.Content.ReadAsStringAsync(cancel));
     }
 
-    public async Task<T> ReadAsync<T>(HttpMethod method, string path, object? record = null, string? idempotencyKey = null)
+    public async Task<T> ReadAsync<T>(HttpMethod method, string path, object? record = null, string? idempotencyKey = null, CancellationToken cancel = default)
     {
-        var (status, body) = await SendAsync(method, path, record, idempotencyKey);
+        var (status, body) = await SendAsync(method, path, record, idempotencyKey, cancel);
         Assert.Equal(HttpStatusCode.OK, status);
         return RecordJson.Read<T>(body)!;
     }
@@ -44,8 +45,8 @@ public sealed class DevClient(string address, TimeSpan? timeout = null) : IDispo
         return (account, await LoginAsync(account.LoginName, account.Pwd));
     }
 
-    public Task<BuyResultDto> BuyAsync(string? token, string shoppingId, decimal count, string? idempotencyKey = null) =>
-        ReadAsync<BuyResultDto>(HttpMethod.Post, "/api/GameShopping/Buy", new BuyParamsDto { Token = token, ShoppingId = shoppingId, Count = count }, idempotencyKey);
+    public Task<BuyResultDto> BuyAsync(string? token, string shoppingId, decimal count, string? idempotencyKey = null, CancellationToken cancel = default) =>
+        ReadAsync<BuyResultDto>(HttpMethod.Post, "/api/GameShopping/Buy", new BuyParamsDto { Token = token, ShoppingId = shoppingId, Count = count }, idempotencyKey, cancel);
 
     public Task<GetChangeDataResultDto> GetChangesAsync(string? token) =>
         ReadAsync<GetChangeDataResultDto>(HttpMethod.Put, "/api/GameChar/GetChangeData", new GetChangeDataParamsDto { Token = token });

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using R3;
 using Engine.Tests.Support;
 
 namespace Engine.Tests.Core;
@@ -201,6 +202,33 @@ public sealed class DestructionTests
 
         Assert.Empty(journal.Since(mark));
         Assert.Equal(0, parent.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void DisposingTheHostLeavesItsObjectsDeadAndEndsTheirBindingsWithoutDestructionCalls()
+    {
+        // a static cache that outlives a test must not hand the next one an object of a disposed host
+        var journal = new Journal();
+        var test = new TestHost();
+        var root = new GameObject("Root");
+        var child = new GameObject("Child");
+        child.Transform.SetParent(root.Transform);
+        var kept = new GameObject("Kept");
+        EngineObject.DontDestroyOnLoad(kept);
+        var probes = new[] { root, child, kept }.Select(o => o.AddComponent<Probe>()).ToArray();
+        using var bus = new Subject<int>();
+        var heard = new List<int>();
+        bus.Subscribe(heard.Add).AddTo(probes[1]);
+        test.Step();
+        var mark = journal.Count;
+
+        test.Dispose();
+        bus.OnNext(1);
+
+        Assert.All(new EngineObject[] { root, child, kept }.Concat(probes), o => Assert.False(o.IsAlive(), o.Name));
+        Assert.All(probes, p => Assert.False(p.IsActiveAndEnabled));
+        Assert.Empty(heard);
+        Assert.Empty(journal.Since(mark));
     }
 
     private static IEnumerator Forever()

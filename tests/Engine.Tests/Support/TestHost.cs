@@ -1,12 +1,14 @@
+using System.Diagnostics;
 using Engine;
 
 namespace Engine.Tests.Support;
 
 /// <summary>
 /// A headless engine for one test: a fixed 1/60 s clock, a seeded shared random and a log that the test can read.
-/// Steps are named and bounded so that a failure says which step never happened.
+/// Steps are named and bounded so that a failure says which step never happened. A test project that shares this
+/// file can reset its own process-wide state for every new host in <see cref="ResetSharedState"/>.
 /// </summary>
-public sealed class TestHost : IDisposable
+public sealed partial class TestHost : IDisposable
 {
     private readonly Action<LogLevel, string> previousSink;
     private readonly bool previousEnabled;
@@ -15,6 +17,8 @@ public sealed class TestHost : IDisposable
     {
         previousSink = Log.Sink;
         previousEnabled = Log.Enabled;
+        Log.Enabled = false;
+        ResetSharedState();
         Log.Enabled = true;
         Log.Sink = (level, line) => { lock (LogLines) LogLines.Add($"[{level}] {line}"); };
         EngineRandom.SeedShared(1);
@@ -41,6 +45,32 @@ public sealed class TestHost : IDisposable
             Host.RunFrame();
         }
         if (!condition()) throw new Xunit.Sdk.XunitException($"Step never happened within {maxFrames} frames: {what}");
+    }
+
+    partial void ResetSharedState();
+
+    /// <summary>How long a wait on a socket or a worker may last before it counts as never delivered: a safety net only.</summary>
+    public static readonly TimeSpan DeliveryTimeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, for what a real socket or another thread delivers: a millisecond
+    /// of real time passes between frames so that the other side gets going, and no frame count ends the wait, only
+    /// the generous <see cref="DeliveryTimeout"/>, failing with <paramref name="what"/> and <paramref name="details"/>.
+    /// </summary>
+    public void UntilDelivered(Func<bool> condition, string what, Func<string>? details = null)
+    {
+        var waited = Stopwatch.StartNew();
+        var frames = 0;
+        while (!condition())
+        {
+            if (waited.Elapsed > DeliveryTimeout)
+            {
+                throw new Xunit.Sdk.XunitException($"Never delivered within {DeliveryTimeout.TotalSeconds:0} s ({frames} frames): {what}" + (details == null ? "" : "\n" + details()));
+            }
+            Thread.Sleep(1);
+            Host.RunFrame();
+            frames++;
+        }
     }
 
     public void Dispose()

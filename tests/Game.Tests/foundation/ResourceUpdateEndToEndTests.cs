@@ -61,17 +61,9 @@ public sealed class ResourceUpdateEndToEndTests : IDisposable
     /// <summary>Read once the transfer has stopped: a running download's file lags behind its buffer.</summary>
     private long TemporaryLength(string url) => new FileInfo(DownloadOf(url)!.tempPath).Length;
 
-    /// <summary>Runs frames until the condition holds; the server answers in real time, so each frame sleeps a millisecond.</summary>
-    private void WaitReal(Func<bool> condition, string what)
-    {
-        for (var frame = 0; frame < 10_000; frame++)
-        {
-            if (condition()) return;
-            Thread.Sleep(1);
-            rig.Host.Step();
-        }
-        Assert.Fail(what + " step " + rig.Manager.updater.CurrentStep + " frame " + rig.Host.Frame + "\n" + string.Join("\n", rig.Listener.Calls) + "\n" + string.Join("\n", rig.Host.LogLines) + "\n" + string.Join("\n", network.Sent.Select(t => t.url + " " + t.range + " " + t.error)));
-    }
+    /// <summary>Runs frames until the condition holds: the server answers over a real socket.</summary>
+    private void WaitReal(Func<bool> condition, string what) =>
+        rig.Host.UntilDelivered(condition, what, () => "step " + rig.Manager.updater.CurrentStep + "\n" + string.Join("\n", rig.Listener.Calls) + "\n" + string.Join("\n", rig.Host.LogLines) + "\n" + string.Join("\n", network.Sent.Select(t => t.url + " " + t.range + " " + t.error)));
 
     private static byte[] Bytes(int seed, int length)
     {

@@ -1,12 +1,13 @@
 using Engine;
 using Engine.Tests.Support;
 using Game.Foundation;
+using R3;
 
 namespace Game.Tests.Foundation;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly TestHost host = new();
+    private TestHost host = new();
 
     public SingletonTests() => SingletonManager.ClearSingleton();
 
@@ -39,6 +40,36 @@ public sealed class SingletonTests : IDisposable
         var manager = new GameObject("Manager").AddComponent<TestManager>();
 
         Assert.Same(manager, TestManager.Instance);
+    }
+
+    [Fact]
+    public void The_managers_of_a_disposed_host_are_never_handed_to_the_next_one()
+    {
+        var old = new GameObject("Old").AddComponent<TestManager>();
+        Assert.Same(old, TestManager.Instance);
+        var update = AssetsNetworkManager.Instance;
+
+        host.Dispose();
+        host = new TestHost();
+
+        Assert.Null(TestManager.Instance);
+        Assert.NotSame(update, AssetsNetworkManager.Instance);
+        var current = new GameObject("Current").AddComponent<TestManager>();
+        Assert.Same(current, TestManager.Instance);
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("count error"));
+    }
+
+    [Fact]
+    public void A_new_host_hears_nothing_an_earlier_host_subscribed_to_the_bus()
+    {
+        var heard = new List<int>();
+        MessageBroker.Instance.Receive<int>(7).Subscribe(heard.Add);
+
+        host.Dispose();
+        host = new TestHost();
+        MessageBroker.Instance.Publish(1, 7);
+
+        Assert.Empty(heard);
     }
 
     [Fact]

@@ -140,16 +140,8 @@ public sealed class StaleCheckTests : IDisposable
         return AnswerOf(answer);
     }
 
-    /// <summary>Steps frames until the workers' answers are in; frames pause a little so that the threads get going.</summary>
-    private void WaitFor(Func<bool> condition, string what)
-    {
-        for (var frame = 0; frame < 10_000 && !condition(); frame++)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), "Never happened: " + what);
-    }
+    /// <summary>Steps frames until the workers' answers are in.</summary>
+    private void WaitFor(Func<bool> condition, string what) => host.UntilDelivered(condition, what);
 
     /// <summary>The answer of a check that has completed.</summary>
     private static bool AnswerOf(Task<bool> answer) => answer.IsCompletedSuccessfully ? answer.Result : throw new InvalidOperationException("the check has not answered");

@@ -1,3 +1,4 @@
+using DevServer.Faults;
 using Engine;
 using Game.Foundation;
 using Game.Net;
@@ -70,16 +71,18 @@ public sealed class HeartbeatTests : IDisposable
         MessageBroker.Instance.Publish(12, MessageId.initComplete);
         var resyncs = new List<bool>();
         using var subscription = MessageBroker.Instance.Receive<bool>(MessageId.applicationFocus).Subscribe(resyncs.Add);
+        server.Server.Faults.Add("/api/Account/Nop", Fault.Hold());
 
         rig.Host.Platform.Raise(ApplicationEventKind.FocusLost);
         rig.Host.Platform.Raise(ApplicationEventKind.FocusGained);
-        rig.Host.Step();
+        rig.Wait(() => server.Server.Faults.Holding == 1 && resyncs.Count == 1, "the clock reply, with the resync reply held back");
 
         Assert.Equal(0f, EngineTime.TimeScale);
         Assert.Equal(1, rig.Screens.loadingShortCount);
         Assert.Equal(1, Sent(HttpId.nopHeartId));
         Assert.Equal(1, Sent(HttpId.vWorldInfoId));
-        rig.Wait(() => rig.Screens.loadingShortCount == 0 && resyncs.Count == 1, "the resync and clock replies");
+        server.Server.Faults.ReleaseHeld();
+        rig.Wait(() => rig.Screens.loadingShortCount == 0, "the resync reply");
         Assert.Equal(1f, EngineTime.TimeScale);
         Assert.True(resyncs[0]);
         Assert.True(clock.serverCurrentTime.Year >= 2026);

@@ -3,6 +3,7 @@ using DevServer.Faults;
 using DevServer.Game;
 using Game.Net;
 using Game.Records;
+using Engine.Tests.Support;
 using Game.Tests.Net.Support;
 
 namespace Game.Tests.Net;
@@ -15,7 +16,7 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
 
     private HttpRig? rig;
 
-    private HttpRig Rig(int timeoutSeconds = 10) => rig ??= new HttpRig(fixture.Server, timeoutSeconds);
+    private HttpRig Rig() => rig ??= new HttpRig(fixture.Server);
 
     public void Dispose() => rig?.Dispose();
 
@@ -177,14 +178,17 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
         Rig().LoginAsNewPlayer();
         var infos = rig!.Replies<VWorldInfomationDto>(HttpId.getClientVersion);
         var heartbeats = rig.Replies<string>(HttpId.nopId);
-        // held back a little so that none is done before all three are handled in one pass
-        foreach (var path in new[] { WorldInfoPath, "/api/Account/Nop", "/api/Account/Nop" }) fixture.Server.Faults.Add(path, Fault.Delay(100));
+        // held back so that none is done before all three are handled in one pass
+        fixture.Server.Faults.Add(WorldInfoPath, Fault.Hold());
+        fixture.Server.Faults.Add("/api/Account/Nop", Fault.Hold(), count: 2);
         rig.Manager.HttpGet<VWorldInfomationDto>(HttpId.getClientVersion, HttpRig.ServiceAccount());
         rig.Manager.HttpPost<string>(HttpId.nopId, new TokenDtoBase("rejected"));
         rig.Manager.HttpPost<string>(HttpId.nopHeartId, new TokenDtoBase("rejected too"));
         rig.Host.Step();
         Assert.Equal(3, rig.Client.receiveList.Count);
 
+        Assert.True(SpinWait.SpinUntil(() => fixture.Server.Faults.Holding == 3, TestHost.DeliveryTimeout), "the three replies held back");
+        fixture.Server.Faults.ReleaseHeld();
         rig.WaitUntilAllInFlightAreDone();
         rig.Host.Step();
 
@@ -277,12 +281,16 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
     [Fact]
     public void A_purchase_whose_reply_timed_out_is_tried_again_with_its_key_and_pays_once()
     {
-        var account = Rig(timeoutSeconds: 1).LoginAsNewPlayer();
+        var account = Rig().LoginAsNewPlayer();
         var buys = rig!.Replies<BuyResultDto>(HttpId.buyItems);
-        fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Delay(2500));
+        // the first try's reply is held until the client gives up; only that try runs on the short time-out
+        fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Hold());
+        rig.UseRequestTimeout(1);
 
         rig.Manager.HttpPost<BuyResultDto>(HttpId.buyItems,
             new BuyParamsDto { Token = HttpManager.userToken, ShoppingId = DevGoods.GoldPack.ShoppingId, Count = 1 });
+        rig.Wait(() => rig.LogCount("Request timeout") == 1, "the first try's time-out");
+        rig.UseRequestTimeout(HttpRig.RequestTimeoutSeconds);
         rig.Wait(() => buys.Count == 1, "the purchase reply");
         var after = rig.Login(account.LoginName, account.Pwd);
 

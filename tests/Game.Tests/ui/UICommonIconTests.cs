@@ -18,7 +18,7 @@ namespace Game.Tests.UI;
 /// </summary>
 public sealed class UICommonIconTests : IDisposable
 {
-    private static readonly Color sheepColor = new(0.9f, 0.495f, 0.495f);
+    private static readonly Color sheepColor = new(0.957f, 0.945f, 0.902f);
 
     private readonly PackFolders folders = new();
     private readonly TestHost host;

@@ -80,23 +80,10 @@ internal sealed partial class NavMeshQuery
         }
         var layer = Mesh.Layer(start.Polygon);
         double x = start.X, y = start.Y;
-        var bestDistance = double.PositiveInfinity;
-        (int Polygon, int Edge, double X, double Y) best = (-1, -1, 0, 0);
-        VisitNear(x, y, () => bestDistance, polygon =>
-        {
-            if (Mesh.Layer(polygon) != layer || !Passes(polygon, mask)) return;
-            var n = Mesh.CornerCount(polygon);
-            for (var k = 0; k < n; k++)
-            {
-                if (Passes(Mesh.Neighbour(polygon, k), mask)) continue;
-                int a = Mesh.Corner(polygon, k), b = Mesh.Corner(polygon, (k + 1) % n);
-                var (cx, cy) = ClosestOnSegment(Mesh.X(a), Mesh.Y(a), Mesh.X(b), Mesh.Y(b), x, y);
-                var d = Distance(x, y, cx, cy);
-                if (d >= bestDistance) continue;
-                bestDistance = d;
-                best = (polygon, k, cx, cy);
-            }
-        });
+        var visitor = new EdgeVisitor { Layer = layer, X = x, Y = y, Mask = mask, Reach = double.PositiveInfinity, Best = (-1, -1, 0, 0) };
+        VisitNear(x, y, ref visitor);
+        var best = visitor.Best;
+        var bestDistance = visitor.Reach;
         if (best.Polygon < 0)
         {
             hit = NavMeshHit.None(point);
@@ -105,6 +92,33 @@ internal sealed partial class NavMeshQuery
         var position = Mesh.Frame.ToWorld(best.X, Mesh.HeightAt(best.Polygon, best.X, best.Y), best.Y);
         hit = new NavMeshHit(true, position, InwardNormal(best.Polygon, best.Edge), (float)bestDistance, 1 << Mesh.Area(best.Polygon));
         return true;
+    }
+
+    /// <summary>Keeps the border edge nearest to the point on its layer; the reach is the distance to it so far.</summary>
+    private struct EdgeVisitor : INearVisitor
+    {
+        public int Layer, Mask;
+        public double X, Y;
+        public (int Polygon, int Edge, double X, double Y) Best;
+
+        public double Reach { get; set; }
+
+        public void Visit(NavMeshQuery query, int polygon)
+        {
+            var mesh = query.Mesh;
+            if (mesh.Layer(polygon) != Layer || !query.Passes(polygon, Mask)) return;
+            var n = mesh.CornerCount(polygon);
+            for (var k = 0; k < n; k++)
+            {
+                if (query.Passes(mesh.Neighbour(polygon, k), Mask)) continue;
+                int a = mesh.Corner(polygon, k), b = mesh.Corner(polygon, (k + 1) % n);
+                var (cx, cy) = ClosestOnSegment(mesh.X(a), mesh.Y(a), mesh.X(b), mesh.Y(b), X, Y);
+                var d = Distance(X, Y, cx, cy);
+                if (d >= Reach) continue;
+                Reach = d;
+                Best = (polygon, k, cx, cy);
+            }
+        }
     }
 
     private Vector3 InwardNormal(int polygon, int edge)

@@ -47,21 +47,8 @@ internal sealed partial class NavMeshQuery
         var (x, y) = Mesh.Frame.ToLocal(world);
         Array.Fill(layerBest, new Sample(-1, 0, 0, 0, double.PositiveInfinity));
         Array.Fill(layerAbove, false);
-        var reach = maxDistance;
-        VisitNear(x, y, () => reach, polygon =>
-        {
-            if (!Passes(polygon, mask)) return;
-            var layer = Mesh.Layer(polygon);
-            var above = Mesh.Contains(polygon, x, y);
-            if (layerAbove[layer] && !above) return;
-            var (cx, cy) = above ? (x, y) : ClosestOnBorder(polygon, x, y);
-            var h = Mesh.HeightAt(polygon, cx, cy);
-            var d = Math.Sqrt((cx - x) * (cx - x) + (cy - y) * (cy - y) + (h - world.Y) * (h - world.Y));
-            if (d > maxDistance || (d >= layerBest[layer].Distance && above == layerAbove[layer])) return;
-            layerBest[layer] = new Sample(polygon, cx, cy, h, d);
-            layerAbove[layer] = above;
-            reach = Math.Min(reach, d);
-        });
+        var visitor = new NearestVisitor { X = x, Y = y, World = world, MaxDistance = maxDistance, Mask = mask, Reach = maxDistance };
+        VisitNear(x, y, ref visitor);
         best = new Sample(-1, 0, 0, 0, double.PositiveInfinity);
         foreach (var candidate in layerBest)
         {
@@ -74,11 +61,46 @@ internal sealed partial class NavMeshQuery
         return found;
     }
 
+    /// <summary>What a search near a point does with each polygon; a struct, so that a search allocates nothing.</summary>
+    private interface INearVisitor
+    {
+        /// <summary>How far from the point a polygon can still be worth looking at.</summary>
+        double Reach { get; }
+
+        void Visit(NavMeshQuery query, int polygon);
+    }
+
+    /// <summary>Keeps, per layer, the point straight above or below (or else the nearest on the border).</summary>
+    private struct NearestVisitor : INearVisitor
+    {
+        public double X, Y, MaxDistance;
+        public Vector3 World;
+        public int Mask;
+
+        public double Reach { get; set; }
+
+        public void Visit(NavMeshQuery query, int polygon)
+        {
+            if (!query.Passes(polygon, Mask)) return;
+            var mesh = query.Mesh;
+            var layer = mesh.Layer(polygon);
+            var above = mesh.Contains(polygon, X, Y);
+            if (query.layerAbove[layer] && !above) return;
+            var (cx, cy) = above ? (X, Y) : query.ClosestOnBorder(polygon, X, Y);
+            var h = mesh.HeightAt(polygon, cx, cy);
+            var d = Math.Sqrt((cx - X) * (cx - X) + (cy - Y) * (cy - Y) + (h - World.Y) * (h - World.Y));
+            if (d > MaxDistance || (d >= query.layerBest[layer].Distance && above == query.layerAbove[layer])) return;
+            query.layerBest[layer] = new Sample(polygon, cx, cy, h, d);
+            query.layerAbove[layer] = above;
+            Reach = Math.Min(Reach, d);
+        }
+    }
+
     /// <summary>
-    /// Calls <paramref name="visit"/> once for each polygon in grid cells ring by ring around the point, until the
-    /// rings are farther than <paramref name="reach"/> says is still worth looking.
+    /// Gives the visitor each polygon once, in grid cells ring by ring around the point, until the rings are farther
+    /// than the visitor's reach says is still worth looking.
     /// </summary>
-    private void VisitNear(double x, double y, Func<double> reach, Action<int> visit)
+    private void VisitNear<T>(double x, double y, ref T visitor) where T : struct, INearVisitor
     {
         var grid = Mesh.Grid;
         if (++stamp == int.MaxValue)
@@ -91,7 +113,7 @@ internal sealed partial class NavMeshQuery
         for (var k = 0; k <= rings; k++)
         {
             // the clamped point is no farther from any cell than the point itself, so this bound holds for both
-            if (k > 1 && (k - 1) * grid.CellSize > reach()) return;
+            if (k > 1 && (k - 1) * grid.CellSize > visitor.Reach) return;
             for (var r = r0 - k; r <= r0 + k; r++)
             {
                 if (r < 0 || r >= grid.Rows) continue;
@@ -103,7 +125,7 @@ internal sealed partial class NavMeshQuery
                     {
                         if (visitStamp[polygon] == stamp) continue;
                         visitStamp[polygon] = stamp;
-                        visit(polygon);
+                        visitor.Visit(this, polygon);
                     }
                     if (k == 0) break;
                 }

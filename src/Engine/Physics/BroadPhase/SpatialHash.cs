@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>The cells of a uniform grid that a box covers, inclusive; empty when the collider is filed nowhere.</summary>
@@ -23,6 +25,20 @@ internal sealed class SpatialHash(float cellSize)
     private readonly Stack<List<Collider>> spareLists = new();
     private readonly List<Collider> oversized = new();
     private readonly float inverseCell = 1f / cellSize;
+    private CellRange filed = CellRange.None;
+
+    public float CellSize => cellSize;
+
+    /// <summary>A box around every cell that has held a collider since the last <see cref="Clear"/>; false when none has.</summary>
+    public bool TryGetFiledBounds(out Bounds bounds)
+    {
+        bounds = default;
+        if (filed.IsEmpty) return false;
+        bounds = Bounds.FromMinMax(
+            new Vector3(filed.MinX, filed.MinY, filed.MinZ) * cellSize,
+            new Vector3(filed.MaxX + 1, filed.MaxY + 1, filed.MaxZ + 1) * cellSize);
+        return true;
+    }
 
     public CellRange RangeOf(Bounds bounds)
     {
@@ -43,6 +59,9 @@ internal sealed class SpatialHash(float cellSize)
             oversized.Add(collider);
             return;
         }
+        filed = filed.IsEmpty ? range : new CellRange(
+            Math.Min(filed.MinX, range.MinX), Math.Min(filed.MinY, range.MinY), Math.Min(filed.MinZ, range.MinZ),
+            Math.Max(filed.MaxX, range.MaxX), Math.Max(filed.MaxY, range.MaxY), Math.Max(filed.MaxZ, range.MaxZ));
         for (var x = range.MinX; x <= range.MaxX; x++)
         {
             for (var y = range.MinY; y <= range.MaxY; y++)
@@ -91,6 +110,7 @@ internal sealed class SpatialHash(float cellSize)
             spareLists.Push(list);
         }
         cells.Clear();
+        filed = CellRange.None;
         foreach (var collider in oversized) collider.Cells = CellRange.None;
         oversized.Clear();
     }
@@ -100,7 +120,7 @@ internal sealed class SpatialHash(float cellSize)
     /// <paramref name="into"/> once, marking it with <paramref name="stamp"/>. False, adding nothing, when the
     /// range is too big for the grid: the caller then looks at every collider.
     /// </summary>
-    public bool Query(CellRange range, int stamp, List<Collider> into)
+    public bool Query(CellRange range, int stamp, List<Collider> into, bool withOversized = true)
     {
         if (range.CellCount > MaxCells) return false;
         for (var x = range.MinX; x <= range.MaxX; x++)
@@ -114,8 +134,13 @@ internal sealed class SpatialHash(float cellSize)
                 }
             }
         }
-        foreach (var collider in oversized) Visit(collider, stamp, into);
+        if (withOversized) AddOversized(stamp, into);
         return true;
+    }
+
+    public void AddOversized(int stamp, List<Collider> into)
+    {
+        foreach (var collider in oversized) Visit(collider, stamp, into);
     }
 
     private static void Visit(Collider collider, int stamp, List<Collider> into)

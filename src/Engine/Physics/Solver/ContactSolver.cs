@@ -57,6 +57,13 @@ internal sealed class ContactSolver
 
     public ref SolverBody Body(int index) => ref bodies[index];
 
+    /// <summary>One more body entry in the step under way (a body woken by a contact); returns its index.</summary>
+    public int AddBody()
+    {
+        if (bodies.Length == bodyCount) Array.Resize(ref bodies, bodies.Length * 2);
+        return bodyCount++;
+    }
+
     /// <summary>Adds one contact point between bodies <paramref name="a"/> and <paramref name="b"/>, its normal from A to B; returns its row.</summary>
     public int AddContact(int a, int b, in ContactPoint point, float step, float friction, float bounciness, float bounceThreshold)
     {

@@ -72,7 +72,7 @@ public sealed class LoginFixture : IDisposable
         LoginSdkCenter.isInited = false;
         CredentialStore.Current = previousCredentials;
         Rig.Dispose();
-        // the popups' subscriptions end with their objects, which a disposed engine never destroys
+        // subscribers that are no objects of the host (the kits' replies) must not hear the next test's messages
         MessageBroker.Instance.Dispose();
         Folder.Dispose();
     }

@@ -12,13 +12,14 @@ namespace Game.Tests.Net.Support;
 /// <summary>
 /// The start-up scene out of the packed content on the headless engine, against the fixture's dev server, with a
 /// data folder and credential store of its own and no login kit installed, as at a first start. Replies come over
-/// a real socket, so waits sleep a millisecond of real time per frame (bounded by the seconds given).
+/// a real socket, so waits run frames until the reply is there, with only a real-time safety net.
 /// </summary>
 public sealed class BootRig : IDisposable
 {
     private readonly string previousBuiltIn = ResourceFolders.BuiltIn;
     private readonly string previousPersistent = ResourceFolders.PersistentData;
     private readonly string previousStartScene = RestartupHandler.startupSceneName;
+    private readonly Func<double> previousRealTime = TimeManager.realtimeSinceStartup;
     private readonly ICredentialStore previousCredentials = CredentialStore.Current;
     private readonly StoreFolder folder = new();
 
@@ -26,6 +27,8 @@ public sealed class BootRig : IDisposable
     public BootRig(BootFixture fixture, string? resourceServerUrl = null)
     {
         Fixture = fixture;
+        // the game's real-time clock stands still: waits on the server last as long as the machine is busy
+        TimeManager.realtimeSinceStartup = static () => 0;
         SceneComponents.Register();
         GameLayers.Define();
         ResourceFolders.BuiltIn = fixture.BuiltIn;
@@ -63,13 +66,7 @@ public sealed class BootRig : IDisposable
         Assert.Equal("", scene.error);
     }
 
-    public void Wait(Func<bool> done, string what, int seconds = 20) =>
-        Host.Until(() =>
-        {
-            if (done()) return true;
-            Thread.Sleep(1);
-            return false;
-        }, seconds * 1000, what);
+    public void Wait(Func<bool> done, string what) => Host.UntilDelivered(done, what);
 
     public bool IsTitleReady() => Startup?.startupState > Game.Net.Startup.lastState && UIManager.Instance?.TryGetShowUI<UIStartupPanel>() is { isReady: true };
 
@@ -89,6 +86,7 @@ public sealed class BootRig : IDisposable
         Host.Dispose();
         Assets.Clear();
         RestartupHandler.startupSceneName = previousStartScene;
+        TimeManager.realtimeSinceStartup = previousRealTime;
         CredentialStore.Current = previousCredentials;
         ResourceFolders.BuiltIn = previousBuiltIn;
         ResourceFolders.PersistentData = previousPersistent;

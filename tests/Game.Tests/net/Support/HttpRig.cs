@@ -16,7 +16,7 @@ namespace Game.Tests.Net.Support;
 /// <summary>
 /// The client against the real dev server: a headless engine whose configuration points at the server, the
 /// start-up object with <see cref="HttpManager"/>, and a soft restart that lands in a small start scene. Replies
-/// come over a real socket, so waits sleep a millisecond of real time per frame (bounded by the seconds given).
+/// come over a real socket, so waits run frames until the reply is there, with only a real-time safety net.
 /// </summary>
 public sealed class HttpRig : IDisposable
 {
@@ -25,18 +25,18 @@ public sealed class HttpRig : IDisposable
 
     private readonly PackFolders folders = new();
     private readonly string previousStartScene = RestartupHandler.startupSceneName;
+    private readonly Func<double> previousRealTime = TimeManager.realtimeSinceStartup;
     private readonly List<IDisposable> subscriptions = new();
     private readonly HashSet<UICommonNotIconDialog> answered = new();
 
-    public HttpRig(DevServerHost server, int timeoutSeconds = 10)
+    public const int RequestTimeoutSeconds = 10;
+
+    public HttpRig(DevServerHost server)
     {
         Server = server;
-        var resources = new MemoryResources();
-        resources.Texts[AppConfigSetting.AssetName] = $$"""
-            {"loginServiceHost":"{{server.Address}}","resourceServerUrl":"{{server.Address}}/res","webReqTimeout":{{timeoutSeconds}},
-             "activeRegion":"test","languageType":2,"serviceAccountName":"svc","serviceAccountPwd":"{{ServicePassword}}"}
-            """;
-        Host = new TestHost(resources);
+        // the game's real-time clock stands still: waits on the server last as long as the machine is busy
+        TimeManager.realtimeSinceStartup = static () => 0;
+        Host = new TestHost(Configuration(RequestTimeoutSeconds));
         AppConfigSetting.Init();
         // the dialog and loading layouts and a text table of "[id]" texts; the restart reads this manifest again
         // and loads a start scene made in code
@@ -84,17 +84,30 @@ public sealed class HttpRig : IDisposable
         return replies;
     }
 
-    public void Wait(Func<bool> done, string what, int seconds = 10) =>
-        Host.Until(() =>
-        {
-            if (done()) return true;
-            Thread.Sleep(1);
-            return false;
-        }, seconds * 1000, what);
+    public void Wait(Func<bool> done, string what) => Host.UntilDelivered(done, what);
 
     /// <summary>Waits without running frames, so that every try in flight is done before the next pass handles them together.</summary>
     public void WaitUntilAllInFlightAreDone() =>
-        Assert.True(SpinWait.SpinUntil(() => Client.receiveList.All(p => p.webRequest!.isDone), TimeSpan.FromSeconds(10)), "the tries in flight finish");
+        Assert.True(SpinWait.SpinUntil(() => Client.receiveList.All(p => p.webRequest!.isDone), TestHost.DeliveryTimeout), "the tries in flight finish");
+
+    /// <summary>Reads the configuration again with another request time-out, which the next tries sent use.</summary>
+    public void UseRequestTimeout(int seconds)
+    {
+        var resources = Host.Host.Resources;
+        Host.Host.Resources = Configuration(seconds);
+        AppConfigSetting.Init();
+        Host.Host.Resources = resources;
+    }
+
+    private MemoryResources Configuration(int timeoutSeconds)
+    {
+        var resources = new MemoryResources();
+        resources.Texts[AppConfigSetting.AssetName] = $$"""
+            {"loginServiceHost":"{{Server.Address}}","resourceServerUrl":"{{Server.Address}}/res","webReqTimeout":{{timeoutSeconds}},
+             "activeRegion":"test","languageType":2,"serviceAccountName":"svc","serviceAccountPwd":"{{ServicePassword}}"}
+            """;
+        return resources;
+    }
 
     public int LogCount(string part) => Host.LogLines.Count(l => l.Contains(part, StringComparison.Ordinal));
 
@@ -130,6 +143,7 @@ public sealed class HttpRig : IDisposable
         HttpManager.worldServiceHost = "";
         HttpManager.userToken = "";
         RestartupHandler.startupSceneName = previousStartScene;
+        TimeManager.realtimeSinceStartup = previousRealTime;
         Host.Dispose();
         folders.Dispose();
     }

@@ -1,0 +1,171 @@
+#!/usr/bin/env python3
+"""Writes the battle effects under Prefabs/Effect as particle object trees: the bumps, hits, death and arrival bursts
+that the pooled effect controller shows (a GlobalEffectItem on the root), and the looping state effects that follow
+an animal (a RoleEffectItem on the root). The state effects loop; the hit effects are short bursts and end by
+themselves. The controller and the role's effect handler play them, so nothing plays on its own, except the
+synthesis burst that the mount stage places and destroys. Run from anywhere; it overwrites what it wrote before."""
+import json
+import math
+import os
+import struct
+import zlib
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+FOLDER = "Prefabs/Effect/"
+SOFT = "Textures/Effect/Particle_Soft.png"
+STAR = "Textures/Effect/Particle_Star.png"
+
+
+def png(path, size, alpha):
+    """A white RGBA picture whose alpha at each pixel is alpha(x, y) for x, y from -1 to 1."""
+    rows = b""
+    for j in range(size):
+        row = b"\x00"
+        for i in range(size):
+            x, y = (i + 0.5) / size * 2 - 1, (j + 0.5) / size * 2 - 1
+            row += bytes((255, 255, 255, max(0, min(255, int(round(255 * alpha(x, y)))))))
+        rows += row
+
+    def chunk(kind, data):
+        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
+    full = os.path.join(HERE, path)
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with open(full, "wb") as out:
+        out.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", size, size, 8, 6, 0, 0, 0))
+                  + chunk(b"IDAT", zlib.compress(rows, 9)) + chunk(b"IEND", b""))
+
+
+def soft(x, y):
+    return max(0.0, 1 - math.hypot(x, y)) ** 1.6
+
+
+def star(x, y):
+    # four points and a soft core
+    r = math.hypot(x, y)
+    arms = max(0.0, 1 - abs(x) * 6 - abs(y) * 0.9) + max(0.0, 1 - abs(y) * 6 - abs(x) * 0.9)
+    return min(1.0, arms + max(0.0, 1 - r * 2.2) ** 1.2)
+
+
+def system(name, duration, looping, lifetime, speed, size, colour, rate=0, bursts=(), shape=None, gravity=0.0, fade=None,
+           grow=None, world=False, additive=True, max_particles=200, pos=(0, 0, 0), rot=(0, 0, 0), play_on_awake=False, seed=0,
+           texture=SOFT):
+    ps = {"type": "ParticleSystem",
+          "main": {"duration": duration, "looping": looping, "playOnAwake": play_on_awake, "startLifetime": lifetime,
+                   "startSpeed": speed, "startSize": size, "startColor": colour, "gravityModifier": gravity,
+                   "simulationSpace": "World" if world else "Local", "scalingMode": "Hierarchy", "maxParticles": max_particles},
+          "emission": {"rateOverTime": rate, "bursts": [{"time": t, "count": c} for t, c in bursts]},
+          "shape": shape or {"kind": "Sphere", "radius": 0.1}}
+    if seed:
+        ps["randomSeed"] = seed
+    if grow:
+        ps["sizeOverLifetime"] = {"keys": [[0, grow[0], 0, 0], [1, grow[1], 0, 0]]}
+    ps["colorOverLifetime"] = fade or [[0, "#FFFFFF"], [0.6, "#FFFFFFC0"], [1, "#FFFFFF00"]]
+    node = {"name": name, "position": list(pos)}
+    if any(rot):
+        node["rotation"] = list(rot)
+    node["components"] = [ps, {"type": "ParticleRenderer", "material": {"name": name + "Glow", "unlit": True, "additive": additive,
+                                                                        "transparent": not additive, "texture": texture}}]
+    return node
+
+
+def effect(name, kind, systems, extra=None):
+    """kind: "global" (shown by the controller), "role" (shown by a role's effect handler), "both", or "none". The
+    items play the first particle system of the tree, the root's first child; the others play with it."""
+    comps = []
+    if kind in ("global", "both"):
+        comps.append({"type": "GlobalEffectItem"})
+    if kind in ("role", "both"):
+        comps.append({"type": "RoleEffectItem"} | (extra or {}))
+    return {"name": name, "components": comps, "children": list(systems)}
+
+
+def effects():
+    out = {}
+    sphere = lambda r: {"kind": "Sphere", "radius": r}
+    hemi = lambda r: {"kind": "Hemisphere", "radius": r}
+    ring = lambda r: {"kind": "Circle", "radius": r}
+    cone = lambda r, a: {"kind": "Cone", "radius": r, "angle": a}
+    hot = [[0, "#FFFFFF"], [0.3, "#FFE27AE0"], [1, "#FF7A1E00"]]
+    dust = [[0, "#F4E6C8E0"], [1, "#C8B08A00"]]
+
+    out["RoleBumpEffect"] = effect("RoleBumpEffect", "global", [
+        system("Sparks", 0.5, False, [0.3, 0.5], [3, 5], [0.3, 0.5], "#FFF2A0", bursts=[(0, 18)], shape=sphere(0.1),
+               fade=hot, grow=(1, 0.3), pos=(0, 0.6, 0), texture=STAR),
+        system("Puff", 0.5, False, [0.3, 0.5], [1.5, 2.5], [0.45, 0.7], "#FFFFFF", bursts=[(0, 12)], shape=ring(0.2), grow=(0.6, 1.4),
+               fade=[[0, "#FFFFFFF0"], [1, "#FFFFFF00"]], additive=False, pos=(0, 0.3, 0))])
+    out["RoleRushBumpEffec"] = effect("RoleRushBumpEffec", "global", [
+        system("Blast", 0.6, False, [0.3, 0.55], [4, 7], [0.25, 0.45], "#FFD060", bursts=[(0, 24)], shape=hemi(0.2), fade=hot, grow=(1, 0.2)),
+        system("Dust", 0.6, False, [0.5, 0.8], [2, 3.5], [0.4, 0.7], "#F4E6C8", bursts=[(0, 16)], shape=ring(0.3), fade=dust,
+               grow=(0.5, 1.6), additive=False, world=True)])
+    out["BumpSkillEffect"] = effect("BumpSkillEffect", "global", [
+        system("Star", 0.6, False, [0.3, 0.6], [5, 8], [0.3, 0.5], "#FF9A2A", bursts=[(0, 30)], shape=sphere(0.2), fade=hot, grow=(1.2, 0.2),
+               pos=(0, 0.6, 0)),
+        system("Flash", 0.4, False, [0.18, 0.22], [0, 0.1], [1.6, 1.8], "#FFF6C0", bursts=[(0, 1)], shape=sphere(0.01), grow=(0.5, 1.5),
+               pos=(0, 0.6, 0))])
+    out["RoleDamageEffect"] = effect("RoleDamageEffect", "global", [
+        system("Hit", 0.4, False, [0.2, 0.4], [2.5, 4], [0.15, 0.28], "#FF4A3A", bursts=[(0, 14)], shape=sphere(0.15),
+               fade=[[0, "#FFFFFF"], [0.3, "#FF4A3AE0"], [1, "#A0000000"]], pos=(0, 0.6, 0))])
+    out["RoleDeathEffect_Normal"] = effect("RoleDeathEffect_Normal", "global", [
+        system("Smoke", 1.0, False, [0.7, 1.1], [0.8, 1.6], [0.6, 1.0], "#E8E8E8", bursts=[(0, 18)], shape=hemi(0.4), gravity=-0.15,
+               fade=[[0, "#FFFFFFE0"], [1, "#B0B0B000"]], grow=(0.6, 1.5), additive=False, world=True),
+        system("Stars", 0.8, False, [0.5, 0.8], [2, 3.5], [0.15, 0.25], "#FFE27A", bursts=[(0, 12)], shape=hemi(0.2), gravity=0.6,
+               fade=hot, pos=(0, 0.4, 0))])
+    out["PlayerAppearEffect"] = effect("PlayerAppearEffect", "global", [
+        system("Column", 1.0, False, [0.6, 0.9], [2.5, 4], [0.25, 0.4], "#9AD8FF", rate=40, bursts=[(0, 20)], shape=cone(0.5, 5),
+               fade=[[0, "#FFFFFF"], [0.5, "#7AC8FFC0"], [1, "#3A7AFF00"]], grow=(1, 0.3)),
+        system("Ring", 0.6, False, [0.4, 0.6], [3, 4], [0.3, 0.45], "#C8ECFF", bursts=[(0, 20)], shape=ring(0.3), pos=(0, 0.1, 0))])
+    out["ActiveSkillCommonEffect"] = effect("ActiveSkillCommonEffect", "global", [
+        system("Ring", 0.8, False, [0.4, 0.6], [4, 5], [0.3, 0.45], "#FFD23A", bursts=[(0, 28)], shape=ring(0.4), fade=hot, pos=(0, 0.15, 0)),
+        system("Rise", 0.8, False, [0.6, 0.9], [1.5, 3], [0.15, 0.3], "#FFF2A0", rate=30, shape=cone(0.6, 10), fade=hot)])
+    out["AddHealthEffect"] = effect("AddHealthEffect", "global", [
+        system("Rise", 0.8, False, [0.6, 0.9], [1.2, 2.2], [0.18, 0.3], "#6AF25A", rate=30, bursts=[(0, 10)], shape=cone(0.45, 8),
+               fade=[[0, "#E0FFD8"], [0.5, "#6AF25AC0"], [1, "#2A9A1E00"]])])
+    out["FindTargetEffect"] = effect("FindTargetEffect", "global", [
+        system("Alert", 0.5, False, [0.35, 0.5], [1.5, 2.5], [0.2, 0.3], "#FF3A2A", bursts=[(0, 12)], shape=cone(0.05, 20),
+               fade=[[0, "#FFFFFF"], [0.3, "#FF3A2AE0"], [1, "#FF3A2A00"]], pos=(0, 1.5, 0)),
+        system("Mark", 0.5, False, [0.45, 0.5], [0, 0.05], [0.45, 0.5], "#FF5A3A", bursts=[(0, 1)], shape=sphere(0.01), pos=(0, 1.8, 0))])
+    # the stun is both: the role states show it pooled for the stun's time, the model handler through the role
+    out["RoleEffectDizzy"] = effect("RoleEffectDizzy", "both", [
+        system("Stars", 1.0, True, [0.8, 1.0], [0.4, 0.6], [0.2, 0.28], "#FFE23A", rate=10, shape=ring(0.35), pos=(0, 1.3, 0), texture=STAR,
+               fade=[[0, "#FFFFFF"], [0.5, "#FFE23A"], [1, "#FFA02A00"]])])
+    out["RoleEffectRun"] = effect("RoleEffectRun", "role", [
+        system("Dust", 1.0, True, [0.5, 0.7], [0.6, 1.2], [0.45, 0.7], "#FFF4DC", rate=18, shape=cone(0.25, 20), fade=[[0, "#FFF6E0F0"], [1, "#E0C89A00"]],
+               grow=(0.6, 1.5), additive=False, world=True, pos=(0, 0.08, -0.45), rot=(-80, 0, 0))])
+    out["RoleEffectRush"] = effect("RoleEffectRush", "role", [
+        system("Streaks", 1.0, True, [0.2, 0.35], [0.5, 1], [0.12, 0.2], "#E8F4FF", rate=40, shape={"kind": "Box", "boxSize": [0.9, 0.8, 0.2]},
+               world=True, pos=(0, 0.7, 0.2), fade=[[0, "#FFFFFF"], [1, "#9AD0FF00"]])],
+        extra={"trailRender": "Trail"})
+    out["RoleEffectRush"]["children"].append({"name": "Trail", "position": [0, 0.7, -0.2], "components": [
+        {"type": "TrailRenderer", "pointLifetime": 0.35, "minVertexDistance": 0.05, "width": 0.55, "emitting": False,
+         "colorOverLength": [[0, "#FFFFFFC0"], [1, "#7AC0FF00"]], "material": {"name": "RushTrail", "unlit": True, "additive": True}}]})
+    for side, colour, fade_to in (("Player", "#FFD23A", "#FF8A1E00"), ("Enemy", "#FF4AA0", "#9A1EFF00")):
+        out["RoleEffectEnergyReady_" + side] = effect("RoleEffectEnergyReady_" + side, "role", [
+            system("Glow", 1.0, True, [0.6, 0.8], [0.2, 0.5], [0.25, 0.4], colour, rate=24, shape=ring(0.55), gravity=-0.4,
+                   fade=[[0, "#FFFFFF"], [0.4, colour], [1, fade_to]], pos=(0, 0.1, 0))])
+    out["RoleEffectPreview"] = effect("RoleEffectPreview", "role", [
+        system("Sparkle", 1.0, True, [0.8, 1.2], [0.2, 0.4], [0.12, 0.22], "#C8F0FF", rate=16, shape=ring(0.7), gravity=-0.2, pos=(0, 0.05, 0), texture=STAR)])
+    out["MountUpgradeEffect"] = effect("MountUpgradeEffect", "none", [
+        system("Burst", 1.2, False, [0.8, 1.2], [2, 4], [0.25, 0.4], "#FFD23A", bursts=[(0, 40)], shape=cone(0.5, 15), fade=hot, grow=(1, 0.2))])
+    out["SynthesisToMount_Effect"] = effect("SynthesisToMount_Effect", "none", [
+        system("Swirl", 2.0, False, [0.8, 1.2], [1, 2.5], [0.25, 0.4], "#C87AFF", rate=40, bursts=[(0, 20)], shape=ring(0.6), gravity=-0.5,
+               fade=[[0, "#FFFFFF"], [0.4, "#C87AFF"], [1, "#5A1EFF00"]], play_on_awake=True)])
+    return out
+
+
+def write(path, tree):
+    full = os.path.join(HERE, path + ".json")
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with open(full, "w", encoding="utf-8", newline="\n") as out:
+        json.dump(tree, out, indent=1, ensure_ascii=False)
+        out.write("\n")
+
+
+def main():
+    png(SOFT, 32, soft)
+    png(STAR, 32, star)
+    for name, tree in effects().items():
+        write(FOLDER + name, tree)
+
+
+if __name__ == "__main__":
+    main()

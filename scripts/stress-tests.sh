@@ -1,0 +1,91 @@
+#!/usr/bin/env bash
+# Runs the whole suite N times (default 5) while a background load keeps every core busy, and prints the tests that
+# failed in any run. A developer tool for catching tests that depend on timing; CI does not run it.
+#   scripts/stress-tests.sh [N]
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+runs=${1:-5}
+case "$runs" in
+  '' | *[!0-9]* | 0) echo "usage: scripts/stress-tests.sh [N]   (N: how many suite runs, at least 1)"; exit 2 ;;
+esac
+
+. scripts/ensure-packages.sh
+ensure_packages xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libxcursor1 libxi6 libxinerama1 libxrandr2 xdotool || exit 1
+command -v dotnet >/dev/null || { echo "The .NET 10 SDK (dotnet) is not on PATH."; exit 1; }
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+dotnet build GameClient.slnx -c Release -nologo -v quiet -clp:ErrorsOnly || { echo "The build failed."; exit 1; }
+
+# everything started here runs in a process group of its own (setsid), so that stopping takes its whole tree along
+groups=()
+stop_all() {
+  local group
+  for group in "${groups[@]}"; do kill -- "-$group" 2>/dev/null; done
+  wait 2>/dev/null
+  groups=()
+}
+trap stop_all EXIT
+trap 'echo; echo "Interrupted."; exit 130' INT TERM
+
+cores=$(nproc)
+# a busy shell loop per core
+setsid bash -c 'for _ in $(seq "$0"); do (while :; do :; done) & done; wait' "$cores" &
+groups+=($!)
+echo "Background load: $cores busy loops; $runs suite runs."
+
+results=artifacts/stress-results
+rm -rf "$results"
+mkdir -p "$results"
+projects=(tests/Engine.Tests tests/Game.Tests tests/DevServer.Tests tests/Game.App.Tests)
+failures=$results/failures.txt
+: >"$failures"
+summary=()
+
+for run in $(seq "$runs"); do
+  folder=$results/run-$run
+  passed=0 failed=0
+  for project in "${projects[@]}"; do
+    name=$(basename "$project")
+    grep -rqE '\[(Fact|Theory)' "$project" --include='*.cs' || continue
+    # in the background, so that Ctrl-C reaches the trap at once and not after the project's tests
+    setsid dotnet test "$project" -c Release --no-build -nologo --logger "trx;LogFileName=$name.trx" \
+      --results-directory "$folder" >"$folder-$name.log" 2>&1 &
+    tests=$!
+    groups+=("$tests")
+    wait "$tests"
+    unset 'groups[-1]'
+    trx=$folder/$name.trx
+    counters=$(grep -o '<Counters [^>]*>' "$trx" 2>/dev/null)
+    if [ -z "$counters" ]; then
+      echo "$name (the test host crashed or never ran; see $folder-$name.log)" | sed "s/^/run $run: /" >>"$failures"
+      failed=$((failed + 1))
+      continue
+    fi
+    count() { echo "$counters" | grep -o " $1=\"[0-9]*\"" | grep -o '[0-9]*'; }
+    total=$(count total) p=$(count passed) f=$(count failed) e=$(count error) nx=$(count notExecuted)
+    passed=$((passed + p))
+    failed=$((failed + f + e))
+    if [ $((p + f + e + nx)) -lt "$total" ]; then
+      failed=$((failed + total - p - f - e - nx))
+      echo "run $run: $name ($((total - p - f - e - nx)) tests never ran: the test host died mid-run)" >>"$failures"
+    fi
+    # one result element per test; the name may come before or after the outcome
+    grep -o '<UnitTestResult [^>]*>' "$trx" | grep -E 'outcome="(Failed|Error)"' |
+      sed -E 's/.* testName="([^"]*)".*/\1/' | sed 's/&quot;/"/g; s/&amp;/\&/g; s/&lt;/</g; s/&gt;/>/g' |
+      sed "s/^/run $run: $name: /" >>"$failures"
+  done
+  summary+=("run $run: $passed passed, $failed failed")
+  echo "${summary[-1]}"
+done
+
+stop_all
+echo
+printf '%s\n' "${summary[@]}"
+if [ -s "$failures" ]; then
+  echo "Failed in some run:"
+  sed 's/^/  /' "$failures"
+  echo "(details: the .trx and .log files under $results)"
+  exit 1
+fi
+echo "No test failed in any of the $runs runs."

@@ -1,0 +1,24 @@
+using Game.Foundation;
+
+namespace Engine.Tests.Support;
+
+/// <summary>Every new host starts the game's process-wide state afresh, so that no test hears or reads another's leftovers.</summary>
+public sealed partial class TestHost
+{
+    private static readonly Lazy<string> emptyBuiltInList = new(WriteEmptyList);
+
+    partial void ResetSharedState()
+    {
+        // the bus outlives every host: an earlier test's subscriber would answer this test's messages
+        MessageBroker.Instance.Dispose();
+        // so does the built-in version list
+        Versions.InitStreamingData(emptyBuiltInList.Value);
+    }
+
+    private static string WriteEmptyList()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "empty-built-in")).FullName;
+        Versions.BuildVersions(folder, [], 0);
+        return Path.Combine(folder, Versions.Filename);
+    }
+}
