@@ -6,7 +6,6 @@ using Game.Battle;
 using Game.BattleUI;
 using Game.Data;
 using Game.Foundation;
-using Game.Mounts;
 using Game.Net;
 using Game.Records;
 using Game.UI;
