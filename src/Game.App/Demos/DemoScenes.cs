@@ -30,12 +30,14 @@ public static class DemoScenes
         new OverlayDemo(),
         new IconsDemo(),
         new AnimalsDemo(),
+        new SandboxDemo(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),
         new HallDemo("hall-mail", HallDemoDriver.Step.ReadMail),
         new HallDemo("hall-levelled", HallDemoDriver.Step.Levelled),
         new HallDemo("hall-stamina", HallDemoDriver.Step.BuyStamina),
         new HallDemo("hall-battle", HallDemoDriver.Step.Battle),
+        new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new LineupsDemo(),
     ];
 

@@ -1,0 +1,13 @@
+using Engine;
+
+namespace Game.Roles;
+
+/// <summary>
+/// The builder of a battle's navigation mesh. Only its presence counts so far: the battle controller will not start
+/// without one. Building the mesh comes with the hunting enemies.
+/// </summary>
+public sealed class NavMeshHandler : Component
+{
+    /// <summary>Removes every installed navigation mesh.</summary>
+    public static void ClearNavMeshData() => NavMesh.RemoveAllData();
+}
