@@ -60,13 +60,15 @@ public sealed class BattleEntryDemoEndToEndTests
             {{Drag(new Vector2(-350, 60), new Vector2(350, 60))}}
             {{Drag(new Vector2(350, 60), new Vector2(-350, 60))}}
             tap {{At(MiddleCard)}}
-            sleep 2
+            sleep 3
+            # a screen that opens late would catch the next click: each is given time to open and close
             {{Click(StripProp)}}
-            sleep 0.5
+            sleep 1.5
             {{Click(PopupClose)}}
+            sleep 1
             {{Drag(EditorSlot0, EditorSlot1)}}
             {{Click(StartButton)}}
-            sleep 0.5
+            sleep 1
             {{Click(DialogConfirm)}}
             sleep 1.5
             {{Click(StartButton)}}
@@ -76,7 +78,7 @@ public sealed class BattleEntryDemoEndToEndTests
             {{Click(CarouselBack)}}
             sleep 1
             """;
-        var held = demo.Run(2400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.Run(2700, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("ModePanel1>ModePanel2>ModePanel1>ModePanel0>ModePanel1", held["middles"]);
         Assert.Equal("ModePanel0,ModePanel2", held["lockedCards"]);
