@@ -131,7 +131,7 @@ def password_popup():
 STUBS = {
     "UILeaderboardPanel": "Leaderboard", "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
     "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor", "UIAnimalBagPanel": "Animal House",
-    "UIBattleModePanel": "Battle", "UIPropBagPanel": "Items", "UIFriendPanel": "Friends", "UIHatchPanel": "Hatch House",
+    "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items", "UIFriendPanel": "Friends", "UIHatchPanel": "Hatch House",
     "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
     "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club", "UICharLevelUpShowPopup": "Level Up",
 }

@@ -125,6 +125,10 @@ def skills():
     return out
 
 
+# what a pack of gold, wood or shield hours opens into
+PACK_SIZES = {18021: 500, 18022: 2000, 18023: 8000, 18024: 300, 18025: 1200, 18026: 5000, 18027: 8, 18028: 24, 18029: 72}
+
+
 def props():
     out = []
     simple = [
@@ -134,10 +138,9 @@ def props():
         (18027, "Small shield pack", 1, 0, 0), (18028, "Middle shield pack", 1, 0, 0), (18029, "Large shield pack", 1, 0, 0),
         (18030, "Friend interaction card", 2, 0, 0), (18031, "Draw ticket", 1, 0, 20), (18032, "Club charter", 1, 0, 0),
     ]
-    pack_sizes = {18021: 500, 18022: 2000, 18023: 8000, 18024: 300, 18025: 1200, 18026: 5000, 18027: 8, 18028: 24, 18029: 72}
     for gid, name, kind, gold, diamonds in simple:
         out.append(template(gid, name, {"it": kind, "bd": 0, "sg": gold, "bg": 0, "sd": diamonds, "nm": 13000 + gid % 1000,
-                                        "dsid": 13500 + gid % 1000, "cusid": 0, "usecount": pack_sizes.get(gid, 0), "ulid": 0}))
+                                        "dsid": 13500 + gid % 1000, "cusid": 0, "usecount": PACK_SIZES.get(gid, 0), "ulid": 0}))
     for i, animal in enumerate(ANIMALS):
         out.append(template(18004 + i, animal + " tower fodder", {"it": 2, "bd": 0, "sg": 20, "bg": 0, "sd": 0, "nm": 13100 + i,
                                                                  "dsid": 13600 + i, "cusid": 4001 + i, "usecount": 0, "ulid": 0}))
@@ -145,7 +148,7 @@ def props():
         for offset, kind in enumerate(("active", "passive", "jump")):
             gid = 18500 + 3 * i + offset
             out.append(template(gid, "%s %s-skill debris" % (animal, kind), {"it": 4, "bd": 0, "sg": 10, "bg": 0, "sd": 0, "nm": 13200 + gid % 1000,
-                                                                            "dsid": 13700 + offset, "cusid": 4001 + i, "usecount": 0, "ulid": 0}))
+                                                                            "dsid": 13900 + offset, "cusid": 4001 + i, "usecount": 0, "ulid": 0}))
     return out
 
 
@@ -174,6 +177,12 @@ def enemies():
 
 # chapter 0 is the tutorial chapter of four scripted levels; the others keep eight levels at 7001 + 8 x chapter + position
 CHAPTER_NAMES = ["Green Meadow", "Whispering Woods", "Red Canyon", "Frost Ridge", "Cloud Peaks"]
+# the chapter screens page through groups numbered from 1; the tutorial chapter is not listed there
+CHAPTER_GROUPS = [1, 1, 2, 2, 3]
+# what a chapter can drop: a body id is followed by the aptitude its wild animals show, then prop ids
+CHAPTER_PREVIEWS = ["99001;18004", "4003;40;18021", "4002;30;4004;50;18021;18024;18006", "4005;60;18022;18007", "4006;70;18023;18008"]
+# the body of the mount a first clear gives (the sample player owns the sheep); 0 for none
+CHAPTER_FIRST_CLEAR = [0, 4001, 4004, 0, 4006]
 LEVELS_PER_CHAPTER = 8
 TUTORIAL_LEVELS = 4
 LEVEL_NORMAL, LEVEL_BOSS, LEVEL_TUTORIAL, LEVEL_GOLD = 0, 1, 4, 11
@@ -193,8 +202,8 @@ def chapters():
     for c, name in enumerate(CHAPTER_NAMES):
         out.append(template(7901 + c, name, {
             "typ": 0, "mis": c, "sec": 0, "gold": 100 * (c + 1), "aml": 5 * c, "mne": 12 + 2 * c, "mt": 1, "pp": 5 + c,
-            "pre": "99001;%d" % (18004 + c), "fpre": 18002 if c == 0 else (18031 if c == 2 else 0),
-            "nm": 14001 + c, "rclv": 5 * c, "mode": c % 2,
+            "pre": CHAPTER_PREVIEWS[c], "fpre": CHAPTER_FIRST_CLEAR[c],
+            "nm": 14001 + c, "rclv": 5 * c, "mode": CHAPTER_GROUPS[c],
         }))
         for gid, s, kind in chapter_levels(c):
             out.append(template(gid, "%s %d" % (name, s + 1), {

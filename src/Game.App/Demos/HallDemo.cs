@@ -13,7 +13,8 @@ namespace Game.App.Demos;
 /// settings popup from the head icon, turns the music off and copies the account name; "hall-mail" reads the
 /// waiting mail, as the mail screen will, and its badge goes; "hall-levelled" is a player of level 7 with over a
 /// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds;
-/// "tutorial-dialogs" shows a bubble dialog over the hall.
+/// "hall-battle" is a player of level 9 with a tiger beside the sheep, on the road from the battle button through the
+/// mode carousel to the chapter preparation; "tutorial-dialogs" shows a bubble dialog over the hall.
 /// </summary>
 public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDemoReport
 {

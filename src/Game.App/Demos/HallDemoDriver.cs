@@ -17,9 +17,9 @@ namespace Game.App.Demos;
 /// starts the server clock, the change feed and the badges, and shows the main panel; the settings variant then
 /// taps through the settings popup or reads the mail.
 /// </summary>
-public sealed class HallDemoDriver : Component
+public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -32,7 +32,11 @@ public sealed class HallDemoDriver : Component
     private readonly StringBuilder report = new();
     private HttpManager? http;
 
-    public string Report() => report.ToString();
+    public string Report()
+    {
+        WriteBattleEntry();
+        return report.ToString();
+    }
 
     protected override void Start()
     {
@@ -55,6 +59,7 @@ public sealed class HallDemoDriver : Component
         yield return DemoPlayer.Start(http!, name => Task.WhenAll(world.SendMail(name, "Welcome", "Welcome to the hall."),
             world.TopUpDiamonds(name, levelled ? LevelledTopUp : 300),
             levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask,
+            step == Step.Battle ? BattlePlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
             name => loginName = name);
@@ -96,6 +101,7 @@ public sealed class HallDemoDriver : Component
             Write("diamondsAfterPurchase", bar.DiamText.Content);
             Write("staminaAfterPurchase", bar.PowerText.Content);
         }
+        if (step == Step.Battle) WatchBattleEntry();
         if (step == Step.TutorialDialogs)
         {
             // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Foundation;
 
 namespace Game.Battle;
@@ -12,4 +13,14 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public PlayerLevelData? playerLevelData { get; set; }
 
     public bool isInLevel => playerLevelData != null;
+
+    /// <summary>The chapters handed over to start, in order; the chapter battle itself is not built yet.</summary>
+    public List<int> startedChapters { get; } = new();
+
+    /// <summary>Stand-in until the chapter battles land: logs and records the chapter.</summary>
+    public void StartupChapter(int chapterIndex)
+    {
+        startedChapters.Add(chapterIndex);
+        Log.Info("StartupChapter " + chapterIndex);
+    }
 }

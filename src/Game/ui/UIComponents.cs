@@ -15,7 +15,16 @@ public static class UIComponents
         ComponentRegistry.Register<Net.UIGameLoginPopup>();
         ComponentRegistry.Register<Net.UIGamePwdResetPopup>();
         ComponentRegistry.Register<UIAnimalBagPanel>();
-        ComponentRegistry.Register<UIBattleModePanel>();
+        ComponentRegistry.Register<BattleUI.UIBattleModePanel>();
+        ComponentRegistry.Register<BattleUI.UIBattleModeDragItem>();
+        ComponentRegistry.Register<BattleUI.UIPrepChapter02Panel>();
+        ComponentRegistry.Register<BattleUI.UIBigChapterItem>();
+        ComponentRegistry.Register<BattleUI.PreFallPropScrollView>();
+        ComponentRegistry.Register<BattleUI.UIBattleIconItem>();
+        ComponentRegistry.Register<BattleUI.UIResultDialog_AnimalPopup>();
+        ComponentRegistry.Register<BattleUI.UIResultDialog_PropPopup>();
+        ComponentRegistry.Register<UIPrepPvpPanel>();
+        ComponentRegistry.Register<UIPrepTowerPanel>();
         ComponentRegistry.Register<UICharLevelUpShowPopup>();
         ComponentRegistry.Register<UIClubApplicationPopup>();
         ComponentRegistry.Register<UIClubMainPanel>();

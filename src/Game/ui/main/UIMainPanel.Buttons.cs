@@ -15,7 +15,7 @@ public sealed partial class UIMainPanel
         ("storeBtn", _ => ShowPanel<UIStoreListPanel>()),
         ("arkBtn", _ => ShowPanel<UICompilePanel>()),
         ("animalHouseBtn", _ => ShowPanel<UIAnimalBagPanel>()),
-        ("battleBtn", _ => ShowPanel<UIBattleModePanel>()),
+        ("battleBtn", _ => ShowPanel<BattleUI.UIBattleModePanel>()),
         ("propBagBtn", _ => ShowPanel<UIPropBagPanel>()),
         ("friendListBtn", _ => ShowPanel<UIFriendPanel>()),
         ("hatchHouseBtn", _ => ShowPanel<UIHatchPanel>()),

@@ -32,7 +32,7 @@ public sealed partial class UITopBar
         dialog.Init(CommonDialogType.Both, content, "", SendAddPower);
     }
 
-    private static void SendAddPower()
+    internal static void SendAddPower()
     {
         var request = new ApplyBlueprintParamsDto { Token = HttpManager.userToken, BlueprintId = GuidManager.addPowerBlueprintId, Count = 1 };
         UIManager.Instance?.ShowLoadingShort();

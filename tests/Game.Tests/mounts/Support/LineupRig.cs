@@ -24,10 +24,10 @@ internal sealed class LineupRig : IDisposable
     private readonly DevServerFixture fixture;
     private readonly string analytics = Path.Combine(Path.GetTempPath(), $"lineups-{Guid.NewGuid():N}.jsonl");
 
-    public LineupRig(DevServerFixture fixture)
+    public LineupRig(DevServerFixture fixture, bool icons = false)
     {
         this.fixture = fixture;
-        Hall = new HallRig(fixture.Server);
+        Hall = new HallRig(fixture.Server, icons);
         Pointer = new Pointers(Hall.Host);
         AnalyticsSink.Start("test", "test", analytics);
     }

@@ -28,13 +28,15 @@ public sealed class HallRig : IDisposable
 
     static HallRig() => UIComponents.Register();
 
-    public HallRig(DevServerHost server)
+    /// <param name="icons">Packs the animal and prop pictures too, for tests that read what an icon shows.</param>
+    public HallRig(DevServerHost server, bool icons = false)
     {
         http = new HttpRig(server);
         packs = new PackFolders();
         packs.Pack("hall.brixa", ContentFiles().ToArray());
         // the panel's own stick: its layout is among the screens, its clips and pictures come with their bytes
         packs.PackContent("joystick.brixa", ScreenRig.JoystickFiles.Where(f => !f.StartsWith("UIPrefab/", StringComparison.Ordinal)).ToArray());
+        if (icons) packs.PackContent("icons.brixa", IconFiles().ToArray());
         packs.WriteManifest();
         var manifest = Assets.Initialize();
         Host.Until(() => manifest.isDone, 10, "the manifest is read");
@@ -156,6 +158,10 @@ public sealed class HallRig : IDisposable
         HttpManager.OnLoginSuccess(login.WorldServiceHost!, login.Token!);
         Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]), "the account builds from the new login");
     }
+
+    private static IEnumerable<string> IconFiles() =>
+        new[] { "Textures/AnimalIcons", "Textures/PropIcons" }.SelectMany(folder =>
+            Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.png").Select(file => folder + "/" + Path.GetFileName(file)));
 
     /// <summary>The screens' layouts, the main panel's fold animation and the English texts; the dialog and the loading indicator come with the start-up screens.</summary>
     private static IEnumerable<(string, string)> ContentFiles()

@@ -1,0 +1,186 @@
+#!/usr/bin/env python3
+"""Writes the layouts of the battle entry: the battle-mode carousel, the chapter preparation with its group pages,
+drop strip and lineup editor, and the two award dialogs. Run from content/."""
+from collections import OrderedDict
+
+import make_item_templates as templates
+from ui_layouts import button, image, node, rect, screen, stretch, write
+from ui_layouts import label as fixed_label
+
+ICON = "UIPrefab/Common/UICommonIcon"
+CARD_DISTANCE = 420
+MODES = [("ModePanel0", "Raid", "#8E44AD"), ("ModePanel1", "Chapters", "#2E86C1"), ("ModePanel2", "Tower", "#CA6F1E")]
+
+
+def label(name, text, size, pos=(0, 0), box=(300, 60), **extra):
+    """A text whose box is tall enough for its line: a line taller than its box is not drawn."""
+    return fixed_label(name, text, size, pos=pos, box=(box[0], max(box[1], int(size * 1.6))), **extra)
+
+
+def icon(size, pos=(0, 0)):
+    return {"name": "UICommonIcon", "template": ICON, "components": [rect(pos=pos, size=(size, size))]}
+
+
+def passive(name, color, pos=(0, 0), size=(100, 100), children=None, active=True, **extra):
+    """A picture that lets taps through to what lies beneath it."""
+    return image(name, color, pos=pos, size=size, children=children, active=active, raycastTarget=False, **extra)
+
+
+def mode_card(i, name, title, color):
+    kids = [
+        passive("ModeImage", color, size=(520, 700), children=[label("Title", title, 64, pos=(0, 240), box=(480, 90))]),
+        passive("LockImage", "#0B1118C0", pos=(0, -40), size=(220, 220), active=False, children=[label("Label", "Locked", 44, box=(220, 80))]),
+        node("UnlockCondition", [rect(pos=(0, -240), size=(500, 70)),
+                                 {"type": "Text", "text": "", "fontSize": 36, "alignment": "MiddleCenter", "color": "#FFE082", "raycastTarget": False}],
+             active=False),
+        node(f"RedParent0{i}", [rect(pos=(230, 320), size=(40, 40))]),
+    ]
+    if i != 1:
+        kids.append(node("UIFirstUnLockItem", [rect(size=(220, 220))], active=False))
+    return node(name, [rect(pos=(CARD_DISTANCE * (i - 1), 0), size=(560, 760)), {"type": "CanvasGroup"},
+                       {"type": "Image", "color": "#0F1824", "raycastTarget": False}], kids)
+
+
+def battle_mode_panel():
+    cards = node("Modes", [rect(pos=(0, 60), size=(1080, 800))], [mode_card(i, *m) for i, m in enumerate(MODES)])
+    touch = node("ClickDragItem", [rect(pos=(0, 60), size=(1080, 800)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "UIBattleModeDragItem"}])
+    return screen("UIBattleModePanel", {"topBarState": "Show"}, [
+        button("CloseButton2", "#0B111880", (0, 0), (1080, 1920), None),
+        label("Title", "Choose a battle", 60, pos=(0, 620), box=(900, 90)),
+        cards, touch,
+        button("LeftButton", "#1B2A3BE0", (-480, 60), (100, 200), "<", text_size=70),
+        button("RightButton", "#1B2A3BE0", (480, 60), (100, 200), ">", text_size=70),
+        label("Hint", "Swipe or use the arrows, tap the card in the middle.", 30, pos=(0, -400), box=(960, 50), color="#B0BEC5"),
+        button("CloseButton0", "#D9534F", (0, -560), (320, 100), "Back", text_size=40),
+        button("CloseButton1", "#D9534F", (440, 620), (90, 90), "X", text_size=44),
+    ])
+
+
+def chapter_groups():
+    """Group number → the chapters (index, name) the chapter screens list, as the templates number them."""
+    groups = OrderedDict()
+    for c, name in enumerate(templates.CHAPTER_NAMES):
+        if c >= 1:
+            groups.setdefault(templates.CHAPTER_GROUPS[c], []).append((c, name))
+    return [groups[g] for g in sorted(groups)]
+
+
+PAGE = (900, 380)
+
+
+def group_cell(chapters, buttons):
+    # the cell reads its buttons in reverse layout order, so the group's first chapter comes last
+    width = PAGE[0] // buttons
+    kids = []
+    for k in reversed(range(buttons)):
+        # the group's buttons stand in the middle of the page, the ones it does not use after them
+        x = width * k - width * (len(chapters) - 1) // 2
+        if k < len(chapters):
+            c, name = chapters[k]
+            kids.append(button(f"Chapter{k}Button", "#3C6E91", (x, 0), (width - 40, 300), None, children=[
+                label("Number", str(c), 110, pos=(0, 40), box=(width - 60, 140)),
+                label("Name", name, 34, pos=(0, -80), box=(width - 60, 60), color="#FFE082")]))
+        else:
+            kids.append(node(f"Chapter{k}Button", [rect(pos=(x, 0), size=(width - 40, 300)), {"type": "Image", "color": "#3C6E91"}, {"type": "Button"}],
+                             active=False))
+    return node("UIBigChapterItem", [rect(size=PAGE), {"type": "UIBigChapterItem"}], kids)
+
+
+def drop_strip():
+    path = "SafeArea/Window/prePropListView"
+    # five icons need more than the strip's width, so that they scroll; four stand in the grid
+    template = node("UIBattleIconItem", [rect(size=(160, 160)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}, {"type": "UIBattleIconItem"}],
+                    [icon(160)], active=False)
+    content = node("Content", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(840, 0)),
+                               {"type": "GridLayoutGroup", "cellSize": [160, 160], "spacing": [20, 0], "childAlignment": "MiddleCenter"}])
+    scrollbar = node("Scrollbar", [rect((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 12)), {"type": "Image", "color": "#00000066"},
+                                   {"type": "Scrollbar", "handleRect": path + "/Scrollbar/Sliding/Handle", "direction": "LeftToRight"}],
+                     [node("Sliding", [stretch()], [node("Handle", [stretch(), {"type": "Image", "color": "#B0BEC5"}])])])
+    return node("prePropListView", [rect(pos=(0, -330), size=(840, 210)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+                                    {"type": "ScrollRect", "content": path + "/Content", "vertical": False, "horizontalScrollbar": path + "/Scrollbar"},
+                                    {"type": "PreFallPropScrollView", "leftSpace": 30}],
+                [content, scrollbar, node("itemRecycle", [rect(size=(10, 10))], active=False), template])
+
+
+def chapter_preparation():
+    groups = chapter_groups()
+    buttons = max(len(g) for g in groups)
+    path = "SafeArea/Window/chapterScrollView02"
+    carousel = node("chapterScrollView02", [
+        rect(pos=(0, 560), size=PAGE), {"type": "RectMask"},
+        {"type": "ScrollRect", "content": path + "/chapterScrollViewContent", "vertical": False},
+        {"type": "ScrollViewExtras", "isSnap": True, "gridSpace": 0, "enabled": False}],
+        [node("chapterScrollViewContent", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(PAGE[0], 0))],
+              [group_cell(g, buttons) for g in groups])])
+    editor = {"name": "formationSetting", "template": "UIPrefab/Common/UIFormationSetting", "components": [rect(pos=(0, -600), size=(1000, 240))]}
+    title = node("title_Image", [rect(pos=(0, -180), size=(600, 70)), {"type": "Image", "color": "#2E4A62"}, {"type": "CanvasGroup"}],
+                 [label("fallTitleTxt", "", 38, box=(580, 70))])
+    window = image("Window", "#1B2A3BF2", size=(1040, 1660), children=[
+        label("Title", "Chapters", 50, pos=(0, 740), box=(800, 80)),
+        carousel,
+        button("leftButton", "#1B2A3BE0", (-485, 560), (60, 180), "<", text_size=56),
+        button("rightButton", "#1B2A3BE0", (485, 560), (60, 180), ">", text_size=56),
+        label("chapterName", "", 48, pos=(0, 300), box=(960, 70)),
+        label("chapterLevelInfo", "", 38, pos=(0, 230), box=(600, 60), color="#B0BEC5"),
+        label("suggestMountLevelText", "", 34, pos=(0, 170), box=(900, 56), color="#B0BEC5"),
+        label("PowerCostLabel", "Stamina cost", 34, pos=(-130, 100), box=(300, 56), align="MiddleRight", color="#E5533D"),
+        label("powerCostText", "", 40, pos=(130, 100), box=(200, 56), align="MiddleLeft", color="#E5533D"),
+        title, drop_strip(),
+        label("LineupTitle", "Chapter lineup", 38, pos=(0, -460), box=(600, 60)),
+        editor,
+        button("formationChangeBtn", "#3C6E91", (-330, -770), (300, 90), "Lineup", text_size=36),
+        button("cancelButton", "#D9534F", (0, -770), (300, 90), "Back", text_size=38),
+        button("BattleButton", "#5CB85C", (330, -770), (300, 90), "Start", text_size=40),
+    ])
+    return screen("UIPrepChapter02Panel", {"topBarState": "Show"}, [window])
+
+
+def shade():
+    return node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}])
+
+
+def filled(name, color, active=True):
+    return node(name, [stretch(), {"type": "Image", "color": color, "imageType": "Filled", "fillMethod": "Horizontal", "fillAmount": 0,
+                                   "raycastTarget": False}], active=active)
+
+
+def aptitude_row(key, title, y):
+    bar = image(f"animal_{key}_Back", "#00000080", pos=(40, y), size=(420, 34), raycastTarget=False, children=[
+        filled(f"animal_{key}_AddPercent", "#0DE2B0", active=False), filled(f"animal_{key}_ReducePercent", "#FA5285", active=False),
+        filled(f"animal_{key}_Percent", "#B0BEC5")])
+    return [label(f"{key}Title", title, 34, pos=(-300, y), box=(200, 50), align="MiddleLeft"), bar,
+            label(f"animal_{key}_Value", "", 34, pos=(-140, y), box=(100, 50)),
+            label(f"animal_{key}_Difference", "", 34, pos=(310, y), box=(120, 50))]
+
+
+def animal_popup():
+    rows = aptitude_row("XueLiang", "Health", -60) + aptitude_row("ZhanLi", "Attack", -140) + aptitude_row("ZhongLiang", "Mass", -220)
+    window = image("Window", "#1B2A3B", size=(820, 720), children=[
+        label("Title", "Wild animal", 48, pos=(0, 300), box=(700, 70)),
+        node("wildAnimalIcon", [rect(pos=(0, 140), size=(180, 180))], [icon(180)]),
+        label("Hint", "Compared with your own mount", 28, pos=(0, 20), box=(700, 44), color="#B0BEC5"),
+        *rows,
+        button("closeButton", "#D9534F", (0, -310), (260, 80), "Close", text_size=36)])
+    return screen("UIResultDialog_AnimalPopup", {}, [shade(), window])
+
+
+def prop_popup():
+    window = image("Window", "#1B2A3B", size=(820, 640), children=[
+        image("prop_Trip_Icon", "#FFFFFF", pos=(-250, 150), size=(180, 180), raycastTarget=False),
+        label("prop_Trip_mName", "", 44, pos=(100, 200), box=(480, 64), align="MiddleLeft"),
+        label("prop_Trip_Type", "", 32, pos=(100, 140), box=(480, 50), align="MiddleLeft", color="#B0BEC5"),
+        label("prop_Trip_Count", "", 32, pos=(100, 90), box=(480, 50), align="MiddleLeft", color="#FFE082"),
+        label("prop_Trip_Content", "", 32, pos=(0, -60), box=(720, 160), align="UpperLeft"),
+        button("closeButton", "#D9534F", (0, -250), (260, 80), "Close", text_size=36)])
+    return screen("UIResultDialog_PropPopup", {}, [shade(), window])
+
+
+def main():
+    write("UIPrefab/UIBattleModePanel.json", battle_mode_panel())
+    write("UIPrefab/UIPrepChapter02Panel.json", chapter_preparation())
+    write("UIPrefab/UIResultDialog_AnimalPopup.json", animal_popup())
+    write("UIPrefab/UIResultDialog_PropPopup.json", prop_popup())
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,62 @@
+#!/usr/bin/env python3
+"""Writes the names of the item templates (heads, bodies, props with their descriptions, chapters and the chapter
+labels) into the four language tables, packed and built in, from the names in make_item_templates.py, so that the
+two stay in step. Rows of other ids are kept as they are. Run from content/ after make_item_templates.py."""
+import json
+import os
+
+import make_item_templates as templates
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+LANGUAGES = ["Chinese", "English", "Indonesian", "Korean"]
+FOLDERS = ["Asset/Excel/Common", "LocalLanguage"]
+# the label of chapter c (from 1) is text c + this, as the chapter screens ask for it
+CHAPTER_LABEL_BASE = 4998
+
+
+def prop_description(gid, name):
+    if gid in templates.PACK_SIZES:
+        return "Opens into %d %s." % (templates.PACK_SIZES[gid], {"gold": "gold", "wood": "wood", "shield": "hours of raid shield"}[name.split()[1]])
+    if name.endswith("tower fodder"):
+        return "Feeds the %s in the tower battle." % name.split()[0]
+    if name.endswith("debris"):
+        return "Levels up the %s skill of a mount." % name.split()[-2].split("-")[0]
+    return {18002: "Fixes one aptitude during a synthesis.", 18003: "Speeds up a hatch.", 18030: "Lets you interact with a friend.",
+            18031: "Draws one card.", 18032: "Founds a club."}[gid]
+
+
+def template_rows():
+    rows = {}
+    for i, animal in enumerate(templates.ANIMALS):
+        rows[11001 + i] = animal + " head"
+        rows[12001 + i] = animal
+    for item in templates.props():
+        p = item["Properties"]
+        rows[p["nm"]] = item["DisplayName"]
+        rows.setdefault(p["dsid"], prop_description(item["GId"], item["DisplayName"]))
+    for c, name in enumerate(templates.CHAPTER_NAMES):
+        rows[14001 + c] = name
+        if c >= 1:
+            rows[CHAPTER_LABEL_BASE + c] = "Chapter %d" % c
+    return rows
+
+
+def write_table(path, generated):
+    with open(path, encoding="utf-8") as f:
+        rows = {row["id"]: row["str"] for row in json.load(f)}
+    rows.update(generated)
+    with open(path, "w", encoding="utf-8") as f:
+        f.write("[\n")
+        f.write(",\n".join("  " + json.dumps({"id": i, "str": rows[i]}, ensure_ascii=False) for i in sorted(rows)))
+        f.write("\n]\n")
+
+
+def main():
+    generated = template_rows()
+    for folder in FOLDERS:
+        for language in LANGUAGES:
+            write_table(os.path.join(HERE, folder, "Language%s.json" % language), generated)
+
+
+if __name__ == "__main__":
+    main()
