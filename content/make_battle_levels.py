@@ -276,7 +276,8 @@ def level_map(name, plates, scheme, needs, seed):
         for side, part in halves:
             group = "%d_%s" % (wave, kind) + ("_" + side if side else "")
             groups.append(node(group, children=[node("Point_%d" % i, [x, 0, z]) for i, (x, z) in enumerate(part)]))
-    return node(name, children=[
+    # the map root carries the battle: its controller and the builder of its navigation mesh
+    return node(name, components=[{"type": "BattleManager"}, {"type": "NavMeshHandler"}], children=[
         node("MapGround", children=plate_nodes),
         node("Obstacles", children=obstacles),
         node("RoleInitPos", components=[{"type": "ChapterRoleInitPosHandler"}], children=groups),

@@ -1,12 +1,18 @@
 #!/usr/bin/env python3
-"""Writes the homeland's land grids beside this script: Asset/LandCoord/LandCoord1 to LandCoord4, one per style.
+"""Writes the homeland beside this script: the land grids Asset/LandCoord/LandCoord1 to LandCoord4, one per style,
+and the homeland's models under Prefabs/.
 
 One table of land rectangles per style (the main land and parcels 0 to 4, in whole cells) is the only source of
-where a land lies; the grids are written from it, and whatever else needs a land's cells (the sample character's
-placements, the land models) reads the same table, so a cell and its land never disagree.
+where a land lies; the grids and the land models are written from it, and whatever else needs a land's cells (the
+sample character's placements) reads the same table, so a cell and its land never disagree.
+
+Every model is built once, per kind and level band (level // 2), under Prefabs/Building_Model; the four scene folders
+(Building_Hall, Building_Compile, Building_Battle, Building_Friend) hold thin copies by template that add only that
+folder's components, so the folders cannot drift apart.
 """
 import json
 import os
+import shutil
 
 MAIN_LAND = -1
 # style id -> land index -> (x from, z from, x to, z to), the "to" bounds excluded
@@ -40,12 +46,365 @@ def grid(style):
     return {"leftDownCoord": [left, down], "rightUpCoord": [right, up], "landCoordList": cells}
 
 
+# ---- the homeland's models ----
+
+FOLDERS = ["Building_Hall", "Building_Compile", "Building_Battle", "Building_Friend"]
+SHARED = "Prefabs/Building_Model"
+BANDS = 5  # level band = level // 2, levels 0 to 9
+BAND_LETTERS = "ABCDE"
+
+# feature houses in placing order: roof colour, sign colour, and where each stands on the main land as a fraction
+# of the land's half size (the cell is rounded from it)
+HOUSES = [
+    ("ChouKaHouse", "#D9485F", "#FFD23F", (-1, 1)),
+    ("ActivityHouse", "#F28C28", "#FFFFFF", (-0.5, 1)),
+    ("AnimalHouse", "#8BC34A", "#FFFFFF", (0.5, 1)),
+    ("BagHouse", "#795548", "#FFE0B2", (1, 1)),
+    ("FuhuaHouse", "#F48FB1", "#FFFFFF", (-1, 0.5)),
+    ("FriendHouse", "#29B6F6", "#FFFFFF", (-1, 0)),
+    ("ClubHouse", "#7E57C2", "#FFD23F", (-1, -0.5)),
+    ("RankHouse", "#FFC107", "#5D4037", (1, 0.5)),
+    ("AchieveHouse", "#009688", "#FFFFFF", (1, 0)),
+    ("MailHouse", "#3F51B5", "#FFFFFF", (1, -0.5)),
+    ("StoreHouse", "#E91E63", "#FFFFFF", (-1, -1)),
+    ("ChatHouse", "#00BCD4", "#FFFFFF", (-0.5, -1)),
+    ("BattleHouse", "#B71C1C", "#FFD23F", (0.5, -1)),
+    ("CompileHouse", "#607D8B", "#FFFFFF", (1, -1)),
+]
+# the main land's other signs, fractions as above
+MAIN_SIGNS = {"ControlRoom": (0, 0.5), "GoldBuilding": (-0.5, -0.25), "WoodBuilding": (0.5, -0.25),
+              "DragnetPole-1": (0, 1), "PlayerBornNode": (0, -0.75)}
+# the feature houses whose ground objects come with their unlock: (house, unlock key, tutorial id)
+UNLOCK_CONDITIONS = [("ClubHouse", "union", 380), ("ChouKaHouse", "card", 360), ("FuhuaHouse", "hatch", 260)]
+
+TURRETS = [("TurretCannon", "WanDou", "#4CAF50"), ("TurretHowitzer", "TouDan", "#8D6E63"), ("TurretClosein", "FangYu", "#78909C"),
+           ("TurretRockfull", "GunShi", "#9E9E9E"), ("TurretMissile", "DaoDan", "#E53935"), ("TurretBoomerang", "FeiBiao", "#FB8C00")]
+TRAPS = [("TrapCherryBomb", "XiHongShi", "#D32F2F"), ("TrapMushroom", "MoGu", "#AB47BC"), ("TrapThornsVenom", "CiQiu", "#33691E"),
+         ("TrapTimidAgaric", "NanGua", "#FF9800"), ("TrapStickChestnut", "TengMan", "#6D4C41")]
+FLAGS = [("BuffFlagAttack", "#E53935"), ("BuffFlagHealth", "#43A047"), ("BuffFlagSpeed", "#1E88E5"),
+         ("BuffFlagMass", "#8E24AA"), ("BuffFlagAllAdd", "#FDD835")]
+LAND_TINTS = {MAIN_LAND: "#6BAF4F", 0: "#7CB95A", 1: "#5FA347", 2: "#86BF60", 3: "#58983F", 4: "#74B352", -2: "#8A9A5B"}
+GREY = "#9A9A9A"
+SAND = "#E3C98F"
+# where the sample homeland's turrets and traps stand, so that a tree stands next to each and the pass hides it
+SAMPLE_BUILDING_CELLS = [(-2, 8), (2, 8), (8, 0), (0, 11), (11, -3)]
+
+
+def part(name, mesh, position, scale, colour, rotation=None, children=None):
+    node = {"name": name, "position": list(position), "scale": list(scale),
+            "components": [{"type": "MeshRenderer", "mesh": mesh, "material": {"color": colour}}]}
+    if rotation:
+        node["rotation"] = list(rotation)
+    if children:
+        node["children"] = children
+    return node
+
+
+def group(name, children, position=(0, 0, 0), rotation=None):
+    node = {"name": name, "position": list(position), "children": children}
+    if rotation:
+        node["rotation"] = list(rotation)
+    return node
+
+
+def grey(colour, locked):
+    return GREY if locked else colour
+
+
+def scaffold(height):
+    """Poles at the corners and a plank: a house still being built."""
+    poles = [part("Pole%d" % i, "Cylinder", (x, height / 2, z), (0.08, height / 2, 0.08), "#A1887F")
+             for i, (x, z) in enumerate([(-0.8, -0.8), (0.8, -0.8), (-0.8, 0.8), (0.8, 0.8)])]
+    return group("Scaffold", poles + [part("Plank", "Box", (0, height * 0.6, -0.8), (1.7, 0.06, 0.2), "#A1887F")])
+
+
+def padlock(y):
+    return group("Padlock", [part("Body", "Box", (0, y, -0.95), (0.35, 0.3, 0.1), "#FFC107"),
+                             part("Shackle", "Sphere", (0, y + 0.2, -0.95), (0.25, 0.25, 0.08), "#5D4037")])
+
+
+def house_model(name, roof, sign, locked):
+    parts = [
+        part("Walls", "Box", (0, 0.55, 0), (1.3, 1.1, 1.3), grey("#F5E6C8", locked)),
+        part("Roof", "Cone", (0, 1.45, 0), (1.7, 0.8, 1.7), grey(roof, locked)),
+        part("Door", "Box", (0, 0.35, -0.66), (0.35, 0.6, 0.04), grey("#6D4C41", locked)),
+        part("SignPost", "Cylinder", (0.55, 0.5, -0.95), (0.05, 0.5, 0.05), grey("#6D4C41", locked)),
+        part("Sign", "Box", (0.55, 1.0, -0.95), (0.6, 0.35, 0.06), grey(sign, locked)),
+    ]
+    if locked:
+        parts += [scaffold(1.8), padlock(0.7)]
+    return {"name": name + ("-1" if locked else ""), "children": parts}
+
+
+def control_room_model(band, locked):
+    height = 2.6 + 0.3 * band
+    key = "FangZi_ZhuKongShi_0%d" % (band + 1)
+    parts = [
+        part("Base", "Box", (0, 0.25, 0), (2.2, 0.5, 2.2), grey("#BDBDBD", locked)),
+        part("Tower", "Box", (0, 0.5 + height / 2, 0), (1.5, height, 1.5), grey("#ECEFF1", locked)),
+        part("Roof", "Cone", (0, 0.5 + height + 0.5, 0), (2.0, 1.0, 2.0), grey("#1565C0", locked)),
+        part("Beacon", "Sphere", (0, 0.5 + height + 1.15, 0), (0.35, 0.35, 0.35), grey("#FF5252", locked)),
+    ]
+    if locked:
+        parts += [scaffold(height), padlock(0.9)]
+    return {"name": "ControlRoom", "children": [group(key, parts)]}
+
+
+def gold_field_model(band, locked):
+    rows = []
+    for r in range(3):
+        for c in range(3 + band // 2):
+            x = -0.9 + 1.8 * c / max(1, 2 + band // 2)
+            z = -0.7 + 0.7 * r
+            rows.append(part("Maize_%d_%d" % (r, c), "Cylinder", (x, 0.45, z), (0.12, 0.4, 0.12), grey("#7CB342", locked),
+                             children=[part("Cob", "Capsule", (0, 1.1, 0), (1.4, 0.35, 1.4), grey("#FFD54F", locked))]))
+    parts = [part("Soil", "Box", (0, 0.05, 0), (2.4, 0.1, 2.0), grey("#8D6E63", locked)), group("Rows", rows),
+             group("GNJZ_YuMi_PaiZi", [part("Post", "Cylinder", (-1.3, 0.4, -1.1), (0.05, 0.4, 0.05), "#6D4C41"),
+                                       part("Board", "Box", (-1.3, 0.85, -1.1), (0.5, 0.3, 0.05), grey("#FFD54F", locked))])]
+    if locked:
+        parts.append(padlock(0.5))
+    return {"name": "GoldBuilding", "children": parts}
+
+
+def wood_field_model(band, locked):
+    logs = [part("Log%d" % i, "Cylinder", (-0.5 + 0.3 * (i % 2), 0.15 + 0.26 * (i // 2), -0.3), (0.25, 0.7, 0.25),
+                 grey("#8D6E63", locked), rotation=(0, 0, 90)) for i in range(3 + band)]
+    stumps = [part("Stump%d" % i, "Cylinder", (x, 0.2, z), (0.35, 0.2, 0.35), grey("#A1887F", locked))
+              for i, (x, z) in enumerate([(0.7, 0.5), (-0.6, 0.6), (0.8, -0.5)])]
+    parts = [part("Ground", "Box", (0, 0.04, 0), (2.4, 0.08, 2.0), grey("#6D8B3A", locked)), group("Logs", logs), group("Stumps", stumps),
+             group("GNJZ_MuCai_PaiZi", [part("Post", "Cylinder", (1.3, 0.4, -1.1), (0.05, 0.4, 0.05), "#6D4C41"),
+                                        part("Board", "Box", (1.3, 0.85, -1.1), (0.5, 0.3, 0.05), grey("#A1887F", locked))])]
+    if locked:
+        parts.append(padlock(0.5))
+    return {"name": "WoodBuilding", "children": parts}
+
+
+def turret_model(name, family, colour, band):
+    size = 1 + 0.08 * band
+    parts = [
+        part("Base", "Cylinder", (0, 0.15, 0), (0.9 * size, 0.15, 0.9 * size), "#9E9E9E"),
+        part("Body", "Sphere", (0, 0.55, 0), (0.7 * size, 0.6 * size, 0.7 * size), colour),
+        part("Barrel", "Cylinder", (0, 0.65, 0.45 * size), (0.16, 0.35 * size, 0.16), "#424242", rotation=(90, 0, 0)),
+    ]
+    return {"name": name, "children": [group("PaoTa_%s_%s" % (family, BAND_LETTERS[band]), parts)]}
+
+
+def trap_model(name, family, colour, band):
+    size = 0.8 + 0.05 * band
+    spikes = [part("Spike%d" % i, "Cone", (x, 0.15, z), (0.15, 0.15, 0.15), colour)
+              for i, (x, z) in enumerate([(-0.2, -0.2), (0.2, -0.2), (-0.2, 0.2), (0.2, 0.2)])]
+    parts = [part("Plate", "Cylinder", (0, 0.04, 0), (size, 0.04, size), "#5D4037")] + spikes
+    return {"name": name, "children": [group("JiGuan_%s_%s" % (family, BAND_LETTERS[band]), parts)]}
+
+
+def flag_model(name, colour, band):
+    height = 3.2 + 0.2 * band
+    parts = [
+        part("Stand", "Cylinder", (0, 0.1, 0), (0.6, 0.1, 0.6), "#BDBDBD"),
+        part("Pole", "Cylinder", (0, height / 2, 0), (0.08, height / 2, 0.08), "#ECEFF1"),
+        part("Cloth", "Box", (0.45, height - 0.45, 0), (0.8, 0.6, 0.04), colour),
+        part("Crystal", "Sphere", (0, height + 0.1, 0), (0.3, 0.3, 0.3), colour),
+    ]
+    return {"name": name, "children": [group("FangZi_ShuiJingTa_%s" % BAND_LETTERS[band], parts)]}
+
+
+def wood_room_model(band):
+    parts = [
+        part("Walls", "Box", (0, 0.5, 0), (1.4, 1.0, 1.1), "#A1887F"),
+        part("Roof", "Box", (0, 1.1, 0), (1.6, 0.2, 1.3), "#5D4037"),
+        part("Stack", "Cylinder", (0.95, 0.2, 0), (0.2, 0.5, 0.2), "#8D6E63", rotation=(90, 0, 0)),
+    ]
+    return {"name": "WoodRoom", "children": [group("FangZi_MuCaiChang_%s" % BAND_LETTERS[band], parts)]}
+
+
+def dragnet_model(locked):
+    parts = [
+        part("Pole", "Cylinder", (0, 1.1, 0), (0.1, 1.1, 0.1), grey("#795548", locked)),
+        part("Arm", "Box", (0.4, 2.1, 0), (0.9, 0.08, 0.08), grey("#795548", locked)),
+        part("Net", "Sphere", (0.8, 1.7, 0), (0.5, 0.6, 0.5), grey("#CFD8DC", locked)),
+    ]
+    if locked:
+        parts.append(padlock(0.6))
+    return {"name": "DragnetPole" + ("-1" if locked else ""), "children": parts}
+
+
+def half_cell(style, land):
+    x0, z0, x1, z1 = LANDS[style][land]
+    return (x0 + x1) / 2, (z0 + z1) / 2, (x1 - x0) / 2, (z1 - z0) / 2
+
+
+def main_land_cell(style, fraction):
+    cx, cz, hx, hz = half_cell(style, MAIN_LAND)
+    return round(cx + fraction[0] * (hx - 1)), round(cz + fraction[1] * (hz - 1))
+
+
+def sign(name, x, z, rotation_y=0):
+    node = {"name": name, "position": [x, 0, z]}
+    if rotation_y:
+        node["rotation"] = [0, rotation_y, 0]
+    return node
+
+
+def tree(name, x, z, tall):
+    return group(name, [part("Trunk", "Cylinder", (0, 0.5 * tall, 0), (0.18, 0.5 * tall, 0.18), "#6D4C41"),
+                        part("Crown", "Cone", (0, 1.2 * tall, 0), (1.0, 1.2 * tall, 1.0), "#2E7D32")], position=(x, 0, z))
+
+
+def trees_of(style, land, taken):
+    """Trees along the land's border, and one beside each sample turret or trap on the land."""
+    x0, z0, x1, z1 = LANDS[style][land]
+    spots = []
+    for x in range(x0, x1, 3):
+        spots += [(x + 0.5, z0 + 0.5), (x + 0.5, z1 - 0.5)]
+    for z in range(z0 + 3, z1 - 2, 3):
+        spots += [(x0 + 0.5, z + 0.5), (x1 - 0.5, z + 0.5)]
+    if style == 1:
+        spots += [(x + 1, z + 0.5) for x, z in SAMPLE_BUILDING_CELLS if land_of(style, x, z) == land]
+    spots = [s for s in spots if all(abs(s[0] - tx) > 1.2 or abs(s[1] - tz) > 1.2 for tx, tz in taken)]
+    return [tree("Tree%d" % i, x, z, 1 + 0.25 * (i % 3)) for i, (x, z) in enumerate(spots)]
+
+
+def land_model(style, land):
+    x0, z0, x1, z1 = LANDS[style][land] if land != -2 else (-5, -5, 5, 5)
+    cx, cz, w, d = (x0 + x1) / 2, (z0 + z1) / 2, x1 - x0, z1 - z0
+    children = [
+        part("Sand", "Box", (cx, -0.16, cz), (w, 0.3, d), SAND),
+        part("Grass", "Box", (cx, -0.1, cz), (w - 0.4, 0.2, d - 0.4), LAND_TINTS[land]),
+    ]
+    signs, taken = [], []
+    if land == MAIN_LAND:
+        for name, _, _, fraction in HOUSES:
+            signs.append(sign(name, *main_land_cell(style, fraction)))
+        for name, fraction in MAIN_SIGNS.items():
+            if name != "PlayerBornNode":
+                signs.append(sign(name, *main_land_cell(style, fraction)))
+        taken = [tuple(s["position"][0:3:2]) for s in signs]
+        bx, bz = main_land_cell(style, MAIN_SIGNS["PlayerBornNode"])
+        children += [{"name": "Buildings"}, {"name": "PlayerBornNode", "position": [bx, 0, bz]}]
+        objects = []
+        for house, _, _ in UNLOCK_CONDITIONS:
+            hx, hz = main_land_cell(style, next(h[3] for h in HOUSES if h[0] == house))
+            step = 1 if hx < 0 else -1
+            lanterns = [part("Lantern%d" % i, "Cylinder", (hx + step * (1 + i), 0.35, hz - 0.6), (0.08, 0.35, 0.08), "#5D4037",
+                             children=[part("Light", "Sphere", (0, 1.1, 0), (2.5, 0.5, 2.5), "#FFEB3B"),
+                                       {"name": "Effect_DimianUp", "active": False}]) for i in range(2)]
+            objects.append(group(house + "Path", [part("Stones", "Box", (hx + step * 1.5, 0.01, hz), (2.0, 0.04, 0.5), "#D7CCC8")]
+                                 + lanterns))
+        children.append(group("UnlockObjects", objects))
+    elif land >= 0:
+        cx_, cz_ = round(cx), round(cz)
+        signs = [sign("BuffFlag%d" % land, cx_ + 3, cz_ + 3), sign("WoodRoom%d" % land, cx_ - 3, cz_ - 3),
+                 sign("DragnetPole%d" % land, cx_ - 3, cz_ + 3)]
+        taken = [(cx_ + 3, cz_ + 3), (cx_ - 3, cz_ - 3), (cx_ - 3, cz_ + 3)]
+        children.append({"name": "PlayerBattleNode", "position": [cx_, 0, cz_]})
+    else:
+        # the battle land: where the raid's player starts and the tower's enemies drop in
+        children += [{"name": "PvpPlayerBornPoint", "position": [0, 0, 0]},
+                     group("TowerEnemyBornRoot", [{"name": "Point%d" % i, "position": [x, 0, z]}
+                                                  for i, (x, z) in enumerate([(-3, 3), (3, 3), (-3, -3), (3, -3)])])]
+    if land != -2:
+        # the battle land stands beyond this land, on the side away from the main land
+        ox, oz = (cx > 0) - (cx < 0), (cz > 0) - (cz < 0)
+        if abs(cx) >= abs(cz):
+            oz = 0
+        else:
+            ox = 0
+        if land == MAIN_LAND:
+            ox, oz = 0, -1
+        bx = cx + ox * (w / 2 + 5) if ox else cx
+        bz = cz + oz * (d / 2 + 5) if oz else cz
+        children.append({"name": "BornLandNode", "position": [bx, 0, bz]})
+        children.append({"name": "CoordSign", "children": signs})
+        children.append({"name": "TreeRoot", "components": [{"type": "DecorateTree"}], "children": trees_of(style, land, taken)})
+    model = {"name": "Land", "children": children}
+    if land == MAIN_LAND:
+        model["components"] = [{"type": "LandUnlockCondition", "landItemList": [
+            {"condBuildName": house, "unlockKey": key, "tutorialId": tutorial,
+             "landObjList": ["UnlockObjects/%sPath" % house]} for house, key, tutorial in UNLOCK_CONDITIONS]}]
+    return model
+
+
+def shared_models():
+    """(folder, model name in the scene folders, shared path, kind of component the hall gives it)."""
+    models = {}  # shared path -> tree
+    entries = []
+    for style in LANDS:
+        for land in [MAIN_LAND, -2] + list(range(5)):
+            key = {MAIN_LAND: "M", -2: "E"}.get(land, str(land))
+            path = "%s/Land/Land_%d_%s" % (SHARED, style, key)
+            models[path] = land_model(style, land)
+            entries.append(("Land", "Land_%d_%s" % (style, key), path, None))
+    for name, roof, board, _ in HOUSES:
+        for locked in (False, True):
+            model = house_model(name, roof, board, locked)
+            path = "%s/House/%s" % (SHARED, model["name"])
+            models[path] = model
+            entries.append(("House", model["name"], path, "HallNotLevelUpItemBase"))
+    for locked in (False, True):
+        model = dragnet_model(locked)
+        path = "%s/House/%s" % (SHARED, model["name"])
+        models[path] = model
+        entries.append(("House", model["name"], path, None))
+    land_houses = [("ControlRoom", control_room_model), ("GoldBuilding", gold_field_model), ("WoodBuilding", wood_field_model)]
+    for name, build in land_houses:
+        path = "%s/House/%s_Locked" % (SHARED, name)
+        models[path] = build(0, True)
+        entries.append(("House", name + "-1", path, "HallLevelUpItemBase"))
+        for band in range(BANDS):
+            path = "%s/House/%s_%d" % (SHARED, name, band)
+            models[path] = build(band, False)
+            entries += [("House", "%s%d" % (name, level), path, "HallLevelUpItemBase") for level in (2 * band, 2 * band + 1)]
+    kinds = [("Turret", n, lambda b, n=n, f=f, c=c: turret_model(n, f, c, b)) for n, f, c in TURRETS]
+    kinds += [("Trap", n, lambda b, n=n, f=f, c=c: trap_model(n, f, c, b)) for n, f, c in TRAPS]
+    kinds += [("BuffFlag", n, lambda b, n=n, c=c: flag_model(n, c, b)) for n, c in FLAGS]
+    kinds += [("WoodRoom", "WoodRoom", wood_room_model)]
+    for folder, name, build in kinds:
+        for band in range(BANDS):
+            path = "%s/%s/%s_%d" % (SHARED, folder, name, band)
+            models[path] = build(band)
+            entries += [(folder, "%s%d" % (name, level), path, "HallLevelUpItemBase") for level in (2 * band, 2 * band + 1)]
+    return models, entries
+
+
+def wrapper(model_name, path, hall_component, scene_folder):
+    node = {"name": model_name, "template": path}
+    if scene_folder == "Building_Hall" and hall_component:
+        node["components"] = [{"type": hall_component}]
+    elif scene_folder == "Building_Compile" and hall_component:
+        node["components"] = [{"type": "CompileBuilding"}]
+    return node
+
+
+def role_root():
+    return {"name": "RoleRoot", "children": [{"name": "ModelNode"}]}
+
+
+def write_json(root, path, tree_):
+    full = os.path.join(root, path + ".json")
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with open(full, "w", encoding="utf-8", newline="\n") as f:
+        f.write(json.dumps(tree_, separators=(",", ":")) + "\n")
+
+
+def write_models(here):
+    for folder in FOLDERS + ["Building_Model"]:
+        shutil.rmtree(os.path.join(here, "Prefabs", folder), ignore_errors=True)
+    models, entries = shared_models()
+    for path, model in models.items():
+        write_json(here, path, model)
+    for scene_folder in FOLDERS:
+        for folder, name, path, component in entries:
+            write_json(here, "Prefabs/%s/%s/%s" % (scene_folder, folder, name), wrapper(name, path, component, scene_folder))
+    write_json(here, "Prefabs/Battle/RoleRoot", role_root())
+
 def main():
-    folder = os.path.join(os.path.dirname(os.path.abspath(__file__)), "Asset", "LandCoord")
+    here = os.path.dirname(os.path.abspath(__file__))
+    folder = os.path.join(here, "Asset", "LandCoord")
     os.makedirs(folder, exist_ok=True)
     for style in LANDS:
         with open(os.path.join(folder, "LandCoord%d.json" % style), "w", encoding="utf-8", newline="\n") as f:
             f.write(json.dumps(grid(style), separators=(",", ":")) + "\n")
+    write_models(here)
 
 
 if __name__ == "__main__":

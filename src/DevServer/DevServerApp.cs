@@ -49,7 +49,8 @@ internal static class DevServerApp
         builder.Services.AddSingleton(new LoginThrottle(options.Clock, options.FailedLoginsPerAccount, options.FailedLoginsPerAddress));
         builder.Services.AddSingleton<FaultSwitch>();
         builder.Services.AddSingleton<WorldHost>();
-        builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>()));
+        var tutorials = DevMissions.LoadTutorials(builder.Environment.ContentRootPath);
+        builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>(), tutorials));
         builder.Services.AddSingleton(new PublisherKey(options.PublisherKey));
         var registrations = options.RegistrationsPerMinute;
         builder.Services.AddRateLimiter(limiter =>
@@ -78,7 +79,7 @@ internal static class DevServerApp
         GameCharEndpoints.Map(app);
         SocialEndpoints.Map(app);
         GuildEndpoints.Map(app);
-        MissionEndpoints.Map(app, templates);
+        MissionEndpoints.Map(app, templates, tutorials);
         ResourceEndpoints.Map(app, options.ResourceFolder);
         return app;
     }

@@ -13,12 +13,29 @@ public sealed class DevWorld
 {
     private readonly GameDatabase database;
     private readonly TemplateCatalog templates;
+    private readonly IReadOnlyList<int> tutorials;
 
-    internal DevWorld(GameDatabase database, TemplateCatalog templates)
+    internal DevWorld(GameDatabase database, TemplateCatalog templates, IReadOnlyList<int> tutorials)
     {
         this.database = database;
         this.templates = templates;
+        this.tutorials = tutorials;
     }
+
+    /// <summary>The player has finished these tutorials, as if each had been completed in the game; the next login reads them.</summary>
+    public Task FinishTutorials(string loginName, IEnumerable<int> ids)
+    {
+        var missions = ids.Select(id => tutorials.Contains(id)
+            ? DevMissions.TutorialMissionId(id)
+            : throw new ArgumentException($"Tutorial {id} has no mission.", nameof(ids))).ToList();
+        return OnCharacter(loginName, (session, charId) =>
+        {
+            foreach (var mission in missions) MissionStates.Set(session, charId, mission, MissionStates.Finished);
+        });
+    }
+
+    /// <summary>The ids that <see cref="FinishTutorials"/> takes.</summary>
+    public IReadOnlyList<int> TutorialIds => tutorials;
 
     public Task SendMail(string loginName, string subject, string body) =>
         OnCharacter(loginName, (session, charId) =>

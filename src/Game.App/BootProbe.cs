@@ -3,13 +3,14 @@ using System.Globalization;
 using Engine;
 using Game.Data;
 using Game.Net;
+using Game.Tutorial;
 using Game.UI;
 
 namespace Game.App;
 
 /// <summary>
-/// Watches a boot for the end-to-end run: it saves a screenshot of each stage (the update screen, the ready title,
-/// the camera's fly-in into the main hall, the hall), writes what it saw to the report and, with a report to write,
+/// Watches a boot for the end-to-end run: it saves a screenshot of each stage (the update screen, the ready title, a new
+/// player's opening and avatar choice, the camera's fly-in into the main hall, the hall), writes what it saw to the report and, with a report to write,
 /// ends the app once the hall has been reached.
 /// </summary>
 public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotFolder, string? reportFile)
@@ -21,6 +22,7 @@ public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotF
     private bool enterGameRan;
     private UILoadingLongPopup? loadingScreen;
     private long hallFrame = -1;
+    private bool firstRunShown;
 
     /// <summary>Call before each frame; it asks for that frame's screenshot.</summary>
     public void BeforeFrame(long frame)
@@ -33,6 +35,12 @@ public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotF
             enterGameRan = true;
             titleReadySeconds ??= (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
             Shoot("2-title");
+        }
+        // a new player's first run: the opening, then the avatar choice
+        if (manager?.TryGetShowUI<UIFirstEnterPanel>() is { } firstRun)
+        {
+            firstRunShown = true;
+            Shoot(firstRun.animState == UIFirstEnterPanel.AnimState.Finished ? "2b-avatar" : "2a-opening");
         }
         var inHall = SceneController.curSceneName == SceneName.MainHall;
         loadingScreen ??= manager?.TryGetShowUI<UILoadingLongPopup>();
@@ -54,6 +62,9 @@ public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotF
             string.Create(CultureInfo.InvariantCulture, $"titleReadySeconds={titleReadySeconds:0.000}"),
             $"topPanel={UIManager.Instance?.GetTopShowPanel()?.Name}",
             $"account={UserDataManager.Instance.accountData?.charId}",
+            $"firstRun={firstRunShown}",
+            $"charIcon={UserDataManager.Instance.accountData?.CharIcon}",
+            $"tutorial10={TutorialManager.Instance.IsTutorialFinished(TutorialId.firstEnterGame)}",
             $"scene={SceneController.curSceneName}",
             $"shots={string.Join(',', shot.Order())}"));
     }

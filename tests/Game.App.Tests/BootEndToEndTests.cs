@@ -2,12 +2,15 @@ namespace Game.App.Tests;
 
 /// <summary>
 /// The game booted in a real window under a virtual display against its embedded server, twice with one data
-/// folder: each run goes through the update screen and the title panel, a tap sent with xdotool enters the main
-/// hall, and the app saves a screenshot of each stage. The second run logs in as the same player without registering.
+/// folder: each run goes through the update screen and the title panel, and the app saves a screenshot of each
+/// stage. The first run is a new player's: the title tap (sent with xdotool) opens the opening, a tap speeds a shot,
+/// the player picks the second avatar and starts, and the main hall opens. The second run logs in as the same player
+/// without registering, carries the chosen avatar, and its title tap enters the hall without the first run.
 /// </summary>
 public sealed class BootEndToEndTests
 {
-    private static readonly string[] stages = ["1-update", "2-title", "3-flyin", "4-hall"];
+    private static readonly string[] firstStages = ["1-update", "2-title", "2a-opening", "2b-avatar", "3-flyin", "4-hall"];
+    private static readonly string[] laterStages = ["1-update", "2-title", "3-flyin", "4-hall"];
 
     [Fact]
     public void BootsThroughTheTitleIntoTheMainHallAndTheSecondStartLogsInAsTheSamePlayer()
@@ -15,13 +18,19 @@ public sealed class BootEndToEndTests
         var folder = Directory.CreateTempSubdirectory("boot-e2e-").FullName;
         try
         {
-            var first = Boot(folder, "first");
-            var second = Boot(folder, "second");
+            var first = Boot(folder, "first", firstStages);
+            var second = Boot(folder, "second", laterStages);
 
             Assert.Contains(first.Log, l => l.Contains("GET /api/Account/QuicklyRegister 200", StringComparison.Ordinal));
             Assert.DoesNotContain(second.Log, l => l.Contains("QuicklyRegister", StringComparison.Ordinal));
             Assert.Equal(LoginName(first.Log), LoginName(second.Log));
             Assert.Equal(first.Report["account"], second.Report["account"]);
+            Assert.Equal(("True", "False"), (first.Report["firstRun"], second.Report["firstRun"]));
+            // the avatar was saved on the server and the first run recorded: the next login reads both back
+            Assert.Equal(("2", "2"), (first.Report["charIcon"], second.Report["charIcon"]));
+            Assert.Equal(("True", "True"), (first.Report["tutorial10"], second.Report["tutorial10"]));
+            Assert.Contains(first.Log, l => l.Contains("POST /api/GameChar/ModifyProperties 200", StringComparison.Ordinal));
+            Assert.Contains(first.Log, l => l.Contains("POST /api/GameMission/Complete 200", StringComparison.Ordinal));
         }
         finally
         {
@@ -39,7 +48,7 @@ public sealed class BootEndToEndTests
 
     private sealed record Run(string[] Log, Dictionary<string, string> Report);
 
-    private static Run Boot(string folder, string name)
+    private static Run Boot(string folder, string name, string[] stages)
     {
         var shots = Path.Combine(folder, name);
         var report = Path.Combine(folder, name + "-report.txt");
@@ -54,7 +63,15 @@ public sealed class BootEndToEndTests
             for i in $(seq 1 400); do [ -f "{{shots}}/2-title.png" ] && break; sleep 0.05; done
             sleep 0.3
             # a press and a release in one frame would be lost: hold it for 200 ms
-            xdotool mousemove --window "$window" 270 480; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
+            tap() { xdotool mousemove --window "$window" $1 $2; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; }
+            tap 270 480
+            for i in $(seq 1 200); do [ -f "{{shots}}/2a-opening.png" ] && break; sleep 0.05; done
+            if [ -f "{{shots}}/2a-opening.png" ]; then
+              # a tap speeds the shot; then the second avatar, and start
+              sleep 0.5; tap 270 300
+              for i in $(seq 1 600); do [ -f "{{shots}}/2b-avatar.png" ] && break; sleep 0.05; done
+              sleep 0.8; tap 380 440; sleep 0.8; tap 270 720
+            fi
             wait $app
             echo "app exit $?"
             """);
@@ -74,6 +91,12 @@ public sealed class BootEndToEndTests
         Assert.Contains(lines, l => l.Contains("Now listening on: http://127.0.0.1:", StringComparison.Ordinal));
         foreach (var stage in stages) AssertShows(Path.Combine(shots, stage + ".png"), stage);
         AssertStageColours(shots);
+        if (stages.Contains("2b-avatar"))
+        {
+            // the opening's night sky, then the avatar choice's darker blue
+            ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "2a-opening.png")), new System.Numerics.Vector2(0, 600), (0x1D, 0x35, 0x57), "the opening");
+            ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "2b-avatar.png")), new System.Numerics.Vector2(0, 700), (0x14, 0x21, 0x3D), "the avatar choice");
+        }
         return new Run(lines, values);
     }
 

@@ -11,6 +11,11 @@ internal static class GameCharEndpoints
 {
     public const int NoSuchItems = 1;
     public const int BadLineup = 2;
+    public const int BadProperty = 3;
+
+    /// <summary>The avatars a player may pick as the character's icon, from 1.</summary>
+    public const int AvatarCount = 2;
+    public const string CharIconProperty = "charIcon";
 
     private const int HomeFormation = 10;
     private const int DefenceFormationStart = 100000;
@@ -36,6 +41,7 @@ internal static class GameCharEndpoints
             return DevReply.Json(new ClearChangeDataResult());
         }));
         app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldHost<GetItemsParamsDto>((session, account, request, _) => GetItems(session, account, request)));
+        app.MapPost("/api/GameChar/ModifyProperties", GameEndpoint.WorldHost<ModifyPropertiesParamsDto>((session, account, request, _) => ModifyProperties(session, account, request)));
         app.MapPost("/api/GameChar/SetSetLineup", GameEndpoint.WorldHost<SetLineupParamsDto>((session, account, request, _) => SetLineup(session, account, request)));
     }
 
@@ -55,7 +61,7 @@ internal static class GameCharEndpoints
                 reply.GameItems.Add(item);
             }
         }
-        if (request.Ids.Count > 0 && reply.GameItems.Count == 0) return Refused(reply, NoSuchItems, "no such items");
+        if (request.Ids.Count > 0 && reply.GameItems.Count == 0) return DevReply.Refused(reply, NoSuchItems, "no such items");
         return DevReply.Json(reply);
     }
 
@@ -64,15 +70,15 @@ internal static class GameCharEndpoints
     private static DevReply SetLineup(DbSession session, string account, SetLineupParamsDto request)
     {
         var reply = new SetLineupReturnDto();
-        if (request.Settings is not { Count: > 0 } settings) return Refused(reply, BadLineup, "no settings");
+        if (request.Settings is not { Count: > 0 } settings) return DevReply.Refused(reply, BadLineup, "no settings");
         var charId = Characters.FirstId(session, account)!;
         var bag = Characters.Tree(session, charId).FirstOrDefault(i => i.ExtraGuid == mountBag);
         var mounts = bag?.Children.ToDictionary(m => m.Id!) ?? new();
         foreach (var setting in settings)
         {
-            if (setting.Id == null || !mounts.ContainsKey(setting.Id)) return Refused(reply, BadLineup, "no such mount: " + setting.Id);
-            if (SlotsOf(setting.ForIndex) is not { } slots) return Refused(reply, BadLineup, "no such formation: " + setting.ForIndex);
-            if (setting.Position < -1 || setting.Position >= slots) return Refused(reply, BadLineup, "slot out of range: " + setting.Position);
+            if (setting.Id == null || !mounts.ContainsKey(setting.Id)) return DevReply.Refused(reply, BadLineup, "no such mount: " + setting.Id);
+            if (SlotsOf(setting.ForIndex) is not { } slots) return DevReply.Refused(reply, BadLineup, "no such formation: " + setting.ForIndex);
+            if (setting.Position < -1 || setting.Position >= slots) return DevReply.Refused(reply, BadLineup, "slot out of range: " + setting.Position);
         }
 
         var changed = new List<GameItemDto>();
@@ -88,13 +94,34 @@ internal static class GameCharEndpoints
         {
             var key = DtoConstant.ZhenrongPropertyName + formation.ToString(CultureInfo.InvariantCulture);
             var taken = mounts.Values.Where(m => m.Properties.ContainsKey(key)).GroupBy(m => Characters.IntOf(m.Properties[key]));
-            if (taken.Any(slot => slot.Count() > 1)) return Refused(reply, BadLineup, "two mounts in one slot of formation " + formation);
+            if (taken.Any(slot => slot.Count() > 1)) return DevReply.Refused(reply, BadLineup, "two mounts in one slot of formation " + formation);
         }
 
         foreach (var mount in changed) Characters.SetItemProperties(session, mount.Id!, mount.Properties);
         var changes = new ChangesItemDto { ContainerId = bag!.Id, DateTimeUtc = DateTime.UtcNow };
         changes.Changes.AddRange(changed);
         reply.ChangesItems.Add(changes);
+        return DevReply.Json(reply);
+    }
+
+    // only the caller's own character, and only the properties a player may set; every item is checked before any is stored
+    private static DevReply ModifyProperties(DbSession session, string account, ModifyPropertiesParamsDto request)
+    {
+        var reply = new ModifyPropertiesReturnDto();
+        if (request.Items.Count == 0) return DevReply.Refused(reply, BadProperty, "no properties");
+        var charId = Characters.FirstId(session, account)!;
+        var values = new List<(string Name, long Value)>();
+        foreach (var item in request.Items)
+        {
+            if (item?.ObjectId != charId) return DevReply.Refused(reply, BadProperty, "not the player's character: " + item?.ObjectId);
+            if (item.PropertyName != CharIconProperty) return DevReply.Refused(reply, BadProperty, "not a property a player sets: " + item.PropertyName);
+            if (!int.TryParse(item.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var icon) || icon < 1 || icon > AvatarCount)
+                return DevReply.Refused(reply, BadProperty, "no such avatar: " + item.Value);
+            values.Add((item.PropertyName, icon));
+        }
+        var properties = Characters.Properties(session, charId)!;
+        foreach (var (name, value) in values) properties[name] = value;
+        Characters.SetProperties(session, charId, properties);
         return DevReply.Json(reply);
     }
 
@@ -105,12 +132,4 @@ internal static class GameCharEndpoints
         >= DefenceFormationStart and <= DefenceFormationEnd => DefenceSlots,
         _ => null,
     };
-
-    private static DevReply Refused(ReturnDtoBase reply, int errorCode, string why)
-    {
-        reply.HasError = true;
-        reply.ErrorCode = errorCode;
-        reply.DebugMessage = why;
-        return DevReply.Json(reply);
-    }
 }

@@ -5,29 +5,49 @@ using Game.Records;
 
 namespace DevServer.Endpoints;
 
-/// <summary>The mission templates on the login host and the player's mission states on the world host.</summary>
+/// <summary>The mission templates on the login host; the player's mission states and completing a mission on the world host.</summary>
 internal static class MissionEndpoints
 {
-    public static void Map(WebApplication app, TemplateCatalog templates)
+    public const int NoSuchMission = 1;
+    public const int NotCompletedHere = 2;
+
+    public static void Map(WebApplication app, TemplateCatalog templates, IReadOnlyList<int> tutorials)
     {
         var missions = new GetMissionTemplatesReturnDto();
-        missions.Templates.AddRange(DevMissions.Create(templates));
+        missions.Templates.AddRange(DevMissions.Create(templates, tutorials));
         var reply = DevReply.Json(missions);
+        var byId = missions.Templates.ToDictionary(m => m.Id!, StringComparer.Ordinal);
         app.MapGet("/api/GameMission/GetMissionTemplates", GameEndpoint.LoginHost<object>((_, _, _) => reply));
-        app.MapPut("/api/GameMission/GetMissionState", GameEndpoint.WorldHost<GetMissionStateParamsDto>((session, account, request, _) => GetStates(session, account, request, missions)));
+        app.MapPut("/api/GameMission/GetMissionState", GameEndpoint.WorldHost<GetMissionStateParamsDto>((session, account, request, _) => GetStates(session, account, request, byId)));
+        app.MapPost("/api/GameMission/Complete", GameEndpoint.WorldHost<CompleteMissionParamsDto>((session, account, request, _) => Complete(session, account, request, byId)));
     }
 
     // one state for every asked id that names a mission, in the order asked, so that the two lists stay parallel
-    private static DevReply GetStates(DbSession session, string account, GetMissionStateParamsDto request, GetMissionTemplatesReturnDto missions)
+    private static DevReply GetStates(DbSession session, string account, GetMissionStateParamsDto request, Dictionary<string, GameMissionTemplateDto> missions)
     {
         var character = Characters.FirstId(session, account)!;
-        var known = missions.Templates.Select(m => m.Id).ToHashSet();
         var reply = new GetMissionStateReturnDto();
-        foreach (var id in request.TIds.Where(known.Contains))
+        foreach (var id in request.TIds.Where(id => id != null && missions.ContainsKey(id)))
         {
             reply.TIds.Add(id);
-            reply.State.Add(MissionStates.Get(session, character, id));
+            reply.State.Add(MissionStates.Get(session, character, id!));
         }
         return DevReply.Json(reply);
+    }
+
+    // a tutorial mission is finished by being reported; finishing it again changes nothing and is no error
+    private static DevReply Complete(DbSession session, string account, CompleteMissionParamsDto request, Dictionary<string, GameMissionTemplateDto> missions)
+    {
+        var reply = new CompleteMissionReturnDto { MissionTId = request.MissionTId };
+        if (request.MissionTId == null || !missions.TryGetValue(request.MissionTId, out var mission)) return DevReply.Refused(reply, NoSuchMission, "no such mission: " + request.MissionTId);
+        switch (mission.GroupNumber)
+        {
+            case DevMissions.TutorialGroup:
+                var character = Characters.FirstId(session, account)!;
+                if (MissionStates.Get(session, character, mission.Id!) != MissionStates.Finished) MissionStates.Set(session, character, mission.Id!, MissionStates.Finished);
+                return DevReply.Json(reply);
+            default:
+                return DevReply.Refused(reply, NotCompletedHere, "missions of group " + mission.GroupNumber + " are not completed here");
+        }
     }
 }

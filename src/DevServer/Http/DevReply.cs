@@ -14,6 +14,15 @@ internal sealed record DevReply(int Status, string Body, string ContentType)
 
     public static DevReply Empty(int status) => new(status, "", TextType);
 
+    /// <summary>The record as the refusal the client expects: a 200 whose record says what went wrong.</summary>
+    public static DevReply Refused(ReturnDtoBase reply, int errorCode, string why)
+    {
+        reply.HasError = true;
+        reply.ErrorCode = errorCode;
+        reply.DebugMessage = why;
+        return Json(reply);
+    }
+
     public Task WriteAsync(HttpResponse response)
     {
         response.StatusCode = Status;

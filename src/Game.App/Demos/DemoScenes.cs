@@ -30,12 +30,17 @@ public static class DemoScenes
         new OverlayDemo(),
         new IconsDemo(),
         new AnimalsDemo(),
+        new SandboxDemo(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),
         new HallDemo("hall-mail", HallDemoDriver.Step.ReadMail),
         new HallDemo("hall-levelled", HallDemoDriver.Step.Levelled),
         new HallDemo("hall-stamina", HallDemoDriver.Step.BuyStamina),
+        new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new LineupsDemo(),
+        new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
+        new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),
+        new HomelandDemo("homeland-friend", Game.Net.SceneName.Friend, Game.Foundation.ABAssetType.Friend),
     ];
 
     public static IReadOnlyList<IDemo> All => all;

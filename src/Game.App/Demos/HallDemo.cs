@@ -12,7 +12,8 @@ namespace Game.App.Demos;
 /// panel's buttons for the player's level with their badges, and the top bar. "hall-settings" then opens the
 /// settings popup from the head icon, turns the music off and copies the account name; "hall-mail" reads the
 /// waiting mail, as the mail screen will, and its badge goes; "hall-levelled" is a player of level 7 with over a
-/// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds.
+/// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds;
+/// "tutorial-dialogs" shows a bubble dialog over the hall.
 /// </summary>
 public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDemoReport
 {

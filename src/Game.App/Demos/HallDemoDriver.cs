@@ -7,6 +7,7 @@ using Game.Foundation;
 using Game.Net;
 using Game.Records;
 using Game.UI;
+using Game.Tutorial;
 using Game.UI.RedDot;
 
 namespace Game.App.Demos;
@@ -18,10 +19,13 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
+
+    private const int TutorialDemoRow = 110;
+    private const int TutorialDemoFrame = 900;
 
     public Step step;
 
@@ -50,7 +54,10 @@ public sealed class HallDemoDriver : Component
         string? loginName = null;
         yield return DemoPlayer.Start(http!, name => Task.WhenAll(world.SendMail(name, "Welcome", "Welcome to the hall."),
             world.TopUpDiamonds(name, levelled ? LevelledTopUp : 300),
-            levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask), name => loginName = name);
+            levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask,
+            // a player past the first run, the tutorial levels and the main-screen tutorials
+            world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
+            name => loginName = name);
         if (loginName == null) yield break;
         var user = UserDataManager.Instance;
         UIManager.Instance!.ShowPanel<UIMainPanel>();
@@ -88,6 +95,14 @@ public sealed class HallDemoDriver : Component
             yield return Wait.Frames(30);
             Write("diamondsAfterPurchase", bar.DiamText.Content);
             Write("staminaAfterPurchase", bar.PowerText.Content);
+        }
+        if (step == Step.TutorialDialogs)
+        {
+            // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line
+            yield return Wait.Until(() => Engine.Time.FrameCount >= TutorialDemoFrame);
+            Write("bubbleOpened", TutorialManager.Instance.ShowTutorialDialog(TutorialDemoRow));
+            yield return Wait.Frames(240);
+            Write("bubbleShown", UIManager.Instance.IsShowUI<UITutorialBubblePopup>());
         }
         if (step != Step.Settings) yield break;
 

@@ -1,9 +1,10 @@
 using Engine;
 using Game.Roles;
+using Game.Skills;
 
 namespace Game.Battle;
 
-/// <summary>Registers the battle and role components that level maps, battle scenes, models and effects name.</summary>
+/// <summary>Registers the battle and role components that level maps, battle scenes, models, effects and the role root name.</summary>
 public static class BattleComponents
 {
     public static void Register()
@@ -20,5 +21,8 @@ public static class BattleComponents
         ComponentRegistry.Register<AniEventCallBack>();
         ComponentRegistry.Register<RoleModelUpgradeSign>();
         ComponentRegistry.Register<RoleEffectItem>();
+        ComponentRegistry.Register<BattleManager>();
+        ComponentRegistry.Register<NavMeshHandler>();
+        ComponentRegistry.Register<SkillNode>();
     }
 }

@@ -27,6 +27,8 @@ public sealed class ExcelManager : CSSingleton<ExcelManager>
     public BossExcelData? bossExcelData { get; private set; }
     public RedDotConfigExcelData? redDotConfig { get; private set; }
     public AnimalColorConfig? animalColorConfig { get; private set; }
+    public TutorialDialogConfigExcelData? tutorialDialogConfig { get; private set; }
+    public TutorialLabelConfigExcelData? tutorialLabelConfig { get; private set; }
     public bool isInited { get; private set; }
 
     private CommonParameExcelItem? defaultCommonParame;
@@ -44,6 +46,8 @@ public sealed class ExcelManager : CSSingleton<ExcelManager>
         Register<CommonParameExcelData, CommonParameExcelItem>();
         Register<BossExcelData, BossExcelItem>();
         Register<RedDotConfigExcelData, RedDotConfigExcelItem>();
+        Register<TutorialDialogConfigExcelData, TutorialDialogConfigExcelItem>();
+        Register<TutorialLabelConfigExcelData, TutorialLabelConfigExcelItem>();
         AssetLoaders.Register(static (bytes, _) => JsonConvert.DeserializeObject<AnimalColorConfig>(Text(bytes)));
     }
 
@@ -63,6 +67,8 @@ public sealed class ExcelManager : CSSingleton<ExcelManager>
         if (commonParameConfig == null) Log.Error("CommonParameExcelItem is null");
         bossExcelData = LoadTable<BossExcelData, BossExcelItem>();
         redDotConfig = LoadTable<RedDotConfigExcelData, RedDotConfigExcelItem>();
+        tutorialDialogConfig = LoadTable<TutorialDialogConfigExcelData, TutorialDialogConfigExcelItem>();
+        tutorialLabelConfig = LoadTable<TutorialLabelConfigExcelData, TutorialLabelConfigExcelItem>();
         animalColorConfig = Load<AnimalColorConfig>(customPathFormat);
         if (animalColorConfig == null)
         {

@@ -35,6 +35,30 @@ public static class VectorUtility
         return length > MathUtility.floatZero ? v / length : Vector3.Zero;
     }
 
+    /// <summary>
+    /// Turns <paramref name="from"/> toward <paramref name="to"/> by the fraction <paramref name="t"/> of the angle
+    /// between them, its length going the same fraction of the way; opposite vectors turn about the vertical where
+    /// they can, so that a facing stays level.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 from, Vector3 to, float t)
+    {
+        var fromLength = from.Length();
+        var toLength = to.Length();
+        if (fromLength <= MathUtility.floatZero || toLength <= MathUtility.floatZero) return Vector3.Lerp(from, to, t);
+        var a = from / fromLength;
+        var b = to / toLength;
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
+        if (angle <= MathUtility.floatZero) return Vector3.Lerp(from, to, t);
+        var axis = Vector3.Cross(a, b);
+        if (axis.LengthSquared() <= MathUtility.floatZero * MathUtility.floatZero)
+        {
+            var pick = MathF.Abs(a.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+            axis = pick - a * Vector3.Dot(a, pick);
+        }
+        var turned = Vector3.Transform(a, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * t));
+        return turned * (fromLength + (toLength - fromLength) * t);
+    }
+
     public static Vector3 GetPointByRayWith0Y(Ray ray) => GetPointByRayWith0Y(ray.Origin, ray.Direction);
 
     /// <summary>Where the line of the ray meets the ground plane y = 0; a horizontal ray is logged and gives its origin.</summary>

@@ -8,7 +8,7 @@ namespace Game.Homeland;
 /// </summary>
 public sealed class LandUnlockCondition : Component
 {
-    public List<LandItem> landItemList =
+    [Setting] public List<LandItem> landItemList =
     [
         new() { condBuildName = "ClubHouse", unlockKey = "union", tutorialId = 380 },
         new() { condBuildName = "ChouKaHouse", unlockKey = "card", tutorialId = 360 },
@@ -19,9 +19,9 @@ public sealed class LandUnlockCondition : Component
 
     public sealed class LandItem
     {
-        public string condBuildName = "";
-        public string unlockKey = "";
-        public int tutorialId;
-        public List<GameObject> landObjList = new();
+        [Setting] public string condBuildName = "";
+        [Setting] public string unlockKey = "";
+        [Setting] public int tutorialId;
+        [Setting] public List<GameObject> landObjList = new();
     }
 }

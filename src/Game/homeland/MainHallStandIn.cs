@@ -1,13 +1,16 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Data;
+using Game.Foundation;
+using Game.Net;
 
 namespace Game.Homeland;
 
 /// <summary>
-/// Stand-in for the main hall's scene script until the homeland lands: the hall scene is ground, a light and a
-/// primitive mount, all laid out in the scene itself, so the homeland counts as laid out from the first frame. The
-/// mount wears the default colour of the body kind of the mount the player shows in the hall.
+/// Stand-in for the main hall's scene script until the walkable hall lands: it lays the player's homeland out with
+/// the loader beside it, stands the mount at the main land's born sign wearing the default colour of the body kind
+/// of the mount the player shows in the hall, and only then counts the homeland as laid out.
 /// </summary>
 public sealed class MainHallStandIn : Component, IHomelandLoader
 {
@@ -17,10 +20,18 @@ public sealed class MainHallStandIn : Component, IHomelandLoader
     public bool isHomelandLoaded { get; set; }
     public Vector3? cameraInitPos { get; set; }
 
-    protected override void Start()
+    protected override void Start() => StartRoutine(LoadHomeland());
+
+    private IEnumerator LoadHomeland()
     {
+        if (GetComponent<SelfLandParcelLoader>() is { } loader)
+        {
+            yield return loader.StartInitLoad(SceneName.MainHall, ABAssetType.Hall, null);
+            if (GameObject.Find(mountObjectName) is { } mount) mount.Transform.Position = loader.GetPlayerBornNode();
+        }
         TintMount();
         isHomelandLoaded = true;
+        cameraInitPos = Camera.Main?.Transform.Position;
     }
 
     private static void TintMount()

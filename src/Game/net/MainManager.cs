@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Foundation;
 using Game.Records;
@@ -17,6 +18,9 @@ public sealed class MainManager : MonoSingleton<MainManager>
 {
     public const int heartbeatTicks = 10;
 
+    /// <summary>The game's pull, three times Earth's; set once for every scene.</summary>
+    public static readonly Vector3 gravity = new(0, -29.43f, 0);
+
     /// <summary>True from start-up's message key 12 on; the clock's tick runs only then.</summary>
     public bool isStartupEnd { get; private set; }
 
@@ -24,6 +28,7 @@ public sealed class MainManager : MonoSingleton<MainManager>
     protected override void Awake()
     {
         EngineHost.RequireCurrent().Clock.TargetFrameRate = 60;
+        Physics.Gravity = gravity;
         MessageBroker.Instance.Receive<int>(MessageId.initComplete).Subscribe(_ => OnEnterGameAction()).AddTo(this);
         MessageBroker.Instance.Receive<int>(MessageId.fixedTime).Subscribe(UpdateHeartbeat).AddTo(this);
         MessageBroker.Instance.Receive<string>(HttpId.nopHeartId).Subscribe(HeartbeatCallBack).AddTo(this);

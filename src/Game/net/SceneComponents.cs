@@ -20,6 +20,11 @@ public static class SceneComponents
         ComponentRegistry.Register<MainHallStandIn>();
         ComponentRegistry.Register<LandUnlockCondition>();
         ComponentRegistry.Register<DecorateTree>();
+        ComponentRegistry.Register<SelfLandParcelLoader>();
+        ComponentRegistry.Register<CompileBuilding>();
+        ComponentRegistry.Register<Game.Home.HallNotLevelUpItemBase>();
+        ComponentRegistry.Register<Game.Home.HallLevelUpItemBase>();
+        ComponentRegistry.Register<Game.Home.HomelandModeSwitch>();
         ComponentRegistry.Register<UIUnfinishedBattlePopup>();
     }
 }

@@ -83,11 +83,12 @@ public sealed class AnimalModelPool
         bodyObj = null;
         if (animalModelParame == null) return;
         var parame = animalModelParame;
-        if (IsSkin(parame) && !FileUtility.IsPlainFileName(parame.skinName))
+        if (IsSkin(parame) && (!FileUtility.IsPlainFileName(parame.skinName) || !SkinExists(parame.skinName!)))
         {
-            // a template's text: one name, never a way into another folder
+            // a template's text: one name of a model in the packs, never a way into another folder; the animal
+            // then wears its own head and body
             Log.Error("Animal skin name refused : " + parame.skinName);
-            return;
+            parame.skinName = null;
         }
         var names = modelPool?.NamesOf(parame.modelType);
         if (parame.bodyName == BodyName.None || BodyModel(parame) is not var (bodyName, bodyFormat))
@@ -180,6 +181,9 @@ public sealed class AnimalModelPool
     public static Transform? FindHeadNodeInBody(Transform parentNode, string targetName) => parentNode.FindDeep(targetName);
 
     private static bool IsSkin(AnimalModelParame parame) => !string.IsNullOrEmpty(parame.skinName);
+
+    private static bool SkinExists(string skinName) =>
+        Assets.GetBundleName(string.Format(CultureInfo.InvariantCulture, PrefabName.playerMountSkinFormat, skinName), out _);
 
     private static string? Folder(AnimalModelType type, bool skin) => type switch
     {

@@ -6,4 +6,7 @@ namespace Game.Structures;
 public class TurretBase : ObstacleFragileItem
 {
     public override EntityType entityType => EntityType.Turret;
+
+    /// <summary>Sets the turret up once; the battle controller calls it when it registers the turret.</summary>
+    public virtual void InitTurret() { }
 }

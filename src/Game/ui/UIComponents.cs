@@ -60,6 +60,9 @@ public static class UIComponents
         ComponentRegistry.Register<UIStatusPosHintItem>();
         ComponentRegistry.Register<UIStatusSliderItem>();
         ComponentRegistry.Register<RedDot.RedDotNode>();
+        ComponentRegistry.Register<Tutorial.UIFirstEnterPanel>();
+        ComponentRegistry.Register<Tutorial.UITutorialBubblePopup>();
+        ComponentRegistry.Register<Tutorial.UITutorialBubbleItem>();
         ComponentRegistry.Register<Mounts.UIFormationSetting>();
         ComponentRegistry.Register<Mounts.UIFightMountItem>();
         ComponentRegistry.Register<Mounts.UIFormationPanel>();

@@ -44,4 +44,24 @@ public sealed class VectorUtilityTests
     [InlineData(VectorUtility.Axis.None, 70.5288f)]
     public void The_planar_angle_is_unsigned_degrees_between_the_projections(VectorUtility.Axis ignoreAxis, float expected) =>
         Assert.Equal(expected, VectorUtility.Get2dAngle(new Vector3(1, 1, 1), new Vector3(-1, 1, 1), ignoreAxis), 3);
+
+    public static TheoryData<Vector3, Vector3, float, Vector3> SlerpCases => new()
+    {
+        { Vector3.UnitX, Vector3.UnitZ, 0.5f, Vector3.Normalize(new Vector3(1, 0, 1)) },
+        { new Vector3(2, 0, 0), new Vector3(0, 0, 4), 0.5f, 3 * Vector3.Normalize(new Vector3(1, 0, 1)) },
+        { Vector3.UnitX, Vector3.UnitZ, 0f, Vector3.UnitX },
+        { Vector3.UnitX, Vector3.UnitZ, 1f, Vector3.UnitZ },
+        // opposite facings turn level, about the vertical
+        { Vector3.UnitZ, -Vector3.UnitZ, 0.5f, Vector3.UnitX },
+        { Vector3.Zero, Vector3.UnitZ, 0.5f, new Vector3(0, 0, 0.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlerpCases))]
+    public void A_vector_turns_the_fraction_of_the_angle_toward_another_and_its_length_follows(Vector3 from, Vector3 to, float t, Vector3 expected)
+    {
+        var turned = VectorUtility.Slerp(from, to, t);
+
+        Assert.True(Vector3.Distance(expected, turned) < 1e-4f, $"expected {expected}, got {turned}");
+    }
 }

@@ -215,12 +215,12 @@ public sealed class AnimalModelPoolTests : IDisposable
     [InlineData("Skins\\Skin_Sheep_01")]
     [InlineData("/Skin_Sheep_01")]
     [InlineData("..")]
-    public void A_skin_name_that_is_not_one_plain_name_builds_nothing(string skin)
+    [InlineData("Skin_Nobody_99")]
+    public void A_skin_name_that_is_not_one_plain_name_of_the_packs_is_refused_and_the_animal_wears_its_own_head_and_body(string skin)
     {
         GetAnimalModel(Request(BodyName.Sheep, HeadName.Sheep, skin: skin), out var head, out var body);
 
-        Assert.Null(head);
-        Assert.Null(body);
+        Assert.Equal(("Sheep_Head", "Sheep"), (head?.Name, body?.Name));
         Assert.Contains("[Error] Animal skin name refused : " + skin, rig.LogLines);
         Assert.DoesNotContain(rig.LogLines, l => l.Contains("Load ab asset", StringComparison.Ordinal));
     }

@@ -14,7 +14,7 @@ public sealed class RoleFSMHandlerTests : IDisposable
 
     private Player Role(params RoleStateID[] states)
     {
-        var role = TestRoles.Make<Player>(journal, null, states);
+        var role = TestRoles.Make<Player>(journal, null, false, states);
         role.OnStateChangedAct += changes.Add;
         return role;
     }

@@ -6,6 +6,8 @@ using Game.Foundation;
 using Game.Net;
 using Game.UI.RedDot;
 
+using Game.Tutorial;
+
 namespace Game.UI;
 
 /// <summary>
@@ -105,7 +107,8 @@ public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
     private void ShowAndRefresh()
     {
         CheckBtnUnlockState();
-        TryShowPopupWindow();
+        // a started tutorial holds the hall as a shown popup does
+        isHallHeld = TryShowPopupWindow() || TutorialManager.Instance.TryCheckAndStartTutorialByMainPanel();
         AutoRefreshDataHandler.OnShowMainPanel();
     }
 
@@ -119,6 +122,12 @@ public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
             if (button.ActiveSelf != unlocked) button.SetActive(unlocked);
         }
     }
+
+    /// <summary>
+    /// Whether a popup, a queued window or a tutorial took the screen at the last show or refresh; the walkable hall
+    /// takes no input then.
+    /// </summary>
+    public bool isHallHeld { get; private set; }
 
     /// <summary>True when a popup shows or the queue opened one.</summary>
     public bool TryShowPopupWindow()

@@ -81,7 +81,12 @@ public sealed partial class UIStatusHandler : Component
     }
 
     public void RevertStatusItem(UIStatusBattleItem? item) => statusBattleItemPool?.RevertItem(item);
-    public void RevertStatusItem(UIStatusBuildingItem? item) => statusBuildingItemPool?.RevertItem(item);
+    public void RevertStatusItem(UIStatusBuildingItem? item)
+    {
+        // a plate whose building is gone comes back by itself: its entry goes with it
+        foreach (var target in showBuildingStatusDic.Where(pair => pair.Value == item).Select(pair => pair.Key).ToList()) showBuildingStatusDic.Remove(target);
+        statusBuildingItemPool?.RevertItem(item);
+    }
     public void RevertStatusItem(UIStatusRedDotItem? item) => statusRedDotItemPool?.RevertItem(item);
     public void RevertStatusItem(UIStatusImageItem? item) => statusImageItemPool?.RevertItem(item);
     public void RevertStatusItem(UIStatusPosHintItem? item) => statusPosHintItemPool?.RevertItem(item);

@@ -1,26 +1,109 @@
+using System.Numerics;
+using System.Text;
 using Engine;
 using Engine.Tests.Support;
+using Engine.UI;
 using Game.Battle;
 using Game.Data;
 using Game.Foundation;
+using Game.Net;
+using Game.Roles;
+using Game.Tests.Data.Support;
+using Game.Tests.Foundation.Storage;
+using Game.Tests.Foundation.Support;
+using Game.Tests.Support;
+using Game.UI;
+using Packer;
 
 namespace Game.Tests.Battle.Support;
 
 /// <summary>
-/// A headless host with the game's layers, for tests of battle pieces placed in a scene by hand. Disposing it
-/// destroys the singletons it found, so that no test sees another's battle controller.
+/// The battle rig. Bare, it is a headless host with the game's layers, for battle pieces placed by hand. As
+/// <see cref="Chapter"/> it also holds a chapter battle: the content's level assets, maps, role root, mount models and
+/// effects in packs (the rest of content/ behind them), the sample templates and account, the design tables, the
+/// managers start-up places, a screen root with the dialog and loading screens, the game's gravity, and one physics
+/// step per frame. Disposing it destroys the singletons it found, so that no test sees another's battle controller.
 /// </summary>
 public sealed class BattleTestScene : IDisposable
 {
+    public const int chapterIndex = 1;
+    public const int firstLevelNumId = 7009;
+    public const string roleRoot = PrefabName.roleRootName;
+    public const string mountModels = "Prefabs/Animal_Player/";
+    public const string enemyModels = "Prefabs/Animal_Normal/";
+
+    private readonly PackFolders? folders;
+    private readonly StoreFolder? store;
+    private readonly IAudioDevice? previousDevice;
+    private readonly SceneName previousScene = SceneController.curSceneName;
+
+    static BattleTestScene()
+    {
+        SceneComponents.Register();
+        LevelAssetLoaders.Register();
+    }
+
     public BattleTestScene()
     {
         GameLayers.Define();
         Host = new TestHost();
     }
 
+    private BattleTestScene(string[] leaveOut)
+    {
+        GameLayers.Define();
+        SingletonManager.ClearSingleton();
+        store = new StoreFolder();
+        folders = new PackFolders();
+        folders.PackContent("battle.brixa", ContentFiles().Where(f => !leaveOut.Any(f.StartsWith)).ToArray());
+        folders.Pack("stand-ins.brixa", ("UIPrefab/UIMainPanel", MainPanelStandIn),
+            (PrefabName.deathAwardFallParticleCenterName, Encoding.UTF8.GetString(Placeholders.For(PrefabName.deathAwardFallParticleCenterName))));
+        Host = folders.Start();
+        Host.Host.Resources = new PacksThenContent();
+        Host.Platform.FrameTicks = Clock.ToTicks(TimeManager.fixedDeltaTime);
+        previousDevice = Audio.Device;
+        Audio.Device = Sound;
+        Templates = SampleData.LoadTemplates();
+        Assert.True(UserDataManager.Instance.InitAccountData(SampleData.Character()), "the sample account loads");
+        ExcelManager.Instance.Init();
+        LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
+
+        var managers = new GameObject("Managers");
+        managers.AddComponent<MainManager>();
+        managers.AddComponent<TimeManager>();
+        managers.AddComponent<AudioManager>();
+        managers.AddComponent<GlobalEffectController>();
+        Levels = managers.AddComponent<LevelManager>();
+        Run = new ChapterPlayerLevelData(Templates.GetChapterDataItem(chapterIndex)!);
+        Run.SetCurLevelId(firstLevelNumId);
+        Levels.playerLevelData = Run;
+
+        var root = UiObjects.Create<Canvas>("UIRoot");
+        foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
+        Ui = root.GameObject.AddComponent<UIManager>();
+        SceneController.curSceneName = SceneName.Chapter;
+        Host.Step();
+        // what the set-up logs is no part of any test
+        Host.LogLines.Clear();
+    }
+
+    /// <summary>A chapter 1 battle's rig, with the content files under the given paths left out of its packs.</summary>
+    public static BattleTestScene Chapter(params string[] leaveOut) => new(leaveOut);
+
     public TestHost Host { get; }
 
     public List<string> LogLines => Host.LogLines;
+
+    public IEnumerable<string> Errors => LogLines.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal));
+
+    public TemplateData? Templates { get; }
+    public LevelManager? Levels { get; }
+    public ChapterPlayerLevelData? Run { get; }
+    public UIManager? Ui { get; }
+    public RecordingAudioDevice Sound { get; } = new();
+
+    /// <summary>The map data of the level being fought, made once per run, so a test may change it before the map loads.</summary>
+    public BattleMapLevelData MapData => Run!.GetCurBattleMapLevelData()!;
 
     public BattleManager StartBattle(BattleType type)
     {
@@ -29,10 +112,77 @@ public sealed class BattleTestScene : IDisposable
         return manager;
     }
 
+    /// <summary>Places the level's map from content; its controller wakes at once and starts in the next frame.</summary>
+    public BattleManager LoadMap()
+    {
+        var template = LoadManager.Instance.LoadAssetObject<GameObject>(
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, PrefabName.levelFormat, chapterIndex, MapData.levelMapName), ABAssetType.Battle);
+        Assert.NotNull(template);
+        var map = EngineObject.Instantiate(template);
+        return map.GetComponent<BattleManager>() ?? throw new Xunit.Sdk.XunitException("the map has no battle controller");
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Steps until <paramref name="condition"/> holds and gives the frame it first held in.</summary>
+    public long Until(Func<bool> condition, int maxFrames, string what)
+    {
+        Host.Until(condition, maxFrames, what);
+        return Host.Frame;
+    }
+
+    /// <summary>A fresh role object from the role root template, with the given kind on it.</summary>
+    public T Role<T>(Vector3 position) where T : RoleBase, new()
+    {
+        var template = LoadManager.Instance.LoadAssetObject<GameObject>(roleRoot, ABAssetType.Battle);
+        Assert.NotNull(template);
+        return EngineObject.Instantiate(template, position, Quaternion.Identity).AddComponent<T>();
+    }
+
+    /// <summary>A flat ground plate with its top at height 0, on the ground layer.</summary>
+    public static GameObject Plate(Vector3 centre, float width, float depth)
+    {
+        var plate = new GameObject("Plate") { Layer = ConstConfig.groundLayer, Tag = "Ground" };
+        plate.Transform.Position = centre with { Y = centre.Y - 0.25f };
+        plate.Transform.LocalScale = new Vector3(width, 0.5f, depth);
+        plate.AddComponent<BoxCollider>();
+        return plate;
+    }
+
     public void Dispose()
     {
         SingletonManager.ClearSingleton();
         Host.Step();
         Host.Dispose();
+        SceneController.curSceneName = previousScene;
+        if (previousDevice != null) Audio.Device = previousDevice;
+        folders?.Dispose();
+        store?.Dispose();
+        // with the packs gone this empties the text table again, so that later tests see no texts of this one
+        if (folders != null) LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
     }
+
+    private static IEnumerable<string> ContentFiles()
+    {
+        string[] files =
+        [
+            "Asset/Custom/AnimalColorConfig",
+            $"Asset/Level/{chapterIndex}/Chapter", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId}",
+            "Prefabs/Level/1/WoodsField", "Prefabs/Level/1/WoodsIsles", roleRoot, PrefabName.playerAppearEffectName,
+            "Audio/BGM/Level/Woods.mp3", Player.comeInSound + ".wav", "Textures/Effect/Particle_Soft.png",
+            "UIPrefab/UICommonNotIconDialog", "UIPrefab/UILoadingLongPopup", "UIPrefab/UILoadingShortPopup",
+        ];
+        return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
+            .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels));
+    }
+
+    private static IEnumerable<string> Jsons(string folder) =>
+        Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json").Select(f => folder + Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal);
+
+    // the hall's panel as a bare screen: what matters is that the hall comes back
+    private const string MainPanelStandIn = """
+        { "name": "UIMainPanel",
+          "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1] }, { "type": "UIMainPanel" } ],
+          "children": [ { "name": "SafeArea", "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] } ] } ] }
+        """;
 }

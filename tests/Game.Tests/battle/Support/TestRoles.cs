@@ -31,12 +31,13 @@ public static class TestRoles
 {
     public static readonly RoleStateID[] allStates = Enum.GetValues<RoleStateID>();
 
-    /// <summary>A role on a new object with stats, live values and the given states, set up and standing in Idle.</summary>
-    public static T Make<T>(List<string>? journal = null, RoleProperty? property = null, params RoleStateID[] states)
+    /// <summary>A role on a new object with stats, live values and the given states, set up and standing in Idle; with a body sphere when asked.</summary>
+    public static T Make<T>(List<string>? journal = null, RoleProperty? property = null, bool sphere = false, params RoleStateID[] states)
         where T : RoleBase, new()
     {
         var obj = new GameObject(typeof(T).Name) { Tag = typeof(T) == typeof(Player) ? "Player" : "Enemy" };
         obj.AddComponent<Rigidbody>();
+        if (sphere) obj.AddComponent<SphereCollider>();
         var role = obj.AddComponent<T>();
         role.roleProperty = property ?? new RoleProperty { attack = 10, maxHealth = 100, mass = 10, maxSpeed = 5 };
         role.roleBattleParame = new RoleBattleParame(role.roleProperty, role);

@@ -16,9 +16,9 @@ public sealed class RefreshRig : IDisposable
 {
     private readonly List<IDisposable> subscriptions = new();
 
-    public RefreshRig(DevServer.DevServerHost server)
+    public RefreshRig(DevServer.DevServerHost server, (string Name, string Json)[]? tables = null, string[]? content = null)
     {
-        Rig = new HttpRig(server);
+        Rig = new HttpRig(server, tables: tables, content: content);
         Clock = Rig.Manager.GameObject.AddComponent<TimeManager>();
         Rig.Manager.GameObject.AddComponent<MainManager>();
         LoginSdkCenter.iLoginSdk = null;

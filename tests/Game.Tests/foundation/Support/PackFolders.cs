@@ -39,12 +39,12 @@ public sealed class PackFolders : IDisposable
         return this;
     }
 
-    /// <summary>Packs files of the repository's content folder with their real bytes, pictures included.</summary>
+    /// <summary>Packs files of the repository's content folder with their real bytes; a path with a file kind (a picture, a sound) is the file itself.</summary>
     public PackFolders PackContent(string bundleName, params string[] files)
     {
         manifest.AddBundle(bundleName, files);
         using var output = File.Create(Path.Combine(BuiltIn, bundleName));
-        VDisk.Write(output, files.Select(f => (f, File.ReadAllBytes(Path.Combine(Tests.Support.RepoContent.Folder, f.EndsWith(".png", StringComparison.Ordinal) ? f : f + ".json")))).ToList());
+        VDisk.Write(output, files.Select(f => (f, File.ReadAllBytes(Path.Combine(Tests.Support.RepoContent.Folder, Path.HasExtension(f) ? f : f + ".json")))).ToList());
         return this;
     }
 

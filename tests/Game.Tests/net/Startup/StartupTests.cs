@@ -7,6 +7,7 @@ using Game.Foundation;
 using Game.Net;
 using Game.Records;
 using Game.Tests.Net.Support;
+using Game.Tutorial;
 using Game.UI;
 using R3;
 
@@ -42,6 +43,22 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         rig.Host.Step();
         input.Pointers.Remove(0);
         rig.Host.Step();
+    }
+
+    // what the start-up's mission states give a returning player
+    private static void AsPlayerPastTheTutorialLevels() => UserDataManager.Instance.tutorialData!.FinishTutorial(TutorialId.allBattleLevelTutorial);
+
+    [Fact]
+    public void A_new_player_s_tap_on_the_ready_title_opens_the_first_run()
+    {
+        rig.Boot();
+        rig.WaitForReadyTitle();
+
+        Tap(new Vector2(540, 960));
+        rig.Wait(() => UIManager.Instance!.TryGetShowUI<UIFirstEnterPanel>()?.animState == UIFirstEnterPanel.AnimState.Playing, "the opening plays");
+
+        Assert.Equal(typeof(UIFirstEnterPanel), UIManager.Instance!.GetTopShowPanel());
+        Assert.NotEqual(SceneName.MainHall, SceneController.curSceneName);
     }
 
     private int Clicks() => rig.Host.LogLines.Count(l => l.Contains("\"startup_click\"", StringComparison.Ordinal));
@@ -81,6 +98,7 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.False(string.IsNullOrEmpty(UserDataManager.Instance.accountData?.charId));
         Assert.NotNull(UserDataManager.Instance.templateData);
 
+        AsPlayerPastTheTutorialLevels();
         Tap(new Vector2(540, 960));
         Tap(new Vector2(540, 960));
         rig.Wait(() => SceneController.curSceneName == SceneName.MainHall && !SceneController.isSwitching
@@ -105,6 +123,7 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         rig.WaitForReadyTitle();
         var shortId = known ? GuidManager.GetShortIdByNumId(3001)! : Convert.ToBase64String(new byte[16]);
         UserDataManager.Instance.accountData!.battleBag!.currentDungeonId = shortId;
+        AsPlayerPastTheTutorialLevels();
 
         Tap(new Vector2(540, 960));
         rig.Wait(() => SceneController.curSceneName == SceneName.MainHall && !SceneController.isSwitching

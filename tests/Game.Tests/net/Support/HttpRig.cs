@@ -31,7 +31,9 @@ public sealed class HttpRig : IDisposable
 
     public const int RequestTimeoutSeconds = 10;
 
-    public HttpRig(DevServerHost server)
+    /// <param name="tables">Design tables for the excel pack besides the text table, by class name.</param>
+    /// <param name="content">Files of the content folder to pack as they are, by resource path ("UIPrefab/UIMainPanel", "Textures/Common/X.png").</param>
+    public HttpRig(DevServerHost server, (string Name, string Json)[]? tables = null, string[]? content = null)
     {
         Server = server;
         // the game's real-time clock stands still: waits on the server last as long as the machine is busy
@@ -42,7 +44,8 @@ public sealed class HttpRig : IDisposable
         // and loads a start scene made in code
         UIComponents.Register();
         folders.Pack("uiprefab.brixa", Layout("UICommonNotIconDialog"), Layout("UILoadingShortPopup"));
-        folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", TextTable()));
+        if (content is { Length: > 0 }) folders.PackContent("content.brixa", content);
+        folders.Pack("asset_excel.brixa", [("Asset/Excel/Common/LanguageEnglish", TextTable()), .. (tables ?? []).Select(t => ("Asset/Excel/Common/" + t.Name, t.Json))]);
         folders.WriteManifest();
         // the texts' font comes from the content folder
         Host.Host.Resources = new PacksThenContent();

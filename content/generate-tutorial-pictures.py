@@ -1,0 +1,60 @@
+#!/usr/bin/env python3
+"""Writes the tutorial's pictures: the two avatars a new player picks from (Textures/Player, shared with the player
+icon) and the speakers of the tutorial dialogs, once for the bubbles and once for the window, the player's own
+picture once per avatar ("{avatar}_{icon}"). Drawn with the overlay pictures' helpers. Run again after a change."""
+import importlib.util
+import os
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+_spec = importlib.util.spec_from_file_location("overlay", os.path.join(HERE, "generate-overlay-pictures.py"))
+overlay = importlib.util.module_from_spec(_spec)
+_spec.loader.exec_module(overlay)
+png, cover, layer, finish, circle, box = overlay.png, overlay.cover, overlay.layer, overlay.finish, overlay.circle, overlay.box
+
+# avatar: (shirt, hair)
+AVATARS = {1: ((0.25, 0.55, 0.85), (0.35, 0.2, 0.1)), 2: ((0.85, 0.35, 0.45), (0.95, 0.75, 0.3))}
+SKIN = (0.98, 0.82, 0.68)
+PLAYER_ICONS = [101]
+# icon: (body colour, ear colour) of the animal speakers; 99 is the guide
+ANIMAL_ICONS = {2: ((0.95, 0.6, 0.2), (0.6, 0.3, 0.1)), 99: ((0.4, 0.75, 0.45), (0.2, 0.45, 0.25))}
+
+
+def rider(avatar, size):
+    shirt, hair = AVATARS[avatar]
+    def pixel(x, y):
+        u, v = x / size, y / size
+        c = (0, 0, 0, 0)
+        c = layer(c, (0.15, 0.2, 0.3), cover(circle(u, v, 0.5, 0.5, 0.48) * size))
+        c = layer(c, shirt, cover(box(u, v, 0.5, 0.12, 0.3, 0.2, 0.1) * size))
+        c = layer(c, SKIN, cover(circle(u, v, 0.5, 0.5, 0.22) * size))
+        c = layer(c, hair, cover(max(circle(u, v, 0.5, 0.56, 0.23), 0.6 - v) * size))
+        for ex in (0.42, 0.58):
+            c = layer(c, (0.1, 0.1, 0.15), cover(circle(u, v, ex, 0.48, 0.025) * size))
+        return finish(c)
+    return pixel
+
+
+def animal(body, ear, size):
+    def pixel(x, y):
+        u, v = x / size, y / size
+        c = (0, 0, 0, 0)
+        for ex in (0.3, 0.7):
+            c = layer(c, ear, cover(circle(u, v, ex, 0.78, 0.13) * size))
+        c = layer(c, body, cover(circle(u, v, 0.5, 0.45, 0.36) * size))
+        c = layer(c, (1, 1, 1), cover(circle(u, v, 0.5, 0.33, 0.14) * size))
+        for ex in (0.38, 0.62):
+            c = layer(c, (0.1, 0.1, 0.1), cover(circle(u, v, ex, 0.52, 0.04) * size))
+        c = layer(c, (0.2, 0.1, 0.1), cover(circle(u, v, 0.5, 0.38, 0.035) * size))
+        return finish(c)
+    return pixel
+
+
+if __name__ == "__main__":
+    for avatar in AVATARS:
+        png(f"Textures/Player/UI_Player0{avatar}.png", 128, 128, rider(avatar, 128))
+    for folder, size in (("TutorialBubble", 96), ("TutorialWindow", 192)):
+        for avatar in AVATARS:
+            for icon in PLAYER_ICONS:
+                png(f"Textures/{folder}/{avatar}_{icon}.png", size, size, rider(avatar, size))
+        for icon, (body, ear) in ANIMAL_ICONS.items():
+            png(f"Textures/{folder}/{icon}.png", size, size, animal(body, ear, size))

@@ -1,0 +1,83 @@
+#!/usr/bin/env python3
+"""Writes the tutorial screens: the bubble dialog, the first-run panel with its opening (an animator chain of shots ending in "CG_End",
+tags "1" and "9" choosing the music) and its avatar choice. Shares the layout functions of make_hall_layouts.py.
+Run from content/."""
+from make_hall_layouts import button, image, label, node, rect, screen, stretch, write
+
+OPENING = "Animations/UI/FirstEnter/"
+# shot name, tag, seconds, caption, sun position from and to
+SHOTS = [
+    ("CG_01", "1", 2.5, "Long ago, the valley was wild and free.", (-300, 200), (-100, 450)),
+    ("CG_02", "", 2.5, "Herds of animals roamed its green hills.", (-100, 450), (150, 500)),
+    ("CG_03", "9", 2.5, "Then the riders came, and the animals chose them.", (150, 500), (350, 300)),
+    ("CG_End", "", 1.5, "Your ride begins now.", (350, 300), (350, 300)),
+]
+
+
+def shot_clip(name, length, sun_from, sun_to):
+    caption = "Caption_" + name
+    return {"name": name, "length": length, "curves": [
+        {"path": "Sun", "property": "anchoredPosition", "keys": [[0] + list(sun_from), [length] + list(sun_to)]},
+        {"path": caption, "property": "alpha", "keys": [[0, 0], [0.4, 1], [length - 0.3, 1], [length, 0 if name != "CG_End" else 1]]},
+    ]}
+
+
+def opening():
+    clips = {name: shot_clip(name, length, a, b) for name, _, length, _, a, b in SHOTS}
+    states = [{"name": name, "clip": name, "tag": tag} for name, tag, *_ in SHOTS]
+    transitions = [{"from": a[0], "to": b[0], "exitTime": 1} for a, b in zip(SHOTS, SHOTS[1:])]
+    controller = {"name": "UIFirstEnterOpening", "clips": [OPENING + n for n in clips],
+                  "layers": [{"name": "Base", "default": SHOTS[0][0], "states": states, "transitions": transitions}]}
+    return clips, controller
+
+
+def first_enter_panel():
+    captions = [label("Caption_" + name, text, 46, pos=(0, -520), box=(960, 160), color="#FFFFFF00")
+                for name, _, _, text, _, _ in SHOTS]
+    hills = [image("Hill%d" % i, color, pos=(x, -760), size=(900, 700), raycastTarget=False)
+             for i, (x, color) in enumerate([(-350, "#3E7C4A"), (380, "#2F6A3C")])]
+    skip = button("SkipVideoButton", "#00000080", (-110, -90), (180, 80), "Skip", anchor=(1, 1), text_size=38)
+    animator_panel = node("AnimatorPanel", [stretch(), {"type": "Image", "color": "#1D3557"},
+                                            {"type": "Animator", "controller": "Animators/UIFirstEnterOpening"}],
+                          [image("Sun", "#FFD166", pos=SHOTS[0][4], size=(180, 180), raycastTarget=False)] + hills + captions + [skip])
+
+    def avatar(n, x):
+        return button("Icon0%dButton" % n, "#0F182400", (x, 80), (340, 340), children=[
+            image("Icon0%dImage" % n, "#FFFFFF", size=(320, 320), sprite="Textures/Player/UI_Player0%d.png" % n, raycastTarget=False)])
+
+    user_icon_panel = node("UserIconPanel", [stretch(), {"type": "Image", "color": "#14213D"}], [
+        label("Title", "Choose your rider", 64, pos=(0, 520), box=(900, 100), color="#FFD166"),
+        avatar(1, -220), avatar(2, 220),
+        label("SelectIconText", "Tap a rider to choose", 44, pos=(0, -220), box=(900, 80)),
+        button("StartButton", "#5CB85C", (0, -480), (420, 120), "Start", text_size=52),
+    ], active=False)
+    return screen("UIFirstEnterPanel", {}, [animator_panel, user_icon_panel])
+
+
+def bubble(name, pos, icon_x, color):
+    # the text box's laid-out size is the bubble's smallest; the background keeps its margin around the text
+    text = node("DialogText", [rect(pos=(40 if icon_x < 0 else -40, 0), size=(300, 70)),
+                               {"type": "Text", "text": "", "fontSize": 34, "alignment": "MiddleLeft", "color": "#1B2A3B", "raycastTarget": False}])
+    picture = image("DialogIcon", "#FFFFFF", pos=(icon_x, 30), size=(110, 110), raycastTarget=False)
+    background = node("DialogBg", [rect(size=(420, 110)), {"type": "Image", "color": color, "raycastTarget": False}], [text, picture])
+    return node(name, [rect(pos=pos, size=(420, 110)), {"type": "CanvasGroup", "alpha": 0, "blocksRaycasts": False},
+                       {"type": "UITutorialBubbleItem"}], [background])
+
+
+def bubble_popup():
+    # no picture on the root: taps go through to the screen below
+    return {"name": "UITutorialBubblePopup", "components": [stretch(), {"type": "UITutorialBubblePopup"}],
+            "children": [bubble("PlayerBubble", (-180, -420), -250, "#FFF3D6"), bubble("AnimalBubble", (40, -160), 250, "#DFF5E1")]}
+
+
+def main():
+    clips, controller = opening()
+    for name, data in clips.items():
+        write(OPENING + name + ".json", data)
+    write("Animators/UIFirstEnterOpening.json", controller)
+    write("UIPrefab/UIFirstEnterPanel.json", first_enter_panel())
+    write("UIPrefab/UITutorialBubblePopup.json", bubble_popup())
+
+
+if __name__ == "__main__":
+    main()

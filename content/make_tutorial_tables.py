@@ -1,0 +1,152 @@
+#!/usr/bin/env python3
+"""Writes the two tutorial tables (dialog rows and their lines), the English texts of the lines, and the list of
+tutorial ids that have a server mission (TutorialMissions.json, read by the dev server). Later tutorials add their
+rows here. Run from content/."""
+import json
+import os
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+EXCEL = "Asset/Excel/Common"
+
+BUBBLE, WINDOW, VIDEO = 1, 2, 3
+PLAYER, ANIMAL = -1, 1
+# the player's own picture follows the chosen avatar (100 to 199); 99 is the guide; 1 to 98 are animals
+PLAYER_ICON, GUIDE_ICON, ANIMAL_ICON = 101, 99, 2
+
+TUTORIAL_LEVELS = {112: 7001, 126: 7002, 153: 7003, 161: 7004}
+FIRST_CHAPTER_LEVEL = 7009
+# text ids of the lines: a range of their own, clear of the screens' texts
+TEXT_BASE = 900000
+
+# id: (dialog type, [(side, icon, duration, English text)], levels, attachment)
+ROWS = {
+    10: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Welcome, rider! The animals of the valley need you."),
+                  (PLAYER, PLAYER_ICON, 2, "I am ready.")], [], ""),
+    110: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Drag the stick to ride."), (PLAYER, PLAYER_ICON, 3, "Like this?")], [], ""),
+    112: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Well ridden! The first trail is clear.")], [TUTORIAL_LEVELS[112]], ""),
+    120: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Wild animals ahead. Ride close to catch them.")], [], ""),
+    121: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "There is one!")], [], ""),
+    122: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Circle it until it tires.")], [], ""),
+    123: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Your catch joins your herd.")], [], ""),
+    124: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "More are coming.")], [], ""),
+    125: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Use the skill button when it glows.")], [], ""),
+    126: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "The second trail is clear.")], [TUTORIAL_LEVELS[126]], ""),
+    140: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Towers guard this pass. Break them one by one.")], [], ""),
+    141: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "Watch out for their shots.")], [], ""),
+    150: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "A leader of the herd blocks the way.")], [], ""),
+    151: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "Together we can do it.")], [], ""),
+    153: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "The third trail is clear.")], [TUTORIAL_LEVELS[153]], ""),
+    160: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "The last trail leads home.")], [], ""),
+    161: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "You made it home!")], [TUTORIAL_LEVELS[161]], ""),
+    210: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "This is your hall. Your herd lives here."),
+                   (PLAYER, PLAYER_ICON, 2, "It is beautiful.")], [], ""),
+    221: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Tap Battle to ride the chapters.")], [], ""),
+    240: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Your mounts grow stronger with upgrades.")], [FIRST_CHAPTER_LEVEL], ""),
+    241: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Open the animal house.")], [], ""),
+    242: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Pick a mount.")], [], ""),
+    243: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Tap Upgrade.")], [], ""),
+    270: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "The store is open. Here is a coat for your mount.")], [], "26001"),
+    271: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "And a page for your gene library.")], [], "30001"),
+    311: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Place buildings to shape your homeland.")], [], ""),
+    312: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Save the layout when you are done.")], [], ""),
+    321: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Climb the tower, floor by floor.")], [], ""),
+    341: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Raid other homelands for their gold.")], [], ""),
+    342: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "Let us pick a target.")], [], ""),
+    351: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Switch the view here.")], [], ""),
+    352: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Drag to look around.")], [], ""),
+    353: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Switch back whenever you like.")], [], ""),
+    361: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Draw cards for new animals.")], [], ""),
+    1010: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Choose who rides with you.")], [FIRST_CHAPTER_LEVEL], ""),
+    1011: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Drag a mount into a slot.")], [], ""),
+    1021: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Put two animals in the nest to hatch.")], [], ""),
+    1031: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "The gene library shows what can hatch.")], [], ""),
+    1041: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Upgrade buildings to produce more.")], [], ""),
+    1052: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Synthesis joins pieces into an animal.")], [], ""),
+    1060: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Here is a ticket for your first draw.")], [], "18031,1"),
+    1061: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Tap Draw.")], [], ""),
+    1071: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Add friends to visit their homelands.")], [], ""),
+    1081: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Join a club or found one.")], [], ""),
+    1091: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Club tasks earn club coins.")], [], ""),
+    1101: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "This is your friend's homeland.")], [], ""),
+    1111: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Pat your friend's mounts.")], [], ""),
+    1151: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Collect the gold.")], [], ""),
+    1161: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Collect the wood.")], [], ""),
+    # battle hints in ordinary chapter levels
+    510: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Elites hit hard: keep moving.")], [7010], ""),
+    520: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Pick up props as you ride.")], [7011], ""),
+    523: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "A wolf! Catch it for your herd.")], [7011], "Wolf"),
+    546: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Turrets can be broken.")], [7012], ""),
+    547: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Traps are marked on the ground.")], [7012], ""),
+    551: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "The boss calls its herd.")], [7013], ""),
+    570: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Jump over the gap.")], [7014], ""),
+    571: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "Hold on tight!")], [7014], ""),
+    572: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Land on the far side.")], [7014], ""),
+    621: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Flags raise your herd's spirit.")], [7017], ""),
+    651: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Gold levels reward quick riders.")], [7018], ""),
+    # a video dialog besides the hall tip's
+    1171: (VIDEO, [(ANIMAL, 0, 3, "How to ride"), (ANIMAL, 0, 2, "Drag to steer."), (ANIMAL, 0, 2, "Release to stop.")], [], "Riding"),
+    # the hall tips: "parameters&…&tip ids"; the tips themselves are never recorded
+    10010: (0, [], [], "1&2&10011|10012"),
+    10011: (BUBBLE, [(ANIMAL, 0, 3, "Tap a house to visit it.")], [], ""),
+    10012: (VIDEO, [(ANIMAL, 0, 3, "Riding in the hall"), (ANIMAL, 0, 2, "Drag to steer.")], [], "Riding"),
+}
+
+# ids the scripts finish or wait for without a dialog row
+FINISHED_WITHOUT_ROW = [200, 220, 230, 260, 280, 300, 310, 320, 340, 343, 350, 360, 370, 380, 500,
+                        1020, 1030, 1040, 1050, 1051, 1070, 1080, 1090, 1100, 1110,
+                        1121, 1122, 1123, 1131, 1132, 1133, 1141, 1142, 1143, 1150, 1160]
+PLAYER_TIPS_START = 10000
+
+
+def tables():
+    dialogs, labels, texts = [], [], []
+    for tid, (kind, lines, levels, attachment) in ROWS.items():
+        label_ids = []
+        for n, (side, icon, duration, text) in enumerate(lines, start=1):
+            lid = tid * 10 + n
+            label_ids.append(lid)
+            labels.append({"id": lid, "iconId": icon, "position": side, "duration": duration, "languageId": TEXT_BASE + lid})
+            texts.append({"id": TEXT_BASE + lid, "str": text})
+        dialogs.append({"id": tid, "group": tid // 100, "dialogType": kind, "labelIds": label_ids, "levels": levels, "attachment": attachment})
+    return dialogs, labels, texts
+
+
+def missions():
+    ids = {tid for tid in ROWS if tid < PLAYER_TIPS_START} | set(FINISHED_WITHOUT_ROW)
+    return sorted(ids)
+
+
+def write(path, data):
+    full = os.path.join(HERE, path)
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with open(full, "w", encoding="utf-8") as f:
+        json.dump(data, f, ensure_ascii=False, indent=1)
+        f.write("\n")
+
+
+LANGUAGE_TABLES = [os.path.join(folder, "Language%s.json" % language)
+                   for folder in ("LocalLanguage", EXCEL) for language in ("Chinese", "English", "Indonesian", "Korean")]
+
+
+def merge_texts(texts):
+    # every language table carries the same ids; the lines are written in English in each until they are translated.
+    # The line texts own their range; the other rows of a table stay as they are.
+    for table in LANGUAGE_TABLES:
+        path = os.path.join(HERE, table)
+        with open(path, encoding="utf-8") as f:
+            rows = [r for r in json.load(f) if r["id"] < TEXT_BASE]
+        rows = sorted(rows + texts, key=lambda r: r["id"])
+        with open(path, "w", encoding="utf-8") as f:
+            f.write("[\n" + ",\n".join("  " + json.dumps(r, ensure_ascii=False) for r in rows) + "\n]\n")
+
+
+def main():
+    dialogs, labels, texts = tables()
+    write(f"{EXCEL}/TutorialDialogConfigExcelData.json", dialogs)
+    write(f"{EXCEL}/TutorialLabelConfigExcelData.json", labels)
+    merge_texts(texts)
+    write("TutorialMissions.json", missions())
+
+
+if __name__ == "__main__":
+    main()

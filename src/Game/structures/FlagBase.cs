@@ -1,0 +1,12 @@
+using Game.Battle;
+
+namespace Game.Structures;
+
+/// <summary>A buff flag. Holds only what the battle core asks of it so far.</summary>
+public class FlagBase : ObstacleFragileItem
+{
+    public override EntityType entityType => EntityType.BuffFlag;
+
+    /// <summary>Sets the flag up once; the battle controller calls it during its start-up.</summary>
+    public virtual void InitFlag() { }
+}
