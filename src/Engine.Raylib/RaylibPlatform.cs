@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The desktop platform: a resizable window, the frame clock from a stopwatch (paced to the target frame rate),
-/// mouse and keyboard input, and drawing through raylib. Needs a display: opening the window without one ends
+/// The desktop platform: a resizable window, the frame clock from a stopwatch or, when asked, frames of exactly
+/// one target frame each (paced to the target frame rate either way), mouse and keyboard input, and drawing through raylib. Needs a display: opening the window without one ends
 /// the process, so nothing of the engine's logic depends on this class.
 /// </summary>
 public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
@@ -15,6 +15,7 @@ public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
     private readonly SceneRenderer renderer;
     private readonly Queue<ApplicationEvent> events = new();
+    private readonly FixedFrameLengths? fixedFrames;
     private long lastTicks;
     private bool focused = true;
     private bool minimised;
@@ -23,8 +24,11 @@ public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
     /// <summary>How many meshes and pictures the renderer holds on the GPU now.</summary>
     public (int Meshes, int Textures) LiveGpuResources => renderer.LiveCounts;
 
-    public RaylibPlatform(int width, int height, string title, int targetFrameRate = 60)
+    /// <param name="fixedFrameLength">Each frame counts as one target frame however long it took, so that frame N
+    /// always shows the same moment; otherwise a frame counts as the real time it took.</param>
+    public RaylibPlatform(int width, int height, string title, int targetFrameRate = 60, bool fixedFrameLength = false)
     {
+        if (fixedFrameLength) fixedFrames = new FixedFrameLengths(targetFrameRate);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
@@ -53,7 +57,7 @@ public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
         var delta = now - lastTicks;
         lastTicks = now;
         TrackWindowState();
-        return delta;
+        return fixedFrames?.Next() ?? delta;
     }
 
     public void ReadInput(InputSnapshot snapshot)

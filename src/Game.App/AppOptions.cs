@@ -2,12 +2,20 @@ using System.Globalization;
 
 namespace Game.App;
 
-/// <summary>The command line: --headless, --frames N, --screenshot FILE, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --dump-account.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --dump-account.</summary>
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
     public long? Frames { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>Frames count as the real time they took even in a run that ends in a screenshot: for runs that
+    /// something outside drives in real time, whose waits would shrink if the game clock fell behind.</summary>
+    public bool RealTime { get; init; }
+
+    /// <summary>A run of so many frames ending in a screenshot steps the clock one 1/60 s frame at a time, so that
+    /// its last frame shows the same moment however busy the machine is; play keeps real time.</summary>
+    public bool FixedFrameLength => Frames != null && Screenshot != null && !RealTime;
     /// <summary>Where the boot saves a screenshot of each of its stages.</summary>
     public string? Shots { get; init; }
     public string? LogFile { get; init; }
@@ -30,12 +38,13 @@ public sealed record AppOptions
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = ParseFrames(Value()) },
                 "--screenshot" => options with { Screenshot = Value() },
+                "--real-time" => options with { RealTime = true },
                 "--shots" => options with { Shots = Value() },
                 "--log" => options with { LogFile = Value() },
                 "--demo" => options with { Demo = Value() },
                 "--e2e-report" => options with { E2eReport = Value() },
                 "--dump-account" => options with { DumpAccount = true, Headless = true },
-                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --dump-account"),
+                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --dump-account"),
             };
         }
         return options;

@@ -29,7 +29,7 @@ RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 IPlatform platform = options.Headless
     ? new HeadlessPlatform(AppWindow.Width, AppWindow.Height)
-    : new RaylibPlatform(AppWindow.Width, AppWindow.Height, AppWindow.Title);
+    : new RaylibPlatform(AppWindow.Width, AppWindow.Height, AppWindow.Title, fixedFrameLength: options.FixedFrameLength);
 using var host = new EngineHost(platform, new ConfigResourceSource(PackResourceSource.Instance));
 using var quitSignals = new QuitSignals(host);
 if (!options.Headless) Audio.Device = RaylibAudioDevice.Open();

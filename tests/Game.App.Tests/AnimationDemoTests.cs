@@ -1,6 +1,7 @@
 namespace Game.App.Tests;
 
-/// <summary>The animation demo under a virtual display: the animal is drawn, and so is the framed preview in the corner.</summary>
+/// <summary>The animation demo under a virtual display: the animal is drawn, and so is the framed preview in the corner;
+/// a run of so many frames ends on the same moment every time.</summary>
 public sealed class AnimationDemoTests
 {
     [Fact]
@@ -9,7 +10,8 @@ public sealed class AnimationDemoTests
         var screenshot = Path.Combine(Path.GetTempPath(), $"animation-demo-{Guid.NewGuid():N}.png");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "animation", "--frames", "90", "--screenshot", screenshot);
+            // two seconds in, the animal runs on the ground near the camera, between jumps that hide it in its trail
+            var result = AppRunner.RunUnderVirtualDisplay("--demo", "animation", "--frames", "120", "--screenshot", screenshot);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             var image = PngReader.Read(screenshot);
 
@@ -38,6 +40,38 @@ public sealed class AnimationDemoTests
         finally
         {
             File.Delete(screenshot);
+        }
+    }
+
+    [Fact]
+    public void TwoRunsOfTheSameFramesEndOnTheSamePicture()
+    {
+        // the animal is always moving: a frame that counted as the real time it took would put it elsewhere each run
+        var (first, second) = (Run(), Run());
+        Assert.Equal((first.Width, first.Height), (second.Width, second.Height));
+        var differing = new List<(int X, int Y)>();
+        for (var y = 0; y < first.Height; y++)
+        {
+            for (var x = 0; x < first.Width; x++)
+            {
+                if (first.PixelFromTop(x, y) != second.PixelFromTop(x, y)) differing.Add((x, y));
+            }
+        }
+        Assert.True(differing.Count == 0, $"{differing.Count} pixels differ between the runs, the first at {differing.FirstOrDefault()}.");
+
+        static PngReader Run()
+        {
+            var screenshot = Path.Combine(Path.GetTempPath(), $"animation-demo-{Guid.NewGuid():N}.png");
+            try
+            {
+                var result = AppRunner.RunUnderVirtualDisplay("--demo", "animation", "--frames", "60", "--screenshot", screenshot);
+                Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
+                return PngReader.Read(screenshot);
+            }
+            finally
+            {
+                File.Delete(screenshot);
+            }
         }
     }
 }

@@ -4,16 +4,12 @@ namespace Game.App.Tests;
 /// One demo in a real window under a virtual display, worked with xdotool: the app writes its --e2e-report and its
 /// last frame's screenshot into a temporary folder, which goes when the run is disposed.
 /// </summary>
-public sealed class DrivenDemo : IDisposable
+/// <param name="fixedFrameLength">Whether each frame counts as 1/60 s. Off by default: the script's pauses are real
+/// time and often wait out an animation before the next action, which a game clock fallen behind a stall would not
+/// have played to its end. Only for a demo whose pauses wait for nothing the game clock moves.</param>
+public sealed class DrivenDemo(string demo, bool fixedFrameLength = false) : IDisposable
 {
-    private readonly string demo;
-    private readonly string folder;
-
-    public DrivenDemo(string demo)
-    {
-        this.demo = demo;
-        folder = Directory.CreateTempSubdirectory(demo + "-e2e-").FullName;
-    }
+    private readonly string folder = Directory.CreateTempSubdirectory(demo + "-e2e-").FullName;
 
     public string Screenshot => Path.Combine(folder, demo + ".png");
 
@@ -27,7 +23,7 @@ public sealed class DrivenDemo : IDisposable
     {
         var script = $$"""
             set -u
-            dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" &
+            dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" {{(fixedFrameLength ? "" : "--real-time")}} &
             app=$!
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
             sleep 1

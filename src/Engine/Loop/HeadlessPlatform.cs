@@ -7,7 +7,7 @@ namespace Engine;
 public sealed class HeadlessPlatform(int screenWidth = 1080, int screenHeight = 1920) : IPlatform, IClipboard
 {
     private readonly Queue<ApplicationEvent> events = new();
-    private long frameIndex;
+    private readonly FixedFrameLengths frameLengths = new();
 
     public int ScreenWidth { get; set; } = screenWidth;
     public int ScreenHeight { get; set; } = screenHeight;
@@ -17,7 +17,11 @@ public sealed class HeadlessPlatform(int screenWidth = 1080, int screenHeight = 
     public string ClipboardText { get; set; } = "";
 
     /// <summary>Frames per second of the fixed clock.</summary>
-    public int FramesPerSecond { get; set; } = 60;
+    public int FramesPerSecond
+    {
+        get => frameLengths.FramesPerSecond;
+        set => frameLengths.FramesPerSecond = value;
+    }
 
     /// <summary>What each frame lasts when set; otherwise 1/<see cref="FramesPerSecond"/> exactly on average.</summary>
     public long? FrameTicks { get; set; }
@@ -28,15 +32,7 @@ public sealed class HeadlessPlatform(int screenWidth = 1080, int screenHeight = 
     /// <summary>The last frame handed to drawing.</summary>
     public RenderFrame? LastFrame { get; private set; }
 
-    public long BeginFrame()
-    {
-        if (FrameTicks.HasValue) return FrameTicks.Value;
-        // spread the remainder so that FramesPerSecond frames make exactly one second
-        var start = frameIndex * Clock.TicksPerSecond / FramesPerSecond;
-        frameIndex++;
-        var end = frameIndex * Clock.TicksPerSecond / FramesPerSecond;
-        return end - start;
-    }
+    public long BeginFrame() => FrameTicks ?? frameLengths.Next();
 
     public void ReadInput(InputSnapshot snapshot)
     {
