@@ -74,6 +74,8 @@ public static class UIComponents
         ComponentRegistry.Register<Tutorial.UIFirstEnterPanel>();
         ComponentRegistry.Register<Tutorial.UITutorialBubblePopup>();
         ComponentRegistry.Register<Tutorial.UITutorialBubbleItem>();
+        ComponentRegistry.Register<Tutorial.UITutorialWindowPopup>();
+        ComponentRegistry.Register<Tutorial.UITutorialVideoPopup>();
         ComponentRegistry.Register<Mounts.UIFormationSetting>();
         ComponentRegistry.Register<Mounts.UIFightMountItem>();
         ComponentRegistry.Register<Mounts.UIFormationPanel>();
