@@ -76,8 +76,10 @@ def window_popup():
         label("DialogText", "", 40, pos=(0, 20), box=(900, 200), color="#1B2A3B", align="MiddleLeft"),
         label("TipsText", "Tap to continue", 30, pos=(320, -115), box=(300, 50), color="#8A6D3B", align="MiddleRight"),
     ], raycastTarget=False)
-    portraits = [image(name, "#FFFFFF", pos=(x, -340), size=(192, 192), raycastTarget=False, active=False)
-                 for name, x in (("LeftIcon", -330), ("RightIcon", 330))]
+    # a portrait slides in to x = 0 of its holder, which stands on its side of the window
+    portraits = [node(side + "Side", [rect(pos=(x, -340), size=(192, 192))],
+                      [image(side + "Icon", "#FFFFFF", size=(192, 192), raycastTarget=False, active=False)])
+                 for side, x in (("Left", -330), ("Right", 330))]
     return screen("UITutorialWindowPopup", {}, portraits + [window], extra=[{"type": "Image", "color": "#00000066"}])
 
 

@@ -40,8 +40,8 @@ public sealed class UITutorialWindowPopup : UITutorialPausingPopup, IPointerClic
     {
         dialogText = Transform.Find("SafeArea/Window/DialogText")?.GameObject.GetComponent<Text>();
         tipsText = Transform.Find("SafeArea/Window/TipsText")?.GameObject.GetComponent<Text>();
-        leftIcon = Transform.Find("SafeArea/LeftIcon")?.GameObject.GetComponent<Image>();
-        rightIcon = Transform.Find("SafeArea/RightIcon")?.GameObject.GetComponent<Image>();
+        leftIcon = Transform.Find("SafeArea/LeftSide/LeftIcon")?.GameObject.GetComponent<Image>();
+        rightIcon = Transform.Find("SafeArea/RightSide/RightIcon")?.GameObject.GetComponent<Image>();
         tipsText?.GameObject.SetActive(false);
     }
 
