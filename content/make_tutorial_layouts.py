@@ -94,6 +94,13 @@ def video_popup():
     return screen("UITutorialVideoPopup", {}, [frame, video, player, caption, close], extra=[{"type": "Image", "color": "#000000B3"}])
 
 
+def result_panel():
+    return screen("UITutorialResultPanel", {}, [
+        label("Title", "Well ridden!", 72, pos=(0, 300), box=(900, 120), color="#FFD166"),
+        button("BackButton", "#5CB85C", (0, -300), (480, 130), children=[label("BackButtonText", "", 48, box=(480, 130))]),
+    ], extra=[{"type": "Image", "color": "#14213D"}])
+
+
 def main():
     clips, controller = opening()
     for name, data in clips.items():
@@ -103,6 +110,7 @@ def main():
     write("UIPrefab/UITutorialBubblePopup.json", bubble_popup())
     write("UIPrefab/UITutorialWindowPopup.json", window_popup())
     write("UIPrefab/UITutorialVideoPopup.json", video_popup())
+    write("UIPrefab/UITutorialResultPanel.json", result_panel())
 
 
 if __name__ == "__main__":
