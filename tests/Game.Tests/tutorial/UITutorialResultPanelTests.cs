@@ -1,6 +1,7 @@
 using Engine;
 using Game.Battle;
 using Game.Foundation;
+using Game.Tests.Foundation.Storage;
 using Game.Tests.Net.Support;
 using Game.Tutorial;
 using Game.UI;
@@ -10,6 +11,8 @@ namespace Game.Tests.Tutorial;
 /// <summary>The tutorial's result screen from the content's layout: its device-wide count and its button's two roads.</summary>
 public sealed class UITutorialResultPanelTests : IDisposable
 {
+    // the count is kept on the device: a store of this test's own
+    private readonly StoreFolder store = new();
     private readonly DevServerFixture server = new();
     private readonly HttpRig rig;
     private readonly LevelManager levels;
@@ -19,18 +22,20 @@ public sealed class UITutorialResultPanelTests : IDisposable
         rig = new HttpRig(server.Server, content: ["UIPrefab/UITutorialResultPanel"]);
         UIComponents.Register();
         levels = new GameObject("LevelManager").AddComponent<LevelManager>();
+        rig.Wait(() => LanguageManager.Instance.GetInfoByID(UITutorialResultPanel.firstTimeTextId) != "", "the text table");
     }
 
     public void Dispose()
     {
         rig.Dispose();
         server.Dispose();
+        store.Dispose();
     }
 
     private UITutorialResultPanel Show()
     {
         rig.Screens.ShowPanel<UITutorialResultPanel>();
-        rig.Host.Step(2);
+        rig.Wait(() => rig.Screens.TryGetShowUI<UITutorialResultPanel>() is { isShow: true }, "the result panel shows");
         return rig.Screens.TryGetShowUI<UITutorialResultPanel>()!;
     }
 

@@ -84,7 +84,7 @@ public sealed class UITutorialWindowAndVideoTests : IDisposable
     private T Open<T>(int id, Func<T?> shown) where T : UIBase
     {
         Assert.True(TutorialManager.Instance.ShowTutorialDialog(id));
-        Host.Until(() => shown() != null, 10, "the dialog");
+        rig.Rig.Wait(() => shown() != null, "the dialog");
         return shown()!;
     }
 
@@ -118,7 +118,7 @@ public sealed class UITutorialWindowAndVideoTests : IDisposable
         Assert.Empty(steps);
 
         Tap(popup);
-        Host.Until(() => Window == null, 200, "the window closes once the server has the tutorial");
+        rig.Rig.Wait(() => Window == null, "the window closes once the server has the tutorial");
         Assert.Equal([window], steps);
         Assert.True(TutorialManager.Instance.IsTutorialFinished(window));
         Assert.Equal(1, DurationEvents(window));
@@ -196,10 +196,10 @@ public sealed class UITutorialWindowAndVideoTests : IDisposable
         Assert.Equal("[2064]", popup.DescribeText!.Content);
         // a tap before the video plays counts
         popup.CloseButton!.OnClick.Invoke();
-        Host.Until(() => popup.VideoRawImage!.GameObject.ActiveSelf, 100, "the video shows");
+        rig.Rig.Wait(() => popup.VideoRawImage!.GameObject.ActiveSelf, "the video shows");
         Assert.True(popup.Player!.IsPlaying);
         Assert.Same(popup.Player.Texture, popup.VideoRawImage!.Texture);
-        Host.Until(() => Video == null, 200, "the dialog closes once the server has the tutorial");
+        rig.Rig.Wait(() => Video == null, "the dialog closes once the server has the tutorial");
         Assert.Equal([video], steps);
         Assert.Equal(1, DurationEvents(video));
     }
@@ -229,7 +229,7 @@ public sealed class UITutorialWindowAndVideoTests : IDisposable
     {
         var battle = new GameObject("Battle").AddComponent<BattleManager>();
         Open(id, () => Video);
-        Host.Until(() => Video == null, 100, "the dialog closes");
+        rig.Rig.Wait(() => Video == null, "the dialog closes");
 
         Assert.Equal(1, rig.Logged(log));
         Assert.Equal(1f, Time.TimeScale);
