@@ -26,6 +26,10 @@ public sealed partial class HallDemoDriver : Component
 
     private const int TutorialDemoRow = 110;
     private const int TutorialDemoFrame = 900;
+    private const int TutorialWindowRow = 120;
+    private const int TutorialWindowFrame = 1300;
+    private const int TutorialVideoRow = 1171;
+    private const int TutorialVideoFrame = 1600;
 
     public Step step;
 
@@ -109,6 +113,11 @@ public sealed partial class HallDemoDriver : Component
             Write("bubbleOpened", TutorialManager.Instance.ShowTutorialDialog(TutorialDemoRow));
             yield return Wait.Frames(240);
             Write("bubbleShown", UIManager.Instance.IsShowUI<UITutorialBubblePopup>());
+            // the window waits for a tap; the video opens over it
+            yield return Wait.Until(() => Engine.Time.FrameCount >= TutorialWindowFrame);
+            Write("windowOpened", TutorialManager.Instance.ShowTutorialDialog(TutorialWindowRow));
+            yield return Wait.Until(() => Engine.Time.FrameCount >= TutorialVideoFrame);
+            Write("videoOpened", TutorialManager.Instance.ShowTutorialDialog(TutorialVideoRow));
         }
         if (step != Step.Settings) yield break;
 

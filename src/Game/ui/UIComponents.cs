@@ -74,6 +74,9 @@ public static class UIComponents
         ComponentRegistry.Register<Tutorial.UIFirstEnterPanel>();
         ComponentRegistry.Register<Tutorial.UITutorialBubblePopup>();
         ComponentRegistry.Register<Tutorial.UITutorialBubbleItem>();
+        ComponentRegistry.Register<Tutorial.UITutorialWindowPopup>();
+        ComponentRegistry.Register<Tutorial.UITutorialVideoPopup>();
+        ComponentRegistry.Register<Tutorial.UITutorialResultPanel>();
         ComponentRegistry.Register<Mounts.UIFormationSetting>();
         ComponentRegistry.Register<Mounts.UIFightMountItem>();
         ComponentRegistry.Register<Mounts.UIFormationPanel>();
