@@ -65,7 +65,38 @@ public sealed class CollideRig : IDisposable
         role.SetVelocity(role.Transform.Forward * speed);
     }
 
+    /// <summary>
+    /// Sends <paramref name="mover"/>, standing so that its own handler ignores the touch, into
+    /// <paramref name="target"/> and gives the contact as the mover's body received it.
+    /// </summary>
+    public Collision Touch(RoleBase mover, RoleBase target, float speed = 5)
+    {
+        var catcher = mover.GameObject.AddComponent<ContactCatcher>();
+        catcher.target = target.GameObject;
+        var velocity = VectorUtility.Normalized((target.Transform.Position - mover.Transform.Position) with { Y = 0 }) * speed;
+        // pushed every step, as the kinds move their roles, against the ground's friction
+        Scene.Until(() =>
+        {
+            if (catcher.caught == null) mover.SetVelocity(velocity);
+            return catcher.caught != null;
+        }, 120, "the roles touch");
+        EngineObject.Destroy(catcher);
+        return catcher.caught!;
+    }
+
     public void Dispose() => Scene.Dispose();
+}
+
+/// <summary>Keeps the first contact its object's body receives from the target.</summary>
+public sealed class ContactCatcher : Component
+{
+    public GameObject? target;
+    public Collision? caught;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (caught == null && collision.GameObject == target) caught = collision;
+    }
 }
 
 /// <summary>Records, in order, the battle events on the bus that concern the given entities.</summary>
