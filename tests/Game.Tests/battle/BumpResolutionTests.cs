@@ -32,6 +32,10 @@ public sealed class BumpResolutionTests : IDisposable
         // equal masses: the player hands its whole speed on and keeps nothing along the normal
         AssertClose(Vector3.Zero, rig.Player.roleRigidbody!.Velocity);
         Assert.Empty(rig.Manager.queuedCollideInfos);
+        rig.Scene.Step(3);
+        // the bump and thump effects and the strong hit's sound are found and shown
+        Assert.Empty(rig.Scene.Errors);
+        Assert.Contains(rig.Scene.Sound.Plays, p => p.Contains("Hit_Strong", StringComparison.Ordinal));
     }
 
     [Fact]
