@@ -206,7 +206,7 @@ AWARD_KINDS = [("Gold", "#FFD23A", 8), ("ActiveSkillDebris", "#4A9AFF", 4), ("Pa
 
 
 def award_item(kind, colour, count):
-    burst = system(kind, 1.0, False, [10, 10], [3.5, 5.5], [0.28, 0.36], colour, bursts=[(0, count)], shape={"kind": "Hemisphere", "radius": 0.3},
+    burst = system(kind, 1.0, False, [10, 10], [2.5, 4], [0.4, 0.5], colour, bursts=[(0, count)], shape={"kind": "Hemisphere", "radius": 0.3},
                    gravity=1.0, fade=[[0, "#FFFFFF"], [0.05, colour], [1, colour]], world=True, max_particles=count, pos=(0, 0.5, 0),
                    texture=STAR, additive=False)
     particles = burst["components"][0]

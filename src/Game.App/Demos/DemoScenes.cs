@@ -31,6 +31,7 @@ public static class DemoScenes
         new IconsDemo(),
         new AnimalsDemo(),
         new SandboxDemo(),
+        .. Sandbox.SandboxScenarioDemo.All(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),
         new HallDemo("hall-mail", HallDemoDriver.Step.ReadMail),

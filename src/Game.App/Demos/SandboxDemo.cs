@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.App.Demos.Sandbox;
 using Game.Battle;
 using Game.Data;
 using Game.Foundation;
@@ -16,8 +17,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed class SandboxDemo : IDemo, IDemoReport
 {
-    public const int chapterIndex = 1;
-    public const int levelNumId = 7009;
+    public const int chapterIndex = SandboxSetup.chapterIndex;
 
     private BattleManager? battle;
 
@@ -25,20 +25,7 @@ public sealed class SandboxDemo : IDemo, IDemoReport
 
     public void Build(Scene scene)
     {
-        GameLayers.Define();
-        Physics.Gravity = MainManager.gravity;
-        ExcelManager.Instance.Init();
-        LoadSampleAccount();
-
-        var managers = new GameObject("Managers");
-        managers.AddComponent<TimeManager>();
-        managers.AddComponent<AudioManager>();
-        managers.AddComponent<GlobalEffectController>();
-        var levels = managers.AddComponent<LevelManager>();
-        var run = new ChapterPlayerLevelData(UserDataManager.Instance.templateData!.GetChapterDataItem(chapterIndex)!);
-        run.SetCurLevelId(levelNumId);
-        levels.playerLevelData = run;
-
+        var run = SandboxSetup.Prepare();
         var mapName = run.GetCurBattleMapLevelData()?.levelMapName;
         var template = LoadManager.Instance.LoadAssetObject<GameObject>(
             string.Format(CultureInfo.InvariantCulture, PrefabName.levelFormat, chapterIndex, mapName), ABAssetType.Battle);
@@ -48,15 +35,9 @@ public sealed class SandboxDemo : IDemo, IDemoReport
             return;
         }
         var spawn = template.Transform.Find("RoleInitPos/Player")?.Position ?? Vector3.Zero;
-        // the camera is in place before the map, so that the battle's fly-in starts from it
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        // in front of the mount and to its side, low enough to see it stand on the plate
-        camera.Transform.Position = spawn + new Vector3(3.5f, 3.2f, 5.5f);
-        camera.Transform.LookAt(spawn + new Vector3(0, 0.5f, 0));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 50;
-        view.BackgroundColor = new Color(0.55f, 0.76f, 0.95f);
-        new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(55, -25, 0);
+        // the camera is in place before the map, so that the battle's fly-in starts from it; in front of the mount
+        // and to its side, low enough to see it stand on the plate
+        SandboxSetup.CameraAndSun(spawn + new Vector3(3.5f, 3.2f, 5.5f), spawn + new Vector3(0, 0.5f, 0));
         battle = EngineObject.Instantiate(template).GetComponent<BattleManager>();
     }
 
@@ -65,16 +46,5 @@ public sealed class SandboxDemo : IDemo, IDemoReport
         if (battle?.Player is not { } player) return "player none";
         return string.Format(CultureInfo.InvariantCulture, "player {0} inited {1} battle {2} on-ground {3} y {4:0.00}",
             player.roleProperty?.bodyName, player.isInited, battle.isInited, player.IsOnGround(), player.Transform.Position.Y);
-    }
-
-    private static void LoadSampleAccount()
-    {
-        var templates = RecordJson.Read<GameItemTemplateDto[]>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "ItemTemplates.json")))!;
-        var ids = new OrderedDictionary<string, int>();
-        foreach (var template in templates) ids[template.Id!] = template.GId ?? 0;
-        GuidManager.Init(ids);
-        UserDataManager.Instance.InitTemplateData(templates);
-        var character = RecordJson.Read<GameCharDto>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "SampleCharacter.json")))!;
-        if (!UserDataManager.Instance.InitAccountData(character)) Log.Error("The sample account does not load");
     }
 }
