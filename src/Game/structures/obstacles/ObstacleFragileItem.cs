@@ -29,7 +29,8 @@ public abstract class ObstacleFragileItem : ObstacleItemBase
     public readonly char[] destructionPostfixArr = ['A', 'B', 'C', 'D', 'E', 'F'];
     /// <summary>Health threshold to the group's nodes, highest threshold first.</summary>
     public readonly OrderedDictionary<int, List<Transform>> destructionGroupDic = new();
-    private float lastDamageTime;
+    // no counted hit yet: the first hit counts however early it comes
+    private float lastDamageTime = float.NegativeInfinity;
     private bool healthSet;
 
     public int curHealth { get; protected set; }
@@ -69,7 +70,8 @@ public abstract class ObstacleFragileItem : ObstacleItemBase
         InitHealth();
         if (curHealth < 1) return;
         var now = Time.RealtimeSinceStartup;
-        if (now - lastDamageTime < damageInterval) return;
+        // a tenth of a millisecond of slack, so that float rounding does not hold back a hit exactly 0.1 s later
+        if (now - lastDamageTime < damageInterval - 1e-4f) return;
         lastDamageTime = now;
         base.OnGetDamage(entityBattleInfo);
         if (entityBattleInfo.attackParams is { } attack) curHealth -= attack.attackValue;
