@@ -176,6 +176,7 @@ public sealed class BattleTestScene : IDisposable
             ObstacleFragileItem.hitSound, ObstacleFragileItem.bombSound, DeathAwardFallParticleItemControl.arriveSound,
             "Prefabs/Building_Battle/House/ControlRoom0", "Prefabs/Building_Model/House/ControlRoom_0",
             "Prefabs/Building_Battle/WoodRoom/WoodRoom0", "Prefabs/Building_Model/WoodRoom/WoodRoom_0",
+            "Prefabs/Effect/RoleDeathEffect_Normal", RoleBattleParame.restoreSound + ".wav",
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels));
