@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game.App.Demos;
@@ -31,6 +32,8 @@ public static class DemoScenes
         new IconsDemo(),
         new AnimalsDemo(),
         new SandboxDemo(),
+        // the same map seen from behind the mount, over the boxes, fences, stones and trees it stands among
+        new SandboxDemo("sandbox-chapter-map", new Vector3(0, 9, -6), new Vector3(0, 0, 9)),
         .. Sandbox.SandboxScenarioDemo.All(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),

@@ -15,13 +15,16 @@ namespace Game.App.Demos;
 /// sample account; its map carries the battle controller, which brings the formation's mount in at the map's
 /// "Player" point with its come-in and appear effect, under the game's gravity, seen by a fixed camera.
 /// </summary>
-public sealed class SandboxDemo : IDemo, IDemoReport
+public sealed class SandboxDemo(string name, Vector3 cameraOffset, Vector3 lookOffset) : IDemo, IDemoReport
 {
+    /// <summary>In front of the mount and to its side, low enough to see it stand on the plate.</summary>
+    public SandboxDemo() : this("sandbox", new Vector3(3.5f, 3.2f, 5.5f), new Vector3(0, 0.5f, 0)) { }
+
     public const int chapterIndex = SandboxSetup.chapterIndex;
 
     private BattleManager? battle;
 
-    public string Name => "sandbox";
+    public string Name => name;
 
     public void Build(Scene scene)
     {
@@ -35,9 +38,8 @@ public sealed class SandboxDemo : IDemo, IDemoReport
             return;
         }
         var spawn = template.Transform.Find("RoleInitPos/Player")?.Position ?? Vector3.Zero;
-        // the camera is in place before the map, so that the battle's fly-in starts from it; in front of the mount
-        // and to its side, low enough to see it stand on the plate
-        SandboxSetup.CameraAndSun(spawn + new Vector3(3.5f, 3.2f, 5.5f), spawn + new Vector3(0, 0.5f, 0));
+        // the camera is in place before the map, so that the battle's fly-in starts from it
+        SandboxSetup.CameraAndSun(spawn + cameraOffset, spawn + lookOffset);
         battle = EngineObject.Instantiate(template).GetComponent<BattleManager>();
     }
 
