@@ -57,14 +57,14 @@ def group(letter, boards):
     return node("Dummy_" + letter, children=boards)
 
 
-def collider(size, centre, layer="Obstacle", shape="Box"):
+def collider(size, centre, layer="Obstacle", shape="Box", tag="Obstacle"):
     """The bump collider and the navigation obstacle share one child, as the obstacle base looks them up."""
     obstacle = {"type": "NavMeshObstacle", "shape": shape, "center": list(centre), "carve": True}
     if shape == "Box":
         obstacle["size"] = list(size)
     else:
         obstacle.update({"radius": size[0] / 2, "height": size[1]})
-    return node("Collider", layer=layer, components=[{"type": "BoxCollider", "center": list(centre), "size": list(size)}, obstacle])
+    return node("Collider", layer=layer, tag=tag, components=[{"type": "BoxCollider", "center": list(centre), "size": list(size)}, obstacle])
 
 
 def bump_model(children):
@@ -185,7 +185,7 @@ def battle_house(kind, level):
     name = "%s%d" % (kind, level)
     return {"name": name, "template": model, "tag": "Building",
             "components": [{"type": "ObstacleHouse", "obstacleName": kind, "configHealth": health}],
-            "children": [collider(size, (0, size[1] / 2, 0), layer="Building"), group("A", roof), group("B", walls), group("C", base)]}
+            "children": [collider(size, (0, size[1] / 2, 0), layer="Building", tag="Building"), group("A", roof), group("B", walls), group("C", base)]}
 
 
 def is_battle_house(name):

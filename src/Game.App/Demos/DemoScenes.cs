@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Game.App.Demos;
@@ -32,8 +31,9 @@ public static class DemoScenes
         new IconsDemo(),
         new AnimalsDemo(),
         new SandboxDemo(),
+        new SandboxDemo(SandboxDemo.bumpsScenario),
         // the same map seen from behind the mount, over the boxes, fences, stones and trees it stands among
-        new SandboxDemo("sandbox-chapter-map", new Vector3(0, 9, -6), new Vector3(0, 0, 9)),
+        new SandboxDemo(SandboxDemo.chapterMapScenario),
         .. Sandbox.SandboxScenarioDemo.All(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),

@@ -60,22 +60,6 @@ public sealed partial class BattleManager
         MessageBroker.Instance.Publish(new FallAwardCompleteInfo(fallAward, fallAwardState, worldPos), MessageId.battleGetAward);
     }
 
-    /// <summary>
-    /// One hit on a breakable object: at the target's position and from the attacker toward it unless a bump point
-    /// and direction are given. False, and no hit, without an attacker or a target.
-    /// </summary>
-    public bool SingleAttackToObstacle(BattleEntity? attackEntity, BattleAttackType battleAttackType, ObstacleItemBase? target,
-        AttackParams? attackParams, Vector3? bumpPosition = null, Vector3? bumpDirection = null, Action<EntityBattleInfo>? callback = null)
-    {
-        if (!attackEntity.IsAlive() || !target.IsAlive()) return false;
-        var position = bumpPosition ?? target.Transform.Position;
-        var direction = bumpDirection ?? VectorUtility.Normalized(target.Transform.Position - attackEntity.Transform.Position);
-        var hit = new EntityBattleInfo(attackEntity, target, battleAttackType, position, direction, attackParams);
-        target.OnGetDamage(hit);
-        callback?.Invoke(hit);
-        return true;
-    }
-
     /// <summary>The control room fell: the joystick goes off and the battle ends as failed two seconds later.</summary>
     public void PlayerFailInTowerBattle()
     {

@@ -47,8 +47,8 @@ public sealed class ObstaclesScenario : SandboxScenario
         new(1.0f, "bump the box", d => d.Bump("Box1", 400)),
         new(1.6f, "bump the box", d => d.Bump("Box1", 400)),
         new(2.2f, "bump the box", d => d.Bump("Box1", 400)),
-        new(3.0f, "shake the tree", d => d.Bump("Tree2", null)),
-        new(3.3f, "shake the tree", d => d.Bump("Tree2", null)),
+        new(3.0f, "shake the tree", d => d.Bump("Tree2", 0)),
+        new(3.3f, "shake the tree", d => d.Bump("Tree2", 0)),
         new(4.0f, "kill the enemies", d =>
         {
             d.Kill("Enemy1");

@@ -151,11 +151,10 @@ public sealed class SandboxDirector : Component
     }
 
     /// <summary>The mount hits a structure through the battle controller, from where it stands.</summary>
-    public bool Bump(string structure, int? attack)
+    public bool Bump(string structure, int attack)
     {
         if (battle?.Player is not { } player || Structure<ObstacleItemBase>(structure) is not { } target) return false;
-        var hit = attack is { } value ? new AttackParams(value) : (AttackParams?)null;
-        return battle.SingleAttackToObstacle(player, BattleAttackType.BumpWeak, target, hit);
+        return battle.SingleAttackToObstacle(player, BattleAttackType.BumpWeak, target, new AttackParams(attack));
     }
 
     /// <summary>An enemy hits a structure through the battle controller.</summary>
