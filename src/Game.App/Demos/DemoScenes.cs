@@ -32,6 +32,9 @@ public static class DemoScenes
         new AnimalsDemo(),
         new SandboxDemo(),
         new SandboxDemo(SandboxDemo.bumpsScenario),
+        // the same map seen from behind the mount, over the boxes, fences, stones and trees it stands among
+        new SandboxDemo(SandboxDemo.chapterMapScenario),
+        .. Sandbox.SandboxScenarioDemo.All(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),
         new HallDemo("hall-mail", HallDemoDriver.Step.ReadMail),

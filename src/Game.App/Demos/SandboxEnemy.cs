@@ -7,4 +7,7 @@ namespace Game.App.Demos;
 public sealed class SandboxEnemy : EnemyRole
 {
     public override EntityType entityType => EntityType.NormalEnemy;
+
+    /// <summary>What it drops when a scenario kills it.</summary>
+    public FallAward[] awards { get; set; } = [];
 }

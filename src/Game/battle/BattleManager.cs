@@ -100,6 +100,8 @@ public sealed partial class BattleManager : MonoSingleton<BattleManager>
 
     protected override void Awake()
     {
+        // first of the destruction event's listeners, ahead of any obstacle's or homeland set-up's
+        SubscribeObstacleEvents();
         if (!Net.MainManager.Instance.IsAlive()) Log.Error("请在Startup场景中开始游戏");
         isInited = false;
         var run = playerLevelData;

@@ -32,7 +32,8 @@ public abstract partial class RoleBase
                 OnCollideBoss(BattleHelper.GetColliderBossDamager(collision, !isPlayerLeague), collision);
                 break;
             case ConstConfig.obstacleTag:
-                OnCollideObstacle(collision.GameObject.GetComponent<ObstacleItemBase>(), collision);
+                // an obstacle's collider sits on a child of the obstacle, beside its navigation obstacle
+                OnCollideObstacle(collision.Collider.GetComponentInParent<ObstacleItemBase>(), collision);
                 break;
             case ConstConfig.groundTag:
                 break;

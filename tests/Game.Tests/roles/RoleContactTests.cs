@@ -52,6 +52,8 @@ public sealed class RoleContactTests : IDisposable
 
         public override EntityType entityType => EntityType.Obstacle;
 
+        public override Game.Structures.ObstacleName obstacleName => Game.Structures.ObstacleName.Stone;
+
         public override void OnGetDamage(EntityBattleInfo entityBattleInfo) => hits.Add(entityBattleInfo);
     }
 
