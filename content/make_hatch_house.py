@@ -271,7 +271,7 @@ def bag_row():
 
 
 def main_clips():
-    path = "SafeArea/MainPanel/ParentList"
+    path = "ParentList"
     clips = {"Forward": clip("Forward", 0.25, [{"path": path, "property": "anchoredPosition", "keys": [[0, 0, -600], [0.25, 0, 0]]}]),
              "Backwards": clip("Backwards", 0.25, [{"path": path, "property": "anchoredPosition", "keys": [[0, 0, 0], [0.25, 0, -600]]}])}
     # the Part names only the triggers; the states hold the list up or down
@@ -283,7 +283,7 @@ def main_clips():
 
 
 def title_clips():
-    path = "SafeArea/TopTitle/Occupied"
+    path = "Occupied"
     frames = {"Null": (0, 0), "Occupy": (1, 1), "NullToNull": (0, 0), "NullToOccupy": (0, 1), "OccupyToNull": (1, 0), "OccupyToOccupy": (1, 1)}
     clips = {n: clip(n, 0.3, [{"path": path, "property": "scale", "keys": [[0, a, a, a], [0.3, b, b, b]]}]) for n, (a, b) in frames.items()}
     controller = {"name": "UIHatchTopTitle", "clips": list(clips.values()),

@@ -211,6 +211,8 @@ public sealed partial class UIHatchPanel : UIPanelBase
         hatchSpeedUpTimeBtn?.GameObject.SetActive(false);
         unLockBtn?.GameObject.SetActive(false);
         if (nestInfos[nowNestIndexValue] is not { } nest) return;
+        // a countdown shows only over a nest with an egg
+        hatchTimeText?.GameObject.SetActive(nest.stateType is NestInfo.NestStateType.HatchIng or NestInfo.NestStateType.HatchEnd);
         switch (nest.stateType)
         {
             case NestInfo.NestStateType.Lock:
