@@ -131,6 +131,27 @@ public sealed class UIHatchPanelTests(DevServerFixture fixture) : IClassFixture<
     }
 
     [Fact]
+    public void A_hatch_still_waiting_for_its_reply_finishes_after_the_player_switched_nests()
+    {
+        rig.Nests(2);
+        var panel = rig.Open();
+        ChooseParents(panel, rig.Mount(BodyName.Sheep), rig.Mount(BodyName.Chick));
+        var laid = new ApplyBlueprintReturnDto { SuccCount = 1 };
+        laid.ChangesItems.Add(new ChangesItemDto { ContainerId = GuidManager.hatchNestOnlyShortId, Adds = { rig.Egg("laid", 3600, 0) } });
+        rig.Answer(laid);
+        panel.HatchStartBtn!.OnClick.Invoke();
+        Confirm();
+
+        panel.RightArrowBtn!.OnClick.Invoke();
+        rig.Settle();
+
+        Assert.Equal(1, panel.nowNestIndex);
+        Assert.Equal(NestStateType.HatchIng, panel.nestInfos[0].stateType);
+        Assert.Equal("laid", panel.nestInfos[0].hatchingNestOnlyShortId);
+        Assert.Equal(NestStateType.Null, panel.NowNest.stateType);
+    }
+
+    [Fact]
     public void A_nest_shown_with_a_hatched_egg_enters_as_hatch_end()
     {
         rig.Nests(1, rig.Egg("old", 60, 61));
