@@ -54,7 +54,7 @@ public sealed class LineupsDemoEndToEndTests
             """;
         var held = demo.Run(1400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
-        Assert.Equal("5", held["mounts"]);
+        Assert.Equal("6", held["mounts"]);
         Assert.Equal("3", held["openSlots"]);
         Assert.Equal("Slot 4 opens at player level 16 for the Chapter Battle lineup.", held["dialogs"]);
         Assert.Equal("True", held["pickPanel"]);

@@ -41,6 +41,7 @@ public static class DemoScenes
         new HallDemo("hall-levelled", HallDemoDriver.Step.Levelled),
         new HallDemo("hall-stamina", HallDemoDriver.Step.BuyStamina),
         new HallDemo("hall-battle", HallDemoDriver.Step.Battle),
+        new HallDemo("hall-hatch", HallDemoDriver.Step.Hatch),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),

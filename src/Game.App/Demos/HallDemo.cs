@@ -40,6 +40,8 @@ public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDe
         // the demo stands in for the hall scene: showing the hall panel switches no scene
         SceneController.curSceneName = SceneName.MainHall;
         driver = new GameObject("HallDemo").AddComponent<HallDemoDriver>();
+        // the hatch house is a scene of its own
+        EngineObject.DontDestroyOnLoad(driver.GameObject);
         driver.step = step;
     }
 

@@ -31,7 +31,16 @@ public static class UIComponents
         ComponentRegistry.Register<UICompilePanel>();
         ComponentRegistry.Register<UIFriendPanel>();
         ComponentRegistry.Register<UIGachaPanel>();
-        ComponentRegistry.Register<UIHatchPanel>();
+        ComponentRegistry.Register<Home.UIHatchPanel>();
+        ComponentRegistry.Register<Home.UIHatchBagGroup>();
+        ComponentRegistry.Register<Home.UIHatchBagItem>();
+        ComponentRegistry.Register<Home.HatchController>();
+        ComponentRegistry.Register<Home.HatchNest>();
+        ComponentRegistry.Register<Home.HatchEventTrigger>();
+        ComponentRegistry.Register<UIGeneLibraryPanel>();
+        ComponentRegistry.Register<UIMountTreePopup>();
+        ComponentRegistry.Register<UIFastBuyPopup>();
+        ComponentRegistry.Register<Shop.UINewUnlockPopup>();
         ComponentRegistry.Register<UILeaderboardPanel>();
         ComponentRegistry.Register<UIMailListViewPanel>();
         ComponentRegistry.Register<UINoviceListPanel>();
