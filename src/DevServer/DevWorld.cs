@@ -79,6 +79,15 @@ public sealed class DevWorld
             Characters.SetCount(session, diamonds.Id!, (diamonds.Count ?? 0) + amount);
         });
 
+    /// <summary>Spends or adds stamina to the amount; regeneration goes on from its last step, so the client's fetches bring about this much.</summary>
+    public Task SetStamina(string loginName, int amount) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            if (amount < 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "Stamina is never negative.");
+            var power = Characters.FindItem(session, charId, StaminaRegeneration.PowerTemplate)!;
+            Characters.SetCount(session, power.Id!, amount);
+        });
+
     /// <summary>
     /// New mounts in the mount bag and caught animals in the wild-animal bag, made from the item templates (in no
     /// lineup). The feed names no new items, so the client sees them at its next login.

@@ -17,6 +17,8 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false) : IDi
 
     private string Screens => Path.Combine(folder, "screens.txt");
 
+    private string AppLog => Path.Combine(folder, "app.log");
+
     /// <summary>
     /// Runs the demo for that many frames with the bash lines of <paramref name="actions"/> against its window
     /// (<c>$window</c>); the run must write its report and end cleanly. Gives the report's lines. The actions may
@@ -30,7 +32,7 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false) : IDi
             screens="{{Screens}}"
             await_screen() { for _ in $(seq 300); do grep -qw "$1" "$screens" 2>/dev/null && return 0; sleep 0.1; done; echo "waited in vain: no $1 was shown"; }
             await_gone() { for _ in $(seq 300); do grep -qw "$1" "$screens" 2>/dev/null || return 0; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
-            dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" {{(fixedFrameLength ? "" : "--real-time")}} &
+            dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" --log "{{AppLog}}" {{(fixedFrameLength ? "" : "--real-time")}} &
             app=$!
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
             sleep 1
@@ -45,7 +47,8 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false) : IDi
         Assert.True(File.Exists(Report), $"No report was written:\n{output}");
         Assert.Contains("actions done", output);
         var vain = output.Split('\n').Where(line => line.StartsWith("waited in vain", StringComparison.Ordinal)).ToList();
-        Assert.True(vain.Count == 0, string.Join("\n", vain));
+        // what the app did last tells why a screen never came
+        Assert.True(vain.Count == 0, string.Join("\n", vain) + "\nThe app's last log lines:\n" + string.Join("\n", File.Exists(AppLog) ? File.ReadLines(AppLog).TakeLast(25) : []));
         Assert.Contains("app exit 0", output);
         return File.ReadAllLines(Report);
     }

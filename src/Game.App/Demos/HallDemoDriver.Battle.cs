@@ -33,7 +33,8 @@ public sealed partial class HallDemoDriver
     private int staminaBought;
 
     private static Task BattlePlayer(DevWorld world, string name) =>
-        Task.WhenAll(world.SetLevelAndExperience(name, BattlePlayerLevel, 0), world.GiveAnimals(name, [new DevAnimal(3004, 4004, Level: 3, AttackAptitude: 40)]));
+        Task.WhenAll(world.SetLevelAndExperience(name, BattlePlayerLevel, 0), world.GiveAnimals(name, [new DevAnimal(3004, 4004, Level: 3, AttackAptitude: 40)]),
+            world.SetStamina(name, BattleStamina));
 
     private void WatchBattleEntry()
     {
@@ -64,9 +65,6 @@ public sealed partial class HallDemoDriver
             preparationSeen = true;
             strip = preparation.FallTitleText?.Content + ": " + string.Join(",", preparation.DropStrip!.Items.Select(i => i.propsName));
         }
-        // the server has no stamina to spend yet: the player's stamina stays spent until a purchase, whatever the
-        // top bar's fetches bring
-        if (preparationSeen && staminaBought == 0 && UserDataManager.Instance.accountData is { power: > BattleStamina } account) account.SetPower(BattleStamina);
         foreach (var popup in GameObject.FindAll<UIResultDialog_PropPopup>())
         {
             if (!popup.IsDestroyed && popup.NameText?.Content is { Length: > 0 } name && (propPopups.Count == 0 || propPopups[^1] != name + " " + popup.CountText?.Content))
