@@ -12,6 +12,9 @@ public class Player : RoleBase, IPlayer
 
     public override EntityType entityType => EntityType.Player;
 
+    /// <summary>A drag is steering the mount; the input handling sets it.</summary>
+    public bool isInputing { get; protected internal set; }
+
     protected override void InitFSMHandler()
     {
         fsmHandler.AddState(new RoleIdleState<Player>(RoleStateID.Idle, fsmHandler, this));
