@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Foundation;
@@ -25,7 +24,9 @@ public partial class Player
     public void InitJumpSkill()
     {
         var head = roleProperty?.headName.ToString() ?? "";
-        var template = LoadManager.Instance.LoadAssetObject<GameObject>(string.Format(System.Globalization.CultureInfo.InvariantCulture, jumpSkillPathFormat, head), ABAssetType.Battle);
+        var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, jumpSkillPathFormat, head);
+        // no animal's glide is packed yet; asking the loader for one would log a load error in every battle
+        var template = Assets.GetBundleName(path, out _) ? LoadManager.Instance.LoadAssetObject<GameObject>(path, ABAssetType.Battle) : null;
         if (template == null)
         {
             Log.Info(jumpSkillMissingLog);
