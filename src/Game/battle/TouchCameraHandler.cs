@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.UI;
@@ -66,7 +67,7 @@ public sealed class TouchCameraHandler : Component
         rightUpPoint = new Vector2(rightUpCoord.X, rightUpCoord.Y);
         initOffset = moveNode.Position - moveTargetPos;
         isInited = true;
-        Log.Info("场景边界 : " + leftDownCoord + "  " + rightUpCoord);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "场景边界 : ({0}, {1})  ({2}, {3})", leftDownCoord.X, leftDownCoord.Y, rightUpCoord.X, rightUpCoord.Y));
     }
 
     public void ActiveTouch(bool activeTouch, bool isInit)
