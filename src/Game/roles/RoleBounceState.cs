@@ -60,7 +60,7 @@ public class RoleBounceState<T>(RoleStateID fsmStateID, RoleFSMHandler handler, 
         if (bounceDuration > 0)
         {
             bounceTimer += Time.FixedDeltaTime;
-            if (bounceTimer >= bounceDuration) OnStopBounce();
+            if (StepTimer.Reached(bounceTimer, bounceDuration)) OnStopBounce();
         }
     }
 

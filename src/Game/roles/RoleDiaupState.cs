@@ -65,13 +65,13 @@ public class RoleDiaupState<T> : RoleStateBase<T> where T : RoleBase
             if (!isDiaupEnd && diaupDuration > 0)
             {
                 diaupTimer += Time.FixedDeltaTime;
-                if (diaupTimer >= diaupDuration) StopRoleDiaup();
+                if (StepTimer.Reached(diaupTimer, diaupDuration)) StopRoleDiaup();
             }
         }
         else if (isWaitExit)
         {
             idleTimer += Time.FixedDeltaTime;
-            if (idleTimer >= idleDuration) fsmHandler.TransitionState(RoleStateID.Idle);
+            if (StepTimer.Reached(idleTimer, idleDuration)) fsmHandler.TransitionState(RoleStateID.Idle);
         }
     }
 

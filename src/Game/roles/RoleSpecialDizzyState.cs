@@ -23,7 +23,7 @@ public sealed class RoleSpecialDizzyState(RoleBase ownerRole) : RoleSpecialState
     public override void OnUpdateAct()
     {
         dizzyTimer += Engine.Time.FixedDeltaTime;
-        if (dizzyTimer >= dizzyDuration) ownerRole.fsmHandler.TransitionState(RoleStateAction.EndDizzy);
+        if (StepTimer.Reached(dizzyTimer, dizzyDuration)) ownerRole.fsmHandler.TransitionState(RoleStateAction.EndDizzy);
     }
 
     public override void OnExitAct(object[] args) => ownerRole.modelHandler?.OnExitState(RoleStateID.Special, RoleSpecialID.Dizzy);

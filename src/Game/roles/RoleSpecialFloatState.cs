@@ -23,7 +23,7 @@ public sealed class RoleSpecialFloatState(RoleBase ownerRole) : RoleSpecialState
     public override void OnUpdateAct()
     {
         floatTimer += Engine.Time.FixedDeltaTime;
-        if (floatTimer < floatDuration) return;
+        if (!StepTimer.Reached(floatTimer, floatDuration)) return;
         var down = -Vector3.UnitY;
         var drop = new EntityBattleInfo(null, ownerRole, BattleAttackType.ActiveSkill, ownerRole.Transform.Position + new Vector3(0, dropLift, 0), down,
             roleDamageInfo: new EntityBattleInfo.RoleDamageInfo(ownerRole, down, true));
