@@ -31,6 +31,7 @@ public static class DemoScenes
         new IconsDemo(),
         new AnimalsDemo(),
         new SandboxDemo(),
+        new SandboxDemo(SandboxDemo.bumpsScenario),
         new RideDemo(),
         new TouchCameraDemo(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),

@@ -18,7 +18,11 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed class RideDemo : IDemo, IDemoReport
 {
+    public const float enemyDistance = 27f;
+
     private BattleManager? battle;
+    private SandboxBumps? enemies;
+    private RideWatch? watch;
 
     public string Name => "sandbox-ride";
 
@@ -64,14 +68,36 @@ public sealed class RideDemo : IDemo, IDemoReport
             return;
         }
         battle = EngineObject.Instantiate(template).GetComponent<BattleManager>();
+        if (battle == null) return;
+        // three enemies standing far enough ahead that a mount ridden straight at them rushes by then
+        enemies = new GameObject("SandboxBumps").AddComponent<SandboxBumps>().Init(battle, launchMount: false, ahead: enemyDistance);
+        watch = new GameObject("RideWatch").AddComponent<RideWatch>();
     }
 
     public string Report()
     {
         if (battle?.Player is not { } player) return "player none";
         var rig = CameraController.Instance;
-        return string.Format(CultureInfo.InvariantCulture, "player {0} state {1} speed {2:0.00} at {3:0.0} {4:0.0} rig {5:0.0} {6:0.0} view {7:0.00} joystick {8}",
+        return string.Format(CultureInfo.InvariantCulture,
+            "player {0} state {1} speed {2:0.00} at {3:0.0} {4:0.0} rig {5:0.0} {6:0.0} view {7:0.00} joystick {8} states {9} knocked-up {10} shakes {11}",
             player.roleProperty?.bodyName, player.curStateID, player.curSpeed, player.Transform.Position.X, player.Transform.Position.Z,
-            rig?.moveNode.Position.X, rig?.moveNode.Position.Z, rig?.viewNode.LocalPosition.Length(), JoystickController.Instance?.isActived);
+            rig?.moveNode.Position.X, rig?.moveNode.Position.Z, rig?.viewNode.LocalPosition.Length(), JoystickController.Instance?.isActived,
+            string.Join(",", watch?.states ?? []), enemies?.knockedUpCount ?? 0, watch?.shakes ?? 0);
+    }
+
+    /// <summary>Notes the player's states in order, once each, and how many shakes the rig started.</summary>
+    private sealed class RideWatch : Component
+    {
+        public readonly List<RoleStateID> states = new();
+        public int shakes;
+        private bool wasShaking;
+
+        protected override void Update()
+        {
+            if (BattleManager.Instance?.Player is { } player && !states.Contains(player.curStateID)) states.Add(player.curStateID);
+            var shaking = CameraController.Instance?.isShaking == true;
+            if (shaking && !wasShaking) shakes++;
+            wasShaking = shaking;
+        }
     }
 }
