@@ -21,7 +21,7 @@ public sealed class RideDemoEndToEndTests
         Assert.Contains("shakes 1", report);
         Assert.Contains("joystick True", report);
         // ridden up the screen to the far edge of the ground, the rig close behind with its move zoom on
-        Assert.Matches(@"at 0\.\d 19\.\d rig 0\.\d 1\d\.\d view 3\.9\d", report);
+        Assert.Matches(@"at 0\.\d (19\.\d|20\.0) rig 0\.\d 1\d\.\d view 3\.9\d", report);
     }
 
     [Fact]

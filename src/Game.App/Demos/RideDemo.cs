@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -13,12 +14,13 @@ using Game.UI;
 namespace Game.App.Demos;
 
 /// <summary>
-/// The battle sandbox ridden: the first level of chapter 1 without the server, seen through the battle camera rig,
-/// with the stand-in chapter screen and its stick. A mouse drag or the arrow keys walk, run and rush the mount.
+/// The battle sandbox ridden: the first level of chapter 1 without the server, in the chapter's scene with its camera
+/// rig, and the stand-in chapter screen with its stick. A mouse drag or the arrow keys walk, run and rush the mount.
 /// </summary>
 public sealed class RideDemo : IDemo, IDemoReport
 {
     public const float enemyDistance = 27f;
+    public const string chapterScene = "Chapter/Chapter1";
 
     private BattleManager? battle;
     private SandboxBumps? enemies;
@@ -38,7 +40,6 @@ public sealed class RideDemo : IDemo, IDemoReport
         var managers = new GameObject("Managers");
         managers.AddComponent<TimeManager>();
         managers.AddComponent<AudioManager>();
-        managers.AddComponent<GlobalEffectController>();
         var levels = managers.AddComponent<LevelManager>();
         var run = new ChapterPlayerLevelData(UserDataManager.Instance.templateData!.GetChapterDataItem(SandboxDemo.chapterIndex)!);
         run.SetCurLevelId(SandboxDemo.levelNumId);
@@ -55,10 +56,32 @@ public sealed class RideDemo : IDemo, IDemoReport
         root.GameObject.AddComponent<UIManager>().ShowPanel<UIBattleChapterPanel>();
         SceneController.curSceneName = SceneName.Chapter;
 
-        var rig = LoadManager.Instance.LoadAssetObject<GameObject>(PrefabName.battleCameraName, ABAssetType.Battle);
-        if (rig != null) EngineObject.Instantiate(rig);
-        new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(55, -25, 0);
+        new GameObject("RideDemo").AddComponent<RideStart>().demo = this;
+    }
 
+    /// <summary>Loads the chapter's scene beside the demo's, then places the map, so that the rig is there before the battle asks for it.</summary>
+    private sealed class RideStart : Component
+    {
+        public RideDemo? demo;
+
+        protected override void Start() => StartRoutine(Load());
+
+        private IEnumerator Load()
+        {
+            var request = Assets.LoadSceneAsync(SceneController.ScenePath(chapterScene), additive: true);
+            if (request != null) yield return request;
+            if (request == null || request.error.Length > 0)
+            {
+                Log.Error("The sandbox's chapter scene is missing: " + chapterScene);
+                yield break;
+            }
+            demo?.PlaceMap();
+        }
+    }
+
+    private void PlaceMap()
+    {
+        var run = (ChapterPlayerLevelData)LevelManager.Instance!.playerLevelData!;
         var mapName = run.GetCurBattleMapLevelData()?.levelMapName;
         var template = LoadManager.Instance.LoadAssetObject<GameObject>(
             string.Format(CultureInfo.InvariantCulture, PrefabName.levelFormat, SandboxDemo.chapterIndex, mapName), ABAssetType.Battle);
