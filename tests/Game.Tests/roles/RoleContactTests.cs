@@ -3,6 +3,7 @@ using Engine;
 using Game.Battle;
 using Game.Foundation;
 using Game.Roles;
+using Game.Structures;
 using Game.Tests.Battle.Support;
 
 namespace Game.Tests.Roles;
@@ -45,6 +46,39 @@ public sealed class RoleContactTests : IDisposable
         Assert.Equal(RoleStateID.Bounce, rig.Player.curStateID);
     }
 
+    private sealed class HitObstacle : ObstacleItemBase
+    {
+        public readonly List<EntityBattleInfo> hits = new();
+
+        public override EntityType entityType => EntityType.Obstacle;
+
+        public override void OnGetDamage(EntityBattleInfo entityBattleInfo) => hits.Add(entityBattleInfo);
+    }
+
+    [Fact]
+    public void A_rushing_role_ramming_an_obstacle_rebounds_and_the_obstacle_takes_the_thump()
+    {
+        var stone = new GameObject("Stone") { Tag = Game.Data.ConstConfig.obstacleTag, Layer = Game.Data.GameLayers.firstGameLayer + 1 };
+        stone.Transform.Position = rig.Ahead(3) + new Vector3(0, 0.6f, 0);
+        stone.AddComponent<BoxCollider>();
+        var obstacle = stone.AddComponent<HitObstacle>();
+        rig.Rush(rig.Player);
+        var frames = 0;
+        while (obstacle.hits.Count == 0 && frames++ < 60)
+        {
+            rig.Player.SetVelocity(new Vector3(0, 0, 10));
+            rig.Scene.Step();
+        }
+
+        var hit = Assert.Single(obstacle.hits);
+        Assert.Equal(BattleAttackType.BumpThump, hit.battleAttackType);
+        Assert.Same(rig.Player, hit.attackEntity);
+        Assert.Equal(rig.Player.roleBattleParame!.attack, hit.attackParams?.attackValue);
+        Assert.Equal(RoleStateID.Bounce, rig.Player.curStateID);
+        // the rebound runs back along the contact normal, away from the stone
+        Assert.True(rig.Player.roleRigidbody!.Velocity.Z < 0, $"rebound {rig.Player.roleRigidbody.Velocity}");
+    }
+
     public static TheoryData<string, string> Cases => new()
     {
         { "a bump from mass 10, times 10, on mass 100", "Idle" },
@@ -59,6 +93,7 @@ public sealed class RoleContactTests : IDisposable
         { "a hit with no attacker", "Diaup" },
         { "knocked up over the void", "dropped out, removed" },
         { "killed on the ground", "died on the ground, removed" },
+        { "standing over the void", "dropped out, removed" },
     };
 
     [Theory]
@@ -111,6 +146,11 @@ public sealed class RoleContactTests : IDisposable
                 var enemy = rig.Enemy(rig.Ahead(3), CollideRig.EnemyProperty(health: 1));
                 return Death(enemy, () => enemy.OnGetDamage(new EntityBattleInfo(rig.Player, enemy, BattleAttackType.BumpWeak, enemy.Transform.Position,
                     Vector3.UnitZ, new AttackParams(10))));
+            }
+            case "standing over the void":
+            {
+                var enemy = rig.Enemy(rig.Ahead(3));
+                return Death(enemy, () => enemy.Transform.Position = new Vector3(30, 0.5f, 0));
             }
             default:
                 throw new ArgumentException(scenario);

@@ -84,6 +84,23 @@ public sealed class RoleStateTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, RoleStateID.Rush)]
+    [InlineData(false, RoleStateID.Idle)]
+    public void A_player_still_dragging_runs_on_after_a_bounce_that_keeps_its_state(bool dragging, RoleStateID after)
+    {
+        var player = rig.Player;
+        player.fsmHandler.TransitionState(RoleStateID.Rush);
+        player.isInputing = dragging;
+        var hit = new EntityBattleInfo(player, null, BattleAttackType.BumpThump, player.Transform.Position, Vector3.UnitZ,
+            roleAttackInfo: new EntityBattleInfo.RoleAttackInfo(player, Vector3.Zero, false, 1));
+
+        player.fsmHandler.TransitionState(RoleStateID.Bounce, hit);
+        UpdatesIn(player, RoleStateID.Bounce);
+
+        Assert.Equal(after, player.curStateID);
+    }
+
+    [Theory]
     [InlineData(0.09f, true)]
     [InlineData(0.11f, false)]
     public void A_bouncing_role_comes_to_rest_at_a_squared_speed_of_at_most_0_01(float speed, bool rests)
