@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Writes what a battle is fought on: the chapter assets and level assets under Asset/Level, the tower level assets
-under Asset/TDLevel and the level maps under Prefabs/Level.
+under Asset/TDLevel, the level maps under Prefabs/Level and the chapter scenes under Scenes/Chapter (the battle camera
+rig of make_battle_prefabs.py, a light, the chapter's sky colour and the pooled-effects controller).
 
 The template numbers come from make_item_templates.py, so that every level template has its asset and every enemy,
 map and prop skill a level names exists. Run it again after changing the templates; it overwrites what it wrote.
@@ -10,6 +11,7 @@ import os
 import random
 import shutil
 
+import make_battle_prefabs
 import make_item_templates as t
 
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -296,6 +298,21 @@ def level_map(name, plates, scheme, needs, seed):
     ])
 
 
+# the sky behind each chapter's maps, and the angle of its sun
+SKIES = ["#9ED3F5", "#8CC2E0", "#F2C9A0", "#DCEAF2", "#D9CFF2"]
+
+
+def chapter_scene(c):
+    rig = make_battle_prefabs.camera_rig()
+    camera = rig["children"][0]["children"][0]["children"][0]["children"][0]
+    camera["components"][0]["backgroundColor"] = SKIES[c]
+    return {"objects": [
+        rig,
+        {"name": "Sun", "rotation": [55, -25 + 10 * c, 0], "components": [{"type": "Light", "intensity": 0.95}]},
+        {"name": "GlobalEffectController", "components": [{"type": "GlobalEffectController"}]},
+    ]}
+
+
 def write_json(relative, document):
     path = os.path.join(HERE, relative)
     os.makedirs(os.path.dirname(path), exist_ok=True)
@@ -309,6 +326,7 @@ def main():
         shutil.rmtree(os.path.join(HERE, folder), ignore_errors=True)
     map_needs = {}
     for c in range(len(t.CHAPTER_NAMES)):
+        write_json("Scenes/Chapter/Chapter%d.json" % c, chapter_scene(c))
         write_json("Asset/Level/%d/Chapter.json" % c, chapter_asset(c))
         for gid, s, kind in t.chapter_levels(c):
             asset = level_asset(c, gid, s, kind)

@@ -35,6 +35,8 @@ public static class DemoScenes
         // the same map seen from behind the mount, over the boxes, fences, stones and trees it stands among
         new SandboxDemo(SandboxDemo.chapterMapScenario),
         .. Sandbox.SandboxScenarioDemo.All(),
+        new RideDemo(),
+        new TouchCameraDemo(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),
         new HallDemo("hall-mail", HallDemoDriver.Step.ReadMail),

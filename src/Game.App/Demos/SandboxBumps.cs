@@ -31,13 +31,21 @@ public sealed class SandboxBumps : Component
     private int bounces;
     private int deaths;
     private bool launching;
+    private bool launch = true;
+    private float distance = enemyDistance;
 
-    public SandboxBumps Init(BattleManager manager)
+    /// <param name="launchMount">false leaves the enemies standing for the player to ride into</param>
+    /// <param name="ahead">how far in front of the mount the enemies stand</param>
+    public SandboxBumps Init(BattleManager manager, bool launchMount = true, float ahead = enemyDistance)
     {
         battle = manager;
+        launch = launchMount;
+        distance = ahead;
         StartRoutine(Run());
         return this;
     }
+
+    public int knockedUpCount => knockedUp.Count;
 
     public string Report() => string.Format(CultureInfo.InvariantCulture, "enemies {0} knocked-up {1} bounces {2} deaths {3} removed {4} player {5}",
         enemies.Count, knockedUp.Count, bounces, deaths, enemyObjects.Count(o => !o.IsAlive()), battle?.Player?.curStateID.ToString() ?? "none");
@@ -59,10 +67,11 @@ public sealed class SandboxBumps : Component
         for (var i = 0; i < enemyCount; i++)
         {
             var angle = (i - 1) * 35f;
-            var place = origin + Vector3.Transform(new Vector3(0, 0, enemyDistance), Rotations.FromHeading(angle));
+            var place = origin + Vector3.Transform(new Vector3(0, 0, distance), Rotations.FromHeading(angle));
             enemies.Add(SpawnEnemy(place, bodies[i], i == frailEnemy ? 1 : 100));
         }
         while (enemies.Any(e => e.IsAlive() && !e.isInited)) yield return null;
+        if (!launch) yield break;
         yield return Wait.Seconds(0.5f);
         foreach (var enemy in enemies)
         {

@@ -61,9 +61,11 @@ public abstract partial class RoleBase
             roleBattleParame.ClearCurEnergy();
             return true;
         }
-        if (isPlayerLeague) OnReleaseActiveSkillFailAct?.Invoke();
+        if (isPlayerLeague) RaiseReleaseActiveSkillFail();
         return false;
     }
+
+    protected void RaiseReleaseActiveSkillFail() => OnReleaseActiveSkillFailAct?.Invoke();
 
     public virtual bool IsRoleAvoidDamage() => false;
 

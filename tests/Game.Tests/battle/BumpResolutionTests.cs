@@ -51,11 +51,13 @@ public sealed class BumpResolutionTests : IDisposable
         rig.Manager.AddRoleCollideInfo(CollideRig.Bump(enemy, rig.Player));
 
         rig.Manager.UpdateCollideInfo();
+        // the states the pass leaves; the rushing player may touch the enemy again in the frames after
+        var states = new[] { rig.Player.curStateID, enemy.curStateID };
         rig.Scene.Step(3);
 
         Assert.Equal(2, met.Count);
         Assert.All(met, m => Assert.True(m.meanwhileAttackDamage));
-        Assert.DoesNotContain(RoleStateID.Bounce, new[] { rig.Player.curStateID, enemy.curStateID });
+        Assert.DoesNotContain(RoleStateID.Bounce, states);
         Assert.Equal(RoleStateID.Diaup, enemy.curStateID);
     }
 

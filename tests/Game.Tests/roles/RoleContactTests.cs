@@ -203,6 +203,8 @@ public sealed class RoleContactTests : IDisposable
     private string Energy(RoleBase role, RoleBase attacker, int hits)
     {
         var gains = new List<int>();
+        // a new player takes no damage for its first seconds
+        if (role is Player player) rig.Scene.Until(() => !player.IsRoleAvoidDamage(), 300, "the player's spawn safety ends");
         var hit = new EntityBattleInfo(attacker, role, BattleAttackType.Trap, role.Transform.Position, Vector3.UnitZ, new AttackParams(0));
         role.roleBattleParame!.SetCurEnergy(0);
         var energyAdded = role.roleBattleParame.energyAdded;

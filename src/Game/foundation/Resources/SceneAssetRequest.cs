@@ -3,7 +3,8 @@ using Engine;
 namespace Game.Foundation;
 
 /// <summary>
-/// A scene named by its resource path ("Scenes/TestScene" is the scene "TestScene"): its packs open first, then
+/// A scene named by its resource path ("Scenes/TestScene" is the scene "TestScene", "Scenes/Chapter/Chapter1" the
+/// scene "Chapter/Chapter1"): its packs open first, then
 /// the engine loads it over the coming frames. The packs are held while the request lives.
 /// </summary>
 public sealed class SceneAssetRequest : AssetRequest
@@ -14,12 +15,23 @@ public sealed class SceneAssetRequest : AssetRequest
     internal SceneAssetRequest(string path, bool additive)
     {
         name = path;
-        sceneName = Path.GetFileNameWithoutExtension(path);
+        sceneName = SceneNameOf(path);
         loadSceneMode = additive ? LoadSceneMode.Additive : LoadSceneMode.Single;
         if (Assets.GetBundleName(path, out var bundle)) packs = new PackHold(bundle);
     }
 
     public string sceneName { get; }
+
+    /// <summary>
+    /// The engine's name of the scene at a resource path: the path below "Scenes/", so that a scene in a folder
+    /// ("Scenes/Chapter/Chapter1") is found in its folder; other paths by their file name.
+    /// </summary>
+    public static string SceneNameOf(string path)
+    {
+        var name = Path.ChangeExtension(path, null) ?? path;
+        const string root = "Scenes/";
+        return name.StartsWith(root, StringComparison.Ordinal) ? name[root.Length..] : Path.GetFileName(name);
+    }
 
     /// <summary>Null when the scene is not in a pack (a scene built in code).</summary>
     public string? bundleName => packs?.BundleName;

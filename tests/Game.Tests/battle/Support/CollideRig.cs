@@ -71,6 +71,8 @@ public sealed class CollideRig : IDisposable
     /// </summary>
     public Collision Touch(RoleBase mover, RoleBase target, float speed = 5)
     {
+        // the player's Idle holds its body still
+        mover.UnfreezeRigidbody();
         var catcher = mover.GameObject.AddComponent<ContactCatcher>();
         catcher.target = target.GameObject;
         var velocity = VectorUtility.Normalized((target.Transform.Position - mover.Transform.Position) with { Y = 0 }) * speed;

@@ -1,0 +1,46 @@
+namespace Game.App.Tests;
+
+/// <summary>
+/// The ridden sandbox and the touch camera in a real window under a virtual display, worked with xdotool: the arrow
+/// key rides the mount through its moving states into a standing enemy; a drag pans the chapter map to its bound.
+/// </summary>
+public sealed class RideDemoEndToEndTests
+{
+    [Fact]
+    public void Held_up_the_mount_walks_runs_rushes_under_the_following_rig_and_thumps_an_enemy_with_a_shake()
+    {
+        using var run = new DrivenDemo("sandbox-ride", fixedFrameLength: true);
+        // the key stays down to the end; frames of 1/60 s, so the rush meets the enemies the same way every run
+        var report = string.Join("\n", run.Run(600, """
+            xdotool mousemove --window "$window" 270 700; sleep 3
+            xdotool keydown Up; sleep 25
+            """));
+
+        Assert.Contains("states Idle,Walk,Run,Rush,Bounce", report);
+        Assert.Contains("knocked-up 1", report);
+        Assert.Contains("shakes 1", report);
+        Assert.Contains("joystick True", report);
+        // ridden up the screen to the far edge of the ground, the rig close behind with its move zoom on
+        Assert.Matches(@"at 0\.\d (19\.\d|20\.0) rig 0\.\d 1\d\.\d view 3\.9\d", report);
+    }
+
+    [Fact]
+    public void A_drag_pans_the_map_until_the_pan_target_stops_at_the_ground_bound_and_the_wheel_zooms_out()
+    {
+        using var run = new DrivenDemo("sandbox-touch-camera");
+        var report = string.Join("\n", run.Run(900, """
+            xdotool mousemove --window "$window" 60 200; sleep 0.5
+            xdotool mousedown 1
+            for i in $(seq 1 60); do xdotool mousemove --window "$window" $((60 + i * 7)) $((200 + i * 11)); sleep 0.03; done
+            xdotool mouseup 1; sleep 0.5
+            for i in 1 2 3; do xdotool click 5; sleep 0.1; done
+            sleep 2
+            """));
+
+        Assert.Contains("bounds -18 -20 18 20", report);
+        // dragged down and right: the view went up and left, as far as the ground's far edge
+        Assert.Matches(@"target -1\d\.\d\d 20\.00", report);
+        var scaleHeight = double.Parse(report[(report.IndexOf("scale-y ", StringComparison.Ordinal) + 8)..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(scaleHeight > 1, $"the wheel turned away lifts the view: {report}");
+    }
+}
