@@ -156,13 +156,14 @@ public static class SceneController
     }
 
     /// <summary>
-    /// Jumps the camera back by the type's offset and flies it in to where it stands. The camera rigs that place
-    /// it first (<paramref name="cameraInitPos"/>) come with the hall's and the battles' cameras.
+    /// Jumps the camera back by the type's offset and flies it in to where it stands; in the hall the rig is first
+    /// put at <paramref name="cameraInitPos"/>, where the ridden mount starts.
     /// </summary>
     public static void DoCameraTransformAniIn(SceneChangeAniType aniType, float aniTime, Vector3? cameraInitPos = null, float cameraWaitTime = 0f, SceneName sceneName = SceneName.None)
     {
         if (Camera.Main?.Transform is not { } camera) return;
         Tweens.KillAll(camera);
+        if (cameraInitPos is { } start && Game.Home.HomelandModeSwitch.Instance?.GetMoveNode() is { } rig) rig.Position = start;
         var offset = GetCameraOffset(camera, aniType);
         var target = camera.Position;
         camera.Position = target - offset;
