@@ -37,7 +37,11 @@ public sealed class HallArkManager : MonoSingleton<HallArkManager>, IHomelandLoa
         StartRoutine(Init());
     }
 
-    protected override void OnEnable() => SingletonManager.OnSingletonClearAct += ResetPlayerBornPos;
+    protected override void OnEnable()
+    {
+        SingletonManager.OnSingletonClearAct -= ResetPlayerBornPos;
+        SingletonManager.OnSingletonClearAct += ResetPlayerBornPos;
+    }
 
     protected override void OnDisable()
     {
