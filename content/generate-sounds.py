@@ -24,7 +24,8 @@ EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
 # effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
 # (the battle's health restore, the common dialog's error click, the player's come-in)
 EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav"),
-                ("levelStart", "Audio/Sound/Battle/LevelStart.wav")]
+                ("levelStart", "Audio/Sound/Battle/LevelStart.wav"), ("hitStrong", "Audio/Sound/Battle/Hit_Strong.wav"),
+                ("hitWeak", "Audio/Sound/Battle/Hit_Weak.wav")]
 # path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup
 PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS}
 HERE = os.path.dirname(os.path.abspath(__file__))

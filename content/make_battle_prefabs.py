@@ -3,6 +3,8 @@
 
 - Prefabs/Battle/roleRootName: the rigid body (drag 0.5, no turning) and the body sphere on the root;
   "RotateNode" with the SkillNode, "RotateNode/ModelNode" with the root animator, "RotateNode/NotRotateNode".
+- Prefabs/Battle/battleCameraName: the battle camera rig, "MoveNode/ShakeNode/ViewNode" with the main camera below,
+  looking down at the mount from behind and above.
 - Animators/RoleRoot and Animations/RoleRoot/*: the root's short clips on ModelNode itself, the node the animal's
   body model is placed under: ComeIn drops it in, GoOut lifts it away shrinking, Bigger swells it once, and the
   Bump flag squashes it while it is set.
@@ -12,6 +14,10 @@ import os
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROLE_ROOT = "Prefabs/Battle/roleRootName"
+CAMERA_RIG = "Prefabs/Battle/battleCameraName"
+# behind and above the mount, looking down at it
+CAMERA_POSITION = [0, 13, -11]
+CAMERA_PITCH = 50
 CONTROLLER = "Animators/RoleRoot"
 CLIPS = "Animations/RoleRoot/"
 RIGIDBODY_DRAG = 0.5
@@ -69,6 +75,15 @@ def role_root():
             {"name": "NotRotateNode"}]}]}
 
 
+def camera_rig():
+    camera = {"name": "Main Camera", "tag": "MainCamera", "position": CAMERA_POSITION, "rotation": [CAMERA_PITCH, 0, 0],
+              "components": [{"type": "Camera", "fieldOfView": 50, "backgroundColor": "#8CC2F2"}]}
+    view = {"name": "ViewNode", "children": [camera]}
+    shake = {"name": "ShakeNode", "children": [view]}
+    return {"name": "BattleCamera", "components": [{"type": "CameraController"}],
+            "children": [{"name": "MoveNode", "children": [shake]}]}
+
+
 def write(path, tree):
     full = os.path.join(HERE, path + ".json")
     os.makedirs(os.path.dirname(full), exist_ok=True)
@@ -83,6 +98,7 @@ def main():
         write(CLIPS + c["name"], c)
     write(CONTROLLER, controller(all_clips))
     write(ROLE_ROOT, role_root())
+    write(CAMERA_RIG, camera_rig())
 
 
 if __name__ == "__main__":

@@ -150,6 +150,17 @@ def stub(name, title):
     return screen(name, settings, [window])
 
 
+# the stand-in battle screens: the stick comes in as the first child when the screen wakes
+BATTLE_STAND_INS = ["UIBattleChapterPanel", "UIBattleTutorialPanel"]
+
+
+def battle_stand_in(name):
+    return screen(name, {"topBarState": "Hide"}, [
+        label("LevelText", "", 44, pos=(0, -90), box=(900, 70), anchor=(0.5, 1)),
+        label("Hint", "Drag or use the arrow keys to ride; tap at full energy, slash to glide", 30,
+              pos=(0, 120), box=(1000, 60), color="#E0E0E0", anchor=(0.5, 0))])
+
+
 def clip(name, scale_from, scale_to, length):
     keys = [[0] + scale_from] + ([[length] + scale_to] if length > 0 else [])
     return {"name": name, "length": max(length, 0.01), "curves": [{"path": "SafeArea/FoldArea", "property": "scale", "keys": keys}]}
@@ -172,6 +183,8 @@ def main():
     write("UIPrefab/UIGamePwdResetPopup.json", password_popup())
     for name, title in STUBS.items():
         write(f"UIPrefab/{name}.json", stub(name, title))
+    for name in BATTLE_STAND_INS:
+        write(f"UIPrefab/{name}.json", battle_stand_in(name))
     clips, controller = fold_animation()
     for name, data in clips.items():
         write(f"Animations/UI/MainPanel/{name}.json", data)

@@ -31,6 +31,8 @@ public static class DemoScenes
         new IconsDemo(),
         new AnimalsDemo(),
         new SandboxDemo(),
+        new RideDemo(),
+        new TouchCameraDemo(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),
         new HallDemo("hall-mail", HallDemoDriver.Step.ReadMail),

@@ -67,7 +67,7 @@ public sealed class SandboxDemo : IDemo, IDemoReport
             player.roleProperty?.bodyName, player.isInited, battle.isInited, player.IsOnGround(), player.Transform.Position.Y);
     }
 
-    private static void LoadSampleAccount()
+    internal static void LoadSampleAccount()
     {
         var templates = RecordJson.Read<GameItemTemplateDto[]>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "ItemTemplates.json")))!;
         var ids = new OrderedDictionary<string, int>();

@@ -15,6 +15,8 @@ public static class BattleComponents
         ComponentRegistry.Register<TowerBattleStartup>();
         ComponentRegistry.Register<PvpBattleStartup>();
         ComponentRegistry.Register<GlobalEffectController>();
+        ComponentRegistry.Register<CameraController>();
+        ComponentRegistry.Register<TouchCameraHandler>();
         ComponentRegistry.Register<GlobalEffectItem>();
         ComponentRegistry.Register<AnimalModelMaterial>();
         ComponentRegistry.Register<AnimalEyeBlink>();

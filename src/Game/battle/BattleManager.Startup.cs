@@ -90,8 +90,7 @@ public sealed partial class BattleManager
             yield break;
         }
 
-        // the battle camera comes with the player's riding
-        Log.Info("Battle camera step skipped: no battle camera yet");
+        FollowPlayer(player, snap: battleType == BattleType.Level);
         yield return null;
         var bonusLevel = SwitchWaves();
         yield return null;
@@ -114,6 +113,14 @@ public sealed partial class BattleManager
         yield return null;
         isInited = true;
         OnInitFinishedAct?.Invoke();
+    }
+
+    /// <summary>The camera rig follows the player, at once or easing in; a boss level's rig stands off by its offset.</summary>
+    private void FollowPlayer(RoleBase target, bool snap)
+    {
+        if (CameraController.Instance is not { } rig) return;
+        if (levelType == LevelType.Boss) rig.SetFollowTarget(target.Transform, cameraOffsetByBossLevel, snap);
+        else rig.SetFollowTarget(target.Transform, snap);
     }
 
     private RoleBase.RoleInitData PlayerInitData(Vector3 bornPos)

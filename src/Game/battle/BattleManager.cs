@@ -138,9 +138,7 @@ public sealed partial class BattleManager : MonoSingleton<BattleManager>
         if (Time.FrameCount % enemyStageCheckFrames == 0) CheckEnemyStage();
     }
 
-    // the bump resolution and the wave schedule come with the bumps and the waves
-    partial void UpdateCollideInfo();
-
+    // the wave schedule comes with the waves
     partial void CheckEnemyStage();
 
     protected override void OnDestroy()

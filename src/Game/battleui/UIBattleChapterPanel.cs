@@ -1,6 +1,4 @@
-using Game.UI;
-
 namespace Game.BattleUI;
 
-/// <summary>Stand-in for the chapter battle screen until the battle screens land; the battle controller only asks whether it is shown.</summary>
-public sealed class UIBattleChapterPanel : UIPanelBase;
+/// <summary>Stand-in for the chapter battle screen.</summary>
+public sealed class UIBattleChapterPanel : UIBattleStandInPanel;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Data;
 using Game.Foundation;
 using Game.Roles;
@@ -94,7 +95,8 @@ public class HomeMoveBase : Component
 
     public void HandMove()
     {
-        if (curInputDir == Vector2.Zero || HallCamera.InputDirToCameraForward(curInputDir) is not { } ground) return;
+        if (CameraController.Instance is not { } camera || curInputDir == Vector2.Zero) return;
+        var ground = camera.InputDirToCameraForward(curInputDir);
         if (ground.LengthSquared() <= 0f) return;
         var step = Vector3.Normalize(ground) * moveSpeed * Time.DeltaTime;
         tempOffset = step;
@@ -123,7 +125,7 @@ public class HomeMoveBase : Component
         runParticleSystem?.Hide();
     }
 
-    public virtual void OnJoystickStartMove() => HallCamera.StartCameraEffectByPlayerMove();
+    public virtual void OnJoystickStartMove() => CameraController.Instance?.StartCameraEffectByPlayerMove();
 
     public virtual void OnJoystickUpdateMove(Vector2 direction)
     {
@@ -144,7 +146,7 @@ public class HomeMoveBase : Component
             joystickIsDown = false;
             OnEndMove();
         }
-        HallCamera.ResetView();
+        CameraController.Instance?.ResetView();
     }
 
     public bool StartAutoMove(Vector3 target, Action? callback)

@@ -28,10 +28,14 @@ public sealed class HomelandModeSwitch : MonoSingleton<HomelandModeSwitch>
     public Camera? mainCamera { get; private set; }
     [Setting] public Transform? moveNode { get; set; }
     public Transform? viewNode { get; private set; }
+    public CameraController? playerCamera { get; private set; }
+    public TouchCameraHandler? touchCamera { get; private set; }
 
     protected override void Awake()
     {
         mainCamera = Camera.Main;
+        playerCamera = GetComponent<CameraController>();
+        touchCamera = GetComponent<TouchCameraHandler>();
         moveNode ??= Transform.Find(moveNodeName);
         viewNode = Transform.Find(viewNodePath);
         var styleId = UserDataManager.Instance.accountData?.activeStyleId ?? 0;
@@ -40,7 +44,7 @@ public sealed class HomelandModeSwitch : MonoSingleton<HomelandModeSwitch>
             Log.Error("LandCoordConfig is null");
             return;
         }
-        InitTouchCamera(grid);
+        if (touchCamera != null && moveNode != null) touchCamera.Init(true, moveNode, viewNode, grid.leftDownCoord, grid.rightUpCoord);
         isPlayerView = LocalData.GetBool(homelandModeSwitchKey, true);
     }
 
@@ -52,8 +56,8 @@ public sealed class HomelandModeSwitch : MonoSingleton<HomelandModeSwitch>
         var walking = isActive && isPlayerView;
         JoystickController.Instance?.ActiveJoystick(walking, true);
         if (walking) FollowMount();
-        else FollowNothing();
-        ActiveTouch(isActive && !isPlayerView, isInit: true);
+        else playerCamera?.SetFollowTarget(null, false);
+        touchCamera?.ActiveTouch(isActive && !isPlayerView, true);
     }
 
     public void ChangeViewMode() => ChangeViewMode(!isPlayerView);
@@ -64,8 +68,8 @@ public sealed class HomelandModeSwitch : MonoSingleton<HomelandModeSwitch>
         LocalData.SetBool(homelandModeSwitchKey, toPlayerView);
         JoystickController.Instance?.ActiveJoystick(toPlayerView, true);
         if (toPlayerView) FollowMount();
-        else FollowNothing();
-        ActiveTouch(!toPlayerView, isInit: false);
+        else playerCamera?.SetFollowTarget(null, false);
+        touchCamera?.ActiveTouch(!toPlayerView, false);
         UIManager.Instance?.ShowNotify(toPlayerView ? playerViewNoticeId : freeViewNoticeId);
     }
 
@@ -80,25 +84,17 @@ public sealed class HomelandModeSwitch : MonoSingleton<HomelandModeSwitch>
     /// <summary>Puts the ridden mount at a tapped ground point, unless the tap ended a camera drag.</summary>
     public bool TryCheckClickCollider(Vector3 point)
     {
-        if (CameraWasDragged() || HallArkManager.Instance?.hallHomeAnimalPlayer is not { } player) return false;
+        if ((touchCamera?.cameraIsMoveInOnUpdateMove ?? false) || HallArkManager.Instance?.hallHomeAnimalPlayer is not { } player) return false;
         player.SetPos(point);
         return true;
     }
 
-    private static Transform? RiddenMount()
+    /// <summary>The follow camera on the ridden mount, without a jump, its zoom at rest.</summary>
+    private void FollowMount()
     {
-        if (HallArkManager.Instance?.hallHomeAnimalPlayer is { } player) return player.Transform;
-        Log.Error("followTarget is null");
-        return null;
+        var target = HallArkManager.Instance?.hallHomeAnimalPlayer?.Transform;
+        if (target == null) Log.Error("followTarget is null");
+        playerCamera?.SetFollowTarget(target, false);
+        playerCamera?.ResetView();
     }
-
-    private void InitTouchCamera(LandCoordConfig grid) { }
-
-    private void FollowMount() => RiddenMount();
-
-    private void FollowNothing() { }
-
-    private void ActiveTouch(bool active, bool isInit) { }
-
-    private bool CameraWasDragged() => false;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Foundation;
 using Game.Homeland;
 using Game.UI;
@@ -156,14 +157,14 @@ public static class SceneController
     }
 
     /// <summary>
-    /// Jumps the camera back by the type's offset and flies it in to where it stands; in the hall the rig is first
-    /// put at <paramref name="cameraInitPos"/>, where the ridden mount starts.
+    /// Puts the scene's camera rig at <paramref name="cameraInitPos"/> when both are there, then jumps the camera
+    /// back by the type's offset and flies it in to where it stands.
     /// </summary>
     public static void DoCameraTransformAniIn(SceneChangeAniType aniType, float aniTime, Vector3? cameraInitPos = null, float cameraWaitTime = 0f, SceneName sceneName = SceneName.None)
     {
         if (Camera.Main?.Transform is not { } camera) return;
         Tweens.KillAll(camera);
-        if (cameraInitPos is { } start && Game.Home.HomelandModeSwitch.Instance?.GetMoveNode() is { } rig) rig.Position = start;
+        if (cameraInitPos is { } rigPos && CameraController.Instance is { } rig) rig.ResetMoveNodePos(rigPos);
         var offset = GetCameraOffset(camera, aniType);
         var target = camera.Position;
         camera.Position = target - offset;

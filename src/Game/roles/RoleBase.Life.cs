@@ -61,9 +61,11 @@ public abstract partial class RoleBase
             roleBattleParame.ClearCurEnergy();
             return true;
         }
-        if (isPlayerLeague) OnReleaseActiveSkillFailAct?.Invoke();
+        if (isPlayerLeague) RaiseReleaseActiveSkillFail();
         return false;
     }
+
+    protected void RaiseReleaseActiveSkillFail() => OnReleaseActiveSkillFailAct?.Invoke();
 
     public virtual bool IsRoleAvoidDamage() => false;
 
@@ -71,6 +73,7 @@ public abstract partial class RoleBase
     public virtual void ClearRole()
     {
         fsmHandler.Clear();
+        if (roleBattleParame != null) roleBattleParame.OnCurHealthIsNullAct -= OnRoleDeath;
         propsSkillHandler?.Clear();
         skillBuffHandler?.Clear();
         if (modelHandler.IsAlive())

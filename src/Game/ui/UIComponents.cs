@@ -16,6 +16,8 @@ public static class UIComponents
         ComponentRegistry.Register<Net.UIGamePwdResetPopup>();
         ComponentRegistry.Register<UIAnimalBagPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleModePanel>();
+        ComponentRegistry.Register<BattleUI.UIBattleChapterPanel>();
+        ComponentRegistry.Register<BattleUI.UIBattleTutorialPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleModeDragItem>();
         ComponentRegistry.Register<BattleUI.UIPrepChapter02Panel>();
         ComponentRegistry.Register<BattleUI.UIBigChapterItem>();

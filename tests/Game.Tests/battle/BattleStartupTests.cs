@@ -120,14 +120,38 @@ public sealed class BattleStartupTests : IDisposable
         Assert.Equal(wait + 9 * TimeManager.fixedDeltaTime, Time.TimeSinceStart - start, 3);
     }
 
+    [Theory]
+    [InlineData(BattleType.Level, LevelType.Normal, true)]
+    [InlineData(BattleType.Tower, LevelType.Normal, false)]
+    [InlineData(BattleType.Level, LevelType.Boss, true)]
+    public void The_camera_rig_follows_the_player_jumping_to_it_in_chapter_battles(BattleType type, LevelType levelType, bool snaps)
+    {
+        var rig = CameraRigs.Battle();
+        var bossOffset = new Vector3(0f, 2f, -3f);
+        scene.MapData.levelType = levelType;
+        var manager = scene.LoadMap();
+        manager.battleType = type;
+        manager.SetCameraOffsetByBossLevel(bossOffset);
+        var rigAtFollow = Vector3.Zero;
+        scene.Until(() => rig.FollowTarget != null, StartFrames, "the rig is given the player");
+        rigAtFollow = rig.moveNode.Position;
+
+        var player = manager.Player!;
+        var offset = levelType == LevelType.Boss ? bossOffset : Vector3.Zero;
+        Assert.Same(player.Transform, rig.FollowTarget);
+        Assert.Equal(offset, rig.followOffset);
+        Assert.Equal(snaps, Vector3.Distance(rigAtFollow, player.Transform.Position + offset) < 1e-3f);
+    }
+
     [Fact]
     public void An_empty_level_is_won_after_the_camera_step_before_the_joystick_is_on()
     {
         var joystick = new GameObject("Joystick").AddComponent<JoystickController>();
+        var rig = CameraRigs.Battle();
         scene.MapData.levelType = LevelType.Empty;
         var manager = scene.LoadMap();
         (bool joystickOn, bool cameraStepDone)? won = null;
-        manager.OnLevelSuccessAct += () => won = (joystick.isActived, scene.LogLines.Any(l => l.Contains("camera step", StringComparison.Ordinal)));
+        manager.OnLevelSuccessAct += () => won = (joystick.isActived, rig.FollowTarget != null && rig.FollowTarget == manager.Player?.Transform);
 
         scene.Until(() => manager.isInited, StartFrames, "the battle is set up");
 

@@ -44,7 +44,7 @@ public sealed class ContentPackTests : IDisposable
 
         Assert.All(ResourceNames.Files, path => Assert.True(Assets.GetBundleName(path, out _), path + " is not packed"));
         Assert.Equal(1, manager.LoadAssetObject<Texture2D>(TextureName.goldIconName, ABAssetType.Other)?.Width);
-        Assert.Equal("battleCameraName", manager.LoadAssetObject<GameObject>(PrefabName.battleCameraName, ABAssetType.Other)?.Name);
+        Assert.Equal("BattleCamera", manager.LoadAssetObject<GameObject>(PrefabName.battleCameraName, ABAssetType.Other)?.Name);
         Assert.Equal("RIFF"u8.ToArray(), manager.LoadAssetObject<byte[]>(AudioName.addHealth, ABAssetType.Other)?[..4]);
     }
 

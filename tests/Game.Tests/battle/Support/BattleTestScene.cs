@@ -168,7 +168,7 @@ public sealed class BattleTestScene : IDisposable
         [
             "Asset/Custom/AnimalColorConfig",
             $"Asset/Level/{chapterIndex}/Chapter", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId}",
-            "Prefabs/Level/1/WoodsField", "Prefabs/Level/1/WoodsIsles", roleRoot, PrefabName.playerAppearEffectName,
+            "Prefabs/Level/1/WoodsField", "Prefabs/Level/1/WoodsIsles", roleRoot, PrefabName.playerAppearEffectName, Player.damageEffectName, Player.rushBumpEffectName, Player.deathEffectName,
             "Audio/BGM/Level/Woods.mp3", Player.comeInSound + ".wav", "Textures/Effect/Particle_Soft.png",
             "UIPrefab/UICommonNotIconDialog", "UIPrefab/UILoadingLongPopup", "UIPrefab/UILoadingShortPopup",
         ];

@@ -57,3 +57,9 @@ public static class TestRoles
         return role;
     }
 }
+
+/// <summary>A mini enemy kind for tests.</summary>
+public sealed class TestMiniEnemy : EnemyRole
+{
+    public override EntityType entityType => EntityType.MiniEnemy;
+}
