@@ -90,7 +90,8 @@ public class HomeMoveBase : Component
     {
         if (navMeshAgent == null) return false;
         if (navMeshAgent.PathPending) return true;
-        return navMeshAgent.RemainingDistance > navMeshAgent.StoppingDistance;
+        // the agent halts at its stopping distance, give or take a rounding
+        return !navMeshAgent.HasArrived && navMeshAgent.RemainingDistance > navMeshAgent.StoppingDistance;
     }
 
     public void HandMove()

@@ -83,10 +83,40 @@ public sealed class WalkableHallRig : IDisposable
         camera.Transform.LocalPosition = new Vector3(0, 12, -13);
         camera.Transform.LocalRotation = Rotations.Euler(new Vector3(40, 0, 0));
         camera.AddComponent<Camera>();
+        rig.AddComponent<CameraController>();
+        rig.AddComponent<TouchCameraHandler>();
         return rig.AddComponent<HomelandModeSwitch>();
     }
 
     public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Raises the stick's events as a press, a drag along <paramref name="direction"/> for some frames, and no release.</summary>
+    public void Push(Vector2 direction, int frames)
+    {
+        Raise(nameof(JoystickController.OnJoystickMoveStart));
+        for (var i = 0; i < frames; i++)
+        {
+            Raise(nameof(JoystickController.OnJoystickMoving), direction);
+            Step();
+        }
+    }
+
+    public void Release() => Raise(nameof(JoystickController.OnJoystickMoveEnd));
+
+    /// <summary>A press released at once: the stick's tap.</summary>
+    public void Tap()
+    {
+        Raise(nameof(JoystickController.OnJoystickMoveStart));
+        Raise(nameof(JoystickController.OnJoystickMoveEnd));
+        Step();
+    }
+
+    /// <summary>Raises one of the stick's process-wide events as the stick would.</summary>
+    public static void Raise(string name, params object?[] args)
+    {
+        var field = typeof(JoystickController).GetField(name, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        (field.GetValue(null) as Delegate)?.DynamicInvoke(args);
+    }
 
     public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Time.FixedDeltaTime) + 1);
 
