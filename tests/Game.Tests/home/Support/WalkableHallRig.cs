@@ -28,7 +28,8 @@ public sealed class WalkableHallRig : IDisposable
 
     /// <param name="modeSwitch">a camera rig with the view switch, as the hall scene has</param>
     /// <param name="beforeStart">changes the account before the hall comes up</param>
-    public WalkableHallRig(bool modeSwitch = true, Action<AccountData>? beforeStart = null)
+    /// <param name="grids">whether the land grids of the styles are packed</param>
+    public WalkableHallRig(bool modeSwitch = true, Action<AccountData>? beforeStart = null, bool grids = true)
     {
         SceneComponents.Register();
         UIComponents.Register();
@@ -36,7 +37,7 @@ public sealed class WalkableHallRig : IDisposable
         folders.PackContent("prefabs_homeland.brixa", LayoutRig.ContentModels());
         folders.PackContent("prefabs_animals.brixa", AnimalFiles().ToArray());
         folders.PackContent("uiprefab.brixa", ScreenFiles().ToArray());
-        folders.PackContent("asset.brixa", Files("Asset/Excel/Common").Concat(Files("Asset/LandCoord")).ToArray());
+        folders.PackContent("asset.brixa", Files("Asset/Excel/Common").Concat(grids ? Files("Asset/LandCoord") : []).ToArray());
         SingletonManager.ClearSingleton();
         Host = folders.Start();
         Host.Host.Resources = new PacksThenContent();
@@ -50,6 +51,7 @@ public sealed class WalkableHallRig : IDisposable
         var root = UiObjects.Create<Canvas>("UIRoot");
         foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
         Screens = root.GameObject.AddComponent<UIManager>();
+        Screens.Init();
         var stick = EngineObject.Instantiate(LoadManager.Instance.LoadAssetMonoObject<JoystickController>("UIPrefab/JoystickController", ABAssetType.UI)!, root.Transform);
         Stick = stick;
         if (modeSwitch) Switch = MakeRig();
@@ -161,6 +163,9 @@ public sealed class WalkableHallRig : IDisposable
             if (name.StartsWith("UI", StringComparison.Ordinal) || name == "JoystickController") yield return "UIPrefab/" + name;
         }
         foreach (var file in Tests.UI.Support.ScreenRig.JoystickFiles.Skip(1)) yield return file;
+        yield return "Animations/UI/UIStatusBattleItem_Show";
+        // the status overlay's pictures
+        foreach (var picture in Directory.GetFiles(Path.Combine(RepoContent.Folder, "Textures/Status"), "*.png")) yield return "Textures/Status/" + Path.GetFileName(picture);
     }
 
     public void Dispose()
