@@ -28,7 +28,7 @@ public sealed class HallStartupTests
         // the rider sits on the mount's seat
         Assert.Equal(Game.Roles.RoleModelHandler.playerKnightNodeName, rig.Manager.knightObj!.Transform.Parent!.GameObject.Name);
         // the rig packs the screens but not everything the plates' overlay needs
-        Assert.Empty(rig.Errors.Where(e => !e.Contains("UIStatusHandler", StringComparison.Ordinal) && !e.Contains("ui prefab is null", StringComparison.Ordinal)));
+        Assert.DoesNotContain(rig.Errors, e => !e.Contains("UIStatusHandler", StringComparison.Ordinal) && !e.Contains("ui prefab is null", StringComparison.Ordinal));
     }
 
     [Fact]
