@@ -94,6 +94,12 @@ public sealed class HallRideDemoDriver : Component
         Stage("4-free", freeView, () => "free=True");
         if (freeView && freeStart == null) freeStart = mount?.Transform.Position;
         var warped = freeStart is { } from && mount != null && System.Numerics.Vector3.Distance(from, mount.Transform.Position) > 1f;
+        if (freeView && Input.GetMouseButtonUp(0) && Camera.Main is { } camera)
+        {
+            var ray = camera.ScreenPointToRay(Input.MousePosition);
+            var hit = Physics.Raycast(ray, out var at, HomelandModeSwitch.tapRayLength, ConstConfig.groundLayerMask, QueryTriggers.Collide);
+            report.Append($"tapUp={UIManager.isOnRaycaster},{UIManager.IsCurRaycastUI},{hit},{Point(at.Point)},{HomelandModeSwitch.Instance?.isActiveInput},{HomelandModeSwitch.Instance?.touchCamera?.cameraIsMoveInOnUpdateMove}\n");
+        }
         Stage("5-ground", warped, () => $"groundTap={Point(mount?.Transform.Position)}");
         var top = UIManager.Instance?.GetTopShowPanel()?.Name ?? "";
         Line("mount", Point(mount?.Transform.Position));

@@ -28,6 +28,7 @@ public sealed class HomelandModeSwitch : MonoSingleton<HomelandModeSwitch>
     public Camera? mainCamera { get; private set; }
     [Setting] public Transform? moveNode { get; set; }
     public Transform? viewNode { get; private set; }
+    private bool pressOnScreen;
     public CameraController? playerCamera { get; private set; }
     public TouchCameraHandler? touchCamera { get; private set; }
 
@@ -75,7 +76,11 @@ public sealed class HomelandModeSwitch : MonoSingleton<HomelandModeSwitch>
 
     protected override void Update()
     {
-        if (!isActiveInput || isPlayerView || !Input.GetMouseButtonUp(0)) return;
+        // a press that began on a screen element (a popup's close button, say) is no ground tap when it ends
+        if (Input.GetMouseButtonDown(0)) pressOnScreen = UIManager.IsCurRaycastUI;
+        if (!isActiveInput || isPlayerView || !Input.GetMouseButtonUp(0) || pressOnScreen) return;
+        // the rig wakes before the camera below it
+        mainCamera ??= Camera.Main;
         if (!UIManager.isOnRaycaster || UIManager.IsCurRaycastUI || mainCamera == null) return;
         var ray = mainCamera.ScreenPointToRay(Input.MousePosition);
         if (Physics.Raycast(ray, out var hit, tapRayLength, ConstConfig.groundLayerMask, QueryTriggers.Collide)) TryCheckClickCollider(hit.Point);
