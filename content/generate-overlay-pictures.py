@@ -124,6 +124,15 @@ def hint_turret(x, y):
     return finish(p)
 
 
+def scope_ring(x, y):
+    """The ground ring under a selected hall building: a bright rim over a faint disc."""
+    p = (0, 0, 0, 0)
+    p = layer(p, (1.0, 0.93, 0.55), cover(circle(x, y, 64, 64, 60)) * 0.18)
+    edge = abs(math.hypot(x - 64, y - 64) - 56) - 4
+    p = layer(p, (1.0, 0.85, 0.25), cover(edge))
+    return finish(p)
+
+
 if __name__ == "__main__":
     png("Textures/Common/ZhuYe_JinBi01.png", 64, 64, gold_coin)
     png("Textures/Common/ZhuYe_MuCai01.png", 64, 64, wood_log)
@@ -132,3 +141,4 @@ if __name__ == "__main__":
     png("Textures/Status/Marker.png", 72, 72, marker)
     png("Textures/Status/HintAnimal.png", 80, 80, hint_animal)
     png("Textures/Status/HintTurret.png", 80, 80, hint_turret)
+    png("Textures/Home/Scope.png", 128, 128, scope_ring)

@@ -6,7 +6,8 @@
 - Prefabs/Animal_Mini/Mini01 to Mini03: the three small enemies, one model each;
 - Prefabs/Animal_Player_Skin/{perfabs}: one whole model, head included, for every skin of ItemTemplates.json;
 - Animators/Animal and Animations/Animal/*: the one controller and its clips;
-- Asset/Custom/AnimalColorConfig.json: each body kind's four colours, the first its default.
+- Asset/Custom/AnimalColorConfig.json: each body kind's four colours, the first its default;
+- Prefabs/Knight/1 and 2: the riders of the two avatars.
 
 A body's fur is on materials named "..._color" (the factory tints them), its eyes on "..._BQ". Nodes: the body root
 holds "RotateNode", under it "ModelRoot" with the animator, "Dummy_body" (the node the clips bob), "Hips" at the
@@ -652,6 +653,23 @@ def colour_table():
 
 # ---------------------------------------------------------------- writing
 
+# the two riders the avatar choice offers: shirt and helmet colours
+KNIGHTS = {1: ("#3C78C8", "#F2C23A"), 2: ("#C8413A", "#ECEFF1")}
+
+
+def knight(shirt, helmet):
+    """A rider seated on a mount's "Player_pos": legs astride, body, head and helmet, about a third of a sheep high."""
+    skin, boots = mat("Skin", "#F2C8A0"), mat("Boots", "#4A3A2E")
+    return empty("Knight", children=[
+        part("Body", "Capsule", mat("Shirt", shirt), (0, 0.28, 0), scale=(0.26, 0.2, 0.2)),
+        part("LegL", "Capsule", boots, (-0.14, 0.08, 0.04), (80, 0, 12), (0.09, 0.14, 0.09)),
+        part("LegR", "Capsule", boots, (0.14, 0.08, 0.04), (80, 0, -12), (0.09, 0.14, 0.09)),
+        part("Head", "Sphere", skin, (0, 0.56, 0), scale=(0.22, 0.22, 0.22)),
+        part("Helmet", "Sphere", mat("Helmet", helmet), (0, 0.62, -0.01), scale=(0.25, 0.15, 0.25)),
+        part("EyeL", "Sphere", DARK, (-0.05, 0.57, 0.1), scale=(0.035, 0.035, 0.02)),
+        part("EyeR", "Sphere", DARK, (0.05, 0.57, 0.1), scale=(0.035, 0.035, 0.02))])
+
+
 def write(path, tree):
     full = os.path.join(HERE, path + ".json")
     os.makedirs(os.path.dirname(full), exist_ok=True)
@@ -678,6 +696,8 @@ def main():
         write("Animations/Animal/" + clip["name"], clip)
     write(CONTROLLER, controller(all_clips))
     write("Asset/Custom/AnimalColorConfig", colour_table())
+    for number, (shirt, helmet) in KNIGHTS.items():
+        write("Prefabs/Knight/%d" % number, knight(shirt, helmet))
 
 
 if __name__ == "__main__":

@@ -73,6 +73,20 @@ HOUSES = [
     ("BattleHouse", "#B71C1C", "#FFD23F", (0.5, -1)),
     ("CompileHouse", "#607D8B", "#FFFFFF", (1, -1)),
 ]
+# the hall's trigger class of each feature house, and the sphere each building's trigger has (radius, centre height)
+HALL_HOUSE_CLASSES = {"ChouKaHouse": "HallChouKaHouseItem", "ActivityHouse": "HallActivityHouseItem", "AnimalHouse": "HallAnimalHouseItem",
+                      "BagHouse": "HallBagHouseItem", "FuhuaHouse": "HallHatchHouseItem", "FriendHouse": "HallFriendHouseItem",
+                      "ClubHouse": "HallClubHouseItem", "RankHouse": "HallRankHouseItem", "AchieveHouse": "HallAchieveHouseItem",
+                      "MailHouse": "HallMailHouseItem", "StoreHouse": "HallStoreHouseItem", "ChatHouse": "HallChatHouseItem",
+                      "BattleHouse": "HallBattleHouseItem", "CompileHouse": "HallCompileHouseItem"}
+HALL_KIND_CLASSES = {"ControlRoom": "HallControlHouseItem", "GoldBuilding": "HallGoldLandItem", "WoodBuilding": "HallWoodLandItem",
+                     "Turret": "HallTurretItem", "Trap": "HallTrapItem", "BuffFlag": "HallBuffFlagItem", "WoodRoom": "HallWoodRoomItem",
+                     "DragnetPole": "HallDragnetItem"}
+TRIGGER_RADIUS = {"HallControlHouseItem": 2.0, "HallGoldLandItem": 1.9, "HallWoodLandItem": 1.9, "HallTurretItem": 1.3,
+                  "HallTrapItem": 1.1, "HallBuffFlagItem": 1.3, "HallWoodRoomItem": 1.6, "HallDragnetItem": 1.3}
+HOUSE_TRIGGER_RADIUS = 1.6
+BUILD_ANIMATOR = "Animators/HallBuildAnimatior"
+
 # the main land's other signs, fractions as above
 MAIN_SIGNS = {"ControlRoom": (0, 0.5), "GoldBuilding": (-0.5, -0.25), "WoodBuilding": (0.5, -0.25),
               "DragnetPole-1": (0, 1), "PlayerBornNode": (0, -0.75)}
@@ -99,6 +113,13 @@ def part(name, mesh, position, scale, colour, rotation=None, children=None):
         node["rotation"] = list(rotation)
     if children:
         node["children"] = children
+    return node
+
+
+def ground(node):
+    """Walkable ground: the hall builds its navigation mesh from it, and a free-view tap lands on it."""
+    node.update({"tag": "Ground", "layer": "Ground"})
+    node["components"].append({"type": "BoxCollider"})
     return node
 
 
@@ -135,6 +156,12 @@ def house_model(name, roof, sign, locked):
     ]
     if locked:
         parts += [scaffold(1.8), padlock(0.7)]
+    elif name == "ClubHouse":
+        # a member sees the club's banner, anyone else an empty pole with a join sign
+        parts += [group("On", [part("Banner", "Box", (-0.45, 2.0, 0), (0.5, 0.35, 0.04), "#FFD23F"),
+                               part("BannerPole", "Cylinder", (-0.7, 1.7, 0), (0.04, 0.5, 0.04), "#6D4C41")]),
+                  group("Off", [part("JoinSign", "Box", (-0.45, 1.9, 0), (0.5, 0.3, 0.04), "#B0BEC5"),
+                                part("JoinPole", "Cylinder", (-0.7, 1.7, 0), (0.04, 0.5, 0.04), "#6D4C41")])]
     return {"name": name + ("-1" if locked else ""), "children": parts}
 
 
@@ -271,7 +298,7 @@ def land_model(style, land):
     cx, cz, w, d = (x0 + x1) / 2, (z0 + z1) / 2, x1 - x0, z1 - z0
     children = [
         part("Sand", "Box", (cx, -0.16, cz), (w, 0.3, d), SAND),
-        part("Grass", "Box", (cx, -0.1, cz), (w - 0.4, 0.2, d - 0.4), LAND_TINTS[land]),
+        ground(part("Grass", "Box", (cx, -0.1, cz), (w - 0.4, 0.2, d - 0.4), LAND_TINTS[land])),
     ]
     signs, taken = [], []
     if land == MAIN_LAND:
@@ -327,7 +354,7 @@ def land_model(style, land):
 
 
 def shared_models():
-    """(folder, model name in the scene folders, shared path, kind of component the hall gives it)."""
+    """(folder, model name in the scene folders, shared path, the hall's trigger class, whether the editor places it)."""
     models = {}  # shared path -> tree
     entries = []
     for style in LANDS:
@@ -335,27 +362,27 @@ def shared_models():
             key = {MAIN_LAND: "M", -2: "E"}.get(land, str(land))
             path = "%s/Land/Land_%d_%s" % (SHARED, style, key)
             models[path] = land_model(style, land)
-            entries.append(("Land", "Land_%d_%s" % (style, key), path, None))
+            entries.append(("Land", "Land_%d_%s" % (style, key), path, None, False))
     for name, roof, board, _ in HOUSES:
         for locked in (False, True):
             model = house_model(name, roof, board, locked)
             path = "%s/House/%s" % (SHARED, model["name"])
             models[path] = model
-            entries.append(("House", model["name"], path, "HallNotLevelUpItemBase"))
+            entries.append(("House", model["name"], path, HALL_HOUSE_CLASSES[name], True))
     for locked in (False, True):
         model = dragnet_model(locked)
         path = "%s/House/%s" % (SHARED, model["name"])
         models[path] = model
-        entries.append(("House", model["name"], path, None))
+        entries.append(("House", model["name"], path, HALL_KIND_CLASSES["DragnetPole"], False))
     land_houses = [("ControlRoom", control_room_model), ("GoldBuilding", gold_field_model), ("WoodBuilding", wood_field_model)]
     for name, build in land_houses:
         path = "%s/House/%s_Locked" % (SHARED, name)
         models[path] = build(0, True)
-        entries.append(("House", name + "-1", path, "HallLevelUpItemBase"))
+        entries.append(("House", name + "-1", path, HALL_KIND_CLASSES[name], True))
         for band in range(BANDS):
             path = "%s/House/%s_%d" % (SHARED, name, band)
             models[path] = build(band, False)
-            entries += [("House", "%s%d" % (name, level), path, "HallLevelUpItemBase") for level in (2 * band, 2 * band + 1)]
+            entries += [("House", "%s%d" % (name, level), path, HALL_KIND_CLASSES[name], True) for level in (2 * band, 2 * band + 1)]
     kinds = [("Turret", n, lambda b, n=n, f=f, c=c: turret_model(n, f, c, b)) for n, f, c in TURRETS]
     kinds += [("Trap", n, lambda b, n=n, f=f, c=c: trap_model(n, f, c, b)) for n, f, c in TRAPS]
     kinds += [("BuffFlag", n, lambda b, n=n, c=c: flag_model(n, c, b)) for n, c in FLAGS]
@@ -364,21 +391,83 @@ def shared_models():
         for band in range(BANDS):
             path = "%s/%s/%s_%d" % (SHARED, folder, name, band)
             models[path] = build(band)
-            entries += [(folder, "%s%d" % (name, level), path, "HallLevelUpItemBase") for level in (2 * band, 2 * band + 1)]
+            entries += [(folder, "%s%d" % (name, level), path, HALL_KIND_CLASSES[folder], True) for level in (2 * band, 2 * band + 1)]
     return models, entries
 
 
-def wrapper(model_name, path, hall_component, scene_folder):
+def hall_trigger(hall_class, locked):
+    """A building's trigger in the hall: its class, a sphere sized to the building, and the bounce-and-glow animator."""
+    trigger = {"type": hall_class}
+    if hall_class == "HallClubHouseItem" and not locked:
+        trigger.update({"onObj": "On", "offObj": "Off"})
+    radius = TRIGGER_RADIUS.get(hall_class, HOUSE_TRIGGER_RADIUS)
+    return [trigger, {"type": "SphereCollider", "isTrigger": True, "radius": radius, "center": [0, 0.5, 0]},
+            {"type": "Animator", "controller": BUILD_ANIMATOR}]
+
+
+def wrapper(model_name, path, hall_class, placed_by_editor, scene_folder):
     node = {"name": model_name, "template": path}
-    if scene_folder == "Building_Hall" and hall_component:
-        node["components"] = [{"type": hall_component}]
-    elif scene_folder == "Building_Compile" and hall_component:
+    if scene_folder == "Building_Hall" and hall_class:
+        node["components"] = hall_trigger(hall_class, model_name.endswith("-1"))
+    elif scene_folder == "Building_Compile" and placed_by_editor:
         node["components"] = [{"type": "CompileBuilding"}]
     return node
 
 
 def role_root():
     return {"name": "RoleRoot", "children": [{"name": "ModelNode"}]}
+
+
+def hall_role_root():
+    """The ridden mount's root in the hall: a navigation agent, a body the trigger spheres see, and the model's node."""
+    return {"name": "HallRoleRoot", "components": [
+        {"type": "NavMeshAgent", "speed": 4.0, "radius": 0.4, "stoppingDistance": 0.1, "angularSpeed": 720, "acceleration": 30},
+        {"type": "SphereCollider", "radius": 0.45, "center": [0, 0.5, 0]},
+        {"type": "Rigidbody", "isKinematic": True, "useGravity": False}],
+        "children": [{"name": "ModelNode", "scale": [0.6, 0.6, 0.6]}]}
+
+
+def scope():
+    """The ring under a selected building: a flat sprite that fades in on "On" and out on "Off"."""
+    return {"name": "Scope", "components": [{"type": "Animator", "controller": "Animators/HallScope"}], "children": [
+        {"name": "Ring", "position": [0, -0.45, 0], "rotation": [90, 0, 0],
+         "components": [{"type": "SpriteRenderer", "sprite": "Textures/Home/Scope.png", "pixelsPerUnit": 128}]}]}
+
+
+def clip(name, curves, length):
+    return {"name": name, "length": length, "curves": curves}
+
+
+def hall_animators():
+    """The scope's fade and the buildings' bounce and glow, as (path, JSON) pairs."""
+    out = {}
+    fade_in = clip("On", [{"path": "Ring", "property": "alpha", "keys": [[0, 0], [0.2, 1]]},
+                          {"path": "Ring", "property": "scale", "keys": [[0, 0.8, 0.8, 0.8], [0.2, 1, 1, 1]]}], 0.2)
+    fade_out = clip("Off", [{"path": "Ring", "property": "alpha", "keys": [[0, 1], [0.2, 0]]}], 0.2)
+    out["Animations/Home/Scope/On"] = fade_in
+    out["Animations/Home/Scope/Off"] = fade_out
+    out["Animators/HallScope"] = {"name": "HallScope", "clips": ["Animations/Home/Scope/On", "Animations/Home/Scope/Off"],
+                                  "layers": [{"name": "Base", "default": "Off", "states": [{"name": "On", "clip": "On"}, {"name": "Off", "clip": "Off"}]}]}
+    one = [1, 1, 1]
+    clips = {
+        "Idle": clip("Idle", [{"path": "", "property": "scale", "keys": [[0] + one]}], 0.01),
+        "On": clip("On", [{"path": "", "property": "scale", "keys": [[0] + one, [0.12, 1.12, 0.9, 1.12], [0.25, 1.06, 1.06, 1.06]]}], 0.25),
+        "Selected": clip("Selected", [{"path": "", "property": "scale", "keys": [[0, 1.06, 1.06, 1.06], [0.6, 1.09, 1.09, 1.09], [1.2, 1.06, 1.06, 1.06]]}], 1.2),
+        "Off": clip("Off", [{"path": "", "property": "scale", "keys": [[0, 1.06, 1.06, 1.06], [0.2] + one]}], 0.2),
+        "OffIdle2": clip("OffIdle2", [{"path": "", "property": "scale", "keys": [[0] + one, [0.1, 1.05, 0.93, 1.05], [0.2, 0.97, 1.05, 0.97], [0.3] + one]}], 0.3),
+    }
+    for name, data in clips.items():
+        out["Animations/Home/Building/" + name] = data
+    clips["Selected"]["loop"] = True
+    states = [{"name": n, "clip": n} for n in clips]
+    transitions = [{"to": t, "duration": 0, "conditions": [{"parameter": t}]} for t in ("On", "Off", "OffIdle2")]
+    transitions += [{"from": "On", "to": "Selected", "exitTime": 1, "duration": 0},
+                    {"from": "Off", "to": "Idle", "exitTime": 1, "duration": 0},
+                    {"from": "OffIdle2", "to": "Idle", "exitTime": 1, "duration": 0}]
+    out[BUILD_ANIMATOR] = {"name": "HallBuildAnimatior", "parameters": [{"name": t, "type": "Trigger"} for t in ("On", "Off", "OffIdle2")],
+                           "clips": ["Animations/Home/Building/" + n for n in clips],
+                           "layers": [{"name": "Base", "default": "Idle", "states": states, "transitions": transitions}]}
+    return out
 
 
 def write_json(root, path, tree_):
@@ -395,13 +484,19 @@ def write_models(here):
     for path, model in models.items():
         write_json(here, path, model)
     for scene_folder in FOLDERS:
-        for folder, name, path, component in entries:
+        for folder, name, path, hall_class, placed in entries:
             # the control and wood rooms fight in battle as houses of their own
             if scene_folder == "Building_Battle" and make_structure_prefabs.is_battle_house(name):
                 continue
-            write_json(here, "Prefabs/%s/%s/%s" % (scene_folder, folder, name), wrapper(name, path, component, scene_folder))
+            write_json(here, "Prefabs/%s/%s/%s" % (scene_folder, folder, name), wrapper(name, path, hall_class, placed, scene_folder))
     make_structure_prefabs.write_battle_houses()
     write_json(here, "Prefabs/Battle/RoleRoot", role_root())
+    for folder in ("Prefabs/Home", "Animations/Home"):
+        shutil.rmtree(os.path.join(here, folder), ignore_errors=True)
+    write_json(here, "Prefabs/Home/HallRoleRoot", hall_role_root())
+    write_json(here, "Prefabs/Home/Scope", scope())
+    for path, data in hall_animators().items():
+        write_json(here, path, data)
 
 def main():
     here = os.path.dirname(os.path.abspath(__file__))

@@ -25,6 +25,22 @@ def prop_description(gid, name):
             18031: "Draws one card.", 18032: "Founds a club."}[gid]
 
 
+# the walkable hall's texts: house names, the selected building's hint, the two views' notices and the lock dialog
+HALL_TEXTS = {
+    2001: ("Leaderboard", "排行榜"), 2002: ("Achievements", "成就"), 2003: ("Mail", "邮件"), 2005: ("Items", "道具"),
+    2006: ("Animal House", "动物屋"), 2009: ("Friends", "好友"), 2010: ("Homeland Editor", "家园编辑"), 2193: ("Dragnet Pole", "捕网杆"),
+    2264: ("Show Stable", "展示马厩"), 2418: ("Tap to enter", "点击进入"), 2551: ("Card Draw", "抽卡"), 2552: ("Gifts", "新手礼包"),
+    2666: ("Chat", "聊天"), 2667: ("Club", "公会"),
+    2688: ("Free view: drag to look around, tap the ground to ride there", "自由视角：拖动查看，点击地面前往"),
+    2689: ("Player view: ride with the stick", "玩家视角：用摇杆骑行"),
+    3801: ("Opens at level {0}", "{0}级开启"), 3803: ("There is no mount to ride in the hall.", "没有可骑乘的坐骑"),
+}
+
+
+def hall_rows(language):
+    return {i: (chinese if language == "Chinese" else english) for i, (english, chinese) in HALL_TEXTS.items()}
+
+
 def template_rows():
     rows = {}
     for i, animal in enumerate(templates.ANIMALS):
@@ -55,7 +71,7 @@ def main():
     generated = template_rows()
     for folder in FOLDERS:
         for language in LANGUAGES:
-            write_table(os.path.join(HERE, folder, "Language%s.json" % language), generated)
+            write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **generated})
 
 
 if __name__ == "__main__":

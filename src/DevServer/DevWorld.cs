@@ -88,6 +88,15 @@ public sealed class DevWorld
             Characters.SetCount(session, power.Id!, amount);
         });
 
+    /// <summary>Wood given outside the game lands in the currency bag, seen at the client's next fetch or login.</summary>
+    public Task TopUpWood(string loginName, int amount) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            if (amount <= 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "A top-up adds wood.");
+            var wood = Characters.FindItem(session, charId, DtoHelper.ToBase64String(DtoConstant.MucaiId))!;
+            Characters.SetCount(session, wood.Id!, (wood.Count ?? 0) + amount);
+        });
+
     /// <summary>
     /// New mounts in the mount bag and caught animals in the wild-animal bag, made from the item templates (in no
     /// lineup). The feed names no new items, so the client sees them at its next login.

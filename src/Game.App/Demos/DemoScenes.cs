@@ -45,6 +45,7 @@ public static class DemoScenes
         new HallDemo("hall-battle", HallDemoDriver.Step.Battle),
         new HallDemo("hall-hatch", HallDemoDriver.Step.Hatch),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
+        new HallRideDemo(),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
         new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),

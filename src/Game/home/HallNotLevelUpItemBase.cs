@@ -1,14 +1,7 @@
-using Engine;
-
 namespace Game.Home;
 
-/// <summary>
-/// Stand-in for a feature house's trigger in the walkable hall until the hall's triggers land: it only knows that
-/// the loader has set it up.
-/// </summary>
-public class HallNotLevelUpItemBase : Component
+/// <summary>A feature house's trigger: no level, no record; the hall loader calls <see cref="Init"/> when it places the house.</summary>
+public abstract class HallNotLevelUpItemBase : HallHomeUITrigger
 {
-    public bool isInit { get; private set; }
-
-    public void Init() => isInit = true;
+    public virtual void Init() { }
 }

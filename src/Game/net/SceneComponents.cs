@@ -1,6 +1,7 @@
 using Engine;
 using Game.Battle;
 using Game.BattleUI;
+using Game.Home;
 using Game.Homeland;
 using Game.UI;
 
@@ -18,14 +19,35 @@ public static class SceneComponents
         ComponentRegistry.Register<UILoadResourcePanel>();
         ComponentRegistry.Register<UIStartupPanel>();
         ComponentRegistry.Register<ScreenTapChecker>();
-        ComponentRegistry.Register<MainHallStandIn>();
         ComponentRegistry.Register<LandUnlockCondition>();
         ComponentRegistry.Register<DecorateTree>();
         ComponentRegistry.Register<SelfLandParcelLoader>();
         ComponentRegistry.Register<CompileBuilding>();
-        ComponentRegistry.Register<Game.Home.HallNotLevelUpItemBase>();
-        ComponentRegistry.Register<Game.Home.HallLevelUpItemBase>();
-        ComponentRegistry.Register<Game.Home.HomelandModeSwitch>();
+        ComponentRegistry.Register<HallArkManager>();
+        ComponentRegistry.Register<HomelandModeSwitch>();
+        ComponentRegistry.Register<HallAnimalHouseItem>();
+        ComponentRegistry.Register<HallHatchHouseItem>();
+        ComponentRegistry.Register<HallShowMotHouseItem>();
+        ComponentRegistry.Register<HallBagHouseItem>();
+        ComponentRegistry.Register<HallBattleHouseItem>();
+        ComponentRegistry.Register<HallFriendHouseItem>();
+        ComponentRegistry.Register<HallControlHouseItem>();
+        ComponentRegistry.Register<HallGoldLandItem>();
+        ComponentRegistry.Register<HallWoodLandItem>();
+        ComponentRegistry.Register<HallWoodRoomItem>();
+        ComponentRegistry.Register<HallBuffFlagItem>();
+        ComponentRegistry.Register<HallDragnetItem>();
+        ComponentRegistry.Register<HallTurretItem>();
+        ComponentRegistry.Register<HallTrapItem>();
+        ComponentRegistry.Register<HallChouKaHouseItem>();
+        ComponentRegistry.Register<HallActivityHouseItem>();
+        ComponentRegistry.Register<HallClubHouseItem>();
+        ComponentRegistry.Register<HallRankHouseItem>();
+        ComponentRegistry.Register<HallAchieveHouseItem>();
+        ComponentRegistry.Register<HallMailHouseItem>();
+        ComponentRegistry.Register<HallStoreHouseItem>();
+        ComponentRegistry.Register<HallChatHouseItem>();
+        ComponentRegistry.Register<HallCompileHouseItem>();
         ComponentRegistry.Register<UIUnfinishedBattlePopup>();
     }
 }

@@ -29,6 +29,15 @@ public static class UIComponents
         ComponentRegistry.Register<UIPrepTowerPanel>();
         ComponentRegistry.Register<UICharLevelUpShowPopup>();
         ComponentRegistry.Register<UIClubApplicationPopup>();
+        ComponentRegistry.Register<UIControlRoomPanel>();
+        ComponentRegistry.Register<UIGoldLandPanel>();
+        ComponentRegistry.Register<UIWoodLandPanel>();
+        ComponentRegistry.Register<UIWoodRoomPanel>();
+        ComponentRegistry.Register<UIFlagBuildPanel>();
+        ComponentRegistry.Register<UIDragnetPoleBuildPanel>();
+        ComponentRegistry.Register<UITurretBuildPanel>();
+        ComponentRegistry.Register<UITrapBuildPanel>();
+        ComponentRegistry.Register<UINewLandPopup>();
         ComponentRegistry.Register<UIClubMainPanel>();
         ComponentRegistry.Register<UICompilePanel>();
         ComponentRegistry.Register<UIFriendPanel>();

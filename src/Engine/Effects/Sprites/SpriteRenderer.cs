@@ -9,7 +9,7 @@ namespace Engine;
 /// on the object's origin, times <see cref="Color"/>, whose alpha fades it. Drawn unlit and blended; switched on and off
 /// with <see cref="Component.Enabled"/>. Main thread only.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IAnimatedProperties
 {
     private readonly Mesh mesh = new() { Name = "Sprite" };
     private Sprite? sprite;
@@ -70,5 +70,12 @@ public sealed class SpriteRenderer : Renderer
     internal override void PrepareView(object viewer, in Matrix4x4 view)
     {
         if (sprite != null) EffectMaterials.UseTexture(this, sprite.Texture, "Sprite");
+    }
+
+    /// <summary>Clips fade a sprite by "alpha" and tint it by "color".</summary>
+    public void SetAnimatedValue(string channel, Vector4 value)
+    {
+        if (channel == "alpha") Alpha = value.X;
+        else if (channel == "color") Color = new Color(value.X, value.Y, value.Z, value.W);
     }
 }

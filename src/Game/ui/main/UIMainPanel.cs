@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Data;
 using Game.Foundation;
+using Game.Home;
 using Game.Net;
 using Game.UI.RedDot;
 
@@ -109,6 +110,7 @@ public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
         CheckBtnUnlockState();
         // a started tutorial holds the hall as a shown popup does
         isHallHeld = TryShowPopupWindow() || TutorialManager.Instance.TryCheckAndStartTutorialByMainPanel();
+        HomelandModeSwitch.Instance?.ActiveInput(!isHallHeld);
         AutoRefreshDataHandler.OnShowMainPanel();
     }
 

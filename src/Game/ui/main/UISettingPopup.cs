@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Data;
 using Game.Foundation;
+using Game.Home;
 using Game.Net;
 using Game.UI.RedDot;
 
@@ -119,17 +120,19 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
         if (!isInit) AudioManager.Instance?.SetSoundSwitch(newSwitch);
     }
 
-    /// <summary>The hall's mode switch is not built yet, so the hall always has the player view.</summary>
+    /// <summary>The button shows the hall's current view; outside the hall, the player view.</summary>
     public void RefreshCameraBtnState()
     {
         if (cameraModeBtn == null) return;
-        UIUtility.GetChildNodeByName(cameraModeBtn.Transform, playerModeName, includeInactive: true)?.GameObject.SetActive(true);
-        UIUtility.GetChildNodeByName(cameraModeBtn.Transform, cameraModeName, includeInactive: true)?.GameObject.SetActive(false);
+        var playerView = HomelandModeSwitch.Instance?.isPlayerView ?? true;
+        UIUtility.GetChildNodeByName(cameraModeBtn.Transform, playerModeName, includeInactive: true)?.GameObject.SetActive(playerView);
+        UIUtility.GetChildNodeByName(cameraModeBtn.Transform, cameraModeName, includeInactive: true)?.GameObject.SetActive(!playerView);
     }
 
     private void OnCameraModeBtn()
     {
         RedDotStovak.Delete(RedDotStovak.skyEyeSystemOpenKey);
+        HomelandModeSwitch.Instance?.ChangeViewMode();
         RefreshCameraBtnState();
     }
 

@@ -1,5 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Data;
+using Game.Home;
+using Game.Homeland;
 
 namespace Game.UI;
 
@@ -18,6 +21,39 @@ public sealed partial class UIStatusHandler
         var item = statusBuildingItemPool.GetItem(Transform);
         item.Show(target, buildNameId, buildLevel, hintStr);
         showBuildingStatusDic[target] = item;
+    }
+
+    /// <summary>The feature houses' fixed names; the homeland buildings are named by their records.</summary>
+    public static readonly IReadOnlyDictionary<UIHallPopup, int> hallHouseNameIds = new Dictionary<UIHallPopup, int>
+    {
+        [UIHallPopup.AnimalHouse] = 2006, [UIHallPopup.HatchHouse] = 2008, [UIHallPopup.ShowMotHouse] = 2264, [UIHallPopup.BagHouse] = 2005,
+        [UIHallPopup.BattleHouse] = 2011, [UIHallPopup.FriendHouse] = 2009, [UIHallPopup.Dragnet] = 2193, [UIHallPopup.ChouKaHouse] = 2551,
+        [UIHallPopup.ActivityHouse] = 2552, [UIHallPopup.ClubHouse] = 2667, [UIHallPopup.RankHouse] = 2001, [UIHallPopup.AchieveHouse] = 2002,
+        [UIHallPopup.MailHouse] = 2003, [UIHallPopup.StoreHouse] = 2004, [UIHallPopup.ChatHouse] = 2666, [UIHallPopup.CompileHouse] = 2010,
+    };
+
+    /// <summary>A hall building's label by its kind: a homeland building's record, or a feature house's fixed name without level.</summary>
+    public void ShowBuildingStatus(Transform? target, UIHallPopup kind, string? buildOnlyId, string? hintStr)
+    {
+        var account = UserDataManager.Instance.accountData;
+        BuildingItem? record = kind switch
+        {
+            UIHallPopup.ControlHouse => account?.controlRoomItem,
+            UIHallPopup.GoldLand => account?.goldBuildingItem,
+            UIHallPopup.WoodLand => account?.woodBuildingItem,
+            UIHallPopup.WoodRoom or UIHallPopup.BuffFlag or UIHallPopup.Turret or UIHallPopup.Trap => account?.GetBuildingItem(buildOnlyId),
+            _ => null,
+        };
+        if (record != null) ShowBuildingStatus(target, record, hintStr);
+        else if (hallHouseNameIds.TryGetValue(kind, out var nameId)) ShowBuildingStatus(target, nameId, -1, hintStr);
+        else ShowBuildingStatus(target, -1, -1, hintStr);
+    }
+
+    /// <summary>The record's template name with its level; nothing for a missing record or template.</summary>
+    public void ShowBuildingStatus(Transform? target, BuildingItem? record, string? hintStr)
+    {
+        if (record == null || UserDataManager.Instance.templateData?.GetBuildInfoItem(record.name) is not { } template) return;
+        ShowBuildingStatus(target, template.nm, record.level, hintStr);
     }
 
     public void HideBuildingStatus(Transform? target)

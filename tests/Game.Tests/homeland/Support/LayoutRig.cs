@@ -28,6 +28,7 @@ public sealed class LayoutRig : IDisposable
     public LayoutRig(params (string Path, string Json)[] fixtures)
     {
         SceneComponents.Register();
+        GameLayers.Define();
         if (fixtures.Length > 0) folders.Pack("prefabs_fixture.brixa", fixtures);
         else folders.PackContent("prefabs_homeland.brixa", ContentModels());
         SingletonManager.ClearSingleton();
@@ -44,11 +45,13 @@ public sealed class LayoutRig : IDisposable
     public AccountData Account => UserDataManager.Instance.accountData!;
     public IEnumerable<string> Errors => Host.LogLines.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal));
 
+    /// <summary>The homeland's models, with the hall's building animator, trigger ring and their clips.</summary>
     public static string[] ContentModels() =>
-        new[] { "Prefabs/Building_Model", "Prefabs/Building_Hall", "Prefabs/Building_Compile", "Prefabs/Building_Battle", "Prefabs/Building_Friend" }
+        new[] { "Prefabs/Building_Model", "Prefabs/Building_Hall", "Prefabs/Building_Compile", "Prefabs/Building_Battle", "Prefabs/Building_Friend",
+                "Prefabs/Home", "Animations/Home" }
             .SelectMany(folder => Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json", SearchOption.AllDirectories))
             .Select(file => Path.GetRelativePath(RepoContent.Folder, file).Replace('\\', '/')[..^".json".Length])
-            .Append("Prefabs/Battle/RoleRoot").ToArray();
+            .Concat(["Prefabs/Battle/RoleRoot", "Animators/HallBuildAnimatior", "Animators/HallScope", "Textures/Home/Scope.png"]).ToArray();
 
     /// <summary>Runs the own loader's routine to its end; gives the frames it took and what the callback got.</summary>
     public (int Frames, List<LoadedLandBuildInfo>? Given) Load(SceneName scene, ABAssetType assetType = ABAssetType.Hall) =>

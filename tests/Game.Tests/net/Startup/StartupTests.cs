@@ -107,10 +107,9 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.Equal(1, Clicks());
         Assert.Null(UIManager.Instance.TryGetShowUI<UIStartupPanel>());
         Assert.Equal("MainHall", SceneManager.ActiveScene.Name);
-        // the hall's mount wears the colour of the body kind the player shows there
-        var body = UserDataManager.Instance.accountData!.GetHallDisplayMount()!.bodyName;
-        var fur = GameObject.Find("CurrentMount")!.GetComponentsInChildren<MeshRenderer>().First(r => r.Material?.Name == "Fur");
-        Assert.Equal(ExcelManager.Instance.animalColorConfig!.GetFirstColor(body), fur.Material!.Color);
+        // the player rides the mount shown in the hall
+        var shown = UserDataManager.Instance.accountData!.GetHallDisplayMount()!.animalOnlyId;
+        Assert.Equal(shown, Game.Home.HallArkManager.Instance!.hallHomeAnimalPlayer!.mountProperty!.animalOnlyId);
         Assert.DoesNotContain(rig.Host.LogLines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
     }
 

@@ -7,6 +7,21 @@ public abstract class UIStubPanel : UIPanelBase
 {
     public const string closeButtonName = "CloseBtn";
 
+    /// <summary>What it was opened with last; the building screens get the building's id and whether to offer upgrades.</summary>
+    public object?[] shownArgs { get; private set; } = [];
+
+    public override void Show(object?[] args)
+    {
+        shownArgs = args;
+        base.Show(args);
+    }
+
+    public override void Refresh(object?[] args)
+    {
+        shownArgs = args;
+        base.Refresh(args);
+    }
+
     protected override void Start() =>
         UIUtility.GetChildNodeByName(Transform, closeButtonName, includeInactive: true)?.GameObject.GetComponent<Button>()?.OnClick
             .AddListener(() => UIManager.Instance?.HidePanel(this));

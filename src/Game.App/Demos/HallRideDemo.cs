@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Globalization;
+using System.Net.Http.Json;
+using System.Text;
+using Engine;
+using Game.Data;
+using Game.Foundation;
+using Game.Home;
+using Game.Homeland;
+using Game.Net;
+using Game.Records;
+using Game.Tutorial;
+using Game.UI;
+
+namespace Game.App.Demos;
+
+/// <summary>
+/// The real road into the walkable hall for a levelled player: a player registered on the embedded server, raised to
+/// level 6 with wood and diamonds and past the tutorials, is stored as this machine's account; then the start-up
+/// scene runs as on any start, logs in as it, and a tap on the title enters the hall. With --shots it saves the hall,
+/// the first building selected, the first lock dialog and the free view as they come, and its report says where
+/// the mount stood at each.
+/// </summary>
+public sealed class HallRideDemo : IDemo, IDemoReport
+{
+    public const int level = 6;
+    public const int wood = 5000;
+    public const int diamonds = 2000;
+
+    /// <summary>Saves a screenshot of the next frame under the stage's name; set by the app when --shots is given.</summary>
+    public static Action<string>? requestShot;
+
+    public string Name => "hall-ride";
+
+    public void Build(Scene scene)
+    {
+        var driver = new GameObject("HallRideDemo");
+        EngineObject.DontDestroyOnLoad(driver);
+        driver.AddComponent<HallRideDemoDriver>();
+    }
+
+    public string Report() => HallRideDemoDriver.report.ToString();
+}
+
+/// <summary>Prepares the player, hands over to the start-up scene, then watches the hall.</summary>
+public sealed class HallRideDemoDriver : Component
+{
+    private const float settleSeconds = 0.6f;
+
+    public static readonly StringBuilder report = new();
+    private readonly HashSet<string> taken = new();
+    private readonly Dictionary<string, float> seenAt = new();
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        var server = LocalServer.Running!;
+        var prepared = Prepare(server);
+        yield return Wait.Until(() => prepared.IsCompleted);
+        if (prepared.Exception != null)
+        {
+            Log.Error("The hall-ride player could not be prepared: " + prepared.Exception.GetBaseException().Message);
+            yield break;
+        }
+        var (login, password) = prepared.Result;
+        UserDataManager.Instance.SetRegisterAccount(login, password);
+        Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+    }
+
+    private static async Task<(string, string)> Prepare(DevServer.DevServerHost server)
+    {
+        using var client = new System.Net.Http.HttpClient { BaseAddress = new Uri(server.Address) };
+        var account = await client.GetFromJsonAsync<QuicklyRegisterReturnDto>("/api/Account/QuicklyRegister");
+        var name = account?.LoginName ?? throw new InvalidOperationException("no login name");
+        var world = server.World;
+        await world.SetLevelAndExperience(name, HallRideDemo.level, 0);
+        await world.TopUpWood(name, HallRideDemo.wood);
+        await world.TopUpDiamonds(name, HallRideDemo.diamonds);
+        await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial));
+        return (name, account.Pwd ?? "");
+    }
+
+    protected override void Update()
+    {
+        if (HallArkManager.Instance is not { isHomelandLoaded: true } hall || SceneController.isSwitching) return;
+        var mount = hall.hallHomeAnimalPlayer;
+        var selected = hall.homeTriggerCenter?.lastNearestTrigger as HallHomeUITrigger;
+        var dialog = GameObject.FindAll<UICommonNotIconDialog>().FirstOrDefault(d => d.GameObject.ActiveInHierarchy);
+        var freeView = HomelandModeSwitch.Instance is { isPlayerView: false };
+        Stage("1-hall", true, () => $"born={Point(hall.landParcelLoader?.playerBornNode)}");
+        Stage("2-selected", selected != null, () => $"selected={selected?.uiPath}");
+        Stage("3-lock", dialog != null, () => $"lockTitle={dialog?.TitleText?.Content}\nlockText={dialog?.ContentText?.Content}");
+        Stage("4-free", freeView, () => "free=True");
+        if (freeView && freeStart == null) freeStart = mount?.Transform.Position;
+        var warped = freeStart is { } from && mount != null && System.Numerics.Vector3.Distance(from, mount.Transform.Position) > 1f;
+        if (freeView && Input.GetMouseButtonUp(0) && Camera.Main is { } camera)
+        {
+            var ray = camera.ScreenPointToRay(Input.MousePosition);
+            var hit = Physics.Raycast(ray, out var at, HomelandModeSwitch.tapRayLength, ConstConfig.groundLayerMask, QueryTriggers.Collide);
+            report.Append($"tapUp={UIManager.isOnRaycaster},{UIManager.IsCurRaycastUI},{hit},{Point(at.Point)},{HomelandModeSwitch.Instance?.isActiveInput},{HomelandModeSwitch.Instance?.touchCamera?.cameraIsMoveInOnUpdateMove}\n");
+        }
+        Stage("5-ground", warped, () => $"groundTap={Point(mount?.Transform.Position)}");
+        var top = UIManager.Instance?.GetTopShowPanel()?.Name ?? "";
+        Line("mount", Point(mount?.Transform.Position));
+        Line("topPanel", top);
+        Line("playerView", (!freeView).ToString());
+        Line("nowBuilding", mount?.nowUIHallPopup.ToString() ?? "");
+        Line("input", (HomelandModeSwitch.Instance?.isActiveInput ?? false).ToString());
+        Line("stick", (Game.Battle.JoystickController.Instance?.isActived ?? false).ToString());
+    }
+
+    /// <summary>A stage is shot once, a little after it is first seen, so that its plate or dialog has come in.</summary>
+    private void Stage(string name, bool reached, Func<string> facts)
+    {
+        if (taken.Contains(name) || !reached) return;
+        if (!seenAt.TryGetValue(name, out var since))
+        {
+            seenAt[name] = Time.UnscaledTime;
+            return;
+        }
+        if (Time.UnscaledTime - since < settleSeconds) return;
+        taken.Add(name);
+        HallRideDemo.requestShot?.Invoke(name);
+        report.Append(facts()).Append('\n');
+        report.Append("shot=").Append(name).Append('\n');
+    }
+
+    private readonly Dictionary<string, string> last = new();
+    private System.Numerics.Vector3? freeStart;
+
+    private void Line(string key, string value)
+    {
+        if (last.TryGetValue(key, out var was) && was == value) return;
+        last[key] = value;
+        report.Append(key).Append('=').Append(value).Append('\n');
+    }
+
+    private static string Point(System.Numerics.Vector3? p) =>
+        p is { } v ? string.Format(CultureInfo.InvariantCulture, "{0:0.00},{1:0.00}", v.X, v.Z) : "";
+}
+

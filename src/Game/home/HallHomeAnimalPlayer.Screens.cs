@@ -1,0 +1,120 @@
+using System.Globalization;
+using Engine;
+using Game.BattleUI;
+using Game.Data;
+using Game.Foundation;
+using Game.UI;
+
+namespace Game.Home;
+
+public sealed partial class HallHomeAnimalPlayer
+{
+    public const int friendHouseTitleId = 2009;
+    public const int hatchHouseTitleId = 2008;
+    public const int dragnetTitleId = 2193;
+    public const int charLevelLockTextId = 3801;
+    public const int chapterLockTextId = 3802;
+
+    /// <summary>
+    /// Opens the screen of a building kind, or says why it is still locked: true when a screen opened (or for
+    /// <see cref="UIHallPopup.Null"/>), false when it is locked or the kind has no screen.
+    /// </summary>
+    public static bool ShowTargetUIPlane(UIHallPopup kind, string? id)
+    {
+        if (kind == UIHallPopup.Null) return true;
+        var ui = UIManager.Instance;
+        switch (kind)
+        {
+            case UIHallPopup.AnimalHouse: ui?.ShowPanel<UIAnimalBagPanel>(); return true;
+            case UIHallPopup.BagHouse: ui?.ShowPanel<UIPropBagPanel>(); return true;
+            case UIHallPopup.BattleHouse: ui?.ShowPanel<UIBattleModePanel>(); return true;
+            case UIHallPopup.WoodRoom: ui?.ShowPanel<UIWoodRoomPanel>(id, true); return true;
+            case UIHallPopup.BuffFlag: ui?.ShowPanel<UIFlagBuildPanel>(id, true); return true;
+            case UIHallPopup.Turret: ui?.ShowPanel<UITurretBuildPanel>(id, true); return true;
+            case UIHallPopup.Trap: ui?.ShowPanel<UITrapBuildPanel>(id, true); return true;
+            case UIHallPopup.ActivityHouse: ui?.ShowPanel<UINoviceListPanel>(); return true;
+            case UIHallPopup.RankHouse: ui?.ShowPanel<UILeaderboardPanel>(); return true;
+            case UIHallPopup.AchieveHouse: ui?.ShowPanel<UIPlayerAchievePanel>(); return true;
+            case UIHallPopup.MailHouse: ui?.ShowPanel<UIMailListViewPanel>(); return true;
+            case UIHallPopup.ChatHouse: ui?.ShowPanel<UIPlayerChatRoomPanel>(); return true;
+        }
+        if (LockKey(kind) is not { } key)
+        {
+            Log.Error("没有配置的UI建筑");
+            return false;
+        }
+        if (!UnlockByLvCondition.IsUnlock(key))
+        {
+            ShowLockInfoDialog(kind);
+            return false;
+        }
+        switch (kind)
+        {
+            case UIHallPopup.HatchHouse: ui?.ShowPanel<UIHatchPanel>(); break;
+            case UIHallPopup.FriendHouse: ui?.ShowPanel<UIFriendPanel>(); break;
+            case UIHallPopup.ControlHouse: ui?.ShowPanel<UIControlRoomPanel>(id, true); break;
+            case UIHallPopup.GoldLand: ui?.ShowPanel<UIGoldLandPanel>(id, true); break;
+            case UIHallPopup.WoodLand: ui?.ShowPanel<UIWoodLandPanel>(id, true); break;
+            case UIHallPopup.Dragnet: ui?.ShowPanel<UIDragnetPoleBuildPanel>(); break;
+            case UIHallPopup.ChouKaHouse: ui?.ShowPanel<UIGachaPanel>(); break;
+            case UIHallPopup.StoreHouse: ui?.ShowPanel<UIStoreListPanel>(); break;
+            case UIHallPopup.CompileHouse: ui?.ShowPanel<UICompilePanel>(); break;
+            case UIHallPopup.ClubHouse:
+                if (UserDataManager.Instance.accountData?.clubData.IsHasClub() ?? false) ui?.ShowPanel<UIClubMainPanel>();
+                else ui?.ShowPopup<UIClubApplicationPopup>();
+                break;
+        }
+        return true;
+    }
+
+    /// <summary>The unlock key of a kind that has one; none for the kinds that always open and those without a screen.</summary>
+    public static string? LockKey(UIHallPopup kind) => kind switch
+    {
+        UIHallPopup.HatchHouse => UnlockByLvCondition.hatch,
+        UIHallPopup.FriendHouse => UnlockByLvCondition.friend,
+        UIHallPopup.ControlHouse => UnlockByLvCondition.controlRoom,
+        UIHallPopup.GoldLand => UnlockByLvCondition.goldBuilding,
+        UIHallPopup.WoodLand => UnlockByLvCondition.woodBuilding,
+        UIHallPopup.Dragnet => UnlockByLvCondition.dragnetPole,
+        UIHallPopup.ChouKaHouse => UnlockByLvCondition.chouka,
+        UIHallPopup.ClubHouse => UnlockByLvCondition.club,
+        UIHallPopup.StoreHouse => UnlockByLvCondition.store,
+        UIHallPopup.CompileHouse => UnlockByLvCondition.compile,
+        _ => null,
+    };
+
+    /// <summary>
+    /// A one-button dialog naming what opens a locked building: the character level for a level key, the chapter
+    /// level for a chapter key, both as the player reads them. The card, club, shop and layout houses say nothing.
+    /// </summary>
+    public static void ShowLockInfoDialog(UIHallPopup kind)
+    {
+        var templates = UserDataManager.Instance.templateData;
+        int titleId = kind switch
+        {
+            UIHallPopup.FriendHouse => friendHouseTitleId,
+            UIHallPopup.HatchHouse => hatchHouseTitleId,
+            UIHallPopup.Dragnet => dragnetTitleId,
+            UIHallPopup.ControlHouse => templates?.GetBuildInfoItem(AccountData.controlRoomNumId)?.nm ?? -1,
+            UIHallPopup.GoldLand => templates?.GetBuildInfoItem(AccountData.goldBuildingNumId)?.nm ?? -1,
+            UIHallPopup.WoodLand => templates?.GetBuildInfoItem(AccountData.woodBuildingNumId)?.nm ?? -1,
+            _ => 0,
+        };
+        if (titleId == 0 || LockKey(kind) is not { } key) return;
+        if (UIManager.Instance?.ShowCommonNotIconDialog() is not { } dialog) return;
+        var language = LanguageManager.Instance;
+        dialog.Init(CommonDialogType.Cancel, LockText(key), language.GetInfoByID(titleId));
+    }
+
+    /// <summary>What the dialog says opens the key.</summary>
+    public static string LockText(string key)
+    {
+        var language = LanguageManager.Instance;
+        if (UnlockByLvCondition.charLvConditionDic.ContainsKey(key))
+        {
+            return language.GetInfoByID(charLevelLockTextId, (UnlockByLvCondition.GetUnlockCharLv(key) + 1).ToString(CultureInfo.InvariantCulture));
+        }
+        var (chapter, level) = UnlockByLvCondition.GetUnlockChapterLevelIndex(key);
+        return language.GetInfoByID(chapterLockTextId, string.Format(CultureInfo.InvariantCulture, "{0}_{1}", chapter + 1, level + 1));
+    }
+}

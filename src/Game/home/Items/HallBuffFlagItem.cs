@@ -1,0 +1,6 @@
+namespace Game.Home;
+
+public sealed class HallBuffFlagItem : HallLevelUpItemBase
+{
+    public override UIHallPopup uiPath => UIHallPopup.BuffFlag;
+}

@@ -1,0 +1,6 @@
+namespace Game.Home;
+
+public sealed class HallTrapItem : HallLevelUpItemBase
+{
+    public override UIHallPopup uiPath => UIHallPopup.Trap;
+}

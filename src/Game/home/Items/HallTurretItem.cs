@@ -1,0 +1,6 @@
+namespace Game.Home;
+
+public sealed class HallTurretItem : HallLevelUpItemBase
+{
+    public override UIHallPopup uiPath => UIHallPopup.Turret;
+}

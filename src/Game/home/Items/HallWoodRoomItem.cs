@@ -1,0 +1,6 @@
+namespace Game.Home;
+
+public sealed class HallWoodRoomItem : HallLevelUpItemBase
+{
+    public override UIHallPopup uiPath => UIHallPopup.WoodRoom;
+}
