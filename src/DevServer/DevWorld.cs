@@ -79,6 +79,15 @@ public sealed class DevWorld
             Characters.SetCount(session, diamonds.Id!, (diamonds.Count ?? 0) + amount);
         });
 
+    /// <summary>Gold won outside the player's requests lands in the currency bag; the client sees it at its next fetch or login.</summary>
+    public Task TopUpGold(string loginName, int amount) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            if (amount <= 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "A top-up adds gold.");
+            var gold = Characters.FindItem(session, charId, DtoHelper.ToBase64String(DtoConstant.JinbiId))!;
+            Characters.SetCount(session, gold.Id!, (gold.Count ?? 0) + amount);
+        });
+
     /// <summary>
     /// New mounts in the mount bag and caught animals in the wild-animal bag, made from the item templates (in no
     /// lineup). The feed names no new items, so the client sees them at its next login.

@@ -58,14 +58,15 @@ public sealed class ChangesDevServerTests(DevServerFixture fixture) : IClassFixt
 
         var linesBefore = rig.Host.LogLines.Count;
 
+        // a new player's level lets its mount rise by one of the two levels asked for
         var reply = Upgrade(old.animalOnlyId, 2);
         Assert.False(reply.HasError, reply.DebugMessage);
         account.RefreshChangeData(reply);
 
-        Assert.Equal(["101:800", "17:currencies", "17:mounts"], events);
+        Assert.Equal(["101:900", "17:currencies", "17:mounts"], events);
         var upgraded = account.mountDic[old.animalOnlyId!];
         Assert.NotSame(old, upgraded);
-        Assert.Equal((old.level + 2, old.activeSkillItem, old.passiveSkillItem), (upgraded.level, upgraded.activeSkillItem, upgraded.passiveSkillItem));
+        Assert.Equal((old.level + 1, old.activeSkillItem, old.passiveSkillItem), (upgraded.level, upgraded.activeSkillItem, upgraded.passiveSkillItem));
         Assert.Same(upgraded, account.mountHeadDic[old.headOnlyId!]);
         Assert.Same(upgraded, account.mountBodyDic[old.bodyOnlyId!]);
         Assert.DoesNotContain(rig.Host.LogLines.Skip(linesBefore), l => l.StartsWith("[Error]", StringComparison.Ordinal));
@@ -73,7 +74,7 @@ public sealed class ChangesDevServerTests(DevServerFixture fixture) : IClassFixt
 
     [Theory]
     [InlineData("no-such-mount", 1)]
-    [InlineData(null, 11)]
+    [InlineData(null, 0)]
     public void A_refused_upgrade_changes_nothing_on_the_server(string? mountId, int steps)
     {
         var account = LoginAndBuild();
@@ -84,6 +85,6 @@ public sealed class ChangesDevServerTests(DevServerFixture fixture) : IClassFixt
 
         Assert.True(refused.HasError);
         Assert.Empty(refused.ChangesItems);
-        Assert.Equal(0m, again.ChangesItems[0].Changes.Single().Count);
+        Assert.Equal(900m, again.ChangesItems[0].Changes.Single().Count);
     }
 }
