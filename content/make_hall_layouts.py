@@ -130,10 +130,12 @@ def password_popup():
 
 STUBS = {
     "UILeaderboardPanel": "Leaderboard", "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
-    "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor", "UIAnimalBagPanel": "Animal House",
+    "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor",
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items", "UIFriendPanel": "Friends", "UIHatchPanel": "Hatch House",
     "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
     "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club", "UICharLevelUpShowPopup": "Level Up",
+    "UIMountTreePopup": "Handbook", "UISkill_Introduce_DialogPopup": "Skill", "UIMountSkinPanel": "Skins", "UISynthesisPanel": "Synthesis",
+    "UIHomeShowFormationPanel": "Home Show Lineup", "UIFastBuyPopup": "Quick Buy",
 }
 
 

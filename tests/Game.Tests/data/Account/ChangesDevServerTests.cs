@@ -58,15 +58,14 @@ public sealed class ChangesDevServerTests(DevServerFixture fixture) : IClassFixt
 
         var linesBefore = rig.Host.LogLines.Count;
 
-        // a new player's level lets its mount rise by one of the two levels asked for
         var reply = Upgrade(old.animalOnlyId, 2);
         Assert.False(reply.HasError, reply.DebugMessage);
         account.RefreshChangeData(reply);
 
-        Assert.Equal(["101:900", "17:currencies", "17:mounts"], events);
+        Assert.Equal(["101:782", "17:currencies", "17:mounts"], events);
         var upgraded = account.mountDic[old.animalOnlyId!];
         Assert.NotSame(old, upgraded);
-        Assert.Equal((old.level + 1, old.activeSkillItem, old.passiveSkillItem), (upgraded.level, upgraded.activeSkillItem, upgraded.passiveSkillItem));
+        Assert.Equal((old.level + 2, old.activeSkillItem, old.passiveSkillItem), (upgraded.level, upgraded.activeSkillItem, upgraded.passiveSkillItem));
         Assert.Same(upgraded, account.mountHeadDic[old.headOnlyId!]);
         Assert.Same(upgraded, account.mountBodyDic[old.bodyOnlyId!]);
         Assert.DoesNotContain(rig.Host.LogLines.Skip(linesBefore), l => l.StartsWith("[Error]", StringComparison.Ordinal));
@@ -85,6 +84,7 @@ public sealed class ChangesDevServerTests(DevServerFixture fixture) : IClassFixt
 
         Assert.True(refused.HasError);
         Assert.Empty(refused.ChangesItems);
-        Assert.Equal(900m, again.ChangesItems[0].Changes.Single().Count);
+        // a new player (level 1) lets its mount rise to level 3, for 100 + 118 + 139 gold of its 1000
+        Assert.Equal(643m, again.ChangesItems[0].Changes.Single().Count);
     }
 }

@@ -2,10 +2,21 @@ using Engine.UI;
 
 namespace Game.UI;
 
-/// <summary>A feature panel whose screen is not built yet: its layout has a title and a close button that goes back.</summary>
+/// <summary>
+/// A feature panel whose screen is not built yet: its layout has a title and a close button that goes back. It keeps
+/// the arguments it was last shown with, which the screen that replaces it will read.
+/// </summary>
 public abstract class UIStubPanel : UIPanelBase
 {
     public const string closeButtonName = "CloseBtn";
+
+    public IReadOnlyList<object?> shownWith { get; private set; } = [];
+
+    public override void Show(object?[] args)
+    {
+        shownWith = args.ToArray();
+        base.Show(args);
+    }
 
     protected override void Start() =>
         UIUtility.GetChildNodeByName(Transform, closeButtonName, includeInactive: true)?.GameObject.GetComponent<Button>()?.OnClick
