@@ -215,7 +215,7 @@ def detail_panel():
         button("SingleUpgradeButton", "#5CB85C", (-320, 330), (280, 100), children=[
             label("Label", "Level up x1", 30, pos=(0, 18), box=(260, 44)),
             label("singleUpgradeCostText", "", 28, pos=(20, -22), box=(200, 40), color="#FFE082"),
-            image("GoldIcon", "#FFFFFF", pos=(-80, -22), size=(34, 34), sprite="Textures/PropIcons/Gold.png", raycastTarget=False)]),
+            image("GoldIcon", "#F0C428", pos=(-80, -22), size=(30, 30), raycastTarget=False)]),
         button("batchUpgradeButton", "#43A047", (-20, 330), (280, 100), "Level up x999", text_size=30),
         button("synthesisBtn", "#8E24AA", (210, 330), (160, 100), "Merge", text_size=30),
         button("skinBtn", "#6D4C41", (390, 330), (160, 100), "Skins", text_size=30),
