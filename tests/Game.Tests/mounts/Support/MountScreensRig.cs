@@ -21,9 +21,11 @@ internal sealed class MountScreensRig : IDisposable
 {
     private readonly CompositeDisposable subscriptions = new();
 
-    public MountScreensRig(DevServerFixture fixture)
+    public MountScreensRig(DevServerFixture fixture, bool models = false)
     {
-        Hall = new HallRig(fixture.Server);
+        // the models' own components
+        if (models) Game.Battle.BattleComponents.Register();
+        Hall = new HallRig(fixture.Server, models: models);
         Pointer = new Pointers(Hall.Host);
         UserDataManager.Instance.aniamlBagSetting = new AniamlBagSetting();
         var bus = MessageBroker.Instance;
