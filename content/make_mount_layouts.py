@@ -181,7 +181,7 @@ def aptitude_rows(y, with_pictures):
         fill = node(f"{key}_ZiZhiTiao_Image", [stretch(), {"type": "Image", "color": "#AED581", "imageType": "Filled", "fillMethod": "Horizontal", "fillAmount": 0}])
         kids = [label("Label", text + " aptitude", 24, pos=(0, 30), box=(260, 36), color="#B0BEC5"),
                 node("Back", [rect(pos=(0, -10), size=(240, 20)), {"type": "Image", "color": "#0B1118"}], [fill]),
-                label(f"{key}_ZiZhi01_Text", "", 28, pos=(0, -42), box=(200, 40))]
+                label(f"{key}_ZiZhi01_Text", "", 28, pos=(0, -40), box=(200, 44))]
         holder = f"{key}_ZiZhi_Image" if with_pictures else f"{key}_ZiZhi"
         parts.append(node(holder, [rect(pos=(x, y), size=(270, 120)), {"type": "Image", "color": "#243447"}], kids))
         parts.append(tap_area(tip, (x, y), (270, 120)))
@@ -196,7 +196,7 @@ def skill_buttons(y):
         x = -290 + 290 * i
         parts.append(button(button_name, "#243447", (x, y), (150, 150), children=[
             image(mask, "#FFFFFF", size=(120, 120), raycastTarget=False),
-            label(level, "", 28, pos=(45, -55), box=(60, 40), color="#FFE082"),
+            label(level, "", 28, pos=(50, -50), box=(60, 44), color="#FFE082"),
             label("Label", text, 24, pos=(0, -95), box=(150, 36), color="#B0BEC5")]))
     return parts
 
@@ -213,8 +213,8 @@ def detail_panel():
     sheet = image("Sheet", "#1B2A3BEE", pos=(0, -500), size=(1000, 860), children=stat_rows(210, True) + aptitude_rows(-110, True)
                   + [node("Skills", [rect(pos=(0, -310), size=(1000, 200))], skill_buttons(0))] + [
         button("SingleUpgradeButton", "#5CB85C", (-320, 330), (280, 100), children=[
-            label("Label", "Level up x1", 30, pos=(0, 18), box=(260, 44)),
-            label("singleUpgradeCostText", "", 28, pos=(20, -22), box=(200, 40), color="#FFE082"),
+            label("Label", "Level up x1", 30, pos=(0, 20), box=(260, 46)),
+            label("singleUpgradeCostText", "", 28, pos=(20, -22), box=(200, 44), color="#FFE082"),
             image("GoldIcon", "#F0C428", pos=(-80, -22), size=(30, 30), raycastTarget=False)]),
         button("batchUpgradeButton", "#43A047", (-20, 330), (280, 100), "Level up x999", text_size=30),
         button("synthesisBtn", "#8E24AA", (210, 330), (160, 100), "Merge", text_size=30),

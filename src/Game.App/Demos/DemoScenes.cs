@@ -38,6 +38,8 @@ public static class DemoScenes
         new HallDemo("hall-stamina", HallDemoDriver.Step.BuyStamina),
         new HallDemo("hall-battle", HallDemoDriver.Step.Battle),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
+        new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
+        new HallDemo("mount-preview", HallDemoDriver.Step.MountPreview),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
         new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),
