@@ -23,7 +23,12 @@ public sealed class GainsRig : IDisposable
 
     private readonly PackFolders folders = new();
 
-    static GainsRig() => UIComponents.Register();
+    static GainsRig()
+    {
+        UIComponents.Register();
+        // the animal models carry the role components
+        Game.Battle.BattleComponents.Register();
+    }
 
     public GainsRig()
     {
@@ -64,6 +69,13 @@ public sealed class GainsRig : IDisposable
         Step(2);
         Test.Platform.NextInput.Pointers.Remove(0);
         Step();
+    }
+
+    /// <summary>Steps on so that a tap's click lands <paramref name="seconds"/> after the frame now shown.</summary>
+    public void TapAfter(float seconds, Vector2 canvasPoint)
+    {
+        Step((int)Math.Round(seconds * Clock.TicksPerSecond / FrameTicks) - 3);
+        Tap(canvasPoint);
     }
 
     public void Dispose()
