@@ -31,7 +31,7 @@ def model_view(name, pos, size, settings, children=(), anchor=(0.5, 0.5)):
 
 
 def sparkles(name, play_on_awake, rate, radius, colour, seed):
-    return system(name, 2.0, True, [0.8, 1.6], [0.3, 0.9], [0.08, 0.22], colour, rate=rate, bursts=[(0, 24)],
+    return system(name, 2.0, True, [0.8, 1.6], [0.3, 0.9], [0.16, 0.4], colour, rate=rate, bursts=[(0, 30)],
                   shape={"kind": "Circle", "radius": radius}, rot=(-90, 0, 0), fade=[[0, "#FFFFFF00"], [0.2, "#FFFFFF"], [1, "#FFFFFF00"]],
                   grow=(0.6, 1.2), play_on_awake=play_on_awake, seed=seed, texture=STAR)
 
@@ -126,10 +126,14 @@ def lock_clips():
     idle = {"name": "SuoPoSui_OKIdle", "length": 0.01, "curves": [
         curve("Shackle", "alpha", [[0, 0]]), curve("LeftHalf", "alpha", [[0, 0]]), curve("RightHalf", "alpha", [[0, 0]]),
     ]}
-    controller = {"name": "UIFirstUnLockItem", "clips": ["Animations/UI/FirstUnLock/" + c["name"] for c in (brk, idle)],
-                  "layers": [{"name": "Base", "default": "SuoPoSui_OKIdle", "states": [
-                      {"name": "SuoPoSui_anim", "clip": "SuoPoSui_anim"}, {"name": "SuoPoSui_OKIdle", "clip": "SuoPoSui_OKIdle"}]}]}
-    return brk, idle, controller
+    # the lock whole, until it breaks
+    locked = {"name": "Locked", "length": 0.01, "curves": [
+        curve("Shackle", "alpha", [[0, 1]]), curve("LeftHalf", "alpha", [[0, 1]]), curve("RightHalf", "alpha", [[0, 1]]),
+    ]}
+    clips = (brk, idle, locked)
+    controller = {"name": "UIFirstUnLockItem", "clips": ["Animations/UI/FirstUnLock/" + c["name"] for c in clips],
+                  "layers": [{"name": "Base", "default": "Locked", "states": [{"name": c["name"], "clip": c["name"]} for c in clips]}]}
+    return clips, controller
 
 
 def main():
@@ -137,9 +141,9 @@ def main():
     write("UIPrefab/UIUnlockShowPopup.json", unlock_popup())
     write("UIPrefab/UINewUnlockPopup.json", new_item_popup())
     write("UIPrefab/UIFirstUnLockItem.json", first_unlock_item())
-    brk, idle, controller = lock_clips()
-    write("Animations/UI/FirstUnLock/SuoPoSui_anim.json", brk)
-    write("Animations/UI/FirstUnLock/SuoPoSui_OKIdle.json", idle)
+    clips, controller = lock_clips()
+    for clip in clips:
+        write("Animations/UI/FirstUnLock/%s.json" % clip["name"], clip)
     write("Animators/UIFirstUnLockItem.json", controller)
 
 

@@ -30,6 +30,7 @@ public static class DemoScenes
         new OverlayDemo(),
         new IconsDemo(),
         new AnimalsDemo(),
+        new RewardsDemo(),
         new SandboxDemo(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),
         new HallDemo("hall-settings", HallDemoDriver.Step.Settings),

@@ -69,11 +69,7 @@ public sealed class SandboxDemo : IDemo, IDemoReport
 
     private static void LoadSampleAccount()
     {
-        var templates = RecordJson.Read<GameItemTemplateDto[]>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "ItemTemplates.json")))!;
-        var ids = new OrderedDictionary<string, int>();
-        foreach (var template in templates) ids[template.Id!] = template.GId ?? 0;
-        GuidManager.Init(ids);
-        UserDataManager.Instance.InitTemplateData(templates);
+        SampleTemplates.Load();
         var character = RecordJson.Read<GameCharDto>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "SampleCharacter.json")))!;
         if (!UserDataManager.Instance.InitAccountData(character)) Log.Error("The sample account does not load");
     }
