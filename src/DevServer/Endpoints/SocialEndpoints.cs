@@ -20,6 +20,10 @@ internal static class SocialEndpoints
             reply.Mails.AddRange(Mails.Load(session, Characters.FirstId(session, account)!, request.Ids));
             return DevReply.Json(reply);
         }));
+        app.MapDelete("/api/Social/RemoveMails", GameEndpoint.WorldHost<RemoveMailsParamsDto>((session, account, request, _) =>
+            Mails.Remove(session, Characters.FirstId(session, account)!, request.Ids)
+                ? DevReply.Json(new RemoveMailsRetuenDto())
+                : DevReply.Json(new RemoveMailsRetuenDto { HasError = true, DebugMessage = "not all of these mails are yours" })));
         app.MapPost("/api/Social/RequestFriend", GameEndpoint.WorldHost<RequestFriendParamsDto>((session, account, request, _) => RequestFriend(session, account, request)));
     }
 
