@@ -37,11 +37,13 @@ public sealed class DevWorld
     /// <summary>The ids that <see cref="FinishTutorials"/> takes.</summary>
     public IReadOnlyList<int> TutorialIds => tutorials;
 
-    public Task SendMail(string loginName, string subject, string body) =>
+    /// <summary>A system mail, carrying one attachment per (container, template, count).</summary>
+    public Task SendMail(string loginName, string subject, string body, params (Guid Container, Guid Template, int Count)[] attachments) =>
         OnCharacter(loginName, (session, charId) =>
         {
             var mail = new GameMailDto { Subject = subject, Body = body, From = { Id = SocialConstant.FromSystemId.ToString(), Kind = MailAddressKindDto.From } };
             mail.To.Add(new GameMailAddressDto { Id = charId, Kind = MailAddressKindDto.To });
+            foreach (var (container, template, count) in attachments) mail.Attachmentes.Add(MailAttachments.Make(container, template, count));
             Mails.Send(session, charId, mail);
         });
 

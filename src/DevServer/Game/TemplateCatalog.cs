@@ -25,6 +25,9 @@ public sealed class TemplateCatalog
 
     public string ShortId(int numId) => DtoHelper.ToBase64String(Identifier(numId));
 
+    /// <summary>The template's short identifier, or none for a numeric id the file does not hold.</summary>
+    public string? TryShortId(int numId) => byNumId.TryGetValue(numId, out var template) ? template.Id : null;
+
     /// <summary>The template's properties as the file holds them; throws for a numeric id the file does not hold.</summary>
     public IReadOnlyDictionary<string, object?> Properties(int numId) =>
         byNumId.TryGetValue(numId, out var template) ? template.Properties
