@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the names of the item templates (heads, bodies, props with their descriptions, chapters and the chapter
 labels) into the four language tables, packed and built in, from the names in make_item_templates.py, so that the
-two stay in step, and the texts of the popups that present what the player gains. Rows of other ids are kept as they
+two stay in step, the texts of the popups that present what the player gains and the mail types. Rows of other ids are kept as they
 are. Run from content/ after make_item_templates.py."""
 import json
 import os
@@ -55,8 +55,17 @@ UNLOCKED_FEATURES = [
 REWARD_BOTTOM_TEXTS = {6027: "The world tree bears new fruit tomorrow."}
 
 
-def popup_rows():
+# each mail type's title and text, in the order of its text ids (16201 and 16301 on)
+MAIL_TYPE_TEXTS = [("System notice", "A message from the game team."), ("Raid report", "Your homeland was raided."),
+                   ("Call for help", "A friend asks for your help against a raider."), ("Friend gift", "A friend sent you a gift."),
+                   ("Club notice", "News from your club."), ("Compensation", "A gift to make up for the trouble.")]
+
+
+def screen_rows():
     rows = dict(NEW_ITEM_TEXTS)
+    for n, (title, text) in enumerate(MAIL_TYPE_TEXTS):
+        rows[16201 + n] = title
+        rows[16301 + n] = text
     for i, (_, title, content) in enumerate(UNLOCKED_FEATURES):
         rows[3901 + 2 * i] = title
         rows[3902 + 2 * i] = content
@@ -92,7 +101,7 @@ def write_table(path, generated):
 
 def main():
     generated = template_rows()
-    generated.update(popup_rows())
+    generated.update(screen_rows())
     for folder in FOLDERS:
         for language in LANGUAGES:
             write_table(os.path.join(HERE, folder, "Language%s.json" % language), generated)
