@@ -79,6 +79,27 @@ public sealed class MailAttachmentTests(ServerFixture fixture) : IClassFixture<S
         Assert.Equal([GetAttachmenteItemResult.Full], (await Take(token, [(await Attachments(token))[0]])).Results.Select(r => r.Result));
     }
 
+    [Theory]
+    // the sample holds skin 26002 and gene-library entry 30001 already
+    [InlineData("a3c7e209-5d50-49df-8a78-21ff3faa213a", "ZHewFIMQxFCpxL6Ec64kTA==", GetAttachmenteItemResult.Success)]
+    [InlineData("a3c7e209-5d50-49df-8a78-21ff3faa213a", "WW943VE6K1OZkCq513jr5w==", GetAttachmenteItemResult.Full)]
+    [InlineData("6437ce7b-8a03-4e67-9f89-8c9ab7141263", "4kUrewEZplCpUCLjNw218Q==", GetAttachmenteItemResult.Success)]
+    [InlineData("6437ce7b-8a03-4e67-9f89-8c9ab7141263", "LgQ1w5eDq12ttTaRQVhcZg==", GetAttachmenteItemResult.Full)]
+    public async Task A_skin_or_gene_library_entry_is_added_once_into_its_bag_and_one_already_held_does_not_fit(string bag, string template,
+        GetAttachmenteItemResult expected)
+    {
+        var (token, name) = await NewPlayer();
+        var item = DtoHelper.FromBase64String(template);
+        await fixture.Server.World.SendMail(name, "Gift", "", (new Guid(bag), item, 1));
+        var before = await Held(token, item);
+
+        var reply = await Take(token, await Attachments(token));
+
+        Assert.Equal([expected], reply.Results.Select(r => r.Result));
+        Assert.Equal(expected == GetAttachmenteItemResult.Success ? before + 1 : before, await Held(token, item));
+        Assert.Equal(expected == GetAttachmenteItemResult.Success ? [template] : [], reply.ChangesItems.SelectMany(c => c.Adds).Select(i => i.ExtraGuid));
+    }
+
     [Fact]
     public async Task Another_players_attachment_ids_are_unknown_and_grant_nothing()
     {

@@ -5,8 +5,8 @@ namespace DevServer.Game;
 
 /// <summary>
 /// Gives a mail attachment to its character: currencies into their own items (wood up to the limit the wood template
-/// and the wood rooms set), props onto their stack or as a new stack in the props bag. Other kinds are not handed out
-/// here yet and answer Unknow.
+/// and the wood rooms set), props onto their stack or as a new stack while the props bag has room, a skin or a
+/// gene-library entry once into its bag. Animals are not handed out here yet and answer Unknow.
 /// </summary>
 internal static class MailAttachments
 {
@@ -17,6 +17,8 @@ internal static class MailAttachments
     private const int WoodNumId = 99003;
     private const int WoodRoomsFrom = 43000;
     private const int WoodRoomsTo = 43099;
+    private static readonly Guid SkinBag = new("a3c7e209-5d50-49df-8a78-21ff3faa213a");
+    private static readonly Guid GeneLibrary = new("6437ce7b-8a03-4e67-9f89-8c9ab7141263");
 
     /// <summary>An attachment of a template into a container, as a mail carries it.</summary>
     public static GameMailAttachmentDto Make(Guid container, Guid template, int count)
@@ -46,16 +48,32 @@ internal static class MailAttachments
             Add(session, held, count, changes);
             return GetAttachmenteItemResult.Success;
         }
+        if (container == SkinBag || container == GeneLibrary)
+        {
+            // one of each: a second copy does not fit
+            return held != null ? GetAttachmenteItemResult.Full : AddNew(session, charId, container, templateId, 1, templates, changes);
+        }
         if (container != DtoConstant.DaojuBagSlotId) return GetAttachmenteItemResult.Unknow;
         if (held != null)
         {
             Add(session, held, count, changes);
             return GetAttachmenteItemResult.Success;
         }
-        if (Characters.FindItem(session, charId, DtoHelper.ToBase64String(DtoConstant.DaojuBagSlotId)) is not { } bag) return GetAttachmenteItemResult.Unknow;
-        var stack = new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = templateId, Count = count, ParentId = bag.Id };
-        Characters.AddTree(session, charId, bag.Id!, stack);
-        changes.Adds.Add(stack);
+        return AddNew(session, charId, container, templateId, count, templates, changes);
+    }
+
+    // a new item in the character's container of that template, while the container's capacity allows
+    private static GetAttachmenteItemResult AddNew(DbSession session, string charId, Guid container, string templateId, int count,
+        TemplateCatalog templates, ChangesItemDto changes)
+    {
+        var bagTemplate = DtoHelper.ToBase64String(container);
+        var bag = Characters.Tree(session, charId).FirstOrDefault(c => c.ExtraGuid == bagTemplate);
+        if (bag == null) return GetAttachmenteItemResult.Unknow;
+        var capacity = Characters.IntOf(templates.PropertiesOf(bagTemplate)?.GetValueOrDefault(DtoConstant.ContainerCapacity));
+        if (capacity > 0 && bag.Children.Count >= capacity) return GetAttachmenteItemResult.Full;
+        var item = new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = templateId, Count = count, ParentId = bag.Id };
+        Characters.AddTree(session, charId, bag.Id!, item);
+        changes.Adds.Add(item);
         return GetAttachmenteItemResult.Success;
     }
 

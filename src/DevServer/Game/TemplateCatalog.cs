@@ -6,13 +6,14 @@ namespace DevServer.Game;
 public sealed class TemplateCatalog
 {
     private readonly Dictionary<int, GameItemTemplateDto> byNumId;
+    private readonly Dictionary<string, GameItemTemplateDto> byShortId;
 
     public TemplateCatalog(string json)
     {
         Json = json;
-        byNumId = (RecordJson.Read<List<GameItemTemplateDto>>(json) ?? [])
-            .Where(t => t.GId != null)
-            .ToDictionary(t => t.GId!.Value);
+        var all = RecordJson.Read<List<GameItemTemplateDto>>(json) ?? [];
+        byNumId = all.Where(t => t.GId != null).ToDictionary(t => t.GId!.Value);
+        byShortId = all.Where(t => t.Id != null).GroupBy(t => t.Id!).ToDictionary(g => g.Key, g => g.First());
     }
 
     /// <summary>The templates as the file holds them, the reply to the item-templates request.</summary>
@@ -24,6 +25,9 @@ public sealed class TemplateCatalog
             : throw new InvalidOperationException($"The item templates hold no template {numId}.");
 
     public string ShortId(int numId) => DtoHelper.ToBase64String(Identifier(numId));
+
+    /// <summary>The properties of the template of that short id, numbered or not (the containers); none for an id the file does not hold.</summary>
+    public IReadOnlyDictionary<string, object?>? PropertiesOf(string shortId) => byShortId.GetValueOrDefault(shortId)?.Properties;
 
     /// <summary>The template's short identifier, or none for a numeric id the file does not hold.</summary>
     public string? TryShortId(int numId) => byNumId.TryGetValue(numId, out var template) ? template.Id : null;
