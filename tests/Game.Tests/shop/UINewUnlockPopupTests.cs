@@ -221,6 +221,17 @@ public sealed class UINewUnlockPopupTests : IDisposable
         Assert.All(cameras, c => Assert.False(c.IsAlive()));
     }
 
+    [Fact]
+    public void A_popup_kept_across_scene_loads_keeps_its_stages_there_too()
+    {
+        EngineObject.DontDestroyOnLoad(rig.Canvas.GameObject);
+        var popup = Open();
+        popup.AddShowMountItem(HeadName.Sheep, BodyName.Wolf, null);
+        rig.Step();
+
+        Assert.All(popup.GetComponentsInChildren<Game.UI.UIModelView>(), v => Assert.Equal(SceneSystem.KeptSceneName, v.stageCamera!.GameObject.Scene?.Name));
+    }
+
     /// <summary>Queues one item on a popup that shows its first already and walks the change routine through.</summary>
     private void ShowOnly(UINewUnlockPopup popup, string kind)
     {

@@ -106,6 +106,8 @@ public sealed class UIModelView : Component
         var layer = ConstConfig.uiLayer;
         stage = new GameObject(GameObject.Name + " Stage") { Layer = layer };
         stage.Transform.Position = new Vector3(stagesMade++ * stageSpacing, stageDepth, 0);
+        // a screen kept across scene loads keeps its stage too
+        if (GameObject.Scene?.Name == SceneSystem.KeptSceneName) EngineObject.DontDestroyOnLoad(stage);
         turnNode = new GameObject("ModelRoot") { Layer = layer }.Transform;
         turnNode.SetParent(stage.Transform, keepWorldPlacement: false);
 
