@@ -14,7 +14,7 @@ namespace Game.App.Demos;
 /// waiting mail, as the mail screen will, and its badge goes; "hall-levelled" is a player of level 7 with over a
 /// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds;
 /// "hall-battle" is a player of level 9 with a tiger beside the sheep, on the road from the battle button through the
-/// mode carousel to the chapter preparation; "tutorial-dialogs" shows a bubble dialog over the hall.
+/// mode carousel to the chapter preparation; "tutorial-dialogs" shows a bubble dialog, then the window dialog and the video dialog over the hall.
 /// </summary>
 public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDemoReport
 {
@@ -40,6 +40,8 @@ public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDe
         // the demo stands in for the hall scene: showing the hall panel switches no scene
         SceneController.curSceneName = SceneName.MainHall;
         driver = new GameObject("HallDemo").AddComponent<HallDemoDriver>();
+        // the hatch house is a scene of its own
+        EngineObject.DontDestroyOnLoad(driver.GameObject);
         driver.step = step;
     }
 

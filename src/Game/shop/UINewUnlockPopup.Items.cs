@@ -20,7 +20,7 @@ public sealed partial class UINewUnlockPopup
     public const string runTrigger = "Run";
     public const string mixedNameSeparator = "·";
 
-    public void AddShowMountItem(MountProperty mount, Action? hideAct)
+    public void AddShowMountItem(MountProperty mount, Action? hideAct = null)
     {
         AddHideAct(hideAct);
         AddShowAct(() => ShowMount(mount.headName, mount.bodyName, mount.modelColor, AnimalModelPool.AnimalModelType.Mount, mountDescId));
@@ -36,7 +36,7 @@ public sealed partial class UINewUnlockPopup
 
     public void AddShowMountSkinItem(int skinGid) => AddShowAct(() => ShowSkin(skinGid, null));
 
-    public void AddShowWildlifeItem(WildlifeItem wildlife, Action? hideAct)
+    public void AddShowWildlifeItem(WildlifeItem wildlife, Action? hideAct = null)
     {
         AddHideAct(hideAct);
         AddShowAct(() => ShowMount(wildlife.headName, wildlife.bodyName, null, AnimalModelPool.AnimalModelType.Wild, wildlifeDescId, wildlife.aptitude.quality));
@@ -56,6 +56,9 @@ public sealed partial class UINewUnlockPopup
     public void AddShowGeneLibItem(int geneLibraryGid) =>
         AddShowAct(() => ShowGeneLib(UserDataManager.Instance.templateData?.GetGeneLibraryTempItem(geneLibraryGid)));
 
+    /// <summary>The head and body of the last mount or wild animal shown; none before one was.</summary>
+    public (HeadName head, BodyName body)? shown { get; private set; }
+
     private static TemplateData? Templates => UserDataManager.Instance.templateData;
 
     private void ShowMount(HeadName headName, BodyName bodyName, Color? colour, AnimalModelPool.AnimalModelType type, int descId, AptitudeQuality? quality = null)
@@ -66,6 +69,7 @@ public sealed partial class UINewUnlockPopup
             ? bodyText
             : language.GetInfoByID(Templates?.GetHeadNameLanguageId(headName) ?? 0) + mixedNameSeparator + bodyText;
         SetTexts(title, descId);
+        shown = (headName, bodyName);
         BuildModel(new AnimalModelPool.AnimalModelParame
         {
             modelType = type, headName = headName, bodyName = bodyName, modelColor = colour, aptitudeQuality = quality,
