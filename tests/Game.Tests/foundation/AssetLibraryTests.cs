@@ -144,6 +144,8 @@ public sealed class AssetLibraryTests : IDisposable
         File.WriteAllText(Path.Combine(root, "Cfg", "b.json"), "bee");
         File.WriteAllText(Path.Combine(root, "Cfg", "a.txt"), "ay");
         using var host = new TestHost(new FolderResourceSource(root));
+        // a fresh manager: another test's remembered loads are not this test's
+        SingletonManager.ClearSingleton();
         var loads = LoadManager.Instance;
 
         Assert.Equal("bee", loads.ResourcesLoad<string>("Cfg", "b"));

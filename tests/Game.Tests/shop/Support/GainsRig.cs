@@ -89,5 +89,7 @@ public sealed class GainsRig : IDisposable
         folders.Dispose();
         // with the packs gone this empties the table again, so that later tests see no texts of this one
         LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
+        // and the loads that did so are forgotten with the singletons
+        SingletonManager.ClearSingleton();
     }
 }
