@@ -20,6 +20,12 @@ internal static class SocialEndpoints
             reply.Mails.AddRange(Mails.Load(session, Characters.FirstId(session, account)!, request.Ids));
             return DevReply.Json(reply);
         }));
+        app.MapDelete("/api/Social/RemoveMails", GameEndpoint.WorldHost<RemoveMailsParamsDto>((session, account, request, _) =>
+            Mails.Remove(session, Characters.FirstId(session, account)!, request.Ids)
+                ? DevReply.Json(new RemoveMailsRetuenDto())
+                : DevReply.Json(new RemoveMailsRetuenDto { HasError = true, DebugMessage = "not all of these mails are yours" })));
+        app.MapPost("/api/Social/GetAttachmentes", GameEndpoint.WorldHost<GetAttachmentesParamsDto>((session, account, request, context) =>
+            TakeAttachments(session, account, request, context.RequestServices.GetRequiredService<TemplateCatalog>())));
         app.MapPost("/api/Social/RequestFriend", GameEndpoint.WorldHost<RequestFriendParamsDto>((session, account, request, _) => RequestFriend(session, account, request)));
     }
 
@@ -48,6 +54,31 @@ internal static class SocialEndpoints
                 reply.GameItems.AddRange(Characters.Tree(session, owner).SelectMany(c => c.Children).Where(m => signed.Contains(m.Id)));
             }
         }
+        return DevReply.Json(reply);
+    }
+
+    // each attachment once: a taken one answers Done and grants nothing, another player's answers Unknow
+    private static DevReply TakeAttachments(DbSession session, string account, GetAttachmentesParamsDto request, TemplateCatalog templates)
+    {
+        var charId = Characters.FirstId(session, account)!;
+        var mails = Mails.Load(session, charId, []);
+        var changes = new ChangesItemDto { ContainerId = charId, DateTimeUtc = session.UtcNow };
+        var reply = new GetAttachmentesRetuenDto();
+        foreach (var id in request.Ids.Distinct())
+        {
+            var mail = mails.FirstOrDefault(m => m.Attachmentes.Any(a => a.Id == id));
+            var attachment = mail?.Attachmentes.First(a => a.Id == id);
+            var result = attachment == null ? GetAttachmenteItemResult.Unknow
+                : attachment.IdDeleted ? GetAttachmenteItemResult.Done
+                : MailAttachments.Grant(session, charId, attachment, templates, changes);
+            if (result == GetAttachmenteItemResult.Success)
+            {
+                attachment!.IdDeleted = true;
+                Mails.Update(session, charId, mail!);
+            }
+            reply.Results.Add(new GetAttachmentesResultItemDto { Id = id, Result = result });
+        }
+        if (changes.Adds.Count + changes.Changes.Count > 0) reply.ChangesItems.Add(changes);
         return DevReply.Json(reply);
     }
 

@@ -30,6 +30,7 @@ public static class DemoScenes
         new OverlayDemo(),
         new IconsDemo(),
         new AnimalsDemo(),
+        new RewardsDemo(),
         new SandboxDemo(),
         new SandboxDemo(SandboxDemo.bumpsScenario),
         // the same map seen from behind the mount, over the boxes, fences, stones and trees it stands among

@@ -73,6 +73,10 @@ public static class UIComponents
         ComponentRegistry.Register<ClickHorObjScrollView>();
         ComponentRegistry.Register<ClickIcon>();
         ComponentRegistry.Register<Social.UIMailAttItemPopup>();
+        ComponentRegistry.Register<Shop.UIGetRewardsPopup>();
+        ComponentRegistry.Register<Shop.UIUnlockShowPopup>();
+        ComponentRegistry.Register<Shop.UIFirstUnLockItem>();
+        ComponentRegistry.Register<UIModelView>();
         ComponentRegistry.Register<BgGradient>();
         ComponentRegistry.Register<BgGradientMult>();
         ComponentRegistry.Register<MirrorImage>();
