@@ -108,6 +108,32 @@ public sealed class DevWorld
         OnCharacter(loginName, (session, charId) =>
             ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = templates.ShortId(achievementNumId), PropertyName = "Count" }));
 
+    /// <summary>
+    /// A new player of the world, with the starter character and no password that logs in, asks the player for
+    /// friendship; the player's feed learns of it. Gives the new player's login name.
+    /// </summary>
+    public Task<string> NewPlayerAsking(string loginName) =>
+        database.Run(session =>
+        {
+            var asked = CharacterOf(session, loginName);
+            var name = Secrets.NewLoginName();
+            var account = Accounts.Create(session, name, Secrets.NoPassword());
+            var character = StarterCharacter.Create(account, session.UtcNow, Characters.NextDisplayName(session));
+            Characters.Create(session, account, character);
+            Friendships.Request(session, character.Id!, asked);
+            return name;
+        });
+
+    /// <summary>The player's friend slots ("stc" of the friend list), as a level-up or a purchase would set them.</summary>
+    public Task SetFriendSlots(string loginName, int slots) =>
+        OnCharacter(loginName, (session, charId) => Friendships.SetSlots(session, charId, slots));
+
+    /// <summary>The character id of the player, as it travels.</summary>
+    public Task<string> CharacterId(string loginName) => database.Run(session => CharacterOf(session, loginName));
+
+    private static string CharacterOf(DbSession session, string loginName) =>
+        Characters.FirstId(session, Accounts.Find(session, loginName) ?? throw new ArgumentException($"No account {loginName}.", nameof(loginName)))!;
+
     private Task OnCharacter(string loginName, Action<DbSession, string> change) =>
         database.Run(session =>
         {
