@@ -33,13 +33,15 @@ public sealed class ChatMessageDto
     /// <see cref="DtoHelper.TryReadId"/>) as its identifier in upper-case hyphenated form, the two in ordinal order,
     /// joined by a comma. Throws <see cref="FormatException"/> for a text that is no character id.
     /// </summary>
-    public static string PrivateChannelId(string charId, string otherCharId)
+    public static string PrivateChannelId(string charId, string otherCharId) => PrivateChannelId(LongId(charId), LongId(otherCharId));
+
+    /// <summary>The private channel of the two characters' identifiers.</summary>
+    public static string PrivateChannelId(Guid charId, Guid otherCharId)
     {
-        var one = LongId(charId);
-        var other = LongId(otherCharId);
+        var one = charId.ToString("D").ToUpperInvariant();
+        var other = otherCharId.ToString("D").ToUpperInvariant();
         return string.CompareOrdinal(one, other) <= 0 ? one + "," + other : other + "," + one;
     }
 
-    private static string LongId(string charId) =>
-        DtoHelper.TryReadId(charId, out var id) ? id.ToString("D").ToUpperInvariant() : throw new FormatException("No character id: " + charId);
+    private static Guid LongId(string charId) => DtoHelper.TryReadId(charId, out var id) ? id : throw new FormatException("No character id: " + charId);
 }
