@@ -37,6 +37,8 @@ public sealed class HallRig : IDisposable
         // the panel's own stick: its layout is among the screens, its clips and pictures come with their bytes
         packs.PackContent("joystick.brixa", ScreenRig.JoystickFiles.Where(f => !f.StartsWith("UIPrefab/", StringComparison.Ordinal)).ToArray());
         if (icons) packs.PackContent("icons.brixa", IconFiles().ToArray());
+        // the head pictures, which the top bar shows
+        packs.PackContent("player.brixa", PictureFiles("Textures/Player").ToArray());
         packs.WriteManifest();
         var manifest = Assets.Initialize();
         Host.Until(() => manifest.isDone, 10, "the manifest is read");
@@ -159,9 +161,10 @@ public sealed class HallRig : IDisposable
         Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]), "the account builds from the new login");
     }
 
-    private static IEnumerable<string> IconFiles() =>
-        new[] { "Textures/AnimalIcons", "Textures/PropIcons" }.SelectMany(folder =>
-            Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.png").Select(file => folder + "/" + Path.GetFileName(file)));
+    private static IEnumerable<string> IconFiles() => new[] { "Textures/AnimalIcons", "Textures/PropIcons" }.SelectMany(PictureFiles);
+
+    private static IEnumerable<string> PictureFiles(string folder) =>
+        Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.png").Select(file => folder + "/" + Path.GetFileName(file));
 
     /// <summary>The screens' layouts, the main panel's fold animation and the English texts; the dialog and the loading indicator come with the start-up screens.</summary>
     private static IEnumerable<(string, string)> ContentFiles()
