@@ -23,7 +23,8 @@ internal sealed class FriendRig : IDisposable
     public FriendRig(DevServerFixture fixture)
     {
         this.fixture = fixture;
-        Hall = new HallRig(fixture.Server, icons: true);
+        // a visit switches to the friend scene and back to the hall's, which a plain scene stands in for
+        Hall = new HallRig(fixture.Server, icons: true, new Dictionary<string, string> { ["Friend"] = "Friend", ["MainHall"] = "TestScene" });
     }
 
     public HallRig Hall { get; }

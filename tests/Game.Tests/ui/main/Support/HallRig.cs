@@ -29,7 +29,8 @@ public sealed class HallRig : IDisposable
     static HallRig() => UIComponents.Register();
 
     /// <param name="icons">Packs the animal and prop pictures too, for tests that read what an icon shows.</param>
-    public HallRig(DevServerHost server, bool icons = false)
+    /// <param name="scenes">Scenes to pack by name, each from a scene file of the content folder, for tests whose screens switch scenes.</param>
+    public HallRig(DevServerHost server, bool icons = false, IReadOnlyDictionary<string, string>? scenes = null)
     {
         http = new HttpRig(server);
         packs = new PackFolders();
@@ -37,6 +38,10 @@ public sealed class HallRig : IDisposable
         // the panel's own stick: its layout is among the screens, its clips and pictures come with their bytes
         packs.PackContent("joystick.brixa", ScreenRig.JoystickFiles.Where(f => !f.StartsWith("UIPrefab/", StringComparison.Ordinal)).ToArray());
         if (icons) packs.PackContent("icons.brixa", IconFiles().ToArray());
+        if (scenes is { Count: > 0 })
+        {
+            packs.Pack("scenes.brixa", scenes.Select(s => ("Scenes/" + s.Key, File.ReadAllText(Path.Combine(RepoContent.Folder, "Scenes", s.Value + ".json")))).ToArray());
+        }
         // the head pictures, which the top bar shows
         packs.PackContent("player.brixa", PictureFiles("Textures/Player").ToArray());
         packs.WriteManifest();
