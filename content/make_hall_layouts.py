@@ -71,9 +71,9 @@ def setting_popup():
             image(name.replace("Btn", "OffImage"), "#777777", pos=(190, 0), size=(110, 60), children=[label("Off", "OFF", 30, box=(110, 60))])])
 
     panel = image("Window", "#1B2A3BF2", size=(680, 980), children=[
-        label("Title", "Settings", 52, pos=(0, 430), box=(600, 70)),
+        label("Title", "Settings", 52, pos=(0, 430), box=(600, 78)),
         image("playerIconImage", "#F2C66D", pos=(-220, 300), size=(140, 140), raycastTarget=False, children=[player_icon("uIPlayerIcon", (0, 0), 140)]),
-        label("playerNameText", "", 42, pos=(60, 330), box=(400, 60), align="MiddleLeft"),
+        label("playerNameText", "", 42, pos=(60, 335), box=(400, 64), align="MiddleLeft"),
         label("playerLevelText", "", 34, pos=(60, 275), box=(400, 50), align="MiddleLeft", color="#FFE082"),
         exp_bar((80, 235), (360, 18)),
         label("accountNumText", "", 32, pos=(-60, 150), box=(460, 60), align="MiddleLeft"),

@@ -31,8 +31,8 @@ def player_icon():
                                  {"type": "UIPlayerIcon", "bgImage": "bgImage", "bgTopImage": "bgTopImage", "playerImage": "playerImage",
                                   "bgTopBord": "bgTopBord", "countText": "bgTopBord/countText"}], [
         image("bgImage", "#3C6E91", size=(150, 150), raycastTarget=False),
-        # the picture is the player's, set when the icon is shown
-        image("playerImage", "#FFFFFF", size=(132, 132), raycastTarget=False),
+        # the empty head until a picture is set (rows leave it as it is)
+        image("playerImage", "#FFFFFF", size=(132, 132), raycastTarget=False, sprite="Textures/Player/UI_Player_Null.png"),
         image("bgTopImage", "#FFFFFF00", size=(150, 150), raycastTarget=False),
         badge])
 
@@ -55,13 +55,14 @@ def player_item():
                                  {"type": "UIPlayerItem", "playerButton": "playerButton", "nameText": "nameText",
                                   "offLineTimeText": "offLineTimeText", "onLineTimeText": "onLineTimeText", "fightingText": "fightingText",
                                   "uIPlayerIcon": "playerButton/UIPlayerIcon", "uiAnimalIconLoopScrollView": "uiAnimalIconLoopScrollView"}], [
+        # the strip comes first: texts drawn just before a masked sibling were lost in the window
+        strip("uiAnimalIconLoopScrollView", 560),
         button("playerButton", "#00000000", (-300, 0), (150, 150), children=[template("UIPlayerIcon", PLAYER_ICON, size=(150, 150))]),
-        label("nameText", "", 40, pos=(60, 70), box=(560, 54), align="MiddleLeft"),
-        label("onLineTimeText", "Online", 28, pos=(60, 24), box=(300, 40), align="MiddleLeft", color="#7CD35A"),
-        label("offLineTimeText", "", 28, pos=(60, 24), box=(300, 40), align="MiddleLeft", color="#B0BEC5"),
-        label("fightingLabel", "Power", 28, pos=(260, 24), box=(120, 40), align="MiddleRight", color="#FFE082"),
-        label("fightingText", "0", 30, pos=(400, 24), box=(150, 40), align="MiddleLeft", color="#FFE082"),
-        strip("uiAnimalIconLoopScrollView", 560)])
+        label("nameText", "", 40, pos=(60, 70), box=(560, 62), align="MiddleLeft"),
+        label("onLineTimeText", "Online", 28, pos=(60, 20), box=(300, 44), align="MiddleLeft", color="#7CD35A"),
+        label("offLineTimeText", "", 28, pos=(60, 20), box=(300, 44), align="MiddleLeft", color="#B0BEC5"),
+        label("fightingLabel", "Power", 28, pos=(260, 20), box=(120, 44), align="MiddleRight", color="#FFE082"),
+        label("fightingText", "0", 30, pos=(400, 20), box=(150, 46), align="MiddleLeft", color="#FFE082")])
 
 
 def player_row(path, name, component, extra_refs, buttons, extra=()):
@@ -80,7 +81,7 @@ def friend_row(path):
         image("goodFeelingBack", "#00000099", pos=(40, 0), size=(340, 22), raycastTarget=False, children=[
             node("goodFeelingProgressImage", [stretch(), {"type": "Image", "color": "#F06292", "imageType": "Filled", "fillMethod": "Horizontal",
                                                           "fillAmount": 0, "raycastTarget": False}])]),
-        label("goodFeelingText", "0/0", 28, pos=(240, 0), box=(120, 40), color="#F8BBD0")], active=False)
+        label("goodFeelingText", "0/0", 28, pos=(240, 0), box=(120, 44), color="#F8BBD0")], active=False)
     return player_row(path, "UIFriendListItem", "UIFriendListItem",
                       {"callOnBtn": "callOnBtn", "deleteBtn": "deleteBtn", "uiSignAnimalIcon": "uiSignAnimalIcon",
                        "goodFeelingProgressImage": "uiSignAnimalIcon/goodFeelingBack/goodFeelingProgressImage",

@@ -116,13 +116,22 @@ public sealed class DevWorld
         database.Run(session =>
         {
             var asked = CharacterOf(session, loginName);
-            var name = Secrets.NewLoginName();
-            var account = Accounts.Create(session, name, Secrets.NoPassword());
-            var character = StarterCharacter.Create(account, session.UtcNow, Characters.NextDisplayName(session));
-            Characters.Create(session, account, character);
-            Friendships.Request(session, character.Id!, asked);
+            var (name, charId) = NewPlayer(session);
+            Friendships.Request(session, charId, asked);
             return name;
         });
+
+    /// <summary>A new player of the world, with the starter character and no password that logs in. Gives its login name.</summary>
+    public Task<string> NewPlayer() => database.Run(session => NewPlayer(session).LoginName);
+
+    private static (string LoginName, string CharId) NewPlayer(DbSession session)
+    {
+        var name = Secrets.NewLoginName();
+        var account = Accounts.Create(session, name, Secrets.NoPassword());
+        var character = StarterCharacter.Create(account, session.UtcNow, Characters.NextDisplayName(session));
+        Characters.Create(session, account, character);
+        return (name, character.Id!);
+    }
 
     /// <summary>The player's friend slots ("stc" of the friend list), as a level-up or a purchase would set them.</summary>
     public Task SetFriendSlots(string loginName, int slots) =>

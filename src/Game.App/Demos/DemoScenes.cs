@@ -38,6 +38,7 @@ public static class DemoScenes
         new HallDemo("hall-stamina", HallDemoDriver.Step.BuyStamina),
         new HallDemo("hall-battle", HallDemoDriver.Step.Battle),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
+        new HallDemo("friends", HallDemoDriver.Step.Friends),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
         new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),

@@ -47,10 +47,15 @@ public sealed partial class HallDemoDriver
         watching = true;
     }
 
-    protected override void OnDestroy() => battleSubscriptions.Dispose();
+    protected override void OnDestroy()
+    {
+        battleSubscriptions.Dispose();
+        friendSubscriptions.Dispose();
+    }
 
     protected override void Update()
     {
+        if (friendsWatching) UpdateFriends();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)
         {

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Friends }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -35,6 +35,7 @@ public sealed partial class HallDemoDriver : Component
     public string Report()
     {
         WriteBattleEntry();
+        WriteFriends();
         return report.ToString();
     }
 
@@ -60,6 +61,7 @@ public sealed partial class HallDemoDriver : Component
             world.TopUpDiamonds(name, levelled ? LevelledTopUp : 300),
             levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask,
             step == Step.Battle ? BattlePlayer(world, name) : Task.CompletedTask,
+            step == Step.Friends ? FriendsPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
             name => loginName = name);
@@ -102,6 +104,7 @@ public sealed partial class HallDemoDriver : Component
             Write("staminaAfterPurchase", bar.PowerText.Content);
         }
         if (step == Step.Battle) WatchBattleEntry();
+        if (step == Step.Friends) WatchFriends();
         if (step == Step.TutorialDialogs)
         {
             // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line

@@ -77,6 +77,8 @@ public sealed class PlayerWidgetTests(DevServerFixture fixture) : IClassFixture<
 
         Assert.Equal(("Here", true, false, "1234"), (here.nameText!.Content, here.onLineTimeText!.GameObject.ActiveSelf, here.offLineTimeText!.GameObject.ActiveSelf, here.fightingText!.Content));
         Assert.Equal(("Offline 0.1 days", false, "5"), (gone.offLineTimeText!.Content, gone.onLineTimeText!.GameObject.ActiveSelf, gone.uIPlayerIcon!.countText!.Content));
+        // a box lower than a line of its font shows nothing
+        Assert.All(new[] { here.nameText, here.onLineTimeText, here.fightingText, gone.offLineTimeText }, t => Assert.Equal(t!.Content.Length, t.VisibleCharacterCount));
         var strip = here.uiAnimalIconLoopScrollView!;
         Assert.Equal(16, strip.ItemTotalCount);
         Assert.True(strip.ShownItemCount > 0);
