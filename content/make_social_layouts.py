@@ -123,7 +123,7 @@ def friend_panel():
                                "filtrateBtn": find_path + "/filtrateBtn", "loopScrollView": find_path + "/loopScrollView"}, [
         input_field("nameInputField", 650, "Player name", path=find_path),
         button("findBtn", "#3C6E91", (380, 650), (200, 80), "Find", text_size=32),
-        row_list(find_path, add_row(find_path), (0, -30), (1000, 1160)),
+        row_list(find_path, add_row(find_path), (0, -10), (1000, 1100)),
         button("refreshBtn", "#5CB85C", (-220, -650), (380, 90), "Recommend", text_size=34),
         button("filtrateBtn", "#8E6C4A", (220, -650), (380, 90), "By mounts", text_size=34)])
     for kid in adds["children"]:
@@ -209,10 +209,10 @@ def friend_scene():
          "components": [{"type": "Camera", "fieldOfView": 50, "backgroundColor": "#9AD0EC"}]},
         {"name": "Sun", "rotation": [50, -30, 0], "components": [{"type": "Light", "intensity": 0.9}]},
         part("Ground", "Plane", [0, 0, 0], [4, 1, 4], "#7FB069"),
-        part("SignPost", "Cube", [0, 1, 2], [0.25, 2, 0.25], "#8E6C4A"),
-        part("SignBoard", "Cube", [0, 2.2, 2], [2.6, 1.1, 0.15], "#F2C66D"),
-        part("House", "Cube", [-4, 1.2, 5], [3, 2.4, 3], "#E8D5B7"),
-        part("Roof", "Cube", [-4, 2.9, 5], [3.4, 0.8, 3.4], "#C0504D"),
+        part("SignPost", "Box", [0, 1, 2.2], [0.25, 2, 0.25], "#8E6C4A"),
+        part("SignBoard", "Box", [0, 2.2, 2], [2.6, 1.1, 0.15], "#F2C66D"),
+        part("House", "Box", [-4, 1.2, 5], [3, 2.4, 3], "#E8D5B7"),
+        part("Roof", "Box", [-4, 2.9, 5], [3.4, 0.8, 3.4], "#C0504D"),
     ]}
 
 

@@ -295,6 +295,7 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
         Assert.Empty(rig.Friends.friendList);
 
         Assert.Equal(SceneName.Friend, SceneController.curSceneName);
+        Assert.DoesNotContain(rig.Hall.Errors, e => e.Contains("loading scene", StringComparison.Ordinal));
         rig.Step(2);
         Assert.NotNull(rig.Manager.TryGetShowUI<UIFriendHomePanel>()!.GameObject.GetComponentInChildren<Game.Battle.JoystickController>());
         rig.Manager.TryGetShowUI<UIFriendHomePanel>()!.closeButton!.OnClick.Invoke();

@@ -111,7 +111,8 @@ public sealed class UIPlayerItem : Component
             offLineTimeText?.GameObject.SetActive(false);
             onLineTimeText?.GameObject.SetActive(true);
         }
-        if (fightingText != null) fightingText.Content = info.combatCap.ToString(CultureInfo.InvariantCulture);
+        // "G29" drops the trailing zeros a decimal keeps from its JSON
+        if (fightingText != null) fightingText.Content = info.combatCap.ToString("G29", CultureInfo.InvariantCulture);
         if (mountMaxCount >= 1) uiAnimalIconLoopScrollView?.InitListView(mountMaxCount, i => GetMountProperty(i));
     }
 

@@ -37,7 +37,7 @@ internal sealed class FriendRig : IDisposable
     /// <summary>Another player as a summary; <paramref name="shows"/> are the home-show mounts, from the player's own.</summary>
     public CharSummaryDto Player(string name, DateTime? logout = null, int level = 0, params GameItemDto[] shows)
     {
-        var summary = new CharSummaryDto { Id = NewId(), DisplayName = name, Level = level, CombatCap = 1234, LastLogoutDatetime = logout };
+        var summary = new CharSummaryDto { Id = NewId(), DisplayName = name, Level = level, CombatCap = 1234.0m, LastLogoutDatetime = logout };
         summary.HomelandShows.AddRange(shows);
         return summary;
     }
