@@ -293,6 +293,10 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
         Assert.True(rig.Manager.IsTopShowPanel<UIFriendHomePanel>());
         // the server's lists replaced the rig's: the friend filed by the test is not one of the server's
         Assert.Empty(rig.Friends.friendList);
+        // the fetch carried the token in its query, and no log line of either side shows it
+        Assert.Contains(rig.Hall.Host.LogLines, l => l.Contains("Http send : 205024 : Token=***", StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Hall.Host.LogLines, l => l.Contains(HttpManager.userToken, StringComparison.Ordinal));
+        Assert.DoesNotContain(fixture.LogLines, l => l.Contains(HttpManager.userToken, StringComparison.Ordinal));
 
         Assert.Equal(SceneName.Friend, SceneController.curSceneName);
         Assert.DoesNotContain(rig.Hall.Errors, e => e.Contains("loading scene", StringComparison.Ordinal));
