@@ -1,8 +1,11 @@
 #!/usr/bin/env python3
 """Writes the tutorial's pictures: the two avatars a new player picks from (Textures/Player, shared with the player
 icon, with the empty head "UI_Player_Null" that the icon shows for no avatar) and the speakers of the tutorial dialogs, once for the bubbles and once for the window, the player's own
-picture once per avatar ("{avatar}_{icon}"). Drawn with the overlay pictures' helpers. Run again after a change."""
+picture once per avatar ("{avatar}_{icon}"), and the frames of the riding video the tutorial dialogs play. Drawn with
+the overlay pictures' helpers. Run again after a change."""
 import importlib.util
+import json
+import math
 import os
 
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -61,7 +64,38 @@ def animal(body, ear, size):
     return pixel
 
 
+# the riding video: a rider on a sheep crossing a meadow and back, one stride per frame
+VIDEO = "Video/Tutorial/Riding"
+VIDEO_FRAMES, VIDEO_RATE, VIDEO_W, VIDEO_H = 24, 8, 192, 108
+
+
+def riding_frame(index):
+    t = index / VIDEO_FRAMES
+    x = 0.15 + 0.7 * (0.5 - 0.5 * math.cos(2 * math.pi * t))
+    hop = 0.04 * abs(math.sin(math.pi * index / 2))
+    def pixel(px, py):
+        u, v = px / VIDEO_W, py / VIDEO_H
+        c = (0.49, 0.78, 0.89, 1) if v > 0.35 else (0.36, 0.66, 0.3, 1)
+        c = layer(c, (1, 0.85, 0.4), cover(circle(u * 1.78, v, 1.55, 0.85, 0.08) * VIDEO_H))
+        sheep_v = 0.3 + hop
+        c = layer(c, (0.95, 0.95, 0.95), cover(circle(u * 1.78, v, x * 1.78, sheep_v, 0.12) * VIDEO_H))
+        c = layer(c, (0.2, 0.2, 0.2), cover(circle(u * 1.78, v, x * 1.78 + 0.12, sheep_v + 0.03, 0.05) * VIDEO_H))
+        c = layer(c, AVATARS[1][0], cover(box(u * 1.78, v, x * 1.78, sheep_v + 0.16, 0.04, 0.07, 0.02) * VIDEO_H))
+        c = layer(c, SKIN, cover(circle(u * 1.78, v, x * 1.78, sheep_v + 0.27, 0.04) * VIDEO_H))
+        return finish(c)
+    return pixel
+
+
+def riding_video():
+    for i in range(VIDEO_FRAMES):
+        png(f"{VIDEO}/{i:02d}.png", VIDEO_W, VIDEO_H, riding_frame(i))
+    with open(os.path.join(HERE, VIDEO + ".json"), "w", encoding="utf-8") as f:
+        json.dump({"frameRate": VIDEO_RATE, "frameCount": VIDEO_FRAMES, "frames": VIDEO + "/{0:00}.png"}, f)
+        f.write("\n")
+
+
 if __name__ == "__main__":
+    riding_video()
     for avatar in AVATARS:
         png(f"Textures/Player/UI_Player0{avatar}.png", 128, 128, rider(avatar, 128))
     png("Textures/Player/UI_Player_Null.png", 128, 128, nobody(128))

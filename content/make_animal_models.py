@@ -123,8 +123,9 @@ def body(animal, height, parts, seat, head_pos, radius, extra_nodes=None):
         "children": [empty("Dummy_body", children=[hips])]}
     return {"name": animal, "components": [
         {"type": "AnimalModelMaterial"},
-        # the size of the role's own sphere; the model itself bumps into nothing
-        {"type": "SphereCollider", "enabled": False, "radius": radius, "center": [0, height * 0.9, 0]}],
+        # the size of the role's own sphere; the model itself bumps into nothing. The centre stands at least a
+        # radius high, so that the sphere rests on the ground at the feet and the role stands on the surface.
+        {"type": "SphereCollider", "enabled": False, "radius": radius, "center": [0, round(max(height * 0.9, radius), 4), 0]}],
         "children": [{"name": "RotateNode", "children": [model_root]}]}
 
 

@@ -24,6 +24,7 @@ PLAYED_KINDS = {t.LEVEL_NORMAL, t.LEVEL_TUTORIAL} | ({t.LEVEL_GOLD} if PLAY_GOLD
 
 GOLD, WOOD = 99001, 99003
 MUSIC = "Audio/BGM/Level/%s.mp3"
+OBSTACLE = "Prefabs/Obstacle/Obstacle%s"
 
 # one colour scheme per chapter: ground, edge trim, rock, fence, stump
 SCHEMES = [
@@ -49,6 +50,16 @@ OWN_MUSIC = {t.LEVEL_GOLD: "GoldRush", t.LEVEL_BOSS: "BossFight"}
 def music_names():
     """Every music path the assets name, for generate-sounds.py."""
     return sorted({MUSIC % name for name in list(CHAPTER_MUSIC.values()) + list(OWN_MUSIC.values())})
+
+
+# the animal bodies and the skill debris of the sample templates (active, passive and glide debris of each animal in turn)
+BODIES = list(range(4001, 4018))
+DEBRIS_FIRST = 18500
+
+
+def debris(c, s, kind):
+    """A skill debris of one of the animals, varying with the chapter and level; kind 0 active, 1 passive, 2 glide."""
+    return DEBRIS_FIRST + 3 * ((c * 5 + s) % len(BODIES)) + kind
 
 
 def enemy_ids(kind):
@@ -94,8 +105,9 @@ def chapter_waves(c, s):
     rng = random.Random(1000 * c + s)
     mini = MINIS[(c + s) % len(MINIS)]
     normal_pool = NORMALS[(2 * c + s) % 8:(2 * c + s) % 8 + 3 + c]
+    first_drops = drops([(GOLD, 60, 5, 12), (BODIES[(c + s) % len(BODIES)], 10, 1, 1), (debris(c, s, 2), 40, 1, 2)])
     waves = [stage(0, minis=[{"gid": mini, "roleLevel": level, "roleCount": 2 + c // 2}],
-                   normals=[{"gidArr": normal_pool[:2], "roleLevel": level, "roleCount": 2, "fallAwardInfo": drops([(GOLD, 60, 5, 12)])}])]
+                   normals=[{"gidArr": normal_pool[:2], "roleLevel": level, "roleCount": 2, "fallAwardInfo": first_drops}])]
     second = {"normals": [{"gidArr": normal_pool, "roleLevel": level + 1, "roleCount": 2 + s // 3,
                            "fallAwardInfo": drops([(GOLD, 70, 8, 16)])}],
               "minis": [{"gid": MINIS[(c + s + 3) % len(MINIS)], "roleLevel": level, "roleCount": 2}]}
@@ -156,7 +168,8 @@ def level_asset(c, gid, s, kind):
     asset.update({
         "obstacleFallAwardData": {"infos": [
             {"id": "Tree", "fallAwardInfo": drops([(WOOD, 80, 2 + c, 6 + c)])},
-            {"id": "Fence", "fallAwardInfo": drops([(GOLD, 70, 5 + 2 * c, 10 + 3 * c)])},
+            {"id": "Box", "fallAwardInfo": drops([(GOLD, 100, 10 + 2 * c, 20 + 3 * c), (debris(c, s, 0), 50, 1, 2)])},
+            {"id": "Fence", "fallAwardInfo": drops([(GOLD, 70, 5 + 2 * c, 10 + 3 * c), (debris(c, s, 1), 30, 1, 1)])},
             {"id": "Stone", "fallAwardInfo": drops([(GOLD, 40, 10, 20), (WOOD, 40, 3, 6)])},
         ]},
         "enemyStageItemData": {"stageArr": chapter_waves(c, s)},
@@ -255,14 +268,13 @@ def level_map(name, plates, scheme, needs, seed):
                 return x, z
         raise SystemExit("no room left on map " + name)
 
+    # the breakable and solid objects of the battlefield, by template: boxes first, so even the smallest map has three
     obstacles = []
-    shapes = [("Rock", "Sphere", rock, (1.6, 1.2, 1.6), 0.6), ("Fence", "Box", fence, (3.0, 1.0, 0.3), 0.5),
-              ("Stump", "Cylinder", stump, (0.9, 0.8, 0.9), 0.4)]
-    for n in range(3 + 2 * len(plates)):
-        label, mesh, color, size, height = shapes[n % len(shapes)]
+    kinds = ["Box", "Tree", "Box", "Fence", "Stone", "Box", "Tree", "Fence", "Box", "Stone", "Tree"]
+    for n in range(5 + 2 * len(plates)):
+        kind = kinds[n % len(kinds)]
         x, z = free_spot(2.0, 3.0)
-        obstacles.append(node("%s_%d" % (label, n), [x, height, z], size, tag="Obstacle", layer="Obstacle",
-                              components=[renderer(mesh, color), {"type": "BoxCollider"}]))
+        obstacles.append({"name": "%s_%d" % (kind, n), "template": OBSTACLE % kind, "position": [round(x, 2), 0, round(z, 2)]})
 
     groups = [node("Player", list(player))]
     for (wave, kind), count in sorted(needs.items()):

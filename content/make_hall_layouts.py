@@ -136,9 +136,10 @@ def password_popup():
 STUBS = {
     "UILeaderboardPanel": "Leaderboard", "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
     "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor", "UIAnimalBagPanel": "Animal House",
-    "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items", "UIHatchPanel": "Hatch House",
+    "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
     "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
     "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club", "UICharLevelUpShowPopup": "Level Up",
+    "UIGeneLibraryPanel": "Gene Library", "UIMountTreePopup": "Handbook", "UIFastBuyPopup": "Quick Buy",
 }
 
 

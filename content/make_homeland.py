@@ -14,6 +14,8 @@ import json
 import os
 import shutil
 
+import make_structure_prefabs
+
 MAIN_LAND = -1
 # style id -> land index -> (x from, z from, x to, z to), the "to" bounds excluded
 LANDS = {
@@ -394,7 +396,11 @@ def write_models(here):
         write_json(here, path, model)
     for scene_folder in FOLDERS:
         for folder, name, path, component in entries:
+            # the control and wood rooms fight in battle as houses of their own
+            if scene_folder == "Building_Battle" and make_structure_prefabs.is_battle_house(name):
+                continue
             write_json(here, "Prefabs/%s/%s/%s" % (scene_folder, folder, name), wrapper(name, path, component, scene_folder))
+    make_structure_prefabs.write_battle_houses()
     write_json(here, "Prefabs/Battle/RoleRoot", role_root())
 
 def main():

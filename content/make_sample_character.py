@@ -79,6 +79,17 @@ def prop(name, gid, count):
     return item(name, t.guid(gid), count, {key: template[key] for key in ("it", "sg", "sd")})
 
 
+def friend_card():
+    """A friend's giraffe in its festival coat and a colour of its own, carried by a friend interaction card."""
+    card = animal("Friend card", "Giraffe", (25, 15, 8), slot_form=False)
+    card["ExtraGuid"] = t.short_id(t.guid(18030))
+    card["Properties"].update({key: PROP_TEMPLATES[18030][key] for key in ("it", "sg", "sd")})
+    card["Properties"]["charDisplayName"] = "Mika"
+    card["ClientString"] = str(0xE8A33D)
+    card["Children"].append(item("Friend card coat", t.guid(26003), 1, {"body": 4003, "atk": 3, "mhp": 30, "qlt": 2}))
+    return card
+
+
 def container(name, children=None, properties=None):
     return item(name, t.CONTAINERS[name], properties=properties, children=children)
 
@@ -150,10 +161,11 @@ def character():
                 item("Raid record", t.CONTAINERS["Raid record"], 0, {"lv": 0, "lug": -30, "ExtraDecimal": 0}),
                 item("Club coins", t.CONTAINERS["Club coins"], 0),
             ]),
-            container("Mount bag", [animal("First mount", "Sheep", (20, 10, 5), formations={0: 0, 10: 0})]),
+            container("Mount bag", [animal("First mount", "Sheep", (20, 10, 5), formations={0: 0, 10: 0}),
+                                    animal("Second mount", "Chick", (15, 12, 6))]),
             container("Wild-animal bag", [animal("Caught tiger", "Tiger", (30, 20, 10), slot_form=False)]),
             item("Props bag", t.PROPS_BAG, children=[
-                prop("Fixing potions", 18002, 3), prop("Hatch pills", 18003, 2), prop("Draw ticket", 18031, 1)]),
+                prop("Fixing potions", 18002, 3), prop("Hatch pills", 18003, 2), prop("Draw ticket", 18031, 1), friend_card()]),
             container("Battle bag", [item("Carried ticket", t.guid(18031), 1)]),
             container("Skin bag", [item("Festival coat", t.guid(26002), 1, {"body": 4002})]),
             container("Gene library", [item("Goat gene", t.guid(30001), 1, {"hbab": 4001, "hbbb": 4002, "hbcb": 4009})]),
@@ -164,8 +176,10 @@ def character():
             container("Health synthesis slot"),
             container("Attack synthesis slot"),
             container("Mass synthesis slot"),
+            # ten minutes left at creation; the parents recorded on it make a chick-headed sheep
             container("Hatch-nest bag", [item("Egg", t.ANIMAL_GROUP, 1, {
-                "nemhp": 10, "neatk": 12, "neqlt": 8, "fcpmfhcd": 3600, "fcpcfhcd": 600, "fcptfhcd": EPOCH})],
+                "nemhp": 10, "neatk": 12, "neqlt": 8, "fcpmfhcd": 3600, "fcpcfhcd": 3000, "fcptfhcd": EPOCH,
+                "hlh": 3014, "hlb": 4014, "hrh": 3001, "hrb": 4001})],
                 {"cap": 1}),
             container("Friend slots", properties={"stc": 20, "lud": 0, "lv": 0}),
             container("Discard bag"),

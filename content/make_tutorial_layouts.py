@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the tutorial screens: the bubble dialog, the first-run panel with its opening (an animator chain of shots ending in "CG_End",
+"""Writes the tutorial screens: the bubble, window and video dialogs, the first-run panel with its opening (an animator chain of shots ending in "CG_End",
 tags "1" and "9" choosing the music) and its avatar choice. Shares the layout functions of make_hall_layouts.py.
 Run from content/."""
 from make_hall_layouts import button, image, label, node, rect, screen, stretch, write
@@ -70,6 +70,37 @@ def bubble_popup():
             "children": [bubble("PlayerBubble", (-180, -420), -250, "#FFF3D6"), bubble("AnimalBubble", (40, -160), 250, "#DFF5E1")]}
 
 
+def window_popup():
+    # the root's picture takes every tap on the screen: each one moves the dialog on
+    window = image("Window", "#FFF8E7", pos=(0, -640), size=(980, 300), children=[
+        label("DialogText", "", 40, pos=(0, 20), box=(900, 200), color="#1B2A3B", align="MiddleLeft"),
+        label("TipsText", "Tap to continue", 30, pos=(320, -115), box=(300, 50), color="#8A6D3B", align="MiddleRight"),
+    ], raycastTarget=False)
+    # a portrait slides in to x = 0 of its holder, which stands on its side of the window
+    portraits = [node(side + "Side", [rect(pos=(x, -340), size=(192, 192))],
+                      [image(side + "Icon", "#FFFFFF", size=(192, 192), raycastTarget=False, active=False)])
+                 for side, x in (("Left", -330), ("Right", 330))]
+    return screen("UITutorialWindowPopup", {}, portraits + [window], extra=[{"type": "Image", "color": "#00000066"}])
+
+
+def video_popup():
+    video = node("VideoRawImage", [rect(pos=(0, 120), size=(960, 540)), {"type": "RawImage", "color": "#FFFFFF", "raycastTarget": False}],
+                 active=False)
+    # the player works only while its object is active, so it stands beside the image that stays hidden until it plays
+    player = node("VideoPlayer", [rect(), {"type": "VideoPlayer"}])
+    frame = image("VideoFrame", "#1B2A3B", pos=(0, 120), size=(990, 570), raycastTarget=False)
+    caption = label("DescribeText", "", 42, pos=(0, -260), box=(960, 120))
+    close = button("CloseButton", "#D9534F", (430, 470), (120, 120), "X", text_size=56)
+    return screen("UITutorialVideoPopup", {}, [frame, video, player, caption, close], extra=[{"type": "Image", "color": "#000000B3"}])
+
+
+def result_panel():
+    return screen("UITutorialResultPanel", {}, [
+        label("Title", "Well ridden!", 72, pos=(0, 300), box=(900, 120), color="#FFD166"),
+        button("BackButton", "#5CB85C", (0, -300), (480, 130), children=[label("BackButtonText", "", 48, box=(480, 130))]),
+    ], extra=[{"type": "Image", "color": "#14213D"}])
+
+
 def main():
     clips, controller = opening()
     for name, data in clips.items():
@@ -77,6 +108,9 @@ def main():
     write("Animators/UIFirstEnterOpening.json", controller)
     write("UIPrefab/UIFirstEnterPanel.json", first_enter_panel())
     write("UIPrefab/UITutorialBubblePopup.json", bubble_popup())
+    write("UIPrefab/UITutorialWindowPopup.json", window_popup())
+    write("UIPrefab/UITutorialVideoPopup.json", video_popup())
+    write("UIPrefab/UITutorialResultPanel.json", result_panel())
 
 
 if __name__ == "__main__":

@@ -71,7 +71,7 @@ internal static class DevServerApp
         app.UseRateLimiter();
         if (options.FaultSwitchOverHttp) FaultEndpoints.Map(app);
         AccountEndpoints.Map(app);
-        BlueprintEndpoints.Map(app);
+        BlueprintEndpoints.Map(app, templates);
         KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Game.App;
 
-/// <summary>The command line: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --dump-account.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account.</summary>
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
@@ -24,6 +24,9 @@ public sealed record AppOptions
     /// <summary>Where a demo writes what its widgets hold when the app ends; the boot writes what it reached and ends in the hall.</summary>
     public string? E2eReport { get; init; }
 
+    /// <summary>Where the run keeps the names of the screens and dialogs shown, for a driving script to wait on.</summary>
+    public string? E2eScreens { get; init; }
+
     /// <summary>Log a new player in on the embedded server, print the account built from the login and end; implies headless.</summary>
     public bool DumpAccount { get; init; }
 
@@ -43,8 +46,9 @@ public sealed record AppOptions
                 "--log" => options with { LogFile = Value() },
                 "--demo" => options with { Demo = Value() },
                 "--e2e-report" => options with { E2eReport = Value() },
+                "--e2e-screens" => options with { E2eScreens = Value() },
                 "--dump-account" => options with { DumpAccount = true, Headless = true },
-                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --dump-account"),
+                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account"),
             };
         }
         return options;

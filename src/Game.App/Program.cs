@@ -71,12 +71,14 @@ if (AppStart.LoadFirstScene(host, scenePath) is { } sceneError)
 var probe = options.Demo == null && (options.Shots != null || options.E2eReport != null)
     ? new BootProbe(platform, host, options.Shots, options.E2eReport)
     : null;
+var screens = options.E2eScreens != null ? new ScreenWatch(options.E2eScreens) : null;
 var frames = options.Frames ?? long.MaxValue;
 for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitRequested; frame++)
 {
     probe?.BeforeFrame(frame);
     if (options.Screenshot != null && frame == frames) platform.RequestScreenshot(options.Screenshot);
     host.RunFrame();
+    screens?.AfterFrame();
 }
 // the last writes leave the store's write-ahead log; the embedded server stops as it is disposed below
 LocalData.Close();

@@ -94,7 +94,7 @@ public sealed class CountdownTests
 
         Assert.Equal((2L, start.AddSeconds(2)), (Convert.ToInt64(turret.Properties["fcpcupgradecd"], CultureInfo.InvariantCulture), turret.Properties["fcptupgradecd"]));
         Assert.Equal((500L, (object?)start), (Convert.ToInt64(gold.Properties["fcpcCount"], CultureInfo.InvariantCulture), gold.Properties["fcptCount"]));
-        Assert.Equal(start.AddSeconds(-600), ((DateTime)egg.Properties["fcptfhcd"]!).AddSeconds(-Convert.ToInt64(egg.Properties["fcpcfhcd"], CultureInfo.InvariantCulture)));
+        Assert.Equal(start.AddSeconds(-3000), ((DateTime)egg.Properties["fcptfhcd"]!).AddSeconds(-Convert.ToInt64(egg.Properties["fcpcfhcd"], CultureInfo.InvariantCulture)));
         Assert.Equal(132L, Convert.ToInt64(readItems[turret.Id!].Properties["fcpcupgradecd"], CultureInfo.InvariantCulture));
         Assert.Equal((520L, (object?)start.AddSeconds(120)),
             (Convert.ToInt64(readItems[gold.Id!].Properties["fcpcCount"], CultureInfo.InvariantCulture), readItems[gold.Id!].Properties["fcptCount"]));

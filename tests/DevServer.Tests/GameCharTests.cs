@@ -119,8 +119,9 @@ public sealed class GameCharTests(ServerFixture fixture) : IClassFixture<ServerF
         var login = await client.LoginAsync(account.LoginName, account.Pwd);
 
         var mounts = MountBag(login).Children;
-        Assert.Equal(3, mounts.Count);
-        var wolf = mounts[1];
+        // after the sample's sheep and chick
+        Assert.Equal(4, mounts.Count);
+        var wolf = mounts[2];
         Assert.Equal((3L, 41L, 258L), ((long)wolf.Body!.Properties["lv"]!, (long)wolf.Body.Properties["atk"]!, (long)wolf.Body.Properties["mhp"]!));
         Assert.Equal((1002L, 5002L, 2002L), ((long)wolf.Body.Properties["SK"]!, (long)wolf.Head!.Properties["ps"]!, (long)wolf.Head.Properties["js"]!));
         Assert.Equal(2, wolf.Head.Children.Count);

@@ -45,14 +45,15 @@ public sealed class BattleEntryDemoEndToEndTests
     {
         using var demo = new DrivenDemo("hall-battle");
         var script = $$"""
-            # a press and a release in one frame would be lost: hold each for 200 ms
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
+            # a press and a release in one frame would be lost, and a busy machine draws a frame in a fifth of a second:
+            # hold each for 400 ms
+            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.4; xdotool mouseup 1; sleep 0.3; }
             # the carousel counts a press of 0.2 s at most as a tap
             tap() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; sleep 0.3; }
-            # the player logs in and the hall shows
-            sleep 4
+            # each step waits for the screen it opens (and its entry animation) rather than a guessed time
+            await_screen UIMainPanel; sleep 1
             {{Click(BattleButton)}}
-            sleep 1
+            await_screen UIBattleModePanel; sleep 1
             {{Click(CarouselRight)}}
             sleep 1
             {{Click(CarouselLeft)}}
@@ -60,23 +61,22 @@ public sealed class BattleEntryDemoEndToEndTests
             {{Drag(new Vector2(-350, 60), new Vector2(350, 60))}}
             {{Drag(new Vector2(350, 60), new Vector2(-350, 60))}}
             tap {{At(MiddleCard)}}
-            sleep 3
-            # a screen that opens late would catch the next click: each is given time to open and close
+            await_screen UIPrepChapter02Panel; sleep 2
             {{Click(StripProp)}}
-            sleep 1.5
+            await_screen UIResultDialog_PropPopup; sleep 1
             {{Click(PopupClose)}}
-            sleep 1
+            await_gone UIResultDialog_PropPopup; sleep 0.5
             {{Drag(EditorSlot0, EditorSlot1)}}
             {{Click(StartButton)}}
-            sleep 1
+            await_screen UICommonNotIconDialog; sleep 0.5
             {{Click(DialogConfirm)}}
-            sleep 1.5
+            await_gone UICommonNotIconDialog; sleep 1.5
             {{Click(StartButton)}}
             sleep 1.5
             {{Click(BackButton)}}
-            sleep 1
+            await_gone UIPrepChapter02Panel; sleep 1
             {{Click(CarouselBack)}}
-            sleep 1
+            await_gone UIBattleModePanel; sleep 1
             """;
         var held = demo.Run(2700, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

@@ -15,15 +15,22 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false) : IDi
 
     private string Report => Path.Combine(folder, "report.txt");
 
+    private string Screens => Path.Combine(folder, "screens.txt");
+
     /// <summary>
     /// Runs the demo for that many frames with the bash lines of <paramref name="actions"/> against its window
-    /// (<c>$window</c>); the run must write its report and end cleanly. Gives the report's lines.
+    /// (<c>$window</c>); the run must write its report and end cleanly. Gives the report's lines. The actions may
+    /// wait for a screen or a common dialog by its class name: <c>await_screen UIStartupPanel</c> until one is shown,
+    /// <c>await_gone UIStartupPanel</c> until none is, each giving up after 30 s.
     /// </summary>
     public string[] Run(int frames, string actions)
     {
         var script = $$"""
             set -u
-            dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" {{(fixedFrameLength ? "" : "--real-time")}} &
+            screens="{{Screens}}"
+            await_screen() { for _ in $(seq 300); do grep -qw "$1" "$screens" 2>/dev/null && return 0; sleep 0.1; done; echo "waited in vain: no $1 was shown"; }
+            await_gone() { for _ in $(seq 300); do grep -qw "$1" "$screens" 2>/dev/null || return 0; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
+            dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" {{(fixedFrameLength ? "" : "--real-time")}} &
             app=$!
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
             sleep 1
@@ -37,6 +44,8 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false) : IDi
         var output = AppRunner.RunScriptUnderVirtualDisplay(scriptFile);
         Assert.True(File.Exists(Report), $"No report was written:\n{output}");
         Assert.Contains("actions done", output);
+        var vain = output.Split('\n').Where(line => line.StartsWith("waited in vain", StringComparison.Ordinal)).ToList();
+        Assert.True(vain.Count == 0, string.Join("\n", vain));
         Assert.Contains("app exit 0", output);
         return File.ReadAllLines(Report);
     }

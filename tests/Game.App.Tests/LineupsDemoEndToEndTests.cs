@@ -34,18 +34,18 @@ public sealed class LineupsDemoEndToEndTests
         var script = $$"""
             # a press and a release in one frame would be lost: hold each for 200 ms
             click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
-            # the player logs in and the host shows
-            sleep 3
+            # the player logs in and the host shows; each screen is waited for rather than a guessed time
+            await_screen UIFormationSamplePanel; sleep 1
             {{Drag(LineupsDemo.EditorSlots[0], LineupsDemo.EditorSlots[2])}}
             {{Click(LineupsDemo.EditorSlots[3])}}
             {{Click(LineupsDemo.DialogCancelButton)}}
             {{Click(LineupsDemo.ChangeButton)}}
-            sleep 0.5
+            await_screen UIFormationPanel; sleep 0.5
             {{Click(LineupsDemo.PickList[0])}}
             {{Click(LineupsDemo.PickList[0])}}
             {{Click(LineupsDemo.PickSlots[1])}}
             {{Click(LineupsDemo.PickDoneButton)}}
-            sleep 0.5
+            await_gone UIFormationPanel; sleep 0.5
             {{Click(LineupsDemo.StartButton)}}
             sleep 0.5
             {{Drag(LineupsDemo.EditorSlots[0], LineupsDemo.EditorSlots[1])}}
@@ -54,7 +54,7 @@ public sealed class LineupsDemoEndToEndTests
             """;
         var held = demo.Run(1400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
-        Assert.Equal("5", held["mounts"]);
+        Assert.Equal("6", held["mounts"]);
         Assert.Equal("3", held["openSlots"]);
         Assert.Equal("Slot 4 opens at player level 16 for the Chapter Battle lineup.", held["dialogs"]);
         Assert.Equal("True", held["pickPanel"]);

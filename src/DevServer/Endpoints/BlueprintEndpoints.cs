@@ -6,7 +6,8 @@ using Game.Records;
 namespace DevServer.Endpoints;
 
 /// <summary>
-/// The server's recipes. The add-stamina blueprint has its own handler. The mount upgrade is served: gold for levels of the mount's body, answered with the
+/// The server's recipes, told apart by the blueprint id through one table of handlers: the add-stamina blueprint,
+/// the four hatching blueprints, and the mount upgrade: gold for levels of the mount's body, answered with the
 /// changed gold and the whole changed animal group (head, body, skills, skin), as the client rebuilds a mount
 /// from its group.
 /// </summary>
@@ -23,16 +24,30 @@ internal static class BlueprintEndpoints
     private static readonly string MountBagTemplate = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);
     private static readonly string GoldTemplate = DtoHelper.ToBase64String(DtoConstant.JinbiId);
 
-    public static void Map(WebApplication app) =>
-        app.MapPost("/api/Blueprint/ApplyBlueprint", GameEndpoint.WorldHost<ApplyBlueprintParamsDto>((session, account, request, _) => Apply(session, account, request, session.UtcNow)));
+    private delegate DevReply Handler(DbSession session, string account, ApplyBlueprintParamsDto request, DateTime now);
 
-    private static DevReply Apply(DbSession session, string account, ApplyBlueprintParamsDto request, DateTime now)
+    public static void Map(WebApplication app, TemplateCatalog templates)
     {
-        if (request.BlueprintId == AddStaminaBlueprint.Id)
+        var hatching = new HatchBlueprints(templates);
+        Handler hatch = (session, account, request, now) => DevReply.Json(hatching.Apply(session, Characters.FirstId(session, account)!, request, now));
+        var handlers = new Dictionary<string, Handler>(StringComparer.Ordinal)
         {
-            return DevReply.Json(AddStaminaBlueprint.Apply(session, Characters.FirstId(session, account)!, request.Count, now));
-        }
-        if (request.BlueprintId != MountUpgradeBlueprintId) return Refused(UnknownBlueprint, "no such blueprint");
+            [AddStaminaBlueprint.Id] = (session, account, request, now) =>
+                DevReply.Json(AddStaminaBlueprint.Apply(session, Characters.FirstId(session, account)!, request.Count, now)),
+            [MountUpgradeBlueprintId] = UpgradeMount,
+            [HatchBlueprints.HatchId] = hatch,
+            [HatchBlueprints.GetAnimalId] = hatch,
+            [HatchBlueprints.SpeedUpId] = hatch,
+            [HatchBlueprints.NestUnlockId] = hatch,
+        };
+        app.MapPost("/api/Blueprint/ApplyBlueprint", GameEndpoint.WorldHost<ApplyBlueprintParamsDto>((session, account, request, _) =>
+            request.BlueprintId != null && handlers.TryGetValue(request.BlueprintId, out var handler)
+                ? handler(session, account, request, session.UtcNow)
+                : Refused(UnknownBlueprint, "no such blueprint")));
+    }
+
+    private static DevReply UpgradeMount(DbSession session, string account, ApplyBlueprintParamsDto request, DateTime now)
+    {
         if (request.Count < 1 || request.Count > MaxLevelSteps) return Refused(BadCount, "count out of range");
         var characterId = Characters.FirstId(session, account)!;
         var items = Characters.Tree(session, characterId);

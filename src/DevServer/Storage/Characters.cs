@@ -127,6 +127,15 @@ internal static class Characters
         _ => 0,
     };
 
+    /// <summary>Removes an item and everything below it.</summary>
+    public static void RemoveTree(DbSession session, string itemId) =>
+        session.Execute(
+            """
+            WITH RECURSIVE doomed(id) AS (SELECT $id UNION ALL SELECT items.id FROM items JOIN doomed ON items.parent_id = doomed.id)
+            DELETE FROM items WHERE id IN (SELECT id FROM doomed)
+            """,
+            ("$id", itemId));
+
     public static void SetCount(DbSession session, string itemId, decimal count) =>
         session.Execute("UPDATE items SET count = $count WHERE id = $id",
             ("$count", count.ToString(CultureInfo.InvariantCulture)), ("$id", itemId));

@@ -15,7 +15,7 @@ namespace Game.App.Demos;
 /// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds;
 /// "hall-battle" is a player of level 9 with a tiger beside the sheep, on the road from the battle button through the
 /// mode carousel to the chapter preparation; "friends" is a player of level 6 whom a player of the world has asked for
-/// friendship, on the road through the friends panel, a player card and a visit; "tutorial-dialogs" shows a bubble dialog over the hall.
+/// friendship, on the road through the friends panel, a player card and a visit; "tutorial-dialogs" shows a bubble dialog, then the window dialog and the video dialog over the hall.
 /// </summary>
 public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDemoReport
 {
@@ -41,6 +41,8 @@ public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDe
         // the demo stands in for the hall scene: showing the hall panel switches no scene
         SceneController.curSceneName = SceneName.MainHall;
         driver = new GameObject("HallDemo").AddComponent<HallDemoDriver>();
+        // the hatch house is a scene of its own
+        EngineObject.DontDestroyOnLoad(driver.GameObject);
         driver.step = step;
         // a visit to a friend switches scenes, and the driver watches the whole road
         if (step == HallDemoDriver.Step.Friends) EngineObject.DontDestroyOnLoad(driver.GameObject);

@@ -55,6 +55,7 @@ public sealed partial class HallDemoDriver
 
     protected override void Update()
     {
+        WatchHatchFrame();
         if (friendsWatching) UpdateFriends();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)

@@ -19,13 +19,17 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Friends }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Friends }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
 
     private const int TutorialDemoRow = 110;
     private const int TutorialDemoFrame = 900;
+    private const int TutorialWindowRow = 120;
+    private const int TutorialWindowFrame = 1300;
+    private const int TutorialVideoRow = 1171;
+    private const int TutorialVideoFrame = 1600;
 
     public Step step;
 
@@ -35,6 +39,7 @@ public sealed partial class HallDemoDriver : Component
     public string Report()
     {
         WriteBattleEntry();
+        WriteHatching();
         WriteFriends();
         return report.ToString();
     }
@@ -61,6 +66,7 @@ public sealed partial class HallDemoDriver : Component
             world.TopUpDiamonds(name, levelled ? LevelledTopUp : 300),
             levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask,
             step == Step.Battle ? BattlePlayer(world, name) : Task.CompletedTask,
+            step == Step.Hatch ? HatchPlayer(world, name) : Task.CompletedTask,
             step == Step.Friends ? FriendsPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
@@ -104,6 +110,7 @@ public sealed partial class HallDemoDriver : Component
             Write("staminaAfterPurchase", bar.PowerText.Content);
         }
         if (step == Step.Battle) WatchBattleEntry();
+        if (step == Step.Hatch) WatchHatching();
         if (step == Step.Friends) WatchFriends();
         if (step == Step.TutorialDialogs)
         {
@@ -112,6 +119,11 @@ public sealed partial class HallDemoDriver : Component
             Write("bubbleOpened", TutorialManager.Instance.ShowTutorialDialog(TutorialDemoRow));
             yield return Wait.Frames(240);
             Write("bubbleShown", UIManager.Instance.IsShowUI<UITutorialBubblePopup>());
+            // the window waits for a tap; the video opens over it
+            yield return Wait.Until(() => Engine.Time.FrameCount >= TutorialWindowFrame);
+            Write("windowOpened", TutorialManager.Instance.ShowTutorialDialog(TutorialWindowRow));
+            yield return Wait.Until(() => Engine.Time.FrameCount >= TutorialVideoFrame);
+            Write("videoOpened", TutorialManager.Instance.ShowTutorialDialog(TutorialVideoRow));
         }
         if (step != Step.Settings) yield break;
 

@@ -85,7 +85,7 @@ public static partial class BattleHelper
 
     /// <summary>A plain obstacle is a target for both sides; other breakables only for their own.</summary>
     public static ObstacleFragileItem? GetColliderObstacle(Collision collision, bool targetLeague) =>
-        NeutralOrOnSide(collision.GameObject.GetComponent<ObstacleFragileItem>(), targetLeague);
+        NeutralOrOnSide(collision.Collider.GetComponentInParent<ObstacleFragileItem>(), targetLeague);
 
     public static ObstacleFragileItem? GetColliderObstacle(Collider collider, bool targetLeague) =>
         IsSolid(collider) ? NeutralOrOnSide(collider.GetComponentInParent<ObstacleFragileItem>(), targetLeague) : null;

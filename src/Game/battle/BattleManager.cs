@@ -100,6 +100,8 @@ public sealed partial class BattleManager : MonoSingleton<BattleManager>
 
     protected override void Awake()
     {
+        // first of the destruction event's listeners, ahead of any obstacle's or homeland set-up's
+        SubscribeObstacleEvents();
         if (!Net.MainManager.Instance.IsAlive()) Log.Error("请在Startup场景中开始游戏");
         isInited = false;
         var run = playerLevelData;
@@ -138,9 +140,7 @@ public sealed partial class BattleManager : MonoSingleton<BattleManager>
         if (Time.FrameCount % enemyStageCheckFrames == 0) CheckEnemyStage();
     }
 
-    // the bump resolution and the wave schedule come with the bumps and the waves
-    partial void UpdateCollideInfo();
-
+    // the wave schedule comes with the waves
     partial void CheckEnemyStage();
 
     protected override void OnDestroy()

@@ -17,6 +17,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>The chapters handed over to start, in order; the chapter battle itself is not built yet.</summary>
     public List<int> startedChapters { get; } = new();
 
+    /// <summary>Forgets the battle-run state.</summary>
+    public void ClearChapterLevel() => playerLevelData = null;
+
     /// <summary>Stand-in until the chapter battles land: logs and records the chapter.</summary>
     public void StartupChapter(int chapterIndex)
     {

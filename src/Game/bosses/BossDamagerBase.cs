@@ -7,4 +7,7 @@ namespace Game.Bosses;
 public class BossDamagerBase : ObstacleFragileItem
 {
     public override EntityType entityType => EntityType.Boss;
+    public override ObstacleName obstacleName => ObstacleName.Boss;
+    // each boss gives its hit boxes their health
+    public override int configHealth => 0;
 }

@@ -13,6 +13,7 @@ public static class SceneComponents
     {
         UIComponents.Register();
         BattleComponents.Register();
+        Game.Structures.StructureComponents.Register();
         ComponentRegistry.Register<Startup>();
         ComponentRegistry.Register<UILoadResourcePanel>();
         ComponentRegistry.Register<UIStartupPanel>();

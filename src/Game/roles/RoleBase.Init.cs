@@ -113,6 +113,7 @@ public abstract partial class RoleBase
             return;
         }
         roleBattleParame = new RoleBattleParame(roleProperty, this);
+        roleBattleParame.OnCurHealthIsNullAct += OnRoleDeath;
         if (initHealth > 0) roleBattleParame.SetCurHealth(initHealth, HealthChangeSource.Init);
         if (initEnergy > 0) roleBattleParame.SetCurEnergy(initEnergy);
     }

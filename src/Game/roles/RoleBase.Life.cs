@@ -71,6 +71,7 @@ public abstract partial class RoleBase
     public virtual void ClearRole()
     {
         fsmHandler.Clear();
+        if (roleBattleParame != null) roleBattleParame.OnCurHealthIsNullAct -= OnRoleDeath;
         propsSkillHandler?.Clear();
         skillBuffHandler?.Clear();
         if (modelHandler.IsAlive())

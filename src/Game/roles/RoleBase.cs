@@ -56,15 +56,19 @@ public abstract partial class RoleBase : BattleEntity
     /// <summary>Balance of gravity switch-offs and switch-ons; gravity acts while it is 0 or more.</summary>
     public int setGravityCount { get; private set; }
 
-#pragma warning disable CS0067 // raised by the hit and death handling and by the skills, which come later
+    /// <summary>Three frames after the role dealt a hit with its own movement.</summary>
     public event Action<EntityBattleInfo>? OnAttackByBumpAct;
+
+    /// <summary>Three frames after the player's role took a hit.</summary>
     public event Action<EntityBattleInfo>? OnDamageWithBumpAct;
 
+#pragma warning disable CS0067 // raised by the skills, which come later
     /// <summary>Raised by some active skills with the seconds their effect lasts; the role only holds it.</summary>
     public event Action<float>? OnActiveSkillEnergyLessenAct;
-
-    public event Action? OnRoleDeathAct;
 #pragma warning restore CS0067
+
+    /// <summary>Raised by the Death state on its second update.</summary>
+    public event Action? OnRoleDeathAct;
 
     public event Action? OnReleaseActiveSkillFailAct;
 
@@ -110,4 +114,6 @@ public abstract partial class RoleBase : BattleEntity
     public Vector3 GetCurVelocity() => Transform.Forward * GetCurSpeed();
 
     internal void OnStateChanged(RoleStateID stateID) => OnStateChangedAct?.Invoke(stateID);
+
+    internal void RaiseRoleDeath() => OnRoleDeathAct?.Invoke();
 }

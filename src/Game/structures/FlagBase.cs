@@ -6,6 +6,9 @@ namespace Game.Structures;
 public class FlagBase : ObstacleFragileItem
 {
     public override EntityType entityType => EntityType.BuffFlag;
+    public override ObstacleName obstacleName => ObstacleName.BuffFlag;
+    // the flag rows give it its health
+    public override int configHealth => 0;
 
     /// <summary>Sets the flag up once; the battle controller calls it during its start-up.</summary>
     public virtual void InitFlag() { }

@@ -113,9 +113,10 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
         {
             case 1:
                 return UIManager.Instance?.ShowPopup<UITutorialBubblePopup>(row) != null;
-            case 2 or 3:
-                Log.Warning($"The window and video dialogs are not built yet; tutorial {tutorialId} shows nothing");
-                return false;
+            case 2:
+                return UIManager.Instance?.ShowPopup<UITutorialWindowPopup>(row) != null;
+            case 3:
+                return UIManager.Instance?.ShowPopup<UITutorialVideoPopup>(row) != null;
             default:
                 return false;
         }

@@ -16,13 +16,11 @@ namespace Game.Tutorial;
 public sealed class UITutorialBubblePopup : UIPopupBase
 {
     public const float nextBubbleAhead = 1f;
-    public const int finishCheckFrames = 3;
 
     private UITutorialBubbleItem? playerBubble;
     private UITutorialBubbleItem? animalBubble;
     private Routine? sequence;
-    private IDisposable? steps;
-    private int reportedId = -1;
+    private TutorialDialogFinish? finish;
 
     public int? dialogId { get; private set; }
 
@@ -42,14 +40,14 @@ public sealed class UITutorialBubblePopup : UIPopupBase
     {
         base.OnEnable();
         if (UIManager.Instance is { } manager) manager.onUiChangedAct += OnUiChanged;
-        steps = MessageBroker.Instance.Receive<int>(MessageId.finishTutorialStep).Subscribe(id => reportedId = id);
+        finish = new TutorialDialogFinish();
         TutorialManager.Instance.onFinishRefused += OnFinishRefused;
     }
 
     protected override void OnDisable()
     {
         if (UIManager.Instance is { } manager) manager.onUiChangedAct -= OnUiChanged;
-        steps?.Dispose();
+        finish?.Dispose();
         TutorialManager.Instance.onFinishRefused -= OnFinishRefused;
         base.OnDisable();
     }
@@ -117,15 +115,7 @@ public sealed class UITutorialBubblePopup : UIPopupBase
         playerBubble?.Clear();
         animalBubble?.Clear();
         yield return null;
-        reportedId = -1;
-        TutorialManager.Instance.FinishTutorial(row.id);
-        // a hall tip is never recorded and an id without a mission is only told: neither may keep the popup up
-        if (row.id >= TutorialId.playerTipsStartId) yield return null;
-        else
-        {
-            yield return null;
-            while (!TutorialManager.Instance.IsTutorialFinished(row.id) && reportedId != row.id) yield return Wait.Frames(finishCheckFrames);
-        }
+        if (finish != null) yield return finish.FinishAndWait(row.id);
         yield return null;
         Close();
     }

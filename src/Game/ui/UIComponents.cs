@@ -45,7 +45,16 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIPlayerListItem>();
         ComponentRegistry.Register<Social.UIPlayerMsgItem>();
         ComponentRegistry.Register<UIGachaPanel>();
-        ComponentRegistry.Register<UIHatchPanel>();
+        ComponentRegistry.Register<Home.UIHatchPanel>();
+        ComponentRegistry.Register<Home.UIHatchBagGroup>();
+        ComponentRegistry.Register<Home.UIHatchBagItem>();
+        ComponentRegistry.Register<Home.HatchController>();
+        ComponentRegistry.Register<Home.HatchNest>();
+        ComponentRegistry.Register<Home.HatchEventTrigger>();
+        ComponentRegistry.Register<UIGeneLibraryPanel>();
+        ComponentRegistry.Register<UIMountTreePopup>();
+        ComponentRegistry.Register<UIFastBuyPopup>();
+        ComponentRegistry.Register<Shop.UINewUnlockPopup>();
         ComponentRegistry.Register<UILeaderboardPanel>();
         ComponentRegistry.Register<UIMailListViewPanel>();
         ComponentRegistry.Register<UINoviceListPanel>();
@@ -88,6 +97,9 @@ public static class UIComponents
         ComponentRegistry.Register<Tutorial.UIFirstEnterPanel>();
         ComponentRegistry.Register<Tutorial.UITutorialBubblePopup>();
         ComponentRegistry.Register<Tutorial.UITutorialBubbleItem>();
+        ComponentRegistry.Register<Tutorial.UITutorialWindowPopup>();
+        ComponentRegistry.Register<Tutorial.UITutorialVideoPopup>();
+        ComponentRegistry.Register<Tutorial.UITutorialResultPanel>();
         ComponentRegistry.Register<Mounts.UIFormationSetting>();
         ComponentRegistry.Register<Mounts.UIFightMountItem>();
         ComponentRegistry.Register<Mounts.UIFormationPanel>();

@@ -51,6 +51,26 @@ public class CollisionCallbackTests
         Assert.Equal(0, log.Collisions.Last().ContactCount);
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(5f)]
+    [InlineData(20f)]
+    public void A_ball_running_into_a_resting_one_enters_with_a_point_and_the_normal_towards_itself(float speed)
+    {
+        using var scene = new PhysicsScene();
+        scene.World.Gravity = Vector3.Zero;
+        var runner = PhysicsScene.Ball(new Vector3(-1.6f, 0f, 0f), name: "Runner");
+        var resting = PhysicsScene.Ball(new Vector3(1f, 0f, 0f), name: "Resting");
+        runner.AttachedRigidbody!.Velocity = new Vector3(speed, 0f, 0f);
+        var log = runner.GameObject.AddComponent<ContactLog>();
+
+        scene.Frames(120);
+
+        var enter = log.Collisions.First();
+        Assert.True(enter.ContactCount > 0, "the enter call has no point");
+        Assert.True(enter.GetContact(0).Normal.X < -0.99f, $"normal {enter.GetContact(0).Normal} should point at the runner");
+    }
+
     [Fact]
     public void A_resting_ball_stays_once_per_step_and_the_static_ground_hears_it_too()
     {

@@ -19,6 +19,8 @@ public sealed class BattleHelperColliderTests : IDisposable
     private sealed class PlainObstacle : ObstacleFragileItem
     {
         public override EntityType entityType => EntityType.Obstacle;
+        public override ObstacleName obstacleName => ObstacleName.Stone;
+        public override int configHealth => 1;
     }
 
     /// <summary>Keeps the first solid contact its object receives.</summary>

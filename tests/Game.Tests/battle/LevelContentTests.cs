@@ -6,6 +6,7 @@ using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Roles;
+using Game.Structures;
 using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Support;
 using Game.Tests.Support;
@@ -32,6 +33,9 @@ public sealed class LevelContentTests : IDisposable
         folders.PackContent("asset_level.brixa", Resources("Asset/Level"));
         folders.PackContent("asset_tdlevel.brixa", Resources("Asset/TDLevel"));
         folders.PackContent("prefabs_level.brixa", Resources("Prefabs/Level"));
+        // what the maps' obstacles are made of
+        folders.PackContent("prefabs_obstacle.brixa", [.. Resources("Prefabs/Obstacle"), .. Resources("Animators"), .. Resources("Animations/Obstacle"),
+            "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png"]);
         host = folders.Start();
         templates = SampleData.LoadTemplates();
     }
@@ -147,7 +151,8 @@ public sealed class LevelContentTests : IDisposable
             Check(plates.All(p => MathF.Abs(p.Transform.Position.Y + p.Transform.LossyScale.Y / 2) < 1e-4f), $"{path}: a plate's top is not at height 0");
             Check(AllJoined(plates), $"{path}: a plate cannot be walked to from the others");
             var obstacles = map.Transform.Find("Obstacles")!.Children.Select(c => c.GameObject).ToList();
-            Check(obstacles.Count > 0 && obstacles.All(o => o.Tag == "Obstacle" && o.Layer == Layers.NameToLayer("Obstacle") && o.GetComponent<Collider>() != null && o.GetComponent<Rigidbody>() == null), $"{path}: obstacles");
+            Check(obstacles.Count > 0 && obstacles.All(IsObstacle), $"{path}: obstacles");
+            Check(obstacles.Count(o => o.GetComponent<ObstacleBox>() != null) >= 3, $"{path}: fewer than three boxes");
             var provider = map.GetComponentInChildren<ChapterRoleInitPosHandler>();
             Assert.True(provider != null, path + " has a spawn provider");
             Check(provider.playerNode != default, $"{path}: no player point");
@@ -159,6 +164,15 @@ public sealed class LevelContentTests : IDisposable
             EngineObject.Destroy(map);
         }
         Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    /// <summary>A battlefield object whose solid collider on the obstacle layer shares its node with the navigation obstacle.</summary>
+    private static bool IsObstacle(GameObject obstacle)
+    {
+        var navigation = obstacle.GetComponentInChildren<NavMeshObstacle>(includeInactive: true);
+        var collider = navigation?.GetComponent<Collider>();
+        return obstacle.Tag == "Obstacle" && obstacle.GetComponent<ObstacleItemBase>() != null && collider is { IsTrigger: false }
+            && collider.GameObject.Layer == Layers.NameToLayer("Obstacle") && obstacle.GetComponentInChildren<Rigidbody>(includeInactive: true) == null;
     }
 
     /// <summary>Whether every plate overlaps another so that the plates form one walkable piece.</summary>

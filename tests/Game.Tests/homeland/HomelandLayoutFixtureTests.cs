@@ -1,10 +1,13 @@
 using System.Numerics;
 using Engine;
 using Game.Data;
+using Game.Battle;
 using Game.Foundation;
 using Game.Records;
+using Game.Home;
 using Game.Homeland;
 using Game.Net;
+using Game.Structures;
 using Game.Tests.Homeland.Support;
 using static Game.Tests.Homeland.Support.HomelandItems;
 
@@ -103,6 +106,86 @@ public sealed class HomelandLayoutFixtureTests
         Assert.Empty(rig.Loader.adornHouseDic);
         Assert.Null(rig.Loader.GetBuildingRoot());
         Assert.NotNull(given);
+    }
+
+    private static (string, string)[] FlagOnLandTwo(string folderName) =>
+    [
+        ("Prefabs/" + folderName + "/Land/Land_1_M", """{ "name": "LandM", "children": [ { "name": "Buildings" } ] }"""),
+        ("Prefabs/" + folderName + "/Land/Land_1_2", "{ \"name\": \"Land2\", \"children\": [ " + Signs(("BuffFlag2", 10, 0)) + " ] }"),
+        ("Prefabs/" + folderName + "/BuffFlag/BuffFlagAttack0", """{ "name": "Flag" }"""),
+        ("Prefabs/Battle/RoleRoot", """{ "name": "RoleRoot", "children": [ { "name": "ModelNode" } ] }"""),
+    ];
+
+    private static MountProperty Guard(string id, int formation, int slot) =>
+        new() { animalOnlyId = id, bodyName = BodyName.Sheep, headName = HeadName.Sheep, formationDic = { [formation] = slot } };
+
+    private static (HomelandData, List<MountProperty>) FlagOnLandTwoWithGuardsInSlotsTenAndEight()
+    {
+        var homeland = new HomelandData();
+        homeland.InitHomeland(HomelandNode("""{"activeStyle":101}""", BuildingBag("bag", Placed("f", 42002)), Parcel("land2", 2)));
+        var formation = ConstConfig.GetPvpDefFormation(homeland.activeStylePlanForm);
+        return (homeland, [Guard("ten", formation, 10), Guard("elsewhere", formation, 3), Guard("eight", formation, 8)]);
+    }
+
+    [Fact]
+    public void A_flag_on_land_two_is_guarded_by_slots_eight_and_ten_in_slot_order()
+    {
+        using var rig = new LayoutRig(FlagOnLandTwo("Building_Hall"));
+        var (homeland, mounts) = FlagOnLandTwoWithGuardsInSlotsTenAndEight();
+
+        rig.Load(SceneName.MainHall, homeland, mounts);
+
+        var guard = Assert.Single(GameObject.FindAll<FlagGuardHandler>());
+        Assert.Equal(2, guard.landIndex);
+        Assert.Equal(["eight", "ten"], guard.guardList.Select(m => m.animalOnlyId));
+        Assert.Equal(new Vector3(10, 0, 0), guard.Transform.Position);
+    }
+
+    [Fact]
+    public void In_the_raid_preview_the_guards_of_slots_eight_and_ten_stand_before_the_flag_on_either_side()
+    {
+        using var rig = new LayoutRig(FlagOnLandTwo("Building_Battle"));
+        var (homeland, mounts) = FlagOnLandTwoWithGuardsInSlotsTenAndEight();
+
+        rig.Load(SceneName.PvpPreview, homeland, mounts);
+
+        var flag = rig.Loader.landBuildInfoList.Single(i => i.buildType == BuildingType.BuffFlag).buildObj!.Transform.Position;
+        var standing = rig.Loader.Transform.Children.Select(c => c.GameObject).Where(o => o.Name.StartsWith("RoleRoot", StringComparison.Ordinal))
+            .Select(o => o.Transform.Position - flag).ToArray();
+        Assert.Equal([new Vector3(-2, 0, -2), new Vector3(2, 0, -2)], standing);
+        Assert.Empty(GameObject.FindAll<FlagGuardHandler>());
+    }
+
+    [Fact]
+    public void A_revealed_parcel_without_a_flag_sign_or_an_animation_turns_the_view_to_the_origin_and_back_after_two_waits_of_two_seconds()
+    {
+        const string hall = "Prefabs/Building_Hall/Land/Land_1_";
+        using var rig = new LayoutRig(
+            (hall + "M", """{ "name": "LandM", "children": [ { "name": "Buildings" } ] }"""),
+            (hall + "0", """{ "name": "Land0" }"""), (hall + "1", """{ "name": "Land1" }"""), (hall + "2", """{ "name": "Land2" }"""));
+        var moveNode = new GameObject("MoveNode").Transform;
+        moveNode.Position = new Vector3(6, 0, 8);
+        new GameObject("Rig").AddComponent<HomelandModeSwitch>().moveNode = moveNode;
+        rig.Load(SceneName.MainHall);
+        rig.Account.homelandData.AddOrChangeLandParcelItem(Parcel("land2", 2));
+
+        var path = new List<(double Time, Vector3 Position)>();
+        (int, GameObject?)? result = null;
+        var running = rig.Loader.StartRoutine(rig.Loader.TryLoadCurStylePlanNewLandParcel((index, land) => result = (index, land)));
+        rig.Host.Until(() =>
+        {
+            path.Add((Time.TimeSinceStart, moveNode.Position));
+            return running.IsDone;
+        }, 2000, "the reveal ends");
+
+        Assert.Equal(2, result!.Value.Item1);
+        Assert.Equal(Vector3.Zero, path.MinBy(p => p.Position.Length()).Position);
+        Assert.Equal(new Vector3(6, 0, 8), path[^1].Position);
+        var left = path.First(p => p.Position != new Vector3(6, 0, 8)).Time;
+        var atOrigin = path.Where(p => p.Position == Vector3.Zero).ToArray();
+        var turnedBack = path.First(p => p.Time > atOrigin[^1].Time).Time;
+        // two seconds before the flag and the pole, two more before the view turns back; a few frames of steps between
+        Assert.InRange(turnedBack - left, 4.0, 4.3);
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public sealed class UIFormationPanelTests(DevServerFixture fixture) : IClassFixt
         var panel = Open([.. rig.Slots(Sheep, Wolf, null, null), null]);
 
         Assert.Equal("-,-,-,-", LineupRig.Names(panel.SelectedMounts));
-        Assert.Equal(5, panel.UnSelectedMounts.Count);
+        Assert.Equal(6, panel.UnSelectedMounts.Count);
     }
 
     [Theory]

@@ -219,7 +219,7 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
 
         Assert.Equal("-,Giraffe,Tiger,-", LineupRig.Names(editor.FightMounts));
         var panel = rig.Manager.TryGetShowUI<UIFormationPanel>()!;
-        Assert.Equal(["Corgi", "Sheep"], panel.UnSelectedMounts.Select(m => m.bodyName.ToString()).Order());
+        Assert.Equal(["Chick", "Corgi", "Sheep"], panel.UnSelectedMounts.Select(m => m.bodyName.ToString()).Order());
     }
 
     [Fact]

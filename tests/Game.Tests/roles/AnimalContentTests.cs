@@ -36,6 +36,8 @@ public sealed class AnimalContentTests : IDisposable
             Assert.StartsWith("AnimalHeadPos0", headObj.Transform.Parent!.GameObject.Name);
             var collider = bodyObj.GetComponent<SphereCollider>();
             Assert.True(collider is { Radius: > 0 }, $"{body} has no sphere");
+            // a sphere that reaches below the feet holds the standing role above the ground
+            Assert.True(collider!.Center.Y >= collider.Radius, $"{body}'s sphere reaches below its feet");
             Assert.Equal(System.Numerics.Vector3.One, collider!.Transform.LocalScale);
             Assert.True(bodyObj.GetComponent<AnimalModelMaterial>()!.colorMat != null, $"{body} has no fur");
             var headMaterials = headObj.GetComponent<AnimalModelMaterial>()!;

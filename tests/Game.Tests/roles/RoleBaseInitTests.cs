@@ -60,6 +60,8 @@ public sealed class RoleBaseInitTests : IDisposable
     [Fact]
     public void The_player_comes_in_then_waits_a_second_of_game_time_between_its_rider_and_its_prop_skills()
     {
+        // ground below, or the standing player drops out
+        BattleTestScene.Plate(new Vector3(1, 0, 2), 10, 10);
         var player = SetUp<HookedPlayer>(MountData(), out var routine);
         var times = new Dictionary<string, float>();
         void Note(string what, bool now)

@@ -204,4 +204,35 @@ public sealed class PlayerWidgetTests(DevServerFixture fixture) : IClassFixture<
         Assert.Equal(string.Join(",", new[] { one, other }.Select(g => g.ToString("D").ToUpperInvariant()).Order(StringComparer.Ordinal)), fromOne);
         Assert.Null(UIPlayerInfoPopup.PrivateChannelId(oneShort, "nobody"));
     }
+
+    [Theory]
+    [InlineData("patWithBtn", "mount-7:False")]
+    [InlineData("rescissionBtn", "mount-7:True")]
+    [InlineData("closeButton", "")]
+    public void The_sign_popup_hands_the_mount_and_the_choice_to_its_action_and_closes(string pressed, string acted)
+    {
+        var calls = new List<string>();
+        var popup = rig.Manager.ShowPopup<UIFriendSignPopup>()!;
+        popup.Init("mount-7", (mount, isRemove) => calls.Add($"{mount}:{isRemove}"));
+        rig.Step(3);
+
+        var button = pressed switch { "patWithBtn" => popup.patWithBtn, "rescissionBtn" => popup.rescissionBtn, _ => popup.closeButton };
+        button!.OnClick.Invoke();
+        rig.Step(30);
+
+        Assert.Equal(acted.Length == 0 ? [] : [acted], calls);
+        Assert.False(rig.Manager.IsShowUI<UIFriendSignPopup>());
+    }
+
+    [Fact]
+    public void A_popup_without_an_action_skips_it_and_still_closes()
+    {
+        var popup = rig.Manager.ShowPopup<UIFriendSignPopup>()!;
+        rig.Step(3);
+
+        popup.patWithBtn!.OnClick.Invoke();
+        rig.Step(30);
+
+        Assert.False(rig.Manager.IsShowUI<UIFriendSignPopup>());
+    }
 }

@@ -175,6 +175,34 @@ public sealed class UITutorialBubblePopupTests : IDisposable
     }
 
     [Theory]
+    // the laid-out box is 300 × 70; with a largest size of 600 × 120 a short text keeps the box, a longer one widens
+    // it, and one wider than 600 wraps at 600 and grows taller up to 120
+    [InlineData("Hi", 0)]
+    [InlineData("Ride to the big tree there", 1)]
+    [InlineData("Ride close to the wild animals to catch them, then bring them home to the hall and give each of them a name", 2)]
+    public void A_bubble_fits_its_text_between_its_laid_out_size_and_its_largest(string text, int band)
+    {
+        var bubble = Open(121).AnimalBubble!;
+        bubble.textMaxSize = new System.Numerics.Vector2(600, 120);
+
+        bubble.SetTextSize(text);
+
+        var box = bubble.ShowText!.RectTransform.SizeDelta;
+        var background = bubble.Transform.Find("DialogBg")!.GameObject.GetComponent<Engine.UI.RectTransform>()!.SizeDelta;
+        var p = bubble.ShowText.PreferredWidth;
+        var expected = band switch
+        {
+            0 => new System.Numerics.Vector2(300, 70),
+            1 => new System.Numerics.Vector2(p, 70),
+            _ => new System.Numerics.Vector2(600, 120),
+        };
+        Assert.Equal(band, p <= 300 ? 0 : p <= 600 ? 1 : 2);
+        Assert.Equal(expected, box);
+        // the background keeps its laid-out margin of 120 × 40 around the text
+        Assert.Equal(box + new System.Numerics.Vector2(120, 40), background);
+    }
+
+    [Theory]
     // the player's own pictures follow the avatar (1 when none is chosen); the others are the same for everyone
     [InlineData(105, 2, "2_105")]
     [InlineData(150, 1, "1_150")]

@@ -82,7 +82,11 @@ internal static class ContactDispatcher
         }
     }
 
-    /// <summary>The touching points, with normals turned to point at the receiver.</summary>
+    /// <summary>
+    /// The touching points, with normals turned to point at the receiver. A pair the solver stopped short of each
+    /// other in this step touches with none of its points measured within the offset before the move: then every
+    /// point counts, so that an enter call always says where and along what the bodies met.
+    /// </summary>
     private static ContactPoint[] PointsFor(Manifold manifold, bool receiverIsA, float contactOffset)
     {
         var count = 0;
@@ -90,13 +94,14 @@ internal static class ContactDispatcher
         {
             if (manifold.Points[i].Separation <= contactOffset) count++;
         }
-        var points = new ContactPoint[count];
+        var all = count == 0;
+        var points = new ContactPoint[all ? manifold.Count : count];
         var sign = receiverIsA ? -1f : 1f;
         var n = 0;
         for (var i = 0; i < manifold.Count; i++)
         {
             var p = manifold.Points[i];
-            if (p.Separation <= contactOffset) points[n++] = p with { Normal = p.Normal * sign };
+            if (all || p.Separation <= contactOffset) points[n++] = p with { Normal = p.Normal * sign };
         }
         return points;
     }

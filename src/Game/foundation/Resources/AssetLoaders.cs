@@ -24,6 +24,8 @@ public static class AssetLoaders
         // an object tree's templates and pictures come out of the packs too
         Register(static (bytes, path) => ObjectTreeReader.ReadTemplate(Text(bytes), path, PackResourceSource.Instance));
         Register(static (bytes, _) => JsonConvert.DeserializeObject<Manifest>(Text(bytes)));
+        // a video's frame pictures are read from the packs when its player prepares it
+        Register(static (bytes, path) => VideoClip.FromJson(Text(bytes), path, PackResourceSource.Instance));
     }
 
     public static void Register<T>(Func<byte[], string, T?> load) where T : class

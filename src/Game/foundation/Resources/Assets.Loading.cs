@@ -84,6 +84,8 @@ public static partial class Assets
         path.StartsWith("http://", StringComparison.Ordinal) || path.StartsWith("https://", StringComparison.Ordinal)
         || path.StartsWith("file://", StringComparison.Ordinal) || path.StartsWith("ftp://", StringComparison.Ordinal);
 
+    private const string videoSuffix = ".mp4";
+
     private static AssetRequest? LoadAsset(string path, Type type, bool async)
     {
         if (string.IsNullOrEmpty(path))
@@ -91,6 +93,8 @@ public static partial class Assets
             Log.Error(TAG + " invalid path");
             return null;
         }
+        // a video named with its ".mp4" suffix is the frame-sequence document without it
+        if (path.EndsWith(videoSuffix, StringComparison.OrdinalIgnoreCase) && GetBundleName(path[..^videoSuffix.Length], out _)) path = path[..^videoSuffix.Length];
         var listed = GetBundleName(path, out var bundleName);
         if (!listed && !IsAddress(path)) Log.Error("资源没有收集打包" + path);
         if (_assets.TryGetValue(path, out var request))

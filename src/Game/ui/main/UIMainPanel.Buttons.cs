@@ -18,7 +18,7 @@ public sealed partial class UIMainPanel
         ("battleBtn", _ => ShowPanel<BattleUI.UIBattleModePanel>()),
         ("propBagBtn", _ => ShowPanel<UIPropBagPanel>()),
         ("friendListBtn", _ => ShowPanel<Social.UIFriendPanel>()),
-        ("hatchHouseBtn", _ => ShowPanel<UIHatchPanel>()),
+        ("hatchHouseBtn", _ => ShowPanel<Home.UIHatchPanel>()),
         ("choukaBtn", _ => ShowPanel<UIGachaPanel>()),
         ("chatBtn", _ => ShowPanel<UIPlayerChatRoomPanel>()),
         ("activityBtn", _ => OnActivityBtn()),

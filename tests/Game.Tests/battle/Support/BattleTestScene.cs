@@ -8,6 +8,7 @@ using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Roles;
+using Game.Structures;
 using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Storage;
 using Game.Tests.Foundation.Support;
@@ -56,8 +57,7 @@ public sealed class BattleTestScene : IDisposable
         store = new StoreFolder();
         folders = new PackFolders();
         folders.PackContent("battle.brixa", ContentFiles().Where(f => !leaveOut.Any(f.StartsWith)).ToArray());
-        folders.Pack("stand-ins.brixa", ("UIPrefab/UIMainPanel", MainPanelStandIn),
-            (PrefabName.deathAwardFallParticleCenterName, Encoding.UTF8.GetString(Placeholders.For(PrefabName.deathAwardFallParticleCenterName))));
+        folders.Pack("stand-ins.brixa", ("UIPrefab/UIMainPanel", MainPanelStandIn));
         Host = folders.Start();
         Host.Host.Resources = new PacksThenContent();
         Host.Platform.FrameTicks = Clock.ToTicks(TimeManager.fixedDeltaTime);
@@ -117,7 +117,7 @@ public sealed class BattleTestScene : IDisposable
     {
         var template = LoadManager.Instance.LoadAssetObject<GameObject>(
             string.Format(System.Globalization.CultureInfo.InvariantCulture, PrefabName.levelFormat, chapterIndex, MapData.levelMapName), ABAssetType.Battle);
-        Assert.NotNull(template);
+        Assert.True(template != null, string.Join("\n", Errors));
         var map = EngineObject.Instantiate(template);
         return map.GetComponent<BattleManager>() ?? throw new Xunit.Sdk.XunitException("the map has no battle controller");
     }
@@ -169,10 +169,18 @@ public sealed class BattleTestScene : IDisposable
             "Asset/Custom/AnimalColorConfig",
             $"Asset/Level/{chapterIndex}/Chapter", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId}",
             "Prefabs/Level/1/WoodsField", "Prefabs/Level/1/WoodsIsles", roleRoot, PrefabName.playerAppearEffectName,
-            "Audio/BGM/Level/Woods.mp3", Player.comeInSound + ".wav", "Textures/Effect/Particle_Soft.png",
+            "Audio/BGM/Level/Woods.mp3", Player.comeInSound + ".wav", "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png",
+            RoleBase.bumpEffectName, RoleBase.bumpSkillEffectName, RoleSpecialDizzyState.dizzyEffectName, EnemyDeathState<EnemyRole>.deathEffectName,
+            RoleEffectHandler.runEffectName, RoleEffectHandler.rushEffectName, RoleBase.hitStrongSound + ".wav", RoleBase.hitWeakSound + ".wav",
             "UIPrefab/UICommonNotIconDialog", "UIPrefab/UILoadingLongPopup", "UIPrefab/UILoadingShortPopup",
+            PrefabName.deathAwardFallParticleCenterName, "Prefabs/Battle/DeathAwardFallParticleItemControl", "Textures/Effect/Particle_Star.png",
+            "Prefabs/Effect/ObstacleTreeBumpEffect", "Prefabs/Effect/BuildControlRoomBombEffect", "Prefabs/Effect/BuildWoodRoomBombEffect",
+            ObstacleFragileItem.hitSound, ObstacleFragileItem.bombSound, DeathAwardFallParticleItemControl.arriveSound,
+            "Prefabs/Building_Battle/House/ControlRoom0", "Prefabs/Building_Model/House/ControlRoom_0",
+            "Prefabs/Building_Battle/WoodRoom/WoodRoom0", "Prefabs/Building_Model/WoodRoom/WoodRoom_0",
+            "Prefabs/Effect/RoleDeathEffect_Normal", RoleBattleParame.restoreSound + ".wav",
         ];
-        return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
+        return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels));
     }
 

@@ -10,6 +10,12 @@ public sealed class TestEnemy : EnemyRole
     public override EntityType entityType => EntityType.NormalEnemy;
 }
 
+/// <summary>A mini enemy kind for tests.</summary>
+public sealed class TestMiniEnemy : EnemyRole
+{
+    public override EntityType entityType => EntityType.MiniEnemy;
+}
+
 /// <summary>A state that writes its enter, exit and update steps, with their first argument, to a shared journal.</summary>
 public sealed class JournalState(RoleStateID id, RoleFSMHandler handler, RoleBase role, List<string> journal)
     : RoleStateBase<RoleBase>(id, handler, role)

@@ -81,7 +81,7 @@ public sealed class AccountBuildTests : IDisposable
         Assert.Equal((0, 1, 7001), (account.levelRecord.maxChapter, account.levelRecord.maxLevel, account.levelRecord.passLevelGid));
         Assert.Equal(2, account.GetTowerStarItem(14001)?.GetStarCount());
         var nest = Assert.Single(account.GetHatchingNests()!);
-        Assert.Equal((1, 3600, new DateTime(2025, 12, 31, 23, 50, 0, DateTimeKind.Utc)), (account.GetHatchNestMaxCount(), nest.allSeconds, nest.startHatchTime));
+        Assert.Equal((1, 3600, new DateTime(2025, 12, 31, 23, 10, 0, DateTimeKind.Utc)), (account.GetHatchNestMaxCount(), nest.allSeconds, nest.startHatchTime));
         Assert.Equal(20, account.GetFriendData()!.friendListMaxCount);
         Assert.Equal(BodyName.Goat, account.GetGeneLibraryItem(BodyName.Wolf, BodyName.Sheep)?.outMountC);
         Assert.True(account.IsUnlockGeneLibraryItem(30001));

@@ -31,7 +31,7 @@ public sealed class AccountLoginTests(DevServerFixture fixture) : IClassFixture<
 
         Assert.DoesNotContain(rig.Host.LogLines.Skip(linesBefore), l => l.StartsWith("[Error]", StringComparison.Ordinal));
         var account = user.accountData!;
-        Assert.Equal((1, 1, 1, 1), (account.mountCount, account.wildlifeCount, account.mountSkinDic.Count, account.GetUnlockMountTreeCount()));
+        Assert.Equal((2, 1, 1, 1), (account.mountCount, account.wildlifeCount, account.mountSkinDic.Count, account.GetUnlockMountTreeCount()));
         Assert.Equal(character.Id, account.charId);
         var firstMount = account.GetHallDisplayMount()!;
         Assert.Equal((HeadName.Sheep, BodyName.Sheep), (firstMount.headName, firstMount.bodyName));

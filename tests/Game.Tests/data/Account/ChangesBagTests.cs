@@ -49,7 +49,7 @@ public sealed class ChangesBagTests : IDisposable
         Assert.Equal(3, mount.level);
         Assert.Same(mount, Account.mountHeadDic[item.Head!.Id!]);
         Assert.Same(mount, Account.mountBodyDic[item.Body.Id!]);
-        Assert.Equal(1, Account.mountCount);
+        Assert.Equal(2, Account.mountCount);
     }
 
     [Fact]
@@ -76,7 +76,8 @@ public sealed class ChangesBagTests : IDisposable
         Assert.False(Account.mountDic.ContainsKey(item.Id!));
         Assert.False(Account.mountHeadDic.ContainsKey(item.Head!.Id!));
         Assert.False(Account.mountBodyDic.ContainsKey(item.Body!.Id!));
-        Assert.Equal((1, 1, 1), (Account.mountDic.Count, Account.mountHeadDic.Count, Account.mountBodyDic.Count));
+        // the kept copy and the sample's second mount
+        Assert.Equal((2, 2, 2), (Account.mountDic.Count, Account.mountHeadDic.Count, Account.mountBodyDic.Count));
     }
 
     [Fact]
@@ -91,7 +92,7 @@ public sealed class ChangesBagTests : IDisposable
         var added = Assert.Single(f.Events, e => e.key == MessageId.addNewMount).payload;
         Assert.Equal(adds, (List<GameItemDto>)added);
         Assert.Equal(new[] { MessageId.addNewMount, MessageId.refreshChangeData }, f.Keys);
-        Assert.Equal(3, Account.mountCount);
+        Assert.Equal(4, Account.mountCount);
     }
 
     [Fact]

@@ -8,19 +8,21 @@ namespace Game.Tests.UI.Status;
 /// <summary>A building's name plate: its lines, its hint holder, its return to the pool and its place on screen.</summary>
 public sealed class UIStatusBuildingItemTests : IDisposable
 {
-    private readonly StatusRig rig = new();
+    private const int cannonTextId = 16101;
+    private readonly StatusRig rig = new("""[{"id":16101,"str":"Cannon"}]""");
 
     public void Dispose() => rig.Dispose();
 
     private UIStatusHandler Overlay => rig.Overlay;
 
     [Theory]
-    [InlineData(0, "", "   Lv1", "", "")]
-    [InlineData(4, "Upgrading", "   Lv5", "Upgrading", "   Lv5")]
-    [InlineData(-1, "Locked", "", "Locked", "")]
-    public void The_plate_reads_the_level_after_the_name_and_a_hint_under_the_name_as_its_title(int level, string hint, string name, string shownHint, string title)
+    [InlineData(-1, 0, "", "   Lv1", "", "")]
+    [InlineData(cannonTextId, 0, "", "Cannon   Lv1", "", "")]
+    [InlineData(cannonTextId, 4, "Upgrading", "Cannon   Lv5", "Upgrading", "Cannon   Lv5")]
+    [InlineData(cannonTextId, -1, "Locked", "Cannon", "Locked", "Cannon")]
+    public void The_plate_reads_the_level_after_the_name_and_a_hint_under_the_name_as_its_title(int nameId, int level, string hint, string name, string shownHint, string title)
     {
-        Overlay.ShowBuildingStatus(rig.Target(new Vector3(0, 0, 10)), -1, level, hint);
+        Overlay.ShowBuildingStatus(rig.Target(new Vector3(0, 0, 10)), nameId, level, hint);
 
         var plate = Assert.Single(Overlay.statusBuildingItemPool!.WorkItemList);
         Assert.Equal((name, shownHint, title), (plate.nameStr, plate.hintStr, plate.hintTitleStr));

@@ -29,11 +29,14 @@ public sealed class StatusRig : IDisposable
     ];
 
     private readonly PackFolders folders = new();
+    private readonly bool loadedTexts;
 
     static StatusRig() => UIComponents.Register();
 
-    public StatusRig()
+    /// <param name="texts">an English text table to load, as JSON rows of id and str</param>
+    public StatusRig(string? texts = null)
     {
+        if (texts != null) folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", texts));
         // the folders list the names; the pack is then written again with the files' real bytes, pictures included
         folders.Pack("ui.brixa", packedFiles.Select(f => (f, "")).ToArray());
         using (var output = File.Create(Path.Combine(folders.BuiltIn, "ui.brixa")))
@@ -49,6 +52,8 @@ public sealed class StatusRig : IDisposable
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         Camera = cameraObject.AddComponent<Camera>();
         Manager.Init();
+        if (texts != null) LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
+        loadedTexts = texts != null;
         Step();
     }
 
@@ -76,6 +81,8 @@ public sealed class StatusRig : IDisposable
         Test.Step();
         Test.Dispose();
         folders.Dispose();
+        // with the packs gone this empties the table again, so that later tests see no texts of this one
+        if (loadedTexts) LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
     }
 
     private static void Stretch(RectTransform rect)

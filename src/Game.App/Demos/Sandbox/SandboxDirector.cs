@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.Battle;
+using Game.Data;
+using Game.Foundation;
+using Game.Roles;
+using Game.Structures;
+
+namespace Game.App.Demos.Sandbox;
+
+/// <summary>
+/// Builds a scenario's stage and plays its timeline: the ground, the map root with the battle controller, its
+/// navigation and its player point, the structures; once the battle is set up, the enemies and then each scripted
+/// action at its time. The scripted actions go through the battle controller as a real hit would.
+/// </summary>
+public sealed class SandboxDirector : Component
+{
+    public const float driveSpeed = 4f;
+    public const string deathEffect = "Prefabs/Effect/RoleDeathEffect_Normal";
+
+    private SandboxScenario? scenario;
+    private int nextStep;
+    private float? startTime;
+    private Vector3? driveTarget;
+    private float driveStop;
+
+    public BattleManager? battle { get; private set; }
+    public readonly Dictionary<string, GameObject> structures = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, SandboxEnemy> enemies = new(StringComparer.Ordinal);
+    public readonly List<string> journal = new();
+
+    /// <summary>Raised once, when the battle is set up with the player's mount on the ground.</summary>
+    public event Action<Player>? OnPlayerReady;
+
+    public SandboxScenario? Scenario => scenario;
+    public bool isTimelineDone => scenario != null && nextStep >= scenario.Timeline.Count;
+
+    /// <summary>Places the scenario's stage in the current scene and the director that plays it.</summary>
+    public static SandboxDirector Stage(SandboxScenario scenario)
+    {
+        var layout = scenario.Layout;
+        var root = new GameObject("SandboxMap");
+        root.AddComponent<NavMeshHandler>();
+        var spawns = new GameObject("RoleInitPos");
+        spawns.Transform.SetParent(root.Transform, false);
+        var player = new GameObject("Player");
+        player.Transform.SetParent(spawns.Transform, false);
+        player.Transform.Position = layout.playerPos;
+        spawns.AddComponent<ChapterRoleInitPosHandler>();
+        var battle = root.AddComponent<BattleManager>();
+        battle.battleType = layout.battleType;
+        Ground(root.Transform, layout.groundSize);
+
+        var director = new GameObject("SandboxDirector").AddComponent<SandboxDirector>();
+        director.scenario = scenario;
+        director.battle = battle;
+        var holder = new GameObject("Structures");
+        holder.Transform.SetParent(root.Transform, false);
+        foreach (var placed in layout.structures)
+        {
+            var template = LoadManager.Instance.LoadAssetObject<GameObject>(placed.template, ABAssetType.Battle);
+            if (template == null)
+            {
+                Log.Error("The sandbox's structure is missing: " + placed.template);
+                continue;
+            }
+            var obj = Instantiate(template, placed.position, Quaternion.Identity, holder.Transform);
+            obj.Name = placed.name;
+            director.structures[placed.name] = obj;
+        }
+        scenario.OnStaged(director);
+        return director;
+    }
+
+    private static void Ground(Transform parent, float size)
+    {
+        var plate = new GameObject("Ground") { Layer = ConstConfig.groundLayer, Tag = ConstConfig.groundTag };
+        plate.Transform.SetParent(parent, false);
+        plate.Transform.Position = new Vector3(0, -0.25f, 0);
+        plate.Transform.LocalScale = new Vector3(size, 0.5f, size);
+        plate.AddComponent<BoxCollider>();
+        var renderer = plate.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Get(PrimitiveShape.Box);
+        renderer.Material = new Material { Name = "SandboxGround", Color = new Color(0.49f, 0.75f, 0.35f) };
+    }
+
+    public T? Structure<T>(string name) where T : class => structures.TryGetValue(name, out var obj) ? obj.GetComponent<T>() : null;
+
+    public float elapsed => startTime is { } start ? Time.TimeSinceStart - start : 0f;
+
+    protected override void Update()
+    {
+        if (scenario == null || battle == null || !battle.isInited) return;
+        if (startTime == null)
+        {
+            startTime = Time.TimeSinceStart;
+            if (battle.Player is { } player) OnPlayerReady?.Invoke(player);
+            PlaceEnemies();
+        }
+        var steps = scenario.Timeline;
+        while (nextStep < steps.Count && steps[nextStep].at <= elapsed)
+        {
+            var step = steps[nextStep++];
+            journal.Add(string.Format(CultureInfo.InvariantCulture, "{0:0.0}s {1}", elapsed, step.what));
+            step.act(this);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (driveTarget is not { } target || battle?.Player is not { } player) return;
+        var offset = (target - player.Transform.Position) with { Y = 0 };
+        if (offset.Length() <= driveStop)
+        {
+            player.StopMove();
+            driveTarget = null;
+            return;
+        }
+        player.Move(Vector3.Normalize(offset) * driveSpeed);
+    }
+
+    private void PlaceEnemies()
+    {
+        if (battle?.roleRootPrefab is not { } rootTemplate) return;
+        var id = 100;
+        foreach (var placed in scenario!.Layout.enemies)
+        {
+            var obj = Instantiate(rootTemplate, placed.position, Quaternion.Identity, battle.enemyRoot);
+            obj.Name = placed.name;
+            obj.Tag = "Enemy";
+            var enemy = obj.AddComponent<SandboxEnemy>();
+            enemy.awards = placed.awards;
+            var property = new RoleProperty
+            {
+                animalType = AnimalType.Normal, headName = placed.head, bodyName = placed.body, maxHealth = 60, mass = 5, maxSpeed = 4, attack = 10,
+            };
+            battle.containInvalidEnemyList.Add(enemy);
+            enemy.StartRoutine(enemy.StartInit(new RoleBase.RoleInitData { roleProperty = property, roleBattleId = id++, bornPos = placed.position }, false));
+            enemies[placed.name] = enemy;
+        }
+    }
+
+    // ---- the scripted actions ----
+
+    /// <summary>Drives the mount toward a point until it is within <paramref name="stopDistance"/> of it.</summary>
+    public void Drive(Vector3 target, float stopDistance = 0.2f)
+    {
+        driveTarget = target;
+        driveStop = stopDistance;
+    }
+
+    /// <summary>The mount hits a structure through the battle controller, from where it stands.</summary>
+    public bool Bump(string structure, int attack)
+    {
+        if (battle?.Player is not { } player || Structure<ObstacleItemBase>(structure) is not { } target) return false;
+        return battle.SingleAttackToObstacle(player, BattleAttackType.BumpWeak, target, new AttackParams(attack));
+    }
+
+    /// <summary>An enemy hits a structure through the battle controller.</summary>
+    public bool EnemyHit(string enemy, string structure, int attack) =>
+        enemies.TryGetValue(enemy, out var attacker) && battle != null
+        && battle.SingleAttackToObstacle(attacker, BattleAttackType.BumpWeak, Structure<ObstacleItemBase>(structure), new AttackParams(attack));
+
+    /// <summary>Takes a share of the mount's health away.</summary>
+    public void HurtPlayer(float ratio)
+    {
+        if (battle?.Player?.roleBattleParame is { } live) live.ReduceCurHealth((int)(live.maxHealth * ratio), HealthChangeSource.Damage);
+    }
+
+    /// <summary>An enemy dies where it stands: its death burst, its awards credited at its position, its role cleared.</summary>
+    public void Kill(string name)
+    {
+        if (!enemies.TryGetValue(name, out var enemy) || !enemy.IsAlive() || battle == null) return;
+        var position = enemy.Transform.Position;
+        GlobalEffectController.Instance?.ShowEffect(deathEffect, position);
+        foreach (var award in enemy.awards) battle.TryAddLevelFallAward(award, FallAwardState.AnimalDeath, position);
+        battle.containInvalidEnemyList.Remove(enemy);
+        enemy.ClearRole();
+    }
+
+    public void Win() => battle?.OnLevelSuccess();
+}

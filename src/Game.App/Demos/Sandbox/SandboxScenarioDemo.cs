@@ -1,0 +1,28 @@
+using Engine;
+
+namespace Game.App.Demos.Sandbox;
+
+/// <summary>A sandbox scenario in the window: the app's sample account and managers, the scenario's stage and its fixed camera.</summary>
+public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemoReport
+{
+    private SandboxDirector? director;
+
+    public string Name => scenario.Name;
+
+    public void Build(Scene scene)
+    {
+        SandboxSetup.Prepare();
+        var (position, lookAt) = scenario.View;
+        SandboxSetup.CameraAndSun(position, lookAt);
+        director = SandboxDirector.Stage(scenario);
+    }
+
+    public string Report()
+    {
+        if (director == null) return "no stage";
+        return scenario.Report(director) + "\n" + string.Join("\n", director.journal);
+    }
+
+    public static IEnumerable<SandboxScenarioDemo> All() =>
+        [new(new ObstaclesScenario()), new(new TowerHousesScenario())];
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using Game.Battle;
+using Game.Data;
+using Game.Foundation;
+using Game.Net;
+using Game.Records;
+
+namespace Game.App.Demos.Sandbox;
+
+/// <summary>What every battle sandbox stands on in the app: the sample account without the server, the managers start-up places, a camera and a sun.</summary>
+public static class SandboxSetup
+{
+    public const int chapterIndex = 1;
+    public const int levelNumId = 7009;
+
+    /// <summary>Layers, gravity, the design tables, the sample account and the managers, with a chapter 1 battle-run state.</summary>
+    public static ChapterPlayerLevelData Prepare()
+    {
+        GameLayers.Define();
+        Physics.Gravity = MainManager.gravity;
+        ExcelManager.Instance.Init();
+        LoadSampleAccount();
+        var managers = new GameObject("Managers");
+        managers.AddComponent<TimeManager>();
+        managers.AddComponent<AudioManager>();
+        managers.AddComponent<GlobalEffectController>();
+        var levels = managers.AddComponent<LevelManager>();
+        var run = new ChapterPlayerLevelData(UserDataManager.Instance.templateData!.GetChapterDataItem(chapterIndex)!);
+        run.SetCurLevelId(levelNumId);
+        levels.playerLevelData = run;
+        return run;
+    }
+
+    /// <summary>A fixed camera at <paramref name="position"/> looking at <paramref name="lookAt"/>, and the sun.</summary>
+    public static void CameraAndSun(Vector3 position, Vector3 lookAt, float fieldOfView = 50)
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(lookAt);
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = fieldOfView;
+        view.BackgroundColor = new Color(0.55f, 0.76f, 0.95f);
+        new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(55, -25, 0);
+    }
+
+    private static void LoadSampleAccount()
+    {
+        var templates = RecordJson.Read<GameItemTemplateDto[]>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "ItemTemplates.json")))!;
+        var ids = new OrderedDictionary<string, int>();
+        foreach (var template in templates) ids[template.Id!] = template.GId ?? 0;
+        GuidManager.Init(ids);
+        UserDataManager.Instance.InitTemplateData(templates);
+        var character = RecordJson.Read<GameCharDto>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "SampleCharacter.json")))!;
+        if (!UserDataManager.Instance.InitAccountData(character)) Log.Error("The sample account does not load");
+    }
+}

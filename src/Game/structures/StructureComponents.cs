@@ -1,0 +1,21 @@
+using Engine;
+
+namespace Game.Structures;
+
+/// <summary>Registers the battlefield objects that level maps, homeland buildings and the award fly effect name.</summary>
+public static class StructureComponents
+{
+    public static void Register()
+    {
+        ComponentRegistry.Register<ObstacleBox>();
+        ComponentRegistry.Register<ObstacleFence>();
+        ComponentRegistry.Register<ObstacleStone>();
+        ComponentRegistry.Register<ObstacleSolidItem>();
+        ComponentRegistry.Register<ObstacleHouse>();
+        ComponentRegistry.Register<ObstaclePieces>();
+        ComponentRegistry.Register<SupplyBox>();
+        ComponentRegistry.Register<DeathAwardFallParticleCenter>();
+        ComponentRegistry.Register<DeathAwardFallParticleItemControl>();
+        ComponentRegistry.Register<DeathAwardFallParticleItem>();
+    }
+}

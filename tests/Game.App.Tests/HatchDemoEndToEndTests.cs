@@ -1,0 +1,57 @@
+namespace Game.App.Tests;
+
+/// <summary>
+/// The road from the main panel's hatch button through the hatch house in a real window under a virtual display,
+/// worked with xdotool (window pixels, half the canvas): the sample's egg sped up for diamonds and fetched, two
+/// parents chosen for a new egg, and the locked nest unlocked.
+/// </summary>
+public sealed class HatchDemoEndToEndTests
+{
+    [Fact]
+    public void The_hatch_button_leads_to_a_sped_up_birth_a_new_egg_and_an_unlocked_nest()
+    {
+        using var demo = new DrivenDemo("hall-hatch");
+        const string script = """
+            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
+            # the player logs in and the hall shows; the hatch house is a scene of its own
+            sleep 12
+            click 192 910
+            sleep 9
+            # speed up for 100 diamonds, then fetch: the birth and the new mount's card
+            click 270 245
+            sleep 1.5
+            click 370 585
+            sleep 2
+            click 270 245
+            sleep 4
+            click 270 480
+            sleep 1.5
+            # the sheep on the left, the chick on the right, a pill
+            click 105 645
+            sleep 1
+            click 92 770
+            sleep 1.5
+            click 435 645
+            sleep 1
+            click 207 770
+            sleep 2
+            click 270 245
+            sleep 1.5
+            click 370 585
+            sleep 4
+            # the locked nest for 200 diamonds
+            click 505 480
+            sleep 2
+            click 270 245
+            sleep 1.5
+            click 370 585
+            sleep 2
+            """;
+        var held = demo.Run(4200, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        Assert.Equal("0:HatchIng>0:HatchEnd>0:RequestBornIng>0:BornIng>0:Null>0:RequestHatchIng>0:HatchIng>1:Lock>1:Null", held["nestStates"]);
+        Assert.Equal("Chick head · Sheep", held["announced"]);
+        Assert.Equal(("2", "1", "1"), (held["nests"], held["eggs"], held["pillsLeft"]));
+        Assert.Equal("100", held["diamondsLeft"]);
+    }
+}

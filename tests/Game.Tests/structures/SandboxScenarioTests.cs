@@ -1,0 +1,48 @@
+using Game.App.Demos.Sandbox;
+using Game.Battle;
+using Game.Structures;
+using Game.Tests.Battle.Support;
+
+namespace Game.Tests.Structures;
+
+/// <summary>The sandbox scenarios of the battlefield's objects, stepped headless on the battle rig as the app shows them.</summary>
+public sealed class SandboxScenarioTests
+{
+    private static (BattleTestScene scene, SandboxDirector director) Play(SandboxScenario scenario)
+    {
+        var scene = BattleTestScene.Chapter();
+        var director = SandboxDirector.Stage(scenario);
+        scene.Until(() => director.isTimelineDone, 60 * 60, "the timeline has played");
+        scene.Step(4 * 60);
+        return (scene, director);
+    }
+
+    [Fact]
+    public void The_obstacles_scenario_breaks_its_boxes_flies_the_awards_and_heals_from_a_supply_box()
+    {
+        var (scene, director) = Play(new ObstaclesScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var box = director.Structure<ObstacleBox>("Box1")!;
+        Assert.Equal(-200, box.curHealth);
+        Assert.All(director.structures.Values.Select(o => o.GetComponent<ObstacleBox>()).OfType<ObstacleBox>(), b => Assert.True(b.isDestroyed));
+        var report = director.Scenario!.Report(director);
+        Assert.Contains("boxes-broken 3 flights 4", report);
+        Assert.Contains("heals [71", report);
+        Assert.Contains("tree-bumps 2 won True", report);
+        Assert.Empty(ObstacleFragileItem.piecesNode.Children.SelectMany(group => group.Children));
+    }
+
+    [Fact]
+    public void The_tower_houses_scenario_loses_the_tower_battle_with_its_control_room()
+    {
+        var (scene, director) = Play(new TowerHousesScenario());
+        using var _ = scene;
+
+        Assert.Empty(scene.Errors);
+        Assert.Equal(BattleType.Tower, director.battle!.battleType);
+        Assert.Equal("wood-room destroyed control-room destroyed reports [1300,1100,900,700,500,300,100,0] exit Failed",
+            director.Scenario!.Report(director));
+    }
+}
