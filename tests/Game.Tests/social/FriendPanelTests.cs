@@ -231,7 +231,7 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
     [InlineData(0, "3/0", 0f)]
     public void A_signed_mount_shows_the_affection_bar_in_place_of_the_strip(int fullMark, string count, float fill)
     {
-        var sheep = rig.Account.GetAllMount().Single();
+        var sheep = rig.Account.GetAllMount().First(m => m.bodyName == BodyName.Sheep);
         var body = UserDataManager.Instance.templateData!.GetBodyItem((int)sheep.bodyName)!;
         var kept = body.fht;
         body.fht = fullMark;

@@ -92,7 +92,7 @@ public sealed class PlayerWidgetTests(DevServerFixture fixture) : IClassFixture<
     [Fact]
     public void A_show_mount_takes_its_place_in_the_strip_and_a_second_init_is_refused()
     {
-        var sheep = rig.Account.GetAllMount().Single();
+        var sheep = rig.Account.GetAllMount().First(m => m.bodyName == BodyName.Sheep);
         rig.File(friends: [rig.Player("Shows")]);
         var friend = rig.Friends.friendList[0];
         friend.homelandShows.mountPropertys[1] = sheep;
