@@ -188,6 +188,39 @@ public sealed class DevWorld
     // a raid report counts the defender's losses under the buildings' templates
     private static readonly Guid GoldBuilding = new("7a00740c-035e-4846-a619-2d0855f60b55");
     private static readonly Guid WoodBuilding = new("9c5edb6d-b5bd-4be9-a3a6-cbf794e6bf13");
+    /// A new player of the world, with the starter character and no password that logs in, asks the player for
+    /// friendship; the player's feed learns of it. Gives the new player's login name.
+    /// </summary>
+    public Task<string> NewPlayerAsking(string loginName) =>
+        database.Run(session =>
+        {
+            var asked = CharacterOf(session, loginName);
+            var (name, charId) = NewPlayer(session);
+            Friendships.Request(session, charId, asked);
+            return name;
+        });
+
+    /// <summary>A new player of the world, with the starter character and no password that logs in. Gives its login name.</summary>
+    public Task<string> NewPlayer() => database.Run(session => NewPlayer(session).LoginName);
+
+    private static (string LoginName, string CharId) NewPlayer(DbSession session)
+    {
+        var name = Secrets.NewLoginName();
+        var account = Accounts.Create(session, name, Secrets.NoPassword());
+        var character = StarterCharacter.Create(account, session.UtcNow, Characters.NextDisplayName(session));
+        Characters.Create(session, account, character);
+        return (name, character.Id!);
+    }
+
+    /// <summary>The player's friend slots ("stc" of the friend list), as a level-up or a purchase would set them.</summary>
+    public Task SetFriendSlots(string loginName, int slots) =>
+        OnCharacter(loginName, (session, charId) => Friendships.SetSlots(session, charId, slots));
+
+    /// <summary>The character id of the player, as it travels.</summary>
+    public Task<string> CharacterId(string loginName) => database.Run(session => CharacterOf(session, loginName));
+
+    private static string CharacterOf(DbSession session, string loginName) =>
+        Characters.FirstId(session, Accounts.Find(session, loginName) ?? throw new ArgumentException($"No account {loginName}.", nameof(loginName)))!;
 
     private Task OnCharacter(string loginName, Action<DbSession, string> change) =>
         database.Run(session =>

@@ -29,7 +29,7 @@ public sealed class SocialTests(ServerFixture fixture) : IClassFixture<ServerFix
         var relationship = Assert.Single(relationships.SocialRelationships);
         Assert.Equal((askerId, askedId, SocialConstant.FriendKeyType, 0L),
             (relationship.Id, relationship.ObjectId, relationship.KeyType, relationship.Properties[SocialConstant.ConfirmedFriendPName]));
-        Assert.Equal([(askerId, "Player")], relationships.Summary.Select(s => (s.Id, s.DisplayName)));
+        Assert.Equal([(askerId, asker.GameChars[0].DisplayName)], relationships.Summary.Select(s => (s.Id, s.DisplayName)));
         Assert.Empty((await client.GetChangesAsync(asker.Token)).ChangeDatas);
     }
 
@@ -46,7 +46,8 @@ public sealed class SocialTests(ServerFixture fixture) : IClassFixture<ServerFix
 
         Assert.Equal([RequestFriendResult.Doing, RequestFriendResult.NotFoundObjectChar, RequestFriendResult.NotFoundObjectChar],
             new[] { again, nobody, self }.Select(r => r.Details));
-        Assert.All(new[] { again, nobody, self }, r => Assert.True(r.HasError));
+        // a refusal is a result the client shows, not an error
+        Assert.All(new[] { again, nobody, self }, r => Assert.False(r.HasError));
         Assert.Single((await client.GetChangesAsync(asked.Token)).ChangeDatas);
     }
 
