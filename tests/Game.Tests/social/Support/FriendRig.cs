@@ -24,7 +24,7 @@ internal sealed class FriendRig : IDisposable
     {
         this.fixture = fixture;
         // a visit switches to the friend scene and back to the hall's, which a plain scene stands in for
-        Hall = new HallRig(fixture.Server, icons: true, new Dictionary<string, string> { ["Friend"] = "Friend", ["MainHall"] = "TestScene" });
+        Hall = new HallRig(fixture.Server, icons: true, scenes: new Dictionary<string, string> { ["Friend"] = "Friend", ["MainHall"] = "TestScene" });
     }
 
     public HallRig Hall { get; }
