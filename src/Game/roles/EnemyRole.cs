@@ -15,7 +15,7 @@ public abstract class EnemyRole : RoleBase
     private EnemyAwardType? _enemyAwardType;
 
     public EnemySensorBase? enemySensor { get; private set; }
-    public NavigationSensor? navigationSensor { get; private set; }
+    public NavigationSensor? navigationSensor { get; internal set; }
     public float skillSensorRadius { get; protected set; } = defaultSkillSensorRadius;
     public List<FallAward> fallAwards { get; } = new();
 
