@@ -130,7 +130,7 @@ def password_popup():
 
 STUBS = {
     "UILeaderboardPanel": "Leaderboard", "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
-    "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor", "UIAnimalBagPanel": "Animal House",
+    "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor",
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items", "UIFriendPanel": "Friends",
     "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
     "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club", "UICharLevelUpShowPopup": "Level Up",
@@ -138,6 +138,8 @@ STUBS = {
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
     "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
     "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",
+    "UISkill_Introduce_DialogPopup": "Skill", "UIMountSkinPanel": "Skins", "UISynthesisPanel": "Synthesis",
+    "UIHomeShowFormationPanel": "Home Show Lineup",
 }
 
 

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the names of the item templates (heads, bodies, props with their descriptions, chapters and the chapter
-labels) into the four language tables, packed and built in, from the names in make_item_templates.py, so that the
+labels) and the texts of the mount screens into the four language tables, packed and built in, from the names in make_item_templates.py, so that the
 two stay in step. Rows of other ids are kept as they are. Run from content/ after make_item_templates.py."""
 import json
 import os
@@ -12,6 +12,20 @@ LANGUAGES = ["Chinese", "English", "Indonesian", "Korean"]
 FOLDERS = ["Asset/Excel/Common", "LocalLanguage"]
 # the label of chapter c (from 1) is text c + this, as the chapter screens ask for it
 CHAPTER_LABEL_BASE = 4998
+# the mount screens' own texts: sort orders, stat labels, the upgrade dialogs and the tips of the stat and aptitude rows
+MOUNT_SCREEN_TEXTS = {
+    2017: "Aptitude", 2022: "Fighting power", 2023: "Level",
+    2036: "Health", 2037: "Attack", 2038: "Mass", 2039: "Fighting power",
+    2049: "Notice",
+    2342: "A mount can rise to twice your own level. Level up to raise it further.",
+    2650: "Health aptitude: how much health the mount gains with each level, out of 100.",
+    2651: "Mass aptitude: how much mass the mount gains with each level, out of 100.",
+    2652: "Attack aptitude: how much attack the mount gains with each level, out of 100.",
+    6011: "This mount is at its highest level.",
+    6056: "Mass: a heavier mount pushes others further and is pushed less.",
+    6057: "Health: the damage the mount takes before it leaves the battle.",
+    6058: "Attack: the damage the mount deals when it rams another.",
+}
 
 
 def prop_description(gid, name):
@@ -42,7 +56,7 @@ def hall_rows(language):
 
 
 def template_rows():
-    rows = {}
+    rows = dict(MOUNT_SCREEN_TEXTS)
     for i, animal in enumerate(templates.ANIMALS):
         rows[11001 + i] = animal + " head"
         rows[12001 + i] = animal

@@ -68,15 +68,21 @@ public sealed class DevWorld
         });
 
     /// <summary>
-    /// Diamonds bought outside the game land in the currency bag. The feed names no currencies, so the client sees
-    /// them at its next fetch or login.
+    /// Diamonds, wood or gold got outside the player's requests land in the currency bag. The feed names no
+    /// currencies, so the client sees them at its next fetch or login.
     /// </summary>
-    public Task TopUpDiamonds(string loginName, int amount) =>
+    public Task TopUpDiamonds(string loginName, int amount) => TopUp(loginName, DtoConstant.ZuanshiId, amount);
+
+    public Task TopUpWood(string loginName, int amount) => TopUp(loginName, DtoConstant.MucaiId, amount);
+
+    public Task TopUpGold(string loginName, int amount) => TopUp(loginName, DtoConstant.JinbiId, amount);
+
+    private Task TopUp(string loginName, Guid currency, int amount) =>
         OnCharacter(loginName, (session, charId) =>
         {
-            if (amount <= 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "A top-up adds diamonds.");
-            var diamonds = Characters.FindItem(session, charId, DtoHelper.ToBase64String(DtoConstant.ZuanshiId))!;
-            Characters.SetCount(session, diamonds.Id!, (diamonds.Count ?? 0) + amount);
+            if (amount <= 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "A top-up adds to the currency.");
+            var item = Characters.FindItem(session, charId, DtoHelper.ToBase64String(currency))!;
+            Characters.SetCount(session, item.Id!, (item.Count ?? 0) + amount);
         });
 
     /// <summary>Spends or adds stamina to the amount; regeneration goes on from its last step, so the client's fetches bring about this much.</summary>
@@ -86,15 +92,6 @@ public sealed class DevWorld
             if (amount < 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "Stamina is never negative.");
             var power = Characters.FindItem(session, charId, StaminaRegeneration.PowerTemplate)!;
             Characters.SetCount(session, power.Id!, amount);
-        });
-
-    /// <summary>Wood given outside the game lands in the currency bag, seen at the client's next fetch or login.</summary>
-    public Task TopUpWood(string loginName, int amount) =>
-        OnCharacter(loginName, (session, charId) =>
-        {
-            if (amount <= 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "A top-up adds wood.");
-            var wood = Characters.FindItem(session, charId, DtoHelper.ToBase64String(DtoConstant.MucaiId))!;
-            Characters.SetCount(session, wood.Id!, (wood.Count ?? 0) + amount);
         });
 
     /// <summary>

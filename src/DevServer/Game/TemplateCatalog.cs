@@ -6,6 +6,7 @@ namespace DevServer.Game;
 public sealed class TemplateCatalog
 {
     private readonly Dictionary<int, GameItemTemplateDto> byNumId;
+    private readonly Dictionary<string, GameItemTemplateDto> byShortId;
 
     public TemplateCatalog(string json)
     {
@@ -13,7 +14,12 @@ public sealed class TemplateCatalog
         byNumId = (RecordJson.Read<List<GameItemTemplateDto>>(json) ?? [])
             .Where(t => t.GId != null)
             .ToDictionary(t => t.GId!.Value);
+        byShortId = byNumId.Values.Where(t => t.Id != null).ToDictionary(t => t.Id!, StringComparer.Ordinal);
     }
+
+    /// <summary>The properties of the template of that short id; none for an id the file does not hold.</summary>
+    public IReadOnlyDictionary<string, object?>? Properties(string? shortId) =>
+        shortId != null && byShortId.TryGetValue(shortId, out var template) ? template.Properties : null;
 
     /// <summary>The templates as the file holds them, the reply to the item-templates request.</summary>
     public string Json { get; }

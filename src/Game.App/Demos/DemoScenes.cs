@@ -46,6 +46,8 @@ public static class DemoScenes
         new HallDemo("hall-hatch", HallDemoDriver.Step.Hatch),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new HallRideDemo(),
+        new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
+        new HallDemo("mount-preview", HallDemoDriver.Step.MountPreview),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
         new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),

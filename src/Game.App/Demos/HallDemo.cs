@@ -14,7 +14,9 @@ namespace Game.App.Demos;
 /// waiting mail, as the mail screen will, and its badge goes; "hall-levelled" is a player of level 7 with over a
 /// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds;
 /// "hall-battle" is a player of level 9 with a tiger beside the sheep, on the road from the battle button through the
-/// mode carousel to the chapter preparation; "tutorial-dialogs" shows a bubble dialog, then the window dialog and the video dialog over the hall.
+/// mode carousel to the chapter preparation; "hall-mounts" is a player of level 4 with five mounts and gold to spare,
+/// on the road from the Animals button through the bag to the mount detail and its upgrades; "mount-preview" opens the
+/// mount preview popup over the hall; "tutorial-dialogs" shows a bubble dialog, then the window dialog and the video dialog over the hall.
 /// </summary>
 public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDemoReport
 {

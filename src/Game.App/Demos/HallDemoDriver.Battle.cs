@@ -53,6 +53,7 @@ public sealed partial class HallDemoDriver
     protected override void Update()
     {
         WatchHatchFrame();
+        WatchMountScreens();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)
         {

@@ -14,7 +14,6 @@ public static class UIComponents
         ComponentRegistry.Register<UISettingPopup>();
         ComponentRegistry.Register<Net.UIGameLoginPopup>();
         ComponentRegistry.Register<Net.UIGamePwdResetPopup>();
-        ComponentRegistry.Register<UIAnimalBagPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleModePanel>();
         ComponentRegistry.Register<BattleUI.UIBattleChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleTutorialPanel>();
@@ -104,5 +103,19 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIFormationAnimaUnSelectedBagGroup>();
         ComponentRegistry.Register<Mounts.UIFormationAnimaUnSelectedItem>();
         ComponentRegistry.Register<Mounts.UIFormationSamplePanel>();
+        ComponentRegistry.Register<Mounts.UIAnimalBagPanel>();
+        ComponentRegistry.Register<Mounts.UIAniamlBagGroup>();
+        ComponentRegistry.Register<Mounts.UIAniamlBagItem>();
+        ComponentRegistry.Register<Mounts.UIAnimalBagSortItem>();
+        ComponentRegistry.Register<Mounts.UIAnimalBagFiltratePopup>();
+        ComponentRegistry.Register<Mounts.UIMountDetailPanel>();
+        ComponentRegistry.Register<Mounts.UIMountPreviewPopup>();
+        ComponentRegistry.Register<UIModelView>();
+        ComponentRegistry.Register<UIMountTreePopup>();
+        ComponentRegistry.Register<UISkill_Introduce_DialogPopup>();
+        ComponentRegistry.Register<UIMountSkinPanel>();
+        ComponentRegistry.Register<UISynthesisPanel>();
+        ComponentRegistry.Register<UIHomeShowFormationPanel>();
+        ComponentRegistry.Register<UIFastBuyPopup>();
     }
 }

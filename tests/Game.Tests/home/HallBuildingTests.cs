@@ -1,4 +1,5 @@
 using Engine;
+using Game.Mounts;
 using Game.BattleUI;
 using Game.Data;
 using Game.Home;

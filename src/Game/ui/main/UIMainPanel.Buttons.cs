@@ -14,7 +14,7 @@ public sealed partial class UIMainPanel
         ("mailBtn", _ => ShowPanel<UIMailListViewPanel>()),
         ("storeBtn", _ => ShowPanel<UIStoreListPanel>()),
         ("arkBtn", _ => ShowPanel<UICompilePanel>()),
-        ("animalHouseBtn", _ => ShowPanel<UIAnimalBagPanel>()),
+        ("animalHouseBtn", _ => ShowPanel<Mounts.UIAnimalBagPanel>()),
         ("battleBtn", _ => ShowPanel<BattleUI.UIBattleModePanel>()),
         ("propBagBtn", _ => ShowPanel<UIPropBagPanel>()),
         ("friendListBtn", _ => ShowPanel<UIFriendPanel>()),

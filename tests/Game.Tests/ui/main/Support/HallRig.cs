@@ -29,14 +29,18 @@ public sealed class HallRig : IDisposable
     static HallRig() => UIComponents.Register();
 
     /// <param name="icons">Packs the animal and prop pictures too, for tests that read what an icon shows.</param>
-    public HallRig(DevServerHost server, bool icons = false)
+    /// <param name="models">Packs the mounts' models and their clips too, for screens that show a model.</param>
+    public HallRig(DevServerHost server, bool icons = false, bool models = false)
     {
         http = new HttpRig(server);
         packs = new PackFolders();
         packs.Pack("hall.brixa", ContentFiles().ToArray());
+        // the pictures that layouts name themselves
+        packs.PackContent("common.brixa", PictureFiles("Textures/Common").ToArray());
         // the panel's own stick: its layout is among the screens, its clips and pictures come with their bytes
         packs.PackContent("joystick.brixa", ScreenRig.JoystickFiles.Where(f => !f.StartsWith("UIPrefab/", StringComparison.Ordinal)).ToArray());
         if (icons) packs.PackContent("icons.brixa", IconFiles().ToArray());
+        if (models) packs.Pack("models.brixa", JsonFiles("Prefabs/Animal_Player", "Animations/Animal").ToArray());
         packs.WriteManifest();
         var manifest = Assets.Initialize();
         Host.Until(() => manifest.isDone, 10, "the manifest is read");
@@ -159,21 +163,20 @@ public sealed class HallRig : IDisposable
         Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]), "the account builds from the new login");
     }
 
-    private static IEnumerable<string> IconFiles() =>
-        new[] { "Textures/AnimalIcons", "Textures/PropIcons" }.SelectMany(folder =>
-            Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.png").Select(file => folder + "/" + Path.GetFileName(file)));
+    private static IEnumerable<(string, string)> JsonFiles(params string[] folders) =>
+        folders.SelectMany(folder => Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json")
+            .Select(file => (folder + "/" + Path.GetFileNameWithoutExtension(file), File.ReadAllText(file))));
+
+    private static IEnumerable<string> IconFiles() => new[] { "Textures/AnimalIcons", "Textures/PropIcons" }.SelectMany(PictureFiles);
+
+    private static IEnumerable<string> PictureFiles(string folder) =>
+        Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.png").Select(file => folder + "/" + Path.GetFileName(file));
 
     /// <summary>The screens' layouts, the main panel's fold animation and the English texts; the dialog and the loading indicator come with the start-up screens.</summary>
     private static IEnumerable<(string, string)> ContentFiles()
     {
         var content = RepoContent.Folder;
-        foreach (var folder in new[] { "UIPrefab", "UIPrefab/Common", "Animators", "Animations/UI/MainPanel" })
-        {
-            foreach (var file in Directory.GetFiles(Path.Combine(content, folder), "*.json"))
-            {
-                yield return (folder + "/" + Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
-            }
-        }
+        foreach (var file in JsonFiles("UIPrefab", "UIPrefab/Common", "Animators", "Animations/UI/MainPanel")) yield return file;
         yield return (PrefabName.redDotNodeName, File.ReadAllText(Path.Combine(content, "Prefabs/RedDot/RedDotNode.json")));
         yield return ("Asset/Excel/Common/RedDotConfigExcelData", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/RedDotConfigExcelData.json")));
         yield return ("Asset/Excel/Common/LanguageEnglish", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/LanguageEnglish.json")));
