@@ -62,12 +62,12 @@ public sealed class MountsDemoEndToEndTests
         var held = demo.Run(3000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("bag,detail,filter,sortWindow", held["mountScreens"]);
-        Assert.Equal("2 rows Tiger,Wolf,Giraffe,Corgi,Sheep,-,-,-", held["bagRows"]);
+        Assert.Equal("2 rows Tiger,Wolf,Giraffe,Corgi,Sheep,Chick,-,-", held["bagRows"]);
         Assert.Equal("Wolf LV4|Giraffe LV3|Wolf LV4|Wolf LV5|Wolf LV10", held["detailLevels"]);
         Assert.Matches(@"^Health \d+ \+\d+$", held["countedUp"]);
         Assert.Equal("2", held["upgradeReplies"]);
         Assert.Equal("A mount can rise to twice your own level. Level up to raise it further.", held["mountDialogs"]);
-        Assert.Equal("Sheep:0,Wolf:9,Giraffe:2,Tiger:5,Corgi:1", held["mountLevels"]);
+        Assert.Equal("Sheep:0,Wolf:9,Giraffe:2,Tiger:5,Corgi:1,Chick:0", held["mountLevels"]);
         Assert.StartsWith("302:-1,301:LookNot,", held["stageKeys"]);
         Assert.EndsWith("305:-1,301:LookMount,306:1,306:-1,307:0,307:0", held["stageKeys"]);
     }

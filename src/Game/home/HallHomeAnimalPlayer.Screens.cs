@@ -4,6 +4,7 @@ using Game.BattleUI;
 using Game.Data;
 using Game.Foundation;
 using Game.Mounts;
+using Game.Social;
 using Game.UI;
 
 namespace Game.Home;

@@ -55,7 +55,7 @@ public sealed class UIMountPreviewPopup : UIPopupBase
     public UIModelView? ModelView => modelView;
 
     /// <summary>The model shown, the first child under the view's model root.</summary>
-    public GameObject? Model => modelView is { } view && view.ModelRoot.ChildCount > 0 ? view.ModelRoot.GetChild(0).GameObject : null;
+    public GameObject? Model => modelView is { } view && view.modelRoot.ChildCount > 0 ? view.modelRoot.GetChild(0).GameObject : null;
 
     protected override void Awake() => FindParts();
 
@@ -190,18 +190,13 @@ public sealed class UIMountPreviewPopup : UIPopupBase
     private void BuildModel(HeadName head, BodyName body)
     {
         if (modelView == null) return;
-        var root = modelView.ModelRoot;
-        if (root.ChildCount > 0) Destroy(root.GetChild(0).GameObject);
-        AnimalModelPool.GetAnimalModel(new AnimalModelPool.AnimalModelParame
+        modelView.ShowAnimal(new AnimalModelPool.AnimalModelParame
         {
             modelType = AnimalModelPool.AnimalModelType.Mount,
             headName = head,
             bodyName = body,
-            modelParent = root,
-            headLoadedAct = UIModelView.ShowOnLayer,
-            bodyLoadedAct = UIModelView.ShowOnLayer,
-        }, out _, out var bodyObj);
-        bodyObj?.GetComponentInChildren<Animator>(includeInactive: true)?.SetTrigger("Run");
+        });
+        modelView.SetTrigger("Run");
     }
 
     private void OnUiChanged(Type type, UIChange change)
@@ -213,7 +208,7 @@ public sealed class UIMountPreviewPopup : UIPopupBase
             return;
         }
         modelNode.GameObject.SetActive(true);
-        modelView?.ModelRoot.GameObject.GetComponentInChildren<Animator>(includeInactive: true)?.SetTrigger("Run");
+        modelView?.SetTrigger("Run");
     }
 
     private static void OpenSkill(Enum skill)

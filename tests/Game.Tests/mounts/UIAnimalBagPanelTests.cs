@@ -43,16 +43,16 @@ public sealed class UIAnimalBagPanelTests(DevServerFixture fixture) : IClassFixt
     }
 
     [Fact]
-    public void Five_mounts_fill_a_second_row_with_one_mount_and_three_hidden_cells_that_ignore_taps()
+    public void Six_mounts_fill_a_second_row_with_two_mounts_and_two_hidden_cells_that_ignore_taps()
     {
         rig.Player(5, fourMore);
         var bag = rig.OpenBag();
 
         var cells = MountScreensRig.Cells(bag);
-        // by fighting power: the sample's sheep has better aptitudes than the corgi
-        Assert.Equal("Giraffe,Tiger,Wolf,Sheep,Corgi,-,-,-", MountScreensRig.Bodies(bag));
+        // by fighting power: the sample's sheep has better aptitudes than the corgi, its chick the fewest
+        Assert.Equal("Giraffe,Tiger,Wolf,Sheep,Corgi,Chick,-,-", MountScreensRig.Bodies(bag));
         Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7], cells.Select(c => c.curAnimalIndex));
-        Assert.All(cells.Skip(5), c => Assert.False(c.isValid || c.animalIcon!.GameObject.ActiveSelf));
+        Assert.All(cells.Skip(6), c => Assert.False(c.isValid || c.animalIcon!.GameObject.ActiveSelf));
         rig.Tap(cells[6]);
         rig.Step(10);
 
@@ -71,7 +71,7 @@ public sealed class UIAnimalBagPanelTests(DevServerFixture fixture) : IClassFixt
         rig.Tap(bag.LevelToggle!);
 
         Assert.Equal(AniamlBagSetting.SortType.Level, rig.Setting.sortType);
-        Assert.Equal("Giraffe,Wolf,Tiger,Corgi,Sheep,-,-,-", MountScreensRig.Bodies(bag));
+        Assert.Equal("Giraffe,Wolf,Tiger,Corgi,Sheep,Chick,-,-", MountScreensRig.Bodies(bag));
         Assert.False(bag.SortWindow.ActiveSelf);
         Assert.Equal("Level", bag.SortBtnText!.Content);
         Assert.Same(bag.LevelToggle!.Transform.Find("levelToggleIcon")!.GameObject.GetComponent<Engine.UI.Image>()!.Sprite, bag.SortBtnImage!.Sprite);
@@ -145,7 +145,7 @@ public sealed class UIAnimalBagPanelTests(DevServerFixture fixture) : IClassFixt
         // the callback's refresh, then the screen manager's of the panel under the last popup
         Assert.Equal(["302:-1", "301:LookNot", "302:-1", "301:LookNot"], rig.Stage);
         Assert.Equal(confirm ? 16 : 17, rig.Setting.filtrateList.Count);
-        Assert.Equal(confirm ? "Giraffe,Tiger,Wolf,Corgi" : "Giraffe,Tiger,Wolf,Sheep,Corgi,-,-,-", MountScreensRig.Bodies(bag));
+        Assert.Equal(confirm ? "Giraffe,Tiger,Wolf,Corgi,Chick,-,-,-" : "Giraffe,Tiger,Wolf,Sheep,Corgi,Chick,-,-", MountScreensRig.Bodies(bag));
         Assert.Equal(confirm, bag.FiltrateImage!.Enabled);
     }
 

@@ -154,11 +154,14 @@ public sealed class UIMountDetailPanelTests(DevServerFixture fixture) : IClassFi
         Look();
         Browse(detail, right: true);
         Look();
+        Browse(detail, right: true);
+        Look();
         Browse(detail, right: false);
         Look();
 
-        Assert.Equal(["Tiger >", "Wolf <>", "Sheep <", "Wolf <>"], seen);
-        Assert.Equal(["305:-1", "301:LookMount", "306:1", "306:1", "306:-1"], rig.Stage.SkipWhile(s => !s.StartsWith("305", StringComparison.Ordinal)));
+        // the sample's sheep and chick come after the two given mounts
+        Assert.Equal(["Tiger >", "Wolf <>", "Sheep <>", "Chick <", "Sheep <>"], seen);
+        Assert.Equal(["305:-1", "301:LookMount", "306:1", "306:1", "306:1", "306:-1"], rig.Stage.SkipWhile(s => !s.StartsWith("305", StringComparison.Ordinal)));
     }
 
     [Fact]

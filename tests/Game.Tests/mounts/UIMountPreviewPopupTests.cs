@@ -107,24 +107,25 @@ public sealed class UIMountPreviewPopupTests(DevServerFixture fixture) : IClassF
         Assert.Equal("Tiger", model.Name);
         Assert.NotEmpty(renderers);
         Assert.All(renderers, r => Assert.Equal(ConstConfig.uiLayer, r.GameObject.Layer));
-        Assert.Equal(1 << ConstConfig.uiLayer, view.ViewCamera!.CullingMask);
-        Assert.Same(view.ViewCamera.TargetTexture, view.Image!.Texture);
-        var turned = view.ModelRoot.LocalRotation;
+        Assert.Equal(1 << ConstConfig.uiLayer, view.stageCamera!.CullingMask);
+        Assert.Same(view.stageCamera.TargetTexture, view.GameObject.GetComponent<Engine.UI.RawImage>()!.Texture);
+        var turned = view.modelRoot.LocalRotation;
         rig.Step(30);
-        Assert.NotEqual(turned, view.ModelRoot.LocalRotation);
+        Assert.NotEqual(turned, view.modelRoot.LocalRotation);
 
+        var stage = view.modelRoot.Parent!.GameObject;
         popup.SkillButtons[0]!.OnClick.Invoke();
         rig.Step(3);
         Assert.Equal([ActiveSkillName.Tiger, 0], MountScreensRig.Popup<UISkill_Introduce_DialogPopup>()!.shownWith);
         Assert.False(popup.ModelNode!.GameObject.ActiveSelf);
-        Assert.False(view.Stage!.ActiveSelf);
+        Assert.False(stage.ActiveSelf);
         rig.Manager.HidePopup<UISkill_Introduce_DialogPopup>();
         rig.Step(3);
         Assert.True(popup.ModelNode.GameObject.ActiveSelf);
-        Assert.True(view.Stage.ActiveSelf);
+        Assert.True(stage.ActiveSelf);
 
         popup.CloseButton!.OnClick.Invoke();
         rig.Step(3);
-        Assert.True(view.Stage.IsDestroyed);
+        Assert.True(stage.IsDestroyed);
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class UIMainPanel
         ("animalHouseBtn", _ => ShowPanel<Mounts.UIAnimalBagPanel>()),
         ("battleBtn", _ => ShowPanel<BattleUI.UIBattleModePanel>()),
         ("propBagBtn", _ => ShowPanel<UIPropBagPanel>()),
-        ("friendListBtn", _ => ShowPanel<UIFriendPanel>()),
+        ("friendListBtn", _ => ShowPanel<Social.UIFriendPanel>()),
         ("hatchHouseBtn", _ => ShowPanel<Home.UIHatchPanel>()),
         ("choukaBtn", _ => ShowPanel<UIGachaPanel>()),
         ("chatBtn", _ => ShowPanel<UIPlayerChatRoomPanel>()),

@@ -2,97 +2,148 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Data;
+using Game.Roles;
 
 namespace Game.UI;
 
 /// <summary>
-/// Shows a 3D model inside a screen. The engine draws its canvases over every 3D view, so a model cannot stand
-/// between two screens: a camera of its own renders the model into a texture, and a raw image on this node shows
-/// that texture. Camera and model stand on the UI layer, which only that camera draws, far below any scene, so no
-/// scene camera meets them. Hiding this node hides both; destroying it destroys them. The model turns slowly.
+/// Shows 3D things inside a screen: a small stage far below the world whose camera sees only the UI layer and draws
+/// into a texture, which the <see cref="RawImage"/> of this node shows. Animals are built on the stage's turning
+/// node by the animal model factory; the node's own children without a rectangle (particle effects, say) move onto
+/// the stage when it is made. The stage goes with the view.
 /// </summary>
 public sealed class UIModelView : Component
 {
-    // each view stands apart from the others, far outside every scene's far clip
-    private static int viewCount;
-    private static readonly Vector3 stageOrigin = new(0, -10_000, 0);
+    // stages stand apart and far below anything a scene camera frames
+    private const float stageDepth = -5000f;
     private const float stageSpacing = 100f;
-
-    [Setting] public float cameraDistance { get; set; } = 6f;
-    [Setting] public float cameraHeight { get; set; } = 1.6f;
-    [Setting] public float lookHeight { get; set; } = 0.7f;
-    [Setting] public float fieldOfView { get; set; } = 32f;
-    [Setting] public float turnDegreesPerSecond { get; set; } = 30f;
-    [Setting] public Color backgroundColor { get; set; } = new(0.12f, 0.18f, 0.26f);
+    private static int stagesMade;
 
     private GameObject? stage;
-    private Transform? modelRoot;
+    private Transform? turnNode;
     private Camera? viewCamera;
-    private RawImage? image;
+    private RenderTexture? texture;
+    private GameObject? head;
+    private GameObject? body;
 
-    /// <summary>Where the caller builds its model; everything under it is moved to the UI layer by <see cref="ShowOnLayer"/>.</summary>
-    public Transform ModelRoot
+    /// <summary>Degrees a second the model turns about its up axis, in real time.</summary>
+    [Setting] public float turnSpeed { get; set; } = 30f;
+    /// <summary>How far in front of the model the camera stands.</summary>
+    [Setting] public float cameraDistance { get; set; } = 5.5f;
+    /// <summary>The height on the model the camera looks at.</summary>
+    [Setting] public float lookHeight { get; set; } = 0.7f;
+    [Setting] public float fieldOfView { get; set; } = 30f;
+
+    /// <summary>The turning node the model stands on; its first child is the model shown.</summary>
+    public Transform modelRoot => EnsureStage().turnNode!;
+
+    public GameObject? headObject => head.IsAlive() ? head : null;
+    public GameObject? bodyObject => body.IsAlive() ? body : null;
+
+    public RenderTexture? targetTexture => texture;
+
+    public Camera? stageCamera => viewCamera;
+
+    protected override void Awake() => EnsureStage();
+
+    protected override void Update()
     {
-        get
-        {
-            Build();
-            return modelRoot!;
-        }
+        if (turnNode != null && turnSpeed != 0) turnNode.Rotate(new Vector3(0, turnSpeed * Time.UnscaledDeltaTime, 0));
     }
 
-    public Camera? ViewCamera => viewCamera;
-    public RawImage? Image => image;
-    public GameObject? Stage => stage;
-
-    protected override void Awake() => Build();
-
-    private void Build()
+    protected override void OnEnable()
     {
-        if (stage != null) return;
-        var rect = GameObject.GetComponent<RectTransform>();
-        var size = rect?.Size ?? new Vector2(512, 512);
-        var texture = new RenderTexture(Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y));
-        stage = new GameObject(GameObject.Name + " Stage");
-        stage.Transform.Position = stageOrigin + new Vector3(stageSpacing * viewCount++, 0, 0);
-        modelRoot = new GameObject("Model").Transform;
-        modelRoot.SetParent(stage.Transform, keepWorldPlacement: false);
-        var cameraObject = new GameObject("Camera") { Layer = ConstConfig.uiLayer };
-        cameraObject.Transform.SetParent(stage.Transform, keepWorldPlacement: false);
-        cameraObject.Transform.LocalPosition = new Vector3(0, cameraHeight, -cameraDistance);
-        cameraObject.Transform.LocalRotation = Rotations.LookRotation(new Vector3(0, lookHeight - cameraHeight, cameraDistance));
-        viewCamera = cameraObject.AddComponent<Camera>();
-        viewCamera.TargetTexture = texture;
-        viewCamera.FieldOfView = fieldOfView;
-        viewCamera.BackgroundColor = backgroundColor;
-        viewCamera.CullingMask = 1 << ConstConfig.uiLayer;
-        image = GameObject.GetComponent<RawImage>() ?? GameObject.AddComponent<RawImage>();
-        image.Texture = texture;
-        image.RaycastTarget = false;
-        DontDestroyOnLoad(stage);
-        stage.SetActive(GameObject.ActiveInHierarchy);
+        if (stage.IsAlive()) stage.SetActive(true);
     }
-
-    /// <summary>Puts every object of a loaded part on the UI layer, where only this view's camera sees it.</summary>
-    public static void ShowOnLayer(GameObject? part)
-    {
-        if (part == null) return;
-        foreach (var renderer in part.GetComponentsInChildren<Renderer>(includeInactive: true)) renderer.GameObject.Layer = ConstConfig.uiLayer;
-    }
-
-    protected override void OnEnable() => stage?.SetActive(true);
 
     protected override void OnDisable()
     {
-        if (stage.IsAlive()) stage!.SetActive(false);
+        if (stage.IsAlive()) stage.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
-        if (stage.IsAlive()) Destroy(stage!);
+        if (stage.IsAlive()) EngineObject.Destroy(stage);
     }
 
-    protected override void Update()
+    /// <summary>
+    /// Builds an animal on the turning node in place of the model shown, all of it on the UI layer; the caller's load
+    /// callbacks still run. Gives whether a body was built.
+    /// </summary>
+    public bool ShowAnimal(AnimalModelPool.AnimalModelParame parame)
     {
-        if (modelRoot != null) modelRoot.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegreesPerSecond * MathF.PI / 180f * Time.DeltaTime);
+        ClearModel();
+        var root = modelRoot;
+        root.LocalRotation = Quaternion.Identity;
+        parame.modelParent = root;
+        var headLoaded = parame.headLoadedAct;
+        var bodyLoaded = parame.bodyLoadedAct;
+        parame.headLoadedAct = h => { SetLayer(h.Transform, ConstConfig.uiLayer); headLoaded?.Invoke(h); };
+        parame.bodyLoadedAct = b => { SetLayer(b.Transform, ConstConfig.uiLayer); bodyLoaded?.Invoke(b); };
+        AnimalModelPool.GetAnimalModel(parame, out head, out body);
+        return body != null;
+    }
+
+    /// <summary>Pulls a trigger of the body's first state machine.</summary>
+    public void SetTrigger(string trigger) => bodyObject?.GetComponentInChildren<Animator>()?.SetTrigger(trigger);
+
+    /// <summary>Destroys the model shown, if any: the turning node's first child.</summary>
+    public void ClearModel()
+    {
+        var root = modelRoot;
+        if (root.ChildCount > 0) EngineObject.Destroy(root.GetChild(0).GameObject);
+        head = null;
+        body = null;
+    }
+
+    /// <summary>A component of that type on the stage's object of that name, such as an effect moved there.</summary>
+    public T? FindOnStage<T>(string name) where T : Component =>
+        EnsureStage().stage!.Transform.FindDeep(name)?.GameObject.GetComponent<T>();
+
+    private UIModelView EnsureStage()
+    {
+        if (stage.IsAlive()) return this;
+        var layer = ConstConfig.uiLayer;
+        stage = new GameObject(GameObject.Name + " Stage") { Layer = layer };
+        stage.Transform.Position = new Vector3(stagesMade++ * stageSpacing, stageDepth, 0);
+        // a screen kept across scene loads keeps its stage too
+        if (GameObject.Scene?.Name == SceneSystem.KeptSceneName) EngineObject.DontDestroyOnLoad(stage);
+        turnNode = new GameObject("ModelRoot") { Layer = layer }.Transform;
+        turnNode.SetParent(stage.Transform, keepWorldPlacement: false);
+
+        var size = UiObjects.RequireRect(this).Size;
+        texture = new RenderTexture(TextureSide(size.X), TextureSide(size.Y));
+        var eye = new GameObject("Camera") { Layer = layer };
+        eye.Transform.SetParent(stage.Transform, keepWorldPlacement: false);
+        eye.Transform.LocalPosition = new Vector3(0, lookHeight + cameraDistance * 0.18f, -cameraDistance);
+        eye.Transform.LocalRotation = Rotations.LookRotation(new Vector3(0, lookHeight, 0) - eye.Transform.LocalPosition);
+        viewCamera = eye.AddComponent<Camera>();
+        viewCamera.TargetTexture = texture;
+        viewCamera.FieldOfView = fieldOfView;
+        viewCamera.CullingMask = 1 << layer;
+        viewCamera.BackgroundColor = new Color(0, 0, 0, 0);
+        if (GetComponent<RawImage>() is not { } picture)
+        {
+            picture = GameObject.AddComponent<RawImage>();
+            picture.RaycastTarget = false;
+        }
+        picture.Texture = texture;
+
+        foreach (var child in Enumerable.Range(0, Transform.ChildCount).Select(Transform.GetChild).ToList())
+        {
+            if (child.GameObject.GetComponent<RectTransform>() != null) continue;
+            child.SetParent(stage.Transform, keepWorldPlacement: false);
+            SetLayer(child, layer);
+        }
+        stage.SetActive(GameObject.ActiveInHierarchy);
+        return this;
+    }
+
+    private static int TextureSide(float pixels) => Math.Clamp((int)MathF.Round(pixels), 64, 1024);
+
+    private static void SetLayer(Transform node, int layer)
+    {
+        node.GameObject.Layer = layer;
+        for (var i = 0; i < node.ChildCount; i++) SetLayer(node.GetChild(i), layer);
     }
 }

@@ -30,7 +30,8 @@ public sealed class HallRig : IDisposable
 
     /// <param name="icons">Packs the animal and prop pictures too, for tests that read what an icon shows.</param>
     /// <param name="models">Packs the mounts' models and their clips too, for screens that show a model.</param>
-    public HallRig(DevServerHost server, bool icons = false, bool models = false)
+    /// <param name="scenes">Scenes to pack by name, each from a scene file of the content folder, for tests whose screens switch scenes.</param>
+    public HallRig(DevServerHost server, bool icons = false, bool models = false, IReadOnlyDictionary<string, string>? scenes = null)
     {
         http = new HttpRig(server);
         packs = new PackFolders();
@@ -41,6 +42,15 @@ public sealed class HallRig : IDisposable
         packs.PackContent("joystick.brixa", ScreenRig.JoystickFiles.Where(f => !f.StartsWith("UIPrefab/", StringComparison.Ordinal)).ToArray());
         if (icons) packs.PackContent("icons.brixa", IconFiles().ToArray());
         if (models) packs.Pack("models.brixa", JsonFiles("Prefabs/Animal_Player", "Animations/Animal").ToArray());
+        // the particle pictures of the popups' effects
+        packs.PackContent("effects.brixa", Directory.GetFiles(Path.Combine(RepoContent.Folder, "Textures/Effect"), "*.png")
+            .Select(file => "Textures/Effect/" + Path.GetFileName(file)).ToArray());
+        if (scenes is { Count: > 0 })
+        {
+            packs.Pack("scenes.brixa", scenes.Select(s => ("Scenes/" + s.Key, File.ReadAllText(Path.Combine(RepoContent.Folder, "Scenes", s.Value + ".json")))).ToArray());
+        }
+        // the head pictures, which the top bar shows
+        packs.PackContent("player.brixa", PictureFiles("Textures/Player").ToArray());
         packs.WriteManifest();
         var manifest = Assets.Initialize();
         Host.Until(() => manifest.isDone, 10, "the manifest is read");
