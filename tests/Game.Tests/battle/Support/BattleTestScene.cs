@@ -32,6 +32,7 @@ public sealed class BattleTestScene : IDisposable
     public const string roleRoot = PrefabName.roleRootName;
     public const string mountModels = "Prefabs/Animal_Player/";
     public const string enemyModels = "Prefabs/Animal_Normal/";
+    public const string eliteModels = "Prefabs/Animal_Elite/";
 
     private readonly PackFolders? folders;
     private readonly StoreFolder? store;
@@ -180,9 +181,10 @@ public sealed class BattleTestScene : IDisposable
             "Prefabs/Building_Battle/House/ControlRoom0", "Prefabs/Building_Model/House/ControlRoom_0",
             "Prefabs/Building_Battle/WoodRoom/WoodRoom0", "Prefabs/Building_Model/WoodRoom/WoodRoom_0",
             "Prefabs/Effect/RoleDeathEffect_Normal", RoleBattleParame.restoreSound + ".wav",
+            NavigationSensor.findTargetEffectName, RoleSkillState<EnemyRole>.commonEffect,
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
-            .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels));
+            .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels));
     }
 
     private static IEnumerable<string> Jsons(string folder) =>
