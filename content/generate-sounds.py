@@ -27,9 +27,13 @@ EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
 EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav"),
                 ("levelStart", "Audio/Sound/Battle/LevelStart.wav"), ("hitStrong", "Audio/Sound/Battle/Hit_Strong.wav"),
                 ("hitWeak", "Audio/Sound/Battle/Hit_Weak.wav"), ("hitBuild", "Audio/Sound/Battle/Hit_Build.wav"),
-                ("bombBuild", "Audio/Sound/Battle/Bomb_Build.wav"), ("deathAwardFallArrive", "Audio/Sound/Battle/DeathAwardFall.wav")]
-# path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup
-PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS}
+                ("bombBuild", "Audio/Sound/Battle/Bomb_Build.wav"), ("deathAwardFallArrive", "Audio/Sound/Battle/DeathAwardFall.wav"),
+                ("animalDeath", "Audio/Sound/Battle/AnimalDeath.wav")] + [
+    # the start of each active skill's release
+    ("skillStart" + animal, "Audio/Sound/Animal/AS_%s_Start.wav" % animal) for animal in ANIMALS]
+# path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, and the
+# two fall sounds of each head kind, one of which an enemy knocked out in the air plays
+PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalDropSoundFormat": [a + n for a in ANIMALS for n in "12"]}
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 

@@ -1,5 +1,6 @@
 using Game.App.Demos.Sandbox;
 using Game.Battle;
+using Game.Roles;
 using Game.Structures;
 using Game.Tests.Battle.Support;
 
@@ -44,5 +45,26 @@ public sealed class SandboxScenarioTests
         Assert.Equal(BattleType.Tower, director.battle!.battleType);
         Assert.Equal("wood-room destroyed control-room destroyed reports [1300,1100,900,700,500,300,100,0] exit Failed",
             director.Scenario!.Report(director));
+    }
+
+    [Fact]
+    public void The_enemies_scenario_hunts_the_mount_around_the_rocks_rushes_into_it_and_the_elite_casts()
+    {
+        var (scene, director) = Play(new EnemiesScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        Assert.Equal(3, director.hunters.Values.Count(h => h is NormalEnemy));
+        Assert.Equal(3, director.hunters.Values.Count(h => h is MiniEnemy));
+        Assert.Single(director.hunters.Values.OfType<EliteEnemy>());
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("hunters 7 walked 7 chasers ", report);
+        var counts = report.Split(' ');
+        int After(string word) => int.Parse(counts[Array.IndexOf(counts, word) + 1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(After("chasers") >= 5, report);
+        Assert.True(After("rushed") >= 1, report);
+        Assert.Equal(0, After("minis-rushed"));
+        Assert.Equal(1, After("elite-skill"));
+        Assert.Contains("sensed True", report);
     }
 }
