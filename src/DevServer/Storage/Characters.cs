@@ -103,6 +103,9 @@ internal static class Characters
         session.Query("SELECT properties FROM characters WHERE id = $id", r => RecordJson.Read<Dictionary<string, object?>>(r.GetString(0)) ?? new(), ("$id", charId))
             .FirstOrDefault();
 
+    public static void SetDisplayName(DbSession session, string charId, string displayName) =>
+        session.Execute("UPDATE characters SET display_name = $name WHERE id = $id", ("$name", displayName), ("$id", charId));
+
     public static void SetProperties(DbSession session, string charId, Dictionary<string, object?> properties) =>
         session.Execute("UPDATE characters SET properties = $properties WHERE id = $id", ("$properties", RecordJson.Write(properties)), ("$id", charId));
 
