@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the layouts of the social screens: the player head icon, the player row with its show-mount strip, the
 player card and the two small player lines (UIPrefab/Common), the friends panel with its three tabs and their rows,
-the friend-home panel and the sign popup; and the stand-in of the friend scene (Scenes/Friend) that a visit shows
+the friend-home panel, the sign popup and the notice board; and the stand-in of the friend scene (Scenes/Friend) that a visit shows
 until the friend's homeland is laid out there. Run from content/."""
 import json
 import os
@@ -199,6 +199,44 @@ def friend_sign_popup():
     return screen("UIFriendSignPopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
 
 
+def notice_item(path):
+    """A notice: the open look (title, text, link and its button) or the closed look (the title alone); <path> is the item's path."""
+    opened = node("openNode", [rect(size=(900, 440)), {"type": "Image", "color": "#24384C"}, {"type": "LayoutElement", "preferredHeight": 440}], [
+        label("openTitleText", "", 40, pos=(0, 175), box=(860, 64), color="#FFE082"),
+        label("openContentText", "", 30, pos=(0, 30), box=(860, 210), align="UpperLeft"),
+        label("openUrlText", "", 26, pos=(-120, -140), box=(600, 50), align="MiddleLeft", color="#8FC3F0"),
+        button("openUrlBtn", "#3C6E91", (320, -140), (220, 80), None, children=[label("openUrlBtnText", "", 30, box=(220, 80))])])
+    closed = node("closeNode", [rect(size=(900, 100)), {"type": "Image", "color": "#2E4A62"}, {"type": "LayoutElement", "preferredHeight": 100}], [
+        label("closeTitleText", "", 36, box=(860, 90), align="MiddleLeft")], active=False)
+    refs = {k: path + "/" + v for k, v in {
+        "openNode": "openNode", "openTitleText": "openNode/openTitleText", "openContentText": "openNode/openContentText",
+        "openUrlText": "openNode/openUrlText", "openUrlBtn": "openNode/openUrlBtn", "openUrlBtnText": "openNode/openUrlBtn/openUrlBtnText",
+        "closeNode": "closeNode", "closeTitleText": "closeNode/closeTitleText"}.items()}
+    # the item is its own click target, under the link button
+    return node("UINoticeItem", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 100)), {"type": "Image", "color": "#00000000"},
+                                 {"type": "VerticalLayoutGroup", "controlChildWidth": True, "controlChildHeight": True},
+                                 dict({"type": "UINoticeItem"}, **refs)], [opened, closed])
+
+
+def notice_popup():
+    base = "SafeArea/Window/"
+    content = base + "scrollView/Content"
+    scroll = node("scrollView", [rect(pos=(0, -30), size=(940, 1000)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+                                 {"type": "ScrollRect", "content": content, "horizontal": False}], [
+        node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0)),
+                         {"type": "VerticalLayoutGroup", "spacing": 12, "padding": {"left": 20, "right": 20, "top": 20, "bottom": 20},
+                          "controlChildWidth": True, "controlChildHeight": True},
+                         {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}], [notice_item(content + "/UINoticeItem")])])
+    window = image("Window", "#1B2A3BF2", size=(1000, 1240), children=[
+        label("Title", "Notices", 52, pos=(0, 550), box=(700, 80)),
+        scroll,
+        label("nullText", "There are no notices right now.", 36, pos=(0, -30), box=(800, 80), color="#B0BEC5"),
+        button("closeButton", "#D9534F", (450, 570), (80, 80), "X", text_size=40)])
+    refs = {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2, "uINoticeItem": content + "/UINoticeItem",
+            "nullText": base + "nullText", "closeButton": base + "closeButton"}
+    return screen("UINoticePopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
+
+
 def friend_scene():
     """Ground, a light, a camera and a sign: what a visit shows until the friend's homeland is laid out here."""
     def part(name, mesh, position, scale, color):
@@ -225,6 +263,7 @@ def main():
     write("UIPrefab/UIFriendPanel.json", friend_panel())
     write("UIPrefab/UIFriendHomePanel.json", friend_home_panel())
     write("UIPrefab/UIFriendSignPopup.json", friend_sign_popup())
+    write("UIPrefab/UINoticePopup.json", notice_popup())
     with open(os.path.join(HERE, "Scenes/Friend.json"), "w", encoding="utf-8") as f:
         json.dump(friend_scene(), f, indent=1)
         f.write("\n")

@@ -50,6 +50,8 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIFriendHomePanel>();
         ComponentRegistry.Register<Social.UIFriendSignPopup>();
         ComponentRegistry.Register<Social.UIPlayerIcon>();
+        ComponentRegistry.Register<Social.UINoticePopup>();
+        ComponentRegistry.Register<Social.UINoticeItem>();
         ComponentRegistry.Register<Social.UIPlayerItem>();
         ComponentRegistry.Register<Social.UIPlayerInfoPopup>();
         ComponentRegistry.Register<Social.UIPlayerListItem>();

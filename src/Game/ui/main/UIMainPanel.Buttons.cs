@@ -20,6 +20,7 @@ public sealed partial class UIMainPanel
         ("friendListBtn", _ => ShowPanel<Social.UIFriendPanel>()),
         ("hatchHouseBtn", _ => ShowPanel<Home.UIHatchPanel>()),
         ("choukaBtn", _ => ShowPanel<UIGachaPanel>()),
+        ("noticeBtn", _ => UIManager.Instance?.ShowPopup<Social.UINoticePopup>()),
         ("chatBtn", _ => ShowPanel<UIPlayerChatRoomPanel>()),
         ("activityBtn", _ => OnActivityBtn()),
         ("guildEntryBtn", _ => OnGuildBtn()),
