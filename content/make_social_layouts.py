@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the layouts of the social screens: the player head icon, the player row with its show-mount strip, the
 player card and the two small player lines (UIPrefab/Common), the friends panel with its three tabs and their rows,
-the friend-home panel, the sign popup and the notice board; and the stand-in of the friend scene (Scenes/Friend) that a visit shows
+the friend-home panel, the sign popup, the notice board and the rename and level-up popups; and the stand-in of the friend scene (Scenes/Friend) that a visit shows
 until the friend's homeland is laid out there. Run from content/."""
 import json
 import os
@@ -237,6 +237,59 @@ def notice_popup():
     return screen("UINoticePopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
 
 
+def rename_popup():
+    base = "SafeArea/Window/"
+    window = image("Window", "#1B2A3BF2", size=(720, 560), children=[
+        label("Title", "Rename", 48, pos=(0, 210), box=(600, 70)),
+        label("CurrentLabel", "Now:", 34, pos=(-230, 110), box=(140, 60), align="MiddleLeft", color="#B0BEC5"),
+        label("curNameText", "", 38, pos=(70, 110), box=(460, 60), align="MiddleLeft"),
+        input_field("userNameInput", 0, "New name", path="SafeArea/Window"),
+        button("confirmButton", "#5CB85C", (0, -160), (300, 96), "Confirm", text_size=36),
+        button("closeButton", "#D9534F", (320, 240), (70, 70), "X", text_size=40)])
+    refs = {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2, "closeButton": base + "closeButton", "confirmButton": base + "confirmButton",
+            "curNameText": base + "curNameText", "userNameInput": base + "userNameInput"}
+    return screen("UICharRenamePopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
+
+
+# a rolling strip starts this far below its window, showing the old value, and rolls up to show the new one
+ROLL_START = -80
+
+
+def level_up_popup():
+    base = "SafeArea/Window/"
+
+    def roll_row(y, title, roll, last, new):
+        strip = node(roll, [rect(pos=(0, ROLL_START), size=(200, 80))], [
+            label(last, "0", 56, pos=(0, -ROLL_START), box=(200, 80), color="#B0BEC5"),
+            label(new, "0", 56, box=(200, 80), color="#FFE082")])
+        return node(title.replace(" ", ""), [rect(pos=(0, y), size=(760, 100))], [
+            label("Name", title, 38, pos=(-210, 0), box=(320, 80), align="MiddleLeft"),
+            image("Window", "#00000000", pos=(160, 0), size=(200, 84), children=[strip], **{"raycastTarget": False}),
+            ])
+
+    rows = [("Level", "levelRoll", "lastLevelText", "levelText"),
+            ("Control house limit", "controlHouseLevelRoll", "controlHouseLastLevelText", "controlHouseLevelText"),
+            ("Mount level limit", "mountLevelRoll", "mountLastLevelText", "mountLevelText")]
+    text_rows = [roll_row(120 - i * 120, *row) for i, row in enumerate(rows)]
+    for row in text_rows:
+        row["children"][1]["components"].append({"type": "RectMask"})
+    window = image("Window", "#1B2A3BF2", size=(860, 1000), children=[
+        # the banner drops from its holder's height 0 and springs back
+        node("Banner", [rect(pos=(0, 380), size=(600, 140))], [
+            image("levelUpImage", "#F0AD4E", size=(600, 140), raycastTarget=False, children=[label("Label", "LEVEL UP!", 72, box=(600, 140))])]),
+        node("textNode", [rect(pos=(0, 40), size=(760, 400))], text_rows, active=False),
+        node("unlockSystem", [rect(pos=(0, -300), size=(760, 260))], [
+            label("Title", "Now open:", 36, pos=(0, 100), box=(700, 56), color="#7CD35A"),
+            label("unlockListText", "", 34, pos=(0, -20), box=(700, 180), align="UpperCenter")], active=False),
+        label("Hint", "Tap to continue", 28, pos=(0, -470), box=(600, 44), color="#B0BEC5")])
+    refs = {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2, "levelUpImage": base + "Banner/levelUpImage", "textNode": base + "textNode",
+            "unlockSystem": base + "unlockSystem", "unlockListText": base + "unlockSystem/unlockListText"}
+    for i, (title, roll, last, new) in enumerate(rows):
+        row = base + "textNode/" + title.replace(" ", "") + "/Window/" + roll
+        refs.update({roll: row, last: row + "/" + last, new: row + "/" + new})
+    return screen("UICharLevelUpShowPopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#000000A0"}]), window])
+
+
 def friend_scene():
     """Ground, a light, a camera and a sign: what a visit shows until the friend's homeland is laid out here."""
     def part(name, mesh, position, scale, color):
@@ -264,6 +317,8 @@ def main():
     write("UIPrefab/UIFriendHomePanel.json", friend_home_panel())
     write("UIPrefab/UIFriendSignPopup.json", friend_sign_popup())
     write("UIPrefab/UINoticePopup.json", notice_popup())
+    write("UIPrefab/UICharRenamePopup.json", rename_popup())
+    write("UIPrefab/UICharLevelUpShowPopup.json", level_up_popup())
     with open(os.path.join(HERE, "Scenes/Friend.json"), "w", encoding="utf-8") as f:
         json.dump(friend_scene(), f, indent=1)
         f.write("\n")

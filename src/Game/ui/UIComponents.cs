@@ -26,7 +26,8 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIResultDialog_PropPopup>();
         ComponentRegistry.Register<UIPrepPvpPanel>();
         ComponentRegistry.Register<UIPrepTowerPanel>();
-        ComponentRegistry.Register<UICharLevelUpShowPopup>();
+        ComponentRegistry.Register<Social.UICharLevelUpShowPopup>();
+        ComponentRegistry.Register<Social.UICharRenamePopup>();
         ComponentRegistry.Register<UIClubApplicationPopup>();
         ComponentRegistry.Register<UIControlRoomPanel>();
         ComponentRegistry.Register<UIGoldLandPanel>();

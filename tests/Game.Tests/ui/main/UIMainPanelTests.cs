@@ -144,10 +144,10 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
         rig.Manager.popupWindowHandler.EnqueueWindow(PopupWindowHandler.Priority.CharLevelUp, () =>
         {
             opened.Add("level up");
-            rig.Manager.ShowPopup<UICharLevelUpShowPopup>(2);
+            rig.Manager.ShowPopup<Game.Social.UICharLevelUpShowPopup>(2);
         });
         ShowPanel();
         Assert.Equal(["level up"], opened);
-        Assert.True(rig.Manager.IsShowUI<UICharLevelUpShowPopup>());
+        Assert.True(rig.Manager.IsShowUI<Game.Social.UICharLevelUpShowPopup>());
     }
 }
