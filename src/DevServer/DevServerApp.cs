@@ -77,6 +77,7 @@ internal static class DevServerApp
         KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
         AdminEndpoints.Map(app, notices);
+        RankingEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);
         ShoppingEndpoints.Map(app);
         GameCharEndpoints.Map(app);

@@ -125,6 +125,11 @@ public sealed class DevWorld
         OnCharacter(loginName, (session, charId) =>
             ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = FeedTemplates.Club, PropertyName = "Guild" }));
 
+    /// <summary>The player's furthest passed chapter level, as the client records it; the ranking reads it.</summary>
+    public Task SetChapterProgress(string loginName, int chapter, int level, int levelGid) =>
+        OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, ChapterRanking.LevelRecordKey,
+            string.Join(',', new[] { chapter, level, levelGid }.Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
+
     /// <summary>The player progressed in the achievement group of that numeric template id.</summary>
     public Task AchievementProgressed(string loginName, int achievementNumId) =>
         OnCharacter(loginName, (session, charId) =>
