@@ -134,7 +134,7 @@ def password_popup():
 
 
 STUBS = {
-    "UILeaderboardPanel": "Leaderboard", "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
+    "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
     "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor",
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
     "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the layouts of the social screens: the player head icon, the player row with its show-mount strip, the
 player card and the two small player lines (UIPrefab/Common), the friends panel with its three tabs and their rows,
-the friend-home panel, the sign popup, the notice board and the rename and level-up popups; and the stand-in of the friend scene (Scenes/Friend) that a visit shows
+the friend-home panel, the sign popup, the notice board, the leaderboard and the rename and level-up popups; and the stand-in of the friend scene (Scenes/Friend) that a visit shows
 until the friend's homeland is laid out there. Run from content/."""
 import json
 import os
@@ -290,6 +290,58 @@ def level_up_popup():
     return screen("UICharLevelUpShowPopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#000000A0"}]), window])
 
 
+# the place colours of the leaderboard: background, place text, its shadow and its outline
+PLACE_COLORS = {
+    "first": ("#8A6A1E", "#FFD54F", "#5D4300", "#3E2C00"),
+    "sec": ("#5E6A75", "#E0E6EB", "#2F3840", "#1E252B"),
+    "third": ("#7A4A2A", "#F0A46A", "#4A2A14", "#2E1A0C"),
+    "common": ("#24384C", "#FFFFFF", "#0B1118", "#101822"),
+}
+
+
+def page_bar(path, pages, y, width):
+    """A row of tab buttons whose labels are each button's first child, as the page-bar widget reads them."""
+    step = width / len(pages)
+    buttons = [button(name, "#2A78B2", (-width / 2 + step / 2 + i * step, 0), (step - 16, 90), text, text_size=34) for i, (name, text) in enumerate(pages)]
+    return node(path.split("/")[-1], [rect(pos=(0, y), size=(width, 100)), {"type": "UICommonBtnAct"}], buttons)
+
+
+def place_text(name, pos, box):
+    text = label(name, "TOP1", 44, pos=pos, box=box, color="#FFFFFF")
+    text["components"] += [{"type": "Shadow", "effectDistance": [3, -3]}, {"type": "Outline", "effectDistance": [2, 2]}]
+    return text
+
+
+def leaderboard_panel():
+    base = "SafeArea/Window/"
+    list_path = base + "boardScrollView"
+    row_path = list_path + "/UILeaderboardItem"
+    row = node("UILeaderboardItem", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, ROW_HEIGHT)), {"type": "Image", "color": "#24384C"},
+                                     {"type": "UILeaderboardItem", "topText": row_path + "/topText", "uIPlayerItem": row_path + "/UIPlayerItem",
+                                      "uILeaderboardPanel": "."}], [
+        place_text("topText", (-390, 0), (180, 80)),
+        template("UIPlayerItem", PLAYER_ITEM, pos=(90, 0), size=(760, 210))], active=False)
+    board = node("boardScrollView", [
+        rect(pos=(0, 120), size=(1000, 1130)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": row_path, "itemPadding": 12}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row])
+    own = image("uIMyTopItem01", "#2E4A62", pos=(0, -560), size=(1000, 230), children=[
+        place_text("topText", (-390, 0), (180, 80)),
+        template("uIPlayerSelfItem", PLAYER_ITEM, pos=(90, 0), size=(760, 210))])
+    window = image("Window", "#1B2A3BF2", pos=(0, -80), size=(1040, 1640), children=[
+        page_bar(base + "bottomBtn", [("chapterBtn", "Chapters"), ("raidBtn", "Raids")], 740, 700),
+        board, own,
+        label("notifyText", "This board opens with a later season.", 40, pos=(0, 100), box=(900, 120), color="#B0BEC5"),
+        button("closeButton", "#D9534F", (470, 790), (80, 80), "X", text_size=40)])
+    refs = {"topBarState": "Show", "closeButton": base + "closeButton", "bottomBtn": base + "bottomBtn", "boardScrollView": list_path,
+            "notifyText": base + "notifyText", "uIMyTopItem01": base + "uIMyTopItem01", "topText": base + "uIMyTopItem01/topText",
+            "uIPlayerSelfItem": base + "uIMyTopItem01/uIPlayerSelfItem"}
+    for place, (bg, name, shadow, outline) in PLACE_COLORS.items():
+        refs.update({place + "BgColor": bg, place + "UserNameColor": name, place + "UserShadowColor": shadow, place + "UserOutlineColor": outline})
+    return screen("UILeaderboardPanel", refs, [window])
+
+
 def friend_scene():
     """Ground, a light, a camera and a sign: what a visit shows until the friend's homeland is laid out here."""
     def part(name, mesh, position, scale, color):
@@ -318,6 +370,7 @@ def main():
     write("UIPrefab/UIFriendSignPopup.json", friend_sign_popup())
     write("UIPrefab/UINoticePopup.json", notice_popup())
     write("UIPrefab/UICharRenamePopup.json", rename_popup())
+    write("UIPrefab/UILeaderboardPanel.json", leaderboard_panel())
     write("UIPrefab/UICharLevelUpShowPopup.json", level_up_popup())
     with open(os.path.join(HERE, "Scenes/Friend.json"), "w", encoding="utf-8") as f:
         json.dump(friend_scene(), f, indent=1)

@@ -68,7 +68,8 @@ public static class UIComponents
         ComponentRegistry.Register<UIMountTreePopup>();
         ComponentRegistry.Register<UIFastBuyPopup>();
         ComponentRegistry.Register<Shop.UINewUnlockPopup>();
-        ComponentRegistry.Register<UILeaderboardPanel>();
+        ComponentRegistry.Register<Social.UILeaderboardPanel>();
+        ComponentRegistry.Register<Social.UILeaderboardItem>();
         ComponentRegistry.Register<UIMailListViewPanel>();
         ComponentRegistry.Register<UINoviceListPanel>();
         ComponentRegistry.Register<UIPlayerAchievePanel>();

@@ -9,7 +9,7 @@ public sealed partial class UIMainPanel
     /// <summary>Bound in this order, the fold button last.</summary>
     private static readonly (string name, Action<UIMainPanel> handler)[] handlers =
     [
-        ("leaderboardBtn", _ => ShowPanel<UILeaderboardPanel>()),
+        ("leaderboardBtn", _ => ShowPanel<Social.UILeaderboardPanel>()),
         ("achievementBtn", _ => ShowPanel<UIPlayerAchievePanel>()),
         ("mailBtn", _ => ShowPanel<UIMailListViewPanel>()),
         ("storeBtn", _ => ShowPanel<UIStoreListPanel>()),

@@ -118,8 +118,8 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
         ShowPanel();
         Assert.True(AutoRefreshDataHandler.autoRefresh);
 
-        rig.Manager.ShowPanel<UILeaderboardPanel>();
-        rig.Host.Until(() => rig.Manager.IsShowUI<UILeaderboardPanel>(), 120, "the leaderboard shows");
+        rig.Manager.ShowPanel<Game.Social.UILeaderboardPanel>();
+        rig.Host.Until(() => rig.Manager.IsShowUI<Game.Social.UILeaderboardPanel>(), 120, "the leaderboard shows");
 
         Assert.False(AutoRefreshDataHandler.autoRefresh);
     }
