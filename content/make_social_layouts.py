@@ -214,7 +214,7 @@ def notice_item(path):
         "closeNode": "closeNode", "closeTitleText": "closeNode/closeTitleText"}.items()}
     # the item is its own click target, under the link button
     return node("UINoticeItem", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 100)), {"type": "Image", "color": "#00000000"},
-                                 {"type": "VerticalLayoutGroup", "controlChildWidth": True, "controlChildHeight": True},
+                                 {"type": "VerticalLayoutGroup", "controlChildWidth": True, "controlChildHeight": True, "expandChildWidth": True},
                                  dict({"type": "UINoticeItem"}, **refs)], [opened, closed])
 
 
@@ -225,7 +225,7 @@ def notice_popup():
                                  {"type": "ScrollRect", "content": content, "horizontal": False}], [
         node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0)),
                          {"type": "VerticalLayoutGroup", "spacing": 12, "padding": {"left": 20, "right": 20, "top": 20, "bottom": 20},
-                          "controlChildWidth": True, "controlChildHeight": True},
+                          "controlChildWidth": True, "controlChildHeight": True, "expandChildWidth": True},
                          {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}], [notice_item(content + "/UINoticeItem")])])
     window = image("Window", "#1B2A3BF2", size=(1000, 1240), children=[
         label("Title", "Notices", 52, pos=(0, 550), box=(700, 80)),
@@ -260,11 +260,11 @@ def level_up_popup():
 
     def roll_row(y, title, roll, last, new):
         strip = node(roll, [rect(pos=(0, ROLL_START), size=(200, 80))], [
-            label(last, "0", 56, pos=(0, -ROLL_START), box=(200, 80), color="#B0BEC5"),
-            label(new, "0", 56, box=(200, 80), color="#FFE082")])
+            label(last, "0", 44, pos=(0, -ROLL_START), box=(200, 80), color="#B0BEC5"),
+            label(new, "0", 44, box=(200, 80), color="#FFE082")])
         return node(title.replace(" ", ""), [rect(pos=(0, y), size=(760, 100))], [
-            label("Name", title, 38, pos=(-210, 0), box=(320, 80), align="MiddleLeft"),
-            image("Window", "#00000000", pos=(160, 0), size=(200, 84), children=[strip], **{"raycastTarget": False}),
+            label("Name", title, 36, pos=(-190, 0), box=(380, 80), align="MiddleLeft"),
+            image("Window", "#24384C", pos=(160, 0), size=(200, 84), children=[strip], raycastTarget=False),
             ])
 
     rows = [("Level", "levelRoll", "lastLevelText", "levelText"),
