@@ -134,11 +134,11 @@ def password_popup():
 
 
 STUBS = {
-    "UILeaderboardPanel": "Leaderboard", "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
+    "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
     "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor",
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
     "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
-    "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club", "UICharLevelUpShowPopup": "Level Up",
+    "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club",
     "UIGeneLibraryPanel": "Gene Library", "UIMountTreePopup": "Handbook", "UIFastBuyPopup": "Quick Buy",
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
     "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",

@@ -81,6 +81,14 @@ UNLOCKED_FEATURES = [
     ("cf", "Gold mine", "Your gold mine produces gold over time."),
     ("wt", "Lumber mill", "Your lumber mill produces wood over time."),
 ]
+# the social screens: achievement rows and claims, the level-up's announced modules, renaming and the notice link
+SOCIAL_TEXTS = {
+    2347: "Reached {0}: claim your {1} award!", 2348: "All done: {0} reached for {1}.",
+    2435: "Second lineup slot", 2436: "Third lineup slot", 2437: "Fourth lineup slot", 2438: "Raids", 2439: "Mount skins", 2440: "Friends",
+    2570: "There is no award to claim yet.",
+    2705: "A name takes 1 to 20 letters or digits, or up to 10 Chinese characters.",
+    2706: "Open {0} in your browser?",
+}
 # bottom lines the rewards popup's callers pass
 REWARD_BOTTOM_TEXTS = {6027: "The world tree bears new fruit tomorrow."}
 
@@ -100,6 +108,7 @@ def screen_rows():
         rows[3901 + 2 * i] = title
         rows[3902 + 2 * i] = content
     rows.update(REWARD_BOTTOM_TEXTS)
+    rows.update(SOCIAL_TEXTS)
     return rows
 
 

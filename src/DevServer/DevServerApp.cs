@@ -50,7 +50,9 @@ internal static class DevServerApp
         builder.Services.AddSingleton<FaultSwitch>();
         builder.Services.AddSingleton<WorldHost>();
         var tutorials = DevMissions.LoadTutorials(builder.Environment.ContentRootPath);
-        builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>(), tutorials));
+        var notices = NoticeBoard.Load(builder.Environment.ContentRootPath);
+        builder.Services.AddSingleton(notices);
+        builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>(), tutorials, notices));
         builder.Services.AddSingleton(new PublisherKey(options.PublisherKey));
         var registrations = options.RegistrationsPerMinute;
         builder.Services.AddRateLimiter(limiter =>
@@ -74,6 +76,8 @@ internal static class DevServerApp
         BlueprintEndpoints.Map(app, templates);
         KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
+        AdminEndpoints.Map(app, notices);
+        RankingEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);
         ShoppingEndpoints.Map(app);
         GameCharEndpoints.Map(app);

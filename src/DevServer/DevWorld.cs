@@ -14,13 +14,18 @@ public sealed class DevWorld
     private readonly GameDatabase database;
     private readonly TemplateCatalog templates;
     private readonly IReadOnlyList<int> tutorials;
+    private readonly NoticeBoard notices;
 
-    internal DevWorld(GameDatabase database, TemplateCatalog templates, IReadOnlyList<int> tutorials)
+    internal DevWorld(GameDatabase database, TemplateCatalog templates, IReadOnlyList<int> tutorials, NoticeBoard notices)
     {
         this.database = database;
         this.templates = templates;
         this.tutorials = tutorials;
+        this.notices = notices;
     }
+
+    /// <summary>The notice board every player reads from now on, as JSON text (an array of notices, or anything for a broken board).</summary>
+    public void SetNotices(string guts) => notices.Guts = guts;
 
     /// <summary>The player has finished these tutorials, as if each had been completed in the game; the next login reads them.</summary>
     public Task FinishTutorials(string loginName, IEnumerable<int> ids)
@@ -127,6 +132,11 @@ public sealed class DevWorld
     public Task ClubChanged(string loginName) =>
         OnCharacter(loginName, (session, charId) =>
             ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = FeedTemplates.Club, PropertyName = "Guild" }));
+
+    /// <summary>The player's furthest passed chapter level, as the client records it; the ranking reads it.</summary>
+    public Task SetChapterProgress(string loginName, int chapter, int level, int levelGid) =>
+        OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, ChapterRanking.LevelRecordKey,
+            string.Join(',', new[] { chapter, level, levelGid }.Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
 
     /// <summary>The player progressed in the achievement group of that numeric template id.</summary>
     public Task AchievementProgressed(string loginName, int achievementNumId) =>

@@ -2,7 +2,7 @@ namespace Game.App.Tests;
 
 /// <summary>
 /// The real road into the walkable hall in a window under a virtual display, worked with xdotool (each key held at
-/// least 150 ms): a levelled player logs in from the title, closes the level-up notice, rides right with D into the
+/// least 150 ms): a levelled player logs in from the title, closes the notice board and the level-up, rides right with D into the
 /// battle house's sphere, taps the stick to open the battle modes and goes back, drags the stick and rides up with W
 /// to the locked dragnet pole, whose tap answers with the chapter level that opens it, then switches to free view
 /// from the settings popup, pans and zooms there, and a click on the ground puts the mount there. The app saves a screenshot of each stage as it comes.
@@ -36,6 +36,9 @@ public sealed class HallRideDemoEndToEndTests
                 click 270 480
                 for i in $(seq 1 300); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
                 sleep 1.5
+                # the notice board comes first at every start, then the level-up
+                click 495 195
+                sleep 1
                 click 270 570
                 sleep 1
                 hold d 0.45

@@ -42,7 +42,25 @@ internal static class GameCharEndpoints
         }));
         app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldHost<GetItemsParamsDto>((session, account, request, _) => GetItems(session, account, request)));
         app.MapPost("/api/GameChar/ModifyProperties", GameEndpoint.WorldHost<ModifyPropertiesParamsDto>((session, account, request, _) => ModifyProperties(session, account, request)));
+        app.MapPost("/api/GameChar/Rename", GameEndpoint.WorldHost<RenameParamsDto>((session, account, request, _) => Rename(session, account, request)));
         app.MapPost("/api/GameChar/SetSetLineup", GameEndpoint.WorldHost<SetLineupParamsDto>((session, account, request, _) => SetLineup(session, account, request)));
+    }
+
+    public const int LongestName = 20;
+
+    /// <summary>The name's width as the client counts it: the common Chinese ideographs 2, every other UTF-16 unit 1.</summary>
+    public static int NameLength(string name) => name.Sum(c => c is >= '\u4E00' and <= '\u9FBB' ? 2 : 1);
+
+    /// <summary>1 to 20 counted units, something besides white space and no control characters.</summary>
+    public static bool IsAcceptableName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && NameLength(name) <= LongestName && !name.Any(char.IsControl);
+
+    // the reply is the text "true" or "false"; the next login and the others' summaries carry the new name
+    private static DevReply Rename(DbSession session, string account, RenameParamsDto request)
+    {
+        if (!IsAcceptableName(request.DisplayName)) return DevReply.Text("false");
+        Characters.SetDisplayName(session, Characters.FirstId(session, account)!, request.DisplayName!);
+        return DevReply.Text("true");
     }
 
     // the player's own items, or another character's when CharId names one; ids it does not hold are left out

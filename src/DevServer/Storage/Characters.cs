@@ -70,6 +70,13 @@ internal static class Characters
     public static List<string> AllIds(DbSession session) =>
         session.Query("SELECT id FROM characters ORDER BY created_utc, id", r => r.GetString(0));
 
+    /// <summary>Every character with what a ranking reads of it, oldest first.</summary>
+    public static List<(string Id, string? DisplayName, Dictionary<string, object?> Properties, Dictionary<string, string?> Client)> AllForRanking(DbSession session) =>
+        session.Query(
+            "SELECT id, display_name, properties, client_extend_properties FROM characters ORDER BY created_utc, id",
+            r => (r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1),
+                RecordJson.Read<Dictionary<string, object?>>(r.GetString(2)) ?? new(), RecordJson.Read<Dictionary<string, string?>>(r.GetString(3)) ?? new()));
+
     /// <summary>When the character's account last used its token, or null when it has none.</summary>
     public static DateTime? LastSeenUtc(DbSession session, string charId) =>
         session.Scalar<string>(
@@ -102,6 +109,17 @@ internal static class Characters
     public static Dictionary<string, object?>? Properties(DbSession session, string charId) =>
         session.Query("SELECT properties FROM characters WHERE id = $id", r => RecordJson.Read<Dictionary<string, object?>>(r.GetString(0)) ?? new(), ("$id", charId))
             .FirstOrDefault();
+
+    public static void SetClientProperty(DbSession session, string charId, string key, string value)
+    {
+        var client = session.Query("SELECT client_extend_properties FROM characters WHERE id = $id",
+            r => RecordJson.Read<Dictionary<string, string?>>(r.GetString(0)) ?? new(), ("$id", charId)).FirstOrDefault() ?? new();
+        client[key] = value;
+        session.Execute("UPDATE characters SET client_extend_properties = $client WHERE id = $id", ("$client", RecordJson.Write(client)), ("$id", charId));
+    }
+
+    public static void SetDisplayName(DbSession session, string charId, string displayName) =>
+        session.Execute("UPDATE characters SET display_name = $name WHERE id = $id", ("$name", displayName), ("$id", charId));
 
     public static void SetProperties(DbSession session, string charId, Dictionary<string, object?> properties) =>
         session.Execute("UPDATE characters SET properties = $properties WHERE id = $id", ("$properties", RecordJson.Write(properties)), ("$id", charId));

@@ -26,7 +26,8 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIResultDialog_PropPopup>();
         ComponentRegistry.Register<UIPrepPvpPanel>();
         ComponentRegistry.Register<UIPrepTowerPanel>();
-        ComponentRegistry.Register<UICharLevelUpShowPopup>();
+        ComponentRegistry.Register<Social.UICharLevelUpShowPopup>();
+        ComponentRegistry.Register<Social.UICharRenamePopup>();
         ComponentRegistry.Register<UIClubApplicationPopup>();
         ComponentRegistry.Register<UIControlRoomPanel>();
         ComponentRegistry.Register<UIGoldLandPanel>();
@@ -50,6 +51,8 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIFriendHomePanel>();
         ComponentRegistry.Register<Social.UIFriendSignPopup>();
         ComponentRegistry.Register<Social.UIPlayerIcon>();
+        ComponentRegistry.Register<Social.UINoticePopup>();
+        ComponentRegistry.Register<Social.UINoticeItem>();
         ComponentRegistry.Register<Social.UIPlayerItem>();
         ComponentRegistry.Register<Social.UIPlayerInfoPopup>();
         ComponentRegistry.Register<Social.UIPlayerListItem>();
@@ -65,7 +68,8 @@ public static class UIComponents
         ComponentRegistry.Register<UIMountTreePopup>();
         ComponentRegistry.Register<UIFastBuyPopup>();
         ComponentRegistry.Register<Shop.UINewUnlockPopup>();
-        ComponentRegistry.Register<UILeaderboardPanel>();
+        ComponentRegistry.Register<Social.UILeaderboardPanel>();
+        ComponentRegistry.Register<Social.UILeaderboardItem>();
         ComponentRegistry.Register<UIMailListViewPanel>();
         ComponentRegistry.Register<UINoviceListPanel>();
         ComponentRegistry.Register<UIPlayerAchievePanel>();

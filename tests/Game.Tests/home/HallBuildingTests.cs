@@ -35,7 +35,7 @@ public sealed class HallBuildingTests
         (UIHallPopup.Trap, typeof(UITrapBuildPanel), true),
         (UIHallPopup.ActivityHouse, typeof(UINoviceListPanel), false),
         (UIHallPopup.ClubHouse, typeof(UIClubApplicationPopup), false),
-        (UIHallPopup.RankHouse, typeof(UILeaderboardPanel), false),
+        (UIHallPopup.RankHouse, typeof(Game.Social.UILeaderboardPanel), false),
         (UIHallPopup.AchieveHouse, typeof(UIPlayerAchievePanel), false),
         (UIHallPopup.MailHouse, typeof(UIMailListViewPanel), false),
         (UIHallPopup.StoreHouse, typeof(UIStoreListPanel), false),

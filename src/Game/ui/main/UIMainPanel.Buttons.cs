@@ -9,7 +9,7 @@ public sealed partial class UIMainPanel
     /// <summary>Bound in this order, the fold button last.</summary>
     private static readonly (string name, Action<UIMainPanel> handler)[] handlers =
     [
-        ("leaderboardBtn", _ => ShowPanel<UILeaderboardPanel>()),
+        ("leaderboardBtn", _ => ShowPanel<Social.UILeaderboardPanel>()),
         ("achievementBtn", _ => ShowPanel<UIPlayerAchievePanel>()),
         ("mailBtn", _ => ShowPanel<UIMailListViewPanel>()),
         ("storeBtn", _ => ShowPanel<UIStoreListPanel>()),
@@ -20,6 +20,7 @@ public sealed partial class UIMainPanel
         ("friendListBtn", _ => ShowPanel<Social.UIFriendPanel>()),
         ("hatchHouseBtn", _ => ShowPanel<Home.UIHatchPanel>()),
         ("choukaBtn", _ => ShowPanel<UIGachaPanel>()),
+        ("noticeBtn", _ => UIManager.Instance?.ShowPopup<Social.UINoticePopup>()),
         ("chatBtn", _ => ShowPanel<UIPlayerChatRoomPanel>()),
         ("activityBtn", _ => OnActivityBtn()),
         ("guildEntryBtn", _ => OnGuildBtn()),
