@@ -424,7 +424,7 @@ def footprint(path):
 def editor_parts(size):
     """The floor marker under the footprint and the range disc of radius 1 (scaled to the range by the editor)."""
     sx, sz = size
-    floor = {"name": "BuildingFloor", "position": [0, 0.03, 0], "rotation": [90, 0, 0], "scale": [sx, sz, 1],
+    floor = {"name": "BuildingFloor", "position": [0, 0.06, 0], "rotation": [90, 0, 0], "scale": [sx, sz, 1],
              "components": [{"type": "MeshRenderer", "mesh": "Quad", "material": FLOOR_MATERIAL}]}
     disc = {"name": "BuildingRange", "active": False, "children": [
         {"name": "Disc", "position": [0, 0.02, 0], "scale": [2, 0.005, 2],

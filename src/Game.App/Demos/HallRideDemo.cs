@@ -131,6 +131,7 @@ public sealed class HallRideDemoDriver : Component
         Stage("9-editor-green", green, () => $"green={Cell(editor.buildingHandler.curCoord)}");
         var moved = !dragging && selected != null && dragStart is { } from && selected.buildCoord != from;
         Stage("10-editor-placed", moved, () => $"placed={Cell(selected?.buildCoord)},changed={editor.hasBuildingChanged}");
+        Line("editorSelected", $"{selected?.buildingName},{Cell(selected?.buildCoord)},{dragging}");
         Line("editorCamera", Point(editor.cameraHandler?.moveTargetPos));
         Line("editorZoom", (editor.cameraHandler?.scaleNode?.Position.Y ?? 0f).ToString("0.00", CultureInfo.InvariantCulture));
     }

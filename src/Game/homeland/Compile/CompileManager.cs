@@ -74,14 +74,18 @@ public sealed partial class CompileManager : MonoSingleton<CompileManager>, IHom
 
     protected override void Awake()
     {
-        mainCamera = Camera.Main;
-        cameraHandler = GameObject.FindFirst<TouchCameraHandler>();
-        buildingHandler = new CompileBuildingHandler(mainCamera);
         visualGridArea = GameObject.GetComponentInChildren<VisualGridArea>(true);
         landParcelLoader = GetComponent<SelfLandParcelLoader>();
     }
 
-    protected override void Start() => StartRoutine(StartInit());
+    // the camera objects may come after this one in the scene: they are all awake by the first frame
+    protected override void Start()
+    {
+        mainCamera = Camera.Main;
+        cameraHandler = GameObject.FindFirst<TouchCameraHandler>();
+        buildingHandler = new CompileBuildingHandler(mainCamera);
+        StartRoutine(StartInit());
+    }
 
     public static Vector3Int GetNearCoordByPos(Vector3 position) => LandGrid.GetNearCoordByPos(position);
 
