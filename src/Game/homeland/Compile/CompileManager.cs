@@ -46,7 +46,7 @@ public sealed partial class CompileManager : MonoSingleton<CompileManager>, IHom
     public HandleType handleType { get; private set; }
     public TouchCameraHandler? cameraHandler { get; private set; }
     public CompileBuildingHandler buildingHandler { get; private set; } = new(null);
-    public LandCoordConfig? landCoordConfig { get; private set; }
+    public LandCoordConfig? landCoordConfig { get; set; }
     public Transform? landBuildingRoot { get; private set; }
     public Transform? poolBuildingRoot { get; private set; }
     public bool hasBuildingChanged { get; private set; }

@@ -14,7 +14,9 @@ public sealed class VisualGridArea : Component
     public Vector2Int leftDownCoord { get; private set; }
     public Vector2Int rightUpCoord { get; private set; }
 
-    private readonly Dictionary<(int, int), int> cornerIndex = new();
+    // the index given to each corner of the border, -1 for none yet; corners are (width + 1) × (height + 1)
+    private int[] cornerIndex = [];
+    private int cornerRow;
     private readonly List<Vector3> vertices = new();
     private readonly List<int> triangles = new();
     private readonly HashSet<Vector3Int> covered = new();
@@ -38,11 +40,14 @@ public sealed class VisualGridArea : Component
     /// <summary>The overlay's mesh for these covered cells.</summary>
     public Mesh BuildMesh(IReadOnlySet<Vector3Int> coveredCells)
     {
-        cornerIndex.Clear();
         vertices.Clear();
         triangles.Clear();
         if (landCoordConfig != null)
         {
+            cornerRow = Math.Max(0, rightUpCoord.Y - leftDownCoord.Y) + 1;
+            var corners = (Math.Max(0, rightUpCoord.X - leftDownCoord.X) + 1) * cornerRow;
+            if (cornerIndex.Length != corners) cornerIndex = new int[corners];
+            Array.Fill(cornerIndex, -1);
             for (var x = leftDownCoord.X; x < rightUpCoord.X; x++)
             {
                 for (var z = leftDownCoord.Y; z < rightUpCoord.Y; z++)
@@ -52,7 +57,12 @@ public sealed class VisualGridArea : Component
                     var p1 = Corner(x, z + 1);
                     var p2 = Corner(x + 1, z + 1);
                     var p3 = Corner(x + 1, z);
-                    triangles.AddRange([p0, p1, p3, p3, p1, p2]);
+                    triangles.Add(p0);
+                    triangles.Add(p1);
+                    triangles.Add(p3);
+                    triangles.Add(p3);
+                    triangles.Add(p1);
+                    triangles.Add(p2);
                 }
             }
         }
@@ -68,9 +78,11 @@ public sealed class VisualGridArea : Component
 
     private int Corner(int x, int z)
     {
-        if (cornerIndex.TryGetValue((x, z), out var index)) return index;
+        var slot = (x - leftDownCoord.X) * cornerRow + (z - leftDownCoord.Y);
+        var index = cornerIndex[slot];
+        if (index >= 0) return index;
         index = vertices.Count;
-        cornerIndex[(x, z)] = index;
+        cornerIndex[slot] = index;
         vertices.Add(new Vector3(x, 0f, z));
         return index;
     }
