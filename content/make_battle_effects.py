@@ -163,6 +163,10 @@ def effects():
                fade=[[0, "#FFE0B0"], [0.5, "#C8863AE0"], [1, "#7A4A1E00"]], additive=False, pos=(0, 0.6, 0)),
         system("Dust", 1.2, False, [0.7, 1.1], [1, 2], [0.6, 1.0], "#E8D2A8", bursts=[(0, 14)], shape=ring(0.7), fade=dust,
                grow=(0.6, 1.5), additive=False, world=True)])
+    # the layout editor: a ring of dust where a building is set down
+    out["CompilePlaceBuildEffect"] = effect("CompilePlaceBuildEffect", "none", [
+        system("Dust", 0.6, False, [0.4, 0.7], [1, 2], [0.3, 0.5], "#E8D2A8", bursts=[(0, 18)], shape=ring(0.9), fade=dust,
+               grow=(0.6, 1.4), additive=False, pos=(0, 0.05, 0))])
     return out
 
 

@@ -135,7 +135,7 @@ def password_popup():
 
 STUBS = {
     "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
-    "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor",
+    "UIStoreListPanel": "Store",
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
     "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
     "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club",
@@ -156,6 +156,15 @@ def stub(name, title):
         label("Hint", "Coming soon", 36, box=(700, 60), color="#B0BEC5"),
         button("CloseBtn", "#D9534F", (0, -180 if popup else -650), (300, 90), "Close", text_size=38)])
     return screen(name, settings, [window])
+
+
+def compile_stand_in():
+    """The layout editor's stand-in: a bar along the bottom, so that the homeland's grid stays in view."""
+    bar = image("Window", "#1B2A3BE0", pos=(0, 110), size=(1040, 170), anchor=(0.5, 0), children=[
+        label("Title", "Layout Editor", 44, pos=(-230, 30), box=(520, 70)),
+        label("Hint", "Tap a turret or trap, then drag it", 28, pos=(-230, -30), box=(520, 50), color="#B0BEC5"),
+        button("CloseBtn", "#D9534F", (340, 0), (260, 100), "Close", text_size=38)])
+    return screen("UICompilePanel", {"topBarState": "Show"}, [bar])
 
 
 # the stand-in battle screens: the stick comes in as the first child when the screen wakes
@@ -191,6 +200,7 @@ def main():
     write("UIPrefab/UIGamePwdResetPopup.json", password_popup())
     for name, title in STUBS.items():
         write(f"UIPrefab/{name}.json", stub(name, title))
+    write("UIPrefab/UICompilePanel.json", compile_stand_in())
     for name in BATTLE_STAND_INS:
         write(f"UIPrefab/{name}.json", battle_stand_in(name))
     clips, controller = fold_animation()

@@ -80,7 +80,13 @@ public sealed class HallRideDemoDriver : Component
 
     protected override void Update()
     {
-        if (HallArkManager.Instance is not { isHomelandLoaded: true } hall || SceneController.isSwitching) return;
+        if (SceneController.isSwitching) return;
+        if (CompileManager.Instance is { isInited: true } editor)
+        {
+            WatchEditor(editor);
+            return;
+        }
+        if (HallArkManager.Instance is not { isHomelandLoaded: true } hall) return;
         var mount = hall.hallHomeAnimalPlayer;
         var selected = hall.homeTriggerCenter?.lastNearestTrigger as HallHomeUITrigger;
         var dialog = GameObject.FindAll<UICommonNotIconDialog>().FirstOrDefault(d => d.GameObject.ActiveInHierarchy);
@@ -106,6 +112,39 @@ public sealed class HallRideDemoDriver : Component
         Line("input", (HomelandModeSwitch.Instance?.isActiveInput ?? false).ToString());
         Line("stick", (Game.Battle.JoystickController.Instance?.isActived ?? false).ToString());
     }
+
+    /// <summary>The layout editor: the grid, a selected turret, its drag over a building and over free cells, its drop.</summary>
+    private void WatchEditor(CompileManager editor)
+    {
+        var selected = editor.buildingHandler.selectBuilding;
+        var dragging = editor.handleType == CompileManager.HandleType.Building && selected != null;
+        var red = dragging && selected!.isFloorShown && !selected.isPlacedColor;
+        var green = dragging && selected!.isFloorShown && selected.isPlacedColor && selected.buildCoord != editor.buildingHandler.curCoord;
+        if (selected != null && !dragging && dragStart == null) dragStart = selected.buildCoord;
+        Stage("6-editor", true, () => $"grid={editor.visualGridArea?.meshRender?.Mesh?.Vertices.Length ?? 0}\n{Screen("cannon", CannonAt(editor, -2, 8))}\n{Screen("blocker", CannonAt(editor, 2, 8))}");
+        Stage("7-editor-selected", selected is { isMoveable: true } && !dragging,
+            () => $"selected={selected?.buildingName},{Cell(selected?.buildCoord)},floor={selected?.isFloorShown},range={selected?.buildingRange?.GameObject.ActiveSelf}");
+        Stage("8-editor-red", red, () => $"red={Cell(editor.buildingHandler.curCoord)}");
+        Stage("9-editor-green", green, () => $"green={Cell(editor.buildingHandler.curCoord)}");
+        var moved = !dragging && selected != null && dragStart is { } from && selected.buildCoord != from;
+        Stage("10-editor-placed", moved, () => $"placed={Cell(selected?.buildCoord)},changed={editor.hasBuildingChanged}");
+        Line("editorSelected", $"{selected?.buildingName},{Cell(selected?.buildCoord)},{dragging}");
+        Line("editorCamera", Point(editor.cameraHandler?.moveTargetPos));
+        Line("editorZoom", (editor.cameraHandler?.scaleNode?.Position.Y ?? 0f).ToString("0.00", CultureInfo.InvariantCulture));
+    }
+
+    private Engine.Vector3Int? dragStart;
+
+    private static CompileBuilding? CannonAt(CompileManager editor, int x, int z) => editor.TryGetBuildingByCoord(new Engine.Vector3Int(x, 0, z));
+
+    private static string Screen(string name, CompileBuilding? building)
+    {
+        if (building == null || Camera.Main is not { } camera) return name + "=";
+        var p = camera.WorldToScreenPoint(building.Transform.Position);
+        return string.Format(CultureInfo.InvariantCulture, "{0}={1:0},{2:0}", name, p.X, p.Y);
+    }
+
+    private static string Cell(Engine.Vector3Int? c) => c is { } v ? $"{v.X},{v.Z}" : "";
 
     /// <summary>A stage is shot once, a little after it is first seen, so that its plate or dialog has come in.</summary>
     private void Stage(string name, bool reached, Func<string> facts)

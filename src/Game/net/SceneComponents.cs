@@ -23,6 +23,9 @@ public static class SceneComponents
         ComponentRegistry.Register<DecorateTree>();
         ComponentRegistry.Register<SelfLandParcelLoader>();
         ComponentRegistry.Register<CompileBuilding>();
+        ComponentRegistry.Register<CompileManager>();
+        ComponentRegistry.Register<VisualGridArea>();
+        ComponentRegistry.Register<BuildLevelUpFence>();
         ComponentRegistry.Register<HallArkManager>();
         ComponentRegistry.Register<HomelandModeSwitch>();
         ComponentRegistry.Register<HallAnimalHouseItem>();
