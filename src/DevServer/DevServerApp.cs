@@ -75,7 +75,7 @@ internal static class DevServerApp
         KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);
-        ShoppingEndpoints.Map(app);
+        ShoppingEndpoints.Map(app, templates, DevGoods.Load(builder.Environment.ContentRootPath));
         GameCharEndpoints.Map(app);
         SocialEndpoints.Map(app);
         CombatEndpoints.Map(app);

@@ -7,9 +7,9 @@ using Game.Records;
 namespace DevServer.Endpoints;
 
 /// <summary>
-/// The shop on the world host: the goods it can offer, the player's store list and buying, where what was paid and
-/// what was bought come back as changes of the currency bag. Prices, limits and conditions are the server's own;
-/// the client's copy is never trusted.
+/// The shop on the world host: the goods it can offer, the player's store list, buying, and opening gold and wood
+/// packs, where what was paid and what was given come back as changes of every container touched. Prices, limits
+/// and conditions are the server's own; the client's copy is never trusted.
 /// </summary>
 internal static class ShoppingEndpoints
 {
@@ -18,36 +18,47 @@ internal static class ShoppingEndpoints
     public const int NotEnoughCurrency = 3;
     public const int OverLimit = 4;
     public const int ConditionNotMet = 5;
-    public const decimal MaxCount = 100;
+    /// <summary>A prop that is not the caller's, or none that opens here.</summary>
+    public const int NotUsable = 9;
+    /// <summary>The props bag has no room for a new stack.</summary>
+    public const int BagFull = 10;
+    public const decimal MaxCount = 999;
 
-    public static void Map(WebApplication app)
+    private const int GoldPacksFrom = 18021;
+    private const int WoodPacksFrom = 18024;
+    private const string UseCountProperty = "usecount";
+    private static readonly string propsBag = DtoHelper.ToBase64String(DtoConstant.DaojuBagSlotId);
+
+    public static void Map(WebApplication app, TemplateCatalog templates, DevGoods goods)
     {
-        app.MapPost("/api/GameShopping/Buy", GameEndpoint.WorldHost<BuyParamsDto>((session, account, buy, _) => Buy(session, account, buy)));
+        app.MapPost("/api/GameShopping/Buy", GameEndpoint.WorldHost<BuyParamsDto>((session, account, buy, _) => Buy(session, account, buy, templates, goods)));
         app.MapPut("/api/GameShopping/GetAllShoppingTemplates", GameEndpoint.WorldHost<GetAllShoppingTemplatesParamsDto>((_, _, _, _) =>
         {
             var reply = new GetAllShoppingTemplatesResultDto();
-            reply.Templates.AddRange(DevGoods.All.Select(g => g.ToDto(bought: 0)));
+            reply.Templates.AddRange(goods.All.Select(g => g.ToDto(bought: 0)));
             return DevReply.Json(reply);
         }));
-        app.MapPut("/api/GameShopping/GetList", GameEndpoint.WorldHost<GetListParamsDto>((session, account, request, _) => GetList(session, account, request)));
+        app.MapPut("/api/GameShopping/GetList", GameEndpoint.WorldHost<GetListParamsDto>((session, account, request, _) => GetList(session, account, request, goods)));
+        app.MapPost("/api/GameChar/UseItems", GameEndpoint.WorldHost<UseItemsParamsDto>((session, account, use, _) => UseItems(session, account, use, templates)));
     }
 
     // the pages asked for, every page when none is named; a page text that is no number matches no goods
-    private static DevReply GetList(DbSession session, string account, GetListParamsDto request)
+    private static DevReply GetList(DbSession session, string account, GetListParamsDto request, DevGoods all)
     {
         var character = Characters.FirstId(session, account)!;
         var pages = request.Genus.Select(g => int.TryParse(g, NumberStyles.Integer, CultureInfo.InvariantCulture, out var page) ? page : (int?)null).ToHashSet();
         var reply = new GetListResultDto();
-        foreach (var goods in DevGoods.All.Where(g => request.Genus.Count == 0 || pages.Contains(g.Page)))
+        foreach (var goods in all.All.Where(g => request.Genus.Count == 0 || pages.Contains(g.Page)))
         {
             reply.ShoppingItems.Add(goods.ToDto(Purchases.Count(session, character, goods.ShoppingId)));
         }
         return DevReply.Json(reply);
     }
 
-    private static DevReply Buy(DbSession session, string account, BuyParamsDto buy)
+    // every check comes before anything is written; the item goes where it belongs first, so that a full bag pays nothing
+    private static DevReply Buy(DbSession session, string account, BuyParamsDto buy, TemplateCatalog templates, DevGoods all)
     {
-        if (DevGoods.Find(buy.ShoppingId) is not { } goods) return Refused(UnknownGoods, "no such goods");
+        if (all.Find(buy.ShoppingId) is not { } goods) return Refused(UnknownGoods, "no such goods");
         if (buy.Count < 1 || buy.Count > MaxCount || buy.Count != decimal.Truncate(buy.Count)) return Refused(BadCount, "count out of range");
         var character = Characters.FirstId(session, account)!;
         var level = Characters.IntOf(Characters.Properties(session, character)?.GetValueOrDefault(DtoConstant.LevelPropertyName));
@@ -55,23 +66,79 @@ internal static class ShoppingEndpoints
         var bought = Purchases.Count(session, character, goods.ShoppingId);
         if (goods.MaxCount >= 0 && bought + buy.Count > goods.MaxCount) return Refused(OverLimit, "more than the goods' limit");
         var paid = Characters.FindItem(session, character, DtoHelper.ToBase64String(goods.PaidIn));
-        var given = Characters.FindItem(session, character, DtoHelper.ToBase64String(goods.Gives));
         var cost = goods.Price * buy.Count;
-        if (paid == null || given == null || (paid.Count ?? 0) < cost) return Refused(NotEnoughCurrency, "not enough to pay");
+        if (paid == null || (paid.Count ?? 0) < cost) return Refused(NotEnoughCurrency, "not enough to pay");
 
+        var given = new ChangesItemDto { ContainerId = Bag(session, character)?.Id, DateTimeUtc = session.UtcNow };
+        var attachment = MailAttachments.Make(DtoConstant.DaojuBagSlotId, DtoHelper.FromBase64String(goods.ItemTemplateId), decimal.ToInt32(buy.Count));
+        if (MailAttachments.Grant(session, character, attachment, templates, given) != GetAttachmenteItemResult.Success) return Refused(BagFull, "no room in the props bag");
         paid.Count = (paid.Count ?? 0) - cost;
-        given.Count = (given.Count ?? 0) + goods.Amount * buy.Count;
         Characters.SetCount(session, paid.Id!, paid.Count.Value);
-        Characters.SetCount(session, given.Id!, given.Count.Value);
         Purchases.Add(session, character, goods.ShoppingId, buy.Count);
-        var changes = new ChangesItemDto { ContainerId = paid.ParentId, DateTimeUtc = DateTime.UtcNow };
-        changes.Changes.Add(paid);
-        changes.Changes.Add(given);
+        var payment = new ChangesItemDto { ContainerId = paid.ParentId, DateTimeUtc = session.UtcNow };
+        payment.Changes.Add(paid);
         var reply = new BuyResultDto();
-        reply.ChangesItems.Add(changes);
+        reply.ChangesItems.Add(payment);
+        reply.ChangesItems.Add(given);
         return DevReply.Json(reply);
     }
 
+    // a gold or wood pack of the caller's own props bag opens into its amount per pack; wood never above the limit
+    private static DevReply UseItems(DbSession session, string account, UseItemsParamsDto use, TemplateCatalog templates)
+    {
+        var character = Characters.FirstId(session, account)!;
+        var stack = Bag(session, character)?.Children.FirstOrDefault(i => i.Id == use.Item.Id);
+        if (stack == null) return UseRefused(NotUsable, "no such stack in the props bag");
+        var count = use.Item.Count;
+        if (count < 1 || count > (stack.Count ?? 0) || count != decimal.Truncate(count)) return UseRefused(BadCount, "count out of range");
+        var template = templates.Properties(stack.ExtraGuid);
+        var packNumber = PackNumber(templates, stack.ExtraGuid!);
+        Guid? currency = packNumber switch
+        {
+            >= GoldPacksFrom and < WoodPacksFrom => DtoConstant.JinbiId,
+            >= WoodPacksFrom and < WoodPacksFrom + 3 => DtoConstant.MucaiId,
+            _ => null,
+        };
+        if (currency == null || template == null) return UseRefused(NotUsable, "this prop does not open here");
+        var held = Characters.FindItem(session, character, DtoHelper.ToBase64String(currency.Value));
+        if (held == null) return UseRefused(NotUsable, "no such currency");
+        var amount = Characters.IntOf(template.GetValueOrDefault(UseCountProperty)) * count;
+        if (currency == DtoConstant.MucaiId && (held.Count ?? 0) + amount > MailAttachments.WoodLimit(session, character, templates))
+        {
+            return UseRefused(OverLimit, "more wood than the storage holds");
+        }
+
+        var props = new ChangesItemDto { ContainerId = stack.ParentId, DateTimeUtc = session.UtcNow };
+        stack.Count -= count;
+        if (stack.Count > 0)
+        {
+            Characters.SetCount(session, stack.Id!, stack.Count.Value);
+            props.Changes.Add(stack);
+        }
+        else
+        {
+            Characters.RemoveTree(session, stack.Id!);
+            props.Removes.Add(stack.Id!);
+        }
+        held.Count = (held.Count ?? 0) + amount;
+        Characters.SetCount(session, held.Id!, held.Count.Value);
+        var currencies = new ChangesItemDto { ContainerId = held.ParentId, DateTimeUtc = session.UtcNow };
+        currencies.Changes.Add(held);
+        var reply = new UseItemsReturnDto { SuccCount = decimal.ToInt32(count) };
+        reply.ChangesItems.Add(props);
+        reply.ChangesItems.Add(currencies);
+        return DevReply.Json(reply);
+    }
+
+    private static GameItemDto? Bag(DbSession session, string character) =>
+        Characters.Tree(session, character).FirstOrDefault(i => i.ExtraGuid == propsBag);
+
+    private static int PackNumber(TemplateCatalog templates, string shortId) =>
+        Enumerable.Range(GoldPacksFrom, 6).FirstOrDefault(n => templates.TryShortId(n) == shortId);
+
     private static DevReply Refused(int errorCode, string why) =>
         DevReply.Json(new BuyResultDto { HasError = true, ErrorCode = errorCode, DebugMessage = why });
+
+    private static DevReply UseRefused(int errorCode, string why) =>
+        DevReply.Json(new UseItemsReturnDto { HasError = true, ErrorCode = errorCode, DebugMessage = why });
 }

@@ -84,7 +84,8 @@ internal static class MailAttachments
         changes.Changes.Add(item);
     }
 
-    private static int WoodLimit(DbSession session, string charId, TemplateCatalog templates)
+    /// <summary>The most wood the character may hold: the wood template's limit and the space of its wood rooms.</summary>
+    public static int WoodLimit(DbSession session, string charId, TemplateCatalog templates)
     {
         var rooms = Enumerable.Range(WoodRoomsFrom, WoodRoomsTo - WoodRoomsFrom + 1).Select(templates.TryShortId).OfType<string>().ToHashSet();
         var roomSpace = Characters.Flatten(Characters.Tree(session, charId))
