@@ -63,7 +63,7 @@ public static class UIComponents
         ComponentRegistry.Register<Home.HatchEventTrigger>();
         ComponentRegistry.Register<UIGeneLibraryPanel>();
         ComponentRegistry.Register<UIMountTreePopup>();
-        ComponentRegistry.Register<UIFastBuyPopup>();
+        ComponentRegistry.Register<Shop.UIFastBuyPopup>();
         ComponentRegistry.Register<Shop.UINewUnlockPopup>();
         ComponentRegistry.Register<UILeaderboardPanel>();
         ComponentRegistry.Register<UIMailListViewPanel>();
@@ -134,6 +134,5 @@ public static class UIComponents
         ComponentRegistry.Register<UIMountSkinPanel>();
         ComponentRegistry.Register<UISynthesisPanel>();
         ComponentRegistry.Register<UIHomeShowFormationPanel>();
-        ComponentRegistry.Register<UIFastBuyPopup>();
     }
 }
