@@ -143,8 +143,12 @@ def props():
         (18030, "Friend interaction card", 2, 0, 0), (18031, "Draw ticket", 1, 0, 20), (18032, "Club charter", 1, 0, 0),
     ]
     for gid, name, kind, gold, diamonds in simple:
-        out.append(template(gid, name, {"it": kind, "bd": PROP_PRICES.get(gid, 0), "sg": gold, "bg": 0, "sd": diamonds, "nm": 13000 + gid % 1000,
-                                        "dsid": 13500 + gid % 1000, "cusid": 0, "usecount": PACK_SIZES.get(gid, 0), "ulid": 0}))
+        properties = {"it": kind, "bd": PROP_PRICES.get(gid, 0), "sg": gold, "bg": 0, "sd": diamonds, "nm": 13000 + gid % 1000,
+                      "dsid": 13500 + gid % 1000, "cusid": 0, "usecount": PACK_SIZES.get(gid, 0), "ulid": 0}
+        # a gold or wood pack opens into its currency
+        if 18021 <= gid <= 18026:
+            properties.update({"usetid": str(GOLD if gid <= 18023 else WOOD), "useptid": str(CURRENCY_BAG)})
+        out.append(template(gid, name, properties))
     for i, animal in enumerate(ANIMALS):
         out.append(template(18004 + i, animal + " tower fodder", {"it": 2, "bd": 0, "sg": 20, "bg": 0, "sd": 0, "nm": 13100 + i,
                                                                  "dsid": 13600 + i, "cusid": 4001 + i, "usecount": 0, "ulid": 0}))

@@ -17,6 +17,7 @@ internal static class MailAttachments
     private const int WoodNumId = 99003;
     private const int WoodRoomsFrom = 43000;
     private const int WoodRoomsTo = 43099;
+    private static readonly string[] StackProperties = ["it", "sg", "sd", "usetid", "useptid", "usecount"];
     private static readonly Guid SkinBag = new("a3c7e209-5d50-49df-8a78-21ff3faa213a");
     private static readonly Guid GeneLibrary = new("6437ce7b-8a03-4e67-9f89-8c9ab7141263");
 
@@ -72,6 +73,11 @@ internal static class MailAttachments
         var capacity = Characters.IntOf(templates.PropertiesOf(bagTemplate)?.GetValueOrDefault(DtoConstant.ContainerCapacity));
         if (capacity > 0 && bag.Children.Count >= capacity) return GetAttachmenteItemResult.Full;
         var item = new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = templateId, Count = count, ParentId = bag.Id };
+        if (container == DtoConstant.DaojuBagSlotId && templates.PropertiesOf(templateId) is { } template)
+        {
+            // a stack carries what the client reads of its prop: the kind, the sale prices and what one opens into
+            foreach (var key in StackProperties.Where(template.ContainsKey)) item.Properties[key] = template[key];
+        }
         Characters.AddTree(session, charId, bag.Id!, item);
         changes.Adds.Add(item);
         return GetAttachmenteItemResult.Success;
