@@ -218,11 +218,12 @@ public sealed class FastBuyPlan
         {
             if (useCounts[size] > 0) lines.Add(language.GetInfoByID(packLineTextId, language.GetInfoByID(packTemps[size]?.nm ?? 0), useCounts[size]));
         }
-        if (buyPropCount > 0)
+        if (buyPropCount > 0 && !isProp)
         {
             lines.Add(language.GetInfoByID(diamondsOwnedTextId) + hasDiamCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
             lines.Add(language.GetInfoByID(costTextId, costDiamCount));
         }
+        if (isProp) lines.Add(language.GetInfoByID(costTextId, costDiamCount));
         return string.Join("\n", lines);
     }
 
