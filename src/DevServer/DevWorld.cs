@@ -115,6 +115,17 @@ public sealed class DevWorld
             }
         });
 
+    /// <summary>Props got outside the player's requests, onto their stack in the props bag; the client sees them at its next login.</summary>
+    public Task GiveProps(string loginName, int propNumId, int count) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var gift = MailAttachments.Make(DtoConstant.DaojuBagSlotId, templates.Identifier(propNumId), count);
+            if (MailAttachments.Grant(session, charId, gift, templates, new ChangesItemDto()) != GetAttachmenteItemResult.Success)
+            {
+                throw new InvalidOperationException($"The props bag takes no {count} of {propNumId}.");
+            }
+        });
+
     /// <summary>Something changed in the player's club; this server keeps no clubs yet, so only the feed learns of it.</summary>
     public Task ClubChanged(string loginName) =>
         OnCharacter(loginName, (session, charId) =>
