@@ -94,6 +94,20 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Fact]
+    public async Task Goods_for_owners_of_a_purebred_mount_are_refused_until_one_is_in_the_bag()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+
+        // the sample's mounts are a sheep and a chick; the large wood pack asks for a wolf with a wolf's head
+        await fixture.Server.World.TopUpDiamonds(account.LoginName!, 200);
+        var without = await client.BuyAsync(login.Token, LargeWoodPack, 1);
+        await fixture.Server.World.GiveAnimals(account.LoginName!, [new DevServer.Game.DevAnimal(3002, 4002)]);
+        var with = await client.BuyAsync(login.Token, LargeWoodPack, 1);
+
+        Assert.Equal((true, 5, false), (without.HasError, without.ErrorCode, with.HasError));
+    }
+
+    [Fact]
     public async Task A_gold_pack_opens_into_gold_and_its_empty_stack_leaves_the_bag()
     {
         var (account, login) = await client.NewPlayerAsync();
@@ -176,6 +190,7 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
 
     private const string SmallWoodPack = "fa1b6fd2-2c2b-53a2-a728-b3dd8bd1ce90";
     private const string MiddleWoodPack = "71ef88cf-8d63-5379-95a8-dbb7299a7ed8";
+    private const string LargeWoodPack = "026e34e4-0d16-5a00-8147-9c4148306e7a";
     private const string LargeGoldPack = "15bde509-bbf8-575f-bcf3-2b5c4b59e05e";
     private const string ShieldPack = "8bc13a9d-ef0b-5c65-9cfa-5236630a9cc4";
     private const string SmallGoldPackTemplate = "b3K2P/cQGlKInXjgih6WIA==";

@@ -27,7 +27,10 @@ internal static class ShoppingEndpoints
     private const int GoldPacksFrom = 18021;
     private const int WoodPacksFrom = 18024;
     private const string UseCountProperty = "usecount";
+    private const string BodyConditionProperty = "nCharbtid";
+    private const string DefaultHeadProperty = "hi";
     private static readonly string propsBag = DtoHelper.ToBase64String(DtoConstant.DaojuBagSlotId);
+    private static readonly string mountBag = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);
 
     public static void Map(WebApplication app, TemplateCatalog templates, DevGoods goods)
     {
@@ -63,6 +66,10 @@ internal static class ShoppingEndpoints
         var character = Characters.FirstId(session, account)!;
         var level = Characters.IntOf(Characters.Properties(session, character)?.GetValueOrDefault(DtoConstant.LevelPropertyName));
         if (level <= goods.LevelAbove) return Refused(ConditionNotMet, "level too low for these goods");
+        if (Characters.IntOf(goods.Properties.GetValueOrDefault(BodyConditionProperty)) is > 0 and var body && !OwnsPurebred(session, character, body, templates))
+        {
+            return Refused(ConditionNotMet, "no mount of that body with its own head");
+        }
         var bought = Purchases.Count(session, character, goods.ShoppingId);
         if (goods.MaxCount >= 0 && bought + buy.Count > goods.MaxCount) return Refused(OverLimit, "more than the goods' limit");
         var paid = Characters.FindItem(session, character, DtoHelper.ToBase64String(goods.PaidIn));
@@ -128,6 +135,19 @@ internal static class ShoppingEndpoints
         reply.ChangesItems.Add(props);
         reply.ChangesItems.Add(currencies);
         return DevReply.Json(reply);
+    }
+
+    // a mount of the body with the body's default head
+    private static bool OwnsPurebred(DbSession session, string character, int body, TemplateCatalog templates)
+    {
+        var bodyId = templates.TryShortId(body);
+        var headId = templates.TryShortId(Characters.IntOf(templates.Properties(body).GetValueOrDefault(DefaultHeadProperty)));
+        var mounts = Characters.Tree(session, character).FirstOrDefault(i => i.ExtraGuid == mountBag)?.Children ?? [];
+        return bodyId != null && headId != null && mounts.Any(m =>
+        {
+            var parts = Characters.Flatten(m.Children).Select(i => i.ExtraGuid).ToHashSet();
+            return parts.Contains(bodyId) && parts.Contains(headId);
+        });
     }
 
     private static GameItemDto? Bag(DbSession session, string character) =>
