@@ -447,14 +447,21 @@ SUPPLY = [
 ]
 
 
+# the goods of the animal page: (animal gift, price in diamonds, limit)
+ANIMAL_GOODS = [(60000, 200, -1), (60001, 300, -1), (60002, 300, 1), (60003, 500, 1)]
+
+
 def goods():
-    # shopping template ids are made from the prop's id, so they stay the same on every run
+    # shopping template ids are made from the item's id, so they stay the same on every run
     out = []
     for gid, price, limit, extra in SUPPLY:
         properties = {"bd": PROP_PRICES[gid] if price is None else price}
         properties.update(extra)
         out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "1", "ItemTemplateId": short_id(guid(gid)),
                     "MaxCount": limit, "Properties": properties})
+    for gid, price, limit in ANIMAL_GOODS:
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "3", "ItemTemplateId": short_id(guid(gid)),
+                    "MaxCount": limit, "Properties": {"bd": price}})
     return out
 
 

@@ -108,6 +108,24 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Fact]
+    public async Task A_bought_animal_gift_is_a_wolf_in_the_mount_bag_at_the_next_login()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        await fixture.Server.World.TopUpDiamonds(account.LoginName!, 300);
+        var before = MountBag(login).Children.Count;
+
+        var reply = await client.BuyAsync(login.Token, WolfGift, 2);
+        var after = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        Assert.False(reply.HasError);
+        Assert.Equal(2, reply.ChangesItems[1].Adds.Count);
+        Assert.Equal(before + 2, MountBag(after).Children.Count);
+        Assert.Equal(0m, DevClient.CountOf(after, DtoConstant.ZuanshiId));
+        var wolf = MountBag(after).Children.Last();
+        Assert.All(new[] { "neatk", "nemhp", "neqlt" }, k => Assert.InRange(Convert.ToInt32(wolf.Properties[k]), 10, 30));
+    }
+
+    [Fact]
     public async Task A_gold_pack_opens_into_gold_and_its_empty_stack_leaves_the_bag()
     {
         var (account, login) = await client.NewPlayerAsync();
@@ -162,8 +180,9 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory]
-    [InlineData(new string[0], 13)]
+    [InlineData(new string[0], 17)]
     [InlineData(new[] { "1" }, 13)]
+    [InlineData(new[] { "3" }, 4)]
     [InlineData(new[] { "abc", "7" }, 0)]
     public async Task The_store_list_holds_the_pages_asked_for(string[] pages, int goods)
     {
@@ -172,7 +191,7 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
         var list = await GetList(login.Token, pages);
 
         Assert.Equal(goods, list.ShoppingItems.Count);
-        Assert.All(list.ShoppingItems, g => Assert.Equal("1", g.Genus));
+        Assert.All(list.ShoppingItems, g => Assert.Contains(g.Genus, pages.Length == 0 ? ["1", "3"] : pages));
     }
 
     [Fact]
@@ -185,7 +204,7 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
 
         var big = Assert.Single(templates.Templates, t => t.Id == LargeGoldPack);
         Assert.Equal(("1", 120L, 10L, -1m), (big.Genus, big.Properties["bd"], big.Properties["nCharLv"], big.MaxCount));
-        Assert.Equal(13, templates.Templates.Count);
+        Assert.Equal(17, templates.Templates.Count);
     }
 
     private const string SmallWoodPack = "fa1b6fd2-2c2b-53a2-a728-b3dd8bd1ce90";
@@ -194,6 +213,11 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     private const string LargeGoldPack = "15bde509-bbf8-575f-bcf3-2b5c4b59e05e";
     private const string ShieldPack = "8bc13a9d-ef0b-5c65-9cfa-5236630a9cc4";
     private const string SmallGoldPackTemplate = "b3K2P/cQGlKInXjgih6WIA==";
+
+    private const string WolfGift = "ce18db68-28a4-5d2b-bbd3-c3fabc0a6af3";
+
+    private static GameItemDto MountBag(LoginReturnDto login) =>
+        login.GameChars[0].GameItems.Single(c => c.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId));
 
     private static GameItemDto PropsBag(LoginReturnDto login) =>
         login.GameChars[0].GameItems.Single(c => c.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.DaojuBagSlotId));

@@ -76,9 +76,17 @@ internal static class ShoppingEndpoints
         var cost = goods.Price * buy.Count;
         if (paid == null || (paid.Count ?? 0) < cost) return Refused(NotEnoughCurrency, "not enough to pay");
 
-        var given = new ChangesItemDto { ContainerId = Bag(session, character)?.Id, DateTimeUtc = session.UtcNow };
-        var attachment = MailAttachments.Make(DtoConstant.DaojuBagSlotId, DtoHelper.FromBase64String(goods.ItemTemplateId), decimal.ToInt32(buy.Count));
-        if (MailAttachments.Grant(session, character, attachment, templates, given) != GetAttachmenteItemResult.Success) return Refused(BagFull, "no room in the props bag");
+        ChangesItemDto given;
+        if (AnimalGift(templates, goods.ItemTemplateId) is { } gift)
+        {
+            given = GiveMounts(session, character, gift, decimal.ToInt32(buy.Count), templates);
+        }
+        else
+        {
+            given = new ChangesItemDto { ContainerId = Bag(session, character)?.Id, DateTimeUtc = session.UtcNow };
+            var attachment = MailAttachments.Make(DtoConstant.DaojuBagSlotId, DtoHelper.FromBase64String(goods.ItemTemplateId), decimal.ToInt32(buy.Count));
+            if (MailAttachments.Grant(session, character, attachment, templates, given) != GetAttachmenteItemResult.Success) return Refused(BagFull, "no room in the props bag");
+        }
         paid.Count = (paid.Count ?? 0) - cost;
         Characters.SetCount(session, paid.Id!, paid.Count.Value);
         Purchases.Add(session, character, goods.ShoppingId, buy.Count);
@@ -135,6 +143,30 @@ internal static class ShoppingEndpoints
         reply.ChangesItems.Add(props);
         reply.ChangesItems.Add(currencies);
         return DevReply.Json(reply);
+    }
+
+    // an animal gift names the head and body of the mount it becomes and the range of each aptitude
+    private static IReadOnlyDictionary<string, object?>? AnimalGift(TemplateCatalog templates, string itemTemplateId) =>
+        templates.Properties(itemTemplateId) is { } gift && Guid.TryParse(gift.GetValueOrDefault("usetid") as string, out var makes)
+            && makes == DtoConstant.ZuojiZuheRongqi ? gift : null;
+
+    // the server draws each mount's aptitudes inside the gift's ranges
+    private static ChangesItemDto GiveMounts(DbSession session, string character, IReadOnlyDictionary<string, object?> gift, int count, TemplateCatalog templates)
+    {
+        var bag = Characters.Tree(session, character).First(i => i.ExtraGuid == mountBag);
+        var head = templates.NumId(DtoHelper.ToBase64String(Guid.Parse((string)gift["usehtid"]!)));
+        var body = templates.NumId(DtoHelper.ToBase64String(Guid.Parse((string)gift["usebtid"]!)));
+        int Draw(string stat) => System.Security.Cryptography.RandomNumberGenerator.GetInt32(Characters.IntOf(gift.GetValueOrDefault("nne" + stat)), Characters.IntOf(gift.GetValueOrDefault("mne" + stat)) + 1);
+        var given = new ChangesItemDto { ContainerId = bag.Id, DateTimeUtc = session.UtcNow };
+        var animals = new AnimalItems(templates);
+        for (var i = 0; i < count; i++)
+        {
+            var mount = animals.Mount(new DevAnimal(head, body, AttackAptitude: Draw("atk"), HealthAptitude: Draw("mhp"), MassAptitude: Draw("qlt")));
+            Characters.AddTree(session, character, bag.Id!, mount);
+            mount.ParentId = bag.Id;
+            given.Adds.Add(mount);
+        }
+        return given;
     }
 
     // a mount of the body with the body's default head
