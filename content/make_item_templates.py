@@ -241,11 +241,11 @@ def skins():
     out = []
     for i, animal in enumerate(ANIMALS):
         out.append(template(26001 + i, animal + " festival coat", {
-            "perfabs": "Skin_%s_01" % animal, "nm": 15001 + i, "atk": 3, "mhp": 30, "qlt": 2, "body": 4001 + i, "bd": 0,
+            "perfabs": "Skin_%s_01" % animal, "nm": 15001 + i, "atk": 3, "mhp": 30, "qlt": 2, "body": 4001 + i, "bd": 60,
         }))
     for n, i in enumerate((1, 5, 16)):
         out.append(template(26018 + n, ANIMALS[i] + " starlight coat", {
-            "perfabs": "Skin_%s_02" % ANIMALS[i], "nm": 15018 + n, "atk": 6, "mhp": 60, "qlt": 4, "body": 4001 + i, "bd": 1,
+            "perfabs": "Skin_%s_02" % ANIMALS[i], "nm": 15018 + n, "atk": 6, "mhp": 60, "qlt": 4, "body": 4001 + i, "bd": 150,
         }))
     return out
 
@@ -447,6 +447,11 @@ SUPPLY = [
 ]
 
 
+# the mystery page's list, from which the server draws each player's assortment: (item, own price or None, limit)
+MYSTERY = [(18002, 15, 5), (18003, None, 5), (18031, None, 3), (18021, 8, 10), (18024, 8, 10), (18025, None, 5),
+           (26001, 50, 1), (26002, 50, 1), (26003, None, 1), (26004, 50, 1), (26018, None, 1), (26019, 120, 1)]
+SKIN_PRICES = {26001: 60, 26002: 60, 26003: 60, 26004: 60, 26018: 150, 26019: 150}
+
 # the goods of the animal page: (animal gift, price in diamonds, limit)
 ANIMAL_GOODS = [(60000, 200, -1), (60001, 300, -1), (60002, 300, 1), (60003, 500, 1)]
 
@@ -459,6 +464,10 @@ def goods():
         properties.update(extra)
         out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "1", "ItemTemplateId": short_id(guid(gid)),
                     "MaxCount": limit, "Properties": properties})
+    for gid, price, limit in MYSTERY:
+        base = PROP_PRICES.get(gid) or SKIN_PRICES[gid]
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, "mystery-%d" % gid)), "Genus": "2", "ItemTemplateId": short_id(guid(gid)),
+                    "MaxCount": limit, "Properties": {"bd": base if price is None else price}})
     for gid, price, limit in ANIMAL_GOODS:
         out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "3", "ItemTemplateId": short_id(guid(gid)),
                     "MaxCount": limit, "Properties": {"bd": price}})

@@ -1,5 +1,6 @@
 using System.Net;
 using DevServer.Tests.Support;
+using DevServer.Endpoints;
 using Game.Records;
 
 namespace DevServer.Tests;
@@ -126,6 +127,66 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Fact]
+    public async Task Each_player_has_an_own_mystery_assortment_kept_until_a_refresh_for_gold()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        var (_, other) = await client.NewPlayerAsync();
+        var templates = await client.ReadAsync<GetAllShoppingTemplatesResultDto>(HttpMethod.Put, "/api/GameShopping/GetAllShoppingTemplates",
+            new GetAllShoppingTemplatesParamsDto { Token = login.Token });
+
+        var first = await GetList(login.Token, "2");
+        var again = await GetList(login.Token, "2");
+        var everyPage = await GetList(login.Token);
+        var others = await GetList(other.Token, "2");
+        var refreshed = await Refresh(login.Token, "2");
+        var wrongPage = await Refresh(login.Token, "1");
+        // what the other player was not offered is not on offer to it
+        var notOffered = templates.Templates.Where(t => t.Genus == "2").Select(t => t.Id).Except(others.ShoppingItems.Select(g => g.Id)).First();
+        var refused = await client.BuyAsync(other.Token, notOffered!, 1);
+        var offered = others.ShoppingItems.First(g => g.Properties.GetValueOrDefault("bd") is long price && price <= 100);
+        var bought = await client.BuyAsync(other.Token, offered.Id!, 1);
+        var after = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        Assert.Equal(ShoppingEndpoints.MysteryCount, first.ShoppingItems.Count);
+        Assert.Equal(first.ShoppingItems.Select(g => (g.Id, g.End)), again.ShoppingItems.Select(g => (g.Id, g.End)));
+        Assert.Equal(ShoppingEndpoints.MysteryCount, everyPage.ShoppingItems.Count(g => g.Genus == "2"));
+        Assert.Equal(100m, first.RefreshCost[^1].Item2);
+        Assert.Equal((false, true), (refreshed.HasError, wrongPage.HasError));
+        Assert.Equal(900m, DevClient.CountOf(after, DtoConstant.JinbiId));
+        Assert.Equal((true, ShoppingEndpoints.NotOnOffer), (refused.HasError, refused.ErrorCode));
+        Assert.False(bought.HasError);
+    }
+
+    [Fact]
+    public async Task An_owned_skin_is_refused_and_another_goes_into_the_skin_bag_once()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        await fixture.Server.World.TopUpGold(account.LoginName!, 5000);
+        // the assortment is the server's draw: refresh until the wolf's coat the sample owns and another coat are offered
+        string[] otherCoats = [SheepCoat, GiraffeCoat, TigerCoat];
+        var offer = await GetList(login.Token, "2");
+        for (var i = 0; i < 50 && !(Offers(offer, WolfCoat) && otherCoats.Any(c => Offers(offer, c))); i++)
+        {
+            await Refresh(login.Token, "2");
+            offer = await GetList(login.Token, "2");
+        }
+        var coat = otherCoats.First(c => Offers(offer, c));
+
+        var owned = await client.BuyAsync(login.Token, WolfCoat, 1);
+        var bought = await client.BuyAsync(login.Token, coat, 1);
+        var twice = await client.BuyAsync(login.Token, coat, 1);
+        var after = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        Assert.Equal((true, ShoppingEndpoints.AlreadyOwned), (owned.HasError, owned.ErrorCode));
+        Assert.False(bought.HasError, bought.DebugMessage + " " + coat);
+        Assert.True(twice.HasError);
+        var skins = after.GameChars[0].GameItems.Single(c => c.ExtraGuid == DtoHelper.ToBase64String(new Guid("a3c7e209-5d50-49df-8a78-21ff3faa213a")));
+        Assert.Equal(2, skins.Children.Count);
+    }
+
+    private static bool Offers(GetListResultDto list, string goods) => list.ShoppingItems.Any(g => g.Id == goods);
+
+    [Fact]
     public async Task A_gold_pack_opens_into_gold_and_its_empty_stack_leaves_the_bag()
     {
         var (account, login) = await client.NewPlayerAsync();
@@ -180,7 +241,7 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory]
-    [InlineData(new string[0], 17)]
+    [InlineData(new string[0], 23)]
     [InlineData(new[] { "1" }, 13)]
     [InlineData(new[] { "3" }, 4)]
     [InlineData(new[] { "abc", "7" }, 0)]
@@ -191,7 +252,7 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
         var list = await GetList(login.Token, pages);
 
         Assert.Equal(goods, list.ShoppingItems.Count);
-        Assert.All(list.ShoppingItems, g => Assert.Contains(g.Genus, pages.Length == 0 ? ["1", "3"] : pages));
+        Assert.All(list.ShoppingItems, g => Assert.Contains(g.Genus, pages.Length == 0 ? ["1", "2", "3"] : pages));
     }
 
     [Fact]
@@ -204,7 +265,7 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
 
         var big = Assert.Single(templates.Templates, t => t.Id == LargeGoldPack);
         Assert.Equal(("1", 120L, 10L, -1m), (big.Genus, big.Properties["bd"], big.Properties["nCharLv"], big.MaxCount));
-        Assert.Equal(17, templates.Templates.Count);
+        Assert.Equal(29, templates.Templates.Count);
     }
 
     private const string SmallWoodPack = "fa1b6fd2-2c2b-53a2-a728-b3dd8bd1ce90";
@@ -214,6 +275,10 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     private const string ShieldPack = "8bc13a9d-ef0b-5c65-9cfa-5236630a9cc4";
     private const string SmallGoldPackTemplate = "b3K2P/cQGlKInXjgih6WIA==";
 
+    private const string SheepCoat = "c11dbe8f-006e-559c-9b2a-65e23c4c3212";
+    private const string WolfCoat = "aa7bd6ff-74c2-5467-9ed2-92508fe9748b";
+    private const string GiraffeCoat = "09aefb0e-f2b2-57c1-8d10-32c7adf0ccc0";
+    private const string TigerCoat = "49f074e9-70f1-5830-b65f-11c8c3dd83fd";
     private const string WolfGift = "ce18db68-28a4-5d2b-bbd3-c3fabc0a6af3";
 
     private static GameItemDto MountBag(LoginReturnDto login) =>
@@ -221,6 +286,9 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
 
     private static GameItemDto PropsBag(LoginReturnDto login) =>
         login.GameChars[0].GameItems.Single(c => c.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.DaojuBagSlotId));
+
+    private Task<RefreshShopReturnDto> Refresh(string? token, string page) =>
+        client.ReadAsync<RefreshShopReturnDto>(HttpMethod.Post, "/api/GameShopping/Refresh", new RefreshShopParamsDto { Token = token, Genus = page });
 
     private Task<UseItemsReturnDto> Use(string? token, string? stack, decimal count) =>
         client.ReadAsync<UseItemsReturnDto>(HttpMethod.Post, "/api/GameChar/UseItems",

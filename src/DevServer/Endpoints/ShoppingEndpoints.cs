@@ -18,11 +18,27 @@ internal static class ShoppingEndpoints
     public const int NotEnoughCurrency = 3;
     public const int OverLimit = 4;
     public const int ConditionNotMet = 5;
+    public const int SaleEnded = 6;
+    /// <summary>A mystery goods outside the caller's current assortment.</summary>
+    public const int NotOnOffer = 7;
+    /// <summary>A skin the caller has already.</summary>
+    public const int AlreadyOwned = 8;
     /// <summary>A prop that is not the caller's, or none that opens here.</summary>
     public const int NotUsable = 9;
     /// <summary>The props bag has no room for a new stack.</summary>
     public const int BagFull = 10;
     public const decimal MaxCount = 999;
+
+    /// <summary>The mystery page: each player's own assortment, drawn from its goods, for a day or until a refresh.</summary>
+    public const int MysteryPage = 2;
+    public const int MysteryCount = 6;
+    public static readonly TimeSpan MysteryLasts = TimeSpan.FromHours(24);
+    /// <summary>The gold a refresh of the assortment costs.</summary>
+    public const int MysteryRefreshGold = 100;
+    private const string MysteryProperty = "mysteryGoods";
+    private const string MysteryEndProperty = "mysteryEnd";
+    private const int SkinsFrom = 26001;
+    private const int SkinsTo = 26999;
 
     private const int GoldPacksFrom = 18021;
     private const int WoodPacksFrom = 18024;
@@ -31,6 +47,7 @@ internal static class ShoppingEndpoints
     private const string DefaultHeadProperty = "hi";
     private static readonly string propsBag = DtoHelper.ToBase64String(DtoConstant.DaojuBagSlotId);
     private static readonly string mountBag = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);
+    private static readonly string shopContainer = DtoHelper.ToBase64String(new Guid("9FB9BA0E-244B-4CC3-A151-461AD18E2699"));
 
     public static void Map(WebApplication app, TemplateCatalog templates, DevGoods goods)
     {
@@ -42,6 +59,7 @@ internal static class ShoppingEndpoints
             return DevReply.Json(reply);
         }));
         app.MapPut("/api/GameShopping/GetList", GameEndpoint.WorldHost<GetListParamsDto>((session, account, request, _) => GetList(session, account, request, goods)));
+        app.MapPost("/api/GameShopping/Refresh", GameEndpoint.WorldHost<RefreshShopParamsDto>((session, account, request, _) => Refresh(session, account, request, goods)));
         app.MapPost("/api/GameChar/UseItems", GameEndpoint.WorldHost<UseItemsParamsDto>((session, account, use, _) => UseItems(session, account, use, templates)));
     }
 
@@ -51,11 +69,57 @@ internal static class ShoppingEndpoints
         var character = Characters.FirstId(session, account)!;
         var pages = request.Genus.Select(g => int.TryParse(g, NumberStyles.Integer, CultureInfo.InvariantCulture, out var page) ? page : (int?)null).ToHashSet();
         var reply = new GetListResultDto();
+        var (assortment, end) = Assortment(session, character, all, Draw.WhenNoneOrEnded);
         foreach (var goods in all.All.Where(g => request.Genus.Count == 0 || pages.Contains(g.Page)))
         {
-            reply.ShoppingItems.Add(goods.ToDto(Purchases.Count(session, character, goods.ShoppingId)));
+            if (goods.Page == MysteryPage && !assortment.Contains(goods.ShoppingId)) continue;
+            var dto = goods.ToDto(Purchases.Count(session, character, goods.ShoppingId));
+            if (goods.Page == MysteryPage) dto.End = end;
+            reply.ShoppingItems.Add(dto);
         }
+        reply.RefreshCost.Add(new StringDecimalTuple { Item1 = "99001", Item2 = MysteryRefreshGold });
         return DevReply.Json(reply);
+    }
+
+    // a new assortment for gold, drawn by the server
+    private static DevReply Refresh(DbSession session, string account, RefreshShopParamsDto request, DevGoods all)
+    {
+        if (request.Genus != MysteryPage.ToString(CultureInfo.InvariantCulture)) return RefreshRefused(NotOnOffer, "only the mystery page refreshes");
+        var character = Characters.FirstId(session, account)!;
+        var gold = Characters.FindItem(session, character, DtoHelper.ToBase64String(DtoConstant.JinbiId));
+        if (gold == null || (gold.Count ?? 0) < MysteryRefreshGold) return RefreshRefused(NotEnoughCurrency, "not enough gold");
+        gold.Count = (gold.Count ?? 0) - MysteryRefreshGold;
+        Characters.SetCount(session, gold.Id!, gold.Count.Value);
+        Assortment(session, character, all, Draw.Always);
+        var changes = new ChangesItemDto { ContainerId = gold.ParentId, DateTimeUtc = session.UtcNow };
+        changes.Changes.Add(gold);
+        var reply = new RefreshShopReturnDto();
+        reply.ChangesItems.Add(changes);
+        return DevReply.Json(reply);
+    }
+
+    // the caller's mystery goods and their end, kept on the shop container; drawn at the first ask and again once ended
+    private enum Draw { Never, WhenNoneOrEnded, Always }
+
+    private static (List<string> Ids, DateTime End) Assortment(DbSession session, string character, DevGoods all, Draw draw)
+    {
+        var shop = Characters.Tree(session, character).First(i => i.ExtraGuid == shopContainer);
+        var ids = (shop.Properties.GetValueOrDefault(MysteryProperty) as string)?.Split(',', StringSplitOptions.RemoveEmptyEntries).ToList() ?? [];
+        var end = shop.Properties.GetValueOrDefault(MysteryEndProperty) switch
+        {
+            DateTime time => time.ToUniversalTime(),
+            string text when DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time) => time,
+            _ => DateTime.MinValue,
+        };
+        if (draw == Draw.Never || (draw == Draw.WhenNoneOrEnded && ids.Count > 0 && end > session.UtcNow)) return (ids, end);
+        var pool = all.All.Where(g => g.Page == MysteryPage).Select(g => g.ShoppingId).ToArray();
+        System.Security.Cryptography.RandomNumberGenerator.Shuffle(pool.AsSpan());
+        ids = pool.Take(MysteryCount).ToList();
+        end = session.UtcNow + MysteryLasts;
+        shop.Properties[MysteryProperty] = string.Join(",", ids);
+        shop.Properties[MysteryEndProperty] = end;
+        Characters.SetItemProperties(session, shop.Id!, shop.Properties);
+        return (ids, end);
     }
 
     // every check comes before anything is written; the item goes where it belongs first, so that a full bag pays nothing
@@ -72,6 +136,15 @@ internal static class ShoppingEndpoints
         }
         var bought = Purchases.Count(session, character, goods.ShoppingId);
         if (goods.MaxCount >= 0 && bought + buy.Count > goods.MaxCount) return Refused(OverLimit, "more than the goods' limit");
+        var isSkin = templates.NumId(goods.ItemTemplateId) is >= SkinsFrom and <= SkinsTo;
+        if (goods.Page == MysteryPage)
+        {
+            // a purchase draws nothing: it buys from the assortment the player was shown
+            var (assortment, end) = Assortment(session, character, all, Draw.Never);
+            if (!assortment.Contains(goods.ShoppingId)) return Refused(NotOnOffer, "not in the player's assortment");
+            if (end <= session.UtcNow) return Refused(SaleEnded, "the assortment has ended");
+        }
+        if (isSkin && (buy.Count != 1 || MailAttachments.Holds(session, character, MailAttachments.SkinBag, goods.ItemTemplateId))) return Refused(AlreadyOwned, "the skin is owned already");
         var paid = Characters.FindItem(session, character, DtoHelper.ToBase64String(goods.PaidIn));
         var cost = goods.Price * buy.Count;
         if (paid == null || (paid.Count ?? 0) < cost) return Refused(NotEnoughCurrency, "not enough to pay");
@@ -80,6 +153,13 @@ internal static class ShoppingEndpoints
         if (AnimalGift(templates, goods.ItemTemplateId) is { } gift)
         {
             given = GiveMounts(session, character, gift, decimal.ToInt32(buy.Count), templates);
+        }
+        else if (isSkin)
+        {
+            var skins = Characters.Tree(session, character).First(i => i.ExtraGuid == DtoHelper.ToBase64String(MailAttachments.SkinBag));
+            given = new ChangesItemDto { ContainerId = skins.Id, DateTimeUtc = session.UtcNow };
+            var attachment = MailAttachments.Make(MailAttachments.SkinBag, DtoHelper.FromBase64String(goods.ItemTemplateId), 1);
+            if (MailAttachments.Grant(session, character, attachment, templates, given) != GetAttachmenteItemResult.Success) return Refused(AlreadyOwned, "the skin is owned already");
         }
         else
         {
@@ -190,6 +270,9 @@ internal static class ShoppingEndpoints
 
     private static DevReply Refused(int errorCode, string why) =>
         DevReply.Json(new BuyResultDto { HasError = true, ErrorCode = errorCode, DebugMessage = why });
+
+    private static DevReply RefreshRefused(int errorCode, string why) =>
+        DevReply.Json(new RefreshShopReturnDto { HasError = true, ErrorCode = errorCode, DebugMessage = why });
 
     private static DevReply UseRefused(int errorCode, string why) =>
         DevReply.Json(new UseItemsReturnDto { HasError = true, ErrorCode = errorCode, DebugMessage = why });
