@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes ItemTemplates.json beside this script: the item templates the dev server sends as the reply to 103002.
+"""Writes ItemTemplates.json beside this script: the item templates the dev server sends as the reply to 103002,
+and ShopGoods.json: the goods the dev server sells.
 
 Run it again after changing the numbers here; the JSON is checked in so that nothing else needs Python. Identifiers
 are made from the numeric id, so they stay the same on every run; the few the client knows by heart are fixed.
@@ -127,6 +128,9 @@ def skills():
 
 # what a pack of gold, wood or shield hours opens into
 PACK_SIZES = {18021: 500, 18022: 2000, 18023: 8000, 18024: 300, 18025: 1200, 18026: 5000, 18027: 8, 18028: 24, 18029: 72}
+# the base price in diamonds of the props the shop sells; a goods priced below it shows as a discount
+PROP_PRICES = {18002: 20, 18003: 15, 18021: 10, 18022: 35, 18023: 120, 18024: 10, 18025: 35, 18026: 120,
+               18027: 20, 18028: 50, 18029: 120, 18031: 20, 18032: 50}
 
 
 def props():
@@ -139,8 +143,12 @@ def props():
         (18030, "Friend interaction card", 2, 0, 0), (18031, "Draw ticket", 1, 0, 20), (18032, "Club charter", 1, 0, 0),
     ]
     for gid, name, kind, gold, diamonds in simple:
-        out.append(template(gid, name, {"it": kind, "bd": 0, "sg": gold, "bg": 0, "sd": diamonds, "nm": 13000 + gid % 1000,
-                                        "dsid": 13500 + gid % 1000, "cusid": 0, "usecount": PACK_SIZES.get(gid, 0), "ulid": 0}))
+        properties = {"it": kind, "bd": PROP_PRICES.get(gid, 0), "sg": gold, "bg": 0, "sd": diamonds, "nm": 13000 + gid % 1000,
+                      "dsid": 13500 + gid % 1000, "cusid": 0, "usecount": PACK_SIZES.get(gid, 0), "ulid": 0}
+        # a gold or wood pack opens into its currency
+        if 18021 <= gid <= 18026:
+            properties.update({"usetid": str(GOLD if gid <= 18023 else WOOD), "useptid": str(CURRENCY_BAG)})
+        out.append(template(gid, name, properties))
     for i, animal in enumerate(ANIMALS):
         out.append(template(18004 + i, animal + " tower fodder", {"it": 2, "bd": 0, "sg": 20, "bg": 0, "sd": 0, "nm": 13100 + i,
                                                                  "dsid": 13600 + i, "cusid": 4001 + i, "usecount": 0, "ulid": 0}))
@@ -237,11 +245,11 @@ def skins():
     out = []
     for i, animal in enumerate(ANIMALS):
         out.append(template(26001 + i, animal + " festival coat", {
-            "perfabs": "Skin_%s_01" % animal, "nm": 15001 + i, "atk": 3, "mhp": 30, "qlt": 2, "body": 4001 + i, "bd": 0,
+            "perfabs": "Skin_%s_01" % animal, "nm": 15001 + i, "atk": 3, "mhp": 30, "qlt": 2, "body": 4001 + i, "bd": 60,
         }))
     for n, i in enumerate((1, 5, 16)):
         out.append(template(26018 + n, ANIMALS[i] + " starlight coat", {
-            "perfabs": "Skin_%s_02" % ANIMALS[i], "nm": 15018 + n, "atk": 6, "mhp": 60, "qlt": 4, "body": 4001 + i, "bd": 1,
+            "perfabs": "Skin_%s_02" % ANIMALS[i], "nm": 15018 + n, "atk": 6, "mhp": 60, "qlt": 4, "body": 4001 + i, "bd": 150,
         }))
     return out
 
@@ -435,6 +443,46 @@ def singles():
     ]
 
 
+# the goods of the shop's supply page: (prop, own price or None for the template's, limit, extra properties)
+SUPPLY = [
+    (18021, None, -1, {}), (18024, None, -1, {}), (18031, 15, -1, {}), (18003, None, -1, {}), (18002, None, -1, {}),
+    (18032, None, 1, {}), (18022, None, -1, {}), (18025, None, -1, {}), (18023, None, -1, {"nCharLv": 10}),
+    (18026, None, -1, {"nCharbtid": 4002}), (18027, None, 5, {}), (18028, None, -1, {}), (18029, None, -1, {"nCharStage": 3}),
+]
+
+
+# the mystery page's list, from which the server draws each player's assortment: (item, own price or None, limit)
+MYSTERY = [(18002, 15, 5), (18003, None, 5), (18031, None, 3), (18021, 8, 10), (18024, 8, 10), (18025, None, 5),
+           (26001, 50, 1), (26002, 50, 1), (26003, None, 1), (26004, 50, 1), (26018, None, 1), (26019, 120, 1)]
+SKIN_PRICES = {26001: 60, 26002: 60, 26003: 60, 26004: 60, 26018: 150, 26019: 150}
+
+# the goods of the animal page: (animal gift, price in diamonds, limit)
+ANIMAL_GOODS = [(60000, 200, -1), (60001, 300, -1), (60002, 300, 1), (60003, 500, 1)]
+
+
+def goods():
+    # shopping template ids are made from the item's id, so they stay the same on every run
+    out = []
+    for gid, price, limit, extra in SUPPLY:
+        properties = {"bd": PROP_PRICES[gid] if price is None else price}
+        properties.update(extra)
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "1", "ItemTemplateId": short_id(guid(gid)),
+                    "MaxCount": limit, "Properties": properties})
+    for gid, price, limit in MYSTERY:
+        base = PROP_PRICES.get(gid) or SKIN_PRICES[gid]
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, "mystery-%d" % gid)), "Genus": "2", "ItemTemplateId": short_id(guid(gid)),
+                    "MaxCount": limit, "Properties": {"bd": base if price is None else price}})
+    for gid, price, limit in ANIMAL_GOODS:
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "3", "ItemTemplateId": short_id(guid(gid)),
+                    "MaxCount": limit, "Properties": {"bd": price}})
+    return out
+
+
+def write_goods(items, path):
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write("[\n" + ",\n".join("  " + json.dumps(item, separators=(", ", ": ")) for item in items) + "\n]\n")
+
+
 def write(templates, path):
     # one template per block and one property per line, so that a change shows as a small diff
     lines = ["["]
@@ -456,7 +504,9 @@ def main():
                  + homeland() + currencies() + mails() + achievements() + gifts() + unlocks() + mount_tree() + singles())
     ids = [t["GId"] for t in templates if t["GId"] is not None]
     assert len(ids) == len(set(ids)), "two templates share a numeric id"
-    write(templates, os.path.join(os.path.dirname(os.path.abspath(__file__)), "ItemTemplates.json"))
+    here = os.path.dirname(os.path.abspath(__file__))
+    write(templates, os.path.join(here, "ItemTemplates.json"))
+    write_goods(goods(), os.path.join(here, "ShopGoods.json"))
 
 
 if __name__ == "__main__":

@@ -79,7 +79,7 @@ internal static class DevServerApp
         AdminEndpoints.Map(app, notices);
         RankingEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);
-        ShoppingEndpoints.Map(app);
+        ShoppingEndpoints.Map(app, templates, DevGoods.Load(builder.Environment.ContentRootPath));
         GameCharEndpoints.Map(app);
         SocialEndpoints.Map(app);
         CombatEndpoints.Map(app);

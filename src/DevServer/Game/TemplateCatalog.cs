@@ -33,6 +33,9 @@ public sealed class TemplateCatalog
     /// <summary>The properties of the template of that short id, numbered or not (the containers); none for an id the file does not hold.</summary>
     public IReadOnlyDictionary<string, object?>? PropertiesOf(string shortId) => byShortId.GetValueOrDefault(shortId)?.Properties;
 
+    /// <summary>The numeric id of the template of that short id; 0 for none or a template without one.</summary>
+    public int NumId(string? shortId) => shortId != null && byShortId.TryGetValue(shortId, out var template) ? template.GId ?? 0 : 0;
+
     /// <summary>The template's short identifier, or none for a numeric id the file does not hold.</summary>
     public string? TryShortId(int numId) => byNumId.TryGetValue(numId, out var template) ? template.Id : null;
 

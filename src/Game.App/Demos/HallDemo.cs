@@ -17,7 +17,8 @@ namespace Game.App.Demos;
 /// mode carousel to the chapter preparation; "hall-mounts" is a player of level 4 with five mounts and gold to spare,
 /// on the road from the Animals button through the bag to the mount detail and its upgrades; "mount-preview" opens the
 /// mount preview popup over the hall; "friends" is a player of level 6 whom a player of the world has asked for
-/// friendship, on the road through the friends panel, a player card and a visit; "tutorial-dialogs" shows a bubble dialog, then the window dialog and the video dialog over the hall.
+/// friendship, on the road through the friends panel, a player card and a visit; "fast-buy" opens the fast buy for
+/// wood (an owned middle pack first, then small packs for diamonds) and for draw tickets, each confirmed by the player; "tutorial-dialogs" shows a bubble dialog, then the window dialog and the video dialog over the hall.
 /// </summary>
 public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDemoReport
 {

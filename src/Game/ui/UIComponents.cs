@@ -66,7 +66,7 @@ public static class UIComponents
         ComponentRegistry.Register<Home.HatchEventTrigger>();
         ComponentRegistry.Register<UIGeneLibraryPanel>();
         ComponentRegistry.Register<UIMountTreePopup>();
-        ComponentRegistry.Register<UIFastBuyPopup>();
+        ComponentRegistry.Register<Shop.UIFastBuyPopup>();
         ComponentRegistry.Register<Shop.UINewUnlockPopup>();
         ComponentRegistry.Register<Social.UILeaderboardPanel>();
         ComponentRegistry.Register<Social.UILeaderboardItem>();
@@ -138,6 +138,5 @@ public static class UIComponents
         ComponentRegistry.Register<UIMountSkinPanel>();
         ComponentRegistry.Register<UISynthesisPanel>();
         ComponentRegistry.Register<UIHomeShowFormationPanel>();
-        ComponentRegistry.Register<UIFastBuyPopup>();
     }
 }

@@ -78,8 +78,8 @@ public sealed class UIMountDetailPanelTests(DevServerFixture fixture) : IClassFi
         rig.Hall.Settle();
 
         Assert.Equal(sent ? 1 : 0, replies.Count);
-        var fastBuy = MountScreensRig.Popup<UIFastBuyPopup>();
-        Assert.Equal(sent ? null : new object?[] { CurrencyType.Gold, cost }, fastBuy?.shownWith);
+        var fastBuy = MountScreensRig.Popup<Game.Shop.UIFastBuyPopup>();
+        Assert.Equal(sent ? null : ((bool, bool, int)?)(false, false, cost), fastBuy?.plan is { } plan ? (plan.isProp, plan.woodOrGold, plan.needCount) : null);
     }
 
     [Theory]
