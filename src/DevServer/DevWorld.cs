@@ -120,14 +120,14 @@ public sealed class DevWorld
             }
         });
 
-<<<<<<< HEAD
     /// <summary>The player says <paramref name="text"/> in a channel, as a send from the game would; a refused message throws.</summary>
     public Task Say(string loginName, string channelId, string text) =>
         OnCharacter(loginName, (session, charId) =>
         {
             if (Endpoints.ChatEndpoints.Send(session, charId, [new SendMessageDto { ChannelId = channelId, Message = text }]) is { } refusal)
                 throw new ArgumentException(refusal, nameof(text));
-=======
+        });
+
     /// <summary>Props got outside the player's requests, onto their stack in the props bag; the client sees them at its next login.</summary>
     public Task GiveProps(string loginName, int propNumId, int count) =>
         OnCharacter(loginName, (session, charId) =>
@@ -137,7 +137,6 @@ public sealed class DevWorld
             {
                 throw new InvalidOperationException($"The props bag takes no {count} of {propNumId}.");
             }
->>>>>>> shop
         });
 
     /// <summary>Something changed in the player's club; this server keeps no clubs yet, so only the feed learns of it.</summary>
