@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Battle;
+using Game.Foundation;
+using Game.Net;
+using R3;
 using Game.Roles;
 using Game.Tests.Battle.Support;
 
@@ -143,5 +146,25 @@ public sealed class AreaAttackTests : IDisposable
         Assert.Equal(hit, string.Join(" ", ours.Select(h => Kind(h.target))));
         Assert.Equal(hits.Count(h => h.target == turret), turret.hits.Count);
         Assert.All(hits.Where(h => h.target is not TestEnemy), h => Assert.Equal(0, h.frame));
+    }
+
+    [Fact]
+    public void A_thump_throws_the_enemies_within_the_players_extra_radius_of_the_bump_point_two_frames_later()
+    {
+        var bumped = enemies[1];
+        var thrown = new List<(int frame, BattleEntity? target, EntityBattleInfo info)>();
+        using var listen = MessageBroker.Instance.ReceiveRef<EntityBattleInfo>(MessageId.damageActiveSkillEffect)
+            .Subscribe((ref EntityBattleInfo info) => { if (info.battleAttackType == BattleAttackType.BumpRange) thrown.Add((frame, info.damageEntity, info)); });
+        var at = bumped.Transform.Position;
+        Assert.InRange(rig.Player.rushExtraAttackRadius, 0.5f, 1.9f);
+
+        rig.Player.OnAttackOther(new EntityBattleInfo(rig.Player, bumped, BattleAttackType.BumpThump, at, Vector3.UnitZ));
+        Step(3);
+
+        var hit = Assert.Single(thrown);
+        Assert.Equal((2, (BattleEntity)bumped), (hit.frame, hit.target));
+        Assert.Same(rig.Player, hit.info.attackEntity);
+        Assert.Equal(rig.Player.roleBattleParame!.attack, hit.info.attackParams!.Value.attackValue);
+        Assert.NotNull(hit.info.roleDamageInfo);
     }
 }
