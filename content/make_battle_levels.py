@@ -261,10 +261,16 @@ def level_map(name, plates, scheme, needs, seed):
     player = (plates[0][0], 0, plates[0][1] - plates[0][3] / 2 + 4)
     taken = [player]
 
-    def free_spot(margin, spacing):
+    def in_run_ahead(x, z):
+        # the player starts with a clear run up the map: no obstacle in the lane straight ahead
+        return abs(x - player[0]) < 3 and player[2] <= z <= player[2] + 20
+
+    def free_spot(margin, spacing, clear_run=False):
         for _ in range(2000):
             cx, cz, w, d = rng.choice(plates)
             x, z = rng.uniform(cx - w / 2, cx + w / 2), rng.uniform(cz - d / 2, cz + d / 2)
+            if clear_run and in_run_ahead(x, z):
+                continue
             if inside(plates, x, z, margin) and all((x - p[0]) ** 2 + (z - p[2]) ** 2 >= spacing ** 2 for p in taken):
                 taken.append((x, 0, z))
                 return x, z
@@ -275,7 +281,7 @@ def level_map(name, plates, scheme, needs, seed):
     kinds = ["Box", "Tree", "Box", "Fence", "Stone", "Box", "Tree", "Fence", "Box", "Stone", "Tree"]
     for n in range(5 + 2 * len(plates)):
         kind = kinds[n % len(kinds)]
-        x, z = free_spot(2.0, 3.0)
+        x, z = free_spot(2.0, 3.0, clear_run=True)
         obstacles.append({"name": "%s_%d" % (kind, n), "template": OBSTACLE % kind, "position": [round(x, 2), 0, round(z, 2)]})
 
     groups = [node("Player", list(player))]

@@ -16,7 +16,6 @@ namespace Game.App.Demos.Sandbox;
 /// </summary>
 public sealed class SandboxDirector : Component
 {
-    public const float driveSpeed = 4f;
     public const string deathEffect = "Prefabs/Effect/RoleDeathEffect_Normal";
 
     private SandboxScenario? scenario;
@@ -113,11 +112,13 @@ public sealed class SandboxDirector : Component
         var offset = (target - player.Transform.Position) with { Y = 0 };
         if (offset.Length() <= driveStop)
         {
-            player.StopMove();
+            player.OnJoystickEndMove();
             driveTarget = null;
             return;
         }
-        player.Move(Vector3.Normalize(offset) * driveSpeed);
+        // steered as the stick would: the sandbox's camera is fixed, so stick up is +z
+        var direction = Vector3.Normalize(offset);
+        player.OnJoystickUpdateMove(new Vector2(direction.X, direction.Z));
     }
 
     private void PlaceEnemies()

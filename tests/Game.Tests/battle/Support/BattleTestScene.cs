@@ -172,7 +172,7 @@ public sealed class BattleTestScene : IDisposable
             Player.damageEffectName, Player.rushBumpEffectName, Player.deathEffectName,
             "Audio/BGM/Level/Woods.mp3", Player.comeInSound + ".wav", "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png",
             RoleBase.bumpEffectName, RoleBase.bumpSkillEffectName, RoleSpecialDizzyState.dizzyEffectName, EnemyDeathState<EnemyRole>.deathEffectName,
-            RoleEffectHandler.runEffectName, RoleEffectHandler.rushEffectName, RoleBase.hitStrongSound + ".wav", RoleBase.hitWeakSound + ".wav",
+            RoleEffectHandler.runEffectName, RoleEffectHandler.rushEffectName, RoleBase.hitStrongSound + ".wav", RoleBase.hitWeakSound + ".wav", AudioName.playerMoveName,
             "UIPrefab/UICommonNotIconDialog", "UIPrefab/UILoadingLongPopup", "UIPrefab/UILoadingShortPopup",
             PrefabName.deathAwardFallParticleCenterName, "Prefabs/Battle/DeathAwardFallParticleItemControl", "Textures/Effect/Particle_Star.png",
             "Prefabs/Effect/ObstacleTreeBumpEffect", "Prefabs/Effect/BuildControlRoomBombEffect", "Prefabs/Effect/BuildWoodRoomBombEffect",
