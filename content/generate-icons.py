@@ -172,6 +172,9 @@ def main():
         tile(props + currency + ".png", lambda c, color=color, currency=currency: (c.ellipse(32, 32, 22, 22, color), c.ellipse(32, 32, 22, 22, DARK, 2),
                                                                                   c.text(currency[0], 32, 32, 3, DARK)))
     tile("Textures/SkillIcon/Skill_Kuang.png", lambda c: c.frame(4, (230, 230, 230), radius=32))
+    # the animal bag's three sort orders
+    for order, letters, color in (("Fighting", "FP", (220, 80, 70)), ("Aptitude", "AP", (120, 180, 70)), ("Level", "LV", (240, 180, 40))):
+        tile(f"Textures/Common/Sort_{order}.png", lambda c, letters=letters, color=color: (c.rect(6, 6, 58, 58, color, 12), c.text(letters, 32, 32, 2, WHITE)))
 
 
 if __name__ == "__main__":

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the tutorial's pictures: the two avatars a new player picks from (Textures/Player, shared with the player
-icon) and the speakers of the tutorial dialogs, once for the bubbles and once for the window, the player's own
+icon, with the empty head "UI_Player_Null" that the icon shows for no avatar) and the speakers of the tutorial dialogs, once for the bubbles and once for the window, the player's own
 picture once per avatar ("{avatar}_{icon}"), and the frames of the riding video the tutorial dialogs play. Drawn with
 the overlay pictures' helpers. Run again after a change."""
 import importlib.util
@@ -33,6 +33,18 @@ def rider(avatar, size):
         c = layer(c, hair, cover(max(circle(u, v, 0.5, 0.56, 0.23), 0.6 - v) * size))
         for ex in (0.42, 0.58):
             c = layer(c, (0.1, 0.1, 0.15), cover(circle(u, v, ex, 0.48, 0.025) * size))
+        return finish(c)
+    return pixel
+
+
+def nobody(size):
+    """A grey head and shoulders on the avatars' dark disc."""
+    def pixel(x, y):
+        u, v = x / size, y / size
+        c = (0, 0, 0, 0)
+        c = layer(c, (0.15, 0.2, 0.3), cover(circle(u, v, 0.5, 0.5, 0.48) * size))
+        c = layer(c, (0.45, 0.5, 0.55), cover(box(u, v, 0.5, 0.12, 0.3, 0.2, 0.1) * size))
+        c = layer(c, (0.55, 0.6, 0.65), cover(circle(u, v, 0.5, 0.52, 0.22) * size))
         return finish(c)
     return pixel
 
@@ -86,6 +98,7 @@ if __name__ == "__main__":
     riding_video()
     for avatar in AVATARS:
         png(f"Textures/Player/UI_Player0{avatar}.png", 128, 128, rider(avatar, 128))
+    png("Textures/Player/UI_Player_Null.png", 128, 128, nobody(128))
     for folder, size in (("TutorialBubble", 96), ("TutorialWindow", 192)):
         for avatar in AVATARS:
             for icon in PLAYER_ICONS:

@@ -4,6 +4,11 @@ placeholder layouts of the feature screens the hall opens that are not built yet
 from ui_layouts import button, image, label, node, rect, screen, stretch, write
 
 
+def player_icon(name, pos, size):
+    """The player's head icon (make_social_layouts.py writes its template)."""
+    return {"name": name, "template": "UIPrefab/Common/UIPlayerIcon", "components": [rect(pos=pos, size=(size, size))]}
+
+
 def exp_bar(pos, size):
     return image("playerExpBack", "#00000099", pos=pos, size=size, children=[
         node("playerExpImage", [stretch(), {"type": "Image", "color": "#7CD35A", "imageType": "Filled", "fillMethod": "Horizontal", "fillAmount": 0}])])
@@ -22,7 +27,7 @@ def top_bar():
                          [label("TimerText", "", 26, box=(200, 30), color="#FFE082")])
     bar = image("Bar", "#0F1824B0", anchor=(0.5, 1), size=(0, 150), children=[
         button("playerButton", "#3C6E91", (85, -75), (130, 130), anchor=(0, 1), children=[
-            image("playerIcon", "#F2C66D", size=(96, 96), raycastTarget=False),
+            player_icon("uIPlayerIcon", (0, 0), 112),
             image("LevelBack", "#1B2A3B", pos=(-40, 42), size=(64, 52), raycastTarget=False, children=[
                 label("playerLevelText", "1", 30, box=(64, 52), color="#FFE082")]),
             exp_bar((0, -75), (130, 14))]),
@@ -66,9 +71,9 @@ def setting_popup():
             image(name.replace("Btn", "OffImage"), "#777777", pos=(190, 0), size=(110, 60), children=[label("Off", "OFF", 30, box=(110, 60))])])
 
     panel = image("Window", "#1B2A3BF2", size=(680, 980), children=[
-        label("Title", "Settings", 52, pos=(0, 430), box=(600, 70)),
-        image("playerIconImage", "#F2C66D", pos=(-220, 300), size=(140, 140), raycastTarget=False),
-        label("playerNameText", "", 42, pos=(60, 330), box=(400, 60), align="MiddleLeft"),
+        label("Title", "Settings", 52, pos=(0, 430), box=(600, 78)),
+        image("playerIconImage", "#F2C66D", pos=(-220, 300), size=(140, 140), raycastTarget=False, children=[player_icon("uIPlayerIcon", (0, 0), 140)]),
+        label("playerNameText", "", 42, pos=(60, 335), box=(400, 64), align="MiddleLeft"),
         label("playerLevelText", "", 34, pos=(60, 275), box=(400, 50), align="MiddleLeft", color="#FFE082"),
         exp_bar((80, 235), (360, 18)),
         label("accountNumText", "", 32, pos=(-60, 150), box=(460, 60), align="MiddleLeft"),
@@ -130,14 +135,16 @@ def password_popup():
 
 STUBS = {
     "UILeaderboardPanel": "Leaderboard", "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
-    "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor", "UIAnimalBagPanel": "Animal House",
-    "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items", "UIFriendPanel": "Friends",
+    "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor",
+    "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
     "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
     "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club", "UICharLevelUpShowPopup": "Level Up",
     "UIGeneLibraryPanel": "Gene Library", "UIMountTreePopup": "Handbook", "UIFastBuyPopup": "Quick Buy",
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
     "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
     "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",
+    "UISkill_Introduce_DialogPopup": "Skill", "UIMountSkinPanel": "Skins", "UISynthesisPanel": "Synthesis",
+    "UIHomeShowFormationPanel": "Home Show Lineup",
 }
 
 

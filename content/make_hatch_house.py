@@ -330,15 +330,6 @@ def hatch_panel():
     return screen("UIHatchPanel", {"topBarState": "Show"}, [title, main] + arrows + corner)
 
 
-def new_unlock_popup():
-    window = image("Window", "#1B2A3BF2", size=(760, 700), children=[
-        label("TitleText", "New mount!", 56, pos=(0, 260), box=(700, 80), color="#FFE082"),
-        {"name": "UICommonIcon", "template": "UIPrefab/Common/UICommonIcon", "components": [rect(pos=(0, 30), size=(260, 260))]},
-        label("DescText", "", 44, pos=(0, -180), box=(700, 70)),
-        label("Hint", "Tap to go on", 30, pos=(0, -280), box=(700, 50), color="#B0BEC5")])
-    return screen("UINewUnlockPopup", {}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000A0"}]), window])
-
-
 def main():
     egg_pictures()
     write("Scenes/FuHua.json", scene())
@@ -348,7 +339,6 @@ def main():
     for _, controller in (main_clips(), title_clips()):
         write("Animators/%s.json" % controller["name"], controller)
     write("UIPrefab/UIHatchPanel.json", hatch_panel())
-    write("UIPrefab/UINewUnlockPopup.json", new_unlock_popup())
 
 
 if __name__ == "__main__":

@@ -340,8 +340,13 @@ def currencies():
 
 
 def mails():
+    """A mail type whose id ends in 100 to 299 is a raid mail: the raid report and the call for help. The plain and
+    gift types end in 301 on, so that a mail naming its type is not taken for a raid mail."""
     names = ["System notice", "Raid report", "Call for help", "Friend gift", "Club notice", "Compensation"]
-    return [template(10000101 + n, name, {"nameid": 16201 + n, "textid": 16301 + n}) for n, name in enumerate(names)]
+    raids = ["Raid report", "Call for help"]
+    plain = [name for name in names if name not in raids]
+    gid = {name: 10000101 + raids.index(name) if name in raids else 10000301 + plain.index(name) for name in names}
+    return [template(gid[name], name, {"nameid": 16201 + n, "textid": 16301 + n}) for n, name in enumerate(names)]
 
 
 def achievements():

@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Writes the layouts of the mount screens: the lineup editor that every preparation screen includes
-(UIPrefab/Common/UIFormationSetting), the lineup pick panel and the sample host of the editor. Run from content/."""
+(UIPrefab/Common/UIFormationSetting), the lineup pick panel and the sample host of the editor, the animal bag with its
+body filter, the mount detail and the mount preview. Run from content/."""
 from ui_layouts import button, image, label, node, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
@@ -68,10 +69,181 @@ def sample_host():
     return screen("UIFormationSamplePanel", {"topBarState": "Show"}, [window])
 
 
+
+SORT_ICONS = {"fighting": "Textures/Common/Sort_Fighting.png", "aptitude": "Textures/Common/Sort_Aptitude.png", "level": "Textures/Common/Sort_Level.png"}
+BODIES = ["Sheep", "Wolf", "Giraffe", "Tiger", "Corgi", "Dragon", "Bull", "Horse", "Goat", "Alpaca", "Lion", "Cat",
+          "Pig", "Chick", "Unicorn", "Griffin", "Pegasus"]
+
+
+def tap_area(name, pos, size):
+    """A transparent button over a part of the screen that explains it."""
+    return node(name, [rect(pos=pos, size=size), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}])
+
+
+def bag_row():
+    cells = [node(f"UIAniamlBagItem{i}", [rect((0, 0.5), pos=(115 + 230 * i, 0), size=(200, 200)), {"type": "Image", "color": "#FFFFFF00"},
+                                           {"type": "UIAniamlBagItem"}], [icon(180)])
+             for i in range(4)]
+    return node("UIAniamlBagGroup", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 220)), {"type": "UIAniamlBagGroup"}], cells, active=False)
+
+
+def sort_window():
+    box_path = "SafeArea/sortWindow/SortBox"
+    toggles = []
+    for i, (key, text) in enumerate([("fighting", "Fighting power"), ("aptitude", "Aptitude"), ("level", "Level")]):
+        name = key + "Toggle"
+        toggles.append(node(name, [rect(pos=(0, 110 - 110 * i), size=(300, 96)), {"type": "Image", "color": "#2E4A62"},
+                                   {"type": "Toggle", "group": box_path, "checkmark": f"{box_path}/{name}/Check", "isOn": i == 0}], [
+            image("Check", "#FFC107", size=(300, 96), raycastTarget=False),
+            image("Back", "#2E4A62", size=(288, 84), raycastTarget=False),
+            image(key + "ToggleIcon", "#FFFFFF", pos=(-105, 0), size=(64, 64), sprite=SORT_ICONS[key], raycastTarget=False),
+            label("Label", text, 32, pos=(35, 0), box=(200, 60)),
+        ]))
+    box = node("SortBox", [rect(pos=(-345, 420), size=(320, 350)), {"type": "Image", "color": "#0F1A26"}, {"type": "ToggleGroup"}], toggles)
+    return node("sortWindow", [stretch(), {"type": "Image", "color": "#00000080"}, {"type": "UIAnimalBagSortItem"}], [box], active=False)
+
+
+def bag_panel():
+    grid_path = "SafeArea/Window/MountBagScrollView"
+    grid = node("MountBagScrollView", [
+        rect(pos=(0, -40), size=(940, 1200)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": grid_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": grid_path + "/UIAniamlBagGroup", "itemPadding": 10}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), bag_row()])
+    window = image("Window", "#1B2A3B", size=(1000, 1560), children=[
+        label("Title", "Animal House", 52, pos=(0, 720), box=(800, 90)),
+        button("sortButton", "#3C6E91", (-345, 615), (290, 90), children=[
+            image("sortBtnImage", "#FFFFFF", pos=(-100, 0), size=(60, 60), sprite=SORT_ICONS["fighting"], raycastTarget=False),
+            label("sortBtnText", "", 30, pos=(35, 0), box=(200, 60))]),
+        button("filtrateButton", "#3C6E91", (-65, 615), (230, 90), "Filter", text_size=34, children=[
+            image("filtrateImage", "#FF9800", pos=(95, 30), size=(26, 26), raycastTarget=False)]),
+        button("showMyAnimalBtn", "#5C6BC0", (170, 615), (200, 90), "Show off", text_size=32),
+        button("mountTreePopupBtn", "#8D6E63", (380, 615), (180, 90), "Book", text_size=34),
+        grid,
+        button("closeButton", "#D9534F", (0, -705), (300, 90), "Close", text_size=38),
+    ])
+    return screen("UIAnimalBagPanel", {"topBarState": "Show"}, [window, sort_window()])
+
+
+def kind_toggle():
+    return node("iconTogglePrefab", [rect(size=(150, 150)), {"type": "Image", "color": "#2E4A62"},
+                                     {"type": "Toggle", "checkmark": "SafeArea/Window/Grid/iconTogglePrefab/Check"}], [
+        image("Check", "#FFC107", size=(150, 150), raycastTarget=False),
+        image("Back", "#2E4A62", size=(136, 136), raycastTarget=False),
+        node("ImageMask", [rect(size=(128, 128)), {"type": "RectMask"}], [
+            image("TouXiangColorImage", "#FFFFFF", size=(128, 128), raycastTarget=False),
+            image("TouXiangIconImage", "#FFFFFF", size=(128, 128), raycastTarget=False)]),
+    ])
+
+
+def filter_popup():
+    grid = node("Grid", [rect(pos=(0, 40), size=(840, 880)),
+                         {"type": "GridLayoutGroup", "cellSize": [150, 150], "spacing": [20, 20], "childAlignment": "UpperCenter",
+                          "constraint": "FixedColumnCount", "constraintCount": 5}], [kind_toggle()])
+    select_all = node("selectAllToggle", [rect(pos=(-250, -480), size=(260, 90)), {"type": "Image", "color": "#2E4A62"}, {"type": "Toggle"}], [
+        label("Label", "All", 36, pos=(30, 0), box=(160, 60)),
+        image("selectAllImage", "#FFC107", pos=(-85, 0), size=(44, 44), raycastTarget=False)])
+    window = image("Window", "#1B2A3B", size=(900, 1200), children=[
+        label("Title", "Show bodies", 50, pos=(0, 540), box=(700, 80)),
+        grid, select_all,
+        button("enterBtn", "#5CB85C", (60, -480), (220, 90), "OK", text_size=38),
+        button("closeButton", "#D9534F", (310, -480), (220, 90), "Close", text_size=38),
+    ])
+    return screen("UIAnimalBagFiltratePopup", {}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window])
+
+
+def stat_rows(top, with_gains):
+    """Health, attack and mass: a value text, a bar over its frame, a tip area and (on the detail) the gain and its glow."""
+    rows = []
+    for i, (key, tip, color) in enumerate([("xueLiangShuZhi01_Word", "healthEmptyRayBtn", "#E57373"),
+                                           ("gongJiShuZhi02_Word", "attackEmptyRayBtn", "#FFB74D"),
+                                           ("zhongLiangShuZhi03_Word", "massEmptyRayBtn", "#64B5F6")]):
+        y = top - 90 * i
+        frame = "nengLiangDiKuang01_Image" if i == 0 else f"BarFrame0{i + 1}"
+        bar = node(f"nengLiangTiao0{i + 1}_Image", [rect((0, 0.5), pivot=(0, 0.5), size=(0, 30)), {"type": "Image", "color": color}])
+        rows.append(label(key, "", 32, pos=(-300, y), box=(320, 50), align="MiddleLeft"))
+        rows.append(node(frame, [rect(pos=(130, y), size=(500, 30)), {"type": "Image", "color": "#0B1118"}], [bar]))
+        rows.append(tap_area(tip, (0, y), (880, 80)))
+        if with_gains:
+            glow = ["texiaoXueliang", "teXiaoTongJi", "teXiaoZhongLiang"][i]
+            rows.append(image(glow, "#FFF59D40", pos=(0, y), size=(880, 80), active=False, raycastTarget=False))
+            rows.append(node(f"addShuZhi0{i + 1}_Word", [rect(pos=(-60, y), size=(140, 50)),
+                                                        {"type": "Text", "text": "", "fontSize": 32, "alignment": "MiddleCenter", "color": "#8BC34A", "raycastTarget": False}],
+                             active=False))
+    return rows
+
+
+def aptitude_rows(y, with_pictures):
+    parts = []
+    for i, (key, tip, text) in enumerate([("xueLiang", "xueLiang_Image", "Health"), ("gongJi", "gongJi_Image", "Attack"),
+                                          ("zhongLiang", "zhongLiang_Image", "Mass")]):
+        x = -290 + 290 * i
+        fill = node(f"{key}_ZiZhiTiao_Image", [stretch(), {"type": "Image", "color": "#AED581", "imageType": "Filled", "fillMethod": "Horizontal", "fillAmount": 0}])
+        kids = [label("Label", text + " aptitude", 24, pos=(0, 30), box=(260, 36), color="#B0BEC5"),
+                node("Back", [rect(pos=(0, -10), size=(240, 20)), {"type": "Image", "color": "#0B1118"}], [fill]),
+                label(f"{key}_ZiZhi01_Text", "", 28, pos=(0, -40), box=(200, 44))]
+        holder = f"{key}_ZiZhi_Image" if with_pictures else f"{key}_ZiZhi"
+        parts.append(node(holder, [rect(pos=(x, y), size=(270, 120)), {"type": "Image", "color": "#243447"}], kids))
+        parts.append(tap_area(tip, (x, y), (270, 120)))
+    return parts
+
+
+def skill_buttons(y):
+    parts = []
+    for i, (button_name, mask, level, text) in enumerate([("zhuDongJiNeng_Btn", "zhuDongMaskImage", "zhuDongDengJi_Text", "Active"),
+                                                          ("beiDongJiNeng_Btn", "beiDongMaskImage", "beiDongDengJi_Text", "Passive"),
+                                                          ("tiaoYueJiNeng_Btn", "tiaoYueMaskImage", "tiaoYueDengJi_Text", "Jump")]):
+        x = -290 + 290 * i
+        parts.append(button(button_name, "#243447", (x, y), (150, 150), children=[
+            image(mask, "#FFFFFF", size=(120, 120), raycastTarget=False),
+            label(level, "", 28, pos=(50, -50), box=(60, 44), color="#FFE082"),
+            label("Label", text, 24, pos=(0, -95), box=(150, 36), color="#B0BEC5")]))
+    return parts
+
+
+def detail_panel():
+    header = [
+        button("closeButton", "#D9534F", (-400, 760), (200, 80), "Back", text_size=34),
+        label("title_Word", "", 52, pos=(0, 760), box=(560, 80)),
+        label("lv_Word", "", 40, pos=(0, 690), box=(300, 60), color="#FFE082"),
+        label("zhanDouLi_Word", "", 40, pos=(0, 630), box=(600, 60), color="#FFE082"),
+        button("leftButton", "#3C6E91CC", (-450, 250), (110, 160), "<", text_size=70),
+        button("rightButton", "#3C6E91CC", (450, 250), (110, 160), ">", text_size=70),
+    ]
+    sheet = image("Sheet", "#1B2A3BEE", pos=(0, -500), size=(1000, 860), children=stat_rows(210, True) + aptitude_rows(-110, True)
+                  + [node("Skills", [rect(pos=(0, -310), size=(1000, 200))], skill_buttons(0))] + [
+        button("SingleUpgradeButton", "#5CB85C", (-320, 330), (280, 100), children=[
+            label("Label", "Level up x1", 30, pos=(0, 20), box=(260, 46)),
+            label("singleUpgradeCostText", "", 28, pos=(20, -22), box=(200, 44), color="#FFE082"),
+            image("GoldIcon", "#F0C428", pos=(-80, -22), size=(30, 30), raycastTarget=False)]),
+        button("batchUpgradeButton", "#43A047", (-20, 330), (280, 100), "Level up x999", text_size=30),
+        button("synthesisBtn", "#8E24AA", (210, 330), (160, 100), "Merge", text_size=30),
+        button("skinBtn", "#6D4C41", (390, 330), (160, 100), "Skins", text_size=30),
+    ])
+    return screen("UIMountDetailPanel", {"topBarState": "Show"}, header + [sheet])
+
+
+def preview_popup():
+    model = node("modelNode", [rect(pos=(0, 330), size=(640, 460)), {"type": "RawImage", "raycastTarget": False}, {"type": "UIModelView"}])
+    stats = node("Stats", [rect(pos=(0, -40), size=(900, 280))], stat_rows(90, False))
+    window = image("Window", "#1B2A3B", size=(960, 1500), children=[
+        label("title_Word", "", 50, pos=(0, 680), box=(700, 80)),
+        label("lv_Word", "", 36, pos=(-300, 610), box=(200, 60), color="#FFE082"),
+        label("zhanDouLi_Word", "", 36, pos=(150, 610), box=(500, 60), color="#FFE082"),
+        model, stats] + aptitude_rows(-280, False) + [node("Skills", [rect(pos=(0, -480), size=(900, 200))], skill_buttons(0)),
+        button("closeButton", "#D9534F", (0, -670), (300, 90), "Close", text_size=38),
+    ])
+    return screen("UIMountPreviewPopup", {}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window])
+
+
 def main():
     write("UIPrefab/Common/UIFormationSetting.json", lineup_editor())
     write("UIPrefab/UIFormationPanel.json", pick_panel())
     write("UIPrefab/UIFormationSamplePanel.json", sample_host())
+    write("UIPrefab/UIAnimalBagPanel.json", bag_panel())
+    write("UIPrefab/UIAnimalBagFiltratePopup.json", filter_popup())
+    write("UIPrefab/UIMountDetailPanel.json", detail_panel())
+    write("UIPrefab/UIMountPreviewPopup.json", preview_popup())
 
 
 if __name__ == "__main__":

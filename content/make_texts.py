@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Writes the names of the item templates (heads, bodies, props with their descriptions, chapters and the chapter
-labels) into the four language tables, packed and built in, from the names in make_item_templates.py, so that the
+labels), the texts of the mount screens, the texts of the popups that present what the player gains and the mail
+types into the four language tables, packed and built in, from the names in make_item_templates.py, so that the
 two stay in step. Rows of other ids are kept as they are. Run from content/ after make_item_templates.py."""
 import json
 import os
@@ -12,6 +13,20 @@ LANGUAGES = ["Chinese", "English", "Indonesian", "Korean"]
 FOLDERS = ["Asset/Excel/Common", "LocalLanguage"]
 # the label of chapter c (from 1) is text c + this, as the chapter screens ask for it
 CHAPTER_LABEL_BASE = 4998
+# the mount screens' own texts: sort orders, stat labels, the upgrade dialogs and the tips of the stat and aptitude rows
+MOUNT_SCREEN_TEXTS = {
+    2017: "Aptitude", 2022: "Fighting power", 2023: "Level",
+    2036: "Health", 2037: "Attack", 2038: "Mass", 2039: "Fighting power",
+    2049: "Notice",
+    2342: "A mount can rise to twice your own level. Level up to raise it further.",
+    2650: "Health aptitude: how much health the mount gains with each level, out of 100.",
+    2651: "Mass aptitude: how much mass the mount gains with each level, out of 100.",
+    2652: "Attack aptitude: how much attack the mount gains with each level, out of 100.",
+    6011: "This mount is at its highest level.",
+    6056: "Mass: a heavier mount pushes others further and is pushed less.",
+    6057: "Health: the damage the mount takes before it leaves the battle.",
+    6058: "Attack: the damage the mount deals when it rams another.",
+}
 
 
 def prop_description(gid, name):
@@ -41,8 +56,55 @@ def hall_rows(language):
     return {i: (chinese if language == "Chinese" else english) for i, (english, chinese) in HALL_TEXTS.items()}
 
 
+# the new-item cards' describing texts, by kind
+NEW_ITEM_TEXTS = {2542: "A new mount joins your herd!", 2543: "You caught a wild animal!", 2544: "A new look for your mount!",
+                  2545: "A new prop is in your bag.", 2546: "A new entry in your gene library!", 2547: "Your building reached a new level!"}
+# the unlock keys in the order of their text ids (3901 on, a title and a content each)
+UNLOCKED_FEATURES = [
+    ("vo2", "Second lineup slot", "Two mounts can now ride into battle together."),
+    ("vo3", "Third lineup slot", "A third mount can join your lineup."),
+    ("vo4", "Fourth lineup slot", "Your lineup now holds four mounts."),
+    ("fas", "Mount skins", "Dress your purebred mounts in new skins."),
+    ("fc", "Friends", "Add friends, visit their homelands and help each other."),
+    ("union", "Clubs", "Join a club or found your own."),
+    ("tm", "Tower mode", "Climb the tower floor by floor."),
+    ("pvp", "Raids", "Raid other players' homelands for gold and wood."),
+    ("bd", "Homeland layout", "Move your buildings, turrets and traps where you like."),
+    ("hatch", "Hatching", "Pair two mounts in a nest and hatch a new one."),
+    ("zz", "Synthesis", "Tame wild animals and blend their strengths."),
+    ("handbook", "Handbook", "Look up every animal you have met."),
+    ("hatchf", "Gene library", "Record the mixes your nests can hatch."),
+    ("bmod", "Camera mode", "Choose how the battle camera follows you."),
+    ("shop", "Shop", "Buy props, skins and mounts."),
+    ("card", "Card draw", "Draw cards for a chance at rare animals."),
+    ("zkt", "Control room", "Upgrade the control room to open more of your homeland."),
+    ("cf", "Gold mine", "Your gold mine produces gold over time."),
+    ("wt", "Lumber mill", "Your lumber mill produces wood over time."),
+]
+# bottom lines the rewards popup's callers pass
+REWARD_BOTTOM_TEXTS = {6027: "The world tree bears new fruit tomorrow."}
+
+
+# each mail type's title and text, in the order of its text ids (16201 and 16301 on)
+MAIL_TYPE_TEXTS = [("System notice", "A message from the game team."), ("Raid report", "Your homeland was raided."),
+                   ("Call for help", "A friend asks for your help against a raider."), ("Friend gift", "A friend sent you a gift."),
+                   ("Club notice", "News from your club."), ("Compensation", "A gift to make up for the trouble.")]
+
+
+def screen_rows():
+    rows = dict(NEW_ITEM_TEXTS)
+    for n, (title, text) in enumerate(MAIL_TYPE_TEXTS):
+        rows[16201 + n] = title
+        rows[16301 + n] = text
+    for i, (_, title, content) in enumerate(UNLOCKED_FEATURES):
+        rows[3901 + 2 * i] = title
+        rows[3902 + 2 * i] = content
+    rows.update(REWARD_BOTTOM_TEXTS)
+    return rows
+
+
 def template_rows():
-    rows = {}
+    rows = dict(MOUNT_SCREEN_TEXTS)
     for i, animal in enumerate(templates.ANIMALS):
         rows[11001 + i] = animal + " head"
         rows[12001 + i] = animal
@@ -69,6 +131,7 @@ def write_table(path, generated):
 
 def main():
     generated = template_rows()
+    generated.update(screen_rows())
     for folder in FOLDERS:
         for language in LANGUAGES:
             write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **generated})

@@ -37,11 +37,13 @@ public sealed class DevWorld
     /// <summary>The ids that <see cref="FinishTutorials"/> takes.</summary>
     public IReadOnlyList<int> TutorialIds => tutorials;
 
-    public Task SendMail(string loginName, string subject, string body) =>
+    /// <summary>A system mail, carrying one attachment per (container, template, count).</summary>
+    public Task SendMail(string loginName, string subject, string body, params (Guid Container, Guid Template, int Count)[] attachments) =>
         OnCharacter(loginName, (session, charId) =>
         {
             var mail = new GameMailDto { Subject = subject, Body = body, From = { Id = SocialConstant.FromSystemId.ToString(), Kind = MailAddressKindDto.From } };
             mail.To.Add(new GameMailAddressDto { Id = charId, Kind = MailAddressKindDto.To });
+            foreach (var (container, template, count) in attachments) mail.Attachmentes.Add(MailAttachments.Make(container, template, count));
             Mails.Send(session, charId, mail);
         });
 
@@ -68,15 +70,21 @@ public sealed class DevWorld
         });
 
     /// <summary>
-    /// Diamonds bought outside the game land in the currency bag. The feed names no currencies, so the client sees
-    /// them at its next fetch or login.
+    /// Diamonds, wood or gold got outside the player's requests land in the currency bag. The feed names no
+    /// currencies, so the client sees them at its next fetch or login.
     /// </summary>
-    public Task TopUpDiamonds(string loginName, int amount) =>
+    public Task TopUpDiamonds(string loginName, int amount) => TopUp(loginName, DtoConstant.ZuanshiId, amount);
+
+    public Task TopUpWood(string loginName, int amount) => TopUp(loginName, DtoConstant.MucaiId, amount);
+
+    public Task TopUpGold(string loginName, int amount) => TopUp(loginName, DtoConstant.JinbiId, amount);
+
+    private Task TopUp(string loginName, Guid currency, int amount) =>
         OnCharacter(loginName, (session, charId) =>
         {
-            if (amount <= 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "A top-up adds diamonds.");
-            var diamonds = Characters.FindItem(session, charId, DtoHelper.ToBase64String(DtoConstant.ZuanshiId))!;
-            Characters.SetCount(session, diamonds.Id!, (diamonds.Count ?? 0) + amount);
+            if (amount <= 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "A top-up adds to the currency.");
+            var item = Characters.FindItem(session, charId, DtoHelper.ToBase64String(currency))!;
+            Characters.SetCount(session, item.Id!, (item.Count ?? 0) + amount);
         });
 
     /// <summary>Spends or adds stamina to the amount; regeneration goes on from its last step, so the client's fetches bring about this much.</summary>
@@ -86,15 +94,6 @@ public sealed class DevWorld
             if (amount < 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "Stamina is never negative.");
             var power = Characters.FindItem(session, charId, StaminaRegeneration.PowerTemplate)!;
             Characters.SetCount(session, power.Id!, amount);
-        });
-
-    /// <summary>Wood given outside the game lands in the currency bag, seen at the client's next fetch or login.</summary>
-    public Task TopUpWood(string loginName, int amount) =>
-        OnCharacter(loginName, (session, charId) =>
-        {
-            if (amount <= 0) throw new ArgumentOutOfRangeException(nameof(amount), amount, "A top-up adds wood.");
-            var wood = Characters.FindItem(session, charId, DtoHelper.ToBase64String(DtoConstant.MucaiId))!;
-            Characters.SetCount(session, wood.Id!, (wood.Count ?? 0) + amount);
         });
 
     /// <summary>
@@ -125,6 +124,103 @@ public sealed class DevWorld
     public Task AchievementProgressed(string loginName, int achievementNumId) =>
         OnCharacter(loginName, (session, charId) =>
             ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = templates.ShortId(achievementNumId), PropertyName = "Count" }));
+
+    /// <summary>
+    /// The attacker raided the defender: a recorded combat with its booty (the attacker's gain in gold and wood, the
+    /// defender's loss counted from the buildings) and a raid report in the defender's mailbox. Gives the combat's id.
+    /// </summary>
+    public Task<string> Raid(string attackerLogin, string defenderLogin, int gold, int wood, bool attackerWon = true, bool completed = false,
+        DateTime? endUtc = null) =>
+        database.Run(session =>
+        {
+            string CharOf(string login) =>
+                Characters.FirstId(session, Accounts.Find(session, login) ?? throw new ArgumentException($"No account {login}.", nameof(login)))!;
+            var (attacker, defender) = (CharOf(attackerLogin), CharOf(defenderLogin));
+            var end = endUtc ?? session.UtcNow;
+            var combat = new CombatDto
+            {
+                Id = DtoHelper.ToBase64String(Guid.NewGuid()), StartUtc = end.AddMinutes(-3), EndUtc = end, IsAttckerWin = attackerWon,
+                IsCompleted = completed, AttackerDisplayName = Characters.Summary(session, attacker)?.DisplayName,
+                DefenserDisplayName = Characters.Summary(session, defender)?.DisplayName, attackerScoreAfter = attackerWon ? 1030 : 990,
+            };
+            combat.AttackerIds.Add(Combats.SideId(attacker));
+            combat.DefenserIds.Add(Combats.SideId(defender));
+            var record = new GetCombatObjectResultDto { CombatObject = combat };
+            foreach (var (charId, template, count) in new[]
+            {
+                (attacker, DtoConstant.JinbiId, gold), (attacker, DtoConstant.MucaiId, wood),
+                (defender, GoldBuilding, -gold), (defender, WoodBuilding, -wood),
+            })
+            {
+                record.Booty.Add(new GameBootyDto { ParentId = combat.Id, CharId = charId, TemplateId = DtoHelper.ToBase64String(template), Count = count });
+            }
+            record.AttackerMounts.AddRange(Characters.Flatten(Characters.Tree(session, attacker))
+                .Where(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId)).SelectMany(b => b.Children).Take(4));
+            Combats.Store(session, record);
+            var mail = new GameMailDto
+            {
+                Subject = "Raid report", Body = "", From = { Id = SocialConstant.FromSystemId.ToString(), Kind = MailAddressKindDto.From },
+            };
+            mail.To.Add(new GameMailAddressDto { Id = defender, Kind = MailAddressKindDto.To });
+            mail.Properties["MailTypeId"] = templates.Identifier(RaidReportType).ToString();
+            mail.Properties["CombatId"] = combat.Id;
+            Mails.Send(session, defender, mail);
+            return combat.Id!;
+        });
+
+    /// <summary>The two players are confirmed friends, each holding the friendship toward the other.</summary>
+    public Task MakeFriends(string loginName, string otherLoginName) =>
+        database.Run(session =>
+        {
+            var ids = new[] { loginName, otherLoginName }
+                .Select(login => Characters.FirstId(session, Accounts.Find(session, login) ?? throw new ArgumentException($"No account {login}.", nameof(loginName)))!)
+                .ToArray();
+            foreach (var (holder, friend) in new[] { (ids[0], ids[1]), (ids[1], ids[0]) })
+            {
+                var relationship = new GameSocialRelationshipDto { Id = holder, ObjectId = friend, KeyType = SocialConstant.FriendKeyType };
+                relationship.Properties[SocialConstant.ConfirmedFriendPName] = 1L;
+                Relationships.Store(session, relationship);
+            }
+            return 0;
+        });
+
+    private const int RaidReportType = 10000101;
+    // a raid report counts the defender's losses under the buildings' templates
+    private static readonly Guid GoldBuilding = new("7a00740c-035e-4846-a619-2d0855f60b55");
+    private static readonly Guid WoodBuilding = new("9c5edb6d-b5bd-4be9-a3a6-cbf794e6bf13");
+    /// A new player of the world, with the starter character and no password that logs in, asks the player for
+    /// friendship; the player's feed learns of it. Gives the new player's login name.
+    /// </summary>
+    public Task<string> NewPlayerAsking(string loginName) =>
+        database.Run(session =>
+        {
+            var asked = CharacterOf(session, loginName);
+            var (name, charId) = NewPlayer(session);
+            Friendships.Request(session, charId, asked);
+            return name;
+        });
+
+    /// <summary>A new player of the world, with the starter character and no password that logs in. Gives its login name.</summary>
+    public Task<string> NewPlayer() => database.Run(session => NewPlayer(session).LoginName);
+
+    private static (string LoginName, string CharId) NewPlayer(DbSession session)
+    {
+        var name = Secrets.NewLoginName();
+        var account = Accounts.Create(session, name, Secrets.NoPassword());
+        var character = StarterCharacter.Create(account, session.UtcNow, Characters.NextDisplayName(session));
+        Characters.Create(session, account, character);
+        return (name, character.Id!);
+    }
+
+    /// <summary>The player's friend slots ("stc" of the friend list), as a level-up or a purchase would set them.</summary>
+    public Task SetFriendSlots(string loginName, int slots) =>
+        OnCharacter(loginName, (session, charId) => Friendships.SetSlots(session, charId, slots));
+
+    /// <summary>The character id of the player, as it travels.</summary>
+    public Task<string> CharacterId(string loginName) => database.Run(session => CharacterOf(session, loginName));
+
+    private static string CharacterOf(DbSession session, string loginName) =>
+        Characters.FirstId(session, Accounts.Find(session, loginName) ?? throw new ArgumentException($"No account {loginName}.", nameof(loginName)))!;
 
     private Task OnCharacter(string loginName, Action<DbSession, string> change) =>
         database.Run(session =>

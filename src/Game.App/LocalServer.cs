@@ -16,14 +16,17 @@ public static class LocalServer
     /// <summary>The server this run started, for demos that make the world's events happen.</summary>
     public static DevServerHost? Running { get; private set; }
 
-    /// <summary><paramref name="clock"/> is the time the server's game rules read; null takes the system's.</summary>
-    public static DevServerHost Start(TimeProvider? clock = null)
+    /// <summary>
+    /// <paramref name="clock"/> is the time the server's game rules read; null takes the system's. A server that
+    /// <paramref name="keepsNothing"/> holds its players in memory for this run only.
+    /// </summary>
+    public static DevServerHost Start(TimeProvider? clock = null, bool keepsNothing = false)
     {
         // an edition that names a publisher's kit logs in through the desktop bridges, which this server trusts
         var publishers = new DesktopPublishers("desktop-" + Environment.UserName);
         var server = DevServerHost.Start(options: new DevServerOptions
         {
-            DatabasePath = Path.Combine(ResourceFolders.PersistentData, DatabaseName),
+            DatabasePath = keepsNothing ? null : Path.Combine(ResourceFolders.PersistentData, DatabaseName),
             ResourceFolder = Path.Combine(AppContext.BaseDirectory, "res"),
             LogSink = Forward,
             PublisherKey = publishers.publisherKey,

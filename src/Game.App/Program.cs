@@ -24,7 +24,8 @@ GameLayers.Define();
 
 // the user's data (player state, credentials, the local store) is for the user alone
 PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true);
-using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null);
+// the dump's player is one of this run only, so that it reads the same on every run (its name too)
+using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null, keepsNothing: options.DumpAccount);
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 IPlatform platform = options.Headless

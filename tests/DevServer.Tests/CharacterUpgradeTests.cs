@@ -67,7 +67,7 @@ public sealed class CharacterUpgradeTests : IDisposable
             await database.Run(session =>
             {
                 var account = Accounts.Create(session, LoginName, password);
-                var character = StarterCharacter.Create(account, epoch);
+                var character = StarterCharacter.Create(account, epoch, "Player");
                 character.GameItems.Single(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate)
                     .Children.RemoveAll(c => c.ExtraGuid == StaminaRegeneration.PowerTemplate);
                 Characters.Create(session, account, character);
@@ -106,7 +106,7 @@ public sealed class CharacterUpgradeTests : IDisposable
             await database.Run(session =>
             {
                 var account = Accounts.Create(session, LoginName, password);
-                var character = StarterCharacter.Create(account, epoch);
+                var character = StarterCharacter.Create(account, epoch, "Player");
                 var node = character.GameItems.Single(c => c.ExtraGuid == homelandTemplate);
                 // an older homeland: no parcels, and a building bag of the control room alone
                 Assert.Equal(2, node.Children.RemoveAll(c => parcels.Contains(c.ExtraGuid)));
@@ -141,7 +141,7 @@ public sealed class CharacterUpgradeTests : IDisposable
         return await database.Run(session =>
         {
             var account = Accounts.Create(session, LoginName, password);
-            var character = StarterCharacter.Create(account, epoch);
+            var character = StarterCharacter.Create(account, epoch, "Player");
             character.GameItems.RemoveAll(c => lacked.Contains(c.ExtraGuid!));
             var items = Characters.Flatten(character.GameItems).ToList();
             items.Single(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.JinbiId)).Count = 1234;

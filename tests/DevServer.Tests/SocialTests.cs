@@ -29,7 +29,7 @@ public sealed class SocialTests(ServerFixture fixture) : IClassFixture<ServerFix
         var relationship = Assert.Single(relationships.SocialRelationships);
         Assert.Equal((askerId, askedId, SocialConstant.FriendKeyType, 0L),
             (relationship.Id, relationship.ObjectId, relationship.KeyType, relationship.Properties[SocialConstant.ConfirmedFriendPName]));
-        Assert.Equal([(askerId, "Player")], relationships.Summary.Select(s => (s.Id, s.DisplayName)));
+        Assert.Equal([(askerId, asker.GameChars[0].DisplayName)], relationships.Summary.Select(s => (s.Id, s.DisplayName)));
         Assert.Empty((await client.GetChangesAsync(asker.Token)).ChangeDatas);
     }
 
@@ -46,7 +46,8 @@ public sealed class SocialTests(ServerFixture fixture) : IClassFixture<ServerFix
 
         Assert.Equal([RequestFriendResult.Doing, RequestFriendResult.NotFoundObjectChar, RequestFriendResult.NotFoundObjectChar],
             new[] { again, nobody, self }.Select(r => r.Details));
-        Assert.All(new[] { again, nobody, self }, r => Assert.True(r.HasError));
+        // a refusal is a result the client shows, not an error
+        Assert.All(new[] { again, nobody, self }, r => Assert.False(r.HasError));
         Assert.Single((await client.GetChangesAsync(asked.Token)).ChangeDatas);
     }
 
@@ -83,6 +84,26 @@ public sealed class SocialTests(ServerFixture fixture) : IClassFixture<ServerFix
     }
 
     [Fact]
+    public async Task A_player_deletes_own_mails_only_and_a_list_naming_another_players_mail_is_refused_whole()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        var (other, otherLogin) = await client.NewPlayerAsync();
+        foreach (var subject in new[] { "One", "Two", "Three" }) await fixture.Server.World.SendMail(account.LoginName!, subject, "");
+        await fixture.Server.World.SendMail(other.LoginName!, "Theirs", "");
+        var mine = (await GetMails(login.Token)).Mails;
+        var theirs = (await GetMails(otherLogin.Token)).Mails.Single();
+
+        var refused = await RemoveMails(login.Token, mine[0].Id!, theirs.Id!);
+        var removed = await RemoveMails(login.Token, mine[0].Id!, mine[2].Id!);
+
+        Assert.True(refused.HasError);
+        Assert.False(removed.HasError);
+        Assert.Equal(["Two"], (await GetMails(login.Token)).Mails.Select(m => m.Subject));
+        Assert.Equal(["Theirs"], (await GetMails(otherLogin.Token)).Mails.Select(m => m.Subject));
+        Assert.True((await RemoveMails(otherLogin.Token, mine[1].Id!)).HasError);
+    }
+
+    [Fact]
     public async Task A_player_without_a_club_gets_no_club()
     {
         var (_, login) = await client.NewPlayerAsync();
@@ -97,6 +118,13 @@ public sealed class SocialTests(ServerFixture fixture) : IClassFixture<ServerFix
 
     private Task<RequestFriendReturnDto> RequestFriend(string? token, string? friendId) =>
         client.ReadAsync<RequestFriendReturnDto>(HttpMethod.Post, "/api/Social/RequestFriend", new RequestFriendParamsDto { Token = token, FriendId = friendId });
+
+    private Task<RemoveMailsRetuenDto> RemoveMails(string? token, params string[] ids)
+    {
+        var request = new RemoveMailsParamsDto { Token = token };
+        request.Ids.AddRange(ids);
+        return client.ReadAsync<RemoveMailsRetuenDto>(HttpMethod.Delete, "/api/Social/RemoveMails", request);
+    }
 
     private Task<GetMailsReturnDto> GetMails(string? token, params string[] ids)
     {

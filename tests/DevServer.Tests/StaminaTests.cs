@@ -98,7 +98,7 @@ public sealed class StaminaTests(ServerFixture fixture) : IClassFixture<ServerFi
     public async Task A_stamina_purchase_pays_diamonds_and_answers_both_items_of_the_bag_under_their_ids()
     {
         using var database = new GameDatabase(null);
-        var character = StarterCharacter.Create("account", now);
+        var character = StarterCharacter.Create("account", now, "Player");
         var bag = character.GameItems.Single(c => c.Children.Any(i => i.ExtraGuid == StaminaRegeneration.PowerTemplate));
         var diamonds = bag.Children.Single(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.ZuanshiId));
         var power = bag.Children.Single(i => i.ExtraGuid == StaminaRegeneration.PowerTemplate);

@@ -83,8 +83,8 @@ public sealed class BootEndToEndTests
 
         Assert.Equal("True", values["onReadyEnterGame"]);
         Assert.Equal("UIMainPanel", values["topPanel"]);
-        // the account is built from the login's first character
-        Assert.Matches("^[0-9a-f-]{36}$", values["account"]);
+        // the account is built from the login's first character, whose id is a short id (or an older character's identifier text)
+        Assert.Matches("^([A-Za-z0-9+/]{22}==|[0-9a-f-]{36})$", values["account"]);
         Assert.Equal("MainHall", values["scene"]);
         Assert.Equal(string.Join(',', stages), values["shots"]);
         Assert.DoesNotContain(lines, l => l.StartsWith("[Error]", StringComparison.Ordinal));

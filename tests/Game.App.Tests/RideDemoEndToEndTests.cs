@@ -11,7 +11,7 @@ public sealed class RideDemoEndToEndTests
     {
         using var run = new DrivenDemo("sandbox-ride", fixedFrameLength: true);
         // the key stays down to the end; frames of 1/60 s, so the rush meets the enemies the same way every run
-        var report = string.Join("\n", run.Run(600, """
+        var report = string.Join("\n", run.Run(800, """
             xdotool mousemove --window "$window" 270 700; sleep 3
             xdotool keydown Up; sleep 25
             """));
@@ -20,8 +20,9 @@ public sealed class RideDemoEndToEndTests
         Assert.Contains("knocked-up 1", report);
         Assert.Contains("shakes 1", report);
         Assert.Contains("joystick True", report);
-        // ridden up the screen to the far edge of the ground, the rig close behind with its move zoom on
-        Assert.Matches(@"at 0\.\d (19\.\d|20\.0) rig 0\.\d 1\d\.\d view 3\.9\d", report);
+        // ridden up the screen to the far edge of the ground (800 frames: however late the key comes, it gets there),
+        // the rig close behind with its move zoom on
+        Assert.True(System.Text.RegularExpressions.Regex.IsMatch(report, @"at 0\.\d (19\.\d|20\.0) rig 0\.\d (1\d\.\d|20\.0) view 3\.9\d"), report);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ internal static class AccountEndpoints
             }
             var name = Secrets.NewLoginName();
             var account = Accounts.Create(session, name, digest);
-            Characters.Create(session, account, StarterCharacter.Create(account, session.UtcNow));
+            Characters.Create(session, account, StarterCharacter.Create(account, session.UtcNow, Characters.NextDisplayName(session)));
             if (key.Length > 0) Registrations.Add(session, key, account);
             return (name, false);
         });
@@ -108,7 +108,7 @@ internal static class AccountEndpoints
     {
         if (Accounts.Find(session, loginName) is { } found) return found;
         var account = Accounts.Create(session, loginName, Secrets.NoPassword());
-        Characters.Create(session, account, StarterCharacter.Create(account, session.UtcNow));
+        Characters.Create(session, account, StarterCharacter.Create(account, session.UtcNow, Characters.NextDisplayName(session)));
         return account;
     }
 

@@ -16,7 +16,7 @@ internal sealed class AnimalItems(TemplateCatalog templates)
     private static readonly string headSlotTemplate = DtoHelper.ToBase64String(DtoConstant.ZuojiZuheTou);
     private static readonly string bodySlotTemplate = DtoHelper.ToBase64String(DtoConstant.ZuojiZuheShenti);
     // the body's stats by level; the item carries the entry of its level
-    private static readonly string[] perLevel = ["mhp", "atk", "qlt", "lug"];
+    private static readonly string[] perLevel = ["mhp", "atk", "qlt"];
 
     public GameItemDto Mount(DevAnimal animal) => Group(animal, slotForm: true);
 
@@ -58,7 +58,9 @@ internal sealed class AnimalItems(TemplateCatalog templates)
         {
             if (value is JArray levels)
             {
-                if (perLevel.Contains(key)) properties[key] = levels[Math.Min(level, levels.Count - 1)].Value<long>();
+                // the cost list holds one entry fewer than the stats: at the last level there is nothing to pay for
+                if (key == "lug") properties[key] = level < levels.Count ? levels[level].Value<long>() : 0L;
+                else if (perLevel.Contains(key)) properties[key] = levels[Math.Min(level, levels.Count - 1)].Value<long>();
             }
             else
             {

@@ -29,10 +29,12 @@ public static class StarterCharacter
     public static decimal Diamonds => CurrencyCount(DtoConstant.ZuanshiId);
     public static decimal Wood => CurrencyCount(DtoConstant.MucaiId);
 
-    public static GameCharDto Create(string accountId, DateTime createdUtc)
+    /// <summary>A new character under a short id (the form ids travel in), named <paramref name="displayName"/>.</summary>
+    public static GameCharDto Create(string accountId, DateTime createdUtc, string displayName)
     {
         var character = Read();
-        character.Id = Guid.NewGuid().ToString();
+        character.Id = DtoHelper.ToBase64String(Guid.NewGuid());
+        character.DisplayName = displayName;
         character.GameUserId = accountId;
         Renew(character.GameItems, character.Id);
         Countdowns.Shift(character.GameItems, SinceEpoch(createdUtc));

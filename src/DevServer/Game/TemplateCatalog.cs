@@ -6,14 +6,19 @@ namespace DevServer.Game;
 public sealed class TemplateCatalog
 {
     private readonly Dictionary<int, GameItemTemplateDto> byNumId;
+    private readonly Dictionary<string, GameItemTemplateDto> byShortId;
 
     public TemplateCatalog(string json)
     {
         Json = json;
-        byNumId = (RecordJson.Read<List<GameItemTemplateDto>>(json) ?? [])
-            .Where(t => t.GId != null)
-            .ToDictionary(t => t.GId!.Value);
+        var all = RecordJson.Read<List<GameItemTemplateDto>>(json) ?? [];
+        byNumId = all.Where(t => t.GId != null).ToDictionary(t => t.GId!.Value);
+        byShortId = all.Where(t => t.Id != null).GroupBy(t => t.Id!).ToDictionary(g => g.Key, g => g.First());
     }
+
+    /// <summary>The properties of the template of that short id; none for an id the file does not hold.</summary>
+    public IReadOnlyDictionary<string, object?>? Properties(string? shortId) =>
+        shortId != null && byShortId.TryGetValue(shortId, out var template) ? template.Properties : null;
 
     /// <summary>The templates as the file holds them, the reply to the item-templates request.</summary>
     public string Json { get; }
@@ -24,6 +29,12 @@ public sealed class TemplateCatalog
             : throw new InvalidOperationException($"The item templates hold no template {numId}.");
 
     public string ShortId(int numId) => DtoHelper.ToBase64String(Identifier(numId));
+
+    /// <summary>The properties of the template of that short id, numbered or not (the containers); none for an id the file does not hold.</summary>
+    public IReadOnlyDictionary<string, object?>? PropertiesOf(string shortId) => byShortId.GetValueOrDefault(shortId)?.Properties;
+
+    /// <summary>The template's short identifier, or none for a numeric id the file does not hold.</summary>
+    public string? TryShortId(int numId) => byNumId.TryGetValue(numId, out var template) ? template.Id : null;
 
     /// <summary>The template's properties as the file holds them; throws for a numeric id the file does not hold.</summary>
     public IReadOnlyDictionary<string, object?> Properties(int numId) =>

@@ -54,6 +54,32 @@ internal static class Characters
         return found.Count > 0 ? found[0] : null;
     }
 
+    /// <summary>A name no character has yet: "Player" and a number one past the count of characters, which are never deleted.</summary>
+    public static string NextDisplayName(DbSession session)
+    {
+        var number = session.Scalar<long>("SELECT COUNT(*) FROM characters") + 1;
+        while (session.Scalar<long>("SELECT COUNT(*) FROM characters WHERE display_name = $name", ("$name", "Player" + number)) > 0) number++;
+        return "Player" + number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The characters of that display name, exactly as written.</summary>
+    public static List<string> IdsNamed(DbSession session, string displayName) =>
+        session.Query("SELECT id FROM characters WHERE display_name = $name ORDER BY created_utc, id", r => r.GetString(0), ("$name", displayName));
+
+    /// <summary>Every character, oldest first.</summary>
+    public static List<string> AllIds(DbSession session) =>
+        session.Query("SELECT id FROM characters ORDER BY created_utc, id", r => r.GetString(0));
+
+    /// <summary>When the character's account last used its token, or null when it has none.</summary>
+    public static DateTime? LastSeenUtc(DbSession session, string charId) =>
+        session.Scalar<string>(
+            """
+            SELECT MAX(COALESCE(t.used_utc, t.issued_utc)) FROM tokens t JOIN characters c ON c.account_id = t.account_id WHERE c.id = $id
+            """, ("$id", charId)) is { } text ? GameDatabase.ParseUtc(text) : null;
+
+    public static DateTime? CreatedUtc(DbSession session, string charId) =>
+        session.Scalar<string>("SELECT created_utc FROM characters WHERE id = $id", ("$id", charId)) is { } text ? GameDatabase.ParseUtc(text) : null;
+
     public static bool Exists(DbSession session, string? charId) =>
         charId != null && session.Scalar<long>("SELECT COUNT(*) FROM characters WHERE id = $id", ("$id", charId)) > 0;
 

@@ -46,6 +46,7 @@ internal sealed class GameDatabase : IDisposable
         CREATE INDEX IF NOT EXISTS relationships_by_object ON relationships (object_id, key_type);
         CREATE TABLE IF NOT EXISTS mission_states (
             char_id TEXT NOT NULL, mission_id TEXT NOT NULL, state INTEGER NOT NULL, PRIMARY KEY (char_id, mission_id));
+        CREATE TABLE IF NOT EXISTS combats (id TEXT PRIMARY KEY, record TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS purchases (
             char_id TEXT NOT NULL, shopping_id TEXT NOT NULL, count TEXT NOT NULL, PRIMARY KEY (char_id, shopping_id));
         """;

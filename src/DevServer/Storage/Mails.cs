@@ -24,4 +24,21 @@ internal static class Mails
             ("$char", charId));
         return ids.Count == 0 ? mails : mails.FindAll(m => ids.Contains(m.Id!));
     }
+
+    /// <summary>Writes a changed mail of the character back.</summary>
+    public static void Update(DbSession session, string charId, GameMailDto mail) =>
+        session.Execute("UPDATE mails SET mail = $mail WHERE id = $id AND char_id = $char",
+            ("$mail", RecordJson.Write(mail)), ("$id", mail.Id), ("$char", charId));
+
+    /// <summary>Deletes the mails of <paramref name="ids"/>, all or none: false, deleting nothing, when any is not the character's.</summary>
+    public static bool Remove(DbSession session, string charId, IReadOnlyCollection<string> ids)
+    {
+        var own = Load(session, charId, []).Select(m => m.Id!).ToHashSet();
+        if (ids.Count == 0 || !ids.All(own.Contains)) return false;
+        foreach (var id in ids.Distinct())
+        {
+            session.Execute("DELETE FROM mails WHERE id = $id AND char_id = $char", ("$id", id), ("$char", charId));
+        }
+        return true;
+    }
 }

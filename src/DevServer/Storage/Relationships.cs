@@ -26,6 +26,10 @@ internal static class Relationships
         return found.Count > 0 ? found[0] : null;
     }
 
+    public static void Delete(DbSession session, string charId, string objectId, int keyType) =>
+        session.Execute("DELETE FROM relationships WHERE char_id = $char AND object_id = $object AND key_type = $key",
+            ("$char", charId), ("$object", objectId), ("$key", keyType));
+
     /// <summary>The relationships the character holds, of the kinds given.</summary>
     public static List<GameSocialRelationshipDto> HeldBy(DbSession session, string charId, IEnumerable<int> keyTypes)
     {

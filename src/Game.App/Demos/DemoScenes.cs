@@ -30,6 +30,7 @@ public static class DemoScenes
         new OverlayDemo(),
         new IconsDemo(),
         new AnimalsDemo(),
+        new RewardsDemo(),
         new SandboxDemo(),
         new SandboxDemo(SandboxDemo.bumpsScenario),
         // the same map seen from behind the mount, over the boxes, fences, stones and trees it stands among
@@ -46,6 +47,9 @@ public static class DemoScenes
         new HallDemo("hall-hatch", HallDemoDriver.Step.Hatch),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new HallRideDemo(),
+        new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
+        new HallDemo("mount-preview", HallDemoDriver.Step.MountPreview),
+        new HallDemo("friends", HallDemoDriver.Step.Friends),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
         new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),

@@ -14,7 +14,10 @@ namespace Game.App.Demos;
 /// waiting mail, as the mail screen will, and its badge goes; "hall-levelled" is a player of level 7 with over a
 /// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds;
 /// "hall-battle" is a player of level 9 with a tiger beside the sheep, on the road from the battle button through the
-/// mode carousel to the chapter preparation; "tutorial-dialogs" shows a bubble dialog, then the window dialog and the video dialog over the hall.
+/// mode carousel to the chapter preparation; "hall-mounts" is a player of level 4 with five mounts and gold to spare,
+/// on the road from the Animals button through the bag to the mount detail and its upgrades; "mount-preview" opens the
+/// mount preview popup over the hall; "friends" is a player of level 6 whom a player of the world has asked for
+/// friendship, on the road through the friends panel, a player card and a visit; "tutorial-dialogs" shows a bubble dialog, then the window dialog and the video dialog over the hall.
 /// </summary>
 public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDemoReport
 {
@@ -43,6 +46,8 @@ public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDe
         // the hatch house is a scene of its own
         EngineObject.DontDestroyOnLoad(driver.GameObject);
         driver.step = step;
+        // a visit to a friend switches scenes, and the driver watches the whole road
+        if (step == HallDemoDriver.Step.Friends) EngineObject.DontDestroyOnLoad(driver.GameObject);
     }
 
     public string Report() => driver?.Report() ?? "";

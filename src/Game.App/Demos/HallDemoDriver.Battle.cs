@@ -48,11 +48,17 @@ public sealed partial class HallDemoDriver
         watching = true;
     }
 
-    protected override void OnDestroy() => battleSubscriptions.Dispose();
+    protected override void OnDestroy()
+    {
+        battleSubscriptions.Dispose();
+        friendSubscriptions.Dispose();
+    }
 
     protected override void Update()
     {
         WatchHatchFrame();
+        WatchMountScreens();
+        if (friendsWatching) UpdateFriends();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)
         {

@@ -28,7 +28,7 @@ public sealed partial class HallDemoDriver
         if (nestStates.Count == 0 || nestStates[^1] != state) nestStates.Add(state);
         foreach (var popup in GameObject.FindAll<UINewUnlockPopup>())
         {
-            if (!popup.IsDestroyed && popup.DescText?.Content is { Length: > 0 } name && (announced.Count == 0 || announced[^1] != name)) announced.Add(name);
+            if (!popup.IsDestroyed && popup.TitleText?.Content is { Length: > 0 } name && (announced.Count == 0 || announced[^1] != name)) announced.Add(name);
         }
     }
 

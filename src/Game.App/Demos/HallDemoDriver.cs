@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -40,6 +40,8 @@ public sealed partial class HallDemoDriver : Component
     {
         WriteBattleEntry();
         WriteHatching();
+        WriteMounts();
+        WriteFriends();
         return report.ToString();
     }
 
@@ -65,7 +67,9 @@ public sealed partial class HallDemoDriver : Component
             world.TopUpDiamonds(name, levelled ? LevelledTopUp : 300),
             levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask,
             step == Step.Battle ? BattlePlayer(world, name) : Task.CompletedTask,
-            step == Step.Hatch ? HatchPlayer(world, name) : Task.CompletedTask,
+            step == Step.Hatch ? HatchPlayer(world, name)
+            : step == Step.Mounts ? MountsPlayer(world, name) : Task.CompletedTask,
+            step == Step.Friends ? FriendsPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
             name => loginName = name);
@@ -109,6 +113,9 @@ public sealed partial class HallDemoDriver : Component
         }
         if (step == Step.Battle) WatchBattleEntry();
         if (step == Step.Hatch) WatchHatching();
+        if (step == Step.Mounts) WatchMounts();
+        if (step == Step.MountPreview) OpenMountPreview();
+        if (step == Step.Friends) WatchFriends();
         if (step == Step.TutorialDialogs)
         {
             // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line

@@ -36,7 +36,7 @@ public sealed class IconsDemo : IDemo
     {
         UIComponents.Register();
         ExcelManager.Instance.Init();
-        LoadSampleTemplates();
+        SampleTemplates.Load();
         var canvas = UiObjects.Create<Canvas>("Canvas").Transform;
         var backdrop = UiObjects.Create<Image>("Backdrop", canvas);
         backdrop.RectTransform.AnchorMin = Vector2.Zero;
@@ -56,14 +56,5 @@ public sealed class IconsDemo : IDemo
                 icon.SetGrey(grey);
             }
         }
-    }
-
-    private static void LoadSampleTemplates()
-    {
-        var templates = RecordJson.Read<GameItemTemplateDto[]>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "ItemTemplates.json")))!;
-        var ids = new OrderedDictionary<string, int>();
-        foreach (var template in templates) ids[template.Id!] = template.GId ?? 0;
-        GuidManager.Init(ids);
-        UserDataManager.Instance.InitTemplateData(templates);
     }
 }

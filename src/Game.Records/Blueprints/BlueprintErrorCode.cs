@@ -7,4 +7,8 @@ public static class BlueprintErrorCode
     public const int BadCount = 2;
     public const int NotYourItem = 3;
     public const int NotEnoughCurrency = 4;
+    /// <summary>A mount may not rise past twice the player's shown level.</summary>
+    public const int LevelLimit = 5;
+    /// <summary>The mount's body has no level above its own.</summary>
+    public const int LastLevel = 6;
 }

@@ -29,16 +29,19 @@ public sealed class ChatMessageDto
     public int IconIndex { get; set; }
 
     /// <summary>
-    /// The private channel of two characters, the same whichever of them asks: each character's short id as its
-    /// identifier in upper-case hyphenated form, the two in ordinal order, joined by a comma. Throws
-    /// <see cref="FormatException"/> for a text that is not a short id.
+    /// The private channel of two characters, the same whichever of them asks: each character's id (in either form,
+    /// <see cref="DtoHelper.TryReadId"/>) as its identifier in upper-case hyphenated form, the two in ordinal order,
+    /// joined by a comma. Throws <see cref="FormatException"/> for a text that is no character id.
     /// </summary>
-    public static string PrivateChannelId(string charShortId, string otherCharShortId)
+    public static string PrivateChannelId(string charId, string otherCharId) => PrivateChannelId(LongId(charId), LongId(otherCharId));
+
+    /// <summary>The private channel of the two characters' identifiers.</summary>
+    public static string PrivateChannelId(Guid charId, Guid otherCharId)
     {
-        var one = LongId(charShortId);
-        var other = LongId(otherCharShortId);
+        var one = charId.ToString("D").ToUpperInvariant();
+        var other = otherCharId.ToString("D").ToUpperInvariant();
         return string.CompareOrdinal(one, other) <= 0 ? one + "," + other : other + "," + one;
     }
 
-    private static string LongId(string shortId) => DtoHelper.FromBase64String(shortId).ToString("D").ToUpperInvariant();
+    private static Guid LongId(string charId) => DtoHelper.TryReadId(charId, out var id) ? id : throw new FormatException("No character id: " + charId);
 }

@@ -12,4 +12,18 @@ public static class DtoHelper
         var bytes = Convert.FromBase64String(str);
         return bytes.Length == 16 ? new Guid(bytes) : throw new FormatException($"A short id is 16 bytes, not {bytes.Length}.");
     }
+
+    /// <summary>
+    /// An id in either form it travels in: the short id, or the identifier's text (32 hexadecimal digits, plain or
+    /// hyphenated, optionally in braces). False for anything else, and for the empty identifier.
+    /// </summary>
+    public static bool TryReadId(string? text, out Guid id)
+    {
+        id = Guid.Empty;
+        if (string.IsNullOrEmpty(text)) return false;
+        Span<byte> bytes = stackalloc byte[16];
+        if (text.Length == 24 && Convert.TryFromBase64String(text, bytes, out var written) && written == 16) id = new Guid(bytes);
+        else if (!Guid.TryParseExact(text, "D", out id) && !Guid.TryParseExact(text, "N", out id) && !Guid.TryParseExact(text, "B", out id)) return false;
+        return id != Guid.Empty;
+    }
 }

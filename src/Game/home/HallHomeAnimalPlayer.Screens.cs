@@ -3,6 +3,8 @@ using Engine;
 using Game.BattleUI;
 using Game.Data;
 using Game.Foundation;
+using Game.Mounts;
+using Game.Social;
 using Game.UI;
 
 namespace Game.Home;

@@ -14,7 +14,6 @@ public static class UIComponents
         ComponentRegistry.Register<UISettingPopup>();
         ComponentRegistry.Register<Net.UIGameLoginPopup>();
         ComponentRegistry.Register<Net.UIGamePwdResetPopup>();
-        ComponentRegistry.Register<UIAnimalBagPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleModePanel>();
         ComponentRegistry.Register<BattleUI.UIBattleChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleTutorialPanel>();
@@ -40,7 +39,21 @@ public static class UIComponents
         ComponentRegistry.Register<UINewLandPopup>();
         ComponentRegistry.Register<UIClubMainPanel>();
         ComponentRegistry.Register<UICompilePanel>();
-        ComponentRegistry.Register<UIFriendPanel>();
+        ComponentRegistry.Register<Social.UIFriendPanel>();
+        ComponentRegistry.Register<Social.UIFriendList>();
+        ComponentRegistry.Register<Social.UIFriendAdd>();
+        ComponentRegistry.Register<Social.UIFriendApplyList>();
+        ComponentRegistry.Register<Social.UIFriendListItem>();
+        ComponentRegistry.Register<Social.UIFriendAddItem>();
+        ComponentRegistry.Register<Social.UIFriendApplyItem>();
+        ComponentRegistry.Register<Social.UIFriendAnimalItem>();
+        ComponentRegistry.Register<Social.UIFriendHomePanel>();
+        ComponentRegistry.Register<Social.UIFriendSignPopup>();
+        ComponentRegistry.Register<Social.UIPlayerIcon>();
+        ComponentRegistry.Register<Social.UIPlayerItem>();
+        ComponentRegistry.Register<Social.UIPlayerInfoPopup>();
+        ComponentRegistry.Register<Social.UIPlayerListItem>();
+        ComponentRegistry.Register<Social.UIPlayerMsgItem>();
         ComponentRegistry.Register<UIGachaPanel>();
         ComponentRegistry.Register<Home.UIHatchPanel>();
         ComponentRegistry.Register<Home.UIHatchBagGroup>();
@@ -74,6 +87,10 @@ public static class UIComponents
         ComponentRegistry.Register<ClickHorObjScrollView>();
         ComponentRegistry.Register<ClickIcon>();
         ComponentRegistry.Register<Social.UIMailAttItemPopup>();
+        ComponentRegistry.Register<Shop.UIGetRewardsPopup>();
+        ComponentRegistry.Register<Shop.UIUnlockShowPopup>();
+        ComponentRegistry.Register<Shop.UIFirstUnLockItem>();
+        ComponentRegistry.Register<UIModelView>();
         ComponentRegistry.Register<BgGradient>();
         ComponentRegistry.Register<BgGradientMult>();
         ComponentRegistry.Register<MirrorImage>();
@@ -104,5 +121,19 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIFormationAnimaUnSelectedBagGroup>();
         ComponentRegistry.Register<Mounts.UIFormationAnimaUnSelectedItem>();
         ComponentRegistry.Register<Mounts.UIFormationSamplePanel>();
+        ComponentRegistry.Register<Mounts.UIAnimalBagPanel>();
+        ComponentRegistry.Register<Mounts.UIAniamlBagGroup>();
+        ComponentRegistry.Register<Mounts.UIAniamlBagItem>();
+        ComponentRegistry.Register<Mounts.UIAnimalBagSortItem>();
+        ComponentRegistry.Register<Mounts.UIAnimalBagFiltratePopup>();
+        ComponentRegistry.Register<Mounts.UIMountDetailPanel>();
+        ComponentRegistry.Register<Mounts.UIMountPreviewPopup>();
+        ComponentRegistry.Register<UIModelView>();
+        ComponentRegistry.Register<UIMountTreePopup>();
+        ComponentRegistry.Register<UISkill_Introduce_DialogPopup>();
+        ComponentRegistry.Register<UIMountSkinPanel>();
+        ComponentRegistry.Register<UISynthesisPanel>();
+        ComponentRegistry.Register<UIHomeShowFormationPanel>();
+        ComponentRegistry.Register<UIFastBuyPopup>();
     }
 }

@@ -144,6 +144,8 @@ public sealed class AssetLibraryTests : IDisposable
         File.WriteAllText(Path.Combine(root, "Cfg", "b.json"), "bee");
         File.WriteAllText(Path.Combine(root, "Cfg", "a.txt"), "ay");
         using var host = new TestHost(new FolderResourceSource(root));
+        // the loader is process-wide: an earlier test's loads would still be in it
+        SingletonManager.ClearSingleton();
         var loads = LoadManager.Instance;
 
         Assert.Equal("bee", loads.ResourcesLoad<string>("Cfg", "b"));

@@ -1,4 +1,6 @@
 using Engine;
+using Game.Mounts;
+using Game.Social;
 using Game.BattleUI;
 using Game.Data;
 using Game.Home;

@@ -63,6 +63,19 @@ public static partial class GuidManager
         return TryDecode(shortId, out var longId) ? longId : Guid.Empty;
     }
 
+    /// <summary>
+    /// A character's identifier from its id in either form it comes in (the short id, or the identifier's text that
+    /// older records and some lists carry); the empty identifier for anything else. Character ids are compared so.
+    /// </summary>
+    public static Guid GetLongIdByCharId(string? charId) => DtoHelper.TryReadId(charId, out var id) ? id : Guid.Empty;
+
+    /// <summary>Whether the two texts name the same character, whichever form each is in.</summary>
+    public static bool IsSameChar(string? one, string? other)
+    {
+        var id = GetLongIdByCharId(one);
+        return id != Guid.Empty && id == GetLongIdByCharId(other);
+    }
+
     /// <summary>0 when the identifier is not registered.</summary>
     public static int GetNumIdByLongId(Guid longId) => guidLongInfoDic.TryGetValue(longId, out var info) ? info.numId : 0;
 

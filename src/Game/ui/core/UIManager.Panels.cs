@@ -6,10 +6,28 @@ namespace Game.UI;
 
 public sealed partial class UIManager
 {
-    public void ShowPanel<T>(params object?[] args) where T : UIPanelBase
+    public void ShowPanel<T>(params object?[] args) where T : UIPanelBase => ShowPanel(typeof(T), args);
+
+    public void ShowPanel(Type type, params object?[] args)
     {
-        if (GetUIPrefab<T>() is not UIPanelBase prefab) return;
-        StartRoutine(ShowPanelDelay(typeof(T), true, prefab.isSequence, prefab.isOverlay, prefab.topBarState, args));
+        if (GetUIPrefab(type) is not UIPanelBase prefab) return;
+        StartRoutine(ShowPanelDelay(type, true, prefab.isSequence, prefab.isOverlay, prefab.topBarState, args));
+    }
+
+    /// <summary>
+    /// A screen of another feature known only by the name its layouts register, for a feature that is built apart
+    /// from its caller; false, with a log line, when no screen of that name is registered.
+    /// </summary>
+    public bool TryShowByName(string name, params object?[] args)
+    {
+        if (!ComponentRegistry.TryGetType(name, out var type) || !typeof(UIBase).IsAssignableFrom(type))
+        {
+            Log.Error("未注册的界面 : " + name);
+            return false;
+        }
+        if (typeof(UIPanelBase).IsAssignableFrom(type)) ShowPanel(type, args);
+        else ShowUI(type, args);
+        return true;
     }
 
     public void ShowPanelWithSetting<T>(bool isChangeScene, bool isOverlay, params object?[] args) where T : UIPanelBase

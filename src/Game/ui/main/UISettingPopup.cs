@@ -24,6 +24,9 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
     private Image? playerExpImage;
     private Button? changeNameBtn, copyAccountNumBtn, changePwdBtn, changeAccountBtn, closeButton, bgmBtn, soundBtn, tripartiteBindBtn, cameraModeBtn;
     private GameObject? bgmOnImage, bgmOffImage, soundOnImage, soundOffImage;
+    private Social.UIPlayerIcon? uIPlayerIcon;
+
+    public Social.UIPlayerIcon? PlayerIcon => uIPlayerIcon;
 
     public Text? PlayerNameText => playerNameText;
     public Text? PlayerLevelText => playerLevelText;
@@ -60,6 +63,7 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
         bgmOffImage = parts.GetValueOrDefault(nameof(bgmOffImage))?.GameObject;
         soundOnImage = parts.GetValueOrDefault(nameof(soundOnImage))?.GameObject;
         soundOffImage = parts.GetValueOrDefault(nameof(soundOffImage))?.GameObject;
+        uIPlayerIcon = UIUtility.TryGetComponentFromAllByName<Social.UIPlayerIcon>(nameof(uIPlayerIcon), parts);
     }
 
     /// <summary>The account buttons serve the plain account (also before a kit is chosen): a publisher's kit keeps its own accounts.</summary>
@@ -102,6 +106,11 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
         if (playerLevelText != null) playerLevelText.Content = "Lv" + (level + 1).ToString(CultureInfo.InvariantCulture);
         if (accountNumText != null) accountNumText.Content = LanguageManager.Instance.GetInfoByID(accountTextId) + "  " + data.loginAccount;
         if (playerExpImage != null) playerExpImage.FillAmount = UITopBar.GetCharExpRatio(level, account?.charExp ?? 0);
+        if (uIPlayerIcon != null && account != null)
+        {
+            uIPlayerIcon.SetPlayerIcon(account.CharIcon);
+            uIPlayerIcon.HideLevel();
+        }
         var unlocked = UnlockByLvCondition.IsUnlock(UnlockByLvCondition.cameraMode);
         if (cameraModeBtn != null && cameraModeBtn.GameObject.ActiveSelf != unlocked) cameraModeBtn.GameObject.SetActive(unlocked);
     }

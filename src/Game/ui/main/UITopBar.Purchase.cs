@@ -13,7 +13,7 @@ public sealed partial class UITopBar
     public const int notEnoughDiamTextId = 6003;
     public const int addPowerTextId = 2647;
     public const int priceAndAmountTextId = 2103;
-    public const int purchaseFailedTextId = 2650;
+    public const int purchaseFailedTextId = 2653;
     private const int goldInfoTextId = 2648;
     private const int woodInfoTextId = 2649;
     private const int infoAmount = 200;

@@ -21,6 +21,7 @@ public sealed partial class UITopBar : UIBase, IRedDotSign
     private Text? playerLevelText, powerText, goldText, diamText, woodText;
     private Image? playerExpImage;
     private Slider? woodSlider;
+    private Social.UIPlayerIcon? uIPlayerIcon;
 
     public Text? PlayerLevelText => playerLevelText;
     public Image? PlayerExpImage => playerExpImage;
@@ -29,6 +30,7 @@ public sealed partial class UITopBar : UIBase, IRedDotSign
     public Text? DiamText => diamText;
     public Text? WoodText => woodText;
     public Slider? WoodSlider => woodSlider;
+    public Social.UIPlayerIcon? PlayerIcon => uIPlayerIcon;
     public Button? PlayerButton => playerButton;
     public Button? PowerButton => powerButton;
     public Button? WoodButton => woodButton;
@@ -49,6 +51,7 @@ public sealed partial class UITopBar : UIBase, IRedDotSign
         diamText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(diamText), parts);
         woodText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(woodText), parts);
         woodSlider = UIUtility.TryGetComponentFromAllByName<Slider>(nameof(woodSlider), parts);
+        uIPlayerIcon = UIUtility.TryGetComponentFromAllByName<Social.UIPlayerIcon>(nameof(uIPlayerIcon), parts);
         InitObj();
 
         var account = UserDataManager.Instance.accountData;
@@ -63,6 +66,7 @@ public sealed partial class UITopBar : UIBase, IRedDotSign
         bus.Receive<(int, int)>(MessageId.charLevelChanged).Subscribe(OnCharLevelChanged).AddTo(subscriptions);
         bus.Receive<(int, int)>(MessageId.charExpChanged).Subscribe(OnCharExpChanged).AddTo(subscriptions);
         bus.Receive<int>(MessageId.charIconAnim).Subscribe(_ => OnIconAnim()).AddTo(subscriptions);
+        bus.Receive<int>(MessageId.charIconChanged).Subscribe(OnCharIconChanged).AddTo(subscriptions);
     }
 
     protected override void Start() =>
@@ -105,12 +109,15 @@ public sealed partial class UITopBar : UIBase, IRedDotSign
         OnGoldValueChanged(data.GetGold());
         OnDiamValueChanged(data.GetDiam());
         OnWoodValueChanged(data.GetWood());
+        if (data.accountData is { } account) OnCharIconChanged(account.CharIcon);
         CheckBtnUnlockState();
     }
 
     public void CheckBtnUnlockState() => woodButton?.GameObject.SetActive(UnlockByLvCondition.IsUnlock(UnlockByLvCondition.woodBuilding));
 
     public void OnIconAnim() => playerIconAnim?.Play();
+
+    private void OnCharIconChanged(int icon) => uIPlayerIcon?.SetPlayerIcon(icon);
 
     private void InitObj()
     {

@@ -62,7 +62,7 @@ public sealed class ChangesDevServerTests(DevServerFixture fixture) : IClassFixt
         Assert.False(reply.HasError, reply.DebugMessage);
         account.RefreshChangeData(reply);
 
-        Assert.Equal(["101:800", "17:currencies", "17:mounts"], events);
+        Assert.Equal(["101:782", "17:currencies", "17:mounts"], events);
         var upgraded = account.mountDic[old.animalOnlyId!];
         Assert.NotSame(old, upgraded);
         Assert.Equal((old.level + 2, old.activeSkillItem, old.passiveSkillItem), (upgraded.level, upgraded.activeSkillItem, upgraded.passiveSkillItem));
@@ -73,7 +73,7 @@ public sealed class ChangesDevServerTests(DevServerFixture fixture) : IClassFixt
 
     [Theory]
     [InlineData("no-such-mount", 1)]
-    [InlineData(null, 11)]
+    [InlineData(null, 0)]
     public void A_refused_upgrade_changes_nothing_on_the_server(string? mountId, int steps)
     {
         var account = LoginAndBuild();
@@ -84,6 +84,7 @@ public sealed class ChangesDevServerTests(DevServerFixture fixture) : IClassFixt
 
         Assert.True(refused.HasError);
         Assert.Empty(refused.ChangesItems);
-        Assert.Equal(0m, again.ChangesItems[0].Changes.Single().Count);
+        // a new player (level 1) lets its mount rise to level 3, for 100 + 118 + 139 gold of its 1000
+        Assert.Equal(643m, again.ChangesItems[0].Changes.Single().Count);
     }
 }

@@ -162,10 +162,15 @@ public sealed class WalkableHallRig : IDisposable
             var name = Path.GetFileNameWithoutExtension(file);
             if (name.StartsWith("UI", StringComparison.Ordinal) || name == "JoystickController") yield return "UIPrefab/" + name;
         }
+        // the parts the screens' layouts are made of
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoContent.Folder, "UIPrefab/Common"), "*.json")) yield return "UIPrefab/Common/" + Path.GetFileNameWithoutExtension(file);
         foreach (var file in Tests.UI.Support.ScreenRig.JoystickFiles.Skip(1)) yield return file;
         yield return "Animations/UI/UIStatusBattleItem_Show";
-        // the status overlay's pictures
-        foreach (var picture in Directory.GetFiles(Path.Combine(RepoContent.Folder, "Textures/Status"), "*.png")) yield return "Textures/Status/" + Path.GetFileName(picture);
+        // the pictures of the overlay and of the screens the buildings open
+        foreach (var folder in new[] { "Textures/Status", "Textures/Common", "Textures/Player" })
+        {
+            foreach (var picture in Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.png")) yield return folder + "/" + Path.GetFileName(picture);
+        }
     }
 
     public void Dispose()

@@ -107,4 +107,21 @@ public sealed class UISettingPopupTests(DevServerFixture fixture) : IClassFixtur
 
         Assert.True(again.CameraModeBtn!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_head_icon_shows_the_player_s_avatar_with_its_badge_hidden()
+    {
+        rig.Account.CharIcon = 2;
+        var popup = ShowPopup();
+        popup.PlayerIcon!.Init(5);
+        rig.Manager.HidePopup<UISettingPopup>(isDestroy: false);
+        rig.Step(30);
+        rig.Account.CharIcon = 1;
+
+        rig.Manager.ShowPopup<UISettingPopup>();
+        rig.Step(2);
+
+        Assert.Equal("Textures/Player/UI_Player01.png", popup.PlayerIcon.playerImage!.Sprite!.Name);
+        Assert.False(popup.PlayerIcon.bgTopBord!.ActiveSelf);
+    }
 }

@@ -159,4 +159,20 @@ public sealed class UITopBarTests(DevServerFixture fixture) : IClassFixture<DevS
         Assert.True(rig.Manager.popupWindowHandler.TryDequeueWindow(), "the level-up popup was queued");
         Assert.True(rig.Manager.IsShowUI<UICharLevelUpShowPopup>());
     }
+
+    [Fact]
+    public void The_head_icon_shows_the_player_s_avatar_without_a_badge_and_follows_key_109()
+    {
+        rig.Account.CharIcon = 2;
+        var bar = ShowBar();
+        var shown = bar.PlayerIcon!.playerImage!.Sprite!.Name;
+
+        MessageBroker.Instance.Publish(1, MessageId.charIconChanged);
+        var changed = bar.PlayerIcon.playerImage.Sprite!.Name;
+        MessageBroker.Instance.Publish(-1, MessageId.charIconChanged);
+
+        Assert.Equal(("Textures/Player/UI_Player02.png", "Textures/Player/UI_Player01.png"), (shown, changed));
+        Assert.Equal("Textures/Player/UI_Player_Null.png", bar.PlayerIcon.playerImage.Sprite!.Name);
+        Assert.False(bar.PlayerIcon.bgTopBord!.ActiveSelf);
+    }
 }

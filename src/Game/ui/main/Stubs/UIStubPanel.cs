@@ -2,7 +2,10 @@ using Engine.UI;
 
 namespace Game.UI;
 
-/// <summary>A feature panel whose screen is not built yet: its layout has a title and a close button that goes back.</summary>
+/// <summary>
+/// A feature panel whose screen is not built yet: its layout has a title and a close button that goes back. It keeps
+/// the arguments it was last shown with, which the screen that replaces it will read.
+/// </summary>
 public abstract class UIStubPanel : UIPanelBase
 {
     public const string closeButtonName = "CloseBtn";

@@ -29,14 +29,28 @@ public sealed class HallRig : IDisposable
     static HallRig() => UIComponents.Register();
 
     /// <param name="icons">Packs the animal and prop pictures too, for tests that read what an icon shows.</param>
-    public HallRig(DevServerHost server, bool icons = false)
+    /// <param name="models">Packs the mounts' models and their clips too, for screens that show a model.</param>
+    /// <param name="scenes">Scenes to pack by name, each from a scene file of the content folder, for tests whose screens switch scenes.</param>
+    public HallRig(DevServerHost server, bool icons = false, bool models = false, IReadOnlyDictionary<string, string>? scenes = null)
     {
         http = new HttpRig(server);
         packs = new PackFolders();
         packs.Pack("hall.brixa", ContentFiles().ToArray());
+        // the pictures that layouts name themselves
+        packs.PackContent("common.brixa", PictureFiles("Textures/Common").ToArray());
         // the panel's own stick: its layout is among the screens, its clips and pictures come with their bytes
         packs.PackContent("joystick.brixa", ScreenRig.JoystickFiles.Where(f => !f.StartsWith("UIPrefab/", StringComparison.Ordinal)).ToArray());
         if (icons) packs.PackContent("icons.brixa", IconFiles().ToArray());
+        if (models) packs.Pack("models.brixa", JsonFiles("Prefabs/Animal_Player", "Animations/Animal").ToArray());
+        // the particle pictures of the popups' effects
+        packs.PackContent("effects.brixa", Directory.GetFiles(Path.Combine(RepoContent.Folder, "Textures/Effect"), "*.png")
+            .Select(file => "Textures/Effect/" + Path.GetFileName(file)).ToArray());
+        if (scenes is { Count: > 0 })
+        {
+            packs.Pack("scenes.brixa", scenes.Select(s => ("Scenes/" + s.Key, File.ReadAllText(Path.Combine(RepoContent.Folder, "Scenes", s.Value + ".json")))).ToArray());
+        }
+        // the head pictures, which the top bar shows
+        packs.PackContent("player.brixa", PictureFiles("Textures/Player").ToArray());
         packs.WriteManifest();
         var manifest = Assets.Initialize();
         Host.Until(() => manifest.isDone, 10, "the manifest is read");
@@ -159,21 +173,20 @@ public sealed class HallRig : IDisposable
         Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]), "the account builds from the new login");
     }
 
-    private static IEnumerable<string> IconFiles() =>
-        new[] { "Textures/AnimalIcons", "Textures/PropIcons" }.SelectMany(folder =>
-            Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.png").Select(file => folder + "/" + Path.GetFileName(file)));
+    private static IEnumerable<(string, string)> JsonFiles(params string[] folders) =>
+        folders.SelectMany(folder => Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json")
+            .Select(file => (folder + "/" + Path.GetFileNameWithoutExtension(file), File.ReadAllText(file))));
+
+    private static IEnumerable<string> IconFiles() => new[] { "Textures/AnimalIcons", "Textures/PropIcons" }.SelectMany(PictureFiles);
+
+    private static IEnumerable<string> PictureFiles(string folder) =>
+        Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.png").Select(file => folder + "/" + Path.GetFileName(file));
 
     /// <summary>The screens' layouts, the main panel's fold animation and the English texts; the dialog and the loading indicator come with the start-up screens.</summary>
     private static IEnumerable<(string, string)> ContentFiles()
     {
         var content = RepoContent.Folder;
-        foreach (var folder in new[] { "UIPrefab", "UIPrefab/Common", "Animators", "Animations/UI/MainPanel" })
-        {
-            foreach (var file in Directory.GetFiles(Path.Combine(content, folder), "*.json"))
-            {
-                yield return (folder + "/" + Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
-            }
-        }
+        foreach (var file in JsonFiles("UIPrefab", "UIPrefab/Common", "Animators", "Animations/UI/MainPanel")) yield return file;
         yield return (PrefabName.redDotNodeName, File.ReadAllText(Path.Combine(content, "Prefabs/RedDot/RedDotNode.json")));
         yield return ("Asset/Excel/Common/RedDotConfigExcelData", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/RedDotConfigExcelData.json")));
         yield return ("Asset/Excel/Common/LanguageEnglish", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/LanguageEnglish.json")));

@@ -1,0 +1,83 @@
+using DevServer.Game;
+using DevServer.Http;
+using DevServer.Storage;
+using Game.Records;
+
+namespace DevServer.Endpoints;
+
+/// <summary>
+/// Recorded raids: reading one, asking a friend for help and giving a raid up. Each acts only for a character the
+/// combat names: its attacker or defender, or the friend the defender asked.
+/// </summary>
+internal static class CombatEndpoints
+{
+    public const int NotYours = 1;
+    public const int NotAFriend = 2;
+    public const int Over = 3;
+
+    public static void Map(WebApplication app)
+    {
+        app.MapPut("/api/Combat/GetCombatObject", GameEndpoint.WorldHost<GetCombatObjectParamsDto>((session, account, request, _) =>
+        {
+            var charId = Characters.FirstId(session, account)!;
+            if (Combats.Load(session, request.CombatId) is not { CombatObject: { } combat } record
+                || !(Combats.IsAttacker(combat, charId) || Combats.IsDefender(combat, charId) || Combats.IsHelper(combat, charId)))
+            {
+                return DevReply.Refused(new GetCombatObjectResultDto(), NotYours, "no combat of yours");
+            }
+            return DevReply.Json(record);
+        }));
+        app.MapPost("/api/Social/RequestAssistance", GameEndpoint.WorldHost<RequestAssistanceParamsDto>((session, account, request, context) =>
+            RequestAssistance(session, Characters.FirstId(session, account)!, request, context.RequestServices.GetRequiredService<TemplateCatalog>())));
+        app.MapPut("/api/Combat/AbortPvp", GameEndpoint.WorldHost<AbortPvpParamsDto>((session, account, request, _) =>
+        {
+            var charId = Characters.FirstId(session, account)!;
+            if (Combats.Load(session, request.CombatId) is not { CombatObject: { } combat } record
+                || !(Combats.IsDefender(combat, charId) || Combats.IsHelper(combat, charId)))
+            {
+                return DevReply.Refused(new AbortPvpResultDto(), NotYours, "no combat of yours to give up");
+            }
+            combat.IsCompleted = true;
+            combat.Assistancing = false;
+            Combats.Store(session, record);
+            return DevReply.Json(new AbortPvpResultDto());
+        }));
+    }
+
+    // only the defender asks, only a friend of the defender, only while the raid is not over
+    private static DevReply RequestAssistance(DbSession session, string charId, RequestAssistanceParamsDto request, TemplateCatalog templates)
+    {
+        var reply = new RequestAssistanceReturnDto();
+        if (Combats.Load(session, request.CombatId) is not { CombatObject: { } combat } record || !Combats.IsDefender(combat, charId))
+        {
+            return DevReply.Refused(reply, NotYours, "no combat of yours to ask help for");
+        }
+        if (request.OtherId == null || Relationships.Find(session, charId, request.OtherId, SocialConstant.FriendKeyType) is not { } friendship
+            || Characters.IntOf(friendship.Properties.GetValueOrDefault(SocialConstant.ConfirmedFriendPName)) == 0)
+        {
+            return DevReply.Refused(reply, NotAFriend, "not a friend of yours");
+        }
+        if (combat.IsCompleted) return DevReply.Refused(reply, Over, "the raid is over");
+        combat.Assistancing = true;
+        combat.AssistanceId = Combats.Identifier(request.OtherId);
+        Combats.Store(session, record);
+        Mails.Send(session, request.OtherId, HelpMail(session, charId, request.OtherId, combat, templates.Identifier(CallForHelpType)));
+        return DevReply.Json(reply);
+    }
+
+    private static GameMailDto HelpMail(DbSession session, string charId, string friendId, CombatDto combat, Guid mailType)
+    {
+        var mail = new GameMailDto
+        {
+            Subject = "Call for help", Body = "",
+            From = { Id = charId, DisplayName = Characters.Summary(session, charId)?.DisplayName, Kind = MailAddressKindDto.From },
+        };
+        mail.To.Add(new GameMailAddressDto { Id = friendId, Kind = MailAddressKindDto.To });
+        mail.Properties["MailTypeId"] = mailType.ToString();
+        mail.Properties["CombatId"] = combat.Id;
+        return mail;
+    }
+
+    /// <summary>The call-for-help mail type of the sample templates.</summary>
+    public const int CallForHelpType = 10000102;
+}

@@ -1,0 +1,21 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace Game.Social;
+
+/// <summary>A player row with a raid score, as the raid-mail popup lists players.</summary>
+public sealed class UIPlayerListItem : Component
+{
+    public const int mountMaxCount = 4;
+
+    [Setting] public UIPlayerItem? uIPlayerItem { get; set; }
+    [Setting] public Text? pvpScoreText { get; set; }
+
+    protected override void Start() => uIPlayerItem?.Init(mountMaxCount, false);
+
+    public void SetPvpScore(int score)
+    {
+        if (pvpScoreText != null) pvpScoreText.Content = score.ToString(CultureInfo.InvariantCulture);
+    }
+}

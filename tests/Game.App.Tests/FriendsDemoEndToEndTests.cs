@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Game.App.Tests;
+
+/// <summary>
+/// The road from the hall's friends button in a real window under a virtual display, worked with xdotool: a player
+/// of the world has asked for friendship; the request is accepted on the requests tab (which carries its badge),
+/// the new friend shows with its show mount, the add tab lists recommendations and a request goes out, a player
+/// row's head opens the card, and a visit shows the friend's home and comes back.
+/// </summary>
+public sealed class FriendsDemoEndToEndTests
+{
+    private static readonly Vector2 FriendsButton = new(450, 55);
+    private static readonly Vector2 FriendsTab = new(-340, 620);
+    private static readonly Vector2 AddTab = new(0, 620);
+    private static readonly Vector2 RequestsTab = new(340, 620);
+    private static readonly Vector2 FirstRowTopButton = new(400, 465);
+    private static readonly Vector2 FirstAddButton = new(400, 265);
+    private static readonly Vector2 FirstAddHead = new(-410, 265);
+    private static readonly Vector2 CardClose = new(320, 270);
+    private static readonly Vector2 HomeButton = new(390, -840);
+
+    private static string Click(Vector2 canvas)
+    {
+        var (x, y) = AppRunner.WindowPixel(canvas);
+        return $"click {x} {y}";
+    }
+
+    [Fact]
+    public void A_request_is_accepted_a_recommended_player_asked_a_card_opened_and_a_friend_visited()
+    {
+        using var demo = new DrivenDemo("friends");
+        var script = $$"""
+            # a press and a release in one frame would be lost: hold each for 200 ms
+            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
+            # the player logs in and the hall shows
+            sleep 6
+            {{Click(FriendsButton)}}
+            sleep 2.5
+            {{Click(RequestsTab)}}
+            sleep 1.5
+            {{Click(FirstRowTopButton)}}
+            sleep 2
+            {{Click(FriendsTab)}}
+            sleep 1.5
+            {{Click(AddTab)}}
+            sleep 2.5
+            {{Click(FirstAddButton)}}
+            sleep 2
+            {{Click(FirstAddHead)}}
+            sleep 1.5
+            {{Click(CardClose)}}
+            sleep 1
+            {{Click(FriendsTab)}}
+            sleep 1.5
+            {{Click(FirstRowTopButton)}}
+            sleep 5
+            {{Click(HomeButton)}}
+            sleep 4
+            """;
+        var held = demo.Run(2700, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        Assert.StartsWith("Player", held["requestsAtOpen"]);
+        Assert.Equal("True", held["requestBadge"]);
+        Assert.Equal(held["requestsAtOpen"] + ":1", held["friendsAfterAccept"]);
+        Assert.NotEqual("0", held["recommended"]);
+        Assert.Equal("Success", held["friendRequestsSent"]);
+        Assert.NotEqual("", held["cards"]);
+        Assert.Equal("", held["friendDialogs"]);
+        Assert.Equal("True", held["visited"]);
+        Assert.Equal("UIFriendPanel", held["topPanel"]);
+
+        var image = PngReader.Read(demo.Screenshot);
+        ScreenshotAssert.Pixel(image, FirstRowTopButton with { X = 330 }, (0x5C, 0xB8, 0x5C), "the friend's visit button after the road back");
+    }
+}

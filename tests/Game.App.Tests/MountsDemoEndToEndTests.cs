@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Game.App.Tests;
+
+/// <summary>
+/// The road from the hall's Animals button in a real window under a virtual display, worked with xdotool: the bag's
+/// grid, its sort window and filter popup, a tap opening the mount detail, browsing, a single and a batch upgrade and
+/// the level limit; and the mount preview popup with its model.
+/// </summary>
+public sealed class MountsDemoEndToEndTests
+{
+    private static readonly Vector2 AnimalsButton = new(-310, -860);
+    private static readonly Vector2 SortButton = new(-345, 615);
+    private static readonly Vector2 LevelToggle = new(-345, 310);
+    private static readonly Vector2 FilterButton = new(-65, 615);
+    private static readonly Vector2 FilterClose = new(310, -480);
+    private static readonly Vector2 SecondCell = new(-125, 450);
+    private static readonly Vector2 RightArrow = new(450, 250);
+    private static readonly Vector2 LeftArrow = new(-450, 250);
+    private static readonly Vector2 SingleUpgrade = new(-320, -170);
+    private static readonly Vector2 BatchUpgrade = new(-20, -170);
+
+    private static string Click(Vector2 canvas)
+    {
+        var (x, y) = AppRunner.WindowPixel(canvas);
+        return $"click {x} {y}";
+    }
+
+    [Fact]
+    public void The_animals_button_leads_through_the_bag_to_the_detail_and_its_upgrades()
+    {
+        using var demo = new DrivenDemo("hall-mounts");
+        var script = $$"""
+            # a press and a release in one frame would be lost: hold each for 200 ms
+            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
+            # the player logs in and the hall shows
+            sleep 4
+            {{Click(AnimalsButton)}}
+            sleep 1.5
+            {{Click(SortButton)}}
+            sleep 1
+            {{Click(LevelToggle)}}
+            sleep 1
+            {{Click(FilterButton)}}
+            sleep 1.5
+            {{Click(FilterClose)}}
+            sleep 1.5
+            # the detail switches to the stage's scene first
+            {{Click(SecondCell)}}
+            sleep 5
+            {{Click(RightArrow)}}
+            sleep 1
+            {{Click(LeftArrow)}}
+            sleep 1
+            {{Click(SingleUpgrade)}}
+            sleep 3.5
+            {{Click(BatchUpgrade)}}
+            sleep 3.5
+            {{Click(SingleUpgrade)}}
+            sleep 1.5
+            """;
+        var held = demo.Run(3000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        Assert.Equal("bag,detail,filter,sortWindow", held["mountScreens"]);
+        Assert.Equal("2 rows Tiger,Wolf,Giraffe,Corgi,Sheep,Chick,-,-", held["bagRows"]);
+        Assert.Equal("Wolf LV4|Giraffe LV3|Wolf LV4|Wolf LV5|Wolf LV10", held["detailLevels"]);
+        Assert.Matches(@"^Health \d+ \+\d+$", held["countedUp"]);
+        Assert.Equal("2", held["upgradeReplies"]);
+        Assert.Equal("A mount can rise to twice your own level. Level up to raise it further.", held["mountDialogs"]);
+        Assert.Equal("Sheep:0,Wolf:9,Giraffe:2,Tiger:5,Corgi:1,Chick:0", held["mountLevels"]);
+        Assert.StartsWith("302:-1,301:LookNot,", held["stageKeys"]);
+        Assert.EndsWith("305:-1,301:LookMount,306:1,306:-1,307:0,307:0", held["stageKeys"]);
+    }
+
+    [Fact]
+    public void The_mount_preview_shows_a_wolf_headed_tiger_and_its_model()
+    {
+        using var demo = new DrivenDemo("mount-preview", fixedFrameLength: true);
+        var held = demo.Run(400, "sleep 1").Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        Assert.Equal("Wolf head·Tiger", held["previewTitle"]);
+        Assert.Equal("Tiger", held["previewModel"]);
+        var image = PngReader.Read(demo.Screenshot);
+        // the close button, and the model's view in its backdrop colour around the model
+        ScreenshotAssert.Pixel(image, new Vector2(0, -670), (0xD9, 0x53, 0x4F), "the preview's close button");
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Game.App.Demos;
+
+namespace Game.App.Tests;
+
+/// <summary>
+/// The popups that present what the player gains, in a real window worked with xdotool: the rewards row dragged,
+/// then one tap each through the rewards, the card draw's unlock and three new-item cards, ending in the lock break.
+/// </summary>
+public sealed class RewardsDemoEndToEndTests
+{
+    private static string At(Vector2 canvas)
+    {
+        var (x, y) = AppRunner.WindowPixel(canvas);
+        return $"{x} {y}";
+    }
+
+    [Fact]
+    public void Each_tap_moves_on_from_the_rewards_through_the_unlock_and_the_cards_to_the_lock_break()
+    {
+        using var demo = new DrivenDemo("rewards");
+        var script = $$"""
+            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; }
+            sleep 2
+            # the five rewards overflow the row: drag it to the left
+            xdotool mousemove --window "$window" {{At(new Vector2(200, 10))}}; sleep 0.1; xdotool mousedown 1
+            for x in 240 220 200 180 160 140 120 100; do sleep 0.05; xdotool mousemove --window "$window" $x {{AppRunner.WindowPixel(new Vector2(0, 10)).Y}}; done
+            xdotool mouseup 1; sleep 1
+            # rewards, unlock, mount, prop, building: each card waits out its change
+            for i in 1 2 3 4 5; do click {{At(RewardsDemo.TapPoint)}}; sleep 2.5; done
+            """;
+        var held = demo.Run(1800, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        Assert.Equal("5 scroll True effect True", held["rewards"]);
+        Assert.True(int.Parse(held["rowShift"], System.Globalization.CultureInfo.InvariantCulture) < -40, "the row was dragged: " + held["rowShift"]);
+        Assert.Equal("Card draw", held["unlock"]);
+        Assert.Equal("Sheep head·Wolf|Fixing potion|Gold Mine", held["cards"]);
+        Assert.Equal("rewards,mount,building", held["closeActions"]);
+        Assert.Equal("mark cleared", held["lockBreak"]);
+        Assert.Equal("0", held["inputBlocks"]);
+
+        // the lock broke and hid: the cell's own picture shows unshaded
+        var image = PngReader.Read(demo.Screenshot);
+        ScreenshotAssert.Pixel(image, new Vector2(0, 580), (217, 98, 187), "the card draw's picture, unshaded after the lock break", tolerance: 12);
+    }
+}
