@@ -19,10 +19,34 @@ public sealed partial class BattleManager
     private static readonly Vector3 forward = new(0, 0, 1);
 
     /// <summary>A sector: its axis (any length) and its full opening angle in degrees.</summary>
-    private readonly record struct Sector(Vector3 dir, float angle)
+    // Compared by a dot product against the cosine of the half angle, so that the hot enemy loop takes no acos.
+    private readonly struct Sector
     {
-        public bool Contains(Vector3 origin, Vector3 position) =>
-            angle >= 2 * VectorUtility.Get2dAngle(position - origin, dir, VectorUtility.Axis.None);
+        private readonly Vector3 axis;
+        private readonly float axisLengthSquared;
+        private readonly float cosHalf;
+        private readonly bool whole;
+        private readonly bool none;
+
+        public Sector(Vector3 dir, float angle)
+        {
+            axis = dir;
+            axisLengthSquared = dir.LengthSquared();
+            cosHalf = MathF.Cos(angle * 0.5f * (MathF.PI / 180f));
+            whole = angle >= 360;
+            none = !(angle >= 0);
+        }
+
+        public static readonly Sector Whole = new(Vector3.Zero, 360);
+
+        /// <summary>Whether the offset from the centre lies within half the opening of the axis; no direction at all passes.</summary>
+        public bool Contains(Vector3 offset)
+        {
+            if (whole) return true;
+            if (none) return false;
+            var lengths = MathF.Sqrt(offset.LengthSquared() * axisLengthSquared);
+            return lengths < 1e-15f || Vector3.Dot(offset, axis) >= cosHalf * lengths;
+        }
     }
 
     public List<(EnemyRole entity, Vector3 point, Vector3 direction)>? GetEnemyWithinRange(Vector3 originPos, float radius,
@@ -118,32 +142,46 @@ public sealed partial class BattleManager
 
     private static Vector3 DirectionFrom(Vector3 origin, Vector3 position) => VectorUtility.Normalized(position - origin);
 
-    private static bool Qualifies(RoleBase? role, Vector3 origin, float radius, Sector? sector, RoleStateID targetStateIds) =>
-        BattleHelper.IsTargetState(role, targetStateIds) && BattleHelper.IsTargetInRange(origin, radius, role!.Transform.Position)
-        && (sector?.Contains(origin, role.Transform.Position) ?? true);
+    private static bool Qualifies(RoleBase? role, Vector3 origin, float radius, in Sector sector, RoleStateID targetStateIds,
+        out Vector3 position)
+    {
+        position = default;
+        if (!BattleHelper.IsTargetState(role, targetStateIds)) return false;
+        position = role!.Transform.Position;
+        return BattleHelper.IsTargetInRange(origin, radius, position) && sector.Contains(position - origin);
+    }
 
     // the point of the body sphere facing the centre, lifted by one radius
-    private static (T, Vector3, Vector3) RoleEntry<T>(T role, Vector3 origin) where T : RoleBase
+    private static (T, Vector3, Vector3) RoleEntry<T>(T role, Vector3 origin, Vector3 position) where T : RoleBase
     {
-        var position = role.Transform.Position;
         var direction = DirectionFrom(origin, position);
         var point = position - direction * role.bodyColliderRadius;
         return (role, point with { Y = point.Y + role.bodyColliderRadius }, direction);
     }
 
+    // The hot path of every skill and bullet: each position is read once, and the distance turns most of a crowd
+    // away before their states and the sector are looked at.
     private List<(EnemyRole, Vector3, Vector3)>? EnemiesWithin(Vector3 origin, float radius, Sector? sector, RoleStateID targetStateIds)
     {
         if (enemyList.Count == 0) return null;
         var found = new List<(EnemyRole, Vector3, Vector3)>();
+        if (!(radius > 0)) return found;
+        var within = sector ?? Sector.Whole;
+        var radiusSquared = radius * radius;
         foreach (var enemy in enemyList)
         {
-            if (Qualifies(enemy, origin, radius, sector, targetStateIds)) found.Add(RoleEntry(enemy, origin));
+            if (!enemy.IsAlive()) continue;
+            var position = enemy.Transform.Position;
+            var offset = position - origin;
+            if (!(offset.LengthSquared() <= radiusSquared) || !BattleHelper.IsTargetState(enemy, targetStateIds) || !within.Contains(offset)) continue;
+            found.Add(RoleEntry(enemy, origin, position));
         }
         return found;
     }
 
     private (Player?, Vector3, Vector3) PlayerWithin(Vector3 origin, float radius, Sector? sector, RoleStateID targetStateIds) =>
-        Qualifies(player, origin, radius, sector, targetStateIds) ? RoleEntry(player!, origin) : (null, Vector3.Zero, forward);
+        Qualifies(player, origin, radius, sector ?? Sector.Whole, targetStateIds, out var position)
+            ? RoleEntry(player!, origin, position) : (null, Vector3.Zero, forward);
 
     private List<(RoleBase, Vector3, Vector3)>? RolesWithin(Vector3 origin, float radius, Sector? sector, RoleStateID targetStateIds,
         bool targetLeague)
@@ -165,7 +203,7 @@ public sealed partial class BattleManager
         {
             if (!turret.IsAlive() || turret.isPlayerLeague != targetLeague) continue;
             var position = turret.Transform.Position;
-            if (!BattleHelper.IsTargetInRange(origin, radius, position) || !(sector?.Contains(origin, position) ?? true)) continue;
+            if (!BattleHelper.IsTargetInRange(origin, radius, position) || !(sector?.Contains(position - origin) ?? true)) continue;
             found.Add((turret, position with { Y = position.Y + 0.5f }, DirectionFrom(origin, position)));
         }
         return found;
@@ -183,7 +221,7 @@ public sealed partial class BattleManager
             var obstacle = BattleHelper.GetColliderObstacle(collider, targetLeague);
             if (obstacle == null) continue;
             var position = obstacle.Transform.Position;
-            if (!(sector?.Contains(origin, position) ?? true)) continue;
+            if (!(sector?.Contains(position - origin) ?? true)) continue;
             found.Add((obstacle, position with { Y = position.Y + 0.5f }, DirectionFrom(origin, position)));
         }
         return found;
@@ -199,7 +237,7 @@ public sealed partial class BattleManager
         foreach (var collider in colliders)
         {
             var damager = BattleHelper.GetColliderBossDamager(collider, targetLeague);
-            if (damager == null || !(sector?.Contains(origin, damager.Transform.Position) ?? true)) continue;
+            if (damager == null || !(sector?.Contains(damager.Transform.Position - origin) ?? true)) continue;
             if (found.Exists(e => e.Item1 == damager)) continue;
             found.Add((damager, collider.ClosestPointOnBounds(origin), DirectionFrom(origin, collider.Transform.Position)));
         }
