@@ -28,8 +28,10 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("levelStart", "Audio/Sound/Battle/LevelStart.wav"), ("hitStrong", "Audio/Sound/Battle/Hit_Strong.wav"),
                 ("hitWeak", "Audio/Sound/Battle/Hit_Weak.wav"), ("hitBuild", "Audio/Sound/Battle/Hit_Build.wav"),
                 ("bombBuild", "Audio/Sound/Battle/Bomb_Build.wav"), ("deathAwardFallArrive", "Audio/Sound/Battle/DeathAwardFall.wav")]
-# path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup
-PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS}
+# path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, and the
+# start of each animal's active skill and the end of the wolf's
+PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalActiveSkillStartFormat": ANIMALS,
+                  "animalActiveSkillEndFormat": ["Wolf"]}
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 

@@ -26,5 +26,6 @@ public static class BattleComponents
         ComponentRegistry.Register<BattleManager>();
         ComponentRegistry.Register<NavMeshHandler>();
         ComponentRegistry.Register<SkillNode>();
+        ComponentRegistry.Register<ActiveSkillRangeEffect>();
     }
 }

@@ -8,6 +8,7 @@ using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Roles;
+using Game.Skills;
 using Game.Structures;
 using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Storage;
@@ -180,6 +181,8 @@ public sealed class BattleTestScene : IDisposable
             "Prefabs/Building_Battle/House/ControlRoom0", "Prefabs/Building_Model/House/ControlRoom_0",
             "Prefabs/Building_Battle/WoodRoom/WoodRoom0", "Prefabs/Building_Model/WoodRoom/WoodRoom_0",
             "Prefabs/Effect/RoleDeathEffect_Normal", RoleBattleParame.restoreSound + ".wav",
+            ActiveSkillBase.playerRangeEffectPath, ActiveSkillBase.enemyRangeEffectPath, "Textures/Effect/Skill_Ring.png",
+            PrefabName.activeSkillCommonEffectName, ActiveSkillSheep.pitchdownEffect, "Audio/Sound/Animal/AS_Sheep_Start.wav",
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels));
