@@ -45,4 +45,14 @@ public sealed class SandboxScenarioTests
         Assert.Equal("wood-room destroyed control-room destroyed reports [1300,1100,900,700,500,300,100,0] exit Failed",
             director.Scenario!.Report(director));
     }
+
+    [Fact]
+    public void The_sheep_scenario_pounds_the_three_enemies_inside_the_circle_and_a_release_with_nobody_near_is_refused()
+    {
+        var (scene, director) = Play(new SkillSheepScenario());
+        using var _ = scene;
+
+        Assert.Empty(scene.Errors);
+        Assert.Equal("pounded [Near1,Near2,Near3] far-stays True refused 1 energy 100 skills 1", director.Scenario!.Report(director));
+    }
 }
