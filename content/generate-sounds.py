@@ -27,11 +27,13 @@ EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
 EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav"),
                 ("levelStart", "Audio/Sound/Battle/LevelStart.wav"), ("hitStrong", "Audio/Sound/Battle/Hit_Strong.wav"),
                 ("hitWeak", "Audio/Sound/Battle/Hit_Weak.wav"), ("hitBuild", "Audio/Sound/Battle/Hit_Build.wav"),
-                ("bombBuild", "Audio/Sound/Battle/Bomb_Build.wav"), ("deathAwardFallArrive", "Audio/Sound/Battle/DeathAwardFall.wav")]
-# path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, and the
-# start of each animal's active skill and the end of the wolf's
-PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalActiveSkillStartFormat": ANIMALS,
-                  "animalActiveSkillEndFormat": ["Wolf"]}
+                ("bombBuild", "Audio/Sound/Battle/Bomb_Build.wav"), ("deathAwardFallArrive", "Audio/Sound/Battle/DeathAwardFall.wav"),
+                ("animalDeath", "Audio/Sound/Battle/AnimalDeath.wav")]
+# path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, the two
+# fall sounds of each head kind, one of which an enemy knocked out in the air plays, and the start of each animal's
+# active skill and the end of the wolf's
+PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalDropSoundFormat": [a + n for a in ANIMALS for n in "12"],
+                  "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf"]}
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 

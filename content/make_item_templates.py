@@ -152,6 +152,10 @@ def props():
     return out
 
 
+# the sample has three mini models (bodies 4001 to 4003), which the little ones share
+MINI_MODELS = 3
+
+
 def enemies():
     out = []
 
@@ -160,8 +164,8 @@ def enemies():
         attack, health, mass, speed, _ = STATS[animal]
         return template(gid, name, {
             "alt": round(speed * 1.4, 1), "ms": round(speed * 0.8, 1), "eng": 5, "crp": 0.05, "crv": 1.5, "aha": 40,
-            "at": 2.5, "bt": 0.4, "csr": 9.0, "ssr": 4.0, "rci": 0.6, "sk": 1001 + i, "nm": 12101 + i, "ps": 5001 + i,
-            "hi": 3001 + i, "body": 4001 + i, "type": kind, "drop": drop,
+            "at": 1.2, "bt": 0.4, "csr": 9.0, "ssr": 4.0, "rci": 0.6, "sk": 1001 + i, "nm": 12101 + i, "ps": 5001 + i,
+            "hi": 3001 + i, "body": 4001 + (i % MINI_MODELS if kind == 1 else i), "type": kind, "drop": drop,
             "mhp": per_level(health * strength, 0.12, ENEMY_LEVELS), "atk": per_level(attack * strength, 0.1, ENEMY_LEVELS),
             "qlt": per_level(mass * strength, 0.04, ENEMY_LEVELS), "rs": 180.0, "tcsr": 11.0, "cht": 3.0,
         })

@@ -80,6 +80,7 @@ internal static class DevServerApp
         SocialEndpoints.Map(app);
         CombatEndpoints.Map(app);
         GuildEndpoints.Map(app);
+        ChatEndpoints.Map(app);
         MissionEndpoints.Map(app, templates, tutorials);
         ResourceEndpoints.Map(app, options.ResourceFolder);
         return app;

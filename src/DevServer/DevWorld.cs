@@ -115,6 +115,14 @@ public sealed class DevWorld
             }
         });
 
+    /// <summary>The player says <paramref name="text"/> in a channel, as a send from the game would; a refused message throws.</summary>
+    public Task Say(string loginName, string channelId, string text) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            if (Endpoints.ChatEndpoints.Send(session, charId, [new SendMessageDto { ChannelId = channelId, Message = text }]) is { } refusal)
+                throw new ArgumentException(refusal, nameof(text));
+        });
+
     /// <summary>Something changed in the player's club; this server keeps no clubs yet, so only the feed learns of it.</summary>
     public Task ClubChanged(string loginName) =>
         OnCharacter(loginName, (session, charId) =>

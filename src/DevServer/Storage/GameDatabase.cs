@@ -47,6 +47,9 @@ internal sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS mission_states (
             char_id TEXT NOT NULL, mission_id TEXT NOT NULL, state INTEGER NOT NULL, PRIMARY KEY (char_id, mission_id));
         CREATE TABLE IF NOT EXISTS combats (id TEXT PRIMARY KEY, record TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS chat_messages (
+            seq INTEGER PRIMARY KEY AUTOINCREMENT, channel_id TEXT NOT NULL, club_id TEXT, sender TEXT NOT NULL, message TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS chat_cursors (char_id TEXT PRIMARY KEY, seq INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS purchases (
             char_id TEXT NOT NULL, shopping_id TEXT NOT NULL, count TEXT NOT NULL, PRIMARY KEY (char_id, shopping_id));
         """;

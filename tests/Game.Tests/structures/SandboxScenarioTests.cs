@@ -1,5 +1,6 @@
 using Game.App.Demos.Sandbox;
 using Game.Battle;
+using Game.Roles;
 using Game.Structures;
 using Game.Tests.Battle.Support;
 
@@ -54,5 +55,27 @@ public sealed class SandboxScenarioTests
 
         Assert.Empty(scene.Errors);
         Assert.Equal("pounded [Near1,Near2,Near3] far-stays True refused 1 energy 100 skills 1", director.Scenario!.Report(director));
+    }
+
+    [Fact]
+    public void The_enemies_scenario_hunts_the_mount_around_the_rocks_rushes_into_it_and_the_elite_casts()
+    {
+        var (scene, director) = Play(new EnemiesScenario());
+        using var _ = scene;
+
+        // the elder wolf's skill is not built yet: its one error says so, and it never casts
+        Assert.True(scene.Errors.All(e => e.Contains(RoleSkillState<EnemyRole>.nullSkillLog, StringComparison.Ordinal)), string.Join("\n", scene.Errors));
+        Assert.Equal(3, director.hunters.Values.Count(h => h is NormalEnemy));
+        Assert.Equal(3, director.hunters.Values.Count(h => h is MiniEnemy));
+        Assert.Single(director.hunters.Values.OfType<EliteEnemy>());
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("hunters 7 walked 7 chasers ", report);
+        var counts = report.Split(' ');
+        int After(string word) => int.Parse(counts[Array.IndexOf(counts, word) + 1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(After("chasers") >= 5, report);
+        Assert.True(After("rushed") >= 1, report);
+        Assert.Equal(0, After("minis-rushed"));
+        Assert.Equal(0, After("elite-skill"));
+        Assert.Contains("sensed True", report);
     }
 }

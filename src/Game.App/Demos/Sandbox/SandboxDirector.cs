@@ -27,10 +27,14 @@ public sealed class SandboxDirector : Component
     public BattleManager? battle { get; private set; }
     public readonly Dictionary<string, GameObject> structures = new(StringComparer.Ordinal);
     public readonly Dictionary<string, SandboxEnemy> enemies = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, EnemyRole> hunters = new(StringComparer.Ordinal);
     public readonly List<string> journal = new();
 
     /// <summary>Raised once, when the battle is set up with the player's mount on the ground.</summary>
     public event Action<Player>? OnPlayerReady;
+
+    /// <summary>Raised for each hunting enemy as it is placed, before its set-up.</summary>
+    public event Action<EnemyRole>? OnHunterPlaced;
 
     public SandboxScenario? Scenario => scenario;
     public bool isTimelineDone => scenario != null && nextStep >= scenario.Timeline.Count;
@@ -140,6 +144,28 @@ public sealed class SandboxDirector : Component
             enemy.StartRoutine(enemy.StartInit(new RoleBase.RoleInitData { roleProperty = property, roleBattleId = id++, bornPos = placed.position }, false));
             enemies[placed.name] = enemy;
         }
+        foreach (var placed in scenario.Layout.hunters ?? []) PlaceHunter(rootTemplate, placed, id++);
+    }
+
+    private void PlaceHunter(GameObject rootTemplate, SandboxHunterPlacement placed, int id)
+    {
+        var property = new EnemyProperty(new EnemyConfigData { gid = placed.templateGid, level = 1 });
+        var obj = Instantiate(rootTemplate, placed.position, Quaternion.Identity, battle!.enemyRoot);
+        obj.Name = placed.name;
+        obj.Tag = "Enemy";
+        EnemyRole enemy = property.animalType switch
+        {
+            AnimalType.Elite => obj.AddComponent<EliteEnemy>(),
+            AnimalType.Mini => obj.AddComponent<MiniEnemy>(),
+            _ => obj.AddComponent<NormalEnemy>(),
+        };
+        battle.containInvalidEnemyList.Add(enemy);
+        OnHunterPlaced?.Invoke(enemy);
+        enemy.StartRoutine(enemy.StartInit(new RoleBase.RoleInitData
+        {
+            roleProperty = property, roleBattleId = id, bornPos = placed.position, initEnergy = placed.energy,
+        }, false));
+        hunters[placed.name] = enemy;
     }
 
     // ---- the scripted actions ----

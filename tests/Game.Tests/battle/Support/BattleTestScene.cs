@@ -33,6 +33,8 @@ public sealed class BattleTestScene : IDisposable
     public const string roleRoot = PrefabName.roleRootName;
     public const string mountModels = "Prefabs/Animal_Player/";
     public const string enemyModels = "Prefabs/Animal_Normal/";
+    public const string eliteModels = "Prefabs/Animal_Elite/";
+    public const string miniModels = "Prefabs/Animal_Mini/";
 
     private readonly PackFolders? folders;
     private readonly StoreFolder? store;
@@ -182,11 +184,16 @@ public sealed class BattleTestScene : IDisposable
             "Prefabs/Building_Battle/WoodRoom/WoodRoom0", "Prefabs/Building_Model/WoodRoom/WoodRoom_0",
             "Prefabs/Effect/RoleDeathEffect_Normal", RoleBattleParame.restoreSound + ".wav",
             ActiveSkillBase.playerRangeEffectPath, ActiveSkillBase.enemyRangeEffectPath, "Textures/Effect/Skill_Ring.png",
-            PrefabName.activeSkillCommonEffectName, ActiveSkillSheep.pitchdownEffect, "Audio/Sound/Animal/AS_Sheep_Start.wav",
+            PrefabName.activeSkillCommonEffectName, ActiveSkillSheep.pitchdownEffect,
+            NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
-            .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels));
+            .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
+            .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_"));
     }
+
+    private static IEnumerable<string> Sounds(string folder, string prefix) =>
+        Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), prefix + "*.wav").Select(f => folder + Path.GetFileName(f)).Order(StringComparer.Ordinal);
 
     private static IEnumerable<string> Jsons(string folder) =>
         Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json").Select(f => folder + Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal);
