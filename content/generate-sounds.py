@@ -28,12 +28,12 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("levelStart", "Audio/Sound/Battle/LevelStart.wav"), ("hitStrong", "Audio/Sound/Battle/Hit_Strong.wav"),
                 ("hitWeak", "Audio/Sound/Battle/Hit_Weak.wav"), ("hitBuild", "Audio/Sound/Battle/Hit_Build.wav"),
                 ("bombBuild", "Audio/Sound/Battle/Bomb_Build.wav"), ("deathAwardFallArrive", "Audio/Sound/Battle/DeathAwardFall.wav"),
-                ("animalDeath", "Audio/Sound/Battle/AnimalDeath.wav")] + [
-    # the start of each active skill's release
-    ("skillStart" + animal, "Audio/Sound/Animal/AS_%s_Start.wav" % animal) for animal in ANIMALS]
-# path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, and the
-# two fall sounds of each head kind, one of which an enemy knocked out in the air plays
-PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalDropSoundFormat": [a + n for a in ANIMALS for n in "12"]}
+                ("animalDeath", "Audio/Sound/Battle/AnimalDeath.wav")]
+# path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, the two
+# fall sounds of each head kind, one of which an enemy knocked out in the air plays, and the start of each animal's
+# active skill and the end of the wolf's
+PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalDropSoundFormat": [a + n for a in ANIMALS for n in "12"],
+                  "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf"]}
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 

@@ -117,6 +117,12 @@ def effects():
     out["ActiveSkillCommonEffect"] = effect("ActiveSkillCommonEffect", "global", [
         system("Ring", 0.8, False, [0.4, 0.6], [4, 5], [0.3, 0.45], "#FFD23A", bursts=[(0, 28)], shape=ring(0.4), fade=hot, pos=(0, 0.15, 0)),
         system("Rise", 0.8, False, [0.6, 0.9], [1.5, 3], [0.15, 0.3], "#FFF2A0", rate=30, shape=cone(0.6, 10), fade=hot)])
+    # the sheep's ground pound: dust thrown out along the ground
+    out["ActiveSkillPitchdownEffect"] = effect("ActiveSkillPitchdownEffect", "global", [
+        system("Dust", 1.0, False, [0.6, 0.9], [5, 8], [0.6, 1.0], "#F4E6C8", bursts=[(0, 40)], shape=ring(0.6), fade=dust,
+               grow=(0.5, 1.8), additive=False, world=True, pos=(0, 0.1, 0)),
+        system("Crack", 0.6, False, [0.3, 0.45], [0, 0.1], [2.8, 3.2], "#FFF2C8", bursts=[(0, 1)], shape=sphere(0.01), grow=(0.4, 1.6),
+               fade=[[0, "#FFFFFFE0"], [1, "#FFE2A000"]], pos=(0, 0.12, 0), rot=(90, 0, 0))])
     out["AddHealthEffect"] = effect("AddHealthEffect", "global", [
         system("Rise", 0.8, False, [0.6, 0.9], [1.2, 2.2], [0.18, 0.3], "#6AF25A", rate=30, bursts=[(0, 10)], shape=cone(0.45, 8),
                fade=[[0, "#E0FFD8"], [0.5, "#6AF25AC0"], [1, "#2A9A1E00"]])])

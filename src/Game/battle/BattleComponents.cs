@@ -26,6 +26,7 @@ public static class BattleComponents
         ComponentRegistry.Register<BattleManager>();
         ComponentRegistry.Register<NavMeshHandler>();
         ComponentRegistry.Register<SkillNode>();
+        ComponentRegistry.Register<ActiveSkillRangeEffect>();
         ComponentRegistry.Register<MountPreviewController>();
         ComponentRegistry.Register<MountPreviewUnit>();
         ComponentRegistry.Register<AnimalPreviewCamera>();

@@ -49,6 +49,7 @@ public abstract class EnemyRole : RoleBase
         fsmHandler.AddState(new RoleSpecialState<EnemyRole>(RoleStateID.Special, fsmHandler, this));
         fsmHandler.AddState(new EnemyDeathState<EnemyRole>(RoleStateID.Death, fsmHandler, this));
         fsmHandler.AddState(new RoleRushState<EnemyRole>(RoleStateID.Rush, fsmHandler, this));
+        fsmHandler.AddState(new RoleSkillState<EnemyRole>(RoleStateID.Skill, fsmHandler, this));
         fsmHandler.TransitionState(RoleStateID.Idle);
     }
 

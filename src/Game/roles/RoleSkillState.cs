@@ -6,41 +6,36 @@ using Game.Skills;
 namespace Game.Roles;
 
 /// <summary>
-/// Releasing the active skill: the common skill effect, the body held still, the skill started after its delay and
-/// updated every physics step; the state gives up after 5 seconds whatever the skill does.
+/// Skill: the role stands locked while its active skill plays. The skill object is made once with the state; after
+/// the skill's entry delay (physics-step time) the state starts the skill's release, and it ends itself at 5 s
+/// whether the release has ended or not. Without a skill it finishes 1 s after it is made.
 /// </summary>
 public class RoleSkillState<T> : RoleStateBase<T> where T : RoleBase
 {
-    public const string commonEffect = "Prefabs/Effect/ActiveSkillCommonEffect";
-    public const string noSkillLog = "Active skill is null";
-    public const string timeoutLog = "被动切出技能状态";
-    public const float maxSkillTime = 5f;
-    public const float noSkillDelay = 100f;
+    public const string nullSkillLog = "Active skill is null";
+    public const string forcedExitLog = "被动切出技能状态";
+    public const float maxSkillTime = 5;
+    public const float nullSkillDelay = 100;
 
-    public RoleSkillState(RoleFSMHandler handler, T role) : base(RoleStateID.Skill, handler, role)
+    public RoleSkillState(RoleStateID fsmStateID, RoleFSMHandler handler, T role) : base(fsmStateID, handler, role)
     {
-        activeSkillHandler = Create(role);
+        var activeSkill = role?.roleProperty?.activeSkill ?? 0;
+        activeSkillHandler = ActiveSkills.Create(activeSkill, role);
         if (activeSkillHandler != null) return;
-        Log.Error(noSkillLog);
-        DelayToInvoke.DelayToInvokeBySecond(() => handler.TransitionState(RoleStateAction.FinishSkill), 1f);
+        // most enemies carry no active skill at all: only a skill id without its class is worth an error
+        if (activeSkill != (int)ActiveSkillName.None || role == null) Log.Error(nullSkillLog);
+        DelayToInvoke.DelayToInvokeBySecond(() => handler.TransitionState(RoleStateAction.FinishSkill), 1);
     }
 
-    public float skillTimer { get; private set; }
+    public float skillTimer;
     public ActiveSkillBase? activeSkillHandler { get; }
-    public bool isEnter { get; private set; }
-    public float delayTime { get; private set; }
-
-    private static ActiveSkillBase? Create(RoleBase? role)
-    {
-        if (role?.roleProperty is not { } property) return null;
-        var name = (ActiveSkillName)property.activeSkill;
-        return name is >= ActiveSkillName.Sheep and <= ActiveSkillName.Pegasus ? new ActiveSkillStandIn(role, name) : null;
-    }
+    public bool isEnter;
+    public float delayTime;
 
     public override void OnEnterAct(object[] args)
     {
-        ownerRole.modelHandler?.OnEnterState(RoleStateID.Skill, RoleSpecialID.None);
-        GlobalEffectController.Instance?.ShowEffect(commonEffect, ownerRole.Transform.Position);
+        ownerRole.modelHandler?.OnEnterState(fsmHandler.curStateID, RoleSpecialID.None);
+        GlobalEffectController.Instance?.ShowEffect(PrefabName.activeSkillCommonEffectName, ownerRole.Transform.Position);
         if (activeSkillHandler != null)
         {
             delayTime = activeSkillHandler.delayTime;
@@ -48,8 +43,8 @@ public class RoleSkillState<T> : RoleStateBase<T> where T : RoleBase
         }
         else
         {
-            Log.Error(noSkillLog);
-            delayTime = noSkillDelay;
+            Log.Error(nullSkillLog);
+            delayTime = nullSkillDelay;
         }
         skillTimer = 0;
         isEnter = false;
@@ -61,22 +56,27 @@ public class RoleSkillState<T> : RoleStateBase<T> where T : RoleBase
         skillTimer += Time.FixedDeltaTime;
         if (activeSkillHandler != null)
         {
-            if (isEnter) activeSkillHandler.OnUpdateAct();
-            else if (skillTimer >= delayTime)
+            if (isEnter)
             {
-                activeSkillHandler.OnEnterAct([]);
+                activeSkillHandler.OnUpdateAct();
+            }
+            else if (StepTimer.Reached(skillTimer, delayTime))
+            {
                 isEnter = true;
+                activeSkillHandler.OnEnterAct([]);
             }
         }
-        if (skillTimer < maxSkillTime) return;
-        Log.Error(timeoutLog);
-        fsmHandler.TransitionState(RoleStateAction.FinishSkill);
+        if (StepTimer.Reached(skillTimer, maxSkillTime))
+        {
+            Log.Error(forcedExitLog);
+            fsmHandler.TransitionState(RoleStateAction.FinishSkill);
+        }
     }
 
     public override void OnExitAct(object[] args)
     {
         ownerRole.UnlockRigidbody();
-        ownerRole.modelHandler?.OnExitState(RoleStateID.Skill, RoleSpecialID.None);
+        ownerRole.modelHandler?.OnExitState(fsmHandler.curStateID, RoleSpecialID.None);
         activeSkillHandler?.OnExitAct(args);
     }
 

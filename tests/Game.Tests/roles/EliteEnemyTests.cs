@@ -24,7 +24,8 @@ public sealed class EliteEnemyTests : IDisposable
         property.acceleration = 10;
         // a chase that never times out: a stop sends the target back to the spawn point, where a held elite stands
         property.targetFollowTime = 100;
-        property.activeSkill = (int)ActiveSkillName.Wolf;
+        // the one skill built so far
+        property.activeSkill = (int)ActiveSkillName.Sheep;
         var elite = rig.Enemy<EliteEnemy>(position, property);
         elite.roleBattleParame!.SetCurEnergy(energy);
         return elite;
@@ -96,6 +97,6 @@ public sealed class EliteEnemyTests : IDisposable
         Assert.Equal(0, elite.roleBattleParame!.curEnergy);
         rig.Scene.Until(() => elite.curStateID != RoleStateID.Skill, 200, "the skill ends");
         Assert.Equal(RoleStateID.Idle, elite.curStateID);
-        Assert.DoesNotContain(rig.Scene.Errors, l => l.Contains(RoleSkillState<EnemyRole>.timeoutLog));
+        Assert.DoesNotContain(rig.Scene.Errors, l => l.Contains(RoleSkillState<EnemyRole>.forcedExitLog));
     }
 }

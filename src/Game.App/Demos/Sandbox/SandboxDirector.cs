@@ -207,4 +207,13 @@ public sealed class SandboxDirector : Component
     }
 
     public void Win() => battle?.OnLevelSuccess();
+
+    /// <summary>Fills the mount's energy bar.</summary>
+    public void FillEnergy()
+    {
+        if (battle?.Player?.roleBattleParame is { } live) live.SetCurEnergy(live.maxEnergy);
+    }
+
+    /// <summary>A tap of the stick: with the bar full the mount releases its active skill.</summary>
+    public void Tap() => battle?.Player?.OnJoystickTap();
 }

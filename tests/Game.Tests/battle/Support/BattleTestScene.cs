@@ -8,6 +8,7 @@ using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Roles;
+using Game.Skills;
 using Game.Structures;
 using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Storage;
@@ -182,7 +183,9 @@ public sealed class BattleTestScene : IDisposable
             "Prefabs/Building_Battle/House/ControlRoom0", "Prefabs/Building_Model/House/ControlRoom_0",
             "Prefabs/Building_Battle/WoodRoom/WoodRoom0", "Prefabs/Building_Model/WoodRoom/WoodRoom_0",
             "Prefabs/Effect/RoleDeathEffect_Normal", RoleBattleParame.restoreSound + ".wav",
-            NavigationSensor.findTargetEffectName, RoleSkillState<EnemyRole>.commonEffect, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
+            ActiveSkillBase.playerRangeEffectPath, ActiveSkillBase.enemyRangeEffectPath, "Textures/Effect/Skill_Ring.png",
+            PrefabName.activeSkillCommonEffectName, ActiveSkillSheep.pitchdownEffect,
+            NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
