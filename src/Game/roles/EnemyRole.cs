@@ -1,3 +1,4 @@
+using Game.UI;
 using Engine;
 using Game.Battle;
 using Game.Data;
@@ -78,6 +79,13 @@ public abstract class EnemyRole : RoleBase
             return;
         }
         enemySensor.Init(this);
+        UIManager.Instance?.statusHandler?.ShowPosHint(Transform, UIStatusPosHint.Type.Animal);
+    }
+
+    public override void ToDeathState(bool isOnGround)
+    {
+        base.ToDeathState(isOnGround);
+        UIManager.Instance?.statusHandler?.HidePosHint(Transform, UIStatusPosHint.Type.Animal);
     }
 
     public override void ClearRole()
