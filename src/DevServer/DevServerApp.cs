@@ -76,7 +76,7 @@ internal static class DevServerApp
         VWorldEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);
         ShoppingEndpoints.Map(app);
-        GameCharEndpoints.Map(app);
+        GameCharEndpoints.Map(app, templates);
         SocialEndpoints.Map(app);
         CombatEndpoints.Map(app);
         GuildEndpoints.Map(app);

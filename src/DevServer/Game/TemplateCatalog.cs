@@ -36,6 +36,12 @@ public sealed class TemplateCatalog
     /// <summary>The template's short identifier, or none for a numeric id the file does not hold.</summary>
     public string? TryShortId(int numId) => byNumId.TryGetValue(numId, out var template) ? template.Id : null;
 
+    /// <summary>The numbered templates in the file's order.</summary>
+    public IEnumerable<(int NumId, IReadOnlyDictionary<string, object?> Properties)> Numbered => byNumId.Values.Select(t => (t.GId!.Value, (IReadOnlyDictionary<string, object?>)t.Properties));
+
+    /// <summary>The numeric id of the template of that short id; 0 for an id the file does not hold or an unnumbered one.</summary>
+    public int NumId(string? shortId) => shortId != null && byShortId.TryGetValue(shortId, out var template) ? template.GId ?? 0 : 0;
+
     /// <summary>The template's properties as the file holds them; throws for a numeric id the file does not hold.</summary>
     public IReadOnlyDictionary<string, object?> Properties(int numId) =>
         byNumId.TryGetValue(numId, out var template) ? template.Properties
