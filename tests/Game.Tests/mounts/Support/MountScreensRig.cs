@@ -22,11 +22,11 @@ internal sealed class MountScreensRig : IDisposable
     private readonly CompositeDisposable subscriptions = new();
 
     /// <param name="tables">The design tables and the skill videos are packed and the tables read.</param>
-    public MountScreensRig(DevServerFixture fixture, bool models = false, bool tables = false)
+    public MountScreensRig(DevServerFixture fixture, bool models = false, bool tables = false, bool icons = false)
     {
         // the models' own components
         if (models) Game.Battle.BattleComponents.Register();
-        Hall = new HallRig(fixture.Server, models: models, tables: tables);
+        Hall = new HallRig(fixture.Server, icons: icons, models: models, tables: tables);
         if (tables) ExcelManager.Instance.Init();
         Pointer = new Pointers(Hall.Host);
         UserDataManager.Instance.aniamlBagSetting = new AniamlBagSetting();
