@@ -104,10 +104,18 @@ public sealed class UIColorPalettePanel : UIPanelBase
     public static void PaintSquare(Texture2D square, float hue)
     {
         var (width, height) = (square.Width, square.Height);
+        var pixels = square.Pixels;
+        if (pixels == null) return;
+        // straight into the buffer, a row at a time: a drag repaints all 65536 pixels every frame
+        var i = 0;
         for (var y = 0; y < height; y++)
         {
             var v = y / (float)height;
-            for (var x = 0; x < width; x++) square.SetPixel(x, y, ColorHelper.HSVtoRGB(hue, x / (float)width, v));
+            for (var x = 0; x < width; x++, i += 4)
+            {
+                var (r, g, b, a) = ColorHelper.HSVtoRGB(hue, x / (float)width, v).ToBytes();
+                pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a;
+            }
         }
         square.Apply();
     }
