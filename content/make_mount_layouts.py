@@ -292,7 +292,7 @@ def skin_panel():
     header = [
         button("closeButton", "#D9534F", (-400, 760), (200, 80), "Back", text_size=34),
         label("LevelLabel", "LV", 36, pos=(-60, 690), box=(80, 60), color="#FFE082", align="MiddleRight"),
-        label("lvText", "", 36, pos=(20, 690), box=(100, 60), color="#FFE082", align="MiddleLeft"),
+        label("lvText", "", 36, pos=(60, 690), box=(100, 60), color="#FFE082", align="MiddleLeft"),
         label("mountFightingText", "", 40, pos=(0, 630), box=(400, 60), color="#FFE082"),
         button("leftBtn", "#3C6E91CC", (-450, 250), (110, 160), "<", text_size=70),
         button("rightBtn", "#3C6E91CC", (450, 250), (110, 160), ">", text_size=70),

@@ -142,6 +142,15 @@ public sealed class DevWorld
             Characters.AddTree(session, charId, skinBag.Id!, new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = templates.ShortId(skin.NumId), Count = 1, ParentId = skinBag.Id, Properties = properties });
         });
 
+    /// <summary>The client string of the player's first mount of that body, as a new login would read it.</summary>
+    public Task<string?> MountClientString(string loginName, int body) =>
+        database.Run(session =>
+        {
+            var charId = CharacterOf(session, loginName);
+            var mounts = Characters.Tree(session, charId).First(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId)).Children;
+            return mounts.FirstOrDefault(m => templates.NumId(m.Body?.ExtraGuid) == body)?.ClientString;
+        });
+
     private static readonly Guid SkinBag = new("a3c7e209-5d50-49df-8a78-21ff3faa213a");
 
     /// <summary>Something changed in the player's club; this server keeps no clubs yet, so only the feed learns of it.</summary>

@@ -205,6 +205,8 @@ public sealed class UIMountSkinPanelTests(DevServerFixture fixture) : IClassFixt
     {
         var panel = Open(1);
         Assert.NotNull(Cells(panel)[1].Icon!.Sprite);
+        // health + (attack + mass) x 10 of the starlight coat
+        Assert.Equal(("+60", "+6", "+4", "160"), (Cells(panel)[1].StatTexts[0]!.Content, Cells(panel)[1].StatTexts[1]!.Content, Cells(panel)[1].StatTexts[2]!.Content, Cells(panel)[1].FightingText!.Content));
         Templates.GetMountSkinTempItem(26018)!.perfabs = "../x";
         panel.Refresh([]);
         rig.Step(2);
