@@ -93,7 +93,7 @@ public sealed class SkinsDemoEndToEndTests
         Assert.StartsWith("308:0:", keys[^1]);
         Assert.Equal(keys[^1]["308:0:".Length..], held["storedColour"]);
         Assert.Equal(held["storedColour"], held["wolfColour"]);
-        Assert.Equal("palette,skill,skill-levelled,skin-try,skin-worn", string.Join(",", held["skinShots"].Split(',').Order()));
+        Assert.Equal("palette,skill,skill-levelled,skin,skin-try,skin-worn", string.Join(",", held["skinShots"].Split(',').Order()));
         foreach (var shot in new[] { "skill", "skin-try", "palette" }) Assert.True(File.Exists(Path.Combine(demo.Shots, shot + ".png")), shot);
     }
 }
