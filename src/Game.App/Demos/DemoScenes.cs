@@ -50,6 +50,7 @@ public static class DemoScenes
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("hall-skins", HallDemoDriver.Step.Skins),
         new HallDemo("mount-preview", HallDemoDriver.Step.MountPreview),
+        new HallDemo("preview", HallDemoDriver.Step.Preview),
         new HallDemo("friends", HallDemoDriver.Step.Friends),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Skins }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, Skins }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -43,6 +43,7 @@ public sealed partial class HallDemoDriver : Component
         WriteMounts();
         WriteSkins();
         WriteFriends();
+        WritePreview();
         return report.ToString();
     }
 
@@ -69,7 +70,7 @@ public sealed partial class HallDemoDriver : Component
             levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask,
             step == Step.Battle ? BattlePlayer(world, name) : Task.CompletedTask,
             step == Step.Hatch ? HatchPlayer(world, name)
-            : step == Step.Mounts ? MountsPlayer(world, name)
+            : step is Step.Mounts or Step.Preview ? MountsPlayer(world, name)
             : step == Step.Skins ? SkinsPlayer(world, name) : Task.CompletedTask,
             step == Step.Friends ? FriendsPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
@@ -119,6 +120,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Skins) WatchSkins(loginName);
         if (step == Step.MountPreview) OpenMountPreview();
         if (step == Step.Friends) WatchFriends();
+        if (step == Step.Preview) yield return OpenPreviewStage();
         if (step == Step.TutorialDialogs)
         {
             // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line

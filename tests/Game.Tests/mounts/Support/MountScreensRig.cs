@@ -21,12 +21,14 @@ internal sealed class MountScreensRig : IDisposable
 {
     private readonly CompositeDisposable subscriptions = new();
 
+    /// <summary>With <paramref name="stage"/>, the preview stage's skins, rider and effects come with the models.</summary>
     /// <param name="tables">The design tables and the skill videos are packed and the tables read.</param>
-    public MountScreensRig(DevServerFixture fixture, bool models = false, bool tables = false, bool icons = false)
+    public MountScreensRig(DevServerFixture fixture, bool models = false, bool stage = false, bool tables = false, bool icons = false)
     {
         // the models' own components
-        if (models) Game.Battle.BattleComponents.Register();
-        Hall = new HallRig(fixture.Server, icons: icons, models: models, tables: tables);
+        if (models || stage) Game.Battle.BattleComponents.Register();
+        Hall = new HallRig(fixture.Server, icons: icons, models: models || stage,
+            prefabFolders: stage ? ["Prefabs/Animal_Player_Skin", "Prefabs/Knight", "Prefabs/Effect"] : null, tables: tables);
         if (tables) ExcelManager.Instance.Init();
         Pointer = new Pointers(Hall.Host);
         UserDataManager.Instance.aniamlBagSetting = new AniamlBagSetting();
