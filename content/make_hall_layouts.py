@@ -143,7 +143,7 @@ STUBS = {
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
     "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
     "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",
-    "UISkill_Introduce_DialogPopup": "Skill", "UIMountSkinPanel": "Skins", "UISynthesisPanel": "Synthesis",
+    "UISynthesisPanel": "Synthesis",
     "UIHomeShowFormationPanel": "Home Show Lineup",
 }
 

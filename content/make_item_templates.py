@@ -122,7 +122,7 @@ def skills():
     for i, animal in enumerate(ANIMALS):
         for first, kind, debris in ((1001, "active", 18500), (5001, "passive", 18501), (2001, "jump", 18502)):
             debris_id = guid(debris + 3 * i)
-            out.append(template(first + i, "%s %s skill" % (animal, kind), {"luc{%s}" % debris_id: [5, 10, 20, 40, 80]}))
+            out.append(template(first + i, "%s %s skill" % (animal, kind), {"luc{%s}" % debris_id: [5, 10, 20, 40]}))
     return out
 
 

@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Writes the names of the item templates (heads, bodies, props with their descriptions, chapters and the chapter
-labels), the texts of the mount screens, the texts of the popups that present what the player gains and the mail
+labels), the texts of the mount screens and of the skill introduction (skill names, descriptions, parameter names)
+and the skin names, the texts of the popups that present what the player gains and the mail
 types into the four language tables, packed and built in, from the names in make_item_templates.py, so that the
 two stay in step. Rows of other ids are kept as they are. Run from content/ after make_item_templates.py."""
 import json
@@ -38,6 +39,42 @@ def prop_description(gid, name):
         return "Levels up the %s skill of a mount." % name.split()[-2].split("-")[0]
     return {18002: "Fixes one aptitude during a synthesis.", 18003: "Speeds up a hatch.", 18030: "Lets you interact with a friend.",
             18031: "Draws one card.", 18032: "Founds a club."}[gid]
+
+
+# the skill introduction's kind labels and notes, the level-up dialog's parts and the glide strength ratings
+SKILL_SCREEN_TEXTS = {
+    2056: "Active skill", 2057: "Passive skill", 2058: "Jump skill",
+    2059: "Released with a tap when the energy bar is full.", 2060: "Starts by itself when its moment comes.",
+    2061: "Press to leap and glide over obstacles.",
+    2534: "Average attack: ", 2535: "Glide strength: ", 2536: "Max level",
+    2537: "Weak", 2538: "Fair", 2539: "Good", 2540: "Strong", 2541: "Mighty",
+    6025: "Not enough skill debris.",
+    120001: "Attack", 120002: "Push", 120003: "Mass bonus", 120004: "Attack", 120005: "Reach", 120006: "Duration",
+}
+# descriptions by placeholder use; {n} is parameter n at the skill's level, a "%" right after or nine characters on
+# shows it times 100. The sheep's active skill skips {1}; the corgi's first number is its turret's attack.
+ACTIVE_DESCRIPTION = "Rams everyone close for {0}% of attack and pushes them {1} metres away."
+ACTIVE_DESCRIPTIONS = {
+    "Sheep": "Pounds the ground for {0}% of attack and stuns for {2} seconds.",
+    "Corgi": "Sets down a turret with {0} attack that fires for {1} seconds.",
+    "Wolf": "Bumps from rider to rider, each hit dealing {0} of its % attack, pushing {1} metres.",
+}
+PASSIVE_DESCRIPTION = "Gains {0}% more mass, which lasts {1} seconds."
+JUMP_DESCRIPTION = "Average attack {0}%, glide strength {1}."
+
+
+def skill_rows():
+    rows = dict(SKILL_SCREEN_TEXTS)
+    for i, animal in enumerate(templates.ANIMALS):
+        rows[110001 + i] = animal + " charge"
+        rows[111001 + i] = ACTIVE_DESCRIPTIONS.get(animal, ACTIVE_DESCRIPTION)
+        rows[112001 + i] = animal + " instinct"
+        rows[113001 + i] = PASSIVE_DESCRIPTION
+        rows[114001 + i] = animal + " glide"
+        rows[115001 + i] = JUMP_DESCRIPTION
+    for item in templates.skins():
+        rows[item["Properties"]["nm"]] = item["DisplayName"].capitalize()
+    return rows
 
 
 # the walkable hall's texts: house names, the selected building's hint, the two views' notices and the lock dialog
@@ -141,6 +178,7 @@ def write_table(path, generated):
 def main():
     generated = template_rows()
     generated.update(screen_rows())
+    generated.update(skill_rows())
     for folder in FOLDERS:
         for language in LANGUAGES:
             write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **generated})

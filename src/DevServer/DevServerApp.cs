@@ -80,7 +80,7 @@ internal static class DevServerApp
         RankingEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);
         ShoppingEndpoints.Map(app, templates, DevGoods.Load(builder.Environment.ContentRootPath));
-        GameCharEndpoints.Map(app);
+        GameCharEndpoints.Map(app, templates);
         SocialEndpoints.Map(app);
         CombatEndpoints.Map(app);
         GuildEndpoints.Map(app);

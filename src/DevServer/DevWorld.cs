@@ -139,6 +139,44 @@ public sealed class DevWorld
             }
         });
 
+    /// <summary>
+    /// Skill debris for the skills of the player's first mount, <paramref name="debrisEach"/> of each kind in the
+    /// props bag, and the first skin made for that mount's body in the skin bag (when not held). The client sees them
+    /// at its next login.
+    /// </summary>
+    public Task GiveDebrisAndSkinForFirstMount(string loginName, int debrisEach) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var tree = Characters.Tree(session, charId);
+            var mount = tree.First(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId)).Children.First();
+            var props = tree.First(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.DaojuBagSlotId));
+            foreach (var skill in Characters.Flatten([mount]))
+            {
+                var key = templates.Properties(skill.ExtraGuid)?.Keys.FirstOrDefault(k => k.StartsWith("luc{", StringComparison.Ordinal));
+                if (key == null) continue;
+                var debris = DtoHelper.ToBase64String(Guid.Parse(key[4..^1]));
+                if (props.Children.Find(p => p.ExtraGuid == debris) is { } stack) Characters.SetCount(session, stack.Id!, (stack.Count ?? 0) + debrisEach);
+                else Characters.AddTree(session, charId, props.Id!, new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = debris, Count = debrisEach, ParentId = props.Id });
+            }
+            var body = templates.NumId(mount.Body?.ExtraGuid);
+            var skinBag = tree.First(i => i.ExtraGuid == DtoHelper.ToBase64String(SkinBag));
+            var skin = templates.Numbered.FirstOrDefault(t => t.Properties.ContainsKey("perfabs") && Characters.IntOf(t.Properties.GetValueOrDefault("body")) == body);
+            if (skin.NumId == 0 || Characters.Flatten(tree).Any(i => i.ExtraGuid == templates.ShortId(skin.NumId))) return;
+            var properties = skin.Properties.Where(p => p.Key is "atk" or "mhp" or "qlt" or "body").ToDictionary(p => p.Key, p => p.Value);
+            Characters.AddTree(session, charId, skinBag.Id!, new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = templates.ShortId(skin.NumId), Count = 1, ParentId = skinBag.Id, Properties = properties });
+        });
+
+    /// <summary>The client string of the player's first mount of that body, as a new login would read it.</summary>
+    public Task<string?> MountClientString(string loginName, int body) =>
+        database.Run(session =>
+        {
+            var charId = CharacterOf(session, loginName);
+            var mounts = Characters.Tree(session, charId).First(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId)).Children;
+            return mounts.FirstOrDefault(m => templates.NumId(m.Body?.ExtraGuid) == body)?.ClientString;
+        });
+
+    private static readonly Guid SkinBag = new("a3c7e209-5d50-49df-8a78-21ff3faa213a");
+
     /// <summary>Something changed in the player's club; this server keeps no clubs yet, so only the feed learns of it.</summary>
     public Task ClubChanged(string loginName) =>
         OnCharacter(loginName, (session, charId) =>

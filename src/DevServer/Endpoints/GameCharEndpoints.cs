@@ -6,7 +6,7 @@ using Game.Records;
 
 namespace DevServer.Endpoints;
 
-/// <summary>The character's change feed, reading items and saving lineups on the world host.</summary>
+/// <summary>The character's change feed, reading items, saving lineups and dressing mounts on the world host.</summary>
 internal static class GameCharEndpoints
 {
     public const int NoSuchItems = 1;
@@ -27,8 +27,12 @@ internal static class GameCharEndpoints
 
     private static readonly string mountBag = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);
 
-    public static void Map(WebApplication app)
+    public static void Map(WebApplication app, TemplateCatalog templates)
     {
+        app.MapPost("/api/GameChar/MoveItems", GameEndpoint.WorldHost<MoveItemsParamsDto>((session, account, request, _) =>
+            DevReply.Json(MountDressing.Move(session, templates, Characters.FirstId(session, account)!, request, session.UtcNow))));
+        app.MapPut("/api/GameChar/ModifyClentString", GameEndpoint.WorldHost<ModifyClentStringParamsDto>((session, account, request, _) =>
+            DevReply.Json(MountDressing.ModifyColor(session, Characters.FirstId(session, account)!, request))));
         app.MapPut("/api/GameChar/GetChangeData", GameEndpoint.WorldHost<GetChangeDataParamsDto>((session, account, _, _) =>
         {
             var reply = new GetChangeDataResultDto();

@@ -70,10 +70,10 @@ internal static class MailAttachments
         var bagTemplate = DtoHelper.ToBase64String(container);
         var bag = Characters.Tree(session, charId).FirstOrDefault(c => c.ExtraGuid == bagTemplate);
         if (bag == null) return GetAttachmenteItemResult.Unknow;
-        var capacity = Characters.IntOf(templates.PropertiesOf(bagTemplate)?.GetValueOrDefault(DtoConstant.ContainerCapacity));
+        var capacity = Characters.IntOf(templates.Properties(bagTemplate)?.GetValueOrDefault(DtoConstant.ContainerCapacity));
         if (capacity > 0 && bag.Children.Count >= capacity) return GetAttachmenteItemResult.Full;
         var item = new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = templateId, Count = count, ParentId = bag.Id };
-        if (container == DtoConstant.DaojuBagSlotId && templates.PropertiesOf(templateId) is { } template)
+        if (container == DtoConstant.DaojuBagSlotId && templates.Properties(templateId) is { } template)
         {
             // a stack carries what the client reads of its prop: the kind, the sale prices and what one opens into
             foreach (var key in StackProperties.Where(template.ContainsKey)) item.Properties[key] = template[key];

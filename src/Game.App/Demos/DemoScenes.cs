@@ -48,6 +48,7 @@ public static class DemoScenes
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new HallRideDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
+        new HallDemo("hall-skins", HallDemoDriver.Step.Skins),
         new HallDemo("mount-preview", HallDemoDriver.Step.MountPreview),
         new HallDemo("preview", HallDemoDriver.Step.Preview),
         new HallDemo("friends", HallDemoDriver.Step.Friends),

@@ -58,6 +58,7 @@ public sealed partial class HallDemoDriver
     {
         WatchHatchFrame();
         WatchMountScreens();
+        WatchSkinScreens();
         if (friendsWatching) UpdateFriends();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)

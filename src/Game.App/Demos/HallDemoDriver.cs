@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -41,6 +41,7 @@ public sealed partial class HallDemoDriver : Component
         WriteBattleEntry();
         WriteHatching();
         WriteMounts();
+        WriteSkins();
         WriteFriends();
         WritePreview();
         return report.ToString();
@@ -69,7 +70,8 @@ public sealed partial class HallDemoDriver : Component
             levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask,
             step == Step.Battle ? BattlePlayer(world, name) : Task.CompletedTask,
             step == Step.Hatch ? HatchPlayer(world, name)
-            : step is Step.Mounts or Step.Preview ? MountsPlayer(world, name) : Task.CompletedTask,
+            : step is Step.Mounts or Step.Preview ? MountsPlayer(world, name)
+            : step == Step.Skins ? SkinsPlayer(world, name) : Task.CompletedTask,
             step == Step.Friends ? FriendsPlayer(world, name) : Task.CompletedTask,
             step == Step.FastBuy ? FastBuyPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
@@ -115,7 +117,8 @@ public sealed partial class HallDemoDriver : Component
         }
         if (step == Step.Battle) WatchBattleEntry();
         if (step == Step.Hatch) WatchHatching();
-        if (step == Step.Mounts) WatchMounts();
+        if (step == Step.Mounts || step == Step.Skins) WatchMounts();
+        if (step == Step.Skins) WatchSkins(loginName);
         if (step == Step.MountPreview) OpenMountPreview();
         if (step == Step.Friends) WatchFriends();
         if (step == Step.Preview) yield return OpenPreviewStage();

@@ -134,8 +134,10 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIMountPreviewPopup>();
         ComponentRegistry.Register<UIModelView>();
         ComponentRegistry.Register<UIMountTreePopup>();
-        ComponentRegistry.Register<UISkill_Introduce_DialogPopup>();
-        ComponentRegistry.Register<UIMountSkinPanel>();
+        ComponentRegistry.Register<Mounts.UISkill_Introduce_DialogPopup>();
+        ComponentRegistry.Register<Mounts.UIMountSkinPanel>();
+        ComponentRegistry.Register<Mounts.UIMountSkinBagItem>();
+        ComponentRegistry.Register<Mounts.UIColorPalettePanel>();
         ComponentRegistry.Register<UISynthesisPanel>();
         ComponentRegistry.Register<UIHomeShowFormationPanel>();
     }

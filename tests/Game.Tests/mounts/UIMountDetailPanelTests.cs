@@ -183,7 +183,7 @@ public sealed class UIMountDetailPanelTests(DevServerFixture fixture) : IClassFi
         detail.ActiveSkillButton!.OnClick.Invoke();
         rig.Step(3);
         var popup = MountScreensRig.Popup<UISkill_Introduce_DialogPopup>()!;
-        Assert.Equal([(ActiveSkillName)wolf.activeSkill, wolf.animalOnlyId], popup.shownWith);
+        Assert.Equal((UISkill_Introduce_DialogPopup.SkillType.activeSkill, wolf.activeSkillItem), (popup.Kind, popup.HeldSkill));
         stack.count = need - 1;
         Assert.Equal((1, 0, 0), detail.SkillBadgeCounts);
         rig.Manager.HidePopup(popup);

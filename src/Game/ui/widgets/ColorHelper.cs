@@ -57,6 +57,23 @@ public static class ColorHelper
     public static int ColorToInt(Color color) =>
         (int)(color.R * 255f) * 1000000 + (int)(color.G * 255f) * 1000 + (int)(color.B * 255f);
 
+    /// <summary>The colour of a colour integer's text, each channel kept to 0 to 255; none when the text is no integer.</summary>
+    public static bool TryColorFromText(string? text, out Color color)
+    {
+        color = Color.White;
+        if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)) return false;
+        static float Channel(int channel) => Math.Clamp(channel, 0, 255) / 255f;
+        color = new Color(Channel(value / 1000000), Channel(value % 1000000 / 1000), Channel(value % 1000));
+        return true;
+    }
+
+    /// <summary>Equal when the squared differences of the four channels sum below 1e-10.</summary>
+    public static bool IsSameColor(Color a, Color b)
+    {
+        float Square(float d) => d * d;
+        return Square(a.R - b.R) + Square(a.G - b.G) + Square(a.B - b.B) + Square(a.A - b.A) < 1e-10f;
+    }
+
     public static Color ColorFromInt(int value) =>
         new(value / 1000000 / 255f, value % 1000000 / 1000 / 255f, value % 1000 / 255f);
 }

@@ -31,7 +31,7 @@ public sealed class HallRig : IDisposable
     /// <param name="icons">Packs the animal and prop pictures too, for tests that read what an icon shows.</param>
     /// <param name="models">Packs the mounts' models and their clips too, for screens that show a model.</param>
     /// <param name="scenes">Scenes to pack by name, each from a scene file of the content folder, for tests whose screens switch scenes.</param>
-    public HallRig(DevServerHost server, bool icons = false, bool models = false, IReadOnlyDictionary<string, string>? scenes = null, string[]? prefabFolders = null)
+    public HallRig(DevServerHost server, bool icons = false, bool models = false, IReadOnlyDictionary<string, string>? scenes = null, string[]? prefabFolders = null, bool tables = false)
     {
         http = new HttpRig(server);
         packs = new PackFolders();
@@ -49,6 +49,12 @@ public sealed class HallRig : IDisposable
         if (scenes is { Count: > 0 })
         {
             packs.Pack("scenes.brixa", scenes.Select(s => ("Scenes/" + s.Key, File.ReadAllText(Path.Combine(RepoContent.Folder, "Scenes", s.Value + ".json")))).ToArray());
+        }
+        if (tables)
+        {
+            // the design tables without the texts, which come with the screens, and the skill videos
+            packs.Pack("tables.brixa", JsonFiles("Asset/Excel/Common", "Asset/Custom", "Video/Skill").Where(f => !f.Item1.Contains("/Language", StringComparison.Ordinal)).ToArray());
+            packs.PackContent("videos.brixa", new[] { "Active", "Passive", "Jump" }.SelectMany(kind => PictureFiles("Video/Skill/" + kind)).ToArray());
         }
         // the head pictures, which the top bar shows
         packs.PackContent("player.brixa", PictureFiles("Textures/Player").ToArray());
@@ -166,7 +172,8 @@ public sealed class HallRig : IDisposable
     public void ReloginWithMounts(int level, params DevServer.Game.DevAnimal[] mounts) =>
         Relogin(() => Task.WhenAll(Server.World.GiveAnimals(LoginName, mounts), Server.World.SetLevelAndExperience(LoginName, level, 0)));
 
-    private void Relogin(Func<Task> worldEvent)
+    /// <summary>Runs the world event on the server, then builds the account from a new login.</summary>
+    public void Relogin(Func<Task> worldEvent)
     {
         worldEvent().GetAwaiter().GetResult();
         var login = http.Login(LoginName, password);
