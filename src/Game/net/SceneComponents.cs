@@ -24,6 +24,10 @@ public static class SceneComponents
         ComponentRegistry.Register<SelfLandParcelLoader>();
         ComponentRegistry.Register<CompileBuilding>();
         ComponentRegistry.Register<HallArkManager>();
+        ComponentRegistry.Register<OtherLandParcelLoader>();
+        ComponentRegistry.Register<FriendHomeStartup>();
+        ComponentRegistry.Register<HomeShowMountAICentre>();
+        ComponentRegistry.Register<FriendHouse>();
         ComponentRegistry.Register<HomelandModeSwitch>();
         ComponentRegistry.Register<HallAnimalHouseItem>();
         ComponentRegistry.Register<HallHatchHouseItem>();

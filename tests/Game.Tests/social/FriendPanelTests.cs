@@ -288,7 +288,7 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
         rig.Settle();
         rig.Hall.Wait(() => rig.Manager.IsTopShowPanel<UIFriendHomePanel>(), "the friend's home");
 
-        Assert.Equal(hostId, UIFriendHomePanel.targetCharOnlyId);
+        Assert.Equal(hostId, Game.Homeland.OtherLandParcelLoader.targetCharOnlyId);
         Assert.Equal([false], leaving);
         Assert.True(rig.Manager.IsTopShowPanel<UIFriendHomePanel>());
         // the server's lists replaced the rig's: the friend filed by the test is not one of the server's
