@@ -50,6 +50,8 @@ public sealed class FriendHouse : Component
                 pin.Enabled = true;
             }
         }
+        // the house's idle bounce would cut the leaving short
+        if (GetComponent<HallHomeUITrigger>() is { } trigger) trigger.Enabled = false;
         GameObject.GetComponentInChildren<Animator>(includeInactive: true)?.Play(prepareState);
     }
 }

@@ -20,7 +20,7 @@ public sealed class ShowAnimalTests : IDisposable
         // the rig's singleton clear forgets the scene
         SceneController.curSceneName = SceneName.MainHall;
         HomelandModeSwitch.Instance!.ActiveInput(true);
-        Centre = NewCentre(new Vector3(0, 0, 0.3f), new Vector3(2.4f, 1, 1));
+        Centre = NewCentre(new Vector3(0, 0, 0.5f), new Vector3(2.4f, 1, 0.6f));
         rig.Step(8);
     }
 
