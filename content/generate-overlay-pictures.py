@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the status overlay's small pictures into content/Textures: the gold and wood icons of the floating gains,
+"""Writes the status overlay's small pictures into content/Textures: the gold and wood icons of the floating gains, the heart over a friend's signed mount,
 the red-dot badge, the arrow, the marker and the two off-screen hint pictures. Shapes are drawn from distance
 functions with soft edges, as 8-bit RGBA PNG files. Run it again after changing a shape; it overwrites its files."""
 import math
@@ -133,7 +133,22 @@ def scope_ring(x, y):
     return finish(p)
 
 
+def heart(x, y):
+    """The heart over a friend's signed mount: two lobes and a point, with a light spot."""
+    def inside(px, py):
+        lobes = min(circle(px, py, 22, 40, 14), circle(px, py, 42, 40, 14))
+        # the point: a wedge from the lobes down to the tip
+        tip = max(abs(px - 32) - (py - 6) * 0.75, 6 - py, py - 42)
+        return min(lobes, tip)
+    p = (0, 0, 0, 0)
+    p = layer(p, (0.70, 0.08, 0.20), cover(inside(x, y) - 1.5))
+    p = layer(p, (0.95, 0.25, 0.40), cover(inside(x, y) + 1.5))
+    p = layer(p, (1.0, 0.80, 0.85), cover(circle(x, y, 20, 44, 4)) * 0.8)
+    return finish(p)
+
+
 if __name__ == "__main__":
+    png("Textures/Common/HaoYou_AiXin01.png", 64, 64, heart)
     png("Textures/Common/ZhuYe_JinBi01.png", 64, 64, gold_coin)
     png("Textures/Common/ZhuYe_MuCai01.png", 64, 64, wood_log)
     png("Textures/Status/RedDot.png", 32, 32, red_dot)

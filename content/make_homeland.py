@@ -157,6 +157,10 @@ def house_model(name, roof, sign, locked):
     ]
     if locked:
         parts += [scaffold(1.8), padlock(0.7)]
+    elif name == "FriendHouse":
+        # the platform in front of the door that lifts a visitor's mount away; its node is where the mount is pinned
+        parts += [part("Platform", "Cylinder", (0, 0.04, -1.5), (1.1, 0.04, 1.1), "#B3E5FC",
+                       children=[{"name": "Dummy_player_Pos", "position": [0, 1, 0]}])]
     elif name == "ClubHouse":
         # a member sees the club's banner, anyone else an empty pole with a join sign
         parts += [group("On", [part("Banner", "Box", (-0.45, 2.0, 0), (0.5, 0.35, 0.04), "#FFD23F"),
@@ -436,6 +440,8 @@ def wrapper(model_name, path, hall_class, placed_by_editor, scene_folder):
     node = {"name": model_name, "template": path}
     if scene_folder == "Building_Hall" and hall_class:
         node["components"] = hall_trigger(hall_class, model_name.endswith("-1"))
+        if model_name == "FriendHouse":
+            node["components"].append({"type": "FriendHouse"})
     elif scene_folder == "Building_Compile" and placed_by_editor:
         size = footprint(path)
         node["components"] = [{"type": "CompileBuilding", "floorSize": list(size)}]
@@ -485,6 +491,9 @@ def hall_animators():
         "Off": clip("Off", [{"path": "", "property": "scale", "keys": [[0, 1.06, 1.06, 1.06], [0.2] + one]}], 0.2),
         "OffIdle2": clip("OffIdle2", [{"path": "", "property": "scale", "keys": [[0] + one, [0.1, 1.05, 0.93, 1.05], [0.2, 0.97, 1.05, 0.97], [0.3] + one]}], 0.3),
     }
+    # the friend house only: its door swings open and its platform rises with the mount, at the start of a visit
+    clips["Prepare"] = clip("Prepare", [{"path": "Door", "property": "rotation", "keys": [[0, 0, 0, 0], [0.4, 0, 100, 0]]},
+                                        {"path": "Platform", "property": "position", "keys": [[0, 0, 0.04, -1.5], [0.4, 0, 0.04, -1.5], [1.6, 0, 4, -1.5]]}], 1.6)
     for name, data in clips.items():
         out["Animations/Home/Building/" + name] = data
     clips["Selected"]["loop"] = True

@@ -154,15 +154,16 @@ def character():
         "GameItems": [
             item("Currency bag", t.CURRENCY_BAG, children=[
                 item("Gold", t.GOLD, 1000), item("Diamonds", t.DIAMONDS, 100), item("Wood", t.WOOD, 500),
+                # "fcpcpatcount" counts the friend interactions left today, of "fcpmpatcount"
                 item("Stamina", t.CONTAINERS["Stamina"], 30, {
                     "fcpmCount": 30, "fcpdCount": 300, "fcpiCount": 1, "fcpcCount": 30, "fcptCount": EPOCH,
-                    "fcpcpatcount": 0, "fcpmpatcount": 5}),
+                    "fcpcpatcount": 5, "fcpmpatcount": 5}),
                 item("Tower plays left", t.CONTAINERS["Tower plays left"], 3, {"lv": 0, "lud": -20, "Count": 3}),
                 item("Raid record", t.CONTAINERS["Raid record"], 0, {"lv": 0, "lug": -30, "ExtraDecimal": 0}),
                 item("Club coins", t.CONTAINERS["Club coins"], 0),
             ]),
             container("Mount bag", [animal("First mount", "Sheep", (20, 10, 5), formations={0: 0, 10: 0}),
-                                    animal("Second mount", "Chick", (15, 12, 6))]),
+                                    animal("Second mount", "Chick", (15, 12, 6), formations={10: 1})]),
             container("Wild-animal bag", [animal("Caught tiger", "Tiger", (30, 20, 10), slot_form=False)]),
             item("Props bag", t.PROPS_BAG, children=[
                 prop("Fixing potions", 18002, 3), prop("Hatch pills", 18003, 2), prop("Draw ticket", 18031, 1), friend_card()]),

@@ -86,6 +86,13 @@ HALL_TEXTS = {
     2688: ("Free view: drag to look around, tap the ground to ride there", "自由视角：拖动查看，点击地面前往"),
     2689: ("Player view: ride with the stick", "玩家视角：用摇杆骑行"),
     3801: ("Opens at level {0}", "{0}级开启"), 3803: ("There is no mount to ride in the hall.", "没有可骑乘的坐骑"),
+    # a friend's homeland: the base interaction's notices and the show mounts' dialogs
+    2291: ("No interactions are left today.", "今天的互动次数已用完"),
+    2292: ("Sign this mount? Pat it each day to raise its friendliness.", "签约这只坐骑吗？每天抚摸它可提升好感度"),
+    2294: ("You have already interacted with this friend today.", "今天已经和这位好友互动过了"),
+    2295: ("You have signed this friend's {0}. Rescind that signing first.", "你已签约了好友的{0}，请先解约"),
+    2297: ("Stamina +{0}. Interactions today: {1}/{2}", "体力+{0}，今日互动：{1}/{2}"),
+    2298: ("This player is not your friend.", "对方不是你的好友"),
 }
 
 

@@ -244,7 +244,11 @@ public sealed class DevWorld
                 .ToArray();
             foreach (var (holder, friend) in new[] { (ids[0], ids[1]), (ids[1], ids[0]) })
             {
-                var relationship = new GameSocialRelationshipDto { Id = holder, ObjectId = friend, KeyType = SocialConstant.FriendKeyType };
+                // confirmed and friendly, as an accepted request leaves them
+                var relationship = new GameSocialRelationshipDto
+                {
+                    Id = holder, ObjectId = friend, KeyType = SocialConstant.FriendKeyType, Friendliness = Friendships.FriendFriendliness,
+                };
                 relationship.Properties[SocialConstant.ConfirmedFriendPName] = 1L;
                 Relationships.Store(session, relationship);
             }

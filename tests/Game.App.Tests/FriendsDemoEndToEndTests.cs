@@ -62,7 +62,8 @@ public sealed class FriendsDemoEndToEndTests
 
         Assert.StartsWith("Player", held["requestsAtOpen"]);
         Assert.Equal("True", held["requestBadge"]);
-        Assert.Equal(held["requestsAtOpen"] + ":1", held["friendsAfterAccept"]);
+        // a new player shows the sample's two mounts
+        Assert.Equal(held["requestsAtOpen"] + ":2", held["friendsAfterAccept"]);
         Assert.NotEqual("0", held["recommended"]);
         Assert.Equal("Success", held["friendRequestsSent"]);
         Assert.NotEqual("", held["cards"]);

@@ -12,6 +12,7 @@ internal static class GameCharEndpoints
     public const int NoSuchItems = 1;
     public const int BadLineup = 2;
     public const int BadProperty = 3;
+    public const int NotAllowed = 4;
 
     /// <summary>The avatars a player may pick as the character's icon, from 1.</summary>
     public const int AvatarCount = 2;
@@ -67,21 +68,28 @@ internal static class GameCharEndpoints
         return DevReply.Text("true");
     }
 
-    // the player's own items, or another character's when CharId names one; ids it does not hold are left out
+    // the player's own items by id or template, ids it does not hold left out; another character's (CharId) only for
+    // a friend, and then only the homeland node and the mount bag
     private static DevReply GetItems(DbSession session, string account, GetItemsParamsDto request)
     {
-        var charId = string.IsNullOrEmpty(request.CharId) ? Characters.FirstId(session, account)! : request.CharId;
+        var own = Characters.FirstId(session, account)!;
         var reply = new GetItemsReturnDto();
-        if (Characters.Exists(session, charId))
+        if (!string.IsNullOrEmpty(request.CharId) && request.CharId != own)
         {
-            var byId = Characters.Flatten(Characters.Tree(session, charId)).ToDictionary(i => i.Id!);
-            foreach (var id in request.Ids)
-            {
-                if (!byId.TryGetValue(id, out var item)) continue;
-                foreach (var served in Characters.Flatten([item])) Countdowns.SettleStored(session, served, session.UtcNow);
-                if (!request.IncludeChildren) item.Children = new();
-                reply.GameItems.Add(item);
-            }
+            if (FriendVisits.OtherItems(session, own, request.CharId, request.Ids, request.IncludeChildren) is not { } items)
+                return DevReply.Refused(reply, NotAllowed, "not a friend's homeland or mount bag");
+            reply.GameItems.AddRange(items);
+            return DevReply.Json(reply);
+        }
+        var all = Characters.Flatten(Characters.Tree(session, own)).ToList();
+        var byId = all.ToDictionary(i => i.Id!);
+        foreach (var id in request.Ids)
+        {
+            var item = byId.GetValueOrDefault(id) ?? all.Find(i => i.ExtraGuid == id);
+            if (item == null) continue;
+            foreach (var served in Characters.Flatten([item])) Countdowns.SettleStored(session, served, session.UtcNow);
+            if (!request.IncludeChildren) item.Children = new();
+            reply.GameItems.Add(item);
         }
         if (request.Ids.Count > 0 && reply.GameItems.Count == 0) return DevReply.Refused(reply, NoSuchItems, "no such items");
         return DevReply.Json(reply);

@@ -27,6 +27,10 @@ public static class SceneComponents
         ComponentRegistry.Register<VisualGridArea>();
         ComponentRegistry.Register<BuildLevelUpFence>();
         ComponentRegistry.Register<HallArkManager>();
+        ComponentRegistry.Register<OtherLandParcelLoader>();
+        ComponentRegistry.Register<FriendHomeStartup>();
+        ComponentRegistry.Register<HomeShowMountAICentre>();
+        ComponentRegistry.Register<FriendHouse>();
         ComponentRegistry.Register<HomelandModeSwitch>();
         ComponentRegistry.Register<HallAnimalHouseItem>();
         ComponentRegistry.Register<HallHatchHouseItem>();

@@ -137,10 +137,10 @@ public sealed class WalkableHallRig : IDisposable
 
     public T? Dialog<T>() where T : Component => GameObject.FindAll<T>().FirstOrDefault();
 
-    private static IEnumerable<string> Files(string folder) =>
+    internal static IEnumerable<string> Files(string folder) =>
         Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json").Select(f => folder + "/" + Path.GetFileNameWithoutExtension(f));
 
-    private static IEnumerable<string> AnimalFiles()
+    internal static IEnumerable<string> AnimalFiles()
     {
         foreach (var folder in new[] { "Prefabs/Animal_Player", "Prefabs/Knight", "Animations/Animal" })
         {

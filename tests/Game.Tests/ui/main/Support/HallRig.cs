@@ -31,7 +31,10 @@ public sealed class HallRig : IDisposable
     /// <param name="icons">Packs the animal and prop pictures too, for tests that read what an icon shows.</param>
     /// <param name="models">Packs the mounts' models and their clips too, for screens that show a model.</param>
     /// <param name="scenes">Scenes to pack by name, each from a scene file of the content folder, for tests whose screens switch scenes.</param>
-    public HallRig(DevServerHost server, bool icons = false, bool models = false, IReadOnlyDictionary<string, string>? scenes = null, string[]? prefabFolders = null, bool tables = false)
+    /// <param name="prefabFolders">Folders of prefabs to pack, whole.</param>
+    /// <param name="content">Further files of the content folder to pack by path, for tests that lay out a scene.</param>
+    public HallRig(DevServerHost server, bool icons = false, bool models = false, IReadOnlyDictionary<string, string>? scenes = null, string[]? prefabFolders = null,
+        bool tables = false, IEnumerable<string>? content = null)
     {
         http = new HttpRig(server);
         packs = new PackFolders();
@@ -56,6 +59,7 @@ public sealed class HallRig : IDisposable
             packs.Pack("tables.brixa", JsonFiles("Asset/Excel/Common", "Asset/Custom", "Video/Skill").Where(f => !f.Item1.Contains("/Language", StringComparison.Ordinal)).ToArray());
             packs.PackContent("videos.brixa", new[] { "Active", "Passive", "Jump" }.SelectMany(kind => PictureFiles("Video/Skill/" + kind)).ToArray());
         }
+        if (content != null) packs.PackContent("content.brixa", content.Distinct().ToArray());
         // the head pictures, which the top bar shows
         packs.PackContent("player.brixa", PictureFiles("Textures/Player").ToArray());
         packs.WriteManifest();
