@@ -343,20 +343,36 @@ def leaderboard_panel():
 
 
 def friend_scene():
-    """Ground, a light, a camera and a sign: what a visit shows until the friend's homeland is laid out here."""
-    def part(name, mesh, position, scale, color):
-        return {"name": name, "position": position, "scale": scale, "components": [{"type": "MeshRenderer", "mesh": mesh, "material": {"color": color}}]}
-
-    return {"objects": [
-        {"name": "Main Camera", "tag": "MainCamera", "position": [0, 9, -14], "rotation": [30, 0, 0],
-         "components": [{"type": "Camera", "fieldOfView": 50, "backgroundColor": "#9AD0EC"}]},
-        {"name": "Sun", "rotation": [50, -30, 0], "components": [{"type": "Light", "intensity": 0.9}]},
-        part("Ground", "Plane", [0, 0, 0], [4, 1, 4], "#7FB069"),
-        part("SignPost", "Box", [0, 1, 2.2], [0.25, 2, 0.25], "#8E6C4A"),
-        part("SignBoard", "Box", [0, 2.2, 2], [2.6, 1.1, 0.15], "#F2C66D"),
-        part("House", "Box", [-4, 1.2, 5], [3, 2.4, 3], "#E8D5B7"),
-        part("Roof", "Box", [-4, 2.9, 5], [3.4, 0.8, 3.4], "#C0504D"),
-    ]}
+    """The friend's homeland scene: the loader and start-up of a visit, the battle camera rig, a sun and the show
+    animals' centre with its wander box; the homeland itself is laid out by the loader."""
+    return {'objects': [{'name': 'FriendHome',
+                         'components': [{'type': 'OtherLandParcelLoader'}, {'type': 'FriendHomeStartup'}]},
+                        {'name': 'CameraRig',
+                         'components': [{'type': 'CameraController'}],
+                         'children': [{'name': 'MoveNode',
+                                       'children': [{'name': 'ShakeNode',
+                                                     'children': [{'name': 'ViewNode',
+                                                                   'children': [{'name': 'Main Camera',
+                                                                                 'tag': 'MainCamera',
+                                                                                 'position': [0, 12, -13],
+                                                                                 'rotation': [40, 0, 0],
+                                                                                 'components': [{'type': 'Camera',
+                                                                                                 'fieldOfView': 50,
+                                                                                                 'backgroundColor': '#7EC8E3'}]},
+                                                                                {'name': 'CameraTriggerView',
+                                                                                 'position': [0, 0, 1.5],
+                                                                                 'components': [{'type': 'BoxCollider',
+                                                                                                 'isTrigger': True,
+                                                                                                 'size': [9, 6, 7]},
+                                                                                                {'type': 'Rigidbody',
+                                                                                                 'isKinematic': True,
+                                                                                                 'useGravity': False}]}]}]}]},
+                                      {'name': 'ScaleNode'}]},
+                        {'name': 'Sun', 'rotation': [50, -30, 0], 'components': [{'type': 'Light', 'intensity': 0.9}]},
+                        {'name': 'HomeShowMountAICentre',
+                         'position': [0, 0, 0.5],
+                         'components': [{'type': 'HomeShowMountAICentre'},
+                                        {'type': 'BoxCollider', 'enabled': False, 'size': [2.4, 1, 0.6]}]}]}
 
 
 def main():
@@ -373,7 +389,7 @@ def main():
     write("UIPrefab/UILeaderboardPanel.json", leaderboard_panel())
     write("UIPrefab/UICharLevelUpShowPopup.json", level_up_popup())
     with open(os.path.join(HERE, "Scenes/Friend.json"), "w", encoding="utf-8") as f:
-        json.dump(friend_scene(), f, indent=1)
+        json.dump(friend_scene(), f, indent=2)
         f.write("\n")
 
 
