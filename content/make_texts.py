@@ -57,7 +57,7 @@ ACTIVE_DESCRIPTION = "Rams everyone close for {0}% of attack and pushes them {1}
 ACTIVE_DESCRIPTIONS = {
     "Sheep": "Pounds the ground for {0}% of attack and stuns for {2} seconds.",
     "Corgi": "Sets down a turret with {0} attack that fires for {1} seconds.",
-    "Wolf": "Bumps from rider to rider, each hit dealing {0} of its % attack, pushing {1} metres.",
+    "Wolf": "Bumps from rider to rider, each hit dealing {0} of its % attack, up to {1} riders.",
 }
 PASSIVE_DESCRIPTION = "Gains {0}% more mass, which lasts {1} seconds."
 JUMP_DESCRIPTION = "Average attack {0}%, glide strength {1}."

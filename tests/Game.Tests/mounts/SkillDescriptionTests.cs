@@ -85,7 +85,7 @@ public sealed class SkillDescriptionTests(DevServerFixture fixture) : IClassFixt
     [InlineData(SkillType.activeSkill, 1001, 4, "Pounds the ground for 180% of attack and stuns for 0.7 seconds.")]
     [InlineData(SkillType.activeSkill, 1005, 0, "Sets down a turret with 40 attack that fires for 2.4 seconds.")] // the turret's attack first
     [InlineData(SkillType.activeSkill, 1005, 3, "Sets down a turret with 76 attack that fires for 3 seconds.")]
-    [InlineData(SkillType.activeSkill, 1002, 1, "Bumps from rider to rider, each hit dealing 140 of its % attack, pushing 2.3 metres.")]
+    [InlineData(SkillType.activeSkill, 1002, 1, "Bumps from rider to rider, each hit dealing 140 of its % attack, up to 3 riders.")]
     [InlineData(SkillType.jumpSkill, 2001, 0, "Average attack 125.0%, glide strength Weak.")]
     [InlineData(SkillType.jumpSkill, 2001, 4, "Average attack 169.0%, glide strength Mighty.")]
     public void Descriptions_take_the_table_s_numbers_at_the_level(SkillType kind, int skill, int level, string expected)
