@@ -78,7 +78,7 @@ internal static class DevServerApp
         ShoppingEndpoints.Map(app);
         GameCharEndpoints.Map(app);
         SocialEndpoints.Map(app);
-        CombatEndpoints.Map(app);
+        CombatEndpoints.Map(app, templates);
         GuildEndpoints.Map(app);
         MissionEndpoints.Map(app, templates, tutorials);
         ResourceEndpoints.Map(app, options.ResourceFolder);

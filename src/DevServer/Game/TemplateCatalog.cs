@@ -33,6 +33,13 @@ public sealed class TemplateCatalog
     /// <summary>The properties of the template of that short id, numbered or not (the containers); none for an id the file does not hold.</summary>
     public IReadOnlyDictionary<string, object?>? PropertiesOf(string shortId) => byShortId.GetValueOrDefault(shortId)?.Properties;
 
+    /// <summary>The templates whose numeric ids lie from <paramref name="first"/> to <paramref name="last"/>, in ascending id.</summary>
+    public IEnumerable<GameItemTemplateDto> InRange(int first, int last) =>
+        byNumId.Where(t => t.Key >= first && t.Key <= last).OrderBy(t => t.Key).Select(t => t.Value);
+
+    /// <summary>The numeric id of the template of that short id; none for an id the file does not hold or a template without one.</summary>
+    public int? NumId(string? shortId) => shortId != null && byShortId.TryGetValue(shortId, out var template) ? template.GId : null;
+
     /// <summary>The template's short identifier, or none for a numeric id the file does not hold.</summary>
     public string? TryShortId(int numId) => byNumId.TryGetValue(numId, out var template) ? template.Id : null;
 

@@ -33,7 +33,7 @@ internal static class Characters
     public static List<GameCharDto> LoadAll(DbSession session, string accountId)
     {
         var characters = session.Query(
-            "SELECT id, display_name, template_id, created_utc, properties, client_extend_properties FROM characters WHERE account_id = $account ORDER BY created_utc, id",
+            "SELECT id, display_name, template_id, created_utc, properties, client_extend_properties, current_dungeon_id FROM characters WHERE account_id = $account ORDER BY created_utc, id",
             r => ReadCharacter(r, accountId),
             ("$account", accountId));
         foreach (var character in characters) character.GameItems.AddRange(LoadTree(session, character.Id!));
@@ -136,6 +136,18 @@ internal static class Characters
             """,
             ("$id", itemId));
 
+    /// <summary>The client properties the character keeps, such as its level record; empty for an unknown character.</summary>
+    public static Dictionary<string, string?> ClientProperties(DbSession session, string charId) =>
+        RecordJson.Read<Dictionary<string, string?>>(
+            session.Scalar<string>("SELECT client_extend_properties FROM characters WHERE id = $id", ("$id", charId)) ?? "{}") ?? new();
+
+    /// <summary>The level the character is fighting, which the login names until the level is ended; null for none.</summary>
+    public static string? CurrentDungeon(DbSession session, string charId) =>
+        session.Scalar<string>("SELECT current_dungeon_id FROM characters WHERE id = $id", ("$id", charId));
+
+    public static void SetCurrentDungeon(DbSession session, string charId, string? levelShortId) =>
+        session.Execute("UPDATE characters SET current_dungeon_id = $dungeon WHERE id = $id", ("$dungeon", levelShortId), ("$id", charId));
+
     public static void SetCount(DbSession session, string itemId, decimal count) =>
         session.Execute("UPDATE items SET count = $count WHERE id = $id",
             ("$count", count.ToString(CultureInfo.InvariantCulture)), ("$id", itemId));
@@ -178,6 +190,7 @@ internal static class Characters
             TemplateId = r.GetString(2),
             CreateUtc = GameDatabase.ParseUtc(r.GetString(3)),
             GameUserId = accountId,
+            CurrentDungeonId = r.IsDBNull(6) ? null : r.GetString(6),
         };
         foreach (var (key, value) in RecordJson.Read<Dictionary<string, object?>>(r.GetString(4)) ?? []) character.Properties[key] = value;
         foreach (var (key, value) in RecordJson.Read<Dictionary<string, string?>>(r.GetString(5)) ?? []) character.ClientExtendProperties[key] = value;

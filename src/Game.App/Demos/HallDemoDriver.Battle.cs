@@ -105,7 +105,7 @@ public sealed partial class HallDemoDriver
         Write("battleDialogs", string.Join("|", battleDialogs));
         Write("staminaBought", staminaBought);
         Write("battleSaves", string.Join(",", battleSaves));
-        Write("startedChapters", string.Join(",", LevelManager.Instance?.startedChapters ?? []));
+        Write("startedChapter", LevelManager.Instance?.playerLevelData?.chapterIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "");
         Write("lineup", string.Join(",", (UserDataManager.Instance.accountData?.GetFormationMountWithNull(ConstConfig.levelFormationIndex) ?? []).Select(m => m?.bodyName.ToString() ?? "-")));
         Write("topPanel", UIManager.Instance?.GetTopShowPanel()?.Name ?? "");
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Battle;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
@@ -200,14 +201,18 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
         else UIManager.Instance?.ShowPanel<UIFirstEnterPanel>();
     }
 
-    /// <summary>The first tutorial level the server has not recorded; until tutorial levels can be played, the main hall.</summary>
+    /// <summary>The first tutorial level the server has not recorded, started without the server.</summary>
     public void StartUpTutorialLevel()
     {
         var id = TutorialId.tutorialLevelIds.FirstOrDefault(i => !IsTutorialFinished(i), -1);
         if (id < 0) Log.Error("教学进度数据异常");
         var levels = tutorialData?.GetTutorialItemById(id)?.levels;
-        if (levels is [var level, ..]) Log.Warning($"Tutorial levels cannot be played yet; tutorial {id} of level {level} waits");
-        else Log.Error("未完成教学的关卡数据错误 : " + id);
+        if (levels is [var level, ..])
+        {
+            LevelManager.Instance?.StartupTutorialLevel(id, level);
+            return;
+        }
+        Log.Error("未完成教学的关卡数据错误 : " + id);
         UIManager.Instance?.ShowPanel<UIMainPanel>();
     }
 }

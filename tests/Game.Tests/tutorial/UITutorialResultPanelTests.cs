@@ -48,9 +48,9 @@ public sealed class UITutorialResultPanelTests : IDisposable
         first.BackButton!.OnClick.Invoke();
         Assert.Null(levels.playerLevelData);
         rig.Host.Step(4);
-        Assert.Empty(levels.startedChapters);
+        Assert.Null(levels.playerLevelData);
         rig.Host.Step();
-        Assert.Equal([1], levels.startedChapters);
+        Assert.Equal(1, levels.playerLevelData?.chapterIndex);
 
         rig.Screens.HidePanel<UITutorialResultPanel>();
         rig.Host.Step(2);
@@ -60,6 +60,6 @@ public sealed class UITutorialResultPanelTests : IDisposable
         later.BackButton!.OnClick.Invoke();
         rig.Host.Step(5);
         Assert.Null(rig.Screens.TryGetShowUI<UITutorialResultPanel>());
-        Assert.Equal([1], levels.startedChapters);
+        Assert.Equal(1, levels.playerLevelData?.chapterIndex);
     }
 }
