@@ -141,6 +141,13 @@ internal static class Characters
         RecordJson.Read<Dictionary<string, string?>>(
             session.Scalar<string>("SELECT client_extend_properties FROM characters WHERE id = $id", ("$id", charId)) ?? "{}") ?? new();
 
+    public static void SetClientProperty(DbSession session, string charId, string key, string? value)
+    {
+        var properties = ClientProperties(session, charId);
+        properties[key] = value;
+        session.Execute("UPDATE characters SET client_extend_properties = $client WHERE id = $id", ("$client", RecordJson.Write(properties)), ("$id", charId));
+    }
+
     /// <summary>The level the character is fighting, which the login names until the level is ended; null for none.</summary>
     public static string? CurrentDungeon(DbSession session, string charId) =>
         session.Scalar<string>("SELECT current_dungeon_id FROM characters WHERE id = $id", ("$id", charId));
