@@ -77,6 +77,11 @@ if (options.Demo == "hall-ride" && options.Shots is { } hallShots)
     Directory.CreateDirectory(hallShots);
     HallRideDemo.requestShot = stage => platform.RequestScreenshot(Path.Combine(hallShots, stage + ".png"));
 }
+if (options.Demo == "chapter" && options.Shots is { } chapterShots)
+{
+    Directory.CreateDirectory(chapterShots);
+    ChapterDemo.requestShot = stage => platform.RequestScreenshot(Path.Combine(chapterShots, stage + ".png"));
+}
 var frames = options.Frames ?? long.MaxValue;
 for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitRequested; frame++)
 {
