@@ -72,7 +72,7 @@ public sealed class BattleEntryDemoEndToEndTests
             {{Click(StartButton)}}
             await_screen UIBattleChapterPanel; sleep 2
             """;
-        var held = demo.Run(2700, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("ModePanel1>ModePanel2>ModePanel1>ModePanel0>ModePanel1", held["middles"]);
         Assert.Equal("ModePanel0,ModePanel2", held["lockedCards"]);

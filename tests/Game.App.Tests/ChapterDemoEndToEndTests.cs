@@ -78,9 +78,9 @@ public sealed class ChapterDemoEndToEndTests
         {
             if (Environment.GetEnvironmentVariable("CHAPTER_E2E_KEEP") is { Length: > 0 } keep)
             {
-                foreach (var shot in Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories))
+                foreach (var shot in Directory.GetFiles(folder, "*.*", SearchOption.AllDirectories).Where(f => f.EndsWith(".png") || f.EndsWith(".txt") || f.EndsWith(".log")))
                 {
-                    File.Copy(shot, Path.Combine(keep, Path.GetFileName(Path.GetDirectoryName(shot)) + "-" + Path.GetFileName(shot)), overwrite: true);
+                    File.Copy(shot, Path.Combine(keep, Path.GetFileName(Path.GetDirectoryName(shot)!) + "-" + Path.GetFileName(shot)), overwrite: true);
                 }
             }
             Directory.Delete(folder, recursive: true);

@@ -59,6 +59,7 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false) : IDi
         if (Environment.GetEnvironmentVariable("UI_E2E_KEEP") is { Length: > 0 } keep && File.Exists(Screenshot))
         {
             File.Copy(Screenshot, Path.Combine(keep, demo + "-e2e.png"), overwrite: true);
+            if (File.Exists(AppLog)) File.Copy(AppLog, Path.Combine(keep, demo + "-e2e.log"), overwrite: true);
         }
         Directory.Delete(folder, recursive: true);
     }

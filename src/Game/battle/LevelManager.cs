@@ -31,6 +31,8 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public const string emptyLevelIdLog = "章节号为空";
     public const string unknownLevelLog = "章节数据错误 : ";
     public const string recoverFailedLog = "恢复战斗数据失败";
+    /// <summary>How long the map waits for the battle screen, whose layout may be missing.</summary>
+    public const int battleScreenWaitFrames = 180;
 
     /// <summary>Null before the first battle and once a battle is closed.</summary>
     public PlayerLevelData? playerLevelData { get; set; }
@@ -137,15 +139,11 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
             ui?.HideLoadingLong();
             yield break;
         }
-        if (chapterIndex == 0)
-        {
-            if (ui != null && !ui.IsShowUI<UIBattleTutorialPanel>()) ui.ShowPanel<UIBattleTutorialPanel>();
-        }
-        else if (ui != null && !ui.IsShowUI<UIBattleChapterPanel>())
-        {
-            ui.ShowPanel<UIBattleChapterPanel>();
-        }
+        var screen = chapterIndex == 0 ? typeof(UIBattleTutorialPanel) : typeof(UIBattleChapterPanel);
+        if (ui != null && !ui.IsShowUI(screen)) ui.ShowPanel(screen);
         yield return null;
+        // the screen comes in after the screens it replaces have gone; the battle hands its stick the input once set up
+        for (var frame = 0; ui != null && !ui.IsShowUI(screen) && frame < battleScreenWaitFrames; frame++) yield return null;
         yield return UnloadLevelMap();
         yield return null;
         GameObject? template = null;
