@@ -72,10 +72,10 @@ var probe = options.Demo == null && (options.Shots != null || options.E2eReport 
     ? new BootProbe(platform, host, options.Shots, options.E2eReport)
     : null;
 var screens = options.E2eScreens != null ? new ScreenWatch(options.E2eScreens) : null;
-if (options.Demo == "hall-ride" && options.Shots is { } hallShots)
+if (options.Demo != null && options.Shots is { } demoShots)
 {
-    Directory.CreateDirectory(hallShots);
-    HallRideDemo.requestShot = stage => platform.RequestScreenshot(Path.Combine(hallShots, stage + ".png"));
+    Directory.CreateDirectory(demoShots);
+    DemoShots.request = stage => platform.RequestScreenshot(Path.Combine(demoShots, stage + ".png"));
 }
 if (options.Demo == "chapter" && options.Shots is { } chapterShots)
 {

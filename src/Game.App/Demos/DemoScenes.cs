@@ -50,6 +50,7 @@ public static class DemoScenes
         new ChapterDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("mount-preview", HallDemoDriver.Step.MountPreview),
+        new HallDemo("preview", HallDemoDriver.Step.Preview),
         new HallDemo("friends", HallDemoDriver.Step.Friends),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),

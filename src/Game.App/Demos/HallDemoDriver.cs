@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -42,6 +42,7 @@ public sealed partial class HallDemoDriver : Component
         WriteHatching();
         WriteMounts();
         WriteFriends();
+        WritePreview();
         return report.ToString();
     }
 
@@ -68,7 +69,7 @@ public sealed partial class HallDemoDriver : Component
             levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask,
             step == Step.Battle ? BattlePlayer(world, name) : Task.CompletedTask,
             step == Step.Hatch ? HatchPlayer(world, name)
-            : step == Step.Mounts ? MountsPlayer(world, name) : Task.CompletedTask,
+            : step is Step.Mounts or Step.Preview ? MountsPlayer(world, name) : Task.CompletedTask,
             step == Step.Friends ? FriendsPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
@@ -116,6 +117,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Mounts) WatchMounts();
         if (step == Step.MountPreview) OpenMountPreview();
         if (step == Step.Friends) WatchFriends();
+        if (step == Step.Preview) yield return OpenPreviewStage();
         if (step == Step.TutorialDialogs)
         {
             // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line

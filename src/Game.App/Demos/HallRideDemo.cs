@@ -27,9 +27,6 @@ public sealed class HallRideDemo : IDemo, IDemoReport
     public const int wood = 5000;
     public const int diamonds = 2000;
 
-    /// <summary>Saves a screenshot of the next frame under the stage's name; set by the app when --shots is given.</summary>
-    public static Action<string>? requestShot;
-
     public string Name => "hall-ride";
 
     public void Build(Scene scene)
@@ -121,7 +118,7 @@ public sealed class HallRideDemoDriver : Component
         }
         if (Time.UnscaledTime - since < settleSeconds) return;
         taken.Add(name);
-        HallRideDemo.requestShot?.Invoke(name);
+        DemoShots.Take(name);
         report.Append(facts()).Append('\n');
         report.Append("shot=").Append(name).Append('\n');
     }

@@ -21,11 +21,13 @@ internal sealed class MountScreensRig : IDisposable
 {
     private readonly CompositeDisposable subscriptions = new();
 
-    public MountScreensRig(DevServerFixture fixture, bool models = false)
+    /// <summary>With <paramref name="stage"/>, the preview stage's skins, rider and effects come with the models.</summary>
+    public MountScreensRig(DevServerFixture fixture, bool models = false, bool stage = false)
     {
         // the models' own components
-        if (models) Game.Battle.BattleComponents.Register();
-        Hall = new HallRig(fixture.Server, models: models);
+        if (models || stage) Game.Battle.BattleComponents.Register();
+        Hall = new HallRig(fixture.Server, models: models || stage,
+            prefabFolders: stage ? ["Prefabs/Animal_Player_Skin", "Prefabs/Knight", "Prefabs/Effect"] : null);
         Pointer = new Pointers(Hall.Host);
         UserDataManager.Instance.aniamlBagSetting = new AniamlBagSetting();
         var bus = MessageBroker.Instance;

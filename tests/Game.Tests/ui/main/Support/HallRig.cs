@@ -31,7 +31,7 @@ public sealed class HallRig : IDisposable
     /// <param name="icons">Packs the animal and prop pictures too, for tests that read what an icon shows.</param>
     /// <param name="models">Packs the mounts' models and their clips too, for screens that show a model.</param>
     /// <param name="scenes">Scenes to pack by name, each from a scene file of the content folder, for tests whose screens switch scenes.</param>
-    public HallRig(DevServerHost server, bool icons = false, bool models = false, IReadOnlyDictionary<string, string>? scenes = null)
+    public HallRig(DevServerHost server, bool icons = false, bool models = false, IReadOnlyDictionary<string, string>? scenes = null, string[]? prefabFolders = null)
     {
         http = new HttpRig(server);
         packs = new PackFolders();
@@ -42,6 +42,7 @@ public sealed class HallRig : IDisposable
         packs.PackContent("joystick.brixa", ScreenRig.JoystickFiles.Where(f => !f.StartsWith("UIPrefab/", StringComparison.Ordinal)).ToArray());
         if (icons) packs.PackContent("icons.brixa", IconFiles().ToArray());
         if (models) packs.Pack("models.brixa", JsonFiles("Prefabs/Animal_Player", "Animations/Animal").ToArray());
+        if (prefabFolders is { Length: > 0 }) packs.Pack("prefabs.brixa", JsonFiles(prefabFolders).ToArray());
         // the particle pictures of the popups' effects
         packs.PackContent("effects.brixa", Directory.GetFiles(Path.Combine(RepoContent.Folder, "Textures/Effect"), "*.png")
             .Select(file => "Textures/Effect/" + Path.GetFileName(file)).ToArray());
