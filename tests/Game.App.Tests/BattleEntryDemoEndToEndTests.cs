@@ -7,7 +7,7 @@ namespace Game.App.Tests;
 /// The road from the hall's battle button in a real window under a virtual display, worked with xdotool: the mode
 /// carousel rotated by its arrows and by mouse swipes, the chapter card opening the preparation, a prop of the drop
 /// strip explained, a lineup edit, Start buying stamina first and then saving the lineup before chapter 1 starts on
-/// the server and its battle screen comes up.
+/// the server (the chapter road itself is the chapter demo's).
 /// </summary>
 public sealed class BattleEntryDemoEndToEndTests
 {
@@ -39,7 +39,7 @@ public sealed class BattleEntryDemoEndToEndTests
     }
 
     [Fact]
-    public void The_battle_button_leads_through_the_carousel_and_the_preparation_into_chapter_one()
+    public void The_battle_button_leads_through_the_carousel_and_the_preparation_to_the_chapter_start()
     {
         using var demo = new DrivenDemo("hall-battle");
         var script = $$"""
@@ -70,7 +70,7 @@ public sealed class BattleEntryDemoEndToEndTests
             {{Click(DialogConfirm)}}
             await_gone UICommonNotIconDialog; sleep 1.5
             {{Click(StartButton)}}
-            await_screen UIBattleChapterPanel; sleep 2
+            sleep 4
             """;
         var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
@@ -84,6 +84,5 @@ public sealed class BattleEntryDemoEndToEndTests
         Assert.Equal("202004 saved", held["battleSaves"]);
         Assert.Equal("1", held["startedChapter"]);
         Assert.Equal("-,Sheep", held["lineup"]);
-        Assert.Equal("UIBattleChapterPanel", held["topPanel"]);
     }
 }

@@ -38,7 +38,10 @@ public sealed partial class HallDemoDriver
 
     private void WatchBattleEntry()
     {
-        new GameObject("LevelManager").AddComponent<LevelManager>();
+        // as start-up's, it outlives the demo's scene when the chapter scene comes in
+        var levels = new GameObject("LevelManager");
+        EngineObject.DontDestroyOnLoad(levels);
+        levels.AddComponent<LevelManager>();
         var bus = MessageBroker.Instance;
         foreach (var id in new[] { HttpId.setSetLineupIdByBattle, HttpId.setSetLineupIdByCancel })
         {
