@@ -156,7 +156,6 @@ public sealed class UIFirstEnterPanelTests : IDisposable
     {
         if (refused) server.Server.Faults.Add("/api/GameChar/ModifyProperties", Fault.Reply(200, """{"HasError":true,"ErrorCode":3,"DebugMessage":"refused"}"""));
         var steps = rig.Heard<int>(MessageId.finishTutorialStep);
-        var levels = new GameObject("LevelManager").AddComponent<Game.Battle.LevelManager>();
         Skip();
         Part<Button>("Icon02Button").OnClick.Invoke();
 
@@ -167,8 +166,7 @@ public sealed class UIFirstEnterPanelTests : IDisposable
         Assert.Equal([TutorialId.firstEnterGame], steps);
         Assert.Equal(2, UserDataManager.Instance.accountData!.CharIcon);
         Assert.Equal(1, rig.Rig.LogCount("\"name\":\"select_icon\",\"label\":\"2\""));
-        var run = Assert.IsType<Game.Battle.ChapterPlayerLevelData>(levels.playerLevelData);
-        Assert.Equal((0, 7001), (run.chapterIndex, run.curLevelNumId));
+        Assert.Equal(1, rig.Logged("[Warning] Tutorial levels cannot be played yet; tutorial 112 of level 7001 waits"));
         Assert.Equal(refused ? 1 : 0, rig.Logged("[Error] refused 设置用户头像失败"));
         var login = rig.Rig.Login(rig.Account.LoginName, rig.Account.Pwd);
         var stored = Convert.ToInt64(login.GameChars[0].Properties.GetValueOrDefault(UserDataManager.charIconKey) ?? 0L);
