@@ -82,7 +82,7 @@ internal static class DevServerApp
         ShoppingEndpoints.Map(app, templates, DevGoods.Load(builder.Environment.ContentRootPath));
         GameCharEndpoints.Map(app, templates);
         SocialEndpoints.Map(app);
-        CombatEndpoints.Map(app);
+        CombatEndpoints.Map(app, templates);
         GuildEndpoints.Map(app);
         ChatEndpoints.Map(app);
         MissionEndpoints.Map(app, templates, tutorials);

@@ -92,6 +92,13 @@ public sealed class DevWorld
             Characters.SetCount(session, item.Id!, (item.Count ?? 0) + amount);
         });
 
+    /// <summary>The short id of the item template of that numeric id, as the client names it on the wire.</summary>
+    public string TemplateShortId(int numId) => templates.ShortId(numId);
+
+    /// <summary>Stores the player's level record ("chapter,level,levelGid"), as the client stores it after a level won.</summary>
+    public Task SetLevelRecord(string loginName, string record) =>
+        OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, BattleStart.LevelRecordProperty, record));
+
     /// <summary>Spends or adds stamina to the amount; regeneration goes on from its last step, so the client's fetches bring about this much.</summary>
     public Task SetStamina(string loginName, int amount) =>
         OnCharacter(loginName, (session, charId) =>

@@ -77,11 +77,6 @@ if (options.Demo != null && options.Shots is { } demoShots)
     Directory.CreateDirectory(demoShots);
     DemoShots.request = stage => platform.RequestScreenshot(Path.Combine(demoShots, stage + ".png"));
 }
-if (options.Demo == "hall-skins" && options.Shots is { } skinShots)
-{
-    Directory.CreateDirectory(skinShots);
-    HallDemoDriver.requestSkinShot = stage => platform.RequestScreenshot(Path.Combine(skinShots, stage + ".png"));
-}
 var frames = options.Frames ?? long.MaxValue;
 for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitRequested; frame++)
 {

@@ -67,6 +67,7 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false, bool 
             {
                 foreach (var shot in Directory.GetFiles(Shots, "*.png")) File.Copy(shot, Path.Combine(keep, demo + "-" + Path.GetFileName(shot)), overwrite: true);
             }
+            if (File.Exists(AppLog)) File.Copy(AppLog, Path.Combine(keep, demo + "-e2e.log"), overwrite: true);
         }
         Directory.Delete(folder, recursive: true);
     }

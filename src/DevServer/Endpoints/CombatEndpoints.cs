@@ -6,8 +6,9 @@ using Game.Records;
 namespace DevServer.Endpoints;
 
 /// <summary>
-/// Recorded raids: reading one, asking a friend for help and giving a raid up. Each acts only for a character the
-/// combat names: its attacker or defender, or the friend the defender asked.
+/// Starting chapter and tower battles, and recorded raids: reading one, asking a friend for help and giving a raid
+/// up. A raid is acted on only for a character the combat names: its attacker or defender, or the friend the
+/// defender asked.
 /// </summary>
 internal static class CombatEndpoints
 {
@@ -15,8 +16,10 @@ internal static class CombatEndpoints
     public const int NotAFriend = 2;
     public const int Over = 3;
 
-    public static void Map(WebApplication app)
+    public static void Map(WebApplication app, TemplateCatalog templates)
     {
+        app.MapPost("/api/Combat/Start", GameEndpoint.WorldHost<CombatStartParamsDto>((session, account, request, _) =>
+            DevReply.Json(BattleStart.Start(session, Characters.FirstId(session, account)!, request.DungeonId, templates))));
         app.MapPut("/api/Combat/GetCombatObject", GameEndpoint.WorldHost<GetCombatObjectParamsDto>((session, account, request, _) =>
         {
             var charId = Characters.FirstId(session, account)!;

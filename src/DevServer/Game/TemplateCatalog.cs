@@ -33,6 +33,11 @@ public sealed class TemplateCatalog
     /// <summary>The numeric id of the template of that short id; 0 for none or a template without one.</summary>
     public int NumId(string? shortId) => shortId != null && byShortId.TryGetValue(shortId, out var template) ? template.GId ?? 0 : 0;
 
+    /// <summary>The templates whose numeric ids lie from <paramref name="first"/> to <paramref name="last"/>, in ascending id.</summary>
+    public IEnumerable<GameItemTemplateDto> InRange(int first, int last) =>
+        byNumId.Where(t => t.Key >= first && t.Key <= last).OrderBy(t => t.Key).Select(t => t.Value);
+
+
     /// <summary>The template's short identifier, or none for a numeric id the file does not hold.</summary>
     public string? TryShortId(int numId) => byNumId.TryGetValue(numId, out var template) ? template.Id : null;
 

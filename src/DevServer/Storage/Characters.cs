@@ -33,7 +33,7 @@ internal static class Characters
     public static List<GameCharDto> LoadAll(DbSession session, string accountId)
     {
         var characters = session.Query(
-            "SELECT id, display_name, template_id, created_utc, properties, client_extend_properties FROM characters WHERE account_id = $account ORDER BY created_utc, id",
+            "SELECT id, display_name, template_id, created_utc, properties, client_extend_properties, current_dungeon_id FROM characters WHERE account_id = $account ORDER BY created_utc, id",
             r => ReadCharacter(r, accountId),
             ("$account", accountId));
         foreach (var character in characters) character.GameItems.AddRange(LoadTree(session, character.Id!));
@@ -110,14 +110,6 @@ internal static class Characters
         session.Query("SELECT properties FROM characters WHERE id = $id", r => RecordJson.Read<Dictionary<string, object?>>(r.GetString(0)) ?? new(), ("$id", charId))
             .FirstOrDefault();
 
-    public static void SetClientProperty(DbSession session, string charId, string key, string value)
-    {
-        var client = session.Query("SELECT client_extend_properties FROM characters WHERE id = $id",
-            r => RecordJson.Read<Dictionary<string, string?>>(r.GetString(0)) ?? new(), ("$id", charId)).FirstOrDefault() ?? new();
-        client[key] = value;
-        session.Execute("UPDATE characters SET client_extend_properties = $client WHERE id = $id", ("$client", RecordJson.Write(client)), ("$id", charId));
-    }
-
     public static void SetDisplayName(DbSession session, string charId, string displayName) =>
         session.Execute("UPDATE characters SET display_name = $name WHERE id = $id", ("$name", displayName), ("$id", charId));
 
@@ -153,6 +145,25 @@ internal static class Characters
             DELETE FROM items WHERE id IN (SELECT id FROM doomed)
             """,
             ("$id", itemId));
+
+    /// <summary>The client properties the character keeps, such as its level record; empty for an unknown character.</summary>
+    public static Dictionary<string, string?> ClientProperties(DbSession session, string charId) =>
+        RecordJson.Read<Dictionary<string, string?>>(
+            session.Scalar<string>("SELECT client_extend_properties FROM characters WHERE id = $id", ("$id", charId)) ?? "{}") ?? new();
+
+    public static void SetClientProperty(DbSession session, string charId, string key, string? value)
+    {
+        var properties = ClientProperties(session, charId);
+        properties[key] = value;
+        session.Execute("UPDATE characters SET client_extend_properties = $client WHERE id = $id", ("$client", RecordJson.Write(properties)), ("$id", charId));
+    }
+
+    /// <summary>The level the character is fighting, which the login names until the level is ended; null for none.</summary>
+    public static string? CurrentDungeon(DbSession session, string charId) =>
+        session.Scalar<string>("SELECT current_dungeon_id FROM characters WHERE id = $id", ("$id", charId));
+
+    public static void SetCurrentDungeon(DbSession session, string charId, string? levelShortId) =>
+        session.Execute("UPDATE characters SET current_dungeon_id = $dungeon WHERE id = $id", ("$dungeon", levelShortId), ("$id", charId));
 
     public static void SetCount(DbSession session, string itemId, decimal count) =>
         session.Execute("UPDATE items SET count = $count WHERE id = $id",
@@ -196,6 +207,7 @@ internal static class Characters
             TemplateId = r.GetString(2),
             CreateUtc = GameDatabase.ParseUtc(r.GetString(3)),
             GameUserId = accountId,
+            CurrentDungeonId = r.IsDBNull(6) ? null : r.GetString(6),
         };
         foreach (var (key, value) in RecordJson.Read<Dictionary<string, object?>>(r.GetString(4)) ?? []) character.Properties[key] = value;
         foreach (var (key, value) in RecordJson.Read<Dictionary<string, string?>>(r.GetString(5)) ?? []) character.ClientExtendProperties[key] = value;

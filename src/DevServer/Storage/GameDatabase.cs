@@ -60,6 +60,7 @@ internal sealed class GameDatabase : IDisposable
         ("tokens", "used_utc", "TEXT"),
         ("idempotent_replies", "request_digest", "TEXT NOT NULL DEFAULT ''"),
         ("idempotent_replies", "token_hash", "TEXT NOT NULL DEFAULT ''"),
+        ("characters", "current_dungeon_id", "TEXT"),
     ];
 
     private readonly string connectionString;

@@ -21,9 +21,6 @@ public sealed partial class HallDemoDriver
     private const int SkinsPlayerLevel = 13;
     private const int SkinsDebris = 30;
 
-    /// <summary>Asks the window for a screenshot by a name; set by the app for the skins step.</summary>
-    public static Action<string>? requestSkinShot;
-
     private readonly List<string> skinStageKeys = new();
     private readonly List<string> skillViews = new();
     private readonly HashSet<string> skinShots = new(StringComparer.Ordinal);
@@ -65,7 +62,7 @@ public sealed partial class HallDemoDriver
     {
         shownFrames = settled ? shownFrames + 1 : 0;
         if (shownFrames < 45 || !skinShots.Add(name)) return;
-        requestSkinShot?.Invoke(name);
+        DemoShots.Take(name);
     }
 
     private void WatchSkinScreens()

@@ -17,6 +17,8 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleModePanel>();
         ComponentRegistry.Register<BattleUI.UIBattleChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleTutorialPanel>();
+        ComponentRegistry.Register<BattleUI.UIBattleTowerPanel>();
+        ComponentRegistry.Register<BattleUI.UIBattlePvpPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleModeDragItem>();
         ComponentRegistry.Register<BattleUI.UIPrepChapter02Panel>();
         ComponentRegistry.Register<BattleUI.UIBigChapterItem>();
