@@ -1,6 +1,7 @@
 using System.Net;
 using DevServer.Tests.Support;
 using DevServer.Endpoints;
+using DevServer.Game;
 using Game.Records;
 
 namespace DevServer.Tests;
@@ -223,21 +224,22 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
         Assert.Equal(1m, PropsBag(after).Children.Single(p => p.Id == stack).Count);
     }
 
-    [Theory]
-    [InlineData("no-such-stack", 1)]
-    [InlineData("hatch-pill", 1)]
-    public async Task Only_a_gold_or_wood_pack_of_the_callers_own_bag_opens(string which, int count)
+    [Fact]
+    public async Task A_stack_not_in_the_callers_bag_is_refused_and_a_prop_that_is_no_pack_is_only_used_up()
     {
         var (account, login) = await client.NewPlayerAsync();
         var (_, other) = await client.NewPlayerAsync();
         var othersPack = (await client.BuyAsync(other.Token, DevClient.GoldPack, 1)).ChangesItems[1].Adds.Single().Id;
-        var pill = PropsBag(login).Children.First(p => p.Count > 0 && p.ExtraGuid != SmallGoldPackTemplate).Id;
+        var pill = PropsBag(login).Children.First(p => p.Count > 0 && p.ExtraGuid != SmallGoldPackTemplate);
 
-        var mine = await Use(login.Token, which == "hatch-pill" ? pill : which, count);
+        var missing = await Use(login.Token, "no-such-stack", 1);
         var others = await Use(login.Token, othersPack, 1);
+        var used = await Use(login.Token, pill.Id!, 1);
+        var after = await client.LoginAsync(account.LoginName, account.Pwd);
 
-        Assert.Equal((true, 9, true, 9), (mine.HasError, mine.ErrorCode, others.HasError, others.ErrorCode));
-        Assert.Equal(1000m, DevClient.CountOf(await client.LoginAsync(account.LoginName, account.Pwd), DtoConstant.JinbiId));
+        Assert.Equal((true, PropUse.NotHeld, true, PropUse.NotHeld, false), (missing.HasError, missing.ErrorCode, others.HasError, others.ErrorCode, used.HasError));
+        Assert.Equal(1000m, DevClient.CountOf(after, DtoConstant.JinbiId));
+        Assert.Equal(pill.Count - 1, PropsBag(after).Children.SingleOrDefault(p => p.Id == pill.Id)?.Count ?? 0);
     }
 
     [Theory]

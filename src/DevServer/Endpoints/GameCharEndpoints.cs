@@ -48,8 +48,6 @@ internal static class GameCharEndpoints
         app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldHost<GetItemsParamsDto>((session, account, request, _) => GetItems(session, account, request)));
         app.MapPost("/api/GameChar/ModifyProperties", GameEndpoint.WorldHost<ModifyPropertiesParamsDto>((session, account, request, _) => ModifyProperties(session, account, request)));
         app.MapPost("/api/GameChar/Rename", GameEndpoint.WorldHost<RenameParamsDto>((session, account, request, _) => Rename(session, account, request)));
-        app.MapPost("/api/GameChar/UseItems", GameEndpoint.WorldHost<UseItemsParamsDto>((session, account, request, _) =>
-            DevReply.Json(PropUse.Use(session, Characters.FirstId(session, account)!, request.Item))));
         app.MapPost("/api/GameChar/SetSetLineup", GameEndpoint.WorldHost<SetLineupParamsDto>((session, account, request, _) => SetLineup(session, account, request)));
     }
 

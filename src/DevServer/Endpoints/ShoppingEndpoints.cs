@@ -178,23 +178,22 @@ internal static class ShoppingEndpoints
         return DevReply.Json(reply);
     }
 
-    // a gold or wood pack of the caller's own props bag opens into its amount per pack; wood never above the limit
+    // a gold or wood pack of the caller's own props bag opens into its amount per pack, wood never above the limit;
+    // any other prop of the bag is only used up (a tower battle's fodder)
     private static DevReply UseItems(DbSession session, string account, UseItemsParamsDto use, TemplateCatalog templates)
     {
         var character = Characters.FirstId(session, account)!;
         var stack = Bag(session, character)?.Children.FirstOrDefault(i => i.Id == use.Item.Id);
-        if (stack == null) return UseRefused(NotUsable, "no such stack in the props bag");
-        var count = use.Item.Count;
-        if (count < 1 || count > (stack.Count ?? 0) || count != decimal.Truncate(count)) return UseRefused(BadCount, "count out of range");
-        var template = templates.Properties(stack.ExtraGuid);
-        var packNumber = PackNumber(templates, stack.ExtraGuid!);
-        Guid? currency = packNumber switch
+        var template = stack == null ? null : templates.Properties(stack.ExtraGuid);
+        Guid? currency = stack == null ? null : PackNumber(templates, stack.ExtraGuid!) switch
         {
             >= GoldPacksFrom and < WoodPacksFrom => DtoConstant.JinbiId,
             >= WoodPacksFrom and < WoodPacksFrom + 3 => DtoConstant.MucaiId,
             _ => null,
         };
-        if (currency == null || template == null) return UseRefused(NotUsable, "this prop does not open here");
+        if (stack == null || currency == null || template == null) return DevReply.Json(PropUse.Use(session, character, use.Item));
+        var count = use.Item.Count;
+        if (count < 1 || count > (stack.Count ?? 0) || count != decimal.Truncate(count)) return UseRefused(BadCount, "count out of range");
         var held = Characters.FindItem(session, character, DtoHelper.ToBase64String(currency.Value));
         if (held == null) return UseRefused(NotUsable, "no such currency");
         var amount = Characters.IntOf(template.GetValueOrDefault(UseCountProperty)) * count;
