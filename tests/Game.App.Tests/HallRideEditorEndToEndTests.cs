@@ -31,7 +31,9 @@ public sealed class HallRideEditorEndToEndTests
                 click 270 480
                 for i in $(seq 1 300); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
                 sleep 1.5
-                # the level-up notice, then the Ark button
+                # the notice board comes first at every start, then the level-up, then the Ark button
+                click 495 195
+                sleep 1
                 click 270 570
                 sleep 1
                 click 270 910
