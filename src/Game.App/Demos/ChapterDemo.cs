@@ -11,6 +11,7 @@ using Game.Foundation;
 using Game.Home;
 using Game.Net;
 using Game.Records;
+using Game.Social;
 using Game.Tutorial;
 using Game.UI;
 
@@ -97,7 +98,9 @@ public sealed class ChapterDemoDriver : Component
         // the title reads nothing of the tap but that it came
         Step("0-title", title is { isReady: true }, () => title!.OnPointerClick(null!));
         var inHall = HallArkManager.Instance is { isHomelandLoaded: true } && !SceneController.isSwitching && screens.IsTopShowPanel<UIMainPanel>();
-        Step("1-hall", inHall && done.Contains("0-title") && !screens.IsShowUI<UIUnfinishedBattlePopup>() && !done.Contains("1-unfinished"), () =>
+        // the notice board comes first at every start; the player closes it, and what was queued behind it follows
+        Step("1-notices", inHall && screens.IsShowUI<UINoticePopup>(), () => screens.HidePopup<UINoticePopup>());
+        Step("1-hall", inHall && done.Contains("0-title") && !screens.IsShowAnyPopup() && !done.Contains("1-unfinished"), () =>
         {
             report.Append("staminaBefore=").Append(UserDataManager.Instance.GetPower()).Append('\n');
             screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
