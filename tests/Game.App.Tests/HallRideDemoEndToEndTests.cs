@@ -20,11 +20,14 @@ public sealed class HallRideDemoEndToEndTests
             var shots = Path.Combine(folder, "shots");
             var report = Path.Combine(folder, "report.txt");
             var log = Path.Combine(folder, "app.log");
+            var screens = Path.Combine(folder, "screens.txt");
             var script = Path.Combine(folder, "ride.sh");
             File.WriteAllText(script, $$"""
                 set -u
+                await_screen() { for _ in $(seq 300); do grep -qw "$1" "{{screens}}" 2>/dev/null && return 0; sleep 0.1; done; echo "waited in vain: no $1 was shown"; }
+                await_gone() { for _ in $(seq 300); do grep -qw "$1" "{{screens}}" 2>/dev/null || return 0; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --real-time --shots "{{shots}}" --e2e-report "{{report}}" --log "{{log}}" &
+                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --real-time --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 # a press and a release in one frame would be lost: hold each for 200 ms; the stick's tap is shorter than 0.15 s
@@ -36,11 +39,9 @@ public sealed class HallRideDemoEndToEndTests
                 click 270 480
                 for i in $(seq 1 300); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
                 sleep 1.5
-                # the notice board comes first at every start, then the level-up
-                click 495 195
-                sleep 1
-                click 270 570
-                sleep 1
+                # the notice board comes first at every start (after its fetch), then the level-up
+                await_screen UINoticePopup; click 495 195; await_gone UINoticePopup
+                await_screen UICharLevelUpShowPopup; click 270 570; await_gone UICharLevelUpShowPopup
                 hold d 0.45
                 sleep 1
                 tap 270 700

@@ -18,11 +18,14 @@ public sealed class HallRideEditorEndToEndTests
             var shots = Path.Combine(folder, "shots");
             var report = Path.Combine(folder, "report.txt");
             var log = Path.Combine(folder, "app.log");
+            var screens = Path.Combine(folder, "screens.txt");
             var script = Path.Combine(folder, "editor.sh");
             File.WriteAllText(script, $$"""
                 set -u
+                await_screen() { for _ in $(seq 300); do grep -qw "$1" "{{screens}}" 2>/dev/null && return 0; sleep 0.1; done; echo "waited in vain: no $1 was shown"; }
+                await_gone() { for _ in $(seq 300); do grep -qw "$1" "{{screens}}" 2>/dev/null || return 0; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --real-time --shots "{{shots}}" --e2e-report "{{report}}" --log "{{log}}" &
+                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --real-time --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 click() { xdotool mousemove --window "$window" $1 $2; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
@@ -31,11 +34,9 @@ public sealed class HallRideEditorEndToEndTests
                 click 270 480
                 for i in $(seq 1 300); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
                 sleep 1.5
-                # the notice board comes first at every start, then the level-up, then the Ark button
-                click 495 195
-                sleep 1
-                click 270 570
-                sleep 1
+                # the notice board comes first at every start (after its fetch), then the level-up, then the Ark button
+                await_screen UINoticePopup; click 495 195; await_gone UINoticePopup
+                await_screen UICharLevelUpShowPopup; click 270 570; await_gone UICharLevelUpShowPopup
                 click 270 910
                 for i in $(seq 1 300); do [ -f "{{shots}}/6-editor.png" ] && break; sleep 0.1; done
                 sleep 1
