@@ -111,6 +111,24 @@ public sealed class AchievementPanelTests(DevServerFixture fixture) : IClassFixt
     }
 
     [Fact]
+    public void A_finished_row_recycled_and_bound_to_another_achievement_loses_the_finished_look()
+    {
+        SetAchievements((51006, 50, ""), (51004, 0, ""));
+        var panel = Open();
+        var row = Row(panel, 51006);
+        Assert.True(row.complete_Image!.GameObject.ActiveSelf);
+        var collector = UserDataManager.Instance.templateData!.GetAchievementGroup(GuidManager.GetShortIdByNumId(51004));
+
+        row.OnRecycle();
+        var recycled = (row.oid, row.complete_Image.GameObject.ActiveSelf, row.achieveProcess!.Enabled, row.bgImage!.Material);
+        row.OnGet(0, 0, _ => collector);
+
+        Assert.Equal((null, false, true, null), recycled);
+        Assert.Equal((false, true, true, null, "0/5"), (row.complete_Image.GameObject.ActiveSelf, row.achieveProcess.Enabled, row.uICommonIcon!.GameObject.ActiveSelf,
+            row.bgImage.Material, row.achieveProcess.Content));
+    }
+
+    [Fact]
     public void A_page_shows_only_its_kind_and_page_0_every_achievement_again()
     {
         var panel = Open();
