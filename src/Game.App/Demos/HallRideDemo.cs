@@ -65,7 +65,7 @@ public sealed partial class HallRideDemoDriver : Component
         Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
     }
 
-    private static async Task<(string, string)> Prepare(DevServer.DevServerHost server)
+    internal static async Task<(string, string)> Prepare(DevServer.DevServerHost server)
     {
         using var client = new System.Net.Http.HttpClient { BaseAddress = new Uri(server.Address) };
         var account = await client.GetFromJsonAsync<QuicklyRegisterReturnDto>("/api/Account/QuicklyRegister");
