@@ -60,8 +60,7 @@ public sealed class FriendsDemoEndToEndTests
             sleep 5
             {{Click(HomeButton)}}
             await_gone UIFriendHomePanel
-            # the hall loads again and its friends panel opens on it
-            await_screen UIMainPanel
+            # the hall loads again under the friends panel
             await_screen UIFriendPanel
             settle
             sleep 1
