@@ -47,7 +47,6 @@ public sealed class SkinsDemoEndToEndTests
     {
         using var demo = new DrivenDemo("hall-skins", shots: true);
         var script = $$"""
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
             sleep 4
             {{Click(AnimalsButton)}}
             sleep 1.5
