@@ -50,7 +50,8 @@ public sealed class AttackCircle : Component
         Transform.LocalScale = baseScale * scale;
         var halfAngle = (role.roleBattleParame?.attackHalfAngle ?? 0).ToString(CultureInfo.InvariantCulture);
         var path = string.Format(CultureInfo.InvariantCulture, TextureName.attackCircleSpriteFormat, halfAngle);
-        if (spriteRender != null && spriteRender.Sprite?.Name != spriteNamePrefix + halfAngle)
+        // a loaded picture is named by its path
+        if (spriteRender != null && Path.GetFileNameWithoutExtension(spriteRender.Sprite?.Name) != spriteNamePrefix + halfAngle)
         {
             spriteRender.Sprite = LoadManager.Instance.LoadAssetObject<Sprite>(path, ABAssetType.Battle);
         }

@@ -19,8 +19,11 @@ public sealed class CollideRig : IDisposable
     public const int StartFrames = 400;
     public const int SetUpFrames = 200;
 
-    public CollideRig()
+    public CollideRig() : this(BattleTestScene.Chapter()) { }
+
+    public CollideRig(BattleTestScene scene)
     {
+        Scene = scene;
         Manager = Scene.LoadMap();
         Scene.Until(() => Manager.isInited && Manager.Player is { isInited: true }, StartFrames, "the battle is set up");
         // the tests place their own enemies: the level's waves stay out
@@ -30,7 +33,7 @@ public sealed class CollideRig : IDisposable
         Scene.LogLines.Clear();
     }
 
-    public BattleTestScene Scene { get; } = BattleTestScene.Chapter();
+    public BattleTestScene Scene { get; }
     public BattleManager Manager { get; }
     public Player Player { get; }
 
