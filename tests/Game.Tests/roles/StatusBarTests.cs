@@ -224,6 +224,30 @@ public sealed class StatusBarTests : IDisposable
     }
 
     [Fact]
+    public void The_jump_bar_shows_the_ready_charges_as_pips_and_the_cooldown_and_ignores_counts_outside_zero_to_two()
+    {
+        var bar = rig.Player.statusHandler!.jumpCdBar!;
+        string Look() => bar.cdText!.Text + "|" + bar.cd01Anim!.CurrentStateName() + "|" + bar.cd02Anim!.CurrentStateName();
+
+        (int OnCount, int Cd, string Look)[] steps =
+        [
+            (1, 3, "3|JumpCdBar_Off|JumpCdBar_On"),
+            (1, 2, "2|JumpCdBar_Off|JumpCdBar_On"),
+            (3, 9, "2|JumpCdBar_Off|JumpCdBar_On"),
+            (-1, 9, "2|JumpCdBar_Off|JumpCdBar_On"),
+            (0, 5, "5|JumpCdBar_Off|JumpCdBar_Off"),
+            (2, 0, "|JumpCdBar_On|JumpCdBar_On"),
+        ];
+        foreach (var (onCount, cd, look) in steps)
+        {
+            bar.SetCurCd(onCount, cd);
+            rig.Scene.Step();
+            Assert.Equal(look, Look());
+        }
+        Assert.Equal(2, bar.lastOnCount);
+    }
+
+    [Fact]
     public void Bars_follow_their_role_and_go_with_it()
     {
         var enemy = Enemy();

@@ -61,7 +61,9 @@ public sealed class BattleTestScene : IDisposable
         folders = new PackFolders();
         folders.PackContent("battle.brixa", ContentFiles().Where(f => !leaveOut.Any(f.StartsWith)).ToArray());
         folders.Pack("stand-ins.brixa", ("UIPrefab/UIMainPanel", MainPanelStandIn));
-        if (extra.Length > 0) folders.PackBytes("extra.brixa", extra);
+        // the stand-in enemies the tests build have no attack half-angle: their circle shows the narrowest sample picture
+        var standInCircle = ("Textures/StatusBar/AttackCircle0.png", File.ReadAllBytes(Path.Combine(RepoContent.Folder, "Textures/StatusBar/AttackCircle40.png")));
+        folders.PackBytes("extra.brixa", [standInCircle, .. extra]);
         Host = folders.Start();
         Host.Host.Resources = new PacksThenContent();
         Host.Platform.FrameTicks = Clock.ToTicks(TimeManager.fixedDeltaTime);
