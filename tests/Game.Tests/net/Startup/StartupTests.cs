@@ -133,6 +133,8 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.Null(UIManager.Instance.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>());
         UIManager.Instance.HidePopup<Game.Social.UINoticePopup>(isDestroy: true);
         rig.Host.Step(3);
+        // the queued offer follows the board's closing, later on a busy machine
+        if (known) rig.Wait(() => UIManager.Instance.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>() != null, "the unfinished battle is offered");
 
         var popup = UIManager.Instance.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>();
         if (known) Assert.Equal(3001, popup?.dungeonNumId);
