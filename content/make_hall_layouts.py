@@ -24,7 +24,7 @@ def top_bar():
                                       {"type": "Slider", "interactable": False, "fillRect": "SafeArea/Bar/woodButton/woodSlider/Fill"}],
                        [node("Fill", [stretch(), {"type": "Image", "color": "#C8954B", "raycastTarget": False}])])
     stamina_timer = node("powerItem", [rect(pos=(0, -52), size=(200, 30)), {"type": "UIPowerItem"}],
-                         [label("TimerText", "", 26, box=(200, 30), color="#FFE082")])
+                         [label("TimerText", "", 26, box=(200, 38), color="#FFE082")])
     bar = image("Bar", "#0F1824B0", anchor=(0.5, 1), size=(0, 150), children=[
         button("playerButton", "#3C6E91", (85, -75), (130, 130), anchor=(0, 1), children=[
             player_icon("uIPlayerIcon", (0, 0), 112),
@@ -152,7 +152,7 @@ def stub(name, title):
     popup = name.endswith("Popup")
     settings = {} if popup else {"topBarState": "Show"}
     window = image("Window", "#1B2A3BF2", size=(760, 520) if popup else (1000, 1500), children=[
-        label("Title", title, 56, pos=(0, 200 if popup else 650), box=(700, 80)),
+        label("Title", title, 56, pos=(0, 200 if popup else 650), box=(700, 84)),
         label("Hint", "Coming soon", 36, box=(700, 60), color="#B0BEC5"),
         button("CloseBtn", "#D9534F", (0, -180 if popup else -650), (300, 90), "Close", text_size=38)])
     return screen(name, settings, [window])
