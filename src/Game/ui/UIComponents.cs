@@ -75,7 +75,9 @@ public static class UIComponents
         ComponentRegistry.Register<UIMailListViewPanel>();
         ComponentRegistry.Register<UINoviceListPanel>();
         ComponentRegistry.Register<UIPlayerAchievePanel>();
-        ComponentRegistry.Register<UIPlayerChatRoomPanel>();
+        ComponentRegistry.Register<Social.UIPlayerChatRoomPanel>();
+        ComponentRegistry.Register<Social.ChatMessageRow>();
+        ComponentRegistry.Register<Social.TripChatMsgItem>();
         ComponentRegistry.Register<UIPropBagPanel>();
         ComponentRegistry.Register<UIStoreListPanel>();
         ComponentRegistry.Register<UILoadingShortPopup>();
@@ -101,6 +103,8 @@ public static class UIComponents
         ComponentRegistry.Register<BgGradientMult>();
         ComponentRegistry.Register<MirrorImage>();
         ComponentRegistry.Register<LoopScrollView>();
+        ComponentRegistry.Register<VariableHeightListView>();
+        ComponentRegistry.Register<VariableHeightListRow>();
         ComponentRegistry.Register<SimpleScaleView>();
         ComponentRegistry.Register<ScrollViewExtras>();
         ComponentRegistry.Register<SimpleScrollView>();
