@@ -255,7 +255,8 @@ public sealed class UIPlayerChatRoomPanel : UIPanelBase, IRedDotSign
         chat.AddNewChatMessageDto(sent);
         chat.SortChannels();
         isMove = true;
-        if (chatInputField != null) chatInputField.Text = "";
+        // emptied by the game, not typed: the close button stays as it is
+        chatInputField?.SetTextWithoutNotify("");
         AnalyticsManager.Event(AnalyticstId.chat_send, channel);
         UpdateView();
     }
