@@ -231,7 +231,7 @@ public sealed class ChatRoomTests(DevServerFixture fixture) : IClassFixture<DevS
     }
 
     [Fact]
-    public void After_a_drag_new_messages_leave_the_view_where_it_is_and_the_next_send_follows_the_newest_again()
+    public void After_a_drag_and_its_glide_new_messages_leave_the_view_where_it_is_and_the_next_send_follows_the_newest_again()
     {
         var (talker, _) = OtherPlayer();
         for (var i = 0; i < 15; i++) Say(talker, ChatMessageDto.WorldChannelId, "Message " + i);
@@ -246,7 +246,11 @@ public sealed class ChatRoomTests(DevServerFixture fixture) : IClassFixture<DevS
         // low in the list, clear of the top bar
         var at = UiGeometry.WorldToScreenPoint(UIManager.Instance?.uiCamera, Vector3.Lerp(corners[0], corners[1], 0.25f) with { X = (corners[0].X + corners[2].X) / 2 });
         pointer.Drag(at, at + new Vector2(0, -200));
-        rig.Step(120);
+        // let go while moving, the list glides on
+        var glide = list.GetComponent<ScrollRect>()!;
+        Assert.True(glide.Velocity.Y < -100f);
+        rig.Step(300);
+        Assert.Equal(Vector2.Zero, glide.Velocity);
         var dragged = list.ScrollDistance;
         Say(talker, ChatMessageDto.WorldChannelId, "While you looked up");
         NextPoll();

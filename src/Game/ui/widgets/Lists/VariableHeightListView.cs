@@ -33,6 +33,8 @@ public sealed class VariableHeightListView : Component, IBeginDragHandler, IDrag
     private Func<VariableHeightListView, int, VariableHeightListRow?>? rowMaker;
     private PointerEventData? dragPointer;
     private Vector2 lastContentPosition;
+    // the list itself moved the content since the scroll area last took it
+    private bool movedByList;
 
     /// <summary>The gap below every row.</summary>
     [Setting] public float itemPadding { get; set; }
@@ -213,9 +215,10 @@ public sealed class VariableHeightListView : Component, IBeginDragHandler, IDrag
         foreach (var row in shown) row.RectTransform.AnchoredPosition = row.RectTransform.AnchoredPosition with { Y = -offsets[row.itemIndex] };
         if (content.Size.Y != offsets[^1]) content.SetSizeWithCurrentAnchors(1, offsets[^1]);
         lastContentPosition = content.AnchoredPosition;
-        if (scrollRect == null) return;
+        if (scrollRect == null || !movedByList) return;
+        // a move of the list's own is no fling, and a drag goes on from the moved content
+        movedByList = false;
         scrollRect.Rebuild();
-        // a content moved under a drag is re-based there
         if (IsDraging && dragPointer != null) scrollRect.OnBeginDrag(dragPointer);
     }
 
@@ -256,7 +259,9 @@ public sealed class VariableHeightListView : Component, IBeginDragHandler, IDrag
 
     private void SetScroll(float distance)
     {
-        if (content != null) content.AnchoredPosition = content.AnchoredPosition with { Y = distance };
+        if (content == null || content.AnchoredPosition.Y == distance) return;
+        content.AnchoredPosition = content.AnchoredPosition with { Y = distance };
+        movedByList = true;
     }
 
     private void Recycle(VariableHeightListRow row)
