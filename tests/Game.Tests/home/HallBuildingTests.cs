@@ -1,10 +1,10 @@
 using Engine;
+using Game.Mounts;
+using Game.Social;
 using Game.BattleUI;
 using Game.Data;
 using Game.Home;
-using Game.Mounts;
 using Game.Records;
-using Game.Social;
 using Game.Tests.Home.Support;
 using Game.UI;
 
