@@ -137,7 +137,7 @@ STUBS = {
     "UIMailListViewPanel": "Mail",
     "UIStoreListPanel": "Store",
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
-    "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
+    "UIGachaPanel": "Card Draw", "UINoviceListPanel": "New Player Gifts",
     "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club",
     "UIGeneLibraryPanel": "Gene Library", "UIMountTreePopup": "Handbook",
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",

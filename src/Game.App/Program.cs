@@ -24,8 +24,9 @@ GameLayers.Define();
 
 // the user's data (player state, credentials, the local store) is for the user alone
 PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true);
-// the dump's player is one of this run only, so that it reads the same on every run (its name too)
-using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null, keepsNothing: options.DumpAccount);
+// the dump's player is one of this run only, so that it reads the same on every run (its name too); the chat
+// demo's world channel holds only this run's talk, not the messages of the players of earlier runs
+using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null, keepsNothing: options.DumpAccount || options.Demo == "chat");
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 IPlatform platform = options.Headless

@@ -38,7 +38,7 @@ public sealed partial class HallHomeAnimalPlayer
             case UIHallPopup.RankHouse: ui?.ShowPanel<Social.UILeaderboardPanel>(); return true;
             case UIHallPopup.AchieveHouse: ui?.ShowPanel<Social.UIPlayerAchievePanel>(); return true;
             case UIHallPopup.MailHouse: ui?.ShowPanel<UIMailListViewPanel>(); return true;
-            case UIHallPopup.ChatHouse: ui?.ShowPanel<UIPlayerChatRoomPanel>(); return true;
+            case UIHallPopup.ChatHouse: ui?.ShowPanel<Social.UIPlayerChatRoomPanel>(); return true;
         }
         if (LockKey(kind) is not { } key)
         {

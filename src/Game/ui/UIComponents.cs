@@ -76,7 +76,9 @@ public static class UIComponents
         ComponentRegistry.Register<UINoviceListPanel>();
         ComponentRegistry.Register<Social.UIPlayerAchievePanel>();
         ComponentRegistry.Register<Social.UIAchieveItem>();
-        ComponentRegistry.Register<UIPlayerChatRoomPanel>();
+        ComponentRegistry.Register<Social.UIPlayerChatRoomPanel>();
+        ComponentRegistry.Register<Social.ChatMessageRow>();
+        ComponentRegistry.Register<Social.TripChatMsgItem>();
         ComponentRegistry.Register<UIPropBagPanel>();
         ComponentRegistry.Register<UIStoreListPanel>();
         ComponentRegistry.Register<UILoadingShortPopup>();
@@ -102,6 +104,8 @@ public static class UIComponents
         ComponentRegistry.Register<BgGradientMult>();
         ComponentRegistry.Register<MirrorImage>();
         ComponentRegistry.Register<LoopScrollView>();
+        ComponentRegistry.Register<VariableHeightListView>();
+        ComponentRegistry.Register<VariableHeightListRow>();
         ComponentRegistry.Register<SimpleScaleView>();
         ComponentRegistry.Register<ScrollViewExtras>();
         ComponentRegistry.Register<SimpleScrollView>();

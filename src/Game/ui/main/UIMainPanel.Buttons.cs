@@ -21,7 +21,7 @@ public sealed partial class UIMainPanel
         ("hatchHouseBtn", _ => ShowPanel<Home.UIHatchPanel>()),
         ("choukaBtn", _ => ShowPanel<UIGachaPanel>()),
         ("noticeBtn", _ => UIManager.Instance?.ShowPopup<Social.UINoticePopup>()),
-        ("chatBtn", _ => ShowPanel<UIPlayerChatRoomPanel>()),
+        ("chatBtn", _ => ShowPanel<Social.UIPlayerChatRoomPanel>()),
         ("activityBtn", _ => OnActivityBtn()),
         ("guildEntryBtn", _ => OnGuildBtn()),
         ("foldBtn", panel => panel.OnFoldBtn()),
