@@ -135,7 +135,6 @@ def password_popup():
 
 STUBS = {
     "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
-    "UIStoreListPanel": "Store",
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
     "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
     "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club",
