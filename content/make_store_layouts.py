@@ -20,7 +20,7 @@ PAGES = [("bujiBtn", "bujiPage", "supllyScrollView", "UIStoreSupplyGroup", "UISt
          ("dongWuBtn", "dongWuPage", "animalScrollView", "UIStoreAnimalGroup", "UIStoreAnimalItem", "Animals")]
 
 TEXTS = {
-    2018: "Item", 2021: "Price:", 2375: " off", 2376: "Sold out", 2379: "Buy", 2382: "Buy item",
+    2018: "Item", 2375: " off", 2376: "Sold out", 2379: "Buy", 2382: "Buy item",
     2387: "Bought! You will find it in your bag.", 2389: "The refresh could not be paid.",
     2390: "Reach level {0} first.", 2391: "Own a purebred {0} first.", 2393: "New goods are on the shelf.",
     2394: "Not enough diamonds.", 2395: "Not enough gold.", 2396: "Already owned", 2397: "Buy this animal?",

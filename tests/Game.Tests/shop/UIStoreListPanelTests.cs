@@ -299,4 +299,37 @@ public sealed class UIStoreListPanelTests : IClassFixture<DevServerFixture>, IDi
         Assert.Equal(kept, rig.Account.shopData.GetGoodsItems(ShopData.Genus.Props).Count);
         Assert.Contains(rig.Errors, l => l.Contains(UIStoreListPanel.listFailedLog, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_tap_on_an_available_cell_opens_the_buy_popup_of_its_page()
+    {
+        var end = rig.Time.serverCurrentTime.AddHours(2);
+        var panel = Open(List(100, Goods(ShopData.Genus.Props, FixingPotion, 10, id: "potion"), Goods(ShopData.Genus.Random, SmallGoldPack, 8, 10, end: end, id: "pack"),
+            Goods(ShopData.Genus.Animal, LionGift, 200, id: "lion")));
+
+        SupplyCell(panel, 0).BuyButton!.OnClick.Invoke();
+        rig.Step(2);
+        var prop = Take<UIBuyPropPopup>();
+        Assert.Equal(("potion", false), (prop.shopId, prop.isStoreMystery));
+
+        ShowMystery(panel);
+        MysteryCell(panel, 0).BuyButton!.OnClick.Invoke();
+        rig.Step(2);
+        prop = Take<UIBuyPropPopup>();
+        Assert.Equal(("pack", true), (prop.shopId, prop.isStoreMystery));
+
+        panel.AnimalToggle!.IsOn = true;
+        Row<UIStoreAnimalItem>(panel.AnimalList!, 0)[0].BuyButton!.OnClick.Invoke();
+        rig.Step(2);
+        Assert.Equal("lion", Take<UIBuyMountPopup>().shoppingId);
+    }
+
+    /// <summary>The one popup of that kind, closed again so that the next tap opens its own.</summary>
+    private T Take<T>() where T : UIPopupBase
+    {
+        var popup = GameObject.FindAll<T>().Single(p => !p.IsDestroyed);
+        rig.Manager.HidePopup(popup);
+        rig.Step(2);
+        return popup;
+    }
 }

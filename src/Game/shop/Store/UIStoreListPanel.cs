@@ -144,7 +144,8 @@ public sealed partial class UIStoreListPanel : UIPanelBase
     private void RequestAllStoreList()
     {
         if (isRefresh) return;
-        RequestList(HttpId.getAllStoreList, "1", "2");
+        // the reply rebuilds all three pages, so all three are asked for: the animal page would otherwise be emptied
+        RequestList(HttpId.getAllStoreList, "1", "2", "3");
     }
 
     private static void RequestList(int httpId, params string[] genera)
