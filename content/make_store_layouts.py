@@ -20,7 +20,7 @@ PAGES = [("bujiBtn", "bujiPage", "supllyScrollView", "UIStoreSupplyGroup", "UISt
          ("dongWuBtn", "dongWuPage", "animalScrollView", "UIStoreAnimalGroup", "UIStoreAnimalItem", "Animals")]
 
 TEXTS = {
-    2018: "Item", 2375: " off", 2376: "Sold out", 2379: "Buy", 2382: "Buy item",
+    2018: "Item", 2375: "/10 price", 2376: "Sold out", 2379: "Buy", 2382: "Buy item",
     2387: "Bought! You will find it in your bag.", 2389: "The refresh could not be paid.",
     2390: "Reach level {0} first.", 2391: "Own a purebred {0} first.", 2393: "New goods are on the shelf.",
     2394: "Not enough diamonds.", 2395: "Not enough gold.", 2396: "Already owned", 2397: "Buy this animal?",
@@ -40,18 +40,19 @@ def passive(name, color, pos=(0, 0), size=(100, 100), children=None, active=True
 
 def cell(component, index):
     x = 20 + CELL[0] / 2 + index * (CELL[0] + 30)
+    # the price band is the buy button's picture, so that a greyed cell greys it; its text says why it cannot be bought
+    band = passive("showPrice", "#5CB85C", size=(260, 80), children=[label("Text", "", 32, box=(260, 80), color="#FFE082")])
     price = node("priceParent", [rect(size=(240, 70))], [
         passive("goldIcon", "#FFFFFF", pos=(-60, 0), size=(54, 54), sprite=DIAMOND_ICON),
         label("priceTxt", "", 38, pos=(30, 0), box=(150, 60), align="MiddleLeft")])
-    band = passive("showPrice", "#FFFFFF00", pos=(0, -150), size=(260, 80), children=[label("Text", "", 32, box=(260, 80), color="#FFB74D")])
-    corner = passive("discountImage", "#E53935", pos=(100, 165), size=(110, 56), children=[label("discountTxt", "", 26, box=(110, 56))])
+    buy = node("buyBtn", [rect(pos=(0, -150), size=(260, 80)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}], [band, price])
+    corner = passive("discountImage", "#E53935", pos=(95, 95), size=(110, 48), children=[label("discountTxt", "", 24, box=(110, 48))])
     lock = {"name": "UIFirstUnLockItem", "template": LOCK, "active": False, "components": [rect(size=CELL)]}
     return node(component + str(index), [rect((0, 0.5), pos=(x, 0), size=CELL), {"type": "Image", "color": "#2E4A62"}, {"type": "Button"},
                                          {"type": component}], [
         label("itemName", "", 32, pos=(0, 150), box=(280, 60)),
         icon("commonIcon", 170, pos=(0, 20)),
-        button("buyBtn", "#5CB85C", (0, -150), (260, 80), children=[price]),
-        band, corner, lock])
+        buy, corner, lock])
 
 
 def page(toggle, page_name, list_name, row, component, active, extra=()):
@@ -67,7 +68,7 @@ def page(toggle, page_name, list_name, row, component, active, extra=()):
 
 
 def mystery_bar():
-    refresh = button("refreshButton", "#3C6E91", (250, -1160), (400, 100), children=[
+    refresh = button("refreshButton", "#3C6E91", (250, -1160), (400, 100), anchor=(0.5, 1), children=[
         label("Label", "Refresh", 34, pos=(-90, 0), box=(180, 60)),
         passive("GoldIcon", "#FFFFFF", pos=(40, 0), size=(50, 50), sprite=GOLD_ICON),
         label("costGoldText", "", 34, pos=(120, 0), box=(110, 60), align="MiddleLeft")])
@@ -117,14 +118,15 @@ def count_row(y, path):
         button("useReduceBtn", "#3C6E91", (-320, 0), (100, 90), "-", text_size=56),
         slider,
         button("useAddBtn", "#3C6E91", (320, 0), (100, 90), "+", text_size=56),
-        label("selectedCount", "1", 36, pos=(0, -55), box=(200, 50), color="#FFE082")])
+        label("selectedCount", "1", 36, pos=(0, -60), box=(200, 60), color="#FFE082")])
 
 
 def prop_popup():
     base = "SafeArea/Window"
-    window = image("Window", WINDOW, size=(900, 1100), children=[
-        label("popupTitle", "", 50, pos=(0, 480), box=(700, 80), color="#FFE082"),
-        button("closeButton", "#D9534F", (390, 490), (80, 80), "X", text_size=40),
+    # the close button where the skin popup has it, so that the mystery page's two popups close from one place
+    window = image("Window", WINDOW, size=(900, 1300), children=[
+        label("popupTitle", "", 50, pos=(0, 580), box=(700, 80), color="#FFE082"),
+        button("closeButton", "#D9534F", (390, 590), (80, 80), "X", text_size=40),
         icon("prop_Trip_Icon", 180, pos=(-250, 300)),
         label("prop_Trip_mName", "", 44, pos=(90, 340), box=(480, 64), align="MiddleLeft"),
         label("prop_Trip_Type", "", 32, pos=(90, 270), box=(480, 50), color="#B0BEC5", align="MiddleLeft"),

@@ -116,7 +116,7 @@ public sealed class UIStoreListPanelTests : IClassFixture<DevServerFixture>, IDi
         var cheap = SupplyCell(panel, 0).shopId == "cheap" ? SupplyCell(panel, 0) : SupplyCell(panel, 1);
         var plain = cheap == SupplyCell(panel, 0) ? SupplyCell(panel, 1) : SupplyCell(panel, 0);
         Assert.True(cheap.DiscountImage!.GameObject.ActiveSelf);
-        Assert.Equal("7.5 off", cheap.DiscountText!.Content);
+        Assert.Equal("7.5/10 price", cheap.DiscountText!.Content);
         Assert.False(plain.DiscountImage!.GameObject.ActiveSelf);
         Assert.Equal((bd * 3 / 4).ToString(System.Globalization.CultureInfo.InvariantCulture), cheap.PriceText!.Content);
     }
