@@ -37,17 +37,18 @@ public sealed partial class HallDemoDriver
             if (top != shown)
             {
                 shown = top;
+                if (shown == nameof(UIStoreListPanel)) opened = true;
+                Write("topBar", $"{shown} diamonds {bar.DiamText!.Content} gold {bar.GoldText!.Content}");
+                if (TimeOf(screens) is { Length: > 0 } left) Write("countdown", left);
+                if (GameObject.FindAll<UICommonNotIconDialog>().LastOrDefault(d => !d.IsDestroyed) is { ContentText: { } text }) Write("dialog", text.Content.TrimEnd('\n').Replace('\n', '|'));
                 yield return Wait.Frames(ShopSettleFrames);
                 if (TopScreen(screens) != shown) continue;
                 DemoShots.Take($"{++shot:00}-{shown}");
                 if (shown == nameof(UIBuySkinPopup))
                 {
                     yield return Wait.Frames(SkinTurnFrames);
-                    DemoShots.Take($"{++shot:00}-{shown}-turned");
+                    DemoShots.Take($"{shot:00}-{shown}-turned");
                 }
-                if (shown == nameof(UIStoreListPanel)) opened = true;
-                Write("topBar", $"{shown} diamonds {bar.DiamText!.Content} gold {bar.GoldText!.Content}");
-                if (TimeOf(screens) is { Length: > 0 } left) Write("countdown", left);
             }
             if (opened && !screens.IsShowUI<UIStoreListPanel>()) break;
             yield return null;
