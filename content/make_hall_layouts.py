@@ -134,7 +134,7 @@ def password_popup():
 
 
 STUBS = {
-    "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
+    "UIMailListViewPanel": "Mail",
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
     "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
     "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club",

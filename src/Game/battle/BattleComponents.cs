@@ -26,6 +26,12 @@ public static class BattleComponents
         ComponentRegistry.Register<BattleManager>();
         ComponentRegistry.Register<NavMeshHandler>();
         ComponentRegistry.Register<SkillNode>();
+        ComponentRegistry.Register<StatusHandler>();
+        ComponentRegistry.Register<HealthBar>();
+        ComponentRegistry.Register<EnergyBar>();
+        ComponentRegistry.Register<JumpCdBar>();
+        ComponentRegistry.Register<AttackCircle>();
+        ComponentRegistry.Register<DropDownTrigger>();
         ComponentRegistry.Register<ActiveSkillRangeEffect>();
         ComponentRegistry.Register<MountPreviewController>();
         ComponentRegistry.Register<MountPreviewUnit>();

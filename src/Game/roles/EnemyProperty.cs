@@ -10,12 +10,15 @@ public sealed class EnemyProperty : RoleProperty
 
     public EnemyProperty(EnemyConfigData config)
     {
-        UserDataManager.Instance.templateData?.GetEnemyProperty(config.gid, config.level, this, config.headGid);
+        isFilled = UserDataManager.Instance.templateData?.GetEnemyProperty(config.gid, config.level, this, config.headGid) ?? false;
         aptitude = config.aptitude;
         modeScale = config.magnify;
         Aptitude.CalculateAptitudeAdded(aptitude, ref attack, ref maxHealth, ref mass);
         if (animalType != AnimalType.Mini && ExcelManager.Instance.animalColorConfig is { } colors) modelColor = colors.GetRandomColor(bodyName);
     }
+
+    /// <summary>The template gave the enemy at its level; a role made without it never sets up.</summary>
+    public bool isFilled { get; }
 
     public override int activeSkillLevel => SkillLevelOf(level);
     public override int passiveSkillLevel => SkillLevelOf(level);

@@ -58,6 +58,8 @@ public sealed class SandboxDirector : Component
         var director = new GameObject("SandboxDirector").AddComponent<SandboxDirector>();
         director.scenario = scenario;
         director.battle = battle;
+        // the scenarios place their own roles: the level's waves stay out
+        battle.OnInitFinishedAct += () => battle.isUpdateEnemyStage = false;
         var holder = new GameObject("Structures");
         holder.Transform.SetParent(root.Transform, false);
         foreach (var placed in layout.structures)
@@ -87,6 +89,9 @@ public sealed class SandboxDirector : Component
         renderer.Mesh = PrimitiveMeshes.Get(PrimitiveShape.Box);
         renderer.Material = new Material { Name = "SandboxGround", Color = new Color(0.49f, 0.75f, 0.35f) };
     }
+
+    /// <summary>The enemy templates' attack half-angle, whose circle picture the content has.</summary>
+    public const int standingHalfAngle = 40;
 
     public T? Structure<T>(string name) where T : class => structures.TryGetValue(name, out var obj) ? obj.GetComponent<T>() : null;
 
@@ -139,6 +144,7 @@ public sealed class SandboxDirector : Component
             var property = new RoleProperty
             {
                 animalType = AnimalType.Normal, headName = placed.head, bodyName = placed.body, maxHealth = 60, mass = 5, maxSpeed = 4, attack = 10,
+                attackHalfAngle = standingHalfAngle,
             };
             battle.containInvalidEnemyList.Add(enemy);
             enemy.StartRoutine(enemy.StartInit(new RoleBase.RoleInitData { roleProperty = property, roleBattleId = id++, bornPos = placed.position }, false));
