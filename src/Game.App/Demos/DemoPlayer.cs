@@ -17,9 +17,6 @@ public static class DemoPlayer
 {
     private const int FeedWaitFrames = 60;
 
-    /// <summary>The password of the player registered last, for a demo that logs in again as that player.</summary>
-    public static string? password { get; private set; }
-
     /// <summary>
     /// Registers and logs in a new player, after <paramref name="worldEvents"/> (given the login name) have happened
     /// to it; <paramref name="started"/> gets the login name once everything runs, <paramref name="password"/> the
@@ -30,7 +27,6 @@ public static class DemoPlayer
         QuicklyRegisterReturnDto? account = null;
         yield return Ask<QuicklyRegisterReturnDto>(HttpId.registerId, () => http.HttpGet<QuicklyRegisterReturnDto>(HttpId.registerId), r => account = r);
         if (account?.LoginName == null) yield break;
-        password = account.Pwd;
         var events = worldEvents(account.LoginName);
         yield return Wait.Until(() => events.IsCompleted);
 

@@ -56,7 +56,7 @@ public sealed partial class HallDemoDriver
         // the next login builds the account from what the server stored
         LoginReturnDto? login = null;
         yield return DemoPlayer.Ask<LoginReturnDto>(HttpId.loginId, () => http!.HttpPost<LoginReturnDto>(HttpId.loginId,
-            new LoginParamsDto { LoginName = loginName, Pwd = DemoPlayer.password, Region = AppConfigSetting.platformRegion }), r => login = r);
+            new LoginParamsDto { LoginName = loginName, Pwd = skinsPassword, Region = AppConfigSetting.platformRegion }), r => login = r);
         if (login is not { GameChars.Count: > 0 } || !UserDataManager.Instance.InitAccountData(login.GameChars[0])) yield break;
         var account = UserDataManager.Instance.accountData!;
         Write("mountsAtNextLogin", account.GetAllMount().Length);
