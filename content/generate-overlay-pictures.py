@@ -74,6 +74,19 @@ def gold_coin(x, y):
     return finish(p)
 
 
+def diamond(x, y):
+    # a cut stone: a crown over a point, with a light facet
+    def inside(px, py):
+        crown = max(abs(px - 32) - 26 + (py - 40) * 0.5, 40 - py, py - 52)
+        point = abs(px - 32) - (py - 8) * 0.8
+        return min(crown, max(point, py - 40, 8 - py))
+    p = (0, 0, 0, 0)
+    p = layer(p, (0.10, 0.45, 0.75), cover(inside(x, y) - 1.0))
+    p = layer(p, (0.35, 0.80, 1.0), cover(inside(x, y) + 2.0))
+    p = layer(p, (0.85, 0.97, 1.0), cover(circle(x, y, 22, 45, 4)) * 0.8)
+    return finish(p)
+
+
 def wood_log(x, y):
     p = (0, 0, 0, 0)
     p = layer(p, (0.36, 0.22, 0.10), cover(box(x, y, 32, 32, 28, 17, 8)))
@@ -151,6 +164,7 @@ if __name__ == "__main__":
     png("Textures/Common/HaoYou_AiXin01.png", 64, 64, heart)
     png("Textures/Common/ZhuYe_JinBi01.png", 64, 64, gold_coin)
     png("Textures/Common/ZhuYe_MuCai01.png", 64, 64, wood_log)
+    png("Textures/Common/ZhuYe_BaoShi01.png", 64, 64, diamond)
     png("Textures/Status/RedDot.png", 32, 32, red_dot)
     png("Textures/Status/Arrow.png", 48, 32, arrow)
     png("Textures/Status/Marker.png", 72, 72, marker)

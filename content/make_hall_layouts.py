@@ -135,7 +135,6 @@ def password_popup():
 
 STUBS = {
     "UIMailListViewPanel": "Mail",
-    "UIStoreListPanel": "Store",
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
     "UIGachaPanel": "Card Draw", "UINoviceListPanel": "New Player Gifts",
     "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club",

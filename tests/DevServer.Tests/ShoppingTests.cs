@@ -185,6 +185,35 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
         Assert.Equal(2, skins.Children.Count);
     }
 
+    /// <summary>A server clock the test moves.</summary>
+    private sealed class MovableClock(DateTimeOffset now) : TimeProvider
+    {
+        public DateTimeOffset now = now;
+
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+
+    [Fact]
+    public async Task A_mystery_goods_of_an_ended_assortment_is_refused_and_the_next_list_draws_anew()
+    {
+        var clock = new MovableClock(DateTimeOffset.UtcNow);
+        using var server = DevServerHost.Start(options: new DevServerOptions { Clock = clock });
+        using var own = new DevClient(server.Address);
+        var (account, login) = await own.NewPlayerAsync();
+        var first = await GetList(own, login.Token, "2");
+        var cheap = first.ShoppingItems.First(g => g.Properties.GetValueOrDefault("bd") is long price && price <= 100);
+
+        clock.now += ShoppingEndpoints.MysteryLasts + TimeSpan.FromMinutes(1);
+        var refused = await own.BuyAsync(login.Token, cheap.Id!, 1);
+        var after = await own.LoginAsync(account.LoginName, account.Pwd);
+        var next = await GetList(own, after.Token, "2");
+
+        Assert.Equal((true, ShoppingEndpoints.SaleEnded), (refused.HasError, refused.ErrorCode));
+        Assert.Equal(100m, DevClient.CountOf(after, DtoConstant.ZuanshiId));
+        Assert.Equal(PropsBag(login).Children.Count, PropsBag(after).Children.Count);
+        Assert.All(next.ShoppingItems, g => Assert.True(g.End > clock.now.UtcDateTime, "a new assortment ends later"));
+    }
+
     private static bool Offers(GetListResultDto list, string goods) => list.ShoppingItems.Any(g => g.Id == goods);
 
     [Fact]
@@ -296,11 +325,13 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
         client.ReadAsync<UseItemsReturnDto>(HttpMethod.Post, "/api/GameChar/UseItems",
             new UseItemsParamsDto { Token = token, Item = { Id = stack, Count = count } });
 
-    private Task<GetListResultDto> GetList(string? token, params string[] pages)
+    private Task<GetListResultDto> GetList(string? token, params string[] pages) => GetList(client, token, pages);
+
+    private static Task<GetListResultDto> GetList(DevClient on, string? token, params string[] pages)
     {
         var request = new GetListParamsDto { Token = token };
         request.Genus.AddRange(pages);
-        return client.ReadAsync<GetListResultDto>(HttpMethod.Put, "/api/GameShopping/GetList", request);
+        return on.ReadAsync<GetListResultDto>(HttpMethod.Put, "/api/GameShopping/GetList", request);
     }
 
     private static BuyParamsDto Buy(string? token) => new() { Token = token, ShoppingId = DevClient.GoldPack, Count = 1 };

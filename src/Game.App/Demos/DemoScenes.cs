@@ -56,6 +56,7 @@ public static class DemoScenes
         new HallDemo("friends", HallDemoDriver.Step.Friends),
         new HallDemo("chat", HallDemoDriver.Step.Chat),
         new HallDemo("fast-buy", HallDemoDriver.Step.FastBuy),
+        new HallDemo("shop", HallDemoDriver.Step.Shop),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
         new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),

@@ -59,7 +59,7 @@ public sealed partial class HallHomeAnimalPlayer
             case UIHallPopup.WoodLand: ui?.ShowPanel<UIWoodLandPanel>(id, true); break;
             case UIHallPopup.Dragnet: ui?.ShowPanel<UIDragnetPoleBuildPanel>(); break;
             case UIHallPopup.ChouKaHouse: ui?.ShowPanel<UIGachaPanel>(); break;
-            case UIHallPopup.StoreHouse: ui?.ShowPanel<UIStoreListPanel>(); break;
+            case UIHallPopup.StoreHouse: ui?.ShowPanel<Shop.UIStoreListPanel>(); break;
             case UIHallPopup.CompileHouse: ui?.ShowPanel<UICompilePanel>(); break;
             case UIHallPopup.ClubHouse:
                 if (UserDataManager.Instance.accountData?.clubData.IsHasClub() ?? false) ui?.ShowPanel<UIClubMainPanel>();

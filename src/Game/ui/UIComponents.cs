@@ -80,7 +80,17 @@ public static class UIComponents
         ComponentRegistry.Register<Social.ChatMessageRow>();
         ComponentRegistry.Register<Social.TripChatMsgItem>();
         ComponentRegistry.Register<UIPropBagPanel>();
-        ComponentRegistry.Register<UIStoreListPanel>();
+        ComponentRegistry.Register<Shop.UIStoreListPanel>();
+        ComponentRegistry.Register<Shop.UIStoreSupplyGroup>();
+        ComponentRegistry.Register<Shop.UIStoreMysteryGroup>();
+        ComponentRegistry.Register<Shop.UIStoreAnimalGroup>();
+        ComponentRegistry.Register<Shop.UIStoreSupplyItem>();
+        ComponentRegistry.Register<Shop.UIStoreMysteryItem>();
+        ComponentRegistry.Register<Shop.UIStoreAnimalItem>();
+        ComponentRegistry.Register<Shop.UIBuyPropPopup>();
+        ComponentRegistry.Register<Shop.UIBuySkinPopup>();
+        ComponentRegistry.Register<Shop.UIBuyMountPopup>();
+        ComponentRegistry.Register<Shop.UIBuyAnimalMapPopup>();
         ComponentRegistry.Register<UILoadingShortPopup>();
         ComponentRegistry.Register<UILoadingLongPopup>();
         ComponentRegistry.Register<UICommonNotIconDialog>();

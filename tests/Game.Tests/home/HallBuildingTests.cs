@@ -38,7 +38,7 @@ public sealed class HallBuildingTests
         (UIHallPopup.RankHouse, typeof(Game.Social.UILeaderboardPanel), false),
         (UIHallPopup.AchieveHouse, typeof(UIPlayerAchievePanel), false),
         (UIHallPopup.MailHouse, typeof(UIMailListViewPanel), false),
-        (UIHallPopup.StoreHouse, typeof(UIStoreListPanel), false),
+        (UIHallPopup.StoreHouse, typeof(Game.Shop.UIStoreListPanel), false),
         (UIHallPopup.ChatHouse, typeof(UIPlayerChatRoomPanel), false),
         (UIHallPopup.ShowMotHouse, null, false),
         ((UIHallPopup)99, null, false),

@@ -12,7 +12,7 @@ public sealed partial class UIMainPanel
         ("leaderboardBtn", _ => ShowPanel<Social.UILeaderboardPanel>()),
         ("achievementBtn", _ => ShowPanel<Social.UIPlayerAchievePanel>()),
         ("mailBtn", _ => ShowPanel<UIMailListViewPanel>()),
-        ("storeBtn", _ => ShowPanel<UIStoreListPanel>()),
+        ("storeBtn", _ => ShowPanel<Shop.UIStoreListPanel>()),
         ("arkBtn", _ => ShowPanel<UICompilePanel>()),
         ("animalHouseBtn", _ => ShowPanel<Mounts.UIAnimalBagPanel>()),
         ("battleBtn", _ => ShowPanel<BattleUI.UIBattleModePanel>()),
