@@ -29,8 +29,7 @@ def mail_row(path):
     refs["mailListScrollView"] = "."
     kids = [
         node("mailStateButton", [stretch(), {"type": "Image", "color": "#24384C"}, {"type": "Button"}]),
-        image("mail_kindIcon", "#F0AD4E", pos=(-420, 40), size=(110, 80), raycastTarget=False, children=[
-            label("Flap", "@", 48, box=(110, 80), color="#1B2A3B")]),
+        image("mail_kindIcon", "#F0AD4E", pos=(-430, 80), size=(80, 56), raycastTarget=False),
         label("mail_SenderTitle", "", 40, pos=(-60, 80), box=(560, 60), align="MiddleLeft"),
         label("mail_SenderTime", "", 28, pos=(370, 80), box=(220, 50), align="MiddleRight", color="#B0BEC5"),
         label("mail_Content", "", 30, pos=(-190, -50), box=(560, 120), align="UpperLeft", color="#E0E0E0"),
@@ -49,8 +48,9 @@ def mail_panel():
         {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UIMailItem", "itemPadding": 12}],
         [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), mail_row(list_path + "/UIMailItem")])
     window = image("Window", "#1B2A3BF2", pos=(0, -80), size=(1040, 1640), children=[
-        label("Title", "Mail", 56, pos=(0, 740), box=(700, 80)),
+        # texts drawn just before a masked sibling were lost in the window
         rows,
+        label("Title", "Mail", 56, pos=(0, 740), box=(700, 80)),
         button("removeAllGrayBtn", "#D9534F", (-240, -730), (420, 100), "Delete read", text_size=36),
         button("getAllRewardBtn", "#5CB85C", (240, -730), (420, 100), "Take all", text_size=36),
         button("closeButton", "#D9534F", (470, 790), (80, 80), "X", text_size=40)])
@@ -155,8 +155,8 @@ def help_popup():
         {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": row_path, "itemPadding": 12}],
         [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row])
     window = image("Window", "#1B2A3BF2", size=(960, 1080), children=[
-        label("Title", "Ask a friend for help", 46, pos=(0, 470), box=(760, 70)),
         rows,
+        label("Title", "Ask a friend for help", 46, pos=(0, 470), box=(760, 70)),
         label("introTxt", "Make friends first: a friend can come and help against a raider.", 34, pos=(0, -20), box=(800, 160), color="#B0BEC5"),
         button("closeButton", "#D9534F", (430, 490), (72, 72), "X", text_size=36)])
     refs = popup_settings(loopScrollView=list_path, closeButton=base + "/closeButton", introTxt=base + "/introTxt")

@@ -54,6 +54,7 @@ public static class DemoScenes
         new HallDemo("preview", HallDemoDriver.Step.Preview),
         new HallDemo("friends", HallDemoDriver.Step.Friends),
         new HallDemo("fast-buy", HallDemoDriver.Step.FastBuy),
+        new HallDemo("mail", HallDemoDriver.Step.Mail),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
         new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),

@@ -55,7 +55,14 @@ public sealed partial class UIMailListViewPanel : UIPanelBase
         broker.Receive<GetCombatObjectResultDto?>(HttpId.getPvpBeatMail).Subscribe(OnGetCombatCallback).AddTo(subscriptions);
     }
 
-    protected override void OnDestroy() => subscriptions.Dispose();
+    // closed with combat requests out (a call for help closes it while the reload it started runs): their replies
+    // come to no one, so their loading marks go now
+    protected override void OnDestroy()
+    {
+        subscriptions.Dispose();
+        if (isCompleteGetPvpMsg) return;
+        for (var i = CountPvpReplies; i < CountPvpMail; i++) UIManager.Instance?.HideLoadingShort();
+    }
 
     public override void Show(object?[] args)
     {
