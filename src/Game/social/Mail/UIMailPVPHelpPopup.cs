@@ -36,7 +36,8 @@ public sealed class UIMailPVPHelpPopup : UIPopupBase
     {
         base.Show(args);
         var combat = args.Length > 0 ? args[0] as CombatDto : null;
-        if (UserDataManager.Instance.accountData?.friendData is { friendListMaxCount: not 0 } friends)
+        // no friend to ask, by capacity or by an empty list, shows the intro in place of an empty list
+        if (UserDataManager.Instance.accountData?.friendData is { friendListMaxCount: not 0, friendList.Count: > 0 } friends)
         {
             introTxt?.SetActive(false);
             itemMsgs.Clear();

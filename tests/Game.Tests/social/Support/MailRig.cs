@@ -50,6 +50,16 @@ internal sealed class MailRig : IDisposable
         Account.RefreshMailsData(replies[0], true);
     }
 
+    /// <summary>The account's friends become the server's, as the friends panel fetches them.</summary>
+    public void FetchFriends()
+    {
+        var replies = Hall.Replies<GetSocialRelationshipsReturnDto>(HttpId.refreshGetSocialRelationships);
+        HttpManager.Instance!.HttpGet<GetSocialRelationshipsReturnDto>(HttpId.refreshGetSocialRelationships,
+            new Dictionary<string, string> { ["Token"] = HttpManager.userToken });
+        Hall.Wait(() => replies.Count > 0, "the friends");
+        Account.RefreshFriendData(replies[0]);
+    }
+
     public UIMailListViewPanel OpenMailbox()
     {
         Manager.ShowPanel<UIMailListViewPanel>();
