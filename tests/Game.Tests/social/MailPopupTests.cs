@@ -67,6 +67,27 @@ public sealed class MailPopupTests(DevServerFixture fixture) : IClassFixture<Dev
     }
 
     [Fact]
+    public void Receiving_shows_what_came_then_what_did_not_fit_and_the_icons_follow_the_servers_copy()
+    {
+        rig.Run(rig.World.SendMail(rig.Me, "Mixed", "", (currencyBag, DtoConstant.MucaiId, 1_000_000), (currencyBag, DtoConstant.JinbiId, 40)));
+        rig.FetchMails();
+        var popup = Open<UIMailAttaPopup>(rig.OpenMailbox(), rig.Mail("Mixed"));
+
+        popup.mailReceive!.OnClick.Invoke();
+        rig.Settle();
+        var rewards = rig.Shown<Game.Shop.UIGetRewardsPopup>();
+        var dialogsWhileRewards = MailRig.DialogTexts();
+        rig.Manager.HidePopup<Game.Shop.UIGetRewardsPopup>();
+        rig.Settle();
+
+        Assert.NotNull(rewards);
+        Assert.Empty(dialogsWhileRewards);
+        Assert.Equal([LanguageManager.Instance.GetInfoByID(MailItemData.currencyFullLangId)], MailRig.DialogTexts());
+        Assert.Equal([false, true], rig.Mail("Mixed").attachmenteList!.Select(a => a.isDeleted));
+        Assert.Equal((1, false), (popup.deleteCount, popup.ReceiveTaken));
+    }
+
+    [Fact]
     public void An_attachment_mail_with_something_left_asks_before_deleting()
     {
         rig.Run(rig.World.SendMail(rig.Me, "Gift", "", (currencyBag, DtoConstant.JinbiId, 5)));
