@@ -352,13 +352,15 @@ def currencies():
 
 
 def mails():
-    """A mail type whose id ends in 100 to 299 is a raid mail: the raid report and the call for help. The plain and
-    gift types end in 301 on, so that a mail naming its type is not taken for a raid mail."""
-    names = ["System notice", "Raid report", "Call for help", "Friend gift", "Club notice", "Compensation"]
-    raids = ["Raid report", "Call for help"]
-    plain = [name for name in names if name not in raids]
-    gid = {name: 10000101 + raids.index(name) if name in raids else 10000301 + plain.index(name) for name in names}
-    return [template(gid[name], name, {"nameid": 16201 + n, "textid": 16301 + n}) for n, name in enumerate(names)]
+    """A mail type whose id ends in 100 to 299 is a raid mail: the raid reports, one per outcome text (16501 on), and
+    the call for help. The plain and gift types end in 301 on, so that a mail naming its type is not taken for a raid
+    mail. Titles are 16201 on, the plain types' texts 16301 on."""
+    raids = [("Raid report", 16501), ("Call for help", 16504), ("Revenge won", 16502), ("Revenge lost", 16503),
+             ("Help arrived", 16505), ("Help failed", 16506), ("Raid lost", 16507)]
+    plain = ["System notice", "Friend gift", "Club notice", "Compensation"]
+    out = [template(10000101 + n, name, {"nameid": 16201 + n, "textid": text}) for n, (name, text) in enumerate(raids)]
+    out += [template(10000301 + n, name, {"nameid": 16201 + len(raids) + n, "textid": 16301 + n}) for n, name in enumerate(plain)]
+    return out
 
 
 def achievements():

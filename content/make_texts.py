@@ -144,17 +144,38 @@ ACHIEVEMENT_DESCRIPTIONS = {
 REWARD_BOTTOM_TEXTS = {6027: "The world tree bears new fruit tomorrow."}
 
 
-# each mail type's title and text, in the order of its text ids (16201 and 16301 on)
-MAIL_TYPE_TEXTS = [("System notice", "A message from the game team."), ("Raid report", "Your homeland was raided."),
-                   ("Call for help", "A friend asks for your help against a raider."), ("Friend gift", "A friend sent you a gift."),
-                   ("Club notice", "News from your club."), ("Compensation", "A gift to make up for the trouble.")]
+# the mail types' titles (16201 on: the raid types first, then the plain ones) and the plain types' texts (16301 on)
+MAIL_TYPE_TITLES = ["Raid report", "Call for help", "Revenge won", "Revenge lost", "Help arrived", "Help failed", "Raid lost",
+                    "System notice", "Friend gift", "Club notice", "Compensation"]
+MAIL_TYPE_TEXTS = ["A message from the game team.", "A friend sent you a gift.", "News from your club.", "A gift to make up for the trouble."]
+# the mail screens: the raid texts (their placeholders as the rows fill them), the sender line, the claim failures,
+# the call for help and the delete question
+MAIL_TEXTS = {
+    16501: "{0} raided your homeland and carried off {1} gold and {2} wood.",
+    16502: "You struck back and won {0} gold and {1} wood.",
+    16503: "You struck back, but the raider held.",
+    16504: "{0} asks for your help: {1} raided them and carried off {2} gold and {3} wood.",
+    16505: "Your friend beat {0} and won back {1} gold and {2} wood.",
+    16506: "Your friend could not beat {0}.",
+    16507: "Neither you nor your friend could beat the raider.",
+    2229: "From: {0}\\n{1}",
+    2275: "Some gold or wood did not fit: your store is full.",
+    2276: "An animal did not fit: your animal bag is full.",
+    2278: "Something could not be taken.",
+    2378: "Attachment",
+    2410: "Not everything was taken",
+    2568: "Your friend has been asked for help.",
+    6071: "This mail still holds attachments. Delete it anyway?",
+}
 
 
 def screen_rows():
     rows = dict(NEW_ITEM_TEXTS)
-    for n, (title, text) in enumerate(MAIL_TYPE_TEXTS):
+    for n, title in enumerate(MAIL_TYPE_TITLES):
         rows[16201 + n] = title
+    for n, text in enumerate(MAIL_TYPE_TEXTS):
         rows[16301 + n] = text
+    rows.update(MAIL_TEXTS)
     for i, (_, title, content) in enumerate(UNLOCKED_FEATURES):
         rows[3901 + 2 * i] = title
         rows[3902 + 2 * i] = content

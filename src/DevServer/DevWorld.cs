@@ -210,8 +210,11 @@ public sealed class DevWorld
     /// The attacker raided the defender: a recorded combat with its booty (the attacker's gain in gold and wood, the
     /// defender's loss counted from the buildings) and a raid report in the defender's mailbox. Gives the combat's id.
     /// </summary>
+    /// <param name="mailType">The numeric mail type of the report, whose text tells the raid's outcome.</param>
+    /// <param name="oldCombatId">The earlier raid the report refers to (a strike back or a friend's help).</param>
+    /// <param name="retaliated">The defender has struck back.</param>
     public Task<string> Raid(string attackerLogin, string defenderLogin, int gold, int wood, bool attackerWon = true, bool completed = false,
-        DateTime? endUtc = null) =>
+        DateTime? endUtc = null, int mailType = RaidReportType, string? oldCombatId = null, bool retaliated = false) =>
         database.Run(session =>
         {
             string CharOf(string login) =>
@@ -221,7 +224,7 @@ public sealed class DevWorld
             var combat = new CombatDto
             {
                 Id = DtoHelper.ToBase64String(Guid.NewGuid()), StartUtc = end.AddMinutes(-3), EndUtc = end, IsAttckerWin = attackerWon,
-                IsCompleted = completed, AttackerDisplayName = Characters.Summary(session, attacker)?.DisplayName,
+                IsCompleted = completed, Retaliationed = retaliated, AttackerDisplayName = Characters.Summary(session, attacker)?.DisplayName,
                 DefenserDisplayName = Characters.Summary(session, defender)?.DisplayName, attackerScoreAfter = attackerWon ? 1030 : 990,
             };
             combat.AttackerIds.Add(Combats.SideId(attacker));
@@ -243,8 +246,9 @@ public sealed class DevWorld
                 Subject = "Raid report", Body = "", From = { Id = SocialConstant.FromSystemId.ToString(), Kind = MailAddressKindDto.From },
             };
             mail.To.Add(new GameMailAddressDto { Id = defender, Kind = MailAddressKindDto.To });
-            mail.Properties["MailTypeId"] = templates.Identifier(RaidReportType).ToString();
-            mail.Properties["CombatId"] = combat.Id;
+            mail.Properties["MailTypeId"] = templates.Identifier(mailType).ToString();
+            mail.Properties["CombatId"] = Combats.MailId(combat.Id!);
+            if (oldCombatId != null) mail.Properties["OldCombatId"] = Combats.MailId(oldCombatId);
             Mails.Send(session, defender, mail);
             return combat.Id!;
         });
@@ -269,7 +273,28 @@ public sealed class DevWorld
             return 0;
         });
 
-    private const int RaidReportType = 10000101;
+    public const int RaidReportType = 10000101;
+    /// <summary>The report of a strike back that won: its text names the gold and wood won.</summary>
+    public const int RevengeWonType = 10000103;
+    /// <summary>The container a currency attachment goes to.</summary>
+    public static Guid CurrencyBag => MailAttachments.CurrencyBag;
+
+    /// <summary>The identifier of a design template by its numeric id, as an attachment names it.</summary>
+    public Guid TemplateIdentifier(int numId) => templates.Identifier(numId);
+
+    /// <summary>
+    /// The defender asked the friend for help against the raid, as the call-for-help request does: the raid is under
+    /// way and the friend has the call in the mailbox.
+    /// </summary>
+    public Task CallForHelp(string defenderLogin, string friendLogin, string combatId) =>
+        database.Run(session =>
+        {
+            string CharOf(string login) =>
+                Characters.FirstId(session, Accounts.Find(session, login) ?? throw new ArgumentException($"No account {login}.", nameof(login)))!;
+            var record = Combats.Load(session, combatId) ?? throw new ArgumentException($"No combat {combatId}.", nameof(combatId));
+            Endpoints.CombatEndpoints.CallFriend(session, CharOf(defenderLogin), CharOf(friendLogin), record, templates);
+            return 0;
+        });
     // a raid report counts the defender's losses under the buildings' templates
     private static readonly Guid GoldBuilding = new("7a00740c-035e-4846-a619-2d0855f60b55");
     private static readonly Guid WoodBuilding = new("9c5edb6d-b5bd-4be9-a3a6-cbf794e6bf13");

@@ -61,11 +61,18 @@ internal static class CombatEndpoints
             return DevReply.Refused(reply, NotAFriend, "not a friend of yours");
         }
         if (combat.IsCompleted) return DevReply.Refused(reply, Over, "the raid is over");
-        combat.Assistancing = true;
-        combat.AssistanceId = Combats.Identifier(request.OtherId);
-        Combats.Store(session, record);
-        Mails.Send(session, request.OtherId, HelpMail(session, charId, request.OtherId, combat, templates.Identifier(CallForHelpType)));
+        CallFriend(session, charId, request.OtherId, record, templates);
         return DevReply.Json(reply);
+    }
+
+    /// <summary>Marks the raid's help under way and sends the friend the call naming the combat.</summary>
+    public static void CallFriend(DbSession session, string charId, string friendId, GetCombatObjectResultDto record, TemplateCatalog templates)
+    {
+        var combat = record.CombatObject!;
+        combat.Assistancing = true;
+        combat.AssistanceId = Combats.Identifier(friendId);
+        Combats.Store(session, record);
+        Mails.Send(session, friendId, HelpMail(session, charId, friendId, combat, templates.Identifier(CallForHelpType)));
     }
 
     private static GameMailDto HelpMail(DbSession session, string charId, string friendId, CombatDto combat, Guid mailType)
@@ -77,7 +84,7 @@ internal static class CombatEndpoints
         };
         mail.To.Add(new GameMailAddressDto { Id = friendId, Kind = MailAddressKindDto.To });
         mail.Properties["MailTypeId"] = mailType.ToString();
-        mail.Properties["CombatId"] = combat.Id;
+        mail.Properties["CombatId"] = Combats.MailId(combat.Id!);
         return mail;
     }
 

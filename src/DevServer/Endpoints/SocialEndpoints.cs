@@ -99,6 +99,18 @@ internal static class SocialEndpoints
         return DevReply.Json(reply);
     }
 
+    // the client files a change record by its container: gold and a prop taken together are two records
+    private static IEnumerable<ChangesItemDto> ByContainer(ChangesItemDto changes, DateTime now)
+    {
+        foreach (var container in changes.Adds.Concat(changes.Changes).Select(i => i.ParentId).Distinct())
+        {
+            var record = new ChangesItemDto { ContainerId = container, DateTimeUtc = now };
+            record.Adds.AddRange(changes.Adds.Where(i => i.ParentId == container));
+            record.Changes.AddRange(changes.Changes.Where(i => i.ParentId == container));
+            yield return record;
+        }
+    }
+
     // each attachment once: a taken one answers Done and grants nothing, another player's answers Unknow
     private static DevReply TakeAttachments(DbSession session, string account, GetAttachmentesParamsDto request, TemplateCatalog templates)
     {
@@ -120,7 +132,7 @@ internal static class SocialEndpoints
             }
             reply.Results.Add(new GetAttachmentesResultItemDto { Id = id, Result = result });
         }
-        if (changes.Adds.Count + changes.Changes.Count > 0) reply.ChangesItems.Add(changes);
+        reply.ChangesItems.AddRange(ByContainer(changes, session.UtcNow));
         return DevReply.Json(reply);
     }
 

@@ -57,6 +57,7 @@ public static class DemoScenes
         new HallDemo("chat", HallDemoDriver.Step.Chat),
         new HallDemo("fast-buy", HallDemoDriver.Step.FastBuy),
         new HallDemo("shop", HallDemoDriver.Step.Shop),
+        new HallDemo("mail", HallDemoDriver.Step.Mail),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
         new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),

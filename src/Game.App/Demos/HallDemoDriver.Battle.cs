@@ -64,6 +64,7 @@ public sealed partial class HallDemoDriver
         WatchSkinScreens();
         if (friendsWatching) UpdateFriends();
         if (chatWatching) UpdateChat();
+        if (mailWatching) UpdateMail();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)
         {

@@ -72,7 +72,13 @@ public static class UIComponents
         ComponentRegistry.Register<Shop.UINewUnlockPopup>();
         ComponentRegistry.Register<Social.UILeaderboardPanel>();
         ComponentRegistry.Register<Social.UILeaderboardItem>();
-        ComponentRegistry.Register<UIMailListViewPanel>();
+        ComponentRegistry.Register<Social.UIMailListViewPanel>();
+        ComponentRegistry.Register<Social.UIMailItem>();
+        ComponentRegistry.Register<Social.UICommonMailPopup>();
+        ComponentRegistry.Register<Social.UIMailAttaPopup>();
+        ComponentRegistry.Register<Social.UIMailPVPPopup>();
+        ComponentRegistry.Register<Social.UIMailPVPHelpPopup>();
+        ComponentRegistry.Register<Social.UIHelpFriendItem>();
         ComponentRegistry.Register<UINoviceListPanel>();
         ComponentRegistry.Register<Social.UIPlayerAchievePanel>();
         ComponentRegistry.Register<Social.UIAchieveItem>();

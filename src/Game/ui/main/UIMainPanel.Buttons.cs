@@ -1,5 +1,6 @@
 using Engine;
 using Game.Data;
+using Game.Social;
 using Game.UI.RedDot;
 
 namespace Game.UI;
