@@ -27,6 +27,10 @@ public static class BattleComponents
         ComponentRegistry.Register<NavMeshHandler>();
         ComponentRegistry.Register<SkillNode>();
         ComponentRegistry.Register<ActiveSkillRangeEffect>();
+        ComponentRegistry.Register<ActiveSkillWolfPlayerItem>();
+        ComponentRegistry.Register<ActiveSkillWolfEnemyItem>();
+        ComponentRegistry.Register<SkillFallLightningHandler>();
+        ComponentRegistry.Register<SkillFallLightningItem>();
         ComponentRegistry.Register<MountPreviewController>();
         ComponentRegistry.Register<MountPreviewUnit>();
         ComponentRegistry.Register<AnimalPreviewCamera>();

@@ -185,6 +185,8 @@ public sealed class BattleTestScene : IDisposable
             "Prefabs/Effect/RoleDeathEffect_Normal", RoleBattleParame.restoreSound + ".wav",
             ActiveSkillBase.playerRangeEffectPath, ActiveSkillBase.enemyRangeEffectPath, "Textures/Effect/Skill_Ring.png",
             PrefabName.activeSkillCommonEffectName, ActiveSkillSheep.pitchdownEffect,
+            "Prefabs/Skill/ActiveSkill/" + ActiveSkillWolf.playerItemName, "Prefabs/Skill/ActiveSkill/" + ActiveSkillWolf.enemyItemName,
+            ActiveSkillWolfEnemyItem.handlerPath, ActiveSkillWolfPlayerItem.chainEffect,
             NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
