@@ -60,9 +60,10 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false, bool 
     public void Dispose()
     {
         // kept for a look when asked: UI_E2E_KEEP=/some/folder
-        if (Environment.GetEnvironmentVariable("UI_E2E_KEEP") is { Length: > 0 } keep && File.Exists(Screenshot))
+        // a demo that closes itself before its last frame leaves no last screenshot, only its own
+        if (Environment.GetEnvironmentVariable("UI_E2E_KEEP") is { Length: > 0 } keep)
         {
-            File.Copy(Screenshot, Path.Combine(keep, demo + "-e2e.png"), overwrite: true);
+            if (File.Exists(Screenshot)) File.Copy(Screenshot, Path.Combine(keep, demo + "-e2e.png"), overwrite: true);
             if (Directory.Exists(Shots))
             {
                 foreach (var shot in Directory.GetFiles(Shots, "*.png")) File.Copy(shot, Path.Combine(keep, demo + "-" + Path.GetFileName(shot)), overwrite: true);
