@@ -123,6 +123,12 @@ def effects():
                grow=(0.5, 1.8), additive=False, world=True, pos=(0, 0.1, 0)),
         system("Crack", 0.6, False, [0.3, 0.45], [0, 0.1], [2.8, 3.2], "#FFF2C8", bursts=[(0, 1)], shape=sphere(0.01), grow=(0.4, 1.6),
                fade=[[0, "#FFFFFFE0"], [1, "#FFE2A000"]], pos=(0, 0.12, 0), rot=(90, 0, 0))])
+    # the wolf's bump chain: a bright flash where the carried wolf bumped
+    out["ChainLightningEffect"] = effect("ChainLightningEffect", "global", [
+        system("Flash", 0.4, False, [0.15, 0.2], [0, 0.1], [2.2, 2.6], "#E8F4FF", bursts=[(0, 1)], shape=sphere(0.01), grow=(0.6, 1.4),
+               pos=(0, 0.7, 0)),
+        system("Arcs", 0.5, False, [0.2, 0.35], [4, 7], [0.15, 0.25], "#9AD0FF", bursts=[(0, 26)], shape=sphere(0.2), texture=STAR,
+               fade=[[0, "#FFFFFF"], [0.4, "#9AD0FFE0"], [1, "#3A6AFF00"]], pos=(0, 0.7, 0))])
     out["AddHealthEffect"] = effect("AddHealthEffect", "global", [
         system("Rise", 0.8, False, [0.6, 0.9], [1.2, 2.2], [0.18, 0.3], "#6AF25A", rate=30, bursts=[(0, 10)], shape=cone(0.45, 8),
                fade=[[0, "#E0FFD8"], [0.5, "#6AF25AC0"], [1, "#2A9A1E00"]])])

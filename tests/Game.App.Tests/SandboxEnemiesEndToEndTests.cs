@@ -13,8 +13,7 @@ public sealed class SandboxEnemiesEndToEndTests
         var report = string.Join("\n", run.Run(900, "sleep 2; xdotool keydown --window \"$window\" n; sleep 0.5; xdotool keyup --window \"$window\" n"));
 
         Assert.StartsWith("hunters 7 walked 7 chasers ", report);
-        // the elder wolf casts once its skill is built
-        Assert.Contains("minis-rushed 0 elite-skill 0 sensed True", report);
+        Assert.Contains("minis-rushed 0 elite-skill 1 sensed True", report);
         Assert.Contains("navmesh-shown True", report);
         Assert.Contains("the mount drives in between the rocks", report);
 

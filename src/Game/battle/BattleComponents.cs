@@ -33,6 +33,10 @@ public static class BattleComponents
         ComponentRegistry.Register<AttackCircle>();
         ComponentRegistry.Register<DropDownTrigger>();
         ComponentRegistry.Register<ActiveSkillRangeEffect>();
+        ComponentRegistry.Register<ActiveSkillWolfPlayerItem>();
+        ComponentRegistry.Register<ActiveSkillWolfEnemyItem>();
+        ComponentRegistry.Register<SkillFallLightningHandler>();
+        ComponentRegistry.Register<SkillFallLightningItem>();
         ComponentRegistry.Register<MountPreviewController>();
         ComponentRegistry.Register<MountPreviewUnit>();
         ComponentRegistry.Register<AnimalPreviewCamera>();

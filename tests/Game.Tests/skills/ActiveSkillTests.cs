@@ -215,8 +215,10 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal(new Vector3(5, ActiveSkillRangeEffect.height, 1), circle.Transform.Position);
 
         EngineObject.Destroy(node);
-        rig.Scene.Step(2);
-        Assert.False(circle.isShow);
+        rig.Scene.Step();
+        Assert.False(node.IsAlive());
+        rig.Scene.Step();
+        Assert.False(circle.isShow, "hidden on the frame after the node is gone");
         Assert.Equal(ConstConfig.outScreenWorldPosition, circle.Transform.Position);
 
         var second = new GameObject("Second");
@@ -250,5 +252,79 @@ public sealed class ActiveSkillTests : IDisposable
         var velocity = record.roleDamageInfo!.Value.velocityToDamage;
         Assert.Equal(speed * scale.X, new Vector2(velocity.X, velocity.Z).Length(), 3);
         Assert.Equal(speed * scale.Y, velocity.Y, 3);
+    }
+
+    private List<AttackParams> Hits()
+    {
+        var list = new List<AttackParams>();
+        MessageBroker.Instance.Receive<EntityBattleInfo>(MessageId.roleOnGetDamage)
+            .Subscribe(info => list.Add(info.attackParams ?? default)).AddTo(rig.Player);
+        return list;
+    }
+
+    private static bool PitchdownShown() =>
+        GlobalEffectController.Instance!.effectPoolDic.TryGetValue(ActiveSkillSheep.pitchdownEffect, out var pool) && pool.WorkItemList.Count > 0;
+
+    [Fact]
+    public void Each_target_of_the_pound_rolls_its_own_critical_hit()
+    {
+        var sheep = PlayerSheep();
+        var live = rig.Player.roleBattleParame!;
+        live.SetCritProb(0.5f);
+        live.SetCritValue(2);
+        for (var i = 0; i < 6; i++) rig.Enemy(rig.Ahead(2 + 0.3f * i, -2.5f + i));
+        var hits = Hits();
+
+        sheep.StartSkill();
+
+        Assert.Equal(6, hits.Count);
+        // one roll for all would give six of a kind
+        Assert.Contains(hits, h => h.attackType == AttackParams.AttackType.Crit);
+        Assert.Contains(hits, h => h.attackType == AttackParams.AttackType.None);
+        var plain = hits.First(h => h.attackType == AttackParams.AttackType.None).attackValue;
+        Assert.All(hits.Where(h => h.attackType == AttackParams.AttackType.Crit), h => Assert.True(h.attackValue > plain));
+    }
+
+    [Fact]
+    public void The_dust_of_the_pound_shows_also_when_every_target_has_left()
+    {
+        var sheep = PlayerSheep();
+        var enemy = rig.Enemy(rig.Ahead(2));
+        Assert.True(sheep.IsReady());
+        enemy.Transform.Position = rig.Ahead(sheep.attackRadius + 6);
+        var hits = Hits();
+        Assert.False(PitchdownShown());
+
+        sheep.StartSkill();
+        rig.Scene.Step();
+
+        Assert.Empty(hits);
+        Assert.True(PitchdownShown());
+    }
+
+    [Fact]
+    public void A_time_scale_request_overlapping_the_slow_motion_leaves_the_lowest_scale_in_each_frame()
+    {
+        var skill = new ProbeSkill(rig.Player, 0.1f, 0.3f);
+        var time = TimeManager.Instance!;
+        skill.OnEnterAct([]);
+        time.serverCurrentTime = time.serverCurrentTime.AddSeconds(1);
+        rig.Scene.Until(() => Engine.Time.TimeScale <= ActiveSkillBase.slowMotionScale + 1e-4f, 120, "the slow motion holds");
+
+        // a milder slow motion that outlasts the release's
+        const float milder = 0.5f;
+        time.SetTimeScale(milder, 0.02f, 1.2f, 0.02f);
+        var scales = new List<float>();
+        rig.Scene.Until(() =>
+        {
+            scales.Add(Engine.Time.TimeScale);
+            return Engine.Time.TimeScale >= 1f;
+        }, 200, "both are over");
+
+        // the release's hold first, then its way back up stops at the milder scale until that one ends
+        var holdFrames = (int)(ActiveSkillBase.slowMotionHold / 2 / Engine.Time.UnscaledDeltaTime);
+        Assert.All(scales.Take(holdFrames), s => Assert.Equal(ActiveSkillBase.slowMotionScale, s, 3));
+        Assert.All(scales.SkipLast(2), s => Assert.True(s <= milder + 1e-4f, $"{s} in [{string.Join(", ", scales)}]"));
+        Assert.Contains(scales, s => MathF.Abs(s - milder) < 1e-3f);
     }
 }

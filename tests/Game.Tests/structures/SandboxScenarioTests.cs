@@ -58,13 +58,25 @@ public sealed class SandboxScenarioTests
     }
 
     [Fact]
+    public void The_wolf_scenario_carries_the_mount_along_the_chain_and_the_elder_wolf_calls_down_its_bolts()
+    {
+        var (scene, director) = Play(new SkillWolfScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("bumped [Link1,Link2,Link3] set-down True", report);
+        Assert.Contains("bolts 6", report);
+        Assert.Contains(director.journal, j => j.EndsWith("the elder wolf casts", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_enemies_scenario_hunts_the_mount_around_the_rocks_rushes_into_it_and_the_elite_casts()
     {
         var (scene, director) = Play(new EnemiesScenario());
         using var _ = scene;
 
-        // the elder wolf's skill is not built yet: its one error says so, and it never casts
-        Assert.True(scene.Errors.All(e => e.Contains(RoleSkillState<EnemyRole>.nullSkillLog, StringComparison.Ordinal)), string.Join("\n", scene.Errors));
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
         Assert.Equal(3, director.hunters.Values.Count(h => h is NormalEnemy));
         Assert.Equal(3, director.hunters.Values.Count(h => h is MiniEnemy));
         Assert.Single(director.hunters.Values.OfType<EliteEnemy>());
@@ -75,7 +87,7 @@ public sealed class SandboxScenarioTests
         Assert.True(After("chasers") >= 5, report);
         Assert.True(After("rushed") >= 1, report);
         Assert.Equal(0, After("minis-rushed"));
-        Assert.Equal(0, After("elite-skill"));
+        Assert.True(After("elite-skill") >= 1, report);
         Assert.Contains("sensed True", report);
     }
 }

@@ -8,7 +8,7 @@ namespace Game.App.Demos.Sandbox;
 
 /// <summary>
 /// Enemies that hunt: an elite at full energy, three normals and three minis stroll near where they stand behind three
-/// rocks; the mount drives in, they chase it around the rocks and rush into it, the elite (an elder wolf) would cast once close when its skill is built, the mount
+/// rocks; the mount drives in, they chase it around the rocks and rush into it, the elite (an elder wolf) calls down its bolts once close, the mount
 /// backs off and comes again. N shows the navigation mesh.
 /// </summary>
 public sealed class EnemiesScenario : SandboxScenario

@@ -11,6 +11,7 @@ public static class ActiveSkills
     private static readonly Dictionary<ActiveSkillName, Func<RoleBase, ActiveSkillBase>> constructors = new()
     {
         [ActiveSkillName.Sheep] = role => new ActiveSkillSheep(role),
+        [ActiveSkillName.Wolf] = role => new ActiveSkillWolf(role),
     };
 
     public static ActiveSkillBase? Create(int activeSkill, RoleBase? ownerRole) =>
