@@ -184,10 +184,32 @@ public sealed class DevWorld
 
     private static readonly Guid SkinBag = new("a3c7e209-5d50-49df-8a78-21ff3faa213a");
 
-    /// <summary>Something changed in the player's club; this server keeps no clubs yet, so only the feed learns of it.</summary>
+    /// <summary>Something changed in the player's club; only the feed learns of it.</summary>
     public Task ClubChanged(string loginName) =>
         OnCharacter(loginName, (session, charId) =>
             ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = FeedTemplates.Club, PropertyName = "Guild" }));
+
+    /// <summary>
+    /// A club led by the first player, with the other players as members and the applicants applying, each
+    /// leaving any club or application held before; gives the club's id.
+    /// </summary>
+    public Task<string> MakeClub(string leaderLogin, string name, bool autoAccept = false, IEnumerable<string>? memberLogins = null,
+        IEnumerable<string>? applicantLogins = null, int icon = 0, string bulletin = "") =>
+        database.Run(session =>
+        {
+            var club = new Clubs.Club(DtoHelper.ToBase64String(Guid.NewGuid()), name, icon, bulletin, autoAccept, 0, 0);
+            Clubs.Create(session, club);
+            var titled = new[] { (leaderLogin, ClubRules.LeaderTitle) }
+                .Concat((memberLogins ?? []).Select(l => (l, ClubRules.MemberTitle)))
+                .Concat((applicantLogins ?? []).Select(l => (l, ClubRules.Applicant)));
+            foreach (var (login, title) in titled)
+            {
+                var charId = CharacterOf(session, login);
+                Clubs.Leave(session, charId);
+                Clubs.Join(session, club.Id, charId, title);
+            }
+            return club.Id;
+        });
 
     /// <summary>The player's furthest passed chapter level, as the client records it; the ranking reads it.</summary>
     public Task SetChapterProgress(string loginName, int chapter, int level, int levelGid) =>
