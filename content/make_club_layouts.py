@@ -34,6 +34,12 @@ TEXTS = {
 }
 
 
+def plain(text_node):
+    """Names and bulletins come from players: shown as they are, never read as colour tags."""
+    text_node["components"][1]["richText"] = False
+    return text_node
+
+
 def template(name, path, pos=(0, 0), size=(100, 100)):
     return {"name": name, "template": path, "components": [rect(pos=pos, size=size)]}
 
@@ -84,7 +90,7 @@ def member_row(path):
     refs.update({name: "TripMsgListPanel/Entries/" + name for name, _ in entries})
     return list_row("UIClubItem", "UIClubItem", row_path, refs, [
         template("UIPlayerIcon", PLAYER_ICON, pos=(-400, 0), size=(150, 150)),
-        label("MemberNameText", "", 40, pos=(-90, 35), box=(440, 64), align="MiddleLeft"),
+        plain(label("MemberNameText", "", 40, pos=(-90, 35), box=(440, 64), align="MiddleLeft")),
         label("PowerLabel", "Power", 30, pos=(-230, -35), box=(160, 50), align="MiddleLeft", color="#FFE082"),
         label("FightingText", "0", 30, pos=(-20, -35), box=(260, 50), align="MiddleLeft", color="#FFE082"),
         badge, title, trip])
@@ -94,7 +100,7 @@ def club_panel():
     base = "SafeArea/Window/"
     head = image("Head", "#24384C", pos=(0, 560), size=(1000, 380), children=[
         image("clubIcon", "#FFFFFF", pos=(-380, 50), size=(180, 180), raycastTarget=False),
-        label("clubTextName", "", 48, pos=(60, 130), box=(640, 76), align="MiddleLeft"),
+        plain(label("clubTextName", "", 48, pos=(60, 130), box=(640, 76), align="MiddleLeft")),
         label("clubTextLv", "LV1", 38, pos=(-380, -85), box=(180, 60), color="#FFE082"),
         node("expSlider", [rect(pos=(60, 60), size=(640, 26)), {"type": "Image", "color": "#00000099"},
                            {"type": "Slider", "interactable": False, "fillRect": base + "Head/expSlider/Fill"}],
@@ -102,7 +108,7 @@ def club_panel():
         label("expTxt", "0/0", 28, pos=(60, 20), box=(640, 46), color="#B0BEC5"),
         label("clubTextChengYuan", "", 32, pos=(60, -30), box=(640, 52), align="MiddleLeft"),
         button("clubNotice", "#101822", (60, -120), (640, 110), children=[
-            label("clubNoticeTxt", "", 28, box=(620, 96), align="UpperLeft", color="#E0E0E0")])])
+            plain(label("clubNoticeTxt", "", 28, box=(620, 96), align="UpperLeft", color="#E0E0E0"))])])
     members = row_list("memberList", base[:-1], member_row(base + "memberList"), (0, -120), (1000, 960))
     bar = [button("clubSettingBtn", "#8E6C4A", (-390, -680), (200, 90), "Settings", text_size=30),
            button("applyListBtn", "#3C6E91", (-180, -680), (200, 90), "Applicants", text_size=30),
@@ -124,7 +130,7 @@ def club_row(path, name, component, join):
     kids = [image("clubIcon", "#FFFFFF", pos=(-400, 0), size=(130, 130), raycastTarget=False),
             image("LevelBack", "#1B2A3B", pos=(-345, -55), size=(60, 46), raycastTarget=False, children=[
                 label("clubLevelText", "1", 28, box=(60, 46), color="#FFE082")]),
-            label("clubTextName", "", 40, pos=(-80, 45), box=(460, 64), align="MiddleLeft"),
+            plain(label("clubTextName", "", 40, pos=(-80, 45), box=(460, 64), align="MiddleLeft")),
             label("clubTextNum", "", 30, pos=(-80, -10), box=(460, 50), align="MiddleLeft", color="#B0BEC5"),
             label("clubTextCondition", "", 28, pos=(-80, -60), box=(460, 46), align="MiddleLeft", color="#7CD35A")]
     refs = {k: k for k in ("clubIcon", "clubTextName", "clubTextNum", "clubTextCondition")}
@@ -166,7 +172,7 @@ def applicant_row(path):
     return list_row("MemeberInforItem", "MemeberInforItem", row_path, refs, [
         template("UIPlayerIcon", PLAYER_ICON, pos=(-360, 0), size=(150, 150)),
         label("PlayerTextName", "Power", 30, pos=(-150, -35), box=(140, 50), align="MiddleLeft", color="#FFE082"),
-        label("playerDisplayName", "", 40, pos=(-60, 35), box=(420, 64), align="MiddleLeft"),
+        plain(label("playerDisplayName", "", 40, pos=(-60, 35), box=(420, 64), align="MiddleLeft")),
         label("PlayPveScore", "0", 30, pos=(30, -35), box=(240, 50), align="MiddleLeft", color="#FFE082"),
         button("passBtn", "#5CB85C", (330, 45), (180, 76), "Accept", text_size=30),
         button("unpassBtn", "#D9534F", (330, -45), (180, 76), "Refuse", text_size=30)])
@@ -230,7 +236,7 @@ def setting_popup():
     choices = image("tripMsgListPanel", "#0B1118F0", pos=(120, -280), size=(400, 200), active=False, children=[
         condition_button("conditionPublicBtn", "Anyone may join", 45), condition_button("conditionApplyBtn", "Approval needed", -45)])
     kids = [label("Title", "Club settings", 52, pos=(0, 460), box=(700, 80)),
-            label("clubNameText", "", 44, pos=(0, 370), box=(700, 70)),
+            plain(label("clubNameText", "", 44, pos=(0, 370), box=(700, 70))),
             label("IconLabel", "Badge", 34, pos=(0, 290), box=(400, 56), color="#B0BEC5"),
             *carousel("clubIconList", base, (0, 170)),
             bulletin,

@@ -190,19 +190,15 @@ public sealed class DevWorld
             ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = FeedTemplates.Club, PropertyName = "Guild" }));
 
     /// <summary>
-    /// A club led by the first player, with the other players as members and the applicants applying, each
-    /// leaving any club or application held before; gives the club's id.
+    /// A club of these players with these titles (20 leader, 14 manager, 10 member, 0 applicant), each leaving any
+    /// club or application held before; gives the club's id.
     /// </summary>
-    public Task<string> MakeClub(string leaderLogin, string name, bool autoAccept = false, IEnumerable<string>? memberLogins = null,
-        IEnumerable<string>? applicantLogins = null, int icon = 0, string bulletin = "") =>
+    public Task<string> MakeClub(string name, IEnumerable<(string LoginName, int Title)> members, bool autoAccept = false, int icon = 0, string bulletin = "") =>
         database.Run(session =>
         {
             var club = new Clubs.Club(DtoHelper.ToBase64String(Guid.NewGuid()), name, icon, bulletin, autoAccept, 0, 0);
             Clubs.Create(session, club);
-            var titled = new[] { (leaderLogin, ClubRules.LeaderTitle) }
-                .Concat((memberLogins ?? []).Select(l => (l, ClubRules.MemberTitle)))
-                .Concat((applicantLogins ?? []).Select(l => (l, ClubRules.Applicant)));
-            foreach (var (login, title) in titled)
+            foreach (var (login, title) in members)
             {
                 var charId = CharacterOf(session, login);
                 Clubs.Leave(session, charId);
