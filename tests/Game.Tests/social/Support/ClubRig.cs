@@ -70,6 +70,10 @@ internal sealed class ClubRig : IDisposable
     public string MakeClub(string name, int ownTitle, IEnumerable<(string LoginName, int Title)> others, bool autoAccept = false, int icon = 0, string bulletin = "") =>
         fixture.Server.World.MakeClub(name, new[] { (Hall.LoginName, ownTitle) }.Concat(others), autoAccept, icon, bulletin).GetAwaiter().GetResult();
 
+    /// <summary>A club of a new player, which the rig's player is not in.</summary>
+    public string MakeOthersClub(string name, bool autoAccept) =>
+        fixture.Server.World.MakeClub(name, [(NewPlayer(), 20)], autoAccept).GetAwaiter().GetResult();
+
     public void Step(int frames = 1) => Hall.Step(frames);
 
     public void Settle() => Hall.Settle();
