@@ -80,7 +80,7 @@ def member_row(path):
         buttons.append(b)
     # the holder is one entry high; a manager's list is twice that, plus a margin, for the two entries it keeps
     holder = node("Entries", [rect((0.5, 1), pivot=(0.5, 1), pos=(0, -10), size=(300, ENTRY_HEIGHT + 4)),
-                              {"type": "VerticalLayoutGroup", "spacing": 4, "controlChildWidth": True, "controlChildHeight": True}], buttons)
+                              {"type": "VerticalLayoutGroup", "spacing": 4, "controlChildWidth": True}], buttons)
     trip = image("TripMsgListPanel", "#0B1118F0", pos=(110, 0), size=(320, 5 * (ENTRY_HEIGHT + 4) + 20), children=[holder], active=False)
     badge = image("clubMemberPos", "#FFFFFF", pos=(360, 0), size=(200, 70), active=False, children=[label("Label", "Member", 32, box=(200, 56), color="#1B2A3B")])
     title = button("ChannelChangeBtn", "#00000000", (360, 0), (200, 70), children=[
@@ -193,8 +193,9 @@ def carousel(name, base, pos):
                        {"type": "ScrollRect", "content": path + "/Content", "vertical": False},
                        {"type": "SimpleScaleView", "pointType": "Center", "isSnap": True, "isScale": True, "rangeMultiple": 4, "gridSpace": 20}],
                 [node("Content", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(0, 0))])])
-    cell = node("simpleItem", [rect(pos=pos, size=(100, 100))], [image("Icon", "#FFFFFF", size=(100, 100), raycastTarget=False)])
-    spacer = node("itemNull", [rect(pos=pos, size=(100, 100))])
+    # the carousel keeps a copy's height: -25 centres a cell in the 150-high content below its top
+    cell = node("simpleItem", [rect(pos=(0, -25), size=(100, 100))], [image("Icon", "#FFFFFF", size=(100, 100), raycastTarget=False)])
+    spacer = node("itemNull", [rect(pos=(0, -25), size=(100, 100))])
     marker = image("Marker", "#F0AD4E80", pos=(pos[0], pos[1] - 80), size=(110, 8), raycastTarget=False)
     return [view, cell, spacer, marker]
 
@@ -205,8 +206,8 @@ def create_popup():
     kids = [label("Title", "Found a club", 52, pos=(0, 420), box=(700, 80)), name_field,
             label("IconLabel", "Badge", 34, pos=(0, 180), box=(400, 56), color="#B0BEC5"),
             *carousel("simpleScroll", base, (0, 60)),
-            label("CharterLabel", "Club charter", 34, pos=(-100, -120), box=(300, 56), align="MiddleRight", color="#B0BEC5"),
-            label("clubPropText", "0/1", 36, pos=(120, -120), box=(200, 58), align="MiddleLeft", color="#FFE082"),
+            label("CharterLabel", "Club charter", 34, pos=(-130, -120), box=(300, 56), align="MiddleRight", color="#B0BEC5"),
+            label("clubPropText", "0/1", 36, pos=(130, -120), box=(200, 58), align="MiddleLeft", color="#FFE082"),
             button("buttonConfirm", "#5CB85C", (0, -300), (320, 96), "Found", text_size=38),
             button("closeButton", "#D9534F", (370, 440), (80, 80), "X", text_size=40)]
     refs = {"closeButton": base + "closeButton", "buttonConfirm": base + "buttonConfirm", "clubCreateInput": base + "clubCreateInput",

@@ -207,6 +207,17 @@ public sealed class DevWorld
             return club.Id;
         });
 
+    /// <summary>The first player applies to the club the second one is in, as a join request would; false when there is no such club or the applicant is in one.</summary>
+    public Task<bool> ApplyToClubOf(string applicantLogin, string memberLogin) =>
+        database.Run(session =>
+        {
+            var applicant = CharacterOf(session, applicantLogin);
+            if (Clubs.MembershipOf(session, CharacterOf(session, memberLogin)) is not { Title: > ClubRules.Applicant } member
+                || Clubs.MembershipOf(session, applicant) != null) return false;
+            Clubs.Join(session, member.ClubId, applicant, ClubRules.Applicant);
+            return true;
+        });
+
     /// <summary>The player's furthest passed chapter level, as the client records it; the ranking reads it.</summary>
     public Task SetChapterProgress(string loginName, int chapter, int level, int levelGid) =>
         OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, ChapterRanking.LevelRecordKey,

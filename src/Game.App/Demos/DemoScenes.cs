@@ -53,6 +53,7 @@ public static class DemoScenes
         new HallDemo("mount-preview", HallDemoDriver.Step.MountPreview),
         new HallDemo("preview", HallDemoDriver.Step.Preview),
         new HallDemo("friends", HallDemoDriver.Step.Friends),
+        new HallDemo("club", HallDemoDriver.Step.Clubs),
         new HallDemo("fast-buy", HallDemoDriver.Step.FastBuy),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),

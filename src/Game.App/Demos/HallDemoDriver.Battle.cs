@@ -63,6 +63,7 @@ public sealed partial class HallDemoDriver
         WatchMountScreens();
         WatchSkinScreens();
         if (friendsWatching) UpdateFriends();
+        if (clubsWatching) UpdateClubs();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)
         {

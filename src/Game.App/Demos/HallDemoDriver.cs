@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Clubs }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -43,6 +43,7 @@ public sealed partial class HallDemoDriver : Component
         WriteMounts();
         WriteSkins();
         WriteFriends();
+        WriteClubs();
         WritePreview();
         return report.ToString();
     }
@@ -74,6 +75,7 @@ public sealed partial class HallDemoDriver : Component
             : step == Step.Skins ? SkinsPlayer(world, name) : Task.CompletedTask,
             step == Step.Friends ? FriendsPlayer(world, name) : Task.CompletedTask,
             step == Step.FastBuy ? FastBuyPlayer(world, name) : Task.CompletedTask,
+            step == Step.Clubs ? ClubsPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
             name => loginName = name);
@@ -121,6 +123,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Skins) WatchSkins(loginName);
         if (step == Step.MountPreview) OpenMountPreview();
         if (step == Step.Friends) WatchFriends();
+        if (step == Step.Clubs) yield return WatchClubs();
         if (step == Step.Preview) yield return OpenPreviewStage();
         if (step == Step.FastBuy) yield return RunFastBuy();
         if (step == Step.TutorialDialogs)
