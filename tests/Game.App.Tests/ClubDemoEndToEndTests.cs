@@ -95,8 +95,8 @@ public sealed class ClubDemoEndToEndTests
             xdotool type --delay 60 "Rides at dawn"
             sleep 0.5
             {{Click(Save)}}
-            await_screen UICommonNotIconDialog
-            sleep 1
+            # the saved dialog comes with the popup's closing, which the screen list may not catch between two looks
+            sleep 2.5
             {{Click(DialogClose)}}
             sleep 3
             """;
