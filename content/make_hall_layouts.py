@@ -134,7 +134,7 @@ def password_popup():
 
 
 STUBS = {
-    "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
+    "UIMailListViewPanel": "Mail",
     "UIStoreListPanel": "Store",
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
     "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",

@@ -374,7 +374,7 @@ def achievements():
     out.append(group(51001, "Rising rider", 1, [(5, GOLD, 500), (10, DIAMONDS, 20), (20, DIAMONDS, 50)]))
     out.append(group(51002, "Level runner", 2, [(10, GOLD, 300), (30, guid(18031), 1), (60, DIAMONDS, 80)]))
     out.append(group(51003, "Builder", 3, [(3, WOOD, 400), (6, WOOD, 1200), (10, DIAMONDS, 60)]))
-    out.append(group(51004, "Collector", 1, [(5, guid(18002), 2), (15, guid(30001), 1), (30, DIAMONDS, 100)]))
+    out.append(group(51004, "Collector", 1, [(5, guid(18002), 2), (15, guid(30002), 1), (30, DIAMONDS, 100)]))
     out.append(group(51005, "Tower keeper", 2, [(1, GOLD, 200), (3, guid(18027), 1), (5, DIAMONDS, 40)]))
     out.append(group(51006, "Raider", 3, [(10, GOLD, 800), (50, DIAMONDS, 120)]))
     hatch = group(51007, "Hatcher", 1, [(1, guid(18003), 1), (10, DIAMONDS, 50)])

@@ -249,8 +249,8 @@ def skill_popup():
                    [label("Label", "Level up", 38, box=(300, 100))])
     window = image("Window", "#1B2A3B", size=(900, 1300), children=[
         label("currentSkillKind_Value", "", 32, pos=(-280, 590), box=(280, 50), color="#FFE082", align="MiddleLeft"),
-        label("skillName", "", 50, pos=(0, 590), box=(500, 70)),
-        label("currentSkillLevel_Value", "", 36, pos=(310, 590), box=(160, 60), color="#FFE082"),
+        label("skillName", "", 50, pos=(0, 590), box=(500, 80)),
+        label("currentSkillLevel_Value", "", 36, pos=(250, 590), box=(160, 60), color="#FFE082"),
         image("VideoFrame", "#0B1118", pos=(0, 300), size=(600, 408), raycastTarget=False),
         video, player,
         label("currentSkillContent_Value", "", 34, pos=(0, -10), box=(800, 180)),
@@ -267,7 +267,7 @@ def skin_cell():
     return node("UIMountSkinBagItem", [rect((0, 0.5), pivot=(0, 0.5), size=(260, 330)), {"type": "Image", "color": "#243447"}, {"type": "Button"},
                                        {"type": "UIMountSkinBagItem"}], [
         image("iconImage", "#FFFFFF", pos=(0, 80), size=(150, 150), raycastTarget=False),
-        label("fightingText", "", 28, pos=(0, -15), box=(240, 40), color="#FFE082"),
+        label("fightingText", "", 28, pos=(0, -15), box=(240, 48), color="#FFE082"),
         label("healthText", "", 24, pos=(-80, -55), box=(90, 36), color="#E57373"),
         label("attackText", "", 24, pos=(0, -55), box=(80, 36), color="#FFB74D"),
         label("massText", "", 24, pos=(80, -55), box=(80, 36), color="#64B5F6"),
@@ -311,7 +311,7 @@ def palette_panel():
     window = image("Window", "#1B2A3BEE", pos=(0, -460), size=(1000, 900), children=[
         label("Title", "Pick a colour", 44, pos=(0, 390), box=(600, 70)),
         hue, square,
-        label("SampleLabel", "Colour", 28, pos=(-330, -360), box=(200, 40), color="#B0BEC5"),
+        label("SampleLabel", "Colour", 28, pos=(-330, -360), box=(200, 48), color="#B0BEC5"),
         image("sampleImage", "#FFFFFF", pos=(-120, -360), size=(200, 70), raycastTarget=False),
         button("closeButton", "#5CB85C", (300, -360), (260, 90), "Done", text_size=38),
     ])

@@ -95,6 +95,11 @@ def container(name, children=None, properties=None):
 
 
 LAYOUT = 101
+# (item name, group, progress, kind, the targets whose awards wait)
+ACHIEVEMENTS = [
+    ("First achievement", 51001, 5, 1, "5"), ("Level runner achievement", 51002, 4, 2, ""), ("Builder achievement", 51003, 3, 3, "3"),
+    ("Collector achievement", 51004, 15, 1, "5;15"), ("Tower keeper achievement", 51005, 1, 2, "1"), ("Raider achievement", 51006, 50, 3, ""), ("Hatcher achievement", 51007, 12, 1, ""),
+]
 BUILDING_TEMPLATES = {b["GId"]: b["Properties"] for b in t.homeland_buildings()}
 
 
@@ -142,7 +147,6 @@ def buildings():
 
 
 def character():
-    first_achievement = ids.guid("First achievement")
     star = {"numId": 14001, "secondsPass": True, "buildDestroyCountPass": False, "mountDieCountPass": True}
     return {
         "DisplayName": "Player",
@@ -184,8 +188,9 @@ def character():
                 {"cap": 1}),
             container("Friend slots", properties={"stc": 20, "lud": 0, "lv": 0}),
             container("Discard bag"),
-            container("Achievements", [item("First achievement", t.guid(51001), 5, {"mtype": 1})],
-                      {"mcid" + str(first_achievement): "5"}),
+            # one per sample group: four with awards waiting (one of them two levels), two under way (one on its last level), one all done
+            container("Achievements", [item(name, t.guid(gid), progress, {"mtype": kind}) for name, gid, progress, kind, _ in ACHIEVEMENTS],
+                      {"mcid" + str(ids.guid(name)): awards for name, _, _, _, awards in ACHIEVEMENTS if awards}),
             container("Shop"),
             container("Club"),
             container("Mount handbook", [item("Sheep entry", t.guid(20000), 1, {"headtid": 3001, "bodytid": 4001, "used": 0})]),

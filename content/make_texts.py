@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the names of the item templates (heads, bodies, props with their descriptions, chapters and the chapter
-labels), the texts of the mount screens and of the skill introduction (skill names, descriptions, parameter names)
-and the skin names, the texts of the popups that present what the player gains and the mail
+labels), the texts of the mount screens and of the skill introduction (skill names, descriptions, parameter names),
+the skin names, the achievements' names and descriptions, the texts of the popups that present what the player gains and the mail
 types into the four language tables, packed and built in, from the names in make_item_templates.py, so that the
 two stay in step. Rows of other ids are kept as they are. Run from content/ after make_item_templates.py."""
 import json
@@ -133,6 +133,13 @@ SOCIAL_TEXTS = {
     2705: "A name takes 1 to 20 letters or digits, or up to 10 Chinese characters.",
     2706: "Open {0} in your browser?",
 }
+# what each sample achievement group counts, with {0} the target and {1} the award's name
+ACHIEVEMENT_DESCRIPTIONS = {
+    51001: "Reach player level {0} to earn {1}.", 51002: "Win {0} chapter levels to earn {1}.",
+    51003: "Upgrade buildings {0} times to earn {1}.", 51004: "Collect {0} animals to earn {1}.",
+    51005: "Win {0} tower battles to earn {1}.", 51006: "Raid {0} homelands to earn {1}.",
+    51007: "Hatch {0} animals to earn {1}.",
+}
 # bottom lines the rewards popup's callers pass
 REWARD_BOTTOM_TEXTS = {6027: "The world tree bears new fruit tomorrow."}
 
@@ -167,6 +174,10 @@ def template_rows():
         rows.setdefault(p["dsid"], prop_description(item["GId"], item["DisplayName"]))
     for c, name in enumerate(templates.CHAPTER_NAMES):
         rows[14001 + c] = name
+    for item in templates.achievements():
+        p = item["Properties"]
+        rows[p["nm"]] = item["DisplayName"]
+        rows[p["dsid"]] = ACHIEVEMENT_DESCRIPTIONS[item["GId"]]
         if c >= 1:
             rows[CHAPTER_LABEL_BASE + c] = "Chapter %d" % c
     return rows

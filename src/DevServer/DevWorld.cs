@@ -223,10 +223,17 @@ public sealed class DevWorld
         OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, ChapterRanking.LevelRecordKey,
             string.Join(',', new[] { chapter, level, levelGid }.Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
 
-    /// <summary>The player progressed in the achievement group of that numeric template id.</summary>
-    public Task AchievementProgressed(string loginName, int achievementNumId) =>
+    /// <summary>
+    /// The player's achievement of the group with that numeric template id has reached <paramref name="progress"/>:
+    /// the levels it passes wait to be claimed. A group the player holds no achievement of only lands in the feed.
+    /// </summary>
+    public Task AchievementProgressed(string loginName, int achievementNumId, int progress) =>
         OnCharacter(loginName, (session, charId) =>
-            ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = templates.ShortId(achievementNumId), PropertyName = "Count" }));
+        {
+            var group = templates.ShortId(achievementNumId);
+            AchievementClaims.SetProgress(session, charId, group, progress, templates);
+            ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = group, PropertyName = "Count" });
+        });
 
     /// <summary>
     /// The attacker raided the defender: a recorded combat with its booty (the attacker's gain in gold and wood, the

@@ -77,6 +77,14 @@ if (options.Demo != null && options.Shots is { } demoShots)
     Directory.CreateDirectory(demoShots);
     DemoShots.request = stage => platform.RequestScreenshot(Path.Combine(demoShots, stage + ".png"));
 }
+var demoReport = options.E2eReport != null ? DemoScenes.All.FirstOrDefault(d => d.Name == options.Demo) as IDemoReport : null;
+string? reportAtQuit = null;
+// a run a signal ends shows and tells the frame the signal came in, before the quit calls close anything
+quitSignals.BeforeQuit = () =>
+{
+    if (options.Screenshot != null) platform.RequestScreenshot(options.Screenshot);
+    reportAtQuit = demoReport?.Report();
+};
 var frames = options.Frames ?? long.MaxValue;
 for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitRequested; frame++)
 {
@@ -88,8 +96,5 @@ for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitReques
 // the last writes leave the store's write-ahead log; the embedded server stops as it is disposed below
 LocalData.Close();
 probe?.WriteReport();
-if (options.E2eReport != null && DemoScenes.All.FirstOrDefault(d => d.Name == options.Demo) is IDemoReport report)
-{
-    File.WriteAllText(options.E2eReport, report.Report());
-}
+if (demoReport != null) File.WriteAllText(options.E2eReport!, reportAtQuit ?? demoReport.Report());
 return 0;

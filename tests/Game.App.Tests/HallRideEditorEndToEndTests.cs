@@ -22,13 +22,11 @@ public sealed class HallRideEditorEndToEndTests
             var script = Path.Combine(folder, "editor.sh");
             File.WriteAllText(script, $$"""
                 set -u
-                await_screen() { for _ in $(seq 300); do grep -qw "$1" "{{screens}}" 2>/dev/null && return 0; sleep 0.1; done; echo "waited in vain: no $1 was shown"; }
-                await_gone() { for _ in $(seq 300); do grep -qw "$1" "{{screens}}" 2>/dev/null || return 0; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
+                {{DriveScript.Helpers(screens)}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
                 dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --real-time --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-                click() { xdotool mousemove --window "$window" $1 $2; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
                 for i in $(seq 1 600); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done
                 sleep 2
                 click 270 480

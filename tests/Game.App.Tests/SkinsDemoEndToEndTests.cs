@@ -5,7 +5,8 @@ namespace Game.App.Tests;
 /// <summary>
 /// The road from the hall's Animals button to the skill popup and the skin panel in a real window under a virtual
 /// display, worked with xdotool: the sheep's active skill with its video and debris, a level-up, then the wolf's
-/// skins tried on and worn, a preset colour, a drag in the palette, and the colour the server stores on leaving.
+/// skins tried on and worn, a preset colour, a drag in the palette, and the colour the server stores on leaving,
+/// which a new login then reads.
 /// </summary>
 public sealed class SkinsDemoEndToEndTests
 {
@@ -46,7 +47,6 @@ public sealed class SkinsDemoEndToEndTests
     {
         using var demo = new DrivenDemo("hall-skins", shots: true);
         var script = $$"""
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
             sleep 4
             {{Click(AnimalsButton)}}
             sleep 1.5
@@ -79,10 +79,12 @@ public sealed class SkinsDemoEndToEndTests
             {{Click(PaletteDone)}}
             sleep 1.5
             {{Click(SkinsBack)}}
-            sleep 2
+            sleep 3
+            # the road is done: ended as closing the window would, however many frames a busy machine has run
+            kill -TERM $app
             """;
         // a level-up dialog's lines carry on the report's line of dialogs
-        var held = demo.Run(4200, script).Where(l => l.Contains('=', StringComparison.Ordinal)).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.Run(30000, script).Where(l => l.Contains('=', StringComparison.Ordinal)).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         var views = held["skillViews"].Split('|');
         Assert.Contains("Sheep charge LV2 30/10 playing=True", views);
@@ -93,6 +95,7 @@ public sealed class SkinsDemoEndToEndTests
         Assert.StartsWith("308:0:", keys[^1]);
         Assert.Equal(keys[^1]["308:0:".Length..], held["storedColour"]);
         Assert.Equal(held["storedColour"], held["wolfColour"]);
+        Assert.Equal(held["storedColour"], held["colourAfterLogin"]);
         Assert.Equal("palette,skill,skill-levelled,skin,skin-try,skin-worn", string.Join(",", held["skinShots"].Split(',').Order()));
         foreach (var shot in new[] { "skill", "skin-try", "palette" }) Assert.True(File.Exists(Path.Combine(demo.Shots, shot + ".png")), shot);
     }

@@ -27,6 +27,9 @@ public sealed partial class HallDemoDriver
     private readonly Dictionary<int, int> dressingReplies = new();
     private int shownFrames;
     private string? skinsLoginName;
+    private string skinsPassword = "";
+    private bool loggedInAgain;
+    private string colourAfterLogin = "";
     private bool watchingSkins;
 
     private static Task SkinsPlayer(DevWorld world, string name) => Task.WhenAll(world.SetLevelAndExperience(name, SkinsPlayerLevel, 0),
@@ -79,7 +82,29 @@ public sealed partial class HallDemoDriver
         {
             Shot(panel.NowSkinGid is { } gid ? (UserDataManager.Instance.accountData?.IsUnlockMountSkin(gid) == true ? "skin-worn" : "skin-try") : "skin", true);
         }
-        else shownFrames = 0;
+        else
+        {
+            shownFrames = 0;
+            // back from the skin panel after the palette, once the colour is saved: a new login reads the colour the server kept
+            if (skinShots.Contains("palette") && dressingReplies.GetValueOrDefault(HttpId.modifyMountColor) > 0 && !loggedInAgain)
+            {
+                loggedInAgain = true;
+                StartRoutine(LoginAgain());
+            }
+        }
+    }
+
+    private System.Collections.IEnumerator LoginAgain()
+    {
+        LoginReturnDto? login = null;
+        yield return DemoPlayer.Ask<LoginReturnDto>(HttpId.loginId, () => http!.HttpPost<LoginReturnDto>(HttpId.loginId,
+            new LoginParamsDto { LoginName = skinsLoginName, Pwd = skinsPassword, Region = AppConfigSetting.platformRegion }), r => login = r);
+        if (login?.WorldServiceHost == null || login.Token == null || login.GameChars.Count == 0) yield break;
+        HttpManager.OnLoginSuccess(login.WorldServiceHost, login.Token);
+        var account = new AccountData();
+        if (!account.Init(login.GameChars[0])) yield break;
+        var wolf = account.GetAllMount().FirstOrDefault(m => m.bodyName == BodyName.Wolf);
+        colourAfterLogin = wolf == null ? "" : ColorHelper.ColorToInt(wolf.modelColor).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void WriteSkins()
@@ -92,6 +117,7 @@ public sealed partial class HallDemoDriver
         Write("skinShots", string.Join(",", skinShots));
         var wolf = UserDataManager.Instance.accountData?.GetAllMount().FirstOrDefault(m => m.bodyName == BodyName.Wolf);
         Write("wolfColour", wolf == null ? "" : ColorHelper.ColorToInt(wolf.modelColor));
+        Write("colourAfterLogin", colourAfterLogin);
         Write("storedColour", skinsLoginName == null ? "" : LocalServer.Running!.World.MountClientString(skinsLoginName, 4002).GetAwaiter().GetResult() ?? "");
     }
 

@@ -78,7 +78,7 @@ public sealed partial class HallDemoDriver : Component
             step == Step.Clubs ? ClubsPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
-            name => loginName = name);
+            name => loginName = name, password => skinsPassword = password);
         if (loginName == null) yield break;
         var user = UserDataManager.Instance;
         UIManager.Instance!.ShowPanel<UIMainPanel>();

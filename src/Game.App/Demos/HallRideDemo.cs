@@ -40,7 +40,7 @@ public sealed class HallRideDemo : IDemo, IDemoReport
 }
 
 /// <summary>Prepares the player, hands over to the start-up scene, then watches the hall.</summary>
-public sealed class HallRideDemoDriver : Component
+public sealed partial class HallRideDemoDriver : Component
 {
     private const float settleSeconds = 0.6f;
 
@@ -65,7 +65,7 @@ public sealed class HallRideDemoDriver : Component
         Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
     }
 
-    private static async Task<(string, string)> Prepare(DevServer.DevServerHost server)
+    internal static async Task<(string, string)> Prepare(DevServer.DevServerHost server)
     {
         using var client = new System.Net.Http.HttpClient { BaseAddress = new Uri(server.Address) };
         var account = await client.GetFromJsonAsync<QuicklyRegisterReturnDto>("/api/Account/QuicklyRegister");
@@ -104,6 +104,7 @@ public sealed class HallRideDemoDriver : Component
             report.Append($"tapUp={UIManager.isOnRaycaster},{UIManager.IsCurRaycastUI},{hit},{Point(at.Point)},{HomelandModeSwitch.Instance?.isActiveInput},{HomelandModeSwitch.Instance?.touchCamera?.cameraIsMoveInOnUpdateMove}\n");
         }
         Stage("5-ground", warped, () => $"groundTap={Point(mount?.Transform.Position)}");
+        WatchAchievements();
         var top = UIManager.Instance?.GetTopShowPanel()?.Name ?? "";
         Line("mount", Point(mount?.Transform.Position));
         Line("topPanel", top);

@@ -36,7 +36,7 @@ public sealed partial class HallHomeAnimalPlayer
             case UIHallPopup.Trap: ui?.ShowPanel<UITrapBuildPanel>(id, true); return true;
             case UIHallPopup.ActivityHouse: ui?.ShowPanel<UINoviceListPanel>(); return true;
             case UIHallPopup.RankHouse: ui?.ShowPanel<Social.UILeaderboardPanel>(); return true;
-            case UIHallPopup.AchieveHouse: ui?.ShowPanel<UIPlayerAchievePanel>(); return true;
+            case UIHallPopup.AchieveHouse: ui?.ShowPanel<Social.UIPlayerAchievePanel>(); return true;
             case UIHallPopup.MailHouse: ui?.ShowPanel<UIMailListViewPanel>(); return true;
             case UIHallPopup.ChatHouse: ui?.ShowPanel<UIPlayerChatRoomPanel>(); return true;
         }

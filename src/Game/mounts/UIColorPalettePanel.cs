@@ -104,21 +104,32 @@ public sealed class UIColorPalettePanel : UIPanelBase
     public static void PaintSquare(Texture2D square, float hue)
     {
         var (width, height) = (square.Width, square.Height);
-        var pixels = square.Pixels;
-        if (pixels == null) return;
-        // straight into the buffer, a row at a time: a drag repaints all 65536 pixels every frame
-        var i = 0;
+        if (square.Pixels == null) return;
+        // a drag repaints all 65536 pixels every frame: the hue is one for the whole square, so each column's shade
+        // is worked out once and a pixel is only its row's value times that shade, written as one word
+        Span<float> shades = stackalloc float[width * 3];
+        for (var x = 0; x < width; x++)
+        {
+            var (r, g, b) = ColorHelper.HueShade(hue, x / (float)width);
+            shades[x * 3] = r; shades[x * 3 + 1] = g; shades[x * 3 + 2] = b;
+        }
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(square.Pixels.AsSpan());
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0xFFu;
         for (var y = 0; y < height; y++)
         {
             var v = y / (float)height;
-            for (var x = 0; x < width; x++, i += 4)
+            var row = pixels.Slice(y * width, width);
+            for (var x = 0; x < row.Length; x++)
             {
-                var (r, g, b, a) = ColorHelper.HSVtoRGB(hue, x / (float)width, v).ToBytes();
-                pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a;
+                uint r = ToByte(v * shades[x * 3]), g = ToByte(v * shades[x * 3 + 1]), b = ToByte(v * shades[x * 3 + 2]);
+                row[x] = BitConverter.IsLittleEndian ? alpha | b << 16 | g << 8 | r : r << 24 | g << 16 | b << 8 | alpha;
             }
         }
         square.Apply();
     }
+
+    // as Color.ToBytes rounds a channel
+    private static uint ToByte(float channel) => (uint)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 
     private void ShowColor()
     {

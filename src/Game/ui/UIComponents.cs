@@ -82,7 +82,8 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UILeaderboardItem>();
         ComponentRegistry.Register<UIMailListViewPanel>();
         ComponentRegistry.Register<UINoviceListPanel>();
-        ComponentRegistry.Register<UIPlayerAchievePanel>();
+        ComponentRegistry.Register<Social.UIPlayerAchievePanel>();
+        ComponentRegistry.Register<Social.UIAchieveItem>();
         ComponentRegistry.Register<UIPlayerChatRoomPanel>();
         ComponentRegistry.Register<UIPropBagPanel>();
         ComponentRegistry.Register<UIStoreListPanel>();

@@ -170,6 +170,28 @@ public sealed class FriendVisitTests(DevServerFixture fixture) : IClassFixture<D
         Assert.NotNull(rig.Hall.Manager.TryGetShowUI<UIFriendSignPopup>());
     }
 
+    [Fact]
+    public void A_signed_mount_wears_a_heart_and_next_to_another_one_dialog_2295_names_the_signed_mounts_body()
+    {
+        var rig = Rig();
+        rig.Visit();
+        rig.WaitForAnimals(2);
+        var (signed, other) = (rig.Animals[0], rig.Animals[1]);
+        rig.StandBeside(signed);
+        rig.Mount.SendPatWithMountsMessage(signed.mountProperty!.animalOnlyId, false);
+        rig.Hall.Wait(() => rig.Friends.signAnimalDataDic.ContainsKey(rig.FriendId), "the signing");
+        rig.Step(2);
+        Assert.True(signed.isHeartShown);
+        Assert.False(other.isHeartShown);
+
+        rig.StandBeside(other);
+        rig.ReleaseStick();
+
+        var body = Text(rig.Friends.signAnimalDataDic[rig.FriendId].mountProperty!.bodyNameLanguageId);
+        Assert.Equal([Text(FriendHomeAnimalPlayer.otherSignedTextId, body)], FriendVisitRig.DialogTexts());
+        Assert.Null(rig.Hall.Manager.TryGetShowUI<UIFriendSignPopup>());
+    }
+
     [Theory]
     [InlineData(160, FriendHomeAnimalPlayer.alreadyPattedTextId)]
     [InlineData(1721, FriendHomeAnimalPlayer.patsUsedTextId)]
@@ -197,6 +219,8 @@ public sealed class FriendVisitTests(DevServerFixture fixture) : IClassFixture<D
         rig.StandBeside(signed);
         rig.Mount.SendPatWithMountsMessage(signed.mountProperty!.animalOnlyId, false);
         rig.Hall.Wait(() => rig.Friends.signAnimalDataDic.ContainsKey(rig.FriendId), "the signing");
+        rig.Step(2);
+        Assert.True(signed.isHeartShown);
 
         rig.Mount.SendPatWithMountsMessage(signed.mountProperty.animalOnlyId, true);
         rig.Hall.Wait(() => !rig.Friends.signAnimalDataDic.ContainsKey(rig.FriendId), "the rescinding");

@@ -175,6 +175,6 @@ public sealed class HallRideTests : IDisposable
         var achieve = rig.House("AchieveHouse");
         rig.RideTo(rig.HousePosition("AchieveHouse") + new Vector3(-1.2f, 0, 0));
         Assert.True(achieve.isSelected, "selected");
-        Assert.False(rig.Screens.IsShowUI<UIPlayerAchievePanel>());
+        Assert.False(rig.Screens.IsShowUI<Game.Social.UIPlayerAchievePanel>());
     }
 }

@@ -131,4 +131,25 @@ public sealed class UIColorPalettePanelTests(DevServerFixture fixture) : IClassF
         Assert.Equal(ColorHelper.HSVtoRGB(t * 360f, 255 / 256f, 255 / 256f).ToBytes(), Pixel(square, 255, 255));
         Assert.Equal(ColorHelper.HSVtoRGB(t * 360f, 128 / 256f, 64 / 256f).ToBytes(), Pixel(square, 128, 64));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(59.99f)]
+    [InlineData(60f)]
+    [InlineData(181.3f)]
+    [InlineData(299.5f)]
+    [InlineData(360f)]
+    public void Every_pixel_of_the_square_is_the_colour_of_its_saturation_and_value(float hue)
+    {
+        var square = new Texture2D(UIColorPalettePanel.squareSize, UIColorPalettePanel.squareSize);
+
+        UIColorPalettePanel.PaintSquare(square, hue);
+
+        for (var y = 0; y < square.Height; y++)
+            for (var x = 0; x < square.Width; x++)
+            {
+                var expected = ColorHelper.HSVtoRGB(hue, x / 256f, y / 256f).ToBytes();
+                if (Pixel(square, x, y) != expected) Assert.Fail($"pixel ({x}, {y}) is {Pixel(square, x, y)}, not {expected}");
+            }
+    }
 }

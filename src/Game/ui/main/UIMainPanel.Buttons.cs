@@ -10,7 +10,7 @@ public sealed partial class UIMainPanel
     private static readonly (string name, Action<UIMainPanel> handler)[] handlers =
     [
         ("leaderboardBtn", _ => ShowPanel<Social.UILeaderboardPanel>()),
-        ("achievementBtn", _ => ShowPanel<UIPlayerAchievePanel>()),
+        ("achievementBtn", _ => ShowPanel<Social.UIPlayerAchievePanel>()),
         ("mailBtn", _ => ShowPanel<UIMailListViewPanel>()),
         ("storeBtn", _ => ShowPanel<UIStoreListPanel>()),
         ("arkBtn", _ => ShowPanel<UICompilePanel>()),

@@ -102,12 +102,21 @@ internal sealed class FriendVisitRig : IDisposable
     public static List<string> DialogTexts() =>
         GameObject.FindAll<UICommonNotIconDialog>().Where(d => !d.IsDestroyed && d.GameObject.ActiveInHierarchy).Select(d => d.ContentText?.Content ?? "").ToList();
 
-    /// <summary>Puts the visitor's mount next to the animal and lets the trigger centre choose it.</summary>
+    /// <summary>
+    /// Stops every show animal and puts the visitor's mount next to this one, on the side farthest from every other
+    /// trigger sphere's centre, so that the trigger centre chooses it.
+    /// </summary>
     public void StandBeside(FriendHomeAnimalAI animal)
     {
-        animal.SetState(ShowAnimalAIBase.State.CollisionPlayer);
-        Assert.True(Mount.navMeshAgent!.Warp(animal.Transform.Position + new Vector3(0, 0, -1.2f)), "beside the animal is on the mesh");
+        foreach (var each in Animals) each.SetState(ShowAnimalAIBase.State.CollisionPlayer);
+        var mine = animal.friendHomeAnimalAITrigger!;
+        var others = GameObject.FindAll<HomeSpriteTriggerBase>().Where(t => t != mine && !t.IsDestroyed).Select(t => t.Transform.Position).ToList();
+        var at = mine.Transform.Position;
+        var spot = Enumerable.Range(0, 16).Select(k => at + 1.2f * new Vector3(MathF.Cos(k * MathF.PI / 8), 0, MathF.Sin(k * MathF.PI / 8)))
+            .MaxBy(p => others.Count == 0 ? 0f : others.Min(o => Vector3.DistanceSquared(o, p)));
+        Assert.True(Mount.navMeshAgent!.Warp(spot), "beside the animal is on the mesh");
         Seconds(0.6f);
+        Assert.Equal(animal.mountProperty!.animalOnlyId, Mount.selected.GetValueOrDefault(UIHallPopup.ShowMotHouse).Id);
     }
 
     public void ReleaseStick()

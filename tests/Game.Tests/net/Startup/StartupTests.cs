@@ -133,6 +133,8 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.Null(UIManager.Instance.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>());
         UIManager.Instance.HidePopup<Game.Social.UINoticePopup>(isDestroy: true);
         rig.Host.Step(3);
+        // a request still in flight holds the offer back until its loading indicator closes
+        if (known) rig.Wait(() => UIManager.Instance.IsShowUI<Game.BattleUI.UIUnfinishedBattlePopup>(), "the unfinished-battle offer");
 
         var popup = UIManager.Instance.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>();
         if (known) Assert.Equal(3001, popup?.dungeonNumId);

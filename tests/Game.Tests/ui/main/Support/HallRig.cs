@@ -26,7 +26,8 @@ public sealed class HallRig : IDisposable
     private readonly Func<IEnumerable<IRedDotData>> previousSources = RedDotDatas.create;
     private string password = "";
 
-    static HallRig() => UIComponents.Register();
+    // the scenes a screen switches to name the scene components as well as the screens
+    static HallRig() => SceneComponents.Register();
 
     /// <param name="icons">Packs the animal and prop pictures too, for tests that read what an icon shows.</param>
     /// <param name="models">Packs the mounts' models and their clips too, for screens that show a model.</param>
