@@ -136,7 +136,6 @@ def password_popup():
 STUBS = {
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
     "UIGachaPanel": "Card Draw", "UINoviceListPanel": "New Player Gifts",
-    "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club",
     "UIGeneLibraryPanel": "Gene Library", "UIMountTreePopup": "Handbook",
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
     "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",

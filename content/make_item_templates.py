@@ -433,9 +433,10 @@ def mount_tree():
 
 def singles():
     return [
-        template(52001, "Club", {"cap": 20, "lv": 0, "createtid1": str(DIAMONDS), "createcount1": 300,
+        # a club costs one charter; "expLimit" at a level is the experience that ends it
+        template(52001, "Club", {"cap": 20, "lv": 0, "createtid1": str(guid(18032)), "createcount1": 1,
                                  "maxMemberCount": [20, 25, 30, 35, 40], "maxManagerCount": [2, 3, 3, 4, 5],
-                                 "expLimit": [0, 1000, 3000, 7000, 15000], "exp": 0}),
+                                 "expLimit": [1000, 3000, 7000, 15000, 30000], "exp": 0}),
         template(52002, "Club shop", {"cap": 8, "lv": 0}),
         template(50001, "Tower plays", {"lug": [-20, -40, -60, -80, -100], "lud": [-20, -40, -60, -80, -100]}),
         template(50002, "Raid plays", {"lug": [-30, -60, -90], "lud": [-30, -60, -90]}),

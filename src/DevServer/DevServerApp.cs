@@ -49,6 +49,7 @@ internal static class DevServerApp
         builder.Services.AddSingleton(new LoginThrottle(options.Clock, options.FailedLoginsPerAccount, options.FailedLoginsPerAddress));
         builder.Services.AddSingleton<FaultSwitch>();
         builder.Services.AddSingleton<WorldHost>();
+        builder.Services.AddSingleton(services => new ClubRules(services.GetRequiredService<TemplateCatalog>()));
         var tutorials = DevMissions.LoadTutorials(builder.Environment.ContentRootPath);
         var notices = NoticeBoard.Load(builder.Environment.ContentRootPath);
         builder.Services.AddSingleton(notices);

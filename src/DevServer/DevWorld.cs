@@ -184,10 +184,39 @@ public sealed class DevWorld
 
     private static readonly Guid SkinBag = new("a3c7e209-5d50-49df-8a78-21ff3faa213a");
 
-    /// <summary>Something changed in the player's club; this server keeps no clubs yet, so only the feed learns of it.</summary>
+    /// <summary>Something changed in the player's club; only the feed learns of it.</summary>
     public Task ClubChanged(string loginName) =>
         OnCharacter(loginName, (session, charId) =>
             ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = FeedTemplates.Club, PropertyName = "Guild" }));
+
+    /// <summary>
+    /// A club of these players with these titles (20 leader, 14 manager, 10 member, 0 applicant), each leaving any
+    /// club or application held before; gives the club's id.
+    /// </summary>
+    public Task<string> MakeClub(string name, IEnumerable<(string LoginName, int Title)> members, bool autoAccept = false, int icon = 0, string bulletin = "") =>
+        database.Run(session =>
+        {
+            var club = new Clubs.Club(DtoHelper.ToBase64String(Guid.NewGuid()), name, icon, bulletin, autoAccept, 0, 0);
+            Clubs.Create(session, club);
+            foreach (var (login, title) in members)
+            {
+                var charId = CharacterOf(session, login);
+                Clubs.Leave(session, charId);
+                Clubs.Join(session, club.Id, charId, title);
+            }
+            return club.Id;
+        });
+
+    /// <summary>The first player applies to the club the second one is in, as a join request would; false when there is no such club or the applicant is in one.</summary>
+    public Task<bool> ApplyToClubOf(string applicantLogin, string memberLogin) =>
+        database.Run(session =>
+        {
+            var applicant = CharacterOf(session, applicantLogin);
+            if (Clubs.MembershipOf(session, CharacterOf(session, memberLogin)) is not { Title: > ClubRules.Applicant } member
+                || Clubs.MembershipOf(session, applicant) != null) return false;
+            Clubs.Join(session, member.ClubId, applicant, ClubRules.Applicant);
+            return true;
+        });
 
     /// <summary>The player's furthest passed chapter level, as the client records it; the ranking reads it.</summary>
     public Task SetChapterProgress(string loginName, int chapter, int level, int levelGid) =>

@@ -50,6 +50,12 @@ internal sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS chat_messages (
             seq INTEGER PRIMARY KEY AUTOINCREMENT, channel_id TEXT NOT NULL, club_id TEXT, sender TEXT NOT NULL, message TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS chat_cursors (char_id TEXT PRIMARY KEY, seq INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS clubs (
+            id TEXT PRIMARY KEY, name TEXT NOT NULL, name_key TEXT NOT NULL UNIQUE, icon INTEGER NOT NULL, bulletin TEXT NOT NULL,
+            auto_accept INTEGER NOT NULL, level INTEGER NOT NULL, exp INTEGER NOT NULL, created_utc TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS club_members (
+            char_id TEXT PRIMARY KEY, club_id TEXT NOT NULL, title INTEGER NOT NULL, seq INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS club_members_by_club ON club_members (club_id, seq);
         CREATE TABLE IF NOT EXISTS purchases (
             char_id TEXT NOT NULL, shopping_id TEXT NOT NULL, count TEXT NOT NULL, PRIMARY KEY (char_id, shopping_id));
         """;

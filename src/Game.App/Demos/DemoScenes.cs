@@ -55,6 +55,7 @@ public static class DemoScenes
         new HallDemo("preview", HallDemoDriver.Step.Preview),
         new HallDemo("friends", HallDemoDriver.Step.Friends),
         new HallDemo("chat", HallDemoDriver.Step.Chat),
+        new HallDemo("club", HallDemoDriver.Step.Clubs),
         new HallDemo("fast-buy", HallDemoDriver.Step.FastBuy),
         new HallDemo("shop", HallDemoDriver.Step.Shop),
         new HallDemo("mail", HallDemoDriver.Step.Mail),

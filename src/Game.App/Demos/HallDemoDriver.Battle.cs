@@ -65,6 +65,7 @@ public sealed partial class HallDemoDriver
         if (friendsWatching) UpdateFriends();
         if (chatWatching) UpdateChat();
         if (mailWatching) UpdateMail();
+        if (clubsWatching) UpdateClubs();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)
         {

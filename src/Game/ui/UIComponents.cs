@@ -30,7 +30,6 @@ public static class UIComponents
         ComponentRegistry.Register<UIPrepTowerPanel>();
         ComponentRegistry.Register<Social.UICharLevelUpShowPopup>();
         ComponentRegistry.Register<Social.UICharRenamePopup>();
-        ComponentRegistry.Register<UIClubApplicationPopup>();
         ComponentRegistry.Register<UIControlRoomPanel>();
         ComponentRegistry.Register<UIGoldLandPanel>();
         ComponentRegistry.Register<UIWoodLandPanel>();
@@ -40,8 +39,17 @@ public static class UIComponents
         ComponentRegistry.Register<UITurretBuildPanel>();
         ComponentRegistry.Register<UITrapBuildPanel>();
         ComponentRegistry.Register<UINewLandPopup>();
-        ComponentRegistry.Register<UIClubMainPanel>();
         ComponentRegistry.Register<UICompilePanel>();
+        ComponentRegistry.Register<Social.UIClubMainPanel>();
+        ComponentRegistry.Register<Social.UIClubItem>();
+        ComponentRegistry.Register<Social.UIClubApplicationPopup>();
+        ComponentRegistry.Register<Social.GuildInforItem>();
+        ComponentRegistry.Register<Social.UIClubCreatePopup>();
+        ComponentRegistry.Register<Social.UIClubApplyListPopup>();
+        ComponentRegistry.Register<Social.MemeberInforItem>();
+        ComponentRegistry.Register<Social.UIClubSettingPopup>();
+        ComponentRegistry.Register<Social.UIClubLeaderboardPopup>();
+        ComponentRegistry.Register<Social.GuildLeaderboardInforItem>();
         ComponentRegistry.Register<Social.UIFriendPanel>();
         ComponentRegistry.Register<Social.UIFriendList>();
         ComponentRegistry.Register<Social.UIFriendAdd>();

@@ -166,7 +166,7 @@ public sealed class UITutorialBubblePopupTests : IDisposable
         rig.Rig.Host.Step(5);
         Assert.True(popup.IsAlive() && popup.isShow);
 
-        rig.Rig.Screens.ShowPopup<UIClubApplicationPopup>();
+        rig.Rig.Screens.ShowPopup<Game.Social.UIClubApplicationPopup>();
         rig.Rig.Host.Step(5);
         Assert.Null(Popup);
         rig.Rig.Host.Step(framesPerSecond * 10);

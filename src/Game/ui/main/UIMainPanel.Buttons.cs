@@ -64,7 +64,7 @@ public sealed partial class UIMainPanel
 
     private static void OnGuildBtn()
     {
-        if (UserDataManager.Instance.accountData?.clubData.IsHasClub() == true) ShowPanel<UIClubMainPanel>();
-        else UIManager.Instance?.ShowPopup<UIClubApplicationPopup>();
+        if (UserDataManager.Instance.accountData?.clubData.IsHasClub() == true) ShowPanel<Social.UIClubMainPanel>();
+        else UIManager.Instance?.ShowPopup<Social.UIClubApplicationPopup>();
     }
 }

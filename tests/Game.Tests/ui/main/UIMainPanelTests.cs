@@ -133,8 +133,8 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
         panel.GetButton("guildEntryBtn")!.OnClick.Invoke();
         rig.Host.Until(() => rig.Manager.IsShowAnyPopup(), 120, "a popup shows");
 
-        Assert.True(rig.Manager.IsShowUI<UIClubApplicationPopup>());
-        Assert.False(rig.Manager.IsShowUI<UIClubMainPanel>());
+        Assert.True(rig.Manager.IsShowUI<Game.Social.UIClubApplicationPopup>());
+        Assert.False(rig.Manager.IsShowUI<Game.Social.UIClubMainPanel>());
     }
 
     [Fact]

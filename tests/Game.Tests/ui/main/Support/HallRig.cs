@@ -63,6 +63,7 @@ public sealed class HallRig : IDisposable
         if (content != null) packs.PackContent("content.brixa", content.Distinct().ToArray());
         // the head pictures, which the top bar shows
         packs.PackContent("player.brixa", PictureFiles("Textures/Player").ToArray());
+        packs.PackContent("clubs.brixa", PictureFiles("Textures/GongHui").ToArray());
         packs.WriteManifest();
         var manifest = Assets.Initialize();
         Host.Until(() => manifest.isDone, 10, "the manifest is read");
