@@ -120,7 +120,27 @@ public sealed class ChatTests(ServerFixture fixture) : IClassFixture<ServerFixtu
     }
 
     [Fact]
-    public async Task The_club_channel_a_channel_with_oneself_and_a_made_up_pair_are_refused()
+    public async Task A_club_message_reaches_the_other_members_only_and_neither_an_applicant_nor_an_outsider_may_write_there()
+    {
+        var a = await NewPlayer();
+        var b = await NewPlayer();
+        var applicant = await NewPlayer();
+        var outsider = await NewPlayer();
+        await fixture.Server.World.MakeClub("Riders", [(a.LoginName, 20), (b.LoginName, 10), (applicant.LoginName, 0)]);
+        await fixture.Server.World.MakeClub("Others", [(outsider.LoginName, 20)]);
+
+        Assert.False((await Send(a, ChatMessageDto.ClubChannelId, "to the club")).HasError);
+        Assert.True((await Send(applicant, ChatMessageDto.ClubChannelId, "let me in")).HasError);
+
+        var toB = Assert.Single(await Poll(b));
+        Assert.Equal(("to the club", a.Id, ChatMessageDto.ClubChannelId), (toB.Message, toB.Sender, toB.ChannelId));
+        Assert.Empty(await Poll(a));
+        Assert.Empty(await Poll(applicant));
+        Assert.Empty(await Poll(outsider));
+    }
+
+    [Fact]
+    public async Task The_club_channel_without_a_club_a_channel_with_oneself_and_a_made_up_pair_are_refused()
     {
         var a = await NewPlayer();
         var stranger = ChatMessageDto.PrivateChannelId(Guid.NewGuid(), Guid.NewGuid());

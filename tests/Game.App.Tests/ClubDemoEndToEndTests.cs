@@ -102,7 +102,8 @@ public sealed class ClubDemoEndToEndTests
             """;
         var held = demo.Run(4500, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
-        Assert.Equal("5", held["listedClubs"]);
+        // the two clubs the demo makes in its world of its own
+        Assert.Equal("2", held["listedClubs"]);
         Assert.EndsWith(":20", held["leaderShown"]);
         Assert.Equal("20,14", held["members"]);
         Assert.Equal("0", held["applicants"]);

@@ -1,3 +1,4 @@
+using DevServer.Game;
 using DevServer.Http;
 using DevServer.Storage;
 using Game.Records;
@@ -25,7 +26,7 @@ internal static class ChatEndpoints
     private static DevReply GetMessages(DbSession session, string account)
     {
         var charId = Characters.FirstId(session, account)!;
-        var clubId = ClubOf(charId);
+        var clubId = ClubOf(session, charId);
         var reply = new GetMessagesReturnDto();
         reply.Messages.AddRange(ChatMessages.Deliver(session, charId, (channel, club) =>
             channel == ChatMessageDto.WorldChannelId
@@ -42,7 +43,7 @@ internal static class ChatEndpoints
     /// <summary>Stores the character's messages as sent now, or none of them when any is refused: then the reason.</summary>
     public static string? Send(DbSession session, string charId, IReadOnlyList<SendMessageDto> messages)
     {
-        var clubId = ClubOf(charId);
+        var clubId = ClubOf(session, charId);
         if (messages.Count == 0) return "no message to send";
         foreach (var message in messages)
         {
@@ -75,8 +76,9 @@ internal static class ChatEndpoints
         };
     }
 
-    // this server keeps no clubs yet
-    private static string? ClubOf(string charId) => null;
+    // an applicant is not in the club yet
+    private static string? ClubOf(DbSession session, string charId) =>
+        Clubs.MembershipOf(session, charId) is { Title: > ClubRules.Applicant } member ? member.ClubId : null;
 
     private static bool IsInPrivateChannel(string charId, string channel) => Partner(charId, channel) != null;
 

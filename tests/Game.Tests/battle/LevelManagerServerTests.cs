@@ -129,15 +129,18 @@ public sealed class LevelManagerServerTests : IDisposable
     [Fact]
     public void A_refused_fodder_use_still_opens_the_tower_screen_with_the_fodder_and_its_enemies_gone()
     {
-        // the client believes it holds a stack; the server refuses to use it
+        // the client believes it holds a stack the server has never heard of, so the server refuses to use it; its
+        // answer is held back until the loading indicator has been seen waiting for it
         Account.propsBagDic["gone"] = new PropsItem(new GameItemDto { Id = "gone", ExtraGuid = GuidManager.GetShortIdByNumId((int)PropsName.WolfTowerFodder), Count = 1 });
-        server.Server.Faults.Add("/api/GameChar/UseItems", Fault.Reply(200, """{"HasError":true,"ErrorCode":1,"DebugMessage":"refused"}"""));
+        server.Server.Faults.Add("/api/GameChar/UseItems", Fault.Hold());
 
         levels.StartupTower(TowerOne, PropsName.WolfTowerFodder);
         WaitForReply<CombatStartReturnDto>(HttpId.startTower, "the tower start reply");
         var run = Assert.IsType<TowerPlayerLevelData>(levels.playerLevelData);
         var withFodder = run.GetCurBattleMapLevelData()!.enemyStageItemData.stageArr.Sum(s => s.aptitudeEnemyGroupConfigInfoArr.Length);
+        rig.Rig.Wait(() => server.Server.Faults.Holding == 1, "the fodder use, held at the server");
         Assert.True(LoadingShort);
+        server.Server.Faults.ReleaseHeld();
         WaitForReply<UseItemsReturnDto>(HttpId.useTowerFodder, "the fodder use reply");
         rig.Rig.Wait(() => SceneController.curSceneName == SceneName.Tower, "the tower screen switches to the tower scene");
 
