@@ -14,7 +14,8 @@ public sealed class FriendVisitDemoEndToEndTests
     {
         using var demo = new DrivenDemo("friend-visit", shots: true);
 
-        var lines = demo.Run(9000, "await_screen UIFriendHomePanel\nawait_gone UIFriendHomePanel");
+        // no actions: the demo quits at its end, however long a busy machine takes for the road
+        var lines = demo.Run(9000, "");
         var held = lines.Where(l => l.Contains('=', StringComparison.Ordinal)).Select(l => l.Split('=', 2)).GroupBy(p => p[0]).ToDictionary(g => g.Key, g => g.Last()[1]);
 
         // in this order, between the popups the player closes

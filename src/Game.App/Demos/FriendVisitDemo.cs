@@ -163,8 +163,8 @@ public sealed class FriendVisitDemoDriver : Component
             && mount.selected.GetValueOrDefault(UIHallPopup.ShowMotHouse).Id == chosen.mountProperty?.animalOnlyId;
         if (!done.Contains("5-beside") && chosen.IsAlive())
         {
-            // it waits for the visitor while the visitor comes near
-            chosen.SetState(ShowAnimalAIBase.State.CollisionPlayer);
+            // they wait for the visitor while it comes near, so that no other one walks into the chosen one's place
+            foreach (var animal in animals) animal.SetState(ShowAnimalAIBase.State.CollisionPlayer);
             if (!beside) Steer(mount, chosen.Transform.Position);
         }
         Step("5-beside", beside, () => mount.OnJoystickEndMove(), settle: 0.3f);

@@ -140,10 +140,11 @@ public sealed class FriendHomeAnimalPlayer : HomeMoveBase
         }
         UserDataManager.Instance.accountData?.RefreshFriendData(reply);
         if (reply.Relationship?.Friendliness == 1) tryStartTutorial(friendlinessTutorialId);
-        if (uiFriendPopupDic.TryGetValue(UIHallPopup.ShowMotHouse, out var pair) && pair.AI.IsAlive())
+        // the reply names the mount it signed: by then the visitor may stand beside another one
+        foreach (var animal in GameObject.FindAll<FriendHomeAnimalAI>().Where(a => !a.IsDestroyed))
         {
-            pair.AI.RefreshFriendliness();
-            pair.AI.PlayFriendlinessAnim();
+            animal.RefreshFriendliness();
+            if (animal.mountProperty?.animalOnlyId == reply.Relationship?.ObjectId) animal.PlayFriendlinessAnim();
         }
     }
 

@@ -177,7 +177,8 @@ public sealed class FriendVisitTests(DevServerFixture fixture) : IClassFixture<D
         rig.Visit();
         rig.WaitForAnimals(2);
         var (signed, other) = (rig.Animals[0], rig.Animals[1]);
-        rig.StandBeside(signed);
+        // the visitor has moved on to another mount by the time the answer comes: the signed one still gets the heart
+        rig.StandBeside(other);
         rig.Mount.SendPatWithMountsMessage(signed.mountProperty!.animalOnlyId, false);
         rig.Hall.Wait(() => rig.Friends.signAnimalDataDic.ContainsKey(rig.FriendId), "the signing");
         rig.Step(2);
