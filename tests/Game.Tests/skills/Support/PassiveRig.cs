@@ -7,7 +7,6 @@ using Game.Net;
 using Game.Roles;
 using Game.Skills;
 using Game.Tests.Battle.Support;
-using Game.Tests.Support;
 
 namespace Game.Tests.PassiveSkills.Support;
 
@@ -69,14 +68,13 @@ public sealed class PassiveRig : IDisposable
 {
     public PassiveRig()
     {
-        // the start sounds are named without their file kind, which only packed files resolve
-        Scene = BattleTestScene.Chapter(new[] { "Cat", "Pig", "Lion", "Corgi" }.Select(a => "Audio/Sound/Animal/PS_" + a + "_Start.wav")
-            .Select(p => (p, File.ReadAllBytes(Path.Combine(RepoContent.Folder, p)))).ToArray());
+        Scene = BattleTestScene.Chapter();
         BattleTestScene.Plate(Vector3.Zero, 60, 60);
         Scene.Step();
     }
 
     public BattleTestScene Scene { get; }
+
 
     public float FrameSeconds => TimeManager.fixedDeltaTime;
 
