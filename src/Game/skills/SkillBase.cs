@@ -101,6 +101,8 @@ public abstract class SkillBase
     {
         cde.Clear();
         StopAllCoroutines();
+        // a skill disposed at the battle's end while its owner lives must not come back to the pool at that death
+        if (ownerRole != null) ownerRole.OnRoleDeathAct -= OnRoleDeathAct;
         ownerRole = null;
         PassiveSkillManager.Instance.RecyclePool(this);
     }

@@ -89,6 +89,10 @@ public sealed class PassiveSkillManagerTests : IDisposable
         Assert.Equal((false, false, 0, 0), (lion.isPlaying, corgi.isPlaying, lionOwner.roleBattleParame!.extraMass, corgiOwner.roleBattleParame.extraAttack));
         Assert.Equal((0, 0, 0), (Manager.inUse.Count, Manager.pooledCount, Manager.nodePos.ChildCount));
         Assert.Null(lion.ownerRole);
+        // the next battle's pool is left alone when an owner of the last one dies later
+        Manager.GetPassiveSkill(PassiveSkillName.Lion, rig.Owner());
+        lionOwner.RaiseRoleDeath();
+        Assert.Equal(0, Manager.pooledCount);
     }
 
     [Theory]

@@ -205,6 +205,18 @@ public sealed class PassiveSkillRuleTests : IDisposable
     }
 
     [Fact]
+    public void A_role_bound_again_to_the_same_passive_counts_each_hit_once()
+    {
+        var (owner, probe) = Bound(0);
+        probe.OnRoleDeathAct();
+        probe.ResetData(owner);
+
+        PassiveRig.Damaged(owner);
+
+        Assert.Equal(1, probe.damageRoleInfo.damageCount);
+    }
+
+    [Fact]
     public void Too_few_parameters_log_one_error_per_binding_and_keep_the_class_defaults()
     {
         PassiveRig.SetParames(PassiveSkillName.Corgi, 2, 0.9f);

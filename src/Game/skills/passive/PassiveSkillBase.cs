@@ -67,6 +67,8 @@ public abstract class PassiveSkillBase : SkillBase
     public string soundStartName { get; private set; } = "";
     private float[]? tempArr;
     private PassiveSkillExcelItem? row;
+    // the records count for the latest binding only: a role bound again keeps the subscriptions of its earlier one
+    private int binding;
 
     public float attackParame => At(row?.attackParame, skillIndex);
 
@@ -94,17 +96,21 @@ public abstract class PassiveSkillBase : SkillBase
         isNotGroundOnReady = row?.isNotGroundOnReady ?? false;
         soundStartName = string.Format(CultureInfo.InvariantCulture, soundStartFormat, passiveSkillName);
         var bus = MessageBroker.Instance;
-        // the records belong to the role: they end with its object, and count only while the role is the owner
-        bus.Receive<EntityBattleInfo>(MessageId.roleOnAttackOther).Subscribe(info => OnOwnerAttack(role, info)).AddTo(role);
+        var mine = ++binding;
+        // the records belong to the role: they end with its object, and count only while this binding lasts
+        bus.Receive<EntityBattleInfo>(MessageId.roleOnAttackOther).Subscribe(info =>
+        {
+            if (binding == mine && ownerRole == role) OnOwnerAttack(role, info);
+        }).AddTo(role);
         bus.Receive<EntityBattleInfo>(MessageId.roleOnGetDamage).Subscribe(info =>
         {
-            if (ownerRole == role && info.damageEntity == role) damageRoleInfo.damageCount++;
+            if (binding == mine && ownerRole == role && info.damageEntity == role) damageRoleInfo.damageCount++;
         }).AddTo(role);
     }
 
     private void OnOwnerAttack(RoleBase role, EntityBattleInfo info)
     {
-        if (ownerRole != role || info.roleAttackInfo is not { } attack || attack.attackRole != role) return;
+        if (info.roleAttackInfo is not { } attack || attack.attackRole != role) return;
         if (info.roleDamageInfo is { damageRole: { } hit }) attackRoleInfo.enemyHashSet.Add(hit);
         if (info.damageEntity != null) attackRoleInfo.battleEntityHashSet.Add(info.damageEntity);
         attackRoleInfo.battleAttackType = info.battleAttackType;
