@@ -60,6 +60,9 @@ public sealed partial class BattleManager
         MessageBroker.Instance.Publish(new FallAwardCompleteInfo(fallAward, fallAwardState, worldPos), MessageId.battleGetAward);
     }
 
+    /// <summary>An award a skill drops: credited as a skill award within the caps, with no position.</summary>
+    public void OnSkillFallAward(FallAward fallAward) => TryAddLevelFallAward(fallAward, FallAwardState.Skill);
+
     /// <summary>The control room fell: the joystick goes off and the battle ends as failed two seconds later.</summary>
     public void PlayerFailInTowerBattle()
     {

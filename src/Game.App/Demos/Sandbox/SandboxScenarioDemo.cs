@@ -9,6 +9,8 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
 
     public string Name => scenario.Name;
 
+    public SandboxScenario Scenario => scenario;
+
     public void Build(Scene scene)
     {
         SandboxSetup.Prepare();
@@ -24,5 +26,6 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
     }
 
     public static IEnumerable<SandboxScenarioDemo> All() =>
-        [new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new EnemiesScenario())];
+        [new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new EnemiesScenario()),
+            new(new PassiveCatScenario()), new(new PassivePigScenario()), new(new PassiveLionScenario()), new(new PassiveCorgiScenario())];
 }

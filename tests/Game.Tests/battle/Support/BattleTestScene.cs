@@ -201,6 +201,8 @@ public sealed class BattleTestScene : IDisposable
             "Textures/Status/Marker.png", "Textures/Status/HintAnimal.png", "Textures/Status/HintTurret.png",
             "Textures/StatusBar/Bar.png", HealthBar.addHealthEffectName, EnergyBar.playerReadyEffectName, EnergyBar.enemyReadyEffectName,
             EnergyBar.readySound + ".wav", BattleManager.eliteBirthSound + ".wav",
+            PassiveSkillCat.templatePath, PassiveSkillPig.templatePath, "Textures/Effect/Skill_Coin.png",
+            "Audio/Sound/Animal/PS_Cat_Start.wav", "Audio/Sound/Animal/PS_Pig_Start.wav", "Audio/Sound/Animal/PS_Lion_Start.wav", "Audio/Sound/Animal/PS_Corgi_Start.wav",
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
             .Concat(Jsons("Prefabs/StatusBar/")).Concat(Jsons("Animations/StatusBar/")).Concat(Pictures("Textures/StatusBar/", "AttackCircle")).Concat(Pictures("Textures/Joystick/", ""))
