@@ -24,5 +24,6 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
     }
 
     public static IEnumerable<SandboxScenarioDemo> All() =>
-        [new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new EnemiesScenario())];
+        [new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new EnemiesScenario()),
+         new(new CannonsScenario()), new(new RaidCannonsScenario())];
 }
