@@ -308,8 +308,8 @@ def cannon(level):
         base, node("RotateNode", children=[model])])
 
 
-def bullet_body(name, kind, children, radius):
-    return node(name, components=[{"type": kind}, {"type": "SphereCollider", "radius": radius, "isTrigger": True},
+def bullet_body(name, kind, children, radius, models=None):
+    return node(name, components=[dict({"type": kind}, **(models or {})), {"type": "SphereCollider", "radius": radius, "isTrigger": True},
                                   {"type": "Rigidbody", "isKinematic": True, "useGravity": False}], children=children)
 
 
@@ -326,13 +326,14 @@ def trail(colour):
 
 
 def cannon_ball(band):
-    size = 0.26 + 0.04 * band
+    size = 0.36 + 0.05 * band
     return bullet_body("Cannon%d" % band, "BulletCanon", [
-        ball_model("PlayerLeague", "#3A7BFF", "#8AC8FF", size), ball_model("Enemy", "#E53935", "#FF9A7A", size), trail("#FFFFFF")], size / 2)
+        ball_model("PlayerLeague", "#3A7BFF", "#8AC8FF", size), ball_model("Enemy", "#E53935", "#FF9A7A", size), trail("#FFFFFF")], size / 2,
+        {"playerLeague": "PlayerLeague", "enemy": "Enemy"})
 
 
 def corgi_ball(band):
-    size = 0.22 + 0.03 * band
+    size = 0.3 + 0.04 * band
     return bullet_body("TurretCorgi%d" % band, "BulletCorgiCanon", [
         ball_model("PlayerLeague", "#FFB74D", "#FFE0A0", size), ball_model("Enemy", "#8E24AA", "#E08AFF", size), trail("#FFF3C0")], size / 2)
 

@@ -240,7 +240,8 @@ public class TurretBase : ObstacleFragileItem
     /// <summary>Every launcher fires one bullet, and the kind's fire sound plays once.</summary>
     public virtual void StartFireMult(bool hasTarget)
     {
-        if (!hasTarget) return;
+        // a turret without launchers fires nothing, so it makes no sound of firing either
+        if (!hasTarget || handlerList.Count == 0) return;
         foreach (var launcher in handlerList) launcher.Fire1();
         AudioManager.Instance?.PlaySoundOnce(fireSoundFormat, soundKindName);
     }

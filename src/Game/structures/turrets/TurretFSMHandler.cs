@@ -7,6 +7,11 @@ public sealed class TurretFSMHandler(TurretBase ownerTurret) : FSMHandlerBase
 {
     public TurretBase ownerTurret { get; } = ownerTurret;
 
+    /// <summary>Raised as each state is entered, once its animation trigger is set.</summary>
+    public event Action<TurretStateID>? OnStateEnteredAct;
+
+    internal void OnStateEntered(TurretStateID stateID) => OnStateEnteredAct?.Invoke(stateID);
+
     public TurretStateID curStateID => (TurretStateID)Math.Max(_curStateID, 0);
 
     public TurretStateID lastStateID => (TurretStateID)Math.Max(_lastStateID, 0);

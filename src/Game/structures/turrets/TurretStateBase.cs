@@ -23,6 +23,7 @@ public abstract class TurretStateBase(TurretStateID stateID, TurretFSMHandler fs
     {
         ownerTurret.modelHandler?.OnEnterState(stateID, args);
         stateStartTime = Time.TimeSinceStart;
+        fsmHandler.OnStateEntered(stateID);
     }
 
     public override void OnExitAct(object[] args) => stateStartTime = 0;
