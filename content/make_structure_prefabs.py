@@ -285,7 +285,8 @@ def cannon(level):
     size = 1.5 * (1 + 0.08 * band)
     reach = 0.9 + 0.05 * level
     balls = [board("Ball_%d" % i, [x, 0.2, -0.45], [0.26, 0.26, 0.26], METAL, "Sphere") for i, x in enumerate((-0.17, 0.17))]
-    gun = node("Gun", [0, 0.9 * size, 0.1], children=[
+    # low enough for the balls to meet an animal's body
+    gun = node("Gun", [0, 0.5 * size, 0.2], children=[
         group("A", [board("Barrel", [0, 0, reach / 2 + 0.1], [0.3, 0.3, reach], METAL, "Box"),
                     board("Muzzle", [0, 0, reach + 0.1], [0.38, 0.38, 0.1], "#212121", "Box")]),
         node("FireNode", [0, 0, reach + 0.2])])
