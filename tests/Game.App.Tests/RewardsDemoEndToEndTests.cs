@@ -20,7 +20,6 @@ public sealed class RewardsDemoEndToEndTests
     {
         using var demo = new DrivenDemo("rewards");
         var script = $$"""
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; }
             sleep 2
             # the five rewards overflow the row: drag it to the left
             xdotool mousemove --window "$window" {{At(new Vector2(200, 10))}}; sleep 0.1; xdotool mousedown 1
