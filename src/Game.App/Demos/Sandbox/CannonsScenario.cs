@@ -60,6 +60,8 @@ public sealed class CannonsScenario : SandboxScenario
 
     public override void OnStaged(SandboxDirector director)
     {
+        // the homeland battle's start-up stands on the map root; the sandbox lays out its defences in its stead
+        director.battle!.GameObject.AddComponent<TowerBattleStartup>();
         watch = director.GameObject.AddComponent<TurretWatch>();
         watch.director = director;
         Bank(new Vector3(0, 0, 21));

@@ -50,6 +50,8 @@ public sealed class RaidCannonsScenario : SandboxScenario
 
     public override void OnStaged(SandboxDirector director)
     {
+        // the homeland battle's start-up stands on the map root; the sandbox lays out its defences in its stead
+        director.battle!.GameObject.AddComponent<PvpBattleStartup>();
         EnsureOverlay();
         watch = director.GameObject.AddComponent<TurretWatch>();
         watch.director = director;
