@@ -1,4 +1,5 @@
 using Game.Roles;
+using Game.Structures;
 
 namespace Game.Battle;
 
@@ -12,5 +13,21 @@ public sealed partial class BattleManager
     {
         if (enemy?.roleProperty == null) return;
         enemyList.Remove(enemy);
+    }
+
+    /// <summary>A turret is gone; with the last opposing one gone a chapter level may be won.</summary>
+    public void OnTurretDeath(TurretBase? turret)
+    {
+        if (turret == null) return;
+        turretList.Remove(turret);
+        if (isAllTurretClean) OnTurretClean();
+    }
+
+    /// <summary>Chapter battles only, on a level of type Normal or without map data: won once every enemy is gone.</summary>
+    public void OnTurretClean()
+    {
+        if (battleType != BattleType.Level) return;
+        if (battleMapLevelData != null && levelType != LevelType.Normal) return;
+        if (isAllEnemyClean) OnLevelSuccess();
     }
 }

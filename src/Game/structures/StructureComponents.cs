@@ -17,5 +17,9 @@ public static class StructureComponents
         ComponentRegistry.Register<DeathAwardFallParticleCenter>();
         ComponentRegistry.Register<DeathAwardFallParticleItemControl>();
         ComponentRegistry.Register<DeathAwardFallParticleItem>();
+        ComponentRegistry.Register<TurretCannon>();
+        ComponentRegistry.Register<TurretModelHandler>();
+        ComponentRegistry.Register<BulletCanon>();
+        ComponentRegistry.Register<BulletCorgiCanon>();
     }
 }

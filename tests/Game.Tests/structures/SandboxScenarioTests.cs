@@ -90,4 +90,31 @@ public sealed class SandboxScenarioTests
         Assert.True(After("elite-skill") >= 1, report);
         Assert.Contains("sensed True", report);
     }
+
+    [Fact]
+    public void The_cannons_scenario_wakes_its_three_cannons_whose_fans_knock_the_enemies_back_and_one_rammed_cannon_dies()
+    {
+        var (scene, director) = Play(new CannonsScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("launchers 1,2,3 cycled 3 launched [Cannon0:1,Cannon1:4,Cannon2:9]", report);
+        Assert.EndsWith("broken True turrets-left 2", report);
+        Assert.Contains(scene.Sound.Plays, p => p.Contains("Cannon_Wake", StringComparison.Ordinal));
+        Assert.True(GlobalEffectController.Instance!.effectPoolDic.ContainsKey(TurretBase.deathEffectName));
+    }
+
+    [Fact]
+    public void The_raid_cannons_scenario_fires_at_the_mount_and_hints_the_far_cannon_until_the_mount_breaks_it()
+    {
+        var (scene, director) = Play(new RaidCannonsScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("near-fired 2 launched [Cannon0:", report);
+        Assert.EndsWith("hinted True broken True hinted-after False", report);
+        Assert.True(GlobalEffectController.Instance!.effectPoolDic.ContainsKey(BulletCanon.redBombEffect));
+    }
 }

@@ -74,8 +74,27 @@ public sealed class SandboxDirector : Component
             obj.Name = placed.name;
             director.structures[placed.name] = obj;
         }
+        PlaceTurrets(director, layout);
         scenario.OnStaged(director);
         return director;
+    }
+
+    /// <summary>The homeland's turrets, through the battle's own turret loader as the homeland start-ups place them.</summary>
+    private static void PlaceTurrets(SandboxDirector director, SandboxLayout layout)
+    {
+        var battle = director.battle!;
+        foreach (var placed in layout.turrets ?? [])
+        {
+            var turret = battle.LoadTurret(placed.kind, placed.level, placed.position, layout.battleType == BattleType.Tower);
+            if (turret == null)
+            {
+                Log.Error("The sandbox's turret is missing: " + placed.name);
+                continue;
+            }
+            turret.GameObject.Name = placed.name;
+            turret.Transform.Rotation = Rotations.Euler(0, placed.yaw, 0);
+            director.structures[placed.name] = turret.GameObject;
+        }
     }
 
     private static void Ground(Transform parent, float size)

@@ -27,5 +27,6 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
 
     public static IEnumerable<SandboxScenarioDemo> All() =>
         [new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new EnemiesScenario()),
-            new(new PassiveCatScenario()), new(new PassivePigScenario()), new(new PassiveLionScenario()), new(new PassiveCorgiScenario())];
+            new(new PassiveCatScenario()), new(new PassivePigScenario()), new(new PassiveLionScenario()), new(new PassiveCorgiScenario()),
+            new(new CannonsScenario()), new(new RaidCannonsScenario())];
 }

@@ -207,7 +207,19 @@ public sealed class BattleTestScene : IDisposable
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
             .Concat(Jsons("Prefabs/StatusBar/")).Concat(Jsons("Animations/StatusBar/")).Concat(Pictures("Textures/StatusBar/", "AttackCircle")).Concat(Pictures("Textures/Joystick/", ""))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
-            .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_"));
+            .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles());
+    }
+
+    // the cannons by level, their bullets, their bursts and their sounds
+    private static IEnumerable<string> TurretFiles()
+    {
+        string[] files =
+        [
+            TurretBase.deathEffectName, BulletBase.commonBombEffect, BulletCanon.blueBombEffect, BulletCanon.redBombEffect,
+            BulletCanon.hitSound, "Audio/Sound/Building/Cannon_Fire.wav", "Audio/Sound/Building/Cannon_Wake.wav",
+        ];
+        return files.Concat(Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Turret/TurretCannon" + level))
+            .Concat(Jsons("Prefabs/Bullet/")).Concat(Jsons("Animations/Turret/"));
     }
 
     private static IEnumerable<string> Sounds(string folder, string prefix) =>
