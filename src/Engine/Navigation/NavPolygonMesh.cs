@@ -53,7 +53,11 @@ internal sealed class NavPolygonMesh
 
     public double HeightAt(int polygon, double x, double y) => layers[layerOf[polygon]].HeightAt(x, y);
 
-    public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<(ConstrainedTriangulation Cdt, List<PolygonMerger.Polygon> Polygons)> built)
+    /// <summary>
+    /// Joins the tiles' polygons into one mesh. A grid point is one vertex per layer, so the polygons of two tiles
+    /// that meet on a border share its vertices and link across it.
+    /// </summary>
+    public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<LayerTiles> tiles)
     {
         var points = new List<GridPoint>();
         var world = new List<Vector3>();
@@ -61,27 +65,30 @@ internal sealed class NavPolygonMesh
         var corners = new List<int>();
         var areas = new List<int>();
         var layerOf = new List<int>();
-        for (var l = 0; l < built.Count; l++)
+        var vertexOf = new Dictionary<GridPoint, int>();
+        for (var l = 0; l < tiles.Count; l++)
         {
-            var (cdt, polygons) = built[l];
-            var global = new int[cdt.PointCount];
-            Array.Fill(global, -1);
-            foreach (var polygon in polygons)
+            vertexOf.Clear();
+            foreach (var (cdt, polygons) in tiles[l].Built())
             {
-                foreach (var v in polygon.Corners)
+                foreach (var polygon in polygons)
                 {
-                    if (global[v] < 0)
+                    foreach (var v in polygon.Corners)
                     {
-                        global[v] = points.Count;
                         var p = cdt.Point(v);
-                        points.Add(p);
-                        world.Add(frame.ToWorld(p.WorldX, layers[l].HeightAt(p.WorldX, p.WorldY), p.WorldY));
+                        if (!vertexOf.TryGetValue(p, out var index))
+                        {
+                            index = points.Count;
+                            vertexOf[p] = index;
+                            points.Add(p);
+                            world.Add(frame.ToWorld(p.WorldX, layers[l].HeightAt(p.WorldX, p.WorldY), p.WorldY));
+                        }
+                        corners.Add(index);
                     }
-                    corners.Add(global[v]);
+                    start.Add(corners.Count);
+                    areas.Add(polygon.Area);
+                    layerOf.Add(l);
                 }
-                start.Add(corners.Count);
-                areas.Add(polygon.Area);
-                layerOf.Add(l);
             }
         }
         return new NavPolygonMesh(frame, [.. layers], [.. points], [.. world], [.. start], [.. corners], [.. areas], [.. layerOf]);
