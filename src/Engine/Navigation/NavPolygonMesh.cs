@@ -55,7 +55,7 @@ internal sealed class NavPolygonMesh
 
     /// <summary>
     /// Joins the tiles' polygons into one mesh. A grid point is one vertex per layer, so the polygons of two tiles
-    /// that meet on a border share its vertices and link across it.
+    /// that meet on a border share its vertices; where their union is convex they become one polygon.
     /// </summary>
     public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<LayerTiles> tiles)
     {
@@ -66,13 +66,21 @@ internal sealed class NavPolygonMesh
         var areas = new List<int>();
         var layerOf = new List<int>();
         var vertexOf = new Dictionary<GridPoint, int>();
+        var loops = new List<List<int>>();
+        var loopAreas = new List<int>();
+        var tileOf = new List<int>();
         for (var l = 0; l < tiles.Count; l++)
         {
             vertexOf.Clear();
+            loops.Clear();
+            loopAreas.Clear();
+            tileOf.Clear();
+            var tile = 0;
             foreach (var (cdt, polygons) in tiles[l].Built())
             {
                 foreach (var polygon in polygons)
                 {
+                    var loop = new List<int>(polygon.Corners.Count);
                     foreach (var v in polygon.Corners)
                     {
                         var p = cdt.Point(v);
@@ -83,12 +91,20 @@ internal sealed class NavPolygonMesh
                             points.Add(p);
                             world.Add(frame.ToWorld(p.WorldX, layers[l].HeightAt(p.WorldX, p.WorldY), p.WorldY));
                         }
-                        corners.Add(index);
+                        loop.Add(index);
                     }
-                    start.Add(corners.Count);
-                    areas.Add(polygon.Area);
-                    layerOf.Add(l);
+                    loops.Add(loop);
+                    loopAreas.Add(polygon.Area);
+                    tileOf.Add(tile);
                 }
+                tile++;
+            }
+            foreach (var polygon in SeamMerger.Merge(loops, loopAreas, tileOf, points))
+            {
+                corners.AddRange(polygon.Corners);
+                start.Add(corners.Count);
+                areas.Add(polygon.Area);
+                layerOf.Add(l);
             }
         }
         return new NavPolygonMesh(frame, [.. layers], [.. points], [.. world], [.. start], [.. corners], [.. areas], [.. layerOf]);

@@ -70,7 +70,7 @@ internal sealed partial class NavMeshQuery
             for (var k = 0; k < n; k++)
             {
                 var q = Mesh.Neighbour(p, k);
-                if (!Passes(q, mask)) continue;
+                if (!Passes(q, mask) || search.IsClosed(q)) continue;
                 int a = Mesh.Corner(p, k), b = Mesh.Corner(p, (k + 1) % n);
                 var (x, y) = PortalEntry(ex, ey, goal.X, goal.Y, Mesh.X(a), Mesh.Y(a), Mesh.X(b), Mesh.Y(b));
                 var g = search.Cost[p] + Distance(ex, ey, x, y) * cost;
