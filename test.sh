@@ -14,7 +14,7 @@ dotnet build GameClient.slnx -c Release -nologo -v quiet -clp:ErrorsOnly || { ec
 results=artifacts/test-results
 rm -rf "$results"
 mkdir -p "$results"
-# unit tests first; the app tests open windows under xvfb-run and so run last, one at a time
+# unit tests first; the app tests open windows, each under a virtual display of its own, and run last
 projects=(tests/Engine.Tests tests/Game.Tests tests/DevServer.Tests tests/Game.App.Tests)
 passed=0 failed=0 broken=0
 for project in "${projects[@]}"; do

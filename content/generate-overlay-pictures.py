@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the status overlay's small pictures into content/Textures: the gold and wood icons of the floating gains,
+"""Writes the status overlay's small pictures into content/Textures: the gold and wood icons of the floating gains, the heart over a friend's signed mount,
 the red-dot badge, the arrow, the marker and the two off-screen hint pictures. Shapes are drawn from distance
 functions with soft edges, as 8-bit RGBA PNG files. Run it again after changing a shape; it overwrites its files."""
 import math
@@ -74,6 +74,19 @@ def gold_coin(x, y):
     return finish(p)
 
 
+def diamond(x, y):
+    # a cut stone: a crown over a point, with a light facet
+    def inside(px, py):
+        crown = max(abs(px - 32) - 26 + (py - 40) * 0.5, 40 - py, py - 52)
+        point = abs(px - 32) - (py - 8) * 0.8
+        return min(crown, max(point, py - 40, 8 - py))
+    p = (0, 0, 0, 0)
+    p = layer(p, (0.10, 0.45, 0.75), cover(inside(x, y) - 1.0))
+    p = layer(p, (0.35, 0.80, 1.0), cover(inside(x, y) + 2.0))
+    p = layer(p, (0.85, 0.97, 1.0), cover(circle(x, y, 22, 45, 4)) * 0.8)
+    return finish(p)
+
+
 def wood_log(x, y):
     p = (0, 0, 0, 0)
     p = layer(p, (0.36, 0.22, 0.10), cover(box(x, y, 32, 32, 28, 17, 8)))
@@ -133,9 +146,25 @@ def scope_ring(x, y):
     return finish(p)
 
 
+def heart(x, y):
+    """The heart over a friend's signed mount: two lobes and a point, with a light spot."""
+    def inside(px, py):
+        lobes = min(circle(px, py, 22, 40, 14), circle(px, py, 42, 40, 14))
+        # the point: a wedge from the lobes down to the tip
+        tip = max(abs(px - 32) - (py - 6) * 0.75, 6 - py, py - 42)
+        return min(lobes, tip)
+    p = (0, 0, 0, 0)
+    p = layer(p, (0.70, 0.08, 0.20), cover(inside(x, y) - 1.5))
+    p = layer(p, (0.95, 0.25, 0.40), cover(inside(x, y) + 1.5))
+    p = layer(p, (1.0, 0.80, 0.85), cover(circle(x, y, 20, 44, 4)) * 0.8)
+    return finish(p)
+
+
 if __name__ == "__main__":
+    png("Textures/Common/HaoYou_AiXin01.png", 64, 64, heart)
     png("Textures/Common/ZhuYe_JinBi01.png", 64, 64, gold_coin)
     png("Textures/Common/ZhuYe_MuCai01.png", 64, 64, wood_log)
+    png("Textures/Common/ZhuYe_BaoShi01.png", 64, 64, diamond)
     png("Textures/Status/RedDot.png", 32, 32, red_dot)
     png("Textures/Status/Arrow.png", 48, 32, arrow)
     png("Textures/Status/Marker.png", 72, 72, marker)

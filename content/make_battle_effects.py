@@ -117,6 +117,18 @@ def effects():
     out["ActiveSkillCommonEffect"] = effect("ActiveSkillCommonEffect", "global", [
         system("Ring", 0.8, False, [0.4, 0.6], [4, 5], [0.3, 0.45], "#FFD23A", bursts=[(0, 28)], shape=ring(0.4), fade=hot, pos=(0, 0.15, 0)),
         system("Rise", 0.8, False, [0.6, 0.9], [1.5, 3], [0.15, 0.3], "#FFF2A0", rate=30, shape=cone(0.6, 10), fade=hot)])
+    # the sheep's ground pound: dust thrown out along the ground
+    out["ActiveSkillPitchdownEffect"] = effect("ActiveSkillPitchdownEffect", "global", [
+        system("Dust", 1.0, False, [0.6, 0.9], [5, 8], [0.6, 1.0], "#F4E6C8", bursts=[(0, 40)], shape=ring(0.6), fade=dust,
+               grow=(0.5, 1.8), additive=False, world=True, pos=(0, 0.1, 0)),
+        system("Crack", 0.6, False, [0.3, 0.45], [0, 0.1], [2.8, 3.2], "#FFF2C8", bursts=[(0, 1)], shape=sphere(0.01), grow=(0.4, 1.6),
+               fade=[[0, "#FFFFFFE0"], [1, "#FFE2A000"]], pos=(0, 0.12, 0), rot=(90, 0, 0))])
+    # the wolf's bump chain: a bright flash where the carried wolf bumped
+    out["ChainLightningEffect"] = effect("ChainLightningEffect", "global", [
+        system("Flash", 0.4, False, [0.15, 0.2], [0, 0.1], [2.2, 2.6], "#E8F4FF", bursts=[(0, 1)], shape=sphere(0.01), grow=(0.6, 1.4),
+               pos=(0, 0.7, 0)),
+        system("Arcs", 0.5, False, [0.2, 0.35], [4, 7], [0.15, 0.25], "#9AD0FF", bursts=[(0, 26)], shape=sphere(0.2), texture=STAR,
+               fade=[[0, "#FFFFFF"], [0.4, "#9AD0FFE0"], [1, "#3A6AFF00"]], pos=(0, 0.7, 0))])
     out["AddHealthEffect"] = effect("AddHealthEffect", "global", [
         system("Rise", 0.8, False, [0.6, 0.9], [1.2, 2.2], [0.18, 0.3], "#6AF25A", rate=30, bursts=[(0, 10)], shape=cone(0.45, 8),
                fade=[[0, "#E0FFD8"], [0.5, "#6AF25AC0"], [1, "#2A9A1E00"]])])
@@ -163,6 +175,10 @@ def effects():
                fade=[[0, "#FFE0B0"], [0.5, "#C8863AE0"], [1, "#7A4A1E00"]], additive=False, pos=(0, 0.6, 0)),
         system("Dust", 1.2, False, [0.7, 1.1], [1, 2], [0.6, 1.0], "#E8D2A8", bursts=[(0, 14)], shape=ring(0.7), fade=dust,
                grow=(0.6, 1.5), additive=False, world=True)])
+    # the layout editor: a ring of dust where a building is set down
+    out["CompilePlaceBuildEffect"] = effect("CompilePlaceBuildEffect", "none", [
+        system("Dust", 0.6, False, [0.4, 0.7], [1, 2], [0.3, 0.5], "#E8D2A8", bursts=[(0, 18)], shape=ring(0.9), fade=dust,
+               grow=(0.6, 1.4), additive=False, pos=(0, 0.05, 0))])
     return out
 
 

@@ -45,6 +45,9 @@ LAYOUTS = {
 }
 CHAPTER_LAYOUTS = {1: ["Field", "Isles"], 2: ["Field", "Isles", "Ring"], 3: ["Isles", "Ring"], 4: ["Field", "Isles", "Ring"]}
 TUTORIAL_MAP = "TutorialPlain"
+# the drop-down box: how far it reaches past the outer edges, and its top and floor (the fall-out height is -8)
+DROP_MARGIN = 12
+DROP_TOP, DROP_BOTTOM = -2.0, -6.0
 CHAPTER_MUSIC = {0: "Meadow", 1: "Woods", 2: "Canyon", 3: "Frost", 4: "Clouds"}
 OWN_MUSIC = {t.LEVEL_GOLD: "GoldRush", t.LEVEL_BOSS: "BossFight"}
 
@@ -301,7 +304,20 @@ def level_map(name, plates, scheme, needs, seed):
         node("MapGround", children=plate_nodes),
         node("Obstacles", children=obstacles),
         node("RoleInitPos", components=[{"type": "ChapterRoleInitPosHandler"}], children=groups),
+        node("DropDown", children=[drop_down_box(plates)]),
     ])
+
+
+def drop_down_box(plates):
+    """One trigger box under the whole map and beyond its outer edges, so that every edge and every gap between plates
+    has it below: under the plates' bottom (-0.5), with its floor above the fall-out height."""
+    left = min(cx - w / 2 for cx, cz, w, d in plates) - DROP_MARGIN
+    right = max(cx + w / 2 for cx, cz, w, d in plates) + DROP_MARGIN
+    near = min(cz - d / 2 for cx, cz, w, d in plates) - DROP_MARGIN
+    far = max(cz + d / 2 for cx, cz, w, d in plates) + DROP_MARGIN
+    return node("DropDownTrigger", [(left + right) / 2, (DROP_TOP + DROP_BOTTOM) / 2, (near + far) / 2],
+                [right - left, DROP_TOP - DROP_BOTTOM, far - near],
+                components=[{"type": "BoxCollider", "isTrigger": True}, {"type": "DropDownTrigger"}])
 
 
 # the sky behind each chapter's maps, and the angle of its sun

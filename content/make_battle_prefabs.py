@@ -8,9 +8,16 @@
 - Animators/RoleRoot and Animations/RoleRoot/*: the root's short clips on ModelNode itself, the node the animal's
   body model is placed under: ComeIn drops it in, GoOut lifts it away shrinking, Bigger swells it once, and the
   Bump flag squashes it while it is set.
+- Prefabs/StatusBar/StatusHandler_{Player,Elite,Normal,Mini}: the bars over a role. "BarRoot" holds the health bar
+  (back, wait segment, fill, gain and loss highlights, the number as world text); the player and elites add the
+  energy bar with its full particle, the player the jump bar with its two pips (Animators/JumpCdBar, clips
+  "JumpCdBar_On" and "JumpCdBar_Off"); enemies have the attack circle beside "BarRoot". The bars are cut from
+  Textures/StatusBar/Bar.png (1.2 by 0.12 units), the circle's picture is picked by the role's half-angle.
 """
 import json
 import os
+
+from make_battle_effects import system
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROLE_ROOT = "Prefabs/Battle/roleRootName"
@@ -84,6 +91,97 @@ def camera_rig():
             "children": [{"name": "MoveNode", "children": [shake]}]}
 
 
+STATUS_FORMAT = "Prefabs/StatusBar/StatusHandler_{0}"
+BAR_PICTURE = "Textures/StatusBar/Bar.png"
+BAR_PIXELS_PER_UNIT = 100
+# the circle's picture is 128 pixels across: 3 units before the role's size
+CIRCLE_PIXELS_PER_UNIT = 128 / 3.0
+PIP_CONTROLLER = "Animators/JumpCdBar"
+PIP_CLIPS = "Animations/StatusBar/"
+PIP_SCALE = [0.1, 1, 1]
+PIP_OFF_SCALE = [0.05, 0.5, 1]
+FILL_COLOURS = {"Player": "#4CD964", "Elite": "#FF9A2A", "Normal": "#FF4A3A", "Mini": "#FF4A3A"}
+
+
+def sprite(name, colour, position=(0, 0, 0), scale=(1, 1, 1), extra=None):
+    node = {"name": name, "position": list(position), "scale": list(scale),
+            "components": [{"type": "SpriteRenderer", "sprite": BAR_PICTURE, "pixelsPerUnit": BAR_PIXELS_PER_UNIT, "color": colour}]}
+    node["components"] += extra or []
+    return node
+
+
+def empty_segment(name, colour, z):
+    # an emptied segment: no width, at the bar's left end
+    return sprite(name, colour, position=(-0.6, 0, z), scale=(0, 1, 1))
+
+
+def health_bar(kind, y):
+    path = "BarRoot/HealthBar/"
+    return {"name": "HealthBar", "position": [0, y, 0],
+            "components": [{"type": "HealthBar", "healthValueText": path + "Value", "waitRevertHealthTrans": path + "Wait",
+                            "curHealthTrans": path + "Fill", "lightAddTrans": path + "LightAdd",
+                            "lightReduceTrans": path + "LightReduce", "spriteWidth": 1.2}],
+            "children": [sprite("Back", "#1E1E1EB0", position=(0, 0, 0.03), scale=(1.04, 1.4, 1)),
+                         empty_segment("Wait", "#7FD6FFE0", 0.02),
+                         sprite("Fill", FILL_COLOURS[kind], position=(0, 0, 0.01)),
+                         empty_segment("LightAdd", "#C8FFC8", 0),
+                         empty_segment("LightReduce", "#FFFFFFE0", 0),
+                         {"name": "Value", "position": [0, 0.2, 0],
+                          "components": [{"type": "WorldText", "text": "", "size": 0.22, "color": "#FFFFFF"}]}]}
+
+
+def energy_bar(y):
+    path = "BarRoot/EnergyBar/"
+    full = system("FullParticle", 1.0, True, [0.4, 0.7], [0.3, 0.6], [0.08, 0.14], "#8AD8FF", rate=24,
+                  shape={"kind": "Box", "boxSize": [1.2, 0.1, 0.05]}, gravity=-0.2)
+    return {"name": "EnergyBar", "position": [0, y, 0],
+            "components": [{"type": "EnergyBar", "curEnergyTrans": path + "Fill", "curEnergyLessen": path + "Lessen", "spriteWidth": 1.2}],
+            "children": [sprite("Back", "#1E1E1EB0", position=(0, 0, 0.03), scale=(1.04, 1.4, 0.6)),
+                         sprite("Lessen", "#FFE27AC0", position=(0, 0, 0.02), scale=(0, 0.6, 1)),
+                         sprite("Fill", "#3AB0FF", position=(-0.6, 0, 0.01), scale=(0, 0.6, 1)),
+                         full]}
+
+
+def jump_bar(y):
+    path = "BarRoot/JumpCdBar/"
+    pip = lambda name, x: sprite(name, "#FFFFFF", position=(x, 0, 0), scale=PIP_SCALE,
+                                 extra=[{"type": "Animator", "controller": PIP_CONTROLLER}])
+    return {"name": "JumpCdBar", "position": [0, y, 0],
+            "components": [{"type": "JumpCdBar", "cdText": path + "CdText", "cd01Anim": path + "Pip01", "cd02Anim": path + "Pip02"}],
+            "children": [pip("Pip01", -0.1), pip("Pip02", 0.1),
+                         {"name": "CdText", "position": [0.35, 0, 0],
+                          "components": [{"type": "WorldText", "text": "", "size": 0.18, "color": "#FFFFFF"}]}]}
+
+
+def attack_circle():
+    return {"name": "AttackCircle", "components": [
+        {"type": "SpriteRenderer", "pixelsPerUnit": CIRCLE_PIXELS_PER_UNIT, "color": "#FFFFFF"}, {"type": "AttackCircle"}]}
+
+
+def status_set(kind):
+    bars = [health_bar(kind, 1.75)]
+    if kind in ("Player", "Elite"):
+        bars.append(energy_bar(1.6))
+    if kind == "Player":
+        bars.append(jump_bar(1.47))
+    children = [{"name": "BarRoot", "children": bars}]
+    if kind != "Player":
+        children.append(attack_circle())
+    return {"name": "StatusHandler_" + kind, "components": [{"type": "StatusHandler"}], "children": children}
+
+
+def pip_clips():
+    still = lambda name, scale: {"name": name, "length": 0.15, "curves": [
+        {"path": "", "property": "scale", "interpolation": "Smooth", "keys": [[0] + scale, [0.15] + scale]}]}
+    return [still("JumpCdBar_On", PIP_SCALE), still("JumpCdBar_Off", PIP_OFF_SCALE)]
+
+
+def pip_controller(all_clips):
+    return {"name": "JumpCdBar", "parameters": [], "clips": [PIP_CLIPS + c["name"] for c in all_clips],
+            "layers": [{"name": "Base", "default": "JumpCdBar_On",
+                        "states": [{"name": c["name"], "clip": c["name"]} for c in all_clips], "transitions": []}]}
+
+
 def write(path, tree):
     full = os.path.join(HERE, path + ".json")
     os.makedirs(os.path.dirname(full), exist_ok=True)
@@ -99,6 +197,12 @@ def main():
     write(CONTROLLER, controller(all_clips))
     write(ROLE_ROOT, role_root())
     write(CAMERA_RIG, camera_rig())
+    all_pips = pip_clips()
+    for c in all_pips:
+        write(PIP_CLIPS + c["name"], c)
+    write(PIP_CONTROLLER, pip_controller(all_pips))
+    for kind in ("Player", "Elite", "Normal", "Mini"):
+        write(STATUS_FORMAT.format(kind), status_set(kind))
 
 
 if __name__ == "__main__":

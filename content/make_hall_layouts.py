@@ -24,7 +24,7 @@ def top_bar():
                                       {"type": "Slider", "interactable": False, "fillRect": "SafeArea/Bar/woodButton/woodSlider/Fill"}],
                        [node("Fill", [stretch(), {"type": "Image", "color": "#C8954B", "raycastTarget": False}])])
     stamina_timer = node("powerItem", [rect(pos=(0, -52), size=(200, 30)), {"type": "UIPowerItem"}],
-                         [label("TimerText", "", 26, box=(200, 30), color="#FFE082")])
+                         [label("TimerText", "", 26, box=(200, 38), color="#FFE082")])
     bar = image("Bar", "#0F1824B0", anchor=(0.5, 1), size=(0, 150), children=[
         button("playerButton", "#3C6E91", (85, -75), (130, 130), anchor=(0, 1), children=[
             player_icon("uIPlayerIcon", (0, 0), 112),
@@ -134,16 +134,13 @@ def password_popup():
 
 
 STUBS = {
-    "UILeaderboardPanel": "Leaderboard", "UIPlayerAchievePanel": "Achievements", "UIMailListViewPanel": "Mail",
-    "UIStoreListPanel": "Store", "UICompilePanel": "Homeland Editor",
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
-    "UIGachaPanel": "Card Draw", "UIPlayerChatRoomPanel": "Chat", "UINoviceListPanel": "New Player Gifts",
-    "UIClubMainPanel": "Club", "UIClubApplicationPopup": "Join a Club", "UICharLevelUpShowPopup": "Level Up",
-    "UIGeneLibraryPanel": "Gene Library", "UIMountTreePopup": "Handbook", "UIFastBuyPopup": "Quick Buy",
+    "UIGachaPanel": "Card Draw", "UINoviceListPanel": "New Player Gifts",
+    "UIGeneLibraryPanel": "Gene Library", "UIMountTreePopup": "Handbook",
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
     "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
     "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",
-    "UISkill_Introduce_DialogPopup": "Skill", "UIMountSkinPanel": "Skins", "UISynthesisPanel": "Synthesis",
+    "UISynthesisPanel": "Synthesis",
     "UIHomeShowFormationPanel": "Home Show Lineup",
 }
 
@@ -152,10 +149,19 @@ def stub(name, title):
     popup = name.endswith("Popup")
     settings = {} if popup else {"topBarState": "Show"}
     window = image("Window", "#1B2A3BF2", size=(760, 520) if popup else (1000, 1500), children=[
-        label("Title", title, 56, pos=(0, 200 if popup else 650), box=(700, 80)),
+        label("Title", title, 56, pos=(0, 200 if popup else 650), box=(700, 84)),
         label("Hint", "Coming soon", 36, box=(700, 60), color="#B0BEC5"),
         button("CloseBtn", "#D9534F", (0, -180 if popup else -650), (300, 90), "Close", text_size=38)])
     return screen(name, settings, [window])
+
+
+def compile_stand_in():
+    """The layout editor's stand-in: a bar along the bottom, so that the homeland's grid stays in view."""
+    bar = image("Window", "#1B2A3BE0", pos=(0, 110), size=(1040, 170), anchor=(0.5, 0), children=[
+        label("Title", "Layout Editor", 44, pos=(-230, 30), box=(520, 70)),
+        label("Hint", "Tap a turret or trap, then drag it", 28, pos=(-230, -30), box=(520, 50), color="#B0BEC5"),
+        button("CloseBtn", "#D9534F", (340, 0), (260, 100), "Close", text_size=38)])
+    return screen("UICompilePanel", {"topBarState": "Show"}, [bar])
 
 
 # the stand-in battle screens: the stick comes in as the first child when the screen wakes
@@ -191,6 +197,7 @@ def main():
     write("UIPrefab/UIGamePwdResetPopup.json", password_popup())
     for name, title in STUBS.items():
         write(f"UIPrefab/{name}.json", stub(name, title))
+    write("UIPrefab/UICompilePanel.json", compile_stand_in())
     for name in BATTLE_STAND_INS:
         write(f"UIPrefab/{name}.json", battle_stand_in(name))
     clips, controller = fold_animation()

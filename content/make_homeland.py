@@ -14,6 +14,7 @@ import json
 import os
 import shutil
 
+import make_battle_effects
 import make_structure_prefabs
 
 MAIN_LAND = -1
@@ -156,6 +157,10 @@ def house_model(name, roof, sign, locked):
     ]
     if locked:
         parts += [scaffold(1.8), padlock(0.7)]
+    elif name == "FriendHouse":
+        # the platform in front of the door that lifts a visitor's mount away; its node is where the mount is pinned
+        parts += [part("Platform", "Cylinder", (0, 0.04, -1.5), (1.1, 0.04, 1.1), "#B3E5FC",
+                       children=[{"name": "Dummy_player_Pos", "position": [0, 1, 0]}])]
     elif name == "ClubHouse":
         # a member sees the club's banner, anyone else an empty pole with a join sign
         parts += [group("On", [part("Banner", "Box", (-0.45, 2.0, 0), (0.5, 0.35, 0.04), "#FFD23F"),
@@ -405,12 +410,42 @@ def hall_trigger(hall_class, locked):
             {"type": "Animator", "controller": BUILD_ANIMATOR}]
 
 
+# the layout editor's footprints in cells, (x, z): turrets and flags 2 x 2, traps 1 x 1, the houses by their size
+FOOTPRINTS = {"Turret": (2, 2), "BuffFlag": (2, 2), "Trap": (1, 1), "WoodRoom": (2, 2)}
+HOUSE_FOOTPRINTS = {"ControlRoom": (3, 3), "GoldBuilding": (3, 2), "WoodBuilding": (3, 2)}
+FLOOR_MATERIAL = {"color": "#FFFFFFB0", "unlit": True, "transparent": True}
+RANGE_MATERIAL = {"color": "#FFF59D50", "unlit": True, "transparent": True}
+
+
+def footprint(path):
+    folder = path.split("/")[-2]
+    if folder == "House":
+        kind = path.split("/")[-1].split("_")[0].rstrip("-1")
+        return HOUSE_FOOTPRINTS.get(kind, (2, 2))
+    return FOOTPRINTS[folder]
+
+
+def editor_parts(size):
+    """The floor marker under the footprint and the range disc of radius 1 (scaled to the range by the editor)."""
+    sx, sz = size
+    floor = {"name": "BuildingFloor", "position": [0, 0.06, 0], "rotation": [90, 0, 0], "scale": [sx, sz, 1],
+             "components": [{"type": "MeshRenderer", "mesh": "Quad", "material": FLOOR_MATERIAL}]}
+    disc = {"name": "BuildingRange", "active": False, "children": [
+        {"name": "Disc", "position": [0, 0.02, 0], "scale": [2, 0.005, 2],
+         "components": [{"type": "MeshRenderer", "mesh": "Cylinder", "material": RANGE_MATERIAL}]}]}
+    return [floor, disc]
+
+
 def wrapper(model_name, path, hall_class, placed_by_editor, scene_folder):
     node = {"name": model_name, "template": path}
     if scene_folder == "Building_Hall" and hall_class:
         node["components"] = hall_trigger(hall_class, model_name.endswith("-1"))
+        if model_name == "FriendHouse":
+            node["components"].append({"type": "FriendHouse"})
     elif scene_folder == "Building_Compile" and placed_by_editor:
-        node["components"] = [{"type": "CompileBuilding"}]
+        size = footprint(path)
+        node["components"] = [{"type": "CompileBuilding", "floorSize": list(size)}]
+        node["children"] = editor_parts(size)
     return node
 
 
@@ -456,6 +491,9 @@ def hall_animators():
         "Off": clip("Off", [{"path": "", "property": "scale", "keys": [[0, 1.06, 1.06, 1.06], [0.2] + one]}], 0.2),
         "OffIdle2": clip("OffIdle2", [{"path": "", "property": "scale", "keys": [[0] + one, [0.1, 1.05, 0.93, 1.05], [0.2, 0.97, 1.05, 0.97], [0.3] + one]}], 0.3),
     }
+    # the friend house only: its door swings open and its platform rises with the mount, at the start of a visit
+    clips["Prepare"] = clip("Prepare", [{"path": "Door", "property": "rotation", "keys": [[0, 0, 0, 0], [0.4, 0, 100, 0]]},
+                                        {"path": "Platform", "property": "position", "keys": [[0, 0, 0.04, -1.5], [0.4, 0, 0.04, -1.5], [1.6, 0, 4, -1.5]]}], 1.6)
     for name, data in clips.items():
         out["Animations/Home/Building/" + name] = data
     clips["Selected"]["loop"] = True
@@ -506,6 +544,15 @@ def main():
         with open(os.path.join(folder, "LandCoord%d.json" % style), "w", encoding="utf-8", newline="\n") as f:
             f.write(json.dumps(grid(style), separators=(",", ":")) + "\n")
     write_models(here)
+    make_battle_effects.png(GRID_TEXTURE, 32, grid_cell)
+
+
+# the layout editor's overlay repeats this picture once per cell: a faint cell with a bright rim
+GRID_TEXTURE = "Textures/Home/CompileGrid.png"
+
+
+def grid_cell(x, y):
+    return 1.0 if max(abs(x), abs(y)) > 0.84 else 0.25
 
 
 if __name__ == "__main__":

@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes ItemTemplates.json beside this script: the item templates the dev server sends as the reply to 103002.
+"""Writes ItemTemplates.json beside this script: the item templates the dev server sends as the reply to 103002,
+and ShopGoods.json: the goods the dev server sells.
 
 Run it again after changing the numbers here; the JSON is checked in so that nothing else needs Python. Identifiers
 are made from the numeric id, so they stay the same on every run; the few the client knows by heart are fixed.
@@ -121,12 +122,15 @@ def skills():
     for i, animal in enumerate(ANIMALS):
         for first, kind, debris in ((1001, "active", 18500), (5001, "passive", 18501), (2001, "jump", 18502)):
             debris_id = guid(debris + 3 * i)
-            out.append(template(first + i, "%s %s skill" % (animal, kind), {"luc{%s}" % debris_id: [5, 10, 20, 40, 80]}))
+            out.append(template(first + i, "%s %s skill" % (animal, kind), {"luc{%s}" % debris_id: [5, 10, 20, 40]}))
     return out
 
 
 # what a pack of gold, wood or shield hours opens into
 PACK_SIZES = {18021: 500, 18022: 2000, 18023: 8000, 18024: 300, 18025: 1200, 18026: 5000, 18027: 8, 18028: 24, 18029: 72}
+# the base price in diamonds of the props the shop sells; a goods priced below it shows as a discount
+PROP_PRICES = {18002: 20, 18003: 15, 18021: 10, 18022: 35, 18023: 120, 18024: 10, 18025: 35, 18026: 120,
+               18027: 20, 18028: 50, 18029: 120, 18031: 20, 18032: 50}
 
 
 def props():
@@ -139,8 +143,12 @@ def props():
         (18030, "Friend interaction card", 2, 0, 0), (18031, "Draw ticket", 1, 0, 20), (18032, "Club charter", 1, 0, 0),
     ]
     for gid, name, kind, gold, diamonds in simple:
-        out.append(template(gid, name, {"it": kind, "bd": 0, "sg": gold, "bg": 0, "sd": diamonds, "nm": 13000 + gid % 1000,
-                                        "dsid": 13500 + gid % 1000, "cusid": 0, "usecount": PACK_SIZES.get(gid, 0), "ulid": 0}))
+        properties = {"it": kind, "bd": PROP_PRICES.get(gid, 0), "sg": gold, "bg": 0, "sd": diamonds, "nm": 13000 + gid % 1000,
+                      "dsid": 13500 + gid % 1000, "cusid": 0, "usecount": PACK_SIZES.get(gid, 0), "ulid": 0}
+        # a gold or wood pack opens into its currency
+        if 18021 <= gid <= 18026:
+            properties.update({"usetid": str(GOLD if gid <= 18023 else WOOD), "useptid": str(CURRENCY_BAG)})
+        out.append(template(gid, name, properties))
     for i, animal in enumerate(ANIMALS):
         out.append(template(18004 + i, animal + " tower fodder", {"it": 2, "bd": 0, "sg": 20, "bg": 0, "sd": 0, "nm": 13100 + i,
                                                                  "dsid": 13600 + i, "cusid": 4001 + i, "usecount": 0, "ulid": 0}))
@@ -152,6 +160,10 @@ def props():
     return out
 
 
+# the sample has three mini models (bodies 4001 to 4003), which the little ones share
+MINI_MODELS = 3
+
+
 def enemies():
     out = []
 
@@ -160,8 +172,8 @@ def enemies():
         attack, health, mass, speed, _ = STATS[animal]
         return template(gid, name, {
             "alt": round(speed * 1.4, 1), "ms": round(speed * 0.8, 1), "eng": 5, "crp": 0.05, "crv": 1.5, "aha": 40,
-            "at": 2.5, "bt": 0.4, "csr": 9.0, "ssr": 4.0, "rci": 0.6, "sk": 1001 + i, "nm": 12101 + i, "ps": 5001 + i,
-            "hi": 3001 + i, "body": 4001 + i, "type": kind, "drop": drop,
+            "at": 1.2, "bt": 0.4, "csr": 9.0, "ssr": 4.0, "rci": 0.6, "sk": 1001 + i, "nm": 12101 + i, "ps": 5001 + i,
+            "hi": 3001 + i, "body": 4001 + (i % MINI_MODELS if kind == 1 else i), "type": kind, "drop": drop,
             "mhp": per_level(health * strength, 0.12, ENEMY_LEVELS), "atk": per_level(attack * strength, 0.1, ENEMY_LEVELS),
             "qlt": per_level(mass * strength, 0.04, ENEMY_LEVELS), "rs": 180.0, "tcsr": 11.0, "cht": 3.0,
         })
@@ -233,11 +245,11 @@ def skins():
     out = []
     for i, animal in enumerate(ANIMALS):
         out.append(template(26001 + i, animal + " festival coat", {
-            "perfabs": "Skin_%s_01" % animal, "nm": 15001 + i, "atk": 3, "mhp": 30, "qlt": 2, "body": 4001 + i, "bd": 0,
+            "perfabs": "Skin_%s_01" % animal, "nm": 15001 + i, "atk": 3, "mhp": 30, "qlt": 2, "body": 4001 + i, "bd": 60,
         }))
     for n, i in enumerate((1, 5, 16)):
         out.append(template(26018 + n, ANIMALS[i] + " starlight coat", {
-            "perfabs": "Skin_%s_02" % ANIMALS[i], "nm": 15018 + n, "atk": 6, "mhp": 60, "qlt": 4, "body": 4001 + i, "bd": 1,
+            "perfabs": "Skin_%s_02" % ANIMALS[i], "nm": 15018 + n, "atk": 6, "mhp": 60, "qlt": 4, "body": 4001 + i, "bd": 150,
         }))
     return out
 
@@ -340,13 +352,15 @@ def currencies():
 
 
 def mails():
-    """A mail type whose id ends in 100 to 299 is a raid mail: the raid report and the call for help. The plain and
-    gift types end in 301 on, so that a mail naming its type is not taken for a raid mail."""
-    names = ["System notice", "Raid report", "Call for help", "Friend gift", "Club notice", "Compensation"]
-    raids = ["Raid report", "Call for help"]
-    plain = [name for name in names if name not in raids]
-    gid = {name: 10000101 + raids.index(name) if name in raids else 10000301 + plain.index(name) for name in names}
-    return [template(gid[name], name, {"nameid": 16201 + n, "textid": 16301 + n}) for n, name in enumerate(names)]
+    """A mail type whose id ends in 100 to 299 is a raid mail: the raid reports, one per outcome text (16501 on), and
+    the call for help. The plain and gift types end in 301 on, so that a mail naming its type is not taken for a raid
+    mail. Titles are 16201 on, the plain types' texts 16301 on."""
+    raids = [("Raid report", 16501), ("Call for help", 16504), ("Revenge won", 16502), ("Revenge lost", 16503),
+             ("Help arrived", 16505), ("Help failed", 16506), ("Raid lost", 16507)]
+    plain = ["System notice", "Friend gift", "Club notice", "Compensation"]
+    out = [template(10000101 + n, name, {"nameid": 16201 + n, "textid": text}) for n, (name, text) in enumerate(raids)]
+    out += [template(10000301 + n, name, {"nameid": 16201 + len(raids) + n, "textid": 16301 + n}) for n, name in enumerate(plain)]
+    return out
 
 
 def achievements():
@@ -362,7 +376,7 @@ def achievements():
     out.append(group(51001, "Rising rider", 1, [(5, GOLD, 500), (10, DIAMONDS, 20), (20, DIAMONDS, 50)]))
     out.append(group(51002, "Level runner", 2, [(10, GOLD, 300), (30, guid(18031), 1), (60, DIAMONDS, 80)]))
     out.append(group(51003, "Builder", 3, [(3, WOOD, 400), (6, WOOD, 1200), (10, DIAMONDS, 60)]))
-    out.append(group(51004, "Collector", 1, [(5, guid(18002), 2), (15, guid(30001), 1), (30, DIAMONDS, 100)]))
+    out.append(group(51004, "Collector", 1, [(5, guid(18002), 2), (15, guid(30002), 1), (30, DIAMONDS, 100)]))
     out.append(group(51005, "Tower keeper", 2, [(1, GOLD, 200), (3, guid(18027), 1), (5, DIAMONDS, 40)]))
     out.append(group(51006, "Raider", 3, [(10, GOLD, 800), (50, DIAMONDS, 120)]))
     hatch = group(51007, "Hatcher", 1, [(1, guid(18003), 1), (10, DIAMONDS, 50)])
@@ -419,9 +433,10 @@ def mount_tree():
 
 def singles():
     return [
-        template(52001, "Club", {"cap": 20, "lv": 0, "createtid1": str(DIAMONDS), "createcount1": 300,
+        # a club costs one charter; "expLimit" at a level is the experience that ends it
+        template(52001, "Club", {"cap": 20, "lv": 0, "createtid1": str(guid(18032)), "createcount1": 1,
                                  "maxMemberCount": [20, 25, 30, 35, 40], "maxManagerCount": [2, 3, 3, 4, 5],
-                                 "expLimit": [0, 1000, 3000, 7000, 15000], "exp": 0}),
+                                 "expLimit": [1000, 3000, 7000, 15000, 30000], "exp": 0}),
         template(52002, "Club shop", {"cap": 8, "lv": 0}),
         template(50001, "Tower plays", {"lug": [-20, -40, -60, -80, -100], "lud": [-20, -40, -60, -80, -100]}),
         template(50002, "Raid plays", {"lug": [-30, -60, -90], "lud": [-30, -60, -90]}),
@@ -429,6 +444,46 @@ def singles():
         {"Id": short_id(CHARACTER), "GId": None, "DisplayName": "Player",
          "Properties": {"expLimit": [int(round(100 * (level + 1) ** 1.5)) for level in range(30)]}},
     ]
+
+
+# the goods of the shop's supply page: (prop, own price or None for the template's, limit, extra properties)
+SUPPLY = [
+    (18021, None, -1, {}), (18024, None, -1, {}), (18031, 15, -1, {}), (18003, None, -1, {}), (18002, None, -1, {}),
+    (18032, None, 1, {}), (18022, None, -1, {}), (18025, None, -1, {}), (18023, None, -1, {"nCharLv": 10}),
+    (18026, None, -1, {"nCharbtid": 4002}), (18027, None, 5, {}), (18028, None, -1, {}), (18029, None, -1, {"nCharStage": 3}),
+]
+
+
+# the mystery page's list, from which the server draws each player's assortment: (item, own price or None, limit)
+MYSTERY = [(18002, 15, 5), (18003, None, 5), (18031, None, 3), (18021, 8, 10), (18024, 8, 10), (18025, None, 5),
+           (26001, 50, 1), (26002, 50, 1), (26003, None, 1), (26004, 50, 1), (26018, None, 1), (26019, 120, 1)]
+SKIN_PRICES = {26001: 60, 26002: 60, 26003: 60, 26004: 60, 26018: 150, 26019: 150}
+
+# the goods of the animal page: (animal gift, price in diamonds, limit)
+ANIMAL_GOODS = [(60000, 200, -1), (60001, 300, -1), (60002, 300, 1), (60003, 500, 1)]
+
+
+def goods():
+    # shopping template ids are made from the item's id, so they stay the same on every run
+    out = []
+    for gid, price, limit, extra in SUPPLY:
+        properties = {"bd": PROP_PRICES[gid] if price is None else price}
+        properties.update(extra)
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "1", "ItemTemplateId": short_id(guid(gid)),
+                    "MaxCount": limit, "Properties": properties})
+    for gid, price, limit in MYSTERY:
+        base = PROP_PRICES.get(gid) or SKIN_PRICES[gid]
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, "mystery-%d" % gid)), "Genus": "2", "ItemTemplateId": short_id(guid(gid)),
+                    "MaxCount": limit, "Properties": {"bd": base if price is None else price}})
+    for gid, price, limit in ANIMAL_GOODS:
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "3", "ItemTemplateId": short_id(guid(gid)),
+                    "MaxCount": limit, "Properties": {"bd": price}})
+    return out
+
+
+def write_goods(items, path):
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write("[\n" + ",\n".join("  " + json.dumps(item, separators=(", ", ": ")) for item in items) + "\n]\n")
 
 
 def write(templates, path):
@@ -452,7 +507,9 @@ def main():
                  + homeland() + currencies() + mails() + achievements() + gifts() + unlocks() + mount_tree() + singles())
     ids = [t["GId"] for t in templates if t["GId"] is not None]
     assert len(ids) == len(set(ids)), "two templates share a numeric id"
-    write(templates, os.path.join(os.path.dirname(os.path.abspath(__file__)), "ItemTemplates.json"))
+    here = os.path.dirname(os.path.abspath(__file__))
+    write(templates, os.path.join(here, "ItemTemplates.json"))
+    write_goods(goods(), os.path.join(here, "ShopGoods.json"))
 
 
 if __name__ == "__main__":

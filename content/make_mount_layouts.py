@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes the layouts of the mount screens: the lineup editor that every preparation screen includes
 (UIPrefab/Common/UIFormationSetting), the lineup pick panel and the sample host of the editor, the animal bag with its
-body filter, the mount detail and the mount preview. Run from content/."""
+body filter, the mount detail and the mount preview, the skill introduction, the skin panel and the colour palette. Run from
+content/."""
 from ui_layouts import button, image, label, node, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
@@ -236,6 +237,87 @@ def preview_popup():
     return screen("UIMountPreviewPopup", {}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window])
 
 
+def skill_popup():
+    video = node("videoRawImage", [rect(pos=(0, 300), size=(576, 384)), {"type": "RawImage", "color": "#FFFFFF", "raycastTarget": False}])
+    player = node("videoPlayer", [rect(), {"type": "VideoPlayer", "loop": True}])
+    debris = node("suiPianPanel", [rect(pos=(-170, -470), size=(380, 90)), {"type": "Image", "color": "#243447"}], [
+        label("Label", "Debris", 30, pos=(-110, 0), box=(150, 60), color="#B0BEC5"),
+        label("text_FenZi", "", 36, pos=(40, 0), box=(120, 60), align="MiddleRight"),
+        label("text_FenZi_Red", "", 36, pos=(40, 0), box=(120, 60), color="#FF5252", align="MiddleRight"),
+        label("text_FenMu", "", 36, pos=(150, 0), box=(100, 60), align="MiddleLeft")])
+    upgrade = node("upGradeButton", [rect(pos=(230, -470), size=(300, 100)), {"type": "Image", "color": "#5CB85C"}, {"type": "Button"}],
+                   [label("Label", "Level up", 38, box=(300, 100))])
+    window = image("Window", "#1B2A3B", size=(900, 1300), children=[
+        label("currentSkillKind_Value", "", 32, pos=(-280, 590), box=(280, 50), color="#FFE082", align="MiddleLeft"),
+        label("skillName", "", 50, pos=(0, 590), box=(500, 80)),
+        label("currentSkillLevel_Value", "", 36, pos=(250, 590), box=(160, 60), color="#FFE082"),
+        image("VideoFrame", "#0B1118", pos=(0, 300), size=(600, 408), raycastTarget=False),
+        video, player,
+        label("currentSkillContent_Value", "", 34, pos=(0, -10), box=(800, 180)),
+        label("skill_Content_Extra_Value", "", 28, pos=(0, -190), box=(800, 100), color="#B0BEC5"),
+        image("effectUI_JiNeng_up_tiao", "#FFF59D50", pos=(0, 0), size=(880, 260), active=False, raycastTarget=False),
+        debris, upgrade,
+        button("closeButton", "#D9534F", (380, 590), (90, 90), "X", text_size=44),
+    ])
+    return screen("UISkill_Introduce_DialogPopup", {}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window])
+
+
+def skin_cell():
+    marks = [("waitWearObj", "Wear", "#3C6E91"), ("wearObj", "Worn", "#5CB85C"), ("waitTryWearObj", "Try on", "#8D6E63"), ("tryWearObj", "Trying on", "#FFA000")]
+    return node("UIMountSkinBagItem", [rect((0, 0.5), pivot=(0, 0.5), size=(260, 330)), {"type": "Image", "color": "#243447"}, {"type": "Button"},
+                                       {"type": "UIMountSkinBagItem"}], [
+        image("iconImage", "#FFFFFF", pos=(0, 80), size=(150, 150), raycastTarget=False),
+        label("fightingText", "", 28, pos=(0, -15), box=(240, 48), color="#FFE082"),
+        label("healthText", "", 24, pos=(-80, -55), box=(90, 36), color="#E57373"),
+        label("attackText", "", 24, pos=(0, -55), box=(80, 36), color="#FFB74D"),
+        label("massText", "", 24, pos=(80, -55), box=(80, 36), color="#64B5F6"),
+    ] + [image(name, color, pos=(0, -120), size=(220, 60), raycastTarget=False, active=False, children=[label("Label", text, 28, box=(220, 60))])
+         for name, text, color in marks], active=False)
+
+
+def skin_panel():
+    list_path = "SafeArea/Sheet/loopScrollView"
+    skins = node("loopScrollView", [
+        rect(pos=(0, 60), size=(940, 350)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": list_path + "/Content", "vertical": False},
+        {"type": "LoopScrollView", "arrangeType": "LeftToRight", "itemTemplate": list_path + "/UIMountSkinBagItem", "itemPadding": 15}],
+        [node("Content", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(0, 0))]), skin_cell()])
+    presets = [button(f"colorBtn{k + 1}", "#FFFFFF", (-390 + 150 * k, -230), (120, 120)) for k in range(4)]
+    sheet = image("Sheet", "#1B2A3BEE", pos=(0, -560), size=(1000, 760), children=[
+        label("Title", "Skins", 44, pos=(0, 310), box=(500, 70)),
+        skins,
+        label("ColorTitle", "Colours", 32, pos=(-330, -145), box=(300, 50), color="#B0BEC5", align="MiddleLeft")] + presets + [
+        button("colorPaletteBtn", "#5C6BC0", (320, -230), (260, 120), "Palette", text_size=36),
+    ])
+    header = [
+        button("closeButton", "#D9534F", (-400, 760), (200, 80), "Back", text_size=34),
+        label("LevelLabel", "LV", 36, pos=(-60, 690), box=(80, 60), color="#FFE082", align="MiddleRight"),
+        label("lvText", "", 36, pos=(60, 690), box=(100, 60), color="#FFE082", align="MiddleLeft"),
+        label("mountFightingText", "", 40, pos=(0, 630), box=(400, 60), color="#FFE082"),
+        button("leftBtn", "#3C6E91CC", (-450, 250), (110, 160), "<", text_size=70),
+        button("rightBtn", "#3C6E91CC", (450, 250), (110, 160), ">", text_size=70),
+    ]
+    return screen("UIMountSkinPanel", {"topBarState": "Show"}, header + [sheet])
+
+
+def palette_panel():
+    hue = node("hueImage", [rect(pos=(-330, 0), size=(80, 600)), {"type": "Image", "color": "#FFFFFF"}, {"type": "Slider1D"}],
+               [node("HueCursor", [rect(size=(110, 16)), {"type": "Image", "color": "#FFFFFF", "raycastTarget": False}],
+                     [image("Inner", "#000000", size=(100, 6), raycastTarget=False)])])
+    square = node("svImage", [rect(pos=(80, 0), size=(600, 600)), {"type": "Image", "color": "#FFFFFF"}, {"type": "Slider2D"}], [
+        image("svMaskImage", "#FFFFFF00", size=(600, 600), raycastTarget=False),
+        node("SvCursor", [rect(size=(40, 40)), {"type": "Image", "color": "#FFFFFF", "raycastTarget": False}],
+             [image("Inner", "#000000", size=(24, 24), raycastTarget=False)])])
+    window = image("Window", "#1B2A3BEE", pos=(0, -460), size=(1000, 900), children=[
+        label("Title", "Pick a colour", 44, pos=(0, 390), box=(600, 70)),
+        hue, square,
+        label("SampleLabel", "Colour", 28, pos=(-330, -360), box=(200, 48), color="#B0BEC5"),
+        image("sampleImage", "#FFFFFF", pos=(-120, -360), size=(200, 70), raycastTarget=False),
+        button("closeButton", "#5CB85C", (300, -360), (260, 90), "Done", text_size=38),
+    ])
+    return screen("UIColorPalettePanel", {"topBarState": "Show"}, [window])
+
+
 def main():
     write("UIPrefab/Common/UIFormationSetting.json", lineup_editor())
     write("UIPrefab/UIFormationPanel.json", pick_panel())
@@ -244,6 +326,9 @@ def main():
     write("UIPrefab/UIAnimalBagFiltratePopup.json", filter_popup())
     write("UIPrefab/UIMountDetailPanel.json", detail_panel())
     write("UIPrefab/UIMountPreviewPopup.json", preview_popup())
+    write("UIPrefab/UISkill_Introduce_DialogPopup.json", skill_popup())
+    write("UIPrefab/UIMountSkinPanel.json", skin_panel())
+    write("UIPrefab/UIColorPalettePanel.json", palette_panel())
 
 
 if __name__ == "__main__":

@@ -95,6 +95,11 @@ def container(name, children=None, properties=None):
 
 
 LAYOUT = 101
+# (item name, group, progress, kind, the targets whose awards wait)
+ACHIEVEMENTS = [
+    ("First achievement", 51001, 5, 1, "5"), ("Level runner achievement", 51002, 4, 2, ""), ("Builder achievement", 51003, 3, 3, "3"),
+    ("Collector achievement", 51004, 15, 1, "5;15"), ("Tower keeper achievement", 51005, 1, 2, "1"), ("Raider achievement", 51006, 50, 3, ""), ("Hatcher achievement", 51007, 12, 1, ""),
+]
 BUILDING_TEMPLATES = {b["GId"]: b["Properties"] for b in t.homeland_buildings()}
 
 
@@ -142,7 +147,6 @@ def buildings():
 
 
 def character():
-    first_achievement = ids.guid("First achievement")
     star = {"numId": 14001, "secondsPass": True, "buildDestroyCountPass": False, "mountDieCountPass": True}
     return {
         "DisplayName": "Player",
@@ -154,15 +158,16 @@ def character():
         "GameItems": [
             item("Currency bag", t.CURRENCY_BAG, children=[
                 item("Gold", t.GOLD, 1000), item("Diamonds", t.DIAMONDS, 100), item("Wood", t.WOOD, 500),
+                # "fcpcpatcount" counts the friend interactions left today, of "fcpmpatcount"
                 item("Stamina", t.CONTAINERS["Stamina"], 30, {
                     "fcpmCount": 30, "fcpdCount": 300, "fcpiCount": 1, "fcpcCount": 30, "fcptCount": EPOCH,
-                    "fcpcpatcount": 0, "fcpmpatcount": 5}),
+                    "fcpcpatcount": 5, "fcpmpatcount": 5}),
                 item("Tower plays left", t.CONTAINERS["Tower plays left"], 3, {"lv": 0, "lud": -20, "Count": 3}),
                 item("Raid record", t.CONTAINERS["Raid record"], 0, {"lv": 0, "lug": -30, "ExtraDecimal": 0}),
                 item("Club coins", t.CONTAINERS["Club coins"], 0),
             ]),
             container("Mount bag", [animal("First mount", "Sheep", (20, 10, 5), formations={0: 0, 10: 0}),
-                                    animal("Second mount", "Chick", (15, 12, 6))]),
+                                    animal("Second mount", "Chick", (15, 12, 6), formations={10: 1})]),
             container("Wild-animal bag", [animal("Caught tiger", "Tiger", (30, 20, 10), slot_form=False)]),
             item("Props bag", t.PROPS_BAG, children=[
                 prop("Fixing potions", 18002, 3), prop("Hatch pills", 18003, 2), prop("Draw ticket", 18031, 1), friend_card()]),
@@ -183,8 +188,9 @@ def character():
                 {"cap": 1}),
             container("Friend slots", properties={"stc": 20, "lud": 0, "lv": 0}),
             container("Discard bag"),
-            container("Achievements", [item("First achievement", t.guid(51001), 5, {"mtype": 1})],
-                      {"mcid" + str(first_achievement): "5"}),
+            # one per sample group: four with awards waiting (one of them two levels), two under way (one on its last level), one all done
+            container("Achievements", [item(name, t.guid(gid), progress, {"mtype": kind}) for name, gid, progress, kind, _ in ACHIEVEMENTS],
+                      {"mcid" + str(ids.guid(name)): awards for name, _, _, _, awards in ACHIEVEMENTS if awards}),
             container("Shop"),
             container("Club"),
             container("Mount handbook", [item("Sheep entry", t.guid(20000), 1, {"headtid": 3001, "bodytid": 4001, "used": 0})]),

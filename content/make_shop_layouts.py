@@ -1,9 +1,9 @@
 #!/usr/bin/env python3
 """Writes the shared popups that present what the player gains: the rewards popup with its icon row and effect, the
 feature-unlocked popup, the new-item popup with its model frame, and the lock-break overlay that cells clone, with
-the overlay's state machine and clips. The effects are particle trees drawn by a model view. Run from content/."""
+the overlay's state machine and clips; and the fast buy of missing gold, wood or props. The effects are particle trees drawn by a model view. Run from content/."""
 from make_battle_effects import STAR, SOFT, system
-from ui_layouts import image, node, rect, screen, stretch, write
+from ui_layouts import button, image, node, rect, screen, stretch, write
 from ui_layouts import label as fixed_label
 
 ICON = "UIPrefab/Common/UICommonIcon"
@@ -97,6 +97,19 @@ def new_item_popup():
     ])
 
 
+def fast_buy_popup():
+    # the plan's text, and the confirm button the popup shows only when the plan can be carried out
+    return screen("UIFastBuyPopup", {}, [
+        image("Shade", DIM, size=(4000, 4000)),
+        image("Window", WINDOW, size=(860, 620), children=[
+            label("Title", "Quick Buy", 56, pos=(0, 230), box=(760, 80), color="#FFE082"),
+            label("contentText", "", 38, pos=(0, 40), box=(780, 260)),
+            button("cancelButton", "#D9534F", (-190, -220), (300, 100), "Cancel", text_size=40),
+            button("confirmButton", "#5CB85C", (190, -220), (300, 100), "Buy", text_size=40),
+        ]),
+    ])
+
+
 def lock_piece(name, x, color):
     return passive(name, color, pos=(x, -12), size=(44, 72))
 
@@ -141,6 +154,7 @@ def main():
     write("UIPrefab/UIUnlockShowPopup.json", unlock_popup())
     write("UIPrefab/UINewUnlockPopup.json", new_item_popup())
     write("UIPrefab/UIFirstUnLockItem.json", first_unlock_item())
+    write("UIPrefab/UIFastBuyPopup.json", fast_buy_popup())
     clips, controller = lock_clips()
     for clip in clips:
         write("Animations/UI/FirstUnLock/%s.json" % clip["name"], clip)

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the layouts of the social screens: the player head icon, the player row with its show-mount strip, the
 player card and the two small player lines (UIPrefab/Common), the friends panel with its three tabs and their rows,
-the friend-home panel and the sign popup; and the stand-in of the friend scene (Scenes/Friend) that a visit shows
+the friend-home panel, the sign popup, the notice board, the leaderboard and the rename and level-up popups; and the stand-in of the friend scene (Scenes/Friend) that a visit shows
 until the friend's homeland is laid out there. Run from content/."""
 import json
 import os
@@ -199,21 +199,180 @@ def friend_sign_popup():
     return screen("UIFriendSignPopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
 
 
-def friend_scene():
-    """Ground, a light, a camera and a sign: what a visit shows until the friend's homeland is laid out here."""
-    def part(name, mesh, position, scale, color):
-        return {"name": name, "position": position, "scale": scale, "components": [{"type": "MeshRenderer", "mesh": mesh, "material": {"color": color}}]}
+def notice_item(path):
+    """A notice: the open look (title, text, link and its button) or the closed look (the title alone); <path> is the item's path."""
+    opened = node("openNode", [rect(size=(900, 440)), {"type": "Image", "color": "#24384C"}, {"type": "LayoutElement", "preferredHeight": 440}], [
+        label("openTitleText", "", 40, pos=(0, 175), box=(860, 64), color="#FFE082"),
+        label("openContentText", "", 30, pos=(0, 30), box=(860, 210), align="UpperLeft"),
+        label("openUrlText", "", 26, pos=(-120, -140), box=(600, 50), align="MiddleLeft", color="#8FC3F0"),
+        button("openUrlBtn", "#3C6E91", (320, -140), (220, 80), None, children=[label("openUrlBtnText", "", 30, box=(220, 80))])])
+    closed = node("closeNode", [rect(size=(900, 100)), {"type": "Image", "color": "#2E4A62"}, {"type": "LayoutElement", "preferredHeight": 100}], [
+        label("closeTitleText", "", 36, box=(860, 90), align="MiddleLeft")], active=False)
+    refs = {k: path + "/" + v for k, v in {
+        "openNode": "openNode", "openTitleText": "openNode/openTitleText", "openContentText": "openNode/openContentText",
+        "openUrlText": "openNode/openUrlText", "openUrlBtn": "openNode/openUrlBtn", "openUrlBtnText": "openNode/openUrlBtn/openUrlBtnText",
+        "closeNode": "closeNode", "closeTitleText": "closeNode/closeTitleText"}.items()}
+    # the item is its own click target, under the link button
+    return node("UINoticeItem", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 100)), {"type": "Image", "color": "#00000000"},
+                                 {"type": "VerticalLayoutGroup", "controlChildWidth": True, "controlChildHeight": True, "expandChildWidth": True},
+                                 dict({"type": "UINoticeItem"}, **refs)], [opened, closed])
 
-    return {"objects": [
-        {"name": "Main Camera", "tag": "MainCamera", "position": [0, 9, -14], "rotation": [30, 0, 0],
-         "components": [{"type": "Camera", "fieldOfView": 50, "backgroundColor": "#9AD0EC"}]},
-        {"name": "Sun", "rotation": [50, -30, 0], "components": [{"type": "Light", "intensity": 0.9}]},
-        part("Ground", "Plane", [0, 0, 0], [4, 1, 4], "#7FB069"),
-        part("SignPost", "Box", [0, 1, 2.2], [0.25, 2, 0.25], "#8E6C4A"),
-        part("SignBoard", "Box", [0, 2.2, 2], [2.6, 1.1, 0.15], "#F2C66D"),
-        part("House", "Box", [-4, 1.2, 5], [3, 2.4, 3], "#E8D5B7"),
-        part("Roof", "Box", [-4, 2.9, 5], [3.4, 0.8, 3.4], "#C0504D"),
-    ]}
+
+def notice_popup():
+    base = "SafeArea/Window/"
+    content = base + "scrollView/Content"
+    scroll = node("scrollView", [rect(pos=(0, -30), size=(940, 1000)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+                                 {"type": "ScrollRect", "content": content, "horizontal": False}], [
+        node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0)),
+                         {"type": "VerticalLayoutGroup", "spacing": 12, "padding": {"left": 20, "right": 20, "top": 20, "bottom": 20},
+                          "controlChildWidth": True, "controlChildHeight": True, "expandChildWidth": True},
+                         {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}], [notice_item(content + "/UINoticeItem")])])
+    window = image("Window", "#1B2A3BF2", size=(1000, 1240), children=[
+        label("Title", "Notices", 52, pos=(0, 550), box=(700, 80)),
+        scroll,
+        label("nullText", "There are no notices right now.", 36, pos=(0, -30), box=(800, 80), color="#B0BEC5"),
+        button("closeButton", "#D9534F", (450, 570), (80, 80), "X", text_size=40)])
+    refs = {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2, "uINoticeItem": content + "/UINoticeItem",
+            "nullText": base + "nullText", "closeButton": base + "closeButton"}
+    return screen("UINoticePopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
+
+
+def rename_popup():
+    base = "SafeArea/Window/"
+    window = image("Window", "#1B2A3BF2", size=(720, 560), children=[
+        label("Title", "Rename", 48, pos=(0, 210), box=(600, 70)),
+        label("CurrentLabel", "Now:", 34, pos=(-230, 110), box=(140, 60), align="MiddleLeft", color="#B0BEC5"),
+        label("curNameText", "", 38, pos=(70, 110), box=(460, 60), align="MiddleLeft"),
+        input_field("userNameInput", 0, "New name", path="SafeArea/Window"),
+        button("confirmButton", "#5CB85C", (0, -160), (300, 96), "Confirm", text_size=36),
+        button("closeButton", "#D9534F", (320, 240), (70, 70), "X", text_size=40)])
+    refs = {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2, "closeButton": base + "closeButton", "confirmButton": base + "confirmButton",
+            "curNameText": base + "curNameText", "userNameInput": base + "userNameInput"}
+    return screen("UICharRenamePopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
+
+
+# a rolling strip starts this far below its window, showing the old value, and rolls up to show the new one
+ROLL_START = -80
+
+
+def level_up_popup():
+    base = "SafeArea/Window/"
+
+    def roll_row(y, title, roll, last, new):
+        strip = node(roll, [rect(pos=(0, ROLL_START), size=(200, 80))], [
+            label(last, "0", 44, pos=(0, -ROLL_START), box=(200, 80), color="#B0BEC5"),
+            label(new, "0", 44, box=(200, 80), color="#FFE082")])
+        return node(title.replace(" ", ""), [rect(pos=(0, y), size=(760, 100))], [
+            label("Name", title, 36, pos=(-190, 0), box=(380, 80), align="MiddleLeft"),
+            image("Window", "#24384C", pos=(160, 0), size=(200, 84), children=[strip], raycastTarget=False),
+            ])
+
+    rows = [("Level", "levelRoll", "lastLevelText", "levelText"),
+            ("Control house limit", "controlHouseLevelRoll", "controlHouseLastLevelText", "controlHouseLevelText"),
+            ("Mount level limit", "mountLevelRoll", "mountLastLevelText", "mountLevelText")]
+    text_rows = [roll_row(120 - i * 120, *row) for i, row in enumerate(rows)]
+    for row in text_rows:
+        row["children"][1]["components"].append({"type": "RectMask"})
+    window = image("Window", "#1B2A3BF2", size=(860, 1000), children=[
+        # the banner drops from its holder's height 0 and springs back
+        node("Banner", [rect(pos=(0, 380), size=(600, 140))], [
+            image("levelUpImage", "#F0AD4E", size=(600, 140), raycastTarget=False, children=[label("Label", "LEVEL UP!", 72, box=(600, 140))])]),
+        node("textNode", [rect(pos=(0, 40), size=(760, 400))], text_rows, active=False),
+        node("unlockSystem", [rect(pos=(0, -300), size=(760, 260))], [
+            label("Title", "Now open:", 36, pos=(0, 100), box=(700, 56), color="#7CD35A"),
+            label("unlockListText", "", 34, pos=(0, -20), box=(700, 180), align="UpperCenter")], active=False),
+        label("Hint", "Tap to continue", 28, pos=(0, -470), box=(600, 44), color="#B0BEC5")])
+    refs = {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2, "levelUpImage": base + "Banner/levelUpImage", "textNode": base + "textNode",
+            "unlockSystem": base + "unlockSystem", "unlockListText": base + "unlockSystem/unlockListText"}
+    for i, (title, roll, last, new) in enumerate(rows):
+        row = base + "textNode/" + title.replace(" ", "") + "/Window/" + roll
+        refs.update({roll: row, last: row + "/" + last, new: row + "/" + new})
+    return screen("UICharLevelUpShowPopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#000000A0"}]), window])
+
+
+# the place colours of the leaderboard: background, place text, its shadow and its outline
+PLACE_COLORS = {
+    "first": ("#8A6A1E", "#FFD54F", "#5D4300", "#3E2C00"),
+    "sec": ("#5E6A75", "#E0E6EB", "#2F3840", "#1E252B"),
+    "third": ("#7A4A2A", "#F0A46A", "#4A2A14", "#2E1A0C"),
+    "common": ("#24384C", "#FFFFFF", "#0B1118", "#101822"),
+}
+
+
+def page_bar(path, pages, y, width):
+    """A row of tab buttons whose labels are each button's first child, as the page-bar widget reads them."""
+    step = width / len(pages)
+    buttons = [button(name, "#2A78B2", (-width / 2 + step / 2 + i * step, 0), (step - 16, 90), text, text_size=34) for i, (name, text) in enumerate(pages)]
+    return node(path.split("/")[-1], [rect(pos=(0, y), size=(width, 100)), {"type": "UICommonBtnAct"}], buttons)
+
+
+def place_text(name, pos, box):
+    text = label(name, "TOP1", 44, pos=pos, box=box, color="#FFFFFF")
+    text["components"] += [{"type": "Shadow", "effectDistance": [3, -3]}, {"type": "Outline", "effectDistance": [2, 2]}]
+    return text
+
+
+def leaderboard_panel():
+    base = "SafeArea/Window/"
+    list_path = base + "boardScrollView"
+    row_path = list_path + "/UILeaderboardItem"
+    row = node("UILeaderboardItem", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, ROW_HEIGHT)), {"type": "Image", "color": "#24384C"},
+                                     {"type": "UILeaderboardItem", "topText": row_path + "/topText", "uIPlayerItem": row_path + "/UIPlayerItem",
+                                      "uILeaderboardPanel": "."}], [
+        place_text("topText", (-390, 0), (180, 80)),
+        template("UIPlayerItem", PLAYER_ITEM, pos=(90, 0), size=(760, 210))], active=False)
+    board = node("boardScrollView", [
+        rect(pos=(0, 120), size=(1000, 1130)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": row_path, "itemPadding": 12}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row])
+    own = image("uIMyTopItem01", "#2E4A62", pos=(0, -560), size=(1000, 230), children=[
+        place_text("topText", (-390, 0), (180, 80)),
+        template("uIPlayerSelfItem", PLAYER_ITEM, pos=(90, 0), size=(760, 210))])
+    window = image("Window", "#1B2A3BF2", pos=(0, -80), size=(1040, 1640), children=[
+        page_bar(base + "bottomBtn", [("chapterBtn", "Chapters"), ("raidBtn", "Raids")], 740, 700),
+        board, own,
+        label("notifyText", "This board opens with a later season.", 40, pos=(0, 100), box=(900, 120), color="#B0BEC5"),
+        button("closeButton", "#D9534F", (470, 790), (80, 80), "X", text_size=40)])
+    refs = {"topBarState": "Show", "closeButton": base + "closeButton", "bottomBtn": base + "bottomBtn", "boardScrollView": list_path,
+            "notifyText": base + "notifyText", "uIMyTopItem01": base + "uIMyTopItem01", "topText": base + "uIMyTopItem01/topText",
+            "uIPlayerSelfItem": base + "uIMyTopItem01/uIPlayerSelfItem"}
+    for place, (bg, name, shadow, outline) in PLACE_COLORS.items():
+        refs.update({place + "BgColor": bg, place + "UserNameColor": name, place + "UserShadowColor": shadow, place + "UserOutlineColor": outline})
+    return screen("UILeaderboardPanel", refs, [window])
+
+
+def friend_scene():
+    """The friend's homeland scene: the loader and start-up of a visit, the battle camera rig, a sun and the show
+    animals' centre with its wander box; the homeland itself is laid out by the loader."""
+    return {'objects': [{'name': 'FriendHome',
+                         'components': [{'type': 'OtherLandParcelLoader'}, {'type': 'FriendHomeStartup'}]},
+                        {'name': 'CameraRig',
+                         'components': [{'type': 'CameraController'}],
+                         'children': [{'name': 'MoveNode',
+                                       'children': [{'name': 'ShakeNode',
+                                                     'children': [{'name': 'ViewNode',
+                                                                   'children': [{'name': 'Main Camera',
+                                                                                 'tag': 'MainCamera',
+                                                                                 'position': [0, 12, -13],
+                                                                                 'rotation': [40, 0, 0],
+                                                                                 'components': [{'type': 'Camera',
+                                                                                                 'fieldOfView': 50,
+                                                                                                 'backgroundColor': '#7EC8E3'}]},
+                                                                                {'name': 'CameraTriggerView',
+                                                                                 'position': [0, 0, 1.5],
+                                                                                 'components': [{'type': 'BoxCollider',
+                                                                                                 'isTrigger': True,
+                                                                                                 'size': [9, 6, 7]},
+                                                                                                {'type': 'Rigidbody',
+                                                                                                 'isKinematic': True,
+                                                                                                 'useGravity': False}]}]}]}]},
+                                      {'name': 'ScaleNode'}]},
+                        {'name': 'Sun', 'rotation': [50, -30, 0], 'components': [{'type': 'Light', 'intensity': 0.9}]},
+                        {'name': 'HomeShowMountAICentre',
+                         'position': [0, 0, 0.5],
+                         'components': [{'type': 'HomeShowMountAICentre'},
+                                        {'type': 'BoxCollider', 'enabled': False, 'size': [2.4, 1, 0.6]}]}]}
 
 
 def main():
@@ -225,8 +384,12 @@ def main():
     write("UIPrefab/UIFriendPanel.json", friend_panel())
     write("UIPrefab/UIFriendHomePanel.json", friend_home_panel())
     write("UIPrefab/UIFriendSignPopup.json", friend_sign_popup())
+    write("UIPrefab/UINoticePopup.json", notice_popup())
+    write("UIPrefab/UICharRenamePopup.json", rename_popup())
+    write("UIPrefab/UILeaderboardPanel.json", leaderboard_panel())
+    write("UIPrefab/UICharLevelUpShowPopup.json", level_up_popup())
     with open(os.path.join(HERE, "Scenes/Friend.json"), "w", encoding="utf-8") as f:
-        json.dump(friend_scene(), f, indent=1)
+        json.dump(friend_scene(), f, indent=2)
         f.write("\n")
 
 

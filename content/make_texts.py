@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Writes the names of the item templates (heads, bodies, props with their descriptions, chapters and the chapter
-labels), the texts of the mount screens, the texts of the popups that present what the player gains and the mail
+labels), the texts of the mount screens and of the skill introduction (skill names, descriptions, parameter names),
+the skin names, the achievements' names and descriptions, the texts of the popups that present what the player gains and the mail
 types into the four language tables, packed and built in, from the names in make_item_templates.py, so that the
 two stay in step. Rows of other ids are kept as they are. Run from content/ after make_item_templates.py."""
 import json
@@ -40,6 +41,42 @@ def prop_description(gid, name):
             18031: "Draws one card.", 18032: "Founds a club."}[gid]
 
 
+# the skill introduction's kind labels and notes, the level-up dialog's parts and the glide strength ratings
+SKILL_SCREEN_TEXTS = {
+    2056: "Active skill", 2057: "Passive skill", 2058: "Jump skill",
+    2059: "Released with a tap when the energy bar is full.", 2060: "Starts by itself when its moment comes.",
+    2061: "Press to leap and glide over obstacles.",
+    2534: "Average attack: ", 2535: "Glide strength: ", 2536: "Max level",
+    2537: "Weak", 2538: "Fair", 2539: "Good", 2540: "Strong", 2541: "Mighty",
+    6025: "Not enough skill debris.",
+    120001: "Attack", 120002: "Push", 120003: "Mass bonus", 120004: "Attack", 120005: "Reach", 120006: "Duration",
+}
+# descriptions by placeholder use; {n} is parameter n at the skill's level, a "%" right after or nine characters on
+# shows it times 100. The sheep's active skill skips {1}; the corgi's first number is its turret's attack.
+ACTIVE_DESCRIPTION = "Rams everyone close for {0}% of attack and pushes them {1} metres away."
+ACTIVE_DESCRIPTIONS = {
+    "Sheep": "Pounds the ground for {0}% of attack and stuns for {2} seconds.",
+    "Corgi": "Sets down a turret with {0} attack that fires for {1} seconds.",
+    "Wolf": "Bumps from rider to rider, each hit dealing {0} of its % attack, up to {1} riders.",
+}
+PASSIVE_DESCRIPTION = "Gains {0}% more mass, which lasts {1} seconds."
+JUMP_DESCRIPTION = "Average attack {0}%, glide strength {1}."
+
+
+def skill_rows():
+    rows = dict(SKILL_SCREEN_TEXTS)
+    for i, animal in enumerate(templates.ANIMALS):
+        rows[110001 + i] = animal + " charge"
+        rows[111001 + i] = ACTIVE_DESCRIPTIONS.get(animal, ACTIVE_DESCRIPTION)
+        rows[112001 + i] = animal + " instinct"
+        rows[113001 + i] = PASSIVE_DESCRIPTION
+        rows[114001 + i] = animal + " glide"
+        rows[115001 + i] = JUMP_DESCRIPTION
+    for item in templates.skins():
+        rows[item["Properties"]["nm"]] = item["DisplayName"].capitalize()
+    return rows
+
+
 # the walkable hall's texts: house names, the selected building's hint, the two views' notices and the lock dialog
 HALL_TEXTS = {
     2001: ("Leaderboard", "排行榜"), 2002: ("Achievements", "成就"), 2003: ("Mail", "邮件"), 2005: ("Items", "道具"),
@@ -49,6 +86,13 @@ HALL_TEXTS = {
     2688: ("Free view: drag to look around, tap the ground to ride there", "自由视角：拖动查看，点击地面前往"),
     2689: ("Player view: ride with the stick", "玩家视角：用摇杆骑行"),
     3801: ("Opens at level {0}", "{0}级开启"), 3803: ("There is no mount to ride in the hall.", "没有可骑乘的坐骑"),
+    # a friend's homeland: the base interaction's notices and the show mounts' dialogs
+    2291: ("No interactions are left today.", "今天的互动次数已用完"),
+    2292: ("Sign this mount? Pat it each day to raise its friendliness.", "签约这只坐骑吗？每天抚摸它可提升好感度"),
+    2294: ("You have already interacted with this friend today.", "今天已经和这位好友互动过了"),
+    2295: ("You have signed this friend's {0}. Rescind that signing first.", "你已签约了好友的{0}，请先解约"),
+    2297: ("Stamina +{0}. Interactions today: {1}/{2}", "体力+{0}，今日互动：{1}/{2}"),
+    2298: ("This player is not your friend.", "对方不是你的好友"),
 }
 
 
@@ -81,25 +125,62 @@ UNLOCKED_FEATURES = [
     ("cf", "Gold mine", "Your gold mine produces gold over time."),
     ("wt", "Lumber mill", "Your lumber mill produces wood over time."),
 ]
+# the social screens: achievement rows and claims, the level-up's announced modules, renaming and the notice link
+SOCIAL_TEXTS = {
+    2347: "Reached {0}: claim your {1} award!", 2348: "All done: {0} reached for {1}.",
+    2435: "Second lineup slot", 2436: "Third lineup slot", 2437: "Fourth lineup slot", 2438: "Raids", 2439: "Mount skins", 2440: "Friends",
+    2570: "There is no award to claim yet.",
+    2705: "A name takes 1 to 20 letters or digits, or up to 10 Chinese characters.",
+    2706: "Open {0} in your browser?",
+}
+# what each sample achievement group counts, with {0} the target and {1} the award's name
+ACHIEVEMENT_DESCRIPTIONS = {
+    51001: "Reach player level {0} to earn {1}.", 51002: "Win {0} chapter levels to earn {1}.",
+    51003: "Upgrade buildings {0} times to earn {1}.", 51004: "Collect {0} animals to earn {1}.",
+    51005: "Win {0} tower battles to earn {1}.", 51006: "Raid {0} homelands to earn {1}.",
+    51007: "Hatch {0} animals to earn {1}.",
+}
 # bottom lines the rewards popup's callers pass
 REWARD_BOTTOM_TEXTS = {6027: "The world tree bears new fruit tomorrow."}
 
 
-# each mail type's title and text, in the order of its text ids (16201 and 16301 on)
-MAIL_TYPE_TEXTS = [("System notice", "A message from the game team."), ("Raid report", "Your homeland was raided."),
-                   ("Call for help", "A friend asks for your help against a raider."), ("Friend gift", "A friend sent you a gift."),
-                   ("Club notice", "News from your club."), ("Compensation", "A gift to make up for the trouble.")]
+# the mail types' titles (16201 on: the raid types first, then the plain ones) and the plain types' texts (16301 on)
+MAIL_TYPE_TITLES = ["Raid report", "Call for help", "Revenge won", "Revenge lost", "Help arrived", "Help failed", "Raid lost",
+                    "System notice", "Friend gift", "Club notice", "Compensation"]
+MAIL_TYPE_TEXTS = ["A message from the game team.", "A friend sent you a gift.", "News from your club.", "A gift to make up for the trouble."]
+# the mail screens: the raid texts (their placeholders as the rows fill them), the sender line, the claim failures,
+# the call for help and the delete question
+MAIL_TEXTS = {
+    16501: "{0} raided your homeland and carried off {1} gold and {2} wood.",
+    16502: "You struck back and won {0} gold and {1} wood.",
+    16503: "You struck back, but the raider held.",
+    16504: "{0} asks for your help: {1} raided them and carried off {2} gold and {3} wood.",
+    16505: "Your friend beat {0} and won back {1} gold and {2} wood.",
+    16506: "Your friend could not beat {0}.",
+    16507: "Neither you nor your friend could beat the raider.",
+    2229: "From: {0}\\n{1}",
+    2275: "Some gold or wood did not fit: your store is full.",
+    2276: "An animal did not fit: your animal bag is full.",
+    2278: "Something could not be taken.",
+    2378: "Attachment",
+    2410: "Not everything was taken",
+    2568: "Your friend has been asked for help.",
+    6071: "This mail still holds attachments. Delete it anyway?",
+}
 
 
 def screen_rows():
     rows = dict(NEW_ITEM_TEXTS)
-    for n, (title, text) in enumerate(MAIL_TYPE_TEXTS):
+    for n, title in enumerate(MAIL_TYPE_TITLES):
         rows[16201 + n] = title
+    for n, text in enumerate(MAIL_TYPE_TEXTS):
         rows[16301 + n] = text
+    rows.update(MAIL_TEXTS)
     for i, (_, title, content) in enumerate(UNLOCKED_FEATURES):
         rows[3901 + 2 * i] = title
         rows[3902 + 2 * i] = content
     rows.update(REWARD_BOTTOM_TEXTS)
+    rows.update(SOCIAL_TEXTS)
     return rows
 
 
@@ -114,6 +195,10 @@ def template_rows():
         rows.setdefault(p["dsid"], prop_description(item["GId"], item["DisplayName"]))
     for c, name in enumerate(templates.CHAPTER_NAMES):
         rows[14001 + c] = name
+    for item in templates.achievements():
+        p = item["Properties"]
+        rows[p["nm"]] = item["DisplayName"]
+        rows[p["dsid"]] = ACHIEVEMENT_DESCRIPTIONS[item["GId"]]
         if c >= 1:
             rows[CHAPTER_LABEL_BASE + c] = "Chapter %d" % c
     return rows
@@ -132,6 +217,7 @@ def write_table(path, generated):
 def main():
     generated = template_rows()
     generated.update(screen_rows())
+    generated.update(skill_rows())
     for folder in FOLDERS:
         for language in LANGUAGES:
             write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **generated})

@@ -49,8 +49,11 @@ internal static class DevServerApp
         builder.Services.AddSingleton(new LoginThrottle(options.Clock, options.FailedLoginsPerAccount, options.FailedLoginsPerAddress));
         builder.Services.AddSingleton<FaultSwitch>();
         builder.Services.AddSingleton<WorldHost>();
+        builder.Services.AddSingleton(services => new ClubRules(services.GetRequiredService<TemplateCatalog>()));
         var tutorials = DevMissions.LoadTutorials(builder.Environment.ContentRootPath);
-        builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>(), tutorials));
+        var notices = NoticeBoard.Load(builder.Environment.ContentRootPath);
+        builder.Services.AddSingleton(notices);
+        builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>(), tutorials, notices));
         builder.Services.AddSingleton(new PublisherKey(options.PublisherKey));
         var registrations = options.RegistrationsPerMinute;
         builder.Services.AddRateLimiter(limiter =>
@@ -74,12 +77,15 @@ internal static class DevServerApp
         BlueprintEndpoints.Map(app, templates);
         KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
+        AdminEndpoints.Map(app, notices);
+        RankingEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);
-        ShoppingEndpoints.Map(app);
-        GameCharEndpoints.Map(app);
+        ShoppingEndpoints.Map(app, templates, DevGoods.Load(builder.Environment.ContentRootPath));
+        GameCharEndpoints.Map(app, templates);
         SocialEndpoints.Map(app);
-        CombatEndpoints.Map(app);
+        CombatEndpoints.Map(app, templates);
         GuildEndpoints.Map(app);
+        ChatEndpoints.Map(app);
         MissionEndpoints.Map(app, templates, tutorials);
         ResourceEndpoints.Map(app, options.ResourceFolder);
         return app;

@@ -14,13 +14,18 @@ public sealed class DevWorld
     private readonly GameDatabase database;
     private readonly TemplateCatalog templates;
     private readonly IReadOnlyList<int> tutorials;
+    private readonly NoticeBoard notices;
 
-    internal DevWorld(GameDatabase database, TemplateCatalog templates, IReadOnlyList<int> tutorials)
+    internal DevWorld(GameDatabase database, TemplateCatalog templates, IReadOnlyList<int> tutorials, NoticeBoard notices)
     {
         this.database = database;
         this.templates = templates;
         this.tutorials = tutorials;
+        this.notices = notices;
     }
+
+    /// <summary>The notice board every player reads from now on, as JSON text (an array of notices, or anything for a broken board).</summary>
+    public void SetNotices(string guts) => notices.Guts = guts;
 
     /// <summary>The player has finished these tutorials, as if each had been completed in the game; the next login reads them.</summary>
     public Task FinishTutorials(string loginName, IEnumerable<int> ids)
@@ -87,6 +92,13 @@ public sealed class DevWorld
             Characters.SetCount(session, item.Id!, (item.Count ?? 0) + amount);
         });
 
+    /// <summary>The short id of the item template of that numeric id, as the client names it on the wire.</summary>
+    public string TemplateShortId(int numId) => templates.ShortId(numId);
+
+    /// <summary>Stores the player's level record ("chapter,level,levelGid"), as the client stores it after a level won.</summary>
+    public Task SetLevelRecord(string loginName, string record) =>
+        OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, BattleStart.LevelRecordProperty, record));
+
     /// <summary>Spends or adds stamina to the amount; regeneration goes on from its last step, so the client's fetches bring about this much.</summary>
     public Task SetStamina(string loginName, int amount) =>
         OnCharacter(loginName, (session, charId) =>
@@ -115,22 +127,123 @@ public sealed class DevWorld
             }
         });
 
-    /// <summary>Something changed in the player's club; this server keeps no clubs yet, so only the feed learns of it.</summary>
+    /// <summary>The player says <paramref name="text"/> in a channel, as a send from the game would; a refused message throws.</summary>
+    public Task Say(string loginName, string channelId, string text) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            if (Endpoints.ChatEndpoints.Send(session, charId, [new SendMessageDto { ChannelId = channelId, Message = text }]) is { } refusal)
+                throw new ArgumentException(refusal, nameof(text));
+        });
+
+    /// <summary>Props got outside the player's requests, onto their stack in the props bag; the client sees them at its next login.</summary>
+    public Task GiveProps(string loginName, int propNumId, int count) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var gift = MailAttachments.Make(DtoConstant.DaojuBagSlotId, templates.Identifier(propNumId), count);
+            if (MailAttachments.Grant(session, charId, gift, templates, new ChangesItemDto()) != GetAttachmenteItemResult.Success)
+            {
+                throw new InvalidOperationException($"The props bag takes no {count} of {propNumId}.");
+            }
+        });
+
+    /// <summary>
+    /// Skill debris for the skills of the player's first mount, <paramref name="debrisEach"/> of each kind in the
+    /// props bag, and the first skin made for that mount's body in the skin bag (when not held). The client sees them
+    /// at its next login.
+    /// </summary>
+    public Task GiveDebrisAndSkinForFirstMount(string loginName, int debrisEach) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var tree = Characters.Tree(session, charId);
+            var mount = tree.First(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId)).Children.First();
+            var props = tree.First(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.DaojuBagSlotId));
+            foreach (var skill in Characters.Flatten([mount]))
+            {
+                var key = templates.Properties(skill.ExtraGuid)?.Keys.FirstOrDefault(k => k.StartsWith("luc{", StringComparison.Ordinal));
+                if (key == null) continue;
+                var debris = DtoHelper.ToBase64String(Guid.Parse(key[4..^1]));
+                if (props.Children.Find(p => p.ExtraGuid == debris) is { } stack) Characters.SetCount(session, stack.Id!, (stack.Count ?? 0) + debrisEach);
+                else Characters.AddTree(session, charId, props.Id!, new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = debris, Count = debrisEach, ParentId = props.Id });
+            }
+            var body = templates.NumId(mount.Body?.ExtraGuid);
+            var skinBag = tree.First(i => i.ExtraGuid == DtoHelper.ToBase64String(SkinBag));
+            var skin = templates.Numbered.FirstOrDefault(t => t.Properties.ContainsKey("perfabs") && Characters.IntOf(t.Properties.GetValueOrDefault("body")) == body);
+            if (skin.NumId == 0 || Characters.Flatten(tree).Any(i => i.ExtraGuid == templates.ShortId(skin.NumId))) return;
+            var properties = skin.Properties.Where(p => p.Key is "atk" or "mhp" or "qlt" or "body").ToDictionary(p => p.Key, p => p.Value);
+            Characters.AddTree(session, charId, skinBag.Id!, new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = templates.ShortId(skin.NumId), Count = 1, ParentId = skinBag.Id, Properties = properties });
+        });
+
+    /// <summary>The client string of the player's first mount of that body, as a new login would read it.</summary>
+    public Task<string?> MountClientString(string loginName, int body) =>
+        database.Run(session =>
+        {
+            var charId = CharacterOf(session, loginName);
+            var mounts = Characters.Tree(session, charId).First(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId)).Children;
+            return mounts.FirstOrDefault(m => templates.NumId(m.Body?.ExtraGuid) == body)?.ClientString;
+        });
+
+    private static readonly Guid SkinBag = new("a3c7e209-5d50-49df-8a78-21ff3faa213a");
+
+    /// <summary>Something changed in the player's club; only the feed learns of it.</summary>
     public Task ClubChanged(string loginName) =>
         OnCharacter(loginName, (session, charId) =>
             ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = FeedTemplates.Club, PropertyName = "Guild" }));
 
-    /// <summary>The player progressed in the achievement group of that numeric template id.</summary>
-    public Task AchievementProgressed(string loginName, int achievementNumId) =>
+    /// <summary>
+    /// A club of these players with these titles (20 leader, 14 manager, 10 member, 0 applicant), each leaving any
+    /// club or application held before; gives the club's id.
+    /// </summary>
+    public Task<string> MakeClub(string name, IEnumerable<(string LoginName, int Title)> members, bool autoAccept = false, int icon = 0, string bulletin = "") =>
+        database.Run(session =>
+        {
+            var club = new Clubs.Club(DtoHelper.ToBase64String(Guid.NewGuid()), name, icon, bulletin, autoAccept, 0, 0);
+            Clubs.Create(session, club);
+            foreach (var (login, title) in members)
+            {
+                var charId = CharacterOf(session, login);
+                Clubs.Leave(session, charId);
+                Clubs.Join(session, club.Id, charId, title);
+            }
+            return club.Id;
+        });
+
+    /// <summary>The first player applies to the club the second one is in, as a join request would; false when there is no such club or the applicant is in one.</summary>
+    public Task<bool> ApplyToClubOf(string applicantLogin, string memberLogin) =>
+        database.Run(session =>
+        {
+            var applicant = CharacterOf(session, applicantLogin);
+            if (Clubs.MembershipOf(session, CharacterOf(session, memberLogin)) is not { Title: > ClubRules.Applicant } member
+                || Clubs.MembershipOf(session, applicant) != null) return false;
+            Clubs.Join(session, member.ClubId, applicant, ClubRules.Applicant);
+            return true;
+        });
+
+    /// <summary>The player's furthest passed chapter level, as the client records it; the ranking reads it.</summary>
+    public Task SetChapterProgress(string loginName, int chapter, int level, int levelGid) =>
+        OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, ChapterRanking.LevelRecordKey,
+            string.Join(',', new[] { chapter, level, levelGid }.Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
+
+    /// <summary>
+    /// The player's achievement of the group with that numeric template id has reached <paramref name="progress"/>:
+    /// the levels it passes wait to be claimed. A group the player holds no achievement of only lands in the feed.
+    /// </summary>
+    public Task AchievementProgressed(string loginName, int achievementNumId, int progress) =>
         OnCharacter(loginName, (session, charId) =>
-            ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = templates.ShortId(achievementNumId), PropertyName = "Count" }));
+        {
+            var group = templates.ShortId(achievementNumId);
+            AchievementClaims.SetProgress(session, charId, group, progress, templates);
+            ChangeFeed.Record(session, charId, new ChangeDataDto { TemplateId = group, PropertyName = "Count" });
+        });
 
     /// <summary>
     /// The attacker raided the defender: a recorded combat with its booty (the attacker's gain in gold and wood, the
     /// defender's loss counted from the buildings) and a raid report in the defender's mailbox. Gives the combat's id.
     /// </summary>
+    /// <param name="mailType">The numeric mail type of the report, whose text tells the raid's outcome.</param>
+    /// <param name="oldCombatId">The earlier raid the report refers to (a strike back or a friend's help).</param>
+    /// <param name="retaliated">The defender has struck back.</param>
     public Task<string> Raid(string attackerLogin, string defenderLogin, int gold, int wood, bool attackerWon = true, bool completed = false,
-        DateTime? endUtc = null) =>
+        DateTime? endUtc = null, int mailType = RaidReportType, string? oldCombatId = null, bool retaliated = false) =>
         database.Run(session =>
         {
             string CharOf(string login) =>
@@ -140,7 +253,7 @@ public sealed class DevWorld
             var combat = new CombatDto
             {
                 Id = DtoHelper.ToBase64String(Guid.NewGuid()), StartUtc = end.AddMinutes(-3), EndUtc = end, IsAttckerWin = attackerWon,
-                IsCompleted = completed, AttackerDisplayName = Characters.Summary(session, attacker)?.DisplayName,
+                IsCompleted = completed, Retaliationed = retaliated, AttackerDisplayName = Characters.Summary(session, attacker)?.DisplayName,
                 DefenserDisplayName = Characters.Summary(session, defender)?.DisplayName, attackerScoreAfter = attackerWon ? 1030 : 990,
             };
             combat.AttackerIds.Add(Combats.SideId(attacker));
@@ -162,8 +275,9 @@ public sealed class DevWorld
                 Subject = "Raid report", Body = "", From = { Id = SocialConstant.FromSystemId.ToString(), Kind = MailAddressKindDto.From },
             };
             mail.To.Add(new GameMailAddressDto { Id = defender, Kind = MailAddressKindDto.To });
-            mail.Properties["MailTypeId"] = templates.Identifier(RaidReportType).ToString();
-            mail.Properties["CombatId"] = combat.Id;
+            mail.Properties["MailTypeId"] = templates.Identifier(mailType).ToString();
+            mail.Properties["CombatId"] = Combats.MailId(combat.Id!);
+            if (oldCombatId != null) mail.Properties["OldCombatId"] = Combats.MailId(oldCombatId);
             Mails.Send(session, defender, mail);
             return combat.Id!;
         });
@@ -177,14 +291,39 @@ public sealed class DevWorld
                 .ToArray();
             foreach (var (holder, friend) in new[] { (ids[0], ids[1]), (ids[1], ids[0]) })
             {
-                var relationship = new GameSocialRelationshipDto { Id = holder, ObjectId = friend, KeyType = SocialConstant.FriendKeyType };
+                // confirmed and friendly, as an accepted request leaves them
+                var relationship = new GameSocialRelationshipDto
+                {
+                    Id = holder, ObjectId = friend, KeyType = SocialConstant.FriendKeyType, Friendliness = Friendships.FriendFriendliness,
+                };
                 relationship.Properties[SocialConstant.ConfirmedFriendPName] = 1L;
                 Relationships.Store(session, relationship);
             }
             return 0;
         });
 
-    private const int RaidReportType = 10000101;
+    public const int RaidReportType = 10000101;
+    /// <summary>The report of a strike back that won: its text names the gold and wood won.</summary>
+    public const int RevengeWonType = 10000103;
+    /// <summary>The container a currency attachment goes to.</summary>
+    public static Guid CurrencyBag => MailAttachments.CurrencyBag;
+
+    /// <summary>The identifier of a design template by its numeric id, as an attachment names it.</summary>
+    public Guid TemplateIdentifier(int numId) => templates.Identifier(numId);
+
+    /// <summary>
+    /// The defender asked the friend for help against the raid, as the call-for-help request does: the raid is under
+    /// way and the friend has the call in the mailbox.
+    /// </summary>
+    public Task CallForHelp(string defenderLogin, string friendLogin, string combatId) =>
+        database.Run(session =>
+        {
+            string CharOf(string login) =>
+                Characters.FirstId(session, Accounts.Find(session, login) ?? throw new ArgumentException($"No account {login}.", nameof(login)))!;
+            var record = Combats.Load(session, combatId) ?? throw new ArgumentException($"No combat {combatId}.", nameof(combatId));
+            Endpoints.CombatEndpoints.CallFriend(session, CharOf(defenderLogin), CharOf(friendLogin), record, templates);
+            return 0;
+        });
     // a raid report counts the defender's losses under the buildings' templates
     private static readonly Guid GoldBuilding = new("7a00740c-035e-4846-a619-2d0855f60b55");
     private static readonly Guid WoodBuilding = new("9c5edb6d-b5bd-4be9-a3a6-cbf794e6bf13");

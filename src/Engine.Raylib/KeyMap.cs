@@ -6,6 +6,7 @@ namespace Engine.RaylibBackend;
 internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] All = Build();
+    public static readonly Dictionary<KeyboardKey, Key> ByRaylib = All.ToDictionary(pair => pair.Raylib, pair => pair.Key);
 
     private static (Key, KeyboardKey)[] Build()
     {

@@ -73,6 +73,12 @@ public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
         {
             if (Raylib.IsKeyDown(raylibKey)) snapshot.KeysHeld.Add(key);
         }
+        // a key pressed and released inside one slow frame is only in raylib's press queue: it counts as held for
+        // this frame, so the game still sees it go down and, a frame later, up
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (KeyMap.ByRaylib.TryGetValue((KeyboardKey)pressed, out var key)) snapshot.KeysHeld.Add(key);
+        }
         snapshot.Typed.Clear();
         Span<char> units = stackalloc char[2];
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

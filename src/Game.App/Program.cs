@@ -24,8 +24,9 @@ GameLayers.Define();
 
 // the user's data (player state, credentials, the local store) is for the user alone
 PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true);
-// the dump's player is one of this run only, so that it reads the same on every run (its name too)
-using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null, keepsNothing: options.DumpAccount);
+// the dump's player is one of this run only, so that it reads the same on every run (its name too); the chat
+// demo's world channel holds only this run's talk, not the messages of the players of earlier runs
+using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null, keepsNothing: options.DumpAccount || options.Demo == "chat");
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 IPlatform platform = options.Headless
@@ -72,11 +73,19 @@ var probe = options.Demo == null && (options.Shots != null || options.E2eReport 
     ? new BootProbe(platform, host, options.Shots, options.E2eReport)
     : null;
 var screens = options.E2eScreens != null ? new ScreenWatch(options.E2eScreens) : null;
-if (options.Demo == "hall-ride" && options.Shots is { } hallShots)
+if (options.Demo != null && options.Shots is { } demoShots)
 {
-    Directory.CreateDirectory(hallShots);
-    HallRideDemo.requestShot = stage => platform.RequestScreenshot(Path.Combine(hallShots, stage + ".png"));
+    Directory.CreateDirectory(demoShots);
+    DemoShots.request = stage => platform.RequestScreenshot(Path.Combine(demoShots, stage + ".png"));
 }
+var demoReport = options.E2eReport != null ? DemoScenes.All.FirstOrDefault(d => d.Name == options.Demo) as IDemoReport : null;
+string? reportAtQuit = null;
+// a run a signal ends shows and tells the frame the signal came in, before the quit calls close anything
+quitSignals.BeforeQuit = () =>
+{
+    if (options.Screenshot != null) platform.RequestScreenshot(options.Screenshot);
+    reportAtQuit = demoReport?.Report();
+};
 var frames = options.Frames ?? long.MaxValue;
 for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitRequested; frame++)
 {
@@ -88,8 +97,5 @@ for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitReques
 // the last writes leave the store's write-ahead log; the embedded server stops as it is disposed below
 LocalData.Close();
 probe?.WriteReport();
-if (options.E2eReport != null && DemoScenes.All.FirstOrDefault(d => d.Name == options.Demo) is IDemoReport report)
-{
-    File.WriteAllText(options.E2eReport, report.Report());
-}
+if (demoReport != null) File.WriteAllText(options.E2eReport!, reportAtQuit ?? demoReport.Report());
 return 0;

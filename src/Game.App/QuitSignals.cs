@@ -15,6 +15,9 @@ public sealed class QuitSignals : IDisposable
     public QuitSignals(EngineHost host) =>
         registrations = [Register(PosixSignal.SIGTERM, "SIGTERM", host), Register(PosixSignal.SIGINT, "SIGINT", host)];
 
+    /// <summary>Runs on the main thread in the frame the signal's quit comes in, just before it.</summary>
+    public Action? BeforeQuit { get; set; }
+
     public void Dispose()
     {
         foreach (var registration in registrations) registration.Dispose();
@@ -28,6 +31,7 @@ public sealed class QuitSignals : IDisposable
             host.Post(() =>
             {
                 Log.Info("收到退出信号 " + name);
+                BeforeQuit?.Invoke();
                 host.Quit();
             });
         });

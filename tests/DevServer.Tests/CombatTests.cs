@@ -48,7 +48,8 @@ public sealed class CombatTests(ServerFixture fixture) : IClassFixture<ServerFix
         Assert.Equal([(attacker.CharId, 300m), (attacker.CharId, 120m), (defender.CharId, -300m), (defender.CharId, -120m)], read.Booty.Select(b => (b.CharId!, b.Count)));
         Assert.False((await Read(attacker.Token, combatId)).HasError);
         Assert.True((await Read(stranger.Token, combatId)).HasError);
-        Assert.Equal([combatId], (await Mails(defender.Token)).Mails.Select(m => m.Properties["CombatId"] as string));
+        // a mail names its combat by the identifier's GUID text
+        Assert.Equal([Side(combatId)], (await Mails(defender.Token)).Mails.Select(m => m.Properties["CombatId"] as string));
     }
 
     [Fact]
@@ -68,7 +69,7 @@ public sealed class CombatTests(ServerFixture fixture) : IClassFixture<ServerFix
         Assert.False((await AskHelp(defender.Token, combatId, friend.CharId)).HasError);
 
         var call = Assert.Single((await Mails(friend.Token)).Mails);
-        Assert.Equal(combatId, call.Properties["CombatId"]);
+        Assert.Equal(Side(combatId), call.Properties["CombatId"]);
         var read = await Read(friend.Token, combatId);
         Assert.True(read.CombatObject!.Assistancing);
         Assert.Empty((await Mails(stranger.Token)).Mails);

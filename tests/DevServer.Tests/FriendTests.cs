@@ -37,7 +37,7 @@ public sealed class FriendTests(ServerFixture fixture) : IClassFixture<ServerFix
         var found = byName.CharSummaries[0];
         Assert.Null(found.LastLogoutDatetime);
         Assert.True(found.CombatCap > 0);
-        Assert.Single(found.HomelandShows);
+        Assert.Equal(2, found.HomelandShows.Count);
 
         Assert.Equal(RequestFriendResult.Success, (await RequestFriend(a, b.Id)).Details);
         var bSees = await Relationships(b);

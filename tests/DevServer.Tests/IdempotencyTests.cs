@@ -29,7 +29,7 @@ public sealed class IdempotencyTests : IDisposable
 
         Assert.Equal(first, again);
         Assert.Equal(HttpStatusCode.Conflict, other.Status);
-        Assert.Equal(1100m, DevClient.CountOf(after, DtoConstant.JinbiId));
+        Assert.Equal(90m, DevClient.CountOf(after, DtoConstant.ZuanshiId));
         Assert.Contains(server.LogLines, l => l.Contains("an idempotency key repeated with another body", StringComparison.Ordinal));
     }
 
@@ -65,7 +65,7 @@ public sealed class IdempotencyTests : IDisposable
         Assert.Equal(2, await server.CountRowsAsync("idempotent_replies"));
         // the old key is a new request now
         await client.BuyAsync(login.Token, DevClient.GoldPack, 1, "old-key");
-        Assert.Equal(1400m, DevClient.CountOf(await client.LoginAsync(account.LoginName, account.Pwd), DtoConstant.JinbiId));
+        Assert.Equal(60m, DevClient.CountOf(await client.LoginAsync(account.LoginName, account.Pwd), DtoConstant.ZuanshiId));
     }
 
     private static BuyParamsDto Buy(string? token, decimal count) => new() { Token = token, ShoppingId = DevClient.GoldPack, Count = count };

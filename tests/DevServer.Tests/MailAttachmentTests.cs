@@ -57,6 +57,9 @@ public sealed class MailAttachmentTests(ServerFixture fixture) : IClassFixture<S
 
         Assert.Equal([GetAttachmenteItemResult.Success, GetAttachmenteItemResult.Success], first.Results.Select(r => r.Result));
         Assert.Equal(first.Results.Select(r => r.Result), repeated.Results.Select(r => r.Result));
+        // one change record per container, as the client files them: the currency bag's gold and the props bag's potions
+        Assert.Equal(2, first.ChangesItems.Count);
+        Assert.All(first.ChangesItems, c => Assert.All(c.Changes.Concat(c.Adds), i => Assert.Equal(c.ContainerId, i.ParentId)));
         Assert.Equal([GetAttachmenteItemResult.Done, GetAttachmenteItemResult.Done], again.Results.Select(r => r.Result));
         Assert.Empty(again.ChangesItems);
         Assert.Equal((gold + 100, potions + 2), (await Held(token, DtoConstant.JinbiId), await Held(token, fixingPotion)));

@@ -33,7 +33,7 @@ public sealed class StorageTests : IDisposable
         var relogin = await again.LoginAsync(account.LoginName, account.Pwd);
         var after = await again.ReadAsync<VWorldInfomationDto>(HttpMethod.Get, "/api/VWorld/GetVWorldInfo");
 
-        Assert.Equal(1100m, DevClient.CountOf(relogin, DtoConstant.JinbiId));
+        Assert.Equal(90m, DevClient.CountOf(relogin, DtoConstant.ZuanshiId));
         Assert.Equal(before.StartDateTime, after.StartDateTime);
     }
 

@@ -3,7 +3,10 @@ using System.Numerics;
 
 namespace Game.App.Tests;
 
-/// <summary>Starts the built app as a child process under a virtual display, the only way a test can open its window.</summary>
+/// <summary>
+/// Starts the built app as a child process under a virtual display of its own, the only way a test can open its
+/// window. Runs may go side by side: each has its own display and its own data folder.
+/// </summary>
 public static class AppRunner
 {
     public static string RepositoryRoot
@@ -46,23 +49,32 @@ public static class AppRunner
 
     private static Result Run(IEnumerable<string> command, string what)
     {
-        var start = new ProcessStartInfo("xvfb-run")
+        using var display = VirtualDisplay.Start();
+        // each run keeps its player data apart, so that no run reads what another left (scripts may choose their own)
+        var data = Directory.CreateTempSubdirectory("app-data-").FullName;
+        try
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24" }.Concat(command))
-        {
-            start.ArgumentList.Add(argument);
+            var start = new ProcessStartInfo(command.First())
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var argument in command.Skip(1)) start.ArgumentList.Add(argument);
+            start.Environment["DISPLAY"] = display.Name;
+            start.Environment["XDG_DATA_HOME"] = data;
+            using var process = Process.Start(start) ?? throw new InvalidOperationException($"{command.First()} did not start");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"{what} did not finish within three minutes.");
+            }
+            return new Result(process.ExitCode, output.Result + errors.Result);
         }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        finally
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{what} did not finish within two minutes.");
+            Directory.Delete(data, recursive: true);
         }
-        return new Result(process.ExitCode, output.Result + errors.Result);
     }
 }

@@ -6,8 +6,8 @@ namespace Game.App.Tests;
 /// <summary>
 /// The road from the hall's battle button in a real window under a virtual display, worked with xdotool: the mode
 /// carousel rotated by its arrows and by mouse swipes, the chapter card opening the preparation, a prop of the drop
-/// strip explained, a lineup edit, Start buying stamina first and then saving the lineup before the chapter is
-/// handed to the level manager, and back through the carousel to the hall.
+/// strip explained, a lineup edit, Start buying stamina first and then saving the lineup before chapter 1 starts on
+/// the server (the chapter road itself is the chapter demo's).
 /// </summary>
 public sealed class BattleEntryDemoEndToEndTests
 {
@@ -15,13 +15,11 @@ public sealed class BattleEntryDemoEndToEndTests
     private static readonly Vector2 CarouselLeft = new(-480, 60);
     private static readonly Vector2 CarouselRight = new(480, 60);
     private static readonly Vector2 MiddleCard = new(0, 60);
-    private static readonly Vector2 CarouselBack = new(0, -560);
     private static readonly Vector2 StripProp = new(90, -330);
     private static readonly Vector2 PopupClose = new(0, -250);
     private static readonly Vector2 EditorSlot0 = new(-375, -600);
     private static readonly Vector2 EditorSlot1 = new(-125, -600);
     private static readonly Vector2 StartButton = new(330, -770);
-    private static readonly Vector2 BackButton = new(0, -770);
     private static readonly Vector2 DialogConfirm = new(200, -210);
 
     private static string At(Vector2 canvas)
@@ -41,7 +39,7 @@ public sealed class BattleEntryDemoEndToEndTests
     }
 
     [Fact]
-    public void The_battle_button_leads_through_the_carousel_to_the_chapter_start_and_back()
+    public void The_battle_button_leads_through_the_carousel_and_the_preparation_to_the_chapter_start()
     {
         using var demo = new DrivenDemo("hall-battle");
         var script = $$"""
@@ -72,13 +70,9 @@ public sealed class BattleEntryDemoEndToEndTests
             {{Click(DialogConfirm)}}
             await_gone UICommonNotIconDialog; sleep 1.5
             {{Click(StartButton)}}
-            sleep 1.5
-            {{Click(BackButton)}}
-            await_gone UIPrepChapter02Panel; sleep 1
-            {{Click(CarouselBack)}}
-            await_gone UIBattleModePanel; sleep 1
+            sleep 4
             """;
-        var held = demo.Run(2700, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("ModePanel1>ModePanel2>ModePanel1>ModePanel0>ModePanel1", held["middles"]);
         Assert.Equal("ModePanel0,ModePanel2", held["lockedCards"]);
@@ -88,11 +82,7 @@ public sealed class BattleEntryDemoEndToEndTests
         Assert.Equal("Spend 200 diamonds on 20 stamina?", held["battleDialogs"]);
         Assert.Equal("1", held["staminaBought"]);
         Assert.Equal("202004 saved", held["battleSaves"]);
-        Assert.Equal("1", held["startedChapters"]);
+        Assert.Equal("1", held["startedChapter"]);
         Assert.Equal("-,Sheep", held["lineup"]);
-        Assert.Equal("UIMainPanel", held["topPanel"]);
-
-        var image = PngReader.Read(demo.Screenshot);
-        ScreenshotAssert.Pixel(image, BattleButton, (0xD9, 0x53, 0x4F), "the hall's battle button after the road back");
     }
 }

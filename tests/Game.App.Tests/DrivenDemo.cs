@@ -7,11 +7,15 @@ namespace Game.App.Tests;
 /// <param name="fixedFrameLength">Whether each frame counts as 1/60 s. Off by default: the script's pauses are real
 /// time and often wait out an animation before the next action, which a game clock fallen behind a stall would not
 /// have played to its end. Only for a demo whose pauses wait for nothing the game clock moves.</param>
-public sealed class DrivenDemo(string demo, bool fixedFrameLength = false) : IDisposable
+/// <param name="shots">Whether the demo may save screenshots of its own into <see cref="Shots"/>.</param>
+public sealed class DrivenDemo(string demo, bool fixedFrameLength = false, bool shots = false) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory(demo + "-e2e-").FullName;
 
     public string Screenshot => Path.Combine(folder, demo + ".png");
+
+    /// <summary>The folder of the screenshots the demo asks for, by their names.</summary>
+    public string Shots => Path.Combine(folder, "shots");
 
     private string Report => Path.Combine(folder, "report.txt");
 
@@ -20,19 +24,17 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false) : IDi
     private string AppLog => Path.Combine(folder, "app.log");
 
     /// <summary>
-    /// Runs the demo for that many frames with the bash lines of <paramref name="actions"/> against its window
-    /// (<c>$window</c>); the run must write its report and end cleanly. Gives the report's lines. The actions may
-    /// wait for a screen or a common dialog by its class name: <c>await_screen UIStartupPanel</c> until one is shown,
-    /// <c>await_gone UIStartupPanel</c> until none is, each giving up after 30 s.
+    /// Runs the demo for at most that many frames (the actions may end it sooner: <c>end_app</c>) with the bash lines of <paramref name="actions"/> against its window
+    /// (<c>$window</c>); the run must write its report and end cleanly. Gives the report's lines. The actions have
+    /// the helpers of <see cref="DriveScript"/>: <c>click X Y</c>, <c>settle</c>, <c>await_screen UIStartupPanel</c>,
+    /// <c>await_gone UIStartupPanel</c>.
     /// </summary>
     public string[] Run(int frames, string actions)
     {
         var script = $$"""
             set -u
-            screens="{{Screens}}"
-            await_screen() { for _ in $(seq 300); do grep -qw "$1" "$screens" 2>/dev/null && return 0; sleep 0.1; done; echo "waited in vain: no $1 was shown"; }
-            await_gone() { for _ in $(seq 300); do grep -qw "$1" "$screens" 2>/dev/null || return 0; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
-            dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" --log "{{AppLog}}" {{(fixedFrameLength ? "" : "--real-time")}} &
+            {{DriveScript.Helpers(Screens)}}
+            dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" --log "{{AppLog}}" {{(fixedFrameLength ? "" : "--real-time")}} {{(shots ? $"--shots \"{Shots}\"" : "")}} &
             app=$!
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
             sleep 1
@@ -56,9 +58,15 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false) : IDi
     public void Dispose()
     {
         // kept for a look when asked: UI_E2E_KEEP=/some/folder
-        if (Environment.GetEnvironmentVariable("UI_E2E_KEEP") is { Length: > 0 } keep && File.Exists(Screenshot))
+        // a demo that closes itself before its last frame leaves no last screenshot, only its own
+        if (Environment.GetEnvironmentVariable("UI_E2E_KEEP") is { Length: > 0 } keep)
         {
-            File.Copy(Screenshot, Path.Combine(keep, demo + "-e2e.png"), overwrite: true);
+            if (File.Exists(Screenshot)) File.Copy(Screenshot, Path.Combine(keep, demo + "-e2e.png"), overwrite: true);
+            if (Directory.Exists(Shots))
+            {
+                foreach (var shot in Directory.GetFiles(Shots, "*.png")) File.Copy(shot, Path.Combine(keep, demo + "-" + Path.GetFileName(shot)), overwrite: true);
+            }
+            if (File.Exists(AppLog)) File.Copy(AppLog, Path.Combine(keep, demo + "-e2e.log"), overwrite: true);
         }
         Directory.Delete(folder, recursive: true);
     }

@@ -31,38 +31,47 @@ public sealed class FriendsDemoEndToEndTests
     {
         using var demo = new DrivenDemo("friends");
         var script = $$"""
-            # a press and a release in one frame would be lost: hold each for 200 ms
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
             # the player logs in and the hall shows
-            sleep 6
+            await_screen UIMainPanel
+            settle
             {{Click(FriendsButton)}}
-            sleep 2.5
+            await_screen UIFriendPanel
+            sleep 1
             {{Click(RequestsTab)}}
-            sleep 1.5
+            sleep 1
             {{Click(FirstRowTopButton)}}
-            sleep 2
-            {{Click(FriendsTab)}}
-            sleep 1.5
-            {{Click(AddTab)}}
-            sleep 2.5
-            {{Click(FirstAddButton)}}
-            sleep 2
-            {{Click(FirstAddHead)}}
-            sleep 1.5
-            {{Click(CardClose)}}
             sleep 1
             {{Click(FriendsTab)}}
+            sleep 1
+            {{Click(AddTab)}}
             sleep 1.5
+            {{Click(FirstAddButton)}}
+            sleep 1
+            {{Click(FirstAddHead)}}
+            await_screen UIPlayerInfoPopup
+            sleep 0.5
+            {{Click(CardClose)}}
+            await_gone UIPlayerInfoPopup
+            {{Click(FriendsTab)}}
+            sleep 1
             {{Click(FirstRowTopButton)}}
+            await_screen UIFriendHomePanel
+            settle
             sleep 5
             {{Click(HomeButton)}}
-            sleep 4
+            await_gone UIFriendHomePanel
+            # the hall loads again under the friends panel
+            await_screen UIFriendPanel
+            settle
+            sleep 1
+            end_app
             """;
-        var held = demo.Run(2700, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.Run(9000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.StartsWith("Player", held["requestsAtOpen"]);
         Assert.Equal("True", held["requestBadge"]);
-        Assert.Equal(held["requestsAtOpen"] + ":1", held["friendsAfterAccept"]);
+        // a new player shows the sample's two mounts
+        Assert.Equal(held["requestsAtOpen"] + ":2", held["friendsAfterAccept"]);
         Assert.NotEqual("0", held["recommended"]);
         Assert.Equal("Success", held["friendRequestsSent"]);
         Assert.NotEqual("", held["cards"]);

@@ -2,7 +2,7 @@ namespace Game.App.Tests;
 
 /// <summary>
 /// The real road into the walkable hall in a window under a virtual display, worked with xdotool (each key held at
-/// least 150 ms): a levelled player logs in from the title, closes the level-up notice, rides right with D into the
+/// least 150 ms): a levelled player logs in from the title, closes the notice board and the level-up, rides right with D into the
 /// battle house's sphere, taps the stick to open the battle modes and goes back, drags the stick and rides up with W
 /// to the locked dragnet pole, whose tap answers with the chapter level that opens it, then switches to free view
 /// from the settings popup, pans and zooms there, and a click on the ground puts the mount there. The app saves a screenshot of each stage as it comes.
@@ -20,15 +20,16 @@ public sealed class HallRideDemoEndToEndTests
             var shots = Path.Combine(folder, "shots");
             var report = Path.Combine(folder, "report.txt");
             var log = Path.Combine(folder, "app.log");
+            var screens = Path.Combine(folder, "screens.txt");
             var script = Path.Combine(folder, "ride.sh");
             File.WriteAllText(script, $$"""
                 set -u
+                {{DriveScript.Helpers(screens)}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --real-time --shots "{{shots}}" --e2e-report "{{report}}" --log "{{log}}" &
+                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --real-time --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-                # a press and a release in one frame would be lost: hold each for 200 ms; the stick's tap is shorter than 0.15 s
-                click() { xdotool mousemove --window "$window" $1 $2; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
+                # the stick takes a press shorter than 0.15 s for a tap
                 tap() { xdotool mousemove --window "$window" $1 $2; sleep 0.1; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; sleep 0.3; }
                 hold() { xdotool keydown --window "$window" $1; sleep $2; xdotool keyup --window "$window" $1; sleep 0.3; }
                 for i in $(seq 1 600); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done
@@ -36,8 +37,9 @@ public sealed class HallRideDemoEndToEndTests
                 click 270 480
                 for i in $(seq 1 300); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
                 sleep 1.5
-                click 270 570
-                sleep 1
+                # the notice board comes first at every start (after its fetch), then the level-up
+                await_screen UINoticePopup; click 495 195; await_gone UINoticePopup
+                await_screen UICharLevelUpShowPopup; click 270 570; await_gone UICharLevelUpShowPopup
                 hold d 0.45
                 sleep 1
                 tap 270 700

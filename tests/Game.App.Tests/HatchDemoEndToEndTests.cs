@@ -12,7 +12,6 @@ public sealed class HatchDemoEndToEndTests
     {
         using var demo = new DrivenDemo("hall-hatch");
         const string script = """
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
             # the player logs in and the hall shows; the hatch house is a scene of its own
             sleep 12
             click 192 910

@@ -32,8 +32,6 @@ public sealed class LineupsDemoEndToEndTests
     {
         using var demo = new DrivenDemo("lineups");
         var script = $$"""
-            # a press and a release in one frame would be lost: hold each for 200 ms
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
             # the player logs in and the host shows; each screen is waited for rather than a guessed time
             await_screen UIFormationSamplePanel; sleep 1
             {{Drag(LineupsDemo.EditorSlots[0], LineupsDemo.EditorSlots[2])}}

@@ -6,8 +6,9 @@ using Game.Records;
 namespace DevServer.Endpoints;
 
 /// <summary>
-/// Recorded raids: reading one, asking a friend for help and giving a raid up. Each acts only for a character the
-/// combat names: its attacker or defender, or the friend the defender asked.
+/// Starting chapter and tower battles, and recorded raids: reading one, asking a friend for help and giving a raid
+/// up. A raid is acted on only for a character the combat names: its attacker or defender, or the friend the
+/// defender asked.
 /// </summary>
 internal static class CombatEndpoints
 {
@@ -15,8 +16,10 @@ internal static class CombatEndpoints
     public const int NotAFriend = 2;
     public const int Over = 3;
 
-    public static void Map(WebApplication app)
+    public static void Map(WebApplication app, TemplateCatalog templates)
     {
+        app.MapPost("/api/Combat/Start", GameEndpoint.WorldHost<CombatStartParamsDto>((session, account, request, _) =>
+            DevReply.Json(BattleStart.Start(session, Characters.FirstId(session, account)!, request.DungeonId, templates))));
         app.MapPut("/api/Combat/GetCombatObject", GameEndpoint.WorldHost<GetCombatObjectParamsDto>((session, account, request, _) =>
         {
             var charId = Characters.FirstId(session, account)!;
@@ -58,11 +61,18 @@ internal static class CombatEndpoints
             return DevReply.Refused(reply, NotAFriend, "not a friend of yours");
         }
         if (combat.IsCompleted) return DevReply.Refused(reply, Over, "the raid is over");
-        combat.Assistancing = true;
-        combat.AssistanceId = Combats.Identifier(request.OtherId);
-        Combats.Store(session, record);
-        Mails.Send(session, request.OtherId, HelpMail(session, charId, request.OtherId, combat, templates.Identifier(CallForHelpType)));
+        CallFriend(session, charId, request.OtherId, record, templates);
         return DevReply.Json(reply);
+    }
+
+    /// <summary>Marks the raid's help under way and sends the friend the call naming the combat.</summary>
+    public static void CallFriend(DbSession session, string charId, string friendId, GetCombatObjectResultDto record, TemplateCatalog templates)
+    {
+        var combat = record.CombatObject!;
+        combat.Assistancing = true;
+        combat.AssistanceId = Combats.Identifier(friendId);
+        Combats.Store(session, record);
+        Mails.Send(session, friendId, HelpMail(session, charId, friendId, combat, templates.Identifier(CallForHelpType)));
     }
 
     private static GameMailDto HelpMail(DbSession session, string charId, string friendId, CombatDto combat, Guid mailType)
@@ -74,7 +84,7 @@ internal static class CombatEndpoints
         };
         mail.To.Add(new GameMailAddressDto { Id = friendId, Kind = MailAddressKindDto.To });
         mail.Properties["MailTypeId"] = mailType.ToString();
-        mail.Properties["CombatId"] = combat.Id;
+        mail.Properties["CombatId"] = Combats.MailId(combat.Id!);
         return mail;
     }
 

@@ -6,12 +6,13 @@ using Game.Records;
 
 namespace DevServer.Endpoints;
 
-/// <summary>The character's change feed, reading items and saving lineups on the world host.</summary>
+/// <summary>The character's change feed, reading items, saving lineups and dressing mounts on the world host.</summary>
 internal static class GameCharEndpoints
 {
     public const int NoSuchItems = 1;
     public const int BadLineup = 2;
     public const int BadProperty = 3;
+    public const int NotAllowed = 4;
 
     /// <summary>The avatars a player may pick as the character's icon, from 1.</summary>
     public const int AvatarCount = 2;
@@ -27,8 +28,12 @@ internal static class GameCharEndpoints
 
     private static readonly string mountBag = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);
 
-    public static void Map(WebApplication app)
+    public static void Map(WebApplication app, TemplateCatalog templates)
     {
+        app.MapPost("/api/GameChar/MoveItems", GameEndpoint.WorldHost<MoveItemsParamsDto>((session, account, request, _) =>
+            DevReply.Json(MountDressing.Move(session, templates, Characters.FirstId(session, account)!, request, session.UtcNow))));
+        app.MapPut("/api/GameChar/ModifyClentString", GameEndpoint.WorldHost<ModifyClentStringParamsDto>((session, account, request, _) =>
+            DevReply.Json(MountDressing.ModifyColor(session, Characters.FirstId(session, account)!, request))));
         app.MapPut("/api/GameChar/GetChangeData", GameEndpoint.WorldHost<GetChangeDataParamsDto>((session, account, _, _) =>
         {
             var reply = new GetChangeDataResultDto();
@@ -42,24 +47,49 @@ internal static class GameCharEndpoints
         }));
         app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldHost<GetItemsParamsDto>((session, account, request, _) => GetItems(session, account, request)));
         app.MapPost("/api/GameChar/ModifyProperties", GameEndpoint.WorldHost<ModifyPropertiesParamsDto>((session, account, request, _) => ModifyProperties(session, account, request)));
+        app.MapPost("/api/GameChar/Rename", GameEndpoint.WorldHost<RenameParamsDto>((session, account, request, _) => Rename(session, account, request)));
         app.MapPost("/api/GameChar/SetSetLineup", GameEndpoint.WorldHost<SetLineupParamsDto>((session, account, request, _) => SetLineup(session, account, request)));
     }
 
-    // the player's own items, or another character's when CharId names one; ids it does not hold are left out
+    public const int LongestName = 20;
+
+    /// <summary>The name's width as the client counts it: the common Chinese ideographs 2, every other UTF-16 unit 1.</summary>
+    public static int NameLength(string name) => name.Sum(c => c is >= '\u4E00' and <= '\u9FBB' ? 2 : 1);
+
+    /// <summary>1 to 20 counted units, something besides white space and no control characters.</summary>
+    public static bool IsAcceptableName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && NameLength(name) <= LongestName && !name.Any(char.IsControl);
+
+    // the reply is the text "true" or "false"; the next login and the others' summaries carry the new name
+    private static DevReply Rename(DbSession session, string account, RenameParamsDto request)
+    {
+        if (!IsAcceptableName(request.DisplayName)) return DevReply.Text("false");
+        Characters.SetDisplayName(session, Characters.FirstId(session, account)!, request.DisplayName!);
+        return DevReply.Text("true");
+    }
+
+    // the player's own items by id or template, ids it does not hold left out; another character's (CharId) only for
+    // a friend, and then only the homeland node and the mount bag
     private static DevReply GetItems(DbSession session, string account, GetItemsParamsDto request)
     {
-        var charId = string.IsNullOrEmpty(request.CharId) ? Characters.FirstId(session, account)! : request.CharId;
+        var own = Characters.FirstId(session, account)!;
         var reply = new GetItemsReturnDto();
-        if (Characters.Exists(session, charId))
+        if (!string.IsNullOrEmpty(request.CharId) && request.CharId != own)
         {
-            var byId = Characters.Flatten(Characters.Tree(session, charId)).ToDictionary(i => i.Id!);
-            foreach (var id in request.Ids)
-            {
-                if (!byId.TryGetValue(id, out var item)) continue;
-                foreach (var served in Characters.Flatten([item])) Countdowns.SettleStored(session, served, session.UtcNow);
-                if (!request.IncludeChildren) item.Children = new();
-                reply.GameItems.Add(item);
-            }
+            if (FriendVisits.OtherItems(session, own, request.CharId, request.Ids, request.IncludeChildren) is not { } items)
+                return DevReply.Refused(reply, NotAllowed, "not a friend's homeland or mount bag");
+            reply.GameItems.AddRange(items);
+            return DevReply.Json(reply);
+        }
+        var all = Characters.Flatten(Characters.Tree(session, own)).ToList();
+        var byId = all.ToDictionary(i => i.Id!);
+        foreach (var id in request.Ids)
+        {
+            var item = byId.GetValueOrDefault(id) ?? all.Find(i => i.ExtraGuid == id);
+            if (item == null) continue;
+            foreach (var served in Characters.Flatten([item])) Countdowns.SettleStored(session, served, session.UtcNow);
+            if (!request.IncludeChildren) item.Children = new();
+            reply.GameItems.Add(item);
         }
         if (request.Ids.Count > 0 && reply.GameItems.Count == 0) return DevReply.Refused(reply, NoSuchItems, "no such items");
         return DevReply.Json(reply);

@@ -5,7 +5,7 @@ using Game.Records;
 
 namespace DevServer.Endpoints;
 
-/// <summary>The mission templates on the login host; the player's mission states and completing a mission on the world host.</summary>
+/// <summary>The mission templates on the login host; the player's mission states, completing a mission and claiming achievement awards on the world host.</summary>
 internal static class MissionEndpoints
 {
     public const int NoSuchMission = 1;
@@ -20,6 +20,8 @@ internal static class MissionEndpoints
         app.MapGet("/api/GameMission/GetMissionTemplates", GameEndpoint.LoginHost<object>((_, _, _) => reply));
         app.MapPut("/api/GameMission/GetMissionState", GameEndpoint.WorldHost<GetMissionStateParamsDto>((session, account, request, _) => GetStates(session, account, request, byId)));
         app.MapPost("/api/GameMission/Complete", GameEndpoint.WorldHost<CompleteMissionParamsDto>((session, account, request, _) => Complete(session, account, request, byId)));
+        app.MapPost("/api/GameMission/GetMissionReward", GameEndpoint.WorldHost<GetMissionRewardParamsDto>((session, account, request, _) =>
+            AchievementClaims.Claim(session, Characters.FirstId(session, account)!, request.ItemIds, templates)));
     }
 
     // one state for every asked id that names a mission, in the order asked, so that the two lists stay parallel

@@ -13,7 +13,8 @@ internal static class SocialEndpoints
     public static void Map(WebApplication app)
     {
         app.MapMethods(RelationshipsPath, [HttpMethods.Get, HttpMethods.Put],
-            GameEndpoint.WorldHost<GetSocialRelationshipsParamsDto>((session, account, request, _) => GetRelationships(session, account, request)));
+            GameEndpoint.WorldHost<GetSocialRelationshipsParamsDto>((session, account, request, context) =>
+                GetRelationships(session, account, request, context.RequestServices.GetRequiredService<TemplateCatalog>())));
         app.MapPut("/api/Social/GetMails", GameEndpoint.WorldHost<GetMailsParamsDto>((session, account, request, _) =>
         {
             var reply = new GetMailsReturnDto();
@@ -30,13 +31,17 @@ internal static class SocialEndpoints
         app.MapPut("/api/Social/GetCharSummary", GameEndpoint.WorldHost<GetCharSummaryParamsDto>((session, account, request, _) => GetCharSummary(session, account, request)));
         app.MapPost("/api/Social/ConfirmRequestFriend",
             GameEndpoint.WorldHost<ConfirmRequestFriendParamsDto>((session, account, request, _) => ConfirmRequestFriend(session, account, request)));
+        app.MapPost("/api/Social/PatForTili", GameEndpoint.WorldHost<PatForTiliParamsDto>((session, account, request, _) =>
+            DevReply.Json(FriendVisits.PatForTili(session, Characters.FirstId(session, account)!, request.ObjectId))));
+        app.MapPost("/api/Social/PatWithMounts", GameEndpoint.WorldHost<PatWithMountsParamsDto>((session, account, request, context) =>
+            FriendVisits.PatWithMounts(session, Characters.FirstId(session, account)!, request, context.RequestServices.GetRequiredService<TemplateCatalog>())));
         app.MapDelete("/api/Social/RemoveFriend", GameEndpoint.WorldHost<ModifySrParamsDto>((session, account, request, _) => RemoveFriend(session, account, request)));
     }
 
     // without kinds (the token-only GET) the friendships, requests and black marks other characters hold toward the
     // player with their summaries, and the player's signed animals; with kinds the player's own relationships of
     // those kinds, with the items they point at
-    private static DevReply GetRelationships(DbSession session, string account, GetSocialRelationshipsParamsDto request)
+    private static DevReply GetRelationships(DbSession session, string account, GetSocialRelationshipsParamsDto request, TemplateCatalog templates)
     {
         var charId = Characters.FirstId(session, account)!;
         var reply = new GetSocialRelationshipsReturnDto();
@@ -45,7 +50,7 @@ internal static class SocialEndpoints
             reply.SocialRelationships.AddRange(Relationships.Toward(session, charId, SocialConstant.FriendKeyType));
             foreach (var holder in reply.SocialRelationships.Select(r => r.Id!).Distinct())
             {
-                if (Friendships.Summary(session, holder) is { } summary) reply.Summary.Add(summary);
+                if (Friendships.Summary(session, holder, templates) is { } summary) reply.Summary.Add(summary);
             }
             AddHeld(session, charId, [(int)SocialKeyTypes.PatWithMounts], reply);
             return DevReply.Json(reply);
@@ -94,6 +99,18 @@ internal static class SocialEndpoints
         return DevReply.Json(reply);
     }
 
+    // the client files a change record by its container: gold and a prop taken together are two records
+    private static IEnumerable<ChangesItemDto> ByContainer(ChangesItemDto changes, DateTime now)
+    {
+        foreach (var container in changes.Adds.Concat(changes.Changes).Select(i => i.ParentId).Distinct())
+        {
+            var record = new ChangesItemDto { ContainerId = container, DateTimeUtc = now };
+            record.Adds.AddRange(changes.Adds.Where(i => i.ParentId == container));
+            record.Changes.AddRange(changes.Changes.Where(i => i.ParentId == container));
+            yield return record;
+        }
+    }
+
     // each attachment once: a taken one answers Done and grants nothing, another player's answers Unknow
     private static DevReply TakeAttachments(DbSession session, string account, GetAttachmentesParamsDto request, TemplateCatalog templates)
     {
@@ -115,7 +132,7 @@ internal static class SocialEndpoints
             }
             reply.Results.Add(new GetAttachmentesResultItemDto { Id = id, Result = result });
         }
-        if (changes.Adds.Count + changes.Changes.Count > 0) reply.ChangesItems.Add(changes);
+        reply.ChangesItems.AddRange(ByContainer(changes, session.UtcNow));
         return DevReply.Json(reply);
     }
 

@@ -4,14 +4,12 @@ using Game.Records;
 namespace DevServer.Game;
 
 /// <summary>
-/// The goods this server sells, each paid in one currency and giving another, with the shop page, the limit and the
-/// level condition the client shows and the server checks at every purchase.
+/// The goods this server sells, read from the content beside the item templates: each sells one item template for
+/// diamonds, with its page, its limit and the conditions the client shows and the server checks at every purchase.
 /// </summary>
-public static class DevGoods
+public sealed class DevGoods
 {
-    /// <summary>The shop pages of the goods, as the client numbers them.</summary>
-    public const int PropsPage = 1;
-    public const int DailyPage = 1001;
+    public const string FileName = "ShopGoods.json";
 
     /// <summary>The goods property of the price in diamonds.</summary>
     public const string PriceProperty = "bd";
@@ -21,24 +19,33 @@ public static class DevGoods
     /// <summary>No limit of purchases.</summary>
     public const decimal Unlimited = -1;
 
-    /// <summary>100 gold for 10 diamonds.</summary>
-    public static readonly Goods GoldPack = new("5b0c7b1e-0d55-4a36-9f0a-6f1d0f2f3a01", PropsPage, DtoConstant.ZuanshiId, 10, DtoConstant.JinbiId, 100, Unlimited, LevelAbove: -1);
+    // open for the whole life of the sample world
+    private static readonly DateTime opens = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime closes = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>50 wood for 5 diamonds, three times.</summary>
-    public static readonly Goods WoodPack = new("0f4d2b86-7d0e-4c4a-a1a7-3c5e0b1f6d02", DailyPage, DtoConstant.ZuanshiId, 5, DtoConstant.MucaiId, 50, 3, LevelAbove: -1);
-
-    /// <summary>800 gold for 50 diamonds, for players above level 5.</summary>
-    public static readonly Goods BigGoldPack = new("9a3e61c4-2b57-4f08-b6d9-4e2f7c8a1b03", PropsPage, DtoConstant.ZuanshiId, 50, DtoConstant.JinbiId, 800, Unlimited, LevelAbove: 5);
-
-    public static readonly IReadOnlyList<Goods> All = [GoldPack, WoodPack, BigGoldPack];
-
-    public static Goods? Find(string? shoppingId) => All.FirstOrDefault(g => g.ShoppingId == shoppingId);
-
-    public sealed record Goods(string ShoppingId, int Page, Guid PaidIn, decimal Price, Guid Gives, decimal Amount, decimal MaxCount, int LevelAbove)
+    public DevGoods(string json)
     {
-        // open for the whole life of the sample world
-        private static readonly DateTime opens = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-        private static readonly DateTime closes = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        All = (RecordJson.Read<List<ShoppingItemDto>>(json) ?? [])
+            .Select(dto => new Goods(dto.Id!, int.Parse(dto.Genus!, CultureInfo.InvariantCulture), dto.ItemTemplateId!,
+                IntOf(dto.Properties.GetValueOrDefault(PriceProperty)), dto.MaxCount,
+                dto.Properties.ContainsKey(LevelConditionProperty) ? IntOf(dto.Properties[LevelConditionProperty]) : -1, dto.Properties))
+            .ToList();
+    }
+
+    public static DevGoods Load(string contentRoot) => new(File.ReadAllText(Path.Combine(contentRoot, FileName)));
+
+    public IReadOnlyList<Goods> All { get; }
+
+    public Goods? Find(string? shoppingId) => All.FirstOrDefault(g => g.ShoppingId == shoppingId);
+
+    private static int IntOf(object? value) => Storage.Characters.IntOf(value);
+
+    /// <summary>A goods: the item template it sells by short id, priced in diamonds.</summary>
+    public sealed record Goods(string ShoppingId, int Page, string ItemTemplateId, decimal Price, decimal MaxCount, int LevelAbove,
+        IReadOnlyDictionary<string, object?> Properties)
+    {
+        /// <summary>What the goods is paid in.</summary>
+        public Guid PaidIn => DtoConstant.ZuanshiId;
 
         /// <summary>The goods as the shop lists it, with what the player has bought of it.</summary>
         public ShoppingItemDto ToDto(decimal bought)
@@ -47,14 +54,14 @@ public static class DevGoods
             {
                 Id = ShoppingId,
                 Genus = Page.ToString(CultureInfo.InvariantCulture),
+                ItemTemplateId = ItemTemplateId,
                 MaxCount = MaxCount,
                 CountOfBuyed = bought,
                 StartDateTime = opens,
                 Start = opens,
                 End = closes,
             };
-            dto.Properties[PriceProperty] = decimal.ToInt64(Price);
-            if (LevelAbove >= 0) dto.Properties[LevelConditionProperty] = (long)LevelAbove;
+            foreach (var (key, value) in Properties) dto.Properties[key] = value;
             return dto;
         }
     }

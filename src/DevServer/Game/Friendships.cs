@@ -16,6 +16,7 @@ internal static class Friendships
     /// <summary>A player whose token was used within this span counts as online.</summary>
     public static readonly TimeSpan OnlineSpan = TimeSpan.FromMinutes(2);
     public const int MaxSearchResults = 10;
+    public const int ControlRoomNumId = 31001;
 
     private static readonly string friendListTemplate = DtoHelper.ToBase64String(SocialConstant.FriendSlotTId);
     private static readonly string mountBagTemplate = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);
@@ -86,10 +87,15 @@ internal static class Friendships
     private static ChangeDataDto FriendListChange(string other, string what) =>
         new() { ObjectId = other, TemplateId = friendListTemplate, PropertyName = what };
 
-    /// <summary>What other players see of the character: name, level, power, online state and home-show mounts; null for none.</summary>
-    public static CharSummaryDto? Summary(DbSession session, string charId)
+    /// <summary>What other players see of the character: name, level, power, online state, home-show mounts and, with the templates, the control room's level; null for none.</summary>
+    public static CharSummaryDto? Summary(DbSession session, string charId, TemplateCatalog? templates = null)
     {
         if (Characters.Summary(session, charId) is not { } summary) return null;
+        if (templates?.TryShortId(ControlRoomNumId) is { } controlRoom
+            && Characters.Flatten(Characters.Tree(session, charId)).FirstOrDefault(i => i.ExtraGuid == controlRoom) is { } room)
+        {
+            summary.MainControlRoomLevel = Characters.IntOf(room.Properties.GetValueOrDefault(DtoConstant.LevelPropertyName));
+        }
         var mounts = Mounts(session, charId);
         summary.CombatCap = mounts.Sum(Power);
         summary.HomelandShows.AddRange(mounts.Where(m => m.Properties.ContainsKey(HomeShowKey)));

@@ -17,7 +17,8 @@ internal static class MailAttachments
     private const int WoodNumId = 99003;
     private const int WoodRoomsFrom = 43000;
     private const int WoodRoomsTo = 43099;
-    private static readonly Guid SkinBag = new("a3c7e209-5d50-49df-8a78-21ff3faa213a");
+    private static readonly string[] StackProperties = ["it", "sg", "sd", "usetid", "useptid", "usecount"];
+    public static readonly Guid SkinBag = new("a3c7e209-5d50-49df-8a78-21ff3faa213a");
     private static readonly Guid GeneLibrary = new("6437ce7b-8a03-4e67-9f89-8c9ab7141263");
 
     /// <summary>An attachment of a template into a container, as a mail carries it.</summary>
@@ -50,8 +51,8 @@ internal static class MailAttachments
         }
         if (container == SkinBag || container == GeneLibrary)
         {
-            // one of each: a second copy does not fit
-            return held != null ? GetAttachmenteItemResult.Full : AddNew(session, charId, container, templateId, 1, templates, changes);
+            // one of each in the bag: a second copy does not fit (a friend card's coat is no skin of the player's)
+            return Holds(session, charId, container, templateId) ? GetAttachmenteItemResult.Full : AddNew(session, charId, container, templateId, 1, templates, changes);
         }
         if (container != DtoConstant.DaojuBagSlotId) return GetAttachmenteItemResult.Unknow;
         if (held != null)
@@ -69,12 +70,24 @@ internal static class MailAttachments
         var bagTemplate = DtoHelper.ToBase64String(container);
         var bag = Characters.Tree(session, charId).FirstOrDefault(c => c.ExtraGuid == bagTemplate);
         if (bag == null) return GetAttachmenteItemResult.Unknow;
-        var capacity = Characters.IntOf(templates.PropertiesOf(bagTemplate)?.GetValueOrDefault(DtoConstant.ContainerCapacity));
+        var capacity = Characters.IntOf(templates.Properties(bagTemplate)?.GetValueOrDefault(DtoConstant.ContainerCapacity));
         if (capacity > 0 && bag.Children.Count >= capacity) return GetAttachmenteItemResult.Full;
         var item = new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = templateId, Count = count, ParentId = bag.Id };
+        if (container == DtoConstant.DaojuBagSlotId && templates.Properties(templateId) is { } template)
+        {
+            // a stack carries what the client reads of its prop: the kind, the sale prices and what one opens into
+            foreach (var key in StackProperties.Where(template.ContainsKey)) item.Properties[key] = template[key];
+        }
         Characters.AddTree(session, charId, bag.Id!, item);
         changes.Adds.Add(item);
         return GetAttachmenteItemResult.Success;
+    }
+
+    /// <summary>Whether the character's container of that template holds an item of the template.</summary>
+    public static bool Holds(DbSession session, string charId, Guid container, string templateId)
+    {
+        var bagTemplate = DtoHelper.ToBase64String(container);
+        return Characters.Tree(session, charId).FirstOrDefault(c => c.ExtraGuid == bagTemplate)?.Children.Any(i => i.ExtraGuid == templateId) == true;
     }
 
     private static void Add(DbSession session, GameItemDto item, int count, ChangesItemDto changes)
@@ -84,7 +97,8 @@ internal static class MailAttachments
         changes.Changes.Add(item);
     }
 
-    private static int WoodLimit(DbSession session, string charId, TemplateCatalog templates)
+    /// <summary>The most wood the character may hold: the wood template's limit and the space of its wood rooms.</summary>
+    public static int WoodLimit(DbSession session, string charId, TemplateCatalog templates)
     {
         var rooms = Enumerable.Range(WoodRoomsFrom, WoodRoomsTo - WoodRoomsFrom + 1).Select(templates.TryShortId).OfType<string>().ToHashSet();
         var roomSpace = Characters.Flatten(Characters.Tree(session, charId))

@@ -33,7 +33,7 @@ internal static class Characters
     public static List<GameCharDto> LoadAll(DbSession session, string accountId)
     {
         var characters = session.Query(
-            "SELECT id, display_name, template_id, created_utc, properties, client_extend_properties FROM characters WHERE account_id = $account ORDER BY created_utc, id",
+            "SELECT id, display_name, template_id, created_utc, properties, client_extend_properties, current_dungeon_id FROM characters WHERE account_id = $account ORDER BY created_utc, id",
             r => ReadCharacter(r, accountId),
             ("$account", accountId));
         foreach (var character in characters) character.GameItems.AddRange(LoadTree(session, character.Id!));
@@ -70,6 +70,13 @@ internal static class Characters
     public static List<string> AllIds(DbSession session) =>
         session.Query("SELECT id FROM characters ORDER BY created_utc, id", r => r.GetString(0));
 
+    /// <summary>Every character with what a ranking reads of it, oldest first.</summary>
+    public static List<(string Id, string? DisplayName, Dictionary<string, object?> Properties, Dictionary<string, string?> Client)> AllForRanking(DbSession session) =>
+        session.Query(
+            "SELECT id, display_name, properties, client_extend_properties FROM characters ORDER BY created_utc, id",
+            r => (r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1),
+                RecordJson.Read<Dictionary<string, object?>>(r.GetString(2)) ?? new(), RecordJson.Read<Dictionary<string, string?>>(r.GetString(3)) ?? new()));
+
     /// <summary>When the character's account last used its token, or null when it has none.</summary>
     public static DateTime? LastSeenUtc(DbSession session, string charId) =>
         session.Scalar<string>(
@@ -103,6 +110,9 @@ internal static class Characters
         session.Query("SELECT properties FROM characters WHERE id = $id", r => RecordJson.Read<Dictionary<string, object?>>(r.GetString(0)) ?? new(), ("$id", charId))
             .FirstOrDefault();
 
+    public static void SetDisplayName(DbSession session, string charId, string displayName) =>
+        session.Execute("UPDATE characters SET display_name = $name WHERE id = $id", ("$name", displayName), ("$id", charId));
+
     public static void SetProperties(DbSession session, string charId, Dictionary<string, object?> properties) =>
         session.Execute("UPDATE characters SET properties = $properties WHERE id = $id", ("$properties", RecordJson.Write(properties)), ("$id", charId));
 
@@ -135,6 +145,25 @@ internal static class Characters
             DELETE FROM items WHERE id IN (SELECT id FROM doomed)
             """,
             ("$id", itemId));
+
+    /// <summary>The client properties the character keeps, such as its level record; empty for an unknown character.</summary>
+    public static Dictionary<string, string?> ClientProperties(DbSession session, string charId) =>
+        RecordJson.Read<Dictionary<string, string?>>(
+            session.Scalar<string>("SELECT client_extend_properties FROM characters WHERE id = $id", ("$id", charId)) ?? "{}") ?? new();
+
+    public static void SetClientProperty(DbSession session, string charId, string key, string? value)
+    {
+        var properties = ClientProperties(session, charId);
+        properties[key] = value;
+        session.Execute("UPDATE characters SET client_extend_properties = $client WHERE id = $id", ("$client", RecordJson.Write(properties)), ("$id", charId));
+    }
+
+    /// <summary>The level the character is fighting, which the login names until the level is ended; null for none.</summary>
+    public static string? CurrentDungeon(DbSession session, string charId) =>
+        session.Scalar<string>("SELECT current_dungeon_id FROM characters WHERE id = $id", ("$id", charId));
+
+    public static void SetCurrentDungeon(DbSession session, string charId, string? levelShortId) =>
+        session.Execute("UPDATE characters SET current_dungeon_id = $dungeon WHERE id = $id", ("$dungeon", levelShortId), ("$id", charId));
 
     public static void SetCount(DbSession session, string itemId, decimal count) =>
         session.Execute("UPDATE items SET count = $count WHERE id = $id",
@@ -178,6 +207,7 @@ internal static class Characters
             TemplateId = r.GetString(2),
             CreateUtc = GameDatabase.ParseUtc(r.GetString(3)),
             GameUserId = accountId,
+            CurrentDungeonId = r.IsDBNull(6) ? null : r.GetString(6),
         };
         foreach (var (key, value) in RecordJson.Read<Dictionary<string, object?>>(r.GetString(4)) ?? []) character.Properties[key] = value;
         foreach (var (key, value) in RecordJson.Read<Dictionary<string, string?>>(r.GetString(5)) ?? []) character.ClientExtendProperties[key] = value;

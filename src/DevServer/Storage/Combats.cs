@@ -25,6 +25,9 @@ internal static class Combats
     /// <summary>A character's id as the combat's sides write it: the identifier as GUID text.</summary>
     public static string SideId(string charId) => Identifier(charId).ToString();
 
+    /// <summary>A combat's id as a mail names it: the identifier as GUID text, while the combat itself is known by the short id.</summary>
+    public static string MailId(string combatId) => Identifier(combatId).ToString();
+
     public static bool IsAttacker(CombatDto combat, string charId) => combat.AttackerIds.Contains(SideId(charId));
 
     public static bool IsDefender(CombatDto combat, string charId) => combat.DefenserIds.Contains(SideId(charId));

@@ -47,6 +47,15 @@ internal sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS mission_states (
             char_id TEXT NOT NULL, mission_id TEXT NOT NULL, state INTEGER NOT NULL, PRIMARY KEY (char_id, mission_id));
         CREATE TABLE IF NOT EXISTS combats (id TEXT PRIMARY KEY, record TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS chat_messages (
+            seq INTEGER PRIMARY KEY AUTOINCREMENT, channel_id TEXT NOT NULL, club_id TEXT, sender TEXT NOT NULL, message TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS chat_cursors (char_id TEXT PRIMARY KEY, seq INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS clubs (
+            id TEXT PRIMARY KEY, name TEXT NOT NULL, name_key TEXT NOT NULL UNIQUE, icon INTEGER NOT NULL, bulletin TEXT NOT NULL,
+            auto_accept INTEGER NOT NULL, level INTEGER NOT NULL, exp INTEGER NOT NULL, created_utc TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS club_members (
+            char_id TEXT PRIMARY KEY, club_id TEXT NOT NULL, title INTEGER NOT NULL, seq INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS club_members_by_club ON club_members (club_id, seq);
         CREATE TABLE IF NOT EXISTS purchases (
             char_id TEXT NOT NULL, shopping_id TEXT NOT NULL, count TEXT NOT NULL, PRIMARY KEY (char_id, shopping_id));
         """;
@@ -57,6 +66,7 @@ internal sealed class GameDatabase : IDisposable
         ("tokens", "used_utc", "TEXT"),
         ("idempotent_replies", "request_digest", "TEXT NOT NULL DEFAULT ''"),
         ("idempotent_replies", "token_hash", "TEXT NOT NULL DEFAULT ''"),
+        ("characters", "current_dungeon_id", "TEXT"),
     ];
 
     private readonly string connectionString;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine;
 
 /// <summary>
@@ -10,8 +8,7 @@ namespace Engine;
 /// </summary>
 public sealed class AfterimageTrail : Component
 {
-    private readonly List<Image> images = new();
-    private readonly Stack<Mesh> spareMeshes = new();
+    private readonly PoseCopies images = new();
     private float sinceLast;
 
     /// <summary>Seconds between copies while emitting.</summary>
@@ -30,17 +27,13 @@ public sealed class AfterimageTrail : Component
     public static Material DefaultMaterial { get; } = new() { Name = "Afterimage", Silhouette = true, Transparent = true };
 
     /// <summary>Takes a copy of the pose now.</summary>
-    public void Capture()
-    {
-        var mesh = spareMeshes.Count > 0 ? spareMeshes.Pop() : new Mesh { Name = "Afterimage" };
-        PoseSnapshot.Bake(Transform, mesh);
-        images.Add(new Image(mesh, Transform.LocalToWorldMatrix, 0f));
-    }
+    public void Capture() => images.Capture(Transform, Lifetime);
 
     protected internal override void LateUpdate()
     {
         var delta = EngineHost.RequireCurrent().Clock.DeltaTime;
-        Age(delta);
+        images.Advance(delta);
+        images.RemoveEnded();
         if (Emitting && Interval > 0f)
         {
             sinceLast += delta;
@@ -53,37 +46,16 @@ public sealed class AfterimageTrail : Component
         Draw();
     }
 
-    protected internal override void OnDisable()
-    {
-        foreach (var image in images) spareMeshes.Push(image.Mesh);
-        images.Clear();
-    }
-
-    private void Age(float delta)
-    {
-        for (var i = images.Count - 1; i >= 0; i--)
-        {
-            var image = images[i] with { Age = images[i].Age + delta };
-            if (image.Age < Lifetime)
-            {
-                images[i] = image;
-                continue;
-            }
-            spareMeshes.Push(image.Mesh);
-            images.RemoveAt(i);
-        }
-    }
+    protected internal override void OnDisable() => images.Clear();
 
     private void Draw()
     {
         var rendering = EngineHost.RequireCurrent().Rendering;
         var material = Material ?? DefaultMaterial;
-        foreach (var image in images)
+        for (var i = 0; i < images.Count; i++)
         {
-            var fade = 1f - image.Age / Lifetime;
-            rendering.DrawMesh(image.Mesh, image.World, material, Color with { A = Color.A * fade }, GameObject.Layer);
+            var image = images[i];
+            rendering.DrawMesh(image.Mesh, image.World, material, Color with { A = Color.A * image.Remaining }, GameObject.Layer);
         }
     }
-
-    private readonly record struct Image(Mesh Mesh, Matrix4x4 World, float Age);
 }

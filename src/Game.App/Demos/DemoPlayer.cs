@@ -19,9 +19,10 @@ public static class DemoPlayer
 
     /// <summary>
     /// Registers and logs in a new player, after <paramref name="worldEvents"/> (given the login name) have happened
-    /// to it; <paramref name="started"/> gets the login name once everything runs. Stops early when a step fails.
+    /// to it; <paramref name="started"/> gets the login name once everything runs, <paramref name="password"/> the
+    /// password for a demo that logs in again. Stops early when a step fails.
     /// </summary>
-    public static IEnumerator Start(HttpManager http, Func<string, Task> worldEvents, Action<string> started)
+    public static IEnumerator Start(HttpManager http, Func<string, Task> worldEvents, Action<string> started, Action<string>? password = null)
     {
         QuicklyRegisterReturnDto? account = null;
         yield return Ask<QuicklyRegisterReturnDto>(HttpId.registerId, () => http.HttpGet<QuicklyRegisterReturnDto>(HttpId.registerId), r => account = r);
@@ -54,6 +55,7 @@ public static class DemoPlayer
         AutoRefreshDataHandler.InitData();
         yield return Wait.Frames(FeedWaitFrames);
         RedDotSystem.Instance?.RefreshAllData();
+        password?.Invoke(account.Pwd ?? "");
         started(account.LoginName);
     }
 

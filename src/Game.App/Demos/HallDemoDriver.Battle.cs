@@ -38,7 +38,10 @@ public sealed partial class HallDemoDriver
 
     private void WatchBattleEntry()
     {
-        new GameObject("LevelManager").AddComponent<LevelManager>();
+        // as start-up's, it outlives the demo's scene when the chapter scene comes in
+        var levels = new GameObject("LevelManager");
+        EngineObject.DontDestroyOnLoad(levels);
+        levels.AddComponent<LevelManager>();
         var bus = MessageBroker.Instance;
         foreach (var id in new[] { HttpId.setSetLineupIdByBattle, HttpId.setSetLineupIdByCancel })
         {
@@ -58,7 +61,11 @@ public sealed partial class HallDemoDriver
     {
         WatchHatchFrame();
         WatchMountScreens();
+        WatchSkinScreens();
         if (friendsWatching) UpdateFriends();
+        if (chatWatching) UpdateChat();
+        if (mailWatching) UpdateMail();
+        if (clubsWatching) UpdateClubs();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)
         {
@@ -105,7 +112,7 @@ public sealed partial class HallDemoDriver
         Write("battleDialogs", string.Join("|", battleDialogs));
         Write("staminaBought", staminaBought);
         Write("battleSaves", string.Join(",", battleSaves));
-        Write("startedChapters", string.Join(",", LevelManager.Instance?.startedChapters ?? []));
+        Write("startedChapter", LevelManager.Instance?.playerLevelData?.chapterIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "");
         Write("lineup", string.Join(",", (UserDataManager.Instance.accountData?.GetFormationMountWithNull(ConstConfig.levelFormationIndex) ?? []).Select(m => m?.bodyName.ToString() ?? "-")));
         Write("topPanel", UIManager.Instance?.GetTopShowPanel()?.Name ?? "");
     }

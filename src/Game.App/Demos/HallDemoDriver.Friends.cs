@@ -11,8 +11,9 @@ using R3;
 
 namespace Game.App.Demos;
 
-// The road from the friends button: a player of the world has asked the player for friendship, another one has not;
-// what the player's taps on the panel, its rows, a player card and a visit led to.
+// The road from the friends button: a player of the world has asked the player for friendship, two others have not
+// (one is asked, the other's card is opened); what the player's taps on the panel, its rows, a player card and a
+// visit led to.
 public sealed partial class HallDemoDriver
 {
     /// <summary>The friends feature opens at this level.</summary>
@@ -30,7 +31,7 @@ public sealed partial class HallDemoDriver
     private bool visited;
 
     private static Task FriendsPlayer(DevWorld world, string name) =>
-        Task.WhenAll(world.SetLevelAndExperience(name, FriendsPlayerLevel, 0), world.NewPlayerAsking(name), world.NewPlayer());
+        Task.WhenAll(world.SetLevelAndExperience(name, FriendsPlayerLevel, 0), world.NewPlayerAsking(name), world.NewPlayer(), world.NewPlayer());
 
     private void WatchFriends()
     {

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -41,7 +41,12 @@ public sealed partial class HallDemoDriver : Component
         WriteBattleEntry();
         WriteHatching();
         WriteMounts();
+        WriteSkins();
         WriteFriends();
+        WriteChat();
+        WriteMail();
+        WriteClubs();
+        WritePreview();
         return report.ToString();
     }
 
@@ -68,11 +73,17 @@ public sealed partial class HallDemoDriver : Component
             levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask,
             step == Step.Battle ? BattlePlayer(world, name) : Task.CompletedTask,
             step == Step.Hatch ? HatchPlayer(world, name)
-            : step == Step.Mounts ? MountsPlayer(world, name) : Task.CompletedTask,
+            : step is Step.Mounts or Step.Preview ? MountsPlayer(world, name)
+            : step == Step.Skins ? SkinsPlayer(world, name) : Task.CompletedTask,
             step == Step.Friends ? FriendsPlayer(world, name) : Task.CompletedTask,
+            step == Step.FastBuy ? FastBuyPlayer(world, name) : Task.CompletedTask,
+            step == Step.Chat ? ChatPlayer(world) : Task.CompletedTask,
+            step == Step.Shop ? ShopPlayer(world, name) : Task.CompletedTask,
+            step == Step.Mail ? MailPlayer(world, name) : Task.CompletedTask,
+            step == Step.Clubs ? ClubsPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
-            name => loginName = name);
+            name => loginName = name, password => skinsPassword = password);
         if (loginName == null) yield break;
         var user = UserDataManager.Instance;
         UIManager.Instance!.ShowPanel<UIMainPanel>();
@@ -113,9 +124,16 @@ public sealed partial class HallDemoDriver : Component
         }
         if (step == Step.Battle) WatchBattleEntry();
         if (step == Step.Hatch) WatchHatching();
-        if (step == Step.Mounts) WatchMounts();
+        if (step == Step.Mounts || step == Step.Skins) WatchMounts();
+        if (step == Step.Skins) WatchSkins(loginName);
         if (step == Step.MountPreview) OpenMountPreview();
         if (step == Step.Friends) WatchFriends();
+        if (step == Step.Chat) WatchChat();
+        if (step == Step.Mail) WatchMail();
+        if (step == Step.Clubs) yield return WatchClubs();
+        if (step == Step.Preview) yield return OpenPreviewStage();
+        if (step == Step.FastBuy) yield return RunFastBuy();
+        if (step == Step.Shop) yield return WatchShop(loginName);
         if (step == Step.TutorialDialogs)
         {
             // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line

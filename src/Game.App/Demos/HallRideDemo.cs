@@ -27,9 +27,6 @@ public sealed class HallRideDemo : IDemo, IDemoReport
     public const int wood = 5000;
     public const int diamonds = 2000;
 
-    /// <summary>Saves a screenshot of the next frame under the stage's name; set by the app when --shots is given.</summary>
-    public static Action<string>? requestShot;
-
     public string Name => "hall-ride";
 
     public void Build(Scene scene)
@@ -43,7 +40,7 @@ public sealed class HallRideDemo : IDemo, IDemoReport
 }
 
 /// <summary>Prepares the player, hands over to the start-up scene, then watches the hall.</summary>
-public sealed class HallRideDemoDriver : Component
+public sealed partial class HallRideDemoDriver : Component
 {
     private const float settleSeconds = 0.6f;
 
@@ -68,7 +65,7 @@ public sealed class HallRideDemoDriver : Component
         Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
     }
 
-    private static async Task<(string, string)> Prepare(DevServer.DevServerHost server)
+    internal static async Task<(string, string)> Prepare(DevServer.DevServerHost server)
     {
         using var client = new System.Net.Http.HttpClient { BaseAddress = new Uri(server.Address) };
         var account = await client.GetFromJsonAsync<QuicklyRegisterReturnDto>("/api/Account/QuicklyRegister");
@@ -83,7 +80,13 @@ public sealed class HallRideDemoDriver : Component
 
     protected override void Update()
     {
-        if (HallArkManager.Instance is not { isHomelandLoaded: true } hall || SceneController.isSwitching) return;
+        if (SceneController.isSwitching) return;
+        if (CompileManager.Instance is { isInited: true } editor)
+        {
+            WatchEditor(editor);
+            return;
+        }
+        if (HallArkManager.Instance is not { isHomelandLoaded: true } hall) return;
         var mount = hall.hallHomeAnimalPlayer;
         var selected = hall.homeTriggerCenter?.lastNearestTrigger as HallHomeUITrigger;
         var dialog = GameObject.FindAll<UICommonNotIconDialog>().FirstOrDefault(d => d.GameObject.ActiveInHierarchy);
@@ -101,6 +104,7 @@ public sealed class HallRideDemoDriver : Component
             report.Append($"tapUp={UIManager.isOnRaycaster},{UIManager.IsCurRaycastUI},{hit},{Point(at.Point)},{HomelandModeSwitch.Instance?.isActiveInput},{HomelandModeSwitch.Instance?.touchCamera?.cameraIsMoveInOnUpdateMove}\n");
         }
         Stage("5-ground", warped, () => $"groundTap={Point(mount?.Transform.Position)}");
+        WatchAchievements();
         var top = UIManager.Instance?.GetTopShowPanel()?.Name ?? "";
         Line("mount", Point(mount?.Transform.Position));
         Line("topPanel", top);
@@ -109,6 +113,39 @@ public sealed class HallRideDemoDriver : Component
         Line("input", (HomelandModeSwitch.Instance?.isActiveInput ?? false).ToString());
         Line("stick", (Game.Battle.JoystickController.Instance?.isActived ?? false).ToString());
     }
+
+    /// <summary>The layout editor: the grid, a selected turret, its drag over a building and over free cells, its drop.</summary>
+    private void WatchEditor(CompileManager editor)
+    {
+        var selected = editor.buildingHandler.selectBuilding;
+        var dragging = editor.handleType == CompileManager.HandleType.Building && selected != null;
+        var red = dragging && selected!.isFloorShown && !selected.isPlacedColor;
+        var green = dragging && selected!.isFloorShown && selected.isPlacedColor && selected.buildCoord != editor.buildingHandler.curCoord;
+        if (selected != null && !dragging && dragStart == null) dragStart = selected.buildCoord;
+        Stage("6-editor", true, () => $"grid={editor.visualGridArea?.meshRender?.Mesh?.Vertices.Length ?? 0}\n{Screen("cannon", CannonAt(editor, -2, 8))}\n{Screen("blocker", CannonAt(editor, 2, 8))}");
+        Stage("7-editor-selected", selected is { isMoveable: true } && !dragging,
+            () => $"selected={selected?.buildingName},{Cell(selected?.buildCoord)},floor={selected?.isFloorShown},range={selected?.buildingRange?.GameObject.ActiveSelf}");
+        Stage("8-editor-red", red, () => $"red={Cell(editor.buildingHandler.curCoord)}");
+        Stage("9-editor-green", green, () => $"green={Cell(editor.buildingHandler.curCoord)}");
+        var moved = !dragging && selected != null && dragStart is { } from && selected.buildCoord != from;
+        Stage("10-editor-placed", moved, () => $"placed={Cell(selected?.buildCoord)},changed={editor.hasBuildingChanged}");
+        Line("editorSelected", $"{selected?.buildingName},{Cell(selected?.buildCoord)},{dragging}");
+        Line("editorCamera", Point(editor.cameraHandler?.moveTargetPos));
+        Line("editorZoom", (editor.cameraHandler?.scaleNode?.Position.Y ?? 0f).ToString("0.00", CultureInfo.InvariantCulture));
+    }
+
+    private Engine.Vector3Int? dragStart;
+
+    private static CompileBuilding? CannonAt(CompileManager editor, int x, int z) => editor.TryGetBuildingByCoord(new Engine.Vector3Int(x, 0, z));
+
+    private static string Screen(string name, CompileBuilding? building)
+    {
+        if (building == null || Camera.Main is not { } camera) return name + "=";
+        var p = camera.WorldToScreenPoint(building.Transform.Position);
+        return string.Format(CultureInfo.InvariantCulture, "{0}={1:0},{2:0}", name, p.X, p.Y);
+    }
+
+    private static string Cell(Engine.Vector3Int? c) => c is { } v ? $"{v.X},{v.Z}" : "";
 
     /// <summary>A stage is shot once, a little after it is first seen, so that its plate or dialog has come in.</summary>
     private void Stage(string name, bool reached, Func<string> facts)
@@ -121,7 +158,7 @@ public sealed class HallRideDemoDriver : Component
         }
         if (Time.UnscaledTime - since < settleSeconds) return;
         taken.Add(name);
-        HallRideDemo.requestShot?.Invoke(name);
+        DemoShots.Take(name);
         report.Append(facts()).Append('\n');
         report.Append("shot=").Append(name).Append('\n');
     }

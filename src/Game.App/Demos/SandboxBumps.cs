@@ -39,6 +39,8 @@ public sealed class SandboxBumps : Component
     public SandboxBumps Init(BattleManager manager, bool launchMount = true, float ahead = enemyDistance)
     {
         battle = manager;
+        // the three enemies stand alone: the level's waves stay out
+        manager.OnInitFinishedAct += () => manager.isUpdateEnemyStage = false;
         launch = launchMount;
         distance = ahead;
         StartRoutine(Run());

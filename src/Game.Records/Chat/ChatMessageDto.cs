@@ -6,6 +6,15 @@ namespace Game.Records;
 [DataContract]
 public sealed class ChatMessageDto
 {
+    /// <summary>The one channel every player reads.</summary>
+    public const string WorldChannelId = "70EEA684-4E1F-4C1E-B987-765BE2845538";
+
+    /// <summary>Stands for the reader's own club: each club's members read and write only their own club's messages under it.</summary>
+    public const string ClubChannelId = "5E36F81C-00BD-446D-B781-E48F2B088591";
+
+    /// <summary>The longest message, in UTF-16 units.</summary>
+    public const int MaxMessageLength = 450;
+
     /// <summary>Any id other than the world and club channels' is a private channel (<see cref="PrivateChannelId"/>).</summary>
     [DataMember]
     public string? ChannelId { get; set; }

@@ -4,7 +4,7 @@ using Game.Skills;
 
 namespace Game.Battle;
 
-/// <summary>Registers the battle and role components that level maps, battle scenes, models, effects and the role root name.</summary>
+/// <summary>Registers the battle and role components that level maps, battle scenes, the preview stage, models, effects and the role root name.</summary>
 public static class BattleComponents
 {
     public static void Register()
@@ -26,5 +26,19 @@ public static class BattleComponents
         ComponentRegistry.Register<BattleManager>();
         ComponentRegistry.Register<NavMeshHandler>();
         ComponentRegistry.Register<SkillNode>();
+        ComponentRegistry.Register<StatusHandler>();
+        ComponentRegistry.Register<HealthBar>();
+        ComponentRegistry.Register<EnergyBar>();
+        ComponentRegistry.Register<JumpCdBar>();
+        ComponentRegistry.Register<AttackCircle>();
+        ComponentRegistry.Register<DropDownTrigger>();
+        ComponentRegistry.Register<ActiveSkillRangeEffect>();
+        ComponentRegistry.Register<ActiveSkillWolfPlayerItem>();
+        ComponentRegistry.Register<ActiveSkillWolfEnemyItem>();
+        ComponentRegistry.Register<SkillFallLightningHandler>();
+        ComponentRegistry.Register<SkillFallLightningItem>();
+        ComponentRegistry.Register<MountPreviewController>();
+        ComponentRegistry.Register<MountPreviewUnit>();
+        ComponentRegistry.Register<AnimalPreviewCamera>();
     }
 }

@@ -14,19 +14,19 @@ public sealed partial class BattleManager
     /// <summary>The joystick was active when the first of the pauses now open began.</summary>
     public bool isPauseActiveJoystick { get; private set; }
 
-#pragma warning disable CS0067 // raised by the deaths, revives, waves, tricks and the level exit, which come later
+#pragma warning disable CS0067 // raised by the deaths, revives, tricks and the level exit, which come later
     public event Action? OnPlayerDeathAct;
     public event Action<EnemyRole>? OnEnemyDeathAct;
     public event Action<EnemyRole>? OnEnemyReviveAct;
     public event Action? OnPlayerEnterTeleporterAct;
     public event Action<ObstacleName, ObstacleFragileItem>? OnObstacleDestructiveAct;
-    public event Action<int, int>? OnAddEnemyStageStartAct;
-    public event Action<int>? OnAddEnemyStageEndAct;
     public event Action<TrickName>? OnTrickTriggerStartAct;
     public event Action<TrickName>? OnTrickTriggerEndAct;
 #pragma warning restore CS0067
 
     public event Action? OnInitFinishedAct;
+    public event Action<int, int>? OnAddEnemyStageStartAct;
+    public event Action<int>? OnAddEnemyStageEndAct;
     public event Action? OnLevelSuccessAct;
 
     /// <summary>

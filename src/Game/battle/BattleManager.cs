@@ -137,11 +137,8 @@ public sealed partial class BattleManager : MonoSingleton<BattleManager>
         UpdateCollideInfo();
         if (!isUpdateEnemyStage) return;
         enemyStageTimer += Time.DeltaTime;
-        if (Time.FrameCount % enemyStageCheckFrames == 0) CheckEnemyStage();
+        if (Time.FrameCount % enemyStageCheckFrames == 0) UpdateEnemyStage();
     }
-
-    // the wave schedule comes with the waves
-    partial void CheckEnemyStage();
 
     protected override void OnDestroy()
     {

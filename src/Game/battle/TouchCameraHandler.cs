@@ -61,6 +61,12 @@ public sealed class TouchCameraHandler : Component
     public void Init(bool _selfUpdate, Transform _moveNode, Transform? _scaleNode, Vector2Int leftDownCoord, Vector2Int rightUpCoord)
     {
         selfUpdate = _selfUpdate;
+        // a camera below this object in the scene was not yet the main one when this woke
+        if (cameraTrans == null)
+        {
+            cameraTrans = Camera.Main?.Transform;
+            cameraInitPosY = cameraTrans?.Position.Y ?? 1f;
+        }
         moveNode = _moveNode;
         scaleNode = _scaleNode;
         leftDownPoint = new Vector2(leftDownCoord.X, leftDownCoord.Y);

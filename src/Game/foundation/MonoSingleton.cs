@@ -5,7 +5,8 @@ namespace Game.Foundation;
 /// <summary>
 /// Base of the managers that are components of the scene graph. <see cref="Instance"/> finds the component in the
 /// loaded scenes on first use and never creates one: it is null while none exists, and when there are several the
-/// first found serves and a warning is logged. Main thread only.
+/// first found serves and a warning is logged. A found one that is switched off later gives way to a live one, if
+/// there is one. Main thread only.
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
 {
@@ -15,9 +16,11 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
     {
         get
         {
-            if (instance.IsAlive()) return instance;
-            if (EngineHost.Current == null) return null;
+            if (instance.IsAlive() && instance.IsActiveAndEnabled) return instance;
+            if (EngineHost.Current == null) return instance.IsAlive() ? instance : null;
             var found = GameObject.FindAll<T>();
+            // one switched off (a hidden screen's stick) serves only while no live one is there
+            if (found.Count == 0 && instance.IsAlive()) return instance;
             instance = found.Count > 0 ? found[0] : null;
             if (instance != null && found.Count != 1)
             {

@@ -35,10 +35,10 @@ public sealed partial class HallHomeAnimalPlayer
             case UIHallPopup.Turret: ui?.ShowPanel<UITurretBuildPanel>(id, true); return true;
             case UIHallPopup.Trap: ui?.ShowPanel<UITrapBuildPanel>(id, true); return true;
             case UIHallPopup.ActivityHouse: ui?.ShowPanel<UINoviceListPanel>(); return true;
-            case UIHallPopup.RankHouse: ui?.ShowPanel<UILeaderboardPanel>(); return true;
-            case UIHallPopup.AchieveHouse: ui?.ShowPanel<UIPlayerAchievePanel>(); return true;
+            case UIHallPopup.RankHouse: ui?.ShowPanel<Social.UILeaderboardPanel>(); return true;
+            case UIHallPopup.AchieveHouse: ui?.ShowPanel<Social.UIPlayerAchievePanel>(); return true;
             case UIHallPopup.MailHouse: ui?.ShowPanel<UIMailListViewPanel>(); return true;
-            case UIHallPopup.ChatHouse: ui?.ShowPanel<UIPlayerChatRoomPanel>(); return true;
+            case UIHallPopup.ChatHouse: ui?.ShowPanel<Social.UIPlayerChatRoomPanel>(); return true;
         }
         if (LockKey(kind) is not { } key)
         {
@@ -59,7 +59,7 @@ public sealed partial class HallHomeAnimalPlayer
             case UIHallPopup.WoodLand: ui?.ShowPanel<UIWoodLandPanel>(id, true); break;
             case UIHallPopup.Dragnet: ui?.ShowPanel<UIDragnetPoleBuildPanel>(); break;
             case UIHallPopup.ChouKaHouse: ui?.ShowPanel<UIGachaPanel>(); break;
-            case UIHallPopup.StoreHouse: ui?.ShowPanel<UIStoreListPanel>(); break;
+            case UIHallPopup.StoreHouse: ui?.ShowPanel<Shop.UIStoreListPanel>(); break;
             case UIHallPopup.CompileHouse: ui?.ShowPanel<UICompilePanel>(); break;
             case UIHallPopup.ClubHouse:
                 if (UserDataManager.Instance.accountData?.clubData.IsHasClub() ?? false) ui?.ShowPanel<UIClubMainPanel>();

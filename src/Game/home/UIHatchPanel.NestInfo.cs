@@ -132,7 +132,7 @@ public sealed partial class UIHatchPanel
             if (pills < 1)
             {
                 dialog?.Init(CommonDialogType.Both, language.GetInfoByID(buyPillTextId, pills), "",
-                    () => UIManager.Instance?.ShowPopup<UIFastBuyPopup>(PropsName.FuHuaDan, 1));
+                    () => UIManager.Instance?.ShowPopup<Shop.UIFastBuyPopup>(PropsName.FuHuaDan, 1));
                 return;
             }
             dialog?.Init(CommonDialogType.Both, language.GetInfoByID(hatchWithPillTextId, pills), "", () =>

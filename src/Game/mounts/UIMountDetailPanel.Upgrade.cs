@@ -36,7 +36,7 @@ public sealed partial class UIMountDetailPanel
         if (account.gold < cost)
         {
             StopAnimations();
-            UIManager.Instance?.ShowPopup<UIFastBuyPopup>(CurrencyType.Gold, cost);
+            UIManager.Instance?.ShowPopup<Shop.UIFastBuyPopup>(CurrencyType.Gold, cost);
             return;
         }
         if (cost == 0)

@@ -27,6 +27,9 @@ public sealed partial class HttpClient : IDisposable
     internal readonly List<HttpPack> sendList = new(10);
     internal readonly List<HttpPack> receiveList = new(10);
 
+    /// <summary>Whether a request waits to be sent or for its answer.</summary>
+    public bool HasRequests => sendList.Count > 0 || receiveList.Count > 0;
+
     /// <summary>Drops every request, in flight or waiting, without publishing anything.</summary>
     public void Clear()
     {

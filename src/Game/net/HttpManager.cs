@@ -32,6 +32,9 @@ public sealed partial class HttpManager : MonoSingleton<HttpManager>
         WarnIfPlainHttp(resourceServerUrl);
     }
 
+    /// <summary>Whether a request waits to be sent or for its answer.</summary>
+    public bool IsBusy => httpClient?.HasRequests == true;
+
     protected override void Update() => httpClient?.UpdateHttpRequest();
 
     // requests in flight are neither completed nor published

@@ -23,7 +23,14 @@ public static class SceneComponents
         ComponentRegistry.Register<DecorateTree>();
         ComponentRegistry.Register<SelfLandParcelLoader>();
         ComponentRegistry.Register<CompileBuilding>();
+        ComponentRegistry.Register<CompileManager>();
+        ComponentRegistry.Register<VisualGridArea>();
+        ComponentRegistry.Register<BuildLevelUpFence>();
         ComponentRegistry.Register<HallArkManager>();
+        ComponentRegistry.Register<OtherLandParcelLoader>();
+        ComponentRegistry.Register<FriendHomeStartup>();
+        ComponentRegistry.Register<HomeShowMountAICentre>();
+        ComponentRegistry.Register<FriendHouse>();
         ComponentRegistry.Register<HomelandModeSwitch>();
         ComponentRegistry.Register<HallAnimalHouseItem>();
         ComponentRegistry.Register<HallHatchHouseItem>();

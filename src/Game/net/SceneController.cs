@@ -42,11 +42,14 @@ public static class SceneController
         [SceneName.Compile] = ABAssetType.Compile,
     };
 
-    static SceneController() => SingletonManager.OnSingletonClearAct += () =>
+    static SceneController() => SingletonManager.OnSingletonClearAct += Reset;
+
+    /// <summary>No scene loaded and no switch under way, as at the start.</summary>
+    internal static void Reset()
     {
         curSceneName = SceneName.None;
         isSwitching = false;
-    };
+    }
 
     /// <summary>The scene loaded or being switched to: it changes when a switch starts.</summary>
     public static SceneName curSceneName { get; set; }

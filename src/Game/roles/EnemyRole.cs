@@ -1,12 +1,46 @@
+using Game.UI;
+using Engine;
+using Game.Battle;
+using Game.Data;
+
 namespace Game.Roles;
 
 /// <summary>
-/// Base of the enemy kinds; each kind answers its own entity type. Until the kinds bring their own states, an enemy
-/// has the generic ones: it stands, and can be bumped, knocked up, stunned and killed.
+/// Base of the enemy kinds: a role steered by a target sensor of its battle's kind, which hands its decisions to the
+/// navigation sensor that moves it. Both sensors are added when set-up finishes.
 /// </summary>
 public abstract class EnemyRole : RoleBase
 {
-    protected override void InitFSMHandler()
+    public const float defaultSkillSensorRadius = 5f;
+
+    private EnemyAwardType? _enemyAwardType;
+
+    public EnemySensorBase? enemySensor { get; private set; }
+    public NavigationSensor? navigationSensor { get; internal set; }
+    public float skillSensorRadius { get; protected set; } = defaultSkillSensorRadius;
+    public List<FallAward> fallAwards { get; } = new();
+
+    /// <summary>Computed once: awards added later do not change it.</summary>
+    public EnemyAwardType enemyAwardType => _enemyAwardType ??= fallAwards.Any(a => TemplateData.IsBody(a.id)) ? EnemyAwardType.Aptitude : EnemyAwardType.None;
+
+    /// <summary>Switches the target sensor; nothing before it exists.</summary>
+    public void ActiveSensor(bool active) => enemySensor?.ActiveSensor(active);
+
+    /// <summary>The states every enemy kind has, in their order; the machine stands in Idle afterwards.</summary>
+    protected void AddEnemyStates(bool withRush)
+    {
+        fsmHandler.AddState(new EnemyIdleState(fsmHandler, this));
+        fsmHandler.AddState(new EnemyWalkState(fsmHandler, this));
+        fsmHandler.AddState(new EnemyRunState(fsmHandler, this));
+        fsmHandler.AddState(new RoleDiaupState<EnemyRole>(RoleStateID.Diaup, fsmHandler, this));
+        fsmHandler.AddState(new RoleBounceState<EnemyRole>(RoleStateID.Bounce, fsmHandler, this));
+        fsmHandler.AddState(new RoleSpecialState<EnemyRole>(RoleStateID.Special, fsmHandler, this));
+        fsmHandler.AddState(new EnemyDeathState<EnemyRole>(RoleStateID.Death, fsmHandler, this));
+        if (withRush) fsmHandler.AddState(new EnemyRushState(fsmHandler, this));
+    }
+
+    /// <summary>For scripted or test enemies that only stand: the generic states, which never walk off.</summary>
+    protected void AddStandingStates()
     {
         fsmHandler.AddState(new RoleIdleState<EnemyRole>(RoleStateID.Idle, fsmHandler, this));
         fsmHandler.AddState(new RoleWalkState<EnemyRole>(RoleStateID.Walk, fsmHandler, this));
@@ -16,6 +50,47 @@ public abstract class EnemyRole : RoleBase
         fsmHandler.AddState(new RoleSpecialState<EnemyRole>(RoleStateID.Special, fsmHandler, this));
         fsmHandler.AddState(new EnemyDeathState<EnemyRole>(RoleStateID.Death, fsmHandler, this));
         fsmHandler.AddState(new RoleRushState<EnemyRole>(RoleStateID.Rush, fsmHandler, this));
+        fsmHandler.AddState(new RoleSkillState<EnemyRole>(RoleStateID.Skill, fsmHandler, this));
         fsmHandler.TransitionState(RoleStateID.Idle);
+    }
+
+    protected override void BeforeInitStart(RoleInitData roleInitData)
+    {
+        base.BeforeInitStart(roleInitData);
+        if (roleInitData.awardType is { } award) _enemyAwardType = award;
+    }
+
+    protected override void AfterInitFinish()
+    {
+        base.AfterInitFinish();
+        navigationSensor = GameObject.AddComponent<NavigationSensor>();
+        navigationSensor.Init(this);
+        var battleType = BattleManager.Instance?.battleType;
+        enemySensor = battleType switch
+        {
+            BattleType.Level => GameObject.AddComponent<LevelEnemySensor>(),
+            BattleType.Pvp => GameObject.AddComponent<PvpEnemySensor>(),
+            BattleType.Tower => GameObject.AddComponent<TowerEnemySensor>(),
+            _ => null,
+        };
+        if (enemySensor == null)
+        {
+            Log.Error($"{Name}: no enemy sensor for battle type {battleType}");
+            return;
+        }
+        enemySensor.Init(this);
+        UIManager.Instance?.statusHandler?.ShowPosHint(Transform, UIStatusPosHint.Type.Animal);
+    }
+
+    public override void ToDeathState(bool isOnGround)
+    {
+        base.ToDeathState(isOnGround);
+        UIManager.Instance?.statusHandler?.HidePosHint(Transform, UIStatusPosHint.Type.Animal);
+    }
+
+    public override void ClearRole()
+    {
+        base.ClearRole();
+        enemySensor?.ActiveSensor(false);
     }
 }

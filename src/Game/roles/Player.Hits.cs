@@ -50,7 +50,12 @@ public partial class Player
         base.OnAttackOther(entityBattleInfo);
         if (entityBattleInfo.battleAttackType == BattleAttackType.BumpThump)
         {
-            // the area hit of the thump comes with the battle's area attacks
+            // the thump also throws the enemies around the bump point, one per frame, for as long as the player lives
+            if (BattleManager.Instance is { } battle)
+            {
+                StartRoutine(battle.StartAreaAttackToRole(this, BattleAttackType.BumpRange, entityBattleInfo.bumpPosition, rushExtraAttackRadius,
+                    rushExtraVelocityScale, new AttackParams(roleBattleParame?.attack ?? 0), BattleHelper.damageBySkillWithoutDiaupStateIds));
+            }
             GlobalEffectController.Instance?.ShowEffect(rushBumpEffectName, entityBattleInfo.bumpPosition with { Y = 0f });
             if (target?.entityType is EntityType.EliteEnemy or EntityType.NormalEnemy && entityBattleInfo.roleAttackInfo is { } attack)
             {

@@ -58,6 +58,7 @@ public partial class Player : RoleBase, IPlayer
         fsmHandler.AddState(new RoleSpecialState<Player>(RoleStateID.Special, fsmHandler, this));
         fsmHandler.AddState(new PlayerDeathState(fsmHandler, this));
         fsmHandler.AddState(new PlayerGlideState(fsmHandler, this));
+        fsmHandler.AddState(new PlayerSkillState(fsmHandler, this));
         fsmHandler.TransitionState(RoleStateID.Idle);
     }
 

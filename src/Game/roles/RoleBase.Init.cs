@@ -226,8 +226,26 @@ public abstract partial class RoleBase
         PassiveSkillManager.Instance.GetPassiveSkill((PassiveSkillName)roleProperty.passiveSkill, this);
     }
 
-    /// <summary>The status bars come with the enemy waves; until their templates exist the role has none.</summary>
-    public void InitStatusHandler() => Log.Info($"{roleProperty?.animalType} status bar is skipped: no status bar templates");
+    /// <summary>The bars of the role's kind, cloned under the battle's status node.</summary>
+    public void InitStatusHandler()
+    {
+        if (roleProperty == null || BattleManager.Instance is not { } battle) return;
+        var template = battle.GetRoleStatusPrefab(roleProperty.animalType);
+        if (template == null)
+        {
+            Log.Error(roleProperty.animalType + " StatusHandler prefab is null");
+            return;
+        }
+        var clone = Instantiate(template, battle.statusNode);
+        statusHandler = clone.GetComponent<StatusHandler>();
+        if (statusHandler == null)
+        {
+            Log.Error("StatusHandler is null");
+            Destroy(clone);
+            return;
+        }
+        statusHandler.Init(this);
+    }
 
     // the prop skills may have changed the start values the live values were made with
     private void ApplyStartValues(int initHealth, int initEnergy)

@@ -76,6 +76,13 @@ public abstract partial class RoleBase
         if (roleBattleParame != null) roleBattleParame.OnCurHealthIsNullAct -= OnRoleDeath;
         propsSkillHandler?.Clear();
         skillBuffHandler?.Clear();
+        if (statusHandler.IsAlive())
+        {
+            statusHandler.Clear();
+            // the bars stand beside the role, not under it, so they go with it here
+            Destroy(statusHandler.GameObject);
+            statusHandler = null;
+        }
         if (modelHandler.IsAlive())
         {
             modelHandler.OnModelScaleApplied -= CollideScaleChanged;

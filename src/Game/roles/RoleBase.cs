@@ -39,6 +39,9 @@ public abstract partial class RoleBase : BattleEntity
     public RoleModelHandler? modelHandler { get; protected set; }
     public RoleEffectHandler? effectHandler { get; protected set; }
     public RoleFSMHandler fsmHandler { get; }
+
+    /// <summary>The bars over the role, from the end of its set-up until it is cleared.</summary>
+    public StatusHandler? statusHandler { get; private set; }
     public int roleBattleId { get; protected set; }
 
     /// <summary>Set-up has finished; gates the per-step update, contacts and hits.</summary>

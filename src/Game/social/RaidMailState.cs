@@ -47,6 +47,24 @@ public static class RaidMailState
         return (gold, wood);
     }
 
+    /// <summary>
+    /// What the defender lost, as the raid popup shows it: the defender's entries of the gold and wood building templates,
+    /// a later entry replacing an earlier one; the attacker's currency entries do not count.
+    /// </summary>
+    public static (int Gold, int Wood) DefenderLosses(GetCombatObjectResultDto reply)
+    {
+        var defender = reply.CombatObject?.DefenserIds.FirstOrDefault();
+        var (gold, wood) = (0, 0);
+        foreach (var booty in reply.Booty)
+        {
+            if (!IsPlayer(defender, booty.CharId)) continue;
+            var amount = (int)Math.Abs(decimal.Truncate(booty.Count));
+            if (booty.TemplateId == GuidManager.goldBuildingTempId) gold = amount;
+            else if (booty.TemplateId == GuidManager.woodBuildingTempId) wood = amount;
+        }
+        return (gold, wood);
+    }
+
     /// <summary>Whether the side's GUID text names the character; no id, or one that does not read, names no one.</summary>
     public static bool IsPlayer(string? sideId, string? charId)
     {

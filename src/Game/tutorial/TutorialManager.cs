@@ -1,4 +1,5 @@
 using Engine;
+using Game.Battle;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
@@ -200,7 +201,10 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
         else UIManager.Instance?.ShowPanel<UIFirstEnterPanel>();
     }
 
-    /// <summary>The first tutorial level the server has not recorded; until tutorial levels can be played, the main hall.</summary>
+    /// <summary>
+    /// The first tutorial level the server has not recorded. Until a tutorial level can be ended, the main hall: a
+    /// level started here (<see cref="LevelManager.StartupTutorialLevel"/>) would keep a new player in it.
+    /// </summary>
     public void StartUpTutorialLevel()
     {
         var id = TutorialId.tutorialLevelIds.FirstOrDefault(i => !IsTutorialFinished(i), -1);

@@ -7,7 +7,8 @@ namespace DevServer.Tests.Support;
 /// <summary>Talks to the dev server the way the game client does: "text/json;charset=utf-8" on every request, records as JSON.</summary>
 public sealed class DevClient(string address, TimeSpan? timeout = null) : IDisposable
 {
-    public const string GoldPack = "5b0c7b1e-0d55-4a36-9f0a-6f1d0f2f3a01";
+    /// <summary>The supply goods of one small gold pack, 10 diamonds each.</summary>
+    public const string GoldPack = "58584579-1112-5530-8548-37de53aefe54";
 
     private readonly HttpClient http = new() { Timeout = timeout ?? TimeSpan.FromSeconds(30) };
 

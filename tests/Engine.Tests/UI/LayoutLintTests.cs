@@ -23,7 +23,9 @@ public sealed class LayoutLintTests
         { """{ "type": "Text", "font": "Fonts/Missing.otf" }""", "Broken > Panel > Text > font: There is no font at Fonts/Missing.otf." },
         { """{ "type": "ClipPlayer", "clips": ["Animations/UI/Missing"] }""", "Broken > Panel > ClipPlayer > clips > [0]: no AnimationClip at \"Animations/UI/Missing\"" },
         { """{ "type": "ScrollRect", "content": "Panel/Content" }""", "Broken > Panel > ScrollRect > content: no object at \"Panel/Content\"" },
-        { """{ "type": "Text", "textId": 999 }""", "Broken > Panel > Text: text id 999 has no text" },
+        { """{ "type": "RectTransform", "sizeDelta": [200, 60] }, { "type": "Text", "textId": 999 }""", "Broken > Panel > Text: text id 999 has no text" },
+        // the content font's line at size 28 is 40.5 high
+        { """{ "type": "RectTransform", "sizeDelta": [200, 40] }, { "type": "Text", "fontSize": 28 }""", "Broken > Panel > Text: its box is 40 high, a line of size 28 needs 40.5" },
     };
 
     [Theory]
@@ -42,10 +44,10 @@ public sealed class LayoutLintTests
         resources.Memory.Add("UIPrefab/Shop", """{ "name": "Shop", "children": [ { "name": "Cell", "template": "UIPrefab/Common/Missing" } ] }""");
         resources.Memory.Add("UIPrefab/Bag", """
             { "name": "Bag", "children": [
-              { "name": "A", "components": [ { "type": "Text", "textId": 1 } ] },
+              { "name": "A", "components": [ { "type": "RectTransform", "sizeDelta": [200, 60] }, { "type": "Text", "textId": 1 } ] },
               { "name": "B", "children": [
-                { "name": "C", "components": [ { "type": "Text", "textId": 1001 } ] },
-                { "name": "D", "components": [ { "type": "Text", "textId": 2 } ] } ] } ] }
+                { "name": "C", "components": [ { "type": "RectTransform", "sizeDelta": [200, 60] }, { "type": "Text", "textId": 1001 } ] },
+                { "name": "D", "components": [ { "type": "RectTransform", "sizeDelta": [200, 60] }, { "type": "Text", "textId": 2 } ] } ] } ] }
             """);
         Assert.Equal(
             [

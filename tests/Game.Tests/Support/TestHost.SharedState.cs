@@ -13,6 +13,8 @@ public sealed partial class TestHost
         MessageBroker.Instance.Dispose();
         // so does the built-in version list
         Versions.InitStreamingData(emptyBuiltInList.Value);
+        // and the scene the last host was in, or switching to
+        Game.Net.SceneController.Reset();
     }
 
     private static string WriteEmptyList()

@@ -120,7 +120,6 @@ public sealed class BattleEventTests : IDisposable
     public void A_hit_on_a_role_outside_the_bumpable_states_is_dropped_with_a_log_and_publishes_nothing(RoleStateID state)
     {
         var enemy = rig.Enemy(rig.Ahead(1.2f));
-        enemy.fsmHandler.AddState(new JournalState(RoleStateID.Skill, enemy.fsmHandler, enemy, new List<string>()));
         enemy.fsmHandler.TransitionState(state);
         using var events = new BattleEventRecorder(enemy);
 

@@ -161,9 +161,40 @@ public sealed class LevelContentTests : IDisposable
                 var points = provider.GetAllEnemyInitPos(stage, kind)?.Count ?? 0;
                 Check(points >= count, $"{path}: wave {stage} spawns {count} {kind} on {points} points");
             }
+            CheckNavigation(path, map, provider);
             EngineObject.Destroy(map);
         }
         Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    /// <summary>
+    /// The map's own navigation build: the player point and every point a wave drops in on lie on the mesh, and the
+    /// enemies there can walk to the player, so no wave lands on an island.
+    /// </summary>
+    private void CheckNavigation(string path, GameObject map, ChapterRoleInitPosHandler provider)
+    {
+        // no battle here; the first frame lets the map before go, whose clean-up clears the mesh at its end
+        map.GetComponent<BattleManager>()!.Enabled = false;
+        host.Step();
+        map.GetComponent<NavMeshHandler>()!.BuildNavMesh();
+        host.Step();
+        Check(NavMesh.CalculateTriangulation().Vertices.Length > 0, $"{path}: no navigation mesh");
+        Check(NavMesh.SamplePosition(provider.playerNode, out var start, 0.5f, NavMesh.AllAreas), $"{path}: the player point is off the navigation mesh");
+        var route = new NavMeshPath();
+        foreach (var (stage, kinds) in provider.enemyPosStageDic)
+        {
+            foreach (var (kind, points) in kinds)
+            {
+                foreach (var point in points)
+                {
+                    var onMesh = NavMesh.SamplePosition(point, out var drop, 0.5f, NavMesh.AllAreas);
+                    Check(onMesh, $"{path}: a wave {stage} {kind} point {point} is off the navigation mesh");
+                    Check(!onMesh || (NavMesh.CalculatePath(drop.Position, start.Position, NavMesh.AllAreas, route) && route.Status == NavMeshPathStatus.Complete),
+                        $"{path}: a wave {stage} {kind} point {point} cannot walk to the player");
+                }
+            }
+        }
+        NavMesh.RemoveAllData();
     }
 
     /// <summary>A battlefield object whose solid collider on the obstacle layer shares its node with the navigation obstacle.</summary>

@@ -141,7 +141,7 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
         rig.Settle();
 
         Assert.Equal(confirm ? 1 : 0, bought.Count);
-        Assert.Empty(rig.Levels.startedChapters);
+        Assert.Null(rig.Levels.playerLevelData);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
 
         var dialog = BattleEntryRig.OpenDialog();
         Assert.Equal((CommonDialogType.None, "Clear the chapters before Chapter 2 first."), (dialog?.dialogType, dialog?.ContentText?.Content));
-        Assert.Empty(rig.Levels.startedChapters);
+        Assert.Null(rig.Levels.playerLevelData);
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
 
         panel.BattleButton!.OnClick.Invoke();
 
-        Assert.Equal([1], rig.Levels.startedChapters);
+        Assert.Equal(1, rig.Levels.playerLevelData?.chapterIndex);
         Assert.Null(BattleEntryRig.OpenDialog());
     }
 
@@ -177,10 +177,10 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
         panel.Formation!.OnSelectMount(rig.Lineups.Slots(Wolf, Sheep, null, null));
 
         panel.OnBattleBtnClick();
-        Assert.Empty(rig.Levels.startedChapters);
+        Assert.Null(rig.Levels.playerLevelData);
         rig.Settle();
 
-        Assert.Equal([3], rig.Levels.startedChapters);
+        Assert.Equal(3, rig.Levels.playerLevelData?.chapterIndex);
         Assert.Equal(sent + 1, rig.Lineups.LineupRequests());
         Assert.Equal("Wolf,Sheep", rig.Lineups.Lineup(ConstConfig.levelFormationIndex));
     }
@@ -200,6 +200,6 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
         Assert.True(panel.IsDestroyed);
         Assert.Equal(typeof(UIBattleModePanel), rig.Manager.GetTopShowPanel());
         Assert.Equal("Tiger", rig.Lineups.Lineup(ConstConfig.levelFormationIndex));
-        Assert.Empty(rig.Levels.startedChapters);
+        Assert.Null(rig.Levels.playerLevelData);
     }
 }

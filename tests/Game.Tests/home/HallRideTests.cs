@@ -166,15 +166,15 @@ public sealed class HallRideTests : IDisposable
         rig.Seconds(0.5f);
 
         Assert.True(Vector2.Distance(new Vector2(At.X, At.Z), new Vector2(rank.X - 1.2f, rank.Z)) < 0.3f);
-        Assert.NotNull(rig.Shown<UILeaderboardPanel>());
+        Assert.NotNull(rig.Shown<Game.Social.UILeaderboardPanel>());
         Assert.False(rig.Mount.isAutoOpenUI);
-        rig.Screens.HidePanel<UILeaderboardPanel>();
+        rig.Screens.HidePanel<Game.Social.UILeaderboardPanel>();
         rig.Step(30);
 
         // riding on from there into another building opens nothing by itself
         var achieve = rig.House("AchieveHouse");
         rig.RideTo(rig.HousePosition("AchieveHouse") + new Vector3(-1.2f, 0, 0));
         Assert.True(achieve.isSelected, "selected");
-        Assert.False(rig.Screens.IsShowUI<UIPlayerAchievePanel>());
+        Assert.False(rig.Screens.IsShowUI<Game.Social.UIPlayerAchievePanel>());
     }
 }

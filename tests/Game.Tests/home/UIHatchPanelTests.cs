@@ -324,8 +324,8 @@ public sealed class UIHatchPanelTests(DevServerFixture fixture) : IClassFixture<
         Confirm();
         rig.Step(3);
 
-        var buy = HatchRig.Popup<UIFastBuyPopup>()!;
-        Assert.Equal((PropsName.FuHuaDan, 1), (buy.propsName, buy.count));
+        var buy = HatchRig.Popup<Game.Shop.UIFastBuyPopup>()!;
+        Assert.Equal((true, PropsName.FuHuaDan, 1), (buy.plan!.isProp, buy.plan.propsName, buy.plan.needCount));
         Assert.Equal(NestStateType.Null, panel.NowNest.stateType);
     }
 

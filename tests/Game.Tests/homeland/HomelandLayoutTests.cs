@@ -118,7 +118,7 @@ public sealed class HomelandLayoutTests : IDisposable
     {
         rig.Load(SceneName.Compile, ABAssetType.Compile);
         var cannon = rig.Loader.landBuildInfoList.First(i => i.buildName == BuildingName.TurretCannon).buildObj!;
-        Assert.Equal(new Vector3Int(-2, 0, 8), cannon.GetComponent<CompileBuilding>()!.coord);
+        Assert.Equal(new Vector3Int(-2, 0, 8), cannon.GetComponent<CompileBuilding>()!.buildCoord);
         Assert.Null(rig.Loader.adornHouseDic["BagHouse"].GetComponent<CompileBuilding>()!.buildingItem);
     }
 

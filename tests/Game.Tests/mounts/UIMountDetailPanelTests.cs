@@ -78,8 +78,8 @@ public sealed class UIMountDetailPanelTests(DevServerFixture fixture) : IClassFi
         rig.Hall.Settle();
 
         Assert.Equal(sent ? 1 : 0, replies.Count);
-        var fastBuy = MountScreensRig.Popup<UIFastBuyPopup>();
-        Assert.Equal(sent ? null : new object?[] { CurrencyType.Gold, cost }, fastBuy?.shownWith);
+        var fastBuy = MountScreensRig.Popup<Game.Shop.UIFastBuyPopup>();
+        Assert.Equal(sent ? null : ((bool, bool, int)?)(false, false, cost), fastBuy?.plan is { } plan ? (plan.isProp, plan.woodOrGold, plan.needCount) : null);
     }
 
     [Theory]
@@ -183,7 +183,7 @@ public sealed class UIMountDetailPanelTests(DevServerFixture fixture) : IClassFi
         detail.ActiveSkillButton!.OnClick.Invoke();
         rig.Step(3);
         var popup = MountScreensRig.Popup<UISkill_Introduce_DialogPopup>()!;
-        Assert.Equal([(ActiveSkillName)wolf.activeSkill, wolf.animalOnlyId], popup.shownWith);
+        Assert.Equal((UISkill_Introduce_DialogPopup.SkillType.activeSkill, wolf.activeSkillItem), (popup.Kind, popup.HeldSkill));
         stack.count = need - 1;
         Assert.Equal((1, 0, 0), detail.SkillBadgeCounts);
         rig.Manager.HidePopup(popup);

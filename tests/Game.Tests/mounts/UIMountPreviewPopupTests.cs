@@ -116,7 +116,9 @@ public sealed class UIMountPreviewPopupTests(DevServerFixture fixture) : IClassF
         var stage = view.modelRoot.Parent!.GameObject;
         popup.SkillButtons[0]!.OnClick.Invoke();
         rig.Step(3);
-        Assert.Equal([ActiveSkillName.Tiger, 0], MountScreensRig.Popup<UISkill_Introduce_DialogPopup>()!.shownWith);
+        // the description-only form: no level, for the tiger's active skill
+        var skill = MountScreensRig.Popup<UISkill_Introduce_DialogPopup>()!;
+        Assert.Equal((UISkill_Introduce_DialogPopup.SkillType.activeSkill, "", false), (skill.Kind, skill.LevelText!.Content, skill.DebrisPanel!.ActiveSelf));
         Assert.False(popup.ModelNode!.GameObject.ActiveSelf);
         Assert.False(stage.ActiveSelf);
         rig.Manager.HidePopup<UISkill_Introduce_DialogPopup>();

@@ -286,9 +286,10 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
         // the first try's reply is held until the client gives up; only that try runs on the short time-out
         fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Hold());
         rig.UseRequestTimeout(1);
+        var goods = DevGoods.Load(AppContext.BaseDirectory).All[0];
 
         rig.Manager.HttpPost<BuyResultDto>(HttpId.buyItems,
-            new BuyParamsDto { Token = HttpManager.userToken, ShoppingId = DevGoods.GoldPack.ShoppingId, Count = 1 });
+            new BuyParamsDto { Token = HttpManager.userToken, ShoppingId = goods.ShoppingId, Count = 1 });
         rig.Wait(() => rig.LogCount("Request timeout") == 1, "the first try's time-out");
         rig.UseRequestTimeout(HttpRig.RequestTimeoutSeconds);
         rig.Wait(() => buys.Count == 1, "the purchase reply");
@@ -297,8 +298,7 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
         Assert.False(buys[0]!.HasError);
         Assert.Equal(1, rig.LogCount("Request timeout"));
         Assert.Equal(1, rig.LogCount("Http try : 206004 : "));
-        Assert.Equal(StarterCharacter.Diamonds - DevGoods.GoldPack.Price, CountOf(after, DtoConstant.ZuanshiId));
-        Assert.Equal(StarterCharacter.Gold + DevGoods.GoldPack.Amount, CountOf(after, DtoConstant.JinbiId));
+        Assert.Equal(StarterCharacter.Diamonds - goods.Price, CountOf(after, DtoConstant.ZuanshiId));
     }
 
     [Fact]

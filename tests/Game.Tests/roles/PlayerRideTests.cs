@@ -183,8 +183,7 @@ public sealed class PlayerRideTests : IDisposable
     public void A_release_clears_the_energy_before_the_skill_state_starts_and_counts_the_use()
     {
         var player = Ride();
-        var skill = new ReadySkillState(player);
-        player.fsmHandler.AddState(skill);
+        var skill = ReadySkillState.Give(player);
         player.roleBattleParame!.SetCurEnergy(100);
 
         player.OnJoystickTap();
@@ -238,7 +237,7 @@ public sealed class PlayerRideTests : IDisposable
                 player.fsmHandler.TransitionState(RoleStateID.Bounce, Knock(player));
                 break;
             case "Skill":
-                player.fsmHandler.AddState(new ReadySkillState(player));
+                ReadySkillState.Give(player);
                 player.fsmHandler.TransitionState(RoleStateID.Skill);
                 break;
             case "falling":
@@ -328,6 +327,15 @@ public sealed class PlayerRideTests : IDisposable
     private sealed class ReadySkillState(Player player) : RoleStateBase<Player>(RoleStateID.Skill, player.fsmHandler, player)
     {
         public int energyAtEnter = -1;
+
+        /// <summary>Takes the place of the player's own Skill state, whose readiness hangs on the mount's skill.</summary>
+        public static ReadySkillState Give(Player player)
+        {
+            var skill = new ReadySkillState(player);
+            player.fsmHandler.RemoveState(RoleStateID.Skill);
+            player.fsmHandler.AddState(skill);
+            return skill;
+        }
 
         public override bool IsReady() => true;
 

@@ -29,6 +29,8 @@ public sealed class HookedPlayer : Player
 public sealed class HookedEnemy : EnemyRole
 {
     public override EntityType entityType => EntityType.NormalEnemy;
+
+    protected override void InitFSMHandler() => AddStandingStates();
 }
 
 public sealed class RoleBaseInitTests : IDisposable

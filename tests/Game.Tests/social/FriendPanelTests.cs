@@ -211,7 +211,8 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
         Assert.Empty(rig.Friends.applyList);
         Assert.Equal([askerId], rig.Friends.friendList.Select(f => f.id));
         Assert.Equal(1, panel.uiFriendList!.loopScrollView!.ItemTotalCount);
-        Assert.Single(rig.Friends.friendList[0].homelandShows.mountPropertys, m => m != null);
+        // a new player shows its two starting mounts
+        Assert.Equal(2, rig.Friends.friendList[0].homelandShows.mountPropertys.Count(m => m != null));
     }
 
     [Fact]
@@ -288,7 +289,8 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
         rig.Settle();
         rig.Hall.Wait(() => rig.Manager.IsTopShowPanel<UIFriendHomePanel>(), "the friend's home");
 
-        Assert.Equal(hostId, UIFriendHomePanel.targetCharOnlyId);
+        // the friend scene's loader asked for the host's homeland
+        Assert.Contains(rig.Sent(HttpId.getOtherCharHomelandData), body => body.Contains(hostId!, StringComparison.Ordinal));
         Assert.Equal([false], leaving);
         Assert.True(rig.Manager.IsTopShowPanel<UIFriendHomePanel>());
         // the server's lists replaced the rig's: the friend filed by the test is not one of the server's

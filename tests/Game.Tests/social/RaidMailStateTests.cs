@@ -78,4 +78,24 @@ public sealed class RaidMailStateTests
 
         Assert.Equal((150, 40), RaidMailState.RowLoot(reply));
     }
+
+    [Fact]
+    public void The_popup_losses_are_the_defenders_building_entries_the_later_replacing_the_earlier()
+    {
+        SampleData.LoadTemplates();
+        var reply = new GetCombatObjectResultDto { CombatObject = new CombatDto() };
+        reply.CombatObject.AttackerIds.Add(other.ToString());
+        reply.CombatObject.DefenserIds.Add(player.ToString());
+        foreach (var (who, template, count) in new[]
+        {
+            (player, GuidManager.goldBuildingTempId, -100.7m), (player, GuidManager.woodBuildingTempId, -40m), (player, GuidManager.goldBuildingTempId, -250m),
+            // the attacker's gains and the defender's own currency entries are not losses of buildings
+            (other, GuidManager.goldBuildingTempId, -999m), (other, GuidManager.goldTempShortId, 500m), (player, GuidManager.woodTempShortId, -70m),
+        })
+        {
+            reply.Booty.Add(new GameBootyDto { CharId = DtoHelper.ToBase64String(who), TemplateId = template, Count = count });
+        }
+
+        Assert.Equal((250, 40), RaidMailState.DefenderLosses(reply));
+    }
 }

@@ -1,5 +1,6 @@
 using Game.App.Demos.Sandbox;
 using Game.Battle;
+using Game.Roles;
 using Game.Structures;
 using Game.Tests.Battle.Support;
 
@@ -44,5 +45,49 @@ public sealed class SandboxScenarioTests
         Assert.Equal(BattleType.Tower, director.battle!.battleType);
         Assert.Equal("wood-room destroyed control-room destroyed reports [1300,1100,900,700,500,300,100,0] exit Failed",
             director.Scenario!.Report(director));
+    }
+
+    [Fact]
+    public void The_sheep_scenario_pounds_the_three_enemies_inside_the_circle_and_a_release_with_nobody_near_is_refused()
+    {
+        var (scene, director) = Play(new SkillSheepScenario());
+        using var _ = scene;
+
+        Assert.Empty(scene.Errors);
+        Assert.Equal("pounded [Near1,Near2,Near3] far-stays True refused 1 energy 100 skills 1", director.Scenario!.Report(director));
+    }
+
+    [Fact]
+    public void The_wolf_scenario_carries_the_mount_along_the_chain_and_the_elder_wolf_calls_down_its_bolts()
+    {
+        var (scene, director) = Play(new SkillWolfScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("bumped [Link1,Link2,Link3] set-down True", report);
+        Assert.Contains("bolts 6", report);
+        Assert.Contains(director.journal, j => j.EndsWith("the elder wolf casts", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_enemies_scenario_hunts_the_mount_around_the_rocks_rushes_into_it_and_the_elite_casts()
+    {
+        var (scene, director) = Play(new EnemiesScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        Assert.Equal(3, director.hunters.Values.Count(h => h is NormalEnemy));
+        Assert.Equal(3, director.hunters.Values.Count(h => h is MiniEnemy));
+        Assert.Single(director.hunters.Values.OfType<EliteEnemy>());
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("hunters 7 walked 7 chasers ", report);
+        var counts = report.Split(' ');
+        int After(string word) => int.Parse(counts[Array.IndexOf(counts, word) + 1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(After("chasers") >= 5, report);
+        Assert.True(After("rushed") >= 1, report);
+        Assert.Equal(0, After("minis-rushed"));
+        Assert.True(After("elite-skill") >= 1, report);
+        Assert.Contains("sensed True", report);
     }
 }

@@ -96,6 +96,8 @@ public sealed class UITutorialBubblePopupTests : IDisposable
         Assert.Equal([(true, "[2049]"), (false, "[2062]"), (false, "[2063]")], shown.Select(s => (s.Player, s.Text)));
         // 2 s and then 3 s, each and three frames more
         Assert.Equal([2 * framesPerSecond + 3, 3 * framesPerSecond + 3], [shown[1].Frame - shown[0].Frame, shown[2].Frame - shown[1].Frame]);
+        // the finish is told once the server has recorded it, later on a busy machine
+        rig.Rig.Wait(() => steps.Count > 0, "the tutorial's finish reply");
         Assert.Equal([121], steps);
         Assert.True(TutorialManager.Instance.IsTutorialFinished(121));
     }
@@ -166,7 +168,7 @@ public sealed class UITutorialBubblePopupTests : IDisposable
         rig.Rig.Host.Step(5);
         Assert.True(popup.IsAlive() && popup.isShow);
 
-        rig.Rig.Screens.ShowPopup<UIClubApplicationPopup>();
+        rig.Rig.Screens.ShowPopup<Game.Social.UIClubApplicationPopup>();
         rig.Rig.Host.Step(5);
         Assert.Null(Popup);
         rig.Rig.Host.Step(framesPerSecond * 10);

@@ -21,6 +21,7 @@ public sealed class UITutorialResultPanelTests : IDisposable
     {
         rig = new HttpRig(server.Server, content: ["UIPrefab/UITutorialResultPanel"]);
         UIComponents.Register();
+        Game.Tests.Data.Support.SampleData.LoadTemplates();
         levels = new GameObject("LevelManager").AddComponent<LevelManager>();
         rig.Wait(() => LanguageManager.Instance.GetInfoByID(UITutorialResultPanel.firstTimeTextId) != "", "the text table");
     }
@@ -48,9 +49,9 @@ public sealed class UITutorialResultPanelTests : IDisposable
         first.BackButton!.OnClick.Invoke();
         Assert.Null(levels.playerLevelData);
         rig.Host.Step(4);
-        Assert.Empty(levels.startedChapters);
+        Assert.Null(levels.playerLevelData);
         rig.Host.Step();
-        Assert.Equal([1], levels.startedChapters);
+        Assert.Equal(1, levels.playerLevelData?.chapterIndex);
 
         rig.Screens.HidePanel<UITutorialResultPanel>();
         rig.Host.Step(2);
@@ -60,6 +61,7 @@ public sealed class UITutorialResultPanelTests : IDisposable
         later.BackButton!.OnClick.Invoke();
         rig.Host.Step(5);
         Assert.Null(rig.Screens.TryGetShowUI<UITutorialResultPanel>());
-        Assert.Equal([1], levels.startedChapters);
+        // the run was forgotten and nothing started again
+        Assert.Null(levels.playerLevelData);
     }
 }

@@ -73,6 +73,51 @@ public sealed class ColorHelperTests
         }
     }
 
+    [Theory]
+    // red, green, blue on the 0 to 255 scale
+    [InlineData(0, 0, 0)]
+    [InlineData(255, 255, 255)]
+    [InlineData(1, 2, 3)]
+    [InlineData(244, 241, 230)] // the sheep's first preset colour
+    [InlineData(0, 255, 0)]
+    public void A_colour_of_whole_channels_comes_back_from_its_integer_as_the_same_colour(int r, int g, int b)
+    {
+        var color = new Color(r / 255f, g / 255f, b / 255f);
+
+        var back = ColorHelper.ColorFromInt(ColorHelper.ColorToInt(color));
+
+        Assert.True(ColorHelper.IsSameColor(color, back), $"{color} came back as {back}");
+    }
+
+    [Theory]
+    // a difference in one channel: below 1e-10 squared it is the same colour
+    [InlineData(0f, true)]
+    [InlineData(0.000009f, true)]
+    [InlineData(0.00002f, false)]
+    [InlineData(0.5f, false)]
+    public void Two_colours_are_the_same_when_their_squared_differences_sum_below_1e_10(float difference, bool same)
+    {
+        Assert.Equal(same, ColorHelper.IsSameColor(new Color(0.5f, 0.2f, 0.1f, 1f), new Color(0.5f, 0.2f, 0.1f + difference, 1f)));
+        Assert.Equal(same, ColorHelper.IsSameColor(new Color(0.5f, 0.2f, 0.1f, 1f), new Color(0.5f, 0.2f, 0.1f, 1f - difference)));
+    }
+
+    [Theory]
+    // the server's text, the colour integer read back with each channel kept to 0..255, or none
+    [InlineData("255127000", 255127000)]
+    [InlineData("999999999", 255255255)]
+    [InlineData("300", 255)]
+    [InlineData("-5", 0)]
+    [InlineData("red", -1)]
+    [InlineData("", -1)]
+    [InlineData(null, -1)]
+    public void A_colour_text_is_read_with_its_channels_kept_in_range_and_anything_else_is_no_colour(string? text, int expected)
+    {
+        var read = ColorHelper.TryColorFromText(text, out var color);
+
+        Assert.Equal(expected >= 0, read);
+        if (read) Assert.Equal(expected, ColorHelper.ColorToInt(color));
+    }
+
     [Fact]
     public void The_constructor_clamps_hue_saturation_and_value()
     {

@@ -132,5 +132,8 @@ public sealed class Text : Graphic, IDisplayTextId
 
     private static Font DefaultFont() => EngineHost.RequireCurrent().Ui.DefaultFont;
 
+    /// <summary>Whether the text names a font of its own rather than the host's default.</summary>
+    internal bool HasOwnFont => font != null;
+
     private readonly record struct LayoutKey(string? Content, TextSettings Settings, bool BestFit, float MinSize, float MaxSize, Vector2 Area);
 }

@@ -27,10 +27,14 @@ public sealed class SandboxDirector : Component
     public BattleManager? battle { get; private set; }
     public readonly Dictionary<string, GameObject> structures = new(StringComparer.Ordinal);
     public readonly Dictionary<string, SandboxEnemy> enemies = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, EnemyRole> hunters = new(StringComparer.Ordinal);
     public readonly List<string> journal = new();
 
     /// <summary>Raised once, when the battle is set up with the player's mount on the ground.</summary>
     public event Action<Player>? OnPlayerReady;
+
+    /// <summary>Raised for each hunting enemy as it is placed, before its set-up.</summary>
+    public event Action<EnemyRole>? OnHunterPlaced;
 
     public SandboxScenario? Scenario => scenario;
     public bool isTimelineDone => scenario != null && nextStep >= scenario.Timeline.Count;
@@ -54,6 +58,8 @@ public sealed class SandboxDirector : Component
         var director = new GameObject("SandboxDirector").AddComponent<SandboxDirector>();
         director.scenario = scenario;
         director.battle = battle;
+        // the scenarios place their own roles: the level's waves stay out
+        battle.OnInitFinishedAct += () => battle.isUpdateEnemyStage = false;
         var holder = new GameObject("Structures");
         holder.Transform.SetParent(root.Transform, false);
         foreach (var placed in layout.structures)
@@ -83,6 +89,9 @@ public sealed class SandboxDirector : Component
         renderer.Mesh = PrimitiveMeshes.Get(PrimitiveShape.Box);
         renderer.Material = new Material { Name = "SandboxGround", Color = new Color(0.49f, 0.75f, 0.35f) };
     }
+
+    /// <summary>The enemy templates' attack half-angle, whose circle picture the content has.</summary>
+    public const int standingHalfAngle = 40;
 
     public T? Structure<T>(string name) where T : class => structures.TryGetValue(name, out var obj) ? obj.GetComponent<T>() : null;
 
@@ -135,11 +144,34 @@ public sealed class SandboxDirector : Component
             var property = new RoleProperty
             {
                 animalType = AnimalType.Normal, headName = placed.head, bodyName = placed.body, maxHealth = 60, mass = 5, maxSpeed = 4, attack = 10,
+                attackHalfAngle = standingHalfAngle,
             };
             battle.containInvalidEnemyList.Add(enemy);
             enemy.StartRoutine(enemy.StartInit(new RoleBase.RoleInitData { roleProperty = property, roleBattleId = id++, bornPos = placed.position }, false));
             enemies[placed.name] = enemy;
         }
+        foreach (var placed in scenario.Layout.hunters ?? []) PlaceHunter(rootTemplate, placed, id++);
+    }
+
+    private void PlaceHunter(GameObject rootTemplate, SandboxHunterPlacement placed, int id)
+    {
+        var property = new EnemyProperty(new EnemyConfigData { gid = placed.templateGid, level = 1 });
+        var obj = Instantiate(rootTemplate, placed.position, Quaternion.Identity, battle!.enemyRoot);
+        obj.Name = placed.name;
+        obj.Tag = "Enemy";
+        EnemyRole enemy = property.animalType switch
+        {
+            AnimalType.Elite => obj.AddComponent<EliteEnemy>(),
+            AnimalType.Mini => obj.AddComponent<MiniEnemy>(),
+            _ => obj.AddComponent<NormalEnemy>(),
+        };
+        battle.containInvalidEnemyList.Add(enemy);
+        OnHunterPlaced?.Invoke(enemy);
+        enemy.StartRoutine(enemy.StartInit(new RoleBase.RoleInitData
+        {
+            roleProperty = property, roleBattleId = id, bornPos = placed.position, initEnergy = placed.energy,
+        }, false));
+        hunters[placed.name] = enemy;
     }
 
     // ---- the scripted actions ----
@@ -181,4 +213,13 @@ public sealed class SandboxDirector : Component
     }
 
     public void Win() => battle?.OnLevelSuccess();
+
+    /// <summary>Fills the mount's energy bar.</summary>
+    public void FillEnergy()
+    {
+        if (battle?.Player?.roleBattleParame is { } live) live.SetCurEnergy(live.maxEnergy);
+    }
+
+    /// <summary>A tap of the stick: with the bar full the mount releases its active skill.</summary>
+    public void Tap() => battle?.Player?.OnJoystickTap();
 }

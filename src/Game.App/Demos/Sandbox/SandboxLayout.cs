@@ -6,14 +6,17 @@ namespace Game.App.Demos.Sandbox;
 
 /// <summary>
 /// What stands where in a battle sandbox: flat ground at height 0, the formation's mount at the player point, enemies
-/// by head and body with the awards they carry, and structures by template (a level is part of a building's name).
+/// by head and body with the awards they carry, hunting enemies by template, and structures by template (a level is part of a building's name).
 /// </summary>
 public sealed record SandboxLayout(BattleType battleType, Vector3 playerPos, SandboxEnemyPlacement[] enemies, SandboxStructure[] structures,
-    float groundSize = 30f);
+    float groundSize = 30f, SandboxHunterPlacement[]? hunters = null);
 
 public readonly record struct SandboxStructure(string name, string template, Vector3 position);
 
 public readonly record struct SandboxEnemyPlacement(string name, HeadName head, BodyName body, Vector3 position, FallAward[] awards);
+
+/// <summary>An enemy of the kind its template gives (elite, normal or mini), with that kind's sensors, starting with <paramref name="energy"/> (-1: its own).</summary>
+public readonly record struct SandboxHunterPlacement(string name, int templateGid, Vector3 position, int energy = -1);
 
 /// <summary>One scripted action, <paramref name="at"/> seconds of game time after the battle is set up.</summary>
 public readonly record struct SandboxStep(float at, string what, Action<SandboxDirector> act);

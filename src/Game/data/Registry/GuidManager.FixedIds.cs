@@ -72,8 +72,8 @@ public static partial class GuidManager
     public static readonly string pvpHelpDungeonId = ShortId("7A313D1C-7A53-4810-9586-6B52147D64C3");
 
     // chat channels travel in their textual form, not as short ids
-    public const string chatGameWorldChannelId = "70EEA684-4E1F-4C1E-B987-765BE2845538";
-    public const string chatGameUnionChannelId = "5E36F81C-00BD-446D-B781-E48F2B088591";
+    public const string chatGameWorldChannelId = ChatMessageDto.WorldChannelId;
+    public const string chatGameUnionChannelId = ChatMessageDto.ClubChannelId;
 
     /// <summary>The short ids of the five land-parcel templates, in order.</summary>
     public static readonly IReadOnlyList<string> landParcelTempShortIds =

@@ -113,4 +113,15 @@ public sealed class ChatData
     }
 
     public void CloseChannel(string channelId) => channelNewMgsList.Remove(channelId);
+
+    /// <summary>Every channel's messages by their time, oldest first; messages of one time keep their order.</summary>
+    public void SortChannels()
+    {
+        foreach (var list in channelIdMgsDic.Values)
+        {
+            var sorted = list.OrderBy(m => m.SendDateTimeUtc).ToList();
+            list.Clear();
+            list.AddRange(sorted);
+        }
+    }
 }

@@ -9,9 +9,6 @@ namespace Game.Social;
 /// <summary>The panel over a friend's homeland: the on-screen stick and a way back to the hall.</summary>
 public sealed class UIFriendHomePanel : UIPanelBase
 {
-    /// <summary>The friend whose homeland is shown, set by the visit.</summary>
-    public static string? targetCharOnlyId;
-
     [Setting] public Button? closeButton { get; set; }
 
     protected override void Start()

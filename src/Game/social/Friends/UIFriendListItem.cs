@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Data;
 using Game.Foundation;
+using Game.Homeland;
 using Game.Net;
 using Game.UI;
 
@@ -69,10 +70,10 @@ public sealed class UIFriendListItem : LoopScrollItem
         UIManager.Instance?.TryGetShowUI<UIFriendPanel>()?.SendGetSocialRelationshipsMessage(() => Visit(friendId));
     }
 
-    /// <summary>Shows the friend's homeland: the home panel is bound to the friend scene; the hall's friend house plays its leaving.</summary>
+    /// <summary>Shows the friend's homeland: the next homeland load fetches it, the home panel is bound to the friend scene and the hall's friend house plays its leaving.</summary>
     public static void Visit(string? friendId)
     {
-        UIFriendHomePanel.targetCharOnlyId = friendId;
+        OtherLandParcelLoader.SetTargetCharOnlyId(friendId);
         UIManager.Instance?.ShowPanel<UIFriendHomePanel>();
         MessageBroker.Instance.Publish(false, MessageId.friendHouseAnim);
     }

@@ -12,7 +12,8 @@ public sealed class UIPlayerListItem : Component
     [Setting] public UIPlayerItem? uIPlayerItem { get; set; }
     [Setting] public Text? pvpScoreText { get; set; }
 
-    protected override void Start() => uIPlayerItem?.Init(mountMaxCount, false);
+    // at creation, so that a popup filling the row in its first show is not reset by a later start
+    protected override void Awake() => uIPlayerItem?.Init(mountMaxCount, false);
 
     public void SetPvpScore(int score)
     {

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Data;
+using Game.Social;
 using Game.UI.RedDot;
 
 namespace Game.UI;
@@ -9,10 +10,10 @@ public sealed partial class UIMainPanel
     /// <summary>Bound in this order, the fold button last.</summary>
     private static readonly (string name, Action<UIMainPanel> handler)[] handlers =
     [
-        ("leaderboardBtn", _ => ShowPanel<UILeaderboardPanel>()),
-        ("achievementBtn", _ => ShowPanel<UIPlayerAchievePanel>()),
+        ("leaderboardBtn", _ => ShowPanel<Social.UILeaderboardPanel>()),
+        ("achievementBtn", _ => ShowPanel<Social.UIPlayerAchievePanel>()),
         ("mailBtn", _ => ShowPanel<UIMailListViewPanel>()),
-        ("storeBtn", _ => ShowPanel<UIStoreListPanel>()),
+        ("storeBtn", _ => ShowPanel<Shop.UIStoreListPanel>()),
         ("arkBtn", _ => ShowPanel<UICompilePanel>()),
         ("animalHouseBtn", _ => ShowPanel<Mounts.UIAnimalBagPanel>()),
         ("battleBtn", _ => ShowPanel<BattleUI.UIBattleModePanel>()),
@@ -20,7 +21,8 @@ public sealed partial class UIMainPanel
         ("friendListBtn", _ => ShowPanel<Social.UIFriendPanel>()),
         ("hatchHouseBtn", _ => ShowPanel<Home.UIHatchPanel>()),
         ("choukaBtn", _ => ShowPanel<UIGachaPanel>()),
-        ("chatBtn", _ => ShowPanel<UIPlayerChatRoomPanel>()),
+        ("noticeBtn", _ => UIManager.Instance?.ShowPopup<Social.UINoticePopup>()),
+        ("chatBtn", _ => ShowPanel<Social.UIPlayerChatRoomPanel>()),
         ("activityBtn", _ => OnActivityBtn()),
         ("guildEntryBtn", _ => OnGuildBtn()),
         ("foldBtn", panel => panel.OnFoldBtn()),
@@ -62,7 +64,7 @@ public sealed partial class UIMainPanel
 
     private static void OnGuildBtn()
     {
-        if (UserDataManager.Instance.accountData?.clubData.IsHasClub() == true) ShowPanel<UIClubMainPanel>();
-        else UIManager.Instance?.ShowPopup<UIClubApplicationPopup>();
+        if (UserDataManager.Instance.accountData?.clubData.IsHasClub() == true) ShowPanel<Social.UIClubMainPanel>();
+        else UIManager.Instance?.ShowPopup<Social.UIClubApplicationPopup>();
     }
 }

@@ -12,7 +12,7 @@ namespace Game.UI;
 /// <summary>
 /// The player's settings: name, level, experience and login account, copying the account, the music and sound
 /// switches, the hall's view mode once it is unlocked, the login kit's user centre, and the plain account's
-/// password and account change. Rename waits for its popup and stays hidden.
+/// password and account change, and renaming.
 /// </summary>
 public sealed class UISettingPopup : UIPopupBase, IRedDotSign
 {
@@ -70,7 +70,6 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
     protected override void Start()
     {
         InitBtn();
-        changeNameBtn?.GameObject.SetActive(false);
         var plainAccount = LoginSdkCenter.Instance.loginSdkType is LoginSdkType.Harvolm or LoginSdkType.Null;
         changePwdBtn?.GameObject.SetActive(plainAccount);
         changeAccountBtn?.GameObject.SetActive(plainAccount);
@@ -78,6 +77,7 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
     }
 
     public Button? ChangePwdBtn => changePwdBtn;
+    public Button? ChangeNameBtn => changeNameBtn;
     public Button? ChangeAccountBtn => changeAccountBtn;
 
     protected override void OnDestroy() => OnRedUnSigned();
@@ -155,6 +155,13 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
         closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePopup<UISettingPopup>(isDestroy: true));
         tripartiteBindBtn?.OnClick.AddListener(TripartiteBindBtnClick);
         changePwdBtn?.OnClick.AddListener(OnChangePwdBtnClick);
+        changeNameBtn?.OnClick.AddListener(OnChangeNameBtnClick);
+    }
+
+    private static void OnChangeNameBtnClick()
+    {
+        UIManager.Instance?.HidePopup<UISettingPopup>(isDestroy: true);
+        UIManager.Instance?.ShowPopup<Social.UICharRenamePopup>();
     }
 
     private static void OnChangeAccountBtnClick() => UIManager.Instance?.ShowPopup<UIGameLoginPopup>();

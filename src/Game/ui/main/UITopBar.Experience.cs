@@ -32,7 +32,7 @@ public sealed partial class UITopBar
     {
         (oldLevel, newLevel) = change;
         UIManager.Instance?.popupWindowHandler.EnqueueWindow(PopupWindowHandler.Priority.CharLevelUp,
-            () => UIManager.Instance?.ShowPopup<UICharLevelUpShowPopup>(newLevel));
+            () => UIManager.Instance?.ShowPopup<Social.UICharLevelUpShowPopup>(newLevel));
     }
 
     /// <summary>The account publishes the level change before the experience change of one update, so both levels are known here.</summary>

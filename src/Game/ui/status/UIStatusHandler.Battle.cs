@@ -11,6 +11,13 @@ public sealed partial class UIStatusHandler
     public static readonly string goldIconPath = string.Format(CultureInfo.InvariantCulture, TextureName.commonImageFormat, "ZhuYe_JinBi01");
     public static readonly string woodIconPath = string.Format(CultureInfo.InvariantCulture, TextureName.commonImageFormat, "ZhuYe_MuCai01");
 
+    /// <summary>A health change over a role, following it only when it is on the player's side.</summary>
+    public void ShowBattleHealthChangedEffect(RoleBase? role, int healthAdded, HealthChangeSource source)
+    {
+        if (role == null || healthAdded == 0) return;
+        ShowBattleStatusItem(role.Transform, role.isPlayerRole, healthAdded.ToString(CultureInfo.InvariantCulture), HealthColor(source), null);
+    }
+
     /// <summary>A health change at a fixed spot; plain damage there shows nothing.</summary>
     public void ShowBattleHealthChangedEffect(Vector3 worldPosition, int healthAdded, HealthChangeSource source)
     {

@@ -82,6 +82,8 @@ public sealed partial class UIStatusHandler
         showImageStatusDic[target] = item;
     }
 
+    public bool HasImageStatus(Transform? target) => target != null && showImageStatusDic.ContainsKey(target);
+
     public void HideImageStatus(Transform? target)
     {
         if (target != null && showImageStatusDic.Remove(target, out var item)) item.Hide();

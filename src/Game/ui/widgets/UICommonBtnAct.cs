@@ -27,7 +27,8 @@ public sealed class UICommonBtnAct : Component
         }
     }
 
-    protected override void Awake() => btnArr = GetComponentsInChildren<Button>();
+    // a screen wakes before it is shown, so its tabs are taken whether shown or not
+    protected override void Awake() => btnArr = GetComponentsInChildren<Button>(includeInactive: true);
 
     protected override void Start()
     {

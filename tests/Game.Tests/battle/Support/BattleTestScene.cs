@@ -8,6 +8,7 @@ using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Roles;
+using Game.Skills;
 using Game.Structures;
 using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Storage;
@@ -32,6 +33,8 @@ public sealed class BattleTestScene : IDisposable
     public const string roleRoot = PrefabName.roleRootName;
     public const string mountModels = "Prefabs/Animal_Player/";
     public const string enemyModels = "Prefabs/Animal_Normal/";
+    public const string eliteModels = "Prefabs/Animal_Elite/";
+    public const string miniModels = "Prefabs/Animal_Mini/";
 
     private readonly PackFolders? folders;
     private readonly StoreFolder? store;
@@ -50,7 +53,7 @@ public sealed class BattleTestScene : IDisposable
         Host = new TestHost();
     }
 
-    private BattleTestScene(string[] leaveOut)
+    private BattleTestScene(string[] leaveOut, (string Path, byte[] Bytes)[] extra)
     {
         GameLayers.Define();
         SingletonManager.ClearSingleton();
@@ -58,6 +61,9 @@ public sealed class BattleTestScene : IDisposable
         folders = new PackFolders();
         folders.PackContent("battle.brixa", ContentFiles().Where(f => !leaveOut.Any(f.StartsWith)).ToArray());
         folders.Pack("stand-ins.brixa", ("UIPrefab/UIMainPanel", MainPanelStandIn));
+        // the stand-in enemies the tests build have no attack half-angle: their circle shows the narrowest sample picture
+        var standInCircle = ("Textures/StatusBar/AttackCircle0.png", File.ReadAllBytes(Path.Combine(RepoContent.Folder, "Textures/StatusBar/AttackCircle40.png")));
+        folders.PackBytes("extra.brixa", [standInCircle, .. extra]);
         Host = folders.Start();
         Host.Host.Resources = new PacksThenContent();
         Host.Platform.FrameTicks = Clock.ToTicks(TimeManager.fixedDeltaTime);
@@ -81,6 +87,8 @@ public sealed class BattleTestScene : IDisposable
         var root = UiObjects.Create<Canvas>("UIRoot");
         foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
         Ui = root.GameObject.AddComponent<UIManager>();
+        // the status overlay, for the floating numbers and off-screen hints of the roles
+        Ui.Init();
         SceneController.curSceneName = SceneName.Chapter;
         Host.Step();
         // what the set-up logs is no part of any test
@@ -88,7 +96,10 @@ public sealed class BattleTestScene : IDisposable
     }
 
     /// <summary>A chapter 1 battle's rig, with the content files under the given paths left out of its packs.</summary>
-    public static BattleTestScene Chapter(params string[] leaveOut) => new(leaveOut);
+    public static BattleTestScene Chapter(params string[] leaveOut) => new(leaveOut, []);
+
+    /// <summary>A chapter 1 battle's rig with files of the test's own packed beside the content.</summary>
+    public static BattleTestScene Chapter((string Path, byte[] Bytes)[] extra) => new([], extra);
 
     public TestHost Host { get; }
 
@@ -167,23 +178,41 @@ public sealed class BattleTestScene : IDisposable
         string[] files =
         [
             "Asset/Custom/AnimalColorConfig",
-            $"Asset/Level/{chapterIndex}/Chapter", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId}",
+            $"Asset/Level/{chapterIndex}/Chapter", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId}", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId + 1}",
             "Prefabs/Level/1/WoodsField", "Prefabs/Level/1/WoodsIsles", roleRoot, PrefabName.playerAppearEffectName,
             Player.damageEffectName, Player.rushBumpEffectName, Player.deathEffectName,
             "Audio/BGM/Level/Woods.mp3", Player.comeInSound + ".wav", "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png",
             RoleBase.bumpEffectName, RoleBase.bumpSkillEffectName, RoleSpecialDizzyState.dizzyEffectName, EnemyDeathState<EnemyRole>.deathEffectName,
             RoleEffectHandler.runEffectName, RoleEffectHandler.rushEffectName, RoleBase.hitStrongSound + ".wav", RoleBase.hitWeakSound + ".wav", AudioName.playerMoveName,
-            "UIPrefab/UICommonNotIconDialog", "UIPrefab/UILoadingLongPopup", "UIPrefab/UILoadingShortPopup",
+            "UIPrefab/UICommonNotIconDialog", "UIPrefab/UILoadingLongPopup", "UIPrefab/UILoadingShortPopup", "UIPrefab/UIBattleChapterPanel", "UIPrefab/UIBattleTutorialPanel", "UIPrefab/JoystickController",
             PrefabName.deathAwardFallParticleCenterName, "Prefabs/Battle/DeathAwardFallParticleItemControl", "Textures/Effect/Particle_Star.png",
             "Prefabs/Effect/ObstacleTreeBumpEffect", "Prefabs/Effect/BuildControlRoomBombEffect", "Prefabs/Effect/BuildWoodRoomBombEffect",
             ObstacleFragileItem.hitSound, ObstacleFragileItem.bombSound, DeathAwardFallParticleItemControl.arriveSound,
             "Prefabs/Building_Battle/House/ControlRoom0", "Prefabs/Building_Model/House/ControlRoom_0",
             "Prefabs/Building_Battle/WoodRoom/WoodRoom0", "Prefabs/Building_Model/WoodRoom/WoodRoom_0",
             "Prefabs/Effect/RoleDeathEffect_Normal", RoleBattleParame.restoreSound + ".wav",
+            ActiveSkillBase.playerRangeEffectPath, ActiveSkillBase.enemyRangeEffectPath, "Textures/Effect/Skill_Ring.png",
+            PrefabName.activeSkillCommonEffectName, ActiveSkillSheep.pitchdownEffect,
+            "Prefabs/Skill/ActiveSkill/" + ActiveSkillWolf.playerItemName, "Prefabs/Skill/ActiveSkill/" + ActiveSkillWolf.enemyItemName,
+            ActiveSkillWolfEnemyItem.handlerPath, ActiveSkillWolfPlayerItem.chainEffect,
+            NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
+            "UIPrefab/UIStatusHandler", "UIPrefab/UINotifyHandler", "UIPrefab/UINotifyBar", "Animations/UI/UIStatusBattleItem_Show", "Animations/UI/Btn_Press", "Animations/UI/Btn_Press_Idle",
+            "Textures/Common/ZhuYe_JinBi01.png", "Textures/Common/ZhuYe_MuCai01.png", "Textures/Status/RedDot.png", "Textures/Status/Arrow.png",
+            "Textures/Status/Marker.png", "Textures/Status/HintAnimal.png", "Textures/Status/HintTurret.png",
+            "Textures/StatusBar/Bar.png", HealthBar.addHealthEffectName, EnergyBar.playerReadyEffectName, EnergyBar.enemyReadyEffectName,
+            EnergyBar.readySound + ".wav", BattleManager.eliteBirthSound + ".wav",
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
-            .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels));
+            .Concat(Jsons("Prefabs/StatusBar/")).Concat(Jsons("Animations/StatusBar/")).Concat(Pictures("Textures/StatusBar/", "AttackCircle")).Concat(Pictures("Textures/Joystick/", ""))
+            .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
+            .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_"));
     }
+
+    private static IEnumerable<string> Sounds(string folder, string prefix) =>
+        Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), prefix + "*.wav").Select(f => folder + Path.GetFileName(f)).Order(StringComparer.Ordinal);
+
+    private static IEnumerable<string> Pictures(string folder, string prefix) =>
+        Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), prefix + "*.png").Select(f => folder + Path.GetFileName(f)).Order(StringComparer.Ordinal);
 
     private static IEnumerable<string> Jsons(string folder) =>
         Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json").Select(f => folder + Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal);

@@ -12,22 +12,28 @@ namespace Game.Tests.Battle.Support;
 /// <summary>
 /// A chapter battle that has started, with the sample mount standing at the map's player point facing +z, and
 /// stand-in enemies placed by the test: set up as the controller sets up a role, registered with the controller,
-/// standing with the generic states.
+/// standing with the generic states. The level's own waves do not start.
 /// </summary>
 public sealed class CollideRig : IDisposable
 {
     public const int StartFrames = 400;
     public const int SetUpFrames = 200;
 
-    public CollideRig()
+    public CollideRig() : this(BattleTestScene.Chapter()) { }
+
+    public CollideRig(BattleTestScene scene)
     {
+        Scene = scene;
         Manager = Scene.LoadMap();
         Scene.Until(() => Manager.isInited && Manager.Player is { isInited: true }, StartFrames, "the battle is set up");
+        // the tests place their own enemies: the level's waves stay out
+        Manager.isUpdateEnemyStage = false;
+        Assert.Empty(Manager.containInvalidEnemyList);
         Player = Manager.Player!;
         Scene.LogLines.Clear();
     }
 
-    public BattleTestScene Scene { get; } = BattleTestScene.Chapter();
+    public BattleTestScene Scene { get; }
     public BattleManager Manager { get; }
     public Player Player { get; }
 

@@ -8,12 +8,16 @@ namespace Game.Tests.Battle.Support;
 public sealed class TestEnemy : EnemyRole
 {
     public override EntityType entityType => EntityType.NormalEnemy;
+
+    protected override void InitFSMHandler() => AddStandingStates();
 }
 
 /// <summary>A mini enemy kind for tests.</summary>
 public sealed class TestMiniEnemy : EnemyRole
 {
     public override EntityType entityType => EntityType.MiniEnemy;
+
+    protected override void InitFSMHandler() => AddStandingStates();
 }
 
 /// <summary>A state that writes its enter, exit and update steps, with their first argument, to a shared journal.</summary>

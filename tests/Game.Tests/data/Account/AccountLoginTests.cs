@@ -35,7 +35,12 @@ public sealed class AccountLoginTests(DevServerFixture fixture) : IClassFixture<
         Assert.Equal(character.Id, account.charId);
         var firstMount = account.GetHallDisplayMount()!;
         Assert.Equal((HeadName.Sheep, BodyName.Sheep), (firstMount.headName, firstMount.bodyName));
-        var achievement = Assert.Single(account.achievementData.achieveDic.Values);
-        Assert.Equal([5], account.achievementData.GetAwardLevel(achievement.onlyShortId)!);
+        // one achievement per group of the templates, the award keys renamed with the fresh item ids
+        var achievements = account.achievementData;
+        Assert.Equal(user.templateData!.GetAchievementGroupDic().Keys.Order(), achievements.achieveDic.Keys.Order());
+        int[]? Awards(int gid) => achievements.GetAwardLevel(achievements.GetAchievementItem(GuidManager.GetShortIdByNumId(gid))?.onlyShortId);
+        Assert.Equal([5], Awards(51001)!);
+        Assert.Equal([5, 15], Awards(51004)!);
+        Assert.Null(Awards(51007));
     }
 }

@@ -41,7 +41,7 @@ public sealed class ExtraDataManagerTests : IDisposable
         Assert.NotEmpty(templates.GetFirstChoukaCardItem(1));
         Assert.NotNull(templates.GetShopDataGoods(ShopData.Genus.Props));
         Assert.NotEmpty(templates.GetTutorialMissionDic());
-        Assert.NotEmpty(UserDataManager.Instance.accountData!.shopData.GetGoodsItems(ShopData.Genus.Daily));
+        Assert.NotEmpty(UserDataManager.Instance.accountData!.shopData.GetGoodsItems(ShopData.Genus.Props));
         Assert.Equal(1, rig.Sent(HttpId.extraDataGetTutorialMissionState));
     }
 

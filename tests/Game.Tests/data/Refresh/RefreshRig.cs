@@ -45,7 +45,7 @@ public sealed class RefreshRig : IDisposable
     public void SendMail(string subject) => Rig.Server.World.SendMail(LoginName, subject, "").GetAwaiter().GetResult();
     public void ClubChanged() => Rig.Server.World.ClubChanged(LoginName).GetAwaiter().GetResult();
     public void DailyReset() => Rig.Server.World.DailyReset(LoginName).GetAwaiter().GetResult();
-    public void AchievementProgressed(int numId) => Rig.Server.World.AchievementProgressed(LoginName, numId).GetAwaiter().GetResult();
+    public void AchievementProgressed(int numId) => Rig.Server.World.AchievementProgressed(LoginName, numId, 1).GetAwaiter().GetResult();
     public void SetLevelAndExperience(int? level, int? experience) =>
         Rig.Server.World.SetLevelAndExperience(LoginName, level, experience).GetAwaiter().GetResult();
 

@@ -55,6 +55,15 @@ public sealed class PackFolders : IDisposable
         return this;
     }
 
+    /// <summary>Packs files given as bytes, such as a picture under a path of the test's own.</summary>
+    public PackFolders PackBytes(string bundleName, params (string Path, byte[] Bytes)[] files)
+    {
+        manifest.AddBundle(bundleName, files.Select(f => f.Path));
+        using var output = File.Create(Path.Combine(BuiltIn, bundleName));
+        VDisk.Write(output, files.ToList());
+        return this;
+    }
+
     public static void WritePack(string folder, string bundleName, params (string Path, string Text)[] files)
     {
         using var output = File.Create(Path.Combine(folder, bundleName));

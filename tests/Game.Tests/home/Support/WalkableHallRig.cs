@@ -137,10 +137,10 @@ public sealed class WalkableHallRig : IDisposable
 
     public T? Dialog<T>() where T : Component => GameObject.FindAll<T>().FirstOrDefault();
 
-    private static IEnumerable<string> Files(string folder) =>
+    internal static IEnumerable<string> Files(string folder) =>
         Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json").Select(f => folder + "/" + Path.GetFileNameWithoutExtension(f));
 
-    private static IEnumerable<string> AnimalFiles()
+    internal static IEnumerable<string> AnimalFiles()
     {
         foreach (var folder in new[] { "Prefabs/Animal_Player", "Prefabs/Knight", "Animations/Animal" })
         {
@@ -166,6 +166,9 @@ public sealed class WalkableHallRig : IDisposable
         foreach (var file in Directory.GetFiles(Path.Combine(RepoContent.Folder, "UIPrefab/Common"), "*.json")) yield return "UIPrefab/Common/" + Path.GetFileNameWithoutExtension(file);
         foreach (var file in Tests.UI.Support.ScreenRig.JoystickFiles.Skip(1)) yield return file;
         yield return "Animations/UI/UIStatusBattleItem_Show";
+        // the lock-break overlay of the shop's cells
+        yield return "Animators/UIFirstUnLockItem";
+        foreach (var clip in Files("Animations/UI/FirstUnLock")) yield return clip;
         // the pictures of the overlay and of the screens the buildings open
         foreach (var folder in new[] { "Textures/Status", "Textures/Common", "Textures/Player" })
         {

@@ -21,11 +21,15 @@ internal sealed class MountScreensRig : IDisposable
 {
     private readonly CompositeDisposable subscriptions = new();
 
-    public MountScreensRig(DevServerFixture fixture, bool models = false)
+    /// <summary>With <paramref name="stage"/>, the preview stage's skins, rider and effects come with the models.</summary>
+    /// <param name="tables">The design tables and the skill videos are packed and the tables read.</param>
+    public MountScreensRig(DevServerFixture fixture, bool models = false, bool stage = false, bool tables = false, bool icons = false)
     {
         // the models' own components
-        if (models) Game.Battle.BattleComponents.Register();
-        Hall = new HallRig(fixture.Server, models: models);
+        if (models || stage) Game.Battle.BattleComponents.Register();
+        Hall = new HallRig(fixture.Server, icons: icons, models: models || stage,
+            prefabFolders: stage ? ["Prefabs/Animal_Player_Skin", "Prefabs/Knight", "Prefabs/Effect"] : null, tables: tables);
+        if (tables) ExcelManager.Instance.Init();
         Pointer = new Pointers(Hall.Host);
         UserDataManager.Instance.aniamlBagSetting = new AniamlBagSetting();
         var bus = MessageBroker.Instance;
@@ -34,6 +38,9 @@ internal sealed class MountScreensRig : IDisposable
             bus.Receive<int>(key).Subscribe(value => Stage.Add($"{key}:{value}")).AddTo(subscriptions);
         }
         bus.Receive<AnimalPreviewCamera.State>(MessageId.animalPreviewCameraModel).Subscribe(state => Stage.Add($"301:{state}")).AddTo(subscriptions);
+        bus.Receive<AnimalPreviewControllerBase.ColorChanged>(MessageId.animalPreviewMountColor)
+            .Subscribe(c => Stage.Add($"308:{c.animalIndex}:{ColorHelper.ColorToInt(c.newColor)}")).AddTo(subscriptions);
+        bus.Receive<AnimalPreviewControllerBase.SkinChanged>(MessageId.animalPreviewMountSkin).Subscribe(s => Stage.Add($"309:{s.animalIndex}:{s.skinName}")).AddTo(subscriptions);
     }
 
     public HallRig Hall { get; }

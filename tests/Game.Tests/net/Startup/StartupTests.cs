@@ -116,7 +116,7 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_battle_left_unfinished_is_offered_first_in_the_hall_and_an_unknown_one_only_logged(bool known)
+    public void A_battle_left_unfinished_is_offered_after_the_notice_board_and_an_unknown_one_only_logged(bool known)
     {
         rig.Boot();
         rig.WaitForReadyTitle();
@@ -128,8 +128,15 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         rig.Wait(() => SceneController.curSceneName == SceneName.MainHall && !SceneController.isSwitching
                        && UIManager.Instance!.IsShowUI<UIMainPanel>(), "the main hall with its panel");
         rig.Host.Step(3);
+        // the notice board is queued at every start-up, ahead of everything else
+        Assert.True(UIManager.Instance!.IsShowUI<Game.Social.UINoticePopup>());
+        Assert.Null(UIManager.Instance.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>());
+        UIManager.Instance.HidePopup<Game.Social.UINoticePopup>(isDestroy: true);
+        rig.Host.Step(3);
+        // a request still in flight holds the offer back until its loading indicator closes
+        if (known) rig.Wait(() => UIManager.Instance.IsShowUI<Game.BattleUI.UIUnfinishedBattlePopup>(), "the unfinished-battle offer");
 
-        var popup = UIManager.Instance!.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>();
+        var popup = UIManager.Instance.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>();
         if (known) Assert.Equal(3001, popup?.dungeonNumId);
         else Assert.Null(popup);
         Assert.Equal(!known, rig.Host.LogLines.Contains($"[Error] 未识别的关卡Id : {shortId} : 0"));

@@ -75,6 +75,8 @@ public sealed class ScreenRig : IDisposable
         var root = UiObjects.Create<Canvas>("UIRoot");
         foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
         Manager = root.GameObject.AddComponent<UIManager>();
+        // the screens are those of the hall, whose panel would otherwise switch to the hall's scene first
+        Game.Net.SceneController.curSceneName = Game.Net.SceneName.MainHall;
         UISound.Played += Sounds.Add;
         if (texts != null) LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
         loadedTexts = texts != null;

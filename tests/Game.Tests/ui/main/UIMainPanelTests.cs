@@ -118,8 +118,8 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
         ShowPanel();
         Assert.True(AutoRefreshDataHandler.autoRefresh);
 
-        rig.Manager.ShowPanel<UILeaderboardPanel>();
-        rig.Host.Until(() => rig.Manager.IsShowUI<UILeaderboardPanel>(), 120, "the leaderboard shows");
+        rig.Manager.ShowPanel<Game.Social.UILeaderboardPanel>();
+        rig.Host.Until(() => rig.Manager.IsShowUI<Game.Social.UILeaderboardPanel>(), 120, "the leaderboard shows");
 
         Assert.False(AutoRefreshDataHandler.autoRefresh);
     }
@@ -133,8 +133,8 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
         panel.GetButton("guildEntryBtn")!.OnClick.Invoke();
         rig.Host.Until(() => rig.Manager.IsShowAnyPopup(), 120, "a popup shows");
 
-        Assert.True(rig.Manager.IsShowUI<UIClubApplicationPopup>());
-        Assert.False(rig.Manager.IsShowUI<UIClubMainPanel>());
+        Assert.True(rig.Manager.IsShowUI<Game.Social.UIClubApplicationPopup>());
+        Assert.False(rig.Manager.IsShowUI<Game.Social.UIClubMainPanel>());
     }
 
     [Fact]
@@ -144,10 +144,10 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
         rig.Manager.popupWindowHandler.EnqueueWindow(PopupWindowHandler.Priority.CharLevelUp, () =>
         {
             opened.Add("level up");
-            rig.Manager.ShowPopup<UICharLevelUpShowPopup>(2);
+            rig.Manager.ShowPopup<Game.Social.UICharLevelUpShowPopup>(2);
         });
         ShowPanel();
         Assert.Equal(["level up"], opened);
-        Assert.True(rig.Manager.IsShowUI<UICharLevelUpShowPopup>());
+        Assert.True(rig.Manager.IsShowUI<Game.Social.UICharLevelUpShowPopup>());
     }
 }

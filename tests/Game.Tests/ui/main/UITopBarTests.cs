@@ -157,7 +157,7 @@ public sealed class UITopBarTests(DevServerFixture fixture) : IClassFixture<DevS
         Assert.Single(sounds, UITopBar.expChangedSound);
         Assert.Equal((level + 2, level + 2), bar.Levels);
         Assert.True(rig.Manager.popupWindowHandler.TryDequeueWindow(), "the level-up popup was queued");
-        Assert.True(rig.Manager.IsShowUI<UICharLevelUpShowPopup>());
+        Assert.True(rig.Manager.IsShowUI<Game.Social.UICharLevelUpShowPopup>());
     }
 
     [Fact]

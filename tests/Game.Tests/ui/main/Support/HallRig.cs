@@ -26,12 +26,16 @@ public sealed class HallRig : IDisposable
     private readonly Func<IEnumerable<IRedDotData>> previousSources = RedDotDatas.create;
     private string password = "";
 
-    static HallRig() => UIComponents.Register();
+    // the scenes a screen switches to name the scene components as well as the screens
+    static HallRig() => SceneComponents.Register();
 
     /// <param name="icons">Packs the animal and prop pictures too, for tests that read what an icon shows.</param>
     /// <param name="models">Packs the mounts' models and their clips too, for screens that show a model.</param>
     /// <param name="scenes">Scenes to pack by name, each from a scene file of the content folder, for tests whose screens switch scenes.</param>
-    public HallRig(DevServerHost server, bool icons = false, bool models = false, IReadOnlyDictionary<string, string>? scenes = null)
+    /// <param name="prefabFolders">Folders of prefabs to pack, whole.</param>
+    /// <param name="content">Further files of the content folder to pack by path, for tests that lay out a scene.</param>
+    public HallRig(DevServerHost server, bool icons = false, bool models = false, IReadOnlyDictionary<string, string>? scenes = null, string[]? prefabFolders = null,
+        bool tables = false, IEnumerable<string>? content = null)
     {
         http = new HttpRig(server);
         packs = new PackFolders();
@@ -42,6 +46,7 @@ public sealed class HallRig : IDisposable
         packs.PackContent("joystick.brixa", ScreenRig.JoystickFiles.Where(f => !f.StartsWith("UIPrefab/", StringComparison.Ordinal)).ToArray());
         if (icons) packs.PackContent("icons.brixa", IconFiles().ToArray());
         if (models) packs.Pack("models.brixa", JsonFiles("Prefabs/Animal_Player", "Animations/Animal").ToArray());
+        if (prefabFolders is { Length: > 0 }) packs.Pack("prefabs.brixa", JsonFiles(prefabFolders).ToArray());
         // the particle pictures of the popups' effects
         packs.PackContent("effects.brixa", Directory.GetFiles(Path.Combine(RepoContent.Folder, "Textures/Effect"), "*.png")
             .Select(file => "Textures/Effect/" + Path.GetFileName(file)).ToArray());
@@ -49,8 +54,16 @@ public sealed class HallRig : IDisposable
         {
             packs.Pack("scenes.brixa", scenes.Select(s => ("Scenes/" + s.Key, File.ReadAllText(Path.Combine(RepoContent.Folder, "Scenes", s.Value + ".json")))).ToArray());
         }
+        if (tables)
+        {
+            // the design tables without the texts, which come with the screens, and the skill videos
+            packs.Pack("tables.brixa", JsonFiles("Asset/Excel/Common", "Asset/Custom", "Video/Skill").Where(f => !f.Item1.Contains("/Language", StringComparison.Ordinal)).ToArray());
+            packs.PackContent("videos.brixa", new[] { "Active", "Passive", "Jump" }.SelectMany(kind => PictureFiles("Video/Skill/" + kind)).ToArray());
+        }
+        if (content != null) packs.PackContent("content.brixa", content.Distinct().ToArray());
         // the head pictures, which the top bar shows
         packs.PackContent("player.brixa", PictureFiles("Textures/Player").ToArray());
+        packs.PackContent("clubs.brixa", PictureFiles("Textures/GongHui").ToArray());
         packs.WriteManifest();
         var manifest = Assets.Initialize();
         Host.Until(() => manifest.isDone, 10, "the manifest is read");
@@ -165,7 +178,8 @@ public sealed class HallRig : IDisposable
     public void ReloginWithMounts(int level, params DevServer.Game.DevAnimal[] mounts) =>
         Relogin(() => Task.WhenAll(Server.World.GiveAnimals(LoginName, mounts), Server.World.SetLevelAndExperience(LoginName, level, 0)));
 
-    private void Relogin(Func<Task> worldEvent)
+    /// <summary>Runs the world event on the server, then builds the account from a new login.</summary>
+    public void Relogin(Func<Task> worldEvent)
     {
         worldEvent().GetAwaiter().GetResult();
         var login = http.Login(LoginName, password);
@@ -182,11 +196,11 @@ public sealed class HallRig : IDisposable
     private static IEnumerable<string> PictureFiles(string folder) =>
         Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.png").Select(file => folder + "/" + Path.GetFileName(file));
 
-    /// <summary>The screens' layouts, the main panel's fold animation and the English texts; the dialog and the loading indicator come with the start-up screens.</summary>
+    /// <summary>The screens' layouts, the main panel's fold animation, the lock-break clips of the shop cells and the English texts; the dialog and the loading indicator come with the start-up screens.</summary>
     private static IEnumerable<(string, string)> ContentFiles()
     {
         var content = RepoContent.Folder;
-        foreach (var file in JsonFiles("UIPrefab", "UIPrefab/Common", "Animators", "Animations/UI/MainPanel")) yield return file;
+        foreach (var file in JsonFiles("UIPrefab", "UIPrefab/Common", "Animators", "Animations/UI/MainPanel", "Animations/UI/FirstUnLock")) yield return file;
         yield return (PrefabName.redDotNodeName, File.ReadAllText(Path.Combine(content, "Prefabs/RedDot/RedDotNode.json")));
         yield return ("Asset/Excel/Common/RedDotConfigExcelData", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/RedDotConfigExcelData.json")));
         yield return ("Asset/Excel/Common/LanguageEnglish", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/LanguageEnglish.json")));

@@ -1,0 +1,81 @@
+#!/usr/bin/env python3
+"""Writes the object trees of the active skills: the range circles under Prefabs/Effect (a ring on the ground whose
+first child is scaled (r, 1, r) by the skill, playing about a second) and the skills' own items under Prefabs/Skill.
+Nothing plays on its own; the skills play them. Run from anywhere; it overwrites what it wrote before."""
+import math
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from make_battle_effects import STAR, png, system, write  # noqa: E402
+
+RING = "Textures/Effect/Skill_Ring.png"
+
+
+def ring(x, y):
+    # a bright rim at radius 0.94 over a faint fill
+    r = math.hypot(x, y)
+    if r > 1:
+        return 0.0
+    return min(1.0, max(0.0, 1 - abs(r - 0.94) * 18) + 0.18 * r * r)
+
+
+def range_circle(name, colour, fade_to):
+    # the first child plays for about a second (the display's length) and holds the flat ring of radius 1 in its own
+    # space, so that its scale (r, 1, r) makes the ring the skill's radius
+    circle = system("Circle", 1.0, False, [0.5, 0.8], [0.2, 0.6], [0.15, 0.25], colour, bursts=[(0, 24)],
+                    shape={"kind": "Circle", "radius": 0.9}, fade=[[0, "#FFFFFF"], [0.6, colour], [1, fade_to]], pos=(0, 0.02, 0))
+    circle["children"] = [{"name": "Ring", "rotation": [90, 0, 0], "scale": [2, 2, 1], "components": [
+        {"type": "MeshRenderer", "mesh": "Quad",
+         "material": {"name": name + "Ring", "unlit": True, "transparent": True, "texture": RING, "color": colour}}]}]
+    return {"name": name, "components": [{"type": "ActiveSkillRangeEffect"}], "children": [circle]}
+
+
+def wolf_player_item():
+    # the item carries the wolf on its model node; the trail follows the dashes at the wolf's chest
+    trail = {"name": "Trail", "position": [0, 0.6, 0], "components": [
+        {"type": "TrailRenderer", "pointLifetime": 0.4, "minVertexDistance": 0.05, "width": 0.7, "emitting": True,
+         "colorOverLength": [[0, "#C8ECFFE0"], [1, "#5A8CFF00"]], "material": {"name": "WolfDashTrail", "unlit": True, "additive": True}}]}
+    return {"name": "WolfPlayerItem", "components": [{"type": "ActiveSkillWolfPlayerItem", "trailRender": "Trail"}], "children": [trail]}
+
+
+def wolf_enemy_item():
+    return {"name": "WolfEnemyItem", "components": [{"type": "ActiveSkillWolfEnemyItem"}]}
+
+
+def fall_lightning_handler():
+    # the warning is a red disc of radius 1 in its own space, which the bolt scales to its strike radius; the strike
+    # is a white column of glow with sparks at its foot
+    warn = system("Warn", 1.0, False, [0.9, 1.0], [0, 0.05], [0.45, 0.6], "#FF2A2A", rate=70, bursts=[(0, 30)],
+                  shape={"kind": "Circle", "radius": 0.9}, fade=[[0, "#FF6A5A90"], [0.7, "#E81E1EC0"], [1, "#E81E1E00"]],
+                  additive=False, pos=(0, 0.05, 0))
+    strike = system("Strike", 0.4, False, [0.25, 0.35], [0, 0.2], [0.6, 0.8], "#FFFFFF", bursts=[(0, 60)],
+                    shape={"kind": "Box", "boxSize": [0.25, 7, 0.25]}, fade=[[0, "#FFFFFF"], [0.4, "#E0F0FFF0"], [1, "#8AC8FF00"]],
+                    pos=(0, 3.5, 0))
+    strike["children"] = [system("Sparks", 0.4, False, [0.3, 0.5], [3, 5], [0.2, 0.3], "#FFF6C0", bursts=[(0, 24)],
+                                 shape={"kind": "Hemisphere", "radius": 0.3}, pos=(0, -3.4, 0), texture=STAR)]
+    bolt = {"name": "Bolt", "components": [{"type": "SkillFallLightningItem", "attackRadius": 1.5, "attackDelay": 1,
+                                            "lightningPartical": "Bolt/Strike", "warnRangePartical": "Bolt/Warn"}],
+            "children": [warn, strike]}
+    return {"name": "SkillFallLightningHandler", "components": [
+        {"type": "SkillFallLightningHandler", "attackInterval": 0.2, "attackOnceDuration": 2}], "children": [bolt]}
+
+
+def prefabs():
+    return {
+        "Prefabs/Effect/ActiveSkillCircleRangeEffect_Player": range_circle("ActiveSkillCircleRangeEffect_Player", "#3AA0FF", "#1E5AFF00"),
+        "Prefabs/Effect/ActiveSkillCircleRangeEffect_Enemy": range_circle("ActiveSkillCircleRangeEffect_Enemy", "#FF3A3A", "#A01E1E00"),
+        "Prefabs/Skill/ActiveSkill/WolfPlayerItem": wolf_player_item(),
+        "Prefabs/Skill/ActiveSkill/WolfEnemyItem": wolf_enemy_item(),
+        "Prefabs/Skill/CommonSkill/SkillFallLightningHandler": fall_lightning_handler(),
+    }
+
+
+def main():
+    png(RING, 128, ring)
+    for path, tree in prefabs().items():
+        write(path, tree)
+
+
+if __name__ == "__main__":
+    main()

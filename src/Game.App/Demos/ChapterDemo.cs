@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Globalization;
+using System.Net.Http.Json;
+using System.Text;
+using Engine;
+using Engine.UI;
+using Game.Battle;
+using Game.BattleUI;
+using Game.Data;
+using Game.Foundation;
+using Game.Home;
+using Game.Net;
+using Game.Records;
+using Game.Social;
+using Game.Tutorial;
+using Game.UI;
+
+namespace Game.App.Demos;
+
+/// <summary>
+/// The road into chapter 1 for a new player past the tutorial levels, with no clicks: the player registered on the
+/// embedded server is stored as this machine's account, the start-up scene logs in as it, and the driver taps the
+/// title, the hall's battle button, the carousel's chapter card and the preparation's Start as a player would. The
+/// server spends the chapter's stamina and names the level, and the chapter scene comes in behind the long loading
+/// screen. With --shots it saves the hall, the preparation, the loading screen and the battle as they come; its
+/// report gives the stamina before and after, the level the server named and where the mount stood.
+/// </summary>
+public sealed class ChapterDemo : IDemo, IDemoReport
+{
+    public const int chapterIndex = 1;
+
+    public string Name => "chapter";
+
+    public void Build(Scene scene)
+    {
+        var driver = new GameObject("ChapterDemo");
+        EngineObject.DontDestroyOnLoad(driver);
+        driver.AddComponent<ChapterDemoDriver>();
+    }
+
+    public string Report() => ChapterDemoDriver.report.ToString();
+}
+
+/// <summary>Prepares the player, hands over to the start-up scene, then plays the road one screen at a time.</summary>
+public sealed class ChapterDemoDriver : Component
+{
+    private const float settleSeconds = 0.8f;
+
+    public static readonly StringBuilder report = new();
+    private readonly HashSet<string> done = new();
+    private readonly Dictionary<string, float> seenAt = new();
+    private readonly Dictionary<string, string> last = new();
+    private Action? pending;
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        // a second start on the same machine logs in as the player of the first, whose level may be unfinished
+        UserDataManager.Instance.InitLocalData();
+        if (UserDataManager.Instance.IsRegisteredAccount())
+        {
+            report.Append("returning=True\n");
+            Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+            yield break;
+        }
+        var server = LocalServer.Running!;
+        var prepared = Prepare(server);
+        yield return Wait.Until(() => prepared.IsCompleted);
+        if (prepared.Exception != null)
+        {
+            Log.Error("The chapter player could not be prepared: " + prepared.Exception.GetBaseException().Message);
+            yield break;
+        }
+        var (login, password) = prepared.Result;
+        UserDataManager.Instance.SetRegisterAccount(login, password);
+        Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+    }
+
+    private static async Task<(string, string)> Prepare(DevServer.DevServerHost server)
+    {
+        using var client = new System.Net.Http.HttpClient { BaseAddress = new Uri(server.Address) };
+        var account = await client.GetFromJsonAsync<QuicklyRegisterReturnDto>("/api/Account/QuicklyRegister");
+        var name = account?.LoginName ?? throw new InvalidOperationException("no login name");
+        var world = server.World;
+        await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial));
+        return (name, account.Pwd ?? "");
+    }
+
+    protected override void Update()
+    {
+        // a step acts in the frame after its shot, so that the shot shows the screen before the tap
+        var act = pending;
+        pending = null;
+        act?.Invoke();
+        if (UIManager.Instance is not { } screens) return;
+        var title = screens.TryGetShowUI<UIStartupPanel>();
+        // the title reads nothing of the tap but that it came
+        Step("0-title", title is { isReady: true }, () => title!.OnPointerClick(null!));
+        var inHall = HallArkManager.Instance is { isHomelandLoaded: true } && !SceneController.isSwitching && screens.IsTopShowPanel<UIMainPanel>();
+        // the notice board comes first at every start; the player closes it, and what was queued behind it follows
+        Step("1-notices", inHall && screens.IsShowUI<UINoticePopup>(), () => screens.HidePopup<UINoticePopup>());
+        Step("1-hall", inHall && done.Contains("0-title") && !screens.IsShowAnyPopup() && !done.Contains("1-unfinished"), () =>
+        {
+            report.Append("staminaBefore=").Append(UserDataManager.Instance.GetPower()).Append('\n');
+            screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
+        });
+        var unfinished = screens.TryGetShowUI<UIUnfinishedBattlePopup>();
+        Step("1-unfinished", unfinished != null, () =>
+        {
+            report.Append("unfinished=").Append(unfinished!.dungeonNumId).Append('\n');
+            unfinished.OnContinueClick();
+        }, shot: true);
+        Step("2-carousel", screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());
+        var preparation = screens.TryGetShowUI<UIPrepChapter02Panel>();
+        Step("3-preparation", preparation is { isListBuilt: true }, () => preparation!.OnBattleBtnClick(), shot: true);
+        Step("4-loading", screens.IsShowUI<UILoadingLongPopup>() && SceneController.curSceneName == SceneName.Chapter, () =>
+            report.Append("staminaAfterStart=").Append(UserDataManager.Instance.GetPower()).Append('\n'), shot: true, settle: 0.2f);
+        var battle = BattleManager.Instance;
+        Step("5-battle", battle is { isInited: true } && !screens.IsShowUI<UILoadingLongPopup>(), () =>
+        {
+            var run = LevelManager.Instance?.playerLevelData;
+            report.Append("scene=").Append(SceneManager.ActiveScene.Name).Append('\n');
+            report.Append("level=").Append(run?.curLevelNumId.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            report.Append("stamina=").Append(UserDataManager.Instance.GetPower()).Append('\n');
+            report.Append("topPanel=").Append(screens.GetTopShowPanel()?.Name).Append('\n');
+        }, shot: true);
+        if (battle?.Player is { } player) Line("mount", Point(player.Transform.Position));
+        Line("stick", (JoystickController.Instance?.isActived ?? false).ToString());
+    }
+
+    /// <summary>A step is taken once, a little after its screen is first seen, so that the screen has come in.</summary>
+    private void Step(string name, bool reached, Action act, bool shot = false, float settle = settleSeconds)
+    {
+        if (done.Contains(name) || !reached) return;
+        if (!seenAt.TryGetValue(name, out var since))
+        {
+            seenAt[name] = Time.UnscaledTime;
+            return;
+        }
+        if (Time.UnscaledTime - since < settle) return;
+        done.Add(name);
+        if (shot || name == "1-hall") DemoShots.Take(name);
+        report.Append("step=").Append(name).Append('\n');
+        pending = act;
+    }
+
+    private void Line(string key, string value)
+    {
+        if (last.TryGetValue(key, out var was) && was == value) return;
+        last[key] = value;
+        report.Append(key).Append('=').Append(value).Append('\n');
+    }
+
+    private static string Point(System.Numerics.Vector3 p) => string.Format(CultureInfo.InvariantCulture, "{0:0.00},{1:0.00}", p.X, p.Z);
+}

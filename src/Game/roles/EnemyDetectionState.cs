@@ -1,0 +1,8 @@
+namespace Game.Roles;
+
+/// <summary>What a tower battle's enemy heads for.</summary>
+public enum EnemyDetectionState
+{
+    ToPlayer = 0,
+    ToBuild = 1,
+}

@@ -1,0 +1,19 @@
+using Game.Roles;
+
+namespace Game.Skills;
+
+/// <summary>
+/// The one table from an active skill's id to its class. An id without a line (a skill not built yet, or None)
+/// makes no skill, and the Skill state treats it as an unknown id.
+/// </summary>
+public static class ActiveSkills
+{
+    private static readonly Dictionary<ActiveSkillName, Func<RoleBase, ActiveSkillBase>> constructors = new()
+    {
+        [ActiveSkillName.Sheep] = role => new ActiveSkillSheep(role),
+        [ActiveSkillName.Wolf] = role => new ActiveSkillWolf(role),
+    };
+
+    public static ActiveSkillBase? Create(int activeSkill, RoleBase? ownerRole) =>
+        ownerRole != null && constructors.TryGetValue((ActiveSkillName)activeSkill, out var make) ? make(ownerRole) : null;
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Game.App.Tests;
+
+/// <summary>
+/// The road from the hall's club button in a real window under a virtual display, worked with xdotool: the list
+/// shows the world's clubs, a club is founded with a charter bought through the fast buy, a second player applies
+/// and is accepted in the applicants popup and made a manager, and the settings change the badge and the bulletin.
+/// </summary>
+public sealed class ClubDemoEndToEndTests
+{
+    private static readonly Vector2 ClubButton = new(450, -55);
+    private static readonly Vector2 FoundClub = new(0, -570);
+    private static readonly Vector2 NameField = new(0, 290);
+    private static readonly Vector2 Found = new(0, -300);
+    private static readonly Vector2 FastBuyConfirm = new(190, -220);
+    private static readonly Vector2 DialogClose = new(0, -210);
+    private static readonly Vector2 Applicants = new(-180, -760);
+    private static readonly Vector2 FirstAccept = new(330, 405);
+    private static readonly Vector2 ApplicantsClose = new(430, 570);
+    private static readonly Vector2 SecondRowTitle = new(360, -32);
+    private static readonly Vector2 MakeManager = new(110, 50);
+    private static readonly Vector2 Settings = new(-390, -760);
+    private static readonly Vector2 BadgeDragFrom = new(220, 170);
+    private static readonly Vector2 Bulletin = new(0, -160);
+    private static readonly Vector2 Save = new(0, -460);
+
+    private static string Click(Vector2 canvas)
+    {
+        var (x, y) = AppRunner.WindowPixel(canvas);
+        return $"click {x} {y}";
+    }
+
+    private static string Drag(Vector2 from, float dx)
+    {
+        var (x, y) = AppRunner.WindowPixel(from);
+        var steps = string.Join(" ", Enumerable.Range(1, 6).Select(i => x + (int)(dx / 2 * i / 6)));
+        return $"xdotool mousemove --window \"$window\" {x} {y}; sleep 0.1; xdotool mousedown 1; for px in {steps}; do xdotool mousemove --window \"$window\" $px {y}; sleep 0.05; done; xdotool mouseup 1";
+    }
+
+    [Fact]
+    public void A_club_is_founded_with_a_bought_charter_an_applicant_accepted_and_promoted_and_the_settings_saved()
+    {
+        using var demo = new DrivenDemo("club", shots: true);
+        var script = $$"""
+            # a press and a release in one frame would be lost: hold each for 200 ms
+            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
+            await_screen UIMainPanel
+            sleep 4
+            {{Click(ClubButton)}}
+            await_screen UIClubApplicationPopup
+            sleep 2
+            {{Click(FoundClub)}}
+            await_screen UIClubCreatePopup
+            sleep 1.5
+            {{Click(NameField)}}
+            xdotool type --delay 80 "Sun Riders $RANDOM"
+            sleep 0.5
+            {{Click(Found)}}
+            await_screen UIFastBuyPopup
+            sleep 1.5
+            {{Click(FastBuyConfirm)}}
+            await_gone UIFastBuyPopup
+            sleep 1.5
+            {{Click(Found)}}
+            await_screen UICommonNotIconDialog
+            sleep 1
+            {{Click(DialogClose)}}
+            await_screen UIClubMainPanel
+            sleep 3
+            {{Click(Applicants)}}
+            await_screen UIClubApplyListPopup
+            sleep 2
+            {{Click(FirstAccept)}}
+            await_screen UICommonNotIconDialog
+            sleep 1
+            {{Click(DialogClose)}}
+            sleep 1.5
+            {{Click(ApplicantsClose)}}
+            await_gone UIClubApplyListPopup
+            sleep 2
+            {{Click(SecondRowTitle)}}
+            sleep 1
+            {{Click(MakeManager)}}
+            await_screen UICommonNotIconDialog
+            sleep 1
+            {{Click(DialogClose)}}
+            sleep 2
+            {{Click(Settings)}}
+            await_screen UIClubSettingPopup
+            sleep 2
+            {{Drag(BadgeDragFrom, -240)}}
+            sleep 1.5
+            {{Click(Bulletin)}}
+            xdotool type --delay 60 "Rides at dawn"
+            sleep 0.5
+            {{Click(Save)}}
+            # the saved dialog comes with the popup's closing, which the screen list may not catch between two looks
+            sleep 2.5
+            {{Click(DialogClose)}}
+            sleep 3
+            """;
+        var held = demo.Run(4500, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        // the two clubs the demo makes in its world of its own
+        Assert.Equal("2", held["listedClubs"]);
+        Assert.EndsWith(":20", held["leaderShown"]);
+        Assert.Equal("20,14", held["members"]);
+        Assert.Equal("0", held["applicants"]);
+        Assert.Equal("0", held["charters"]);
+        Assert.NotEqual("1", held["clubIcon"]);
+        Assert.Equal("Rides at dawn", held["bulletin"]);
+        Assert.Equal("The player has joined the club.|The settings were saved.|The title was changed.|Your club is founded!", held["clubDialogs"]);
+        Assert.Equal("UIClubMainPanel", held["topPanel"]);
+        Assert.All(new[] { "club-list", "club-create", "club-panel", "club-applicants", "club-promoted", "club-settings", "club-saved" },
+            stage => Assert.True(File.Exists(Path.Combine(demo.Shots, stage + ".png")), stage + " was shot"));
+    }
+}

@@ -1,0 +1,77 @@
+namespace Game.App.Tests;
+
+/// <summary>
+/// The road from the hall's Ark button into the layout editor in a window under a virtual display, worked with
+/// xdotool: a click selects the cannon at (-2, 8), a drag takes it over the cannon at (2, 8) and on to a free cell,
+/// where it is dropped; then a drag on the ground pans and the wheel zooms. The app saves a screenshot of each stage.
+/// </summary>
+public sealed class HallRideEditorEndToEndTests
+{
+    private static readonly string[] stages = ["6-editor", "7-editor-selected", "8-editor-red", "9-editor-green", "10-editor-placed"];
+
+    [Fact]
+    public void A_turret_is_selected_dragged_red_over_a_building_and_green_over_free_cells_and_placed_and_the_ground_pans_and_zooms()
+    {
+        var folder = Directory.CreateTempSubdirectory("hall-editor-e2e-").FullName;
+        try
+        {
+            var shots = Path.Combine(folder, "shots");
+            var report = Path.Combine(folder, "report.txt");
+            var log = Path.Combine(folder, "app.log");
+            var screens = Path.Combine(folder, "screens.txt");
+            var script = Path.Combine(folder, "editor.sh");
+            File.WriteAllText(script, $$"""
+                set -u
+                {{DriveScript.Helpers(screens)}}
+                export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
+                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --real-time --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
+                app=$!
+                window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
+                for i in $(seq 1 600); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done
+                sleep 2
+                click 270 480
+                for i in $(seq 1 300); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
+                sleep 1.5
+                # the notice board comes first at every start (after its fetch), then the level-up, then the Ark button
+                await_screen UINoticePopup; click 495 195; await_gone UINoticePopup
+                await_screen UICharLevelUpShowPopup; click 270 570; await_gone UICharLevelUpShowPopup
+                click 270 910
+                for i in $(seq 1 300); do [ -f "{{shots}}/6-editor.png" ] && break; sleep 0.1; done
+                sleep 1
+                click 73 418
+                sleep 1.2
+                xdotool mousemove --window "$window" 73 418; sleep 0.1; xdotool mousedown 1
+                for x in 90 110 130 150 170 190 210 231; do sleep 0.06; xdotool mousemove --window "$window" $x 418; done
+                sleep 1.2
+                for y in 405 395 388; do sleep 0.06; xdotool mousemove --window "$window" 150 $y; done
+                sleep 1.2
+                xdotool mouseup 1
+                sleep 1.5
+                xdotool mousemove --window "$window" 450 250; sleep 0.1; xdotool mousedown 1
+                for x in 430 410 390 370 350 330; do sleep 0.06; xdotool mousemove --window "$window" $x 270; done
+                sleep 0.2; xdotool mouseup 1; sleep 1
+                xdotool mousemove --window "$window" 270 500; xdotool click 5; sleep 0.1; xdotool click 5; sleep 1.5
+                kill -TERM $app
+                wait $app
+                echo "app exit $?"
+                """);
+            var output = AppRunner.RunScriptUnderVirtualDisplay(script);
+            Assert.True(File.Exists(report), "No report:\n" + output);
+            var lines = File.ReadAllLines(report);
+
+            Assert.Contains(lines, l => l.StartsWith("grid=", StringComparison.Ordinal) && int.Parse(l[5..]) > 100);
+            Assert.Contains("selected=TurretCannon,-2,8,floor=True,range=True", lines);
+            Assert.Contains("red=2,8", lines);
+            Assert.Contains(lines, l => l.StartsWith("green=", StringComparison.Ordinal));
+            Assert.Contains("placed=0,9,changed=True", lines);
+            Assert.True(lines.Count(l => l.StartsWith("editorCamera=", StringComparison.Ordinal)) > 1, "the ground drag pans");
+            Assert.True(lines.Count(l => l.StartsWith("editorZoom=", StringComparison.Ordinal)) > 1, "the wheel zooms");
+            foreach (var stage in stages) Assert.True(File.Exists(Path.Combine(shots, stage + ".png")), "No screenshot of " + stage);
+            Assert.DoesNotContain(File.ReadAllLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

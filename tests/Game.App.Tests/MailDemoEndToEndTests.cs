@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Game.App.Tests;
+
+/// <summary>
+/// The road from the hall's mail button in a real window under a virtual display, worked with xdotool: the player's
+/// rows with their badges, take-all with its rewards and then the line for the wood that did not fit, the friend's
+/// call for help and a raid report with their attacker, losses and buttons, and a call to the friend for help that
+/// ends in the hall.
+/// </summary>
+public sealed class MailDemoEndToEndTests
+{
+    private static readonly Vector2 MailButton = new(450, 384);
+    private static readonly Vector2 TakeAll = new(240, -810);
+    private static readonly Vector2 Centre = new(0, 0);
+    private static readonly Vector2 DialogButton = new(0, -210);
+    // the hall's welcome mail is the first row, the raid report the second, the friend's call the third
+    private static readonly Vector2 ReportRow = new(-420, 204);
+    private static readonly Vector2 CallRow = new(-420, -58);
+    private static readonly Vector2 RaidClose = new(430, 500);
+    private static readonly Vector2 AskFriend = new(-106, -450);
+    private static readonly Vector2 FirstFriendCall = new(360, 286);
+
+    private static string Click(Vector2 canvas)
+    {
+        var (x, y) = AppRunner.WindowPixel(canvas);
+        return $"click {x} {y}";
+    }
+
+    [Fact]
+    public void The_mailbox_takes_what_fits_reports_the_rest_shows_raids_and_calls_a_friend_for_help()
+    {
+        using var demo = new DrivenDemo("mail");
+        var script = $$"""
+            # a press and a release in one frame would be lost: hold each for 200 ms
+            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
+            # the player logs in and the hall shows
+            sleep 7
+            {{Click(MailButton)}}
+            sleep 4
+            {{Click(TakeAll)}}
+            sleep 3
+            {{Click(Centre)}}
+            sleep 3
+            {{Click(DialogButton)}}
+            sleep 2
+            {{Click(CallRow)}}
+            sleep 3
+            {{Click(RaidClose)}}
+            sleep 3
+            {{Click(ReportRow)}}
+            sleep 3
+            {{Click(AskFriend)}}
+            sleep 3
+            {{Click(FirstFriendCall)}}
+            sleep 4
+            {{Click(Centre)}}
+            sleep 3
+            """;
+        var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        Assert.StartsWith("None,None,FriendReceiveHelpMail_unAttack", held["mailRows"]);
+        Assert.DoesNotContain("False", held["mailRowBadges"]);
+        Assert.Equal("True", held["rewardsShown"]);
+        var raids = held["raidPopups"].Split('|');
+        Assert.Matches(@"^FriendReceiveHelpMail_unAttack:Player\d+:150/90:cancelBtn/helpFriendBtn$", raids[0]);
+        Assert.Matches(@"^None:Player\d+:300/120:attackBtn/helpBtn/cancelBtn$", raids[1]);
+        Assert.Equal("Some gold or wood did not fit: your store is full.|Your friend has been asked for help.", held["mailDialogs"]);
+        var screens = held["mailScreens"].Split(';').ToList();
+        Assert.True(screens.FindIndex(s => s.Contains("UIGetRewardsPopup", StringComparison.Ordinal)) < screens.FindIndex(s => s.Contains("dialog", StringComparison.Ordinal)),
+            held["mailScreens"]);
+        // the call closed the mailbox: the hall with the notice, then the hall alone
+        Assert.Equal(["dialog", ""], screens.TakeLast(2));
+        Assert.True(int.Parse(held["unreadAfter"]) < int.Parse(held["unreadAtStart"]), held["unreadAfter"] + " of " + held["unreadAtStart"]);
+    }
+}
