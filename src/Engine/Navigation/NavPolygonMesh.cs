@@ -13,6 +13,7 @@ internal sealed class NavPolygonMesh
     private readonly int[] start;
     private readonly int[] corners;
     private readonly int[] neighbours;
+    private readonly int[] twins;
     private readonly int[] areas;
     private readonly int[] layerOf;
     private readonly GroundLayer[] layers;
@@ -27,7 +28,8 @@ internal sealed class NavPolygonMesh
         this.corners = corners;
         this.areas = areas;
         this.layerOf = layerOf;
-        neighbours = LinkNeighbours();
+        (neighbours, twins) = LinkNeighbours();
+        foreach (var area in areas) AreaMask |= 1 << area;
         Grid = BuildGrid();
     }
 
@@ -40,9 +42,19 @@ internal sealed class NavPolygonMesh
     public int CornerCount(int polygon) => start[polygon + 1] - start[polygon];
     public int Corner(int polygon, int k) => corners[start[polygon] + k];
     public int Neighbour(int polygon, int edge) => neighbours[start[polygon] + edge];
+
+    /// <summary>The same edge's index in the polygon across it (-1 at the border).</summary>
+    public int TwinEdge(int polygon, int edge)
+    {
+        var twin = twins[start[polygon] + edge];
+        return twin < 0 ? -1 : twin - start[neighbours[start[polygon] + edge]];
+    }
     public int Area(int polygon) => areas[polygon];
     public int Layer(int polygon) => layerOf[polygon];
     public int LayerCount => layers.Length;
+
+    /// <summary>A bit for each area some polygon has.</summary>
+    public int AreaMask { get; }
 
     /// <summary>Local coordinates of a vertex; exact, since grid points are whole multiples of a power of two.</summary>
     public double X(int vertex) => points[vertex].WorldX;
@@ -110,10 +122,12 @@ internal sealed class NavPolygonMesh
         return new NavPolygonMesh(frame, [.. layers], [.. points], [.. world], [.. start], [.. corners], [.. areas], [.. layerOf]);
     }
 
-    private int[] LinkNeighbours()
+    private (int[] Neighbours, int[] Twins) LinkNeighbours()
     {
         var result = new int[corners.Length];
+        var twinSlots = new int[corners.Length];
         Array.Fill(result, -1);
+        Array.Fill(twinSlots, -1);
         var open = new Dictionary<(int, int), int>(corners.Length);
         for (var p = 0; p < PolygonCount; p++)
         {
@@ -126,6 +140,8 @@ internal sealed class NavPolygonMesh
                 {
                     result[start[p] + k] = PolygonOfSlot(twin);
                     result[twin] = p;
+                    twinSlots[start[p] + k] = twin;
+                    twinSlots[twin] = start[p] + k;
                 }
                 else
                 {
@@ -133,7 +149,7 @@ internal sealed class NavPolygonMesh
                 }
             }
         }
-        return result;
+        return (result, twinSlots);
     }
 
     private int PolygonOfSlot(int slot)
