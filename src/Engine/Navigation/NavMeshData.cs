@@ -54,7 +54,7 @@ public sealed class NavMeshData
             RebuiltTileCount += tiles[l].RebuiltCount;
         }
         carved = extra.Count > 0;
-        return NavPolygonMesh.Assemble(Frame, layers, tiles);
+        return NavPolygonMesh.Assemble(Frame, layers, tiles, Settings.AgentClimb);
     }
 
     private void AddBlocking(List<ObstacleFootprint> blocking, IReadOnlyList<ObstacleFootprint> obstacles, GroundLayer layer)

@@ -18,7 +18,7 @@ internal sealed class NavPolygonMesh
     private readonly int[] layerOf;
     private readonly GroundLayer[] layers;
 
-    private NavPolygonMesh(BuildFrame frame, GroundLayer[] layers, GridPoint[] points, Vector3[] world, int[] start, int[] corners, int[] areas, int[] layerOf)
+    private NavPolygonMesh(BuildFrame frame, GroundLayer[] layers, GridPoint[] points, Vector3[] world, int[] start, int[] corners, int[] areas, int[] layerOf, double climb)
     {
         Frame = frame;
         this.layers = layers;
@@ -29,6 +29,7 @@ internal sealed class NavPolygonMesh
         this.areas = areas;
         this.layerOf = layerOf;
         (neighbours, twins) = LinkNeighbours();
+        LinkSteps(climb);
         foreach (var area in areas) AreaMask |= 1 << area;
         Grid = BuildGrid();
     }
@@ -69,7 +70,7 @@ internal sealed class NavPolygonMesh
     /// Joins the tiles' polygons into one mesh. A grid point is one vertex per layer, so the polygons of two tiles
     /// that meet on a border share its vertices; where their union is convex they become one polygon.
     /// </summary>
-    public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<LayerTiles> tiles)
+    public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<LayerTiles> tiles, double climb)
     {
         var points = new List<GridPoint>();
         var world = new List<Vector3>();
@@ -119,7 +120,7 @@ internal sealed class NavPolygonMesh
                 layerOf.Add(l);
             }
         }
-        return new NavPolygonMesh(frame, [.. layers], [.. points], [.. world], [.. start], [.. corners], [.. areas], [.. layerOf]);
+        return new NavPolygonMesh(frame, [.. layers], [.. points], [.. world], [.. start], [.. corners], [.. areas], [.. layerOf], climb);
     }
 
     private (int[] Neighbours, int[] Twins) LinkNeighbours()
@@ -151,6 +152,37 @@ internal sealed class NavPolygonMesh
         }
         return (result, twinSlots);
     }
+
+    /// <summary>
+    /// Joins border edges of two layers that lie on the same line, one each way, where the heights at both ends
+    /// differ by no more than the climb: a step, or the foot or head of a ramp.
+    /// </summary>
+    private void LinkSteps(double climb)
+    {
+        if (layers.Length < 2) return;
+        var open = new Dictionary<(GridPoint, GridPoint), int>();
+        for (var p = 0; p < PolygonCount; p++)
+        {
+            var n = CornerCount(p);
+            for (var k = 0; k < n; k++)
+            {
+                if (neighbours[start[p] + k] < 0) open.TryAdd((points[Corner(p, k)], points[Corner(p, (k + 1) % n)]), start[p] + k);
+            }
+        }
+        foreach (var ((from, to), slot) in open)
+        {
+            if (neighbours[slot] >= 0 || !open.TryGetValue((to, from), out var twin) || neighbours[twin] >= 0) continue;
+            int p = PolygonOfSlot(slot), q = PolygonOfSlot(twin);
+            if (layerOf[p] == layerOf[q] || !WithinClimb(p, q, from, climb) || !WithinClimb(p, q, to, climb)) continue;
+            neighbours[slot] = q;
+            neighbours[twin] = p;
+            twins[slot] = twin;
+            twins[twin] = slot;
+        }
+    }
+
+    private bool WithinClimb(int p, int q, GridPoint at, double climb) =>
+        Math.Abs(HeightAt(p, at.WorldX, at.WorldY) - HeightAt(q, at.WorldX, at.WorldY)) <= climb + 1e-6;
 
     private int PolygonOfSlot(int slot)
     {
