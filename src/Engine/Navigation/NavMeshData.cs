@@ -36,6 +36,9 @@ public sealed class NavMeshData
     /// <summary>The mesh with more obstacles carved out; the build's own mesh when there are none.</summary>
     internal NavPolygonMesh Carve(IReadOnlyList<ObstacleFootprint> extra) => extra.Count == 0 && !carved ? Mesh : Cut(extra);
 
+    /// <summary>How many tiles the ground layers are cut into, all layers together.</summary>
+    internal int TileCount => tiles.Sum(t => t.Count);
+
     /// <summary>Tiles triangulated again by the last carve: only those an added, removed or moved obstacle touches.</summary>
     internal int RebuiltTileCount { get; private set; }
 

@@ -18,7 +18,8 @@ internal sealed class NavPolygonMesh
     private readonly int[] layerOf;
     private readonly GroundLayer[] layers;
 
-    private NavPolygonMesh(BuildFrame frame, GroundLayer[] layers, GridPoint[] points, Vector3[] world, int[] start, int[] corners, int[] areas, int[] layerOf, double climb)
+    private NavPolygonMesh(BuildFrame frame, GroundLayer[] layers, GridPoint[] points, Vector3[] world, int[] start, int[] corners, int[] areas, int[] layerOf,
+        int[] neighbours, int[] twins, double climb)
     {
         Frame = frame;
         this.layers = layers;
@@ -28,7 +29,8 @@ internal sealed class NavPolygonMesh
         this.corners = corners;
         this.areas = areas;
         this.layerOf = layerOf;
-        (neighbours, twins) = LinkNeighbours();
+        this.neighbours = neighbours;
+        this.twins = twins;
         LinkSteps(climb);
         foreach (var area in areas) AreaMask |= 1 << area;
         Grid = BuildGrid();
@@ -67,90 +69,94 @@ internal sealed class NavPolygonMesh
     public double HeightAt(int polygon, double x, double y) => layers[layerOf[polygon]].HeightAt(x, y);
 
     /// <summary>
-    /// Joins the tiles' polygons into one mesh. A grid point is one vertex per layer, so the polygons of two tiles
-    /// that meet on a border share its vertices; where their union is convex they become one polygon.
+    /// Joins the tiles' polygons into one mesh. A grid point on a tile's border is one vertex per layer, so the
+    /// polygons of two tiles that meet there share its vertices and are linked across; the tiles' own links are
+    /// kept as they are, so assembling costs little more than copying.
     /// </summary>
     public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<LayerTiles> tiles, double climb)
     {
-        var points = new List<GridPoint>();
-        var world = new List<Vector3>();
-        var start = new List<int> { 0 };
-        var corners = new List<int>();
-        var areas = new List<int>();
-        var layerOf = new List<int>();
-        var vertexOf = new Dictionary<GridPoint, int>();
-        var loops = new List<List<int>>();
-        var loopAreas = new List<int>();
-        var tileOf = new List<int>();
+        int pointTotal = 0, polygonTotal = 0, slotTotal = 0;
+        foreach (var layer in tiles)
+        {
+            for (var t = 0; t < layer.Count; t++)
+            {
+                var tile = layer.MeshOf(t);
+                pointTotal += tile.Points.Length;
+                polygonTotal += tile.PolygonCount;
+                slotTotal += tile.Corners.Length;
+            }
+        }
+        var points = new List<GridPoint>(pointTotal);
+        var world = new List<Vector3>(pointTotal);
+        var start = new int[polygonTotal + 1];
+        var corners = new int[slotTotal];
+        var neighbours = new int[slotTotal];
+        var twins = new int[slotTotal];
+        var areas = new int[polygonTotal];
+        var layerOf = new int[polygonTotal];
+        var borderVertex = new Dictionary<GridPoint, int>();
+        var seams = new Dictionary<(int, int), (int Slot, int Polygon)>();
+        var global = new List<int>();
+        int polygonBase = 0, slotBase = 0;
         for (var l = 0; l < tiles.Count; l++)
         {
-            vertexOf.Clear();
-            loops.Clear();
-            loopAreas.Clear();
-            tileOf.Clear();
-            var tile = 0;
-            foreach (var (cdt, polygons) in tiles[l].Built())
+            borderVertex.Clear();
+            seams.Clear();
+            for (var t = 0; t < tiles[l].Count; t++)
             {
-                foreach (var polygon in polygons)
+                var tile = tiles[l].MeshOf(t);
+                global.Clear();
+                for (var i = 0; i < tile.Points.Length; i++)
                 {
-                    var loop = new List<int>(polygon.Corners.Count);
-                    foreach (var v in polygon.Corners)
+                    var p = tile.Points[i];
+                    if (tile.OnBorder[i] && borderVertex.TryGetValue(p, out var shared))
                     {
-                        var p = cdt.Point(v);
-                        if (!vertexOf.TryGetValue(p, out var index))
-                        {
-                            index = points.Count;
-                            vertexOf[p] = index;
-                            points.Add(p);
-                            world.Add(frame.ToWorld(p.WorldX, layers[l].HeightAt(p.WorldX, p.WorldY), p.WorldY));
-                        }
-                        loop.Add(index);
+                        global.Add(shared);
+                        continue;
                     }
-                    loops.Add(loop);
-                    loopAreas.Add(polygon.Area);
-                    tileOf.Add(tile);
+                    if (tile.OnBorder[i]) borderVertex[p] = points.Count;
+                    global.Add(points.Count);
+                    points.Add(p);
+                    world.Add(frame.ToWorld(p.WorldX, layers[l].HeightAt(p.WorldX, p.WorldY), p.WorldY));
                 }
-                tile++;
-            }
-            foreach (var polygon in SeamMerger.Merge(loops, loopAreas, tileOf, points))
-            {
-                corners.AddRange(polygon.Corners);
-                start.Add(corners.Count);
-                areas.Add(polygon.Area);
-                layerOf.Add(l);
+                for (var p = 0; p < tile.PolygonCount; p++)
+                {
+                    var polygon = polygonBase + p;
+                    start[polygon] = slotBase + tile.Start[p];
+                    areas[polygon] = tile.Areas[p];
+                    layerOf[polygon] = l;
+                    var n = tile.Start[p + 1] - tile.Start[p];
+                    for (var k = 0; k < n; k++)
+                    {
+                        var local = tile.Start[p] + k;
+                        var slot = slotBase + local;
+                        corners[slot] = global[tile.Corners[local]];
+                        neighbours[slot] = tile.Neighbours[local] < 0 ? -1 : polygonBase + tile.Neighbours[local];
+                        twins[slot] = tile.Twins[local] < 0 ? -1 : slotBase + tile.Twins[local];
+                        if (tile.Neighbours[local] >= 0) continue;
+                        var next = tile.Start[p] + (k + 1) % n;
+                        if (!tile.OnBorder[tile.Corners[local]] || !tile.OnBorder[tile.Corners[next]]) continue;
+                        // an open edge along the tile's border: the neighbouring tile has it the other way round
+                        int from = global[tile.Corners[local]], to = global[tile.Corners[next]];
+                        if (seams.Remove((to, from), out var twin))
+                        {
+                            neighbours[slot] = twin.Polygon;
+                            neighbours[twin.Slot] = polygon;
+                            twins[slot] = twin.Slot;
+                            twins[twin.Slot] = slot;
+                        }
+                        else
+                        {
+                            seams[(from, to)] = (slot, polygon);
+                        }
+                    }
+                }
+                polygonBase += tile.PolygonCount;
+                slotBase += tile.Corners.Length;
             }
         }
-        return new NavPolygonMesh(frame, [.. layers], [.. points], [.. world], [.. start], [.. corners], [.. areas], [.. layerOf], climb);
-    }
-
-    private (int[] Neighbours, int[] Twins) LinkNeighbours()
-    {
-        var result = new int[corners.Length];
-        var twinSlots = new int[corners.Length];
-        Array.Fill(result, -1);
-        Array.Fill(twinSlots, -1);
-        var open = new Dictionary<(int, int), int>(corners.Length);
-        for (var p = 0; p < PolygonCount; p++)
-        {
-            var n = CornerCount(p);
-            for (var k = 0; k < n; k++)
-            {
-                var from = Corner(p, k);
-                var to = Corner(p, (k + 1) % n);
-                if (open.Remove((to, from), out var twin))
-                {
-                    result[start[p] + k] = PolygonOfSlot(twin);
-                    result[twin] = p;
-                    twinSlots[start[p] + k] = twin;
-                    twinSlots[twin] = start[p] + k;
-                }
-                else
-                {
-                    open[(from, to)] = start[p] + k;
-                }
-            }
-        }
-        return (result, twinSlots);
+        start[polygonTotal] = slotTotal;
+        return new NavPolygonMesh(frame, [.. layers], [.. points], [.. world], start, corners, areas, layerOf, neighbours, twins, climb);
     }
 
     /// <summary>
@@ -172,7 +178,7 @@ internal sealed class NavPolygonMesh
         foreach (var ((from, to), slot) in open)
         {
             if (neighbours[slot] >= 0 || !open.TryGetValue((to, from), out var twin) || neighbours[twin] >= 0) continue;
-            int p = PolygonOfSlot(slot), q = PolygonOfSlot(twin);
+            int p = TileMesh.PolygonOf(start, slot), q = TileMesh.PolygonOf(start, twin);
             if (layerOf[p] == layerOf[q] || !WithinClimb(p, q, from, climb) || !WithinClimb(p, q, to, climb)) continue;
             neighbours[slot] = q;
             neighbours[twin] = p;
@@ -183,12 +189,6 @@ internal sealed class NavPolygonMesh
 
     private bool WithinClimb(int p, int q, GridPoint at, double climb) =>
         Math.Abs(HeightAt(p, at.WorldX, at.WorldY) - HeightAt(q, at.WorldX, at.WorldY)) <= climb + 1e-6;
-
-    private int PolygonOfSlot(int slot)
-    {
-        var index = Array.BinarySearch(start, slot);
-        return index >= 0 ? index : ~index - 1;
-    }
 
     private CellGrid BuildGrid()
     {

@@ -8,7 +8,7 @@ namespace Engine;
 internal sealed class LayerTiles
 {
     /// <summary>World units a side; large enough that a tile holds a few obstacles, small enough that re-cutting one is cheap.</summary>
-    public const double TileSize = 16.0;
+    public const double TileSize = 32.0;
 
     private readonly GroundLayer layer;
     private readonly CellGrid grounds;
@@ -26,8 +26,7 @@ internal sealed class LayerTiles
         public List<GridPoint> Border = [];
         public bool PiecesChanged;
         public bool Built;
-        public ConstrainedTriangulation? Triangulation;
-        public List<PolygonMerger.Polygon> Polygons = [];
+        public TileMesh? Mesh;
     }
 
     public LayerTiles(GroundLayer layer, BuildFrame frame)
@@ -96,19 +95,17 @@ internal sealed class LayerTiles
                 if (!tile.PiecesChanged && border.SequenceEqual(tile.Border)) continue;
                 tile.Border = border;
                 var (cdt, areas) = LayerTriangulator.Triangulate(layer, grounds, tile.Rect, tile.Pieces, border, tile.Footprints);
-                tile.Triangulation = cdt;
-                tile.Polygons = PolygonMerger.Merge(cdt, areas);
+                tile.Mesh = new TileMesh(cdt, PolygonMerger.Merge(cdt, areas), tile.Rect);
                 tile.Built = true;
                 RebuiltCount++;
             }
         }
     }
 
-    /// <summary>Every tile's triangulation and polygons, row by row.</summary>
-    public IEnumerable<(ConstrainedTriangulation Triangulation, List<PolygonMerger.Polygon> Polygons)> Built()
-    {
-        foreach (var tile in tiles) yield return (tile.Triangulation!, tile.Polygons);
-    }
+    public int Count => tiles.Length;
+
+    /// <summary>Tile i's polygons, tiles counted row by row.</summary>
+    public TileMesh MeshOf(int i) => tiles[i].Mesh!;
 
     private (int Column, int Row) TileOf(GridPoint p)
     {

@@ -34,6 +34,8 @@ internal sealed class IntervalSearch
     private double goalX, goalY;
     private int goalPolygon;
 
+    internal int NodeCount => nodes.Count;
+
     public IntervalSearch(NavPolygonMesh mesh)
     {
         this.mesh = mesh;
