@@ -28,13 +28,12 @@ internal sealed class IntervalSearch
     private int generation;
     private readonly HashSet<(int Root, int Polygon)> fanned = new();
     private readonly bool[] corner;
+    private readonly bool[] deadEnd;
     private int cornerMask;
     private bool cornersMarked;
     private int mask;
     private double goalX, goalY;
     private int goalPolygon;
-
-    internal int NodeCount => nodes.Count;
 
     public IntervalSearch(NavPolygonMesh mesh)
     {
@@ -42,6 +41,7 @@ internal sealed class IntervalSearch
         bestG = new double[mesh.VertexCount];
         bestGeneration = new int[mesh.VertexCount];
         corner = new bool[mesh.VertexCount];
+        deadEnd = new bool[mesh.PolygonCount];
     }
 
     /// <summary>
@@ -109,7 +109,10 @@ internal sealed class IntervalSearch
         path.Reverse();
     }
 
-    /// <summary>A vertex is a corner worth turning round when an edge at it has nothing walkable across.</summary>
+    /// <summary>
+    /// A vertex is a corner worth turning round when an edge at it has nothing walkable across; a polygon with one
+    /// way in and no other way out is a dead end, worth entering only for the goal.
+    /// </summary>
     private void MarkCorners(int mask)
     {
         if (cornersMarked && cornerMask == mask) return;
@@ -120,12 +123,18 @@ internal sealed class IntervalSearch
         {
             if (!Passes(p)) continue;
             var n = mesh.CornerCount(p);
+            var ways = 0;
             for (var k = 0; k < n; k++)
             {
-                if (Passes(mesh.Neighbour(p, k))) continue;
+                if (Passes(mesh.Neighbour(p, k)))
+                {
+                    ways++;
+                    continue;
+                }
                 corner[mesh.Corner(p, k)] = true;
                 corner[mesh.Corner(p, (k + 1) % n)] = true;
             }
+            deadEnd[p] = ways <= 1;
         }
     }
 
@@ -259,7 +268,7 @@ internal sealed class IntervalSearch
         double ax, double ay, int av, double bx, double by, int bv)
     {
         var next = mesh.Neighbour(from, edge);
-        if (!Passes(next)) return;
+        if (!Passes(next) || (deadEnd[next] && next != goalPolygon)) return;
         if (Math.Abs(bx - ax) + Math.Abs(by - ay) <= Epsilon) return;
         if (root >= 0 && !Improves(root, g)) return;
         var node = new Node
