@@ -47,6 +47,12 @@ public sealed class NavMeshData
 
     private NavPolygonMesh Cut(IReadOnlyList<ObstacleFootprint> extra)
     {
+        // the tiles are kept between carves; data installed in two hosts must not have them re-cut by both at once
+        lock (tiles) return CutTiles(extra);
+    }
+
+    private NavPolygonMesh CutTiles(IReadOnlyList<ObstacleFootprint> extra)
+    {
         RebuiltTileCount = 0;
         for (var l = 0; l < layers.Count; l++)
         {

@@ -29,7 +29,7 @@ internal static class PolygonMerger
             if (p == q) continue;
             var from = cdt.Corner(t, (edge + 1) % 3);
             var to = cdt.Corner(t, (edge + 2) % 3);
-            var merged = TryMerge(cdt.Point, loops[p]!, loops[q]!, from, to);
+            var merged = TryMerge(cdt, loops[p]!, loops[q]!, from, to);
             if (merged == null) continue;
             loops[p] = merged;
             loops[q] = null;
@@ -65,7 +65,7 @@ internal static class PolygonMerger
         return result;
     }
 
-    public static int Find(int[] owner, int t)
+    private static int Find(int[] owner, int t)
     {
         while (owner[t] != t)
         {
@@ -79,7 +79,7 @@ internal static class PolygonMerger
     /// The union of two polygons that share the edge from → to (p runs from → to, q runs to → from), or null when it
     /// would not be convex. Two convex polygons share one straight run of edges; the rest of it folds away as spikes.
     /// </summary>
-    public static List<int>? TryMerge(Func<int, GridPoint> point, List<int> p, List<int> q, int from, int to)
+    private static List<int>? TryMerge(ConstrainedTriangulation cdt, List<int> p, List<int> q, int from, int to)
     {
         if (p.Count + q.Count - 2 > MaxCorners + 2) return null;
         var i = IndexOfEdge(p, from, to);
@@ -92,9 +92,9 @@ internal static class PolygonMerger
         if (merged.Count > MaxCorners || merged.Count < 3) return null;
         for (var k = 0; k < merged.Count; k++)
         {
-            var a = point(merged[(k + merged.Count - 1) % merged.Count]);
-            var b = point(merged[k]);
-            var c = point(merged[(k + 1) % merged.Count]);
+            var a = cdt.Point(merged[(k + merged.Count - 1) % merged.Count]);
+            var b = cdt.Point(merged[k]);
+            var c = cdt.Point(merged[(k + 1) % merged.Count]);
             if (GridPoint.Orient(a, b, c) < 0) return null;
         }
         return merged;
