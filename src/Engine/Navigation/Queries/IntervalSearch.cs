@@ -21,6 +21,7 @@ internal sealed class IntervalSearch
 
     private readonly NavPolygonMesh mesh;
     private readonly List<Node> nodes = new();
+    private readonly List<Node> successors = new();
     private (double F, int Node)[] heap = new (double, int)[64];
     private int heapCount;
     private readonly double[] bestG;
@@ -72,11 +73,13 @@ internal sealed class IntervalSearch
         }
 
         var n = mesh.CornerCount(startPolygon);
+        successors.Clear();
         for (var k = 0; k < n; k++)
         {
             int a = mesh.Corner(startPolygon, k), b = mesh.Corner(startPolygon, (k + 1) % n);
             Push(-1, -1, sx, sy, 0, startPolygon, k, mesh.X(a), mesh.Y(a), a, mesh.X(b), mesh.Y(b), b);
         }
+        OpenSuccessors();
         var limit = 64 * mesh.PolygonCount + 1024;
         while (heapCount > 0)
         {
@@ -140,7 +143,37 @@ internal sealed class IntervalSearch
 
     private bool Passes(int polygon) => polygon >= 0 && (mask & (1 << mesh.Area(polygon))) != 0;
 
+    /// <summary>
+    /// Opens the successors of a node. While there is just one, in sight of the same root and short of the goal's
+    /// polygon, it is followed at once instead of going through the heap: open ground cut into strips is crossed
+    /// that way.
+    /// </summary>
     private void Expand(int index, Node node)
+    {
+        while (true)
+        {
+            successors.Clear();
+            Generate(index, node);
+            if (successors.Count == 1 && successors[0].Root == node.Root && successors[0].Polygon != goalPolygon)
+            {
+                node = successors[0];
+                continue;
+            }
+            OpenSuccessors();
+            return;
+        }
+    }
+
+    private void OpenSuccessors()
+    {
+        foreach (var successor in successors)
+        {
+            nodes.Add(successor);
+            HeapPush(successor.G + Heuristic(successor), nodes.Count - 1);
+        }
+    }
+
+    private void Generate(int index, Node node)
     {
         var q = node.Polygon;
         var n = mesh.CornerCount(q);
@@ -261,8 +294,8 @@ internal sealed class IntervalSearch
     }
 
     /// <summary>
-    /// Opens the interval R–L on edge <paramref name="edge"/> of polygon <paramref name="from"/> as a node of the
-    /// polygon across, seen from the root; R lies towards the edge's first corner.
+    /// Makes the interval R–L on edge <paramref name="edge"/> of polygon <paramref name="from"/> a successor: a node
+    /// of the polygon across, seen from the root; R lies towards the edge's first corner.
     /// </summary>
     private void Push(int parent, int root, double rx, double ry, double g, int from, int edge,
         double ax, double ay, int av, double bx, double by, int bv)
@@ -276,8 +309,7 @@ internal sealed class IntervalSearch
             Parent = parent, Root = root, RootX = rx, RootY = ry, G = g, Polygon = next, Edge = mesh.TwinEdge(from, edge),
             RX = ax, RY = ay, RightVertex = av, LX = bx, LY = by, LeftVertex = bv,
         };
-        nodes.Add(node);
-        HeapPush(g + Heuristic(node), nodes.Count - 1);
+        successors.Add(node);
     }
 
     /// <summary>Records g as the root's best; false when the root was already reached more cheaply.</summary>
