@@ -32,9 +32,10 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("activeSkillReady", "Audio/Sound/Battle/ActiveSkillReady.wav")]
 # path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, the two
 # fall sounds of each head kind, one of which an enemy knocked out in the air plays, and the start of each animal's
-# active skill and the end of the wolf's
+# active skill, the end of the wolf's and the pegasus's, and the pegasus's glide
 PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalDropSoundFormat": [a + n for a in ANIMALS for n in "12"],
-                  "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf"]}
+                  "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf", "Pegasus"],
+                  "animalActiveSkillIngFormat": ["Pegasus"]}
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 
