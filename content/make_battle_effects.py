@@ -188,11 +188,11 @@ def effects():
         system("Smoke", 1.0, False, [0.7, 1.0], [1, 2], [0.8, 1.2], "#B0A090", bursts=[(0, 16)], shape=hemi(0.6), gravity=-0.1,
                fade=[[0, "#D0C0B0C0"], [1, "#80706000"]], grow=(0.6, 1.8), additive=False, world=True)])
     # the pegasus's strikes from the air: rings of pale light spreading on the ground, growing from take-off to landing
-    for n, (reach, count, size) in enumerate([(2.0, 36, 0.35), (2.5, 44, 0.4), (3.2, 60, 0.5)], start=1):
+    for n, (reach, count, size) in enumerate([(2.0, 40, 0.4), (2.5, 48, 0.45), (3.2, 64, 0.55)], start=1):
         name = "BuffGliding_%d" % n
         out[name] = effect(name, "global", [
-            system("Ring", 0.6, False, [0.45, 0.5], [reach / 0.5 * 0.9, reach / 0.5], [size, size * 1.3], "#C8ECFF", bursts=[(0, count)],
-                   shape=ring(0.3), fade=[[0, "#FFFFFF"], [0.5, "#9AD8FFE0"], [1, "#5A9AFF00"]]),
+            system("Ring", 0.6, False, [0.45, 0.5], [reach / 0.5 * 0.9, reach / 0.5], [size, size * 1.3], "#9AD4FF", bursts=[(0, count)],
+                   shape=ring(0.3), fade=[[0, "#E8F6FF"], [0.6, "#5AAEFFE0"], [1, "#2A6AFF00"]]),
             system("Flash", 0.4, False, [0.2, 0.3], [0, 0.1], [reach * 0.8, reach], "#E8F6FF", bursts=[(0, 1)], shape=sphere(0.01),
                    grow=(0.4, 1.2), fade=[[0, "#FFFFFFC0"], [1, "#9AD8FF00"]], pos=(0, 0.1, 0), rot=(90, 0, 0))])
     return out

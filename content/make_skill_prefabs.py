@@ -67,8 +67,10 @@ def skill_buff(name, systems):
 
 
 def skill_buffs():
+    # the flames are blended, not added: orange added to the green ground turns yellow
     flames = system("Flames", 1.0, True, [0.4, 0.7], [1.2, 2.2], [0.25, 0.45], "#FF8A1E", rate=36, shape={"kind": "Circle", "radius": 0.45},
-                    gravity=-0.2, fade=[[0, "#FFF2A0"], [0.4, "#FF8A1EE0"], [1, "#C0200000"]], grow=(1, 0.3), pos=(0, 0.3, 0))
+                    gravity=-0.2, fade=[[0, "#FFE060F0"], [0.4, "#FF6A10E0"], [1, "#B0180000"]], grow=(1, 0.3), pos=(0, 0.3, 0),
+                    additive=False)
     shards = system("Shards", 1.0, True, [0.6, 0.9], [0.3, 0.8], [0.15, 0.3], "#D8F4FF", rate=24, shape={"kind": "Sphere", "radius": 0.6},
                     fade=[[0, "#FFFFFF"], [0.5, "#B8E8FFE0"], [1, "#8AC8FF00"]], pos=(0, 0.6, 0), texture=STAR)
     streak = system("Streak", 0.5, True, [0.25, 0.4], [3, 5], [0.2, 0.35], "#FFF2C8", rate=50, shape={"kind": "Circle", "radius": 0.35},
