@@ -168,8 +168,11 @@ public sealed class SkillBuffGlidingTests : IDisposable
         // a plate whose top cuts into the mount's body
         var plate = BattleTestScene.Plate(Pegasus.Transform.Position + new Vector3(0, 0.3f, 0), 3, 3);
         plate.Tag = "Untagged";
+        var catcher = Pegasus.GameObject.AddComponent<ContactCatcher>();
+        catcher.target = plate;
         rig.Scene.Step(3);
 
+        Assert.NotNull(catcher.caught);
         Assert.Equal(goesOn, glide.isWorking);
         if (!goesOn) Assert.True(Pegasus.Transform.Position.Y > 1, "it lands on the plate, above the ground");
     }
