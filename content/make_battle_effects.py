@@ -192,6 +192,22 @@ def effects():
     out["CompilePlaceBuildEffect"] = effect("CompilePlaceBuildEffect", "none", [
         system("Dust", 0.6, False, [0.4, 0.7], [1, 2], [0.3, 0.5], "#E8D2A8", bursts=[(0, 18)], shape=ring(0.9), fade=dust,
                grow=(0.6, 1.4), additive=False, pos=(0, 0.05, 0))])
+    # the crash of a role thrown up: a thud of dust where it lands, and a fiery blast when it blows up its side
+    out["FallGroundDamageEffect"] = effect("FallGroundDamageEffect", "global", [
+        system("Thud", 0.7, False, [0.4, 0.7], [3, 5], [0.5, 0.8], "#E8D2A8", bursts=[(0, 26)], shape=ring(0.4), fade=dust,
+               grow=(0.6, 1.6), additive=False, world=True, pos=(0, 0.1, 0))])
+    out["FallGroundDamageBombEffect"] = effect("FallGroundDamageBombEffect", "global", [
+        system("Blast", 0.8, False, [0.35, 0.6], [5, 9], [0.5, 0.9], "#FF9A2A", bursts=[(0, 40)], shape=hemi(0.4), fade=hot, grow=(1, 0.3)),
+        system("Smoke", 1.0, False, [0.7, 1.0], [1, 2], [0.8, 1.2], "#B0A090", bursts=[(0, 16)], shape=hemi(0.6), gravity=-0.1,
+               fade=[[0, "#D0C0B0C0"], [1, "#80706000"]], grow=(0.6, 1.8), additive=False, world=True)])
+    # the pegasus's strikes from the air: rings of pale light spreading on the ground, growing from take-off to landing
+    for n, (reach, count, size) in enumerate([(2.0, 40, 0.4), (2.5, 48, 0.45), (3.2, 64, 0.55)], start=1):
+        name = "BuffGliding_%d" % n
+        out[name] = effect(name, "global", [
+            system("Ring", 0.6, False, [0.45, 0.5], [reach / 0.5 * 0.9, reach / 0.5], [size, size * 1.3], "#9AD4FF", bursts=[(0, count)],
+                   shape=ring(0.3), fade=[[0, "#E8F6FF"], [0.6, "#5AAEFFE0"], [1, "#2A6AFF00"]]),
+            system("Flash", 0.4, False, [0.2, 0.3], [0, 0.1], [reach * 0.8, reach], "#E8F6FF", bursts=[(0, 1)], shape=sphere(0.01),
+                   grow=(0.4, 1.2), fade=[[0, "#FFFFFFC0"], [1, "#9AD8FF00"]], pos=(0, 0.1, 0), rot=(90, 0, 0))])
     return out
 
 

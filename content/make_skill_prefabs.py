@@ -90,6 +90,28 @@ def passive_pig():
     return {"name": "PassiveSkillPig", "children": [coins]}
 
 
+def skill_buff(name, systems):
+    # the buff's component on the root; its particle, when it has one, is the first system below it, looping
+    return {"name": name, "components": [{"type": "SkillBuff" + name}], "children": systems}
+
+
+def skill_buffs():
+    # the flames are blended, not added: orange added to the green ground turns yellow
+    flames = system("Flames", 1.0, True, [0.4, 0.7], [1.2, 2.2], [0.25, 0.45], "#FF8A1E", rate=36, shape={"kind": "Circle", "radius": 0.45},
+                    gravity=-0.2, fade=[[0, "#FFE060F0"], [0.4, "#FF6A10E0"], [1, "#B0180000"]], grow=(1, 0.3), pos=(0, 0.3, 0),
+                    additive=False)
+    shards = system("Shards", 1.0, True, [0.6, 0.9], [0.3, 0.8], [0.15, 0.3], "#D8F4FF", rate=24, shape={"kind": "Sphere", "radius": 0.6},
+                    fade=[[0, "#FFFFFF"], [0.5, "#B8E8FFE0"], [1, "#8AC8FF00"]], pos=(0, 0.6, 0), texture=STAR)
+    streak = system("Streak", 0.5, True, [0.25, 0.4], [3, 5], [0.2, 0.35], "#FFF2C8", rate=50, shape={"kind": "Circle", "radius": 0.35},
+                    fade=[[0, "#FFFFFFE0"], [1, "#FFD27A00"]], grow=(1, 0.2), pos=(0, 0.2, 0), rot=(-90, 0, 0), world=True)
+    return {
+        "Prefabs/Skill/SkillBuff/Fire": skill_buff("Fire", [flames]),
+        "Prefabs/Skill/SkillBuff/Ice": skill_buff("Ice", [shards]),
+        "Prefabs/Skill/SkillBuff/FallCollisionDamage": skill_buff("FallCollisionDamage", [streak]),
+        "Prefabs/Skill/SkillBuff/Gliding": skill_buff("Gliding", []),
+    }
+
+
 def prefabs():
     return {
         "Prefabs/Effect/ActiveSkillCircleRangeEffect_Player": range_circle("ActiveSkillCircleRangeEffect_Player", "#3AA0FF", "#1E5AFF00"),
@@ -99,7 +121,7 @@ def prefabs():
         "Prefabs/Skill/CommonSkill/SkillFallLightningHandler": fall_lightning_handler(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillCat": passive_cat(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillPig": passive_pig(),
-    }
+    } | skill_buffs()
 
 
 def main():

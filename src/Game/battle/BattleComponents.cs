@@ -38,6 +38,10 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillWolfEnemyItem>();
         ComponentRegistry.Register<SkillFallLightningHandler>();
         ComponentRegistry.Register<SkillFallLightningItem>();
+        ComponentRegistry.Register<SkillBuffFire>();
+        ComponentRegistry.Register<SkillBuffIce>();
+        ComponentRegistry.Register<SkillBuffFallCollisionDamage>();
+        ComponentRegistry.Register<SkillBuffGliding>();
         ComponentRegistry.Register<MountPreviewController>();
         ComponentRegistry.Register<MountPreviewUnit>();
         ComponentRegistry.Register<AnimalPreviewCamera>();

@@ -71,6 +71,35 @@ public sealed class SandboxScenarioTests
     }
 
     [Fact]
+    public void The_pegasus_scenario_glides_twice_and_a_knock_up_lands_the_second_glide_at_once()
+    {
+        var (scene, director) = Play(new SkillPegasusScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("glides 2 struck [Near1,Near2,", report);
+        Assert.Contains("landed-at-once True at ", report);
+        Assert.EndsWith("gliding False gravity 0", report);
+        Assert.Contains(director.journal, j => j.EndsWith("knocked True into Diaup", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_buffs_scenario_burns_chills_and_crashes_its_enemies()
+    {
+        var (scene, director) = Play(new BuffsScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("burn-hits [Burn1:6,Burn2:6] swift ", report);
+        Assert.EndsWith("crashed True blasted [Side1,Side2]", report);
+        var words = report.Split(' ');
+        float After(string word) => float.Parse(words[Array.IndexOf(words, word) + 1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(After("chilled") < After("swift") / 2, report);
+    }
+
+    [Fact]
     public void The_enemies_scenario_hunts_the_mount_around_the_rocks_rushes_into_it_and_the_elite_casts()
     {
         var (scene, director) = Play(new EnemiesScenario());

@@ -101,6 +101,9 @@ public sealed class BattleTestScene : IDisposable
     /// <summary>A chapter 1 battle's rig with files of the test's own packed beside the content.</summary>
     public static BattleTestScene Chapter((string Path, byte[] Bytes)[] extra) => new([], extra);
 
+    /// <summary>A chapter 1 battle's rig whose own files stand in for the content files left out under the given paths.</summary>
+    public static BattleTestScene Chapter(string[] leaveOut, (string Path, byte[] Bytes)[] extra) => new(leaveOut, extra);
+
     public TestHost Host { get; }
 
     public List<string> LogLines => Host.LogLines;
@@ -203,11 +206,14 @@ public sealed class BattleTestScene : IDisposable
             EnergyBar.readySound + ".wav", BattleManager.eliteBirthSound + ".wav",
             PassiveSkillCat.templatePath, PassiveSkillPig.templatePath, "Textures/Effect/Skill_Coin.png",
             "Audio/Sound/Animal/PS_Cat_Start.wav", "Audio/Sound/Animal/PS_Pig_Start.wav", "Audio/Sound/Animal/PS_Lion_Start.wav", "Audio/Sound/Animal/PS_Corgi_Start.wav",
+            SkillBuffFallCollisionDamage.groundDamageEffect, SkillBuffFallCollisionDamage.groundDamageBombEffect, SkillBuffFallCollisionDamage.bombSound,
+            SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
             .Concat(Jsons("Prefabs/StatusBar/")).Concat(Jsons("Animations/StatusBar/")).Concat(Pictures("Textures/StatusBar/", "AttackCircle")).Concat(Pictures("Textures/Joystick/", ""))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
-            .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles());
+            .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
+            .Concat(Jsons("Prefabs/Skill/SkillBuff/"));
     }
 
     // the cannons by level, their bullets, their bursts and their sounds
