@@ -66,7 +66,10 @@ public sealed class BossDomeSkillCenter : BossSkillCenterBase
             {
                 var other = hits[i];
                 if (colliderHashSet.Contains(other)) continue;
-                if (!TrySingleAttackToAnyEntity(own, other, attackParam, velocityScale, transform.Forward)) continue;
+                // away from the dome, along the ground
+                var away = (other.Transform.Position - transform.Position) with { Y = 0 };
+                var direction = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : -transform.Forward;
+                if (!TrySingleAttackToAnyEntity(own, other, attackParam, velocityScale, direction)) continue;
                 colliderHashSet.Add(other);
                 hitCount++;
             }

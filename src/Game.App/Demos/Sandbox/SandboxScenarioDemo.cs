@@ -12,8 +12,15 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
     public void Build(Scene scene)
     {
         SandboxSetup.Prepare();
-        var (position, lookAt) = scenario.View;
-        SandboxSetup.CameraAndSun(position, lookAt);
+        if (scenario.usesCameraRig)
+        {
+            SandboxSetup.CameraRigAndSun();
+        }
+        else
+        {
+            var (position, lookAt) = scenario.View;
+            SandboxSetup.CameraAndSun(position, lookAt);
+        }
         director = SandboxDirector.Stage(scenario);
     }
 
@@ -24,5 +31,5 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
     }
 
     public static IEnumerable<SandboxScenarioDemo> All() =>
-        [new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new EnemiesScenario())];
+        [new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new EnemiesScenario()), new(new BossScenario())];
 }

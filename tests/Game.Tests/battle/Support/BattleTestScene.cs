@@ -205,7 +205,8 @@ public sealed class BattleTestScene : IDisposable
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
             .Concat(Jsons("Prefabs/StatusBar/")).Concat(Jsons("Animations/StatusBar/")).Concat(Pictures("Textures/StatusBar/", "AttackCircle")).Concat(Pictures("Textures/Joystick/", ""))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
-            .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_"));
+            .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_"))
+            .Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/"));
     }
 
     private static IEnumerable<string> Sounds(string folder, string prefix) =>
