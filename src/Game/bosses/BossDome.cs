@@ -6,7 +6,7 @@ namespace Game.Bosses;
 /// The sandbox's test boss: a squat dome that rises in its birth clip, idles, then slaps who stands in its areas or
 /// stomps the ground, and dies when its one hit box is destroyed. Its states are the common shape every boss builds on.
 /// </summary>
-public sealed class BossDome : BossBase
+public class BossDome : BossBase
 {
     public override BossName bossName => BossName.Dome;
 
