@@ -18,6 +18,9 @@ public class BossDamagerBase : ObstacleFragileItem
     /// <summary>Where the health bar hangs.</summary>
     [Setting] public Transform? healthBarNode { get; set; }
 
+    private bool takingHit;
+    private bool destroyedByHit;
+
     public BossBase? boss { get; private set; }
 
     /// <summary>(current health, full health, change, source).</summary>
@@ -47,17 +50,30 @@ public class BossDamagerBase : ObstacleFragileItem
     public override void OnGetDamage(EntityBattleInfo entityBattleInfo)
     {
         if (boss == null || !boss.isInited) return;
-        base.OnGetDamage(entityBattleInfo);
+        takingHit = true;
+        try
+        {
+            base.OnGetDamage(entityBattleInfo);
+        }
+        finally
+        {
+            takingHit = false;
+        }
         myAnimation?.Play();
         if (entityBattleInfo.attackParams is { } attack)
         {
             OnCurHealthChangeAct?.Invoke(curHealth, configHealth, -attack.attackValue, HealthChangeSource.Damage);
         }
+        if (!destroyedByHit) return;
+        destroyedByHit = false;
+        OnCurHealthIsNullAct?.Invoke();
     }
 
+    // the last hit's change is reported before the destruction, so that the bar shows it empty before it goes
     protected override void OnDestructComplete()
     {
         base.OnDestructComplete();
-        OnCurHealthIsNullAct?.Invoke();
+        if (takingHit) destroyedByHit = true;
+        else OnCurHealthIsNullAct?.Invoke();
     }
 }
