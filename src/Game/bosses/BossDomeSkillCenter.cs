@@ -61,7 +61,7 @@ public sealed class BossDomeSkillCenter : BossSkillCenterBase
         public void Sweep()
         {
             if (!isArmed || center.slapCollider is not { } own || transform == null) return;
-            var count = GetColliderData(own, hits);
+            var count = center.GetColliderData(own, hits);
             for (var i = 0; i < count; i++)
             {
                 var other = hits[i];

@@ -17,6 +17,7 @@ public abstract partial class BossSkillCenterBase : Component
 
     private readonly Collider[] results = new Collider[resultsSize];
     private readonly List<float> skillProbPool = new();
+    private int? queryMask;
     protected readonly Dictionary<int, SkillBase> skillDic = new();
 
     /// <summary>The areas in priority order.</summary>
@@ -127,10 +128,11 @@ public abstract partial class BossSkillCenterBase : Component
     }
 
     /// <summary>One area query against roles and obstacles: at most <see cref="resultsSize"/> hits into the buffer.</summary>
-    public static int GetColliderData(Collider collider, Collider[] buffer)
+    public int GetColliderData(Collider collider, Collider[] buffer)
     {
         var node = collider.Transform;
-        var mask = ConstConfig.roleLayerMask | ConstConfig.obstacleLayerMask;
+        // the mask once: asking the layers for it makes an array each time
+        var mask = queryMask ??= ConstConfig.roleLayerMask | ConstConfig.obstacleLayerMask;
         switch (collider)
         {
             case BoxCollider box:

@@ -145,6 +145,6 @@ public sealed class BossSkillChoiceTests
         area.Init();
 
         Assert.Equal(2, area.areaColliders.Length);
-        Assert.Equal(0, BossSkillCenterBase.GetColliderData(unqueried, new Collider[BossSkillCenterBase.resultsSize]));
+        Assert.Equal(0, rig.Centre.GetColliderData(unqueried, new Collider[BossSkillCenterBase.resultsSize]));
     }
 }
