@@ -1,4 +1,6 @@
 using Engine;
+using Game.Bosses;
+using Game.Foundation;
 using Game.Roles;
 using Game.Skills;
 
@@ -45,5 +47,11 @@ public static class BattleComponents
         ComponentRegistry.Register<MountPreviewController>();
         ComponentRegistry.Register<MountPreviewUnit>();
         ComponentRegistry.Register<AnimalPreviewCamera>();
+        ComponentRegistry.Register<BossAnimatorEvent>();
+        ComponentRegistry.Register<BossHealthBar>();
+        ComponentRegistry.Register<BossDome>();
+        ComponentRegistry.Register<BossDomeDamager>();
+        ComponentRegistry.Register<BossDomeSkillCenter>();
+        StateBehaviours.Register<ObservableStateMachineTriggerNonAlloc>();
     }
 }

@@ -209,6 +209,13 @@ public sealed class SandboxDirector : Component
         return battle.SingleAttackToObstacle(player, BattleAttackType.BumpWeak, target, new AttackParams(attack));
     }
 
+    /// <summary>The mount rams the first hit box of a boss placed as a structure, through the battle controller.</summary>
+    public bool RamBoss(string structure, int attack)
+    {
+        if (battle?.Player is not { } player || Structure<Game.Bosses.BossBase>(structure)?.bossDamagers.FirstOrDefault() is not { } hitBox) return false;
+        return battle.SingleAttackToBossDamager(player, BattleAttackType.BumpWeak, hitBox, new AttackParams(attack));
+    }
+
     /// <summary>An enemy hits a structure through the battle controller.</summary>
     public bool EnemyHit(string enemy, string structure, int attack) =>
         enemies.TryGetValue(enemy, out var attacker) && battle != null

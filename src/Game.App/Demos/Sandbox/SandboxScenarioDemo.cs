@@ -14,8 +14,15 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
     public void Build(Scene scene)
     {
         SandboxSetup.Prepare();
-        var (position, lookAt) = scenario.View;
-        SandboxSetup.CameraAndSun(position, lookAt);
+        if (scenario.usesCameraRig)
+        {
+            SandboxSetup.CameraRigAndSun();
+        }
+        else
+        {
+            var (position, lookAt) = scenario.View;
+            SandboxSetup.CameraAndSun(position, lookAt);
+        }
         director = SandboxDirector.Stage(scenario);
     }
 
@@ -28,5 +35,5 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
     public static IEnumerable<SandboxScenarioDemo> All() =>
         [new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new SkillPegasusScenario()),
             new(new BuffsScenario()), new(new EnemiesScenario()), new(new PassiveCatScenario()), new(new PassivePigScenario()), new(new PassiveLionScenario()),
-            new(new PassiveCorgiScenario()), new(new CannonsScenario()), new(new RaidCannonsScenario())];
+            new(new PassiveCorgiScenario()), new(new CannonsScenario()), new(new RaidCannonsScenario()), new(new BossScenario())];
 }

@@ -213,7 +213,7 @@ public sealed class BattleTestScene : IDisposable
             .Concat(Jsons("Prefabs/StatusBar/")).Concat(Jsons("Animations/StatusBar/")).Concat(Pictures("Textures/StatusBar/", "AttackCircle")).Concat(Pictures("Textures/Joystick/", ""))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
             .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
-            .Concat(Jsons("Prefabs/Skill/SkillBuff/"));
+            .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/"));
     }
 
     // the cannons by level, their bullets, their bursts and their sounds
