@@ -19,15 +19,8 @@ LEVEL_COLORS = ["#4FC3F7", "#BA68C8", "#FFD54F"]
 
 TEXTS = {
     2554: "{0} hours left", 2555: "Each draw gives one prize of the pool, drawn by the server. Prizes with a glow come from the pool's special group. An animal you do not own yet joins your mounts; one you own comes as a wild animal.",
-    2556: "About the card draw", 2557: "Draw 1", 2558: "Draw 10", 2559: "Prizes", 2560: "Tap to continue",
-    2561: "{0} days", 17201: "Meadow Pool", 17202: "Legend Pool",
+    2556: "About the card draw", 2561: "{0} days", 17201: "Meadow Pool", 17202: "Legend Pool",
 }
-
-
-def text(name, text_id, size, pos=(0, 0), box=(300, 60), color="#FFFFFF"):
-    n = label(name, "", size, pos=pos, box=box, color=color)
-    n["components"][1]["textId"] = text_id
-    return n
 
 
 def passive(name, color, pos=(0, 0), size=(100, 100), children=None, active=True, **extra):
@@ -59,21 +52,20 @@ def gacha_panel():
                                   {"type": "GachaButtonAnimal", "viewBtn": base + "Templates/viewBtn", "clockBtn": base + "Templates/clockBtn"}])
     templates = node("Templates", [rect(size=(10, 10))], [tab("viewBtn", (380, 110), False), tab("clockBtn", (300, 90), False)])
     top = passive("TopBand", "#0B1118D0", pos=(0, 760), size=(1080, 400), children=[])
-    title = label("Title", "", 56, pos=(0, 850), box=(600, 84), color="#FFE082")
-    title["components"][1]["textId"] = 2551
+    title = label("Title", "Card Draw", 56, pos=(0, 850), box=(600, 84), color="#FFE082")
     cells = [prize_cell("CardItem%d" % i, (-400 + 200 * (i % 5), 130 - 260 * (i // 5)), active=False) for i in range(CARDS)]
-    bottom = passive("BottomBand", "#0B1118D0", pos=(0, -600), size=(1080, 720))
+    bottom = passive("BottomBand", "#0B1118D0", pos=(0, -510), size=(1080, 900))
     card_panel = node("cardPanel", [rect(pos=(0, -430), size=(1000, 520))], cells)
-    tickets = node("Tickets", [rect(pos=(-330, -220), size=(300, 80))], [
+    tickets = node("Tickets", [rect(pos=(-330, -110), size=(300, 80))], [
         passive("TicketIcon", "#FFFFFF", pos=(-90, 0), size=(70, 70), sprite=TICKET_ICON),
         label("kaJuanTxt", "x0", 40, pos=(40, 0), box=(160, 60), align="MiddleLeft")])
     draw1 = button("chouKa1Btn", "#5CB85C", (-230, -800), (380, 130), children=[
-        text("Label", 2557, 44, pos=(0, 18), box=(360, 66)),
+        label("Label", "Draw 1", 44, pos=(0, 18), box=(360, 66)),
         passive("Cost", "#FFFFFF", pos=(-30, -36), size=(44, 44), sprite=TICKET_ICON), label("CostText", "1", 30, pos=(30, -36), box=(60, 46))])
     draw10 = button("chouKa10Btn", "#E67E22", (230, -800), (380, 130), children=[
-        text("Label", 2558, 44, pos=(0, 18), box=(360, 66)),
+        label("Label", "Draw 10", 44, pos=(0, 18), box=(360, 66)),
         passive("Cost", "#FFFFFF", pos=(-30, -36), size=(44, 44), sprite=TICKET_ICON), label("CostText", "10", 30, pos=(30, -36), box=(60, 46))])
-    prizes = button("openCardsBtn", "#3C6E91", (330, -220), (260, 90), children=[text("Label", 2559, 36, box=(240, 54))])
+    prizes = button("openCardsBtn", "#3C6E91", (330, -110), (260, 90), children=[label("Label", "Prizes", 36, box=(240, 54))])
     info = button("button_Info", "#3C6E91", (470, 700), (80, 80), "?", text_size=44)
     close = button("closeButton", "#D9534F", (470, 850), (80, 80), "X", text_size=40)
     period = label("textInfo", "", 34, pos=(0, 600), box=(800, 52), color="#B0BEC5")
@@ -88,7 +80,7 @@ def cards_popup():
     scroll = node("cardScrollView", [rect(pos=(0, -60), size=(760, 760)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
                                      {"type": "ScrollRect", "content": base + "Content", "horizontal": False}], [content])
     window = image("Window", WINDOW, size=(860, 1060), children=[
-        text("Title", 2559, 50, pos=(0, 460), box=(600, 76)),
+        label("Title", "Prizes", 50, pos=(0, 460), box=(600, 76)),
         button("closeBtn", "#D9534F", (380, 480), (80, 80), "X", text_size=40),
         label("textInfo", "", 30, pos=(0, 380), box=(760, 46), color="#B0BEC5"),
         scroll])
@@ -96,11 +88,11 @@ def cards_popup():
 
 
 def result_card(name, pos=(0, 0), rotation=0):
-    back = passive("cardBack", "#3C2A63", size=(200, 280), children=[passive("Mark", "#FFD54F", size=(90, 90))])
-    face = passive("cardFace", "#F5F0E1", size=(200, 280), active=False, children=[icon("rewardIcon", 170, pos=(0, 10))])
-    effects = [passive("Level%d" % (i + 1), c + "90", size=(240, 320), active=False) for i, c in enumerate(LEVEL_COLORS)]
-    effect = node("cardEffect", [rect(size=(240, 320))], effects, active=False)
-    components = [rect(pos=pos, size=(200, 280)), {"type": "Animator", "controller": "Animators/UIShowCardAnimal"}, {"type": "UIShowCardAnimal"}]
+    back = passive("cardBack", "#3C2A63", size=(180, 250), children=[passive("Mark", "#FFD54F", size=(80, 80))])
+    face = passive("cardFace", "#F5F0E1", size=(180, 250), active=False, children=[icon("rewardIcon", 150, pos=(0, 10))])
+    effects = [passive("Level%d" % (i + 1), c + "90", size=(216, 290), active=False) for i, c in enumerate(LEVEL_COLORS)]
+    effect = node("cardEffect", [rect(size=(216, 290))], effects, active=False)
+    components = [rect(pos=pos, size=(180, 250)), {"type": "Animator", "controller": "Animators/UIShowCardAnimal"}, {"type": "UIShowCardAnimal"}]
     card = node(name, components, [effect, back, face])
     if rotation:
         card["rotation"] = [0, 0, rotation]
@@ -109,11 +101,11 @@ def result_card(name, pos=(0, 0), rotation=0):
 
 def rewards_popup():
     # the fan: two rows of five, each card tilted a little outwards from the middle of its row
-    fan = [result_card("Card%d" % i, pos=(-440 + 220 * (i % 5), 160 - 320 * (i // 5)), rotation=6 * (2 - i % 5)) for i in range(CARDS)]
+    fan = [result_card("Card%d" % i, pos=(-400 + 200 * (i % 5), 150 - 300 * (i // 5)), rotation=5 * (2 - i % 5)) for i in range(CARDS)]
     root = node("card_root", [rect(size=(1080, 660)), {"type": "Animator", "controller": "Animators/UIChouKaCardRoot"}], fan, active=False)
-    one = node("chouKaOne", [rect(size=(260, 340))], [result_card("Card")], active=False)
+    one = node("chouKaOne", [rect(size=(240, 320))], [result_card("Card")], active=False)
     window = image("window", WINDOW, size=(1080, 400), children=[one, root])
-    hint = text("Hint", 2560, 36, pos=(0, -760), box=(700, 54), color="#B0BEC5")
+    hint = label("Hint", "Tap to continue", 36, pos=(0, -760), box=(700, 54), color="#B0BEC5")
     return screen("UIGetChouKaRewardsPopup", {}, [node("Shade", [stretch(), {"type": "Image", "color": DIM}]), window, hint])
 
 
@@ -271,7 +263,7 @@ def altar():
         {"type": "Animator", "controller": "Animators/ChouKaShenDian"},
         {"type": "ChouKaModelAnimal", "tempParentTrans": "Cards", "childEffectNodeList": ["Effects/Effect%d" % i for i in range(CARDS)],
          "exitAnimTime": 1, "tempPlayParticleTime": 1}], children=[
-        part("Floor", "Cylinder", "#2B2140", (0, -0.1, 0), (9, 0.2, 9)),
+        part("Floor", "Cylinder", "#2B2140", (0, -0.1, 1), (7, 0.2, 7)),
         part("Base", "Cylinder", "#5E4B8B", (0, 0.3, 0), (3.2, 0.6, 3.2)),
         part("Step", "Cylinder", "#7A66A8", (0, 0.75, 0), (2.4, 0.3, 2.4)),
         part("PillarL", "Box", "#4A3A70", (-3.8, 2.0, 2.2), (0.6, 4.0, 0.6)),
@@ -286,7 +278,7 @@ def altar():
 
 
 def scene():
-    camera = obj("Main Camera", (0, 3.2, -9.5), (8, 0, 0), components=[{"type": "Camera", "fieldOfView": 50, "backgroundColor": "#140F24"}])
+    camera = obj("Main Camera", (0, 4.2, -12.5), (10, 0, 0), components=[{"type": "Camera", "fieldOfView": 50, "backgroundColor": "#140F24"}])
     camera["tag"] = "MainCamera"
     sun = obj("Sun", rotation=(50, -30, 0), components=[{"type": "Light", "intensity": 0.9}])
     return {"objects": [altar(), camera, sun]}

@@ -36,12 +36,14 @@ public sealed class GachaDemoEndToEndTests
               done
               echo "waited in vain: the results popup stayed"
             }
+            # a click that a busy app may take late: again until the screen has gone
+            click_away() { for _ in 1 2 3 4 5; do click "$1" "$2"; sleep 2; grep -qw "$3" "$screens" || return 0; done; echo "waited in vain: $3 stayed"; }
             await_screen UIMainPanel; settle; sleep 1
             click {{cardsButton.X}} {{cardsButton.Y}}
             await_screen UIGachaPanel; sleep 3; settle
             click {{tigerCell.X}} {{tigerCell.Y}}
             await_screen UIMountPreviewPopup; sleep 2
-            click {{previewClose.X}} {{previewClose.Y}}; await_gone UIMountPreviewPopup; sleep 1
+            click_away {{previewClose.X}} {{previewClose.Y}} UIMountPreviewPopup; sleep 1
             click {{oneDraw.X}} {{oneDraw.Y}}
             await_screen UIGetChouKaRewardsPopup; drain_results; sleep 3; settle
             click {{tenDraw.X}} {{tenDraw.Y}}
@@ -49,7 +51,7 @@ public sealed class GachaDemoEndToEndTests
             await_screen UICutSameScenePopup; await_gone UICutSameScenePopup; sleep 3; settle
             click {{tenDraw.X}} {{tenDraw.Y}}
             await_screen UIFastBuyPopup; sleep 1.5
-            click {{fastBuy.X}} {{fastBuy.Y}}; await_gone UIFastBuyPopup; sleep 3
+            click_away {{fastBuy.X}} {{fastBuy.Y}} UIFastBuyPopup; sleep 3
             end_app
             """;
         var lines = demo.Run(30_000, script);
@@ -58,7 +60,8 @@ public sealed class GachaDemoEndToEndTests
         Assert.Equal("Meadow Pool", held["pool"]);
         Assert.EndsWith("hours left", held["period"]);
         Assert.Equal("x11", held["tickets"]);
-        Assert.Equal("18002,18031,3001/4001,3004/4004,3005/4005", held["cells"]);
+        // the card-draw gift has no picture of its own: its cell logs and stays empty
+        Assert.Equal("18002,18031,3001/4001,3004/4004,3005/4005,60005,18003", held["cells"]);
         Assert.Equal("x10", held["ticketsAfterOne"]);
         Assert.Equal("x0", held["ticketsAfterTen"]);
         Assert.Equal("x10", held["ticketsAfterBuy"]);

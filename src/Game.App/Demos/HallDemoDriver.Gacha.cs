@@ -64,7 +64,8 @@ public sealed partial class HallDemoDriver
         // the ten-draw: the altar's effects, the fan turning, a new mount's card, every card out, the fade
         var altar = GameObject.FindAll<ChouKaModelAnimal>().Single();
         yield return Wait.Until(() => altar.isPlayOnTen);
-        yield return Wait.Until(() => altar.childEffectNodeList.All(n => n.ActiveInHierarchy));
+        // half the effects lit, before the results popup covers the altar
+        yield return Wait.Until(() => altar.childEffectNodeList.Count(n => n.ActiveInHierarchy) >= 6);
         DemoShots.Take("05-altar");
         yield return Wait.Until(() => screens.IsShowUI<UIGetChouKaRewardsPopup>());
         yield return Wait.Frames(150);
