@@ -63,10 +63,14 @@ public sealed class GachaDemoEndToEndTests
         // the card-draw gift has no picture of its own: its cell logs and stays empty
         Assert.Equal("18002,18031,3001/4001,3004/4004,3005/4005,60005,18003", held["cells"]);
         Assert.Equal("x10", held["ticketsAfterOne"]);
-        Assert.Equal("x0", held["ticketsAfterTen"]);
+        // the seeded ten-draw gives one ticket back, so the fast buy makes up the other nine at 15 diamonds
+        Assert.Equal("x1", held["ticketsAfterTen"]);
+        Assert.Equal("Spend 135 diamonds on what is missing?", held["fastBuy"]);
         Assert.Equal("x10", held["ticketsAfterBuy"]);
         Assert.NotEmpty(held["newCard"]);
-        Assert.Contains(" mount ", " " + held["drawn"]);
+        // the seeded draws: the one-draw's gift becomes a sheep, owned already; the ten-draw's first corgi is a new mount
+        Assert.StartsWith("one wild 3001/4001", held["drawn"]);
+        Assert.Contains("mount 3005/4005", held["drawn"]);
         foreach (var stage in stages) Assert.True(File.Exists(Path.Combine(demo.Shots, stage + ".png")), "No screenshot of " + stage);
     }
 }
