@@ -58,6 +58,7 @@ public static class DemoScenes
         new HallDemo("club", HallDemoDriver.Step.Clubs),
         new HallDemo("fast-buy", HallDemoDriver.Step.FastBuy),
         new HallDemo("shop", HallDemoDriver.Step.Shop),
+        new HallDemo("gacha", HallDemoDriver.Step.Gacha),
         new HallDemo("mail", HallDemoDriver.Step.Mail),
         new LineupsDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),

@@ -69,7 +69,13 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIPlayerInfoPopup>();
         ComponentRegistry.Register<Social.UIPlayerListItem>();
         ComponentRegistry.Register<Social.UIPlayerMsgItem>();
-        ComponentRegistry.Register<UIGachaPanel>();
+        ComponentRegistry.Register<Shop.UIGachaPanel>();
+        ComponentRegistry.Register<Shop.GachaButtonAnimal>();
+        ComponentRegistry.Register<Shop.CardItem>();
+        ComponentRegistry.Register<Shop.UIGachaCardsPopup>();
+        ComponentRegistry.Register<Shop.UIGetChouKaRewardsPopup>();
+        ComponentRegistry.Register<Shop.UIShowCardAnimal>();
+        ComponentRegistry.Register<Shop.UICutSameScenePopup>();
         ComponentRegistry.Register<Home.UIHatchPanel>();
         ComponentRegistry.Register<Home.UIHatchBagGroup>();
         ComponentRegistry.Register<Home.UIHatchBagItem>();
