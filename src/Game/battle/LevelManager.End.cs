@@ -268,13 +268,16 @@ public sealed partial class LevelManager
         return totals;
     }
 
-    /// <summary>A lost level records the one before it; a won last level records the next chapter at its start.</summary>
+    /// <summary>
+    /// A lost level records the one before it; a won last level records the next chapter at its start. The record
+    /// counts positions from 1 ("0,1,7001" has passed the tutorial's first level), the templates from 0.
+    /// </summary>
     private static void AdvanceLevelRecord(ChapterPlayerLevelData run)
     {
         if (UserDataManager.Instance.accountData?.levelRecord is not { } record) return;
         var won = run.exitLevelType == ExitLevelType.Succcess;
         var chapter = run.chapterIndex;
-        var position = run.GetCurLevelIndex();
+        var position = run.GetCurLevelIndex() + 1;
         if (!won) position = Math.Max(0, position - 1);
         if (position >= run.GetLevelTotal())
         {
@@ -283,7 +286,7 @@ public sealed partial class LevelManager
         }
         if (chapter > recordChapterLimit) return;
         if (chapter < record.maxChapter || (chapter == record.maxChapter && position <= record.maxLevel)) return;
-        var passed = won ? run.GetCurLevelItem() : run.GetLevelItem(position);
+        var passed = won ? run.GetCurLevelItem() : run.GetLevelItem(position - 1);
         var levelGid = passed?.levelNumId ?? 0;
         var oldGid = record.passLevelGid;
         record.RefreshData(chapter, position, levelGid);

@@ -8,9 +8,10 @@ public sealed class UIResultChapterPanel : UIResultStandInPanel
     protected override IEnumerable<string> Heading(PlayerLevelData? run)
     {
         if (run is not ChapterPlayerLevelData chapter) yield break;
-        chapter.GetResultParame(out var index, out var curLevel, out _, out var levelCount, out _, out _);
+        chapter.GetResultParame(out var index, out _, out _, out var levelCount, out _, out _);
         yield return chapter.exitLevelType == ExitLevelType.Succcess ? "Chapter cleared!" : "Chapter over";
-        yield return Line("Chapter {0} · Level {1}/{2}", index, curLevel, levelCount);
+        // the level played last, counted from 1 as the battle screen counts it
+        yield return Line("Chapter {0} · Level {1}/{2}", index, chapter.GetCurLevelIndex() + 1, levelCount);
     }
 
     protected override BattleResultAwardData? AwardData(PlayerLevelData? run)
