@@ -49,6 +49,10 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
         return group;
     }
 
+    // the battle bag may hold gold too: the currency bag's is the character's
+    private static decimal? GoldOf(LoginReturnDto login) =>
+        Bag(login, StarterCharacter.CurrencyBagTemplate).Single(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.JinbiId)).Count;
+
     private static List<GameItemDto> Bag(LoginReturnDto login, string template) => login.GameChars[0].GameItems.Single(i => i.ExtraGuid == template).Children;
 
     [Theory]
@@ -66,7 +70,7 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
         Assert.True(reply.HasError);
         Assert.Equal(BattleEnd.NotInProgress, reply.ErrorCode);
         Assert.Empty(reply.ChangesItems);
-        Assert.Equal(DevClient.CountOf(login, DtoConstant.JinbiId), DevClient.CountOf(after, DtoConstant.JinbiId));
+        Assert.Equal(GoldOf(login), GoldOf(after));
         Assert.Equal(started ? ShortId(FirstLevel) : null, after.GameChars[0].CurrentDungeonId);
     }
 
@@ -81,7 +85,7 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
 
         Assert.False(reply.HasError, reply.DebugMessage);
         Assert.Equal("", reply.NextDungeonId);
-        Assert.Equal(DevClient.CountOf(login, DtoConstant.JinbiId) + FirstLevelGoldCap, DevClient.CountOf(after, DtoConstant.JinbiId));
+        Assert.Equal(GoldOf(login) + FirstLevelGoldCap, GoldOf(after));
         Assert.Null(after.GameChars[0].CurrentDungeonId);
     }
 
@@ -90,7 +94,7 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
     {
         var (account, login) = await client.NewPlayerAsync();
         login = await Started(account, login);
-        var gold = DevClient.CountOf(login, DtoConstant.JinbiId);
+        var gold = GoldOf(login);
         var wild = Bag(login, wildBag).Count;
 
         var carried = await End(login.Token, FirstLevel, win: true, Award(Gold, 50));
@@ -99,7 +103,7 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
         Assert.False(carried.HasError, carried.DebugMessage);
         Assert.Equal(ShortId(SecondLevel), carried.NextDungeonId);
         Assert.Empty(carried.ChangesItems);
-        Assert.Equal(gold, DevClient.CountOf(between, DtoConstant.JinbiId));
+        Assert.Equal(gold, GoldOf(between));
         Assert.Equal(ShortId(SecondLevel), between.GameChars[0].CurrentDungeonId);
         Assert.Equal(50, Bag(between, battleBag).Single(i => i.ExtraGuid == ShortId(Gold)).Count);
 
@@ -110,7 +114,7 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
         Assert.False(ended.HasError, ended.DebugMessage);
         Assert.Equal("", ended.NextDungeonId);
         Assert.NotEmpty(ended.ChangesItems);
-        Assert.Equal(gold + 70, DevClient.CountOf(after, DtoConstant.JinbiId));
+        Assert.Equal(gold + 70, GoldOf(after));
         Assert.Empty(Bag(after, battleBag));
         Assert.Null(after.GameChars[0].CurrentDungeonId);
         var caught = Bag(after, wildBag).Skip(wild).ToList();
@@ -124,13 +128,15 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
     public async Task A_client_property_is_set_and_removed_and_the_login_carries_what_is_left()
     {
         var (account, login) = await client.NewPlayerAsync();
+        var token = login.Token;
         Task<(System.Net.HttpStatusCode, string)> Put(string name, string? value, bool remove) =>
             client.SendAsync(HttpMethod.Put, "/api/GameChar/ModifyClientExtendProperty",
-                new ModifyClientExtendPropertyParamsDto { Token = login.Token, Name = name, Value = value, IsRemove = remove });
+                new ModifyClientExtendPropertyParamsDto { Token = token, Name = name, Value = value, IsRemove = remove });
 
         await Put("levelPlayerHealth", "150", false);
         await Put("levelPlayerPropsSkill", "5,7,7,", false);
         var set = await client.LoginAsync(account.LoginName, account.Pwd);
+        token = set.Token;
         await Put("levelPlayerHealth", null, true);
         var (status, _) = await Put("", "x", false);
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
