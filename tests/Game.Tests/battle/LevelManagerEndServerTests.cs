@@ -48,6 +48,9 @@ public sealed class LevelManagerEndServerTests : IDisposable
 
     public void Dispose()
     {
+        // kept over scene loads, so it goes by hand: a later test must not hear the bus through it
+        EngineObject.Destroy(levels.GameObject);
+        rig.Rig.Host.Step();
         SceneController.curSceneName = previousScene;
         rig.Dispose();
         server.Dispose();
