@@ -49,6 +49,7 @@ public static class DemoScenes
         new HallRideDemo(),
         new FriendVisitDemo(),
         new ChapterDemo(),
+        new ChapterEndDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("hall-skins", HallDemoDriver.Step.Skins),
         new HallDemo("mount-preview", HallDemoDriver.Step.MountPreview),

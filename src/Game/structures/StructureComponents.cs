@@ -14,6 +14,7 @@ public static class StructureComponents
         ComponentRegistry.Register<ObstacleHouse>();
         ComponentRegistry.Register<ObstaclePieces>();
         ComponentRegistry.Register<SupplyBox>();
+        ComponentRegistry.Register<ObstacleTeleporter>();
         ComponentRegistry.Register<DeathAwardFallParticleCenter>();
         ComponentRegistry.Register<DeathAwardFallParticleItemControl>();
         ComponentRegistry.Register<DeathAwardFallParticleItem>();

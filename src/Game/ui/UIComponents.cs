@@ -19,6 +19,9 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleTutorialPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIBattlePvpPanel>();
+        ComponentRegistry.Register<BattleUI.UIResultChapterPanel>();
+        ComponentRegistry.Register<BattleUI.UIResultTowerPanel>();
+        ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleModeDragItem>();
         ComponentRegistry.Register<BattleUI.UIPrepChapter02Panel>();
         ComponentRegistry.Register<BattleUI.UIChapterItem02>();
