@@ -135,6 +135,7 @@ public sealed class Simple01ScrollView : Component, IBeginDragHandler, IDragHand
 
     public void InitData(IReadOnlyList<TemplateData.MountTreeItem> entries)
     {
+        ShowBound(entries.Count);
         for (var p = 0; p < entries.Count && p < mountsList.Length; p++)
         {
             var cell = mountsList[p];
@@ -151,6 +152,7 @@ public sealed class Simple01ScrollView : Component, IBeginDragHandler, IDragHand
     public void UpdateData(IReadOnlyList<TemplateData.MountTreeItem> entries)
     {
         var account = Game.Data.UserDataManager.Instance.accountData;
+        ShowBound(entries.Count);
         for (var p = 0; p < entries.Count && p < mountsList.Length; p++)
         {
             var cell = mountsList[p];
@@ -177,6 +179,15 @@ public sealed class Simple01ScrollView : Component, IBeginDragHandler, IDragHand
                     }
                     break;
             }
+        }
+    }
+
+    // a row past the head's crossbreeds would still show another head's pairing, and a tap would show or claim it
+    private void ShowBound(int count)
+    {
+        for (var p = 0; p < mountsList.Length; p++)
+        {
+            if (mountsList[p].GameObject.ActiveSelf != p < count) mountsList[p].GameObject.SetActive(p < count);
         }
     }
 

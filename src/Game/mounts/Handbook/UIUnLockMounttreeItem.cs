@@ -26,7 +26,7 @@ public sealed class UIUnLockMounttreeItem : Component, IPointerClickHandler
     private Tween? fade;
     private bool found;
 
-    /// <summary>The cell this lock covers; set by the layout.</summary>
+    /// <summary>The cell this lock covers: the layout's, else the cell it stands on.</summary>
     [Setting] public UIMountTreeItem? treeItem { get; set; }
 
     /// <summary>A tap on a locked cell's lock.</summary>
@@ -45,6 +45,7 @@ public sealed class UIUnLockMounttreeItem : Component, IPointerClickHandler
     {
         if (found) return this;
         found = true;
+        treeItem ??= Transform.Parent?.GameObject.GetComponent<UIMountTreeItem>();
         bg = GetComponent<Image>();
         if (bg != null)
         {
