@@ -136,7 +136,7 @@ def handbook_popup():
         crossbreed_list(),
         info_panel(),
         model_view("effect_TuJianAppear", (100, 540), (640, 420), {"turnSpeed": 0, "lookHeight": 0.6, "cameraDistance": 4},
-                   [sparkles("Burst", 0, [(0, 40)], 1.2, "#FFE08A", 22, False)]),
+                   [sparkles("Burst", 0, [(0, 40)], 1.2, "#FFE08A", 22, False)], active=False),
         carousel(),
         passive("Marker", "#F0AD4E80", pos=(0, -700), size=(210, 8)),
         highlight(),

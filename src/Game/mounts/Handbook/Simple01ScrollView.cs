@@ -136,14 +136,15 @@ public sealed class Simple01ScrollView : Component, IBeginDragHandler, IDragHand
     public void InitData(IReadOnlyList<TemplateData.MountTreeItem> entries)
     {
         ShowBound(entries.Count);
-        for (var p = 0; p < entries.Count && p < mountsList.Length; p++)
+        for (var p = 0; p < mountsList.Length; p++)
         {
             var cell = mountsList[p];
-            cell.SetMountIcon(entries[p], p, IsHorizontal);
+            if (p < entries.Count) cell.SetMountIcon(entries[p], p, IsHorizontal);
             cell.OnClickFixePosAction = FixItemPos;
             cell.OnClickGetWardAction = tree == null ? null : tree.GetRewardItem;
             cell.OnClickGetWardPreAction = SetUnlockGetWardIndex;
-            cell.SetStateFromAccount();
+            if (p < entries.Count) cell.SetStateFromAccount();
+            // every row gets the callbacks, not only those the first head fills: the re-binds never set them
             cell.OnClickAction = OnClickItemAction;
             cell.OnClickLockAction = OnClickLockItemAction;
         }

@@ -148,6 +148,7 @@ public sealed partial class UIMountTreePopup : UIPopupBase
         beiDongJiNeng_Btn = Part<Button>(nameof(beiDongJiNeng_Btn));
         tiaoYueJiNeng_Btn = Part<Button>(nameof(tiaoYueJiNeng_Btn));
         leftAnimalList = Part<Simple01ScrollView>(nameof(leftAnimalList));
+        if (leftAnimalList != null) leftAnimalList.tree ??= this;
         simpleScaleView = Part<SimpleScaleView>(nameof(simpleScaleView));
         nengLiangTiao01_Image = Part<Image>(nameof(nengLiangTiao01_Image));
         nengLiangTiao02_Image = Part<Image>(nameof(nengLiangTiao02_Image));
@@ -170,12 +171,13 @@ public sealed partial class UIMountTreePopup : UIPopupBase
         FindParts();
         base.Show(args);
         RedDotStovak.Delete(RedDotStovak.mountLibrarySystemOpenKey);
-        StartRoutine(InitTreeList());
+        // before the carousel is enabled: it may lay itself out at once, and the list copies these into its rows then
         if (leftAnimalList != null)
         {
             leftAnimalList.OnClickItemAction = ShowModel;
             leftAnimalList.OnClickLockItemAction = ShowModel;
         }
+        StartRoutine(InitTreeList());
         if (Templates?.GetMountTreeHeadList() is [var first, ..]) InitMountShowUI(first.headName, first.bodyName);
         AnalyticsManager.Event(AnalyticstId.openPanel, AnalyticstId.GetPanelStr(this));
     }
