@@ -62,9 +62,10 @@ public sealed class HandbookDemoEndToEndTests
         var held = demo.Run(30000, script).Where(l => l.Contains('=', StringComparison.Ordinal)).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         var views = held["handbookViews"].Split('|');
-        Assert.StartsWith("Sheep 3/23", views[0]);
-        Assert.Contains(views, v => v.StartsWith("Giraffe black [", StringComparison.Ordinal));
-        Assert.Contains(views, v => v.StartsWith("Wolf 3/23 list:20100,20101", StringComparison.Ordinal));
+        Assert.True(views.Length > 2, held["handbookViews"]);
+        Assert.StartsWith("Sheep head 3/23", views[0]);
+        Assert.Contains(views, v => v.StartsWith("Giraffe head black [Own this purebred", StringComparison.Ordinal));
+        Assert.Contains(views, v => v.StartsWith("Wolf head 3/23 list:20100,20101", StringComparison.Ordinal));
         Assert.Equal("1", held["handbookClaims"]);
         var diamonds = held["handbookDiamonds"].Split(',').Select(int.Parse).ToList();
         Assert.Equal(20, diamonds[^1] - diamonds[^2]);
