@@ -71,6 +71,6 @@ public sealed class HandbookDemoEndToEndTests
         Assert.Equal(20, diamonds[^1] - diamonds[^2]);
         Assert.Equal("True", held["modelHiddenUnderSkill"]);
         Assert.Equal("True", held["modelBackAfterSkill"]);
-        Assert.Equal("handbook-claimed,handbook-crossbreeds,handbook-open,handbook-silhouette,handbook-skill", held["handbookShots"]);
+        Assert.Equal("handbook-claimed,handbook-crossbreeds,handbook-flying,handbook-open,handbook-silhouette,handbook-skill", held["handbookShots"]);
     }
 }

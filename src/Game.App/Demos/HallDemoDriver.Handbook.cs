@@ -57,6 +57,13 @@ public sealed partial class HallDemoDriver
         var view = $"{book.TitleText?.Content}{(book.IsShowBlack ? " black" : "")}{(book.UnlockText is { } unlock && unlock.GameObject.ActiveInHierarchy ? " [" + unlock.Content + "]" : "")}"
             + $" {book.FinishText?.Content} list:{string.Join(",", book.LeftAnimalList!.Rows.Where(r => r.GameObject.ActiveSelf).Select(r => r.GetComponent<UIMountTreeItem>()?.Mount?.gid))}";
         if (handbookViews.Count == 0 || handbookViews[^1] != view) handbookViews.Add(view);
+        // the rows of the first screenful caught on their way in
+        var list = book.LeftAnimalList!;
+        if (list.Rows.Select((row, i) => (row, i)).Any(r => r.row.GameObject.ActiveSelf && list.AlongOf(r.row) > -1400f && list.AlongOf(r.row) < list.PlaceOf(r.i) - 30f)
+            && handbookShots.Add("handbook-flying"))
+        {
+            DemoShots.Take("handbook-flying");
+        }
         var state = skill ? "handbook-skill"
             : handbookClaims > 0 ? "handbook-claimed"
             : book.Carousel?.curSelectIndex == 1 ? "handbook-crossbreeds"
