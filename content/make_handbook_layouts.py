@@ -113,7 +113,7 @@ def skill_buttons(y):
 
 
 def info_panel():
-    model = model_view("modelNode", (0, 310), (640, 400), {"turnSpeed": 25, "cameraDistance": 4.8, "lookHeight": 0.9})
+    model = model_view("modelNode", (0, 320), (640, 420), {"turnSpeed": 25, "cameraDistance": 5.4, "lookHeight": 1.2})
     reward = node("wordArea", [rect(pos=(0, 20), size=(600, 56))], [
         passive("DiamondIcon", "#FFFFFF", pos=(-250, 0), size=(44, 44), sprite="Textures/Common/ZhuYe_BaoShi01.png"),
         label("rewardText", "", 32, pos=(20, 0), box=(480, 56), color="#FFE082")])

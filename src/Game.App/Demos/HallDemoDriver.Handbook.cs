@@ -59,7 +59,7 @@ public sealed partial class HallDemoDriver
         if (handbookViews.Count == 0 || handbookViews[^1] != view) handbookViews.Add(view);
         // the rows of the first screenful caught on their way in
         var list = book.LeftAnimalList!;
-        if (list.Rows.Select((row, i) => (row, i)).Any(r => r.row.GameObject.ActiveSelf && list.AlongOf(r.row) > -1400f && list.AlongOf(r.row) < list.PlaceOf(r.i) - 30f)
+        if (list.Rows.Select((row, i) => (row, i)).Any(r => r.row.GameObject.ActiveSelf && list.AlongOf(r.row) > 20f && list.AlongOf(r.row) < list.PlaceOf(r.i) - 30f)
             && handbookShots.Add("handbook-flying"))
         {
             DemoShots.Take("handbook-flying");
