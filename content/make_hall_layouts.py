@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Writes the main-hall layouts (main panel, top bar, settings popup and the account popups it opens), the fold animation of the main panel and the
 placeholder layouts of the feature screens the hall opens that are not built yet. Run from content/."""
+from make_battle_effects import STAR, system
 from ui_layouts import button, image, label, node, rect, screen, stretch, write
 
 
@@ -37,7 +38,20 @@ def top_bar():
         currency("woodButton", "#A0703C", 930, "woodText", [wood_slider]),
     ])
     bar["components"][0] = rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 150))
-    return screen("UITopBar", {}, [bar])
+    return screen("UITopBar", {}, [bar, exp_burst()])
+
+
+def exp_burst():
+    """The experience burst: stars that spring out mid-screen, then fly to the head icon (sizes in canvas units; the
+    circle turned to face the screen)."""
+    burst = system("effectUI_EXP_Boom", 1.0, False, [10, 10], [120, 260], [44, 64], "#FFE27A", bursts=[(0, 12)],
+                   shape={"kind": "Circle", "radius": 30}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]], world=True, max_particles=12,
+                   rot=(-90, 0, 0), texture=STAR, additive=False)
+    path = "SafeArea/effectUI_EXP_Boom"
+    burst["layer"] = "UI"
+    burst["components"] = [rect(pos=(0, 200), size=(10, 10))] + burst["components"] + [
+        {"type": "ParticleMoveToTargetPos", "particle": path, "moveParticle": path}]
+    return burst
 
 
 HALL_BUTTONS = [

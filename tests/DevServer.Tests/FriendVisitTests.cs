@@ -116,7 +116,10 @@ public sealed class FriendVisitTests : IDisposable
         await server.Server.World.MakeFriends(visitor.LoginName, sixth.LoginName);
         Assert.Equal(PatForTiliResult.TimesOver, (await PatForTili(visitor, sixth.Id)).Code);
 
+        // the next day the stored count is whole again before any pat: the client reads it to decide whether to ask
         server.Clock.Advance(TimeSpan.FromDays(1));
+        var power = Assert.Single((await Items(visitor, null, stamina.Id!)).GameItems);
+        Assert.Equal(5L, Convert.ToInt64(power.Properties["fcpcpatcount"]));
         Assert.Equal(PatForTiliResult.Success, (await PatForTili(visitor, friend.Id)).Code);
     }
 

@@ -65,10 +65,11 @@ public static class AppRunner
             using var process = Process.Start(start) ?? throw new InvalidOperationException($"{command.First()} did not start");
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+            // a safety net for a stuck run; a busy machine can take minutes for a long road
+            if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
             {
                 process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"{what} did not finish within three minutes.");
+                throw new TimeoutException($"{what} did not finish within five minutes.");
             }
             return new Result(process.ExitCode, output.Result + errors.Result);
         }

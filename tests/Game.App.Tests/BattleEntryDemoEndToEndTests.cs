@@ -45,7 +45,6 @@ public sealed class BattleEntryDemoEndToEndTests
         var script = $$"""
             # a press and a release in one frame would be lost, and a busy machine draws a frame in a fifth of a second:
             # hold each for 400 ms
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.4; xdotool mouseup 1; sleep 0.3; }
             # the carousel counts a press of 0.2 s at most as a tap
             tap() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; sleep 0.3; }
             # each step waits for the screen it opens (and its entry animation) rather than a guessed time

@@ -32,7 +32,6 @@ public sealed class ChatDemoEndToEndTests
         var (inputX, inputY) = AppRunner.WindowPixel(Input);
         var script = $$"""
             # a press and a release in one frame would be lost: hold each for 200 ms
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
             # the player logs in and the hall shows
             sleep 6
             {{Click(ChatButton)}}

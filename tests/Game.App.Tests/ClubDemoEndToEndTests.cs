@@ -44,7 +44,6 @@ public sealed class ClubDemoEndToEndTests
         using var demo = new DrivenDemo("club", shots: true);
         var script = $$"""
             # a press and a release in one frame would be lost: hold each for 200 ms
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
             await_screen UIMainPanel
             sleep 4
             {{Click(ClubButton)}}

@@ -15,7 +15,6 @@ public sealed class FastBuyDemoEndToEndTests
     {
         using var demo = new DrivenDemo("fast-buy");
         var script = $$"""
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; }
             for _ in 1 2; do
               await_screen UIFastBuyPopup; sleep 1
               click {{buy.X}} {{buy.Y}}

@@ -14,15 +14,13 @@ public sealed class LayoutsDemoEndToEndTests
     [Fact]
     public void AFlungListGlidesOnWhileTheGridAndTheVideoShow()
     {
-        using var demo = new DrivenDemo("layouts");
+        // frames of 1/60 s: the flick's speed is then the same on a busy machine
+        using var demo = new DrivenDemo("layouts", fixedFrameLength: true);
         var (x, from) = AppRunner.WindowPixel(LayoutsDemo.ListCentre + new Vector2(0, -400));
         var (_, to) = AppRunner.WindowPixel(LayoutsDemo.ListCentre + new Vector2(0, 500));
-        var script = $$"""
-            # held a while so that the press is seen, then a quick flick upwards let go without stopping
-            xdotool mousemove --window "$window" {{x}} {{from}}; sleep 0.1; xdotool mousedown 1; sleep 0.2
-            for y in $(seq {{from - 15}} -15 {{to}}); do xdotool mousemove --window "$window" {{x}} "$y"; sleep 0.01; done
-            xdotool mouseup 1
-            """;
+        var steps = string.Join(" ", Enumerable.Range(1, (from - to) / 30).Select(k => $"{x} {from - 30 * k}"));
+        // a quick flick upwards, a step a frame, let go without stopping
+        var script = $"drag_frames {x} {from} {steps}";
         var values = demo.Run(900, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
         Assert.Equal(
             ("200", "Layouts and scrolling", "1", "True", "True", "3x3"),

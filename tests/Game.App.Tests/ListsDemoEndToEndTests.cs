@@ -18,29 +18,31 @@ public sealed class ListsDemoEndToEndTests
         return $"{x} {y}";
     }
 
-    /// <summary>A press, moves in even steps with a pause after each, a hold, and the release.</summary>
+    /// <summary>
+    /// A press, moves in even steps a frame apart (as many as the pauses of <paramref name="pause"/> seconds would have
+    /// taken), a hold of <paramref name="hold"/> seconds, and the release.
+    /// </summary>
     private static string Drag(Vector2 from, Vector2 to, int steps, double pause, double hold)
     {
-        var line = new StringBuilder($"xdotool mousemove --window \"$window\" {At(from)}; sleep 0.1; xdotool mousedown 1; sleep 0.1; ");
-        for (var i = 1; i <= steps; i++) line.Append($"xdotool mousemove --window \"$window\" {At(Vector2.Lerp(from, to, i / (float)steps))}; sleep {pause}; ");
-        return line.Append($"sleep {hold}; xdotool mouseup 1; sleep 0.2").ToString();
+        var frames = Math.Max(steps, (int)Math.Round(steps * pause * 60));
+        var points = Enumerable.Range(1, frames).Select(i => At(Vector2.Lerp(from, to, i / (float)frames)));
+        return $"drag_frames hold {(int)Math.Round(hold * 60)} {At(from)} {string.Join(" ", points)}";
     }
 
     [Fact]
     public void ListsFollowJumpsFlingsAndDragsAndTheSlidersReachTheirEnds()
     {
-        using var demo = new DrivenDemo("lists");
+        // frames of 1/60 s, and the script counts frames: the drags' speeds are the same on a busy machine
+        using var demo = new DrivenDemo("lists", fixedFrameLength: true);
         var script = $$"""
-            # a press and a release in one frame would be lost: hold each for 200 ms
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.2; }
             click {{At(ListsDemo.PastEndButton)}}
-            sleep 1.5
+            await_frames 90
             {{Drag(ListsDemo.DownList + new Vector2(0, 220), ListsDemo.DownList - new Vector2(0, 220), 8, 0.02, 0)}}
             {{Drag(ListsDemo.RightList - new Vector2(400, 0), ListsDemo.RightList + new Vector2(300, 0), 14, 0.05, 0.4)}}
             click {{At(ListsDemo.CarouselRight)}}
-            sleep 0.8
+            await_frames 48
             click {{At(ListsDemo.CarouselRight)}}
-            sleep 0.8
+            await_frames 48
             {{Drag(ListsDemo.Magnifier + new Vector2(200, 0), ListsDemo.Magnifier - new Vector2(50, 0), 12, 0.05, 0.4)}}
             {{Drag(ListsDemo.HueBar, ListsDemo.HueBar + new Vector2(0, 340), 8, 0.04, 0.2)}}
             {{Drag(ListsDemo.Square, ListsDemo.Square - new Vector2(300, 300), 8, 0.04, 0.2)}}

@@ -18,16 +18,18 @@ public sealed class RewardsDemoEndToEndTests
     [Fact]
     public void Each_tap_moves_on_from_the_rewards_through_the_unlock_and_the_cards_to_the_lock_break()
     {
-        using var demo = new DrivenDemo("rewards");
+        // frames of 1/60 s, and the script counts frames: each card's change is over however slow the frames come
+        using var demo = new DrivenDemo("rewards", fixedFrameLength: true);
+        var rowY = AppRunner.WindowPixel(new Vector2(0, 10)).Y;
+        var steps = string.Join(" ", new[] { 240, 220, 200, 180, 160, 140, 120, 100 }.Select(x => $"{x} {rowY}"));
         var script = $$"""
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; }
-            sleep 2
+            await_screen UIGetRewardsPopup
+            await_frames 60
             # the five rewards overflow the row: drag it to the left
-            xdotool mousemove --window "$window" {{At(new Vector2(200, 10))}}; sleep 0.1; xdotool mousedown 1
-            for x in 240 220 200 180 160 140 120 100; do sleep 0.05; xdotool mousemove --window "$window" $x {{AppRunner.WindowPixel(new Vector2(0, 10)).Y}}; done
-            xdotool mouseup 1; sleep 1
+            drag_frames hold 3 {{At(new Vector2(200, 10))}} {{steps}}
+            await_frames 60
             # rewards, unlock, mount, prop, building: each card waits out its change
-            for i in 1 2 3 4 5; do click {{At(RewardsDemo.TapPoint)}}; sleep 2.5; done
+            for i in 1 2 3 4 5; do click {{At(RewardsDemo.TapPoint)}}; await_frames 150; done
             """;
         var held = demo.Run(1800, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

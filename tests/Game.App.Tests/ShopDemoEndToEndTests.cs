@@ -14,7 +14,6 @@ public sealed class ShopDemoEndToEndTests
         using var demo = new DrivenDemo("shop", shots: true);
         // window pixels: the cells' buy bands of the first two rows, the page toggles, the popups' buttons, the dialog's
         var script = """
-            click() { xdotool mousemove --window "$window" $1 $2; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.3; }
             dialog_ok() { await_screen UICommonNotIconDialog; sleep 1; click 270 585; await_gone UICommonNotIconDialog; sleep 1; }
             await_screen UIMainPanel; sleep 3
             click 347 910

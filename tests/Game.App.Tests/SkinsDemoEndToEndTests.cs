@@ -38,48 +38,50 @@ public sealed class SkinsDemoEndToEndTests
     {
         var (x0, y0) = AppRunner.WindowPixel(from);
         var (x1, y1) = AppRunner.WindowPixel(to);
-        var moves = string.Join("\n", Enumerable.Range(1, 24).Select(i => $"xdotool mousemove --window \"$window\" {x0 + (x1 - x0) * i / 24} {y0 + (y1 - y0) * i / 24}; sleep 0.05"));
-        return $"xdotool mousemove --window \"$window\" {x0} {y0}; sleep 0.1; xdotool mousedown 1; sleep 0.2\n{moves}\nsleep 0.2; xdotool mouseup 1; sleep 0.3";
+        var moves = string.Join(" ", Enumerable.Range(1, 24).Select(i => $"{x0 + (x1 - x0) * i / 24} {y0 + (y1 - y0) * i / 24}"));
+        return $"drag_frames hold 12 {x0} {y0} {moves}";
     }
 
     [Fact]
     public void The_skill_popup_levels_a_skill_and_the_skin_panel_dresses_and_tints_the_wolf()
     {
         using var demo = new DrivenDemo("hall-skins", shots: true);
+        // each pause counts the frames it would last at 60 a second: a busy machine stretches it as it slows the app
         var script = $$"""
-            sleep 4
+            await_screen UIMainPanel
+            await_frames 240
             {{Click(AnimalsButton)}}
-            sleep 1.5
+            await_frames 90
             {{Click(SheepCell)}}
-            sleep 5
+            await_frames 300
             {{Click(ActiveSkill)}}
-            sleep 3
+            await_frames 180
             {{Click(LevelUp)}}
-            sleep 1.5
+            await_frames 90
             {{Click(Confirm)}}
-            sleep 3
+            await_frames 180
             {{Click(SkillClose)}}
-            sleep 1.5
+            await_frames 90
             {{Click(LeftArrow)}}
-            sleep 1.5
+            await_frames 90
             {{Click(SkinButton)}}
-            sleep 3
+            await_frames 180
             {{Click(SecondSkin)}}
-            sleep 2
+            await_frames 120
             {{Click(FirstSkin)}}
-            sleep 2.5
+            await_frames 150
             {{Click(ThirdPreset)}}
-            sleep 2
+            await_frames 120
             {{Click(PaletteButton)}}
-            sleep 2
+            await_frames 120
             {{Click(Hue)}}
-            sleep 0.5
+            await_frames 30
             {{Drag(SquareFrom, SquareTo)}}
-            sleep 2
+            await_frames 120
             {{Click(PaletteDone)}}
-            sleep 1.5
+            await_frames 90
             {{Click(SkinsBack)}}
-            sleep 3
+            await_frames 180
             # the road is done: ended as closing the window would, however many frames a busy machine has run
             kill -TERM $app
             """;

@@ -27,7 +27,6 @@ public sealed class UiDemoEndToEndTests
         var sliderEnd = Pixel(UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f, 0));
         var script = $$"""
             # a press and a release in one frame would be lost: hold each for 200 ms
-            click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.15; }
             {{Click(UiDemo.ClickButton)}}
             {{Click(UiDemo.ClickButton)}}
             {{Click(UiDemo.GreyButton)}}

@@ -120,6 +120,17 @@ internal static class FriendVisits
     }
 
     /// <summary>
+    /// Brings the stored count of base interactions left to the server day of <paramref name="nowUtc"/>: the client
+    /// reads it to decide whether to ask at all, so yesterday's zero must not outlive the day.
+    /// </summary>
+    public static void SettleInteractionsLeft(DbSession session, GameItemDto power, DateTime nowUtc)
+    {
+        if (power.OwnerId == null || !power.Properties.ContainsKey(MaxProperty)) return;
+        var done = Relationships.HeldBy(session, power.OwnerId, [(int)SocialKeyTypes.PatTili]).Count(r => IsOn(r.PropertyString, nowUtc.Date));
+        power.Properties[LeftProperty] = (long)Math.Max(0, Characters.IntOf(power.Properties[MaxProperty]) - done);
+    }
+
+    /// <summary>
     /// Signs, pats or rescinds a friend's shown mount. One signed mount per friend; a sign or pat raises the
     /// friendliness once per friend per server day, for at most <see cref="MountPatsPerDay"/> friends a day; the first
     /// signing of a mount brings a friend card into the props bag.

@@ -24,6 +24,7 @@ internal static class StaminaRegeneration
     {
         if (item.ExtraGuid != PowerTemplate) return;
         Settle(item, nowUtc);
+        FriendVisits.SettleInteractionsLeft(session, item, nowUtc);
         Characters.SetCount(session, item.Id!, item.Count!.Value);
         Characters.SetItemProperties(session, item.Id!, item.Properties);
     }

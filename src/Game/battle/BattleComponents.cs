@@ -9,6 +9,7 @@ public static class BattleComponents
 {
     public static void Register()
     {
+        ComponentRegistry.Register<ParticleMoveToTargetPos>();
         ComponentRegistry.Register<ChapterRoleInitPosHandler>();
         ComponentRegistry.Register<TowerRoleInitPosHandler>();
         ComponentRegistry.Register<PvpRoleInitPosHandler>();

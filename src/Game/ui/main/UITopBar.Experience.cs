@@ -10,6 +10,9 @@ public sealed partial class UITopBar
 {
     public const string expChangedSound = AudioName.uiExpChanged;
     public const int expGainTextId = 2444;
+    public const float expBurstDelay = 0.25f;
+    /// <summary>The design's 10 units a second, on a canvas counted a hundred of our units to one of its.</summary>
+    public const float expBurstSpeed = 1000f;
 
     private int oldLevel;
     private int newLevel;
@@ -55,12 +58,19 @@ public sealed partial class UITopBar
         {
             if (playerLevelText != null) playerLevelText.Transform.LocalScale = Vector3.One;
             SetLevelAndExp(to, change.newExp);
+            // also when a newer gain finishes this one before the burst arrived
+            oldLevel = to;
         });
         expSequence = sequence;
         UIManager.Instance?.ShowNotify(LanguageManager.Instance.GetInfoByID(expGainTextId, change.newExp - change.oldExp));
         UISound.PlaySoundOnce(expChangedSound);
-        // the particle burst that flies to the head icon is not built yet, so the bar starts as it would on its arrival
-        FillExpBar(sequence, oldLevel, to, change.newExp);
+        var from = oldLevel;
+        void Arrive() => FillExpBar(sequence, from, to, change.newExp);
+        // the bar fills once the burst reaches the head icon; a newer gain's play drops this arrival, and hiding the
+        // bar mid-flight stops the burst, which arrives at once
+        if (effectUI_EXP_Boom is { } burst && uIPlayerIcon != null)
+            burst.Play(uIPlayerIcon.Transform.Position, expBurstDelay, expBurstSpeed).SetAutoTraceTargetPos(true).SetCompleteAction(Arrive);
+        else Arrive();
     }
 
     private void FillExpBar(Sequence sequence, int from, int to, int newExp)

@@ -22,6 +22,7 @@ public sealed partial class UITopBar : UIBase, IRedDotSign
     private Image? playerExpImage;
     private Slider? woodSlider;
     private Social.UIPlayerIcon? uIPlayerIcon;
+    private Battle.ParticleMoveToTargetPos? effectUI_EXP_Boom;
 
     public Text? PlayerLevelText => playerLevelText;
     public Image? PlayerExpImage => playerExpImage;
@@ -52,6 +53,7 @@ public sealed partial class UITopBar : UIBase, IRedDotSign
         woodText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(woodText), parts);
         woodSlider = UIUtility.TryGetComponentFromAllByName<Slider>(nameof(woodSlider), parts);
         uIPlayerIcon = UIUtility.TryGetComponentFromAllByName<Social.UIPlayerIcon>(nameof(uIPlayerIcon), parts);
+        effectUI_EXP_Boom = UIUtility.TryGetComponentFromAllByName<Battle.ParticleMoveToTargetPos>(nameof(effectUI_EXP_Boom), parts);
         InitObj();
 
         var account = UserDataManager.Instance.accountData;

@@ -42,7 +42,7 @@ public sealed class BootRig : IDisposable
         RestartupHandler.startupSceneName = "Startup";
         var config = new MemoryResources();
         config.Texts[AppConfigSetting.AssetName] = $$"""
-            {"loginServiceHost":"{{fixture.Server.Address}}","resourceServerUrl":"{{resourceServerUrl ?? fixture.Server.Address + "/res"}}","webReqTimeout":10,
+            {"loginServiceHost":"{{fixture.Server.Address}}","resourceServerUrl":"{{resourceServerUrl ?? fixture.Server.Address + "/res"}}","webReqTimeout":{{HttpRig.RequestTimeoutSeconds}},
              "activeRegion":"test","languageType":2,"serviceAccountName":"svc","serviceAccountPwd":"svc-pwd"}
             """;
         Host = new TestHost(new ChainedResources(PackResourceSource.Instance, config));

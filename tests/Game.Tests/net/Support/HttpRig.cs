@@ -29,7 +29,8 @@ public sealed class HttpRig : IDisposable
     private readonly List<IDisposable> subscriptions = new();
     private readonly HashSet<UICommonNotIconDialog> answered = new();
 
-    public const int RequestTimeoutSeconds = 10;
+    /// <summary>A safety net, not what a test measures: a reply on a busy machine may take longer than the game's own 10 s.</summary>
+    public const int RequestTimeoutSeconds = 60;
 
     /// <param name="tables">Design tables for the excel pack besides the text table, by class name.</param>
     /// <param name="content">Files of the content folder to pack as they are, by resource path ("UIPrefab/UIMainPanel", "Textures/Common/X.png").</param>

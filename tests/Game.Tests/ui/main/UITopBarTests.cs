@@ -1,4 +1,5 @@
 using Engine;
+using Game.Battle;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
@@ -141,6 +142,12 @@ public sealed class UITopBarTests(DevServerFixture fixture) : IClassFixture<DevS
 
         MessageBroker.Instance.Publish((level, level + 2), MessageId.charLevelChanged);
         MessageBroker.Instance.Publish((rig.Account.charExp, newExp), MessageId.charExpChanged);
+        // the bar waits for the experience burst to reach the head icon
+        var burst = bar.GetComponentInChildren<ParticleMoveToTargetPos>()!;
+        var startFill = bar.PlayerExpImage.FillAmount;
+        rig.Step((int)(0.5f / Time.FixedDeltaTime));
+        Assert.False(burst.isComplete);
+        Assert.Equal(startFill, bar.PlayerExpImage.FillAmount);
         for (var frame = 0; frame < 300; frame++)
         {
             var text = bar.PlayerLevelText!.Content;
@@ -151,6 +158,7 @@ public sealed class UITopBarTests(DevServerFixture fixture) : IClassFixture<DevS
             rig.Step();
         }
 
+        Assert.True(burst.isComplete);
         Assert.Equal([$"{level + 1}", $"{level + 2}", $"{level + 3}"], levels);
         Assert.Equal(2, fills);
         Assert.Equal(UITopBar.GetCharExpRatio(level + 2, newExp), bar.PlayerExpImage.FillAmount, 3);
@@ -158,6 +166,28 @@ public sealed class UITopBarTests(DevServerFixture fixture) : IClassFixture<DevS
         Assert.Equal((level + 2, level + 2), bar.Levels);
         Assert.True(rig.Manager.popupWindowHandler.TryDequeueWindow(), "the level-up popup was queued");
         Assert.True(rig.Manager.IsShowUI<Game.Social.UICharLevelUpShowPopup>());
+    }
+
+    [Fact]
+    public void A_second_gain_while_the_burst_flies_finishes_the_first_and_starts_from_its_level()
+    {
+        var bar = ShowBar();
+        var templates = UserDataManager.Instance.templateData!;
+        var level = rig.Account.charLevel;
+        var firstExp = (templates.GetCharExpLimit(level) + templates.GetCharExpLimit(level + 1)) / 2;
+        var secondExp = firstExp + 1;
+
+        MessageBroker.Instance.Publish((level, level + 1), MessageId.charLevelChanged);
+        MessageBroker.Instance.Publish((rig.Account.charExp, firstExp), MessageId.charExpChanged);
+        rig.Step(5);
+        // no level change this time: the bar goes on from the level the first gain reached
+        MessageBroker.Instance.Publish((firstExp, secondExp), MessageId.charExpChanged);
+
+        Assert.Equal($"{level + 2}", bar.PlayerLevelText!.Content);
+        Assert.Equal(UITopBar.GetCharExpRatio(level + 1, firstExp), bar.PlayerExpImage!.FillAmount, 3);
+        rig.Step(300);
+        Assert.Equal(UITopBar.GetCharExpRatio(level + 1, secondExp), bar.PlayerExpImage.FillAmount, 3);
+        Assert.Equal((level + 1, level + 1), bar.Levels);
     }
 
     [Fact]
