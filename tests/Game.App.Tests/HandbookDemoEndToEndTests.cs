@@ -38,25 +38,27 @@ public sealed class HandbookDemoEndToEndTests
     {
         using var demo = new DrivenDemo("hall-handbook", shots: true);
         var script = $$"""
+            pause() { sleep "$1"; await_frames "$2"; }
             await_screen UIMainPanel
             settle
             {{Click(AnimalsButton)}}
             await_screen UIAnimalBagPanel
             {{Click(HandbookButton)}}
             await_screen UIMountTreePopup
-            sleep 2.5
+            # each pause lasts both a while and a number of frames, however slowly a busy machine draws them
+            pause 2.5 45
             {{Click(GiraffeCell)}}
-            sleep 2.5
+            pause 2.5 45
             {{Drag(DragFrom, DragTo)}}
-            sleep 3
+            pause 3 60
             {{Click(SheepCell)}}
-            sleep 3
+            pause 3 60
             {{Click(ActiveSkill)}}
             await_screen UISkill_Introduce_DialogPopup
-            sleep 2
+            pause 2 40
             {{Click(SkillClose)}}
             await_gone UISkill_Introduce_DialogPopup
-            sleep 1.5
+            pause 1.5 30
             end_app
             """;
         var held = demo.Run(30000, script).Where(l => l.Contains('=', StringComparison.Ordinal)).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
