@@ -152,7 +152,7 @@ public sealed class Simple01ScrollView : Component, IBeginDragHandler, IDragHand
 
     public void UpdateData(IReadOnlyList<TemplateData.MountTreeItem> entries)
     {
-        var account = Game.Data.UserDataManager.Instance.accountData;
+        var account = UserDataManager.Instance.accountData;
         ShowBound(entries.Count);
         for (var p = 0; p < entries.Count && p < mountsList.Length; p++)
         {

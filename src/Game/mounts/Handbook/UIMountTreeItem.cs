@@ -114,8 +114,8 @@ public sealed class UIMountTreeItem : Component, IRedDotSign
         if (Find().uIUnLockMounttreeItem is not { } overlay) return;
         overlay.GameObject.SetActive(false);
         overlay.SetAnimatorActive(false);
+        // the backdrop's fade starts here and the next call ends it at once
         overlay.SetBgImageEnabled(false);
-        // the fade starts and ends at once
         overlay.SetRootImageEnabled(false);
     }
 

@@ -314,7 +314,6 @@ public sealed partial class UIMountTreePopup : UIPopupBase
         effect.LocalScale = Vector3.One;
         var size = cell.GetComponent<RectTransform>()?.Size ?? Vector2.Zero;
         // a carousel cell hangs from its top-left corner, a list row stands on its centre
-        effect.AnchorMin = effect.AnchorMax = new Vector2(0.5f, 0.5f);
         effect.Pivot = horizontal ? new Vector2(0.5f, 0.5f) : new Vector2(0.5f, 1f);
         effect.AnchorMin = effect.AnchorMax = horizontal ? new Vector2(0f, 1f) : new Vector2(0.5f, 0.5f);
         effect.AnchoredPosition = horizontal ? new Vector2(size.X / 2f, -size.Y / 2f) : new Vector2(0f, size.Y / 2f);
@@ -389,13 +388,13 @@ public sealed partial class UIMountTreePopup : UIPopupBase
         modelView.SetTrigger(action);
     }
 
+    // every engine material has the brightness, so the texture-scale way of the silhouette is never needed; each
+    // part gets its own materials, leaving the pooled models' shared ones alone
     private static void Silhouette(GameObject part, float brightness)
     {
         foreach (var renderer in part.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
-            var material = renderer.InstanceMaterial;
-            if (material.HasProperty(Material.BrightnessProperty)) material.SetFloat(Material.BrightnessProperty, brightness);
-            else material.TextureScale = brightness == silhouetteBrightness ? Vector2.Zero : Vector2.One;
+            renderer.InstanceMaterial.SetFloat(Material.BrightnessProperty, brightness);
         }
     }
 
