@@ -31,31 +31,33 @@ public sealed class MountsDemoEndToEndTests
     {
         using var demo = new DrivenDemo("hall-mounts");
         var script = $$"""
-            # the player logs in and the hall shows
-            sleep 4
+            # the player logs in and the hall shows; each pause counts the frames it would last at 60 a second, which a
+            # busy machine stretches as it slows the app
+            await_screen UIMainPanel
+            await_frames 240
             {{Click(AnimalsButton)}}
-            sleep 1.5
+            await_frames 90
             {{Click(SortButton)}}
-            sleep 1
+            await_frames 60
             {{Click(LevelToggle)}}
-            sleep 1
+            await_frames 60
             {{Click(FilterButton)}}
-            sleep 1.5
+            await_frames 90
             {{Click(FilterClose)}}
-            sleep 1.5
+            await_frames 90
             # the detail switches to the stage's scene first
             {{Click(SecondCell)}}
-            sleep 5
+            await_frames 300
             {{Click(RightArrow)}}
-            sleep 1
+            await_frames 60
             {{Click(LeftArrow)}}
-            sleep 1
+            await_frames 60
             {{Click(SingleUpgrade)}}
-            sleep 3.5
+            await_frames 210
             {{Click(BatchUpgrade)}}
-            sleep 3.5
+            await_frames 210
             {{Click(SingleUpgrade)}}
-            sleep 1.5
+            await_frames 90
             """;
         var held = demo.Run(3000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

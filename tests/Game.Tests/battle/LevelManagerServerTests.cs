@@ -127,6 +127,30 @@ public sealed class LevelManagerServerTests : IDisposable
     }
 
     [Fact]
+    public void A_good_fodder_use_lowers_the_stack_and_its_group_joins_the_waves()
+    {
+        rig.GiveProps((int)PropsName.WolfTowerFodder, 2);
+        var login = rig.Rig.Login(rig.Account.LoginName, rig.Account.Pwd);
+        HttpManager.OnLoginSuccess(login.WorldServiceHost!, login.Token!);
+        Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]));
+        Assert.Equal(2, Account.GetPropsItem(PropsName.WolfTowerFodder)?.count);
+
+        levels.StartupTower(TowerOne, PropsName.WolfTowerFodder);
+        WaitForReply<CombatStartReturnDto>(HttpId.startTower, "the tower start reply");
+        WaitForReply<UseItemsReturnDto>(HttpId.useTowerFodder, "the fodder use reply");
+        rig.Rig.Wait(() => SceneController.curSceneName == SceneName.Tower, "the tower screen switches to the tower scene");
+
+        var run = Assert.IsType<TowerPlayerLevelData>(levels.playerLevelData);
+        Assert.Equal(PropsName.WolfTowerFodder, run.fodderPropsName);
+        Assert.Equal(1, Account.GetPropsItem(PropsName.WolfTowerFodder)?.count);
+        static int Groups(IEnumerable<EnemyStageItemData.Stage> stages) => stages.Sum(s => s.aptitudeEnemyGroupConfigInfoArr.Length);
+        Assert.True(Groups(run.GetCurBattleMapLevelData()!.enemyStageItemData.stageArr) > Groups(run.towerMapLevelData!.enemyStageItemData!.stageArr),
+            "the fodder brings a group");
+        Assert.Equal(0, rig.Rig.LogCount("[Error] " + LevelManager.fodderUseFailedLog));
+        Assert.False(LoadingShort);
+    }
+
+    [Fact]
     public void A_refused_fodder_use_still_opens_the_tower_screen_with_the_fodder_and_its_enemies_gone()
     {
         // the client believes it holds a stack the server has never heard of, so the server refuses to use it; its

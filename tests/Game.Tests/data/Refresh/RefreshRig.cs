@@ -44,6 +44,7 @@ public sealed class RefreshRig : IDisposable
     // the world's events happen on the server before the next frame: the test thread waits for them
     public void SendMail(string subject) => Rig.Server.World.SendMail(LoginName, subject, "").GetAwaiter().GetResult();
     public void ClubChanged() => Rig.Server.World.ClubChanged(LoginName).GetAwaiter().GetResult();
+    public void GiveProps(int numId, int count) => Rig.Server.World.GiveProps(LoginName, numId, count).GetAwaiter().GetResult();
     public void DailyReset() => Rig.Server.World.DailyReset(LoginName).GetAwaiter().GetResult();
     public void AchievementProgressed(int numId) => Rig.Server.World.AchievementProgressed(LoginName, numId, 1).GetAwaiter().GetResult();
     public void SetLevelAndExperience(int? level, int? experience) =>
