@@ -21,6 +21,8 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattlePvpPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleModeDragItem>();
         ComponentRegistry.Register<BattleUI.UIPrepChapter02Panel>();
+        ComponentRegistry.Register<BattleUI.UIChapterItem02>();
+        ComponentRegistry.Register<BattleUI.ScrollViewScale>();
         ComponentRegistry.Register<BattleUI.UIBigChapterItem>();
         ComponentRegistry.Register<BattleUI.PreFallPropScrollView>();
         ComponentRegistry.Register<BattleUI.UIBattleIconItem>();
