@@ -73,6 +73,9 @@ public sealed class HandbookDemoEndToEndTests
         Assert.Equal(20, diamonds[^1] - diamonds[^2]);
         Assert.Equal("True", held["modelHiddenUnderSkill"]);
         Assert.Equal("True", held["modelBackAfterSkill"]);
-        Assert.Equal("handbook-claimed,handbook-crossbreeds,handbook-flying,handbook-open,handbook-silhouette,handbook-skill", held["handbookShots"]);
+        Assert.Equal("True", held["crossbreedsFlewIn"]);
+        // the rows' flight is caught in a shot only when a frame falls inside it
+        Assert.Equal(["handbook-claimed", "handbook-crossbreeds", "handbook-open", "handbook-silhouette", "handbook-skill"],
+            held["handbookShots"].Split(',').Where(s => s != "handbook-flying"));
     }
 }

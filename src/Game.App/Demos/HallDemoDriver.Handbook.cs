@@ -27,6 +27,8 @@ public sealed partial class HallDemoDriver
     private bool modelHiddenUnderSkill;
     private bool modelBackAfterSkill;
     private bool skillSeen;
+    private bool rowsSeenAway;
+    private bool rowsFlewIn;
 
     private static Task HandbookPlayer(DevWorld world, string name) =>
         Task.WhenAll(world.SetLevelAndExperience(name, HandbookPlayerLevel, 0), world.ShapeHandbook(name));
@@ -57,8 +59,12 @@ public sealed partial class HallDemoDriver
         var view = $"{book.TitleText?.Content}{(book.IsShowBlack ? " black" : "")}{(book.UnlockText is { } unlock && unlock.GameObject.ActiveInHierarchy ? " [" + unlock.Content + "]" : "")}"
             + $" {book.FinishText?.Content} list:{string.Join(",", book.LeftAnimalList!.Rows.Where(r => r.GameObject.ActiveSelf).Select(r => r.GetComponent<UIMountTreeItem>()?.Mount?.gid))}";
         if (handbookViews.Count == 0 || handbookViews[^1] != view) handbookViews.Add(view);
-        // the rows of the first screenful caught on their way in
+        // the rows of the first screenful seen away after a head was chosen, then all in their places
         var list = book.LeftAnimalList!;
+        var shownRows = list.Rows.Select((row, i) => (row, i)).Where(r => r.row.GameObject.ActiveSelf).ToList();
+        if (shownRows.Any(r => list.AlongOf(r.row) < 0f)) rowsSeenAway = true;
+        else if (rowsSeenAway && shownRows.Count > 0 && shownRows.All(r => list.AlongOf(r.row) == list.PlaceOf(r.i))) rowsFlewIn = true;
+        // and caught on their way in, when the frames fall so
         if (list.Rows.Select((row, i) => (row, i)).Any(r => r.row.GameObject.ActiveSelf && list.AlongOf(r.row) > 20f && list.AlongOf(r.row) < list.PlaceOf(r.i) - 30f)
             && handbookShots.Add("handbook-flying"))
         {
@@ -85,5 +91,6 @@ public sealed partial class HallDemoDriver
         Write("handbookShots", string.Join(",", handbookShots.Order()));
         Write("modelHiddenUnderSkill", modelHiddenUnderSkill);
         Write("modelBackAfterSkill", modelBackAfterSkill);
+        Write("crossbreedsFlewIn", rowsFlewIn);
     }
 }
