@@ -23,18 +23,23 @@ EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
     (os.path.basename(path)[:-len(".mp3")], path) for path in make_battle_levels.music_names()]
 # effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
 # (the battle's health restore, the common dialog's error click, the player's come-in, the bumps' hits, an obstacle hit
-# and broken, an award particle arriving, an elite group's arrival, a full energy bar)
+# and broken, an award particle arriving, an elite group's arrival, a full energy bar, a won level and the level exit)
 EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav"),
                 ("levelStart", "Audio/Sound/Battle/LevelStart.wav"), ("hitStrong", "Audio/Sound/Battle/Hit_Strong.wav"),
                 ("hitWeak", "Audio/Sound/Battle/Hit_Weak.wav"), ("hitBuild", "Audio/Sound/Battle/Hit_Build.wav"),
                 ("bombBuild", "Audio/Sound/Battle/Bomb_Build.wav"), ("deathAwardFallArrive", "Audio/Sound/Battle/DeathAwardFall.wav"),
                 ("animalDeath", "Audio/Sound/Battle/AnimalDeath.wav"), ("eliteEnemyBirth", "Audio/Sound/Battle/EliteEnemyBirth.wav"),
-                ("activeSkillReady", "Audio/Sound/Battle/ActiveSkillReady.wav")]
+                ("activeSkillReady", "Audio/Sound/Battle/ActiveSkillReady.wav"), ("levelFinish", "Audio/Sound/Battle/LevelFinish.wav"),
+                ("teleporterEnter", "Audio/Sound/Battle/TeleporterEnter.wav")]
+# each turret kind's shot and waking (the corgi's turret sounds like the cannon)
+EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" % (kind, what))
+                 for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")]
 # path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, the two
 # fall sounds of each head kind, one of which an enemy knocked out in the air plays, and the start of each animal's
-# active skill and the end of the wolf's
+# active skill, the end of the wolf's and the pegasus's, the pegasus's glide, and the start of each animal's passive skill
 PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalDropSoundFormat": [a + n for a in ANIMALS for n in "12"],
-                  "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf"]}
+                  "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf", "Pegasus"],
+                  "animalActiveSkillIngFormat": ["Pegasus"], "animalPassiveSkillStartFormat": ANIMALS}
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 

@@ -121,7 +121,8 @@ def body(animal, height, parts, seat, head_pos, radius, extra_nodes=None):
     model_root = {"name": "ModelRoot", "components": [
         {"type": "Animator", "controller": CONTROLLER},
         {"type": "AniEventCallBack"}],
-        "children": [empty("Dummy_body", children=[hips])]}
+        # the skills' anchor follows "Dummy_body01", turned so that the anchor's own quarter turn stands it upright
+        "children": [empty("Dummy_body", children=[hips, empty("Dummy_body01", (0, height, 0), (-90, 0, 0))])]}
     return {"name": animal, "components": [
         {"type": "AnimalModelMaterial"},
         # the size of the role's own sphere; the model itself bumps into nothing. The centre stands at least a

@@ -175,10 +175,39 @@ def effects():
                fade=[[0, "#FFE0B0"], [0.5, "#C8863AE0"], [1, "#7A4A1E00"]], additive=False, pos=(0, 0.6, 0)),
         system("Dust", 1.2, False, [0.7, 1.1], [1, 2], [0.6, 1.0], "#E8D2A8", bursts=[(0, 14)], shape=ring(0.7), fade=dust,
                grow=(0.6, 1.5), additive=False, world=True)])
+    # a turret's death, a shell's burst, and the cannonballs' blue (player side) and red (enemy side) bursts
+    out["turretDeathBombEffect00Format"] = effect("turretDeathBombEffect00Format", "global", [
+        system("Blast", 0.8, False, [0.4, 0.7], [5, 9], [0.5, 0.9], "#FFB040", bursts=[(0, 40)], shape=hemi(0.6), fade=hot, grow=(1, 0.3),
+               pos=(0, 0.7, 0), texture=STAR),
+        system("Smoke", 1.6, False, [1.0, 1.5], [1, 2.5], [1.0, 1.6], "#505050", bursts=[(0, 22)], shape=hemi(1.0), gravity=-0.25,
+               fade=[[0, "#404040E0"], [1, "#20202000"]], grow=(0.6, 1.8), additive=False, world=True)])
+    for name, colour, core in (("bulletBombCommonEffect", "#FFC060", "#FFFFFF"), ("bulletbombBlueEffect", "#4A9AFF", "#D8ECFF"),
+                               ("bulletbombRedEffect", "#FF4A3A", "#FFE0D0")):
+        out[name] = effect(name, "global", [
+            system("Burst", 0.5, False, [0.25, 0.45], [3, 6], [0.3, 0.5], colour, bursts=[(0, 22)], shape=sphere(0.1),
+                   fade=[[0, core], [0.4, colour + "E0"], [1, colour + "00"]], grow=(1, 0.3), texture=STAR),
+            system("Puff", 0.5, False, [0.3, 0.5], [1, 2], [0.4, 0.6], "#FFFFFF", bursts=[(0, 8)], shape=ring(0.2), grow=(0.6, 1.5),
+                   fade=[[0, "#FFFFFFC0"], [1, "#FFFFFF00"]], additive=False)])
     # the layout editor: a ring of dust where a building is set down
     out["CompilePlaceBuildEffect"] = effect("CompilePlaceBuildEffect", "none", [
         system("Dust", 0.6, False, [0.4, 0.7], [1, 2], [0.3, 0.5], "#E8D2A8", bursts=[(0, 18)], shape=ring(0.9), fade=dust,
                grow=(0.6, 1.4), additive=False, pos=(0, 0.05, 0))])
+    # the crash of a role thrown up: a thud of dust where it lands, and a fiery blast when it blows up its side
+    out["FallGroundDamageEffect"] = effect("FallGroundDamageEffect", "global", [
+        system("Thud", 0.7, False, [0.4, 0.7], [3, 5], [0.5, 0.8], "#E8D2A8", bursts=[(0, 26)], shape=ring(0.4), fade=dust,
+               grow=(0.6, 1.6), additive=False, world=True, pos=(0, 0.1, 0))])
+    out["FallGroundDamageBombEffect"] = effect("FallGroundDamageBombEffect", "global", [
+        system("Blast", 0.8, False, [0.35, 0.6], [5, 9], [0.5, 0.9], "#FF9A2A", bursts=[(0, 40)], shape=hemi(0.4), fade=hot, grow=(1, 0.3)),
+        system("Smoke", 1.0, False, [0.7, 1.0], [1, 2], [0.8, 1.2], "#B0A090", bursts=[(0, 16)], shape=hemi(0.6), gravity=-0.1,
+               fade=[[0, "#D0C0B0C0"], [1, "#80706000"]], grow=(0.6, 1.8), additive=False, world=True)])
+    # the pegasus's strikes from the air: rings of pale light spreading on the ground, growing from take-off to landing
+    for n, (reach, count, size) in enumerate([(2.0, 40, 0.4), (2.5, 48, 0.45), (3.2, 64, 0.55)], start=1):
+        name = "BuffGliding_%d" % n
+        out[name] = effect(name, "global", [
+            system("Ring", 0.6, False, [0.45, 0.5], [reach / 0.5 * 0.9, reach / 0.5], [size, size * 1.3], "#9AD4FF", bursts=[(0, count)],
+                   shape=ring(0.3), fade=[[0, "#E8F6FF"], [0.6, "#5AAEFFE0"], [1, "#2A6AFF00"]]),
+            system("Flash", 0.4, False, [0.2, 0.3], [0, 0.1], [reach * 0.8, reach], "#E8F6FF", bursts=[(0, 1)], shape=sphere(0.01),
+                   grow=(0.4, 1.2), fade=[[0, "#FFFFFFC0"], [1, "#9AD8FF00"]], pos=(0, 0.1, 0), rot=(90, 0, 0))])
     return out
 
 

@@ -305,7 +305,20 @@ def level_map(name, plates, scheme, needs, seed):
         node("Obstacles", children=obstacles),
         node("RoleInitPos", components=[{"type": "ChapterRoleInitPosHandler"}], children=groups),
         node("DropDown", children=[drop_down_box(plates)]),
+        level_exit(player),
     ])
+
+
+def level_exit(player):
+    """The stand-in level exit: a glowing ring in the clear run ahead of the player's start, shown once the level is won."""
+    ring = node("Ring", [0, 0.03, 0], [2.4, 0.06, 2.4], components=[renderer("Cylinder", "#4FE3FF")], children=[
+        node("Core", [0, 0.6, 0], [0.7, 0.4, 0.7], components=[renderer("Cylinder", "#1B6FA8")]),
+        node("Glow", [0, 8, 0], [0.5, 16, 0.5], components=[renderer("Cylinder", "#B3F5FF80")])])
+    return node("LevelExit", [player[0], 0, player[2] + EXIT_AHEAD], components=[{"type": "ObstacleTeleporter"}], children=[ring])
+
+
+# how far up the start's clear run the level exit stands
+EXIT_AHEAD = 10
 
 
 def drop_down_box(plates):

@@ -2,7 +2,8 @@
 """Writes the battle's own templates: the role root every fighting animal is built on, with its root animator.
 
 - Prefabs/Battle/roleRootName: the rigid body (drag 0.5, no turning) and the body sphere on the root;
-  "RotateNode" with the SkillNode, "RotateNode/ModelNode" with the root animator, "RotateNode/NotRotateNode".
+  "RotateNode", "RotateNode/ModelNode" with the root animator, "RotateNode/NotRotateNode", and "RotateNode/SkillNode"
+  with the skills' anchor and its own "NotRotateNode" and "ModelNode".
 - Prefabs/Battle/battleCameraName: the battle camera rig, "MoveNode/ShakeNode/ViewNode" with the main camera below,
   looking down at the mount from behind and above.
 - Animators/RoleRoot and Animations/RoleRoot/*: the root's short clips on ModelNode itself, the node the animal's
@@ -77,9 +78,13 @@ def role_root():
     return {"name": "RoleRoot", "layer": "Role", "components": [
         {"type": "Rigidbody", "drag": RIGIDBODY_DRAG, "constraints": "FreezeRotation"},
         {"type": "SphereCollider", "radius": 0.5, "center": [0, 0.5, 0]}],
-        "children": [{"name": "RotateNode", "components": [{"type": "SkillNode"}], "children": [
+        "children": [{"name": "RotateNode", "children": [
             {"name": "ModelNode", "components": [{"type": "Animator", "controller": CONTROLLER}]},
-            {"name": "NotRotateNode"}]}]}
+            {"name": "NotRotateNode"},
+            # the skills' anchor has nodes of its own: its ModelNode follows the body bone of the model under the
+            # role's ModelNode, which it could not do from inside that node
+            {"name": "SkillNode", "components": [{"type": "SkillNode"}], "children": [
+                {"name": "NotRotateNode"}, {"name": "ModelNode"}]}]}]}
 
 
 def camera_rig():

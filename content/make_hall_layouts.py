@@ -149,7 +149,7 @@ def password_popup():
 
 STUBS = {
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
-    "UIGachaPanel": "Card Draw", "UINoviceListPanel": "New Player Gifts",
+    "UINoviceListPanel": "New Player Gifts",
     "UIGeneLibraryPanel": "Gene Library",
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
     "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
@@ -183,10 +183,14 @@ BATTLE_STAND_INS = ["UIBattleChapterPanel", "UIBattleTutorialPanel"]
 
 
 def battle_stand_in(name):
-    return screen(name, {"topBarState": "Hide"}, [
+    children = [
         label("LevelText", "", 44, pos=(0, -90), box=(900, 70), anchor=(0.5, 1)),
         label("Hint", "Drag or use the arrow keys to ride; tap at full energy, slash to glide", 30,
-              pos=(0, 120), box=(1000, 60), color="#E0E0E0", anchor=(0.5, 0))])
+              pos=(0, 120), box=(1000, 60), color="#E0E0E0", anchor=(0.5, 0))]
+    if name == "UIBattleChapterPanel":
+        # until the pause popup, whose give-up this stands in for
+        children.append(button("GiveupButton", "#D9534F", (-130, -90), (200, 80), "Give up", anchor=(1, 1), text_size=32))
+    return screen(name, {"topBarState": "Hide"}, children)
 
 
 def clip(name, scale_from, scale_to, length):

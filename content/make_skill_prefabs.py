@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes the object trees of the active skills: the range circles under Prefabs/Effect (a ring on the ground whose
-first child is scaled (r, 1, r) by the skill, playing about a second) and the skills' own items under Prefabs/Skill.
-Nothing plays on its own; the skills play them. Run from anywhere; it overwrites what it wrote before."""
+first child is scaled (r, 1, r) by the skill, playing about a second) and the skills' own items under Prefabs/Skill;
+and the passives' effects: the cat's rising ring, which plays whenever it is shown, and the pig's gold coins.
+Nothing else plays on its own; the skills play them. Run from anywhere; it overwrites what it wrote before."""
 import math
 import os
 import sys
@@ -10,6 +11,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from make_battle_effects import STAR, png, system, write  # noqa: E402
 
 RING = "Textures/Effect/Skill_Ring.png"
+COIN = "Textures/Effect/Skill_Coin.png"
 
 
 def ring(x, y):
@@ -61,6 +63,55 @@ def fall_lightning_handler():
         {"type": "SkillFallLightningHandler", "attackInterval": 0.2, "attackOnceDuration": 2}], "children": [bolt]}
 
 
+def coin(x, y):
+    # a full disc with a darker band inside its rim, which the gold tint turns into a coin's edge
+    r = math.hypot(x, y)
+    if r > 1:
+        return 0.0
+    return 0.75 if 0.7 < r < 0.82 else 1.0
+
+
+def passive_cat():
+    # the revive: a ring of light rising from the ground around the role, with sparks going up inside it; shown
+    # again it plays from its start
+    ring_rise = system("Ring", 1.2, False, [0.9, 1.1], [0, 0.1], [0.35, 0.5], "#FFE9A8", bursts=[(0, 60), (0.3, 40)],
+                       shape={"kind": "Circle", "radius": 1.3}, gravity=-0.35, play_on_awake=True,
+                       fade=[[0, "#FFFFFF"], [0.5, "#FFE27AD0"], [1, "#FFB43A00"]], pos=(0, 0.1, 0))
+    ring_rise["children"] = [system("Sparks", 1.2, False, [0.6, 0.9], [1.5, 3], [0.15, 0.25], "#FFF6C0", rate=40,
+                                    shape={"kind": "Circle", "radius": 0.8}, gravity=-0.2, texture=STAR, play_on_awake=True)]
+    return {"name": "PassiveSkillCat", "children": [ring_rise]}
+
+
+def passive_pig():
+    # gold coins thrown up from the role that fall back around it
+    coins = system("Coins", 0.6, False, [0.9, 1.2], [3, 5], [0.25, 0.35], "#FFC83A", bursts=[(0, 18), (0.15, 12)],
+                   shape={"kind": "Cone", "radius": 0.3, "angle": 35}, gravity=1.2, world=True, additive=False,
+                   fade=[[0, "#FFD84A"], [0.8, "#F2B22AF0"], [1, "#F2B22A00"]], rot=(-90, 0, 0), pos=(0, 0.6, 0), texture=COIN)
+    return {"name": "PassiveSkillPig", "children": [coins]}
+
+
+def skill_buff(name, systems):
+    # the buff's component on the root; its particle, when it has one, is the first system below it, looping
+    return {"name": name, "components": [{"type": "SkillBuff" + name}], "children": systems}
+
+
+def skill_buffs():
+    # the flames are blended, not added: orange added to the green ground turns yellow
+    flames = system("Flames", 1.0, True, [0.4, 0.7], [1.2, 2.2], [0.25, 0.45], "#FF8A1E", rate=36, shape={"kind": "Circle", "radius": 0.45},
+                    gravity=-0.2, fade=[[0, "#FFE060F0"], [0.4, "#FF6A10E0"], [1, "#B0180000"]], grow=(1, 0.3), pos=(0, 0.3, 0),
+                    additive=False)
+    shards = system("Shards", 1.0, True, [0.6, 0.9], [0.3, 0.8], [0.15, 0.3], "#D8F4FF", rate=24, shape={"kind": "Sphere", "radius": 0.6},
+                    fade=[[0, "#FFFFFF"], [0.5, "#B8E8FFE0"], [1, "#8AC8FF00"]], pos=(0, 0.6, 0), texture=STAR)
+    streak = system("Streak", 0.5, True, [0.25, 0.4], [3, 5], [0.2, 0.35], "#FFF2C8", rate=50, shape={"kind": "Circle", "radius": 0.35},
+                    fade=[[0, "#FFFFFFE0"], [1, "#FFD27A00"]], grow=(1, 0.2), pos=(0, 0.2, 0), rot=(-90, 0, 0), world=True)
+    return {
+        "Prefabs/Skill/SkillBuff/Fire": skill_buff("Fire", [flames]),
+        "Prefabs/Skill/SkillBuff/Ice": skill_buff("Ice", [shards]),
+        "Prefabs/Skill/SkillBuff/FallCollisionDamage": skill_buff("FallCollisionDamage", [streak]),
+        "Prefabs/Skill/SkillBuff/Gliding": skill_buff("Gliding", []),
+    }
+
+
 def prefabs():
     return {
         "Prefabs/Effect/ActiveSkillCircleRangeEffect_Player": range_circle("ActiveSkillCircleRangeEffect_Player", "#3AA0FF", "#1E5AFF00"),
@@ -68,11 +119,14 @@ def prefabs():
         "Prefabs/Skill/ActiveSkill/WolfPlayerItem": wolf_player_item(),
         "Prefabs/Skill/ActiveSkill/WolfEnemyItem": wolf_enemy_item(),
         "Prefabs/Skill/CommonSkill/SkillFallLightningHandler": fall_lightning_handler(),
-    }
+        "Prefabs/Skill/PassiveSkill/PassiveSkillCat": passive_cat(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillPig": passive_pig(),
+    } | skill_buffs()
 
 
 def main():
     png(RING, 128, ring)
+    png(COIN, 64, coin)
     for path, tree in prefabs().items():
         write(path, tree)
 

@@ -13,6 +13,12 @@
 - Prefabs/Battle/DeathAwardFallParticleCenter and its control template: one particle item per award kind and a
   common sparkle.
 - Animators/ObstacleBump and Animators/SupplyBox with their clips.
+- Prefabs/Building_Battle/Turret/TurretCannon{0-4}: the cannon by level: a base, "RotateNode" with "ModelNode" (the
+  collider, the animator with the eight state triggers and "SpeedParam", the model handler), the gun with its fire
+  node and the loaded balls, and the trigger sphere; its fire clip raises "FireEvent" at the recoil.
+  make_homeland.py writes the other turret levels and calls write_battle_turrets for these.
+- Prefabs/Bullet/Cannon{0-2} (a ball with a blue and a red model, a trail and a trigger sphere) and
+  Prefabs/Bullet/TurretCorgi{0-2} (two children, the player side's first).
 
 Debris boards carry no collider: they fall through the ground after their bounce. Run from anywhere; it overwrites
 what it wrote before.
@@ -228,6 +234,127 @@ def award_center():
                 children=[{"name": "ItemControl", "template": CONTROL, "active": False}])
 
 
+# ---- the turrets and their bullets ----
+
+TURRET_CONTROLLER = "Animators/Turret"
+TURRET_CLIPS = "Animations/Turret/"
+CANNON_LEVELS = range(5)
+BULLET_BANDS = range(3)
+TURRET_STATES = ["Idle", "Fire", "Bump", "Sleep", "WakeUp", "Death", "Aim", "PreFire"]
+CANNON_GREEN, CANNON_DARK, METAL = "#4CAF50", "#2E7D32", "#424242"
+# the fire clip: the shot leaves at the recoil, well inside the design row's fire time
+FIRE_LENGTH, FIRE_EVENT_AT = 0.35, 0.06
+
+
+def turret_clips():
+    """The gun's pose per state: lowered asleep, raised on waking, a kick back at the shot, a bounce when hit."""
+    def gun(keys):
+        return {"path": "Gun", "property": "rotation", "interpolation": "Smooth", "keys": keys}
+
+    def hold(angle):
+        return [[0, angle, 0, 0], [1, angle, 0, 0]]
+    recoil = {"path": "Gun/Dummy_A", "property": "position", "keys": [[0, 0, 0, 0], [FIRE_EVENT_AT, 0, 0, -0.2], [FIRE_LENGTH, 0, 0, 0]]}
+    out = {
+        "Sleep": clip("Sleep", 0.5, [gun([[0, 0, 0, 0], [0.5, 28, 0, 0]])]),
+        "Idle": clip("Idle", 1.0, [gun(hold(0))], loop=True),
+        "WakeUp": clip("WakeUp", 0.5, [gun([[0, 28, 0, 0], [0.3, -12, 0, 0], [0.5, 0, 0, 0]])]),
+        "Aim": clip("Aim", 1.0, [gun(hold(0))], loop=True),
+        "PreFire": clip("PreFire", 0.4, [gun([[0, 0, 0, 0], [0.4, -6, 0, 0]])]),
+        "Fire": clip("Fire", FIRE_LENGTH, [gun([[0, -6, 0, 0], [FIRE_EVENT_AT, -14, 0, 0], [FIRE_LENGTH, -6, 0, 0]]), recoil]),
+        "Bump": clip("Bump", 0.2, [{"path": "Body", "property": "position",
+                                    "keys": [[0, 0, 0.83, 0], [0.05, 0.08, 0.83, 0], [0.1, -0.08, 0.83, 0], [0.2, 0, 0.83, 0]]}]),
+        "Death": clip("Death", 0.3, [gun([[0, 0, 0, 0], [0.3, 40, 0, 0]])]),
+    }
+    out["Fire"]["events"] = [{"time": FIRE_EVENT_AT, "function": "FireEvent"}]
+    return out
+
+
+def turret_controller():
+    states = [{"name": name, "clip": name} for name in TURRET_STATES]
+    states[TURRET_STATES.index("Fire")]["speedParameter"] = "SpeedParam"
+    # each trigger leads to its state from anywhere; "Fire" may restart its own clip for the next shot of a salvo
+    transitions = [{"to": name, "duration": 0, "conditions": [{"parameter": name}], "canTransitionToSelf": name == "Fire"} for name in TURRET_STATES]
+    transitions += [{"from": "Fire", "to": "Aim", "exitTime": 1, "duration": 0.05}, {"from": "Bump", "to": "Aim", "exitTime": 1, "duration": 0.05}]
+    return {"name": "Turret", "parameters": [{"name": name, "type": "Trigger"} for name in TURRET_STATES] + [{"name": "SpeedParam", "type": "Float", "default": 1}],
+            "clips": [TURRET_CLIPS + name for name in TURRET_STATES],
+            "layers": [{"name": "Base", "default": "Sleep", "states": states, "transitions": transitions}]}
+
+
+def cannon(level):
+    band = level // BANDS
+    size = 1.5 * (1 + 0.08 * band)
+    reach = 0.9 + 0.05 * level
+    balls = [board("Ball_%d" % i, [x, 0.2, -0.45], [0.26, 0.26, 0.26], METAL, "Sphere") for i, x in enumerate((-0.17, 0.17))]
+    # low enough for the balls to meet an animal's body
+    gun = node("Gun", [0, 0.5 * size, 0.2], children=[
+        group("A", [board("Barrel", [0, 0, reach / 2 + 0.1], [0.3, 0.3, reach], METAL, "Box"),
+                    board("Muzzle", [0, 0, reach + 0.1], [0.38, 0.38, 0.1], "#212121", "Box")]),
+        node("FireNode", [0, 0, reach + 0.2])])
+    body = group("B", [board("Dome", [0, 0, 0], [1, 1, 1], CANNON_GREEN, "Sphere"),
+                       board("Band", [0, -0.2, 0], [1.05, 0.12, 1.05], CANNON_DARK, "Cylinder")])
+    model = node("ModelNode", layer="Obstacle", tag="Obstacle", components=[
+        {"type": "BoxCollider", "center": [0, 0.5 * size, 0], "size": [1.1 * size, size, 1.1 * size]},
+        {"type": "NavMeshObstacle", "shape": "Cylinder", "center": [0, 0.5 * size, 0], "radius": 0.55 * size, "height": size, "carve": True},
+        {"type": "Animator", "controller": TURRET_CONTROLLER}, {"type": "TurretModelHandler"}], children=[
+        node("Body", [0, 0.55 * size, 0], [0.75 * size, 0.65 * size, 0.75 * size], children=[body]),
+        gun,
+        node("Ammo", [0, 0.1, 0], children=balls)])
+    base = group("C", [board("Plinth", [0, 0.1, 0], [1.3 * size, 0.1, 1.3 * size], "#9E9E9E", "Cylinder"),
+                       board("Ring", [0, 0.22, 0], [1.0 * size, 0.06, 1.0 * size], "#757575", "Cylinder")])
+    name = "TurretCannon%d" % level
+    return node(name, tag="Building", components=[
+        {"type": "TurretCannon", "turretName": "Cannon", "level": level, "fireNodes": ["RotateNode/ModelNode/Gun/FireNode"],
+         "bulletModels": ["RotateNode/ModelNode/Ammo"]},
+        {"type": "SphereCollider", "radius": 6, "isTrigger": True}], children=[
+        base, node("RotateNode", children=[model])])
+
+
+def bullet_body(name, kind, children, radius, models=None):
+    return node(name, components=[dict({"type": kind}, **(models or {})), {"type": "SphereCollider", "radius": radius, "isTrigger": True},
+                                  {"type": "Rigidbody", "isKinematic": True, "useGravity": False}], children=children)
+
+
+def ball_model(name, colour, glow, size):
+    spark = system("Glow", 1.0, True, [0.25, 0.4], [0.1, 0.3], [0.25 * size * 3, 0.4 * size * 3], glow, rate=30, shape={"kind": "Sphere", "radius": 0.05},
+                   fade=[[0, "#FFFFFF"], [0.5, glow + "C0"], [1, glow + "00"]])
+    return node(name, active=False, children=[board("Ball", [0, 0, 0], [size, size, size], colour, "Sphere"), spark])
+
+
+def trail(colour):
+    return node("Trail", components=[{"type": "TrailRenderer", "pointLifetime": 0.25, "minVertexDistance": 0.05, "width": 0.22, "emitting": True,
+                                      "colorOverLength": [[0, colour + "C0"], [1, colour + "00"]],
+                                      "material": {"name": "CannonTrail", "unlit": True, "additive": True}}])
+
+
+def cannon_ball(band):
+    size = 0.36 + 0.05 * band
+    return bullet_body("Cannon%d" % band, "BulletCanon", [
+        ball_model("PlayerLeague", "#3A7BFF", "#8AC8FF", size), ball_model("Enemy", "#E53935", "#FF9A7A", size), trail("#FFFFFF")], size / 2,
+        {"playerLeague": "PlayerLeague", "enemy": "Enemy"})
+
+
+def corgi_ball(band):
+    size = 0.3 + 0.04 * band
+    return bullet_body("TurretCorgi%d" % band, "BulletCorgiCanon", [
+        ball_model("PlayerLeague", "#FFB74D", "#FFE0A0", size), ball_model("Enemy", "#8E24AA", "#E08AFF", size), trail("#FFF3C0")], size / 2)
+
+
+def is_battle_turret(name):
+    """Whether make_homeland.py leaves this battle turret to write_battle_turrets."""
+    return any(name == "TurretCannon%d" % level for level in CANNON_LEVELS)
+
+
+def write_battle_turrets():
+    for name, c in turret_clips().items():
+        write(TURRET_CLIPS + name, c)
+    write(TURRET_CONTROLLER, turret_controller())
+    for level in CANNON_LEVELS:
+        write("Prefabs/Building_Battle/Turret/TurretCannon%d" % level, cannon(level))
+    for band in BULLET_BANDS:
+        write("Prefabs/Bullet/Cannon%d" % band, cannon_ball(band))
+        write("Prefabs/Bullet/TurretCorgi%d" % band, corgi_ball(band))
+
+
 def write(path, tree):
     full = os.path.join(HERE, path + ".json")
     os.makedirs(os.path.dirname(full), exist_ok=True)
@@ -244,6 +371,7 @@ def main():
     for tree in (obstacle_box(), obstacle_fence(), obstacle_stone(), obstacle_tree()):
         write(OBSTACLES + tree["name"], tree)
     write_battle_houses()
+    write_battle_turrets()
     write(CONTROL, award_control())
     write(CENTER, award_center())
 

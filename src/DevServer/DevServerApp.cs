@@ -81,6 +81,7 @@ internal static class DevServerApp
         RankingEndpoints.Map(app);
         TemplateEndpoints.Map(app, templates);
         ShoppingEndpoints.Map(app, templates, DevGoods.Load(builder.Environment.ContentRootPath));
+        LotteryEndpoints.Map(app, templates, new CardDraws(DevCardPrizes.Create(templates), options.CardDrawSeed));
         GameCharEndpoints.Map(app, templates);
         SocialEndpoints.Map(app);
         CombatEndpoints.Map(app, templates);

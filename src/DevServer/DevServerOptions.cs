@@ -33,6 +33,9 @@ public sealed class DevServerOptions
     /// <summary>The server's one clock: tokens, stored replies, login waits, the stored times and the game rules (countdowns, production, the world's time) all read it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>Seeds the random source of the card draw, so that the same draws give the same prizes; null draws afresh each run.</summary>
+    public int? CardDrawSeed { get; init; }
+
     /// <summary>Runs before every password hash, on the thread that hashes, outside any database work; tests hold it open.</summary>
     internal Action? BeforePasswordHash { get; init; }
 }

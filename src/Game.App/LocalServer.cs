@@ -18,9 +18,9 @@ public static class LocalServer
 
     /// <summary>
     /// <paramref name="clock"/> is the time the server's game rules read; null takes the system's. A server that
-    /// <paramref name="keepsNothing"/> holds its players in memory for this run only.
+    /// <paramref name="keepsNothing"/> holds its players in memory for this run only; <paramref name="cardDrawSeed"/> fixes its card draws.
     /// </summary>
-    public static DevServerHost Start(TimeProvider? clock = null, bool keepsNothing = false)
+    public static DevServerHost Start(TimeProvider? clock = null, bool keepsNothing = false, int? cardDrawSeed = null)
     {
         // an edition that names a publisher's kit logs in through the desktop bridges, which this server trusts
         var publishers = new DesktopPublishers("desktop-" + Environment.UserName);
@@ -31,6 +31,7 @@ public static class LocalServer
             LogSink = Forward,
             PublisherKey = publishers.publisherKey,
             Clock = clock ?? TimeProvider.System,
+            CardDrawSeed = cardDrawSeed,
         });
         AppConfigSetting.localServerHost = server.Address;
         Running = server;

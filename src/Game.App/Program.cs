@@ -26,7 +26,9 @@ GameLayers.Define();
 PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true);
 // the dump's player is one of this run only, so that it reads the same on every run (its name too); the chat
 // demo's world channel holds only this run's talk, not the messages of the players of earlier runs
-using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null, keepsNothing: options.DumpAccount || options.Demo == "chat");
+// the card-draw demo draws the same prizes on every run
+using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null, keepsNothing: options.DumpAccount || options.Demo == "chat",
+    cardDrawSeed: options.Demo == "gacha" ? Game.App.Demos.HallDemoDriver.GachaDrawSeed : null);
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 IPlatform platform = options.Headless

@@ -6,7 +6,7 @@ using Game.Records;
 namespace DevServer.Endpoints;
 
 /// <summary>
-/// Starting chapter and tower battles, and recorded raids: reading one, asking a friend for help and giving a raid
+/// Starting and ending chapter and tower battles, and recorded raids: reading one, asking a friend for help and giving a raid
 /// up. A raid is acted on only for a character the combat names: its attacker or defender, or the friend the
 /// defender asked.
 /// </summary>
@@ -20,6 +20,9 @@ internal static class CombatEndpoints
     {
         app.MapPost("/api/Combat/Start", GameEndpoint.WorldHost<CombatStartParamsDto>((session, account, request, _) =>
             DevReply.Json(BattleStart.Start(session, Characters.FirstId(session, account)!, request.DungeonId, templates))));
+        var ends = new BattleEnd(templates, AppContext.BaseDirectory);
+        app.MapPost("/api/Combat/End", GameEndpoint.WorldHost<CombatEndParamsDto>((session, account, request, _) =>
+            DevReply.Json(ends.End(session, Characters.FirstId(session, account)!, request))));
         app.MapPut("/api/Combat/GetCombatObject", GameEndpoint.WorldHost<GetCombatObjectParamsDto>((session, account, request, _) =>
         {
             var charId = Characters.FirstId(session, account)!;

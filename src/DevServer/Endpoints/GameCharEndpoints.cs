@@ -6,7 +6,7 @@ using Game.Records;
 
 namespace DevServer.Endpoints;
 
-/// <summary>The character's change feed, reading items, saving lineups and dressing mounts on the world host.</summary>
+/// <summary>The character's change feed, its client properties, reading items, saving lineups and dressing mounts on the world host.</summary>
 internal static class GameCharEndpoints
 {
     public const int NoSuchItems = 1;
@@ -34,6 +34,14 @@ internal static class GameCharEndpoints
             DevReply.Json(MountDressing.Move(session, templates, Characters.FirstId(session, account)!, request, session.UtcNow))));
         app.MapPut("/api/GameChar/ModifyClentString", GameEndpoint.WorldHost<ModifyClentStringParamsDto>((session, account, request, _) =>
             DevReply.Json(MountDressing.ModifyColor(session, Characters.FirstId(session, account)!, request))));
+        app.MapPut("/api/GameChar/ModifyClientExtendProperty", GameEndpoint.WorldHost<ModifyClientExtendPropertyParamsDto>((session, account, request, _) =>
+        {
+            if (string.IsNullOrEmpty(request.Name)) return DevReply.Empty(StatusCodes.Status400BadRequest);
+            var charId = Characters.FirstId(session, account)!;
+            if (request.IsRemove) Characters.RemoveClientProperty(session, charId, request.Name);
+            else Characters.SetClientProperty(session, charId, request.Name, request.Value ?? "");
+            return DevReply.Text("OK");
+        }));
         app.MapPut("/api/GameChar/GetChangeData", GameEndpoint.WorldHost<GetChangeDataParamsDto>((session, account, _, _) =>
         {
             var reply = new GetChangeDataResultDto();

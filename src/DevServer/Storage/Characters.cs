@@ -158,6 +158,13 @@ internal static class Characters
         session.Execute("UPDATE characters SET client_extend_properties = $client WHERE id = $id", ("$client", RecordJson.Write(properties)), ("$id", charId));
     }
 
+    public static void RemoveClientProperty(DbSession session, string charId, string key)
+    {
+        var properties = ClientProperties(session, charId);
+        if (!properties.Remove(key)) return;
+        session.Execute("UPDATE characters SET client_extend_properties = $client WHERE id = $id", ("$client", RecordJson.Write(properties)), ("$id", charId));
+    }
+
     /// <summary>The level the character is fighting, which the login names until the level is ended; null for none.</summary>
     public static string? CurrentDungeon(DbSession session, string charId) =>
         session.Scalar<string>("SELECT current_dungeon_id FROM characters WHERE id = $id", ("$id", charId));

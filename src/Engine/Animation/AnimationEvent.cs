@@ -15,6 +15,10 @@ public sealed class AnimationEvent
     [Setting] public float Float { get; set; }
     [Setting] public string String { get; set; } = "";
 
+    /// <summary>The animator state whose clip raised the event, as it was then; set by the animator just before it
+    /// delivers the event (the event is the clip's own object, so it holds the latest firing). A clip player's events leave it empty.</summary>
+    public AnimatorStateInfo StateInfo { get; set; }
+
     internal bool SameAs(AnimationEvent other) =>
         Time == other.Time && Function == other.Function && Int == other.Int && Float == other.Float && String == other.String;
 

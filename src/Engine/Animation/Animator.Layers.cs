@@ -85,6 +85,7 @@ public sealed partial class Animator
         }
         ResetParameters();
         layers = plan!.Layers.Select(l => new LayerRun { Current = new Playhead(l.DefaultState, 0), Weight = l.Weight }).ToArray();
+        AttachNamedBehaviours();
         for (var i = 0; i < layers.Length; i++) Notify(Notice.Entered(i, Info(i, layers[i].Current)));
     }
 
@@ -134,7 +135,7 @@ public sealed partial class Animator
         {
             eventScratch.Clear();
             ClipTiming.CollectEvents(clip, from, playhead.Normalized, playhead.Fresh, eventScratch);
-            foreach (var e in eventScratch) Notify(Notice.Fired(e));
+            foreach (var e in eventScratch) Notify(Notice.Fired(e, layer, Info(layer, playhead)));
         }
         playhead.Fresh = false;
     }

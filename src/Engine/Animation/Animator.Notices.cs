@@ -7,6 +7,7 @@ public sealed partial class Animator
     private List<Notice> notices = new();
     private List<Notice> delivering = new();
     private Dictionary<(int Layer, int State), List<StateBehaviour>>? behaviours;
+    private AnimatorController? namedBehavioursOf;
 
     /// <summary>A state has become current (start of a cross-fade into it, or a cut). Raised after the pose, in order with the other notices.</summary>
     public event Action<AnimatorStateEvent>? StateEntered;
@@ -29,9 +30,45 @@ public sealed partial class Animator
         list.Add(behaviour);
     }
 
+    /// <summary>Every attached behaviour of a type, layer by layer and state by state.</summary>
+    public T[] GetBehaviours<T>() where T : StateBehaviour
+    {
+        AttachNamedBehaviours();
+        return behaviours?.Values.SelectMany(l => l).OfType<T>().ToArray() ?? [];
+    }
+
     /// <summary>The first attached behaviour of a type, or null.</summary>
-    public T? GetBehaviour<T>() where T : StateBehaviour =>
-        behaviours?.Values.SelectMany(l => l).OfType<T>().FirstOrDefault();
+    public T? GetBehaviour<T>() where T : StateBehaviour
+    {
+        AttachNamedBehaviours();
+        return behaviours?.Values.SelectMany(l => l).OfType<T>().FirstOrDefault();
+    }
+
+    // the behaviours the controller's states name, made once per controller this animator plays; asked for before
+    // the animator is first enabled too, as a component beside it may look for them in its own creation
+    private void AttachNamedBehaviours()
+    {
+        if (controller == null || ReferenceEquals(namedBehavioursOf, controller) || !EnsurePlan()) return;
+        namedBehavioursOf = controller;
+        for (var layer = 0; layer < controller.Layers.Count; layer++)
+        {
+            foreach (var state in controller.Layers[layer].States)
+            {
+                foreach (var name in state.Behaviours)
+                {
+                    if (StateBehaviours.Create(name) is not { } made)
+                    {
+                        WarnOnce("behaviour " + name, $"The animator of {GameObject.Name} names the state behaviour {name}, which is not registered.");
+                        continue;
+                    }
+                    behaviours ??= new();
+                    var key = (layer, plan!.Layers[layer].FindState(state.Name));
+                    if (!behaviours.TryGetValue(key, out var list)) behaviours[key] = list = new();
+                    list.Add(made);
+                }
+            }
+        }
+    }
 
     private void UpdateBehaviours()
     {
@@ -67,7 +104,7 @@ public sealed partial class Animator
     {
         public static Notice Entered(int layer, AnimatorStateInfo info) => new(NoticeKind.Entered, layer, info, null, null, false);
         public static Notice Exited(int layer, AnimatorStateInfo info) => new(NoticeKind.Exited, layer, info, null, null, false);
-        public static Notice Fired(AnimationEvent e) => new(NoticeKind.Event, 0, default, e, null, false);
+        public static Notice Fired(AnimationEvent e, int layer, AnimatorStateInfo info) => new(NoticeKind.Event, layer, info, e, null, false);
         public static Notice Activated(GameObject node, bool active) => new(NoticeKind.Activated, 0, default, null, node, active);
     }
 
@@ -112,6 +149,7 @@ public sealed partial class Animator
                 (entered ? StateEntered : StateExited)?.Invoke(args);
                 break;
             case NoticeKind.Event:
+                notice.Event!.StateInfo = notice.Info;
                 EventFired?.Invoke(notice.Event!);
                 if (EventReceivers.Send(GameObject, notice.Event!) == 0 && EventFired == null)
                 {

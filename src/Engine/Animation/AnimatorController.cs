@@ -72,6 +72,8 @@ public sealed class AnimatorState
     [Setting] public float Speed { get; set; } = 1f;
     /// <summary>A float parameter that multiplies the speed.</summary>
     [Setting] public string? SpeedParameter { get; set; }
+    /// <summary>Type names of the <see cref="StateBehaviour"/>s each animator playing the state attaches to it (see <see cref="StateBehaviours"/>).</summary>
+    [Setting] public List<string> Behaviours { get; set; } = new();
 }
 
 public enum BlendMode

@@ -67,6 +67,21 @@ public sealed class EngineRandom
         }
     }
 
+    /// <summary>A point on the unit sphere, every direction as likely: a point drawn inside it, pushed out to its surface.</summary>
+    public Vector3 OnUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var p = InsideUnitSphere;
+                var length = p.Length();
+                // too near the centre to give a direction reliably
+                if (length > 1e-4f) return p / length;
+            }
+        }
+    }
+
     public Vector2 InsideUnitCircle
     {
         get

@@ -8,6 +8,8 @@ public sealed class NavMeshData
 {
     private readonly IReadOnlyList<GroundLayer> layers;
     private readonly IReadOnlyList<ObstacleFootprint> bakedObstacles;
+    private readonly LayerTiles[] tiles;
+    private readonly List<ObstacleFootprint> blocking = new();
 
     internal NavMeshData(Bounds bounds, NavMeshBuildSettings settings, BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<ObstacleFootprint> bakedObstacles)
     {
@@ -16,6 +18,8 @@ public sealed class NavMeshData
         Frame = frame;
         this.layers = layers;
         this.bakedObstacles = bakedObstacles;
+        tiles = new LayerTiles[layers.Count];
+        for (var l = 0; l < layers.Count; l++) tiles[l] = new LayerTiles(layers[l], frame);
         Mesh = Cut([]);
     }
 
@@ -30,21 +34,36 @@ public sealed class NavMeshData
     internal NavPolygonMesh Mesh { get; }
 
     /// <summary>The mesh with more obstacles carved out; the build's own mesh when there are none.</summary>
-    internal NavPolygonMesh Carve(IReadOnlyList<ObstacleFootprint> extra) => extra.Count == 0 ? Mesh : Cut(extra);
+    internal NavPolygonMesh Carve(IReadOnlyList<ObstacleFootprint> extra) => extra.Count == 0 && !carved ? Mesh : Cut(extra);
+
+    /// <summary>How many tiles the ground layers are cut into, all layers together.</summary>
+    internal int TileCount => tiles.Sum(t => t.Count);
+
+    /// <summary>Tiles triangulated again by the last carve: only those an added, removed or moved obstacle touches.</summary>
+    internal int RebuiltTileCount { get; private set; }
+
+    // the tiles then hold another cut than the build's own mesh, so a carve without obstacles must re-cut them
+    private bool carved;
 
     private NavPolygonMesh Cut(IReadOnlyList<ObstacleFootprint> extra)
     {
-        var built = new List<(ConstrainedTriangulation, List<PolygonMerger.Polygon>)>(layers.Count);
-        var blocking = new List<ObstacleFootprint>();
-        foreach (var layer in layers)
+        // the tiles are kept between carves; data installed in two hosts must not have them re-cut by both at once
+        lock (tiles) return CutTiles(extra);
+    }
+
+    private NavPolygonMesh CutTiles(IReadOnlyList<ObstacleFootprint> extra)
+    {
+        RebuiltTileCount = 0;
+        for (var l = 0; l < layers.Count; l++)
         {
             blocking.Clear();
-            AddBlocking(blocking, bakedObstacles, layer);
-            AddBlocking(blocking, extra, layer);
-            var (cdt, areas) = LayerTriangulator.Triangulate(layer, blocking, Frame);
-            built.Add((cdt, PolygonMerger.Merge(cdt, areas)));
+            AddBlocking(blocking, bakedObstacles, layers[l]);
+            AddBlocking(blocking, extra, layers[l]);
+            tiles[l].Update(blocking);
+            RebuiltTileCount += tiles[l].RebuiltCount;
         }
-        return NavPolygonMesh.Assemble(Frame, layers, built);
+        carved = extra.Count > 0;
+        return NavPolygonMesh.Assemble(Frame, layers, tiles, Settings.AgentClimb);
     }
 
     private void AddBlocking(List<ObstacleFootprint> blocking, IReadOnlyList<ObstacleFootprint> obstacles, GroundLayer layer)

@@ -13,11 +13,13 @@ internal sealed class NavPolygonMesh
     private readonly int[] start;
     private readonly int[] corners;
     private readonly int[] neighbours;
+    private readonly int[] twins;
     private readonly int[] areas;
     private readonly int[] layerOf;
     private readonly GroundLayer[] layers;
 
-    private NavPolygonMesh(BuildFrame frame, GroundLayer[] layers, GridPoint[] points, Vector3[] world, int[] start, int[] corners, int[] areas, int[] layerOf)
+    private NavPolygonMesh(BuildFrame frame, GroundLayer[] layers, GridPoint[] points, Vector3[] world, int[] start, int[] corners, int[] areas, int[] layerOf,
+        int[] neighbours, int[] twins, double climb)
     {
         Frame = frame;
         this.layers = layers;
@@ -27,7 +29,10 @@ internal sealed class NavPolygonMesh
         this.corners = corners;
         this.areas = areas;
         this.layerOf = layerOf;
-        neighbours = LinkNeighbours();
+        this.neighbours = neighbours;
+        this.twins = twins;
+        LinkSteps(climb);
+        foreach (var area in areas) AreaMask |= 1 << area;
         Grid = BuildGrid();
     }
 
@@ -40,9 +45,19 @@ internal sealed class NavPolygonMesh
     public int CornerCount(int polygon) => start[polygon + 1] - start[polygon];
     public int Corner(int polygon, int k) => corners[start[polygon] + k];
     public int Neighbour(int polygon, int edge) => neighbours[start[polygon] + edge];
+
+    /// <summary>The same edge's index in the polygon across it (-1 at the border).</summary>
+    public int TwinEdge(int polygon, int edge)
+    {
+        var twin = twins[start[polygon] + edge];
+        return twin < 0 ? -1 : twin - start[neighbours[start[polygon] + edge]];
+    }
     public int Area(int polygon) => areas[polygon];
     public int Layer(int polygon) => layerOf[polygon];
     public int LayerCount => layers.Length;
+
+    /// <summary>A bit for each area some polygon has.</summary>
+    public int AreaMask { get; }
 
     /// <summary>Local coordinates of a vertex; exact, since grid points are whole multiples of a power of two.</summary>
     public double X(int vertex) => points[vertex].WorldX;
@@ -53,71 +68,127 @@ internal sealed class NavPolygonMesh
 
     public double HeightAt(int polygon, double x, double y) => layers[layerOf[polygon]].HeightAt(x, y);
 
-    public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<(ConstrainedTriangulation Cdt, List<PolygonMerger.Polygon> Polygons)> built)
+    /// <summary>
+    /// Joins the tiles' polygons into one mesh. A grid point on a tile's border is one vertex per layer, so the
+    /// polygons of two tiles that meet there share its vertices and are linked across; the tiles' own links are
+    /// kept as they are, so assembling costs little more than copying.
+    /// </summary>
+    public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<LayerTiles> tiles, double climb)
     {
-        var points = new List<GridPoint>();
-        var world = new List<Vector3>();
-        var start = new List<int> { 0 };
-        var corners = new List<int>();
-        var areas = new List<int>();
-        var layerOf = new List<int>();
-        for (var l = 0; l < built.Count; l++)
+        int pointTotal = 0, polygonTotal = 0, slotTotal = 0;
+        foreach (var layer in tiles)
         {
-            var (cdt, polygons) = built[l];
-            var global = new int[cdt.PointCount];
-            Array.Fill(global, -1);
-            foreach (var polygon in polygons)
+            for (var t = 0; t < layer.Count; t++)
             {
-                foreach (var v in polygon.Corners)
-                {
-                    if (global[v] < 0)
-                    {
-                        global[v] = points.Count;
-                        var p = cdt.Point(v);
-                        points.Add(p);
-                        world.Add(frame.ToWorld(p.WorldX, layers[l].HeightAt(p.WorldX, p.WorldY), p.WorldY));
-                    }
-                    corners.Add(global[v]);
-                }
-                start.Add(corners.Count);
-                areas.Add(polygon.Area);
-                layerOf.Add(l);
+                var tile = layer.MeshOf(t);
+                pointTotal += tile.Points.Length;
+                polygonTotal += tile.PolygonCount;
+                slotTotal += tile.Corners.Length;
             }
         }
-        return new NavPolygonMesh(frame, [.. layers], [.. points], [.. world], [.. start], [.. corners], [.. areas], [.. layerOf]);
+        var points = new List<GridPoint>(pointTotal);
+        var world = new List<Vector3>(pointTotal);
+        var start = new int[polygonTotal + 1];
+        var corners = new int[slotTotal];
+        var neighbours = new int[slotTotal];
+        var twins = new int[slotTotal];
+        var areas = new int[polygonTotal];
+        var layerOf = new int[polygonTotal];
+        var borderVertex = new Dictionary<GridPoint, int>();
+        var seams = new Dictionary<(int, int), (int Slot, int Polygon)>();
+        var global = new List<int>();
+        int polygonBase = 0, slotBase = 0;
+        for (var l = 0; l < tiles.Count; l++)
+        {
+            borderVertex.Clear();
+            seams.Clear();
+            for (var t = 0; t < tiles[l].Count; t++)
+            {
+                var tile = tiles[l].MeshOf(t);
+                global.Clear();
+                for (var i = 0; i < tile.Points.Length; i++)
+                {
+                    var p = tile.Points[i];
+                    if (tile.OnBorder[i] && borderVertex.TryGetValue(p, out var shared))
+                    {
+                        global.Add(shared);
+                        continue;
+                    }
+                    if (tile.OnBorder[i]) borderVertex[p] = points.Count;
+                    global.Add(points.Count);
+                    points.Add(p);
+                    world.Add(frame.ToWorld(p.WorldX, layers[l].HeightAt(p.WorldX, p.WorldY), p.WorldY));
+                }
+                for (var p = 0; p < tile.PolygonCount; p++)
+                {
+                    var polygon = polygonBase + p;
+                    start[polygon] = slotBase + tile.Start[p];
+                    areas[polygon] = tile.Areas[p];
+                    layerOf[polygon] = l;
+                    var n = tile.Start[p + 1] - tile.Start[p];
+                    for (var k = 0; k < n; k++)
+                    {
+                        var local = tile.Start[p] + k;
+                        var slot = slotBase + local;
+                        corners[slot] = global[tile.Corners[local]];
+                        neighbours[slot] = tile.Neighbours[local] < 0 ? -1 : polygonBase + tile.Neighbours[local];
+                        twins[slot] = tile.Twins[local] < 0 ? -1 : slotBase + tile.Twins[local];
+                        if (tile.Neighbours[local] >= 0) continue;
+                        var next = tile.Start[p] + (k + 1) % n;
+                        if (!tile.OnBorder[tile.Corners[local]] || !tile.OnBorder[tile.Corners[next]]) continue;
+                        // an open edge along the tile's border: the neighbouring tile has it the other way round
+                        int from = global[tile.Corners[local]], to = global[tile.Corners[next]];
+                        if (seams.Remove((to, from), out var twin))
+                        {
+                            neighbours[slot] = twin.Polygon;
+                            neighbours[twin.Slot] = polygon;
+                            twins[slot] = twin.Slot;
+                            twins[twin.Slot] = slot;
+                        }
+                        else
+                        {
+                            seams[(from, to)] = (slot, polygon);
+                        }
+                    }
+                }
+                polygonBase += tile.PolygonCount;
+                slotBase += tile.Corners.Length;
+            }
+        }
+        start[polygonTotal] = slotTotal;
+        return new NavPolygonMesh(frame, [.. layers], [.. points], [.. world], start, corners, areas, layerOf, neighbours, twins, climb);
     }
 
-    private int[] LinkNeighbours()
+    /// <summary>
+    /// Joins border edges of two layers that lie on the same line, one each way, where the heights at both ends
+    /// differ by no more than the climb: a step, or the foot or head of a ramp.
+    /// </summary>
+    private void LinkSteps(double climb)
     {
-        var result = new int[corners.Length];
-        Array.Fill(result, -1);
-        var open = new Dictionary<(int, int), int>(corners.Length);
+        if (layers.Length < 2) return;
+        var open = new Dictionary<(GridPoint, GridPoint), int>();
         for (var p = 0; p < PolygonCount; p++)
         {
             var n = CornerCount(p);
             for (var k = 0; k < n; k++)
             {
-                var from = Corner(p, k);
-                var to = Corner(p, (k + 1) % n);
-                if (open.Remove((to, from), out var twin))
-                {
-                    result[start[p] + k] = PolygonOfSlot(twin);
-                    result[twin] = p;
-                }
-                else
-                {
-                    open[(from, to)] = start[p] + k;
-                }
+                if (neighbours[start[p] + k] < 0) open.TryAdd((points[Corner(p, k)], points[Corner(p, (k + 1) % n)]), start[p] + k);
             }
         }
-        return result;
+        foreach (var ((from, to), slot) in open)
+        {
+            if (neighbours[slot] >= 0 || !open.TryGetValue((to, from), out var twin) || neighbours[twin] >= 0) continue;
+            int p = TileMesh.PolygonOf(start, slot), q = TileMesh.PolygonOf(start, twin);
+            if (layerOf[p] == layerOf[q] || !WithinClimb(p, q, from, climb) || !WithinClimb(p, q, to, climb)) continue;
+            neighbours[slot] = q;
+            neighbours[twin] = p;
+            twins[slot] = twin;
+            twins[twin] = slot;
+        }
     }
 
-    private int PolygonOfSlot(int slot)
-    {
-        var index = Array.BinarySearch(start, slot);
-        return index >= 0 ? index : ~index - 1;
-    }
+    private bool WithinClimb(int p, int q, GridPoint at, double climb) =>
+        Math.Abs(HeightAt(p, at.WorldX, at.WorldY) - HeightAt(q, at.WorldX, at.WorldY)) <= climb + 1e-6;
 
     private CellGrid BuildGrid()
     {

@@ -21,7 +21,7 @@ namespace Game.App.Demos;
 /// silhouette, the crossbreeds flying in, a claim and a skill popup; "mount-preview" opens the mount preview popup over the hall; "friends" is a player of level 6 whom a player of the world has asked for
 /// friendship, on the road through the friends panel, a player card and a visit; "chat" has another player of the world
 /// talking in the world channel, on the road from the chat button through a bubble's card into a private channel and back; "fast-buy" opens the fast buy for
-/// wood (an owned middle pack first, then small packs for diamonds) and for draw tickets, each confirmed by the player; "tutorial-dialogs" shows a bubble dialog, then the window dialog and the video dialog over the hall.
+/// wood (an owned middle pack first, then small packs for diamonds) and for draw tickets, each confirmed by the player; "gacha" is a player of level 3 with eleven draw tickets on the road from the card-draw button through a prize, a one-draw, a ten-draw and the fast buy of tickets; "tutorial-dialogs" shows a bubble dialog, then the window dialog and the video dialog over the hall.
 /// </summary>
 public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDemoReport
 {
@@ -50,8 +50,8 @@ public sealed class HallDemo(string name, HallDemoDriver.Step step) : IDemo, IDe
         // the hatch house is a scene of its own
         EngineObject.DontDestroyOnLoad(driver.GameObject);
         driver.step = step;
-        // a visit to a friend switches scenes, and the driver watches the whole road
-        if (step == HallDemoDriver.Step.Friends) EngineObject.DontDestroyOnLoad(driver.GameObject);
+        // a visit to a friend and the card draw switch scenes, and the driver watches the whole road
+        if (step is HallDemoDriver.Step.Friends or HallDemoDriver.Step.Gacha) EngineObject.DontDestroyOnLoad(driver.GameObject);
     }
 
     public string Report() => driver?.Report() ?? "";

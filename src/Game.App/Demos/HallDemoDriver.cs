@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, Handbook }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, Gacha, Handbook }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -80,6 +80,7 @@ public sealed partial class HallDemoDriver : Component
             step == Step.FastBuy ? FastBuyPlayer(world, name) : Task.CompletedTask,
             step == Step.Chat ? ChatPlayer(world) : Task.CompletedTask,
             step == Step.Shop ? ShopPlayer(world, name) : Task.CompletedTask,
+            step == Step.Gacha ? GachaPlayer(world, name) : Task.CompletedTask,
             step == Step.Mail ? MailPlayer(world, name) : Task.CompletedTask,
             step == Step.Clubs ? ClubsPlayer(world, name) : Task.CompletedTask,
             step == Step.Handbook ? HandbookPlayer(world, name) : Task.CompletedTask,
@@ -137,6 +138,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Preview) yield return OpenPreviewStage();
         if (step == Step.FastBuy) yield return RunFastBuy();
         if (step == Step.Shop) yield return WatchShop(loginName);
+        if (step == Step.Gacha) yield return WatchGacha();
         if (step == Step.TutorialDialogs)
         {
             // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line

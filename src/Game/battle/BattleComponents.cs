@@ -1,4 +1,6 @@
 using Engine;
+using Game.Bosses;
+using Game.Foundation;
 using Game.Roles;
 using Game.Skills;
 
@@ -38,8 +40,18 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillWolfEnemyItem>();
         ComponentRegistry.Register<SkillFallLightningHandler>();
         ComponentRegistry.Register<SkillFallLightningItem>();
+        ComponentRegistry.Register<SkillBuffFire>();
+        ComponentRegistry.Register<SkillBuffIce>();
+        ComponentRegistry.Register<SkillBuffFallCollisionDamage>();
+        ComponentRegistry.Register<SkillBuffGliding>();
         ComponentRegistry.Register<MountPreviewController>();
         ComponentRegistry.Register<MountPreviewUnit>();
         ComponentRegistry.Register<AnimalPreviewCamera>();
+        ComponentRegistry.Register<BossAnimatorEvent>();
+        ComponentRegistry.Register<BossHealthBar>();
+        ComponentRegistry.Register<BossDome>();
+        ComponentRegistry.Register<BossDomeDamager>();
+        ComponentRegistry.Register<BossDomeSkillCenter>();
+        StateBehaviours.Register<ObservableStateMachineTriggerNonAlloc>();
     }
 }

@@ -14,7 +14,6 @@ public sealed partial class BattleManager
     /// <summary>The joystick was active when the first of the pauses now open began.</summary>
     public bool isPauseActiveJoystick { get; private set; }
 
-#pragma warning disable CS0067 // raised by the deaths, revives, tricks and the level exit, which come later
     public event Action? OnPlayerDeathAct;
     public event Action<EnemyRole>? OnEnemyDeathAct;
     public event Action<EnemyRole>? OnEnemyReviveAct;
@@ -22,7 +21,6 @@ public sealed partial class BattleManager
     public event Action<ObstacleName, ObstacleFragileItem>? OnObstacleDestructiveAct;
     public event Action<TrickName>? OnTrickTriggerStartAct;
     public event Action<TrickName>? OnTrickTriggerEndAct;
-#pragma warning restore CS0067
 
     public event Action? OnInitFinishedAct;
     public event Action<int, int>? OnAddEnemyStageStartAct;
@@ -60,13 +58,6 @@ public sealed partial class BattleManager
         var name = isLevelSuccess ? battleMapLevelData?.successBgmName : battleMapLevelData?.defaultBgmName;
         if (AudioManager.Instance is not { } audio || string.IsNullOrEmpty(name) || audio.CurBgmName == name) return;
         audio.PlayBGM(name);
-    }
-
-    /// <summary>The level is won: the battle stops.</summary>
-    public void OnLevelSuccess()
-    {
-        OnLevelSuccessAct?.Invoke();
-        isValid = false;
     }
 
     private void SubscribeOwnEvents()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Foundation;
@@ -8,12 +7,9 @@ using Game.Structures;
 namespace Game.Battle;
 
 // What the battlefield's objects ask of the controller: their destruction event and its own handler, the capped
-// crediting of awards, and the tower battle lost with its control room.
+// crediting of awards.
 public sealed partial class BattleManager
 {
-    /// <summary>How the battle ended; none while it runs. The hand-over to the level manager comes with the battle's end.</summary>
-    public ExitLevelType? battleExitType { get; private set; }
-
     /// <summary>Raised by a destroyed obstacle; the controller's own handler was the first to subscribe.</summary>
     public void RaiseObstacleDestructive(ObstacleName name, ObstacleFragileItem obstacle) => OnObstacleDestructiveAct?.Invoke(name, obstacle);
 
@@ -58,20 +54,5 @@ public sealed partial class BattleManager
         if (credited < 1) return;
         run.AddLevelFallAward(new FallAward(fallAward.id, credited) { objs = fallAward.objs });
         MessageBroker.Instance.Publish(new FallAwardCompleteInfo(fallAward, fallAwardState, worldPos), MessageId.battleGetAward);
-    }
-
-    /// <summary>The control room fell: the joystick goes off and the battle ends as failed two seconds later.</summary>
-    public void PlayerFailInTowerBattle()
-    {
-        ActiveJoystick(false);
-        StartRoutine(EndBattleDelay(ExitLevelType.Failed, towerExitDeley));
-    }
-
-    private IEnumerator EndBattleDelay(ExitLevelType exitType, float delay)
-    {
-        yield return Wait.Seconds(delay);
-        isValid = false;
-        battleExitType = exitType;
-        Log.Info("战斗结束 : " + exitType);
     }
 }

@@ -209,7 +209,7 @@ public sealed partial class BattleManager
     /// <summary>A turret of the given side from its battle template; none when the template or its turret is missing.</summary>
     public TurretBase? LoadTurret(TurretName turretName, int turretLevel, Vector3 pos, bool turretLeague)
     {
-        var path = string.Format(CultureInfo.InvariantCulture, buildingBattleFormat, nameof(BuildingType.Turret), "Turret" + turretName, turretLevel);
+        if (TurretBase.TemplatePath(turretName, turretLevel) is not { } path) return null;
         var template = LoadManager.Instance.LoadAssetObject<GameObject>(path, ABAssetType.Battle);
         if (template?.GetComponent<TurretBase>() == null) return null;
         var turret = Instantiate(template, pos, Quaternion.Identity, buildingRoot).GetComponent<TurretBase>()!;

@@ -18,7 +18,7 @@ namespace Game.Battle;
 /// level's map is placed in the chapter scene behind the long loading screen. Start-up places it on its
 /// "LevelManager" object; it lives until a soft restart.
 /// </summary>
-public sealed class LevelManager : MonoSingleton<LevelManager>
+public sealed partial class LevelManager : MonoSingleton<LevelManager>
 {
     public const string missingTemplateLog = "章节数据获取错误 : ";
     public const string startRefusedLog = "进入关卡请求失败";
@@ -50,10 +50,8 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         bus.Receive<CombatStartReturnDto?>(HttpId.startChapter).Subscribe(OnStartChapterCallback).AddTo(this);
         bus.Receive<CombatStartReturnDto?>(HttpId.startTower).Subscribe(OnStartTowerCallback).AddTo(this);
         bus.Receive<UseItemsReturnDto?>(HttpId.useTowerFodder).Subscribe(OnUseTowerFodderCallback).AddTo(this);
+        SubscribeEndReplies();
     }
-
-    /// <summary>Forgets the battle-run state.</summary>
-    public void ClearChapterLevel() => playerLevelData = null;
 
     /// <summary>Asks the server to start a chapter; it spends the stamina and names the level to fight.</summary>
     public void StartupChapter(int chapterIndex)

@@ -151,6 +151,12 @@ public abstract partial class PlayerLevelData
         playerEnergy = energy;
     }
 
+    /// <summary>A won chapter or tower level carries the living player's health and energy.</summary>
+    public void OnSuccessEndLevel()
+    {
+        if (BattleManager.Instance?.Player?.roleBattleParame is { } live) SetPlayerHealthAndEnergy(live.curHealth, live.curEnergy);
+    }
+
     public bool TryToRevive()
     {
         if (reviveCount >= ExcelManager.Instance.CommonParame.playerAdReviveCount) return false;

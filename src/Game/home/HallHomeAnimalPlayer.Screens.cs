@@ -58,7 +58,7 @@ public sealed partial class HallHomeAnimalPlayer
             case UIHallPopup.GoldLand: ui?.ShowPanel<UIGoldLandPanel>(id, true); break;
             case UIHallPopup.WoodLand: ui?.ShowPanel<UIWoodLandPanel>(id, true); break;
             case UIHallPopup.Dragnet: ui?.ShowPanel<UIDragnetPoleBuildPanel>(); break;
-            case UIHallPopup.ChouKaHouse: ui?.ShowPanel<UIGachaPanel>(); break;
+            case UIHallPopup.ChouKaHouse: ui?.ShowPanel<Shop.UIGachaPanel>(); break;
             case UIHallPopup.StoreHouse: ui?.ShowPanel<Shop.UIStoreListPanel>(); break;
             case UIHallPopup.CompileHouse: ui?.ShowPanel<UICompilePanel>(); break;
             case UIHallPopup.ClubHouse:

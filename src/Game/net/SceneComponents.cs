@@ -47,6 +47,7 @@ public static class SceneComponents
         ComponentRegistry.Register<HallTurretItem>();
         ComponentRegistry.Register<HallTrapItem>();
         ComponentRegistry.Register<HallChouKaHouseItem>();
+        ComponentRegistry.Register<Shop.ChouKaModelAnimal>();
         ComponentRegistry.Register<HallActivityHouseItem>();
         ComponentRegistry.Register<HallClubHouseItem>();
         ComponentRegistry.Register<HallRankHouseItem>();

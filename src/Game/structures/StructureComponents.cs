@@ -14,8 +14,13 @@ public static class StructureComponents
         ComponentRegistry.Register<ObstacleHouse>();
         ComponentRegistry.Register<ObstaclePieces>();
         ComponentRegistry.Register<SupplyBox>();
+        ComponentRegistry.Register<ObstacleTeleporter>();
         ComponentRegistry.Register<DeathAwardFallParticleCenter>();
         ComponentRegistry.Register<DeathAwardFallParticleItemControl>();
         ComponentRegistry.Register<DeathAwardFallParticleItem>();
+        ComponentRegistry.Register<TurretCannon>();
+        ComponentRegistry.Register<TurretModelHandler>();
+        ComponentRegistry.Register<BulletCanon>();
+        ComponentRegistry.Register<BulletCorgiCanon>();
     }
 }

@@ -19,6 +19,9 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleTutorialPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIBattlePvpPanel>();
+        ComponentRegistry.Register<BattleUI.UIResultChapterPanel>();
+        ComponentRegistry.Register<BattleUI.UIResultTowerPanel>();
+        ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleModeDragItem>();
         ComponentRegistry.Register<BattleUI.UIPrepChapter02Panel>();
         ComponentRegistry.Register<BattleUI.UIChapterItem02>();
@@ -69,7 +72,13 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIPlayerInfoPopup>();
         ComponentRegistry.Register<Social.UIPlayerListItem>();
         ComponentRegistry.Register<Social.UIPlayerMsgItem>();
-        ComponentRegistry.Register<UIGachaPanel>();
+        ComponentRegistry.Register<Shop.UIGachaPanel>();
+        ComponentRegistry.Register<Shop.GachaButtonAnimal>();
+        ComponentRegistry.Register<Shop.CardItem>();
+        ComponentRegistry.Register<Shop.UIGachaCardsPopup>();
+        ComponentRegistry.Register<Shop.UIGetChouKaRewardsPopup>();
+        ComponentRegistry.Register<Shop.UIShowCardAnimal>();
+        ComponentRegistry.Register<Shop.UICutSameScenePopup>();
         ComponentRegistry.Register<Home.UIHatchPanel>();
         ComponentRegistry.Register<Home.UIHatchBagGroup>();
         ComponentRegistry.Register<Home.UIHatchBagItem>();

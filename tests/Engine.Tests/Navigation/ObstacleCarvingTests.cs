@@ -106,4 +106,68 @@ public class ObstacleCarvingTests
         Assert.True(NavMesh.SamplePosition(new Vector3(30, 0, 0), out _, 0.1f, NavMesh.AllAreas));
         Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas));
     }
+
+    /// <summary>A 60 × 60 ground with a few fixed boxes; several tiles wide, so a carve can re-cut some and keep the rest.</summary>
+    private static NavMeshData Yard() => NavMaps.Build(
+        NavMaps.Ground(60, 60), NavMaps.Box(-12, 6, 4, 2), NavMaps.Box(3, -9, 2, 6, heading: 30), NavMaps.Box(14, 14, 3, 3), NavMaps.Cylinder(-4, 20, 1.5f));
+
+    private static readonly (Vector3 From, Vector3 To)[] YardTrips =
+    [
+        (new(-27, 0, -27), new(27, 0, 27)),
+        (new(-27, 0, 0), new(27, 0, 1)),
+        (new(0, 0, -27), new(1, 0, 27)),
+        (new(-27, 0, 27), new(27, 0, -27)),
+        (new(-20, 0, -2), new(-20, 0, 4)),
+        (new(-6, 0, 3), new(6, 0, -1)),
+        (new(24, 0, -5), new(-24, 0, 10)),
+    ];
+
+    /// <summary>The k-th tile border line from the low edge of the bounds, in x or z.</summary>
+    private static float TileBorder(int k) => -NavMaps.Bounds.Extents.X + k * (float)LayerTiles.TileSize;
+
+    public static TheoryData<string, float, float, bool, float, float, bool> Moves => new()
+    {
+        { "moved a little inside a tile", TileBorder(2) - 8, 2, true, TileBorder(2) - 7, 2.5f, true },
+        { "moved onto a tile border", TileBorder(2) - 8, 2, true, TileBorder(2), 2, true },
+        { "moved off a tile corner", TileBorder(2), TileBorder(2), true, TileBorder(2) - 9, TileBorder(2) - 9, true },
+        { "moved across the map", TileBorder(1), 0, true, TileBorder(2) + 1, -6, true },
+        { "switched on", TileBorder(2), 0, false, TileBorder(2), 1, true },
+        { "switched off", TileBorder(2), 1, true, TileBorder(2), 1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_recarve_after_one_obstacle_changes_gives_the_paths_of_a_whole_rebuild(string what, float x0, float z0, bool on0, float x1, float z1, bool on1)
+    {
+        using var host = new TestHost();
+        var data = NavMaps.Install(Yard());
+        var crate = Wall(x0);
+        crate.Size = new Vector3(3, 1, 8);
+        crate.Transform.Position = new Vector3(x0, 0.5f, z0);
+        crate.Enabled = on0;
+        host.Step();
+        crate.Transform.Position = new Vector3(x1, 0.5f, z1);
+        crate.Enabled = on1;
+        host.Step();
+        Assert.InRange(data.RebuiltTileCount, 1, data.TileCount - 1);
+        var recarved = YardTrips.Select(Corners).ToList();
+
+        NavMaps.Install(Yard());
+        for (var i = 0; i < YardTrips.Length; i++)
+        {
+            var rebuilt = Corners(YardTrips[i]);
+            Assert.True(rebuilt.Length == recarved[i].Length, $"{what}, trip {i}: {recarved[i].Length} corners against {rebuilt.Length}");
+            for (var k = 0; k < rebuilt.Length; k++)
+            {
+                Assert.True(Vector3.Distance(rebuilt[k], recarved[i][k]) < 1e-4f, $"{what}, trip {i}, corner {k}: {recarved[i][k]} against {rebuilt[k]}");
+            }
+        }
+    }
+
+    private static Vector3[] Corners((Vector3 From, Vector3 To) trip)
+    {
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(trip.From, trip.To, NavMesh.AllAreas, path));
+        return path.Corners;
+    }
 }

@@ -19,7 +19,10 @@ public sealed class BattlePrefabContentTests : IDisposable
         var body = root.GetComponent<Rigidbody>()!;
         Assert.Equal((0.5f, RigidbodyConstraints.FreezeRotation), (body.Drag, body.Constraints));
         Assert.NotNull(root.GetComponent<SphereCollider>());
-        Assert.NotNull(root.Transform.Find("RotateNode")!.GameObject.GetComponent<SkillNode>());
+        // the skills' anchor has nodes of its own beside the role's
+        Assert.NotNull(root.Transform.Find("RotateNode/SkillNode")!.GameObject.GetComponent<SkillNode>());
+        Assert.NotNull(root.Transform.Find("RotateNode/SkillNode/NotRotateNode"));
+        Assert.NotNull(root.Transform.Find("RotateNode/SkillNode/ModelNode"));
         Assert.NotNull(root.Transform.Find("RotateNode/NotRotateNode"));
         var animator = root.Transform.Find("RotateNode/ModelNode")!.GameObject.GetComponent<Animator>()!;
         Assert.Equal([("ComeIn", AnimatorParameterType.Trigger), ("GoOut", AnimatorParameterType.Trigger), ("Bigger", AnimatorParameterType.Trigger), ("Bump", AnimatorParameterType.Bool)],

@@ -87,7 +87,8 @@ public sealed class EnemyWaveTests
         Assert.Equal(1, rig.SoundsNamed("EliteEnemyBirth"));
         Assert.Equal(0, Births(rig, rig.Spawns[2]));
         Assert.Equal(1, Births(rig, rig.Spawns[3]));
-        Assert.Equal(6, rig.Scene.Run!.curEnemyCount);
+        // a mini may already have bumped into the mount and died: it was counted all the same
+        Assert.Equal(6, rig.Scene.Run!.curEnemyCount + rig.Scene.Run.dieEnemyCount);
         Assert.Equal([AnimalType.Normal, AnimalType.Elite, AnimalType.Elite, AnimalType.Normal, AnimalType.Mini, AnimalType.Mini], rig.Points.Calls.Select(c => c.Kind));
     }
 

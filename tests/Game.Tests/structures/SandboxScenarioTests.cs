@@ -71,6 +71,35 @@ public sealed class SandboxScenarioTests
     }
 
     [Fact]
+    public void The_pegasus_scenario_glides_twice_and_a_knock_up_lands_the_second_glide_at_once()
+    {
+        var (scene, director) = Play(new SkillPegasusScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("glides 2 struck [Near1,Near2,", report);
+        Assert.Contains("landed-at-once True at ", report);
+        Assert.EndsWith("gliding False gravity 0", report);
+        Assert.Contains(director.journal, j => j.EndsWith("knocked True into Diaup", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_buffs_scenario_burns_chills_and_crashes_its_enemies()
+    {
+        var (scene, director) = Play(new BuffsScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("burn-hits [Burn1:6,Burn2:6] swift ", report);
+        Assert.EndsWith("crashed True blasted [Side1,Side2]", report);
+        var words = report.Split(' ');
+        float After(string word) => float.Parse(words[Array.IndexOf(words, word) + 1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(After("chilled") < After("swift") / 2, report);
+    }
+
+    [Fact]
     public void The_enemies_scenario_hunts_the_mount_around_the_rocks_rushes_into_it_and_the_elite_casts()
     {
         var (scene, director) = Play(new EnemiesScenario());
@@ -89,5 +118,32 @@ public sealed class SandboxScenarioTests
         Assert.Equal(0, After("minis-rushed"));
         Assert.True(After("elite-skill") >= 1, report);
         Assert.Contains("sensed True", report);
+    }
+
+    [Fact]
+    public void The_cannons_scenario_wakes_its_three_cannons_whose_fans_knock_the_enemies_back_and_one_rammed_cannon_dies()
+    {
+        var (scene, director) = Play(new CannonsScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("launchers 1,2,3 cycled 3 launched [Cannon0:1,Cannon1:4,Cannon2:9]", report);
+        Assert.EndsWith("broken True turrets-left 2", report);
+        Assert.Contains(scene.Sound.Plays, p => p.Contains("Cannon_Wake", StringComparison.Ordinal));
+        Assert.True(GlobalEffectController.Instance!.effectPoolDic.ContainsKey(TurretBase.deathEffectName));
+    }
+
+    [Fact]
+    public void The_raid_cannons_scenario_fires_at_the_mount_and_hints_the_far_cannon_until_the_mount_breaks_it()
+    {
+        var (scene, director) = Play(new RaidCannonsScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("near-fired 2 launched [Cannon0:", report);
+        Assert.EndsWith("hinted True broken True hinted-after False", report);
+        Assert.True(GlobalEffectController.Instance!.effectPoolDic.ContainsKey(BulletCanon.redBombEffect));
     }
 }

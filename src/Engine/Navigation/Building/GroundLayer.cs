@@ -13,9 +13,46 @@ internal sealed class GroundLayer(double slopeX, double slopeY, double height, L
     public double SlopeY { get; } = slopeY;
     public double Height { get; } = height;
     public IReadOnlyList<GroundTriangle> Triangles { get; } = triangles;
-    public IReadOnlyList<(GridPoint From, GridPoint To)> Outline { get; } = FindOutline(triangles);
+    public IReadOnlyList<(GridPoint From, GridPoint To)> Outline { get; private set; } = FindOutline(triangles);
 
     public double HeightAt(double x, double y) => SlopeX * x + SlopeY * y + Height;
+
+    /// <summary>
+    /// Cuts the outline segments at the given points that lie on them, so that a piece of ground meeting this one
+    /// along a border has its edges end where this one's do.
+    /// </summary>
+    public void SplitAt(IReadOnlyCollection<GridPoint> points)
+    {
+        if (points.Count == 0) return;
+        var split = new List<(GridPoint, GridPoint)>(Outline.Count);
+        var on = new List<GridPoint>();
+        foreach (var (from, to) in Outline)
+        {
+            on.Clear();
+            foreach (var p in points)
+            {
+                if (p != from && p != to && GridPoint.Orient(from, to, p) == 0 && Between(from, to, p)) on.Add(p);
+            }
+            if (on.Count == 0)
+            {
+                split.Add((from, to));
+                continue;
+            }
+            // from is the lesser end, so sorting the points orders them along the segment
+            on.Sort(GridPoint.Compare);
+            var last = from;
+            foreach (var p in on)
+            {
+                split.Add((last, p));
+                last = p;
+            }
+            split.Add((last, to));
+        }
+        Outline = split;
+    }
+
+    private static bool Between(GridPoint a, GridPoint b, GridPoint p) =>
+        p.X >= Math.Min(a.X, b.X) && p.X <= Math.Max(a.X, b.X) && p.Y >= Math.Min(a.Y, b.Y) && p.Y <= Math.Max(a.Y, b.Y);
 
     /// <summary>Edges used once, or by two triangles of different areas, in the triangles' order (so builds repeat exactly).</summary>
     private static List<(GridPoint, GridPoint)> FindOutline(List<GroundTriangle> triangles)

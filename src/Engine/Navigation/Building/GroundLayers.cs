@@ -47,7 +47,41 @@ internal static class GroundLayers
             layers.Add(MakeLayer(candidates, start, i));
             start = i;
         }
+        ShareBorders(layers, settings.AgentClimb);
         return layers;
+    }
+
+    /// <summary>
+    /// Where two layers within the climb height of each other meet along a border, each layer's outline is cut at
+    /// the other's outline ends, so that both sides have the same edges and the mesh can link them.
+    /// </summary>
+    private static void ShareBorders(List<GroundLayer> layers, double climb)
+    {
+        if (layers.Count < 2) return;
+        var ends = new HashSet<GridPoint>[layers.Count];
+        for (var l = 0; l < layers.Count; l++)
+        {
+            ends[l] = [];
+            foreach (var (from, to) in layers[l].Outline)
+            {
+                ends[l].Add(from);
+                ends[l].Add(to);
+            }
+        }
+        var points = new HashSet<GridPoint>();
+        for (var l = 0; l < layers.Count; l++)
+        {
+            points.Clear();
+            for (var other = 0; other < layers.Count; other++)
+            {
+                if (other == l) continue;
+                foreach (var p in ends[other])
+                {
+                    if (!ends[l].Contains(p) && Math.Abs(layers[l].HeightAt(p.WorldX, p.WorldY) - layers[other].HeightAt(p.WorldX, p.WorldY)) <= climb) points.Add(p);
+                }
+            }
+            layers[l].SplitAt(points);
+        }
     }
 
     private static void AddTriangle(List<Candidate> candidates, Vector3 a, Vector3 b, Vector3 c, int area, int source, double minUp, BuildFrame frame)

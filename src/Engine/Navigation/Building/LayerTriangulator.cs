@@ -1,32 +1,29 @@
 namespace Engine;
 
 /// <summary>
-/// Triangulates one ground layer with its obstacles: the ground outline and every footprint go into a constrained
-/// triangulation, then each region between constraints is walkable or not as a point inside it says (under ground,
-/// not under an obstacle). The walkable triangles come out with their areas.
+/// Triangulates one tile of a ground layer with its obstacles: the pieces of the ground outline and of every
+/// footprint inside the tile go into a constrained triangulation of the tile, with the border points its
+/// neighbours share; then each region between constraints is walkable or not as a point inside it says (under
+/// ground, not under an obstacle). The walkable triangles come out with their areas.
 /// </summary>
 internal static class LayerTriangulator
 {
     public readonly record struct Result(ConstrainedTriangulation Triangulation, int[] TriangleArea);
 
     /// <summary><see cref="Result.TriangleArea"/> holds each triangle slot's area, or -1 where it is not walkable.</summary>
-    public static Result Triangulate(GroundLayer layer, IReadOnlyList<ObstacleFootprint> obstacles, BuildFrame frame)
+    public static Result Triangulate(GroundLayer layer, CellGrid grounds, TileRect tile, IReadOnlyList<(GridPoint From, GridPoint To)> pieces,
+        IReadOnlyList<GridPoint> border, IReadOnlyList<ObstacleFootprint> obstacles)
     {
-        var cdt = new ConstrainedTriangulation(frame.GridMin, frame.GridMax);
-        foreach (var (from, to) in layer.Outline) cdt.InsertSegment(from, to);
-        foreach (var obstacle in obstacles)
-        {
-            var outline = obstacle.Outline;
-            for (var i = 0; i < outline.Length; i++) cdt.InsertSegment(outline[i], outline[(i + 1) % outline.Length]);
-        }
-        var areas = Classify(cdt, layer, obstacles, frame);
+        var cdt = new ConstrainedTriangulation(tile.Min, tile.Max);
+        foreach (var p in border) cdt.InsertPoint(p);
+        foreach (var (from, to) in pieces) cdt.InsertSegment(from, to);
+        var areas = Classify(cdt, layer, grounds, obstacles, tile);
         return new Result(cdt, areas);
     }
 
-    private static int[] Classify(ConstrainedTriangulation cdt, GroundLayer layer, IReadOnlyList<ObstacleFootprint> obstacles, BuildFrame frame)
+    private static int[] Classify(ConstrainedTriangulation cdt, GroundLayer layer, CellGrid grounds, IReadOnlyList<ObstacleFootprint> obstacles, TileRect tile)
     {
-        var grounds = GroundGrid(layer, frame);
-        var blockers = ObstacleGrid(obstacles, frame);
+        var blockers = ObstacleGrid(obstacles, tile);
         var areas = new int[cdt.SlotCount];
         Array.Fill(areas, int.MinValue);
         var stack = new Stack<int>();
@@ -104,7 +101,7 @@ internal static class LayerTriangulator
         return inside;
     }
 
-    private static CellGrid GroundGrid(GroundLayer layer, BuildFrame frame)
+    public static CellGrid GroundGrid(GroundLayer layer, BuildFrame frame)
     {
         var grid = new CellGrid(-frame.HalfX, -frame.HalfZ, frame.HalfX, frame.HalfZ, layer.Triangles.Count);
         for (var i = 0; i < layer.Triangles.Count; i++)
@@ -117,9 +114,9 @@ internal static class LayerTriangulator
         return grid;
     }
 
-    private static CellGrid ObstacleGrid(IReadOnlyList<ObstacleFootprint> obstacles, BuildFrame frame)
+    private static CellGrid ObstacleGrid(IReadOnlyList<ObstacleFootprint> obstacles, TileRect tile)
     {
-        var grid = new CellGrid(-frame.HalfX, -frame.HalfZ, frame.HalfX, frame.HalfZ, obstacles.Count);
+        var grid = new CellGrid(tile.Min.WorldX, tile.Min.WorldY, tile.Max.WorldX, tile.Max.WorldY, obstacles.Count);
         for (var i = 0; i < obstacles.Count; i++)
         {
             var o = obstacles[i];

@@ -32,6 +32,10 @@ internal sealed class ObstacleFootprint
     public GridPoint Min { get; }
     public GridPoint Max { get; }
 
+    /// <summary>True for a footprint of the same outline and heights, which cuts a tile the same way.</summary>
+    public bool SameAs(ObstacleFootprint other) =>
+        ReferenceEquals(this, other) || (MinY == other.MinY && MaxY == other.MaxY && Outline.AsSpan().SequenceEqual(other.Outline));
+
     /// <summary>True when the obstacle stands in the space an agent on a surface at <paramref name="height"/> needs.</summary>
     public bool Blocks(double height, double agentHeight) => MaxY > height && MinY < height + agentHeight;
 

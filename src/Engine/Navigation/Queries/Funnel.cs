@@ -58,7 +58,6 @@ internal static class Funnel
             }
         }
         AddCorner(path, portals[^1].Left);
-        RemoveStraightCorners(path);
         return path;
     }
 
@@ -67,7 +66,8 @@ internal static class Funnel
         if (!Same(path[^1], p)) path.Add(p);
     }
 
-    private static void RemoveStraightCorners(List<Point> path)
+    /// <summary>Drops corners that do not turn the path.</summary>
+    public static void RemoveStraightCorners(List<Point> path)
     {
         for (var i = path.Count - 2; i >= 1; i--)
         {

@@ -44,11 +44,16 @@ internal sealed partial class NavMeshQuery
         return true;
     }
 
-    /// <summary>Where along s + t·d (t from <paramref name="after"/> on) the line leaves a convex polygon, and through which edge.</summary>
+    /// <summary>
+    /// Where along s + t·d (t from <paramref name="after"/> on) the line leaves a convex polygon, and through which edge.
+    /// Edges in a straight run leave at the same t; the one whose stretch holds the leaving point wins, since each
+    /// may have another polygon across.
+    /// </summary>
     private (double T, int Edge) Exit(int polygon, double sx, double sy, double dx, double dy, double after)
     {
         var best = double.PositiveInfinity;
         var bestEdge = -1;
+        var bestHolds = false;
         var n = Mesh.CornerCount(polygon);
         for (var k = 0; k < n; k++)
         {
@@ -58,11 +63,13 @@ internal sealed partial class NavMeshQuery
             if (rate >= 0) continue; // moving along or into the inside of this edge
             var inside = ex * (sy - Mesh.Y(a)) - ey * (sx - Mesh.X(a));
             var t = Math.Max(after, -inside / rate);
-            if (t < best)
-            {
-                best = t;
-                bestEdge = k;
-            }
+            if (t > best + 1e-12) continue;
+            var along = ((sx + t * dx - Mesh.X(a)) * ex + (sy + t * dy - Mesh.Y(a)) * ey) / (ex * ex + ey * ey);
+            var holds = along >= -1e-9 && along <= 1 + 1e-9;
+            if (t >= best - 1e-12 && (bestHolds || !holds)) continue;
+            best = t;
+            bestEdge = k;
+            bestHolds = holds;
         }
         return (best, bestEdge);
     }

@@ -7,11 +7,14 @@ internal sealed partial class NavMeshQuery
     private readonly SearchNodes search;
     private readonly List<int> corridor = new();
     private readonly List<(Funnel.Point Left, Funnel.Point Right)> portals = new();
+    private readonly List<Funnel.Point> corners = new();
+    private readonly IntervalSearch intervals;
 
     /// <summary>
-    /// A* over the polygons, then the funnel over the portals of the polygons it chose. Each polygon is entered at
-    /// the point of its portal nearest the straight line from the previous entry to the goal, so the search costs
-    /// follow the straight path closely and it picks the side of an obstacle that the funnel then makes shortest.
+    /// The shortest path when every area the mask lets through costs the same: the interval search, which is exact
+    /// however the mesh is cut. With dearer areas, A* over the polygons weighs them, then the funnel pulls the
+    /// path tight through the polygons it chose. A goal that cannot be reached gives a partial path to the
+    /// reachable point nearest to it.
     /// </summary>
     public bool CalculatePath(Vector3 from, Vector3 to, int mask, NavMeshPath path)
     {
@@ -19,19 +22,28 @@ internal sealed partial class NavMeshQuery
         if (!Nearest(from, EndpointDistance, mask, out var start, out var startWorld)) return false;
         if (!Nearest(to, EndpointDistance, mask, out var goal, out var goalWorld)) return false;
 
-        var reached = Search(start, goal, mask);
-        var complete = reached == goal.Polygon;
+        var complete = true;
         var end = goal;
         var endWorld = goalWorld;
-        if (!complete)
+        var found = UniformCost(mask) && intervals.Find(start.Polygon, start.X, start.Y, goal.Polygon, goal.X, goal.Y, mask, corners);
+        if (!found)
         {
-            var (x, y) = Mesh.Contains(reached, goal.X, goal.Y) ? (goal.X, goal.Y) : ClosestOnBorder(reached, goal.X, goal.Y);
-            end = new Sample(reached, x, y, Mesh.HeightAt(reached, x, y), 0);
-            endWorld = World(end);
+            var reached = Search(start, goal, mask);
+            complete = reached == goal.Polygon;
+            if (!complete)
+            {
+                var (x, y) = Mesh.Contains(reached, goal.X, goal.Y) ? (goal.X, goal.Y) : ClosestOnBorder(reached, goal.X, goal.Y);
+                end = new Sample(reached, x, y, Mesh.HeightAt(reached, x, y), 0);
+                endWorld = World(end);
+            }
+            if (!UniformCost(mask) || !intervals.Find(start.Polygon, start.X, start.Y, end.Polygon, end.X, end.Y, mask, corners))
+            {
+                BuildPortals(start, end);
+                corners.Clear();
+                corners.AddRange(Funnel.Corners(portals));
+            }
         }
-
-        BuildPortals(start, end);
-        var corners = Funnel.Corners(portals);
+        Funnel.RemoveStraightCorners(corners);
         var result = new Vector3[corners.Count];
         for (var i = 0; i < corners.Count; i++)
         {
@@ -42,6 +54,17 @@ internal sealed partial class NavMeshQuery
         result[^1] = endWorld;
         path.Corners = result;
         path.Status = complete ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
+        return true;
+    }
+
+    /// <summary>True when every area of the mesh that the mask lets through costs what "Walkable" does.</summary>
+    private bool UniformCost(int mask)
+    {
+        var present = Mesh.AreaMask & mask;
+        for (var area = 0; area < NavMeshAreas.Count; area++)
+        {
+            if ((present & (1 << area)) != 0 && Areas.CostOf(area) != 1f) return false;
+        }
         return true;
     }
 

@@ -22,6 +22,7 @@ internal sealed partial class NavMeshQuery
         layerBest = new Sample[mesh.LayerCount];
         layerAbove = new bool[mesh.LayerCount];
         search = new SearchNodes(mesh.PolygonCount);
+        intervals = new IntervalSearch(mesh);
     }
 
     public NavPolygonMesh Mesh { get; }

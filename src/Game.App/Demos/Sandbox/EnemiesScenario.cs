@@ -51,12 +51,7 @@ public sealed class EnemiesScenario : SandboxScenario
     {
         director.GameObject.AddComponent<NavMeshToggle>();
         // seven hunters would knock the sample mount out in seconds: a hardy mount keeps the hunt going
-        director.OnPlayerReady += player =>
-        {
-            if (player.roleBattleParame is not { } live) return;
-            live.AddMaxHealth(hardiness);
-            live.SetCurHealth(live.maxHealth, HealthChangeSource.Restore);
-        };
+        director.OnPlayerReady += Harden;
         director.OnHunterPlaced += enemy =>
         {
             var states = seen[enemy.Name] = new HashSet<RoleStateID>();
@@ -66,6 +61,14 @@ public sealed class EnemiesScenario : SandboxScenario
                 if (enemy.navigationSensor is { isTargetRole: true }) chasers.Add(enemy.Name);
             };
         };
+    }
+
+    /// <summary>Makes the mount hardy enough for a long fight.</summary>
+    public static void Harden(Player player)
+    {
+        if (player.roleBattleParame is not { } live) return;
+        live.AddMaxHealth(hardiness);
+        live.SetCurHealth(live.maxHealth, HealthChangeSource.Restore);
     }
 
     private int Count(string prefix, RoleStateID state) => seen.Count(p => p.Key.StartsWith(prefix, StringComparison.Ordinal) && p.Value.Contains(state));

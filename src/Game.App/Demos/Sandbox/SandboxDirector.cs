@@ -74,8 +74,27 @@ public sealed class SandboxDirector : Component
             obj.Name = placed.name;
             director.structures[placed.name] = obj;
         }
+        PlaceTurrets(director, layout);
         scenario.OnStaged(director);
         return director;
+    }
+
+    /// <summary>The homeland's turrets, through the battle's own turret loader as the homeland start-ups place them.</summary>
+    private static void PlaceTurrets(SandboxDirector director, SandboxLayout layout)
+    {
+        var battle = director.battle!;
+        foreach (var placed in layout.turrets ?? [])
+        {
+            var turret = battle.LoadTurret(placed.kind, placed.level, placed.position, layout.battleType == BattleType.Tower);
+            if (turret == null)
+            {
+                Log.Error("The sandbox's turret is missing: " + placed.name);
+                continue;
+            }
+            turret.GameObject.Name = placed.name;
+            turret.Transform.Rotation = Rotations.Euler(0, placed.yaw, 0);
+            director.structures[placed.name] = turret.GameObject;
+        }
     }
 
     private static void Ground(Transform parent, float size)
@@ -188,6 +207,13 @@ public sealed class SandboxDirector : Component
     {
         if (battle?.Player is not { } player || Structure<ObstacleItemBase>(structure) is not { } target) return false;
         return battle.SingleAttackToObstacle(player, BattleAttackType.BumpWeak, target, new AttackParams(attack));
+    }
+
+    /// <summary>The mount rams the first hit box of a boss placed as a structure, through the battle controller.</summary>
+    public bool RamBoss(string structure, int attack)
+    {
+        if (battle?.Player is not { } player || Structure<Game.Bosses.BossBase>(structure)?.bossDamagers.FirstOrDefault() is not { } hitBox) return false;
+        return battle.SingleAttackToBossDamager(player, BattleAttackType.BumpWeak, hitBox, new AttackParams(attack));
     }
 
     /// <summary>An enemy hits a structure through the battle controller.</summary>

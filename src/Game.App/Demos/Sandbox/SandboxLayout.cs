@@ -9,7 +9,7 @@ namespace Game.App.Demos.Sandbox;
 /// by head and body with the awards they carry, hunting enemies by template, and structures by template (a level is part of a building's name).
 /// </summary>
 public sealed record SandboxLayout(BattleType battleType, Vector3 playerPos, SandboxEnemyPlacement[] enemies, SandboxStructure[] structures,
-    float groundSize = 30f, SandboxHunterPlacement[]? hunters = null);
+    float groundSize = 30f, SandboxHunterPlacement[]? hunters = null, SandboxTurretPlacement[]? turrets = null);
 
 public readonly record struct SandboxStructure(string name, string template, Vector3 position);
 
@@ -20,3 +20,6 @@ public readonly record struct SandboxHunterPlacement(string name, int templateGi
 
 /// <summary>One scripted action, <paramref name="at"/> seconds of game time after the battle is set up.</summary>
 public readonly record struct SandboxStep(float at, string what, Action<SandboxDirector> act);
+
+/// <summary>A homeland turret of a kind and level from its battle template, turned <paramref name="yaw"/> degrees; a tower battle's are the player's, a raid's the opponent's.</summary>
+public readonly record struct SandboxTurretPlacement(string name, TurretName kind, int level, Vector3 position, float yaw = 0);

@@ -13,6 +13,9 @@ public abstract class SandboxScenario
     /// <summary>Where the app's fixed camera stands and what it looks at.</summary>
     public virtual (System.Numerics.Vector3 position, System.Numerics.Vector3 lookAt) View => (new(0, 10, -8), new(0, 0, 4));
 
+    /// <summary>Whether the battle's camera rig films the scenario instead of the fixed camera of <see cref="View"/>.</summary>
+    public virtual bool usesCameraRig => false;
+
     public abstract string Report(SandboxDirector director);
 
     /// <summary>Called once the stage stands, before the first frame; scenarios subscribe to what they report here.</summary>

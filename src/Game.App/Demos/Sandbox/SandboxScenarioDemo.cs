@@ -9,11 +9,20 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
 
     public string Name => scenario.Name;
 
+    public SandboxScenario Scenario => scenario;
+
     public void Build(Scene scene)
     {
         SandboxSetup.Prepare();
-        var (position, lookAt) = scenario.View;
-        SandboxSetup.CameraAndSun(position, lookAt);
+        if (scenario.usesCameraRig)
+        {
+            SandboxSetup.CameraRigAndSun();
+        }
+        else
+        {
+            var (position, lookAt) = scenario.View;
+            SandboxSetup.CameraAndSun(position, lookAt);
+        }
         director = SandboxDirector.Stage(scenario);
     }
 
@@ -24,5 +33,7 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
     }
 
     public static IEnumerable<SandboxScenarioDemo> All() =>
-        [new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new EnemiesScenario())];
+        [new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new SkillPegasusScenario()),
+            new(new BuffsScenario()), new(new EnemiesScenario()), new(new PassiveCatScenario()), new(new PassivePigScenario()), new(new PassiveLionScenario()),
+            new(new PassiveCorgiScenario()), new(new CannonsScenario()), new(new RaidCannonsScenario()), new(new BossScenario())];
 }

@@ -44,6 +44,16 @@ public static class SandboxSetup
         new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(55, -25, 0);
     }
 
+    /// <summary>The battle's camera rig, which the battle points at the mount once it is set up, and the sun.</summary>
+    public static void CameraRigAndSun()
+    {
+        var rig = LoadManager.Instance.LoadAssetObject<GameObject>(PrefabName.battleCameraName, ABAssetType.Battle);
+        if (rig == null) Log.Error("The sandbox's camera rig is missing: " + PrefabName.battleCameraName);
+        else EngineObject.Instantiate(rig).Name = "BattleCamera";
+        if (Camera.Main is { } camera) camera.BackgroundColor = new Color(0.55f, 0.76f, 0.95f);
+        new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(55, -25, 0);
+    }
+
     private static void LoadSampleAccount()
     {
         var templates = RecordJson.Read<GameItemTemplateDto[]>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "ItemTemplates.json")))!;

@@ -12,6 +12,7 @@ public static class ActiveSkills
     {
         [ActiveSkillName.Sheep] = role => new ActiveSkillSheep(role),
         [ActiveSkillName.Wolf] = role => new ActiveSkillWolf(role),
+        [ActiveSkillName.Pegasus] = role => new ActiveSkillPegasus(role),
     };
 
     public static ActiveSkillBase? Create(int activeSkill, RoleBase? ownerRole) =>

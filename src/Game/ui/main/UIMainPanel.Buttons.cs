@@ -20,7 +20,7 @@ public sealed partial class UIMainPanel
         ("propBagBtn", _ => ShowPanel<UIPropBagPanel>()),
         ("friendListBtn", _ => ShowPanel<Social.UIFriendPanel>()),
         ("hatchHouseBtn", _ => ShowPanel<Home.UIHatchPanel>()),
-        ("choukaBtn", _ => ShowPanel<UIGachaPanel>()),
+        ("choukaBtn", _ => ShowPanel<Shop.UIGachaPanel>()),
         ("noticeBtn", _ => UIManager.Instance?.ShowPopup<Social.UINoticePopup>()),
         ("chatBtn", _ => ShowPanel<Social.UIPlayerChatRoomPanel>()),
         ("activityBtn", _ => OnActivityBtn()),

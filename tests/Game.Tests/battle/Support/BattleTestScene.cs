@@ -101,6 +101,9 @@ public sealed class BattleTestScene : IDisposable
     /// <summary>A chapter 1 battle's rig with files of the test's own packed beside the content.</summary>
     public static BattleTestScene Chapter((string Path, byte[] Bytes)[] extra) => new([], extra);
 
+    /// <summary>A chapter 1 battle's rig whose own files stand in for the content files left out under the given paths.</summary>
+    public static BattleTestScene Chapter(string[] leaveOut, (string Path, byte[] Bytes)[] extra) => new(leaveOut, extra);
+
     public TestHost Host { get; }
 
     public List<string> LogLines => Host.LogLines;
@@ -181,7 +184,7 @@ public sealed class BattleTestScene : IDisposable
             $"Asset/Level/{chapterIndex}/Chapter", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId}", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId + 1}",
             "Prefabs/Level/1/WoodsField", "Prefabs/Level/1/WoodsIsles", roleRoot, PrefabName.playerAppearEffectName,
             Player.damageEffectName, Player.rushBumpEffectName, Player.deathEffectName,
-            "Audio/BGM/Level/Woods.mp3", Player.comeInSound + ".wav", "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png",
+            "Audio/BGM/Level/Woods.mp3", Player.comeInSound + ".wav", BattleManager.levelFinishSound + ".wav", ObstacleTeleporter.enterSound + ".wav", "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png",
             RoleBase.bumpEffectName, RoleBase.bumpSkillEffectName, RoleSpecialDizzyState.dizzyEffectName, EnemyDeathState<EnemyRole>.deathEffectName,
             RoleEffectHandler.runEffectName, RoleEffectHandler.rushEffectName, RoleBase.hitStrongSound + ".wav", RoleBase.hitWeakSound + ".wav", AudioName.playerMoveName,
             "UIPrefab/UICommonNotIconDialog", "UIPrefab/UILoadingLongPopup", "UIPrefab/UILoadingShortPopup", "UIPrefab/UIBattleChapterPanel", "UIPrefab/UIBattleTutorialPanel", "UIPrefab/JoystickController",
@@ -201,11 +204,28 @@ public sealed class BattleTestScene : IDisposable
             "Textures/Status/Marker.png", "Textures/Status/HintAnimal.png", "Textures/Status/HintTurret.png",
             "Textures/StatusBar/Bar.png", HealthBar.addHealthEffectName, EnergyBar.playerReadyEffectName, EnergyBar.enemyReadyEffectName,
             EnergyBar.readySound + ".wav", BattleManager.eliteBirthSound + ".wav",
+            PassiveSkillCat.templatePath, PassiveSkillPig.templatePath, "Textures/Effect/Skill_Coin.png",
+            "Audio/Sound/Animal/PS_Cat_Start.wav", "Audio/Sound/Animal/PS_Pig_Start.wav", "Audio/Sound/Animal/PS_Lion_Start.wav", "Audio/Sound/Animal/PS_Corgi_Start.wav",
+            SkillBuffFallCollisionDamage.groundDamageEffect, SkillBuffFallCollisionDamage.groundDamageBombEffect, SkillBuffFallCollisionDamage.bombSound,
+            SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
             .Concat(Jsons("Prefabs/StatusBar/")).Concat(Jsons("Animations/StatusBar/")).Concat(Pictures("Textures/StatusBar/", "AttackCircle")).Concat(Pictures("Textures/Joystick/", ""))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
-            .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_"));
+            .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
+            .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/"));
+    }
+
+    // the cannons by level, their bullets, their bursts and their sounds
+    private static IEnumerable<string> TurretFiles()
+    {
+        string[] files =
+        [
+            TurretBase.deathEffectName, BulletBase.commonBombEffect, BulletCanon.blueBombEffect, BulletCanon.redBombEffect,
+            BulletCanon.hitSound, "Audio/Sound/Building/Cannon_Fire.wav", "Audio/Sound/Building/Cannon_Wake.wav",
+        ];
+        return files.Concat(Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Turret/TurretCannon" + level))
+            .Concat(Jsons("Prefabs/Bullet/")).Concat(Jsons("Animations/Turret/"));
     }
 
     private static IEnumerable<string> Sounds(string folder, string prefix) =>

@@ -48,10 +48,10 @@ public sealed class LayoutRig : IDisposable
     /// <summary>The homeland's models, with the hall's building animator, trigger ring and their clips.</summary>
     public static string[] ContentModels() =>
         new[] { "Prefabs/Building_Model", "Prefabs/Building_Hall", "Prefabs/Building_Compile", "Prefabs/Building_Battle", "Prefabs/Building_Friend",
-                "Prefabs/Home", "Animations/Home" }
+                "Prefabs/Home", "Animations/Home", "Animations/Turret" }
             .SelectMany(folder => Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json", SearchOption.AllDirectories))
             .Select(file => Path.GetRelativePath(RepoContent.Folder, file).Replace('\\', '/')[..^".json".Length])
-            .Concat(["Prefabs/Battle/RoleRoot", "Animators/HallBuildAnimatior", "Animators/HallScope", "Textures/Home/Scope.png"]).ToArray();
+            .Concat(["Prefabs/Battle/RoleRoot", "Animators/HallBuildAnimatior", "Animators/HallScope", "Animators/Turret", "Textures/Home/Scope.png"]).ToArray();
 
     /// <summary>Runs the own loader's routine to its end; gives the frames it took and what the callback got.</summary>
     public (int Frames, List<LoadedLandBuildInfo>? Given) Load(SceneName scene, ABAssetType assetType = ABAssetType.Hall) =>

@@ -1,0 +1,41 @@
+#!/usr/bin/env python3
+"""Sets the passive rows whose classes read parameters of their own, keeping every other field: the corgi's rush
+threshold, speed ratio and attack ratio (rule 2: rushing long enough), the lion's scale ratio, mass ratio and damage
+cut (rule 1: while rushing), the cat's revive chance, health share and push radius with its push per level, and the
+pig's gold per drop and most gold per level (rule 7: any hit). The sheep's row fires on a hit by a role (rule 3), so
+that the table holds rows of rules 1, 2, 3, 5, 6, 7 and 8. Run from anywhere, after make_skill_tables.py."""
+import json
+import os
+
+PATH = os.path.join(os.path.dirname(os.path.abspath(__file__)), "Asset/Excel/Common/PassiveSkillExcelData.json")
+
+
+def levels(*values):
+    return {"array": list(values)}
+
+
+ROWS = {
+    5001: {"targetTime": 3},
+    5005: {"targetTime": 2, "parames": [levels(1.0, 1.0, 0.9, 0.9, 0.8), levels(0.5, 0.55, 0.6, 0.65, 0.7),
+                                         levels(0.05, 0.06, 0.07, 0.08, 0.1)]},
+    5011: {"targetTime": 1, "parames": [levels(0.3, 0.32, 0.34, 0.37, 0.4), levels(0.5, 0.55, 0.6, 0.65, 0.7),
+                                         levels(0.3, 0.33, 0.36, 0.4, 0.45)]},
+    5012: {"targetTime": 5, "parames": [levels(0.4, 0.45, 0.5, 0.55, 0.6), levels(0.3, 0.32, 0.35, 0.4, 0.5),
+                                         levels(5, 5, 5.5, 6, 6.5)],
+           "velocityScale": [{"x": 1.2, "y": 1.2}] * 5},
+    5013: {"targetTime": 7, "parames": [levels(10, 10, 12, 12, 15), levels(30, 40, 50, 60, 80)]},
+}
+
+
+def main():
+    with open(PATH, encoding="utf-8") as f:
+        rows = json.load(f)
+    for row in rows:
+        row.update(ROWS.get(row["id"], {}))
+    with open(PATH, "w", encoding="utf-8") as f:
+        json.dump(rows, f, indent=1, ensure_ascii=False)
+        f.write("\n")
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Globalization;
+using System.Net.Http.Json;
+using System.Text;
+using Engine;
+using Engine.UI;
+using Game.Battle;
+using Game.BattleUI;
+using Game.Data;
+using Game.Foundation;
+using Game.Home;
+using Game.Net;
+using Game.Records;
+using Game.Roles;
+using Game.Skills;
+using Game.Social;
+using Game.Tutorial;
+using Game.Structures;
+using Game.UI;
+
+namespace Game.App.Demos;
+
+/// <summary>
+/// A chapter played through its first level and given up in its second, with no clicks: a new player past the
+/// tutorial levels goes from the title into chapter 1, where the driver fells each enemy as it is set up (their gold
+/// flies to the mount), walks the mount into the exit once it opens, takes a prop skill along to level 2, gives up
+/// there with the screen's button, and goes back to the hall from the result screen. With --shots it saves each
+/// moment; its report gives the gold, the health and prop skills carried, and the result screen's text.
+/// </summary>
+public sealed class ChapterEndDemo : IDemo, IDemoReport
+{
+    public string Name => "chapter-end";
+
+    public void Build(Scene scene)
+    {
+        var driver = new GameObject("ChapterEndDemo");
+        EngineObject.DontDestroyOnLoad(driver);
+        driver.AddComponent<ChapterEndDemoDriver>();
+    }
+
+    public string Report() => ChapterEndDemoDriver.report.ToString();
+}
+
+/// <summary>Prepares the player, hands over to the start-up scene, then plays the chapter one moment at a time.</summary>
+public sealed class ChapterEndDemoDriver : Component
+{
+    private const float settleSeconds = 0.8f;
+    private const float killInterval = 0.5f;
+    private const int firstLevel = 7009;
+    private const int secondLevel = 7010;
+    private const PropsSkillName carriedSkill = PropsSkillName.MoreSpeed;
+
+    public static readonly StringBuilder report = new();
+    private readonly HashSet<string> done = new();
+    private readonly Dictionary<string, float> seenAt = new();
+    private Action? pending;
+    private float lastKill;
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        var prepared = Prepare(LocalServer.Running!);
+        yield return Wait.Until(() => prepared.IsCompleted);
+        if (prepared.Exception != null)
+        {
+            Log.Error("The chapter player could not be prepared: " + prepared.Exception.GetBaseException().Message);
+            yield break;
+        }
+        var (login, password) = prepared.Result;
+        UserDataManager.Instance.SetRegisterAccount(login, password);
+        Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+    }
+
+    private static async Task<(string, string)> Prepare(DevServer.DevServerHost server)
+    {
+        using var client = new System.Net.Http.HttpClient { BaseAddress = new Uri(server.Address) };
+        var account = await client.GetFromJsonAsync<QuicklyRegisterReturnDto>("/api/Account/QuicklyRegister");
+        var name = account?.LoginName ?? throw new InvalidOperationException("no login name");
+        var world = server.World;
+        await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial));
+        return (name, account.Pwd ?? "");
+    }
+
+    protected override void Update()
+    {
+        var act = pending;
+        pending = null;
+        act?.Invoke();
+        if (UIManager.Instance is not { } screens) return;
+        var title = screens.TryGetShowUI<UIStartupPanel>();
+        Step("0-title", title is { isReady: true }, () => title!.OnPointerClick(null!));
+        var inHall = HallArkManager.Instance is { isHomelandLoaded: true } && !SceneController.isSwitching && screens.IsTopShowPanel<UIMainPanel>();
+        Step("1-notices", inHall && screens.IsShowUI<UINoticePopup>(), () => screens.HidePopup<UINoticePopup>());
+        Step("1-level-up", inHall && screens.IsShowUI<UICharLevelUpShowPopup>(), () => screens.HidePopup<UICharLevelUpShowPopup>());
+        Step("1-hall", inHall && done.Contains("0-title") && !screens.IsShowAnyPopup(), () =>
+        {
+            report.Append("goldBefore=").Append(UserDataManager.Instance.GetGold()).Append('\n');
+            screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
+        });
+        Step("2-carousel", screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());
+        var preparation = screens.TryGetShowUI<UIPrepChapter02Panel>();
+        Step("3-preparation", preparation is { isListBuilt: true }, () => preparation!.OnBattleBtnClick());
+        var battle = BattleManager.Instance;
+        var run = LevelManager.Instance?.playerLevelData;
+        var fighting = battle is { isInited: true } && !screens.IsShowUI<UILoadingLongPopup>();
+        if (fighting && run?.curLevelNumId == firstLevel) PlayFirstLevel(battle!, run);
+        Step("9-level2", fighting && run?.curLevelNumId == secondLevel, () =>
+        {
+            report.Append("level2Health=").Append(battle!.Player?.roleBattleParame?.curHealth).Append('\n');
+            report.Append("level2Skills=").Append(string.Join(",", run!.propsSkillList)).Append('\n');
+            screens.TryGetShowUI<UIBattleChapterPanel>()?.GiveupButton?.OnClick.Invoke();
+        }, shot: true, settle: 1.5f);
+        var result = screens.TryGetShowUI<UIResultChapterPanel>();
+        Step("10-result", result != null && !screens.IsShowUI<UILoadingShortPopup>(), () =>
+        {
+            report.Append("result=").Append(result!.ResultText?.Content.Replace('\n', '|')).Append('\n');
+            report.Append("goldAfter=").Append(UserDataManager.Instance.GetGold()).Append('\n');
+            result.OnBackBtnClick();
+        }, shot: true);
+        Step("11-hall", inHall && done.Contains("10-result"), () =>
+            report.Append("hallGold=").Append(UserDataManager.Instance.GetGold()).Append('\n'), shot: true, settle: 1.5f);
+    }
+
+    // each enemy falls as it is set up; then the mount rides into the open exit with a prop skill to take along
+    private void PlayFirstLevel(BattleManager battle, PlayerLevelData run)
+    {
+        Step("5-battle", true, () => battle.AddPlayerPropsSkill(carriedSkill), shot: true);
+        var exit = GameObject.FindFirst<ObstacleTeleporter>();
+        if (exit is not { isOpen: true })
+        {
+            if (Time.UnscaledTime - lastKill < killInterval || battle.EnemyList.FirstOrDefault(e => e.roleBattleParame != null) is not { } enemy) return;
+            lastKill = Time.UnscaledTime;
+            enemy.roleBattleParame!.SetCurHealth(0, HealthChangeSource.Damage);
+            Step("6-kill", true, () => { }, shot: true, settle: 0.3f);
+            return;
+        }
+        Step("7-exit", true, () =>
+        {
+            report.Append("levelGold=").Append(run.GetLevelFallAward(UnitGID.goldGid).count).Append('\n');
+            if (battle.Player is { } player) player.Transform.Position = exit.Transform.Position;
+        }, shot: true, settle: 1.2f);
+        Step("8-through", done.Contains("7-exit") && run.playerHealth > 0, () =>
+            report.Append("exitHealth=").Append(run.playerHealth.ToString(CultureInfo.InvariantCulture)).Append('\n'), shot: true, settle: 0.4f);
+    }
+
+    private void Step(string name, bool reached, Action act, bool shot = false, float settle = settleSeconds)
+    {
+        if (done.Contains(name) || !reached) return;
+        if (!seenAt.TryGetValue(name, out var since))
+        {
+            seenAt[name] = Time.UnscaledTime;
+            return;
+        }
+        if (Time.UnscaledTime - since < settle) return;
+        done.Add(name);
+        if (shot) DemoShots.Take(name);
+        report.Append("step=").Append(name).Append('\n');
+        pending = act;
+    }
+}

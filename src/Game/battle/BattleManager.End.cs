@@ -1,0 +1,144 @@
+using System.Collections;
+using Engine;
+using Game.Foundation;
+using Game.Net;
+using Game.Roles;
+using Game.Skills;
+using Game.Structures;
+using Game.UI;
+
+namespace Game.Battle;
+
+// The victory, every way a battle ends, the end routine that hands the battle to the level manager, the level exit,
+// and the counts and prop skills the run keeps.
+public sealed partial class BattleManager
+{
+    public const string levelFinishSound = "Audio/Sound/Battle/LevelFinish";
+    public const string enterTeleporterLog = "角色进入传送阵";
+    public const float cameraFlyOutTime = 0.75f;
+    public const float cameraFlyOutWait = 0.25f;
+
+    /// <summary>How the battle ended; none until an end routine has waited its delay.</summary>
+    public ExitLevelType? battleExitType { get; private set; }
+
+    /// <summary>The level is won: the battle stops; a tower ends two seconds later, a chapter level through its exit.</summary>
+    public void OnLevelSuccess()
+    {
+        OnLevelSuccessAct?.Invoke();
+        isValid = false;
+        if (battleType == BattleType.Tower)
+        {
+            PlayerSuccessInTowerBattle();
+            AudioManager.Instance?.PlaySoundOnce(levelFinishSound);
+        }
+        else if (battleType == BattleType.Level)
+        {
+            AudioManager.Instance?.PlaySoundOnce(levelFinishSound);
+        }
+    }
+
+    public void PlayerSuccessInTowerBattle()
+    {
+        ActiveJoystick(false);
+        StartRoutine(EndBattleDelay(ExitLevelType.Succcess, towerExitDeley));
+    }
+
+    /// <summary>The control room fell, or the tower's time ran out.</summary>
+    public void PlayerFailInTowerBattle()
+    {
+        ActiveJoystick(false);
+        StartRoutine(EndBattleDelay(ExitLevelType.Failed, towerExitDeley));
+    }
+
+    public void PlayerSuccessInPvpBattle()
+    {
+        ActiveJoystick(false);
+        StartRoutine(EndBattleDelay(ExitLevelType.Succcess, pvpExitDeley));
+        AudioManager.Instance?.PlaySoundOnce(levelFinishSound);
+    }
+
+    public void PlayerFailInPvpBattle()
+    {
+        ActiveJoystick(false);
+        StartRoutine(EndBattleDelay(ExitLevelType.Failed, pvpExitDeley));
+    }
+
+    public void GiveupBattle()
+    {
+        ActiveJoystick(false);
+        StartRoutine(EndBattleDelay(ExitLevelType.Giveup, giveupExitDeley));
+    }
+
+    /// <summary>
+    /// The end routine: the mode's delay, the camera flying out, the short loading indicator, then the level
+    /// manager's end for the mode.
+    /// </summary>
+    public IEnumerator EndBattleDelay(ExitLevelType exitType, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        isValid = false;
+        battleExitType = exitType;
+        SceneController.DoCameraTransformAniOut(SceneChangeAniType.Back, cameraFlyOutTime);
+        yield return Wait.Seconds(cameraFlyOutWait);
+        yield return null;
+        UIManager.Instance?.ShowLoadingShort();
+        yield return null;
+        if (LevelManager.Instance is not { } levels) yield break;
+        switch (battleType)
+        {
+            case BattleType.Tower:
+                levels.EndTower(exitType);
+                break;
+            case BattleType.Pvp:
+                levels.EndPvp(exitType);
+                break;
+            default:
+                if (levelType == LevelType.Tutorial) levels.EndTutorialLevel();
+                else levels.EndCurLevel(exitType);
+                break;
+        }
+    }
+
+    /// <summary>The player stepped onto the exit: it is held there.</summary>
+    public void OnPlayerTriggerTeleporter()
+    {
+        ActiveJoystick(false);
+        if (Player is { } alive) alive.fsmHandler.TransitionState(RoleStateID.Idle);
+    }
+
+    /// <summary>The player goes through the exit with its health and energy carried, and the level ends as won.</summary>
+    public void OnPlayerEnterTeleporter()
+    {
+        Log.Info(enterTeleporterLog);
+        ActiveJoystick(false);
+        if (Player is { } alive)
+        {
+            alive.fsmHandler.TransitionState(RoleStateID.Idle);
+            if (alive.roleBattleParame is { } live) playerLevelData?.SetPlayerHealthAndEnergy(live.curHealth, live.curEnergy);
+            alive.PlayerOutByTeleporter();
+        }
+        StartRoutine(EndBattleDelay(ExitLevelType.Succcess, finishExitDeley));
+        OnPlayerEnterTeleporterAct?.Invoke();
+    }
+
+    public void OnTrickTriggerStart(TrickName trickName)
+    {
+        playerLevelData?.OnTriggerTrick(trickName);
+        OnTrickTriggerStartAct?.Invoke(trickName);
+    }
+
+    public void OnTrickTriggerEnd(TrickName trickName) => OnTrickTriggerEndAct?.Invoke(trickName);
+
+    public void AddPlayerPropsSkill(PropsSkillName propsSkill) => playerLevelData?.OnPlayerSelectPropsSkill(propsSkill);
+
+    public void RemovePlayerPropsSkill(PropsSkillName propsSkill) => playerLevelData?.RemovePlayerPropsSkill(propsSkill);
+
+    public void ResetCurLevelAwardPropsSkill(PropsSkillName[]? newPropsSkillArray)
+    {
+        if (playerLevelData is { } run) run.ResetLevelAwardPropsSkill(run.curLevelNumId, newPropsSkillArray);
+    }
+
+    public PropsSkillName[]? GetCurLevelAwardPropsSkill(bool reset) => playerLevelData?.GetCurLevelAwardPropsSkill(reset);
+
+    public List<PropsSkillName>? GetAllLevelAwardPropsSkill() => playerLevelData?.propsSkillList;
+}

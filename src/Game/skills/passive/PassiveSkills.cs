@@ -1,0 +1,17 @@
+namespace Game.Skills;
+
+/// <summary>
+/// The passive skill classes by gid, each made without arguments. A fixed table rather than a look-up of types at
+/// run time, so trimmed builds keep every class; each class's marker carries the same gid.
+/// </summary>
+public static class PassiveSkills
+{
+    public static readonly IReadOnlyDictionary<int, (Type type, Func<PassiveSkillBase> create)> table =
+        new Dictionary<int, (Type, Func<PassiveSkillBase>)>
+        {
+            [(int)PassiveSkillName.Corgi] = (typeof(PassiveSkillCorgi), static () => new PassiveSkillCorgi()),
+            [(int)PassiveSkillName.Lion] = (typeof(PassiveSkillLion), static () => new PassiveSkillLion()),
+            [(int)PassiveSkillName.Cat] = (typeof(PassiveSkillCat), static () => new PassiveSkillCat()),
+            [(int)PassiveSkillName.Pig] = (typeof(PassiveSkillPig), static () => new PassiveSkillPig()),
+        };
+}

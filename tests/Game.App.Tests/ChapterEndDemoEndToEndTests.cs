@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace Game.App.Tests;
+
+/// <summary>
+/// A chapter played to its end in a window under a virtual display: a new player rides from the title into chapter
+/// 1, whose enemies fall and drop their gold, goes through the exit that opens, carries health and a prop skill into
+/// level 2, gives up there and sees the result screen, whose gold the hall's top bar then shows.
+/// </summary>
+public sealed class ChapterEndDemoEndToEndTests
+{
+    private static int Value(string[] lines, string key) =>
+        int.Parse(lines.Last(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void A_chapter_is_won_through_its_exit_then_given_up_and_the_result_screen_settles_its_gold_into_the_hall()
+    {
+        var folder = Directory.CreateTempSubdirectory("chapter-end-e2e-").FullName;
+        try
+        {
+            var script = Path.Combine(folder, "chapter-end.sh");
+            File.WriteAllText(script, $$"""
+                set -u
+                export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
+                dotnet "{{AppRunner.AppAssembly}}" --demo chapter-end --real-time --shots "{{folder}}/shots" --e2e-report "{{folder}}/report.txt" --log "{{folder}}/app.log" &
+                app=$!
+                xdotool search --sync --onlyvisible --name "Mount Riders" > /dev/null
+                for i in $(seq 1 2400); do [ -f "{{folder}}/shots/11-hall.png" ] && break; sleep 0.1; done
+                sleep 0.5
+                kill -TERM $app
+                wait $app
+                echo "exit $?"
+                """);
+            var output = AppRunner.RunScriptUnderVirtualDisplay(script);
+            Assert.True(File.Exists(Path.Combine(folder, "report.txt")), "No report:\n" + output);
+            var report = File.ReadAllLines(Path.Combine(folder, "report.txt"));
+
+            foreach (var step in new[] { "5-battle", "6-kill", "7-exit", "8-through", "9-level2", "10-result", "11-hall" })
+            {
+                Assert.Contains("step=" + step, report);
+                Assert.True(File.Exists(Path.Combine(folder, "shots", step + ".png")), "No screenshot of " + step);
+            }
+            Assert.True(Value(report, "levelGold") > 0, "the fallen enemies dropped gold");
+            Assert.Equal(Value(report, "exitHealth"), Value(report, "level2Health"));
+            Assert.Contains("level2Skills=MoreSpeed", report);
+            var gained = Value(report, "goldAfter") - Value(report, "goldBefore");
+            Assert.True(gained >= Value(report, "levelGold"), $"the chapter's gold was granted: {gained}");
+            Assert.Contains(report, l => l.StartsWith("result=", StringComparison.Ordinal) && l.Contains($"Gold +{gained}", StringComparison.Ordinal));
+            Assert.Equal(Value(report, "goldAfter"), Value(report, "hallGold"));
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("CHAPTER_E2E_KEEP") is { Length: > 0 } keep)
+            {
+                foreach (var file in Directory.GetFiles(folder, "*.*", SearchOption.AllDirectories).Where(f => f.EndsWith(".png") || f.EndsWith(".txt") || f.EndsWith(".log")))
+                {
+                    File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
+                }
+            }
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

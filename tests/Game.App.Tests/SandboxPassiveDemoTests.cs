@@ -1,0 +1,31 @@
+namespace Game.App.Tests;
+
+/// <summary>The passives in the window: the cat's revive, the pig's gold, the lion's growth and the corgi's afterimages.</summary>
+public sealed class SandboxPassiveDemoTests
+{
+    [Theory]
+    [InlineData("sandbox-passive-cat", 700, "falls [91,0] thrown [Near1,Near2,Near3] unhurt True final True")]
+    [InlineData("sandbox-passive-pig", 700, "drops [10,10,10,10] ")]
+    [InlineData("sandbox-passive-lion", 800, "taken [67,67,101] largest 1.32 last 1.00")]
+    [InlineData("sandbox-passive-corgi", 800, "rushes 1 ghosts 7 ")]
+    public void ThePassivePlaysInTheWindow(string demo, int frames, string expected)
+    {
+        var screenshot = Path.Combine(Path.GetTempPath(), $"{demo}-{Guid.NewGuid():N}.png");
+        var log = Path.ChangeExtension(screenshot, ".log");
+        var report = Path.ChangeExtension(screenshot, ".txt");
+        try
+        {
+            var result = AppRunner.RunUnderVirtualDisplay("--demo", demo, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--screenshot", screenshot, "--log", log, "--e2e-report", report);
+            Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
+            Assert.Equal(["[Error] 请在Startup场景中开始游戏"], File.ReadLines(log).Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)));
+            Assert.StartsWith(expected, File.ReadAllText(report));
+        }
+        finally
+        {
+            File.Delete(screenshot);
+            File.Delete(log);
+            File.Delete(report);
+        }
+    }
+}

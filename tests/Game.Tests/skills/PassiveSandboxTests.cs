@@ -1,0 +1,31 @@
+using Game.App.Demos.Sandbox;
+using Game.Tests.Battle.Support;
+
+namespace Game.Tests.PassiveSkills;
+
+/// <summary>The passive sandbox scenarios, stepped headless on the battle rig as the app shows them.</summary>
+public sealed class PassiveSandboxTests
+{
+    public static TheoryData<string, string[]> Scenarios => new()
+    {
+        { "sandbox-passive-cat", ["falls [91,0] thrown [Near1,Near2,Near3] unhurt True final True"] },
+        { "sandbox-passive-pig", ["drops [10,10,10,10] ", " gold 40"] },
+        { "sandbox-passive-lion", ["taken [67,67,101] largest 1.32 last 1.00"] },
+        { "sandbox-passive-corgi", ["rushes 1 ghosts 7 ", " attack 22->23 back True"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenarios))]
+    public void A_passive_scenario_plays_its_passive_through_the_battle(string name, string[] expected)
+    {
+        using var scene = BattleTestScene.Chapter();
+        var scenario = SandboxScenarioDemo.All().Select(d => d.Scenario).Single(s => s.Name == name);
+        var director = SandboxDirector.Stage(scenario);
+        scene.Until(() => director.isTimelineDone, 60 * 60, "the timeline has played");
+        scene.Step(4 * 60);
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = scenario.Report(director);
+        Assert.All(expected, part => Assert.Contains(part, report));
+    }
+}
