@@ -150,7 +150,7 @@ def password_popup():
 STUBS = {
     "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
     "UINoviceListPanel": "New Player Gifts",
-    "UIGeneLibraryPanel": "Gene Library", "UIMountTreePopup": "Handbook",
+    "UIGeneLibraryPanel": "Gene Library",
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
     "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
     "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",

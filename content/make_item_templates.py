@@ -423,11 +423,11 @@ def mount_tree():
     out = []
     for i in range(len(ANIMALS)):
         out.append(template(20000 + i, ANIMALS[i] + " purebred", {
-            "headtid": 3001 + i, "bodytid": 4001 + i, "rewardtid": str(DIAMONDS), "rewardcount": 20, "ulid": 0}))
+            "headtid": 3001 + i, "bodytid": 4001 + i, "rewardtid": str(DIAMONDS), "rewardcount": 20, "ulid": 2659}))
     crosses = [(1, 4), (1, 0), (3, 10), (5, 15), (7, 14), (11, 12)]
     for n, (head, body) in enumerate(crosses):
         out.append(template(20100 + n, "%s-headed %s" % (ANIMALS[head], ANIMALS[body]), {
-            "headtid": 3001 + head, "bodytid": 4001 + body, "rewardtid": str(GOLD), "rewardcount": 300, "ulid": 0}))
+            "headtid": 3001 + head, "bodytid": 4001 + body, "rewardtid": str(GOLD), "rewardcount": 300, "ulid": 2660}))
     return out
 
 

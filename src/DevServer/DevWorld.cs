@@ -127,6 +127,26 @@ public sealed class DevWorld
             }
         });
 
+    /// <summary>
+    /// The handbook beside the sample's claimable sheep: the wolf's purebred entry with its reward claimed and the
+    /// wolf-headed sheep, a crossbreed, waiting to be claimed. The client sees them at its next login.
+    /// </summary>
+    public Task ShapeHandbook(string loginName) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var tree = Characters.FindItem(session, charId, MountTreeReward.TreeTemplate)!;
+            foreach (var (numId, head, body, used) in new[] { (20001, 3002, 4002, 1), (20101, 3002, 4001, 0) })
+            {
+                var shortId = templates.ShortId(numId);
+                if (Characters.Flatten(Characters.Tree(session, charId)).Any(i => i.ExtraGuid == shortId)) continue;
+                Characters.AddTree(session, charId, tree.Id!, new GameItemDto
+                {
+                    Id = Guid.NewGuid().ToString(), ExtraGuid = shortId, Count = 1, ParentId = tree.Id,
+                    Properties = { ["headtid"] = (long)head, ["bodytid"] = (long)body, [MountTreeReward.UsedProperty] = (long)used },
+                });
+            }
+        });
+
     /// <summary>The player says <paramref name="text"/> in a channel, as a send from the game would; a refused message throws.</summary>
     public Task Say(string loginName, string channelId, string text) =>
         OnCharacter(loginName, (session, charId) =>

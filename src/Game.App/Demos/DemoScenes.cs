@@ -52,6 +52,7 @@ public static class DemoScenes
         new ChapterEndDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("hall-skins", HallDemoDriver.Step.Skins),
+        new HallDemo("hall-handbook", HallDemoDriver.Step.Handbook),
         new HallDemo("mount-preview", HallDemoDriver.Step.MountPreview),
         new HallDemo("preview", HallDemoDriver.Step.Preview),
         new HallDemo("friends", HallDemoDriver.Step.Friends),

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, Gacha }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, Gacha, Handbook }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -47,6 +47,7 @@ public sealed partial class HallDemoDriver : Component
         WriteMail();
         WriteClubs();
         WritePreview();
+        WriteHandbook();
         return report.ToString();
     }
 
@@ -82,6 +83,7 @@ public sealed partial class HallDemoDriver : Component
             step == Step.Gacha ? GachaPlayer(world, name) : Task.CompletedTask,
             step == Step.Mail ? MailPlayer(world, name) : Task.CompletedTask,
             step == Step.Clubs ? ClubsPlayer(world, name) : Task.CompletedTask,
+            step == Step.Handbook ? HandbookPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
             name => loginName = name, password => skinsPassword = password);
@@ -131,6 +133,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Friends) WatchFriends();
         if (step == Step.Chat) WatchChat();
         if (step == Step.Mail) WatchMail();
+        if (step == Step.Handbook) WatchHandbook();
         if (step == Step.Clubs) yield return WatchClubs();
         if (step == Step.Preview) yield return OpenPreviewStage();
         if (step == Step.FastBuy) yield return RunFastBuy();

@@ -11,4 +11,6 @@ public static class BlueprintErrorCode
     public const int LevelLimit = 5;
     /// <summary>The mount's body has no level above its own.</summary>
     public const int LastLevel = 6;
+    /// <summary>The item's one-time use is spent.</summary>
+    public const int AlreadyUsed = 7;
 }

@@ -147,7 +147,7 @@ public sealed partial class UIHatchPanel : UIPanelBase
         leftBtn?.OnClick.AddListener(() => OnSideBtn(NestInfo.Type.Left));
         rightBtn?.OnClick.AddListener(() => OnSideBtn(NestInfo.Type.Right));
         geneLibraryBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPanel<UIGeneLibraryPanel>());
-        mountTreeBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIMountTreePopup>());
+        mountTreeBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<Mounts.UIMountTreePopup>());
     }
 
     private void Close()

@@ -86,7 +86,6 @@ public static class UIComponents
         ComponentRegistry.Register<Home.HatchNest>();
         ComponentRegistry.Register<Home.HatchEventTrigger>();
         ComponentRegistry.Register<UIGeneLibraryPanel>();
-        ComponentRegistry.Register<UIMountTreePopup>();
         ComponentRegistry.Register<Shop.UIFastBuyPopup>();
         ComponentRegistry.Register<Shop.UINewUnlockPopup>();
         ComponentRegistry.Register<Social.UILeaderboardPanel>();
@@ -175,7 +174,10 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIMountDetailPanel>();
         ComponentRegistry.Register<Mounts.UIMountPreviewPopup>();
         ComponentRegistry.Register<UIModelView>();
-        ComponentRegistry.Register<UIMountTreePopup>();
+        ComponentRegistry.Register<Mounts.UIMountTreeItem>();
+        ComponentRegistry.Register<Mounts.UIUnLockMounttreeItem>();
+        ComponentRegistry.Register<Mounts.Simple01ScrollView>();
+        ComponentRegistry.Register<Mounts.UIMountTreePopup>();
         ComponentRegistry.Register<Mounts.UISkill_Introduce_DialogPopup>();
         ComponentRegistry.Register<Mounts.UIMountSkinPanel>();
         ComponentRegistry.Register<Mounts.UIMountSkinBagItem>();
