@@ -18,7 +18,7 @@ public sealed class LayoutsDemoEndToEndTests
         using var demo = new DrivenDemo("layouts", fixedFrameLength: true);
         var (x, from) = AppRunner.WindowPixel(LayoutsDemo.ListCentre + new Vector2(0, -400));
         var (_, to) = AppRunner.WindowPixel(LayoutsDemo.ListCentre + new Vector2(0, 500));
-        var steps = string.Join(" ", Enumerable.Range(1, (from - to) / 30).Select(k => $"{x} {from - 30 * k}"));
+        var steps = string.Join(" ", Enumerable.Range(1, (from - to) / 45).Select(k => $"{x} {from - 45 * k}"));
         // a quick flick upwards, a step a frame, let go without stopping
         var script = $"drag_frames {x} {from} {steps}";
         var values = demo.Run(900, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
