@@ -99,6 +99,8 @@ public sealed class SandboxBumps : Component
         obj.Name = "Enemy_" + body;
         var enemy = obj.AddComponent<SandboxEnemy>();
         battle.containInvalidEnemyList.Add(enemy);
+        // counted in the run as a wave's enemy is, so that the frail one's death does not clear the field
+        battle.playerLevelData?.OnEnemyCreate();
         enemy.OnStateChangedAct += state =>
         {
             if (state == RoleStateID.Diaup) knockedUp.Add(enemy);

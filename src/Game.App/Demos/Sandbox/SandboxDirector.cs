@@ -166,6 +166,8 @@ public sealed class SandboxDirector : Component
                 attackHalfAngle = standingHalfAngle,
             };
             battle.containInvalidEnemyList.Add(enemy);
+            // counted in the run as a wave's enemy is, so that the first death does not clear the field
+            battle.playerLevelData?.OnEnemyCreate();
             enemy.StartRoutine(enemy.StartInit(new RoleBase.RoleInitData { roleProperty = property, roleBattleId = id++, bornPos = placed.position }, false));
             enemies[placed.name] = enemy;
         }
@@ -185,6 +187,7 @@ public sealed class SandboxDirector : Component
             _ => obj.AddComponent<NormalEnemy>(),
         };
         battle.containInvalidEnemyList.Add(enemy);
+        battle.playerLevelData?.OnEnemyCreate();
         OnHunterPlaced?.Invoke(enemy);
         enemy.StartRoutine(enemy.StartInit(new RoleBase.RoleInitData
         {
