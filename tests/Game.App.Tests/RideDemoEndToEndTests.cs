@@ -11,17 +11,18 @@ public sealed class RideDemoEndToEndTests
     public void Held_up_the_mount_walks_runs_rushes_under_the_following_rig_and_thumps_an_enemy_with_a_shake()
     {
         using var run = new DrivenDemo("sandbox-ride", fixedFrameLength: true);
-        // the key stays down to the end; frames of 1/60 s, so the rush meets the enemies the same way every run
-        var report = string.Join("\n", run.Run(800, """
-            xdotool mousemove --window "$window" 270 700; sleep 3
-            xdotool keydown Up; sleep 25
+        // the key stays down to the end; frames of 1/60 s, counted, so the rush meets the enemies the same way every run
+        var report = string.Join("\n", run.Run(1500, """
+            xdotool mousemove --window "$window" 270 700; await_frames 60
+            xdotool keydown Up; await_frames 740
+            end_app
             """));
 
         Assert.Contains("states Idle,Walk,Run,Rush,Bounce", report);
         Assert.Contains("knocked-up 1", report);
         Assert.Contains("shakes 1", report);
         Assert.Contains("joystick True", report);
-        // ridden up the screen to the far edge of the ground (800 frames: however late the key comes, it gets there),
+        // ridden up the screen to the far edge of the ground (740 frames of the held key),
         // the rig close behind with its move zoom on
         Assert.True(System.Text.RegularExpressions.Regex.IsMatch(report, @"at 0\.\d (19\.\d|20\.0) rig 0\.\d (1\d\.\d|20\.0) view 3\.9\d"), report);
     }
