@@ -88,7 +88,8 @@ def bag_row():
     return node("UIAniamlBagGroup", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 220)), {"type": "UIAniamlBagGroup"}], cells, active=False)
 
 
-def sort_window():
+def sort_window(backdrop=None):
+    """The sort window over its backdrop, whose tap closes it: the animal bag's own component, or the one given."""
     box_path = "SafeArea/sortWindow/SortBox"
     toggles = []
     for i, (key, text) in enumerate([("fighting", "Fighting power"), ("aptitude", "Aptitude"), ("level", "Level")]):
@@ -101,7 +102,7 @@ def sort_window():
             label("Label", text, 32, pos=(35, 0), box=(200, 60)),
         ]))
     box = node("SortBox", [rect(pos=(-345, 420), size=(320, 350)), {"type": "Image", "color": "#0F1A26"}, {"type": "ToggleGroup"}], toggles)
-    return node("sortWindow", [stretch(), {"type": "Image", "color": "#00000080"}, {"type": "UIAnimalBagSortItem"}], [box], active=False)
+    return node("sortWindow", [stretch(), {"type": "Image", "color": "#00000080"}, backdrop or {"type": "UIAnimalBagSortItem"}], [box], active=False)
 
 
 def bag_panel():

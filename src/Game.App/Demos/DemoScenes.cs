@@ -63,6 +63,7 @@ public static class DemoScenes
         new HallDemo("gacha", HallDemoDriver.Step.Gacha),
         new HallDemo("mail", HallDemoDriver.Step.Mail),
         new LineupsDemo(),
+        new OldPrepDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
         new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),
         new HomelandDemo("homeland-friend", Game.Net.SceneName.Friend, Game.Foundation.ABAssetType.Friend),

@@ -24,6 +24,10 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleModeDragItem>();
         ComponentRegistry.Register<BattleUI.UIPrepChapter02Panel>();
+        ComponentRegistry.Register<BattleUI.UIPrepChapterPanel>();
+        ComponentRegistry.Register<BattleUI.UIPrepMountBagPanel>();
+        ComponentRegistry.Register<BattleUI.UIMountBagGroup>();
+        ComponentRegistry.Register<BattleUI.UIMountBagItem>();
         ComponentRegistry.Register<BattleUI.UIChapterItem02>();
         ComponentRegistry.Register<BattleUI.ScrollViewScale>();
         ComponentRegistry.Register<BattleUI.UIBigChapterItem>();

@@ -191,7 +191,7 @@ public sealed class HallRig : IDisposable
         folders.SelectMany(folder => Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json")
             .Select(file => (folder + "/" + Path.GetFileNameWithoutExtension(file), File.ReadAllText(file))));
 
-    private static IEnumerable<string> IconFiles() => new[] { "Textures/AnimalIcons", "Textures/PropIcons", "Textures/SkillIcon" }.SelectMany(PictureFiles);
+    private static IEnumerable<string> IconFiles() => new[] { "Textures/AnimalIcons", "Textures/PropIcons", "Textures/SkillIcon", "Textures/Chapter" }.SelectMany(PictureFiles);
 
     private static IEnumerable<string> PictureFiles(string folder) =>
         Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.png").Select(file => folder + "/" + Path.GetFileName(file));
