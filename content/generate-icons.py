@@ -135,6 +135,15 @@ def animal_pictures(animal):
                                                 c.text(initials(animal), 32, 25, 2, WHITE), c.text(kind, 32, 43, 1, WHITE)))
 
 
+def arrow(canvas, color, up):
+    """A shaft and a head widening row by row; rows count from the top."""
+    for row in range(26):
+        half = row * 20 // 25
+        y = 6 + row if up else 57 - row
+        canvas.rect(32 - half, y, 32 + half + 1, y + 1, color)
+    canvas.rect(24, 32 if up else 10, 41, 58 if up else 32, color)
+
+
 def skin_names():
     with open(os.path.join(HERE, "ItemTemplates.json"), encoding="utf-8") as templates:
         for template in json.load(templates):
@@ -172,6 +181,9 @@ def main():
         tile(props + currency + ".png", lambda c, color=color, currency=currency: (c.ellipse(32, 32, 22, 22, color), c.ellipse(32, 32, 22, 22, DARK, 2),
                                                                                   c.text(currency[0], 32, 32, 3, DARK)))
     tile("Textures/SkillIcon/Skill_Kuang.png", lambda c: c.frame(4, (230, 230, 230), radius=32))
+    # the comparison arrows of wild animals against the owned mount: a green one up, a red one down
+    for name, color, up in (("XiangShangJianTou", (40, 200, 120), True), ("XiangXiaJianTou", (230, 70, 100), False)):
+        tile(icons + name + ".png", lambda c, color=color, up=up: arrow(c, color, up))
     # the animal bag's three sort orders
     for order, letters, color in (("Fighting", "FP", (220, 80, 70)), ("Aptitude", "AP", (120, 180, 70)), ("Level", "LV", (240, 180, 40))):
         tile(f"Textures/Common/Sort_{order}.png", lambda c, letters=letters, color=color: (c.rect(6, 6, 58, 58, color, 12), c.text(letters, 32, 32, 2, WHITE)))
