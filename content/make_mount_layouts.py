@@ -372,15 +372,15 @@ def synthesis_row():
 def synthesis_panel():
     list_path = "SafeArea/Sheet/wildlifeBagScrollView"
     candidates = node("wildlifeBagScrollView", [
-        rect(pos=(0, -100), size=(940, 460)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        rect(pos=(0, -135), size=(940, 380)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
         {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
         {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UISynthesisBagGroup", "itemPadding": 10}],
         [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), synthesis_row()])
     sheet = image("Sheet", "#1B2A3BEE", pos=(0, -480), size=(1000, 900), children=[
         label("Title", "Merge a wild animal", 40, pos=(0, 400), box=(700, 64)),
-        synthesis_bar("healthSliderItem", "Health", 310, "#E57373"),
-        synthesis_bar("attackSliderItem", "Attack", 220, "#FFB74D"),
-        synthesis_bar("massSliderItem", "Mass", 130, "#64B5F6"),
+        synthesis_bar("healthSliderItem", "Health", 320, "#E57373"),
+        synthesis_bar("attackSliderItem", "Attack", 230, "#FFB74D"),
+        synthesis_bar("massSliderItem", "Mass", 140, "#64B5F6"),
         candidates,
         button("synthesisBtn", "#8E24AA", (-120, -385), (360, 100), "Merge", text_size=40),
         button("releaseBtn", "#6D4C41", (260, -385), (260, 100), "Release", text_size=36),
@@ -463,11 +463,12 @@ def wildlife_detail_panel():
 
 def sell_cell(i, path):
     name = f"UIWildlifeSellItem{i}"
-    tick = image("Tick", "#5CB85C", pos=(-70, -70), size=(50, 50), raycastTarget=False, children=[
-        label("Label", "✓", 40, box=(50, 50))])
+    # the box stays, the tick inside it shows while ticked
+    box = image("Box", "#0B1118", pos=(-70, -70), size=(50, 50), raycastTarget=False)
+    tick = image("Tick", "#5CB85C", pos=(-70, -70), size=(38, 38), raycastTarget=False)
     return node(name, [rect((0, 0.5), pos=(115 + 230 * i, 0), size=(200, 200)), {"type": "Image", "color": "#243447"},
                        {"type": "Toggle", "checkmark": f"{path}/{name}/Tick"}, {"type": "UIWildlifeSellItem"}], [
-        icon(170), image("CompareImage", "#FFFFFF", pos=(70, 70), size=(56, 56), active=False, raycastTarget=False, sprite=ARROW["up"]), tick])
+        icon(170), image("CompareImage", "#FFFFFF", pos=(70, 70), size=(56, 56), active=False, raycastTarget=False, sprite=ARROW["up"]), box, tick])
 
 
 def wildlife_batch_sell_panel():
