@@ -445,12 +445,12 @@ def wildlife_detail_panel():
     for i, (key, caption, color) in enumerate(APTITUDE_ROWS):
         y = 150 - 130 * i
         # the loss bar lies under the base bar: what is lost shows past its end, as the gain bar does
-        bar = node(f"Bar{key}", [rect(pos=(60, y), size=(460, 34)), {"type": "Image", "color": "#0B1118", "raycastTarget": False}], [
+        bar = node(f"Bar{key}", [rect(pos=(80, y), size=(400, 34)), {"type": "Image", "color": "#0B1118", "raycastTarget": False}], [
             filled(f"animal_{key}_AddPercent", "#0DE2B0", active=False), filled(f"animal_{key}_ReducePercent", "#FA5285", active=False),
             filled(f"animal_{key}_Percent", color)])
-        rows += [label(f"Caption{key}", caption + " aptitude", 30, pos=(-300, y), box=(220, 50), color="#B0BEC5", align="MiddleLeft"),
+        rows += [label(f"Caption{key}", caption + " aptitude", 30, pos=(-330, y), box=(200, 50), color="#B0BEC5", align="MiddleLeft"),
                  bar,
-                 label(f"animal_{key}_Value", "", 34, pos=(-130, y), box=(90, 50)),
+                 label(f"animal_{key}_Value", "", 34, pos=(-180, y), box=(80, 50)),
                  label(f"animal_{key}_Difference", "", 30, pos=(350, y), box=(110, 50))]
     window = image("Window", "#1B2A3B", size=(900, 900), children=[
         label("Title", "Wild animal", 50, pos=(0, 380), box=(600, 80)),

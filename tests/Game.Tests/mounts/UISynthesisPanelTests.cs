@@ -92,6 +92,34 @@ public sealed class UISynthesisPanelTests(DevServerFixture fixture) : IClassFixt
         Assert.Equal(!animates, panel.Bars.All(b => b!.isUpdatePlusAndMinusSliderPos));
     }
 
+    [Theory]
+    [InlineData("merged")]
+    [InlineData("potion refused")]
+    [InlineData("merge refused")]
+    [InlineData("panel destroyed")]
+    public void Every_end_of_the_synthesis_gives_its_one_input_block_back(string end)
+    {
+        var panel = rig.OpenPanel();
+        rig.Lock(SynthesisRig.Bars(panel).Health);
+        if (end == "potion refused") rig.Hall.Answer(MovePath, new MoveItemsReturnDto { HasError = true, ErrorCode = 1 });
+        if (end == "merge refused") rig.Hall.Answer("/api/Blueprint/ApplyBlueprint", new ApplyBlueprintReturnDto { HasError = true, ErrorCode = 1 });
+        var held = rig.Manager.heldInputBlocks;
+
+        panel.SynthesisBtn!.OnClick.Invoke();
+        Assert.Equal(held + 1, rig.Manager.heldInputBlocks);
+        if (end == "panel destroyed")
+        {
+            rig.Step(10);
+            EngineObject.Destroy(panel.GameObject);
+        }
+        rig.Hall.Settle();
+        rig.Step(600);
+
+        Assert.Equal(held, rig.Manager.heldInputBlocks);
+        Assert.DoesNotContain(rig.Hall.Host.LogLines, l => l.Contains("Input block released with none held", StringComparison.Ordinal));
+        Assert.Equal(end == "merged", Result() != null);
+    }
+
     [Fact]
     public void A_failed_potion_move_ends_that_attempt_and_a_later_one_without_locks_goes_through()
     {

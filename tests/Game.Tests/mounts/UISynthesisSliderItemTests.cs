@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Game.Data;
 using Game.Mounts;
 using Game.Shop;
@@ -117,5 +118,49 @@ public sealed class UISynthesisSliderItemTests(DevServerFixture fixture) : IClas
         Assert.Equal((true, PropsName.GuDingYaoShui, 1, 1), (buy.plan!.isProp, buy.plan.propsName, buy.plan.needCount, buy.plan.buyPropCount));
         Assert.False(attack.isUseGuDingYaoShui);
         Assert.Equal(1, panel.GetPrepareYaoShuiCount());
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(99)]
+    public void The_marker_first_sweeps_the_bar_in_r_plus_three_tenths_seconds_with_r_from_the_seeded_random(int seed)
+    {
+        var bar = SynthesisRig.Bars(rig.OpenPanel()).Attack;
+        var marker = bar.plusKaChiAnimInfo!;
+        var r = new EngineRandom(seed).Range(-0.1f, 0.35f);
+        EngineRandom.SeedShared(seed);
+
+        // a long plan keeps the marker near full speed over its first leg
+        bar.PlayKaChiAnim(1000);
+        var frames = 0;
+        while (marker.MarkerX < marker.rightPos && frames < 120)
+        {
+            rig.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames / 60f, r + 0.3f - 0.04f, r + 0.3f + 0.04f);
+        // at the right end it turns back
+        Assert.Equal(UISynthesisSliderItem.Direction.Left, marker.direction);
+        rig.Step(3);
+        Assert.True(marker.MarkerX < marker.rightPos);
+    }
+
+    [Fact]
+    public void A_stop_request_lets_the_marker_run_to_its_point_and_rest_there_calling_back_once()
+    {
+        var bar = SynthesisRig.Bars(rig.OpenPanel()).Attack;
+        var marker = bar.plusKaChiAnimInfo!;
+        bar.PlayKaChiAnim(2);
+        rig.Step(5);
+        var stops = 0;
+        var point = marker.PointOf(0.2f);
+
+        marker.StopAnim(point, () => stops++);
+        rig.Step(240);
+
+        Assert.Equal((1, false, point), (stops, marker.IsRunning, marker.MarkerX));
+        bar.StopKaChiAnimForce();
+        Assert.Equal(0, marker.MarkerX);
     }
 }
