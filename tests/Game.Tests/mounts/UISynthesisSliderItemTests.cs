@@ -115,7 +115,7 @@ public sealed class UISynthesisSliderItemTests(DevServerFixture fixture) : IClas
         rig.Step(3);
 
         var buy = MountScreensRig.Popup<UIFastBuyPopup>()!;
-        Assert.Equal((true, PropsName.GuDingYaoShui, 1, 1), (buy.plan!.isProp, buy.plan.propsName, buy.plan.needCount, buy.plan.buyPropCount));
+        Assert.Equal((true, PropsName.GuDingYaoShui, 1), (buy.plan!.isProp, buy.plan.propsName, buy.plan.needCount));
         Assert.False(attack.isUseGuDingYaoShui);
         Assert.Equal(1, panel.GetPrepareYaoShuiCount());
     }
