@@ -448,13 +448,13 @@ def wildlife_detail_panel():
         bar = node(f"Bar{key}", [rect(pos=(80, y), size=(400, 34)), {"type": "Image", "color": "#0B1118", "raycastTarget": False}], [
             filled(f"animal_{key}_AddPercent", "#0DE2B0", active=False), filled(f"animal_{key}_ReducePercent", "#FA5285", active=False),
             filled(f"animal_{key}_Percent", color)])
-        rows += [label(f"Caption{key}", caption + " aptitude", 30, pos=(-330, y), box=(200, 50), color="#B0BEC5", align="MiddleLeft"),
+        rows += [label(f"Caption{key}", caption, 30, pos=(-330, y), box=(200, 50), color="#B0BEC5", align="MiddleLeft"),
                  bar,
                  label(f"animal_{key}_Value", "", 34, pos=(-180, y), box=(80, 50)),
                  label(f"animal_{key}_Difference", "", 30, pos=(350, y), box=(110, 50))]
     window = image("Window", "#1B2A3B", size=(900, 900), children=[
         label("Title", "Wild animal", 50, pos=(0, 380), box=(600, 80)),
-        label("Hint", "Against your mount of the same head and body", 28, pos=(0, 300), box=(800, 50), color="#B0BEC5")] + rows + [
+        label("Hint", "Aptitudes against your mount of the same head and body", 28, pos=(0, 300), box=(800, 50), color="#B0BEC5")] + rows + [
         button("sellButton", "#6D4C41", (-150, -340), (300, 100), "Release", text_size=38),
         button("closeButton", "#D9534F", (200, -340), (240, 100), "Close", text_size=38),
     ])
