@@ -24,7 +24,6 @@ public sealed class UISynthesisResultPanel : UIPanelBase
     public Info? info { get; private set; }
     public UICommonIcon? Icon => uICommonIcon;
     public Button? CloseButton => closeButton;
-    public Animator? Animator => animator;
     /// <summary>The state played by the last showing, or none.</summary>
     public string? PlayedState { get; private set; }
 

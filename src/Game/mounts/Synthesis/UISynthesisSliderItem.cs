@@ -49,9 +49,6 @@ public sealed partial class UISynthesisSliderItem : Component
     public Slider? DefaultSlider => defaultSlider;
     public Slider? PlusSlider => plusSlider;
     public Slider? MinusSlider => minusSlider;
-    public Image? PlusMarker => plusKaChiImage;
-    public Image? MinusMarker => minusKaChiImage;
-    public Image? MinusFill => minusFillRectImage;
     public Button? LockButton => guDingYaoShuiBtn;
     public KaChiAnimInfo? plusKaChiAnimInfo { get; private set; }
     public KaChiAnimInfo? minusKaChiAnimInfo { get; private set; }

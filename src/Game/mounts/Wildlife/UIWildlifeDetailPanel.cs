@@ -76,12 +76,6 @@ public sealed class UIWildlifeDetailPanel : UIPanelBase
         Draw();
     }
 
-    /// <summary>value / max as a fraction.</summary>
-    public static float GetRadio(int value, int max) => value / (float)max;
-
-    /// <summary>1, -1 or 0 by the sign of wild - mount.</summary>
-    public static int IsMoreThanZero(int wild, int mount) => Math.Sign(wild - mount);
-
     private void Draw()
     {
         if (wildlife == null)
