@@ -146,6 +146,23 @@ public sealed class UISynthesisPanelTests(DevServerFixture fixture) : IClassFixt
     }
 
     [Fact]
+    public void Without_candidates_one_row_of_empty_cells_shows_no_change_and_the_button_does_nothing()
+    {
+        rig.Hall.ReloginAtLevel(SynthesisRig.Level);
+        var panel = rig.Open();
+
+        panel.SynthesisBtn!.OnClick.Invoke();
+        rig.Step(2);
+
+        var row = (UISynthesisBagGroup)panel.WildlifeList!.GetShownItemByItemIndex(0)!;
+        Assert.Equal((0, 1, 4, 0), (panel.Candidates.Count, panel.WildlifeList.ItemTotalCount, row.BagItems.Count, row.BagItems.Count(c => c.isValid)));
+        Assert.Null(panel.SelectedWildlife);
+        Assert.All(panel.Bars, b => Assert.Equal((UISynthesisSliderItem.Type.Null, "", ""), (b!.lastType, b.PlusText!.Content, b.MinusText!.Content)));
+        Assert.False(panel.IsSynthesising);
+        Assert.Null(SynthesisRig.Dialog());
+    }
+
+    [Fact]
     public void Potions_left_in_the_slots_go_back_health_then_mass_before_the_first_selection()
     {
         rig.Player();
