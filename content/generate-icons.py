@@ -138,6 +138,15 @@ def animal_pictures(animal):
                                                 c.text(initials(animal), 32, 25, 2, WHITE), c.text(kind, 32, 43, 1, WHITE)))
 
 
+def arrow(canvas, color, up):
+    """A shaft and a head widening row by row; rows count from the top."""
+    for row in range(26):
+        half = row * 20 // 25
+        y = 6 + row if up else 57 - row
+        canvas.rect(32 - half, y, 32 + half + 1, y + 1, color)
+    canvas.rect(24, 32 if up else 10, 41, 58 if up else 32, color)
+
+
 def skin_names():
     with open(os.path.join(HERE, "ItemTemplates.json"), encoding="utf-8") as templates:
         for template in json.load(templates):
@@ -178,6 +187,9 @@ def main():
     for chapter, (sky, ground) in CHAPTER_LANDS.items():
         tile(f"Textures/Chapter/{chapter}.png", lambda c, sky=sky, ground=ground, chapter=chapter: (
             c.rect(0, 0, SIZE, 40, sky), c.rect(0, 40, SIZE, SIZE, ground), c.text(str(chapter), 32, 22, 3, DARK)))
+    # the comparison arrows of wild animals against the owned mount: a green one up, a red one down
+    for name, color, up in (("XiangShangJianTou", (40, 200, 120), True), ("XiangXiaJianTou", (230, 70, 100), False)):
+        tile(icons + name + ".png", lambda c, color=color, up=up: arrow(c, color, up))
     # the animal bag's three sort orders
     for order, letters, color in (("Fighting", "FP", (220, 80, 70)), ("Aptitude", "AP", (120, 180, 70)), ("Level", "LV", (240, 180, 40))):
         tile(f"Textures/Common/Sort_{order}.png", lambda c, letters=letters, color=color: (c.rect(6, 6, 58, 58, color, 12), c.text(letters, 32, 32, 2, WHITE)))

@@ -128,6 +128,26 @@ public sealed class DevWorld
         });
 
     /// <summary>
+    /// Wild animals of the first mount's head and body to merge into it: one better in every aptitude, one worse in
+    /// every aptitude and, with the highest total, a mixed one whose health is below the mount's. The sample's fixing
+    /// potions stay as they are. The client sees them at its next login.
+    /// </summary>
+    public Task ShapeSynthesis(string loginName) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var items = new SynthesisItems(session, charId);
+            if (items.MountBag?.Children.FirstOrDefault() is not { } mount || items.WildBag is not { } wildBag) return;
+            var (head, body) = SynthesisItems.Kinds(templates, mount);
+            int Aptitude(string key) => Characters.IntOf(mount.Properties.GetValueOrDefault(key));
+            var (attack, health, mass) = (Aptitude("neatk"), Aptitude("nemhp"), Aptitude("neqlt"));
+            var made = new AnimalItems(templates);
+            foreach (var (a, h, m) in new[] { (attack + 40, Math.Max(health - 4, 0), mass + 35), (attack + 10, health + 10, mass + 10), (attack - 10, health - 5, mass - 3) })
+            {
+                Characters.AddTree(session, charId, wildBag.Id!, made.Wild(new DevAnimal(head, body, 0, Math.Max(a, 0), Math.Max(h, 0), Math.Max(m, 0))));
+            }
+        });
+
+    /// <summary>
     /// The handbook beside the sample's claimable sheep: the wolf's purebred entry with its reward claimed and the
     /// wolf-headed sheep, a crossbreed, waiting to be claimed. The client sees them at its next login.
     /// </summary>

@@ -53,6 +53,8 @@ public static class DemoScenes
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("hall-skins", HallDemoDriver.Step.Skins),
         new HallDemo("hall-handbook", HallDemoDriver.Step.Handbook),
+        new HallDemo("hall-synthesis", HallDemoDriver.Step.Synthesis),
+        new HallDemo("wild-detail", HallDemoDriver.Step.WildDetail),
         new HallDemo("mount-preview", HallDemoDriver.Step.MountPreview),
         new HallDemo("preview", HallDemoDriver.Step.Preview),
         new HallDemo("friends", HallDemoDriver.Step.Friends),

@@ -67,6 +67,7 @@ public sealed partial class HallDemoDriver
         if (mailWatching) UpdateMail();
         if (clubsWatching) UpdateClubs();
         if (handbookWatching) UpdateHandbook();
+        if (synthesisWatching) UpdateSynthesis();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)
         {

@@ -186,7 +186,16 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIMountSkinPanel>();
         ComponentRegistry.Register<Mounts.UIMountSkinBagItem>();
         ComponentRegistry.Register<Mounts.UIColorPalettePanel>();
-        ComponentRegistry.Register<UISynthesisPanel>();
+        ComponentRegistry.Register<Mounts.UISynthesisPanel>();
+        ComponentRegistry.Register<Mounts.UISynthesisSliderItem>();
+        ComponentRegistry.Register<Mounts.UISynthesisBagGroup>();
+        ComponentRegistry.Register<Mounts.UISynthesisBagItem>();
+        ComponentRegistry.Register<Mounts.UISynthesisResultPanel>();
+        ComponentRegistry.Register<Mounts.UISynthesisAnimEvent>();
+        ComponentRegistry.Register<Mounts.UIWildlifeDetailPanel>();
+        ComponentRegistry.Register<Mounts.UIWildlifeBatchSellPanel>();
+        ComponentRegistry.Register<Mounts.UIWildlifeSellGrop>();
+        ComponentRegistry.Register<Mounts.UIWildlifeSellItem>();
         ComponentRegistry.Register<UIHomeShowFormationPanel>();
     }
 }
