@@ -482,7 +482,9 @@ def club_goods():
     out = []
     for page, gid, count, price, limit, section in CLUB_GOODS:
         key = "club-%d-%d" % (page, gid) + ("" if section is None else "-for-%d" % section)
-        out.append({"Id": str(uuid.uuid5(NAMESPACE, key)), "Genus": str(page), "ItemTemplateId": short_id(guid(gid)), "MaxCount": limit,
+        # a currency is no item the shop's catalogue prices: such a goods names it in "tid1" alone
+        item = "" if gid in FIXED else short_id(guid(gid))
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, key)), "Genus": str(page), "ItemTemplateId": item, "MaxCount": limit,
                     "Properties": {"tid1": "{%s}" % guid(gid), "count1": count, "bmg": price, "glvid": section or page}})
     return out
 
