@@ -49,11 +49,11 @@ def header(base, names):
     kids += coin_count(n["coins"], (-20, -65))
     notice = plain(label(n["notice"], "", 28, box=(600, 60), align="MiddleLeft", color="#E0E0E0"))
     if "noticeButton" in n:
-        kids.append(button(n["noticeButton"], "#101822", (310, -65), (380, 70), children=[notice]))
-        notice["components"][0]["sizeDelta"] = [360, 60]
+        kids.append(button(n["noticeButton"], "#101822", (280, -65), (360, 70), children=[notice]))
+        notice["components"][0]["sizeDelta"] = [340, 60]
     else:
-        notice["components"][0]["anchoredPosition"] = [310, -65]
-        notice["components"][0]["sizeDelta"] = [380, 60]
+        notice["components"][0]["anchoredPosition"] = [280, -65]
+        notice["components"][0]["sizeDelta"] = [360, 60]
         kids.append(notice)
     return image("Head", "#24384C", pos=(0, 560), size=(940, 260), children=kids)
 
@@ -140,15 +140,15 @@ def buy_popup():
 
 def task_row(path):
     row_path = path + "/UIClubTaskItem"
-    needs = node("NeedsList", [rect(pos=(-370, 0), size=(300, 150))], [
-        template("UICommonIcon0", ICON, pos=(-70, 0), size=(140, 140)), template("UICommonIcon1", ICON, pos=(80, 0), size=(140, 140))])
+    needs = node("NeedsList", [rect(pos=(-320, 0), size=(260, 150))], [
+        template("UICommonIcon0", ICON, pos=(-65, 0), size=(120, 120)), template("UICommonIcon1", ICON, pos=(65, 0), size=(120, 120))])
     row = list_row("UIClubTaskItem", "UIClubTaskItem", row_path,
                    {"NeedsList": "NeedsList", "payTaskBtn": "payTaskBtn", "clubCoinNumber": "clubCoinNumber", "taskIntro": "taskIntro",
                     "coinImage": "coinImage"}, [
         needs,
-        label("taskIntro", "", 32, pos=(-20, 35), box=(460, 90), align="MiddleLeft"),
-        image("coinImage", "#FFFFFF", pos=(-220, -50), size=(50, 50), raycastTarget=False, sprite=COIN),
-        label("clubCoinNumber", "", 32, pos=(-90, -50), box=(200, 56), align="MiddleLeft", color="#FFE082"),
+        label("taskIntro", "", 28, pos=(35, 35), box=(410, 90), align="MiddleLeft"),
+        image("coinImage", "#FFFFFF", pos=(-145, -50), size=(50, 50), raycastTarget=False, sprite=COIN),
+        label("clubCoinNumber", "", 32, pos=(-10, -50), box=(200, 56), align="MiddleLeft", color="#FFE082"),
         button("payTaskBtn", "#5CB85C", (350, 0), (200, 96), "Hand in", text_size=32)], height=TASK_HEIGHT)
     row["components"].insert(1, {"type": "Image", "color": "#24384C"})
     row["children"] = row["children"][1:]

@@ -66,6 +66,7 @@ public sealed partial class HallDemoDriver
         if (chatWatching) UpdateChat();
         if (mailWatching) UpdateMail();
         if (clubsWatching) UpdateClubs();
+        if (clubShopWatching) UpdateClubShop();
         if (handbookWatching) UpdateHandbook();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)
