@@ -97,6 +97,19 @@ public sealed class ClubShopTests(DevServerFixture fixture) : IClassFixture<DevS
     }
 
     [Fact]
+    public void A_reused_shelf_row_shows_every_cell_it_fills_again()
+    {
+        var shop = OpenShop(4);
+        var row = Shelf(shop, 4);
+        Assert.Equal(2, row.uIClubItemIcons.Count(c => c.GameObject.ActiveSelf));
+
+        row.OnGet(0, 0, shop.onGridGetCallback);
+
+        Assert.Equal([FixingPotion, HatchPill, (int)CurrencyType.Gold], row.uIClubItemIcons.Where(c => c.GameObject.ActiveSelf).Select(c => c.gid));
+        Assert.Equal("Lv1", row.clublv!.Content);
+    }
+
+    [Fact]
     public void A_bought_out_goods_says_so_and_opens_no_popup()
     {
         var shop = OpenShop(0);

@@ -122,6 +122,21 @@ public sealed class ClubTaskListTests(DevServerFixture fixture) : IClassFixture<
     }
 
     [Fact]
+    public void A_task_without_a_template_shows_an_empty_row_that_cannot_be_handed_in()
+    {
+        rig.LoadShopAndMissionTemplates();
+        rig.JoinClubAtLevel(0, 0);
+        rig.Answer(TasksPath, TasksReply([Pills, "no-such-task"], []));
+        var popup = rig.OpenPopup<UIClubTaskListPopup>();
+
+        var unknown = Row(popup, "no-such-task");
+
+        Assert.Equal("", unknown.taskIntro!.Content);
+        Assert.Equal(ClubRig.TextOf(UIClubTaskListPopup.missingTextId), HandIn(unknown));
+        Assert.Empty(rig.Sent(HttpId.completeClubMission));
+    }
+
+    [Fact]
     public void A_failed_task_list_shows_no_rows()
     {
         rig.LoadShopAndMissionTemplates();

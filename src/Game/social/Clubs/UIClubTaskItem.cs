@@ -47,7 +47,12 @@ public sealed class UIClubTaskItem : LoopScrollItem
         if (onGridGetFunc?.Invoke(index) is not string taskId) return;
         tempId = taskId;
         IsGrey(false);
-        if (UserDataManager.Instance.templateData?.GetClubMissionItem(taskId) is not { } task) return;
+        if (UserDataManager.Instance.templateData?.GetClubMissionItem(taskId) is not { } task)
+        {
+            // a reused row must not hand in what its last task held
+            IsContented = false;
+            return;
+        }
         if (clubCoinNumber != null) clubCoinNumber.Content = "×" + task.rewardcount.ToString(CultureInfo.InvariantCulture);
         if (taskIntro != null) taskIntro.Content = LanguageManager.Instance.GetInfoByID(task.dsid);
         var first = uICommonIcons.Count > 0 ? uICommonIcons[0] : null;
