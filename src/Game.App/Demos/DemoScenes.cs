@@ -60,6 +60,7 @@ public static class DemoScenes
         new HallDemo("friends", HallDemoDriver.Step.Friends),
         new HallDemo("chat", HallDemoDriver.Step.Chat),
         new HallDemo("club", HallDemoDriver.Step.Clubs),
+        new HallDemo("club-shop", HallDemoDriver.Step.ClubShop),
         new HallDemo("fast-buy", HallDemoDriver.Step.FastBuy),
         new HallDemo("shop", HallDemoDriver.Step.Shop),
         new HallDemo("gacha", HallDemoDriver.Step.Gacha),

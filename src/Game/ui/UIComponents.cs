@@ -59,6 +59,11 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIClubSettingPopup>();
         ComponentRegistry.Register<Social.UIClubLeaderboardPopup>();
         ComponentRegistry.Register<Social.GuildLeaderboardInforItem>();
+        ComponentRegistry.Register<Social.UIClubShopPopup>();
+        ComponentRegistry.Register<Social.UIClubShopItem>();
+        ComponentRegistry.Register<Social.UIClubItemIcon>();
+        ComponentRegistry.Register<Social.UIClubTaskListPopup>();
+        ComponentRegistry.Register<Social.UIClubTaskItem>();
         ComponentRegistry.Register<Social.UIFriendPanel>();
         ComponentRegistry.Register<Social.UIFriendList>();
         ComponentRegistry.Register<Social.UIFriendAdd>();
@@ -116,6 +121,7 @@ public static class UIComponents
         ComponentRegistry.Register<Shop.UIStoreMysteryItem>();
         ComponentRegistry.Register<Shop.UIStoreAnimalItem>();
         ComponentRegistry.Register<Shop.UIBuyPropPopup>();
+        ComponentRegistry.Register<Shop.UIBuyClubItemPopup>();
         ComponentRegistry.Register<Shop.UIBuySkinPopup>();
         ComponentRegistry.Register<Shop.UIBuyMountPopup>();
         ComponentRegistry.Register<Shop.UIBuyAnimalMapPopup>();
