@@ -99,6 +99,13 @@ public sealed class DevWorld
     public Task SetLevelRecord(string loginName, string record) =>
         OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, BattleStart.LevelRecordProperty, record));
 
+    /// <summary>
+    /// A level started and never ended, as a player who left the game mid-battle leaves it: the next login carries it
+    /// as the level in progress, and its end request is accepted.
+    /// </summary>
+    public Task LeaveLevelUnfinished(string loginName, int levelNumId) =>
+        OnCharacter(loginName, (session, charId) => Characters.SetCurrentDungeon(session, charId, templates.ShortId(levelNumId)));
+
     /// <summary>Spends or adds stamina to the amount; regeneration goes on from its last step, so the client's fetches bring about this much.</summary>
     public Task SetStamina(string loginName, int amount) =>
         OnCharacter(loginName, (session, charId) =>

@@ -167,7 +167,7 @@ public sealed class UITutorialWindowAndVideoTests : IDisposable
         Assert.Equal("[2049]", popup.DialogText!.Content);
         Assert.Single(Host.LogLines, l => l.StartsWith("[Error] " + UITutorialPausingPopup.multipleDialogsLog, StringComparison.Ordinal));
 
-        rig.Rig.Screens.ShowPanel<UIPrepTowerPanel>();
+        rig.Rig.Screens.ShowPanel<Game.BattleUI.UIPrepTowerPanel>();
         Host.Step(5);
         Assert.Null(Window);
         Host.Step(framesPerSecond * 3);
@@ -183,7 +183,7 @@ public sealed class UITutorialWindowAndVideoTests : IDisposable
         Host.Step(2);
         Assert.Equal(0f, Time.TimeScale);
 
-        rig.Rig.Screens.ShowPanel<UIPrepTowerPanel>();
+        rig.Rig.Screens.ShowPanel<Game.BattleUI.UIPrepTowerPanel>();
         Host.Step(2);
         Assert.Equal(1f, Time.TimeScale);
         EngineObject.Destroy(battle.GameObject);
