@@ -40,6 +40,9 @@ public sealed partial class UIPrepTowerPanel : UIPanelBase, IRedDotSign
     private readonly List<UIPrepTowerBagItem> uiPrepTowerBagItemArr = new();
     private GameObject? leftArrow, rightArrow;
 
+    // the cards read the tower maps, maybe before any battle has run
+    static UIPrepTowerPanel() => LevelAssetLoaders.Register();
+
     public Info info { get; } = new();
 
     /// <summary>The selected card, from 0.</summary>
@@ -108,8 +111,10 @@ public sealed partial class UIPrepTowerPanel : UIPanelBase, IRedDotSign
             scrollViewExtras.OnSelectGridChanged += OnSelectGridChanged;
             scrollViewExtras.OnInited += () => scrollViewExtras.SnapMove(canEnterIndexMax, false);
         }
-        mianPanel_Null?.Play(enterState, 0, 1f);
     }
+
+    // the lower part's animator wakes after the panel: it is ready to jump to the end of "Enter" only now
+    protected override void Start() => mianPanel_Null?.Play(enterState, 0, 1f);
 
     protected override void OnDestroy()
     {

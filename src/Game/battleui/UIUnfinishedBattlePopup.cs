@@ -18,7 +18,6 @@ public sealed class UIUnfinishedBattlePopup : UIPopupBase
     public const int chapterTextId = 2050;
     public const int towerTextId = 2224;
     public const string badArgumentLog = "传入参数错误";
-    public const string usageEvent = "battle_unfinish";
 
     private Text? contentText;
     private Button? confirmButton, cancelButton;
@@ -84,18 +83,18 @@ public sealed class UIUnfinishedBattlePopup : UIPopupBase
     public static void ContinueChapter(string? levelShortId)
     {
         LevelManager.Instance?.ContinueUnexpectedChapter(levelShortId);
-        AnalyticsManager.Event(usageEvent, "chapter_continue");
+        AnalyticsManager.Event(AnalyticstId.battle_unfinish, AnalyticstId.chapter_continue);
     }
 
     public static void CompleteChapter(string? levelShortId)
     {
         LevelManager.Instance?.EndUnexpectedChapter(levelShortId);
-        AnalyticsManager.Event(usageEvent, "chapter_complete");
+        AnalyticsManager.Event(AnalyticstId.battle_unfinish, AnalyticstId.chapter_complete);
     }
 
     public static void CompleteTower(string? levelShortId)
     {
         LevelManager.Instance?.EndUnexpectedTower(levelShortId);
-        AnalyticsManager.Event(usageEvent, "tower_complete");
+        AnalyticsManager.Event(AnalyticstId.battle_unfinish, AnalyticstId.tower_complete);
     }
 }
