@@ -178,7 +178,7 @@ def prop_popup():
     return screen("UIResultDialog_PropPopup", {}, [shade(), window])
 
 
-TOWER_CARD = (760, 700)
+TOWER_CARD = (760, 680)
 TOWER_PANEL = "SafeArea/Window"
 TEXTS = {
     2050: "You left a chapter level before it ended. Continue it, or complete it as lost?",
@@ -204,7 +204,7 @@ def tower_card():
     prop = button("selectPropBtn", "#2E4A62", (-230, -230), (180, 180), None, children=[
         image("defaultPropImage", "#101822", size=(150, 150), raycastTarget=False, children=[label("Label", "+", 90, box=(150, 150), color="#B0BEC5")]),
         image("propImage", "#FFFFFF", size=(150, 150), raycastTarget=False, active=False, children=[
-            image("cornerImage", "#FFFFFF", pos=(45, 45), size=(60, 60), raycastTarget=False)])])
+            image("cornerImage", "#FFFFFF", pos=(40, 40), size=(80, 80), raycastTarget=False)])])
     kids = [label("chapterLevel", "", 52, pos=(0, 290), box=(700, 84), color="#FFE082")]
     kids += star_row(1, 180) + star_row(2, 100) + star_row(3, 20)
     kids += [label("countDownText", "", 34, pos=(0, -60), box=(700, 56), color="#B0BEC5"),
@@ -223,14 +223,14 @@ def lower_part_controller():
 
 
 def arrow_button(name, x, text):
-    return node(name, [rect(pos=(x, 420), size=(90, 220)), {"type": "Image", "color": "#00000001"}, {"type": "Button"}],
+    return node(name, [rect(pos=(x, 390), size=(90, 220)), {"type": "Image", "color": "#00000001"}, {"type": "Button"}],
                 [image("Arrow", "#1B2A3BE0", size=(80, 200), raycastTarget=False, children=[label("Label", text, 64, box=(80, 200))])])
 
 
 def tower_preparation():
     path = TOWER_PANEL + "/scrollViewExtras"
     carousel = node("scrollViewExtras", [
-        rect(pos=(0, 420), size=(TOWER_CARD[0] + 40, TOWER_CARD[1])), {"type": "RectMask"},
+        rect(pos=(0, 390), size=(TOWER_CARD[0] + 40, TOWER_CARD[1])), {"type": "RectMask"},
         {"type": "ScrollRect", "content": path + "/Content", "vertical": False},
         {"type": "ScrollViewExtras", "isSnap": True, "gridSpace": 40}],
         [node("Content", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(TOWER_CARD[0], 0))], [tower_card()])])
@@ -239,7 +239,7 @@ def tower_preparation():
         label("LineupTitle", "Tower lineup", 38, pos=(0, -190), box=(600, 60)),
         editor,
         label("cDText", "Attempts back in", 32, pos=(-150, -500), box=(320, 52), align="MiddleRight", color="#B0BEC5"),
-        label("timeText", "", 36, pos=(130, -500), box=(240, 58), align="MiddleLeft", color="#FFE082"),
+        label("timeText", "", 36, pos=(145, -500), box=(240, 58), align="MiddleLeft", color="#FFE082"),
         label("AttemptsLabel", "Attempts", 34, pos=(200, -580), box=(200, 56), align="MiddleRight", color="#E5533D"),
         label("powerCostText", "", 36, pos=(390, -580), box=(160, 58), align="MiddleLeft", color="#E5533D"),
         button("formationChangeBtn", "#3C6E91", (-330, -690), (300, 90), "Lineup", text_size=36),
@@ -247,7 +247,7 @@ def tower_preparation():
     ])
     lower = node("mianPanel_Null", [stretch(), {"type": "Animator", "controller": "Animators/UIPrepTowerMainPanel"}], [lineup])
     window = image("Window", "#1B2A3BF2", size=(1040, 1660), children=[
-        label("Title", "Tower Defence", 50, pos=(0, 770), box=(800, 80)),
+        label("Title", "Tower Defence", 50, pos=(0, 775), box=(800, 70)),
         carousel,
         arrow_button("leftButton", -475, "<"), arrow_button("rightButton", 475, ">"),
         lower,

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, Gacha, Handbook }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, Gacha, Handbook, Tower, Unfinished }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -48,6 +48,7 @@ public sealed partial class HallDemoDriver : Component
         WriteClubs();
         WritePreview();
         WriteHandbook();
+        WriteTower();
         return report.ToString();
     }
 
@@ -84,6 +85,8 @@ public sealed partial class HallDemoDriver : Component
             step == Step.Mail ? MailPlayer(world, name) : Task.CompletedTask,
             step == Step.Clubs ? ClubsPlayer(world, name) : Task.CompletedTask,
             step == Step.Handbook ? HandbookPlayer(world, name) : Task.CompletedTask,
+            step == Step.Tower ? TowerPlayer(world, name) : Task.CompletedTask,
+            step == Step.Unfinished ? world.LeaveLevelUnfinished(name, UnfinishedLevel) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
             name => loginName = name, password => skinsPassword = password);
@@ -134,6 +137,8 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Chat) WatchChat();
         if (step == Step.Mail) WatchMail();
         if (step == Step.Handbook) WatchHandbook();
+        if (step == Step.Tower) WatchTower();
+        if (step == Step.Unfinished) OfferUnfinished();
         if (step == Step.Clubs) yield return WatchClubs();
         if (step == Step.Preview) yield return OpenPreviewStage();
         if (step == Step.FastBuy) yield return RunFastBuy();
