@@ -69,7 +69,8 @@ public sealed class ActiveSkillCat : ActiveSkillBase
     private void Slash(float progress, AttackParams attack)
     {
         if (!ownerRole.IsAlive() || !ownerRole.isAlive || targetEntityList.Count == 0) return;
-        var n = Math.Max((int)(attackCont * progress), 1);
+        // hit k falls once the pause is k / attackCont through, the first on its first update
+        var n = Math.Max(Math.Min(attackCont, (int)(attackCont * progress) + 1), 1);
         for (var k = lastCount; k < n; k++)
         {
             var (entity, point, direction) = targetEntityList[k % targetEntityList.Count];
