@@ -30,12 +30,8 @@ public sealed class ActiveSkillGoat : ActiveSkillBase
     public float attackCd { get; set; }
     public ActiveSkillGoatItem? skillItemPrefab { get; }
 
-    /// <summary>The beams of the latest release.</summary>
-    public List<ActiveSkillGoatItem> lastBeams { get; } = new();
-
     public override void StartSkill()
     {
-        lastBeams.Clear();
         if (skillItemPrefab == null || count < 1 || BattleManager.Instance is not { } battle) return;
         var forward = ownerRole.Transform.Forward;
         for (var i = 0; i < count; i++)
@@ -44,9 +40,7 @@ public sealed class ActiveSkillGoat : ActiveSkillBase
             var direction = Vector3.Transform(forward, turn);
             var beam = EngineObject.Instantiate(skillItemPrefab.GameObject, ownerRole.Transform.Position + direction * attackRadius, Quaternion.Identity,
                 battle.globalSkillNode).GetComponent<ActiveSkillGoatItem>();
-            if (beam == null) continue;
-            beam.StartSkill(ownerRole, velocityScale, attackParame, duration, attackCd);
-            lastBeams.Add(beam);
+            beam?.StartSkill(ownerRole, velocityScale, attackParame, duration, attackCd);
         }
     }
 }
