@@ -166,5 +166,12 @@ public sealed class SandboxScenarioTests
         Assert.True(After("player-hits") >= 2, report);
         Assert.True(After("elder-releases") >= 1, report);
         Assert.True(After("elder-hits") >= 1, report);
+        if (animal != "dragon") return;
+        // the mount's three stones and the elder's three, most on random points, none of them in the pond
+        Assert.Equal(6, After("stones"));
+        Assert.Equal(0, After("stones-in-pond"));
+        Assert.Equal(0, After("in-pond"));
+        // one plate would give two triangles: the cut ground gives more
+        Assert.True(After("mesh-triangles") > 2, report);
     }
 }

@@ -21,10 +21,18 @@ public sealed class SkillDragonScenario : SkillScenario
     protected override ActiveSkillName skill => ActiveSkillName.Dragon;
     protected override int elderGid => 9503;
 
+    // fewer targets than stones: the rest fall on random points of the mesh
+    protected override int ringSize => 1;
+
+    private StoneWatch? watch;
+
     public override void OnStaged(SandboxDirector director)
     {
         base.OnStaged(director);
         if (director.battle?.Transform.Find("Ground") is { } ground) CutPond(ground);
+        watch = director.GameObject.AddComponent<StoneWatch>();
+        watch.director = director;
+        watch.inPond = p => MathF.Abs(p.X - pondCentre.X) < pondSide / 2 && MathF.Abs(p.Z - pondCentre.Y) < pondSide / 2;
     }
 
     // the one ground plate becomes four around the pond, which is water and no ground, so the mesh has a hole there
@@ -60,6 +68,7 @@ public sealed class SkillDragonScenario : SkillScenario
             var centre = (mesh.Vertices[mesh.Indices[3 * t]] + mesh.Vertices[mesh.Indices[3 * t + 1]] + mesh.Vertices[mesh.Indices[3 * t + 2]]) / 3;
             return MathF.Abs(centre.X - pondCentre.X) < pondSide / 2 - 0.5f && MathF.Abs(centre.Z - pondCentre.Y) < pondSide / 2 - 0.5f;
         });
-        return string.Format(CultureInfo.InvariantCulture, " mesh-triangles {0} in-pond {1}", mesh.Indices.Length / 3, inPond);
+        return string.Format(CultureInfo.InvariantCulture, " mesh-triangles {0} in-pond {1} stones {2} stones-in-pond {3}", mesh.Indices.Length / 3, inPond,
+            watch?.sent ?? 0, watch?.landedInPond ?? 0);
     }
 }

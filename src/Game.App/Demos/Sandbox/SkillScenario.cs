@@ -33,11 +33,14 @@ public abstract class SkillScenario : SandboxScenario
 
     protected Player? player { get; private set; }
 
-    public override SandboxLayout Layout => layout ??= new(BattleType.Level, playerPos, Ring(), [], groundSize: 34f,
+    public override SandboxLayout Layout => layout ??= new(BattleType.Level, playerPos, Ring().Take(ringSize).ToArray(), [], groundSize: 34f,
         hunters: [new(elderName, elderGid, elderPos, energy: 100)]);
 
     protected static Vector3 playerPos => new(0, 0, -5);
     protected virtual Vector3 elderPos => new(0, 0, 9);
+
+    /// <summary>How many of the ring's six stand.</summary>
+    protected virtual int ringSize => 6;
 
     public override IReadOnlyList<SandboxStep> Timeline =>
     [
