@@ -221,5 +221,7 @@ public sealed class ActiveSkillGiraffeTests : IDisposable
         Assert.All(item.lightningBoltList, b => Assert.Equal(0, b.lineRenderer!.PositionCount));
         Assert.False(LoopPlaying);
         Assert.False(item.isSkilling);
+        // the routine that would hide the circle was stopped with the rest
+        Assert.False(item.activeSkillRangeEffect!.isShow);
     }
 }
