@@ -41,6 +41,8 @@ public static class BattleComponents
         ComponentRegistry.Register<SkillFallLightningHandler>();
         ComponentRegistry.Register<SkillFallLightningItem>();
         ComponentRegistry.Register<SkillBuffFire>();
+        ComponentRegistry.Register<PropsSkillItemEffect>();
+        ComponentRegistry.Register<PropsSkillMorePropertyItem>();
         ComponentRegistry.Register<SkillBuffIce>();
         ComponentRegistry.Register<SkillBuffFallCollisionDamage>();
         ComponentRegistry.Register<SkillBuffGliding>();
