@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the layouts of the battle entry: the battle-mode carousel, the chapter preparation with its group pages,
-drop strip and lineup editor, and the two award dialogs. Run from content/."""
+drop strip and lineup editor, the two award dialogs, and the prop-skill pick of a battle with its three cards. Run from content/."""
 from collections import OrderedDict
 
 import make_item_templates as templates
@@ -175,11 +175,29 @@ def prop_popup():
     return screen("UIResultDialog_PropPopup", {}, [shade(), window])
 
 
+def award_skill_card(i):
+    """One offered prop skill: its icon, name and description on a button that picks it."""
+    x = (i - 1) * 420
+    return node("SkillCard%d" % i, [rect(pos=(x, -20), size=(380, 520)), {"type": "Image", "color": "#24476B"}, {"type": "Button"},
+                                    {"type": "UIAwardSkillSelectItem"}], [
+        image("Icon", "#FFFFFF", pos=(0, 130), size=(180, 180), raycastTarget=False),
+        label("Name", "", 40, pos=(0, -10), box=(340, 64)),
+        label("Description", "", 28, pos=(0, -150), box=(340, 180), color="#D6E4F0")])
+
+
+def award_skill_popup():
+    window = image("Window", "#1B2A3B", size=(1320, 720), children=[
+        label("Title", "Pick a prop skill", 48, pos=(0, 300), box=(900, 70)),
+        *[award_skill_card(i) for i in range(3)]])
+    return screen("UIAwardSkillPopup", {}, [shade(), window])
+
+
 def main():
     write("UIPrefab/UIBattleModePanel.json", battle_mode_panel())
     write("UIPrefab/UIPrepChapter02Panel.json", chapter_preparation())
     write("UIPrefab/UIResultDialog_AnimalPopup.json", animal_popup())
     write("UIPrefab/UIResultDialog_PropPopup.json", prop_popup())
+    write("UIPrefab/UIAwardSkillPopup.json", award_skill_popup())
 
 
 if __name__ == "__main__":
