@@ -177,17 +177,19 @@ def prop_popup():
 
 def award_skill_card(i):
     """One offered prop skill: its icon, name and description on a button that picks it."""
-    x = (i - 1) * 420
-    return node("SkillCard%d" % i, [rect(pos=(x, -20), size=(380, 520)), {"type": "Image", "color": "#24476B"}, {"type": "Button"},
+    x = (i - 1) * 340
+    return node("SkillCard%d" % i, [rect(pos=(x, -40), size=(320, 580)), {"type": "Image", "color": "#24476B"}, {"type": "Button"},
                                     {"type": "UIAwardSkillSelectItem"}], [
-        image("Icon", "#FFFFFF", pos=(0, 130), size=(180, 180), raycastTarget=False),
-        label("Name", "", 40, pos=(0, -10), box=(340, 64)),
-        label("Description", "", 28, pos=(0, -150), box=(340, 180), color="#D6E4F0")])
+        image("Icon", "#FFFFFF", pos=(0, 155), size=(170, 170), raycastTarget=False),
+        label("Name", "", 40, pos=(0, 25), box=(290, 64)),
+        # room for five lines of the longest description
+        label("Description", "", 28, pos=(0, -145), box=(290, 250), color="#D6E4F0", align="UpperCenter")])
 
 
 def award_skill_popup():
-    window = image("Window", "#1B2A3B", size=(1320, 720), children=[
-        label("Title", "Pick a prop skill", 48, pos=(0, 300), box=(900, 70)),
+    # three cards side by side within the portrait screen's width
+    window = image("Window", "#1B2A3B", size=(1040, 760), children=[
+        label("Title", "Pick a prop skill", 48, pos=(0, 320), box=(900, 70)),
         *[award_skill_card(i) for i in range(3)]])
     return screen("UIAwardSkillPopup", {}, [shade(), window])
 

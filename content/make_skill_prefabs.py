@@ -146,11 +146,12 @@ def shape(name, mesh, position, scale, colour, active=True):
     return out
 
 
-def stacking_badge(name, colour):
-    # above the role's head, out of the way of the health bar's floating numbers
+def stacking_badge(name, colour, x):
+    # above the role's head, out of the way of the health bar's floating numbers; each kind at its own place, so
+    # that the three stand side by side
     pips = [shape("Pip%d" % pip, "Sphere", [(pip - 2) * 0.32, 0, -0.05], [0.22, 0.22, 0.22], "#FFF4C0", active=False)
             for pip in range(1, STACKS + 1)]
-    badge = {"name": "Badge", "position": [0, 2.9, 0], "components": [{"type": "Animator", "controller": BADGE_CONTROLLER}],
+    badge = {"name": "Badge", "position": [x, 2.9, 0], "components": [{"type": "Animator", "controller": BADGE_CONTROLLER}],
              "children": [shape("Disc", "Sphere", [0, 0, 0.05], [1.2, 0.45, 0.12], colour)] + pips}
     return {"name": name, "components": [{"type": "PropsSkillMorePropertyItem"}], "children": [badge]}
 
@@ -162,10 +163,10 @@ def stat_swirl(name, colour):
 
 
 def props_skills():
-    badges = {"MoreMassItem": "#B46A2C", "MoreSpeedItem": "#2CA8B4", "MoreAttackItem": "#C0392B"}
+    badges = {"MoreMassItem": ("#B46A2C", -1.3), "MoreSpeedItem": ("#2CA8B4", 0), "MoreAttackItem": ("#C0392B", 1.3)}
     swirls = {"AddMassEffect": "#E08A3A", "AddSpeedEffect": "#3AD6E0", "AddMaxHealthEffect": "#4AE05A", "AddAttackEffect": "#F0483A",
               "AddCritProbEffect": "#F2D43A"}
-    return ({PROPS + name: stacking_badge(name, colour) for name, colour in badges.items()}
+    return ({PROPS + name: stacking_badge(name, colour, x) for name, (colour, x) in badges.items()}
             | {PROPS + name: stat_swirl(name, colour) for name, colour in swirls.items()})
 
 

@@ -29,18 +29,18 @@ public sealed class ExitScenario : SandboxScenario
 
     public override string Name => "sandbox-exit";
 
-    public override SandboxLayout Layout { get; } = new(BattleType.Level, new Vector3(-3, 0, -4),
-        [new("Last", HeadName.Sheep, BodyName.Sheep, new Vector3(-5, 0, 1), [])],
-        [new(exitName, "Prefabs/Obstacle/ObstacleTeleporter", new Vector3(3, 0, 2))]);
+    public override SandboxLayout Layout { get; } = new(BattleType.Level, new Vector3(-1.5f, 0, -4),
+        [new("Last", HeadName.Sheep, BodyName.Sheep, new Vector3(-2.5f, 0, 0.5f), [])],
+        [new(exitName, "Prefabs/Obstacle/ObstacleTeleporter", new Vector3(1.5f, 0, 2.5f))]);
 
     public override IReadOnlyList<SandboxStep> Timeline { get; } =
     [
         new(1.0f, "the last enemy falls", d => d.Kill("Last")),
         new(1.2f, "the level is won", d => d.Win()),
-        new(3.5f, "drive onto the exit", d => d.Drive(new Vector3(3, 0, 2), 0.3f)),
+        new(3.5f, "drive onto the exit", d => d.Drive(new Vector3(1.5f, 0, 2.5f), 0.3f)),
     ];
 
-    public override (Vector3 position, Vector3 lookAt) View => (new Vector3(0, 9, -9), new Vector3(0.5f, 0, 1));
+    public override (Vector3 position, Vector3 lookAt) View => (new Vector3(0, 15, -13), new Vector3(0, 0, 0.5f));
 
     public override void OnStaged(SandboxDirector director)
     {

@@ -34,7 +34,7 @@ public static class SandboxSetup
         return run;
     }
 
-    /// <summary>The screens and the status overlay (hints, floating texts, popups), made when the scene has none yet.</summary>
+    /// <summary>The screens and the status overlay (hints, floating texts, popups) with the English texts, made when the scene has none yet.</summary>
     public static void EnsureOverlay()
     {
         if (UIManager.Instance != null) return;
@@ -47,6 +47,7 @@ public static class SandboxSetup
             rect.SizeDelta = Vector2.Zero;
         }
         root.GameObject.AddComponent<UIManager>().Init();
+        LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
     }
 
     /// <summary>A fixed camera at <paramref name="position"/> looking at <paramref name="lookAt"/>, and the sun.</summary>
