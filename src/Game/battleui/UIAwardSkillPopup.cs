@@ -25,17 +25,29 @@ public sealed class UIAwardSkillPopup : UIPopupBase
     public override void Show(object?[] args)
     {
         base.Show(args);
+        Fill(args);
+        if (pausedBattle == null && BattleManager.Instance is { } battle)
+        {
+            pausedBattle = battle;
+            battle.PauseGame();
+        }
+    }
+
+    /// <summary>Shown again while up (a new offer): the cards change, the battle stays paused once.</summary>
+    public override void Refresh(object?[] args)
+    {
+        base.Refresh(args);
+        Fill(args);
+    }
+
+    private void Fill(object?[] args)
+    {
         var offer = args.Length > 0 && args[0] is PropsSkillName[] names ? names : [];
         for (var i = 0; i < cards.Length; i++)
         {
             var shown = i < offer.Length;
             cards[i].GameObject.SetActive(shown);
             if (shown) cards[i].Init(offer[i]);
-        }
-        if (pausedBattle == null && BattleManager.Instance is { } battle)
-        {
-            pausedBattle = battle;
-            battle.PauseGame();
         }
     }
 
