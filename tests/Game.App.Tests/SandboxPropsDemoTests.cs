@@ -6,7 +6,7 @@ public sealed class SandboxPropsDemoTests
     [Theory]
     [InlineData("sandbox-exit", 1000,
         "open True chest True held True opened True offered [MoreMass,AddAttackL,AddSpeedL] picked AddAttackL text Attack + owned True exit Succcess")]
-    [InlineData("sandbox-stacking-props", 900, "mass-stacks [7,14,21] peak 52 base 31 now 31 counts [0,0,0]")]
+    [InlineData("sandbox-stacking-props", 900, "mass-stacks [7,14,21] swells 3 peak 52 base 31 now 31 counts [0,0,0]")]
     public void ThePropsPlayInTheWindow(string demo, int frames, string expected)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"{demo}-{Guid.NewGuid():N}.png");

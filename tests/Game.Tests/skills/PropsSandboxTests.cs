@@ -37,6 +37,6 @@ public sealed class PropsSandboxTests
 
         Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
         // the mount's base mass 31 at a quarter per stack: 7 a stack, all three gone with the hit
-        Assert.Equal("mass-stacks [7,14,21] peak 52 base 31 now 31 counts [0,0,0]", director.Scenario!.Report(director));
+        Assert.Equal("mass-stacks [7,14,21] swells 3 peak 52 base 31 now 31 counts [0,0,0]", director.Scenario!.Report(director));
     }
 }

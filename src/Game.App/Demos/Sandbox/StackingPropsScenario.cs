@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine;
 using Game.Battle;
 using Game.Data;
 using Game.Skills;
@@ -19,6 +20,7 @@ public sealed class StackingPropsScenario : SandboxScenario
     private readonly List<int> massStacks = new();
     private int baseMass;
     private int peakMass;
+    private int swells;
 
     public override string Name => "sandbox-stacking-props";
 
@@ -48,6 +50,7 @@ public sealed class StackingPropsScenario : SandboxScenario
         director.OnPlayerReady += player =>
         {
             SandboxFollowCamera.Follow(director, player, new Vector3(6, 9, -9));
+            director.StartRoutine(CountSwells(player));
             foreach (var name in stacking) director.battle?.AddPlayerPropsSkill(name);
             if (player.roleBattleParame is not { } live) return;
             baseMass = peakMass = live.mass;
@@ -57,6 +60,19 @@ public sealed class StackingPropsScenario : SandboxScenario
                 if (mass > baseMass) massStacks.Add(mass - baseMass);
             };
         };
+    }
+
+    // each mass stack pulses the model once
+    private System.Collections.IEnumerator CountSwells(Game.Roles.Player player)
+    {
+        var swelling = false;
+        while (player.IsAlive())
+        {
+            var now = player.modelHandler?.rootAnimator?.CurrentStateName() == PropsSkillMoreMass.biggerTrigger;
+            if (now && !swelling) swells++;
+            swelling = now;
+            yield return null;
+        }
     }
 
     // a hit by an enemy role through the battle controller, which the stacking props answer
@@ -71,7 +87,7 @@ public sealed class StackingPropsScenario : SandboxScenario
     {
         var handler = director.battle?.Player?.propsSkillHandler;
         var counts = stacking.Select(n => handler?.propsSkillDic.GetValueOrDefault(n) is PropsSkillMoreProperty s ? s.curAddCount : -1);
-        return string.Format(CultureInfo.InvariantCulture, "mass-stacks [{0}] peak {1} base {2} now {3} counts [{4}]",
-            string.Join(",", massStacks), peakMass, baseMass, director.battle?.Player?.roleBattleParame?.mass ?? -1, string.Join(",", counts));
+        return string.Format(CultureInfo.InvariantCulture, "mass-stacks [{0}] swells {5} peak {1} base {2} now {3} counts [{4}]",
+            string.Join(",", massStacks), peakMass, baseMass, director.battle?.Player?.roleBattleParame?.mass ?? -1, string.Join(",", counts), swells);
     }
 }
