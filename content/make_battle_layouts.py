@@ -1,9 +1,12 @@
 #!/usr/bin/env python3
 """Writes the layouts of the battle entry: the battle-mode carousel, the chapter preparation with its group pages,
-drop strip and lineup editor, the two award dialogs, and the prop-skill pick of a battle with its three cards. Run from content/."""
+drop strip and lineup editor, the two award dialogs, and the prop-skill pick of a battle with its three cards; and the
+screens nothing opens: the older preparation with its strip of chapter cards, its mount list, and a host of the
+scaling chapter carousel. Run from content/."""
 from collections import OrderedDict
 
 import make_item_templates as templates
+import make_mount_layouts as mounts
 from ui_layouts import button, image, node, rect, screen, stretch, write
 from ui_layouts import label as fixed_label
 
@@ -102,24 +105,16 @@ def drop_strip():
                 [content, scrollbar, node("itemRecycle", [rect(size=(10, 10))], active=False), template])
 
 
-def chapter_preparation():
-    groups = chapter_groups()
-    buttons = max(len(g) for g in groups)
-    path = "SafeArea/Window/chapterScrollView02"
-    carousel = node("chapterScrollView02", [
-        rect(pos=(0, 560), size=PAGE), {"type": "RectMask"},
-        {"type": "ScrollRect", "content": path + "/chapterScrollViewContent", "vertical": False},
-        {"type": "ScrollViewExtras", "isSnap": True, "gridSpace": 0, "enabled": False}],
-        [node("chapterScrollViewContent", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(PAGE[0], 0))],
-              [group_cell(g, buttons) for g in groups])])
+def preparation(name, strip, arrow_y):
+    """A chapter preparation around the strip that chooses its chapter: both preparations share the rest."""
     editor = {"name": "formationSetting", "template": "UIPrefab/Common/UIFormationSetting", "components": [rect(pos=(0, -600), size=(1000, 240))]}
     title = node("title_Image", [rect(pos=(0, -180), size=(600, 70)), {"type": "Image", "color": "#2E4A62"}, {"type": "CanvasGroup"}],
                  [label("fallTitleTxt", "", 38, box=(580, 70))])
     window = image("Window", "#1B2A3BF2", size=(1040, 1660), children=[
         label("Title", "Chapters", 50, pos=(0, 740), box=(800, 80)),
-        carousel,
-        button("leftButton", "#1B2A3BE0", (-485, 560), (60, 180), "<", text_size=56),
-        button("rightButton", "#1B2A3BE0", (485, 560), (60, 180), ">", text_size=56),
+        *strip,
+        button("leftButton", "#1B2A3BE0", (-485, arrow_y), (60, 180), "<", text_size=56),
+        button("rightButton", "#1B2A3BE0", (485, arrow_y), (60, 180), ">", text_size=56),
         label("chapterName", "", 48, pos=(0, 300), box=(960, 70)),
         label("chapterLevelInfo", "", 38, pos=(0, 230), box=(600, 60), color="#B0BEC5"),
         label("suggestMountLevelText", "", 34, pos=(0, 170), box=(900, 56), color="#B0BEC5"),
@@ -132,7 +127,87 @@ def chapter_preparation():
         button("cancelButton", "#D9534F", (0, -770), (300, 90), "Back", text_size=38),
         button("BattleButton", "#5CB85C", (330, -770), (300, 90), "Start", text_size=40),
     ])
-    return screen("UIPrepChapter02Panel", {"topBarState": "Show"}, [window])
+    return screen(name, {"topBarState": "Show"}, [window])
+
+
+def chapter_preparation():
+    groups = chapter_groups()
+    buttons = max(len(g) for g in groups)
+    path = "SafeArea/Window/chapterScrollView02"
+    carousel = node("chapterScrollView02", [
+        rect(pos=(0, 560), size=PAGE), {"type": "RectMask"},
+        {"type": "ScrollRect", "content": path + "/chapterScrollViewContent", "vertical": False},
+        {"type": "ScrollViewExtras", "isSnap": True, "gridSpace": 0, "enabled": False}],
+        [node("chapterScrollViewContent", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(PAGE[0], 0))],
+              [group_cell(g, buttons) for g in groups])])
+    return preparation("UIPrepChapter02Panel", [carousel], 560)
+
+
+CARD = (440, 300)
+
+
+def chapter_card(size=CARD):
+    """The older chapter card: the chapter's picture, and a lock over it for a chapter ahead."""
+    inner = (size[0] - 20, size[1] - 20)
+    return node("scrollItem", [rect(size=size), {"type": "UIChapterItem02"}], [
+        image("ChapterImage", "#FFFFFF", size=inner, raycastTarget=False),
+        passive("LockImage", "#0B1118C0", size=inner, active=False, children=[label("Label", "Locked", 44, box=(inner[0], 80))])],
+        active=False)
+
+
+def old_chapter_preparation():
+    path = "SafeArea/Window/chapterScrollView"
+    strip = node("chapterScrollView", [
+        rect(pos=(0, 540), size=(900, 340)), {"type": "RectMask"},
+        {"type": "ScrollRect", "content": path + "/Content", "vertical": False},
+        {"type": "ScrollViewExtras", "isSnap": True, "isScale": True, "gridSpace": 30, "enabled": False}],
+        [node("Content", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(900, 0))]), chapter_card()])
+    return preparation("UIPrepChapterPanel", [strip], 540)
+
+
+def scale_carousel_host():
+    """A host of the scaling chapter carousel, which no screen places: its scroll area, the card template and the two
+    buttons. The carousel centres a card when its area is three cards and two gaps wide."""
+    path = "ScrollViewScale"
+    card, space = (300, 220), 50
+    carousel = node("ScrollViewScale", [
+        rect(pos=(0, 0), size=(3 * card[0] + 2 * space, 420)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": path + "/Content", "vertical": False},
+        {"type": "ScrollViewScale", "scrollItem": path + "/scrollItem", "space": space, "moveTime": 0.3}],
+        [node("Content", [rect((0, 0.5), pivot=(0, 0.5), size=(3 * card[0] + 2 * space, 420))]), chapter_card(card)])
+    return node("ScrollViewScaleHost", [rect(size=(1080, 700)), {"type": "Image", "color": "#1B2A3BF2"}], [
+        label("Title", "Chapters", 50, pos=(0, 290), box=(800, 80)),
+        carousel,
+        button("leftButton", "#3C6E91", (-300, -280), (200, 90), "<", text_size=56),
+        button("rightButton", "#3C6E91", (300, -280), (200, 90), ">", text_size=56)])
+
+
+def mount_bag_row():
+    cells = [node(f"UIMountBagItem{i}", [rect((0, 0.5), pos=(115 + 230 * i, 0), size=(200, 200)), {"type": "Image", "color": "#FFFFFF00"},
+                                          {"type": "UIMountBagItem"}],
+                  [icon(180), passive("SelectImage", "#5CB85C", pos=(70, 70), size=(44, 44), active=False)])
+             for i in range(4)]
+    return node("UIMountBagGroup", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 220)), {"type": "UIMountBagGroup"}], cells, active=False)
+
+
+def mount_bag_panel():
+    grid_path = "SafeArea/Window/mountBagScrollView"
+    grid = node("mountBagScrollView", [
+        rect(pos=(0, -40), size=(940, 1200)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": grid_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": grid_path + "/UIMountBagGroup", "itemPadding": 10}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), mount_bag_row()])
+    window = image("Window", "#1B2A3B", size=(1000, 1560), children=[
+        label("Title", "Mounts", 52, pos=(0, 720), box=(800, 90)),
+        button("sortButton", "#3C6E91", (-300, 615), (290, 90), children=[
+            image("sortBtnImage", "#FFFFFF", pos=(-100, 0), size=(60, 60), sprite=mounts.SORT_ICONS["fighting"], raycastTarget=False),
+            label("sortBtnText", "", 30, pos=(35, 0), box=(200, 60))]),
+        button("filtrateButton", "#3C6E91", (0, 615), (230, 90), "Filter", text_size=34, children=[
+            image("filtrateImage", "#FF9800", pos=(95, 30), size=(26, 26), raycastTarget=False)]),
+        grid,
+        button("closeButton", "#D9534F", (0, -705), (300, 90), "Close", text_size=38),
+    ])
+    return screen("UIPrepMountBagPanel", {"topBarState": "Show"}, [window, mounts.sort_window(backdrop={"type": "Button"})])
 
 
 def shade():
@@ -197,6 +272,9 @@ def award_skill_popup():
 def main():
     write("UIPrefab/UIBattleModePanel.json", battle_mode_panel())
     write("UIPrefab/UIPrepChapter02Panel.json", chapter_preparation())
+    write("UIPrefab/UIPrepChapterPanel.json", old_chapter_preparation())
+    write("UIPrefab/UIPrepMountBagPanel.json", mount_bag_panel())
+    write("UIPrefab/ScrollViewScaleHost.json", scale_carousel_host())
     write("UIPrefab/UIResultDialog_AnimalPopup.json", animal_popup())
     write("UIPrefab/UIResultDialog_PropPopup.json", prop_popup())
     write("UIPrefab/UIAwardSkillPopup.json", award_skill_popup())

@@ -154,7 +154,6 @@ STUBS = {
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
     "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
     "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",
-    "UISynthesisPanel": "Synthesis",
     "UIHomeShowFormationPanel": "Home Show Lineup",
 }
 

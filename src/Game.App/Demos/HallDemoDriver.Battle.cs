@@ -66,7 +66,9 @@ public sealed partial class HallDemoDriver
         if (chatWatching) UpdateChat();
         if (mailWatching) UpdateMail();
         if (clubsWatching) UpdateClubs();
+        if (clubShopWatching) UpdateClubShop();
         if (handbookWatching) UpdateHandbook();
+        if (synthesisWatching) UpdateSynthesis();
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)
         {

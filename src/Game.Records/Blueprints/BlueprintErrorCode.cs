@@ -13,4 +13,6 @@ public static class BlueprintErrorCode
     public const int LastLevel = 6;
     /// <summary>The item's one-time use is spent.</summary>
     public const int AlreadyUsed = 7;
+    /// <summary>The items to merge are of different animals.</summary>
+    public const int NotMatching = 8;
 }
