@@ -1,8 +1,11 @@
 #!/usr/bin/env python3
 """Writes the layouts of the battle entry: the battle-mode carousel, the chapter preparation with its group pages,
-drop strip and lineup editor, the two award dialogs, and the prop-skill pick of a battle with its three cards; and the
-screens nothing opens: the older preparation with its strip of chapter cards, its mount list, and a host of the
-scaling chapter carousel. Run from content/."""
+drop strip and lineup editor, the two award dialogs, the tower preparation with its level cards, the fodder bag and
+the popup that offers a battle left unfinished, and puts their texts into the language tables; the prop-skill pick of
+a battle with its three cards; and the screens nothing opens: the older preparation with its strip of chapter cards,
+its mount list, and a host of the scaling chapter carousel. Run from content/."""
+import json
+import os
 from collections import OrderedDict
 
 import make_item_templates as templates
@@ -269,7 +272,135 @@ def award_skill_popup():
     return screen("UIAwardSkillPopup", {}, [shade(), window])
 
 
+TOWER_CARD = (760, 680)
+TOWER_PANEL = "SafeArea/Window"
+TEXTS = {
+    2050: "You left a chapter level before it ended. Continue it, or complete it as lost?",
+    2218: "Fodder brings extra animals you can catch in the run.",
+    2219: "Win within {0} seconds", 2220: "Lose fewer than {0} buildings", 2221: "Lose fewer than {0} mounts",
+    2222: "Time limit: {0} s", 2223: "Unlocks at level {0}",
+    2224: "You left a tower battle before it ended. It can only be completed as lost.",
+    2225: "Spend {0} diamonds on one more tower attempt?",
+    2226: "No more tower attempts can be bought today.",
+    2710: "It is midnight: your tower attempts are back.",
+}
+for _t, _name in enumerate(templates.TOWER_NAMES):
+    TEXTS[14101 + _t] = _name
+
+
+def star_row(n, y):
+    return [image("star%dImage" % n, "#FFD23A", pos=(-300, y), size=(60, 60), raycastTarget=False),
+            label("star%dText" % n, "", 34, pos=(40, y), box=(560, 56), align="MiddleLeft")]
+
+
+def tower_card():
+    """The card in the layout: the panel clones it for every further tower level."""
+    prop = button("selectPropBtn", "#2E4A62", (-230, -230), (180, 180), None, children=[
+        image("defaultPropImage", "#101822", size=(150, 150), raycastTarget=False, children=[label("Label", "+", 90, box=(150, 150), color="#B0BEC5")]),
+        image("propImage", "#FFFFFF", size=(150, 150), raycastTarget=False, active=False, children=[
+            image("cornerImage", "#FFFFFF", pos=(40, 40), size=(80, 80), raycastTarget=False)])])
+    kids = [label("chapterLevel", "", 52, pos=(0, 290), box=(700, 84), color="#FFE082")]
+    kids += star_row(1, 180) + star_row(2, 100) + star_row(3, 20)
+    kids += [label("countDownText", "", 34, pos=(0, -60), box=(700, 56), color="#B0BEC5"),
+             label("unlockLevelText", "", 34, pos=(0, -110), box=(700, 56), color="#B0BEC5"),
+             prop, label("propEffectDesText", "", 30, pos=(110, -230), box=(460, 150), align="MiddleLeft", color="#CFD8DC")]
+    return node("UIPrepTowerBagItem", [rect(size=TOWER_CARD), {"type": "Image", "color": "#24384D"}, {"type": "UIPrepTowerBagItem"}], kids)
+
+
+def lower_part_controller():
+    """The lower part slides in for a playable card and out below the window for a locked one."""
+    move = lambda name, a, b: {"name": name, "length": 0.25, "curves": [
+        {"path": "Lineup", "property": "anchoredPosition", "keys": [[0, 0, a], [0.25, 0, b]]}]}
+    clips = [move("Enter", -700, 0), move("Exit", 0, -700)]
+    return {"name": "UIPrepTowerMainPanel", "clips": clips,
+            "layers": [{"name": "Base", "default": "Enter", "states": [{"name": c["name"], "clip": c["name"]} for c in clips]}]}
+
+
+def arrow_button(name, x, text):
+    return node(name, [rect(pos=(x, 390), size=(90, 220)), {"type": "Image", "color": "#00000001"}, {"type": "Button"}],
+                [image("Arrow", "#1B2A3BE0", size=(80, 200), raycastTarget=False, children=[label("Label", text, 64, box=(80, 200))])])
+
+
+def tower_preparation():
+    path = TOWER_PANEL + "/scrollViewExtras"
+    carousel = node("scrollViewExtras", [
+        rect(pos=(0, 390), size=(TOWER_CARD[0] + 40, TOWER_CARD[1])), {"type": "RectMask"},
+        {"type": "ScrollRect", "content": path + "/Content", "vertical": False},
+        {"type": "ScrollViewExtras", "isSnap": True, "gridSpace": 40}],
+        [node("Content", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(TOWER_CARD[0], 0))], [tower_card()])])
+    editor = {"name": "formationSetting", "template": "UIPrefab/Common/UIFormationSetting", "components": [rect(pos=(0, -330), size=(1000, 240))]}
+    lineup = node("Lineup", [stretch()], [
+        label("LineupTitle", "Tower lineup", 38, pos=(0, -190), box=(600, 60)),
+        editor,
+        label("cDText", "Attempts back in", 32, pos=(-150, -500), box=(320, 52), align="MiddleRight", color="#B0BEC5"),
+        label("timeText", "", 36, pos=(145, -500), box=(240, 58), align="MiddleLeft", color="#FFE082"),
+        label("AttemptsLabel", "Attempts", 34, pos=(200, -580), box=(200, 56), align="MiddleRight", color="#E5533D"),
+        label("powerCostText", "", 36, pos=(390, -580), box=(160, 58), align="MiddleLeft", color="#E5533D"),
+        button("formationChangeBtn", "#3C6E91", (-330, -690), (300, 90), "Lineup", text_size=36),
+        button("BattleButton", "#5CB85C", (330, -690), (300, 90), "Start", text_size=40),
+    ])
+    lower = node("mianPanel_Null", [stretch(), {"type": "Animator", "controller": "Animators/UIPrepTowerMainPanel"}], [lineup])
+    window = image("Window", "#1B2A3BF2", size=(1040, 1660), children=[
+        label("Title", "Tower Defence", 50, pos=(0, 775), box=(800, 70)),
+        carousel,
+        arrow_button("leftButton", -475, "<"), arrow_button("rightButton", 475, ">"),
+        lower,
+        button("closeButton1", "#D9534F", (0, -770), (300, 90), "Back", text_size=38),
+        button("closeButton2", "#D9534F", (470, 770), (80, 80), "X", text_size=40),
+    ])
+    return screen("UIPrepTowerPanel", {"topBarState": "Show"}, [window])
+
+
+def prop_bag_row():
+    cells = [node("UITowerPropBagItem%d" % j, [rect((0, 0.5), pos=(110 + 220 * j, 0), size=(200, 200)),
+                                                {"type": "Image", "color": "#FFFFFF00"}, {"type": "UITowerPropBagItem"}],
+                  [{"name": "UICommonIcon", "template": ICON, "components": [rect(size=(180, 180))]}]) for j in range(4)]
+    return node("UITowerPropBagGroup", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 210)), {"type": "UITowerPropBagGroup"}], cells, active=False)
+
+
+def tower_prop_bag():
+    list_path = "SafeArea/Window/propBagScrollView"
+    scroll = node("propBagScrollView", [
+        rect(pos=(0, -40), size=(900, 660)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UITowerPropBagGroup", "itemPadding": 10}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), prop_bag_row()])
+    window = image("Window", "#1B2A3B", size=(960, 900), children=[
+        label("Title", "Choose a fodder", 48, pos=(0, 390), box=(700, 80)),
+        button("closeButton", "#D9534F", (420, 390), (80, 80), "X", text_size=40),
+        scroll])
+    return screen("UITowerPropBagPanel", {"isOverlay": True}, [shade(), window])
+
+
+def unfinished_popup():
+    window = image("Window", "#1B2A3B", size=(900, 520), children=[
+        label("Title", "Unfinished battle", 48, pos=(0, 190), box=(800, 80)),
+        label("contentText", "This battle cannot be resumed.", 38, pos=(0, 40), box=(800, 180)),
+        button("confirmButton", "#5CB85C", (-200, -170), (320, 100), "Continue", text_size=40),
+        button("cancelButton", "#D9534F", (200, -170), (320, 100), "Complete", text_size=40)])
+    return screen("UIUnfinishedBattlePopup", {}, [shade(), window])
+
+
+def add_texts():
+    """Puts the tower preparation's and the unfinished popup's rows into every language table, in id order."""
+    here = os.path.dirname(os.path.abspath(__file__))
+    for folder in ["Asset/Excel/Common", "LocalLanguage"]:
+        for language in ["Chinese", "English", "Indonesian", "Korean"]:
+            path = os.path.join(here, folder, "Language%s.json" % language)
+            with open(path, encoding="utf-8") as f:
+                rows = {r["id"]: r["str"] for r in json.load(f)}
+            for i, text in TEXTS.items():
+                rows.setdefault(i, text)
+            with open(path, "w", encoding="utf-8") as f:
+                f.write("[\n" + ",\n".join("  " + json.dumps({"id": i, "str": t}, ensure_ascii=False) for i, t in sorted(rows.items())) + "\n]\n")
+
+
 def main():
+    write("UIPrefab/UIPrepTowerPanel.json", tower_preparation())
+    write("Animators/UIPrepTowerMainPanel.json", lower_part_controller())
+    write("UIPrefab/UITowerPropBagPanel.json", tower_prop_bag())
+    write("UIPrefab/UIUnfinishedBattlePopup.json", unfinished_popup())
+    add_texts()
     write("UIPrefab/UIBattleModePanel.json", battle_mode_panel())
     write("UIPrefab/UIPrepChapter02Panel.json", chapter_preparation())
     write("UIPrefab/UIPrepChapterPanel.json", old_chapter_preparation())

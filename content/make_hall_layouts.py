@@ -148,7 +148,7 @@ def password_popup():
 
 
 STUBS = {
-    "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
+    "UIPrepPvpPanel": "Raid", "UIPropBagPanel": "Items",
     "UINoviceListPanel": "New Player Gifts",
     "UIGeneLibraryPanel": "Gene Library",
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",

@@ -122,6 +122,24 @@ public sealed class DevWorld
     public Task SetLevelRecord(string loginName, string record) =>
         OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, BattleStart.LevelRecordProperty, record));
 
+    /// <summary>
+    /// A level started and never ended, as a player who left the game mid-battle leaves it: the next login carries it
+    /// as the level in progress, and its end request is accepted.
+    /// </summary>
+    public Task LeaveLevelUnfinished(string loginName, int levelNumId) =>
+        OnCharacter(loginName, (session, charId) => Characters.SetCurrentDungeon(session, charId, templates.ShortId(levelNumId)));
+
+    /// <summary>Sets the tower attempts left, in the count and the property a login reads.</summary>
+    public Task SetTowerPlays(string loginName, int count) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            if (count < 0) throw new ArgumentOutOfRangeException(nameof(count), count, "Attempts are never negative.");
+            var plays = Characters.FindItem(session, charId, BattleStart.TowerPlaysTemplate)!;
+            plays.Properties["Count"] = (long)count;
+            Characters.SetCount(session, plays.Id!, count);
+            Characters.SetItemProperties(session, plays.Id!, plays.Properties);
+        });
+
     /// <summary>Spends or adds stamina to the amount; regeneration goes on from its last step, so the client's fetches bring about this much.</summary>
     public Task SetStamina(string loginName, int amount) =>
         OnCharacter(loginName, (session, charId) =>

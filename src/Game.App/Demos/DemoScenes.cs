@@ -44,6 +44,8 @@ public static class DemoScenes
         new HallDemo("hall-levelled", HallDemoDriver.Step.Levelled),
         new HallDemo("hall-stamina", HallDemoDriver.Step.BuyStamina),
         new HallDemo("hall-battle", HallDemoDriver.Step.Battle),
+        new HallDemo("hall-tower", HallDemoDriver.Step.Tower),
+        new HallDemo("hall-unfinished", HallDemoDriver.Step.Unfinished),
         new HallDemo("hall-hatch", HallDemoDriver.Step.Hatch),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new HallRideDemo(),

@@ -15,4 +15,6 @@ public static class BlueprintErrorCode
     public const int AlreadyUsed = 7;
     /// <summary>The items to merge are of different animals.</summary>
     public const int NotMatching = 8;
+    /// <summary>Every purchase the purchase template lists has been made.</summary>
+    public const int NoPurchaseLeft = 9;
 }

@@ -38,7 +38,11 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIResultDialog_AnimalPopup>();
         ComponentRegistry.Register<BattleUI.UIResultDialog_PropPopup>();
         ComponentRegistry.Register<UIPrepPvpPanel>();
-        ComponentRegistry.Register<UIPrepTowerPanel>();
+        ComponentRegistry.Register<BattleUI.UIPrepTowerPanel>();
+        ComponentRegistry.Register<BattleUI.UIPrepTowerBagItem>();
+        ComponentRegistry.Register<BattleUI.UITowerPropBagPanel>();
+        ComponentRegistry.Register<BattleUI.UITowerPropBagGroup>();
+        ComponentRegistry.Register<BattleUI.UITowerPropBagItem>();
         ComponentRegistry.Register<Social.UICharLevelUpShowPopup>();
         ComponentRegistry.Register<Social.UICharRenamePopup>();
         ComponentRegistry.Register<UIControlRoomPanel>();

@@ -15,9 +15,9 @@ namespace Game.Tests.BattleUI.Support;
 /// </summary>
 internal sealed class BattleEntryRig : IDisposable
 {
-    public BattleEntryRig(DevServerFixture fixture, bool icons = false)
+    public BattleEntryRig(DevServerFixture fixture, bool icons = false, string[]? prefabFolders = null)
     {
-        Lineups = new LineupRig(fixture, icons);
+        Lineups = new LineupRig(fixture, icons, prefabFolders);
         Levels = new GameObject("LevelManager").AddComponent<LevelManager>();
     }
 
