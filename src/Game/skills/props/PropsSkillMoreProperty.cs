@@ -113,34 +113,3 @@ public abstract class PropsSkillMoreProperty : PropsSkillBase
         PropsSkillHandler.ShowStatusText(ownerRole, propsSkillName, true);
     }
 }
-
-/// <summary>Stacks of base mass; each stack swells the model once.</summary>
-public sealed class PropsSkillMoreMass(RoleBase? ownerRole)
-    : PropsSkillMoreProperty(ownerRole, PropsSkillName.MoreMass, "MoreMassItem", "PropsSkill MoreMass Excel Config Error")
-{
-    public const string biggerTrigger = "Bigger";
-
-    protected override float StackValue(RoleBattleParame live, float share) => (int)(share * live.baseMass);
-
-    protected override void ApplyValue(RoleBattleParame live, float value) => live.AddMass((int)value);
-
-    protected override void OnStackAdded() => ownerRole?.modelHandler?.SetRootAnimatorTrigger(biggerTrigger);
-}
-
-/// <summary>Stacks of base max speed.</summary>
-public sealed class PropsSkillMoreSpeed(RoleBase? ownerRole)
-    : PropsSkillMoreProperty(ownerRole, PropsSkillName.MoreSpeed, "MoreSpeedItem", "PropsSkill MoreSpeed Excel Config Error")
-{
-    protected override float StackValue(RoleBattleParame live, float share) => share * live.baseMaxSpeed;
-
-    protected override void ApplyValue(RoleBattleParame live, float value) => live.AddMaxSpeed(value);
-}
-
-/// <summary>Stacks of base attack.</summary>
-public sealed class PropsSkillMoreAttack(RoleBase? ownerRole)
-    : PropsSkillMoreProperty(ownerRole, PropsSkillName.MoreAttack, "MoreAttackItem", "PropsSkill MoreAttack Excel Config Error")
-{
-    protected override float StackValue(RoleBattleParame live, float share) => (int)(share * live.baseAttack);
-
-    protected override void ApplyValue(RoleBattleParame live, float value) => live.AddAttack((int)value);
-}
