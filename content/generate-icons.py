@@ -104,6 +104,10 @@ class Canvas:
                       + chunk(b"IDAT", zlib.compress(rows, 9)) + chunk(b"IEND", b""))
 
 
+PROPS_SKILLS = ["MoreMass", "MoreSpeed", "MoreAttack", "AddMassL", "AddMassS", "AddSpeedL", "AddCurHealthL", "AddMaxHealthL", "AddAttackL",
+                "AddAttackS", "AddCritProbL", "AttachFire", "AttachIce", "Vampire", "ReflectDamage", "TempShield", "FireWave", "IceWave"]
+
+
 def tile(relative, draw):
     canvas = Canvas()
     draw(canvas)
@@ -112,6 +116,11 @@ def tile(relative, draw):
 
 def initials(name):
     return name[:2].upper()
+
+
+def capitals(name):
+    """The capitals of a name run together, so that AddMassL and AddMassS differ."""
+    return "".join(ch for ch in name if ch.isupper())[:3]
 
 
 def hue(name):
@@ -183,6 +192,10 @@ def main():
     for currency, color in CURRENCIES.items():
         tile(props + currency + ".png", lambda c, color=color, currency=currency: (c.ellipse(32, 32, 22, 22, color), c.ellipse(32, 32, 22, 22, DARK, 2),
                                                                                   c.text(currency[0], 32, 32, 3, DARK)))
+    # the pick cards' prop skills: a badge in the name's own colour with its initials
+    for name in PROPS_SKILLS:
+        tile(f"Textures/PropsSkillIcon/{name}.png", lambda c, name=name: (c.ellipse(32, 32, 27, 27, hue(name)), c.ellipse(32, 32, 27, 27, WHITE, 3),
+                                                                          c.text(capitals(name), 32, 32, 2, WHITE)))
     tile("Textures/SkillIcon/Skill_Kuang.png", lambda c: c.frame(4, (230, 230, 230), radius=32))
     for chapter, (sky, ground) in CHAPTER_LANDS.items():
         tile(f"Textures/Chapter/{chapter}.png", lambda c, sky=sky, ground=ground, chapter=chapter: (

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the status overlay's small pictures into content/Textures: the gold and wood icons of the floating gains, the heart over a friend's signed mount,
-the red-dot badge, the arrow, the marker and the two off-screen hint pictures. Shapes are drawn from distance
+the red-dot badge, the arrow, the marker, the two off-screen hint pictures and the award chest's picture. Shapes are drawn from distance
 functions with soft edges, as 8-bit RGBA PNG files. Run it again after changing a shape; it overwrites its files."""
 import math
 import os
@@ -160,6 +160,19 @@ def heart(x, y):
     return finish(p)
 
 
+def award_chest(x, y):
+    """The picture over a level's award chest: a gold-banded chest with a lid and a lock."""
+    p = (0, 0, 0, 0)
+    p = layer(p, (0.30, 0.16, 0.06), cover(box(x, y, 32, 26, 24, 16, 3)))
+    p = layer(p, (0.62, 0.34, 0.12), cover(box(x, y, 32, 26, 22, 14, 2)))
+    p = layer(p, (0.30, 0.16, 0.06), cover(box(x, y, 32, 46, 24, 9, 6)))
+    p = layer(p, (0.74, 0.42, 0.16), cover(box(x, y, 32, 46, 22, 7, 5)))
+    p = layer(p, (0.98, 0.80, 0.20), cover(box(x, y, 32, 36, 25, 2.5)))
+    p = layer(p, (0.98, 0.80, 0.20), cover(box(x, y, 32, 31, 5, 6, 1.5)))
+    p = layer(p, (0.30, 0.16, 0.06), cover(circle(x, y, 32, 31, 1.8)))
+    return finish(p)
+
+
 if __name__ == "__main__":
     png("Textures/Common/HaoYou_AiXin01.png", 64, 64, heart)
     png("Textures/Common/ZhuYe_JinBi01.png", 64, 64, gold_coin)
@@ -171,3 +184,4 @@ if __name__ == "__main__":
     png("Textures/Status/HintAnimal.png", 80, 80, hint_animal)
     png("Textures/Status/HintTurret.png", 80, 80, hint_turret)
     png("Textures/Home/Scope.png", 128, 128, scope_ring)
+    png("Textures/Status/AwardChest.png", 64, 64, award_chest)

@@ -1,9 +1,9 @@
 #!/usr/bin/env python3
 """Writes the layouts of the battle entry: the battle-mode carousel, the chapter preparation with its group pages,
 drop strip and lineup editor, the two award dialogs, the tower preparation with its level cards, the fodder bag and
-the popup that offers a battle left unfinished, and puts their texts into the language tables; and the screens nothing
-opens: the older preparation with its strip of chapter cards, its mount list, and a host of the scaling chapter
-carousel. Run from content/."""
+the popup that offers a battle left unfinished, and puts their texts into the language tables; the prop-skill pick of
+a battle with its three cards; and the screens nothing opens: the older preparation with its strip of chapter cards,
+its mount list, and a host of the scaling chapter carousel. Run from content/."""
 import json
 import os
 from collections import OrderedDict
@@ -253,6 +253,25 @@ def prop_popup():
     return screen("UIResultDialog_PropPopup", {}, [shade(), window])
 
 
+def award_skill_card(i):
+    """One offered prop skill: its icon, name and description on a button that picks it."""
+    x = (i - 1) * 340
+    return node("SkillCard%d" % i, [rect(pos=(x, -40), size=(320, 580)), {"type": "Image", "color": "#24476B"}, {"type": "Button"},
+                                    {"type": "UIAwardSkillSelectItem"}], [
+        image("Icon", "#FFFFFF", pos=(0, 155), size=(170, 170), raycastTarget=False),
+        label("Name", "", 40, pos=(0, 25), box=(290, 64)),
+        # room for five lines of the longest description
+        label("Description", "", 28, pos=(0, -145), box=(290, 250), color="#D6E4F0", align="UpperCenter")])
+
+
+def award_skill_popup():
+    # three cards side by side within the portrait screen's width
+    window = image("Window", "#1B2A3B", size=(1040, 760), children=[
+        label("Title", "Pick a prop skill", 48, pos=(0, 320), box=(900, 70)),
+        *[award_skill_card(i) for i in range(3)]])
+    return screen("UIAwardSkillPopup", {}, [shade(), window])
+
+
 TOWER_CARD = (760, 680)
 TOWER_PANEL = "SafeArea/Window"
 TEXTS = {
@@ -389,6 +408,7 @@ def main():
     write("UIPrefab/ScrollViewScaleHost.json", scale_carousel_host())
     write("UIPrefab/UIResultDialog_AnimalPopup.json", animal_popup())
     write("UIPrefab/UIResultDialog_PropPopup.json", prop_popup())
+    write("UIPrefab/UIAwardSkillPopup.json", award_skill_popup())
 
 
 if __name__ == "__main__":

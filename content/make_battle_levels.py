@@ -262,7 +262,8 @@ def level_map(name, plates, scheme, needs, seed):
         plate_nodes.append(node("Plate_%d" % n, [cx, -0.25, cz], [w, 0.5, d], tag="Ground", layer="Ground",
                                 components=[renderer("Box", ground if n % 2 == 0 else trim), {"type": "BoxCollider"}]))
     player = (plates[0][0], 0, plates[0][1] - plates[0][3] / 2 + 4)
-    taken = [player]
+    exit_spot = (player[0] + EXIT_ASIDE, 0, player[2] + EXIT_AHEAD)
+    taken = [player, exit_spot]
 
     def in_run_ahead(x, z):
         # the player starts with a clear run up the map: no obstacle in the lane straight ahead
@@ -305,20 +306,19 @@ def level_map(name, plates, scheme, needs, seed):
         node("Obstacles", children=obstacles),
         node("RoleInitPos", components=[{"type": "ChapterRoleInitPosHandler"}], children=groups),
         node("DropDown", children=[drop_down_box(plates)]),
-        level_exit(player),
+        level_exit(exit_spot),
     ])
 
 
-def level_exit(player):
-    """The stand-in level exit: a glowing ring in the clear run ahead of the player's start, shown once the level is won."""
-    ring = node("Ring", [0, 0.03, 0], [2.4, 0.06, 2.4], components=[renderer("Cylinder", "#4FE3FF")], children=[
-        node("Core", [0, 0.6, 0], [0.7, 0.4, 0.7], components=[renderer("Cylinder", "#1B6FA8")]),
-        node("Glow", [0, 8, 0], [0.5, 16, 0.5], components=[renderer("Cylinder", "#B3F5FF80")])])
-    return node("LevelExit", [player[0], 0, player[2] + EXIT_AHEAD], components=[{"type": "ObstacleTeleporter"}], children=[ring])
+def level_exit(spot):
+    """The level exit, the teleporter of the structure templates."""
+    return {"name": "LevelExit", "template": "Prefabs/Obstacle/ObstacleTeleporter", "position": list(spot)}
 
 
-# how far up the start's clear run the level exit stands
-EXIT_AHEAD = 10
+# where the level exit stands from the player's start: up the map beside the clear run, whose lane its closed cover
+# would block
+EXIT_AHEAD = 8
+EXIT_ASIDE = 5
 
 
 def drop_down_box(plates):

@@ -1,8 +1,10 @@
 #!/usr/bin/env python3
 """Writes the object trees of the active skills: the range circles under Prefabs/Effect (a ring on the ground whose
 first child is scaled (r, 1, r) by the skill, playing about a second) and the skills' own items under Prefabs/Skill;
-and the passives' effects: the cat's rising ring, which plays whenever it is shown, and the pig's gold coins.
-Nothing else plays on its own; the skills play them. Run from anywhere; it overwrites what it wrote before."""
+and the passives' effects: the cat's rising ring, which plays whenever it is shown, and the pig's gold coins; and
+the prop skills' pieces under Prefabs/Skill/PropsSkill: the stacking badges (a disc over the role whose animator
+shows one to three pips on "Stage1" to "Stage3" and none on "Reset") and the stat props' looping swirls, one colour
+each. Nothing else plays on its own; the skills play them. Run from anywhere; it overwrites what it wrote before."""
 import math
 import os
 import sys
@@ -184,6 +186,62 @@ def lightning_and_stone_items():
     }
 
 
+PROPS = "Prefabs/Skill/PropsSkill/"
+BADGE_CONTROLLER = "Animators/PropsSkillBadge"
+BADGE_CLIPS = "Animations/PropsSkill/"
+STACKS = 3
+
+
+def badge_clip(stage):
+    # the pips up to the stage shown, the others hidden; held, since the state stays until the next trigger
+    curves = [{"path": "Pip%d" % pip, "property": "active", "keys": [[0, 1 if pip <= stage else 0], [0.1, 1 if pip <= stage else 0]]}
+              for pip in range(1, STACKS + 1)]
+    return {"name": "Stage%d" % stage, "length": 0.1, "curves": curves}
+
+
+def badge_controller():
+    states = ["Stage%d" % stage for stage in range(STACKS + 1)]
+    triggers = states[1:] + ["Reset"]
+    return {"name": "PropsSkillBadge", "parameters": [{"name": t, "type": "Trigger"} for t in triggers],
+            "clips": [BADGE_CLIPS + s for s in states],
+            "layers": [{"name": "Base", "default": "Stage0", "states": [{"name": s, "clip": s} for s in states],
+                        "transitions": [{"to": "Stage%d" % stage, "duration": 0, "conditions": [{"parameter": "Stage%d" % stage}]}
+                                        for stage in range(1, STACKS + 1)]
+                        + [{"to": "Stage0", "duration": 0, "conditions": [{"parameter": "Reset"}]}]}]}
+
+
+def shape(name, mesh, position, scale, colour, active=True):
+    out = {"name": name, "position": position, "scale": scale,
+           "components": [{"type": "MeshRenderer", "mesh": mesh, "material": {"name": name, "unlit": True, "color": colour}}]}
+    if not active:
+        out["active"] = False
+    return out
+
+
+def stacking_badge(name, colour, x):
+    # above the role's head, out of the way of the health bar's floating numbers; each kind at its own place, so
+    # that the three stand side by side
+    pips = [shape("Pip%d" % pip, "Sphere", [(pip - 2) * 0.32, 0, -0.05], [0.22, 0.22, 0.22], "#FFF4C0", active=False)
+            for pip in range(1, STACKS + 1)]
+    badge = {"name": "Badge", "position": [x, 2.9, 0], "components": [{"type": "Animator", "controller": BADGE_CONTROLLER}],
+             "children": [shape("Disc", "Sphere", [0, 0, 0.05], [1.2, 0.45, 0.12], colour)] + pips}
+    return {"name": name, "components": [{"type": "PropsSkillMorePropertyItem"}], "children": [badge]}
+
+
+def stat_swirl(name, colour):
+    swirl = system("Swirl", 1.2, True, [0.7, 1.0], [0.2, 0.5], [0.15, 0.28], colour, rate=22, shape={"kind": "Circle", "radius": 0.7},
+                   gravity=-0.4, fade=[[0, "#FFFFFF"], [0.4, colour], [1, colour[:7] + "00"]], pos=(0, 0.2, 0), texture=STAR)
+    return {"name": name, "components": [{"type": "PropsSkillItemEffect"}], "children": [swirl]}
+
+
+def props_skills():
+    badges = {"MoreMassItem": ("#B46A2C", -1.3), "MoreSpeedItem": ("#2CA8B4", 0), "MoreAttackItem": ("#C0392B", 1.3)}
+    swirls = {"AddMassEffect": "#E08A3A", "AddSpeedEffect": "#3AD6E0", "AddMaxHealthEffect": "#4AE05A", "AddAttackEffect": "#F0483A",
+              "AddCritProbEffect": "#F2D43A"}
+    return ({PROPS + name: stacking_badge(name, colour, x) for name, (colour, x) in badges.items()}
+            | {PROPS + name: stat_swirl(name, colour) for name, colour in swirls.items()})
+
+
 def prefabs():
     return {
         "Prefabs/Effect/ActiveSkillCircleRangeEffect_Player": range_circle("ActiveSkillCircleRangeEffect_Player", "#3AA0FF", "#1E5AFF00"),
@@ -193,7 +251,7 @@ def prefabs():
         "Prefabs/Skill/CommonSkill/SkillFallLightningHandler": fall_lightning_handler(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillCat": passive_cat(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillPig": passive_pig(),
-    } | skill_buffs() | lightning_and_stone_items()
+    } | skill_buffs() | lightning_and_stone_items() | props_skills()
 
 
 def main():
@@ -201,6 +259,9 @@ def main():
     png(COIN, 64, coin)
     for path, tree in prefabs().items():
         write(path, tree)
+    for stage in range(STACKS + 1):
+        write(BADGE_CLIPS + "Stage%d" % stage, badge_clip(stage))
+    write(BADGE_CONTROLLER, badge_controller())
 
 
 if __name__ == "__main__":

@@ -12,7 +12,11 @@
   boards. make_homeland.py writes the other battle buildings and calls write_battle_houses for these.
 - Prefabs/Battle/DeathAwardFallParticleCenter and its control template: one particle item per award kind and a
   common sparkle.
-- Animators/ObstacleBump and Animators/SupplyBox with their clips.
+- Prefabs/Obstacle/ObstacleTeleporter: the level exit, a pad whose cover (the groups "Dummy_A" and "Dummy_B") breaks
+  away when the level is won; its animator lights the portal on "On" and puts it out on "Off".
+- Prefabs/Battle/RoguelikeBox, the award chest whose lid swings up on "Open", with its picture above it on the
+  status overlay; Prefabs/Battle/TowerRoguelikeBox, a trigger sphere that carries one.
+- Animators/ObstacleBump, Animators/SupplyBox, Animators/Teleporter and Animators/RoguelikeBox with their clips.
 - Prefabs/Building_Battle/Turret/TurretCannon{0-4}: the cannon by level: a base, "RotateNode" with "ModelNode" (the
   collider, the animator with the eight state triggers and "SpeedParam", the model handler), the gun with its fire
   node and the loaded balls, and the trigger sphere; its fire clip raises "FireEvent" at the recoil.
@@ -32,6 +36,9 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 OBSTACLES = "Prefabs/Obstacle/"
 BUMP_CONTROLLER = "Animators/ObstacleBump"
 SUPPLY_CONTROLLER = "Animators/SupplyBox"
+TELEPORTER_CONTROLLER = "Animators/Teleporter"
+CHEST_CONTROLLER = "Animators/RoguelikeBox"
+CHEST_PICTURE = "Textures/Status/AwardChest.png"
 CLIPS = "Animations/Obstacle/"
 CENTER = "Prefabs/Battle/DeathAwardFallParticleCenter"
 CONTROL = "Prefabs/Battle/DeathAwardFallParticleItemControl"
@@ -94,6 +101,15 @@ def clips():
         # the kit swells, then shrinks away and stays gone
         "Open": clip("Open", 0.5, [{"path": "Kit", "property": "scale", "interpolation": "Smooth",
                                      "keys": [[0, 1, 1, 1], [0.15, 1.3, 1.3, 1.3], [0.5, 0.01, 0.01, 0.01]]}]),
+        # the portal: dark while closed, a glowing column that turns while open, and out again once left
+        "TeleporterClosed": clip("TeleporterClosed", 1.0, [{"path": "Portal", "property": "active", "keys": [[0, 0], [1, 0]]}], loop=True),
+        "TeleporterOn": clip("TeleporterOn", 2.0, [{"path": "Portal", "property": "active", "keys": [[0, 1], [2, 1]]},
+                                                  {"path": "Portal", "property": "rotation", "keys": [[0, 0, 0, 0], [2, 0, 360, 0]]}], loop=True),
+        "TeleporterOff": clip("TeleporterOff", 1.0, [{"path": "Portal", "property": "active", "keys": [[0, 0], [1, 0]]}], loop=True),
+        # the chest's lid swings up about its back edge and stays open
+        "ChestIdle": clip("ChestIdle", 1.0, [{"path": "Lid", "property": "rotation", "keys": [[0, 0, 0, 0], [1, 0, 0, 0]]}], loop=True),
+        "ChestOpen": clip("ChestOpen", 0.6, [{"path": "Lid", "property": "rotation", "interpolation": "Smooth",
+                                              "keys": [[0, 0, 0, 0], [0.4, -120, 0, 0], [0.6, -105, 0, 0]]}]),
     }
 
 
@@ -109,6 +125,22 @@ def bump_controller():
 def supply_controller():
     return {"name": "SupplyBox", "parameters": [], "clips": [CLIPS + "Open"],
             "layers": [{"name": "Base", "default": "Open", "states": [{"name": "Open", "clip": "Open"}], "transitions": []}]}
+
+
+def teleporter_controller():
+    states = [("Closed", "TeleporterClosed"), ("On", "TeleporterOn"), ("Off", "TeleporterOff")]
+    return {"name": "Teleporter", "parameters": [{"name": t, "type": "Trigger"} for t in ("On", "Off", "Bump")],
+            "clips": [CLIPS + c for _, c in states],
+            "layers": [{"name": "Base", "default": "Closed", "states": [{"name": n, "clip": c} for n, c in states],
+                        "transitions": [{"to": "On", "duration": 0, "conditions": [{"parameter": "On"}]},
+                                        {"to": "Off", "duration": 0, "conditions": [{"parameter": "Off"}]}]}]}
+
+
+def chest_controller():
+    return {"name": "RoguelikeBox", "parameters": [{"name": "Open", "type": "Trigger"}], "clips": [CLIPS + "ChestIdle", CLIPS + "ChestOpen"],
+            "layers": [{"name": "Base", "default": "Idle",
+                        "states": [{"name": "Idle", "clip": "ChestIdle"}, {"name": "Open", "clip": "ChestOpen"}],
+                        "transitions": [{"to": "Open", "duration": 0, "conditions": [{"parameter": "Open"}]}]}]}
 
 
 # ---- the obstacles ----
@@ -167,6 +199,44 @@ def obstacle_tree():
                     board("Top", [0.1, 2.6, 0.05], [0.9, 0.9, 0.9], "#5DB845", "Sphere")]),
         collider((0.6, 1.6, 0.6), (0, 0.8, 0), shape="Cylinder"),
         node("EffectPoint", [0, 0.2, 0])])
+
+
+def obstacle_teleporter():
+    """The pad stays; the lid and the rim of its cover are the two groups that fly off."""
+    lid = [board("Lid_%d" % i, [x, 0.62, 0], [0.78, 0.12, 2.2], "#6B7B8C") for i, x in enumerate((-0.8, 0, 0.8))]
+    rim = [board("Rim_%d" % i, p, s, "#4A5866") for i, (p, s) in enumerate((([0, 0.32, 1.1], [2.4, 0.5, 0.16]),
+                                                                             ([0, 0.32, -1.1], [2.4, 0.5, 0.16]),
+                                                                             ([1.1, 0.32, 0], [0.16, 0.5, 2.0]),
+                                                                             ([-1.1, 0.32, 0], [0.16, 0.5, 2.0])))]
+    portal = node("Portal", [0, 0, 0], children=[
+        board("Swirl", [0, 0.16, 0], [1.9, 0.04, 1.9], "#7FF0FF", "Cylinder"),
+        board("Beam", [0, 2.0, 0], [0.16, 3.6, 1.6], "#B3F5FF80"),
+        board("BeamCross", [0, 2.0, 0], [1.6, 3.6, 0.16], "#B3F5FF80")])
+    model = node("Model", components=[{"type": "Animator", "controller": TELEPORTER_CONTROLLER}], children=[
+        board("Pad", [0, 0.05, 0], [2.6, 0.1, 2.6], "#2D3E50", "Cylinder"),
+        board("Ring", [0, 0.12, 0], [2.2, 0.04, 2.2], "#4FE3FF", "Cylinder"),
+        portal, group("A", lid), group("B", rim)])
+    return node("ObstacleTeleporter", tag="Obstacle", components=[{"type": "ObstacleTeleporter"}], children=[
+        model, collider((2.4, 0.7, 2.4), (0, 0.35, 0))])
+
+
+def roguelike_box():
+    """The chest stands on its node's origin; the lid turns about its back edge."""
+    lid = node("Lid", [0, 0.5, -0.3], children=[board("LidBoard", [0, 0.09, 0.3], [0.86, 0.18, 0.62], "#C0792E"),
+                                               board("LidBand", [0, 0.09, 0.3], [0.9, 0.2, 0.12], "#F2C94C")])
+    model = node("Model", components=[{"type": "Animator", "controller": CHEST_CONTROLLER}], children=[
+        board("Body", [0, 0.25, 0], [0.8, 0.5, 0.56], "#8A4F1F"),
+        board("Band", [0, 0.25, 0], [0.84, 0.1, 0.6], "#F2C94C"),
+        board("Lock", [0, 0.38, 0.29], [0.14, 0.16, 0.04], "#F2C94C"),
+        lid])
+    return node("RoguelikeBox", components=[{"type": "RoguelikeBox", "boxSprite": CHEST_PICTURE, "boxOpenTime": 1}], children=[model])
+
+
+def tower_roguelike_box():
+    chest = roguelike_box()
+    return node("TowerRoguelikeBox", components=[
+        {"type": "TowerRoguelikeBox", "roguelikeBox": "RoguelikeBox"},
+        {"type": "SphereCollider", "radius": 1.0, "center": [0, 0.5, 0], "isTrigger": True}], children=[chest])
 
 
 # ---- the homeland buildings in battle ----
@@ -368,8 +438,12 @@ def main():
         write(CLIPS + name, c)
     write(BUMP_CONTROLLER, bump_controller())
     write(SUPPLY_CONTROLLER, supply_controller())
-    for tree in (obstacle_box(), obstacle_fence(), obstacle_stone(), obstacle_tree()):
+    write(TELEPORTER_CONTROLLER, teleporter_controller())
+    write(CHEST_CONTROLLER, chest_controller())
+    for tree in (obstacle_box(), obstacle_fence(), obstacle_stone(), obstacle_tree(), obstacle_teleporter()):
         write(OBSTACLES + tree["name"], tree)
+    write("Prefabs/Battle/RoguelikeBox", roguelike_box())
+    write("Prefabs/Battle/TowerRoguelikeBox", tower_roguelike_box())
     write_battle_houses()
     write_battle_turrets()
     write(CONTROL, award_control())

@@ -9,8 +9,9 @@ namespace Game.App.Tests;
 /// </summary>
 public sealed class ChapterEndDemoEndToEndTests
 {
-    private static int Value(string[] lines, string key) =>
-        int.Parse(lines.Last(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
+    private static string Text(string[] lines, string key) => lines.Last(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..];
+
+    private static int Value(string[] lines, string key) => int.Parse(Text(lines, key), CultureInfo.InvariantCulture);
 
     [Fact]
     public void A_chapter_is_won_through_its_exit_then_given_up_and_the_result_screen_settles_its_gold_into_the_hall()
@@ -35,14 +36,16 @@ public sealed class ChapterEndDemoEndToEndTests
             Assert.True(File.Exists(Path.Combine(folder, "report.txt")), "No report:\n" + output);
             var report = File.ReadAllLines(Path.Combine(folder, "report.txt"));
 
-            foreach (var step in new[] { "5-battle", "6-kill", "7-exit", "8-through", "9-level2", "10-result", "11-hall" })
+            foreach (var step in new[] { "5-battle", "6-kill", "7-exit", "7-pick", "8-through", "9-level2", "10-result", "11-hall" })
             {
                 Assert.Contains("step=" + step, report);
                 Assert.True(File.Exists(Path.Combine(folder, "shots", step + ".png")), "No screenshot of " + step);
             }
             Assert.True(Value(report, "levelGold") > 0, "the fallen enemies dropped gold");
             Assert.Equal(Value(report, "exitHealth"), Value(report, "level2Health"));
-            Assert.Contains("level2Skills=MoreSpeed", report);
+            // the exit's pick is carried into the next level's run, whose mount is rebuilt from it
+            Assert.Equal("MoreSpeed," + Text(report, "picked"), Text(report, "level2Skills"));
+            Assert.StartsWith("MoreSpeed", Text(report, "level2Owned"), StringComparison.Ordinal);
             var gained = Value(report, "goldAfter") - Value(report, "goldBefore");
             Assert.True(gained >= Value(report, "levelGold"), $"the chapter's gold was granted: {gained}");
             Assert.Contains(report, l => l.StartsWith("result=", StringComparison.Ordinal) && l.Contains($"Gold +{gained}", StringComparison.Ordinal));

@@ -23,7 +23,8 @@ namespace Game.App.Demos;
 /// <summary>
 /// A chapter played through its first level and given up in its second, with no clicks: a new player past the
 /// tutorial levels goes from the title into chapter 1, where the driver fells each enemy as it is set up (their gold
-/// flies to the mount), walks the mount into the exit once it opens, takes a prop skill along to level 2, gives up
+/// flies to the mount), walks the mount into the exit once it opens, picks the first card the exit's chest offers,
+/// takes that and a prop skill of its own along to level 2, gives up
 /// there with the screen's button, and goes back to the hall from the result screen. With --shots it saves each
 /// moment; its report gives the gold, the health and prop skills carried, and the result screen's text.
 /// </summary>
@@ -109,6 +110,7 @@ public sealed class ChapterEndDemoDriver : Component
         {
             report.Append("level2Health=").Append(battle!.Player?.roleBattleParame?.curHealth).Append('\n');
             report.Append("level2Skills=").Append(string.Join(",", run!.propsSkillList)).Append('\n');
+            report.Append("level2Owned=").Append(string.Join(",", battle.Player?.propsSkillHandler?.GetAllPropsSkill() ?? [])).Append('\n');
             screens.TryGetShowUI<UIBattleChapterPanel>()?.GiveupButton?.OnClick.Invoke();
         }, shot: true, settle: 1.5f);
         var result = screens.TryGetShowUI<UIResultChapterPanel>();
@@ -140,6 +142,13 @@ public sealed class ChapterEndDemoDriver : Component
             report.Append("levelGold=").Append(run.GetLevelFallAward(UnitGID.goldGid).count).Append('\n');
             if (battle.Player is { } player) player.Transform.Position = exit.Transform.Position;
         }, shot: true, settle: 1.2f);
+        var pick = UIManager.Instance?.TryGetShowUI<UIAwardSkillPopup>();
+        Step("7-pick", pick != null, () =>
+        {
+            var card = pick!.Cards.First(c => c.GameObject.ActiveSelf);
+            report.Append("picked=").Append(card.propsSkillName).Append('\n');
+            card.GetComponent<Button>()?.OnClick.Invoke();
+        }, shot: true);
         Step("8-through", done.Contains("7-exit") && run.playerHealth > 0, () =>
             report.Append("exitHealth=").Append(run.playerHealth.ToString(CultureInfo.InvariantCulture)).Append('\n'), shot: true, settle: 0.4f);
     }

@@ -46,6 +46,8 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillCatItem>();
         ComponentRegistry.Register<ActiveSkillDragonItem>();
         ComponentRegistry.Register<SkillBuffFire>();
+        ComponentRegistry.Register<PropsSkillItemEffect>();
+        ComponentRegistry.Register<PropsSkillMorePropertyItem>();
         ComponentRegistry.Register<SkillBuffIce>();
         ComponentRegistry.Register<SkillBuffFallCollisionDamage>();
         ComponentRegistry.Register<SkillBuffGliding>();

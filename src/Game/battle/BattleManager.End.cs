@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.BattleUI;
 using Game.Foundation;
 using Game.Net;
 using Game.Roles;
@@ -129,9 +130,25 @@ public sealed partial class BattleManager
 
     public void OnTrickTriggerEnd(TrickName trickName) => OnTrickTriggerEndAct?.Invoke(trickName);
 
-    public void AddPlayerPropsSkill(PropsSkillName propsSkill) => playerLevelData?.OnPlayerSelectPropsSkill(propsSkill);
+    /// <summary>A pick: into the run's list, and onto the player's role when it is there.</summary>
+    public void AddPlayerPropsSkill(PropsSkillName propsSkill)
+    {
+        playerLevelData?.OnPlayerSelectPropsSkill(propsSkill);
+        if (Player is { propsSkillHandler: { } handler }) handler.AddPropsSkillInLevel(propsSkill);
+    }
 
-    public void RemovePlayerPropsSkill(PropsSkillName propsSkill) => playerLevelData?.RemovePlayerPropsSkill(propsSkill);
+    public void RemovePlayerPropsSkill(PropsSkillName propsSkill)
+    {
+        playerLevelData?.RemovePlayerPropsSkill(propsSkill);
+        if (Player is { propsSkillHandler: { } handler }) handler.RemovePropsSkill(propsSkill);
+    }
+
+    /// <summary>The player reached an award box: the pick popup opens with the level's offer, when it has one.</summary>
+    public void OnPlayerEnterSupplyRange()
+    {
+        if (GetCurLevelAwardPropsSkill(false) is not { Length: > 0 } offer) return;
+        UIManager.Instance?.ShowPopup<UIAwardSkillPopup>(new object?[] { offer });
+    }
 
     public void ResetCurLevelAwardPropsSkill(PropsSkillName[]? newPropsSkillArray)
     {

@@ -17,6 +17,8 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleModePanel>();
         ComponentRegistry.Register<BattleUI.UIBattleChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleTutorialPanel>();
+        ComponentRegistry.Register<BattleUI.UIAwardSkillPopup>();
+        ComponentRegistry.Register<BattleUI.UIAwardSkillSelectItem>();
         ComponentRegistry.Register<BattleUI.UIBattleTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIBattlePvpPanel>();
         ComponentRegistry.Register<BattleUI.UIResultChapterPanel>();

@@ -52,26 +52,11 @@ public sealed class RaidCannonsScenario : SandboxScenario
     {
         // the homeland battle's start-up stands on the map root; the sandbox lays out its defences in its stead
         director.battle!.GameObject.AddComponent<PvpBattleStartup>();
-        EnsureOverlay();
+        SandboxSetup.EnsureOverlay();
         watch = director.GameObject.AddComponent<TurretWatch>();
         watch.director = director;
         director.OnPlayerReady += EnemiesScenario.Harden;
         director.OnPlayerReady += _ => hintedAtStart = IsHinted(director, "Raid4");
-    }
-
-    /// <summary>The status overlay the off-screen hints are drawn on, made when the scene has no screens yet.</summary>
-    private static void EnsureOverlay()
-    {
-        if (UIManager.Instance != null) return;
-        var root = UiObjects.Create<Canvas>("UIRoot");
-        foreach (var layer in Enum.GetValues<UIPosition>())
-        {
-            var rect = UiObjects.Create(layer + "Root", root.Transform);
-            rect.AnchorMin = Vector2.Zero;
-            rect.AnchorMax = Vector2.One;
-            rect.SizeDelta = Vector2.Zero;
-        }
-        root.GameObject.AddComponent<UIManager>().Init();
     }
 
     public static bool IsHinted(SandboxDirector director, string turret) =>

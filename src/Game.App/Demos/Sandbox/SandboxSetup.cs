@@ -1,10 +1,12 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Battle;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Records;
+using Game.UI;
 
 namespace Game.App.Demos.Sandbox;
 
@@ -30,6 +32,22 @@ public static class SandboxSetup
         run.SetCurLevelId(levelNumId);
         levels.playerLevelData = run;
         return run;
+    }
+
+    /// <summary>The screens and the status overlay (hints, floating texts, popups) with the English texts, made when the scene has none yet.</summary>
+    public static void EnsureOverlay()
+    {
+        if (UIManager.Instance != null) return;
+        var root = UiObjects.Create<Canvas>("UIRoot");
+        foreach (var layer in Enum.GetValues<UIPosition>())
+        {
+            var rect = UiObjects.Create(layer + "Root", root.Transform);
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.SizeDelta = Vector2.Zero;
+        }
+        root.GameObject.AddComponent<UIManager>().Init();
+        LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
     }
 
     /// <summary>A fixed camera at <paramref name="position"/> looking at <paramref name="lookAt"/>, and the sun.</summary>

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Foundation;
+using Game.Data;
 using Game.Roles;
+using Game.Skills;
 
 namespace Game.UI;
 
@@ -30,6 +32,16 @@ public sealed partial class UIStatusHandler
 
     public void ShowBattleAddWoodEffect(Vector3 worldPosition, int addCount) =>
         ShowBattleStatusItem(worldPosition, "+" + addCount.ToString(CultureInfo.InvariantCulture), UIStatusBattleItem.ShowColor.AdddWood, woodIconPath);
+
+    /// <summary>A prop skill turning on (its activate text) or off (its deactivate text) over the role, following it.</summary>
+    public void ShowBattlePropsSkillEffect(RoleBase? role, PropsSkillName propsSkillName, bool isAddOrReduce)
+    {
+        if (role == null) return;
+        var table = ExcelManager.Instance.propsSkillConfig;
+        var textId = isAddOrReduce ? table?.GetShowActivateStatusId((int)propsSkillName) : table?.GetShowDeactivateStatusId((int)propsSkillName);
+        var color = isAddOrReduce ? UIStatusBattleItem.ShowColor.AddSkill : UIStatusBattleItem.ShowColor.ResetSkill;
+        ShowBattleStatusItem(role.Transform, true, LanguageManager.Instance.GetInfoByID(textId ?? 0), color, null);
+    }
 
     public void ShowBattleStatusItem(Transform? target, bool isFollow, string text, UIStatusBattleItem.ShowColor color, string? iconPath)
     {
