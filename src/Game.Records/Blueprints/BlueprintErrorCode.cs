@@ -13,4 +13,8 @@ public static class BlueprintErrorCode
     public const int LastLevel = 6;
     /// <summary>The item's one-time use is spent.</summary>
     public const int AlreadyUsed = 7;
+    /// <summary>The building has no upgrade running.</summary>
+    public const int NotUpgrading = 8;
+    /// <summary>The field holds nothing to harvest.</summary>
+    public const int EmptyStock = 9;
 }
