@@ -5,6 +5,9 @@
   and "Dummy_F"; its bump collider and navigation obstacle on the child "Collider"; a bump animator on "Model"; and
   the "SupplyBox" child (a trigger sphere, an animator whose default state opens it, a green glow while it can be
   taken and a burst when it is taken).
+- Prefabs/Obstacle/ObstacleMaize and ObstacleCoconut: the bonus levels' crops, a trigger volume with its
+  non-carving navigation obstacle on the crop itself (so the crop hears the touch), and a model whose animator bumps
+  and shrinks away on "Disappear" (Animators/ObstacleCrop).
 - Prefabs/Obstacle/ObstacleFence and ObstacleStone, two groups each; ObstacleTree, a solid obstacle that shakes and
   shows its leaf burst at "EffectPoint".
 - Prefabs/Building_Battle/House/ControlRoom{0-9} and WoodRoom/WoodRoom{0-9}: the homeland's models (by template)
@@ -32,6 +35,7 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 OBSTACLES = "Prefabs/Obstacle/"
 BUMP_CONTROLLER = "Animators/ObstacleBump"
 SUPPLY_CONTROLLER = "Animators/SupplyBox"
+CROP_CONTROLLER = "Animators/ObstacleCrop"
 CLIPS = "Animations/Obstacle/"
 CENTER = "Prefabs/Battle/DeathAwardFallParticleCenter"
 CONTROL = "Prefabs/Battle/DeathAwardFallParticleItemControl"
@@ -92,6 +96,9 @@ def clips():
         "Idle": clip("Idle", 1.0, [{"path": "", "property": "position", "keys": [[0, 0, 0, 0], [1, 0, 0, 0]]}], loop=True),
         "Bump": clip("Bump", 0.2, [{"path": "", "property": "position", "keys": shake}]),
         # the kit swells, then shrinks away and stays gone
+        # a crop shrinks into the ground and stays gone
+        "Disappear": clip("Disappear", 0.8, [{"path": "", "property": "scale", "interpolation": "Smooth",
+                                               "keys": [[0, 1, 1, 1], [0.2, 1.1, 1.1, 1.1], [0.8, 0.01, 0.01, 0.01]]}]),
         "Open": clip("Open", 0.5, [{"path": "Kit", "property": "scale", "interpolation": "Smooth",
                                      "keys": [[0, 1, 1, 1], [0.15, 1.3, 1.3, 1.3], [0.5, 0.01, 0.01, 0.01]]}]),
     }
@@ -103,6 +110,16 @@ def bump_controller():
             "layers": [{"name": "Base", "default": "Idle",
                         "states": [{"name": "Idle", "clip": "Idle"}, {"name": "Bump", "clip": "Bump"}],
                         "transitions": [{"to": "Bump", "duration": 0, "conditions": [{"parameter": "Bump"}]},
+                                        {"from": "Bump", "to": "Idle", "exitTime": 1, "duration": 0}]}]}
+
+
+def crop_controller():
+    return {"name": "ObstacleCrop", "parameters": [{"name": "Bump", "type": "Trigger"}, {"name": "Disappear", "type": "Trigger"}],
+            "clips": [CLIPS + "Idle", CLIPS + "Bump", CLIPS + "Disappear"],
+            "layers": [{"name": "Base", "default": "Idle",
+                        "states": [{"name": "Idle", "clip": "Idle"}, {"name": "Bump", "clip": "Bump"}, {"name": "Disappear", "clip": "Disappear"}],
+                        "transitions": [{"to": "Disappear", "duration": 0, "conditions": [{"parameter": "Disappear"}]},
+                                        {"from": "Idle", "to": "Bump", "duration": 0, "conditions": [{"parameter": "Bump"}]},
                                         {"from": "Bump", "to": "Idle", "exitTime": 1, "duration": 0}]}]}
 
 
@@ -167,6 +184,35 @@ def obstacle_tree():
                     board("Top", [0.1, 2.6, 0.05], [0.9, 0.9, 0.9], "#5DB845", "Sphere")]),
         collider((0.6, 1.6, 0.6), (0, 0.8, 0), shape="Cylinder"),
         node("EffectPoint", [0, 0.2, 0])])
+
+
+def crop(name, component, parts):
+    """The trigger and its navigation obstacle sit on the crop's own object: trigger calls reach only that object."""
+    return node(name, tag="Obstacle", layer="Obstacle", components=[
+        {"type": component, "rotateNode": "Model"},
+        {"type": "BoxCollider", "center": [0, 0.7, 0], "size": [0.9, 1.4, 0.9], "isTrigger": True},
+        {"type": "NavMeshObstacle", "shape": "Box", "center": [0, 0.7, 0], "size": [0.9, 1.4, 0.9], "carve": False}], children=[
+        node("Model", components=[{"type": "Animator", "controller": CROP_CONTROLLER}], children=parts)])
+
+
+def obstacle_maize():
+    stalk, leaf, cob = "#5E9E34", "#7CC24A", "#F2C230"
+    return crop("ObstacleMaize", "ObstacleMaize", [
+        board("Stalk", [0, 0.6, 0], [0.12, 0.6, 0.12], stalk, "Cylinder"),
+        board("LeafA", [0.22, 0.55, 0], [0.5, 0.05, 0.14], leaf),
+        board("LeafB", [-0.2, 0.85, 0.05], [0.45, 0.05, 0.14], leaf),
+        board("LeafC", [0, 0.35, 0.2], [0.14, 0.05, 0.45], leaf),
+        board("CobA", [0.12, 0.95, 0], [0.2, 0.42, 0.2], cob, "Sphere"),
+        board("CobB", [-0.1, 0.7, -0.08], [0.18, 0.36, 0.18], cob, "Sphere"),
+        board("Tassel", [0, 1.28, 0], [0.16, 0.16, 0.16], "#E8D890", "Sphere")])
+
+
+def obstacle_coconut():
+    frond, nut = "#3E9A3A", "#6B4422"
+    fronds = [board("Frond_%d" % i, [0.45 * dx, 1.45, 0.45 * dz], [0.9 if dx else 0.22, 0.06, 0.9 if dz else 0.22], frond)
+              for i, (dx, dz) in enumerate(((1, 0), (-1, 0), (0, 1), (0, -1)))]
+    nuts = [board("Nut_%d" % i, [x, 1.3, z], [0.2, 0.2, 0.2], nut, "Sphere") for i, (x, z) in enumerate(((0.12, 0), (-0.08, 0.1), (-0.06, -0.1)))]
+    return crop("ObstacleCoconut", "ObstacleCoconut", [board("Trunk", [0, 0.7, 0], [0.2, 0.7, 0.2], TRUNK, "Cylinder")] + fronds + nuts)
 
 
 # ---- the homeland buildings in battle ----
@@ -368,7 +414,8 @@ def main():
         write(CLIPS + name, c)
     write(BUMP_CONTROLLER, bump_controller())
     write(SUPPLY_CONTROLLER, supply_controller())
-    for tree in (obstacle_box(), obstacle_fence(), obstacle_stone(), obstacle_tree()):
+    write(CROP_CONTROLLER, crop_controller())
+    for tree in (obstacle_box(), obstacle_fence(), obstacle_stone(), obstacle_tree(), obstacle_maize(), obstacle_coconut()):
         write(OBSTACLES + tree["name"], tree)
     write_battle_houses()
     write_battle_turrets()

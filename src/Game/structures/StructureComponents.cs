@@ -15,6 +15,8 @@ public static class StructureComponents
         ComponentRegistry.Register<ObstaclePieces>();
         ComponentRegistry.Register<SupplyBox>();
         ComponentRegistry.Register<ObstacleTeleporter>();
+        ComponentRegistry.Register<ObstacleMaize>();
+        ComponentRegistry.Register<ObstacleCoconut>();
         ComponentRegistry.Register<DeathAwardFallParticleCenter>();
         ComponentRegistry.Register<DeathAwardFallParticleItemControl>();
         ComponentRegistry.Register<DeathAwardFallParticleItem>();
