@@ -114,7 +114,9 @@ def bump_controller():
 
 
 def crop_controller():
-    return {"name": "ObstacleCrop", "parameters": [{"name": "Bump", "type": "Trigger"}, {"name": "Disappear", "type": "Trigger"}],
+    # a field's harvest leans the bump by "BlendX" and "BlendY"
+    return {"name": "ObstacleCrop", "parameters": [{"name": "Bump", "type": "Trigger"}, {"name": "Disappear", "type": "Trigger"},
+                                                   {"name": "BlendX", "type": "Float"}, {"name": "BlendY", "type": "Float"}],
             "clips": [CLIPS + "Idle", CLIPS + "Bump", CLIPS + "Disappear"],
             "layers": [{"name": "Base", "default": "Idle",
                         "states": [{"name": "Idle", "clip": "Idle"}, {"name": "Bump", "clip": "Bump"}, {"name": "Disappear", "clip": "Disappear"}],

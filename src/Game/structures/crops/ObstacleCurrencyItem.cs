@@ -20,7 +20,17 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
     /// <summary>The node tilted at random at start-up; the crop itself when absent.</summary>
     [Setting] public Transform? rotateNode;
 
+    public const string blendX = "BlendX";
+    public const string blendY = "BlendY";
+    public const float blendRange = 2f;
+    /// <summary>Seconds the harvest bump plays before the crop stands empty.</summary>
+    public const float cleanBumpTime = 0.3f;
+
     private Action<bool, IAwardObstacle>? onDisappearAct;
+    private Action<bool>? produceDisappearAct;
+    private Action<bool>? produceDestructAct;
+    // planted as a field's produce: no lifetime, harvested by CleanAct rather than by hits
+    private bool isProduce;
     private Routine? autoDisappearCoroutine;
 
     public override EntityType entityType => EntityType.Obstacle;
@@ -48,10 +58,43 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
         RestartDisappear(showTime, false);
     }
 
+    public void Init(Action<bool>? onDisappearAct, Action<bool>? onDestructAct, bool isCollide)
+    {
+        isProduce = true;
+        produceDisappearAct = onDisappearAct;
+        produceDestructAct = onDestructAct;
+        if (!isCollide) ActiveObstacle(false);
+    }
+
+    public Transform scaleNode => rotateNode ?? Transform;
+
+    public void CleanAct()
+    {
+        if (!isValid) return;
+        StopRoutine(autoDisappearCoroutine);
+        autoDisappearCoroutine = StartRoutine(CleanRoutine());
+    }
+
+    private IEnumerator CleanRoutine()
+    {
+        var random = EngineRandom.Shared;
+        bumpAnimator?.SetFloat(blendX, random.Range(-blendRange, blendRange));
+        bumpAnimator?.SetFloat(blendY, random.Range(-blendRange, blendRange));
+        bumpAnimator?.SetTrigger(bumpTrigger);
+        yield return Wait.Seconds(cleanBumpTime);
+        scaleNode.GameObject.SetActive(false);
+        produceDestructAct?.Invoke(true);
+    }
+
     public void Clear()
     {
         // a broken crop is already on its way out, as destroyed
         if (!isValid || isDestroyed) return;
+        if (isProduce)
+        {
+            ActiveObstacle(false);
+            produceDestructAct?.Invoke(false);
+        }
         RestartDisappear(-1, false);
     }
 
@@ -94,6 +137,7 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
         bumpAnimator?.SetTrigger(ConstConfig.aniParameMaizeDisappear);
         yield return Wait.Seconds(disappearTime);
         onDisappearAct?.Invoke(isDestruct, this);
+        produceDisappearAct?.Invoke(false);
         yield return null;
         EngineObject.Destroy(GameObject);
     }
