@@ -156,6 +156,7 @@ STUBS = {
     "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",
     "UISynthesisPanel": "Synthesis",
     "UIHomeShowFormationPanel": "Home Show Lineup",
+    "UIBuildLevelUpUnLockCompletePanel": "New Unlocks",
 }
 
 
