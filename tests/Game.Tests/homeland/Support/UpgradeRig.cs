@@ -26,7 +26,7 @@ internal sealed class UpgradeRig : IDisposable
     public const string WoodField = "MtzP//9mB1SxAPtbqLuoSg==";
     public static readonly DateTime Epoch = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private readonly GainsRig gains = new();
+    private readonly GainsRig gains;
     private readonly CompositeDisposable subscriptions = new();
     private readonly string analytics = Path.Combine(Path.GetTempPath(), $"upgrades-{Guid.NewGuid():N}.jsonl");
     private readonly HttpManager http;
@@ -35,6 +35,9 @@ internal sealed class UpgradeRig : IDisposable
     /// <param name="edit">Changes the sample character before the login reads it.</param>
     public UpgradeRig(Action<GameCharDto>? edit = null)
     {
+        // records an earlier test made without installing the service are taken down by its clear action
+        BuildLevelUpInfoManager.OnRuntimeInitializeOnLoadMethod();
+        gains = new GainsRig();
         // the server clock moves with the steppable frames
         TimeManager.realtimeSinceStartup = () => gains.Test.Host.Clock.UnscaledTime;
         var services = new GameObject("Services");
