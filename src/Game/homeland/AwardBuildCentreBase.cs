@@ -17,8 +17,6 @@ public class AwardBuildCentreBase : Component
 {
     public const string maizePath = "Prefabs/Obstacle/ObstacleMaize";
     public const string coconutPath = "Prefabs/Obstacle/ObstacleCoconut";
-    public const string goldMarkKey = "goldLandRoomSystemOpenKey";
-    public const string woodMarkKey = "woodLandRoomSystemOpenKey";
     public const float refillDuration = 0.2f;
     public const float destructDelayMin = 0.1f;
     public const float destructDelayMax = 1f;
@@ -83,7 +81,7 @@ public class AwardBuildCentreBase : Component
 
     /// <summary>Runs when a walk-in found props to harvest: the field's new-feature mark goes.</summary>
     public virtual void StartDestructBuilds() =>
-        RedDotStovak.Delete(produceBuildType == BuildLevelUpInfoManager.ProduceBuildType.produceBuildGold ? goldMarkKey : woodMarkKey);
+        RedDotStovak.Delete(produceBuildType == BuildLevelUpInfoManager.ProduceBuildType.produceBuildGold ? RedDotStovak.goldLandRoomSystemOpenKey : RedDotStovak.woodLandRoomSystemOpenKey);
 
     protected override void OnTriggerEnter(Collider other)
     {
