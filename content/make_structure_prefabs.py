@@ -189,12 +189,13 @@ def obstacle_tree():
 
 
 def crop(name, component, parts):
-    """The trigger and its navigation obstacle sit on the crop's own object: trigger calls reach only that object."""
+    """The trigger and its navigation obstacle sit on the crop's own object: trigger calls reach only that object. The
+    tilted and scaled body sits below the animated node, so that a field's scale and the clips' scale compose."""
     return node(name, tag="Obstacle", layer="Obstacle", components=[
-        {"type": component, "rotateNode": "Model"},
+        {"type": component, "rotateNode": "Model/Body"},
         {"type": "BoxCollider", "center": [0, 0.7, 0], "size": [0.9, 1.4, 0.9], "isTrigger": True},
         {"type": "NavMeshObstacle", "shape": "Box", "center": [0, 0.7, 0], "size": [0.9, 1.4, 0.9], "carve": False}], children=[
-        node("Model", components=[{"type": "Animator", "controller": CROP_CONTROLLER}], children=parts)])
+        node("Model", components=[{"type": "Animator", "controller": CROP_CONTROLLER}], children=[node("Body", children=parts)])])
 
 
 def obstacle_maize():

@@ -27,6 +27,13 @@ internal sealed class UpgradeRig : IDisposable
     public static readonly DateTime Epoch = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private readonly GainsRig gains;
+
+    // the fields' crops, on their own layer
+    static UpgradeRig()
+    {
+        Game.Structures.StructureComponents.Register();
+        GameLayers.Define();
+    }
     private readonly CompositeDisposable subscriptions = new();
     private readonly string analytics = Path.Combine(Path.GetTempPath(), $"upgrades-{Guid.NewGuid():N}.jsonl");
     private readonly HttpManager http;
