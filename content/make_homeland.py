@@ -445,7 +445,7 @@ def award_centre(kind):
     """The field's produce props: five places and the area the ridden mount harvests them by entering."""
     places = [{"name": "Place%d" % i, "position": [x, 0.1, z]} for i, (x, z) in enumerate(AWARD_PLACES)]
     return {"name": "AwardBuildCentre", "components": [
-        {"type": "AwardBuildCentre", "produceBuildType": AWARD_KINDS[kind], "bornParentNode": "Places"},
+        {"type": "AwardBuildCentre", "produceBuildType": AWARD_KINDS[kind], "bornParentNode": "AwardBuildCentre/Places"},
         {"type": "BoxCollider", "isTrigger": True, "center": [0, 0.5, 0], "size": [2.6, 1.0, 2.2]}],
         "children": [{"name": "Places", "children": places}]}
 

@@ -88,6 +88,21 @@ public sealed class AwardBuildCentreTests : IDisposable
         Assert.All(centre.awardBuildExists, p => Assert.Same(centre.bornNodeArr[p.bornNodeIndex], ((Component)p.iAwardObstacle!).Transform.Parent));
     }
 
+    [Theory]
+    [InlineData("Building_Hall", "GoldBuilding9", produceBuildGold)]
+    [InlineData("Building_Compile", "WoodBuilding0", produceBuildWood)]
+    public void The_fields_of_the_hall_and_the_editor_carry_five_places_and_a_harvest_area(string folder, string model, BuildLevelUpInfoManager.ProduceBuildType kind)
+    {
+        var r = Rig(GoldField, 4, 500);
+
+        var template = LoadManager.Instance.LoadAssetObject<GameObject>($"Prefabs/{folder}/House/{model}", ABAssetType.Hall);
+
+        Assert.Empty(r.Errors);
+        var centre = template!.GetComponentInChildren<AwardBuildCentre>(true)!;
+        Assert.Equal((kind, 5), (centre.produceBuildType, centre.bornParentNode!.ChildCount));
+        Assert.True(centre.GameObject.GetComponent<BoxCollider>()!.IsTrigger);
+    }
+
     [Fact]
     public void An_empty_prop_is_invisible_yet_walking_in_sends_the_harvest_and_clears_the_field_mark()
     {

@@ -28,10 +28,11 @@ internal sealed class UpgradeRig : IDisposable
 
     private readonly GainsRig gains;
 
-    // the fields' crops, on their own layer
+    // the fields' crops on their own layer, and the hall's and the editor's building models
     static UpgradeRig()
     {
         Game.Structures.StructureComponents.Register();
+        SceneComponents.Register();
         GameLayers.Define();
     }
     private readonly CompositeDisposable subscriptions = new();
