@@ -60,6 +60,8 @@ internal sealed class GameDatabase : IDisposable
             seq INTEGER PRIMARY KEY AUTOINCREMENT, char_id TEXT NOT NULL, container_id TEXT NOT NULL, kind TEXT NOT NULL,
             item_id TEXT NOT NULL, item TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS pending_item_changes_by_char ON pending_item_changes (char_id, seq);
+        CREATE TABLE IF NOT EXISTS club_task_dones (
+            char_id TEXT NOT NULL, mission_id TEXT NOT NULL, day TEXT NOT NULL, PRIMARY KEY (char_id, mission_id, day));
         CREATE TABLE IF NOT EXISTS purchases (
             char_id TEXT NOT NULL, shopping_id TEXT NOT NULL, count TEXT NOT NULL, PRIMARY KEY (char_id, shopping_id));
         """;

@@ -13,8 +13,12 @@ public static class BlueprintErrorCode
     public const int LastLevel = 6;
     /// <summary>The item's one-time use is spent.</summary>
     public const int AlreadyUsed = 7;
+    /// <summary>The items to merge are of different animals.</summary>
+    public const int NotMatching = 8;
+    /// <summary>Every purchase the purchase template lists has been made.</summary>
+    public const int NoPurchaseLeft = 9;
     /// <summary>The building has no upgrade running.</summary>
-    public const int NotUpgrading = 8;
+    public const int NotUpgrading = 10;
     /// <summary>The field holds nothing to harvest.</summary>
-    public const int EmptyStock = 9;
+    public const int EmptyStock = 11;
 }
