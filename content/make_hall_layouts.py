@@ -155,6 +155,7 @@ STUBS = {
     "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
     "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",
     "UIHomeShowFormationPanel": "Home Show Lineup",
+    "UIBuildLevelUpUnLockCompletePanel": "New Unlocks",
 }
 
 

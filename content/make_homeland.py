@@ -436,17 +436,75 @@ def editor_parts(size):
     return [floor, disc]
 
 
+# where a field's produce props stand, one more unlocked with each level up to five
+AWARD_PLACES = [(-0.75, -0.35), (0.75, -0.35), (0, -0.35), (-0.4, 0.45), (0.4, 0.45)]
+AWARD_KINDS = {"GoldBuilding": "produceBuildGold", "WoodBuilding": "produceBuildWood"}
+
+
+def award_centre(kind):
+    """The field's produce props: five places and the area the ridden mount harvests them by entering."""
+    places = [{"name": "Place%d" % i, "position": [x, 0.1, z]} for i, (x, z) in enumerate(AWARD_PLACES)]
+    return {"name": "AwardBuildCentre", "components": [
+        {"type": "AwardBuildCentre", "produceBuildType": AWARD_KINDS[kind], "bornParentNode": "AwardBuildCentre/Places"},
+        {"type": "BoxCollider", "isTrigger": True, "center": [0, 0.5, 0], "size": [2.6, 1.0, 2.2]}],
+        "children": [{"name": "Places", "children": places}]}
+
+
 def wrapper(model_name, path, hall_class, placed_by_editor, scene_folder):
     node = {"name": model_name, "template": path}
+    kind = model_name.rstrip("0123456789")
     if scene_folder == "Building_Hall" and hall_class:
         node["components"] = hall_trigger(hall_class, model_name.endswith("-1"))
         if model_name == "FriendHouse":
             node["components"].append({"type": "FriendHouse"})
+        if kind in AWARD_KINDS:
+            node["children"] = [award_centre(kind)]
     elif scene_folder == "Building_Compile" and placed_by_editor:
         size = footprint(path)
         node["components"] = [{"type": "CompileBuilding", "floorSize": list(size)}]
-        node["children"] = editor_parts(size)
+        node["children"] = editor_parts(size) + ([award_centre(kind)] if kind in AWARD_KINDS else [])
     return node
+
+
+# the construction fences by name: the half width of the ring round the building
+FENCE_SIZES = {"11": 0.6, "22": 0.85, "33": 1.0, "44": 1.15, "55": 1.3, "66": 1.45, "77": 1.6, "88": 1.75, "99": 1.9,
+               "MuCai": 1.45, "YuMi": 1.45}
+FENCE_ANIMATOR = "Animators/BuildFence"
+FENCE_ON = "XiuJian_ZhaLan_on"
+FENCE_OFF = "XiuJian_ZhaLan_off"
+
+
+def fence(name):
+    """Posts round the building every half metre or so, two planks along each side, in a ring that rises and sinks."""
+    half = FENCE_SIZES[name]
+    steps = max(2, round(2 * half / 0.55))
+    posts, planks = [], []
+    for side, (dx, dz) in enumerate([(1, 0), (0, 1), (-1, 0), (0, -1)]):
+        for i in range(steps):
+            t = -half + 2 * half * i / steps
+            x, z = (t, -half) if dz == 0 else (half, t)
+            x, z = (x, z) if side < 2 else (-x, -z)
+            posts.append(part("Post%d_%d" % (side, i), "Box", (x, 0.35, z), (0.09, 0.7, 0.09), "#8D6E63"))
+        long_side = (2 * half + 0.1, 0.08, 0.04)
+        for j, y in enumerate((0.25, 0.5)):
+            if dz == 0:
+                planks.append(part("Plank%d_%d" % (side, j), "Box", (0, y, -half if side == 0 else half), long_side, "#D7A86E"))
+            else:
+                planks.append(part("Plank%d_%d" % (side, j), "Box", (half if side == 1 else -half, y, 0), long_side, "#D7A86E", rotation=(0, 90, 0)))
+    ring = group("Ring", posts + planks, position=(0, 0, 0))
+    return {"name": "Fence" + name, "components": [{"type": "BuildLevelUpFence"}, {"type": "Animator", "controller": FENCE_ANIMATOR}],
+            "children": [ring]}
+
+
+def fence_animators():
+    """The ring rising out of the ground when it is put up, and sinking back into it when the upgrade has finished."""
+    rise = clip(FENCE_ON, [{"path": "Ring", "property": "position", "keys": [[0, 0, -0.8, 0], [0.4, 0, 0.05, 0], [0.5, 0, 0, 0]]}], 0.5)
+    sink = clip(FENCE_OFF, [{"path": "Ring", "property": "position", "keys": [[0, 0, 0, 0], [0.15, 0, 0.1, 0], [0.8, 0, -0.9, 0]]}], 0.8)
+    out = {"Animations/Home/Fence/" + FENCE_ON: rise, "Animations/Home/Fence/" + FENCE_OFF: sink}
+    out[FENCE_ANIMATOR] = {"name": "BuildFence", "clips": ["Animations/Home/Fence/" + n for n in (FENCE_ON, FENCE_OFF)],
+                           "layers": [{"name": "Base", "default": FENCE_ON,
+                                       "states": [{"name": n, "clip": n} for n in (FENCE_ON, FENCE_OFF)]}]}
+    return out
 
 
 def role_root():
@@ -538,6 +596,11 @@ def write_models(here):
     write_json(here, "Prefabs/Home/HallRoleRoot", hall_role_root())
     write_json(here, "Prefabs/Home/Scope", scope())
     for path, data in hall_animators().items():
+        write_json(here, path, data)
+    shutil.rmtree(os.path.join(here, "Prefabs", "Fence"), ignore_errors=True)
+    for name in FENCE_SIZES:
+        write_json(here, "Prefabs/Fence/Fence" + name, fence(name))
+    for path, data in fence_animators().items():
         write_json(here, path, data)
 
 def main():

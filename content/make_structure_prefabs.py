@@ -5,6 +5,9 @@
   and "Dummy_F"; its bump collider and navigation obstacle on the child "Collider"; a bump animator on "Model"; and
   the "SupplyBox" child (a trigger sphere, an animator whose default state opens it, a green glow while it can be
   taken and a burst when it is taken).
+- Prefabs/Obstacle/ObstacleMaize and ObstacleCoconut: the bonus levels' crops, a trigger volume with its
+  non-carving navigation obstacle on the crop itself (so the crop hears the touch), and a model whose animator bumps
+  and shrinks away on "Disappear" (Animators/ObstacleCrop).
 - Prefabs/Obstacle/ObstacleFence and ObstacleStone, two groups each; ObstacleTree, a solid obstacle that shakes and
   shows its leaf burst at "EffectPoint".
 - Prefabs/Building_Battle/House/ControlRoom{0-9} and WoodRoom/WoodRoom{0-9}: the homeland's models (by template)
@@ -39,6 +42,7 @@ SUPPLY_CONTROLLER = "Animators/SupplyBox"
 TELEPORTER_CONTROLLER = "Animators/Teleporter"
 CHEST_CONTROLLER = "Animators/RoguelikeBox"
 CHEST_PICTURE = "Textures/Status/AwardChest.png"
+CROP_CONTROLLER = "Animators/ObstacleCrop"
 CLIPS = "Animations/Obstacle/"
 CENTER = "Prefabs/Battle/DeathAwardFallParticleCenter"
 CONTROL = "Prefabs/Battle/DeathAwardFallParticleItemControl"
@@ -99,6 +103,9 @@ def clips():
         "Idle": clip("Idle", 1.0, [{"path": "", "property": "position", "keys": [[0, 0, 0, 0], [1, 0, 0, 0]]}], loop=True),
         "Bump": clip("Bump", 0.2, [{"path": "", "property": "position", "keys": shake}]),
         # the kit swells, then shrinks away and stays gone
+        # a crop shrinks into the ground and stays gone
+        "Disappear": clip("Disappear", 0.8, [{"path": "", "property": "scale", "interpolation": "Smooth",
+                                               "keys": [[0, 1, 1, 1], [0.2, 1.1, 1.1, 1.1], [0.8, 0.01, 0.01, 0.01]]}]),
         "Open": clip("Open", 0.5, [{"path": "Kit", "property": "scale", "interpolation": "Smooth",
                                      "keys": [[0, 1, 1, 1], [0.15, 1.3, 1.3, 1.3], [0.5, 0.01, 0.01, 0.01]]}]),
         # the portal: dark while closed, a glowing column that turns while open, and out again once left
@@ -119,6 +126,18 @@ def bump_controller():
             "layers": [{"name": "Base", "default": "Idle",
                         "states": [{"name": "Idle", "clip": "Idle"}, {"name": "Bump", "clip": "Bump"}],
                         "transitions": [{"to": "Bump", "duration": 0, "conditions": [{"parameter": "Bump"}]},
+                                        {"from": "Bump", "to": "Idle", "exitTime": 1, "duration": 0}]}]}
+
+
+def crop_controller():
+    # a field's harvest leans the bump by "BlendX" and "BlendY"
+    return {"name": "ObstacleCrop", "parameters": [{"name": "Bump", "type": "Trigger"}, {"name": "Disappear", "type": "Trigger"},
+                                                   {"name": "BlendX", "type": "Float"}, {"name": "BlendY", "type": "Float"}],
+            "clips": [CLIPS + "Idle", CLIPS + "Bump", CLIPS + "Disappear"],
+            "layers": [{"name": "Base", "default": "Idle",
+                        "states": [{"name": "Idle", "clip": "Idle"}, {"name": "Bump", "clip": "Bump"}, {"name": "Disappear", "clip": "Disappear"}],
+                        "transitions": [{"to": "Disappear", "duration": 0, "conditions": [{"parameter": "Disappear"}]},
+                                        {"from": "Idle", "to": "Bump", "duration": 0, "conditions": [{"parameter": "Bump"}]},
                                         {"from": "Bump", "to": "Idle", "exitTime": 1, "duration": 0}]}]}
 
 
@@ -237,6 +256,34 @@ def tower_roguelike_box():
     return node("TowerRoguelikeBox", components=[
         {"type": "TowerRoguelikeBox", "roguelikeBox": "RoguelikeBox"},
         {"type": "SphereCollider", "radius": 1.0, "center": [0, 0.5, 0], "isTrigger": True}], children=[chest])
+def crop(name, component, parts):
+    """The trigger and its navigation obstacle sit on the crop's own object: trigger calls reach only that object. The
+    tilted and scaled body sits below the animated node, so that a field's scale and the clips' scale compose."""
+    return node(name, tag="Obstacle", layer="Obstacle", components=[
+        {"type": component, "rotateNode": "Model/Body"},
+        {"type": "BoxCollider", "center": [0, 0.7, 0], "size": [0.9, 1.4, 0.9], "isTrigger": True},
+        {"type": "NavMeshObstacle", "shape": "Box", "center": [0, 0.7, 0], "size": [0.9, 1.4, 0.9], "carve": False}], children=[
+        node("Model", components=[{"type": "Animator", "controller": CROP_CONTROLLER}], children=[node("Body", children=parts)])])
+
+
+def obstacle_maize():
+    stalk, leaf, cob = "#5E9E34", "#7CC24A", "#F2C230"
+    return crop("ObstacleMaize", "ObstacleMaize", [
+        board("Stalk", [0, 0.6, 0], [0.12, 0.6, 0.12], stalk, "Cylinder"),
+        board("LeafA", [0.22, 0.55, 0], [0.5, 0.05, 0.14], leaf),
+        board("LeafB", [-0.2, 0.85, 0.05], [0.45, 0.05, 0.14], leaf),
+        board("LeafC", [0, 0.35, 0.2], [0.14, 0.05, 0.45], leaf),
+        board("CobA", [0.12, 0.95, 0], [0.2, 0.42, 0.2], cob, "Sphere"),
+        board("CobB", [-0.1, 0.7, -0.08], [0.18, 0.36, 0.18], cob, "Sphere"),
+        board("Tassel", [0, 1.28, 0], [0.16, 0.16, 0.16], "#E8D890", "Sphere")])
+
+
+def obstacle_coconut():
+    frond, nut = "#3E9A3A", "#6B4422"
+    fronds = [board("Frond_%d" % i, [0.45 * dx, 1.45, 0.45 * dz], [0.9 if dx else 0.22, 0.06, 0.9 if dz else 0.22], frond)
+              for i, (dx, dz) in enumerate(((1, 0), (-1, 0), (0, 1), (0, -1)))]
+    nuts = [board("Nut_%d" % i, [x, 1.3, z], [0.2, 0.2, 0.2], nut, "Sphere") for i, (x, z) in enumerate(((0.12, 0), (-0.08, 0.1), (-0.06, -0.1)))]
+    return crop("ObstacleCoconut", "ObstacleCoconut", [board("Trunk", [0, 0.7, 0], [0.2, 0.7, 0.2], TRUNK, "Cylinder")] + fronds + nuts)
 
 
 # ---- the homeland buildings in battle ----
@@ -440,7 +487,8 @@ def main():
     write(SUPPLY_CONTROLLER, supply_controller())
     write(TELEPORTER_CONTROLLER, teleporter_controller())
     write(CHEST_CONTROLLER, chest_controller())
-    for tree in (obstacle_box(), obstacle_fence(), obstacle_stone(), obstacle_tree(), obstacle_teleporter()):
+    write(CROP_CONTROLLER, crop_controller())
+    for tree in (obstacle_box(), obstacle_fence(), obstacle_stone(), obstacle_tree(), obstacle_teleporter(), obstacle_maize(), obstacle_coconut()):
         write(OBSTACLES + tree["name"], tree)
     write("Prefabs/Battle/RoguelikeBox", roguelike_box())
     write("Prefabs/Battle/TowerRoguelikeBox", tower_roguelike_box())

@@ -90,6 +90,8 @@ HALL_TEXTS = {
     2688: ("Free view: drag to look around, tap the ground to ride there", "自由视角：拖动查看，点击地面前往"),
     2689: ("Player view: ride with the stick", "玩家视角：用摇杆骑行"),
     3801: ("Opens at level {0}", "{0}级开启"), 3803: ("There is no mount to ride in the hall.", "没有可骑乘的坐骑"),
+    # the wood store had no room for the whole harvest
+    2316: ("Your wood store is full. The rest stays in the lumber mill.", "木材仓库已满，剩余的木材留在木材田中"),
     # a friend's homeland: the base interaction's notices and the show mounts' dialogs
     2291: ("No interactions are left today.", "今天的互动次数已用完"),
     2292: ("Sign this mount? Pat it each day to raise its friendliness.", "签约这只坐骑吗？每天抚摸它可提升好感度"),

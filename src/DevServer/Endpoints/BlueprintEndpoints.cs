@@ -7,7 +7,8 @@ namespace DevServer.Endpoints;
 
 /// <summary>
 /// The server's recipes, told apart by the blueprint id through one table of handlers: the add-stamina blueprint,
-/// the four hatching blueprints, the mount upgrade, the skill level-up, the synthesis, the handbook reward and the tower attempt.
+/// the four hatching blueprints, the mount upgrade, the skill level-up, the synthesis, the handbook reward, the tower attempt,
+/// the building speed-up and the field harvest.
 /// </summary>
 internal static class BlueprintEndpoints
 {
@@ -18,6 +19,8 @@ internal static class BlueprintEndpoints
     public static void Map(WebApplication app, TemplateCatalog templates)
     {
         var hatching = new HatchBlueprints(templates);
+        var upgrades = new BuildingUpgrades(templates);
+        var harvest = new FieldHarvest(templates);
         Handler hatch = (session, characterId, request, now) => DevReply.Json(hatching.Apply(session, characterId, request, now));
         var handlers = new Dictionary<string, Handler>(StringComparer.Ordinal)
         {
@@ -31,6 +34,8 @@ internal static class BlueprintEndpoints
             [HatchBlueprints.GetAnimalId] = hatch,
             [HatchBlueprints.SpeedUpId] = hatch,
             [HatchBlueprints.NestUnlockId] = hatch,
+            [BuildingUpgrades.SpeedUpId] = (session, characterId, request, now) => DevReply.Json(upgrades.SpeedUp(session, characterId, request, now)),
+            [FieldHarvest.Id] = (session, characterId, request, now) => DevReply.Json(harvest.Apply(session, characterId, request, now)),
         };
         app.MapPost("/api/Blueprint/ApplyBlueprint", GameEndpoint.WorldHost<ApplyBlueprintParamsDto>((session, account, request, _) =>
             request.BlueprintId != null && handlers.TryGetValue(request.BlueprintId, out var handler)

@@ -6,7 +6,7 @@ using Game.Records;
 
 namespace DevServer.Endpoints;
 
-/// <summary>The character's change feed, its client properties, reading items, saving lineups, dressing mounts, moving fixing potions and releasing wild animals on the world host.</summary>
+/// <summary>The character's change feed, the pending changes of finished upgrades, its client properties, reading items, saving lineups, dressing mounts, moving fixing potions and releasing wild animals on the world host.</summary>
 internal static class GameCharEndpoints
 {
     public const int NoSuchItems = 1;
@@ -59,6 +59,18 @@ internal static class GameCharEndpoints
         {
             ChangeFeed.Clear(session, Characters.FirstId(session, account)!);
             return DevReply.Json(new ClearChangeDataResult());
+        }));
+        var upgrades = new BuildingUpgrades(templates);
+        app.MapPost("/api/GameChar/GetChangesItem", GameEndpoint.WorldHost<GetChangesItemParamsDto>((session, account, _, _) =>
+        {
+            var reply = new GetChangesItemReturnDto();
+            reply.Changes.AddRange(upgrades.GetChanges(session, Characters.FirstId(session, account)!, session.UtcNow));
+            return DevReply.Json(reply);
+        }));
+        app.MapPost("/api/GameChar/ClearChangesItem", GameEndpoint.WorldHost<TokenDtoBase>((session, account, _, _) =>
+        {
+            PendingItemChanges.Clear(session, Characters.FirstId(session, account)!);
+            return DevReply.Text("OK");
         }));
         app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldHost<GetItemsParamsDto>((session, account, request, _) => GetItems(session, account, request)));
         app.MapPost("/api/GameChar/ModifyProperties", GameEndpoint.WorldHost<ModifyPropertiesParamsDto>((session, account, request, _) => ModifyProperties(session, account, request)));

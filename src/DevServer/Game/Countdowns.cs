@@ -81,7 +81,7 @@ internal static class Countdowns
         properties.Keys.Where(k => k.StartsWith(TimePrefix, StringComparison.Ordinal) && k.Length > TimePrefix.Length)
             .Select(k => k[TimePrefix.Length..]).ToList();
 
-    private static DateTime? ParseTime(object? value) => value switch
+    internal static DateTime? ParseTime(object? value) => value switch
     {
         DateTime time => time.ToUniversalTime(),
         string text when DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time) => time,

@@ -123,6 +123,12 @@ internal static class Characters
     public static IEnumerable<GameItemDto> Flatten(IEnumerable<GameItemDto> items) =>
         items.SelectMany(i => Flatten(i.Children).Prepend(i));
 
+    /// <summary>The item as a change record carries it: without its children.</summary>
+    public static GameItemDto Shallow(GameItemDto item) => new()
+    {
+        Id = item.Id, ParentId = item.ParentId, ExtraGuid = item.ExtraGuid, Count = item.Count, Properties = item.Properties, OwnerId = item.OwnerId,
+    };
+
     public static void SetItemProperties(DbSession session, string itemId, Dictionary<string, object?> properties) =>
         session.Execute("UPDATE items SET properties = $properties WHERE id = $id", ("$properties", RecordJson.Write(properties)), ("$id", itemId));
 

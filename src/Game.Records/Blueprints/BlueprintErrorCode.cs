@@ -17,4 +17,8 @@ public static class BlueprintErrorCode
     public const int NotMatching = 8;
     /// <summary>Every purchase the purchase template lists has been made.</summary>
     public const int NoPurchaseLeft = 9;
+    /// <summary>The building has no upgrade running.</summary>
+    public const int NotUpgrading = 10;
+    /// <summary>The field holds nothing to harvest.</summary>
+    public const int EmptyStock = 11;
 }

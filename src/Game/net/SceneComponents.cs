@@ -26,6 +26,7 @@ public static class SceneComponents
         ComponentRegistry.Register<CompileManager>();
         ComponentRegistry.Register<VisualGridArea>();
         ComponentRegistry.Register<BuildLevelUpFence>();
+        ComponentRegistry.Register<AwardBuildCentre>();
         ComponentRegistry.Register<HallArkManager>();
         ComponentRegistry.Register<OtherLandParcelLoader>();
         ComponentRegistry.Register<FriendHomeStartup>();

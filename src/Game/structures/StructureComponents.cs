@@ -17,6 +17,8 @@ public static class StructureComponents
         ComponentRegistry.Register<ObstacleTeleporter>();
         ComponentRegistry.Register<RoguelikeBox>();
         ComponentRegistry.Register<TowerRoguelikeBox>();
+        ComponentRegistry.Register<ObstacleMaize>();
+        ComponentRegistry.Register<ObstacleCoconut>();
         ComponentRegistry.Register<DeathAwardFallParticleCenter>();
         ComponentRegistry.Register<DeathAwardFallParticleItemControl>();
         ComponentRegistry.Register<DeathAwardFallParticleItem>();

@@ -54,6 +54,7 @@ public static class UIComponents
         ComponentRegistry.Register<UITurretBuildPanel>();
         ComponentRegistry.Register<UITrapBuildPanel>();
         ComponentRegistry.Register<UINewLandPopup>();
+        ComponentRegistry.Register<UIBuildLevelUpUnLockCompletePanel>();
         ComponentRegistry.Register<UICompilePanel>();
         ComponentRegistry.Register<Social.UIClubMainPanel>();
         ComponentRegistry.Register<Social.UIClubItem>();

@@ -10,8 +10,8 @@ public abstract class ProduceBuildingItem : BuildingItem
     public readonly int fcpmCount;
     public readonly int fcpcCount;
     public readonly string? fcptCount;
-    /// <summary>The earliest date when the count's time is absent or no date.</summary>
-    public readonly DateTime startIncreaseTime;
+    /// <summary>The last production step; the earliest date when the count's time is absent or no date. The production timer moves it on between replies.</summary>
+    public DateTime startIncreaseTime { get; set; }
     public readonly int increaseAllSeconds;
     public readonly int increaseCount;
     public readonly int maxCount;

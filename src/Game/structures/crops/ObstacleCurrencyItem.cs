@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.Battle;
+using Game.Data;
+
+namespace Game.Structures;
+
+/// <summary>
+/// A one-health crop that roles run through: the touch of a set-up role (of either side) is a thump from that role,
+/// every hit pays the player, and the crop shrinks away after its show time or once broken. Only one disappearance
+/// runs at a time, so the callback comes once, with "destroyed" when a hit broke it.
+/// </summary>
+public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
+{
+    public const float disappearTime = 1f;
+    public static readonly Vector2 randomScale = new(0.9f, 1.1f);
+    public static readonly Vector2 randomRotate = new(-20f, 20f);
+
+    /// <summary>The node tilted at random at start-up; the crop itself when absent.</summary>
+    [Setting] public Transform? rotateNode;
+
+    public const string blendX = "BlendX";
+    public const string blendY = "BlendY";
+    public const float blendRange = 2f;
+    /// <summary>Seconds the harvest bump plays before the crop stands empty.</summary>
+    public const float cleanBumpTime = 0.3f;
+
+    private Action<bool, IAwardObstacle>? onDisappearAct;
+    private Action<bool>? produceDisappearAct;
+    private Action<bool>? produceDestructAct;
+    // planted as a field's produce: no lifetime, harvested by CleanAct rather than by hits
+    private bool isProduce;
+    private Routine? autoDisappearCoroutine;
+
+    public override EntityType entityType => EntityType.Obstacle;
+    public override int configHealth => 1;
+
+    /// <summary>Seconds from <see cref="Init"/> until the crop starts to vanish by itself.</summary>
+    public abstract float showTime { get; }
+
+    public bool isValid { get; private set; } = true;
+
+    protected override void Start()
+    {
+        base.Start();
+        var random = EngineRandom.Shared;
+        var scale = random.Range(randomScale.X, randomScale.Y);
+        Transform.LocalScale = new Vector3(scale);
+        if (rotateNode != null) rotateNode.LocalEulerAngles = new Vector3(random.Range(randomRotate.X, randomRotate.Y), random.Range(randomRotate.X, randomRotate.Y), 0);
+    }
+
+    protected override void OnDestroy() => isValid = false;
+
+    public void Init(Action<bool, IAwardObstacle> onDisappear)
+    {
+        onDisappearAct = onDisappear;
+        RestartDisappear(showTime, false);
+    }
+
+    public void Init(Action<bool>? onDisappearAct, Action<bool>? onDestructAct, bool isCollide)
+    {
+        isProduce = true;
+        produceDisappearAct = onDisappearAct;
+        produceDestructAct = onDestructAct;
+        if (!isCollide) ActiveObstacle(false);
+    }
+
+    public Transform scaleNode => rotateNode ?? Transform;
+
+    public void CleanAct()
+    {
+        if (!isValid) return;
+        StopRoutine(autoDisappearCoroutine);
+        autoDisappearCoroutine = StartRoutine(CleanRoutine());
+    }
+
+    private IEnumerator CleanRoutine()
+    {
+        var random = EngineRandom.Shared;
+        bumpAnimator?.SetFloat(blendX, random.Range(-blendRange, blendRange));
+        bumpAnimator?.SetFloat(blendY, random.Range(-blendRange, blendRange));
+        bumpAnimator?.SetTrigger(bumpTrigger);
+        yield return Wait.Seconds(cleanBumpTime);
+        scaleNode.GameObject.SetActive(false);
+        produceDestructAct?.Invoke(true);
+    }
+
+    public void Clear()
+    {
+        // a broken crop is already on its way out, as destroyed
+        if (!isValid || isDestroyed) return;
+        if (isProduce)
+        {
+            ActiveObstacle(false);
+            produceDestructAct?.Invoke(false);
+        }
+        RestartDisappear(-1, false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (BattleHelper.GetColliderRole(other) is not { isInited: true } role || BattleManager.Instance is not { } battle) return;
+        var toRole = role.Transform.Position - Transform.Position;
+        toRole.Y = 0;
+        var direction = toRole.LengthSquared() > 1e-8f ? Vector3.Normalize(toRole) : Vector3.UnitZ;
+        var attack = role.roleBattleParame?.GetAttack() ?? new AttackParams(0);
+        battle.SingleAttackToObstacle(role, BattleAttackType.BumpThump, this, attack, other.ClosestPointOnBounds(Transform.Position), direction);
+    }
+
+    public override void OnGetDamage(EntityBattleInfo entityBattleInfo)
+    {
+        base.OnGetDamage(entityBattleInfo);
+        if (BattleManager.Instance is { } battle) PayAward(battle, Transform.Position + Vector3.UnitY);
+    }
+
+    /// <summary>Credits one hit's award and floats its label at <paramref name="labelPosition"/>.</summary>
+    protected abstract void PayAward(BattleManager battle, Vector3 labelPosition);
+
+    protected override void OnDestructComplete()
+    {
+        base.OnDestructComplete();
+        RestartDisappear(-1, true);
+    }
+
+    private void RestartDisappear(float delayTime, bool isDestruct)
+    {
+        StopRoutine(autoDisappearCoroutine);
+        autoDisappearCoroutine = StartRoutine(DisappearMaize(delayTime, isDestruct));
+    }
+
+    public IEnumerator DisappearMaize(float delayTime, bool isDestruct)
+    {
+        if (delayTime > 0) yield return Wait.Seconds(delayTime);
+        else yield return null;
+        if (!isDestruct) ActiveObstacle(false);
+        bumpAnimator?.SetTrigger(ConstConfig.aniParameMaizeDisappear);
+        yield return Wait.Seconds(disappearTime);
+        onDisappearAct?.Invoke(isDestruct, this);
+        produceDisappearAct?.Invoke(false);
+        yield return null;
+        EngineObject.Destroy(GameObject);
+    }
+}
