@@ -16,13 +16,16 @@ import make_item_templates as t
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 
-# Bonus and boss levels play only once their battles exist; until then they are written as wave levels.
-PLAY_GOLD_LEVELS = False
+# Boss levels play only once their battles exist; until then they are written as wave levels.
 PLAY_BOSS_LEVELS = False
 
 LEVEL_TYPE_NAMES = {t.LEVEL_NORMAL: "Normal", t.LEVEL_BOSS: "Boss", t.LEVEL_TUTORIAL: "Tutorial", t.LEVEL_GOLD: "AwardGold"}
-PLAYED_KINDS = {t.LEVEL_NORMAL, t.LEVEL_TUTORIAL} | ({t.LEVEL_GOLD} if PLAY_GOLD_LEVELS else set()) \
-    | ({t.LEVEL_BOSS} if PLAY_BOSS_LEVELS else set())
+PLAYED_KINDS = {t.LEVEL_NORMAL, t.LEVEL_TUTORIAL, t.LEVEL_GOLD} | ({t.LEVEL_BOSS} if PLAY_BOSS_LEVELS else set())
+# the one bonus level that pays wood: the gold level of this chapter grows coconuts instead
+WOOD_LEVEL_CHAPTER = 2
+# a bonus level's crops stand on its first wave's mini points, and its first wave starts when its time is up
+BONUS_PLACES = 14
+BONUS_PLACE_SPACING = 4.0
 
 GOLD, WOOD = 99001, 99003
 MUSIC = "Audio/BGM/Level/%s.mp3"
@@ -155,13 +158,24 @@ def level_maps(c, s):
     return [first, names[(s + 1) % len(names)]] if s % 2 == 0 else [first]
 
 
+def bonus_seconds(c):
+    return 30 + 5 * (c - 1) if c < 4 else 45
+
+
+def level_type_name(c, kind):
+    if kind == t.LEVEL_GOLD and c == WOOD_LEVEL_CHAPTER:
+        return "AwardWood"
+    return LEVEL_TYPE_NAMES[kind if kind in PLAYED_KINDS else t.LEVEL_NORMAL]
+
+
 def level_asset(c, gid, s, kind):
-    played = kind if kind in PLAYED_KINDS else t.LEVEL_NORMAL
+    bonus = kind == t.LEVEL_GOLD
     asset = {
         "levelName": "%s %d" % (t.CHAPTER_NAMES[c], s + 1),
         "level": {"x": c, "y": s + 1},
-        "levelType": LEVEL_TYPE_NAMES[played],
-        "levelMapNameArr": level_maps(c, s),
+        "levelType": level_type_name(c, kind),
+        # a bonus level is played on one map
+        "levelMapNameArr": level_maps(c, s)[:1] if bonus else level_maps(c, s),
         "gid": gid,
         "mapChapterData": "Asset/Level/%d/Chapter" % c,
         "bgmName": MUSIC % OWN_MUSIC[kind] if kind in OWN_MUSIC else "",
@@ -177,7 +191,7 @@ def level_asset(c, gid, s, kind):
             {"id": "Fence", "fallAwardInfo": drops([(GOLD, 70, 5 + 2 * c, 10 + 3 * c), (debris(c, s, 1), 30, 1, 1)])},
             {"id": "Stone", "fallAwardInfo": drops([(GOLD, 40, 10, 20), (WOOD, 40, 3, 6)])},
         ]},
-        "enemyStageItemData": {"stageArr": chapter_waves(c, s)},
+        "enemyStageItemData": {"stageArr": [stage(bonus_seconds(c))] if bonus else chapter_waves(c, s)},
         "levelFixedAwardData": {"infoArr": [{"id": GOLD, "count": 40 * (c + 1) + 10 * s}]},
         "levelSkillAwardData": {"propsSkillNameArr": pool(100 * c + s, 4 + s % 4)},
         "levelAllAwardRestrict": caps([(GOLD, 300 + 100 * c + 20 * s), (WOOD, 80 + 20 * c)]),
@@ -214,7 +228,10 @@ def tower_asset(index, gid):
 
 
 def spawn_counts(asset):
-    """(wave, kind) to the most enemies of that kind the wave spawns; catchable ones count as their template's kind."""
+    """(wave, kind) to the most enemies of that kind the wave spawns; catchable ones count as their template's kind.
+    A bonus level asks for its crops' places as first-wave mini points."""
+    if asset["levelType"] in ("AwardGold", "AwardWood"):
+        return {(0, "Mini"): BONUS_PLACES}
     counts = {}
     for w, wave in enumerate(asset["enemyStageItemData"]["stageArr"]):
         for key, kind in (("miniEnemyGroupConfigInfoArr", "Mini"), ("normalEnemyGroupConfigInfoArr", "Normal"),
@@ -289,7 +306,9 @@ def level_map(name, plates, scheme, needs, seed):
 
     groups = [node("Player", list(player))]
     for (wave, kind), count in sorted(needs.items()):
-        points = [free_spot(1.5, 1.8) for _ in range(count + 1)]
+        # a bonus level's crop places spread over the map
+        spacing = BONUS_PLACE_SPACING if (wave, kind) == (0, "Mini") and count >= BONUS_PLACES else 1.8
+        points = [free_spot(1.5, spacing) for _ in range(count + 1)]
         if count >= 4:
             # a big group stands on both sides of the map
             points.sort()

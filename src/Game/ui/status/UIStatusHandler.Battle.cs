@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Foundation;
+using Game.Data;
 using Game.Roles;
+using Game.Skills;
 
 namespace Game.UI;
 
@@ -30,6 +32,15 @@ public sealed partial class UIStatusHandler
 
     public void ShowBattleAddWoodEffect(Vector3 worldPosition, int addCount) =>
         ShowBattleStatusItem(worldPosition, "+" + addCount.ToString(CultureInfo.InvariantCulture), UIStatusBattleItem.ShowColor.AdddWood, woodIconPath);
+
+    /// <summary>The prop skill's activation (or deactivation) text, following the role.</summary>
+    public void ShowBattlePropsSkillEffect(RoleBase? role, PropsSkillName skill, bool isAddOrReduce)
+    {
+        if (role == null || ExcelManager.Instance.propsSkillConfig is not { } table) return;
+        var textId = isAddOrReduce ? table.GetShowActivateStatusId((int)skill) : table.GetShowDeactivateStatusId((int)skill);
+        var color = isAddOrReduce ? UIStatusBattleItem.ShowColor.AddSkill : UIStatusBattleItem.ShowColor.ResetSkill;
+        ShowBattleStatusItem(role.Transform, true, LanguageManager.Instance.GetInfoByID(textId), color, null);
+    }
 
     public void ShowBattleStatusItem(Transform? target, bool isFollow, string text, UIStatusBattleItem.ShowColor color, string? iconPath)
     {
