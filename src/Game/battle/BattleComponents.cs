@@ -26,6 +26,8 @@ public static class BattleComponents
         ComponentRegistry.Register<AniEventCallBack>();
         ComponentRegistry.Register<RoleModelUpgradeSign>();
         ComponentRegistry.Register<RoleEffectItem>();
+        ComponentRegistry.Register<Knight>();
+        ComponentRegistry.Register<KnightWeapon>();
         ComponentRegistry.Register<BattleManager>();
         ComponentRegistry.Register<NavMeshHandler>();
         ComponentRegistry.Register<SkillNode>();
