@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes what a battle is fought on: the chapter assets and level assets under Asset/Level, the tower level assets
 under Asset/TDLevel, the level maps under Prefabs/Level and the chapter scenes under Scenes/Chapter (the battle camera
-rig of make_battle_prefabs.py, a light, the chapter's sky colour and the pooled-effects controller).
+rig of make_battle_prefabs.py, a light, the pooled-effects controller, the chapter's turning sky and two spinning crystals).
 
 The template numbers come from make_item_templates.py, so that every level template has its asset and every enemy,
 map and prop skill a level names exists. Run it again after changing the templates; it overwrites what it wrote.
@@ -356,6 +356,27 @@ def drop_down_box(plates):
 SKIES = ["#9ED3F5", "#8CC2E0", "#F2C9A0", "#DCEAF2", "#D9CFF2"]
 
 
+SKY_PICTURE = "Textures/Sky/ChapterSky.png"
+# the sky's clouds drift round the maps, in degrees a second
+SKY_TURN = 1.5
+# the spinning crystals on pillars beside the maps, clear of every layout's plates
+CRYSTAL_SPOTS = [(-25, 6), (25, 14)]
+
+
+def sky(c):
+    material = {"name": "ChapterSky", "color": SKIES[c], "unlit": True, "texture": SKY_PICTURE}
+    return {"name": "Sky", "components": [{"type": "Sky", "material": material},
+                                          {"type": "SkyboxRotation", "speed": SKY_TURN, "skybox": "."}]}
+
+
+def crystal(n, x, z, scheme):
+    pillar = node("Pillar", [0, -3, 0], [1.6, 8, 1.6], components=[renderer("Cylinder", scheme[3])])
+    gem = node("Gem", [0, 2.2, 0], components=[{"type": "Rotate"}], children=[
+        {"name": "Shape", "rotation": [45, 0, 45], "scale": [1.1, 1.1, 1.1],
+         "components": [renderer("Box", scheme[1])]}])
+    return node("Crystal_%d" % n, [x, 0, z], children=[pillar, gem])
+
+
 def chapter_scene(c):
     rig = make_battle_prefabs.camera_rig()
     camera = rig["children"][0]["children"][0]["children"][0]["children"][0]
@@ -364,7 +385,8 @@ def chapter_scene(c):
         rig,
         {"name": "Sun", "rotation": [55, -25 + 10 * c, 0], "components": [{"type": "Light", "intensity": 0.95}]},
         {"name": "GlobalEffectController", "components": [{"type": "GlobalEffectController"}]},
-    ]}
+        sky(c),
+    ] + [crystal(n, x, z, SCHEMES[c]) for n, (x, z) in enumerate(CRYSTAL_SPOTS)]}
 
 
 def write_json(relative, document):

@@ -12,6 +12,10 @@ public static class BattleComponents
     public static void Register()
     {
         ComponentRegistry.Register<ParticleMoveToTargetPos>();
+        ComponentRegistry.Register<ParticleSystemParticleExtend>();
+        ComponentRegistry.Register<SkyboxRotation>();
+        ComponentRegistry.Register<Rotate>();
+        ComponentRegistry.Register<RotateGround>();
         ComponentRegistry.Register<ChapterRoleInitPosHandler>();
         ComponentRegistry.Register<TowerRoleInitPosHandler>();
         ComponentRegistry.Register<PvpRoleInitPosHandler>();
