@@ -50,6 +50,7 @@ public static class DemoScenes
         new FriendVisitDemo(),
         new ChapterDemo(),
         new ChapterEndDemo(),
+        new ChapterBonusDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("hall-skins", HallDemoDriver.Step.Skins),
         new HallDemo("hall-handbook", HallDemoDriver.Step.Handbook),
