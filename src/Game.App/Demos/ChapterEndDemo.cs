@@ -79,6 +79,7 @@ public sealed class ChapterEndDemoDriver : Component
     private float lastKill;
     private int wonLevel;
     private int bonusGoldAtStart = -1;
+    private readonly HashSet<ObstacleCurrencyItem> brokenCrops = new();
 
     /// <summary>Set before the first frame: wins levels 2 to 4 as level 1 and plays the bonus level instead of giving up in level 2.</summary>
     public bool playsToBonusLevel;
@@ -192,21 +193,22 @@ public sealed class ChapterEndDemoDriver : Component
         battle.OnLevelSuccess();
     }
 
-    // rides into the nearest standing plant until it has bumped a few, then stands while the others wilt
+    // rides into the nearest standing plant until it has broken a few, then stands while the others wilt
     private void PlayBonusLevel(BattleManager battle, PlayerLevelData run)
     {
-        if (battle.bonusLevelHandler is not { } bonus || battle.Player is not { roleBattleParame: { } live } player) return;
+        if (battle.bonusLevelHandler is not { postItemDic: { } places } bonus || battle.Player is not { roleBattleParame: { } live } player) return;
         var gold = run.GetLevelFallAward(UnitGID.goldGid).count;
         if (bonus.isValid && bonusGoldAtStart < 0) bonusGoldAtStart = gold;
-        var bumps = bonusGoldAtStart < 0 ? 0 : (gold - bonusGoldAtStart) / ObstacleMaize.awardGoldCount;
-        var crops = bonus.postItemDic?.Values.OfType<ObstacleCurrencyItem>().Where(c => c.GameObject.IsAlive()).ToList() ?? [];
+        var crops = places.Values.OfType<ObstacleCurrencyItem>().Where(c => c.GameObject.IsAlive()).ToList();
+        brokenCrops.UnionWith(crops.Where(c => c.isDestroyed));
+        // a broken plant leaves its place as it reports itself gone, which is when the mount speeds up
+        int Gone() => brokenCrops.Count(c => !places.Values.Contains(c));
         Step("12-bonus", bonus.isValid, () =>
             report.Append("bonusStart time ").Append(bonus.timerItem?.timeText?.Content).Append(" maize ").Append(crops.Count)
-                .Append(" baseSpeed ").Append(live.baseMaxSpeed.ToString("0.00", CultureInfo.InvariantCulture))
-                .Append(" speed ").Append(live.maxSpeed.ToString("0.00", CultureInfo.InvariantCulture)).Append('\n'), shot: true, settle: 1f);
+                .Append(" baseSpeed ").Append(Speed(live.baseMaxSpeed)).Append(" speed ").Append(Speed(live.maxSpeed)).Append('\n'), shot: true, settle: 1f);
         if (!done.Contains("12-bonus")) return;
         var standing = crops.Where(c => c.isActive && !c.isDestroyed).ToList();
-        if (bonus.isValid && bumps < bonusBumps && standing.Count > 0)
+        if (bonus.isValid && brokenCrops.Count < bonusBumps && standing.Count > 0)
         {
             var near = standing.MinBy(c => System.Numerics.Vector3.DistanceSquared(c.Transform.Position, player.Transform.Position))!;
             var offset = (near.Transform.Position - player.Transform.Position) with { Y = 0 };
@@ -216,15 +218,17 @@ public sealed class ChapterEndDemoDriver : Component
         {
             player.OnJoystickEndMove();
         }
-        Step("13-gold", bumps >= 1, () => report.Append("firstBump gold ").Append(gold - bonusGoldAtStart).Append('\n'), shot: true, settle: 0.15f);
-        Step("14-faster", bumps >= bonusBumps, () =>
-            report.Append("bumps ").Append(bumps).Append(" speed ").Append(live.maxSpeed.ToString("0.00", CultureInfo.InvariantCulture)).Append('\n'), shot: true, settle: 0.3f);
+        Step("13-gold", brokenCrops.Count >= 1, () => report.Append("firstBump gold ").Append(gold - bonusGoldAtStart).Append('\n'), shot: true, settle: 0.15f);
+        Step("14-faster", Gone() >= bonusBumps, () =>
+            report.Append("bumps ").Append(Gone()).Append(" speed ").Append(Speed(live.maxSpeed)).Append('\n'), shot: true, settle: 0.3f);
         Step("15-wilt", crops.Any(c => !c.isActive && !c.isDestroyed), () =>
             report.Append("wilting at ").Append(bonus.timerItem?.timeText?.Content).Append('\n'), shot: true, settle: 0.4f);
         Step("16-won", battle.GetComponentInChildren<ObstacleTeleporter>() is { isOpen: true }, () =>
             report.Append("bonusEnd time ").Append(bonus.timerItem?.timeText?.Content).Append(" gold ").Append(gold - bonusGoldAtStart)
-                .Append(" speed ").Append(live.maxSpeed.ToString("0.00", CultureInfo.InvariantCulture)).Append('\n'), shot: true, settle: 1.5f);
+                .Append(" speed ").Append(Speed(live.maxSpeed)).Append('\n'), shot: true, settle: 1.5f);
     }
+
+    private static string Speed(float speed) => speed.ToString("0.00", CultureInfo.InvariantCulture);
 
     private void Step(string name, bool reached, Action act, bool shot = false, float settle = settleSeconds)
     {
