@@ -7,7 +7,7 @@
 - Prefabs/Animal_Player_Skin/{perfabs}: one whole model, head included, for every skin of ItemTemplates.json;
 - Animators/Animal and Animations/Animal/*: the one controller and its clips;
 - Asset/Custom/AnimalColorConfig.json: each body kind's four colours, the first its default;
-- Prefabs/Knight/1 and 2: the riders of the two avatars.
+- Prefabs/Knight/1 and 2: the riders of the two avatars, each with its throwable weapon.
 
 A body's fur is on materials named "..._color" (the factory tints them), its eyes on "..._BQ". Nodes: the body root
 holds "RotateNode", under it "ModelRoot" with the animator, "Dummy_body" (the node the clips bob), "Hips" at the
@@ -654,21 +654,40 @@ def colour_table():
 
 # ---------------------------------------------------------------- writing
 
-# the two riders the avatar choice offers: shirt and helmet colours
-KNIGHTS = {1: ("#3C78C8", "#F2C23A"), 2: ("#C8413A", "#ECEFF1")}
+# the two riders the avatar choice offers: shirt and helmet colours, and the weapon each throws
+KNIGHTS = {1: ("#3C78C8", "#F2C23A", "Axe"), 2: ("#C8413A", "#ECEFF1", "Boomerang")}
 
 
-def knight(shirt, helmet):
-    """A rider seated on a mount's "Player_pos": legs astride, body, head and helmet, about a third of a sheep high."""
+def axe():
+    wood, steel = mat("Handle", "#8A5A33"), mat("Blade", "#B8C2CC")
+    return [part("Handle", "Cylinder", wood, (0, 0.07, 0), scale=(0.03, 0.09, 0.03)),
+            part("Blade", "Box", steel, (0.05, 0.14, 0), scale=(0.09, 0.08, 0.02))]
+
+
+def boomerang():
+    wood = mat("Boomerang", "#D9A441")
+    return [part("WingA", "Box", wood, (-0.05, 0.06, 0), (0, 0, 35), (0.16, 0.035, 0.02)),
+            part("WingB", "Box", wood, (0.05, 0.06, 0), (0, 0, -35), (0.16, 0.035, 0.02))]
+
+
+def knight(shirt, helmet, weapon):
+    """A rider seated on a mount's "Player_pos": legs astride, body, head and helmet, about a third of a sheep high,
+    holding up its throwable weapon in the right hand."""
     skin, boots = mat("Skin", "#F2C8A0"), mat("Boots", "#4A3A2E")
-    return empty("Knight", children=[
+    held = empty("Weapon", children=axe() if weapon == "Axe" else boomerang())
+    held["components"] = [{"type": "KnightWeapon"}]
+    tree = empty("Knight", children=[
         part("Body", "Capsule", mat("Shirt", shirt), (0, 0.28, 0), scale=(0.26, 0.2, 0.2)),
         part("LegL", "Capsule", boots, (-0.14, 0.08, 0.04), (80, 0, 12), (0.09, 0.14, 0.09)),
         part("LegR", "Capsule", boots, (0.14, 0.08, 0.04), (80, 0, -12), (0.09, 0.14, 0.09)),
+        part("ArmR", "Capsule", mat("Sleeve", shirt), (0.17, 0.36, 0.02), (0, 0, -30), (0.07, 0.1, 0.07)),
+        empty("Hand", (0.22, 0.42, 0.04), children=[held]),
         part("Head", "Sphere", skin, (0, 0.56, 0), scale=(0.22, 0.22, 0.22)),
         part("Helmet", "Sphere", mat("Helmet", helmet), (0, 0.62, -0.01), scale=(0.25, 0.15, 0.25)),
         part("EyeL", "Sphere", DARK, (-0.05, 0.57, 0.1), scale=(0.035, 0.035, 0.02)),
         part("EyeR", "Sphere", DARK, (0.05, 0.57, 0.1), scale=(0.035, 0.035, 0.02))])
+    tree["components"] = [{"type": "Knight", "weaponItem": "Hand/Weapon"}]
+    return tree
 
 
 def write(path, tree):
@@ -697,8 +716,8 @@ def main():
         write("Animations/Animal/" + clip["name"], clip)
     write(CONTROLLER, controller(all_clips))
     write("Asset/Custom/AnimalColorConfig", colour_table())
-    for number, (shirt, helmet) in KNIGHTS.items():
-        write("Prefabs/Knight/%d" % number, knight(shirt, helmet))
+    for number, (shirt, helmet, weapon) in KNIGHTS.items():
+        write("Prefabs/Knight/%d" % number, knight(shirt, helmet, weapon))
 
 
 if __name__ == "__main__":

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes what a battle is fought on: the chapter assets and level assets under Asset/Level, the tower level assets
 under Asset/TDLevel, the level maps under Prefabs/Level and the chapter scenes under Scenes/Chapter (the battle camera
-rig of make_battle_prefabs.py, a light, the chapter's sky colour and the pooled-effects controller).
+rig of make_battle_prefabs.py, a light, the pooled-effects controller, the chapter's turning sky and two spinning crystals).
 
 The template numbers come from make_item_templates.py, so that every level template has its asset and every enemy,
 map and prop skill a level names exists. Run it again after changing the templates; it overwrites what it wrote.
@@ -16,13 +16,16 @@ import make_item_templates as t
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 
-# Bonus and boss levels play only once their battles exist; until then they are written as wave levels.
-PLAY_GOLD_LEVELS = False
+# Boss levels play only once their battles exist; until then they are written as wave levels.
 PLAY_BOSS_LEVELS = False
 
 LEVEL_TYPE_NAMES = {t.LEVEL_NORMAL: "Normal", t.LEVEL_BOSS: "Boss", t.LEVEL_TUTORIAL: "Tutorial", t.LEVEL_GOLD: "AwardGold"}
-PLAYED_KINDS = {t.LEVEL_NORMAL, t.LEVEL_TUTORIAL} | ({t.LEVEL_GOLD} if PLAY_GOLD_LEVELS else set()) \
-    | ({t.LEVEL_BOSS} if PLAY_BOSS_LEVELS else set())
+PLAYED_KINDS = {t.LEVEL_NORMAL, t.LEVEL_TUTORIAL, t.LEVEL_GOLD} | ({t.LEVEL_BOSS} if PLAY_BOSS_LEVELS else set())
+# the one bonus level that pays wood: the gold level of this chapter grows coconuts instead
+WOOD_LEVEL_CHAPTER = 2
+# a bonus level's crops stand on its first wave's mini points, and its first wave starts when its time is up
+BONUS_PLACES = 14
+BONUS_PLACE_SPACING = 4.0
 
 GOLD, WOOD = 99001, 99003
 MUSIC = "Audio/BGM/Level/%s.mp3"
@@ -155,13 +158,24 @@ def level_maps(c, s):
     return [first, names[(s + 1) % len(names)]] if s % 2 == 0 else [first]
 
 
+def bonus_seconds(c):
+    return 30 + 5 * (c - 1) if c < 4 else 45
+
+
+def level_type_name(c, kind):
+    if kind == t.LEVEL_GOLD and c == WOOD_LEVEL_CHAPTER:
+        return "AwardWood"
+    return LEVEL_TYPE_NAMES[kind if kind in PLAYED_KINDS else t.LEVEL_NORMAL]
+
+
 def level_asset(c, gid, s, kind):
-    played = kind if kind in PLAYED_KINDS else t.LEVEL_NORMAL
+    bonus = kind == t.LEVEL_GOLD
     asset = {
         "levelName": "%s %d" % (t.CHAPTER_NAMES[c], s + 1),
         "level": {"x": c, "y": s + 1},
-        "levelType": LEVEL_TYPE_NAMES[played],
-        "levelMapNameArr": level_maps(c, s),
+        "levelType": level_type_name(c, kind),
+        # a bonus level is played on one map
+        "levelMapNameArr": level_maps(c, s)[:1] if bonus else level_maps(c, s),
         "gid": gid,
         "mapChapterData": "Asset/Level/%d/Chapter" % c,
         "bgmName": MUSIC % OWN_MUSIC[kind] if kind in OWN_MUSIC else "",
@@ -177,7 +191,7 @@ def level_asset(c, gid, s, kind):
             {"id": "Fence", "fallAwardInfo": drops([(GOLD, 70, 5 + 2 * c, 10 + 3 * c), (debris(c, s, 1), 30, 1, 1)])},
             {"id": "Stone", "fallAwardInfo": drops([(GOLD, 40, 10, 20), (WOOD, 40, 3, 6)])},
         ]},
-        "enemyStageItemData": {"stageArr": chapter_waves(c, s)},
+        "enemyStageItemData": {"stageArr": [stage(bonus_seconds(c))] if bonus else chapter_waves(c, s)},
         "levelFixedAwardData": {"infoArr": [{"id": GOLD, "count": 40 * (c + 1) + 10 * s}]},
         "levelSkillAwardData": {"propsSkillNameArr": pool(100 * c + s, 4 + s % 4)},
         "levelAllAwardRestrict": caps([(GOLD, 300 + 100 * c + 20 * s), (WOOD, 80 + 20 * c)]),
@@ -214,7 +228,10 @@ def tower_asset(index, gid):
 
 
 def spawn_counts(asset):
-    """(wave, kind) to the most enemies of that kind the wave spawns; catchable ones count as their template's kind."""
+    """(wave, kind) to the most enemies of that kind the wave spawns; catchable ones count as their template's kind.
+    A bonus level asks for its crops' places as first-wave mini points."""
+    if asset["levelType"] in ("AwardGold", "AwardWood"):
+        return {(0, "Mini"): BONUS_PLACES}
     counts = {}
     for w, wave in enumerate(asset["enemyStageItemData"]["stageArr"]):
         for key, kind in (("miniEnemyGroupConfigInfoArr", "Mini"), ("normalEnemyGroupConfigInfoArr", "Normal"),
@@ -290,7 +307,9 @@ def level_map(name, plates, scheme, needs, seed):
 
     groups = [node("Player", list(player))]
     for (wave, kind), count in sorted(needs.items()):
-        points = [free_spot(1.5, 1.8) for _ in range(count + 1)]
+        # a bonus level's crop places spread over the map
+        spacing = BONUS_PLACE_SPACING if (wave, kind) == (0, "Mini") and count >= BONUS_PLACES else 1.8
+        points = [free_spot(1.5, spacing) for _ in range(count + 1)]
         if count >= 4:
             # a big group stands on both sides of the map
             points.sort()
@@ -337,6 +356,27 @@ def drop_down_box(plates):
 SKIES = ["#9ED3F5", "#8CC2E0", "#F2C9A0", "#DCEAF2", "#D9CFF2"]
 
 
+SKY_PICTURE = "Textures/Sky/ChapterSky.png"
+# the sky's clouds drift round the maps, in degrees a second
+SKY_TURN = 1.5
+# the spinning crystals on pillars beside the maps, clear of every layout's plates
+CRYSTAL_SPOTS = [(-25, 6), (25, 14)]
+
+
+def sky(c):
+    material = {"name": "ChapterSky", "color": SKIES[c], "unlit": True, "texture": SKY_PICTURE}
+    return {"name": "Sky", "components": [{"type": "Sky", "material": material},
+                                          {"type": "SkyboxRotation", "speed": SKY_TURN, "skybox": "."}]}
+
+
+def crystal(n, x, z, scheme):
+    pillar = node("Pillar", [0, -3, 0], [1.6, 8, 1.6], components=[renderer("Cylinder", scheme[3])])
+    gem = node("Gem", [0, 2.2, 0], components=[{"type": "Rotate"}], children=[
+        {"name": "Shape", "rotation": [45, 0, 45], "scale": [1.1, 1.1, 1.1],
+         "components": [renderer("Box", scheme[1])]}])
+    return node("Crystal_%d" % n, [x, 0, z], children=[pillar, gem])
+
+
 def chapter_scene(c):
     rig = make_battle_prefabs.camera_rig()
     camera = rig["children"][0]["children"][0]["children"][0]["children"][0]
@@ -345,7 +385,8 @@ def chapter_scene(c):
         rig,
         {"name": "Sun", "rotation": [55, -25 + 10 * c, 0], "components": [{"type": "Light", "intensity": 0.95}]},
         {"name": "GlobalEffectController", "components": [{"type": "GlobalEffectController"}]},
-    ]}
+        sky(c),
+    ] + [crystal(n, x, z, SCHEMES[c]) for n, (x, z) in enumerate(CRYSTAL_SPOTS)]}
 
 
 def write_json(relative, document):

@@ -193,6 +193,13 @@ def battle_stand_in(name):
     return screen(name, {"topBarState": "Hide"}, children)
 
 
+def battle_timer_item():
+    """The bonus levels' countdown: the seconds left in a large text under the stand-in screen's level line."""
+    plate = image("TimerBg", "#1B2A3BC0", pos=(0, -190), size=(220, 110), anchor=(0.5, 1), children=[
+        label("TimeText", "", 72, box=(220, 108), color="#FFE066")])
+    return node("UIBattleTimerItem", [stretch(), {"type": "UIBattleTimerItem", "timeText": "TimerBg/TimeText"}], [plate])
+
+
 def clip(name, scale_from, scale_to, length):
     keys = [[0] + scale_from] + ([[length] + scale_to] if length > 0 else [])
     return {"name": name, "length": max(length, 0.01), "curves": [{"path": "SafeArea/FoldArea", "property": "scale", "keys": keys}]}
@@ -218,6 +225,7 @@ def main():
     write("UIPrefab/UICompilePanel.json", compile_stand_in())
     for name in BATTLE_STAND_INS:
         write(f"UIPrefab/{name}.json", battle_stand_in(name))
+    write("UIPrefab/UIBattleTimerItem.json", battle_timer_item())
     clips, controller = fold_animation()
     for name, data in clips.items():
         write(f"Animations/UI/MainPanel/{name}.json", data)

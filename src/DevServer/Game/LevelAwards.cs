@@ -7,10 +7,18 @@ namespace DevServer.Game;
 /// <summary>
 /// What one level can give, read from the level asset and maps the client plays: per award id the most its enemies'
 /// drops and its obstacles' drops can come to, cut by the level's award cap; the chapter's caps; and the animals its
-/// aptitude groups can spawn, with their bodies and aptitude ranges.
+/// aptitude groups can spawn, with their bodies and aptitude ranges. A bonus level's crops count as well.
 /// </summary>
 internal sealed class LevelAwards
 {
+    private const int GoldNumId = 99001;
+    private const int WoodNumId = 99003;
+    // the client's crops: a hit pays 5 gold (maize) or 2 wood (coconut); at most 13 stand at once, and a broken one
+    // is gone a second after its hit before its replacements come up
+    private const int GoldPerMaize = 5;
+    private const int WoodPerCoconut = 2;
+    private const int CropsOutAtMost = 13;
+
     public sealed record CatchGroup(HashSet<int> Bodies, int Count, (int Min, int Max) Attack, (int Min, int Max) Health, (int Min, int Max) Mass);
 
     private readonly Dictionary<int, int> dropBound = new();
@@ -57,6 +65,21 @@ internal sealed class LevelAwards
             }
         }
         AddObstacleDrops(asset, mapFolder);
+        AddCrops(asset);
+    }
+
+    // a bonus level lasts its first wave's start time
+    private void AddCrops(JObject asset)
+    {
+        var (id, perHit) = (string?)asset["levelType"] switch
+        {
+            "AwardGold" => (GoldNumId, GoldPerMaize),
+            "AwardWood" => (WoodNumId, WoodPerCoconut),
+            _ => (0, 0),
+        };
+        if (id == 0) return;
+        var seconds = (int?)asset["enemyStageItemData"]?["stageArr"]?.FirstOrDefault()?["startTime"] ?? 0;
+        Add(id, perHit * CropsOutAtMost * (Math.Max(seconds, 0) + 1));
     }
 
     /// <summary>The most of <paramref name="id"/> this level can give.</summary>

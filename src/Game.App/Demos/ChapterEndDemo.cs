@@ -42,6 +42,25 @@ public sealed class ChapterEndDemo : IDemo, IDemoReport
     public string Report() => ChapterEndDemoDriver.report.ToString();
 }
 
+/// <summary>
+/// The same road played on through levels 2 to 4 to chapter 1's fifth level, the bonus level: the mount rides into
+/// the nearest maize for a while, then stands while the plants left alone wilt, until the countdown wins the level
+/// and the exit opens. Its report adds the gold of the plants, the mount's top speed before and after, and the countdown.
+/// </summary>
+public sealed class ChapterBonusDemo : IDemo, IDemoReport
+{
+    public string Name => "chapter-bonus";
+
+    public void Build(Scene scene)
+    {
+        var driver = new GameObject("ChapterBonusDemo");
+        EngineObject.DontDestroyOnLoad(driver);
+        driver.AddComponent<ChapterEndDemoDriver>().playsToBonusLevel = true;
+    }
+
+    public string Report() => ChapterEndDemoDriver.report.ToString();
+}
+
 /// <summary>Prepares the player, hands over to the start-up scene, then plays the chapter one moment at a time.</summary>
 public sealed class ChapterEndDemoDriver : Component
 {
@@ -49,6 +68,9 @@ public sealed class ChapterEndDemoDriver : Component
     private const float killInterval = 0.5f;
     private const int firstLevel = 7009;
     private const int secondLevel = 7010;
+    private const int bonusLevel = 7013;
+    // the bonus level's plants the mount rides into before it stands still
+    private const int bonusBumps = 6;
     private const PropsSkillName carriedSkill = PropsSkillName.MoreSpeed;
 
     public static readonly StringBuilder report = new();
@@ -56,6 +78,12 @@ public sealed class ChapterEndDemoDriver : Component
     private readonly Dictionary<string, float> seenAt = new();
     private Action? pending;
     private float lastKill;
+    private int wonLevel;
+    private int bonusGoldAtStart = -1;
+    private readonly HashSet<ObstacleCurrencyItem> brokenCrops = new();
+
+    /// <summary>Set before the first frame: wins levels 2 to 4 as level 1 and plays the bonus level instead of giving up in level 2.</summary>
+    public bool playsToBonusLevel;
 
     protected override void Start() => StartRoutine(Run());
 
@@ -106,7 +134,9 @@ public sealed class ChapterEndDemoDriver : Component
         var run = LevelManager.Instance?.playerLevelData;
         var fighting = battle is { isInited: true } && !screens.IsShowUI<UILoadingLongPopup>();
         if (fighting && run?.curLevelNumId == firstLevel) PlayFirstLevel(battle!, run);
-        Step("9-level2", fighting && run?.curLevelNumId == secondLevel, () =>
+        else if (fighting && playsToBonusLevel && run!.curLevelNumId is > firstLevel and < bonusLevel) PlayThrough(battle!, run);
+        else if (fighting && playsToBonusLevel && run!.curLevelNumId == bonusLevel) PlayBonusLevel(battle!, run);
+        Step("9-level2", fighting && !playsToBonusLevel && run?.curLevelNumId == secondLevel, () =>
         {
             report.Append("level2Health=").Append(battle!.Player?.roleBattleParame?.curHealth).Append('\n');
             report.Append("level2Skills=").Append(string.Join(",", run!.propsSkillList)).Append('\n');
@@ -131,10 +161,7 @@ public sealed class ChapterEndDemoDriver : Component
         var exit = GameObject.FindFirst<ObstacleTeleporter>();
         if (exit is not { isOpen: true })
         {
-            if (Time.UnscaledTime - lastKill < killInterval || battle.EnemyList.FirstOrDefault(e => e.roleBattleParame != null) is not { } enemy) return;
-            lastKill = Time.UnscaledTime;
-            enemy.roleBattleParame!.SetCurHealth(0, HealthChangeSource.Damage);
-            Step("6-kill", true, () => { }, shot: true, settle: 0.3f);
+            if (FellNextEnemy(battle)) Step("6-kill", true, () => { }, shot: true, settle: 0.3f);
             return;
         }
         Step("7-exit", true, () =>
@@ -152,6 +179,65 @@ public sealed class ChapterEndDemoDriver : Component
         Step("8-through", done.Contains("7-exit") && run.playerHealth > 0, () =>
             report.Append("exitHealth=").Append(run.playerHealth.ToString(CultureInfo.InvariantCulture)).Append('\n'), shot: true, settle: 0.4f);
     }
+
+    private bool FellNextEnemy(BattleManager battle)
+    {
+        if (Time.UnscaledTime - lastKill < killInterval || battle.EnemyList.FirstOrDefault(e => e.roleBattleParame != null) is not { } enemy) return false;
+        lastKill = Time.UnscaledTime;
+        enemy.roleBattleParame!.SetCurHealth(0, HealthChangeSource.Damage);
+        return true;
+    }
+
+    // levels 2 to 4 won at once, without their moments; the mount is held in the exit that opens until it carries it on
+    private void PlayThrough(BattleManager battle, PlayerLevelData run)
+    {
+        if (battle.Player is not { } player) return;
+        if (battle.GetComponentInChildren<ObstacleTeleporter>() is { isOpen: true } exit)
+        {
+            player.Transform.Position = exit.Transform.Position;
+            return;
+        }
+        if (wonLevel == run.curLevelNumId) return;
+        wonLevel = run.curLevelNumId;
+        battle.OnLevelSuccess();
+    }
+
+    // rides into the nearest standing plant until it has broken a few, then stands while the others wilt
+    private void PlayBonusLevel(BattleManager battle, PlayerLevelData run)
+    {
+        if (battle.bonusLevelHandler is not { postItemDic: { } places } bonus || battle.Player is not { roleBattleParame: { } live } player) return;
+        var gold = run.GetLevelFallAward(UnitGID.goldGid).count;
+        if (bonus.isValid && bonusGoldAtStart < 0) bonusGoldAtStart = gold;
+        var crops = places.Values.OfType<ObstacleCurrencyItem>().Where(c => c.GameObject.IsAlive()).ToList();
+        brokenCrops.UnionWith(crops.Where(c => c.isDestroyed));
+        // a broken plant leaves its place as it reports itself gone, which is when the mount speeds up
+        int Gone() => brokenCrops.Count(c => !places.Values.Contains(c));
+        Step("12-bonus", bonus.isValid, () =>
+            report.Append("bonusStart time ").Append(bonus.timerItem?.timeText?.Content).Append(" maize ").Append(crops.Count)
+                .Append(" baseSpeed ").Append(Speed(live.baseMaxSpeed)).Append(" speed ").Append(Speed(live.maxSpeed)).Append('\n'), shot: true, settle: 1f);
+        if (!done.Contains("12-bonus")) return;
+        var standing = crops.Where(c => c.isActive && !c.isDestroyed).ToList();
+        if (bonus.isValid && brokenCrops.Count < bonusBumps && standing.Count > 0)
+        {
+            var near = standing.MinBy(c => System.Numerics.Vector3.DistanceSquared(c.Transform.Position, player.Transform.Position))!;
+            var offset = (near.Transform.Position - player.Transform.Position) with { Y = 0 };
+            if (offset.LengthSquared() > 1e-6f) player.OnJoystickUpdateMove(System.Numerics.Vector2.Normalize(new System.Numerics.Vector2(offset.X, offset.Z)));
+        }
+        else if (player.curStateID != RoleStateID.Idle)
+        {
+            player.OnJoystickEndMove();
+        }
+        Step("13-gold", brokenCrops.Count >= 1, () => report.Append("firstBump gold ").Append(gold - bonusGoldAtStart).Append('\n'), shot: true, settle: 0.15f);
+        Step("14-faster", Gone() >= bonusBumps, () =>
+            report.Append("bumps ").Append(Gone()).Append(" speed ").Append(Speed(live.maxSpeed)).Append('\n'), shot: true, settle: 0.3f);
+        Step("15-wilt", crops.Any(c => !c.isActive && !c.isDestroyed), () =>
+            report.Append("wilting at ").Append(bonus.timerItem?.timeText?.Content).Append('\n'), shot: true, settle: 0.4f);
+        Step("16-won", battle.GetComponentInChildren<ObstacleTeleporter>() is { isOpen: true }, () =>
+            report.Append("bonusEnd time ").Append(bonus.timerItem?.timeText?.Content).Append(" gold ").Append(gold - bonusGoldAtStart)
+                .Append(" speed ").Append(Speed(live.maxSpeed)).Append('\n'), shot: true, settle: 1.5f);
+    }
+
+    private static string Speed(float speed) => speed.ToString("0.00", CultureInfo.InvariantCulture);
 
     private void Step(string name, bool reached, Action act, bool shot = false, float settle = settleSeconds)
     {

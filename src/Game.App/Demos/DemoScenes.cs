@@ -53,6 +53,7 @@ public static class DemoScenes
         new ChapterDemo(),
         new ChapterEndDemo(),
         new ChapterSkillsDemo(),
+        new ChapterBonusDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("hall-skins", HallDemoDriver.Step.Skins),
         new HallDemo("hall-handbook", HallDemoDriver.Step.Handbook),

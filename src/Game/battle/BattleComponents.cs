@@ -12,6 +12,10 @@ public static class BattleComponents
     public static void Register()
     {
         ComponentRegistry.Register<ParticleMoveToTargetPos>();
+        ComponentRegistry.Register<ParticleSystemParticleExtend>();
+        ComponentRegistry.Register<SkyboxRotation>();
+        ComponentRegistry.Register<Rotate>();
+        ComponentRegistry.Register<RotateGround>();
         ComponentRegistry.Register<ChapterRoleInitPosHandler>();
         ComponentRegistry.Register<TowerRoleInitPosHandler>();
         ComponentRegistry.Register<PvpRoleInitPosHandler>();
@@ -26,6 +30,8 @@ public static class BattleComponents
         ComponentRegistry.Register<AniEventCallBack>();
         ComponentRegistry.Register<RoleModelUpgradeSign>();
         ComponentRegistry.Register<RoleEffectItem>();
+        ComponentRegistry.Register<Knight>();
+        ComponentRegistry.Register<KnightWeapon>();
         ComponentRegistry.Register<BattleManager>();
         ComponentRegistry.Register<NavMeshHandler>();
         ComponentRegistry.Register<SkillNode>();

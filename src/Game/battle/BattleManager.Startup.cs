@@ -22,8 +22,12 @@ public sealed partial class BattleManager
     public const int unshownBattleScreenFrames = 4;
     public const int startFailedTextId = 2700;
     public const string playerTag = "Player";
+    public const string mapGroundName = "MapGround";
+    public const string levelConfigErrorLog = "关卡配置错误 !!!";
 
     private static readonly Type[] battleScreens = [typeof(UIBattleChapterPanel), typeof(UIBattleTowerPanel), typeof(UIBattlePvpPanel)];
+
+    public BonusLevelHandler? bonusLevelHandler { get; private set; }
 
     private IEnumerator InitRoutine()
     {
@@ -97,7 +101,7 @@ public sealed partial class BattleManager
         if (bonusLevel) yield return null;
         if (isUpdateEnemyStage && totalEnemyStage == 0)
         {
-            FailStartup("关卡配置错误 !!!");
+            FailStartup(levelConfigErrorLog);
             yield break;
         }
         yield return null;
@@ -156,8 +160,7 @@ public sealed partial class BattleManager
         {
             case LevelType.AwardGold or LevelType.AwardWood:
                 isUpdateEnemyStage = false;
-                // the bonus level's own component comes with the bonus levels
-                Log.Info("Bonus level step skipped: no bonus level handler yet");
+                StartBonusLevel();
                 return true;
             case LevelType.Empty:
                 isUpdateEnemyStage = false;
@@ -170,6 +173,20 @@ public sealed partial class BattleManager
                 isUpdateEnemyStage = true;
                 return false;
         }
+    }
+
+    /// <summary>The bonus level's handler under the map's ground, with wave 0's mini points as its places and wave 0's start as its length.</summary>
+    private void StartBonusLevel()
+    {
+        var parent = Transform.FindDeep(mapGroundName) ?? Transform;
+        var handlerObject = new GameObject(nameof(BonusLevelHandler));
+        handlerObject.Transform.SetParent(parent, false);
+        var stages = battleMapLevelData?.enemyStageItemData.stageArr;
+        var duration = 0;
+        if (stages is { Length: > 0 }) duration = stages[0].startTime;
+        else Log.Error(levelConfigErrorLog);
+        bonusLevelHandler = handlerObject.AddComponent<BonusLevelHandler>();
+        bonusLevelHandler.Init(levelType, roleInitPosHandler?.GetAllEnemyInitPos(0, AnimalType.Mini), duration);
     }
 
     /// <summary>Adds the script of each id above 500, in order, from the fixed table; an id without one is logged and skipped.</summary>

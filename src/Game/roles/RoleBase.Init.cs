@@ -197,7 +197,7 @@ public abstract partial class RoleBase
             Log.Error("modelHandler != null && modelHandler.PlayerKnightNode != null");
             return;
         }
-        // the riders come later; until their templates exist the mount goes without one
+        // a rider id without a template leaves the mount without a rider
         var riderId = UserDataManager.Instance.accountData?.knightId ?? 0;
         if (!Assets.GetBundleName(string.Format(CultureInfo.InvariantCulture, PrefabName.knightormat, riderId), out _))
         {
@@ -206,6 +206,7 @@ public abstract partial class RoleBase
         }
         GameObject? knight = null;
         AnimalModelPool.SetMountKnight(ref knight, knightNode, Transform, ABAssetType.Battle, -1);
+        knight?.GetComponent<Knight>()?.Init(this as Player);
     }
 
     public void InitPropsSkill(List<PropsSkillName> propsSkillList)

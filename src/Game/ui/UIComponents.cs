@@ -21,6 +21,7 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIAwardSkillSelectItem>();
         ComponentRegistry.Register<BattleUI.UIBattleTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIBattlePvpPanel>();
+        ComponentRegistry.Register<BattleUI.UIBattleTimerItem>();
         ComponentRegistry.Register<BattleUI.UIResultChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIResultTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();

@@ -30,9 +30,9 @@ public sealed class ChapterSceneTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void A_chapter_scene_holds_the_camera_rig_looking_down_a_light_and_the_effects_controller(int chapter)
+    public void A_chapter_scene_holds_the_camera_rig_looking_down_a_light_the_effects_controller_a_turning_sky_and_spinners(int chapter)
     {
-        folders.PackContent("scenes.brixa", $"Scenes/Chapter/Chapter{chapter}");
+        folders.PackContent("scenes.brixa", $"Scenes/Chapter/Chapter{chapter}", "Textures/Sky/ChapterSky.png");
         host = folders.Start();
         SingletonManager.ClearSingleton();
         SceneController.curSceneName = SceneName.None;
@@ -52,5 +52,8 @@ public sealed class ChapterSceneTests : IDisposable
         Assert.True(camera.Transform.Forward.Y < 0 && camera.Transform.Forward.Z > 0, "it looks ahead and down");
         Assert.NotEmpty(GameObject.FindAll<Light>());
         Assert.NotNull(GlobalEffectController.Instance);
+        var sky = Assert.Single(GameObject.FindAll<SkyboxRotation>());
+        Assert.True(sky.skybox?.Material?.MainTexture != null, "the sky is turned and shows its clouds");
+        Assert.NotEmpty(GameObject.FindAll<Rotate>());
     }
 }

@@ -51,6 +51,23 @@ public sealed class AnimalContentTests : IDisposable
         Assert.Empty(rig.Errors);
     }
 
+    // the avatars the account's icon can name, each a rider id
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_avatars_rider_carries_its_knight_and_a_throwable_weapon_in_its_hand(int knightId)
+    {
+        var template = LoadManager.Instance.LoadAssetObject<GameObject>(PrefabName.knightormat, knightId.ToString(System.Globalization.CultureInfo.InvariantCulture), ABAssetType.Battle);
+        Assert.NotNull(template);
+        var rider = EngineObject.Instantiate(template);
+        var knight = rider.GetComponent<Knight>();
+        Assert.NotNull(knight);
+        Assert.NotNull(knight.weaponItem);
+        Assert.Equal("Hand", knight.weaponItem.idleNode?.GameObject.Name);
+        Assert.NotEmpty(knight.weaponItem.GameObject.GetComponentsInChildren<Renderer>());
+        Assert.Empty(rig.Errors);
+    }
+
     [Fact]
     public void Every_skin_and_mini_builds_as_one_model()
     {

@@ -16,7 +16,7 @@ public static class SandboxSetup
     public const int chapterIndex = 1;
     public const int levelNumId = 7009;
 
-    /// <summary>Layers, gravity, the design tables, the sample account and the managers, with a chapter 1 battle-run state.</summary>
+    /// <summary>Layers, gravity, the design tables, the sample account and the managers, with a chapter 1 battle-run state; the rider throws nothing.</summary>
     public static ChapterPlayerLevelData Prepare()
     {
         GameLayers.Define();
@@ -27,6 +27,7 @@ public static class SandboxSetup
         managers.AddComponent<TimeManager>();
         managers.AddComponent<AudioManager>();
         managers.AddComponent<GlobalEffectController>();
+        managers.AddComponent<SandboxRiderStandDown>();
         var levels = managers.AddComponent<LevelManager>();
         var run = new ChapterPlayerLevelData(UserDataManager.Instance.templateData!.GetChapterDataItem(chapterIndex)!);
         run.SetCurLevelId(levelNumId);

@@ -182,6 +182,7 @@ public sealed class BattleTestScene : IDisposable
         [
             "Asset/Custom/AnimalColorConfig",
             $"Asset/Level/{chapterIndex}/Chapter", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId}", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId + 1}",
+            $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId + 4}", "Audio/BGM/Level/GoldRush.mp3", "UIPrefab/UIBattleTimerItem",
             "Prefabs/Level/1/WoodsField", "Prefabs/Level/1/WoodsIsles", roleRoot, PrefabName.playerAppearEffectName,
             Player.damageEffectName, Player.rushBumpEffectName, Player.deathEffectName,
             "Audio/BGM/Level/Woods.mp3", Player.comeInSound + ".wav", BattleManager.levelFinishSound + ".wav", ObstacleTeleporter.enterSound + ".wav", "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png",
