@@ -52,6 +52,11 @@ public static class BattleComponents
         ComponentRegistry.Register<BossDome>();
         ComponentRegistry.Register<BossDomeDamager>();
         ComponentRegistry.Register<BossDomeSkillCenter>();
+        ComponentRegistry.Register<BossShiTouRen>();
+        ComponentRegistry.Register<BossShiTouRenDamager>();
+        ComponentRegistry.Register<BossShiTouRenSkillCenter>();
+        ComponentRegistry.Register<SkillFallStoneHandler>();
+        ComponentRegistry.Register<SkillFallStoneItem>();
         StateBehaviours.Register<ObservableStateMachineTriggerNonAlloc>();
     }
 }
