@@ -55,6 +55,9 @@ public static class BattleComponents
         ComponentRegistry.Register<BossShiTouRen>();
         ComponentRegistry.Register<BossShiTouRenDamager>();
         ComponentRegistry.Register<BossShiTouRenSkillCenter>();
+        ComponentRegistry.Register<BossXiangRiKui>();
+        ComponentRegistry.Register<BossXiangRiKuiDamager>();
+        ComponentRegistry.Register<BossXiangRiKuiSkillCenter>();
         ComponentRegistry.Register<SkillFallStoneHandler>();
         ComponentRegistry.Register<SkillFallStoneItem>();
         StateBehaviours.Register<ObservableStateMachineTriggerNonAlloc>();
