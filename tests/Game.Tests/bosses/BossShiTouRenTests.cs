@@ -179,6 +179,51 @@ public sealed class BossShiTouRenTests
         Assert.Equal(expected, counts);
     }
 
+    [Fact]
+    public void A_strike_hits_a_collider_in_its_box_at_most_once_and_the_next_strike_may_hit_it_again()
+    {
+        using var rig = new BossMapRig(BossMapRig.stoneMap);
+        var boss = Giant(rig);
+        rig.Born();
+        AttackWith(rig, 0);
+        var slap = (BossShiTouRenSkillCenter.StrikeSkill)boss.bossSkillCenter!.skills[0];
+        var inBox = slap.collider!.Transform.Position with { Y = 0.5f };
+
+        rig.OnEvent("Attack");
+        rig.PlacePlayer(inBox);
+        rig.Scene.Step(3);
+        rig.PlacePlayer(nearArea with { X = 6 });
+        rig.Scene.Step(3);
+        rig.PlacePlayer(inBox);
+        rig.Scene.Step(3);
+        Assert.Equal(1, slap.hitCount);
+
+        rig.OffEvent("Attack");
+        Assert.False(slap.collider.Enabled);
+        rig.OnEvent("Attack");
+        rig.Scene.Step(3);
+        Assert.Equal(2, slap.hitCount);
+    }
+
+    [Fact]
+    public void The_slam_with_a_stone_count_of_3_9_drops_three_stones()
+    {
+        using var rig = new BossMapRig(BossMapRig.stoneMap);
+        var boss = Giant(rig);
+        rig.Born();
+        var slam = (BossShiTouRenSkillCenter.Skill4)boss.bossSkillCenter!.skills[3];
+        boss.bossExcelItem!.skill4 = [0.8f, 0.5f, 3.9f];
+        slam.Init(boss.bossSkillCenter.Transform, boss);
+        AttackWith(rig, 3);
+
+        rig.OnEvent("Attack");
+        rig.Scene.Until(() => !slam.fallStoneHandler!.isWorking, 200, "the drop");
+
+        Assert.Equal(3, slam.stoneCount);
+        Assert.Equal(3, slam.fallStoneHandler!.skillItemList.Count(s => s.stoneState != SkillFallStoneItem.StoneState.None));
+        Assert.Equal(3, slam.fallStoneHandler.skillItemList.Count);
+    }
+
     private static BossShiTouRen.AttackState AttackWith(BossMapRig rig, int skill)
     {
         var boss = Giant(rig);
