@@ -21,9 +21,10 @@ public sealed class BossMapRig : IDisposable
     public const string stoneMap = "Prefabs/Level/1/BossShiTouRen";
     public const string plantMap = "Prefabs/Level/2/BossXiangRiKui";
 
-    public BossMapRig(string mapPath, int seed = 11)
+    /// <summary>The map at <paramref name="mapPath"/>, with the content files under <paramref name="leaveOut"/> missing from the packs.</summary>
+    public BossMapRig(string mapPath, int seed = 11, params string[] leaveOut)
     {
-        Scene = BattleTestScene.Chapter();
+        Scene = BattleTestScene.Chapter(leaveOut);
         Scene.Run!.SetCurLevelId(bossLevelNumId);
         var template = LoadManager.Instance.LoadAssetObject<GameObject>(mapPath, ABAssetType.Battle);
         Assert.True(template != null, string.Join("\n", Scene.Errors));
