@@ -220,7 +220,7 @@ def effects():
                grow=(0.6, 1.6), additive=False, world=True)])
     out["bulletFallPointEffectRed"] = effect("bulletFallPointEffectRed", "global", [
         system("Disc", 1.0, True, [0.5, 0.5], [0, 0], [2.0, 2.0], "#FF3030", rate=6, shape=sphere(0.01), grow=(0.3, 1.0),
-               fade=[[0, "#FF303000"], [0.3, "#FF3030C0"], [1, "#FF303000"]], pos=(0, 0.05, 0), rot=(90, 0, 0)),
+               fade=[[0, "#FF303000"], [0.3, "#FF3030C0"], [1, "#FF303000"]], additive=False, pos=(0, 0.05, 0), rot=(90, 0, 0)),
         system("Core", 1.0, True, [0.6, 0.6], [0, 0], [0.6, 0.6], "#FFD0D0", rate=4, shape=sphere(0.01),
                fade=[[0, "#FFD0D0C0"], [1, "#FF303000"]], pos=(0, 0.06, 0), rot=(90, 0, 0))])
     out["tengManDuShuiEffect"] = effect("tengManDuShuiEffect", "global", [

@@ -65,15 +65,15 @@ def boss_rows():
     for level in (0, 1):
         up = 1 + 0.5 * level
         # the stone boss: hand slaps, the fist slam and the falling stones; two hands with their own health
-        rows.append(row(1 + level, "ShiTouRen", level, [0, 1], [2.0, 3.5], [int(3000 * up), int(3000 * up)], int(40 * up),
+        rows.append(row(1 + level, "ShiTouRen", level, [0, 1], [2.0, 3.5], [int(3000 * up), int(3000 * up)], int(12 * up),
                         [[40, 40, 20, 0], [10, 10, 30, 50]], [0, 0, 40, 60],
                         [[1.0], [1.0], [1.5], [0.8, 0.5, 6 + 2 * level]],
-                        [[(8, 5)], [(8, 5)], [(10, 6)], [(6, 4), (3, 2)]]))
+                        [[(3, 2)], [(3, 2)], [(4, 2.5)], [(3, 2), (2, 1.5)]]))
         # the plant boss: thorn traps, a whip, cannons, shells
-        rows.append(row(21 + level, "XiangRiKui", level, [0, 2], [2.0, 3.0], [int(5000 * up)], int(35 * up),
+        rows.append(row(21 + level, "XiangRiKui", level, [0, 2], [2.0, 3.0], [int(5000 * up)], int(10 * up),
                         [[20, 50, 10, 20], [30, 10, 30, 30]], [30, 0, 30, 40],
                         [[4 + level, 2], [1.2, 4], [2 + level, 1], [2.5, 0.8, 0.6]],
-                        [[], [(8, 5)], [], [(5, 3)]]))
+                        [[], [(4, 2.5)], [], [(3, 2)]]))
         # the armoured boss: five skills, stunned by stones; extra: stun seconds and the stone's share of health
         rows.append(row(41 + level, "JiaKeXie", level, [0, 1, 2], [1.5, 3.0], [int(8000 * up)], int(45 * up),
                         [[40, 30, 10, 10, 10], [10, 20, 30, 20, 20]], [0, 10, 30, 30, 30],
@@ -316,7 +316,7 @@ def stone_boss():
 def stone_handler():
     from make_battle_effects import system
     marker = system("Marker", 1.0, True, [0.5, 0.5], [0, 0], [2.2, 2.2], "#FF2A2A", rate=6, shape={"kind": "Sphere", "radius": 0.01},
-                    grow=(0.4, 1.0), fade=[[0, "#FF2A2A00"], [0.3, "#FF2A2AD0"], [1, "#FF2A2A00"]], rot=(90, 0, 0))
+                    grow=(0.4, 1.0), fade=[[0, "#FF2A2A00"], [0.3, "#FF2A2AD0"], [1, "#FF2A2A00"]], rot=(90, 0, 0), additive=False)
     rock = {"name": "Stone", "active": False, "layer": "BossAttacker",
             "components": [{"type": "SkillFallStoneItem"}, {"type": "Rigidbody", "mass": 2}],
             "children": [{"name": "Collider", "layer": "BossAttacker", "components": [{"type": "SphereCollider", "radius": 0.8}]},
