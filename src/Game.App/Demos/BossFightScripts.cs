@@ -12,7 +12,7 @@ namespace Game.App.Demos;
 
 /// <summary>
 /// The player's part against a boss on its level, by seconds since the battle was shown: where the mount stands and
-/// which hits it lands, with a picture at each moment and at each skill's first mark. The report lists the boss's
+/// which hits it lands (the boss's helpers fall as they come), with a picture at each moment and at each skill's first mark. The report lists the boss's
 /// states and skills and whether the level was won.
 /// </summary>
 public abstract class BossFightScript : IBattleScript
@@ -26,6 +26,7 @@ public abstract class BossFightScript : IBattleScript
     private float start = -1f;
     private int next;
     private int won;
+    private float lastFelled;
 
     protected BattleManager? battle;
     protected BossBase? boss;
@@ -46,6 +47,7 @@ public abstract class BossFightScript : IBattleScript
     {
         if (start < 0f && !Begin(battle)) return;
         while (next < timeline.Count && timeline[next].at <= Now) timeline[next++].act(boss!);
+        FellHelpers(battle);
         for (var i = shots.Count - 1; i >= 0; i--)
         {
             if (shots[i].at > Now) continue;
@@ -62,6 +64,14 @@ public abstract class BossFightScript : IBattleScript
     }
 
     protected virtual void Report(StringBuilder report) { }
+
+    // the boss's helpers fall one a second, so that the fight is the boss's
+    private void FellHelpers(BattleManager battle)
+    {
+        if (Now - lastFelled < 1f || battle.EnemyList.FirstOrDefault(e => e.roleBattleParame != null) is not { } helper) return;
+        lastFelled = Now;
+        helper.roleBattleParame!.SetCurHealth(0, Game.Roles.HealthChangeSource.Damage);
+    }
 
     /// <summary>Places the mount, still, on the arena.</summary>
     protected void Stand(Vector3 at)
@@ -154,7 +164,8 @@ public sealed class StoneBossFight : BossFightScript
 /// </summary>
 public sealed class PlantBossFight : BossFightScript
 {
-    public static readonly Vector3 watching = new(0, 0, -4);
+    // short of the shelled box and of the cannons' reach
+    public static readonly Vector3 watching = new(0, 0, -11);
 
     public PlantBossFight()
     {
