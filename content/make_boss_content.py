@@ -71,7 +71,7 @@ def boss_rows():
                         [[(3, 2)], [(3, 2)], [(4, 2.5)], [(3, 2), (2, 1.5)]]))
         # the plant boss: thorn traps, a whip, cannons, shells
         rows.append(row(21 + level, "XiangRiKui", level, [0, 2], [2.0, 3.0], [int(5000 * up)], int(10 * up),
-                        [[20, 50, 10, 20], [30, 10, 30, 30]], [30, 0, 30, 40],
+                        [[20, 50, 10, 20], [30, 10, 30, 30]], [25, 0, 45, 30],
                         [[4 + level, 2], [1.2, 4], [2 + level, 1], [2.5, 0.8, 0.6]],
                         [[], [(4, 2.5)], [], [(3, 2)]]))
         # the armoured boss: five skills, stunned by stones; extra: stun seconds and the stone's share of health
@@ -360,7 +360,7 @@ def plant_boss():
                               {"type": "BossXiangRiKuiDamager", "myCollider": "HitBox:BoxCollider", "healthBarNode": "HitBox/BarNode"}],
                "children": [{"name": "BarNode", "position": [0, 7.6, 0]}]}
     trap_spots = [(-9, 6), (9, 6), (-5, 12), (5, 12), (-11, 17), (11, 17)]
-    turret_spots = [(-13, 3), (13, 3), (-7, 20), (7, 20)]
+    turret_spots = [(-12, 3), (12, 3), (-9, 10), (9, 10)]
     shell = {"name": "Shell", "active": False, "children": [
         part("Pod", "Sphere", [0, 0, 0], [0.7, 1.1, 0.7], "#5A3A1A"),
         part("Stripe", "Sphere", [0, 0, 0], [0.72, 0.6, 0.72], "#E8D8A0"),

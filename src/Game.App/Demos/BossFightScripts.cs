@@ -28,6 +28,8 @@ public abstract class BossFightScript : IBattleScript
     private int won;
     private float lastFelled;
 
+    private const int seed = 7;
+
     protected BattleManager? battle;
     protected BossBase? boss;
 
@@ -89,6 +91,8 @@ public abstract class BossFightScript : IBattleScript
         boss = battle.GameObject.GetComponentInChildren<BossBase>();
         if (boss == null) return false;
         this.battle = battle;
+        // its own stream, so that the same frames show the same fight
+        boss.random = new EngineRandom(seed);
         start = Time.TimeSinceStart;
         timeline.Sort((a, b) => a.at.CompareTo(b.at));
         battle.OnLevelSuccessAct += () => won++;

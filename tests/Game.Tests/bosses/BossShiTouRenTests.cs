@@ -224,6 +224,23 @@ public sealed class BossShiTouRenTests
         Assert.Equal(3, slam.fallStoneHandler.skillItemList.Count);
     }
 
+    [Fact]
+    public void Without_the_stone_handler_template_the_slam_is_logged_and_strikes_without_stones()
+    {
+        using var rig = new BossMapRig(BossMapRig.stoneMap, 11, BossShiTouRenSkillCenter.Skill4.handlerPath);
+        var boss = Giant(rig);
+        rig.Born();
+        var slam = (BossShiTouRenSkillCenter.Skill4)boss.bossSkillCenter!.skills[3];
+        Assert.Null(slam.fallStoneHandler);
+        Assert.Contains(rig.Scene.Errors, e => e.Contains(BossShiTouRenSkillCenter.Skill4.handlerPath, StringComparison.Ordinal));
+        AttackWith(rig, 3);
+
+        rig.OnEvent("Attack");
+
+        Assert.True(slam.collider!.Enabled);
+        Assert.Equal(1, rig.Played("Custom_Pat"));
+    }
+
     private static BossShiTouRen.AttackState AttackWith(BossMapRig rig, int skill)
     {
         var boss = Giant(rig);
