@@ -432,6 +432,14 @@ def hand_curve(side, *frames):
             "keys": keys(*[(t, (rest[0] + dx, rest[1] + dy, rest[2] + dz)) for t, (dx, dy, dz) in frames])}
 
 
+def standing(clips, keep=("Hidden", "Birth", "Death", "Idle")):
+    """The model stays up out of the ground in every clip that does not move it itself."""
+    for c in clips:
+        if not c["name"].endswith(keep) and not any(curve["path"] == "" and curve["property"] == "position" for curve in c["curves"]):
+            c["curves"].insert(0, {"path": "", "property": "position", "keys": [[0, 0, 0, 0], [c["length"], 0, 0, 0]]})
+    return clips
+
+
 def stone_clips():
     d = STONE_DEPTH
     still = [hand_curve(s, (0, (0, 0, 0)), (1, (0, 0, 0))) for s in "LR"]
@@ -493,11 +501,11 @@ def main():
     write(STONE_BOSS, stone_boss())
     write(STONE_HANDLER, stone_handler())
     write(STONE_CONTROLLER, boss_controller("BossShiTouRen", "ShiTouRen", STONE_ATTACKS, death_tag="Attack"))
-    for c in stone_clips():
+    for c in standing(stone_clips()):
         write(CLIPS + c["name"], c)
     write(PLANT_BOSS, plant_boss())
     write(PLANT_CONTROLLER, boss_controller("BossXiangRiKui", "XiangRiKui", PLANT_ATTACKS, damage=True))
-    for c in plant_clips():
+    for c in standing(plant_clips()):
         write(CLIPS + c["name"], c)
 
 
