@@ -169,7 +169,7 @@ public sealed class StoneBossFight : BossFightScript
 public sealed class PlantBossFight : BossFightScript
 {
     // short of the shelled box and of the cannons' reach
-    public static readonly Vector3 watching = new(0, 0, -11);
+    public static readonly Vector3 watching = new(0, 0, -9);
 
     public PlantBossFight()
     {
@@ -181,7 +181,8 @@ public sealed class PlantBossFight : BossFightScript
 
     protected override string[] skillShots { get; } = ["7-thorns", "7-whirl", "7-cannons", "7-shells"];
 
-    protected override float afterMarkShot => 0.5f;
+    // the first pod leaves an interval after the mark and lands within a second
+    protected override float afterMarkShot => 1.5f;
 
     protected override void Report(StringBuilder report)
     {
