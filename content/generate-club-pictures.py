@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the club pictures: the eight club badges (Textures/GongHui/HuiZhang_1 to _8, a shield in its own colour
-with a mark) and the held button face of the club screens (Textures/Common/Chat_Btn03); the chosen and plain faces
+with a mark), the club coin (Textures/GongHui/GongHuiBi, a violet coin with a gold rim and a star) and the held button face of the club screens (Textures/Common/Chat_Btn03); the chosen and plain faces
 (Chat_Btn01 and 02) are the chat's, drawn by make_chat_layouts.py.
 Drawn with the overlay pictures' helpers. Run again after a change."""
 import importlib.util
@@ -58,6 +58,17 @@ def badge(index):
     return pixel
 
 
+def coin():
+    c = SIZE / 2
+
+    def pixel(x, y):
+        p = layer((0, 0, 0, 0), (0.95, 0.80, 0.30), cover(circle(x, y, c, c, 42)))
+        p = layer(p, (0.45, 0.25, 0.70), cover(circle(x, y, c, c, 34)))
+        p = layer(p, (0.95, 0.80, 0.30), cover(star(x, y, c, 18)))
+        return finish(p)
+    return pixel
+
+
 def button(face, edge):
     def pixel(x, y):
         p = layer((0, 0, 0, 0), edge, cover(box(x, y, 64, 24, 62, 22, 12)))
@@ -69,5 +80,6 @@ def button(face, edge):
 if __name__ == "__main__":
     for i in range(len(BADGES)):
         png(f"Textures/GongHui/HuiZhang_{i + 1}.png", SIZE, SIZE, badge(i))
+    png("Textures/GongHui/GongHuiBi.png", SIZE, SIZE, coin())
     for n, (face, edge) in BUTTONS.items():
         png(f"Textures/Common/Chat_Btn0{n}.png", 128, 48, button(face, edge))

@@ -18,6 +18,9 @@ ANIMALS = ["Sheep", "Wolf", "Giraffe", "Tiger", "Corgi", "Dragon", "Bull", "Hors
 SINGLE_PROPS = ["GuDingYaoShui", "FuHuaDan", "SmallGoldPack", "MiddleGoldPack", "LargeGoldPack", "SmallWoodPack",
                 "MiddleWoodPack", "LargeWoodPack", "SmallShieldPack", "MiddleShieldPack", "LargeShieldPack",
                 "FriendInteractCard", "ChouKaJuan", "CreateGuildProp"]
+# the listed chapters' pictures (chapter 0 is the tutorial's, never listed): sky and ground of the chapter's land
+CHAPTER_LANDS = {1: ((140, 200, 240), (90, 170, 80)), 2: ((120, 170, 200), (40, 110, 60)), 3: ((240, 190, 140), (180, 80, 50)),
+                 4: ((200, 220, 240), (230, 240, 250))}
 CURRENCIES = {"Gold": (240, 196, 40), "Diam": (90, 200, 240), "Wood": (150, 100, 50)}
 QUALITY = {1: (170, 170, 170), 2: (90, 190, 90), 3: (70, 140, 230), 4: (170, 90, 220), 5: (245, 150, 40)}
 DARK = (30, 30, 40, 255)
@@ -135,6 +138,15 @@ def animal_pictures(animal):
                                                 c.text(initials(animal), 32, 25, 2, WHITE), c.text(kind, 32, 43, 1, WHITE)))
 
 
+def arrow(canvas, color, up):
+    """A shaft and a head widening row by row; rows count from the top."""
+    for row in range(26):
+        half = row * 20 // 25
+        y = 6 + row if up else 57 - row
+        canvas.rect(32 - half, y, 32 + half + 1, y + 1, color)
+    canvas.rect(24, 32 if up else 10, 41, 58 if up else 32, color)
+
+
 def skin_names():
     with open(os.path.join(HERE, "ItemTemplates.json"), encoding="utf-8") as templates:
         for template in json.load(templates):
@@ -172,6 +184,12 @@ def main():
         tile(props + currency + ".png", lambda c, color=color, currency=currency: (c.ellipse(32, 32, 22, 22, color), c.ellipse(32, 32, 22, 22, DARK, 2),
                                                                                   c.text(currency[0], 32, 32, 3, DARK)))
     tile("Textures/SkillIcon/Skill_Kuang.png", lambda c: c.frame(4, (230, 230, 230), radius=32))
+    for chapter, (sky, ground) in CHAPTER_LANDS.items():
+        tile(f"Textures/Chapter/{chapter}.png", lambda c, sky=sky, ground=ground, chapter=chapter: (
+            c.rect(0, 0, SIZE, 40, sky), c.rect(0, 40, SIZE, SIZE, ground), c.text(str(chapter), 32, 22, 3, DARK)))
+    # the comparison arrows of wild animals against the owned mount: a green one up, a red one down
+    for name, color, up in (("XiangShangJianTou", (40, 200, 120), True), ("XiangXiaJianTou", (230, 70, 100), False)):
+        tile(icons + name + ".png", lambda c, color=color, up=up: arrow(c, color, up))
     # the animal bag's three sort orders
     for order, letters, color in (("Fighting", "FP", (220, 80, 70)), ("Aptitude", "AP", (120, 180, 70)), ("Level", "LV", (240, 180, 40))):
         tile(f"Textures/Common/Sort_{order}.png", lambda c, letters=letters, color=color: (c.rect(6, 6, 58, 58, color, 12), c.text(letters, 32, 32, 2, WHITE)))

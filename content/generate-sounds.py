@@ -30,7 +30,7 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("bombBuild", "Audio/Sound/Battle/Bomb_Build.wav"), ("deathAwardFallArrive", "Audio/Sound/Battle/DeathAwardFall.wav"),
                 ("animalDeath", "Audio/Sound/Battle/AnimalDeath.wav"), ("eliteEnemyBirth", "Audio/Sound/Battle/EliteEnemyBirth.wav"),
                 ("activeSkillReady", "Audio/Sound/Battle/ActiveSkillReady.wav"), ("levelFinish", "Audio/Sound/Battle/LevelFinish.wav"),
-                ("teleporterEnter", "Audio/Sound/Battle/TeleporterEnter.wav")]
+                ("teleporterEnter", "Audio/Sound/Battle/TeleporterEnter.wav"), ("hitDian", "Audio/Sound/Battle/Hit_Dian.wav")]
 # each turret kind's shot and waking (the corgi's turret sounds like the cannon)
 EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" % (kind, what))
                  for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")]
@@ -43,10 +43,12 @@ EXTRA_SOUNDS += [("boss%s%s" % (boss, sound), "Audio/Sound/Boss/%s/%s.wav" % (bo
                  for boss, sounds in BOSS_SOUNDS.items() for sound in sounds]
 # path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, the two
 # fall sounds of each head kind, one of which an enemy knocked out in the air plays, and the start of each animal's
-# active skill, the end of the wolf's and the pegasus's, the pegasus's glide, and the start of each animal's passive skill
+# active skill, the end of the wolf's and the pegasus's, the glide of the pegasus and the charge of the giraffe and the
+# goat, the cat's slash, and the start of each animal's passive skill
 PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalDropSoundFormat": [a + n for a in ANIMALS for n in "12"],
                   "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf", "Pegasus"],
-                  "animalActiveSkillIngFormat": ["Pegasus"], "animalPassiveSkillStartFormat": ANIMALS}
+                  "animalActiveSkillIngFormat": ["Pegasus", "Giraffe", "Goat"],
+                  "animalActiveSkillHitFormat": ["Cat"], "animalPassiveSkillStartFormat": ANIMALS}
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 

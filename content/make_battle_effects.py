@@ -93,6 +93,14 @@ def effects():
                fade=hot, grow=(1, 0.3), pos=(0, 0.6, 0), texture=STAR),
         system("Puff", 0.5, False, [0.3, 0.5], [1.5, 2.5], [0.45, 0.7], "#FFFFFF", bursts=[(0, 12)], shape=ring(0.2), grow=(0.6, 1.4),
                fade=[[0, "#FFFFFFF0"], [1, "#FFFFFF00"]], additive=False, pos=(0, 0.3, 0))])
+    # the dragon's stone bursting on landing: a flash, flames thrown out low and embers that rise
+    out["ActiveSkillBurstofFireEffect"] = effect("ActiveSkillBurstofFireEffect", "global", [
+        system("Flames", 0.8, False, [0.45, 0.75], [4, 7], [0.6, 1.0], "#FF8A1E", bursts=[(0, 40)], shape=hemi(0.5),
+               fade=[[0, "#FFF2A0"], [0.3, "#FF8A1EE0"], [1, "#8A1E0A00"]], grow=(0.6, 1.5), gravity=-0.3, pos=(0, 0.3, 0)),
+        system("Flash", 0.4, False, [0.2, 0.3], [0, 0.1], [3.5, 4.5], "#FFD27A", bursts=[(0, 1)], shape=sphere(0.01), grow=(0.4, 1.3),
+               fade=[[0, "#FFFFFFE0"], [1, "#FF8A1E00"]], pos=(0, 0.5, 0)),
+        system("Embers", 1.2, False, [0.8, 1.2], [1.5, 3], [0.12, 0.2], "#FFC85A", bursts=[(0, 30)], shape=ring(1.0), gravity=-0.4,
+               fade=hot, texture=STAR, world=True)])
     out["RoleRushBumpEffec"] = effect("RoleRushBumpEffec", "global", [
         system("Blast", 0.6, False, [0.3, 0.55], [4, 7], [0.25, 0.45], "#FFD060", bursts=[(0, 24)], shape=hemi(0.2), fade=hot, grow=(1, 0.2)),
         system("Dust", 0.6, False, [0.5, 0.8], [2, 3.5], [0.4, 0.7], "#F4E6C8", bursts=[(0, 16)], shape=ring(0.3), fade=dust,

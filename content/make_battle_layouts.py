@@ -1,9 +1,15 @@
 #!/usr/bin/env python3
 """Writes the layouts of the battle entry: the battle-mode carousel, the chapter preparation with its group pages,
-drop strip and lineup editor, and the two award dialogs. Run from content/."""
+drop strip and lineup editor, the two award dialogs, the tower preparation with its level cards, the fodder bag and
+the popup that offers a battle left unfinished, and puts their texts into the language tables; and the screens nothing
+opens: the older preparation with its strip of chapter cards, its mount list, and a host of the scaling chapter
+carousel. Run from content/."""
+import json
+import os
 from collections import OrderedDict
 
 import make_item_templates as templates
+import make_mount_layouts as mounts
 from ui_layouts import button, image, node, rect, screen, stretch, write
 from ui_layouts import label as fixed_label
 
@@ -102,24 +108,16 @@ def drop_strip():
                 [content, scrollbar, node("itemRecycle", [rect(size=(10, 10))], active=False), template])
 
 
-def chapter_preparation():
-    groups = chapter_groups()
-    buttons = max(len(g) for g in groups)
-    path = "SafeArea/Window/chapterScrollView02"
-    carousel = node("chapterScrollView02", [
-        rect(pos=(0, 560), size=PAGE), {"type": "RectMask"},
-        {"type": "ScrollRect", "content": path + "/chapterScrollViewContent", "vertical": False},
-        {"type": "ScrollViewExtras", "isSnap": True, "gridSpace": 0, "enabled": False}],
-        [node("chapterScrollViewContent", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(PAGE[0], 0))],
-              [group_cell(g, buttons) for g in groups])])
+def preparation(name, strip, arrow_y):
+    """A chapter preparation around the strip that chooses its chapter: both preparations share the rest."""
     editor = {"name": "formationSetting", "template": "UIPrefab/Common/UIFormationSetting", "components": [rect(pos=(0, -600), size=(1000, 240))]}
     title = node("title_Image", [rect(pos=(0, -180), size=(600, 70)), {"type": "Image", "color": "#2E4A62"}, {"type": "CanvasGroup"}],
                  [label("fallTitleTxt", "", 38, box=(580, 70))])
     window = image("Window", "#1B2A3BF2", size=(1040, 1660), children=[
         label("Title", "Chapters", 50, pos=(0, 740), box=(800, 80)),
-        carousel,
-        button("leftButton", "#1B2A3BE0", (-485, 560), (60, 180), "<", text_size=56),
-        button("rightButton", "#1B2A3BE0", (485, 560), (60, 180), ">", text_size=56),
+        *strip,
+        button("leftButton", "#1B2A3BE0", (-485, arrow_y), (60, 180), "<", text_size=56),
+        button("rightButton", "#1B2A3BE0", (485, arrow_y), (60, 180), ">", text_size=56),
         label("chapterName", "", 48, pos=(0, 300), box=(960, 70)),
         label("chapterLevelInfo", "", 38, pos=(0, 230), box=(600, 60), color="#B0BEC5"),
         label("suggestMountLevelText", "", 34, pos=(0, 170), box=(900, 56), color="#B0BEC5"),
@@ -132,7 +130,87 @@ def chapter_preparation():
         button("cancelButton", "#D9534F", (0, -770), (300, 90), "Back", text_size=38),
         button("BattleButton", "#5CB85C", (330, -770), (300, 90), "Start", text_size=40),
     ])
-    return screen("UIPrepChapter02Panel", {"topBarState": "Show"}, [window])
+    return screen(name, {"topBarState": "Show"}, [window])
+
+
+def chapter_preparation():
+    groups = chapter_groups()
+    buttons = max(len(g) for g in groups)
+    path = "SafeArea/Window/chapterScrollView02"
+    carousel = node("chapterScrollView02", [
+        rect(pos=(0, 560), size=PAGE), {"type": "RectMask"},
+        {"type": "ScrollRect", "content": path + "/chapterScrollViewContent", "vertical": False},
+        {"type": "ScrollViewExtras", "isSnap": True, "gridSpace": 0, "enabled": False}],
+        [node("chapterScrollViewContent", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(PAGE[0], 0))],
+              [group_cell(g, buttons) for g in groups])])
+    return preparation("UIPrepChapter02Panel", [carousel], 560)
+
+
+CARD = (440, 300)
+
+
+def chapter_card(size=CARD):
+    """The older chapter card: the chapter's picture, and a lock over it for a chapter ahead."""
+    inner = (size[0] - 20, size[1] - 20)
+    return node("scrollItem", [rect(size=size), {"type": "UIChapterItem02"}], [
+        image("ChapterImage", "#FFFFFF", size=inner, raycastTarget=False),
+        passive("LockImage", "#0B1118C0", size=inner, active=False, children=[label("Label", "Locked", 44, box=(inner[0], 80))])],
+        active=False)
+
+
+def old_chapter_preparation():
+    path = "SafeArea/Window/chapterScrollView"
+    strip = node("chapterScrollView", [
+        rect(pos=(0, 540), size=(900, 340)), {"type": "RectMask"},
+        {"type": "ScrollRect", "content": path + "/Content", "vertical": False},
+        {"type": "ScrollViewExtras", "isSnap": True, "isScale": True, "gridSpace": 30, "enabled": False}],
+        [node("Content", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(900, 0))]), chapter_card()])
+    return preparation("UIPrepChapterPanel", [strip], 540)
+
+
+def scale_carousel_host():
+    """A host of the scaling chapter carousel, which no screen places: its scroll area, the card template and the two
+    buttons. The carousel centres a card when its area is three cards and two gaps wide."""
+    path = "ScrollViewScale"
+    card, space = (300, 220), 50
+    carousel = node("ScrollViewScale", [
+        rect(pos=(0, 0), size=(3 * card[0] + 2 * space, 420)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": path + "/Content", "vertical": False},
+        {"type": "ScrollViewScale", "scrollItem": path + "/scrollItem", "space": space, "moveTime": 0.3}],
+        [node("Content", [rect((0, 0.5), pivot=(0, 0.5), size=(3 * card[0] + 2 * space, 420))]), chapter_card(card)])
+    return node("ScrollViewScaleHost", [rect(size=(1080, 700)), {"type": "Image", "color": "#1B2A3BF2"}], [
+        label("Title", "Chapters", 50, pos=(0, 290), box=(800, 80)),
+        carousel,
+        button("leftButton", "#3C6E91", (-300, -280), (200, 90), "<", text_size=56),
+        button("rightButton", "#3C6E91", (300, -280), (200, 90), ">", text_size=56)])
+
+
+def mount_bag_row():
+    cells = [node(f"UIMountBagItem{i}", [rect((0, 0.5), pos=(115 + 230 * i, 0), size=(200, 200)), {"type": "Image", "color": "#FFFFFF00"},
+                                          {"type": "UIMountBagItem"}],
+                  [icon(180), passive("SelectImage", "#5CB85C", pos=(70, 70), size=(44, 44), active=False)])
+             for i in range(4)]
+    return node("UIMountBagGroup", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 220)), {"type": "UIMountBagGroup"}], cells, active=False)
+
+
+def mount_bag_panel():
+    grid_path = "SafeArea/Window/mountBagScrollView"
+    grid = node("mountBagScrollView", [
+        rect(pos=(0, -40), size=(940, 1200)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": grid_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": grid_path + "/UIMountBagGroup", "itemPadding": 10}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), mount_bag_row()])
+    window = image("Window", "#1B2A3B", size=(1000, 1560), children=[
+        label("Title", "Mounts", 52, pos=(0, 720), box=(800, 90)),
+        button("sortButton", "#3C6E91", (-300, 615), (290, 90), children=[
+            image("sortBtnImage", "#FFFFFF", pos=(-100, 0), size=(60, 60), sprite=mounts.SORT_ICONS["fighting"], raycastTarget=False),
+            label("sortBtnText", "", 30, pos=(35, 0), box=(200, 60))]),
+        button("filtrateButton", "#3C6E91", (0, 615), (230, 90), "Filter", text_size=34, children=[
+            image("filtrateImage", "#FF9800", pos=(95, 30), size=(26, 26), raycastTarget=False)]),
+        grid,
+        button("closeButton", "#D9534F", (0, -705), (300, 90), "Close", text_size=38),
+    ])
+    return screen("UIPrepMountBagPanel", {"topBarState": "Show"}, [window, mounts.sort_window(backdrop={"type": "Button"})])
 
 
 def shade():
@@ -175,9 +253,140 @@ def prop_popup():
     return screen("UIResultDialog_PropPopup", {}, [shade(), window])
 
 
+TOWER_CARD = (760, 680)
+TOWER_PANEL = "SafeArea/Window"
+TEXTS = {
+    2050: "You left a chapter level before it ended. Continue it, or complete it as lost?",
+    2218: "Fodder brings extra animals you can catch in the run.",
+    2219: "Win within {0} seconds", 2220: "Lose fewer than {0} buildings", 2221: "Lose fewer than {0} mounts",
+    2222: "Time limit: {0} s", 2223: "Unlocks at level {0}",
+    2224: "You left a tower battle before it ended. It can only be completed as lost.",
+    2225: "Spend {0} diamonds on one more tower attempt?",
+    2226: "No more tower attempts can be bought today.",
+    2710: "It is midnight: your tower attempts are back.",
+}
+for _t, _name in enumerate(templates.TOWER_NAMES):
+    TEXTS[14101 + _t] = _name
+
+
+def star_row(n, y):
+    return [image("star%dImage" % n, "#FFD23A", pos=(-300, y), size=(60, 60), raycastTarget=False),
+            label("star%dText" % n, "", 34, pos=(40, y), box=(560, 56), align="MiddleLeft")]
+
+
+def tower_card():
+    """The card in the layout: the panel clones it for every further tower level."""
+    prop = button("selectPropBtn", "#2E4A62", (-230, -230), (180, 180), None, children=[
+        image("defaultPropImage", "#101822", size=(150, 150), raycastTarget=False, children=[label("Label", "+", 90, box=(150, 150), color="#B0BEC5")]),
+        image("propImage", "#FFFFFF", size=(150, 150), raycastTarget=False, active=False, children=[
+            image("cornerImage", "#FFFFFF", pos=(40, 40), size=(80, 80), raycastTarget=False)])])
+    kids = [label("chapterLevel", "", 52, pos=(0, 290), box=(700, 84), color="#FFE082")]
+    kids += star_row(1, 180) + star_row(2, 100) + star_row(3, 20)
+    kids += [label("countDownText", "", 34, pos=(0, -60), box=(700, 56), color="#B0BEC5"),
+             label("unlockLevelText", "", 34, pos=(0, -110), box=(700, 56), color="#B0BEC5"),
+             prop, label("propEffectDesText", "", 30, pos=(110, -230), box=(460, 150), align="MiddleLeft", color="#CFD8DC")]
+    return node("UIPrepTowerBagItem", [rect(size=TOWER_CARD), {"type": "Image", "color": "#24384D"}, {"type": "UIPrepTowerBagItem"}], kids)
+
+
+def lower_part_controller():
+    """The lower part slides in for a playable card and out below the window for a locked one."""
+    move = lambda name, a, b: {"name": name, "length": 0.25, "curves": [
+        {"path": "Lineup", "property": "anchoredPosition", "keys": [[0, 0, a], [0.25, 0, b]]}]}
+    clips = [move("Enter", -700, 0), move("Exit", 0, -700)]
+    return {"name": "UIPrepTowerMainPanel", "clips": clips,
+            "layers": [{"name": "Base", "default": "Enter", "states": [{"name": c["name"], "clip": c["name"]} for c in clips]}]}
+
+
+def arrow_button(name, x, text):
+    return node(name, [rect(pos=(x, 390), size=(90, 220)), {"type": "Image", "color": "#00000001"}, {"type": "Button"}],
+                [image("Arrow", "#1B2A3BE0", size=(80, 200), raycastTarget=False, children=[label("Label", text, 64, box=(80, 200))])])
+
+
+def tower_preparation():
+    path = TOWER_PANEL + "/scrollViewExtras"
+    carousel = node("scrollViewExtras", [
+        rect(pos=(0, 390), size=(TOWER_CARD[0] + 40, TOWER_CARD[1])), {"type": "RectMask"},
+        {"type": "ScrollRect", "content": path + "/Content", "vertical": False},
+        {"type": "ScrollViewExtras", "isSnap": True, "gridSpace": 40}],
+        [node("Content", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(TOWER_CARD[0], 0))], [tower_card()])])
+    editor = {"name": "formationSetting", "template": "UIPrefab/Common/UIFormationSetting", "components": [rect(pos=(0, -330), size=(1000, 240))]}
+    lineup = node("Lineup", [stretch()], [
+        label("LineupTitle", "Tower lineup", 38, pos=(0, -190), box=(600, 60)),
+        editor,
+        label("cDText", "Attempts back in", 32, pos=(-150, -500), box=(320, 52), align="MiddleRight", color="#B0BEC5"),
+        label("timeText", "", 36, pos=(145, -500), box=(240, 58), align="MiddleLeft", color="#FFE082"),
+        label("AttemptsLabel", "Attempts", 34, pos=(200, -580), box=(200, 56), align="MiddleRight", color="#E5533D"),
+        label("powerCostText", "", 36, pos=(390, -580), box=(160, 58), align="MiddleLeft", color="#E5533D"),
+        button("formationChangeBtn", "#3C6E91", (-330, -690), (300, 90), "Lineup", text_size=36),
+        button("BattleButton", "#5CB85C", (330, -690), (300, 90), "Start", text_size=40),
+    ])
+    lower = node("mianPanel_Null", [stretch(), {"type": "Animator", "controller": "Animators/UIPrepTowerMainPanel"}], [lineup])
+    window = image("Window", "#1B2A3BF2", size=(1040, 1660), children=[
+        label("Title", "Tower Defence", 50, pos=(0, 775), box=(800, 70)),
+        carousel,
+        arrow_button("leftButton", -475, "<"), arrow_button("rightButton", 475, ">"),
+        lower,
+        button("closeButton1", "#D9534F", (0, -770), (300, 90), "Back", text_size=38),
+        button("closeButton2", "#D9534F", (470, 770), (80, 80), "X", text_size=40),
+    ])
+    return screen("UIPrepTowerPanel", {"topBarState": "Show"}, [window])
+
+
+def prop_bag_row():
+    cells = [node("UITowerPropBagItem%d" % j, [rect((0, 0.5), pos=(110 + 220 * j, 0), size=(200, 200)),
+                                                {"type": "Image", "color": "#FFFFFF00"}, {"type": "UITowerPropBagItem"}],
+                  [{"name": "UICommonIcon", "template": ICON, "components": [rect(size=(180, 180))]}]) for j in range(4)]
+    return node("UITowerPropBagGroup", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 210)), {"type": "UITowerPropBagGroup"}], cells, active=False)
+
+
+def tower_prop_bag():
+    list_path = "SafeArea/Window/propBagScrollView"
+    scroll = node("propBagScrollView", [
+        rect(pos=(0, -40), size=(900, 660)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UITowerPropBagGroup", "itemPadding": 10}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), prop_bag_row()])
+    window = image("Window", "#1B2A3B", size=(960, 900), children=[
+        label("Title", "Choose a fodder", 48, pos=(0, 390), box=(700, 80)),
+        button("closeButton", "#D9534F", (420, 390), (80, 80), "X", text_size=40),
+        scroll])
+    return screen("UITowerPropBagPanel", {"isOverlay": True}, [shade(), window])
+
+
+def unfinished_popup():
+    window = image("Window", "#1B2A3B", size=(900, 520), children=[
+        label("Title", "Unfinished battle", 48, pos=(0, 190), box=(800, 80)),
+        label("contentText", "This battle cannot be resumed.", 38, pos=(0, 40), box=(800, 180)),
+        button("confirmButton", "#5CB85C", (-200, -170), (320, 100), "Continue", text_size=40),
+        button("cancelButton", "#D9534F", (200, -170), (320, 100), "Complete", text_size=40)])
+    return screen("UIUnfinishedBattlePopup", {}, [shade(), window])
+
+
+def add_texts():
+    """Puts the tower preparation's and the unfinished popup's rows into every language table, in id order."""
+    here = os.path.dirname(os.path.abspath(__file__))
+    for folder in ["Asset/Excel/Common", "LocalLanguage"]:
+        for language in ["Chinese", "English", "Indonesian", "Korean"]:
+            path = os.path.join(here, folder, "Language%s.json" % language)
+            with open(path, encoding="utf-8") as f:
+                rows = {r["id"]: r["str"] for r in json.load(f)}
+            for i, text in TEXTS.items():
+                rows.setdefault(i, text)
+            with open(path, "w", encoding="utf-8") as f:
+                f.write("[\n" + ",\n".join("  " + json.dumps({"id": i, "str": t}, ensure_ascii=False) for i, t in sorted(rows.items())) + "\n]\n")
+
+
 def main():
+    write("UIPrefab/UIPrepTowerPanel.json", tower_preparation())
+    write("Animators/UIPrepTowerMainPanel.json", lower_part_controller())
+    write("UIPrefab/UITowerPropBagPanel.json", tower_prop_bag())
+    write("UIPrefab/UIUnfinishedBattlePopup.json", unfinished_popup())
+    add_texts()
     write("UIPrefab/UIBattleModePanel.json", battle_mode_panel())
     write("UIPrefab/UIPrepChapter02Panel.json", chapter_preparation())
+    write("UIPrefab/UIPrepChapterPanel.json", old_chapter_preparation())
+    write("UIPrefab/UIPrepMountBagPanel.json", mount_bag_panel())
+    write("UIPrefab/ScrollViewScaleHost.json", scale_carousel_host())
     write("UIPrefab/UIResultDialog_AnimalPopup.json", animal_popup())
     write("UIPrefab/UIResultDialog_PropPopup.json", prop_popup())
 

@@ -148,13 +148,12 @@ def password_popup():
 
 
 STUBS = {
-    "UIPrepPvpPanel": "Raid", "UIPrepTowerPanel": "Tower Defence", "UIPropBagPanel": "Items",
+    "UIPrepPvpPanel": "Raid", "UIPropBagPanel": "Items",
     "UINoviceListPanel": "New Player Gifts",
     "UIGeneLibraryPanel": "Gene Library",
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
     "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
     "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",
-    "UISynthesisPanel": "Synthesis",
     "UIHomeShowFormationPanel": "Home Show Lineup",
 }
 

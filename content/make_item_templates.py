@@ -182,7 +182,8 @@ def enemies():
         out.append(enemy(9001 + i, 1, i, "Little " + ANIMALS[i], 0.4, "%d;1;15" % (18004 + i)))
     for i in range(len(ANIMALS)):
         out.append(enemy(9101 + i, 2, i, "Wild " + ANIMALS[i], 0.8, "99001;20;60"))
-    for n, i in enumerate((1, 3, 5, 10, 15)):
+    # the elders of the giraffe, the goat and the cat come last, so that the older ids keep their animals
+    for n, i in enumerate((1, 3, 5, 10, 15, 2, 8, 11)):
         out.append(enemy(9501 + n, 3, i, "Elder " + ANIMALS[i], 1.6, "%d;1;35" % (18500 + 3 * i)))
     return out
 
@@ -463,6 +464,32 @@ SKIN_PRICES = {26001: 60, 26002: 60, 26003: 60, 26004: 60, 26018: 150, 26019: 15
 ANIMAL_GOODS = [(60000, 200, -1), (60001, 300, -1), (60002, 300, 1), (60003, 500, 1)]
 
 
+# the club shop's goods, one page per club level (2001 to 2005): (page, item, count, price in club coins, limit, the
+# level's section the goods stands for, or None for its own page). A page's goods that stand for a lower section sell
+# the same item with the same limit as that section's goods: a member buys them when tapping the lower shelf. The
+# hatch pill of page 2001 holds none any more (a count of 0: bought out).
+CLUB_GOODS = [
+    (2001, 18002, 2, 10, 5, None), (2001, 18003, 0, 15, -1, None), (2001, 99001, 500, 20, 3, None),
+    (2001, 18031, 1, 40, 2, 2003),
+    (2002, 18003, 2, 18, -1, None), (2002, 26005, 1, 200, 1, None), (2002, 18022, 1, 30, -1, None),
+    (2002, 18002, 2, 10, 5, 2001),
+    (2003, 18031, 1, 40, 2, None), (2003, 18023, 1, 60, -1, None), (2003, 99003, 800, 35, 3, None),
+    (2004, 26018, 1, 300, 1, None), (2004, 99002, 50, 80, 3, None),
+    (2005, 18029, 1, 150, -1, None), (2005, 26019, 1, 400, 1, None),
+]
+
+
+def club_goods():
+    out = []
+    for page, gid, count, price, limit, section in CLUB_GOODS:
+        key = "club-%d-%d" % (page, gid) + ("" if section is None else "-for-%d" % section)
+        # a currency is no item the shop's catalogue prices: such a goods names it in "tid1" alone
+        item = "" if gid in FIXED else short_id(guid(gid))
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, key)), "Genus": str(page), "ItemTemplateId": item, "MaxCount": limit,
+                    "Properties": {"tid1": "{%s}" % guid(gid), "count1": count, "bmg": price, "glvid": section or page}})
+    return out
+
+
 def goods():
     # shopping template ids are made from the item's id, so they stay the same on every run
     out = []
@@ -478,7 +505,7 @@ def goods():
     for gid, price, limit in ANIMAL_GOODS:
         out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "3", "ItemTemplateId": short_id(guid(gid)),
                     "MaxCount": limit, "Properties": {"bd": price}})
-    return out
+    return out + club_goods()
 
 
 def write_goods(items, path):

@@ -1,8 +1,8 @@
 #!/usr/bin/env python3
 """Writes the layouts of the mount screens: the lineup editor that every preparation screen includes
 (UIPrefab/Common/UIFormationSetting), the lineup pick panel and the sample host of the editor, the animal bag with its
-body filter, the mount detail and the mount preview, the skill introduction, the skin panel and the colour palette. Run from
-content/."""
+body filter, the mount detail and the mount preview, the skill introduction, the skin panel, the colour palette, the
+synthesis panel with its result and its clips, and the wild animals' detail and batch release. Run from content/."""
 from ui_layouts import button, image, label, node, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
@@ -88,7 +88,8 @@ def bag_row():
     return node("UIAniamlBagGroup", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 220)), {"type": "UIAniamlBagGroup"}], cells, active=False)
 
 
-def sort_window():
+def sort_window(backdrop=None):
+    """The sort window over its backdrop, whose tap closes it: the animal bag's own component, or the one given."""
     box_path = "SafeArea/sortWindow/SortBox"
     toggles = []
     for i, (key, text) in enumerate([("fighting", "Fighting power"), ("aptitude", "Aptitude"), ("level", "Level")]):
@@ -101,7 +102,7 @@ def sort_window():
             label("Label", text, 32, pos=(35, 0), box=(200, 60)),
         ]))
     box = node("SortBox", [rect(pos=(-345, 420), size=(320, 350)), {"type": "Image", "color": "#0F1A26"}, {"type": "ToggleGroup"}], toggles)
-    return node("sortWindow", [stretch(), {"type": "Image", "color": "#00000080"}, {"type": "UIAnimalBagSortItem"}], [box], active=False)
+    return node("sortWindow", [stretch(), {"type": "Image", "color": "#00000080"}, backdrop or {"type": "UIAnimalBagSortItem"}], [box], active=False)
 
 
 def bag_panel():
@@ -318,6 +319,179 @@ def palette_panel():
     return screen("UIColorPalettePanel", {"topBarState": "Show"}, [window])
 
 
+SYNTHESIS_CLIPS = "Animations/UI/Synthesis/"
+ARROW = {"up": "Textures/AnimalIcons/XiangShangJianTou.png", "down": "Textures/AnimalIcons/XiangXiaJianTou.png"}
+
+
+def curve(path, prop, keys):
+    return {"path": path, "property": prop, "keys": keys}
+
+
+def fill_slider(name, path, color, pivot_x, direction, marker=None):
+    """A bar whose fill stretches from its start to its value; the marker, when given, rides at the bar's start."""
+    kids = [node("Fill", [stretch(), {"type": "Image", "color": color, "raycastTarget": False}])]
+    if marker:
+        kids.append(node(marker, [rect((pivot_x, 0.5), size=(10, 52)), {"type": "Image", "color": "#FFFFFF", "raycastTarget": False}]))
+    return node(name, [rect(pivot=(pivot_x, 0.5), pos=(40, 0), size=(500, 30)),
+                       {"type": "Slider", "interactable": False, "direction": direction, "fillRect": path + "/" + name + "/Fill"}], kids)
+
+
+def synthesis_bar(name, caption, y, color):
+    """An aptitude bar: the current value, a plus and a minus bar starting where it ends, the range texts and the lock."""
+    path = "SafeArea/Sheet/" + name
+    track = node("Track", [rect(pos=(40, 0), size=(500, 30)), {"type": "Image", "color": "#0B1118", "raycastTarget": False}])
+    lock = button("guDingYaoShuiBtn", "#B04CC0", (455, 0), (76, 76), children=[
+        image("PotionIcon", "#FFFFFF", size=(56, 56), sprite="Textures/PropIcons/GuDingYaoShui.png", raycastTarget=False)])
+    return node(name, [rect(pos=(0, y), size=(1000, 80)), {"type": "UISynthesisSliderItem"}], [
+        label("Caption", caption, 30, pos=(-410, 0), box=(150, 50), color="#B0BEC5", align="MiddleLeft"),
+        label("valueText", "", 34, pos=(-280, 0), box=(90, 50), color=color),
+        track,
+        fill_slider("defaultSlider", path, color, 0.5, "LeftToRight"),
+        fill_slider("plusSlider", path, "#0DE2B0", 0, "LeftToRight", "plusKaChiImage"),
+        fill_slider("minusSlider", path, "#FA5285", 1, "RightToLeft", "minusKaChiImage"),
+        label("plusText", "", 28, pos=(355, 0), box=(120, 50), color="#0DE2B0"),
+        label("minusText", "", 28, pos=(355, 0), box=(120, 50), color="#FA5285"),
+        lock,
+    ])
+
+
+def synthesis_cell(i):
+    frame = image("SelectImage", "#FFC107", size=(196, 196), active=False, raycastTarget=False,
+                  children=[image("Inner", "#101822", size=(180, 180), raycastTarget=False)])
+    arrow = image("CompareImage", "#FFFFFF", pos=(70, 70), size=(56, 56), active=False, raycastTarget=False, sprite=ARROW["up"])
+    return node(f"UISynthesisBagItem{i}", [rect((0, 0.5), pos=(115 + 230 * i, 0), size=(200, 200)), {"type": "Image", "color": "#FFFFFF00"},
+                                            {"type": "UISynthesisBagItem"}], [frame, icon(170), arrow])
+
+
+def synthesis_row():
+    return node("UISynthesisBagGroup", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 220)),
+                                        {"type": "CanvasGroup"},
+                                        {"type": "Animator", "controller": "Animators/UISynthesisBagGroup"}, {"type": "UISynthesisBagGroup"}],
+                [synthesis_cell(i) for i in range(4)], active=False)
+
+
+def synthesis_panel():
+    list_path = "SafeArea/Sheet/wildlifeBagScrollView"
+    candidates = node("wildlifeBagScrollView", [
+        rect(pos=(0, -135), size=(940, 380)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UISynthesisBagGroup", "itemPadding": 10}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), synthesis_row()])
+    sheet = image("Sheet", "#1B2A3BEE", pos=(0, -480), size=(1000, 900), children=[
+        label("Title", "Merge a wild animal", 40, pos=(0, 400), box=(700, 64)),
+        synthesis_bar("healthSliderItem", "Health", 320, "#E57373"),
+        synthesis_bar("attackSliderItem", "Attack", 230, "#FFB74D"),
+        synthesis_bar("massSliderItem", "Mass", 140, "#64B5F6"),
+        candidates,
+        button("synthesisBtn", "#8E24AA", (-120, -385), (360, 100), "Merge", text_size=40),
+        button("releaseBtn", "#6D4C41", (260, -385), (260, 100), "Release", text_size=36),
+    ])
+    header = [
+        button("closeButton", "#D9534F", (-400, 760), (200, 80), "Back", text_size=34),
+        button("leftButton", "#3C6E91CC", (-450, 250), (110, 160), "<", text_size=70),
+        button("rightButton", "#3C6E91CC", (450, 250), (110, 160), ">", text_size=70),
+    ]
+    return screen("UISynthesisPanel", {"topBarState": "Show"}, header + [sheet])
+
+
+def synthesis_result_panel():
+    rise = image("UpMark", "#0DE2B0", pos=(0, 190), size=(100, 100), active=False, raycastTarget=False, sprite=ARROW["up"])
+    fall = image("DownMark", "#FA5285", pos=(0, -190), size=(100, 100), active=False, raycastTarget=False, sprite=ARROW["down"])
+    glow = image("Glow", "#FFF59D", size=(320, 320), raycastTarget=False, active=False)
+    animated = node("AnimRoot", [rect(size=(400, 400)), {"type": "Animator", "controller": "Animators/UISynthesisResultPanel"},
+                                 {"type": "UISynthesisAnimEvent"}], [glow, icon(240), rise, fall])
+    window = image("Window", "#1B2A3B", size=(800, 900), children=[
+        label("Title", "Merge result", 50, pos=(0, 360), box=(600, 80)),
+        animated,
+        button("closeButton", "#5CB85C", (0, -350), (300, 90), "OK", text_size=38),
+    ])
+    return screen("UISynthesisResultPanel", {}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000C0"}]), window])
+
+
+def synthesis_clips():
+    enter = {"name": "Enter", "length": 0.3, "curves": [curve("", "alpha", [[0, 0], [0.3, 1]]),
+                                                       curve("", "scale", [[0, 0.9, 0.9, 1], [0.3, 1, 1, 1]])]}
+    row_idle = {"name": "RowIdle", "length": 0.01, "curves": [curve("", "alpha", [[0, 1]]), curve("", "scale", [[0, 1, 1, 1]])]}
+    idle = {"name": "Idle", "length": 0.01, "curves": [curve("Glow", "active", [[0, 0]]), curve("UpMark", "active", [[0, 0]]),
+                                                     curve("DownMark", "active", [[0, 0]]), curve("", "scale", [[0, 1, 1, 1]])]}
+
+    def change(name, mark, color, peak):
+        # the icon swells or shrinks, and at its extreme (the event) turns into the mount as it is now
+        return {"name": name, "length": 1.2, "curves": [
+            curve("", "scale", [[0, 1, 1, 1], [0.45, peak, peak, 1], [0.9, 1, 1, 1]]),
+            curve("Glow", "active", [[0, 1]]), curve("Glow", "color", [[0] + color + [0], [0.45] + color + [0.9], [1.2] + color + [0.3]]),
+            curve(mark, "active", [[0, 0], [0.45, 1]]),
+            curve(mark, "scale", [[0.45, 0.4, 0.4, 1], [0.7, 1.2, 1.2, 1], [0.9, 1, 1, 1]])],
+            "events": [{"time": 0.45, "function": "QualityChange"}]}
+
+    up = change("Up", "UpMark", [0.05, 0.89, 0.69], 1.3)
+    down = change("Down", "DownMark", [0.98, 0.32, 0.52], 0.75)
+    row = {"name": "UISynthesisBagGroup", "clips": [SYNTHESIS_CLIPS + c["name"] for c in (row_idle, enter)],
+           "layers": [{"name": "Base", "default": "RowIdle", "states": [{"name": "RowIdle", "clip": "RowIdle"}, {"name": "Enter", "clip": "Enter"}]}]}
+    result = {"name": "UISynthesisResultPanel", "clips": [SYNTHESIS_CLIPS + c["name"] for c in (idle, up, down)],
+              "layers": [{"name": "Base", "default": "Idle", "states": [{"name": c["name"], "clip": c["name"]} for c in (idle, up, down)]}]}
+    return (row_idle, enter, idle, up, down), {"Animators/UISynthesisBagGroup": row, "Animators/UISynthesisResultPanel": result}
+
+
+APTITUDE_ROWS = [("XueLiang", "Health", "#E57373"), ("ZhanLi", "Attack", "#FFB74D"), ("ZhongLiang", "Mass", "#64B5F6")]
+
+
+def filled(name, color, active=True):
+    return node(name, [stretch(), {"type": "Image", "color": color, "imageType": "Filled", "fillMethod": "Horizontal", "fillAmount": 0,
+                                   "raycastTarget": False}], active=active)
+
+
+def wildlife_detail_panel():
+    rows = []
+    for i, (key, caption, color) in enumerate(APTITUDE_ROWS):
+        y = 150 - 130 * i
+        # the loss bar lies under the base bar: what is lost shows past its end, as the gain bar does
+        bar = node(f"Bar{key}", [rect(pos=(80, y), size=(400, 34)), {"type": "Image", "color": "#0B1118", "raycastTarget": False}], [
+            filled(f"animal_{key}_AddPercent", "#0DE2B0", active=False), filled(f"animal_{key}_ReducePercent", "#FA5285", active=False),
+            filled(f"animal_{key}_Percent", color)])
+        rows += [label(f"Caption{key}", caption, 30, pos=(-330, y), box=(200, 50), color="#B0BEC5", align="MiddleLeft"),
+                 bar,
+                 label(f"animal_{key}_Value", "", 34, pos=(-180, y), box=(80, 50)),
+                 label(f"animal_{key}_Difference", "", 30, pos=(350, y), box=(110, 50))]
+    window = image("Window", "#1B2A3B", size=(900, 900), children=[
+        label("Title", "Wild animal", 50, pos=(0, 380), box=(600, 80)),
+        label("Hint", "Aptitudes against your mount of the same head and body", 28, pos=(0, 300), box=(800, 50), color="#B0BEC5")] + rows + [
+        button("sellButton", "#6D4C41", (-150, -340), (300, 100), "Release", text_size=38),
+        button("closeButton", "#D9534F", (200, -340), (240, 100), "Close", text_size=38),
+    ])
+    return screen("UIWildlifeDetailPanel", {"topBarState": "Show"}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window])
+
+
+def sell_cell(i, path):
+    name = f"UIWildlifeSellItem{i}"
+    # the box stays, the tick inside it shows while ticked
+    box = image("Box", "#0B1118", pos=(-70, -70), size=(50, 50), raycastTarget=False)
+    tick = image("Tick", "#5CB85C", pos=(-70, -70), size=(38, 38), raycastTarget=False)
+    return node(name, [rect((0, 0.5), pos=(115 + 230 * i, 0), size=(200, 200)), {"type": "Image", "color": "#243447"},
+                       {"type": "Toggle", "checkmark": f"{path}/{name}/Tick"}, {"type": "UIWildlifeSellItem"}], [
+        icon(170), image("CompareImage", "#FFFFFF", pos=(70, 70), size=(56, 56), active=False, raycastTarget=False, sprite=ARROW["up"]), box, tick])
+
+
+def wildlife_batch_sell_panel():
+    list_path = "SafeArea/Window/listScrollView"
+    row_path = list_path + "/UIWildlifeSellGrop"
+    row = node("UIWildlifeSellGrop", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 220)), {"type": "UIWildlifeSellGrop"}],
+               [sell_cell(i, row_path) for i in range(4)], active=False)
+    wilds = node("listScrollView", [
+        rect(pos=(0, 0), size=(940, 1180)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": row_path, "itemPadding": 10}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row])
+    window = image("Window", "#1B2A3B", size=(1000, 1560), children=[
+        label("Title", "Release wild animals", 50, pos=(0, 720), box=(800, 90)),
+        label("Hint", "Ticked animals go back to the wild for gold.", 28, pos=(0, 640), box=(900, 50), color="#B0BEC5"),
+        wilds,
+        button("confirmButton", "#5CB85C", (-170, -690), (300, 100), "Release", text_size=38),
+        button("closeButton", "#D9534F", (170, -690), (300, 100), "Close", text_size=38),
+    ])
+    return screen("UIWildlifeBatchSellPanel", {"topBarState": "Show"}, [window])
+
+
 def main():
     write("UIPrefab/Common/UIFormationSetting.json", lineup_editor())
     write("UIPrefab/UIFormationPanel.json", pick_panel())
@@ -329,6 +503,15 @@ def main():
     write("UIPrefab/UISkill_Introduce_DialogPopup.json", skill_popup())
     write("UIPrefab/UIMountSkinPanel.json", skin_panel())
     write("UIPrefab/UIColorPalettePanel.json", palette_panel())
+    write("UIPrefab/UISynthesisPanel.json", synthesis_panel())
+    write("UIPrefab/UISynthesisResultPanel.json", synthesis_result_panel())
+    clips, controllers = synthesis_clips()
+    for clip in clips:
+        write(SYNTHESIS_CLIPS + clip["name"] + ".json", clip)
+    for path, controller in controllers.items():
+        write(path + ".json", controller)
+    write("UIPrefab/UIWildlifeDetailPanel.json", wildlife_detail_panel())
+    write("UIPrefab/UIWildlifeBatchSellPanel.json", wildlife_batch_sell_panel())
 
 
 if __name__ == "__main__":

@@ -12,6 +12,8 @@ from make_battle_effects import STAR, png, system, write  # noqa: E402
 
 RING = "Textures/Effect/Skill_Ring.png"
 COIN = "Textures/Effect/Skill_Coin.png"
+# written by generate-lightning-pictures.py: four cells of jagged strokes, two by two
+LIGHTNING_SHEET = "Textures/Effect/Skill_LightningSheet.png"
 
 
 def ring(x, y):
@@ -112,6 +114,76 @@ def skill_buffs():
     }
 
 
+def lightning_bolt(name, width, colour, position=(0, 0, 0)):
+    # the line stretches one cell of the 2 x 2 sheet along its length and steps through the cells back and forth
+    return {"name": name, "position": list(position), "components": [
+        {"type": "LineRenderer", "width": width, "color": colour,
+         "material": {"name": name + "Sheet", "unlit": True, "additive": True, "texture": LIGHTNING_SHEET}},
+        {"type": "DynamicLightningBoltItem", "matTextureRows": 2, "matTextureColumns": 2, "animationMode": "PingPong"}]}
+
+
+def giraffe_item():
+    # rides above the giraffe's back; the charge is a loop of blue sparks, and the bolts start at the template bolt
+    charge = system("Charge", 1.0, True, [0.3, 0.5], [1.5, 3], [0.12, 0.22], "#8AD4FF", rate=45,
+                    shape={"kind": "Sphere", "radius": 0.5}, fade=[[0, "#FFFFFF"], [0.4, "#6AC0FFE0"], [1, "#2A6AFF00"]], texture=STAR)
+    return {"name": "GiraffeItem", "position": [0, 1.6, 0], "components": [{"type": "ActiveSkillGiraffeItem"}],
+            "children": [charge, lightning_bolt("Bolt", 0.35, "#C8ECFF")]}
+
+
+def goat_item():
+    # laid on the circle at the ground: the beam starts at the bolt's node and ends at the end node above the goat,
+    # the kinematic box trigger along it
+    trigger = {"name": "Trigger", "components": [{"type": "BoxCollider", "isTrigger": True, "size": [1, 1, 1]},
+                                                 {"type": "Rigidbody", "isKinematic": True, "useGravity": False}]}
+    return {"name": "GoatItem", "components": [{"type": "ActiveSkillGoatItem", "lightningTrigger": "Trigger",
+                                                "dynamicLightningBoltItem": "Bolt", "endTransform": "End"}],
+            "children": [lightning_bolt("Bolt", 0.45, "#E8D8FF", (0, 0.5, 0)), {"name": "End"}, trigger]}
+
+
+def cat_item():
+    # the slash runs on real time, since it is shown while the battle's time stands still: a thin white arc with a
+    # spray of sparks along it
+    arc = [[round(1.1 * math.sin(math.radians(a)), 3), round(0.25 * math.sin(math.radians(a * 1.5)), 3),
+            round(1.1 * math.cos(math.radians(a)) - 0.8, 3)] for a in range(-70, 71, 10)]
+    sparks = system("Slash", 0.3, False, [0.25, 0.4], [2, 4], [0.12, 0.2], "#FFFFFF", bursts=[(0, 24)],
+                    shape={"kind": "Box", "boxSize": [1.6, 0.2, 0.2]}, fade=[[0, "#FFFFFF"], [1, "#C8E8FF00"]], texture=STAR)
+    sparks["components"][0]["main"]["timeMode"] = "RealTime"
+    line = {"name": "Arc", "rotation": [20, 0, 35], "components": [
+        {"type": "LineRenderer", "useWorldSpace": False, "width": 0.12, "positions": arc, "color": "#FFFFFF",
+         "material": {"name": "CatSlashArc", "unlit": True, "additive": True}}]}
+    return {"name": "CatItem", "components": [{"type": "ActiveSkillCatItem", "particleSystem": "Slash", "playTime": 0.3}],
+            "children": [sparks, line]}
+
+
+def dragon_item():
+    # the stone is the first child, a dark sphere with an orange glow and a trail; the warning is a flat red ring of
+    # radius 1 that the skill scales to the blast radius
+    glow = system("Glow", 1.0, True, [0.2, 0.35], [0, 0.3], [1.1, 1.4], "#FF8A2A", rate=30, shape={"kind": "Sphere", "radius": 0.05},
+                  fade=[[0, "#FFB05AC0"], [1, "#FF5A1E00"]])
+    trail = system("Trail", 1.0, True, [0.4, 0.6], [0.2, 0.6], [0.4, 0.7], "#FF6A1E", rate=60, shape={"kind": "Sphere", "radius": 0.3},
+                   fade=[[0, "#FFD27AE0"], [0.5, "#FF5A1EA0"], [1, "#5A1E0A00"]], world=True, grow=(1, 0.3))
+    stone = {"name": "Stone", "components": [{"type": "MeshRenderer", "mesh": "Sphere",
+                                              "material": {"name": "DragonStone", "color": "#3A2A24"}}],
+             "children": [glow, trail]}
+    warn = system("Warn", 1.0, True, [0.5, 0.7], [0, 0.05], [0.3, 0.45], "#FF2A2A", rate=30, shape={"kind": "Circle", "radius": 0.95},
+                  fade=[[0, "#FF6A5AA0"], [1, "#E81E1E00"]], additive=False, pos=(0, 0.05, 0))
+    warn["children"] = [{"name": "Ring", "rotation": [90, 0, 0], "scale": [2, 2, 1], "components": [
+        {"type": "MeshRenderer", "mesh": "Quad",
+         "material": {"name": "DragonWarnRing", "unlit": True, "transparent": True, "texture": RING, "color": "#FF2A2A"}}]}]
+    return {"name": "DragonItem", "components": [{"type": "ActiveSkillDragonItem", "warnParticle": "Warn", "stoneParticle": "Stone/Trail",
+                                                  "stoneNode": "Stone"}],
+            "children": [stone, warn]}
+
+
+def lightning_and_stone_items():
+    return {
+        "Prefabs/Skill/ActiveSkill/GiraffeItem": giraffe_item(),
+        "Prefabs/Skill/ActiveSkill/GoatItem": goat_item(),
+        "Prefabs/Skill/ActiveSkill/CatItem": cat_item(),
+        "Prefabs/Skill/ActiveSkill/DragonItem": dragon_item(),
+    }
+
+
 def prefabs():
     return {
         "Prefabs/Effect/ActiveSkillCircleRangeEffect_Player": range_circle("ActiveSkillCircleRangeEffect_Player", "#3AA0FF", "#1E5AFF00"),
@@ -121,7 +193,7 @@ def prefabs():
         "Prefabs/Skill/CommonSkill/SkillFallLightningHandler": fall_lightning_handler(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillCat": passive_cat(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillPig": passive_pig(),
-    } | skill_buffs()
+    } | skill_buffs() | lightning_and_stone_items()
 
 
 def main():

@@ -14,11 +14,15 @@ LANGUAGES = ["Chinese", "English", "Indonesian", "Korean"]
 FOLDERS = ["Asset/Excel/Common", "LocalLanguage"]
 # the label of chapter c (from 1) is text c + this, as the chapter screens ask for it
 CHAPTER_LABEL_BASE = 4998
-# the mount screens' own texts: sort orders, stat labels, the upgrade dialogs and the tips of the stat and aptitude rows
+# the mount screens' own texts: sort orders, stat labels, the upgrade, merge and release dialogs and the tips of the stat and aptitude rows
 MOUNT_SCREEN_TEXTS = {
     2017: "Aptitude", 2022: "Fighting power", 2023: "Level",
     2036: "Health", 2037: "Attack", 2038: "Mass", 2039: "Fighting power",
     2049: "Notice",
+    2051: "Release {0} wild animal(s) for {1} gold?",
+    2427: "Two or more aptitudes may fall in this merge. Merge anyway?",
+    6000: "Spend a fixing potion so that this aptitude cannot fall? Potions free: {0}",
+    6001: "You have no fixing potion to spare. Buy one?",
     2342: "A mount can rise to twice your own level. Level up to raise it further.",
     2650: "Health aptitude: how much health the mount gains with each level, out of 100.",
     2651: "Mass aptitude: how much mass the mount gains with each level, out of 100.",

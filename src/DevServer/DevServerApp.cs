@@ -85,7 +85,7 @@ internal static class DevServerApp
         GameCharEndpoints.Map(app, templates);
         SocialEndpoints.Map(app);
         CombatEndpoints.Map(app, templates);
-        GuildEndpoints.Map(app);
+        GuildEndpoints.Map(app, DevMissions.ClubTaskTemplates(templates));
         ChatEndpoints.Map(app);
         MissionEndpoints.Map(app, templates, tutorials);
         ResourceEndpoints.Map(app, options.ResourceFolder);

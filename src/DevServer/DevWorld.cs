@@ -52,9 +52,32 @@ public sealed class DevWorld
             Mails.Send(session, charId, mail);
         });
 
+    /// <summary>A new day for the player: the feed learns of it and the club tasks start again.</summary>
     public Task DailyReset(string loginName) =>
         OnCharacter(loginName, (session, charId) =>
-            ChangeFeed.Record(session, charId, new ChangeDataDto { ObjectId = charId, TemplateId = FeedTemplates.Character, PropertyName = FeedTemplates.DailyReset }));
+        {
+            ClubTaskDones.Forget(session, charId);
+            ChangeFeed.Record(session, charId, new ChangeDataDto { ObjectId = charId, TemplateId = FeedTemplates.Character, PropertyName = FeedTemplates.DailyReset });
+        });
+
+    /// <summary>The club's level (from 0) and experience, as its tasks would have brought them.</summary>
+    public Task SetClubProgress(string clubId, int level, int experience) =>
+        database.Run(session =>
+        {
+            Clubs.SetProgress(session, clubId, level, experience);
+            return 0;
+        });
+
+    /// <summary>Club coins got outside the player's requests; the client sees them at its next login.</summary>
+    public Task TopUpClubCoins(string loginName, int amount) => TopUp(loginName, DevGoods.ClubCoins, amount);
+
+    /// <summary>The player's club coins, as the server holds them.</summary>
+    public Task<decimal> ClubCoins(string loginName) =>
+        database.Run(session => Characters.FindItem(session, CharacterOf(session, loginName), DtoHelper.ToBase64String(DevGoods.ClubCoins))?.Count ?? 0);
+
+    /// <summary>The club's level (from 0) and experience.</summary>
+    public Task<(int Level, int Experience)> ClubProgress(string clubId) =>
+        database.Run(session => Clubs.Find(session, clubId) is { } club ? (club.Level, club.Exp) : throw new ArgumentException($"No club {clubId}.", nameof(clubId)));
 
     /// <summary>Sets the level, the experience or both (null leaves one as it is); each that is set is one change.</summary>
     public Task SetLevelAndExperience(string loginName, int? level, int? experience) =>
@@ -103,6 +126,24 @@ public sealed class DevWorld
     public Task SetLevelRecord(string loginName, string record) =>
         OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, BattleStart.LevelRecordProperty, record));
 
+    /// <summary>
+    /// A level started and never ended, as a player who left the game mid-battle leaves it: the next login carries it
+    /// as the level in progress, and its end request is accepted.
+    /// </summary>
+    public Task LeaveLevelUnfinished(string loginName, int levelNumId) =>
+        OnCharacter(loginName, (session, charId) => Characters.SetCurrentDungeon(session, charId, templates.ShortId(levelNumId)));
+
+    /// <summary>Sets the tower attempts left, in the count and the property a login reads.</summary>
+    public Task SetTowerPlays(string loginName, int count) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            if (count < 0) throw new ArgumentOutOfRangeException(nameof(count), count, "Attempts are never negative.");
+            var plays = Characters.FindItem(session, charId, BattleStart.TowerPlaysTemplate)!;
+            plays.Properties["Count"] = (long)count;
+            Characters.SetCount(session, plays.Id!, count);
+            Characters.SetItemProperties(session, plays.Id!, plays.Properties);
+        });
+
     /// <summary>Spends or adds stamina to the amount; regeneration goes on from its last step, so the client's fetches bring about this much.</summary>
     public Task SetStamina(string loginName, int amount) =>
         OnCharacter(loginName, (session, charId) =>
@@ -128,6 +169,26 @@ public sealed class DevWorld
             {
                 var container = Characters.FindItem(session, charId, DtoHelper.ToBase64String(bag))!;
                 foreach (var animal in animals) Characters.AddTree(session, charId, container.Id!, make(animal));
+            }
+        });
+
+    /// <summary>
+    /// Wild animals of the first mount's head and body to merge into it: one better in every aptitude, one worse in
+    /// every aptitude and, with the highest total, a mixed one whose health is below the mount's. The sample's fixing
+    /// potions stay as they are. The client sees them at its next login.
+    /// </summary>
+    public Task ShapeSynthesis(string loginName) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var items = new SynthesisItems(session, charId);
+            if (items.MountBag?.Children.FirstOrDefault() is not { } mount || items.WildBag is not { } wildBag) return;
+            var (head, body) = SynthesisItems.Kinds(templates, mount);
+            int Aptitude(string key) => Characters.IntOf(mount.Properties.GetValueOrDefault(key));
+            var (attack, health, mass) = (Aptitude("neatk"), Aptitude("nemhp"), Aptitude("neqlt"));
+            var made = new AnimalItems(templates);
+            foreach (var (a, h, m) in new[] { (attack + 40, Math.Max(health - 4, 0), mass + 35), (attack + 10, health + 10, mass + 10), (attack - 10, health - 5, mass - 3) })
+            {
+                Characters.AddTree(session, charId, wildBag.Id!, made.Wild(new DevAnimal(head, body, 0, Math.Max(a, 0), Math.Max(h, 0), Math.Max(m, 0))));
             }
         });
 

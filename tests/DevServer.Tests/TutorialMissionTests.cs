@@ -35,7 +35,7 @@ public sealed class TutorialMissionTests(ServerFixture fixture) : IClassFixture<
     }
 
     [Theory]
-    // no such template, and a club task, which this path does not complete yet
+    // no such template, and a club task of a player in no club
     [InlineData("no-such-mission")]
     [InlineData("club-fixing-potions")]
     public async Task A_mission_that_is_no_tutorial_is_refused(string mission)

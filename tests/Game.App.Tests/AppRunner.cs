@@ -69,7 +69,9 @@ public static class AppRunner
             if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
             {
                 process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"{what} did not finish within five minutes.");
+                process.WaitForExit();
+                // what it printed says what it waited on in vain
+                throw new TimeoutException($"{what} did not finish within five minutes:\n{output.Result}{errors.Result}");
             }
             return new Result(process.ExitCode, output.Result + errors.Result);
         }

@@ -48,6 +48,8 @@ public static class DriveScript
             [ "$hold" -gt 0 ] && await_frames "$hold"
             xdotool mouseup 1; settle
         }
+        # a key held for that many frames, then let go
+        hold_key() { xdotool keydown --window "$window" "$1"; await_frames "$2"; xdotool keyup --window "$window" "$1"; settle; }
         # the press and the release each get frames of their own: a slow frame that saw both at once would see no click
         click() { xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_frames 2; xdotool mouseup 1; settle; }
         """;

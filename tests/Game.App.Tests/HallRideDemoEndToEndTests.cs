@@ -1,8 +1,8 @@
 namespace Game.App.Tests;
 
 /// <summary>
-/// The real road into the walkable hall in a window under a virtual display, worked with xdotool (each key held at
-/// least 150 ms): a levelled player logs in from the title, closes the notice board and the level-up, rides right with D into the
+/// The real road into the walkable hall in a window under a virtual display, worked with xdotool on the game clock (keys
+/// held and waits counted in frames): a levelled player logs in from the title, closes the notice board and the level-up, rides right with D into the
 /// battle house's sphere, taps the stick to open the battle modes and goes back, drags the stick and rides up with W
 /// to the locked dragnet pole, whose tap answers with the chapter level that opens it, then switches to free view
 /// from the settings popup, pans and zooms there, and a click on the ground puts the mount there. The app saves a screenshot of each stage as it comes.
@@ -26,49 +26,50 @@ public sealed class HallRideDemoEndToEndTests
                 set -u
                 {{DriveScript.Helpers(screens)}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --real-time --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
+                # on the game clock every frame counts 1/60 s, so a key held for N frames rides as far on a busy machine
+                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-                # the stick takes a press shorter than 0.15 s for a tap
-                tap() { xdotool mousemove --window "$window" $1 $2; sleep 0.1; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; sleep 0.3; }
-                hold() { xdotool keydown --window "$window" $1; sleep $2; xdotool keyup --window "$window" $1; sleep 0.3; }
-                for i in $(seq 1 600); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done
-                sleep 2
+                for i in $(seq 1 900); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done
+                await_frames 60
                 click 270 480
-                for i in $(seq 1 300); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
-                sleep 1.5
+                for i in $(seq 1 900); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
                 # the notice board comes first at every start (after its fetch), then the level-up
-                await_screen UINoticePopup; click 495 195; await_gone UINoticePopup
-                await_screen UICharLevelUpShowPopup; click 270 570; await_gone UICharLevelUpShowPopup
-                hold d 0.45
-                sleep 1
-                tap 270 700
-                sleep 2
+                # each opens with a clip that takes its taps only once played
+                await_screen UINoticePopup; await_frames 40; click 495 195; await_gone UINoticePopup
+                await_screen UICharLevelUpShowPopup; await_frames 40; click 270 570; await_gone UICharLevelUpShowPopup
+                hold_key d 27
+                await_frames 60
+                # a press of two frames is a tap of the stick
+                click 270 700
+                await_screen UIBattleModePanel
+                await_frames 60
                 click 270 760
-                sleep 2
-                xdotool mousemove --window "$window" 270 700; sleep 0.1; xdotool mousedown 1
-                for x in 260 250 240 230; do sleep 0.06; xdotool mousemove --window "$window" $x 700; done
-                sleep 0.1; xdotool mouseup 1; sleep 0.5
-                hold w 1.2
-                sleep 1
-                tap 270 700
-                sleep 2
+                await_gone UIBattleModePanel
+                await_frames 30
+                drag_frames hold 16 270 700 260 700 250 700 240 700 230 700
+                hold_key w 72
+                await_frames 60
+                click 270 700
+                await_screen UICommonNotIconDialog
+                await_frames 60
                 click 270 585
-                sleep 1
+                await_gone UICommonNotIconDialog
                 click 42 37
-                sleep 1.2
+                await_screen UISettingPopup
+                await_frames 30
                 click 270 570
-                sleep 0.8
+                await_frames 30
                 click 420 255
-                sleep 1.5
-                xdotool mousemove --window "$window" 270 500; sleep 0.1; xdotool mousedown 1
-                for y in 480 460 440 420 400 380 360; do sleep 0.06; xdotool mousemove --window "$window" 270 $y; done
-                sleep 0.2; xdotool mouseup 1; sleep 0.8
-                xdotool mousemove --window "$window" 270 600; xdotool click 4; sleep 0.1; xdotool click 4; sleep 1
+                await_gone UISettingPopup
+                await_frames 60
+                drag_frames hold 12 270 500 270 480 270 460 270 440 270 420 270 400 270 380 270 360
+                await_frames 30
+                xdotool mousemove --window "$window" 270 600; await_frames 2; xdotool click 4; await_frames 6; xdotool click 4; await_frames 60
                 # a click on the ground puts the mount there
-                tap 270 450
-                sleep 2.5
-                kill -TERM $app
+                click 270 450
+                await_frames 150
+                end_app
                 wait $app
                 echo "app exit $?"
                 """);
@@ -86,8 +87,7 @@ public sealed class HallRideDemoEndToEndTests
             Assert.Contains(lines, l => l.StartsWith("groundTap=", StringComparison.Ordinal));
             // the keys and the drag rode the mount: right, then up past the control room
             var rides = lines.Where(l => l.StartsWith("mount=", StringComparison.Ordinal)).Select(l => l[6..].Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray()).ToList();
-            Assert.Contains(rides, p => p[0] > 1.5f);
-            Assert.Contains(rides, p => p[1] > 3f);
+            Assert.True(rides.Any(p => p[0] > 1.5f) && rides.Any(p => p[1] > 3f), "The mount rode only to:\n" + string.Join("\n", lines.Where(l => l.StartsWith("mount=", StringComparison.Ordinal))));
             foreach (var stage in stages) Assert.True(File.Exists(Path.Combine(shots, stage + ".png")), "No screenshot of " + stage);
             Assert.DoesNotContain(File.ReadAllLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));
         }
@@ -95,7 +95,11 @@ public sealed class HallRideDemoEndToEndTests
         {
             if (Environment.GetEnvironmentVariable("HALL_RIDE_E2E_KEEP") is { Length: > 0 } keep)
             {
-                foreach (var shot in Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories)) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
+                Directory.CreateDirectory(keep);
+                foreach (var kept in Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories).Append(Path.Combine(folder, "report.txt")).Append(Path.Combine(folder, "app.log")).Where(File.Exists))
+                {
+                    File.Copy(kept, Path.Combine(keep, Path.GetFileName(kept)), overwrite: true);
+                }
             }
             Directory.Delete(folder, recursive: true);
         }

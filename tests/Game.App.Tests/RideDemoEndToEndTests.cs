@@ -2,7 +2,8 @@ namespace Game.App.Tests;
 
 /// <summary>
 /// The ridden sandbox and the touch camera in a real window under a virtual display, worked with xdotool: the arrow
-/// key rides the mount through its moving states into a standing enemy; a drag pans the chapter map to its bound.
+/// key rides the mount through its moving states into a standing enemy, or along the ground's edge into a tree that
+/// throws it off; a drag pans the chapter map to its bound.
 /// </summary>
 public sealed class RideDemoEndToEndTests
 {
@@ -10,19 +11,39 @@ public sealed class RideDemoEndToEndTests
     public void Held_up_the_mount_walks_runs_rushes_under_the_following_rig_and_thumps_an_enemy_with_a_shake()
     {
         using var run = new DrivenDemo("sandbox-ride", fixedFrameLength: true);
-        // the key stays down to the end; frames of 1/60 s, so the rush meets the enemies the same way every run
-        var report = string.Join("\n", run.Run(800, """
-            xdotool mousemove --window "$window" 270 700; sleep 3
-            xdotool keydown Up; sleep 25
+        // the key stays down to the end; frames of 1/60 s, counted, so the rush meets the enemies the same way every run
+        var report = string.Join("\n", run.Run(1500, """
+            xdotool mousemove --window "$window" 270 700; await_frames 60
+            xdotool keydown Up; await_frames 740
+            end_app
             """));
 
         Assert.Contains("states Idle,Walk,Run,Rush,Bounce", report);
         Assert.Contains("knocked-up 1", report);
         Assert.Contains("shakes 1", report);
         Assert.Contains("joystick True", report);
-        // ridden up the screen to the far edge of the ground (800 frames: however late the key comes, it gets there),
+        // ridden up the screen to the far edge of the ground (740 frames of the held key),
         // the rig close behind with its move zoom on
         Assert.True(System.Text.RegularExpressions.Regex.IsMatch(report, @"at 0\.\d (19\.\d|20\.0) rig 0\.\d (1\d\.\d|20\.0) view 3\.9\d"), report);
+    }
+
+    [Fact]
+    public void Ridden_along_the_edge_into_a_tree_the_mount_is_thrown_off_the_ground_falls_and_comes_back_at_its_birth()
+    {
+        using var run = new DrivenDemo("sandbox-ride", fixedFrameLength: true);
+        // up into the enemies and back, right to the edge of the ground, where it stops, then up along the edge
+        var report = string.Join("\n", run.Run(1500, """
+            xdotool mousemove --window "$window" 270 700; await_frames 60
+            hold_key Up 400
+            hold_key Right 300
+            xdotool keydown Up; await_frames 300
+            end_app
+            """));
+
+        Assert.Contains("falls 1", report);
+        Assert.Contains(",Bounce,Death", report);
+        // revived with the same mount at its birth point, and ridden on up from there
+        Assert.Matches(@"player Sheep state \w+ speed [\d.]+ at 0\.0 -\d", report);
     }
 
     [Fact]

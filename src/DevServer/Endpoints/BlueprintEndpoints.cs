@@ -7,7 +7,7 @@ namespace DevServer.Endpoints;
 
 /// <summary>
 /// The server's recipes, told apart by the blueprint id through one table of handlers: the add-stamina blueprint,
-/// the four hatching blueprints, the mount upgrade, the skill level-up and the handbook reward.
+/// the four hatching blueprints, the mount upgrade, the skill level-up, the synthesis, the handbook reward and the tower attempt.
 /// </summary>
 internal static class BlueprintEndpoints
 {
@@ -24,7 +24,9 @@ internal static class BlueprintEndpoints
             [AddStaminaBlueprint.Id] = (session, characterId, request, now) => DevReply.Json(AddStaminaBlueprint.Apply(session, characterId, request.Count, now)),
             [MountUpgradeBlueprintId] = (session, characterId, request, now) => DevReply.Json(MountUpgrade.Apply(session, templates, characterId, request, now)),
             [SkillLevelUp.Id] = (session, characterId, request, now) => DevReply.Json(SkillLevelUp.Apply(session, templates, characterId, request, now)),
+            [MountSynthesis.Id] = (session, characterId, request, now) => DevReply.Json(MountSynthesis.Apply(session, templates, characterId, request, now)),
             [MountTreeReward.Id] = (session, characterId, request, now) => DevReply.Json(MountTreeReward.Apply(session, templates, characterId, request, now)),
+            [TowerPlaysBlueprint.Id] = (session, characterId, request, _) => DevReply.Json(TowerPlaysBlueprint.Apply(session, templates, characterId, request)),
             [HatchBlueprints.HatchId] = hatch,
             [HatchBlueprints.GetAnimalId] = hatch,
             [HatchBlueprints.SpeedUpId] = hatch,

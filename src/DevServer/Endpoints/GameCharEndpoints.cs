@@ -6,7 +6,7 @@ using Game.Records;
 
 namespace DevServer.Endpoints;
 
-/// <summary>The character's change feed, its client properties, reading items, saving lineups and dressing mounts on the world host.</summary>
+/// <summary>The character's change feed, its client properties, reading items, saving lineups, dressing mounts, moving fixing potions and releasing wild animals on the world host.</summary>
 internal static class GameCharEndpoints
 {
     public const int NoSuchItems = 1;
@@ -31,7 +31,14 @@ internal static class GameCharEndpoints
     public static void Map(WebApplication app, TemplateCatalog templates)
     {
         app.MapPost("/api/GameChar/MoveItems", GameEndpoint.WorldHost<MoveItemsParamsDto>((session, account, request, _) =>
-            DevReply.Json(MountDressing.Move(session, templates, Characters.FirstId(session, account)!, request, session.UtcNow))));
+        {
+            var charId = Characters.FirstId(session, account)!;
+            return DevReply.Json(PotionMoves.Handles(session, charId, request)
+                ? PotionMoves.Move(session, templates, charId, request, session.UtcNow)
+                : MountDressing.Move(session, templates, charId, request, session.UtcNow));
+        }));
+        app.MapPost("/api/GameChar/Sell", GameEndpoint.WorldHost<SellParamsDto>((session, account, request, _) =>
+            DevReply.Json(WildRelease.Sell(session, templates, Characters.FirstId(session, account)!, request, session.UtcNow))));
         app.MapPut("/api/GameChar/ModifyClentString", GameEndpoint.WorldHost<ModifyClentStringParamsDto>((session, account, request, _) =>
             DevReply.Json(MountDressing.ModifyColor(session, Characters.FirstId(session, account)!, request))));
         app.MapPut("/api/GameChar/ModifyClientExtendProperty", GameEndpoint.WorldHost<ModifyClientExtendPropertyParamsDto>((session, account, request, _) =>

@@ -8,7 +8,7 @@ namespace DevServer.Endpoints;
 /// <summary>Clubs on the world host: each request acts for the character of its token alone, under <see cref="ClubRules"/>.</summary>
 internal static class GuildEndpoints
 {
-    public static void Map(WebApplication app)
+    public static void Map(WebApplication app, IReadOnlyList<GameMissionTemplateDto> clubTasks)
     {
         app.MapPost("/api/GameAlliance/CreateGuild", Handle<CreateGuildParamsDto>((rules, session, charId, request) => rules.Create(session, charId, request)));
         app.MapPut("/api/GameAlliance/GetAllGuild", Handle<GetAllGuildParamsDto>((rules, session, charId, request) => rules.List(session, charId, request.DisplayName, request.Top)));
@@ -18,7 +18,7 @@ internal static class GuildEndpoints
         app.MapPost("/api/GameAlliance/SendGuild", Handle<SendGuildParamsDto>((rules, session, charId, request) => rules.HandOver(session, charId, request.OtherCharId)));
         app.MapDelete("/api/GameAlliance/RemoveGuildMember", Handle<RemoveGuildMemberParamsDto>((rules, session, charId, request) => rules.Remove(session, charId, request.CharIds)));
         app.MapPost("/api/GameAlliance/SetGuild", Handle<SetGuildParamsDto>((rules, session, charId, request) => rules.Set(session, charId, request)));
-        app.MapPut("/api/GameAlliance/GetGuild", Handle<GetGuildParamsDto>((rules, session, charId, _) => rules.Get(session, charId)));
+        app.MapPut("/api/GameAlliance/GetGuild", Handle<GetGuildParamsDto>((rules, session, charId, _) => rules.Get(session, charId, clubTasks)));
     }
 
     private static RequestDelegate Handle<T>(Func<ClubRules, DbSession, string, T, object> handle) where T : TokenDtoBase, new() =>

@@ -5,7 +5,10 @@ using Game.Records;
 
 namespace DevServer.Endpoints;
 
-/// <summary>The mission templates on the login host; the player's mission states, completing a mission and claiming achievement awards on the world host.</summary>
+/// <summary>
+/// The mission templates on the login host; the player's mission states, the club's tasks of the day, completing a
+/// mission (a tutorial's or a club task's) and claiming achievement awards on the world host.
+/// </summary>
 internal static class MissionEndpoints
 {
     public const int NoSuchMission = 1;
@@ -19,7 +22,10 @@ internal static class MissionEndpoints
         var byId = missions.Templates.ToDictionary(m => m.Id!, StringComparer.Ordinal);
         app.MapGet("/api/GameMission/GetMissionTemplates", GameEndpoint.LoginHost<object>((_, _, _) => reply));
         app.MapPut("/api/GameMission/GetMissionState", GameEndpoint.WorldHost<GetMissionStateParamsDto>((session, account, request, _) => GetStates(session, account, request, byId)));
-        app.MapPost("/api/GameMission/Complete", GameEndpoint.WorldHost<CompleteMissionParamsDto>((session, account, request, _) => Complete(session, account, request, byId)));
+        app.MapPut("/api/GameMission/GetGuildMission", GameEndpoint.WorldHost<GetGuildMissionParamsDto>((session, account, _, _) =>
+            DevReply.Json(ClubTasks.List(session, Characters.FirstId(session, account)!, missions.Templates))));
+        app.MapPost("/api/GameMission/Complete", GameEndpoint.WorldHost<CompleteMissionParamsDto>((session, account, request, context) =>
+            Complete(session, account, request, byId, templates, context.RequestServices.GetRequiredService<ClubRules>())));
         app.MapPost("/api/GameMission/GetMissionReward", GameEndpoint.WorldHost<GetMissionRewardParamsDto>((session, account, request, _) =>
             AchievementClaims.Claim(session, Characters.FirstId(session, account)!, request.ItemIds, templates)));
     }
@@ -38,7 +44,8 @@ internal static class MissionEndpoints
     }
 
     // a tutorial mission is finished by being reported; finishing it again changes nothing and is no error
-    private static DevReply Complete(DbSession session, string account, CompleteMissionParamsDto request, Dictionary<string, GameMissionTemplateDto> missions)
+    private static DevReply Complete(DbSession session, string account, CompleteMissionParamsDto request, Dictionary<string, GameMissionTemplateDto> missions,
+        TemplateCatalog templates, ClubRules rules)
     {
         var reply = new CompleteMissionReturnDto { MissionTId = request.MissionTId };
         if (request.MissionTId == null || !missions.TryGetValue(request.MissionTId, out var mission)) return DevReply.Refused(reply, NoSuchMission, "no such mission: " + request.MissionTId);
@@ -48,6 +55,8 @@ internal static class MissionEndpoints
                 var character = Characters.FirstId(session, account)!;
                 if (MissionStates.Get(session, character, mission.Id!) != MissionStates.Finished) MissionStates.Set(session, character, mission.Id!, MissionStates.Finished);
                 return DevReply.Json(reply);
+            case DevMissions.ClubGroup:
+                return ClubTasks.Complete(session, Characters.FirstId(session, account)!, mission, templates, rules);
             default:
                 return DevReply.Refused(reply, NotCompletedHere, "missions of group " + mission.GroupNumber + " are not completed here");
         }

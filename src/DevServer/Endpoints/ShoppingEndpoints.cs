@@ -27,6 +27,8 @@ internal static class ShoppingEndpoints
     public const int NotUsable = 9;
     /// <summary>The props bag has no room for a new stack.</summary>
     public const int BagFull = 10;
+    /// <summary>A club goods for a caller in no club, or in one whose level does not reach the goods' page.</summary>
+    public const int ClubLevelTooLow = 11;
     public const decimal MaxCount = 999;
 
     /// <summary>The mystery page: each player's own assortment, drawn from its goods, for a day or until a refresh.</summary>
@@ -136,6 +138,7 @@ internal static class ShoppingEndpoints
         }
         var bought = Purchases.Count(session, character, goods.ShoppingId);
         if (goods.MaxCount >= 0 && bought + buy.Count > goods.MaxCount) return Refused(OverLimit, "more than the goods' limit");
+        if (goods.IsClub && ClubRefusal(session, character, goods) is { } refusal) return refusal;
         var isSkin = templates.NumId(goods.ItemTemplateId) is >= SkinsFrom and <= SkinsTo;
         if (goods.Page == MysteryPage)
         {
@@ -163,9 +166,13 @@ internal static class ShoppingEndpoints
         }
         else
         {
-            given = new ChangesItemDto { ContainerId = Bag(session, character)?.Id, DateTimeUtc = session.UtcNow };
-            var attachment = MailAttachments.Make(DtoConstant.DaojuBagSlotId, DtoHelper.FromBase64String(goods.ItemTemplateId), decimal.ToInt32(buy.Count));
-            if (MailAttachments.Grant(session, character, attachment, templates, given) != GetAttachmenteItemResult.Success) return Refused(BagFull, "no room in the props bag");
+            var (item, each) = goods.ClubItem ?? (DtoHelper.FromBase64String(goods.ItemTemplateId), 1);
+            var container = Currencies.Contains(item) ? MailAttachments.CurrencyBag
+                : templates.NumId(DtoHelper.ToBase64String(item)) is >= GenesFrom and <= GenesTo ? GeneLibrary : DtoConstant.DaojuBagSlotId;
+            var bag = Characters.Tree(session, character).FirstOrDefault(i => i.ExtraGuid == DtoHelper.ToBase64String(container));
+            given = new ChangesItemDto { ContainerId = bag?.Id, DateTimeUtc = session.UtcNow };
+            var attachment = MailAttachments.Make(container, item, each * decimal.ToInt32(buy.Count));
+            if (MailAttachments.Grant(session, character, attachment, templates, given) != GetAttachmenteItemResult.Success) return Refused(BagFull, "no room for what was bought");
         }
         paid.Count = (paid.Count ?? 0) - cost;
         Characters.SetCount(session, paid.Id!, paid.Count.Value);
@@ -177,6 +184,23 @@ internal static class ShoppingEndpoints
         reply.ChangesItems.Add(given);
         return DevReply.Json(reply);
     }
+
+    // a club goods is sold to members of a club whose level, counted from 1, reaches the goods' page level, and only
+    // while it still holds something
+    private static DevReply? ClubRefusal(DbSession session, string character, DevGoods.Goods goods)
+    {
+        if (Clubs.MembershipOf(session, character) is not { Title: > ClubRules.Applicant } membership || Clubs.Find(session, membership.ClubId) is not { } club)
+        {
+            return Refused(ClubLevelTooLow, "club goods are for club members");
+        }
+        if (club.Level + 1 < goods.Page - DevGoods.FirstClubPage + 1) return Refused(ClubLevelTooLow, "the club's level does not reach these goods");
+        return goods.ClubItem is { Count: > 0 } ? null : Refused(OverLimit, "the goods holds nothing any more");
+    }
+
+    private static readonly HashSet<Guid> Currencies = [DtoConstant.JinbiId, DtoConstant.ZuanshiId, DtoConstant.MucaiId];
+    private static readonly Guid GeneLibrary = new("6437ce7b-8a03-4e67-9f89-8c9ab7141263");
+    private const int GenesFrom = 30001;
+    private const int GenesTo = 30999;
 
     // a gold or wood pack of the caller's own props bag opens into its amount per pack, wood never above the limit;
     // any other prop of the bag is only used up (a tower battle's fodder)

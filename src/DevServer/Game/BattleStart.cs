@@ -76,6 +76,9 @@ internal static class BattleStart
         if (plays == null || (plays.Count ?? 0) < cost) return Refused(NoTowerPlays, "no tower plays left");
         var reply = new CombatStartReturnDto();
         reply.Changes.Add(Spend(session, plays, cost));
+        // a login reads the attempts from the property, so it follows the count
+        plays.Properties["Count"] = (long)plays.Count!.Value;
+        Characters.SetItemProperties(session, plays.Id!, plays.Properties);
         return Started(session, charId, level, reply);
     }
 

@@ -181,9 +181,15 @@ internal sealed class ClubRules(TemplateCatalog templates)
         return reply;
     }
 
-    /// <summary>The player's club; none for a player who is only applying.</summary>
-    public GetGuildReturnDto Get(DbSession session, string charId) =>
-        new() { Guild = Clubs.MembershipOf(session, charId) is { Title: > Applicant } me && Clubs.Find(session, me.ClubId) is { } club ? Guild(session, club) : null };
+    /// <summary>The player's club with today's tasks and those the player has done; none for a player who is only applying.</summary>
+    public GetGuildReturnDto Get(DbSession session, string charId, IEnumerable<GameMissionTemplateDto> missions)
+    {
+        var reply = new GetGuildReturnDto { Guild = Clubs.MembershipOf(session, charId) is { Title: > Applicant } me && Clubs.Find(session, me.ClubId) is { } club ? Guild(session, club) : null };
+        var (offered, done) = ClubTasks.Of(session, charId, missions);
+        reply.GuildMissionTIds.AddRange(offered);
+        reply.DoneGuildMissionTIds.AddRange(done);
+        return reply;
+    }
 
     public GameGuildDto Guild(DbSession session, Clubs.Club club)
     {
@@ -210,6 +216,18 @@ internal sealed class ClubRules(TemplateCatalog templates)
     }
 
     public int MaxMembers(int level) => AtLevel("maxMemberCount", level);
+
+    /// <summary>
+    /// The club's experience grows by <paramref name="experience"/>; each "expLimit" it reaches raises its level by one,
+    /// up to the template's last level.
+    /// </summary>
+    public void AddExperience(DbSession session, Clubs.Club club, int experience)
+    {
+        var levels = templates.Properties(ClubTemplate).GetValueOrDefault("expLimit") is JArray list ? list.Count : 1;
+        var (level, exp) = (club.Level, club.Exp + Math.Max(0, experience));
+        while (level < levels - 1 && exp >= AtLevel("expLimit", level)) level++;
+        Clubs.SetProgress(session, club.Id, level, exp);
+    }
 
     public int MaxManagers(int level) => AtLevel("maxManagerCount", level);
 

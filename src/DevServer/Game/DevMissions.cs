@@ -12,6 +12,7 @@ public static class DevMissions
     public const string ClubGroup = "1001";
 
     private static readonly Guid CurrencyBag = new("7066A96D-F514-42C7-A30E-5E7567900AD4");
+    private static readonly Guid GeneLibrary = new("6437ce7b-8a03-4e67-9f89-8c9ab7141263");
 
     /// <summary>The content's list of tutorial ids that the server records, written with the tutorial tables.</summary>
     public const string TutorialsFileName = "TutorialMissions.json";
@@ -23,6 +24,35 @@ public static class DevMissions
 
     public static string TutorialMissionId(int tutorial) => "tutorial-" + tutorial.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The club's daily tasks: what to hand in (props of the props bag or an entry of the gene library) for club coins and club experience.</summary>
+    public const string ClubExperienceProperty = "clubexp";
+
+    private static readonly (string Id, string Name, int Item, Guid Container, int Count, int Coins, int Experience, int Text)[] clubTasks =
+    [
+        ("club-fixing-potions", "Hand in fixing potions", 18002, DtoConstant.DaojuBagSlotId, 5, 30, 200, 17301),
+        ("club-hatch-pills", "Hand in hatch pills", 18003, DtoConstant.DaojuBagSlotId, 2, 20, 150, 17302),
+        ("club-draw-ticket", "Hand in a draw ticket", 18031, DtoConstant.DaojuBagSlotId, 1, 40, 250, 17303),
+        ("club-gold-packs", "Hand in small gold packs", 18021, DtoConstant.DaojuBagSlotId, 3, 15, 100, 17304),
+        ("club-sheep-fodder", "Hand in sheep tower fodder", 18004, DtoConstant.DaojuBagSlotId, 4, 25, 150, 17305),
+        ("club-wolf-fodder", "Hand in wolf tower fodder", 18005, DtoConstant.DaojuBagSlotId, 4, 25, 150, 17306),
+        ("club-goat-gene", "Hand in the goat gene", 30001, GeneLibrary, 1, 60, 400, 17307),
+    ];
+
+    public static List<GameMissionTemplateDto> ClubTaskTemplates(TemplateCatalog templates) =>
+        clubTasks.Select(task =>
+        {
+            var mission = new GameMissionTemplateDto { Id = task.Id, GroupNumber = ClubGroup, DisplayName = task.Name };
+            mission.Properties["repaytid0"] = templates.Identifier(task.Item).ToString();
+            mission.Properties["repayptid0"] = task.Container.ToString();
+            mission.Properties["repaycount0"] = (long)task.Count;
+            mission.Properties["rewardtid0"] = DevGoods.ClubCoins.ToString();
+            mission.Properties["rewardptid0"] = CurrencyBag.ToString();
+            mission.Properties["rewardcount0"] = (long)task.Coins;
+            mission.Properties[ClubExperienceProperty] = (long)task.Experience;
+            mission.Properties["dsid"] = (long)task.Text;
+            return mission;
+        }).ToList();
+
     public static List<GameMissionTemplateDto> Create(TemplateCatalog templates, IReadOnlyList<int> tutorials)
     {
         var missions = new List<GameMissionTemplateDto>();
@@ -32,15 +62,7 @@ public static class DevMissions
             mission.Properties["gid"] = (long)tutorial;
             missions.Add(mission);
         }
-        var club = new GameMissionTemplateDto { Id = "club-fixing-potions", GroupNumber = ClubGroup, DisplayName = "Hand in fixing potions" };
-        club.Properties["repaytid0"] = templates.Identifier(18002).ToString();
-        club.Properties["repayptid0"] = DtoConstant.DaojuBagSlotId.ToString();
-        club.Properties["repaycount0"] = 5L;
-        club.Properties["rewardtid0"] = DtoConstant.JinbiId.ToString();
-        club.Properties["rewardptid0"] = CurrencyBag.ToString();
-        club.Properties["rewardcount0"] = 300L;
-        club.Properties["dsid"] = 17301L;
-        missions.Add(club);
+        missions.AddRange(ClubTaskTemplates(templates));
         return missions;
     }
 }

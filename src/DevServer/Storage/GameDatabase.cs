@@ -56,6 +56,8 @@ internal sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS club_members (
             char_id TEXT PRIMARY KEY, club_id TEXT NOT NULL, title INTEGER NOT NULL, seq INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS club_members_by_club ON club_members (club_id, seq);
+        CREATE TABLE IF NOT EXISTS club_task_dones (
+            char_id TEXT NOT NULL, mission_id TEXT NOT NULL, day TEXT NOT NULL, PRIMARY KEY (char_id, mission_id, day));
         CREATE TABLE IF NOT EXISTS purchases (
             char_id TEXT NOT NULL, shopping_id TEXT NOT NULL, count TEXT NOT NULL, PRIMARY KEY (char_id, shopping_id));
         """;

@@ -41,6 +41,9 @@ public sealed class EngineRandom
         return result;
     }
 
+    /// <summary>A double in [0, 1): never 1, so a fraction of a whole turn or range never wraps onto its start.</summary>
+    public double NextDouble() => NextUInt() / 4294967296.0;
+
     /// <summary>A float in [0, 1].</summary>
     public float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
 

@@ -122,7 +122,7 @@ public sealed class ChapterDemoDriver : Component
         Step("1-unfinished", unfinished != null, () =>
         {
             report.Append("unfinished=").Append(unfinished!.dungeonNumId).Append('\n');
-            unfinished.OnContinueClick();
+            unfinished.OnConfirmBtnClick();
         }, shot: true);
         Step("2-carousel", screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());
         var preparation = screens.TryGetShowUI<UIPrepChapter02Panel>();

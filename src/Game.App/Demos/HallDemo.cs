@@ -14,11 +14,14 @@ namespace Game.App.Demos;
 /// waiting mail, as the mail screen will, and its badge goes; "hall-levelled" is a player of level 7 with over a
 /// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds;
 /// "hall-battle" is a player of level 9 with a tiger beside the sheep, on the road from the battle button through the
-/// mode carousel to the chapter preparation; "hall-mounts" is a player of level 4 with five mounts and gold to spare,
+/// mode carousel to the chapter preparation; "hall-tower" is a player of level 12 whose record opens the tower, on the road through the
+/// carousel's tower card, the fodder bag, an attempt bought and Start; "hall-unfinished" is offered the chapter level it left unfinished; "hall-mounts" is a player of level 4 with five mounts and gold to spare,
 /// on the road from the Animals button through the bag to the mount detail and its upgrades; "hall-skins" is a player of level 13 with a
 /// wolf, debris for the sheep's skills and a sheep coat, on the road through the sheep's skill popup and the wolf's
 /// skin panel and palette; "hall-handbook" is a player of level 9 on the road from the Animals button into the handbook, a
-/// silhouette, the crossbreeds flying in, a claim and a skill popup; "mount-preview" opens the mount preview popup over the hall; "friends" is a player of level 6 whom a player of the world has asked for
+/// silhouette, the crossbreeds flying in, a claim and a skill popup; "hall-synthesis" is a player of level 7 whose sheep has three wild sheep to
+/// merge, on the road from the Animals button through the sheep's detail into its synthesis, a lock, a merge and the
+/// batch release; "wild-detail" opens a wild sheep's detail over the hall for its release; "mount-preview" opens the mount preview popup over the hall; "friends" is a player of level 6 whom a player of the world has asked for
 /// friendship, on the road through the friends panel, a player card and a visit; "chat" has another player of the world
 /// talking in the world channel, on the road from the chat button through a bubble's card into a private channel and back; "fast-buy" opens the fast buy for
 /// wood (an owned middle pack first, then small packs for diamonds) and for draw tickets, each confirmed by the player; "gacha" is a player of level 3 with eleven draw tickets on the road from the card-draw button through a prize, a one-draw, a ten-draw and the fast buy of tickets; "tutorial-dialogs" shows a bubble dialog, then the window dialog and the video dialog over the hall.

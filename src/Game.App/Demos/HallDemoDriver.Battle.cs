@@ -38,10 +38,7 @@ public sealed partial class HallDemoDriver
 
     private void WatchBattleEntry()
     {
-        // as start-up's, it outlives the demo's scene when the chapter scene comes in
-        var levels = new GameObject("LevelManager");
-        EngineObject.DontDestroyOnLoad(levels);
-        levels.AddComponent<LevelManager>();
+        StartLevelManager();
         var bus = MessageBroker.Instance;
         foreach (var id in new[] { HttpId.setSetLineupIdByBattle, HttpId.setSetLineupIdByCancel })
         {
@@ -51,10 +48,19 @@ public sealed partial class HallDemoDriver
         watching = true;
     }
 
+    private static void StartLevelManager()
+    {
+        // as start-up's, it outlives the demo's scene when a battle scene comes in
+        var levels = new GameObject("LevelManager");
+        EngineObject.DontDestroyOnLoad(levels);
+        levels.AddComponent<LevelManager>();
+    }
+
     protected override void OnDestroy()
     {
         battleSubscriptions.Dispose();
         friendSubscriptions.Dispose();
+        towerSubscriptions.Dispose();
     }
 
     protected override void Update()
@@ -66,7 +72,10 @@ public sealed partial class HallDemoDriver
         if (chatWatching) UpdateChat();
         if (mailWatching) UpdateMail();
         if (clubsWatching) UpdateClubs();
+        if (clubShopWatching) UpdateClubShop();
         if (handbookWatching) UpdateHandbook();
+        if (synthesisWatching) UpdateSynthesis();
+        if (towerWatching && UIManager.Instance is { } shown) UpdateTower(shown);
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)
         {

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, Gacha, Handbook }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -46,8 +46,11 @@ public sealed partial class HallDemoDriver : Component
         WriteChat();
         WriteMail();
         WriteClubs();
+        WriteClubShop();
         WritePreview();
         WriteHandbook();
+        WriteSynthesis();
+        WriteTower();
         return report.ToString();
     }
 
@@ -83,7 +86,11 @@ public sealed partial class HallDemoDriver : Component
             step == Step.Gacha ? GachaPlayer(world, name) : Task.CompletedTask,
             step == Step.Mail ? MailPlayer(world, name) : Task.CompletedTask,
             step == Step.Clubs ? ClubsPlayer(world, name) : Task.CompletedTask,
+            step == Step.ClubShop ? ClubShopPlayer(world, name) : Task.CompletedTask,
             step == Step.Handbook ? HandbookPlayer(world, name) : Task.CompletedTask,
+            step is Step.Synthesis or Step.WildDetail ? SynthesisPlayer(world, name) : Task.CompletedTask,
+            step == Step.Tower ? TowerPlayer(world, name) : Task.CompletedTask,
+            step == Step.Unfinished ? world.LeaveLevelUnfinished(name, UnfinishedLevel) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
             name => loginName = name, password => skinsPassword = password);
@@ -134,7 +141,12 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Chat) WatchChat();
         if (step == Step.Mail) WatchMail();
         if (step == Step.Handbook) WatchHandbook();
+        if (step == Step.Synthesis) WatchSynthesis();
+        if (step == Step.WildDetail) OpenWildDetail();
+        if (step == Step.Tower) WatchTower();
+        if (step == Step.Unfinished) OfferUnfinished();
         if (step == Step.Clubs) yield return WatchClubs();
+        if (step == Step.ClubShop) yield return WatchClubShop();
         if (step == Step.Preview) yield return OpenPreviewStage();
         if (step == Step.FastBuy) yield return RunFastBuy();
         if (step == Step.Shop) yield return WatchShop(loginName);

@@ -21,6 +21,8 @@ public sealed class RideDemo : IDemo, IDemoReport
 {
     public const float enemyDistance = 27f;
     public const string chapterScene = "Chapter/Chapter1";
+    // just inside the right edge of the ground: a mount riding up along the edge grazes its round trunk and is thrown off the map
+    public static readonly Vector3 edgeTree = new(17.5f, 0, 14f);
 
     private BattleManager? battle;
     private SandboxBumps? enemies;
@@ -82,6 +84,10 @@ public sealed class RideDemo : IDemo, IDemoReport
         battle = EngineObject.Instantiate(template).GetComponent<BattleManager>();
         if (battle == null) return;
         // three enemies standing far enough ahead that a mount ridden straight at them rushes by then
+        if (LoadManager.Instance.LoadAssetObject<GameObject>("Prefabs/Obstacle/ObstacleTree", ABAssetType.Battle) is { } tree)
+        {
+            EngineObject.Instantiate(tree, edgeTree, Quaternion.Identity).Name = "EdgeTree";
+        }
         enemies = new GameObject("SandboxBumps").AddComponent<SandboxBumps>().Init(battle, launchMount: false, ahead: enemyDistance);
         watch = new GameObject("RideWatch").AddComponent<RideWatch>();
     }
@@ -91,10 +97,10 @@ public sealed class RideDemo : IDemo, IDemoReport
         if (battle?.Player is not { } player) return "player none";
         var rig = CameraController.Instance;
         return string.Format(CultureInfo.InvariantCulture,
-            "player {0} state {1} speed {2:0.00} at {3:0.0} {4:0.0} rig {5:0.0} {6:0.0} view {7:0.00} joystick {8} states {9} knocked-up {10} shakes {11}",
+            "player {0} state {1} speed {2:0.00} at {3:0.0} {4:0.0} rig {5:0.0} {6:0.0} view {7:0.00} joystick {8} states {9} knocked-up {10} shakes {11} falls {12}",
             player.roleProperty?.bodyName, player.curStateID, player.curSpeed, player.Transform.Position.X, player.Transform.Position.Z,
             rig?.moveNode.Position.X, rig?.moveNode.Position.Z, rig?.viewNode.LocalPosition.Length(), JoystickController.Instance?.isActived,
-            string.Join(",", watch?.states ?? []), enemies?.knockedUpCount ?? 0, watch?.shakes ?? 0);
+            string.Join(",", watch?.states ?? []), enemies?.knockedUpCount ?? 0, watch?.shakes ?? 0, battle.playerLevelData?.dropOutTypeCountDic.Values.Sum() ?? 0);
     }
 
     /// <summary>Notes the player's states in order, once each, and how many shakes the rig started.</summary>

@@ -13,4 +13,8 @@ public static class BlueprintErrorCode
     public const int LastLevel = 6;
     /// <summary>The item's one-time use is spent.</summary>
     public const int AlreadyUsed = 7;
+    /// <summary>The items to merge are of different animals.</summary>
+    public const int NotMatching = 8;
+    /// <summary>Every purchase the purchase template lists has been made.</summary>
+    public const int NoPurchaseLeft = 9;
 }

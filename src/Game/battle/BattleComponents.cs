@@ -40,6 +40,11 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillWolfEnemyItem>();
         ComponentRegistry.Register<SkillFallLightningHandler>();
         ComponentRegistry.Register<SkillFallLightningItem>();
+        ComponentRegistry.Register<DynamicLightningBoltItem>();
+        ComponentRegistry.Register<ActiveSkillGiraffeItem>();
+        ComponentRegistry.Register<ActiveSkillGoatItem>();
+        ComponentRegistry.Register<ActiveSkillCatItem>();
+        ComponentRegistry.Register<ActiveSkillDragonItem>();
         ComponentRegistry.Register<SkillBuffFire>();
         ComponentRegistry.Register<SkillBuffIce>();
         ComponentRegistry.Register<SkillBuffFallCollisionDamage>();

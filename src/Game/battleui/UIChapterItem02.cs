@@ -3,13 +3,17 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Foundation;
+using Game.UI;
 
 namespace Game.BattleUI;
 
-/// <summary>An older chapter card: its first child shows the chapter's picture, which an empty end cell hides.</summary>
+/// <summary>
+/// An older chapter card: its first child ("ChapterImage") shows the chapter's picture, which an empty end cell hides;
+/// a locked card shows its "LockImage" over a grey picture.
+/// </summary>
 public sealed class UIChapterItem02 : Component
 {
-    public const string picturePath = "Textures/Chapter/{0}";
+    public const string lockImageName = "LockImage";
 
     private RectTransform? rect;
 
@@ -30,9 +34,23 @@ public sealed class UIChapterItem02 : Component
     /// <summary>The chapter's picture, or chapter 1's where it has none.</summary>
     public void SetItemBg(int chapter)
     {
-        if (Transform.ChildCount == 0 || Transform.GetChild(0).GameObject.GetComponent<Image>() is not { } image) return;
-        image.Sprite = Picture(chapter) ?? Picture(1);
+        if (ChapterImage() is { } image) image.Sprite = Picture(chapter) ?? Picture(1);
     }
+
+    public void SetLocked(bool locked)
+    {
+        if (ChapterImage() is { } picture)
+        {
+            if (locked) GreyMaterialTool.SetGreyMaterial(picture);
+            else GreyMaterialTool.SetNull(picture);
+        }
+        Transform.Find(lockImageName)?.GameObject.SetActive(locked);
+    }
+
+    public bool isLocked => Transform.Find(lockImageName)?.GameObject.ActiveSelf == true;
+
+    /// <summary>The picture on the first child.</summary>
+    public Image? ChapterImage() => Transform.ChildCount == 0 ? null : Transform.GetChild(0).GameObject.GetComponent<Image>();
 
     public void SetNullState()
     {
@@ -40,5 +58,5 @@ public sealed class UIChapterItem02 : Component
     }
 
     public static Sprite? Picture(int chapter) =>
-        LoadManager.Instance.LoadAssetObject<Sprite>(string.Format(CultureInfo.InvariantCulture, picturePath, chapter), ABAssetType.UI);
+        LoadManager.Instance.LoadAssetObject<Sprite>(string.Format(CultureInfo.InvariantCulture, TextureName.chapterImageFormat, chapter), ABAssetType.UI);
 }

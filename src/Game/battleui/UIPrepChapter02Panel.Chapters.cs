@@ -8,41 +8,28 @@ using Game.UI;
 
 namespace Game.BattleUI;
 
-// The chapter list, the selection, the pages and the drop preview.
+// The chapter groups, their pages and the selection.
 public sealed partial class UIPrepChapter02Panel
 {
-    public const int suggestLevelTextId = 2683;
-    public const int firstClearTitleTextId = 2685;
-    public const int dropTitleTextId = 2071;
-    public const float titleFadeTime = 1f;
-
-    private ChapterItem? Selected => UserDataManager.Instance.templateData?.GetChapterDataItem(curChapterIndex);
-
     private UIBigChapterItem? CellOf(int group)
     {
         var k = bigChapterKeys.IndexOf(group);
         return k >= 0 && k < uIBigChapterItems.Count ? uIBigChapterItems[k] : null;
     }
 
-    private IEnumerator BuildList()
+    protected override IEnumerator BuildList()
     {
         isListBuilt = false;
-        var chapters = UserDataManager.Instance.templateData?.GetChapterItemDic();
-        if (chapters == null || chapters.Count == 0) yield break;
         chapterList.Clear();
+        chapterList.AddRange(ListedChapters());
+        if (chapterList.Count == 0) yield break;
         bigChapterDic.Clear();
-        foreach (var chapter in chapters.Values)
+        foreach (var chapter in chapterList)
         {
-            if (chapter.chapterIndex is < firstListedChapter or > lastListedChapter) continue;
-            chapterList.Add(chapter);
             if (!bigChapterDic.TryGetValue(chapter.uiGroupMode, out var group)) bigChapterDic[chapter.uiGroupMode] = group = new List<ChapterItem>();
             group.Add(chapter);
         }
-        if (chapterList.Count == 0) yield break;
-        // a record past the listed chapters selects the last one, however far past it lies
-        var record = UserDataManager.Instance.accountData?.levelRecord.maxChapter ?? 0;
-        var position = Math.Clamp(record == 0 ? 0 : record - 1, 0, chapterList.Count - 1);
-        curChapterIndex = chapterList[position].chapterIndex;
+        curChapterIndex = chapterList[FirstSelection(chapterList)].chapterIndex;
 
         bigChapterKeys.Clear();
         bigChapterKeys.AddRange(bigChapterDic.Keys);
@@ -52,8 +39,8 @@ public sealed partial class UIPrepChapter02Panel
             uIBigChapterItems[k].Init(group, this);
             for (var i = 0; i < group.Count; i++)
             {
-                if (IsPassChapter(group[i].chapterIndex) < 1 || group[i].chapterIndex < 2) uIBigChapterItems[k].SetPassItemState(i);
-                else uIBigChapterItems[k].SetUnpassItemState(i);
+                if (IsLockedChapter(group[i].chapterIndex)) uIBigChapterItems[k].SetUnpassItemState(i);
+                else uIBigChapterItems[k].SetPassItemState(i);
             }
         }
 
@@ -111,38 +98,6 @@ public sealed partial class UIPrepChapter02Panel
         ShowArrow();
     }
 
-    private void AfterSelection()
-    {
-        if (battleButton != null) battleButton.Interactable = IsPassChapter(curChapterIndex) != 1;
-        SetChapterTitle();
-        // the cost of the chapter shown, which is what Start checks
-        WritePowerCost();
-        ShowDropPreview(clear: true);
-    }
-
-    private void WritePowerCost()
-    {
-        if (powerCostText != null) powerCostText.Content = (UserDataManager.Instance.templateData?.GetChapterPowerCost(curChapterIndex) ?? 0).ToString();
-    }
-
-    private void SetChapterTitle()
-    {
-        if (Selected is not { } chapter) return;
-        var language = LanguageManager.Instance;
-        var count = chapter.levelItemDic.Count;
-        if (chapterName != null) chapterName.Content = chapter.chapterIndex + "." + language.GetInfoByID(chapter.nameLangId);
-        if (chapterLevelInfo != null)
-        {
-            chapterLevelInfo.Content = IsPassChapter(chapter.chapterIndex) switch
-            {
-                0 => "(" + (UserDataManager.Instance.accountData?.levelRecord.maxLevel ?? 0) + "/" + count + ")",
-                1 => "(0/" + count + ")",
-                _ => "(" + count + "/" + count + ")",
-            };
-        }
-        if (suggestMountLevelText != null) suggestMountLevelText.Content = language.GetInfoByID(suggestLevelTextId, chapter.suggestMountLevel);
-    }
-
     private void ShowArrow()
     {
         var count = bigChapterKeys.Count;
@@ -159,47 +114,9 @@ public sealed partial class UIPrepChapter02Panel
         if (arrow != null && arrow.GameObject.ActiveSelf != shown) arrow.GameObject.SetActive(shown);
     }
 
-    private void MovePage(int offset)
+    protected override void MoveStrip(int offset)
     {
         CellOf(curBigChapterIndex)?.KillDWAnim();
         chapterScrollView02?.SnapMove(offset, false);
-    }
-
-    private void ShowDropPreview(bool clear)
-    {
-        if (prePropListView == null) return;
-        if (clear) prePropListView.ClearDic();
-        if (titleFade != null)
-        {
-            titleFade.Alpha = 0f;
-            predropListOpenTween?.Kill();
-            predropListOpenTween = titleFade.DoFade(1f, titleFadeTime);
-        }
-        if (Selected is not { } chapter) return;
-        if (chapter.previewAward == null)
-        {
-            prePropListView.MoveStartPos();
-            return;
-        }
-        var language = LanguageManager.Instance;
-        if (chapter.firstPreAward is { Length: > 0 } first && !OwnsAny(first))
-        {
-            if (fallTitleTxt != null) fallTitleTxt.Content = language.GetInfoByID(firstClearTitleTextId);
-            prePropListView.ReflashFirstPreView(first);
-            return;
-        }
-        if (fallTitleTxt != null) fallTitleTxt.Content = language.GetInfoByID(dropTitleTextId);
-        prePropListView.ReflashView(chapter.previewAward);
-    }
-
-    private static bool OwnsAny(int[] bodies)
-    {
-        var user = UserDataManager.Instance;
-        return bodies.Any(id =>
-        {
-            var body = (BodyName)id;
-            var head = user.templateData?.GetDefaultHeadName(body) ?? HeadName.None;
-            return user.accountData?.GetMountPropertyByName(head, body) != null;
-        });
     }
 }

@@ -65,10 +65,8 @@ public abstract partial class RoleBase : BattleEntity
     /// <summary>Three frames after the player's role took a hit.</summary>
     public event Action<EntityBattleInfo>? OnDamageWithBumpAct;
 
-#pragma warning disable CS0067 // raised by the skills, which come later
     /// <summary>Raised by some active skills with the seconds their effect lasts; the role only holds it.</summary>
     public event Action<float>? OnActiveSkillEnergyLessenAct;
-#pragma warning restore CS0067
 
     /// <summary>Raised by the Death state on its second update.</summary>
     public event Action? OnRoleDeathAct;
@@ -119,4 +117,6 @@ public abstract partial class RoleBase : BattleEntity
     internal void OnStateChanged(RoleStateID stateID) => OnStateChangedAct?.Invoke(stateID);
 
     internal void RaiseRoleDeath() => OnRoleDeathAct?.Invoke();
+
+    internal void RaiseActiveSkillEnergyLessen(float seconds) => OnActiveSkillEnergyLessenAct?.Invoke(seconds);
 }

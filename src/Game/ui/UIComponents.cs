@@ -24,6 +24,10 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleModeDragItem>();
         ComponentRegistry.Register<BattleUI.UIPrepChapter02Panel>();
+        ComponentRegistry.Register<BattleUI.UIPrepChapterPanel>();
+        ComponentRegistry.Register<BattleUI.UIPrepMountBagPanel>();
+        ComponentRegistry.Register<BattleUI.UIMountBagGroup>();
+        ComponentRegistry.Register<BattleUI.UIMountBagItem>();
         ComponentRegistry.Register<BattleUI.UIChapterItem02>();
         ComponentRegistry.Register<BattleUI.ScrollViewScale>();
         ComponentRegistry.Register<BattleUI.UIBigChapterItem>();
@@ -32,7 +36,11 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIResultDialog_AnimalPopup>();
         ComponentRegistry.Register<BattleUI.UIResultDialog_PropPopup>();
         ComponentRegistry.Register<UIPrepPvpPanel>();
-        ComponentRegistry.Register<UIPrepTowerPanel>();
+        ComponentRegistry.Register<BattleUI.UIPrepTowerPanel>();
+        ComponentRegistry.Register<BattleUI.UIPrepTowerBagItem>();
+        ComponentRegistry.Register<BattleUI.UITowerPropBagPanel>();
+        ComponentRegistry.Register<BattleUI.UITowerPropBagGroup>();
+        ComponentRegistry.Register<BattleUI.UITowerPropBagItem>();
         ComponentRegistry.Register<Social.UICharLevelUpShowPopup>();
         ComponentRegistry.Register<Social.UICharRenamePopup>();
         ComponentRegistry.Register<UIControlRoomPanel>();
@@ -55,6 +63,11 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIClubSettingPopup>();
         ComponentRegistry.Register<Social.UIClubLeaderboardPopup>();
         ComponentRegistry.Register<Social.GuildLeaderboardInforItem>();
+        ComponentRegistry.Register<Social.UIClubShopPopup>();
+        ComponentRegistry.Register<Social.UIClubShopItem>();
+        ComponentRegistry.Register<Social.UIClubItemIcon>();
+        ComponentRegistry.Register<Social.UIClubTaskListPopup>();
+        ComponentRegistry.Register<Social.UIClubTaskItem>();
         ComponentRegistry.Register<Social.UIFriendPanel>();
         ComponentRegistry.Register<Social.UIFriendList>();
         ComponentRegistry.Register<Social.UIFriendAdd>();
@@ -112,6 +125,7 @@ public static class UIComponents
         ComponentRegistry.Register<Shop.UIStoreMysteryItem>();
         ComponentRegistry.Register<Shop.UIStoreAnimalItem>();
         ComponentRegistry.Register<Shop.UIBuyPropPopup>();
+        ComponentRegistry.Register<Shop.UIBuyClubItemPopup>();
         ComponentRegistry.Register<Shop.UIBuySkinPopup>();
         ComponentRegistry.Register<Shop.UIBuyMountPopup>();
         ComponentRegistry.Register<Shop.UIBuyAnimalMapPopup>();
@@ -182,7 +196,16 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIMountSkinPanel>();
         ComponentRegistry.Register<Mounts.UIMountSkinBagItem>();
         ComponentRegistry.Register<Mounts.UIColorPalettePanel>();
-        ComponentRegistry.Register<UISynthesisPanel>();
+        ComponentRegistry.Register<Mounts.UISynthesisPanel>();
+        ComponentRegistry.Register<Mounts.UISynthesisSliderItem>();
+        ComponentRegistry.Register<Mounts.UISynthesisBagGroup>();
+        ComponentRegistry.Register<Mounts.UISynthesisBagItem>();
+        ComponentRegistry.Register<Mounts.UISynthesisResultPanel>();
+        ComponentRegistry.Register<Mounts.UISynthesisAnimEvent>();
+        ComponentRegistry.Register<Mounts.UIWildlifeDetailPanel>();
+        ComponentRegistry.Register<Mounts.UIWildlifeBatchSellPanel>();
+        ComponentRegistry.Register<Mounts.UIWildlifeSellGrop>();
+        ComponentRegistry.Register<Mounts.UIWildlifeSellItem>();
         ComponentRegistry.Register<UIHomeShowFormationPanel>();
     }
 }

@@ -54,7 +54,7 @@ public sealed class ChapterContentTests
             .Where(t => t.Item1 is >= 3001 and <= 4999 or >= 18001 and <= 18999 || t.Item1 is >= 7901 and <= 7999)
             .SelectMany(t => new[] { (int?)t.Item2["nm"], (int?)t.Item2["dsid"] })
             .OfType<int>()
-            .Concat(Listed().Select(c => c.chapterIndex + Game.BattleUI.UIPrepChapter02Panel.chapterLabelTextBase));
+            .Concat(Listed().Select(c => c.chapterIndex + Game.BattleUI.UIPrepChapterPanelBase.chapterLabelTextBase));
 
         Assert.Equal([], needed.Where(id => !ids.Contains(id)).ToArray());
     }

@@ -146,4 +146,32 @@ public sealed class SandboxScenarioTests
         Assert.EndsWith("hinted True broken True hinted-after False", report);
         Assert.True(GlobalEffectController.Instance!.effectPoolDic.ContainsKey(BulletCanon.redBombEffect));
     }
+
+    [Theory]
+    [InlineData("giraffe")]
+    [InlineData("goat")]
+    [InlineData("cat")]
+    [InlineData("dragon")]
+    public void A_skill_scenario_releases_at_the_ring_and_its_elder_releases_at_the_mount(string animal)
+    {
+        var scenario = SandboxScenarioDemo.All().Single(d => d.Name == "sandbox-skill-" + animal).Scenario;
+        var (scene, director) = Play(scenario);
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        var words = report.Split(' ');
+        int After(string word) => int.Parse(words[Array.IndexOf(words, word) + 1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(After("player-releases") == 1, report);
+        Assert.True(After("player-hits") >= 2, report);
+        Assert.True(After("elder-releases") >= 1, report);
+        Assert.True(After("elder-hits") >= 1, report);
+        if (animal != "dragon") return;
+        // the mount's three stones and the elder's three, most on random points, none of them in the pond
+        Assert.Equal(6, After("stones"));
+        Assert.Equal(0, After("stones-in-pond"));
+        Assert.Equal(0, After("in-pond"));
+        // one plate would give two triangles: the cut ground gives more
+        Assert.True(After("mesh-triangles") > 2, report);
+    }
 }

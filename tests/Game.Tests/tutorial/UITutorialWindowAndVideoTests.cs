@@ -54,7 +54,7 @@ public sealed class UITutorialWindowAndVideoTests : IDisposable
     public UITutorialWindowAndVideoTests()
     {
         rig = new RefreshRig(server.Server, tables,
-            ["UIPrefab/UITutorialWindowPopup", "UIPrefab/UITutorialVideoPopup", "UIPrefab/UIPrepTowerPanel", "Textures/TutorialWindow/99.png",
+            ["UIPrefab/UITutorialWindowPopup", "UIPrefab/UITutorialVideoPopup", "UIPrefab/UIPrepTowerPanel", "UIPrefab/Common/UIFormationSetting", "UIPrefab/Common/UICommonIcon", "Animators/UIPrepTowerMainPanel", "Textures/TutorialWindow/99.png",
              "Textures/TutorialWindow/1_101.png", "Video/Tutorial/Riding", "Video/Tutorial/Riding/00.png", "Video/Tutorial/Riding/01.png", "Video/Tutorial/Riding/02.png", "Video/Tutorial/Riding/03.png", "Video/Tutorial/Riding/04.png", "Video/Tutorial/Riding/05.png", "Video/Tutorial/Riding/06.png", "Video/Tutorial/Riding/07.png", "Video/Tutorial/Riding/08.png", "Video/Tutorial/Riding/09.png", "Video/Tutorial/Riding/10.png", "Video/Tutorial/Riding/11.png", "Video/Tutorial/Riding/12.png", "Video/Tutorial/Riding/13.png", "Video/Tutorial/Riding/14.png", "Video/Tutorial/Riding/15.png", "Video/Tutorial/Riding/16.png", "Video/Tutorial/Riding/17.png", "Video/Tutorial/Riding/18.png", "Video/Tutorial/Riding/19.png", "Video/Tutorial/Riding/20.png", "Video/Tutorial/Riding/21.png", "Video/Tutorial/Riding/22.png", "Video/Tutorial/Riding/23.png"]);
         rig.Rig.Host.Platform.FramesPerSecond = framesPerSecond;
         UIComponents.Register();
@@ -167,7 +167,7 @@ public sealed class UITutorialWindowAndVideoTests : IDisposable
         Assert.Equal("[2049]", popup.DialogText!.Content);
         Assert.Single(Host.LogLines, l => l.StartsWith("[Error] " + UITutorialPausingPopup.multipleDialogsLog, StringComparison.Ordinal));
 
-        rig.Rig.Screens.ShowPanel<UIPrepTowerPanel>();
+        rig.Rig.Screens.ShowPanel<Game.BattleUI.UIPrepTowerPanel>();
         Host.Step(5);
         Assert.Null(Window);
         Host.Step(framesPerSecond * 3);
@@ -183,7 +183,7 @@ public sealed class UITutorialWindowAndVideoTests : IDisposable
         Host.Step(2);
         Assert.Equal(0f, Time.TimeScale);
 
-        rig.Rig.Screens.ShowPanel<UIPrepTowerPanel>();
+        rig.Rig.Screens.ShowPanel<Game.BattleUI.UIPrepTowerPanel>();
         Host.Step(2);
         Assert.Equal(1f, Time.TimeScale);
         EngineObject.Destroy(battle.GameObject);

@@ -4,10 +4,16 @@ using Game.Foundation;
 
 namespace Game.App.Demos.Sandbox;
 
-/// <summary>The formation's mount, dressed as another animal with that animal's passive, for the passive scenarios.</summary>
+/// <summary>The formation's mount, dressed as another animal with that animal's passive or active skill, for the skill scenarios.</summary>
 public static class SandboxMount
 {
-    public static void Dress(string mountId, HeadName head, BodyName body, Game.Skills.PassiveSkillName passive)
+    public static void Dress(string mountId, HeadName head, BodyName body, Game.Skills.PassiveSkillName passive) =>
+        Dress(mountId, head, body, mount => mount.passiveSkill = (int)passive);
+
+    public static void Dress(string mountId, HeadName head, BodyName body, Game.Skills.ActiveSkillName active) =>
+        Dress(mountId, head, body, mount => mount.activeSkill = (int)active);
+
+    private static void Dress(string mountId, HeadName head, BodyName body, Action<MountProperty> skill)
     {
         var account = UserDataManager.Instance.accountData;
         var run = LevelManager.Instance?.playerLevelData;
@@ -15,7 +21,7 @@ public static class SandboxMount
         mount.animalOnlyId = mountId;
         mount.headName = head;
         mount.bodyName = body;
-        mount.passiveSkill = (int)passive;
+        skill(mount);
         // a skin would dress it back as the sample animal
         mount.skinTempId = null;
         account.mountDic[mountId] = mount;

@@ -77,7 +77,7 @@ public sealed class UIStartupPanel : UIPanelBase, IPointerClickHandler
     }
 
     /// <summary>A battle the server still has in progress is offered first in the hall; true when the battle bag names one.</summary>
-    private static bool QueueUnfinishedBattle()
+    public static bool QueueUnfinishedBattle()
     {
         var shortId = UserDataManager.Instance.accountData?.battleBag?.currentDungeonId;
         if (string.IsNullOrEmpty(shortId)) return false;

@@ -50,12 +50,7 @@ public sealed partial class UIStoreListPanel
     private static void ShowAssortmentEnded() =>
         UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.Cancel, assortmentEndedTextId);
 
-    /// <summary>Under a day the hours, minutes and seconds with two digits each; from a day on, the whole days.</summary>
-    public static string ClientCountShow(TimeSpan left)
-    {
-        if (left.TotalDays >= 1) return LanguageManager.Instance.GetInfoByID(daysTextId, (int)left.TotalDays);
-        return string.Join(":", new[] { left.Hours, left.Minutes, left.Seconds }.Select(n => n.ToString("00", CultureInfo.InvariantCulture)));
-    }
+    public static string ClientCountShow(TimeSpan left) => CountDownText.Show(left, daysTextId);
 
     private void RefreshMysteryClickCallBack()
     {

@@ -12,7 +12,7 @@ namespace Game.Skills;
 /// </summary>
 public sealed class ActiveSkillWolf : ActiveSkillBase
 {
-    public const string itemPathFormat = "Prefabs/Skill/ActiveSkill/{0}";
+    public const string itemPathFormat = ActiveSkillItems.pathFormat;
     public const string playerItemName = "WolfPlayerItem";
     public const string enemyItemName = "WolfEnemyItem";
 
@@ -46,9 +46,7 @@ public sealed class ActiveSkillWolf : ActiveSkillBase
 
     private static IActiveSkillWolfItem? CloneItem(string name)
     {
-        var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, itemPathFormat, name);
-        if (!Assets.GetBundleName(path, out _)) return null;
-        var template = LoadManager.Instance.LoadAssetObject<GameObject>(path, ABAssetType.Battle);
+        var template = ActiveSkillItems.Load(name);
         if (template == null || BattleManager.Instance is not { } battle) return null;
         var clone = EngineObject.Instantiate(template, battle.globalSkillNode);
         return clone.GetComponent<IActiveSkillWolfItem>();

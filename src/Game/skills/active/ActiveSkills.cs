@@ -13,6 +13,10 @@ public static class ActiveSkills
         [ActiveSkillName.Sheep] = role => new ActiveSkillSheep(role),
         [ActiveSkillName.Wolf] = role => new ActiveSkillWolf(role),
         [ActiveSkillName.Pegasus] = role => new ActiveSkillPegasus(role),
+        [ActiveSkillName.Giraffe] = role => new ActiveSkillGiraffe(role),
+        [ActiveSkillName.Goat] = role => new ActiveSkillGoat(role),
+        [ActiveSkillName.Cat] = role => new ActiveSkillCat(role),
+        [ActiveSkillName.Dragon] = role => new ActiveSkillDragon(role),
     };
 
     public static ActiveSkillBase? Create(int activeSkill, RoleBase? ownerRole) =>

@@ -133,8 +133,8 @@ public sealed partial class UIClubMainPanel : UIPanelBase, IPointerClickHandler
     private void BindButtons()
     {
         clubSettingBtn?.OnClick.AddListener(OnSettingBtn);
-        clubTaskBtn?.OnClick.AddListener(() => UIManager.Instance?.TryShowByName("UIClubTaskListPopup"));
-        clubStoreBtn?.OnClick.AddListener(() => UIManager.Instance?.TryShowByName("UIClubShopPopup"));
+        clubTaskBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIClubTaskListPopup>());
+        clubStoreBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIClubShopPopup>());
         clubList?.OnClick.AddListener(() => { });
         applyListBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIClubApplyListPopup>());
         closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePanel<UIClubMainPanel>());

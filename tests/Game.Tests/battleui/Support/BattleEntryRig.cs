@@ -15,9 +15,9 @@ namespace Game.Tests.BattleUI.Support;
 /// </summary>
 internal sealed class BattleEntryRig : IDisposable
 {
-    public BattleEntryRig(DevServerFixture fixture, bool icons = false)
+    public BattleEntryRig(DevServerFixture fixture, bool icons = false, string[]? prefabFolders = null)
     {
-        Lineups = new LineupRig(fixture, icons);
+        Lineups = new LineupRig(fixture, icons, prefabFolders);
         Levels = new GameObject("LevelManager").AddComponent<LevelManager>();
     }
 
@@ -42,13 +42,15 @@ internal sealed class BattleEntryRig : IDisposable
         return Manager.TryGetShowUI<UIBattleModePanel>()!;
     }
 
-    public UIPrepChapter02Panel OpenPreparation()
+    public UIPrepChapter02Panel OpenPreparation() => OpenPreparation<UIPrepChapter02Panel>();
+
+    public T OpenPreparation<T>() where T : UIPrepChapterPanelBase
     {
-        Manager.ShowPanel<UIPrepChapter02Panel>();
-        Lineups.Hall.Host.Until(() => Manager.TryGetShowUI<UIPrepChapter02Panel>() is { isListBuilt: true }, 120, "the chapter preparation is built");
+        Manager.ShowPanel<T>();
+        Lineups.Hall.Host.Until(() => Manager.TryGetShowUI<T>() is { isListBuilt: true }, 120, "the chapter preparation is built");
         // the carousel's move to the selected page
         Step(40);
-        return Manager.TryGetShowUI<UIPrepChapter02Panel>()!;
+        return Manager.TryGetShowUI<T>()!;
     }
 
     public static UICommonNotIconDialog? OpenDialog() => LineupRig.OpenDialog();

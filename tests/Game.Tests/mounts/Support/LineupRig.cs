@@ -24,10 +24,11 @@ internal sealed class LineupRig : IDisposable
     private readonly DevServerFixture fixture;
     private readonly string analytics = Path.Combine(Path.GetTempPath(), $"lineups-{Guid.NewGuid():N}.jsonl");
 
-    public LineupRig(DevServerFixture fixture, bool icons = false)
+    /// <param name="prefabFolders">Folders of assets to pack whole, as the hall rig packs them.</param>
+    public LineupRig(DevServerFixture fixture, bool icons = false, string[]? prefabFolders = null)
     {
         this.fixture = fixture;
-        Hall = new HallRig(fixture.Server, icons);
+        Hall = new HallRig(fixture.Server, icons, prefabFolders: prefabFolders);
         Pointer = new Pointers(Hall.Host);
         AnalyticsSink.Start("test", "test", analytics);
     }

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Data;
 using Game.Foundation;
+using Game.Net;
 using Game.Records;
 using Game.Social;
 using Game.Tests.Net.Support;
@@ -73,6 +74,35 @@ internal sealed class ClubRig : IDisposable
     /// <summary>A club of a new player, which the rig's player is not in.</summary>
     public string MakeOthersClub(string name, bool autoAccept) =>
         fixture.Server.World.MakeClub(name, [(NewPlayer(), 20)], autoAccept).GetAwaiter().GetResult();
+
+    /// <summary>The shop's and the missions' templates, which start-up fetches after login: the club goods and the club tasks among them.</summary>
+    public void LoadShopAndMissionTemplates()
+    {
+        var goods = Hall.Replies<GetAllShoppingTemplatesResultDto>(HttpId.extraDataGetAllStoreListByInit);
+        var missions = Hall.Replies<GetMissionTemplatesReturnDto>(HttpId.extraDataGetMissionTemplates);
+        HttpManager.Instance!.HttpPut<GetAllShoppingTemplatesResultDto>(HttpId.extraDataGetAllStoreListByInit, new GetAllShoppingTemplatesParamsDto { Token = HttpManager.userToken });
+        HttpManager.Instance.HttpGet<GetMissionTemplatesReturnDto>(HttpId.extraDataGetMissionTemplates);
+        Hall.Wait(() => goods.Count > 0 && missions.Count > 0, "the shop and mission templates");
+        var templates = UserDataManager.Instance.templateData!;
+        templates.InitShopTempData(goods[0]!);
+        templates.InitMissionTemplate(missions[0]);
+    }
+
+    /// <summary>
+    /// The rig's player, holding <paramref name="clubCoins"/> club coins, joins a club of the server at
+    /// <paramref name="level"/> (from 0); the club panel loads the club as a member opening it does.
+    /// </summary>
+    public string JoinClubAtLevel(int level, int clubCoins)
+    {
+        var club = MakeClub(UniqueName("Shop"), 10, [(NewPlayer(), 20)]);
+        fixture.Server.World.SetClubProgress(club, level, 0).GetAwaiter().GetResult();
+        Hall.Relogin(() => clubCoins > 0 ? fixture.Server.World.TopUpClubCoins(Hall.LoginName, clubCoins) : Task.CompletedTask);
+        OpenPanel();
+        return club;
+    }
+
+    /// <summary>The player's club coins as the server holds them.</summary>
+    public decimal ServerClubCoins() => fixture.Server.World.ClubCoins(Hall.LoginName).GetAwaiter().GetResult();
 
     public void Step(int frames = 1) => Hall.Step(frames);
 

@@ -29,6 +29,20 @@ public sealed class LoopScrollViewTests
 
     [Theory]
     [MemberData(nameof(Directions))]
+    public void AListFilledWhileScaledToNothingAsAPoppingPopupIsCoversItsView(GridArrangeType direction)
+    {
+        using var rig = new ListRig(direction);
+        rig.View.Transform.LocalScale = Vector3.Zero;
+
+        rig.List.InitListView(1000, i => "entry " + i);
+        rig.View.Transform.LocalScale = Vector3.One;
+
+        Assert.InRange(rig.List.ShownItemCount, 12, 13);
+        Assert.True(rig.Covered());
+    }
+
+    [Theory]
+    [MemberData(nameof(Directions))]
     public void ShrinkingBelowTheLastShownEntryEndsTheViewFlushWithTheNewLastEntry(GridArrangeType direction)
     {
         using var rig = new ListRig(direction);

@@ -187,15 +187,23 @@ public sealed partial class LoopScrollView
         return end == 0 ? MathF.Min(a, b) : MathF.Max(a, b);
     }
 
-    /// <summary>A row's leading and trailing edges as distances in the viewport's space.</summary>
+    /// <summary>
+    /// A row's leading and trailing edges as distances in the viewport's space, carried up one parent at a time: a
+    /// popup that pops in from a scale of 0 has no world space to measure in while its list is filled.
+    /// </summary>
     private (float Lead, float Trail) EdgesInView(LoopScrollItem row)
     {
-        row.RectTransform.GetWorldCorners(tempItemWorldCorners);
+        row.RectTransform.GetLocalCorners(tempItemCorners);
+        var toView = Matrix4x4.Identity;
+        for (var t = row.Transform; t != null && t != viewport!.Transform; t = t.Parent)
+        {
+            toView *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        }
         var lead = float.MaxValue;
         var trail = float.MinValue;
-        foreach (var corner in tempItemWorldCorners)
+        foreach (var corner in tempItemCorners)
         {
-            var distance = forward * viewport!.Transform.InverseTransformPoint(corner)[axis];
+            var distance = forward * Vector3.Transform(corner, toView)[axis];
             lead = MathF.Min(lead, distance);
             trail = MathF.Max(trail, distance);
         }

@@ -27,7 +27,7 @@ public sealed partial class LoopScrollView : Component, IBeginDragHandler, IDrag
     private RectTransform? content;
     private RectTransform? viewport;
     private readonly Vector3[] viewPortRectLocalCorners = new Vector3[4];
-    private readonly Vector3[] tempItemWorldCorners = new Vector3[4];
+    private readonly Vector3[] tempItemCorners = new Vector3[4];
     private bool isVertList = true;
     private int itemTotalCount;
     private bool isDraging;

@@ -191,16 +191,16 @@ public sealed class HallRig : IDisposable
         folders.SelectMany(folder => Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json")
             .Select(file => (folder + "/" + Path.GetFileNameWithoutExtension(file), File.ReadAllText(file))));
 
-    private static IEnumerable<string> IconFiles() => new[] { "Textures/AnimalIcons", "Textures/PropIcons", "Textures/SkillIcon" }.SelectMany(PictureFiles);
+    private static IEnumerable<string> IconFiles() => new[] { "Textures/AnimalIcons", "Textures/PropIcons", "Textures/SkillIcon", "Textures/Chapter" }.SelectMany(PictureFiles);
 
     private static IEnumerable<string> PictureFiles(string folder) =>
         Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.png").Select(file => folder + "/" + Path.GetFileName(file));
 
-    /// <summary>The screens' layouts, the main panel's fold animation, the lock-break clips of the shop cells and the English texts; the dialog and the loading indicator come with the start-up screens.</summary>
+    /// <summary>The screens' layouts, the main panel's fold animation, the lock-break clips of the shop cells, the synthesis clips and the English texts; the dialog and the loading indicator come with the start-up screens.</summary>
     private static IEnumerable<(string, string)> ContentFiles()
     {
         var content = RepoContent.Folder;
-        foreach (var file in JsonFiles("UIPrefab", "UIPrefab/Common", "Animators", "Animations/UI/MainPanel", "Animations/UI/FirstUnLock", "Animations/UI/MountTree")) yield return file;
+        foreach (var file in JsonFiles("UIPrefab", "UIPrefab/Common", "Animators", "Animations/UI/MainPanel", "Animations/UI/FirstUnLock", "Animations/UI/MountTree", "Animations/UI/Synthesis")) yield return file;
         yield return (PrefabName.redDotNodeName, File.ReadAllText(Path.Combine(content, "Prefabs/RedDot/RedDotNode.json")));
         yield return ("Asset/Excel/Common/RedDotConfigExcelData", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/RedDotConfigExcelData.json")));
         yield return ("Asset/Excel/Common/LanguageEnglish", File.ReadAllText(Path.Combine(content, "Asset/Excel/Common/LanguageEnglish.json")));

@@ -6,7 +6,7 @@ using Game.UI;
 namespace Game.BattleUI;
 
 // Start and back.
-public sealed partial class UIPrepChapter02Panel
+public abstract partial class UIPrepChapterPanelBase
 {
     public const int notEnoughPowerTextId = 2102;
     public const int chapterAheadTextId = 2339;
@@ -24,7 +24,7 @@ public sealed partial class UIPrepChapter02Panel
                 UITopBar.SendAddPower);
             return;
         }
-        if (IsPassChapter(chapter) == 1 && chapter >= 2)
+        if (IsLockedChapter(chapter))
         {
             var content = language.GetInfoByID(chapterAheadTextId, language.GetInfoByID(chapter + chapterLabelTextBase));
             UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.None, content);

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Game.App.Tests;
+
+/// <summary>
+/// The tower road from the hall in a real window under a virtual display, worked with xdotool: the battle button, the
+/// carousel's tower card, the level cards with their stars, the fodder bag over the preparation, an attempt bought for
+/// diamonds and Start; and the offer of a level left unfinished at a login, completed on the server.
+/// </summary>
+public sealed class TowerDemoEndToEndTests
+{
+    private static readonly Vector2 BattleButton = new(-465, -860);
+    private static readonly Vector2 CarouselRight = new(480, 60);
+    private static readonly Vector2 MiddleCard = new(0, 60);
+    private static readonly Vector2 FodderButton = new(-230, 160);
+    private static readonly Vector2 SecondBagCell = new(-120, 185);
+    private static readonly Vector2 LineupButton = new(-330, -690);
+    private static readonly Vector2 FirstPick = new(-355, 160);
+    private static readonly Vector2 PickDone = new(0, -690);
+    private static readonly Vector2 StartButton = new(330, -690);
+    private static readonly Vector2 DialogConfirm = new(200, -210);
+    private static readonly Vector2 CompleteButton = new(200, -170);
+
+    private static string Click(Vector2 canvas)
+    {
+        var (x, y) = AppRunner.WindowPixel(canvas);
+        return $"click {x} {y}";
+    }
+
+    private static string At(Vector2 canvas)
+    {
+        var (x, y) = AppRunner.WindowPixel(canvas);
+        return $"{x} {y}";
+    }
+
+    [Fact]
+    public void The_tower_card_opens_the_preparation_whose_fodder_purchase_and_start_reach_the_server()
+    {
+        using var demo = new DrivenDemo("hall-tower", shots: true);
+        var script = $$"""
+            # the carousel counts a press of 0.2 s at most as a tap
+            tap() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; sleep 0.3; }
+            await_screen UIMainPanel; sleep 1
+            {{Click(BattleButton)}}
+            await_screen UIBattleModePanel; sleep 1
+            {{Click(CarouselRight)}}
+            sleep 1
+            tap {{At(MiddleCard)}}
+            await_screen UIPrepTowerPanel; sleep 1.5
+            {{Click(FodderButton)}}
+            await_screen UITowerPropBagPanel; sleep 1
+            {{Click(SecondBagCell)}}
+            await_gone UITowerPropBagPanel; sleep 1
+            {{Click(LineupButton)}}
+            await_screen UIFormationPanel; sleep 0.5
+            {{Click(FirstPick)}}
+            {{Click(PickDone)}}
+            await_gone UIFormationPanel; sleep 0.5
+            {{Click(StartButton)}}
+            await_screen UICommonNotIconDialog; sleep 0.5
+            {{Click(DialogConfirm)}}
+            await_gone UICommonNotIconDialog; sleep 1.5
+            {{Click(StartButton)}}
+            sleep 4
+            """;
+        var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        // tower 1 holds two of its stars, which leave tower 2 locked
+        Assert.Equal("1:open:2,2:locked:0,3:locked:0", held["towerCards"]);
+        Assert.Equal("SheepTowerFodder x1,WolfTowerFodder x2", held["fodderBag"]);
+        Assert.Equal("Unknown>WolfTowerFodder", held["chosenFodders"]);
+        Assert.Equal("Spend 20 diamonds on one more tower attempt?", held["towerDialogs"]);
+        Assert.Equal(("400", "380"), (held["diamondsAtTower"], held["diamondsAfter"]));
+        Assert.Equal("started", held["towerStart"]);
+        Assert.Equal(("1", "WolfTowerFodder"), (held["startedTower"], held["startedFodder"]));
+    }
+
+    [Fact]
+    public void A_login_after_a_level_was_left_unfinished_offers_it_in_the_hall_and_complete_ends_it()
+    {
+        using var demo = new DrivenDemo("hall-unfinished", shots: true);
+        var script = $$"""
+            await_screen UIUnfinishedBattlePopup; sleep 1
+            {{Click(CompleteButton)}}
+            await_gone UIUnfinishedBattlePopup; sleep 2
+            """;
+        var held = demo.Run(1800, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        Assert.Equal("True", held["queued"]);
+        Assert.Equal("You left a chapter level before it ended. Continue it, or complete it as lost? continue=True", held["unfinished"]);
+        Assert.Equal(("ended", "False"), (held["unfinishedEnd"], held["offerOpen"]));
+    }
+}
