@@ -35,6 +35,13 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
 # each turret kind's shot and waking (the corgi's turret sounds like the cannon)
 EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" % (kind, what))
                  for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")]
+# the bosses' sounds by path: each state's, the stone giant's hands, shakes and stones, the sunflower's skills and its
+# shelling's loop (long enough to be heard as one)
+BOSS_SOUNDS = {"ShiTouRen": ["Birth", "Death", "Damage", "Custom_HandDestroy", "Custom_Shake", "Custom_Pat", "Skill3_Start",
+                             "Custom_ShiTouMove", "Custom_ShiTouBroken"],
+               "XiangRiKui": ["Birth", "Death", "Skill1_Start", "Skill2_Start", "Skill3_Start", "Skill4_Ing", "Skill4_Hit"]}
+EXTRA_SOUNDS += [("boss%s%s" % (boss, sound), "Audio/Sound/Boss/%s/%s.wav" % (boss, sound))
+                 for boss, sounds in BOSS_SOUNDS.items() for sound in sounds]
 # path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, the two
 # fall sounds of each head kind, one of which an enemy knocked out in the air plays, and the start of each animal's
 # active skill, the end of the wolf's and the pegasus's, the glide of the pegasus and the charge of the giraffe and the

@@ -216,6 +216,29 @@ def effects():
                    shape=ring(0.3), fade=[[0, "#E8F6FF"], [0.6, "#5AAEFFE0"], [1, "#2A6AFF00"]]),
             system("Flash", 0.4, False, [0.2, 0.3], [0, 0.1], [reach * 0.8, reach], "#E8F6FF", bursts=[(0, 1)], shape=sphere(0.01),
                    grow=(0.4, 1.2), fade=[[0, "#FFFFFFC0"], [1, "#9AD8FF00"]], pos=(0, 0.1, 0), rot=(90, 0, 0))])
+    # the bosses: a rolling stone's dust as it sets off, its chips when it breaks, the red disc where a shell will
+    # land (shown looping for the flight), the thorn trap's poison field, and the flash of a hit on a boss
+    out["StoneFallEffectName"] = effect("StoneFallEffectName", "global", [
+        system("Dust", 0.8, False, [0.5, 0.8], [2, 3.5], [0.6, 1.0], "#D8C8A8", bursts=[(0, 20)], shape=ring(0.6), fade=dust,
+               grow=(0.6, 1.8), additive=False, world=True, pos=(0, 0.1, 0))])
+    out["StoneBrokenEffect"] = effect("StoneBrokenEffect", "global", [
+        system("Chips", 0.7, False, [0.4, 0.7], [4, 7], [0.25, 0.45], "#8A8A84", bursts=[(0, 24)], shape=hemi(0.4), gravity=1.0,
+               fade=[[0, "#B0B0A8"], [1, "#70706800"]], additive=False),
+        system("Dust", 0.8, False, [0.5, 0.8], [1, 2], [0.6, 1.0], "#C8C0B0", bursts=[(0, 12)], shape=ring(0.5), fade=dust,
+               grow=(0.6, 1.6), additive=False, world=True)])
+    out["bulletFallPointEffectRed"] = effect("bulletFallPointEffectRed", "global", [
+        system("Disc", 1.0, True, [0.5, 0.5], [0, 0], [2.0, 2.0], "#FF3030", rate=6, shape=sphere(0.01), grow=(0.3, 1.0),
+               fade=[[0, "#FF303000"], [0.3, "#FF3030C0"], [1, "#FF303000"]], additive=False, pos=(0, 0.05, 0), rot=(90, 0, 0)),
+        system("Core", 1.0, True, [0.6, 0.6], [0, 0], [0.6, 0.6], "#FFD0D0", rate=4, shape=sphere(0.01),
+               fade=[[0, "#FFD0D0C0"], [1, "#FF303000"]], pos=(0, 0.06, 0), rot=(90, 0, 0))])
+    out["tengManDuShuiEffect"] = effect("tengManDuShuiEffect", "global", [
+        system("Thorns", 1.0, True, [0.8, 1.2], [0.2, 0.6], [0.4, 0.7], "#3FA33A", rate=30, shape=ring(2.4), grow=(0.5, 1.2),
+               fade=[[0, "#6BD04AE0"], [1, "#1E5A1A00"]], additive=False, world=True, pos=(0, 0.1, 0)),
+        system("Venom", 1.0, True, [1.0, 1.6], [0.3, 0.8], [0.5, 0.9], "#A04AD0", rate=14, shape=ring(2.0), gravity=-0.1,
+               fade=[[0, "#C070F0A0"], [1, "#60208000"]], world=True, pos=(0, 0.2, 0))])
+    out["Boss_Damager_Effect"] = effect("Boss_Damager_Effect", "global", [
+        system("Sparks", 0.5, False, [0.3, 0.5], [3, 6], [0.35, 0.6], "#FFE070", bursts=[(0, 20)], shape=sphere(0.2), fade=hot,
+               grow=(1, 0.3), texture=STAR)])
     return out
 
 

@@ -25,20 +25,28 @@ namespace Game.App.Demos;
 /// screen. With --shots it saves the hall, the preparation, the loading screen and the battle as they come; its
 /// report gives the stamina before and after, the level the server named and where the mount stood.
 /// </summary>
-public sealed class ChapterDemo : IDemo, IDemoReport
+public sealed class ChapterDemo(string name = "chapter", int? levelInProgress = null, Func<IBattleScript>? script = null) : IDemo, IDemoReport
 {
     public const int chapterIndex = 1;
 
-    public string Name => "chapter";
+    public string Name => name;
 
     public void Build(Scene scene)
     {
         var driver = new GameObject("ChapterDemo");
         EngineObject.DontDestroyOnLoad(driver);
+        ChapterDemoDriver.levelInProgress = levelInProgress;
+        ChapterDemoDriver.script = script?.Invoke();
         driver.AddComponent<ChapterDemoDriver>();
     }
 
     public string Report() => ChapterDemoDriver.report.ToString();
+}
+
+/// <summary>A scripted player's part in a battle shown on the real road, stepped every frame.</summary>
+public interface IBattleScript
+{
+    void Step(BattleManager battle, StringBuilder report);
 }
 
 /// <summary>Prepares the player, hands over to the start-up scene, then plays the road one screen at a time.</summary>
@@ -47,6 +55,10 @@ public sealed class ChapterDemoDriver : Component
     private const float settleSeconds = 0.8f;
 
     public static readonly StringBuilder report = new();
+    /// <summary>A level the player left unfinished, which the road continues instead of starting the chapter.</summary>
+    public static int? levelInProgress;
+    /// <summary>What the driver does every frame of the battle once it is shown.</summary>
+    public static IBattleScript? script;
     private readonly HashSet<string> done = new();
     private readonly Dictionary<string, float> seenAt = new();
     private readonly Dictionary<string, string> last = new();
@@ -84,6 +96,7 @@ public sealed class ChapterDemoDriver : Component
         var name = account?.LoginName ?? throw new InvalidOperationException("no login name");
         var world = server.World;
         await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial));
+        if (levelInProgress is { } level) await world.SetLevelInProgress(name, level);
         return (name, account.Pwd ?? "");
     }
 
@@ -126,6 +139,7 @@ public sealed class ChapterDemoDriver : Component
             report.Append("topPanel=").Append(screens.GetTopShowPanel()?.Name).Append('\n');
         }, shot: true);
         if (battle?.Player is { } player) Line("mount", Point(player.Transform.Position));
+        if (battle != null && done.Contains("5-battle")) script?.Step(battle, report);
         Line("stick", (JoystickController.Instance?.isActived ?? false).ToString());
     }
 

@@ -51,6 +51,8 @@ public static class DemoScenes
         new HallRideDemo(),
         new FriendVisitDemo(),
         new ChapterDemo(),
+        new ChapterDemo("chapter-boss-stone", 7016, () => new StoneBossFight()),
+        new ChapterDemo("chapter-boss-plant", 7024, () => new PlantBossFight()),
         new ChapterEndDemo(),
         new ChapterSkillsDemo(),
         new ChapterBonusDemo(),

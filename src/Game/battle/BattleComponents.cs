@@ -65,6 +65,14 @@ public static class BattleComponents
         ComponentRegistry.Register<BossDome>();
         ComponentRegistry.Register<BossDomeDamager>();
         ComponentRegistry.Register<BossDomeSkillCenter>();
+        ComponentRegistry.Register<BossShiTouRen>();
+        ComponentRegistry.Register<BossShiTouRenDamager>();
+        ComponentRegistry.Register<BossShiTouRenSkillCenter>();
+        ComponentRegistry.Register<BossXiangRiKui>();
+        ComponentRegistry.Register<BossXiangRiKuiDamager>();
+        ComponentRegistry.Register<BossXiangRiKuiSkillCenter>();
+        ComponentRegistry.Register<SkillFallStoneHandler>();
+        ComponentRegistry.Register<SkillFallStoneItem>();
         StateBehaviours.Register<ObservableStateMachineTriggerNonAlloc>();
     }
 }

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Tests.Support;
 using Engine.UI;
 using Game.Battle;
+using Game.Bosses;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
@@ -220,7 +221,21 @@ public sealed class BattleTestScene : IDisposable
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
             .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
             .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Skill/PropsSkill/")).Concat(Jsons("Animations/PropsSkill/"))
-            .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/"));
+            .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/")).Concat(BossFiles());
+    }
+
+    // the boss levels' maps, the stone rain, the thorn traps the sunflower plants, the bosses' effects and sounds
+    private static IEnumerable<string> BossFiles()
+    {
+        string[] files =
+        [
+            "Asset/Level/1/Level_7016", "Prefabs/Level/1/BossShiTouRen", "Prefabs/Level/2/BossXiangRiKui", BossShiTouRenSkillCenter.Skill4.handlerPath,
+            SkillFallStoneItem.stoneFallEffectName, SkillFallStoneItem.stoneBrokenEffectName, BossXiangRiKuiSkillCenter.Skill4.fallPointEffect,
+            BossXiangRiKuiDamager.damagerEffect, TrapThornsVenom.effectPath,
+        ];
+        return files.Concat(Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Trap/TrapThornsVenom" + level))
+            .Concat(Enumerable.Range(0, 3).Select(band => "Prefabs/Building_Model/Trap/TrapThornsVenom_" + band))
+            .Concat(Sounds("Audio/Sound/Boss/ShiTouRen/", "")).Concat(Sounds("Audio/Sound/Boss/XiangRiKui/", ""));
     }
 
     // the cannons by level, their bullets, their bursts and their sounds
