@@ -118,10 +118,6 @@ public sealed class DevWorld
     /// <summary>The short id of the item template of that numeric id, as the client names it on the wire.</summary>
     public string TemplateShortId(int numId) => templates.ShortId(numId);
 
-    /// <summary>The chapter level with that numeric template id is the player's level in progress, offered to continue at the next login.</summary>
-    public Task SetLevelInProgress(string loginName, int levelNumId) =>
-        OnCharacter(loginName, (session, charId) => Characters.SetCurrentDungeon(session, charId, templates.ShortId(levelNumId)));
-
     /// <summary>Stores the player's level record ("chapter,level,levelGid"), as the client stores it after a level won.</summary>
     public Task SetLevelRecord(string loginName, string record) =>
         OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, BattleStart.LevelRecordProperty, record));

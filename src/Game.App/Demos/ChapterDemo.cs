@@ -96,7 +96,7 @@ public sealed class ChapterDemoDriver : Component
         var name = account?.LoginName ?? throw new InvalidOperationException("no login name");
         var world = server.World;
         await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial));
-        if (levelInProgress is { } level) await world.SetLevelInProgress(name, level);
+        if (levelInProgress is { } level) await world.LeaveLevelUnfinished(name, level);
         return (name, account.Pwd ?? "");
     }
 

@@ -54,7 +54,7 @@ public static class DemoScenes
         new ChapterDemo("chapter-boss-stone", 7016, () => new StoneBossFight()),
         new ChapterDemo("chapter-boss-plant", 7024, () => new PlantBossFight()),
         new ChapterEndDemo(),
-        new ChapterSkillsDemo(),
+        new ChapterDemo("chapter-skills", 7023, () => new EliteWolfFightScript()),
         new ChapterBonusDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("hall-skins", HallDemoDriver.Step.Skins),
