@@ -188,10 +188,17 @@ public sealed class ChapterEndDemoDriver : Component
         return true;
     }
 
-    // levels 2 to 4 won at once, without their moments; the mount is held in the exit that opens until it carries it on
+    // levels 2 to 4 won at once, without their moments; the mount is held in the exit that opens, takes the first prop
+    // skill its chest offers, and is carried on
     private void PlayThrough(BattleManager battle, PlayerLevelData run)
     {
         if (battle.Player is not { } player) return;
+        // the exit's award chest offers its prop skills: the first card is taken
+        if (UIManager.Instance?.TryGetShowUI<UIAwardSkillPopup>() is { } pick)
+        {
+            pick.Cards.FirstOrDefault(c => c.GameObject.ActiveSelf)?.GetComponent<Button>()?.OnClick.Invoke();
+            return;
+        }
         if (battle.GetComponentInChildren<ObstacleTeleporter>() is { isOpen: true } exit)
         {
             player.Transform.Position = exit.Transform.Position;
