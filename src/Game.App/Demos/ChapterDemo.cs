@@ -12,6 +12,7 @@ using Game.Home;
 using Game.Net;
 using Game.Records;
 using Game.Social;
+using Game.Structures;
 using Game.Tutorial;
 using Game.UI;
 
@@ -138,6 +139,21 @@ public sealed class ChapterDemoDriver : Component
             report.Append("stamina=").Append(UserDataManager.Instance.GetPower()).Append('\n');
             report.Append("topPanel=").Append(screens.GetTopShowPanel()?.Name).Append('\n');
         }, shot: true);
+        // a level won: the mount steps into the exit that opens, taking the first prop skill its chest offers
+        if (done.Contains("5-battle") && battle?.Player is { } winner && GameObject.FindFirst<ObstacleTeleporter>() is { isOpen: true } exit)
+        {
+            Step("9-exit", true, () => winner.Transform.Position = exit.Transform.Position, shot: true, settle: 1.2f);
+        }
+        var pick = screens.TryGetShowUI<UIAwardSkillPopup>();
+        Step("9-pick", pick != null, () => pick!.Cards.FirstOrDefault(c => c.GameObject.ActiveSelf)?.GetComponent<Button>()?.OnClick.Invoke());
+        // a chapter won to its end: back in the hall, the preparation shows the chapter the record has moved on to
+        var result = screens.TryGetShowUI<UIResultChapterPanel>();
+        Step("10-result", done.Contains("5-battle") && result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => result!.OnBackBtnClick(), shot: true);
+        Step("11-hall", inHall && done.Contains("10-result"), () =>
+            screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke());
+        Step("12-carousel", done.Contains("11-hall") && screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());
+        Step("13-next-chapter", done.Contains("12-carousel") && preparation is { isListBuilt: true }, () =>
+            report.Append("nextChapter=").Append(preparation!.curChapterIndex).Append(' ').Append(preparation.ChapterNameText?.Content).Append('\n'), shot: true);
         if (battle?.Player is { } player) Line("mount", Point(player.Transform.Position));
         if (battle != null && done.Contains("5-battle")) script?.Step(battle, report);
         Line("stick", (JoystickController.Instance?.isActived ?? false).ToString());
