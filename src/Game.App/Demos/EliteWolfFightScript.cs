@@ -11,7 +11,8 @@ using R3;
 namespace Game.App.Demos;
 
 /// <summary>
-/// Both skills of a chapter level's elite wolf and the sample's sheep: until the wave's elite wolf has cast, the mount
+/// Both skills of a chapter level's elite wolf and the sample's sheep: the first wave falls as it comes, so that the
+/// wave with the elite comes at once; until the elite wolf has cast, the mount
 /// rides up to it as a player on the stick would, and its bar is filled once it is close, so that it calls down its
 /// bolts around itself; three seconds later, with an enemy in reach, the sheep's bar is filled and the stick tapped, and
 /// the sheep pounds the ground. The mount's health is kept up so that the waves cannot end the run first. The report
@@ -35,6 +36,11 @@ public sealed class EliteWolfFightScript : IBattleScript
     {
         if (battle.Player is not { } player) return;
         if (wolf == null) Watch(battle, report);
+        // the first wave falls as it comes, so that the field is clear and the wave with the elite comes at once
+        if (wolf == null)
+        {
+            foreach (var enemy in battle.EnemyList.Where(e => e.isAlive && e.roleBattleParame != null).ToList()) enemy.roleBattleParame!.SetCurHealth(0, HealthChangeSource.Damage);
+        }
         // the waves must not end the run before both skills were seen
         if (player.roleBattleParame is { } live && live.curHealth < live.maxHealth) live.SetCurHealth(live.maxHealth, HealthChangeSource.Restore);
         if (wolf == null) return;
