@@ -94,6 +94,29 @@ def passive_pig():
     return {"name": "PassiveSkillPig", "children": [coins]}
 
 
+def passive_wolf():
+    # the chain's light: a glowing ball that leaves a trail as it flies from target to target
+    glow = system("Glow", 1.0, True, [0.25, 0.4], [0, 0.3], [0.5, 0.7], "#9AD0FF", rate=40, shape={"kind": "Sphere", "radius": 0.15},
+                  fade=[[0, "#FFFFFF"], [0.5, "#9AD0FFE0"], [1, "#3A6AFF00"]], pos=(0, 0.8, 0), world=True)
+    ball = shape("Ball", "Sphere", [0, 0.8, 0], [0.35, 0.35, 0.35], "#DDF0FF")
+    trail = {"name": "Trail", "position": [0, 0.8, 0], "components": [
+        {"type": "TrailRenderer", "pointLifetime": 0.3, "minVertexDistance": 0.05, "width": 0.3, "emitting": True,
+         "colorOverLength": [[0, "#C8ECFFE0"], [1, "#5A8CFF00"]], "material": {"name": "WolfChainTrail", "unlit": True, "additive": True}}]}
+    return {"name": "PassiveSkillWolf", "children": [glow, ball, trail]}
+
+
+def passive_bull():
+    return {"name": "PassiveSkillBull"}
+
+
+def passive_giraffe():
+    # the hidden source bullet: a small yellow ball whose trigger finds the roles it touches
+    colliders = {"name": "Colliders", "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 0.3}]}
+    ball = shape("Node", "Sphere", [0, 0, 0], [0.3, 0.3, 0.3], "#FFE03A", active=False)
+    ball["children"] = [colliders]
+    return {"name": "PassiveSkillGiraffe", "children": [ball]}
+
+
 def skill_buff(name, systems):
     # the buff's component on the root; its particle, when it has one, is the first system below it, looping
     return {"name": name, "components": [{"type": "SkillBuff" + name}], "children": systems}
@@ -251,6 +274,9 @@ def prefabs():
         "Prefabs/Skill/CommonSkill/SkillFallLightningHandler": fall_lightning_handler(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillCat": passive_cat(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillPig": passive_pig(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillWolf": passive_wolf(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillBull": passive_bull(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillGiraffe": passive_giraffe(),
     } | skill_buffs() | lightning_and_stone_items() | props_skills()
 
 

@@ -209,6 +209,8 @@ public sealed class BattleTestScene : IDisposable
             "Textures/StatusBar/Bar.png", HealthBar.addHealthEffectName, EnergyBar.playerReadyEffectName, EnergyBar.enemyReadyEffectName,
             EnergyBar.readySound + ".wav", BattleManager.eliteBirthSound + ".wav",
             PassiveSkillCat.templatePath, PassiveSkillPig.templatePath, "Textures/Effect/Skill_Coin.png",
+            PassiveSkillWolf.templatePath, PassiveSkillBull.templatePath, PassiveSkillGiraffe.templatePath, PassiveSkillGiraffe.hitEffect,
+            "Audio/Sound/Animal/PS_Wolf_Start.wav", "Audio/Sound/Animal/PS_Bull_Start.wav", "Audio/Sound/Animal/PS_Giraffe_Start.wav",
             "Audio/Sound/Animal/PS_Cat_Start.wav", "Audio/Sound/Animal/PS_Pig_Start.wav", "Audio/Sound/Animal/PS_Lion_Start.wav", "Audio/Sound/Animal/PS_Corgi_Start.wav",
             SkillBuffFallCollisionDamage.groundDamageEffect, SkillBuffFallCollisionDamage.groundDamageBombEffect, SkillBuffFallCollisionDamage.bombSound,
             SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
