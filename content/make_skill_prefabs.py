@@ -117,6 +117,17 @@ def passive_giraffe():
     return {"name": "PassiveSkillGiraffe", "children": [ball]}
 
 
+def passive_chick():
+    # the hidden source egg: touching the small "OnBomb" sets it off, and "BombRange" gives the blast's radius
+    fuse = {"name": "OnBomb", "position": [0, 0.3, 0], "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 0.4}]}
+    blast = {"name": "BombRange", "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 2}]}
+    egg = shape("Node", "Sphere", [0, 0, 0], [1, 1, 1], "#FFF6E0", active=False)
+    egg["components"] = []
+    egg["children"] = [shape("Egg", "Sphere", [0, 0.3, 0], [0.45, 0.6, 0.45], "#FFF6E0"),
+                       {"name": "Colliders", "children": [fuse, blast]}]
+    return {"name": "PassiveSkillChick", "children": [egg]}
+
+
 def skill_buff(name, systems):
     # the buff's component on the root; its particle, when it has one, is the first system below it, looping
     return {"name": name, "components": [{"type": "SkillBuff" + name}], "children": systems}
@@ -277,6 +288,7 @@ def prefabs():
         "Prefabs/Skill/PassiveSkill/PassiveSkillWolf": passive_wolf(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillBull": passive_bull(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillGiraffe": passive_giraffe(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillChick": passive_chick(),
     } | skill_buffs() | lightning_and_stone_items() | props_skills()
 
 

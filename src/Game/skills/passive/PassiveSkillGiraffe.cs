@@ -104,7 +104,7 @@ public sealed class PassiveSkillGiraffe : PassiveSkillBase
     private void OnBulletTouch(GameObject bullet, Collider other)
     {
         if (ownerRole is not { } owner || !runBullets.Contains(bullet)) return;
-        if (BattleHelper.GetColliderRole(other, !owner.isPlayerLeague) is not { } role) return;
+        if (BattleHelper.GetColliderRole(other, !owner.isPlayerLeague) is not { } role || role.isPlayerLeague == owner.isPlayerLeague) return;
         if (owner.roleBattleParame?.GetAttack(attackParame) is not { } attack) return;
         BattleManager.Instance?.SingleAttackToRole(owner, BattleAttackType.PassiveSkill, role, null, attack, BattleHelper.damageBySkillWithinDiaupStateIds);
         GlobalEffectController.Instance?.ShowEffect(hitEffect, other.ClosestPoint(bullet.Transform.Position));

@@ -16,5 +16,6 @@ public static class PassiveSkills
             [(int)PassiveSkillName.Wolf] = (typeof(PassiveSkillWolf), static () => new PassiveSkillWolf()),
             [(int)PassiveSkillName.Bull] = (typeof(PassiveSkillBull), static () => new PassiveSkillBull()),
             [(int)PassiveSkillName.Giraffe] = (typeof(PassiveSkillGiraffe), static () => new PassiveSkillGiraffe()),
+            [(int)PassiveSkillName.Chick] = (typeof(PassiveSkillChick), static () => new PassiveSkillChick()),
         };
 }

@@ -210,6 +210,7 @@ public sealed class BattleTestScene : IDisposable
             EnergyBar.readySound + ".wav", BattleManager.eliteBirthSound + ".wav",
             PassiveSkillCat.templatePath, PassiveSkillPig.templatePath, "Textures/Effect/Skill_Coin.png",
             PassiveSkillWolf.templatePath, PassiveSkillBull.templatePath, PassiveSkillGiraffe.templatePath, PassiveSkillGiraffe.hitEffect,
+            PassiveSkillChick.templatePath, "Audio/Sound/Animal/PS_Chick_Start.wav", "Audio/Sound/Animal/PS_Chick_Hit.wav",
             "Audio/Sound/Animal/PS_Wolf_Start.wav", "Audio/Sound/Animal/PS_Bull_Start.wav", "Audio/Sound/Animal/PS_Giraffe_Start.wav",
             "Audio/Sound/Animal/PS_Cat_Start.wav", "Audio/Sound/Animal/PS_Pig_Start.wav", "Audio/Sound/Animal/PS_Lion_Start.wav", "Audio/Sound/Animal/PS_Corgi_Start.wav",
             SkillBuffFallCollisionDamage.groundDamageEffect, SkillBuffFallCollisionDamage.groundDamageBombEffect, SkillBuffFallCollisionDamage.bombSound,
