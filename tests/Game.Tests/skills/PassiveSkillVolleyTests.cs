@@ -94,6 +94,26 @@ public sealed class PassiveSkillVolleyTests : IDisposable
     }
 
     [Fact]
+    public void A_bullet_passes_a_friendly_role()
+    {
+        var giraffe = Giraffe(count: 1);
+        var friend = rig.Enemy(rig.Ahead(10));
+        friend.SetEntityLeague(true);
+        using var strikes = new PassiveStrikes(rig.Player);
+        HitBoxes(1);
+        var bullet = Assert.Single(giraffe.flyingBullets);
+
+        for (var i = 0; i < 20; i++)
+        {
+            friend.Transform.Position = bullet.Transform.Position with { Y = 0 };
+            rig.Scene.Step();
+        }
+
+        Assert.Empty(strikes.Hits);
+        Assert.True(bullet.ActiveSelf);
+    }
+
+    [Fact]
     public void A_bullet_that_touches_an_enemy_hits_it_once_and_comes_back_at_once()
     {
         var giraffe = Giraffe(count: 1);
