@@ -137,6 +137,10 @@ def effects():
                pos=(0, 0.7, 0)),
         system("Arcs", 0.5, False, [0.2, 0.35], [4, 7], [0.15, 0.25], "#9AD0FF", bursts=[(0, 26)], shape=sphere(0.2), texture=STAR,
                fade=[[0, "#FFFFFF"], [0.4, "#9AD0FFE0"], [1, "#3A6AFF00"]], pos=(0, 0.7, 0))])
+    # the giraffe's bullet bursting on the role it touched
+    out["PassiveSkill5003_Bump"] = effect("PassiveSkill5003_Bump", "global", [
+        system("Burst", 0.4, False, [0.2, 0.3], [2, 4], [0.15, 0.25], "#FFE85A", bursts=[(0, 18)], shape=sphere(0.15), texture=STAR,
+               fade=[[0, "#FFFFFF"], [0.4, "#FFE85AE0"], [1, "#FFA01E00"]])])
     out["AddHealthEffect"] = effect("AddHealthEffect", "global", [
         system("Rise", 0.8, False, [0.6, 0.9], [1.2, 2.2], [0.18, 0.3], "#6AF25A", rate=30, bursts=[(0, 10)], shape=cone(0.45, 8),
                fade=[[0, "#E0FFD8"], [0.5, "#6AF25AC0"], [1, "#2A9A1E00"]])])

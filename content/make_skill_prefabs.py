@@ -94,6 +94,40 @@ def passive_pig():
     return {"name": "PassiveSkillPig", "children": [coins]}
 
 
+def passive_wolf():
+    # the chain's light: a glowing ball that leaves a trail as it flies from target to target
+    glow = system("Glow", 1.0, True, [0.25, 0.4], [0, 0.3], [0.5, 0.7], "#9AD0FF", rate=40, shape={"kind": "Sphere", "radius": 0.15},
+                  fade=[[0, "#FFFFFF"], [0.5, "#9AD0FFE0"], [1, "#3A6AFF00"]], pos=(0, 0.8, 0), world=True)
+    ball = shape("Ball", "Sphere", [0, 0.8, 0], [0.35, 0.35, 0.35], "#DDF0FF")
+    trail = {"name": "Trail", "position": [0, 0.8, 0], "components": [
+        {"type": "TrailRenderer", "pointLifetime": 0.3, "minVertexDistance": 0.05, "width": 0.3, "emitting": True,
+         "colorOverLength": [[0, "#C8ECFFE0"], [1, "#5A8CFF00"]], "material": {"name": "WolfChainTrail", "unlit": True, "additive": True}}]}
+    return {"name": "PassiveSkillWolf", "children": [glow, ball, trail]}
+
+
+def passive_bull():
+    return {"name": "PassiveSkillBull"}
+
+
+def passive_giraffe():
+    # the hidden source bullet: a small yellow ball whose trigger finds the roles it touches
+    colliders = {"name": "Colliders", "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 0.3}]}
+    ball = shape("Node", "Sphere", [0, 0, 0], [0.3, 0.3, 0.3], "#FFE03A", active=False)
+    ball["children"] = [colliders]
+    return {"name": "PassiveSkillGiraffe", "children": [ball]}
+
+
+def passive_chick():
+    # the hidden source egg: touching the small "OnBomb" sets it off, and "BombRange" gives the blast's radius
+    fuse = {"name": "OnBomb", "position": [0, 0.3, 0], "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 0.4}]}
+    blast = {"name": "BombRange", "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 2}]}
+    egg = shape("Node", "Sphere", [0, 0, 0], [1, 1, 1], "#FFF6E0", active=False)
+    egg["components"] = []
+    egg["children"] = [shape("Egg", "Sphere", [0, 0.3, 0], [0.45, 0.6, 0.45], "#FFF6E0"),
+                       {"name": "Colliders", "children": [fuse, blast]}]
+    return {"name": "PassiveSkillChick", "children": [egg]}
+
+
 def skill_buff(name, systems):
     # the buff's component on the root; its particle, when it has one, is the first system below it, looping
     return {"name": name, "components": [{"type": "SkillBuff" + name}], "children": systems}
@@ -251,6 +285,10 @@ def prefabs():
         "Prefabs/Skill/CommonSkill/SkillFallLightningHandler": fall_lightning_handler(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillCat": passive_cat(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillPig": passive_pig(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillWolf": passive_wolf(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillBull": passive_bull(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillGiraffe": passive_giraffe(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillChick": passive_chick(),
     } | skill_buffs() | lightning_and_stone_items() | props_skills()
 
 
