@@ -196,6 +196,40 @@ def prop_dialog():
     ])
 
 
+def count_area(verb, y):
+    # the slider's fill and handle follow its value; the two step buttons hide their image at the ends
+    path = f"SafeArea/Window/countChangeArea/{verb}PropSlider"
+    slider = node(f"{verb}PropSlider", [rect(pos=(0, 0), size=(420, 40)), {"type": "Image", "color": "#0B1118"},
+                                        {"type": "Slider", "fillRect": path + "/Fill", "handleRect": path + "/Handle"}], [
+        node("Fill", [rect((0, 0), (1, 1), size=(0, 0)), {"type": "Image", "color": "#5CB85C", "raycastTarget": False}]),
+        node("Handle", [rect(size=(40, 60)), {"type": "Image", "color": "#FFFFFF", "raycastTarget": False}])])
+    return node("countChangeArea", [rect(pos=(0, y), size=(760, 100))], [
+        button(f"{verb}ReduceBtn", "#3C6E91", (-300, 0), (90, 90), "-", text_size=48), slider,
+        button(f"{verb}AddBtn", "#3C6E91", (300, 0), (90, 90), "+", text_size=48),
+        label("prop_Trip_CurCount", "", 36, pos=(0, 70), box=(200, 60))])
+
+
+def count_dialog(name, verb, action, extra):
+    return screen(name, {}, [
+        image("Shade", DIM, size=(4000, 4000)),
+        image("Window", WINDOW, size=(860, 760), children=[
+            {"name": "UICommonIcon", "template": ICON, "components": [rect(pos=(-260, 230), size=(170, 170))]},
+            label("prop_Trip_mName", "", 44, pos=(90, 270), box=(520, 70), align="MiddleLeft", color="#FFE082"),
+            label("prop_Trip_Type", "", 30, pos=(90, 200), box=(520, 50), align="MiddleLeft", color="#B0BEC5"),
+            label("prop_Trip_Count", "", 34, pos=(90, 140), box=(520, 50), align="MiddleLeft"),
+            count_area(verb, -20)] + extra + [
+            button(f"{verb}Btn", "#5CB85C", (-170, -290), (300, 100), action, text_size=38),
+            button("closeButton", "#D9534F", (170, -290), (300, 100), "Close", text_size=38),
+        ]),
+    ])
+
+
+def price_node(name, color, text):
+    # the first child carries the total
+    return node(name, [rect(pos=(0, -150), size=(400, 60))], [
+        label("Total", "0", 36, box=(200, 60), color=color), label("Unit", text, 30, pos=(170, 0), box=(140, 60), color=color)], active=False)
+
+
 def main():
     write("UIPrefab/UIGetRewardsPopup.json", rewards_popup())
     write("UIPrefab/UIUnlockShowPopup.json", unlock_popup())
@@ -204,6 +238,9 @@ def main():
     write("UIPrefab/UIFastBuyPopup.json", fast_buy_popup())
     write("UIPrefab/UIPropBagPanel.json", prop_bag_panel())
     write("UIPrefab/UIDialogProBagPopup.json", prop_dialog())
+    write("UIPrefab/UIDialogProSellPopup.json", count_dialog("UIDialogProSellPopup", "sell", "Sell", [
+        price_node("prop_Trip_PriceGoldName", "#FFD54F", "gold"), price_node("prop_Trip_PriceDiaName", "#4FC3F7", "diamonds")]))
+    write("UIPrefab/UIDialogProUsePopup.json", count_dialog("UIDialogProUsePopup", "use", "Use", []))
     clips, controller = lock_clips()
     for clip in clips:
         write("Animations/UI/FirstUnLock/%s.json" % clip["name"], clip)

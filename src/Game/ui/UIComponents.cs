@@ -124,6 +124,8 @@ public static class UIComponents
         ComponentRegistry.Register<Shop.Bag.UIPropBagGroup>();
         ComponentRegistry.Register<Shop.Bag.UIPropBagItem>();
         ComponentRegistry.Register<Shop.Bag.UIDialogProBagPopup>();
+        ComponentRegistry.Register<Shop.Bag.UIDialogProSellPopup>();
+        ComponentRegistry.Register<Shop.Bag.UIDialogProUsePopup>();
         ComponentRegistry.Register<Shop.UIStoreListPanel>();
         ComponentRegistry.Register<Shop.UIStoreSupplyGroup>();
         ComponentRegistry.Register<Shop.UIStoreMysteryGroup>();

@@ -53,6 +53,8 @@ public sealed class UIDialogProBagPopup : UIPopupBase
         sellBtn = Part<Button>(nameof(sellBtn));
         consumeBtn = Part<Button>(nameof(consumeBtn));
         closeButton?.OnClick.AddListener(() => UIManager.Instance?.HideUI(this, true));
+        sellBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIDialogProSellPopup>(propsId));
+        consumeBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIDialogProUsePopup>(propsId));
     }
 
     public override void Show(object?[] args)

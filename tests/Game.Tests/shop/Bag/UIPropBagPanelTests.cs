@@ -106,4 +106,54 @@ public sealed class UIPropBagPanelTests(DevServerFixture fixture) : IClassFixtur
         cells[0].OnTap();
         rig.Hall.Host.Until(() => rig.Manager.IsShowUI<UIWildlifeDetailPanel>(), 120, "the detail shows");
     }
+
+    [Fact]
+    public void A_gold_price_of_50_for_3_shows_150_and_a_count_of_0_cannot_be_sold()
+    {
+        rig.Hall.Relogin(async () => await Task.CompletedTask);
+        Stacks((18002, 5));
+
+        var sell = rig.OpenPopup(() => rig.Manager.ShowPopup<UIDialogProSellPopup>(18002));
+        sell.Area!.AddButton!.OnClick.Invoke();
+        sell.Area.AddButton.OnClick.Invoke();
+        Assert.Equal((true, 3, "150"), (sell.GoldShown, sell.curCount, sell.PriceText));
+
+        foreach (var _ in Enumerable.Range(0, 3)) sell.Area.ReduceButton!.OnClick.Invoke();
+        sell.SellBtn!.OnClick.Invoke();
+        rig.Step(3);
+
+        Assert.Equal((0, false, false), (sell.curCount, sell.SellBtn.Interactable, sell.Area.ReduceButton!.GameObject.GetComponent<Engine.UI.Image>()!.Enabled));
+        Assert.Null(MountScreensRig.OpenDialog());
+    }
+
+    [Theory]
+    [InlineData(100, 1, 0, false)]
+    [InlineData(1000, 5, 3, true)]
+    public void Wood_packs_of_300_fit_the_room_left_in_the_storage_or_are_refused_with_the_use_button_off(int roomLeft, int owned, int most, bool usable)
+    {
+        rig.Hall.Relogin(async () => await Task.CompletedTask);
+        Stacks((18024, owned));
+        rig.Account.currencyBag!.wood = rig.Account.woodLimit - roomLeft;
+
+        var use = rig.OpenPopup(() => rig.Manager.ShowPopup<UIDialogProUsePopup>(18024));
+
+        Assert.Equal((usable, usable, most), (use.UseBtn!.Interactable, use.CountAreaShown, usable ? use.totalCount : 0));
+        if (!usable) Assert.Equal(SynthesisRig.Text(PropUseRules.woodFullTextId), MountScreensRig.OpenDialog()!.ContentText!.Content);
+    }
+
+    [Fact]
+    public void A_cancelled_use_keeps_its_count()
+    {
+        rig.Hall.Relogin(async () => await Task.CompletedTask);
+        Stacks((18021, 4));
+        var use = rig.OpenPopup(() => rig.Manager.ShowPopup<UIDialogProUsePopup>(18021));
+        use.Area!.AddButton!.OnClick.Invoke();
+
+        use.UseBtn!.OnClick.Invoke();
+        rig.Step(3);
+        MountScreensRig.OpenDialog()!.CancelButton!.OnClick.Invoke();
+        rig.Step(3);
+
+        Assert.Equal(2, use.curCount);
+    }
 }
