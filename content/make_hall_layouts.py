@@ -148,7 +148,7 @@ def password_popup():
 
 
 STUBS = {
-    "UIPrepPvpPanel": "Raid", "UIPropBagPanel": "Items",
+    "UIPrepPvpPanel": "Raid",
     "UINoviceListPanel": "New Player Gifts",
     "UIGeneLibraryPanel": "Gene Library",
     "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",

@@ -6,6 +6,7 @@ using Game.Foundation;
 using Game.Mounts;
 using Game.Social;
 using Game.UI;
+using Game.Shop.Bag;
 
 namespace Game.Home;
 

@@ -120,7 +120,12 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIPlayerChatRoomPanel>();
         ComponentRegistry.Register<Social.ChatMessageRow>();
         ComponentRegistry.Register<Social.TripChatMsgItem>();
-        ComponentRegistry.Register<UIPropBagPanel>();
+        ComponentRegistry.Register<Shop.Bag.UIPropBagPanel>();
+        ComponentRegistry.Register<Shop.Bag.UIPropBagGroup>();
+        ComponentRegistry.Register<Shop.Bag.UIPropBagItem>();
+        ComponentRegistry.Register<Shop.Bag.UIDialogProBagPopup>();
+        ComponentRegistry.Register<Shop.Bag.UIDialogProSellPopup>();
+        ComponentRegistry.Register<Shop.Bag.UIDialogProUsePopup>();
         ComponentRegistry.Register<Shop.UIStoreListPanel>();
         ComponentRegistry.Register<Shop.UIStoreSupplyGroup>();
         ComponentRegistry.Register<Shop.UIStoreMysteryGroup>();

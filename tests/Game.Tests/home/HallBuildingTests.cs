@@ -7,6 +7,7 @@ using Game.Home;
 using Game.Records;
 using Game.Tests.Home.Support;
 using Game.UI;
+using Game.Shop.Bag;
 
 namespace Game.Tests.Home;
 
