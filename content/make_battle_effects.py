@@ -196,6 +196,10 @@ def effects():
                    fade=[[0, core], [0.4, colour + "E0"], [1, colour + "00"]], grow=(1, 0.3), texture=STAR),
             system("Puff", 0.5, False, [0.3, 0.5], [1, 2], [0.4, 0.6], "#FFFFFF", bursts=[(0, 8)], shape=ring(0.2), grow=(0.6, 1.5),
                    fade=[[0, "#FFFFFFC0"], [1, "#FFFFFF00"]], additive=False)])
+    # a phantom horse vanishing: a short twinkle of pale stars
+    out["GlistenItem_Bump"] = effect("GlistenItem_Bump", "global", [
+        system("Twinkle", 0.5, False, [0.3, 0.5], [1, 2.5], [0.2, 0.35], "#E8F4FF", bursts=[(0, 16)], shape=sphere(0.5),
+               fade=[[0, "#FFFFFF"], [1, "#A8D8FF00"]], grow=(1, 0.2), pos=(0, 0.7, 0), texture=STAR)])
     # the layout editor: a ring of dust where a building is set down
     out["CompilePlaceBuildEffect"] = effect("CompilePlaceBuildEffect", "none", [
         system("Dust", 0.6, False, [0.4, 0.7], [1, 2], [0.3, 0.5], "#E8D2A8", bursts=[(0, 18)], shape=ring(0.9), fade=dust,

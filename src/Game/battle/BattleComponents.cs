@@ -51,6 +51,9 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillGoatItem>();
         ComponentRegistry.Register<ActiveSkillCatItem>();
         ComponentRegistry.Register<ActiveSkillDragonItem>();
+        ComponentRegistry.Register<ActiveSkillAlpacaItem>();
+        ComponentRegistry.Register<ActiveSkillHorseItem>();
+        ComponentRegistry.Register<ActiveSkillUnicornItem>();
         ComponentRegistry.Register<SkillBuffFire>();
         ComponentRegistry.Register<PropsSkillItemEffect>();
         ComponentRegistry.Register<PropsSkillMorePropertyItem>();

@@ -202,6 +202,8 @@ public sealed class BattleTestScene : IDisposable
             ActiveSkillItems.PathOf(ActiveSkillGiraffe.itemName), ActiveSkillItems.PathOf(ActiveSkillGoat.itemName),
             ActiveSkillItems.PathOf(ActiveSkillCat.itemName), ActiveSkillItems.PathOf(ActiveSkillDragon.itemName),
             ActiveSkillDragonItem.burstEffectName, ActiveSkillGiraffeItem.hitSoundName, "Textures/Effect/Skill_LightningSheet.png",
+            ActiveSkillItems.PathOf(ActiveSkillAlpaca.itemName), ActiveSkillItems.PathOf(ActiveSkillHorse.itemName),
+            ActiveSkillItems.PathOf(ActiveSkillUnicorn.itemName), ActiveSkillHorseItem.vanishEffect, "Animations/Skill/HorseItemRun",
             NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
             "UIPrefab/UIStatusHandler", "UIPrefab/UINotifyHandler", "UIPrefab/UINotifyBar", "Animations/UI/UIStatusBattleItem_Show", "Animations/UI/Btn_Press", "Animations/UI/Btn_Press_Idle",
             "Textures/Common/ZhuYe_JinBi01.png", "Textures/Common/ZhuYe_MuCai01.png", "Textures/Status/RedDot.png", "Textures/Status/Arrow.png",
