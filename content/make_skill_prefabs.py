@@ -238,9 +238,18 @@ def unicorn_item():
             "children": arms}
 
 
+def chick_item():
+    # a white egg, stretched along its flight
+    egg = shape("Egg", "Sphere", [0, 0, 0], [0.32, 0.32, 0.45], "#FFFDF4")
+    return {"name": "ChickItem", "components": [{"type": "ActiveSkillChickItem"}]
+            + kinematic_trigger({"type": "SphereCollider", "radius": 0.25}),
+            "children": [egg]}
+
+
 def sending_items():
     return {
         "Prefabs/Skill/ActiveSkill/AlpacaItem": alpaca_item(),
+        "Prefabs/Skill/ActiveSkill/ChickItem": chick_item(),
         "Prefabs/Skill/ActiveSkill/HorseItem": horse_item(),
         "Prefabs/Skill/ActiveSkill/UnicornItem": unicorn_item(),
     }

@@ -54,6 +54,7 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillAlpacaItem>();
         ComponentRegistry.Register<ActiveSkillHorseItem>();
         ComponentRegistry.Register<ActiveSkillUnicornItem>();
+        ComponentRegistry.Register<ActiveSkillChickItem>();
         ComponentRegistry.Register<SkillBuffFire>();
         ComponentRegistry.Register<PropsSkillItemEffect>();
         ComponentRegistry.Register<PropsSkillMorePropertyItem>();

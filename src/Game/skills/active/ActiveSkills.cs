@@ -20,6 +20,7 @@ public static class ActiveSkills
         [ActiveSkillName.Alpaca] = role => new ActiveSkillAlpaca(role),
         [ActiveSkillName.Horse] = role => new ActiveSkillHorse(role),
         [ActiveSkillName.Unicorn] = role => new ActiveSkillUnicorn(role),
+        [ActiveSkillName.Chick] = role => new ActiveSkillChick(role),
     };
 
     public static ActiveSkillBase? Create(int activeSkill, RoleBase? ownerRole) =>
