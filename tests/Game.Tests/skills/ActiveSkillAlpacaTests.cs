@@ -135,6 +135,20 @@ public sealed class ActiveSkillAlpacaTests : IDisposable
     }
 
     [Fact]
+    public void A_spit_ended_twice_in_one_frame_bursts_once()
+    {
+        // a hit in the frame the flight completes asks for the burst twice
+        alpaca.StartSkill();
+        var spit = Spits().Single();
+
+        spit.EndSkill();
+        spit.EndSkill();
+        rig.Scene.Step(3);
+
+        Assert.Equal(1, Bursts(ActiveSkillAlpacaItem.blueBombEffect));
+    }
+
+    [Fact]
     public void The_alpacas_death_bursts_every_spit_where_it_is()
     {
         var owner = rig.Enemy(rig.Ahead(-6), CollideRig.EnemyProperty(health: 100000));
