@@ -49,8 +49,8 @@ EXTRA_SOUNDS += [("boss%s%s" % (boss, sound), "Audio/Sound/Boss/%s/%s.wav" % (bo
 # goat, the cat's slash, and the start of each animal's passive skill
 PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalDropSoundFormat": [a + n for a in ANIMALS for n in "12"],
                   "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf", "Pegasus"],
-                  "animalActiveSkillIngFormat": ["Pegasus", "Giraffe", "Goat"],
-                  "animalActiveSkillHitFormat": ["Cat"], "animalPassiveSkillStartFormat": ANIMALS}
+                  "animalActiveSkillIngFormat": ["Pegasus", "Giraffe", "Goat", "Alpaca"],
+                  "animalActiveSkillHitFormat": ["Cat", "Alpaca", "Unicorn"], "animalPassiveSkillStartFormat": ANIMALS}
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 

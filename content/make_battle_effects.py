@@ -200,6 +200,19 @@ def effects():
                    fade=[[0, core], [0.4, colour + "E0"], [1, colour + "00"]], grow=(1, 0.3), texture=STAR),
             system("Puff", 0.5, False, [0.3, 0.5], [1, 2], [0.4, 0.6], "#FFFFFF", bursts=[(0, 8)], shape=ring(0.2), grow=(0.6, 1.5),
                    fade=[[0, "#FFFFFFC0"], [1, "#FFFFFF00"]], additive=False)])
+    # a phantom horse vanishing: a short twinkle of pale stars
+    out["GlistenItem_Bump"] = effect("GlistenItem_Bump", "global", [
+        system("Twinkle", 0.5, False, [0.3, 0.5], [1, 2.5], [0.2, 0.35], "#E8F4FF", bursts=[(0, 16)], shape=sphere(0.5),
+               fade=[[0, "#FFFFFF"], [1, "#A8D8FF00"]], grow=(1, 0.2), pos=(0, 0.7, 0), texture=STAR)])
+    # the chick's throw: a puff of feathers at its feet; an egg's blast: a bright pop with a ring of shell dust
+    out["ActiveSkillHorseItem_Shoot"] = effect("ActiveSkillHorseItem_Shoot", "global", [
+        system("Feathers", 0.6, False, [0.4, 0.6], [1.5, 3], [0.2, 0.35], "#FFF4D0", bursts=[(0, 14)], shape=ring(0.3), gravity=0.2,
+               fade=[[0, "#FFFFFF"], [1, "#FFE8A000"]], additive=False, pos=(0, 0.5, 0))])
+    out["CommonBombEffect"] = effect("CommonBombEffect", "global", [
+        system("Pop", 0.5, False, [0.25, 0.4], [3, 6], [0.35, 0.6], "#FFE07A", bursts=[(0, 26)], shape=sphere(0.2), fade=hot, grow=(1, 0.3),
+               texture=STAR),
+        system("Shell", 0.6, False, [0.4, 0.6], [1.5, 3], [0.3, 0.5], "#FFFFFF", bursts=[(0, 12)], shape=ring(0.3), grow=(0.6, 1.5),
+               fade=[[0, "#FFFFFFD0"], [1, "#F4E6C800"]], additive=False)])
     # the layout editor: a ring of dust where a building is set down
     out["CompilePlaceBuildEffect"] = effect("CompilePlaceBuildEffect", "none", [
         system("Dust", 0.6, False, [0.4, 0.7], [1, 2], [0.3, 0.5], "#E8D2A8", bursts=[(0, 18)], shape=ring(0.9), fade=dust,

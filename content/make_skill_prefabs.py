@@ -220,9 +220,80 @@ def lightning_and_stone_items():
     }
 
 
+def kinematic_trigger(collider):
+    # the sending skills move their items by code; the kinematic body makes the physics report their triggers
+    return [dict(collider, isTrigger=True), {"type": "Rigidbody", "isKinematic": True, "useGravity": False}]
+
+
+def alpaca_item():
+    # a small glob; the skill shows the blue spray for the player's spits and the red one for an enemy's
+    spray = {colour: system(name, 1.0, True, [0.2, 0.35], [0.2, 0.6], [0.15, 0.28], tint, rate=40, shape={"kind": "Sphere", "radius": 0.15},
+                            fade=[[0, "#FFFFFFE0"], [1, tint + "00"]], world=True)
+             for colour, name, tint in (("red", "Red", "#FF5A4A"), ("blue", "Blue", "#5AA8FF"))}
+    for particle in spray.values():
+        particle["active"] = False
+    glob = shape("Glob", "Sphere", [0, 0, 0], [0.35, 0.35, 0.35], "#F4F0E8")
+    return {"name": "AlpacaItem", "components": [{"type": "ActiveSkillAlpacaItem", "redParticle": "Red", "blueParticle": "Blue"}]
+            + kinematic_trigger({"type": "SphereCollider", "radius": 0.3}),
+            "children": [glob, spray["red"], spray["blue"]]}
+
+
+def horse_clip():
+    # the run bobs the whole phantom up and down twice a second
+    return {"name": "HorseItemRun", "length": 0.5, "loop": True, "curves": [
+        {"path": "Body", "property": "position", "interpolation": "Smooth",
+         "keys": [[0, 0, 0.75, 0], [0.25, 0, 0.95, 0], [0.5, 0, 0.75, 0]]}]}
+
+
+def horse_controller():
+    return {"name": "HorseItem", "parameters": [], "clips": [HORSE_RUN_CLIP],
+            "layers": [{"name": "Base", "default": "run", "states": [{"name": "run", "clip": "HorseItemRun"}], "transitions": []}]}
+
+
+def horse_item():
+    # a see-through horse of boxes and cylinders, its trigger the size of the body
+    def ghost(name, mesh, position, scale):
+        return {"name": name, "position": position, "scale": scale, "components": [
+            {"type": "MeshRenderer", "mesh": mesh, "material": {"name": "HorseItemGhost", "unlit": True, "transparent": True, "color": "#C8E8FF90"}}]}
+    legs = [ghost("Leg%s" % name, "Cylinder", [x, -0.45, z], [0.14, 0.35, 0.14])
+            for name, x, z in (("FL", -0.22, 0.45), ("FR", 0.22, 0.45), ("BL", -0.22, -0.45), ("BR", 0.22, -0.45))]
+    body = ghost("Body", "Box", [0, 0.75, 0], [0.6, 0.5, 1.3])
+    body["children"] = [ghost("Head", "Box", [0, 0.45, 0.75], [0.35, 0.45, 0.55])] + legs
+    return {"name": "HorseItem", "components": [{"type": "ActiveSkillHorseItem"}, {"type": "Animator", "controller": HORSE_CONTROLLER}]
+            + kinematic_trigger({"type": "BoxCollider", "size": [0.8, 1.2, 1.4], "center": [0, 0.6, 0]}),
+            "children": [body]}
+
+
+def unicorn_item():
+    # two flat yellow boxes crossed into a star
+    arms = [dict(shape("Arm%d" % n, "Box", [0, 0, 0], [0.9, 0.12, 0.2], "#FFE04A"), rotation=[0, 0, angle]) for n, angle in ((1, 45), (2, -45))]
+    return {"name": "UnicornItem", "components": [{"type": "ActiveSkillUnicornItem"}]
+            + kinematic_trigger({"type": "SphereCollider", "radius": 0.4}),
+            "children": arms}
+
+
+def chick_item():
+    # a white egg, stretched along its flight
+    egg = shape("Egg", "Sphere", [0, 0, 0], [0.32, 0.32, 0.45], "#FFFDF4")
+    return {"name": "ChickItem", "components": [{"type": "ActiveSkillChickItem"}]
+            + kinematic_trigger({"type": "SphereCollider", "radius": 0.25}),
+            "children": [egg]}
+
+
+def sending_items():
+    return {
+        "Prefabs/Skill/ActiveSkill/AlpacaItem": alpaca_item(),
+        "Prefabs/Skill/ActiveSkill/ChickItem": chick_item(),
+        "Prefabs/Skill/ActiveSkill/HorseItem": horse_item(),
+        "Prefabs/Skill/ActiveSkill/UnicornItem": unicorn_item(),
+    }
+
+
 PROPS = "Prefabs/Skill/PropsSkill/"
 BADGE_CONTROLLER = "Animators/PropsSkillBadge"
 BADGE_CLIPS = "Animations/PropsSkill/"
+HORSE_CONTROLLER = "Animators/HorseItem"
+HORSE_RUN_CLIP = "Animations/Skill/HorseItemRun"
 STACKS = 3
 
 
@@ -289,7 +360,7 @@ def prefabs():
         "Prefabs/Skill/PassiveSkill/PassiveSkillBull": passive_bull(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillGiraffe": passive_giraffe(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillChick": passive_chick(),
-    } | skill_buffs() | lightning_and_stone_items() | props_skills()
+    } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills()
 
 
 def main():
@@ -300,6 +371,8 @@ def main():
     for stage in range(STACKS + 1):
         write(BADGE_CLIPS + "Stage%d" % stage, badge_clip(stage))
     write(BADGE_CONTROLLER, badge_controller())
+    write(HORSE_RUN_CLIP, horse_clip())
+    write(HORSE_CONTROLLER, horse_controller())
 
 
 if __name__ == "__main__":

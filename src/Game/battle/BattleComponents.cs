@@ -51,6 +51,10 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillGoatItem>();
         ComponentRegistry.Register<ActiveSkillCatItem>();
         ComponentRegistry.Register<ActiveSkillDragonItem>();
+        ComponentRegistry.Register<ActiveSkillAlpacaItem>();
+        ComponentRegistry.Register<ActiveSkillHorseItem>();
+        ComponentRegistry.Register<ActiveSkillUnicornItem>();
+        ComponentRegistry.Register<ActiveSkillChickItem>();
         ComponentRegistry.Register<SkillBuffFire>();
         ComponentRegistry.Register<PropsSkillItemEffect>();
         ComponentRegistry.Register<PropsSkillMorePropertyItem>();
