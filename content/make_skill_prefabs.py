@@ -177,12 +177,29 @@ def dragon_item():
             "children": [stone, warn]}
 
 
+def bull_item():
+    # the shell is one large particle held for as long as the armour is on, in the look's material; sparks circle it
+    # as its children, and the break is a burst of shards
+    shell = system("Shell", 1.0, True, [1000, 1000], [0, 0], [2.6, 2.6], "#FFFFFF", bursts=[(0, 1)], max_particles=1,
+                   fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]], additive=False, pos=(0, 0.8, 0))
+    shell["children"] = [system("Sparks", 1.0, True, [0.5, 0.8], [0.3, 0.6], [0.1, 0.2], "#E8F4FF", rate=20,
+                                shape={"kind": "Sphere", "radius": 1.1}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF00"]], texture=STAR)]
+    broken = system("Broken", 0.6, False, [0.4, 0.7], [4, 7], [0.2, 0.4], "#CFE8FF", bursts=[(0, 40)],
+                    shape={"kind": "Sphere", "radius": 1.1}, fade=[[0, "#FFFFFF"], [1, "#8AB8FF00"]], pos=(0, 0.8, 0), texture=STAR)
+    look = lambda name, colour: {"name": name, "unlit": True, "transparent": True, "color": colour}
+    return {"name": "BullItem", "components": [{"type": "ActiveSkillBullItem", "particle": "Shell", "brokenParticle": "Broken",
+                                                "m1": look("BullArmourBlue", "#3A8CFF70"), "m2": look("BullArmourYellow", "#FFD23A70"),
+                                                "m3": look("BullArmourRed", "#FF3A3A70")}],
+            "children": [shell, broken]}
+
+
 def lightning_and_stone_items():
     return {
         "Prefabs/Skill/ActiveSkill/GiraffeItem": giraffe_item(),
         "Prefabs/Skill/ActiveSkill/GoatItem": goat_item(),
         "Prefabs/Skill/ActiveSkill/CatItem": cat_item(),
         "Prefabs/Skill/ActiveSkill/DragonItem": dragon_item(),
+        "Prefabs/Skill/ActiveSkill/BullItem": bull_item(),
     }
 
 

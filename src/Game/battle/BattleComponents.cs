@@ -49,6 +49,7 @@ public static class BattleComponents
         ComponentRegistry.Register<DynamicLightningBoltItem>();
         ComponentRegistry.Register<ActiveSkillGiraffeItem>();
         ComponentRegistry.Register<ActiveSkillGoatItem>();
+        ComponentRegistry.Register<ActiveSkillBullItem>();
         ComponentRegistry.Register<ActiveSkillCatItem>();
         ComponentRegistry.Register<ActiveSkillDragonItem>();
         ComponentRegistry.Register<SkillBuffFire>();

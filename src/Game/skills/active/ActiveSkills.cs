@@ -17,6 +17,7 @@ public static class ActiveSkills
         [ActiveSkillName.Goat] = role => new ActiveSkillGoat(role),
         [ActiveSkillName.Cat] = role => new ActiveSkillCat(role),
         [ActiveSkillName.Dragon] = role => new ActiveSkillDragon(role),
+        [ActiveSkillName.Bull] = role => new ActiveSkillBull(role),
     };
 
     public static ActiveSkillBase? Create(int activeSkill, RoleBase? ownerRole) =>

@@ -201,6 +201,7 @@ public sealed class BattleTestScene : IDisposable
             ActiveSkillWolfEnemyItem.handlerPath, ActiveSkillWolfPlayerItem.chainEffect,
             ActiveSkillItems.PathOf(ActiveSkillGiraffe.itemName), ActiveSkillItems.PathOf(ActiveSkillGoat.itemName),
             ActiveSkillItems.PathOf(ActiveSkillCat.itemName), ActiveSkillItems.PathOf(ActiveSkillDragon.itemName),
+            ActiveSkillItems.PathOf(ActiveSkillBull.itemName), "Audio/Sound/Animal/AS_Bull_End.wav",
             ActiveSkillDragonItem.burstEffectName, ActiveSkillGiraffeItem.hitSoundName, "Textures/Effect/Skill_LightningSheet.png",
             NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
             "UIPrefab/UIStatusHandler", "UIPrefab/UINotifyHandler", "UIPrefab/UINotifyBar", "Animations/UI/UIStatusBattleItem_Show", "Animations/UI/Btn_Press", "Animations/UI/Btn_Press_Idle",
