@@ -5,12 +5,14 @@ and the passives' effects: the cat's rising ring, which plays whenever it is sho
 the prop skills' pieces under Prefabs/Skill/PropsSkill: the stacking badges (a disc over the role whose animator
 shows one to three pips on "Stage1" to "Stage3" and none on "Reset") and the stat props' looping swirls, one colour
 each. Nothing else plays on its own; the skills play them. Run from anywhere; it overwrites what it wrote before."""
+import json
 import math
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from make_battle_effects import STAR, png, system, write  # noqa: E402
+import make_animal_models  # noqa: E402
 
 RING = "Textures/Effect/Skill_Ring.png"
 COIN = "Textures/Effect/Skill_Coin.png"
@@ -193,6 +195,43 @@ def bull_item():
             "children": [shell, broken]}
 
 
+PIG_RAGE_CONTROLLER = "Animators/PigRage"
+RAGE_SPEED = 1.6
+
+
+def pig_rage_controller():
+    # the animals' own states and clips, played faster
+    tree = make_animal_models.controller(make_animal_models.clips())
+    tree["name"] = "PigRage"
+    for state in tree["layers"][0]["states"]:
+        state["speed"] = RAGE_SPEED
+    return tree
+
+
+def reddened(node):
+    node = json.loads(json.dumps(node))
+    for component in node.get("components", []):
+        material = component.get("material")
+        # the fur turns red; eyes and hooves keep their colours
+        if material:
+            if material["name"].endswith("_color"):
+                material["color"] = "#E8323A"
+            material["name"] += "_Rage"
+    node["children"] = [reddened(child) for child in node.get("children", [])]
+    return node
+
+
+def pig_item():
+    # the rage model is the pig's own model root, red and on the faster controller; the role shows it in place of its own
+    model_root = make_animal_models.bodies()["Pig"]["children"][0]["children"][0]
+    rage = reddened(model_root)
+    rage["name"] = "RageModel"
+    rage["components"][0]["controller"] = PIG_RAGE_CONTROLLER
+    steam = system("Steam", 1.0, True, [0.5, 0.8], [1, 2], [0.25, 0.45], "#FF5A3A", rate=25, shape={"kind": "Sphere", "radius": 0.5},
+                   gravity=-0.3, fade=[[0, "#FFB08AC0"], [1, "#E8323A00"]], pos=(0, 1.2, 0))
+    return {"name": "PigItem", "components": [{"type": "ActiveSkillPigItem"}], "children": [rage, steam]}
+
+
 def lightning_and_stone_items():
     return {
         "Prefabs/Skill/ActiveSkill/GiraffeItem": giraffe_item(),
@@ -200,6 +239,7 @@ def lightning_and_stone_items():
         "Prefabs/Skill/ActiveSkill/CatItem": cat_item(),
         "Prefabs/Skill/ActiveSkill/DragonItem": dragon_item(),
         "Prefabs/Skill/ActiveSkill/BullItem": bull_item(),
+        "Prefabs/Skill/ActiveSkill/PigItem": pig_item(),
     }
 
 
@@ -279,6 +319,7 @@ def main():
     for stage in range(STACKS + 1):
         write(BADGE_CLIPS + "Stage%d" % stage, badge_clip(stage))
     write(BADGE_CONTROLLER, badge_controller())
+    write(PIG_RAGE_CONTROLLER, pig_rage_controller())
 
 
 if __name__ == "__main__":

@@ -50,6 +50,7 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillGiraffeItem>();
         ComponentRegistry.Register<ActiveSkillGoatItem>();
         ComponentRegistry.Register<ActiveSkillBullItem>();
+        ComponentRegistry.Register<ActiveSkillPigItem>();
         ComponentRegistry.Register<ActiveSkillCatItem>();
         ComponentRegistry.Register<ActiveSkillDragonItem>();
         ComponentRegistry.Register<SkillBuffFire>();

@@ -18,6 +18,7 @@ public static class ActiveSkills
         [ActiveSkillName.Cat] = role => new ActiveSkillCat(role),
         [ActiveSkillName.Dragon] = role => new ActiveSkillDragon(role),
         [ActiveSkillName.Bull] = role => new ActiveSkillBull(role),
+        [ActiveSkillName.Pig] = role => new ActiveSkillPig(role),
     };
 
     public static ActiveSkillBase? Create(int activeSkill, RoleBase? ownerRole) =>
