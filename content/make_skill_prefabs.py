@@ -232,6 +232,13 @@ def pig_item():
     return {"name": "PigItem", "components": [{"type": "ActiveSkillPigItem"}], "children": [rage, steam]}
 
 
+def lion_item():
+    # carried along the leap; on landing a ring of orange dust and sparks bursts out over the ground
+    bomb = system("Bomb", 0.8, False, [0.4, 0.7], [5, 9], [0.3, 0.6], "#FFA23A", bursts=[(0, 60)], shape={"kind": "Circle", "radius": 0.5},
+                  fade=[[0, "#FFE0A0"], [0.5, "#FF8A2AC0"], [1, "#8A4A1E00"]], pos=(0, 0.2, 0))
+    return {"name": "LionItem", "components": [{"type": "ActiveSkillLionItem", "particleSystem": "Bomb"}], "children": [bomb]}
+
+
 def lightning_and_stone_items():
     return {
         "Prefabs/Skill/ActiveSkill/GiraffeItem": giraffe_item(),
@@ -240,6 +247,7 @@ def lightning_and_stone_items():
         "Prefabs/Skill/ActiveSkill/DragonItem": dragon_item(),
         "Prefabs/Skill/ActiveSkill/BullItem": bull_item(),
         "Prefabs/Skill/ActiveSkill/PigItem": pig_item(),
+        "Prefabs/Skill/ActiveSkill/LionItem": lion_item(),
     }
 
 

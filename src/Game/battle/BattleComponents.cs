@@ -51,6 +51,7 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillGoatItem>();
         ComponentRegistry.Register<ActiveSkillBullItem>();
         ComponentRegistry.Register<ActiveSkillPigItem>();
+        ComponentRegistry.Register<ActiveSkillLionItem>();
         ComponentRegistry.Register<ActiveSkillCatItem>();
         ComponentRegistry.Register<ActiveSkillDragonItem>();
         ComponentRegistry.Register<SkillBuffFire>();

@@ -19,6 +19,7 @@ public static class ActiveSkills
         [ActiveSkillName.Dragon] = role => new ActiveSkillDragon(role),
         [ActiveSkillName.Bull] = role => new ActiveSkillBull(role),
         [ActiveSkillName.Pig] = role => new ActiveSkillPig(role),
+        [ActiveSkillName.Lion] = role => new ActiveSkillLion(role),
     };
 
     public static ActiveSkillBase? Create(int activeSkill, RoleBase? ownerRole) =>
