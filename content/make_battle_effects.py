@@ -216,6 +216,12 @@ def effects():
                    shape=ring(0.3), fade=[[0, "#E8F6FF"], [0.6, "#5AAEFFE0"], [1, "#2A6AFF00"]]),
             system("Flash", 0.4, False, [0.2, 0.3], [0, 0.1], [reach * 0.8, reach], "#E8F6FF", bursts=[(0, 1)], shape=sphere(0.01),
                    grow=(0.4, 1.2), fade=[[0, "#FFFFFFC0"], [1, "#9AD8FF00"]], pos=(0, 0.1, 0), rot=(90, 0, 0))])
+    # the tiger's growth: a flash of orange rings at each step, and a slow orange shimmer around it while it stays big
+    out["ActiveSkillBiggerSingleEffect"] = effect("ActiveSkillBiggerSingleEffect", "global", [
+        system("Ring", 0.5, False, [0.35, 0.45], [5, 7], [0.35, 0.5], "#FFB03A", bursts=[(0, 36)], shape=ring(0.6), fade=hot)])
+    out["ActiveSkillBiggerLoopEffect"] = effect("ActiveSkillBiggerLoopEffect", "global", [
+        system("Shimmer", 1.0, True, [0.6, 0.9], [0.3, 0.6], [0.2, 0.35], "#FFB03A", rate=24, shape=ring(1.0), gravity=-0.3,
+               fade=[[0, "#FFE0A0"], [1, "#FF8A2A00"]], pos=(0, 0.2, 0))])
     return out
 
 

@@ -239,6 +239,23 @@ def lion_item():
     return {"name": "LionItem", "components": [{"type": "ActiveSkillLionItem", "particleSystem": "Bomb"}], "children": [bomb]}
 
 
+def ghosted(node):
+    # the model's shapes alone: no animator, collider or material factory, every material alpha-blended
+    node = {key: value for key, value in node.items() if key != "components"} | {
+        "components": [c for c in node.get("components", []) if c["type"] == "MeshRenderer"]}
+    for component in node["components"]:
+        component["material"] = component["material"] | {"name": component["material"]["name"] + "_Ghost", "transparent": True, "unlit": True}
+    node["children"] = [ghosted(child) for child in node.get("children", [])]
+    return node
+
+
+def tiger_item():
+    # the ghost is a static copy of the tiger's own body, the first child, which the skill swells and fades
+    ghost = ghosted(make_animal_models.bodies()["Tiger"])
+    ghost["name"] = "Ghost"
+    return {"name": "TigerItem", "components": [{"type": "ActiveSkillTigerItem"}], "children": [ghost]}
+
+
 def lightning_and_stone_items():
     return {
         "Prefabs/Skill/ActiveSkill/GiraffeItem": giraffe_item(),
@@ -248,6 +265,7 @@ def lightning_and_stone_items():
         "Prefabs/Skill/ActiveSkill/BullItem": bull_item(),
         "Prefabs/Skill/ActiveSkill/PigItem": pig_item(),
         "Prefabs/Skill/ActiveSkill/LionItem": lion_item(),
+        "Prefabs/Skill/ActiveSkill/TigerItem": tiger_item(),
     }
 
 

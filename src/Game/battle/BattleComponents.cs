@@ -52,6 +52,7 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillBullItem>();
         ComponentRegistry.Register<ActiveSkillPigItem>();
         ComponentRegistry.Register<ActiveSkillLionItem>();
+        ComponentRegistry.Register<ActiveSkillTigerItem>();
         ComponentRegistry.Register<ActiveSkillCatItem>();
         ComponentRegistry.Register<ActiveSkillDragonItem>();
         ComponentRegistry.Register<SkillBuffFire>();

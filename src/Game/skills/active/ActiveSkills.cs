@@ -20,6 +20,7 @@ public static class ActiveSkills
         [ActiveSkillName.Bull] = role => new ActiveSkillBull(role),
         [ActiveSkillName.Pig] = role => new ActiveSkillPig(role),
         [ActiveSkillName.Lion] = role => new ActiveSkillLion(role),
+        [ActiveSkillName.Tiger] = role => new ActiveSkillTiger(role),
     };
 
     public static ActiveSkillBase? Create(int activeSkill, RoleBase? ownerRole) =>

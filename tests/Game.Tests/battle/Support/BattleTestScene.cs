@@ -202,6 +202,7 @@ public sealed class BattleTestScene : IDisposable
             ActiveSkillItems.PathOf(ActiveSkillGiraffe.itemName), ActiveSkillItems.PathOf(ActiveSkillGoat.itemName),
             ActiveSkillItems.PathOf(ActiveSkillCat.itemName), ActiveSkillItems.PathOf(ActiveSkillDragon.itemName),
             ActiveSkillItems.PathOf(ActiveSkillBull.itemName), "Audio/Sound/Animal/AS_Bull_End.wav",
+            ActiveSkillItems.PathOf(ActiveSkillTiger.itemName), ActiveSkillTigerItem.singleEffectName, ActiveSkillTigerItem.loopEffectName,
             ActiveSkillItems.PathOf(ActiveSkillLion.itemName), "Audio/Sound/Animal/AS_Lion_Hit.wav", ActiveSkillItems.PathOf(ActiveSkillPig.itemName), "Audio/Sound/Animal/AS_Pig_Ing.wav", "Audio/Sound/Animal/AS_Pig_End.wav",
             ActiveSkillDragonItem.burstEffectName, ActiveSkillGiraffeItem.hitSoundName, "Textures/Effect/Skill_LightningSheet.png",
             NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
