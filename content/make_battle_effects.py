@@ -256,6 +256,12 @@ def effects():
     out["Boss_Damager_Effect"] = effect("Boss_Damager_Effect", "global", [
         system("Sparks", 0.5, False, [0.3, 0.5], [3, 6], [0.35, 0.6], "#FFE070", bursts=[(0, 20)], shape=sphere(0.2), fade=hot,
                grow=(1, 0.3), texture=STAR)])
+    # the tiger's growth: a flash of orange rings at each step, and a slow orange shimmer around it while it stays big
+    out["ActiveSkillBiggerSingleEffect"] = effect("ActiveSkillBiggerSingleEffect", "global", [
+        system("Ring", 0.5, False, [0.35, 0.45], [5, 7], [0.35, 0.5], "#FFB03A", bursts=[(0, 36)], shape=ring(0.6), fade=hot)])
+    out["ActiveSkillBiggerLoopEffect"] = effect("ActiveSkillBiggerLoopEffect", "global", [
+        system("Shimmer", 1.0, True, [0.6, 0.9], [0.3, 0.6], [0.2, 0.35], "#FFB03A", rate=24, shape=ring(1.0), gravity=-0.3,
+               fade=[[0, "#FFE0A0"], [1, "#FF8A2A00"]], pos=(0, 0.2, 0))])
     return out
 
 

@@ -5,12 +5,14 @@ and the passives' effects: the cat's rising ring, which plays whenever it is sho
 the prop skills' pieces under Prefabs/Skill/PropsSkill: the stacking badges (a disc over the role whose animator
 shows one to three pips on "Stage1" to "Stage3" and none on "Reset") and the stat props' looping swirls, one colour
 each. Nothing else plays on its own; the skills play them. Run from anywhere; it overwrites what it wrote before."""
+import json
 import math
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from make_battle_effects import STAR, png, system, write  # noqa: E402
+import make_animal_models  # noqa: E402
 
 RING = "Textures/Effect/Skill_Ring.png"
 COIN = "Textures/Effect/Skill_Coin.png"
@@ -211,12 +213,93 @@ def dragon_item():
             "children": [stone, warn]}
 
 
+def bull_item():
+    # the shell is one large particle held for as long as the armour is on, in the look's material; sparks circle it
+    # as its children, and the break is a burst of shards
+    shell = system("Shell", 1.0, True, [1000, 1000], [0, 0], [2.6, 2.6], "#FFFFFF", bursts=[(0, 1)], max_particles=1,
+                   fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]], additive=False, pos=(0, 0.8, 0))
+    shell["children"] = [system("Sparks", 1.0, True, [0.5, 0.8], [0.3, 0.6], [0.1, 0.2], "#E8F4FF", rate=20,
+                                shape={"kind": "Sphere", "radius": 1.1}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF00"]], texture=STAR)]
+    broken = system("Broken", 0.6, False, [0.4, 0.7], [4, 7], [0.2, 0.4], "#CFE8FF", bursts=[(0, 40)],
+                    shape={"kind": "Sphere", "radius": 1.1}, fade=[[0, "#FFFFFF"], [1, "#8AB8FF00"]], pos=(0, 0.8, 0), texture=STAR)
+    look = lambda name, colour: {"name": name, "unlit": True, "transparent": True, "color": colour}
+    return {"name": "BullItem", "components": [{"type": "ActiveSkillBullItem", "particle": "Shell", "brokenParticle": "Broken",
+                                                "m1": look("BullArmourBlue", "#3A8CFF70"), "m2": look("BullArmourYellow", "#FFD23A70"),
+                                                "m3": look("BullArmourRed", "#FF3A3A70")}],
+            "children": [shell, broken]}
+
+
+PIG_RAGE_CONTROLLER = "Animators/PigRage"
+RAGE_SPEED = 1.6
+
+
+def pig_rage_controller():
+    # the animals' own states and clips, played faster
+    tree = make_animal_models.controller(make_animal_models.clips())
+    tree["name"] = "PigRage"
+    for state in tree["layers"][0]["states"]:
+        state["speed"] = RAGE_SPEED
+    return tree
+
+
+def reddened(node):
+    node = json.loads(json.dumps(node))
+    for component in node.get("components", []):
+        material = component.get("material")
+        # the fur turns red; eyes and hooves keep their colours
+        if material:
+            if material["name"].endswith("_color"):
+                material["color"] = "#E8323A"
+            material["name"] += "_Rage"
+    node["children"] = [reddened(child) for child in node.get("children", [])]
+    return node
+
+
+def pig_item():
+    # the rage model is the pig's own model root, red and on the faster controller; the role shows it in place of its own
+    model_root = make_animal_models.bodies()["Pig"]["children"][0]["children"][0]
+    rage = reddened(model_root)
+    rage["name"] = "RageModel"
+    rage["components"][0]["controller"] = PIG_RAGE_CONTROLLER
+    steam = system("Steam", 1.0, True, [0.5, 0.8], [1, 2], [0.25, 0.45], "#FF5A3A", rate=25, shape={"kind": "Sphere", "radius": 0.5},
+                   gravity=-0.3, fade=[[0, "#FFB08AC0"], [1, "#E8323A00"]], pos=(0, 1.2, 0))
+    return {"name": "PigItem", "components": [{"type": "ActiveSkillPigItem"}], "children": [rage, steam]}
+
+
+def lion_item():
+    # carried along the leap; on landing a ring of orange dust and sparks bursts out over the ground
+    bomb = system("Bomb", 0.8, False, [0.4, 0.7], [5, 9], [0.3, 0.6], "#FFA23A", bursts=[(0, 60)], shape={"kind": "Circle", "radius": 0.5},
+                  fade=[[0, "#FFE0A0"], [0.5, "#FF8A2AC0"], [1, "#8A4A1E00"]], pos=(0, 0.2, 0))
+    return {"name": "LionItem", "components": [{"type": "ActiveSkillLionItem", "particleSystem": "Bomb"}], "children": [bomb]}
+
+
+def ghosted(node):
+    # the model's shapes alone: no animator, collider or material factory, every material alpha-blended
+    node = {key: value for key, value in node.items() if key != "components"} | {
+        "components": [c for c in node.get("components", []) if c["type"] == "MeshRenderer"]}
+    for component in node["components"]:
+        component["material"] = component["material"] | {"name": component["material"]["name"] + "_Ghost", "transparent": True, "unlit": True}
+    node["children"] = [ghosted(child) for child in node.get("children", [])]
+    return node
+
+
+def tiger_item():
+    # the ghost is a static copy of the tiger's own body, the first child, which the skill swells and fades
+    ghost = ghosted(make_animal_models.bodies()["Tiger"])
+    ghost["name"] = "Ghost"
+    return {"name": "TigerItem", "components": [{"type": "ActiveSkillTigerItem"}], "children": [ghost]}
+
+
 def lightning_and_stone_items():
     return {
         "Prefabs/Skill/ActiveSkill/GiraffeItem": giraffe_item(),
         "Prefabs/Skill/ActiveSkill/GoatItem": goat_item(),
         "Prefabs/Skill/ActiveSkill/CatItem": cat_item(),
         "Prefabs/Skill/ActiveSkill/DragonItem": dragon_item(),
+        "Prefabs/Skill/ActiveSkill/BullItem": bull_item(),
+        "Prefabs/Skill/ActiveSkill/PigItem": pig_item(),
+        "Prefabs/Skill/ActiveSkill/LionItem": lion_item(),
+        "Prefabs/Skill/ActiveSkill/TigerItem": tiger_item(),
     }
 
 
@@ -373,6 +456,7 @@ def main():
     write(BADGE_CONTROLLER, badge_controller())
     write(HORSE_RUN_CLIP, horse_clip())
     write(HORSE_CONTROLLER, horse_controller())
+    write(PIG_RAGE_CONTROLLER, pig_rage_controller())
 
 
 if __name__ == "__main__":

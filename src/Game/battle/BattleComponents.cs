@@ -49,6 +49,10 @@ public static class BattleComponents
         ComponentRegistry.Register<DynamicLightningBoltItem>();
         ComponentRegistry.Register<ActiveSkillGiraffeItem>();
         ComponentRegistry.Register<ActiveSkillGoatItem>();
+        ComponentRegistry.Register<ActiveSkillBullItem>();
+        ComponentRegistry.Register<ActiveSkillPigItem>();
+        ComponentRegistry.Register<ActiveSkillLionItem>();
+        ComponentRegistry.Register<ActiveSkillTigerItem>();
         ComponentRegistry.Register<ActiveSkillCatItem>();
         ComponentRegistry.Register<ActiveSkillDragonItem>();
         ComponentRegistry.Register<ActiveSkillAlpacaItem>();
