@@ -151,9 +151,7 @@ STUBS = {
     "UIPrepPvpPanel": "Raid", "UIPropBagPanel": "Items",
     "UINoviceListPanel": "New Player Gifts",
     "UIGeneLibraryPanel": "Gene Library",
-    "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
-    "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
-    "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",
+    "UIDragnetPoleBuildPanel": "Dragnet Pole", "UINewLandPopup": "New Land",
     "UIHomeShowFormationPanel": "Home Show Lineup",
     "UIBuildLevelUpUnLockCompletePanel": "New Unlocks",
 }
