@@ -113,11 +113,24 @@ def preview_panel(name, unlocks):
     return screen(name, {}, [image("Window", WINDOW, size=(1000, 1400), children=children)])
 
 
+def unlock_complete_panel():
+    return screen("UIBuildLevelUpUnLockCompletePanel", {}, [image("Window", WINDOW, size=(1000, 1100), children=[
+        label("titleText", "", 56, pos=(0, 440), box=(900, 84), color="#FFE082"),
+        image("iconImage", "#FFFFFF", pos=(0, 220), size=(260, 260)),
+        label("UnlockTitle", "Now unlocked", 34, pos=(0, 40), box=(900, 50), color="#B0BEC5"),
+        node("uIBuildUnlockGroup", [rect(pos=(0, -140), size=(900, 240)),
+                                    {"type": "HorizontalLayoutGroup", "spacing": 20, "childAlignment": "MiddleCenter"},
+                                    {"type": "UIBuildUnlockGroup", "uiBuildIconAssets": ICON}], [build_icon()]),
+        button("closeButton", "#5CB85C", (0, -430), (300, 100), "OK"),
+    ])])
+
+
 def main():
     for name in PANELS:
         write(f"UIPrefab/{name}.json", build_panel(name))
     write("UIPrefab/UIBuildLevelUpPanel.json", preview_panel("UIBuildLevelUpPanel", False))
     write("UIPrefab/UIBuildLevelUpUnLockPanel.json", preview_panel("UIBuildLevelUpUnLockPanel", True))
+    write("UIPrefab/UIBuildLevelUpUnLockCompletePanel.json", unlock_complete_panel())
     add_texts()
 
 

@@ -153,7 +153,6 @@ STUBS = {
     "UIGeneLibraryPanel": "Gene Library",
     "UIDragnetPoleBuildPanel": "Dragnet Pole", "UINewLandPopup": "New Land",
     "UIHomeShowFormationPanel": "Home Show Lineup",
-    "UIBuildLevelUpUnLockCompletePanel": "New Unlocks",
 }
 
 

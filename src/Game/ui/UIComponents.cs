@@ -55,7 +55,7 @@ public static class UIComponents
         ComponentRegistry.Register<Homeland.UITurretBuildPanel>();
         ComponentRegistry.Register<Homeland.UITrapBuildPanel>();
         ComponentRegistry.Register<UINewLandPopup>();
-        ComponentRegistry.Register<UIBuildLevelUpUnLockCompletePanel>();
+        ComponentRegistry.Register<Homeland.UIBuildLevelUpUnLockCompletePanel>();
         ComponentRegistry.Register<Homeland.UIBuildLevelUpPanel>();
         ComponentRegistry.Register<Homeland.UIBuildLevelUpUnLockPanel>();
         ComponentRegistry.Register<Homeland.UIBuildUnlockGroup>();

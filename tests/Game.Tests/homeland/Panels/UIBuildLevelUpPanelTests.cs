@@ -79,4 +79,19 @@ public sealed class UIBuildLevelUpPanelTests : IDisposable
         }
         Assert.Single(Open<UIBuildLevelUpPanel>()!.showInfo!.changeEffectStrs);
     }
+
+    [Fact]
+    public void The_unlock_complete_panel_for_level_5_shows_the_third_picture_and_Lv6()
+    {
+        var nameId = UserDataManager.Instance.templateData!.GetBuildInfoItem(BuildingName.ControlRoom)!.nm;
+        rig.Manager.ShowPanel<UIBuildLevelUpUnLockCompletePanel>(nameId, 5, BuildingName.ControlRoom);
+        rig.Step(10);
+        var panel = Open<UIBuildLevelUpUnLockCompletePanel>()!;
+
+        Assert.Equal("Textures/Building/ControlRoom2.png", panel.picturePath);
+        Assert.EndsWith("Lv6", panel.TitleText!.Content);
+        var entry = UserDataManager.Instance.templateData.GetControlRoomUnLockItem(5);
+        Assert.Equal((entry?.landParcelItems.Count ?? 0) + (entry?.buildInfoItems.Count ?? 0), panel.UnlockGroup!.uiBuildIconObjs.Count);
+        Assert.Contains(UIBuildLevelUpUnLockCompletePanel.unlockSound, rig.Sounds);
+    }
 }
