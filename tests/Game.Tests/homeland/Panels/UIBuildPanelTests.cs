@@ -175,4 +175,20 @@ public sealed class UIBuildPanelTests : IDisposable
         Assert.Equal(!asks, rig.Requests.Contains(HttpId.buildSpeedUpBlueprintId));
         if (asks) Assert.Equal("Spend 60 diamonds?", Open<UICommonNotIconDialog>()!.ContentText!.Content);
     }
+
+    [Fact]
+    public void A_step_of_the_wood_field_leaves_the_gold_panel_alone_and_its_own_shows_all_its_minutes()
+    {
+        Start();
+        var panel = Show<UIGoldLandPanel>(GoldField);
+        var stored = panel.EffectTexts[1]!.Content;
+        var full = rig.Time.serverCurrentTime.AddHours(30);
+
+        MessageBroker.Instance.Publish((BuildLevelUpInfoManager.ProduceBuildType.produceBuildWood, TimeSpan.FromMinutes(65), full), MessageId.produceBuildOnNext);
+        Assert.Equal(stored, panel.EffectTexts[1]!.Content);
+
+        MessageBroker.Instance.Publish((BuildLevelUpInfoManager.ProduceBuildType.produceBuildGold, TimeSpan.FromMinutes(65), full), MessageId.produceBuildOnNext);
+        Assert.EndsWith("(65:00)", panel.EffectTexts[1]!.Content);
+        Assert.Equal("Full in: 30:00:01", panel.EffectTexts[3]!.Content);
+    }
 }
