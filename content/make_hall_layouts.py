@@ -151,11 +151,8 @@ STUBS = {
     "UIPrepPvpPanel": "Raid",
     "UINoviceListPanel": "New Player Gifts",
     "UIGeneLibraryPanel": "Gene Library",
-    "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
-    "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
-    "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",
+    "UIDragnetPoleBuildPanel": "Dragnet Pole", "UINewLandPopup": "New Land",
     "UIHomeShowFormationPanel": "Home Show Lineup",
-    "UIBuildLevelUpUnLockCompletePanel": "New Unlocks",
 }
 
 

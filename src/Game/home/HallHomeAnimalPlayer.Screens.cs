@@ -3,6 +3,7 @@ using Engine;
 using Game.BattleUI;
 using Game.Data;
 using Game.Foundation;
+using Game.Homeland;
 using Game.Mounts;
 using Game.Social;
 using Game.UI;
