@@ -22,6 +22,8 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIBattlePvpPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleTimerItem>();
+        ComponentRegistry.Register<BattleUI.UIBattleAwardParticleCentre>();
+        ComponentRegistry.Register<BattleUI.UIBattleAwardParticleItem>();
         ComponentRegistry.Register<BattleUI.UIResultChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIResultTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();
