@@ -24,6 +24,7 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleTimerItem>();
         ComponentRegistry.Register<BattleUI.UIBattleAwardParticleCentre>();
         ComponentRegistry.Register<BattleUI.UIBattleAwardParticleItem>();
+        ComponentRegistry.Register<BattleUI.UIDragnetSucceedItem>();
         ComponentRegistry.Register<BattleUI.UIResultChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIResultTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();
