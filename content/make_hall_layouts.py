@@ -197,7 +197,7 @@ def battle_timer_item():
     """The bonus levels' countdown: the seconds left in a large text under the stand-in screen's level line."""
     plate = image("TimerBg", "#1B2A3BC0", pos=(0, -190), size=(220, 110), anchor=(0.5, 1), children=[
         label("TimeText", "", 72, box=(220, 108), color="#FFE066")])
-    return node("UIBattleTimerItem", [stretch(), {"type": "UIBattleTimerItem", "timeText": "TimerBg/TimeText"}], [plate])
+    return node("UIBattleTimerItem", [stretch(), {"type": "UIBattleTimerItem"}], [plate])
 
 
 def clip(name, scale_from, scale_to, length):

@@ -25,6 +25,9 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleAwardParticleCentre>();
         ComponentRegistry.Register<BattleUI.UIBattleAwardParticleItem>();
         ComponentRegistry.Register<BattleUI.UIDragnetSucceedItem>();
+        ComponentRegistry.Register<BattleUI.UIBattleLevelInfoItem1>();
+        ComponentRegistry.Register<BattleUI.UIBattleLevelInfoItem2>();
+        ComponentRegistry.Register<BattleUI.UIBattlePlayerHitItem>();
         ComponentRegistry.Register<BattleUI.UIResultChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIResultTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();
