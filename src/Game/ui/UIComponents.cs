@@ -28,6 +28,7 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleLevelInfoItem1>();
         ComponentRegistry.Register<BattleUI.UIBattleLevelInfoItem2>();
         ComponentRegistry.Register<BattleUI.UIBattlePlayerHitItem>();
+        ComponentRegistry.Register<BattleUI.UIActiveSkillFeaturePopup>();
         ComponentRegistry.Register<BattleUI.UIResultChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIResultTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();
