@@ -22,6 +22,13 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIBattlePvpPanel>();
         ComponentRegistry.Register<BattleUI.UIBattleTimerItem>();
+        ComponentRegistry.Register<BattleUI.UIBattleAwardParticleCentre>();
+        ComponentRegistry.Register<BattleUI.UIBattleAwardParticleItem>();
+        ComponentRegistry.Register<BattleUI.UIDragnetSucceedItem>();
+        ComponentRegistry.Register<BattleUI.UIBattleLevelInfoItem1>();
+        ComponentRegistry.Register<BattleUI.UIBattleLevelInfoItem2>();
+        ComponentRegistry.Register<BattleUI.UIBattlePlayerHitItem>();
+        ComponentRegistry.Register<BattleUI.UIActiveSkillFeaturePopup>();
         ComponentRegistry.Register<BattleUI.UIResultChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIResultTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();
