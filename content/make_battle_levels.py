@@ -81,6 +81,8 @@ def enemy_ids(kind):
 
 MINIS, NORMALS, ELITES = enemy_ids(1), enemy_ids(2), enemy_ids(3)
 ENEMY_KIND = {gid: "Mini" for gid in MINIS} | {gid: "Normal" for gid in NORMALS} | {gid: "Elite" for gid in ELITES}
+# the elites the waves take turns with; fixed, so that an elite added to the templates moves no wave of a level
+WAVE_ELITES = [9501, 9502, 9503, 9504, 9505, 9506, 9507, 9508]
 
 
 def props_skill_ids():
@@ -128,7 +130,7 @@ def chapter_waves(c, s):
         low = 5 + 5 * c
         second["aptitudes"] = [aptitude_group([rng.choice(normal_pool)], level, 1, 60, low, low + 20)]
     if s >= 3:
-        second["elites"] = [{"gidArr": [ELITES[(c + s) % len(ELITES)]], "roleCount": 1, "roleLevel": level + 1,
+        second["elites"] = [{"gidArr": [WAVE_ELITES[(c + s) % len(WAVE_ELITES)]], "roleCount": 1, "roleLevel": level + 1,
                              "fallAwardInfo": drops([(GOLD, 100, 20, 40), (WOOD, 50, 5, 10)]), "magnify": 1.3,
                              "landIndex": 0, "headGid": 0}]
     waves.append(stage(20 + 2 * s, **second))
@@ -224,7 +226,7 @@ def tower_asset(index, gid):
         waves.append(stage(30 * w, minis=[{"gid": MINIS[(index + w) % len(MINIS)], "roleLevel": level + w, "roleCount": 3}],
                            normals=[{"gidArr": NORMALS[w:w + 3], "roleLevel": level + w, "roleCount": 2 + w,
                                      "fallAwardInfo": drops([(GOLD, 60, 10, 20)])}],
-                           elites=[{"gidArr": [ELITES[(index + w) % len(ELITES)]], "roleCount": 1, "roleLevel": level + w + 1,
+                           elites=[{"gidArr": [WAVE_ELITES[(index + w) % len(WAVE_ELITES)]], "roleCount": 1, "roleLevel": level + w + 1,
                                     "fallAwardInfo": drops([(WOOD, 60, 10, 20)]), "magnify": 1.2, "landIndex": 0,
                                     "headGid": 0}] if w > 0 else []))
     # a fodder prop of animal i brings catchable wild animals of that kind
