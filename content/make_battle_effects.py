@@ -125,6 +125,11 @@ def effects():
     out["ActiveSkillCommonEffect"] = effect("ActiveSkillCommonEffect", "global", [
         system("Ring", 0.8, False, [0.4, 0.6], [4, 5], [0.3, 0.45], "#FFD23A", bursts=[(0, 28)], shape=ring(0.4), fade=hot, pos=(0, 0.15, 0)),
         system("Rise", 0.8, False, [0.6, 0.9], [1.5, 3], [0.15, 0.3], "#FFF2A0", rate=30, shape=cone(0.6, 10), fade=hot)])
+    # the corgi sets a turret down: a puff of dust and sparks round its feet
+    out["ActiveSkillTurretEffect"] = effect("ActiveSkillTurretEffect", "global", [
+        system("Puff", 0.8, False, [0.5, 0.8], [2, 3.5], [0.4, 0.7], "#F4E6C8", bursts=[(0, 24)], shape=ring(0.5), fade=dust,
+               additive=False, pos=(0, 0.1, 0)),
+        system("Sparks", 0.6, False, [0.3, 0.5], [3, 5], [0.12, 0.22], "#FFD23A", bursts=[(0, 18)], shape=cone(0.3, 30), fade=hot)])
     # the sheep's ground pound: dust thrown out along the ground
     out["ActiveSkillPitchdownEffect"] = effect("ActiveSkillPitchdownEffect", "global", [
         system("Dust", 1.0, False, [0.6, 0.9], [5, 8], [0.6, 1.0], "#F4E6C8", bursts=[(0, 40)], shape=ring(0.6), fade=dust,

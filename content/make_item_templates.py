@@ -182,8 +182,8 @@ def enemies():
         out.append(enemy(9001 + i, 1, i, "Little " + ANIMALS[i], 0.4, "%d;1;15" % (18004 + i)))
     for i in range(len(ANIMALS)):
         out.append(enemy(9101 + i, 2, i, "Wild " + ANIMALS[i], 0.8, "99001;20;60"))
-    # later elders (the giraffe, the goat and the cat, then the horse, the alpaca, the unicorn and the chick) come last, so that the older ids keep their animals
-    for n, i in enumerate((1, 3, 5, 10, 15, 2, 8, 11, 7, 9, 14, 13)):
+    # later elders (the giraffe, the goat and the cat, then the horse, the alpaca, the unicorn and the chick, then the corgi) come last, so that the older ids keep their animals
+    for n, i in enumerate((1, 3, 5, 10, 15, 2, 8, 11, 7, 9, 14, 13, 4)):
         out.append(enemy(9501 + n, 3, i, "Elder " + ANIMALS[i], 1.6, "%d;1;35" % (18500 + 3 * i)))
     return out
 

@@ -400,9 +400,10 @@ def turret_controller():
             "layers": [{"name": "Base", "default": "Sleep", "states": states, "transitions": transitions}]}
 
 
-def cannon(level):
+def cannon(level, name=None, component=None, colours=(CANNON_GREEN, CANNON_DARK), scale=1.0):
+    """The cannon of a level; the corgi's small cannons are the same build with their own component, colours and size."""
     band = level // BANDS
-    size = 1.5 * (1 + 0.08 * band)
+    size = 1.5 * (1 + 0.08 * band) * scale
     reach = 0.9 + 0.05 * level
     balls = [board("Ball_%d" % i, [x, 0.2, -0.45], [0.26, 0.26, 0.26], METAL, "Sphere") for i, x in enumerate((-0.17, 0.17))]
     # low enough for the balls to meet an animal's body
@@ -410,8 +411,8 @@ def cannon(level):
         group("A", [board("Barrel", [0, 0, reach / 2 + 0.1], [0.3, 0.3, reach], METAL, "Box"),
                     board("Muzzle", [0, 0, reach + 0.1], [0.38, 0.38, 0.1], "#212121", "Box")]),
         node("FireNode", [0, 0, reach + 0.2])])
-    body = group("B", [board("Dome", [0, 0, 0], [1, 1, 1], CANNON_GREEN, "Sphere"),
-                       board("Band", [0, -0.2, 0], [1.05, 0.12, 1.05], CANNON_DARK, "Cylinder")])
+    body = group("B", [board("Dome", [0, 0, 0], [1, 1, 1], colours[0], "Sphere"),
+                       board("Band", [0, -0.2, 0], [1.05, 0.12, 1.05], colours[1], "Cylinder")])
     model = node("ModelNode", layer="Obstacle", tag="Obstacle", components=[
         {"type": "BoxCollider", "center": [0, 0.5 * size, 0], "size": [1.1 * size, size, 1.1 * size]},
         {"type": "NavMeshObstacle", "shape": "Cylinder", "center": [0, 0.5 * size, 0], "radius": 0.55 * size, "height": size, "carve": True},
@@ -421,10 +422,10 @@ def cannon(level):
         node("Ammo", [0, 0.1, 0], children=balls)])
     base = group("C", [board("Plinth", [0, 0.1, 0], [1.3 * size, 0.1, 1.3 * size], "#9E9E9E", "Cylinder"),
                        board("Ring", [0, 0.22, 0], [1.0 * size, 0.06, 1.0 * size], "#757575", "Cylinder")])
-    name = "TurretCannon%d" % level
+    name = name or "TurretCannon%d" % level
     return node(name, tag="Building", components=[
-        {"type": "TurretCannon", "turretName": "Cannon", "level": level, "fireNodes": ["RotateNode/ModelNode/Gun/FireNode"],
-         "bulletModels": ["RotateNode/ModelNode/Ammo"]},
+        dict(component or {"type": "TurretCannon", "turretName": "Cannon"}, level=level, fireNodes=["RotateNode/ModelNode/Gun/FireNode"],
+             bulletModels=["RotateNode/ModelNode/Ammo"]),
         {"type": "SphereCollider", "radius": 6, "isTrigger": True}], children=[
         base, node("RotateNode", children=[model])])
 
@@ -457,6 +458,13 @@ def corgi_ball(band):
     size = 0.3 + 0.04 * band
     return bullet_body("TurretCorgi%d" % band, "BulletCorgiCanon", [
         ball_model("PlayerLeague", "#FFB74D", "#FFE0A0", size), ball_model("Enemy", "#8E24AA", "#E08AFF", size), trail("#FFF3C0")], size / 2)
+
+
+def corgi_turret(player):
+    """The corgi's small cannon: blue on the player's side, red on the enemy's."""
+    side = "Player" if player else "Enemy"
+    colours = ("#2F7BFF", "#1A4FB0") if player else ("#E53935", "#9A1C1A")
+    return cannon(0, "Corgi%sTurret" % side, {"type": "ActiveSkillCorgiTurret", "turretName": "TurretCorgi", "isPlayerTurre": player}, colours, 0.6)
 
 
 def is_battle_turret(name):
@@ -499,6 +507,8 @@ def write_battle_turrets():
     for band in BULLET_BANDS:
         write("Prefabs/Bullet/Cannon%d" % band, cannon_ball(band))
         write("Prefabs/Bullet/TurretCorgi%d" % band, corgi_ball(band))
+    for player in (True, False):
+        write("Prefabs/Skill/ActiveSkill/Corgi%sTurret" % ("Player" if player else "Enemy"), corgi_turret(player))
 
 
 def write(path, tree):

@@ -53,14 +53,14 @@ SKILL_SCREEN_TEXTS = {
     2534: "Average attack: ", 2535: "Glide strength: ", 2536: "Max level",
     2537: "Weak", 2538: "Fair", 2539: "Good", 2540: "Strong", 2541: "Mighty",
     6025: "Not enough skill debris.",
-    120001: "Attack", 120002: "Push", 120003: "Mass bonus", 120004: "Attack", 120005: "Reach", 120006: "Duration",
+    120001: "Attack", 120002: "Push", 120003: "Mass bonus", 120004: "Attack", 120005: "Reach", 120006: "Duration", 120007: "Turrets",
 }
 # descriptions by placeholder use; {n} is parameter n at the skill's level, a "%" right after or nine characters on
 # shows it times 100. The sheep's active skill skips {1}; the corgi's first number is its turret's attack.
 ACTIVE_DESCRIPTION = "Rams everyone close for {0}% of attack and pushes them {1} metres away."
 ACTIVE_DESCRIPTIONS = {
     "Sheep": "Pounds the ground for {0}% of attack and stuns for {2} seconds.",
-    "Corgi": "Sets down a turret with {0} attack that fires for {1} seconds.",
+    "Corgi": "Sets down turrets with {0} attack, up to {1} at once, each standing for {2} seconds.",
     "Wolf": "Bumps from rider to rider, each hit dealing {0} of its % attack, up to {1} riders.",
 }
 PASSIVE_DESCRIPTION = "Gains {0}% more mass, which lasts {1} seconds."

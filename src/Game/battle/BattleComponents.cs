@@ -56,6 +56,7 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillCatItem>();
         ComponentRegistry.Register<ActiveSkillDragonItem>();
         ComponentRegistry.Register<ActiveSkillAlpacaItem>();
+        ComponentRegistry.Register<ActiveSkillCorgiTurret>();
         ComponentRegistry.Register<ActiveSkillHorseItem>();
         ComponentRegistry.Register<ActiveSkillUnicornItem>();
         ComponentRegistry.Register<ActiveSkillChickItem>();

@@ -83,8 +83,8 @@ public sealed class SkillDescriptionTests(DevServerFixture fixture) : IClassFixt
     // skill kind, skill id, level, the description
     [InlineData(SkillType.activeSkill, 1001, 0, "Pounds the ground for 120% of attack and stuns for 0.5 seconds.")]
     [InlineData(SkillType.activeSkill, 1001, 4, "Pounds the ground for 180% of attack and stuns for 0.7 seconds.")]
-    [InlineData(SkillType.activeSkill, 1005, 0, "Sets down a turret with 40 attack that fires for 2.4 seconds.")] // the turret's attack first
-    [InlineData(SkillType.activeSkill, 1005, 3, "Sets down a turret with 76 attack that fires for 3 seconds.")]
+    [InlineData(SkillType.activeSkill, 1005, 0, "Sets down turrets with 40 attack, up to 3 at once, each standing for 15 seconds.")] // the turret's attack first
+    [InlineData(SkillType.activeSkill, 1005, 3, "Sets down turrets with 76 attack, up to 3 at once, each standing for 15 seconds.")]
     [InlineData(SkillType.activeSkill, 1002, 1, "Bumps from rider to rider, each hit dealing 140 of its % attack, up to 3 riders.")]
     [InlineData(SkillType.jumpSkill, 2001, 0, "Average attack 125.0%, glide strength Weak.")]
     [InlineData(SkillType.jumpSkill, 2001, 4, "Average attack 169.0%, glide strength Mighty.")]
@@ -99,9 +99,9 @@ public sealed class SkillDescriptionTests(DevServerFixture fixture) : IClassFixt
     {
         _ = rig.Value;
         Assert.Equal("Attack : 120% >> 135%\nPush : 0.5 >> 0.55\n", GetLevelUpContent(SkillType.activeSkill, 1001, 0, BodyName.Sheep));
-        Assert.Equal("Attack : 52 >> 64\nPush : 2.6 >> 2.8\n", GetLevelUpContent(SkillType.activeSkill, 1005, 1, BodyName.Corgi));
+        Assert.Equal("Attack : 52 >> 64\nTurrets : 3 >> 3\nDuration : 15 >> 15\n", GetLevelUpContent(SkillType.activeSkill, 1005, 1, BodyName.Corgi));
         // the corgi's line is the body's: a corgi head on a sheep body shows the factor
-        Assert.Equal("Attack : 1.55 >> 1.7\nPush : 2.6 >> 2.8\n", GetLevelUpContent(SkillType.activeSkill, 1005, 1, BodyName.Sheep));
+        Assert.Equal("Attack : 1.55 >> 1.7\nTurrets : 3 >> 3\nDuration : 15 >> 15\n", GetLevelUpContent(SkillType.activeSkill, 1005, 1, BodyName.Sheep));
         Assert.Equal(Text(2534) + "125.0% >>136.0% \n" + Text(2535) + "Weak >> Fair", GetLevelUpContent(SkillType.jumpSkill, 2001, 0, BodyName.Sheep));
     }
 }

@@ -25,6 +25,7 @@ public static class ActiveSkills
         [ActiveSkillName.Pig] = role => new ActiveSkillPig(role),
         [ActiveSkillName.Lion] = role => new ActiveSkillLion(role),
         [ActiveSkillName.Tiger] = role => new ActiveSkillTiger(role),
+        [ActiveSkillName.Corgi] = role => new ActiveSkillCorgi(role),
     };
 
     public static ActiveSkillBase? Create(int activeSkill, RoleBase? ownerRole) =>

@@ -42,7 +42,7 @@ public class TurretBase : ObstacleFragileItem
     public readonly List<GameObject> targetRoleList = new();
     public readonly List<LaunchHandler> handlerList = new();
     public Collider? selfModleCollider { get; private set; }
-    public bool isAlive { get; private set; }
+    public bool isAlive { get; protected set; }
     public TurretFSMHandler? fsmHandler { get; protected set; }
     public TurretConfigExcelItem? configItem { get; private set; }
     public TurretModelHandler? modelHandler { get; private set; }
@@ -227,7 +227,7 @@ public class TurretBase : ObstacleFragileItem
     }
 
     /// <summary>Gives every launcher the current target: the missile's its node, the others its position.</summary>
-    public void StartFire()
+    public virtual void StartFire()
     {
         if (configItem == null || bulletCountAtLevel <= 0 || GetTargetRole() is not { } target) return;
         foreach (var launcher in handlerList)
