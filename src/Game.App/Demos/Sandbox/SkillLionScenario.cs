@@ -52,7 +52,7 @@ public sealed class SkillLionScenario : BodySkillScenario
         new(8.0f, "the enemies around the landing have come at the mount", _ => { }),
     ];
 
-    public override (Vector3 position, Vector3 lookAt) View => (new Vector3(24, 6, 0), new Vector3(0, 5, 0));
+    public override (Vector3 position, Vector3 lookAt) View => (new Vector3(30, 6, 2.5f), new Vector3(0, 4, 2.5f));
 
     protected override void OnMountReady(SandboxDirector director, Player mount)
     {
