@@ -13,7 +13,7 @@ public sealed partial class SandboxBodySkillDemoTests
     [InlineData("sandbox-skill-bull", 840, "bull-armour,bull-hit-1,bull-hit-2,bull-hit-3",
         "pushed [Beside1,Beside2] largest 1.50 armoured [0:m2,0:m3,0:broken] working False")]
     [InlineData("sandbox-skill-lion", 840, "lion-apex", "flight 1.0s apex 10.0 landed-off 0.0 bombed [Beside1,Beside2,Target] gravity 0>0")]
-    [InlineData("sandbox-skill-pig", 1200, "pig-rage,pig-calm", "raging [attack 33 mass 46 speed 9.0 scale 1.00] pushed-in-rage 0/", " back True on False")]
+    [InlineData("sandbox-skill-pig", 1320, "pig-rage,pig-calm", "raging [attack 33 mass 46 speed 9.0 scale 1.00] pushed-in-rage 0/", " back True on False")]
     [InlineData("sandbox-skill-tiger", 960, "tiger-ghost", "masses [31,37,43,49,31] step-hits [", "largest 1.20")]
     public void TheMountReleasesOnceAndEndsWithTheValuesItHadBefore(string demo, int frames, string shots, params string[] parts)
     {

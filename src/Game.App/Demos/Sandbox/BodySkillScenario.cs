@@ -27,9 +27,6 @@ public abstract class BodySkillScenario : SandboxScenario
     protected abstract BodyName body { get; }
     protected abstract ActiveSkillName skill { get; }
 
-    /// <summary>How much health the mount gets on top, so that the bumps do not knock it out before the end.</summary>
-    protected virtual int hardiness => EnemiesScenario.hardiness;
-
     protected Player? player { get; private set; }
 
     protected static Vector3 playerPos => new(0, 0, -5);
@@ -46,11 +43,8 @@ public abstract class BodySkillScenario : SandboxScenario
         director.OnPlayerReady += ready =>
         {
             player = ready;
-            if (ready.roleBattleParame is { } live && hardiness > 0)
-            {
-                live.AddMaxHealth(hardiness);
-                live.SetCurHealth(live.maxHealth, HealthChangeSource.Restore);
-            }
+            // the bumps would knock the sample mount out before the skill has shown everything
+            EnemiesScenario.Harden(ready);
             before = Values(ready);
             // every hit that reaches the mount, whether or not it takes health
             MessageBroker.Instance.ReceiveRef<EntityBattleInfo>(MessageId.damageActiveSkillEffect).Subscribe((ref EntityBattleInfo info) =>
@@ -68,7 +62,7 @@ public abstract class BodySkillScenario : SandboxScenario
     }
 
     /// <summary>What the scenario watches on the mount once it stands on the ground.</summary>
-    protected virtual void OnMountReady(SandboxDirector director, Player mount) { }
+    protected abstract void OnMountReady(SandboxDirector director, Player mount);
 
     public override string Report(SandboxDirector director) => string.Format(CultureInfo.InvariantCulture,
         "releases {0} hits-taken {1} skill-hits {2} {3} before [{4}] after [{5}]", releases, hitsTaken, skillHits, Extra(director), before,
