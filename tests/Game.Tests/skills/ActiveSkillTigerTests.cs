@@ -174,4 +174,29 @@ public sealed class ActiveSkillTigerTests : IDisposable
         Assert.Contains(second, hit);
         Assert.True(Vector3.Distance((hit[1] as RoleBase)!.Transform.Position, rig.Player.Transform.Position) > growth.attackRadius);
     }
+
+    [Fact]
+    public void Each_step_rolls_its_own_attack_from_the_tigers_attack_at_that_step()
+    {
+        var values = new List<int>();
+        // the tiger grows stronger after every hit: a step that reused an earlier roll would not show it
+        using var feed = MessageBroker.Instance.Receive<EntityBattleInfo>(MessageId.roleOnGetDamage).Subscribe(info =>
+        {
+            if (info.battleAttackType != BattleAttackType.ActiveSkill || info.attackParams is not { } attack) return;
+            values.Add(attack.attackValue);
+            parame.AddAttack(100);
+        });
+        parame.SetCritProb(0);
+        rig.Enemy(rig.Ahead(1.5f), CollideRig.EnemyProperty(health: 100000, mass: 100000));
+        growth.attackRadius = 3;
+        growth.velocityScale = default;
+        growth.biggerAnimCount = 3;
+        growth.attackParame = 1;
+        Start();
+
+        rig.Scene.Until(() => called > 0, 200, "the growth ends");
+
+        Assert.Equal(3, values.Count);
+        Assert.Equal([values[0], values[0] + 100, values[0] + 200], values);
+    }
 }
