@@ -16,6 +16,7 @@ import make_animal_models  # noqa: E402
 
 RING = "Textures/Effect/Skill_Ring.png"
 COIN = "Textures/Effect/Skill_Coin.png"
+BUBBLE = "Textures/Effect/Skill_Bubble.png"
 # written by generate-lightning-pictures.py: four cells of jagged strokes, two by two
 LIGHTNING_SHEET = "Textures/Effect/Skill_LightningSheet.png"
 
@@ -75,6 +76,14 @@ def coin(x, y):
     if r > 1:
         return 0.0
     return 0.75 if 0.7 < r < 0.82 else 1.0
+
+
+def bubble(x, y):
+    # a see-through disc that thickens toward its rim and fades just outside it, as a glass sphere looks
+    r = math.hypot(x, y)
+    if r > 1:
+        return 0.0
+    return min(1.0, 0.35 + 0.65 * r ** 6) * min(1.0, (1 - r) * 12)
 
 
 def passive_cat():
@@ -217,12 +226,13 @@ def bull_item():
     # the shell is one large particle held for as long as the armour is on, in the look's material; sparks circle it
     # as its children, and the break is a burst of shards
     shell = system("Shell", 1.0, True, [1000, 1000], [0, 0], [2.6, 2.6], "#FFFFFF", bursts=[(0, 1)], max_particles=1,
-                   fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]], additive=False, pos=(0, 0.8, 0))
+                   fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]], additive=False, pos=(0, 1.3, 0))
     shell["children"] = [system("Sparks", 1.0, True, [0.5, 0.8], [0.3, 0.6], [0.1, 0.2], "#E8F4FF", rate=20,
                                 shape={"kind": "Sphere", "radius": 1.1}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF00"]], texture=STAR)]
     broken = system("Broken", 0.6, False, [0.4, 0.7], [4, 7], [0.2, 0.4], "#CFE8FF", bursts=[(0, 40)],
                     shape={"kind": "Sphere", "radius": 1.1}, fade=[[0, "#FFFFFF"], [1, "#8AB8FF00"]], pos=(0, 0.8, 0), texture=STAR)
-    look = lambda name, colour: {"name": name, "unlit": True, "transparent": True, "color": colour}
+    # a look is worn by the shell's particle and its sparks, so it brings its own round picture
+    look = lambda name, colour: {"name": name, "unlit": True, "transparent": True, "texture": BUBBLE, "color": colour}
     return {"name": "BullItem", "components": [{"type": "ActiveSkillBullItem", "particle": "Shell", "brokenParticle": "Broken",
                                                 "m1": look("BullArmourBlue", "#3A8CFF70"), "m2": look("BullArmourYellow", "#FFD23A70"),
                                                 "m3": look("BullArmourRed", "#FF3A3A70")}],
@@ -502,6 +512,7 @@ def prefabs():
 def main():
     png(RING, 128, ring)
     png(COIN, 64, coin)
+    png(BUBBLE, 128, bubble)
     for path, tree in prefabs().items():
         write(path, tree)
     for stage in range(STACKS + 1):

@@ -144,4 +144,33 @@ public sealed class ActiveSkillLionTests : IDisposable
         Assert.False(lion.skillItem!.particleSystem!.IsPlaying);
         Assert.DoesNotContain(enemy, bombed);
     }
+
+    public enum FlightEnd { TheSkillStatesCap, Death }
+
+    [Theory]
+    [InlineData(FlightEnd.TheSkillStatesCap)]
+    [InlineData(FlightEnd.Death)]
+    public void The_skill_states_5_s_cap_or_a_death_mid_flight_cancels_it_restores_gravity_and_sets_off_no_bomb(FlightEnd end)
+    {
+        var enemy = Target(10);
+        var count = rig.Player.setGravityCount;
+        // a late leap: the state's cap comes 0.5 s into the 1 s flight
+        if (end == FlightEnd.TheSkillStatesCap) lion.delayTime = RoleSkillState<Player>.maxSkillTime - 0.5f;
+        Release();
+        rig.Scene.Until(() => lion.isFlying, 400, "the leap starts");
+        rig.Scene.Step(5);
+        Assert.True(lion.isFlying);
+
+        if (end == FlightEnd.Death) rig.Player.roleBattleParame!.SetCurHealth(0, HealthChangeSource.Damage);
+        var frames = FramesInSkill();
+
+        Assert.InRange(frames, 0, 30);
+        Assert.False(lion.isFlying);
+        Assert.Equal(count, rig.Player.setGravityCount);
+        Assert.True(rig.Player.roleRigidbody!.UseGravity);
+        rig.Scene.Step(60);
+        Assert.False(lion.skillItem!.particleSystem!.IsPlaying);
+        Assert.DoesNotContain(enemy, bombed);
+        Assert.Equal(end == FlightEnd.TheSkillStatesCap, rig.Scene.Errors.Contains("[Error] " + RoleSkillState<Player>.forcedExitLog));
+    }
 }

@@ -163,4 +163,39 @@ public sealed class ActiveSkillPigTests : IDisposable
         MessageBroker.Instance.PublishRef(ref hit, MessageId.damageActiveSkillEffect);
         Assert.NotEqual(Vector3.Zero, hit.roleDamageInfo!.Value.velocityToDamage);
     }
+
+    [Fact]
+    public void The_rage_model_plays_on_from_the_pigs_own_state_faster_and_the_pigs_own_model_is_back_after_it()
+    {
+        var handler = rig.Player.modelHandler!;
+        var own = handler.modelAnimator!;
+        // the model's speed follows the pig's: without a speed bonus only the rage's own clips are faster
+        rage.addSpeed = 0;
+        rig.Scene.Step(10);
+        var state = own.CurrentStateName(0);
+        var ownRate = Progress(own, 10);
+
+        rage.StartSkill();
+
+        Assert.Same(rage.animator, handler.modelAnimator);
+        Assert.True(rage.animator!.GameObject.ActiveInHierarchy);
+        Assert.False(own.GameObject.ActiveSelf);
+        Assert.Equal(state, rage.animator.CurrentStateName(0));
+        Assert.InRange(Progress(rage.animator, 10) / ownRate, 1.55f, 1.65f);
+
+        FramesUntilCalm(1000);
+
+        Assert.Same(own, handler.modelAnimator);
+        Assert.True(own.GameObject.ActiveSelf);
+        Assert.False(rage.animator.GameObject.ActiveSelf);
+        Assert.Equal(state, own.CurrentStateName(0));
+    }
+
+    // how far the animator's current state moves on in that many frames
+    private float Progress(Animator animator, int frames)
+    {
+        var start = animator.GetCurrentStateInfo(0).NormalizedTime;
+        rig.Scene.Step(frames);
+        return animator.GetCurrentStateInfo(0).NormalizedTime - start;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Foundation;
@@ -122,5 +123,80 @@ public sealed class ActiveSkillTigerTests : IDisposable
         Assert.Equal(3f, growth.modelNode.LocalScale.X, 3);
         rig.Scene.Step(2);
         Assert.False(growth.modelNode.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_release_mid_growth_takes_back_what_it_added_at_once_and_grows_anew_to_one_callback()
+    {
+        var mass = parame.mass;
+        var step = (int)(0.2f * parame.baseMass);
+        growth.biggerAnimCount = 3;
+        growth.addMassRatio = 0.2f;
+        Start();
+        rig.Scene.Until(() => parame.mass == mass + 2 * step, 200, "two steps of mass");
+
+        Start();
+
+        Assert.Equal((mass, 0), (parame.mass, growth.curAddMass));
+        var masses = new List<int> { mass };
+        for (var i = 0; i < 200 && called == 0; i++)
+        {
+            rig.Scene.Step();
+            if (masses[^1] != parame.mass) masses.Add(parame.mass);
+        }
+        Assert.Equal([mass, mass + step, mass + 2 * step, mass + 3 * step], masses);
+        rig.Scene.Step(100);
+        Assert.Equal(1, called);
+    }
+
+    [Fact]
+    public void A_role_found_by_a_steps_search_is_hit_even_when_it_has_left_the_range_by_its_turn()
+    {
+        var first = rig.Enemy(rig.Ahead(1.5f), CollideRig.EnemyProperty(health: 100000, mass: 100000));
+        var second = rig.Enemy(rig.Ahead(-1.5f), CollideRig.EnemyProperty(health: 100000, mass: 100000));
+        var hit = new List<BattleEntity>();
+        // the roles are hit a frame apart: the one still waiting walks far off when the other is hit
+        using var feed = MessageBroker.Instance.Receive<EntityBattleInfo>(MessageId.roleOnGetDamage).Subscribe(info =>
+        {
+            if (info.battleAttackType != BattleAttackType.ActiveSkill || info.damageEntity is not { } target) return;
+            hit.Add(target);
+            if (hit.Count == 1) (target == first ? second : first).MoveTargetPos(rig.Ahead(40), true);
+        });
+        growth.attackRadius = 3;
+        growth.velocityScale = default;
+        growth.biggerAnimCount = 1;
+        Start();
+
+        rig.Scene.Until(() => called > 0, 200, "the growth ends");
+
+        Assert.Equal(2, hit.Count);
+        Assert.Contains(first, hit);
+        Assert.Contains(second, hit);
+        Assert.True(Vector3.Distance((hit[1] as RoleBase)!.Transform.Position, rig.Player.Transform.Position) > growth.attackRadius);
+    }
+
+    [Fact]
+    public void Each_step_rolls_its_own_attack_from_the_tigers_attack_at_that_step()
+    {
+        var values = new List<int>();
+        // the tiger grows stronger after every hit: a step that reused an earlier roll would not show it
+        using var feed = MessageBroker.Instance.Receive<EntityBattleInfo>(MessageId.roleOnGetDamage).Subscribe(info =>
+        {
+            if (info.battleAttackType != BattleAttackType.ActiveSkill || info.attackParams is not { } attack) return;
+            values.Add(attack.attackValue);
+            parame.AddAttack(100);
+        });
+        parame.SetCritProb(0);
+        rig.Enemy(rig.Ahead(1.5f), CollideRig.EnemyProperty(health: 100000, mass: 100000));
+        growth.attackRadius = 3;
+        growth.velocityScale = default;
+        growth.biggerAnimCount = 3;
+        growth.attackParame = 1;
+        Start();
+
+        rig.Scene.Until(() => called > 0, 200, "the growth ends");
+
+        Assert.Equal(3, values.Count);
+        Assert.Equal([values[0], values[0] + 100, values[0] + 200], values);
     }
 }

@@ -202,7 +202,7 @@ public sealed class BattleTestScene : IDisposable
             ActiveSkillWolfEnemyItem.handlerPath, ActiveSkillWolfPlayerItem.chainEffect,
             ActiveSkillItems.PathOf(ActiveSkillGiraffe.itemName), ActiveSkillItems.PathOf(ActiveSkillGoat.itemName),
             ActiveSkillItems.PathOf(ActiveSkillCat.itemName), ActiveSkillItems.PathOf(ActiveSkillDragon.itemName),
-            ActiveSkillItems.PathOf(ActiveSkillBull.itemName), "Audio/Sound/Animal/AS_Bull_End.wav",
+            ActiveSkillItems.PathOf(ActiveSkillBull.itemName), "Audio/Sound/Animal/AS_Bull_End.wav", "Textures/Effect/Skill_Bubble.png",
             ActiveSkillItems.PathOf(ActiveSkillTiger.itemName), ActiveSkillTigerItem.singleEffectName, ActiveSkillTigerItem.loopEffectName,
             ActiveSkillItems.PathOf(ActiveSkillLion.itemName), "Audio/Sound/Animal/AS_Lion_Hit.wav", ActiveSkillItems.PathOf(ActiveSkillPig.itemName), "Audio/Sound/Animal/AS_Pig_Ing.wav", "Audio/Sound/Animal/AS_Pig_End.wav",
             ActiveSkillDragonItem.burstEffectName, ActiveSkillGiraffeItem.hitSoundName, "Textures/Effect/Skill_LightningSheet.png",
