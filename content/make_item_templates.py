@@ -480,6 +480,30 @@ SKIN_PRICES = {26001: 60, 26002: 60, 26003: 60, 26004: 60, 26018: 150, 26019: 15
 ANIMAL_GOODS = [(60000, 200, -1), (60001, 300, -1), (60002, 300, 1), (60003, 500, 1)]
 
 
+# the new-player gifts of page 1002, one a day from the day of registration (0) on: the items of each, free
+NEW_PLAYER_GIFTS = [
+    [(99001, 500), (18002, 2)],
+    [(18024, 2), (99002, 30), (18003, 1)],
+    [(26005, 1), (99003, 300)],
+    [(30002, 1), (18031, 1)],
+    [(60001, 1)],
+    [(18022, 1), (99001, 2000)],
+    [(99002, 100), (18029, 1)],
+]
+
+
+def new_player_gifts():
+    out = []
+    for day, items in enumerate(NEW_PLAYER_GIFTS):
+        properties = {"bd": 0, "rqgtq1": ";%d" % day}
+        for n, (gid, count) in enumerate(items, 1):
+            properties["tid%d" % n] = "{%s}" % guid(gid)
+            properties["count%d" % n] = count
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, "new-player-%d" % day)), "Genus": "1002", "ItemTemplateId": short_id(guid(60006)),
+                    "MaxCount": 1, "Properties": properties})
+    return out
+
+
 # the club shop's goods, one page per club level (2001 to 2005): (page, item, count, price in club coins, limit, the
 # level's section the goods stands for, or None for its own page). A page's goods that stand for a lower section sell
 # the same item with the same limit as that section's goods: a member buys them when tapping the lower shelf. The
@@ -521,7 +545,7 @@ def goods():
     for gid, price, limit in ANIMAL_GOODS:
         out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "3", "ItemTemplateId": short_id(guid(gid)),
                     "MaxCount": limit, "Properties": {"bd": price}})
-    return out + club_goods()
+    return out + new_player_gifts() + club_goods()
 
 
 def write_goods(items, path):
