@@ -185,6 +185,14 @@ PROPS_BAG_TEXTS = {
     2430: "Your wood store has no room for this pack.",
 }
 
+# the new player's gifts
+NEW_PLAYER_GIFT_TEXTS = {
+    2673: "Claimed! You will find it in your bag.",
+    2679: "Claim",
+    2726: "Day {0}",
+    2727: "Claimed",
+}
+
 
 def screen_rows():
     rows = dict(NEW_ITEM_TEXTS)
@@ -199,6 +207,7 @@ def screen_rows():
     rows.update(REWARD_BOTTOM_TEXTS)
     rows.update(SOCIAL_TEXTS)
     rows.update(PROPS_BAG_TEXTS)
+    rows.update(NEW_PLAYER_GIFT_TEXTS)
     return rows
 
 
