@@ -52,7 +52,7 @@ public sealed class UIDialogProBagPopup : UIPopupBase
         closeButton = Part<Button>(nameof(closeButton));
         sellBtn = Part<Button>(nameof(sellBtn));
         consumeBtn = Part<Button>(nameof(consumeBtn));
-        closeButton?.OnClick.AddListener(() => UIManager.Instance?.HideUI(this, true));
+        closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePopup(this, true));
         sellBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIDialogProSellPopup>(propsId));
         consumeBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIDialogProUsePopup>(propsId));
     }

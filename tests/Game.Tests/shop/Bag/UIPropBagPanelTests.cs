@@ -126,6 +126,30 @@ public sealed class UIPropBagPanelTests(DevServerFixture fixture) : IClassFixtur
         Assert.Null(MountScreensRig.OpenDialog());
     }
 
+    [Fact]
+    public void A_stack_sold_whole_leaves_the_bag_once_the_dialogs_close()
+    {
+        // the sample player's three fixing potions, the bag's first cell
+        var bag = OpenBag();
+        Cells(bag)[0].OnTap();
+        rig.Step(3);
+        MountScreensRig.Popup<UIDialogProBagPopup>()!.SellBtn!.OnClick.Invoke();
+        rig.Step(3);
+        var sell = MountScreensRig.Popup<UIDialogProSellPopup>()!;
+        sell.Area!.AddButton!.OnClick.Invoke();
+        sell.Area.AddButton.OnClick.Invoke();
+
+        sell.SellBtn!.OnClick.Invoke();
+        rig.Step(3);
+        MountScreensRig.OpenDialog()!.ConfirmButton!.OnClick.Invoke();
+        rig.Hall.Settle();
+        rig.Step(3);
+
+        Assert.Null(MountScreensRig.Popup<UIDialogProBagPopup>());
+        Assert.DoesNotContain(bag.commonPropList, p => p.tempNumId == 18002);
+        Assert.NotEqual(PropsName.GuDingYaoShui, Cells(bag)[0].propId);
+    }
+
     [Theory]
     [InlineData(100, 1, 0, false)]
     [InlineData(1000, 5, 3, true)]
