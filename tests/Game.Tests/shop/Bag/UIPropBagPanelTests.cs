@@ -165,6 +165,33 @@ public sealed class UIPropBagPanelTests(DevServerFixture fixture) : IClassFixtur
         if (!usable) Assert.Equal(SynthesisRig.Text(PropUseRules.woodFullTextId), MountScreensRig.OpenDialog()!.ContentText!.Content);
     }
 
+    [Theory]
+    [InlineData(8 * 60 + 59, false)]
+    [InlineData(9 * 60, true)]
+    [InlineData(30 * 60, true)]
+    public void A_shield_pack_hides_the_count_and_is_refused_with_2409_while_more_than_eight_whole_hours_are_left(int minutesLeft, bool refused)
+    {
+        rig.Hall.Relogin(async () => await Task.CompletedTask);
+        Stacks((18027, 2));
+        var now = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+        rig.Hall.Time.serverCurrentTime = now;
+        var character = new GameCharDto();
+        character.Properties["lv"] = (long)rig.Account.charLevel;
+        character.Properties["PvpWarFreeCardsExpire"] = now.AddMinutes(minutesLeft);
+        rig.Account.RefreshCharProperty(character);
+        var use = rig.OpenPopup(() => rig.Manager.ShowPopup<UIDialogProUsePopup>(18027));
+
+        use.UseBtn!.OnClick.Invoke();
+        rig.Step(3);
+
+        Assert.False(use.CountAreaShown);
+        // allowed, the use asks for its confirmation of one pack
+        var language = LanguageManager.Instance;
+        var expected = refused ? language.GetInfoByID(PropUseRules.shieldTooLongTextId, "8")
+            : language.GetInfoByID(2286, UIDialogProSellPopup.PropName(rig.Account.propsBagDic.Values.Single()), 1, "");
+        Assert.Equal(expected, MountScreensRig.OpenDialog()!.ContentText!.Content);
+    }
+
     [Fact]
     public void A_cancelled_use_keeps_its_count()
     {
