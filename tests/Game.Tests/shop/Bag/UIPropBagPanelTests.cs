@@ -73,6 +73,8 @@ public sealed class UIPropBagPanelTests(DevServerFixture fixture) : IClassFixtur
         var card = MountScreensRig.Popup<UIDialogProBagPopup>()!;
 
         Assert.Equal((18002, "×3"), (card.propsId, card.CountText));
+        Assert.Equal(SynthesisRig.Text(UserDataManager.Instance.templateData!.GetPropTempDataItem(18002)!.ulid), card.SourceText);
+        Assert.NotEmpty(card.SourceText!);
         Assert.Equal((true, false), (card.SellBtn!.GameObject.ActiveSelf, card.ConsumeBtn!.GameObject.ActiveSelf));
     }
 
