@@ -149,7 +149,6 @@ def password_popup():
 
 STUBS = {
     "UIPrepPvpPanel": "Raid",
-    "UINoviceListPanel": "New Player Gifts",
     "UIGeneLibraryPanel": "Gene Library",
     "UIDragnetPoleBuildPanel": "Dragnet Pole", "UINewLandPopup": "New Land",
     "UIHomeShowFormationPanel": "Home Show Lineup",

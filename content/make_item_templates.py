@@ -127,6 +127,8 @@ def skills():
 
 
 # what a pack of gold, wood or shield hours opens into
+# where a prop comes from, the card's source line: the shop (and the gifts), the tower's battles, skill debris
+PROP_SOURCES = {"shop": 13950, "friends": 13951, "tower": 13952, "debris": 13953}
 PACK_SIZES = {18021: 500, 18022: 2000, 18023: 8000, 18024: 300, 18025: 1200, 18026: 5000, 18027: 8, 18028: 24, 18029: 72}
 # the base price in diamonds of the props the shop sells; a goods priced below it shows as a discount
 PROP_PRICES = {18002: 20, 18003: 15, 18021: 10, 18022: 35, 18023: 120, 18024: 10, 18025: 35, 18026: 120,
@@ -144,19 +146,20 @@ def props():
     ]
     for gid, name, kind, gold, diamonds in simple:
         properties = {"it": kind, "bd": PROP_PRICES.get(gid, 0), "sg": gold, "bg": 0, "sd": diamonds, "nm": 13000 + gid % 1000,
-                      "dsid": 13500 + gid % 1000, "cusid": 0, "usecount": PACK_SIZES.get(gid, 0), "ulid": 0}
+                      "dsid": 13500 + gid % 1000, "cusid": 0, "usecount": PACK_SIZES.get(gid, 0),
+                      "ulid": PROP_SOURCES["friends" if gid == 18030 else "shop"]}
         # a gold or wood pack opens into its currency
         if 18021 <= gid <= 18026:
             properties.update({"usetid": str(GOLD if gid <= 18023 else WOOD), "useptid": str(CURRENCY_BAG)})
         out.append(template(gid, name, properties))
     for i, animal in enumerate(ANIMALS):
         out.append(template(18004 + i, animal + " tower fodder", {"it": 2, "bd": 0, "sg": 20, "bg": 0, "sd": 0, "nm": 13100 + i,
-                                                                 "dsid": 13600 + i, "cusid": 4001 + i, "usecount": 0, "ulid": 0}))
+                                                                 "dsid": 13600 + i, "cusid": 4001 + i, "usecount": 0, "ulid": PROP_SOURCES["tower"]}))
     for i, animal in enumerate(ANIMALS):
         for offset, kind in enumerate(("active", "passive", "jump")):
             gid = 18500 + 3 * i + offset
             out.append(template(gid, "%s %s-skill debris" % (animal, kind), {"it": 4, "bd": 0, "sg": 10, "bg": 0, "sd": 0, "nm": 13200 + gid % 1000,
-                                                                            "dsid": 13900 + offset, "cusid": 4001 + i, "usecount": 0, "ulid": 0}))
+                                                                            "dsid": 13900 + offset, "cusid": 4001 + i, "usecount": 0, "ulid": PROP_SOURCES["debris"]}))
     return out
 
 
@@ -480,6 +483,30 @@ SKIN_PRICES = {26001: 60, 26002: 60, 26003: 60, 26004: 60, 26018: 150, 26019: 15
 ANIMAL_GOODS = [(60000, 200, -1), (60001, 300, -1), (60002, 300, 1), (60003, 500, 1)]
 
 
+# the new-player gifts of page 1002, one a day from the day of registration (0) on: the items of each, free
+NEW_PLAYER_GIFTS = [
+    [(99001, 500), (18002, 2)],
+    [(18024, 2), (99002, 30), (18003, 1)],
+    [(26005, 1), (99003, 300)],
+    [(30002, 1), (18031, 1)],
+    [(60001, 1)],
+    [(18022, 1), (99001, 2000)],
+    [(99002, 100), (18029, 1)],
+]
+
+
+def new_player_gifts():
+    out = []
+    for day, items in enumerate(NEW_PLAYER_GIFTS):
+        properties = {"bd": 0, "rqgtq1": ";%d" % day}
+        for n, (gid, count) in enumerate(items, 1):
+            properties["tid%d" % n] = "{%s}" % guid(gid)
+            properties["count%d" % n] = count
+        out.append({"Id": str(uuid.uuid5(NAMESPACE, "new-player-%d" % day)), "Genus": "1002", "ItemTemplateId": short_id(guid(60006)),
+                    "MaxCount": 1, "Properties": properties})
+    return out
+
+
 # the club shop's goods, one page per club level (2001 to 2005): (page, item, count, price in club coins, limit, the
 # level's section the goods stands for, or None for its own page). A page's goods that stand for a lower section sell
 # the same item with the same limit as that section's goods: a member buys them when tapping the lower shelf. The
@@ -521,7 +548,7 @@ def goods():
     for gid, price, limit in ANIMAL_GOODS:
         out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "3", "ItemTemplateId": short_id(guid(gid)),
                     "MaxCount": limit, "Properties": {"bd": price}})
-    return out + club_goods()
+    return out + new_player_gifts() + club_goods()
 
 
 def write_goods(items, path):

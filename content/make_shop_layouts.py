@@ -1,8 +1,8 @@
 #!/usr/bin/env python3
 """Writes the shared popups that present what the player gains: the rewards popup with its icon row and effect, the
 feature-unlocked popup, the new-item popup with its model frame, and the lock-break overlay that cells clone, with
-the overlay's state machine and clips; the fast buy of missing gold, wood or props; and the props bag with its
-prop dialog. The effects are particle trees drawn by a model view. Run from content/."""
+the overlay's state machine and clips; the fast buy of missing gold, wood or props; the props bag with its
+prop dialog; and the activity list with the new player's gift panel, its row, and the rebate panel. The effects are particle trees drawn by a model view. Run from content/."""
 from make_battle_effects import STAR, SOFT, system
 from ui_layouts import button, image, node, rect, screen, stretch, write
 from ui_layouts import label as fixed_label
@@ -230,6 +230,64 @@ def price_node(name, color, text):
         label("Total", "0", 36, box=(200, 60), color=color), label("Unit", text, 30, pos=(170, 0), box=(140, 60), color=color)], active=False)
 
 
+GIFT_SLOT = 150
+GIFT_SLOTS = 4
+
+
+def activity_list():
+    return screen("UINoviceListPanel", {"topBarState": "Show"}, [
+        image("Window", "#1B2A3B", size=(1000, 1000), children=[
+            label("Title", "Activities", 56, pos=(0, 400), box=(800, 90), color="#FFE082"),
+            button("newPlayerBtn", "#5CB85C", (0, 150), (700, 160), "New player gifts", text_size=44),
+            button("rebateBtn", "#3C6E91", (0, -60), (700, 160), "Top-up rebate", text_size=44),
+            button("closeButton", "#D9534F", (0, -400), (300, 100), "Close", text_size=38),
+        ]),
+    ])
+
+
+def gift_slot(i):
+    # a slot is a button whose first child is the icon
+    return node(f"slot{i}", [rect(size=(GIFT_SLOT, GIFT_SLOT)), {"type": "Image", "color": "#243447"}, {"type": "Button"}],
+                [{"name": "UICommonIcon", "template": ICON, "components": [rect(size=(GIFT_SLOT - 20, GIFT_SLOT - 20))]}])
+
+
+def gift_row():
+    content = node("giftContent", [rect((0, 0.5), pivot=(0, 0.5), pos=(30, -30), size=(GIFT_SLOT, GIFT_SLOT + 10)),
+                                   {"type": "HorizontalLayoutGroup", "spacing": 10, "childAlignment": "MiddleLeft"}],
+                   [gift_slot(i) for i in range(GIFT_SLOTS)])
+    claim = node("noviceStateButton", [rect((1, 0.5), pos=(-150, -30), size=(240, 100)), {"type": "Image", "color": "#5CB85C"}, {"type": "Button"}],
+                 [label("Label", "", 38, box=(240, 100))])
+    return node("UINoviceElement", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 260)), {"type": "Image", "color": "#243447"},
+                                    {"type": "UINoviceElement"}], [
+        label("text_Title", "", 40, pos=(-200, 90), box=(500, 60), align="MiddleLeft", color="#FFE082"),
+        content, claim], active=False)
+
+
+def gift_panel():
+    list_path = "SafeArea/Window/listScrollView"
+    gifts = node("listScrollView", [
+        rect(pos=(0, -20), size=(940, 1180)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UINoviceElement", "itemPadding": 12}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), gift_row()])
+    return screen("UINewPlayerNovicePanel", {"topBarState": "Show"}, [
+        image("Window", "#1B2A3B", size=(1000, 1500), children=[
+            label("Title", "New player gifts", 56, pos=(0, 680), box=(800, 90), color="#FFE082"),
+            gifts,
+            button("closeButton", "#D9534F", (0, -680), (300, 100), "Close", text_size=38),
+        ]),
+    ])
+
+
+def rebate_panel():
+    return screen("UIVipRebateGiftPanel", {"topBarState": "Show"}, [
+        image("Window", "#1B2A3B", size=(1000, 1000), children=[
+            label("Title", "Top-up rebate", 56, pos=(0, 400), box=(800, 90), color="#FFE082"),
+            button("closeButton", "#D9534F", (0, -400), (300, 100), "Close", text_size=38),
+        ]),
+    ])
+
+
 def main():
     write("UIPrefab/UIGetRewardsPopup.json", rewards_popup())
     write("UIPrefab/UIUnlockShowPopup.json", unlock_popup())
@@ -241,6 +299,9 @@ def main():
     write("UIPrefab/UIDialogProSellPopup.json", count_dialog("UIDialogProSellPopup", "sell", "Sell", [
         price_node("prop_Trip_PriceGoldName", "#FFD54F", "gold"), price_node("prop_Trip_PriceDiaName", "#4FC3F7", "diamonds")]))
     write("UIPrefab/UIDialogProUsePopup.json", count_dialog("UIDialogProUsePopup", "use", "Use", []))
+    write("UIPrefab/UINoviceListPanel.json", activity_list())
+    write("UIPrefab/UINewPlayerNovicePanel.json", gift_panel())
+    write("UIPrefab/UIVipRebateGiftPanel.json", rebate_panel())
     clips, controller = lock_clips()
     for clip in clips:
         write("Animations/UI/FirstUnLock/%s.json" % clip["name"], clip)

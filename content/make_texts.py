@@ -185,6 +185,22 @@ PROPS_BAG_TEXTS = {
     2430: "Your wood store has no room for this pack.",
 }
 
+# where a prop comes from (the "ulid" of the prop templates)
+PROP_SOURCE_TEXTS = {
+    templates.PROP_SOURCES["shop"]: "Found in the shop and in the new player's gifts.",
+    templates.PROP_SOURCES["friends"]: "Given by friends.",
+    templates.PROP_SOURCES["tower"]: "Won in the tower's battles.",
+    templates.PROP_SOURCES["debris"]: "Won in battles and card draws.",
+}
+
+# the new player's gifts
+NEW_PLAYER_GIFT_TEXTS = {
+    2673: "Claimed! You will find it in your bag.",
+    2679: "Claim",
+    2726: "Day {0}",
+    2727: "Claimed",
+}
+
 
 def screen_rows():
     rows = dict(NEW_ITEM_TEXTS)
@@ -199,6 +215,8 @@ def screen_rows():
     rows.update(REWARD_BOTTOM_TEXTS)
     rows.update(SOCIAL_TEXTS)
     rows.update(PROPS_BAG_TEXTS)
+    rows.update(NEW_PLAYER_GIFT_TEXTS)
+    rows.update(PROP_SOURCE_TEXTS)
     return rows
 
 

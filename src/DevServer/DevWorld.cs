@@ -79,6 +79,9 @@ public sealed class DevWorld
     public Task<(int Level, int Experience)> ClubProgress(string clubId) =>
         database.Run(session => Clubs.Find(session, clubId) is { } club ? (club.Level, club.Exp) : throw new ArgumentException($"No club {clubId}.", nameof(clubId)));
 
+    /// <summary>Sets the count of days the player has logged in on, which decides the new-player gifts due; the next login reads it.</summary>
+    public Task SetLoginDays(string loginName, int days) => OnCharacter(loginName, (session, charId) => LoginDays.Set(session, charId, days));
+
     /// <summary>Sets the level, the experience or both (null leaves one as it is); each that is set is one change.</summary>
     public Task SetLevelAndExperience(string loginName, int? level, int? experience) =>
         OnCharacter(loginName, (session, charId) =>

@@ -94,7 +94,7 @@ public sealed class ClubShopTests(ServerFixture fixture) : IClassFixture<ServerF
 
         var list = await client.ReadAsync<GetListResultDto>(HttpMethod.Put, "/api/GameShopping/GetList", new GetListParamsDto { Token = login.Token });
 
-        Assert.Equal(["2001", "2002", "2003", "2004", "2005"], list.ShoppingItems.Select(g => g.Genus).Where(g => g!.Length == 4).Distinct().Order());
+        Assert.Equal(["2001", "2002", "2003", "2004", "2005"], list.ShoppingItems.Select(g => g.Genus).Where(g => g!.StartsWith("20", StringComparison.Ordinal)).Distinct().Order());
         Assert.Equal(2, list.ShoppingItems.Single(g => g.Id == PotionsLv1).CountOfBuyed);
     }
 }

@@ -97,6 +97,7 @@ internal static class AccountEndpoints
         foreach (var character in characters)
         {
             CharacterUpgrade.Apply(session, character, session.UtcNow);
+            LoginDays.Count(session, character, session.UtcNow);
             foreach (var item in Characters.Flatten(character.GameItems)) Countdowns.SettleStored(session, item, session.UtcNow);
         }
         reply.GameChars.AddRange(characters);

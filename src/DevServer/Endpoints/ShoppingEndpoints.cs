@@ -75,6 +75,7 @@ internal static class ShoppingEndpoints
         foreach (var goods in all.All.Where(g => request.Genus.Count == 0 || pages.Contains(g.Page)))
         {
             if (goods.Page == MysteryPage && !assortment.Contains(goods.ShoppingId)) continue;
+            if (goods.Page == NewPlayerGifts.Page && !NewPlayerGifts.IsOffered(session, character, goods)) continue;
             var dto = goods.ToDto(Purchases.Count(session, character, goods.ShoppingId));
             if (goods.Page == MysteryPage) dto.End = end;
             reply.ShoppingItems.Add(dto);
@@ -147,33 +148,15 @@ internal static class ShoppingEndpoints
             if (!assortment.Contains(goods.ShoppingId)) return Refused(NotOnOffer, "not in the player's assortment");
             if (end <= session.UtcNow) return Refused(SaleEnded, "the assortment has ended");
         }
+        if (goods.Page == NewPlayerGifts.Page) return ClaimGift(session, character, goods, templates);
         if (isSkin && (buy.Count != 1 || MailAttachments.Holds(session, character, MailAttachments.SkinBag, goods.ItemTemplateId))) return Refused(AlreadyOwned, "the skin is owned already");
         var paid = Characters.FindItem(session, character, DtoHelper.ToBase64String(goods.PaidIn));
         var cost = goods.Price * buy.Count;
         if (paid == null || (paid.Count ?? 0) < cost) return Refused(NotEnoughCurrency, "not enough to pay");
 
-        ChangesItemDto given;
-        if (AnimalGift(templates, goods.ItemTemplateId) is { } gift)
-        {
-            given = GiveMounts(session, character, gift, decimal.ToInt32(buy.Count), templates);
-        }
-        else if (isSkin)
-        {
-            var skins = Characters.Tree(session, character).First(i => i.ExtraGuid == DtoHelper.ToBase64String(MailAttachments.SkinBag));
-            given = new ChangesItemDto { ContainerId = skins.Id, DateTimeUtc = session.UtcNow };
-            var attachment = MailAttachments.Make(MailAttachments.SkinBag, DtoHelper.FromBase64String(goods.ItemTemplateId), 1);
-            if (MailAttachments.Grant(session, character, attachment, templates, given) != GetAttachmenteItemResult.Success) return Refused(AlreadyOwned, "the skin is owned already");
-        }
-        else
-        {
-            var (item, each) = goods.ClubItem ?? (DtoHelper.FromBase64String(goods.ItemTemplateId), 1);
-            var container = Currencies.Contains(item) ? MailAttachments.CurrencyBag
-                : templates.NumId(DtoHelper.ToBase64String(item)) is >= GenesFrom and <= GenesTo ? GeneLibrary : DtoConstant.DaojuBagSlotId;
-            var bag = Characters.Tree(session, character).FirstOrDefault(i => i.ExtraGuid == DtoHelper.ToBase64String(container));
-            given = new ChangesItemDto { ContainerId = bag?.Id, DateTimeUtc = session.UtcNow };
-            var attachment = MailAttachments.Make(container, item, each * decimal.ToInt32(buy.Count));
-            if (MailAttachments.Grant(session, character, attachment, templates, given) != GetAttachmenteItemResult.Success) return Refused(BagFull, "no room for what was bought");
-        }
+        var (item, each) = goods.ClubItem ?? (DtoHelper.FromBase64String(goods.ItemTemplateId), 1);
+        var (given, notGiven) = Give(session, character, item, each * decimal.ToInt32(buy.Count), templates);
+        if (notGiven != null) return notGiven;
         paid.Count = (paid.Count ?? 0) - cost;
         Characters.SetCount(session, paid.Id!, paid.Count.Value);
         Purchases.Add(session, character, goods.ShoppingId, buy.Count);
@@ -181,8 +164,50 @@ internal static class ShoppingEndpoints
         payment.Changes.Add(paid);
         var reply = new BuyResultDto();
         reply.ChangesItems.Add(payment);
-        reply.ChangesItems.Add(given);
+        reply.ChangesItems.Add(given!);
         return DevReply.Json(reply);
+    }
+
+    // a free gift, claimed once when due; its items go in whole or not at all, so a full bag leaves it to claim later
+    private static DevReply ClaimGift(DbSession session, string character, DevGoods.Goods goods, TemplateCatalog templates)
+    {
+        if (!NewPlayerGifts.IsDue(session, character, goods)) return Refused(NotOnOffer, "the gift is not due yet");
+        var reply = new BuyResultDto();
+        session.Execute("SAVEPOINT gift");
+        foreach (var (item, count) in NewPlayerGifts.Items(goods))
+        {
+            var (given, refusal) = Give(session, character, item, count, templates);
+            if (refusal != null)
+            {
+                session.Execute("ROLLBACK TO gift");
+                return refusal;
+            }
+            reply.ChangesItems.Add(given!);
+        }
+        session.Execute("RELEASE gift");
+        Purchases.Add(session, character, goods.ShoppingId, 1);
+        return DevReply.Json(reply);
+    }
+
+    // an animal gift becomes mounts, a skin goes once into the skin bag, currencies, gene-library entries and props
+    // into their own containers
+    private static (ChangesItemDto? Given, DevReply? Refusal) Give(DbSession session, string character, Guid item, int count, TemplateCatalog templates)
+    {
+        var shortId = DtoHelper.ToBase64String(item);
+        if (AnimalGift(templates, shortId) is { } gift) return (GiveMounts(session, character, gift, count, templates), null);
+        if (templates.NumId(shortId) is >= SkinsFrom and <= SkinsTo)
+        {
+            var skins = Characters.Tree(session, character).First(i => i.ExtraGuid == DtoHelper.ToBase64String(MailAttachments.SkinBag));
+            var dressed = new ChangesItemDto { ContainerId = skins.Id, DateTimeUtc = session.UtcNow };
+            return MailAttachments.Grant(session, character, MailAttachments.Make(MailAttachments.SkinBag, item, 1), templates, dressed) == GetAttachmenteItemResult.Success
+                ? (dressed, null) : (null, Refused(AlreadyOwned, "the skin is owned already"));
+        }
+        var container = Currencies.Contains(item) ? MailAttachments.CurrencyBag
+            : templates.NumId(shortId) is >= GenesFrom and <= GenesTo ? GeneLibrary : DtoConstant.DaojuBagSlotId;
+        var bag = Characters.Tree(session, character).FirstOrDefault(i => i.ExtraGuid == DtoHelper.ToBase64String(container));
+        var given = new ChangesItemDto { ContainerId = bag?.Id, DateTimeUtc = session.UtcNow };
+        return MailAttachments.Grant(session, character, MailAttachments.Make(container, item, count), templates, given) == GetAttachmenteItemResult.Success
+            ? (given, null) : (null, Refused(BagFull, "no room for what was bought"));
     }
 
     // a club goods is sold to members of a club whose level, counted from 1, reaches the goods' page level, and only

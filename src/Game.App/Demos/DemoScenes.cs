@@ -69,6 +69,7 @@ public static class DemoScenes
         new HallDemo("club-shop", HallDemoDriver.Step.ClubShop),
         new HallDemo("fast-buy", HallDemoDriver.Step.FastBuy),
         new HallDemo("props-bag", HallDemoDriver.Step.PropsBag),
+        new HallDemo("gifts", HallDemoDriver.Step.Gifts),
         new HallDemo("shop", HallDemoDriver.Step.Shop),
         new HallDemo("gacha", HallDemoDriver.Step.Gacha),
         new HallDemo("mail", HallDemoDriver.Step.Mail),

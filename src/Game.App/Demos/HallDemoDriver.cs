@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -91,6 +91,7 @@ public sealed partial class HallDemoDriver : Component
             step is Step.Synthesis or Step.WildDetail ? SynthesisPlayer(world, name) : Task.CompletedTask,
             step == Step.Tower ? TowerPlayer(world, name) : Task.CompletedTask,
             step == Step.Unfinished ? world.LeaveLevelUnfinished(name, UnfinishedLevel) : Task.CompletedTask,
+            step == Step.Gifts ? GiftsPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
             name => loginName = name, password => skinsPassword = password);
@@ -150,6 +151,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Preview) yield return OpenPreviewStage();
         if (step == Step.FastBuy) yield return RunFastBuy();
         if (step == Step.PropsBag) yield return RunPropsBag();
+        if (step == Step.Gifts) StartRoutine(WatchGiftsAndBag());
         if (step == Step.Shop) yield return WatchShop(loginName);
         if (step == Step.Gacha) yield return WatchGacha();
         if (step == Step.TutorialDialogs)

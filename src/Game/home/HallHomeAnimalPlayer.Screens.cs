@@ -36,7 +36,7 @@ public sealed partial class HallHomeAnimalPlayer
             case UIHallPopup.BuffFlag: ui?.ShowPanel<UIFlagBuildPanel>(id, true); return true;
             case UIHallPopup.Turret: ui?.ShowPanel<UITurretBuildPanel>(id, true); return true;
             case UIHallPopup.Trap: ui?.ShowPanel<UITrapBuildPanel>(id, true); return true;
-            case UIHallPopup.ActivityHouse: ui?.ShowPanel<UINoviceListPanel>(); return true;
+            case UIHallPopup.ActivityHouse: ui?.ShowPanel<Shop.Novice.UINoviceListPanel>(); return true;
             case UIHallPopup.RankHouse: ui?.ShowPanel<Social.UILeaderboardPanel>(); return true;
             case UIHallPopup.AchieveHouse: ui?.ShowPanel<Social.UIPlayerAchievePanel>(); return true;
             case UIHallPopup.MailHouse: ui?.ShowPanel<UIMailListViewPanel>(); return true;

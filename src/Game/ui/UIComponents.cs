@@ -125,7 +125,10 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIMailPVPPopup>();
         ComponentRegistry.Register<Social.UIMailPVPHelpPopup>();
         ComponentRegistry.Register<Social.UIHelpFriendItem>();
-        ComponentRegistry.Register<UINoviceListPanel>();
+        ComponentRegistry.Register<Shop.Novice.UINoviceListPanel>();
+        ComponentRegistry.Register<Shop.Novice.UINewPlayerNovicePanel>();
+        ComponentRegistry.Register<Shop.Novice.UINoviceElement>();
+        ComponentRegistry.Register<Shop.Novice.UIVipRebateGiftPanel>();
         ComponentRegistry.Register<Social.UIPlayerAchievePanel>();
         ComponentRegistry.Register<Social.UIAchieveItem>();
         ComponentRegistry.Register<Social.UIPlayerChatRoomPanel>();

@@ -35,7 +35,7 @@ public sealed class HallBuildingTests
         (UIHallPopup.Dragnet, typeof(UIDragnetPoleBuildPanel), false),
         (UIHallPopup.Turret, typeof(UITurretBuildPanel), true),
         (UIHallPopup.Trap, typeof(UITrapBuildPanel), true),
-        (UIHallPopup.ActivityHouse, typeof(UINoviceListPanel), false),
+        (UIHallPopup.ActivityHouse, typeof(Game.Shop.Novice.UINoviceListPanel), false),
         (UIHallPopup.ClubHouse, typeof(UIClubApplicationPopup), false),
         (UIHallPopup.RankHouse, typeof(Game.Social.UILeaderboardPanel), false),
         (UIHallPopup.AchieveHouse, typeof(UIPlayerAchievePanel), false),

@@ -27,6 +27,7 @@ public sealed class UIDialogProBagPopup : UIPopupBase
     public string? NameText => prop_Trip_mName?.Content;
     public string? TypeText => prop_Trip_Type?.Content;
     public string? CountText => prop_Trip_Count?.Content;
+    public string? SourceText => prop_Trip_Source?.Content;
 
     /// <summary>The kind's text id, or 0 for a kind the bag names not.</summary>
     public static int KindTextId(PropsType kind) => kind switch
@@ -52,7 +53,7 @@ public sealed class UIDialogProBagPopup : UIPopupBase
         closeButton = Part<Button>(nameof(closeButton));
         sellBtn = Part<Button>(nameof(sellBtn));
         consumeBtn = Part<Button>(nameof(consumeBtn));
-        closeButton?.OnClick.AddListener(() => UIManager.Instance?.HideUI(this, true));
+        closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePopup(this, true));
         sellBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIDialogProSellPopup>(propsId));
         consumeBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIDialogProUsePopup>(propsId));
     }

@@ -51,7 +51,7 @@ public sealed class UIDialogProSellPopup : UIPopupBase
         prop_Trip_PriceDiaName?.SetActive(false);
         area = new PropCountArea(Transform, "sell", OnCountChanged);
         sellBtn?.OnClick.AddListener(OnSell);
-        closeButton?.OnClick.AddListener(() => UIManager.Instance?.HideUI(this, true));
+        closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePopup(this, true));
     }
 
     protected override void Start() =>
@@ -125,7 +125,7 @@ public sealed class UIDialogProSellPopup : UIPopupBase
         var goldBefore = account?.gold ?? 0;
         account?.RefreshChangeData(reply.ChangesItems);
         AnalyticsManager.BonusByItem(BounsSource.Sell, "gold", (account?.gold ?? 0) - goldBefore);
-        UIManager.Instance?.HideUI(this, true);
-        UIManager.Instance?.HideUI<UIDialogProBagPopup>(true);
+        UIManager.Instance?.HidePopup(this, true);
+        UIManager.Instance?.HidePopup<UIDialogProBagPopup>(true);
     }
 }

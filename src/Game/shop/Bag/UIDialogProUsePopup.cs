@@ -45,7 +45,7 @@ public sealed class UIDialogProUsePopup : UIPopupBase
         countChangeArea = parts.GetValueOrDefault(nameof(countChangeArea))?.GameObject;
         area = new PropCountArea(Transform, "use", _ => { });
         useBtn?.OnClick.AddListener(OnUse);
-        closeButton?.OnClick.AddListener(() => UIManager.Instance?.HideUI(this, true));
+        closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePopup(this, true));
     }
 
     protected override void Start()
@@ -124,7 +124,7 @@ public sealed class UIDialogProUsePopup : UIPopupBase
         if (reply == null || reply.HasError)
         {
             if (reply?.DebugMessage is { } why) Log.Error(why);
-            UIManager.Instance?.HideUI(this, true);
+            UIManager.Instance?.HidePopup(this, true);
             UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.Cancel, 2416, 2049);
             return;
         }
@@ -144,7 +144,7 @@ public sealed class UIDialogProUsePopup : UIPopupBase
         if (reply?.GameChar is { } character) UserDataManager.Instance.accountData?.RefreshCharProperty(character);
         else Log.Error(refreshFailedLog);
         UIManager.Instance?.HideLoadingShort();
-        UIManager.Instance?.HideUI(this, true);
-        UIManager.Instance?.HideUI<UIDialogProBagPopup>(true);
+        UIManager.Instance?.HidePopup(this, true);
+        UIManager.Instance?.HidePopup<UIDialogProBagPopup>(true);
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class UIMainPanel
     private static void OnActivityBtn()
     {
         Log.Info("活动入口");
-        ShowPanel<UINoviceListPanel>();
+        ShowPanel<Shop.Novice.UINoviceListPanel>();
     }
 
     private static void OnGuildBtn()

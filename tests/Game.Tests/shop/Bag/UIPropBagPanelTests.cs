@@ -73,6 +73,8 @@ public sealed class UIPropBagPanelTests(DevServerFixture fixture) : IClassFixtur
         var card = MountScreensRig.Popup<UIDialogProBagPopup>()!;
 
         Assert.Equal((18002, "×3"), (card.propsId, card.CountText));
+        Assert.Equal(SynthesisRig.Text(UserDataManager.Instance.templateData!.GetPropTempDataItem(18002)!.ulid), card.SourceText);
+        Assert.NotEmpty(card.SourceText!);
         Assert.Equal((true, false), (card.SellBtn!.GameObject.ActiveSelf, card.ConsumeBtn!.GameObject.ActiveSelf));
     }
 
@@ -126,6 +128,30 @@ public sealed class UIPropBagPanelTests(DevServerFixture fixture) : IClassFixtur
         Assert.Null(MountScreensRig.OpenDialog());
     }
 
+    [Fact]
+    public void A_stack_sold_whole_leaves_the_bag_once_the_dialogs_close()
+    {
+        // the sample player's three fixing potions, the bag's first cell
+        var bag = OpenBag();
+        Cells(bag)[0].OnTap();
+        rig.Step(3);
+        MountScreensRig.Popup<UIDialogProBagPopup>()!.SellBtn!.OnClick.Invoke();
+        rig.Step(3);
+        var sell = MountScreensRig.Popup<UIDialogProSellPopup>()!;
+        sell.Area!.AddButton!.OnClick.Invoke();
+        sell.Area.AddButton.OnClick.Invoke();
+
+        sell.SellBtn!.OnClick.Invoke();
+        rig.Step(3);
+        MountScreensRig.OpenDialog()!.ConfirmButton!.OnClick.Invoke();
+        rig.Hall.Settle();
+        rig.Step(3);
+
+        Assert.Null(MountScreensRig.Popup<UIDialogProBagPopup>());
+        Assert.DoesNotContain(bag.commonPropList, p => p.tempNumId == 18002);
+        Assert.NotEqual(PropsName.GuDingYaoShui, Cells(bag)[0].propId);
+    }
+
     [Theory]
     [InlineData(100, 1, 0, false)]
     [InlineData(1000, 5, 3, true)]
@@ -139,6 +165,33 @@ public sealed class UIPropBagPanelTests(DevServerFixture fixture) : IClassFixtur
 
         Assert.Equal((usable, usable, most), (use.UseBtn!.Interactable, use.CountAreaShown, usable ? use.totalCount : 0));
         if (!usable) Assert.Equal(SynthesisRig.Text(PropUseRules.woodFullTextId), MountScreensRig.OpenDialog()!.ContentText!.Content);
+    }
+
+    [Theory]
+    [InlineData(8 * 60 + 59, false)]
+    [InlineData(9 * 60, true)]
+    [InlineData(30 * 60, true)]
+    public void A_shield_pack_hides_the_count_and_is_refused_with_2409_while_more_than_eight_whole_hours_are_left(int minutesLeft, bool refused)
+    {
+        rig.Hall.Relogin(async () => await Task.CompletedTask);
+        Stacks((18027, 2));
+        var now = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+        rig.Hall.Time.serverCurrentTime = now;
+        var character = new GameCharDto();
+        character.Properties["lv"] = (long)rig.Account.charLevel;
+        character.Properties["PvpWarFreeCardsExpire"] = now.AddMinutes(minutesLeft);
+        rig.Account.RefreshCharProperty(character);
+        var use = rig.OpenPopup(() => rig.Manager.ShowPopup<UIDialogProUsePopup>(18027));
+
+        use.UseBtn!.OnClick.Invoke();
+        rig.Step(3);
+
+        Assert.False(use.CountAreaShown);
+        // allowed, the use asks for its confirmation of one pack
+        var language = LanguageManager.Instance;
+        var expected = refused ? language.GetInfoByID(PropUseRules.shieldTooLongTextId, "8")
+            : language.GetInfoByID(2286, UIDialogProSellPopup.PropName(rig.Account.propsBagDic.Values.Single()), 1, "");
+        Assert.Equal(expected, MountScreensRig.OpenDialog()!.ContentText!.Content);
     }
 
     [Fact]
