@@ -27,6 +27,18 @@ TEXTS = {
     2215: "No builder is free. Spend {0} diamonds to finish the {1} now?",
     2227: "Lv{0}", 2228: "Lv{0} (max)", 2311: "New land",
     2340: "Character Lv{0} needed", 2341: "Raise your character's level first.",
+    # what each kind of building does (its name id + 900)
+    16901: "The heart of your homeland: each level opens new land and buildings.",
+    16902: "Grows gold while you are away. Ride in to harvest it.",
+    16903: "Grows wood while you are away. Ride in to harvest it.",
+    16910: "Fires bouncing peas at raiders.", 16911: "Lobs shells over walls.", 16912: "Guards its close ground.",
+    16913: "Hurls rocks that roll on.", 16914: "Fires missiles that burst.", 16915: "Throws boomerangs that come back.",
+    16920: "Bursts when a raider steps on it.", 16921: "Puffs spores that slow raiders.", 16922: "Poisons the raiders it pricks.",
+    16923: "Scares raiders away.", 16924: "Sticks raiders to the ground.",
+    16930: "Raises the attack of the mounts that guard its land.", 16931: "Raises the health of the mounts that guard its land.",
+    16932: "Raises the speed of the mounts that guard its land.", 16933: "Raises the mass of the mounts that guard its land.",
+    16934: "Raises everything of the mounts that guard its land.",
+    16940: "Stores the wood your fields grow.",
 }
 
 

@@ -24,14 +24,17 @@ public sealed class UIWorkerItem : Component
 
     protected override void OnEnable()
     {
-        if (!UnlockByLvCondition.IsUnlock(UnlockByLvCondition.compile)) GameObject.SetActive(false);
-    }
-
-    protected override void Start()
-    {
-        subscription = MessageBroker.Instance.Receive<int>(MessageId.workerChanged).Subscribe(OnWorkerChanged);
+        if (!UnlockByLvCondition.IsUnlock(UnlockByLvCondition.compile))
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        // a builder taken while a building's panel hid the hall went by unseen
         ShowCount(UserDataManager.Instance.accountData?.workerItem?.canUseCount ?? 0);
     }
+
+    protected override void Start() =>
+        subscription = MessageBroker.Instance.Receive<int>(MessageId.workerChanged).Subscribe(OnWorkerChanged);
 
     protected override void OnDestroy() => subscription?.Dispose();
 

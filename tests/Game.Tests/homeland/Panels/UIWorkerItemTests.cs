@@ -56,14 +56,17 @@ public sealed class UIWorkerItemTests : IDisposable
     }
 
     [Fact]
-    public void A_change_while_it_is_switched_off_is_not_shown()
+    public void A_change_while_it_is_switched_off_shows_only_once_it_is_on_again()
     {
         var widget = Create(characterLevel: 6);
         var before = Shown(widget);
         widget.GameObject.SetActive(false);
 
-        MessageBroker.Instance.Publish(before == "0/0" ? 1 : 0, MessageId.workerChanged);
-
+        rig.Account.homelandData.AddOrChangeWorkerItem(new GameItemDto { Id = GuidManager.workerOnlyShortId, Count = 0, Properties = { ["stc"] = 3L } });
+        Assert.NotEqual("0/3", before);
         Assert.Equal(before, Shown(widget));
+        widget.GameObject.SetActive(true);
+
+        Assert.Equal("0/3", Shown(widget));
     }
 }
