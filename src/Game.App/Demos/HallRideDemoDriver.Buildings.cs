@@ -74,7 +74,7 @@ public sealed partial class HallRideDemoDriver
     // what stands on the lands: the placed buildings by name and the dragnet poles
     private static string Buildings(SelfLandParcelLoader? loader) =>
         string.Join(',', (loader?.landBuildInfoList.Select(b => $"{b.buildName}@{b.landIndex}") ?? []).Order()) +
-        ";dragnets=" + (loader?.allLandObjDic.Values.Sum(land => land.GetComponentsInChildren<Transform>().Count(t => t.GameObject.Name.StartsWith(BaseSceneInitLoader.dragnetPoleName, StringComparison.Ordinal))) ?? 0);
+        ";dragnets=" + GameObject.FindAll<HallDragnetItem>().Count(d => !d.IsDestroyed);
 
     private static string PanelFacts(string key, UIBuildPanelBase? panel) =>
         panel == null ? "" : $"{key}Level={panel.LevelText?.Content}\n{key}Rows={string.Join('|', panel.EffectTexts.Select(t => t?.Content).Where(t => !string.IsNullOrEmpty(t)))}" +
