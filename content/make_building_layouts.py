@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the homeland building panels (one frame per building kind), the upgrade previews with their unlock row and
-the unlock icon template. Run from content/."""
+the unlock icon template, the dragnet pole's panel and the new-land popup. Run from content/."""
 import json
 import os
 
@@ -27,6 +27,18 @@ TEXTS = {
     2215: "No builder is free. Spend {0} diamonds to finish the {1} now?",
     2227: "Lv{0}", 2228: "Lv{0} (max)", 2311: "New land",
     2340: "Character Lv{0} needed", 2341: "Raise your character's level first.",
+    # what each kind of building does (its name id + 900)
+    16901: "The heart of your homeland: each level opens new land and buildings.",
+    16902: "Grows gold while you are away. Ride in to harvest it.",
+    16903: "Grows wood while you are away. Ride in to harvest it.",
+    16910: "Fires bouncing peas at raiders.", 16911: "Lobs shells over walls.", 16912: "Guards its close ground.",
+    16913: "Hurls rocks that roll on.", 16914: "Fires missiles that burst.", 16915: "Throws boomerangs that come back.",
+    16920: "Bursts when a raider steps on it.", 16921: "Puffs spores that slow raiders.", 16922: "Poisons the raiders it pricks.",
+    16923: "Scares raiders away.", 16924: "Sticks raiders to the ground.",
+    16930: "Raises the attack of the mounts that guard its land.", 16931: "Raises the health of the mounts that guard its land.",
+    16932: "Raises the speed of the mounts that guard its land.", 16933: "Raises the mass of the mounts that guard its land.",
+    16934: "Raises everything of the mounts that guard its land.",
+    16940: "Stores the wood your fields grow.",
 }
 
 
@@ -125,12 +137,30 @@ def unlock_complete_panel():
     ])])
 
 
+def dragnet_panel():
+    return screen("UIDragnetPoleBuildPanel", {"topBarState": "Show"}, [image("Window", WINDOW, size=(1000, 900), children=[
+        image("Pole", "#8D6E63", pos=(0, 250), size=(60, 260), children=[image("Net", "#B0BEC5", pos=(0, 90), size=(220, 120))]),
+        label("nameText", "", 56, pos=(0, 40), box=(900, 84)),
+        label("describeText", "", 34, pos=(0, -100), box=(860, 160), color="#B0BEC5"),
+        button("closeButton", "#D9534F", (0, -340), (300, 100), "Close"),
+    ])])
+
+
+def new_land_popup():
+    # a banner only: the camera shows the land rising behind it
+    return screen("UINewLandPopup", {}, [node("Shade", [rect((0, 0), (1, 1), size=(0, 0)), {"type": "Image", "color": "#00000001"}]),
+                                         image("Banner", "#1B2A3BE0", pos=(0, 560), size=(760, 130), children=[
+                                             label("Title", "New land unlocked!", 52, box=(740, 110), color="#FFE082")])])
+
+
 def main():
     for name in PANELS:
         write(f"UIPrefab/{name}.json", build_panel(name))
     write("UIPrefab/UIBuildLevelUpPanel.json", preview_panel("UIBuildLevelUpPanel", False))
     write("UIPrefab/UIBuildLevelUpUnLockPanel.json", preview_panel("UIBuildLevelUpUnLockPanel", True))
     write("UIPrefab/UIBuildLevelUpUnLockCompletePanel.json", unlock_complete_panel())
+    write("UIPrefab/UIDragnetPoleBuildPanel.json", dragnet_panel())
+    write("UIPrefab/UINewLandPopup.json", new_land_popup())
     add_texts()
 
 

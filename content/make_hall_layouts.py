@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the main-hall layouts (main panel, top bar, settings popup and the account popups it opens), the fold animation of the main panel and the
+"""Writes the main-hall layouts (main panel with its builder counter, top bar, settings popup and the account popups it opens), the fold animation of the main panel and the
 placeholder layouts of the feature screens the hall opens that are not built yet. Run from content/."""
 from make_battle_effects import STAR, system
 from ui_layouts import button, image, label, node, rect, screen, stretch, write
@@ -74,7 +74,12 @@ def main_panel():
     fold["components"][0]["pivot"] = [1, 0.5]
     fold["components"][0]["anchoredPosition"] = [-10, 0]
     fold_button = button("foldBtn", "#1B2A3B", (-90, 8 * 110 // 2 + 60), (140, 70), "≡", anchor=(1, 0.5), text_size=40)
-    return screen("UIMainPanel", {"topBarState": "Show"}, bottom + [fold, fold_button], [{"type": "Animator", "controller": "Animators/UIMainPanelFold"}])
+    # the builder counter, under the top bar's wood
+    workers = node("workerItem", [rect((0, 1), pos=(930, -195), size=(210, 64)), {"type": "Image", "color": "#1B2A3BCC"}, {"type": "UIWorkerItem"}], [
+        image("Icon", "#F0AD4E", pos=(-75, 0), size=(44, 44), raycastTarget=False),
+        label("workerText", "0/0", 32, pos=(24, 0), box=(160, 60))])
+    return screen("UIMainPanel", {"topBarState": "Show"}, bottom + [fold, fold_button, workers],
+                  [{"type": "Animator", "controller": "Animators/UIMainPanelFold"}])
 
 
 def setting_popup():
@@ -150,7 +155,6 @@ def password_popup():
 STUBS = {
     "UIPrepPvpPanel": "Raid",
     "UIGeneLibraryPanel": "Gene Library",
-    "UIDragnetPoleBuildPanel": "Dragnet Pole", "UINewLandPopup": "New Land",
     "UIHomeShowFormationPanel": "Home Show Lineup",
 }
 

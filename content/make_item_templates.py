@@ -282,6 +282,10 @@ BUILDING_NAMES.update({4100 + k: 16020 + k for k in range(len(TRAPS))})
 BUILDING_NAMES.update({4200 + k: 16030 + k for k in range(len(FLAGS))})
 
 
+# a kind's description text: its name id moved past the raid mails' texts (16501 on)
+DESCRIPTION_OFFSET = 900
+
+
 def name_text(gid):
     return BUILDING_NAMES[gid if gid // 1000 == 31 else (4300 if gid // 1000 == 43 else gid // 10)]
 
@@ -312,7 +316,7 @@ def building(gid, name, unlock, extra):
         "lut": [60] + [600 * l for l in range(1, levels)],
         "lug": [int(300 * 1.5 ** l) for l in range(levels)],
         "mbnlv": [l if gid == 31001 else l // 2 for l in range(levels)],
-        "stc": [0] * levels, "nm": nm, "dsid": nm + 500, "abid": "0", "labid": "0",
+        "stc": [0] * levels, "nm": nm, "dsid": nm + DESCRIPTION_OFFSET, "abid": "0", "labid": "0",
         "mhp": per_level(800, 0.2, levels), "fcpdCount": 0, "fcpiCount": [0] * levels, "fcpmCount": [0] * levels,
         "dfm": [0] * levels,
     }

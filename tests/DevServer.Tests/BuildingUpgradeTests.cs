@@ -23,6 +23,7 @@ public sealed class BuildingUpgradeTests : IDisposable
     private const string LevelOneParcel = "N6hnybIBI0mgQFpMAIPGug==";
     private static readonly string diamonds = DtoHelper.ToBase64String(DtoConstant.ZuanshiId);
     private static readonly string gold = DtoHelper.ToBase64String(DtoConstant.JinbiId);
+    private static readonly string wood = DtoHelper.ToBase64String(DtoConstant.MucaiId);
 
     private readonly ClockedServer server = new();
     private readonly DevClient client;
@@ -72,6 +73,13 @@ public sealed class BuildingUpgradeTests : IDisposable
                 .SelectMany(c => Characters.Tree(session, c))).Single(i => i.Id == itemId);
             foreach (var (key, value) in properties) item.Properties[key] = value;
             Characters.SetItemProperties(session, itemId, item.Properties);
+            return 0;
+        });
+
+    private Task SetCount(string itemId, decimal count) =>
+        server.Server.Services.GetRequiredService<GameDatabase>().Run(session =>
+        {
+            Characters.SetCount(session, itemId, count);
             return 0;
         });
 
@@ -191,6 +199,93 @@ public sealed class BuildingUpgradeTests : IDisposable
 
         Assert.Equal([BlueprintErrorCode.NotYourItem, BlueprintErrorCode.NotUpgrading, BlueprintErrorCode.NotEnoughCurrency], codes);
         Assert.Equal(before, RecordJson.Write((await Again(player)).Character.GameItems));
+    }
+
+    [Fact]
+    public async Task An_upgrade_takes_the_wood_and_a_builder_and_counts_its_length_from_now()
+    {
+        var player = await NewPlayer();
+        await server.Server.World.TopUpWood(player.Name, 1000);
+        player = await Again(player);
+        var field = Building(player, GoldField);
+        var cost = Math.Abs(Convert.ToInt64(field.Properties["luw"]));
+        var length = Convert.ToInt64(field.Properties["lut"]);
+        var (woodBefore, buildersBefore) = (player.Count(wood), player.Homeland.Worker!.Count);
+
+        var reply = await Apply(player, BuildingUpgrades.LevelUpId, field.Id);
+
+        Assert.False(reply.HasError, reply.DebugMessage);
+        var paid = Assert.Single(Assert.Single(reply.ChangesItems, g => g.Changes.Any(c => c.ExtraGuid == wood)).Changes);
+        Assert.Equal(woodBefore - cost, paid.Count);
+        var builders = Assert.Single(Assert.Single(reply.ChangesItems, g => g.ContainerId == player.Homeland.Node.Id).Changes);
+        Assert.Equal((player.Homeland.Worker.Id, buildersBefore - 1), (builders.Id, builders.Count));
+        var started = Assert.Single(Assert.Single(reply.ChangesItems, g => g.ContainerId == player.Homeland.Bag.Id).Changes);
+        Assert.Equal((field.Id, length, 0L), (started.Id, Convert.ToInt64(started.Properties[BuildingUpgrades.Total]), Convert.ToInt64(started.Properties[BuildingUpgrades.Elapsed])));
+        player = await Again(player);
+        Assert.Equal((woodBefore - cost, buildersBefore - 1), (player.Count(wood), player.Homeland.Worker!.Count));
+        Assert.Equal(Now.AddSeconds(length), BuildingUpgrades.UpgradeEnd(Building(player, GoldField)));
+        Assert.Equal(BlueprintErrorCode.AlreadyUpgrading, (await Apply(player, BuildingUpgrades.LevelUpId, field.Id)).ErrorCode);
+    }
+
+    [Theory]
+    [InlineData("not the player's", BlueprintErrorCode.NotYourItem)]
+    [InlineData("upgrading", BlueprintErrorCode.AlreadyUpgrading)]
+    [InlineData("last level", BlueprintErrorCode.LastLevel)]
+    [InlineData("control room too low", BlueprintErrorCode.ControlRoomTooLow)]
+    [InlineData("control room at the player's level", BlueprintErrorCode.LevelLimit)]
+    [InlineData("one wood short", BlueprintErrorCode.NotEnoughCurrency)]
+    [InlineData("no free builder", BlueprintErrorCode.NoFreeBuilder)]
+    public async Task A_refused_upgrade_changes_nothing(string why, int code)
+    {
+        var player = await NewPlayer();
+        await server.Server.World.TopUpWood(player.Name, 1000);
+        player = await Again(player);
+        var field = Building(player, GoldField);
+        var room = Building(player, BuildingUpgrades.ControlRoom);
+        var levels = ((Newtonsoft.Json.Linq.JArray)templates.Properties(field.ExtraGuid)!["luw"]!).Count;
+        var target = why switch
+        {
+            "not the player's" => "not the player's",
+            "upgrading" => Upgrading(player).Id,
+            "control room at the player's level" => room.Id,
+            _ => field.Id,
+        };
+        switch (why)
+        {
+            case "last level": await Set(field.Id!, (BuildingUpgrades.LevelKey, (long)(levels - 1))); break;
+            case "control room too low": await Set(field.Id!, ("mbnlv", Convert.ToInt64(room.Properties[BuildingUpgrades.LevelKey]) + 1)); break;
+            case "control room at the player's level": await server.Server.World.SetLevelAndExperience(player.Name, Convert.ToInt32(room.Properties[BuildingUpgrades.LevelKey]), null); break;
+            case "one wood short": await SetCount(Characters.Flatten(player.Character.GameItems).Single(i => i.ExtraGuid == wood).Id!, Math.Abs(Convert.ToInt64(field.Properties["luw"])) - 1); break;
+            case "no free builder": await SetCount(player.Homeland.Worker!.Id!, 0); break;
+        }
+        player = await Again(player);
+        var before = RecordJson.Write(player.Character.GameItems);
+
+        var reply = await Apply(player, BuildingUpgrades.LevelUpId, target);
+
+        Assert.Equal((true, code), (reply.HasError, reply.ErrorCode));
+        Assert.Empty(reply.ChangesItems);
+        Assert.Equal(before, RecordJson.Write((await Again(player)).Character.GameItems));
+    }
+
+    [Fact]
+    public async Task The_homeland_read_after_a_control_room_level_carries_the_granted_parcel()
+    {
+        var player = await NewPlayer();
+        await server.Server.World.TopUpWood(player.Name, 1000);
+        var room = Building(player, BuildingUpgrades.ControlRoom);
+        Assert.False((await Apply(player, BuildingUpgrades.LevelUpId, room.Id)).HasError);
+        server.Clock.Advance(TimeSpan.FromSeconds(Convert.ToInt64(room.Properties["lut"])));
+        await Fetch(player);
+
+        var read = await client.ReadAsync<GetItemsReturnDto>(HttpMethod.Put, "/api/GameChar/GetItems",
+            new GetItemsParamsDto { Token = player.Token, Ids = { player.Homeland.Node.Id! }, IncludeChildren = true });
+
+        var node = Assert.Single(read.GameItems);
+        Assert.Contains(node.Children, c => c.ExtraGuid == LevelOneParcel);
+        var bag = Assert.Single(node.Children, c => c.ExtraGuid == BuildingUpgrades.BuildingBagTemplate);
+        Assert.Equal(1L, Convert.ToInt64(bag.Children.Single(b => b.Id == room.Id).Properties[BuildingUpgrades.LevelKey]));
+        Assert.Empty(levelOneBuildings.Except(bag.Children.Select(b => b.ExtraGuid!)));
     }
 
     [Fact]

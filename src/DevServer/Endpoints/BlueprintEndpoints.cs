@@ -8,7 +8,7 @@ namespace DevServer.Endpoints;
 /// <summary>
 /// The server's recipes, told apart by the blueprint id through one table of handlers: the add-stamina blueprint,
 /// the four hatching blueprints, the mount upgrade, the skill level-up, the synthesis, the handbook reward, the tower attempt,
-/// the building speed-up and the field harvest.
+/// the building upgrade and speed-up, and the field harvest.
 /// </summary>
 internal static class BlueprintEndpoints
 {
@@ -34,6 +34,7 @@ internal static class BlueprintEndpoints
             [HatchBlueprints.GetAnimalId] = hatch,
             [HatchBlueprints.SpeedUpId] = hatch,
             [HatchBlueprints.NestUnlockId] = hatch,
+            [BuildingUpgrades.LevelUpId] = (session, characterId, request, now) => DevReply.Json(upgrades.LevelUp(session, characterId, request, now)),
             [BuildingUpgrades.SpeedUpId] = (session, characterId, request, now) => DevReply.Json(upgrades.SpeedUp(session, characterId, request, now)),
             [FieldHarvest.Id] = (session, characterId, request, now) => DevReply.Json(harvest.Apply(session, characterId, request, now)),
         };

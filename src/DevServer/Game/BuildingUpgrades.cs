@@ -6,13 +6,14 @@ using Newtonsoft.Json.Linq;
 namespace DevServer.Game;
 
 /// <summary>
-/// Building upgrades on the server clock: an upgrade ends at t − c + m of its "upgradecd" group; a fetch settles
+/// Building upgrades on the server clock: an upgrade starts for the building's wood and a free builder, and ends at t − c + m of its "upgradecd" group; a fetch settles
 /// every ended one (the level up, the group gone, the level's values from the template, a builder back, and for the
 /// control room what its new level unlocks) and keeps the changes pending until the client acknowledges them. Diamonds
 /// finish an upgrade early at a price from the server's own remaining time.
 /// </summary>
 internal sealed class BuildingUpgrades(TemplateCatalog templates)
 {
+    public static readonly string LevelUpId = DtoHelper.ToBase64String(new Guid("384ed85c-82fd-4f08-86e7-eae5ad6eef2c"));
     public static readonly string SpeedUpId = DtoHelper.ToBase64String(new Guid("06BDAA5C-3D88-4279-9826-8F5A554AB588"));
     public static readonly string HomelandTemplate = DtoHelper.ToBase64String(new Guid("3a855606-a5ee-459b-b1ed-76e9b5847d7d"));
     public static readonly string BuildingBagTemplate = DtoHelper.ToBase64String(new Guid("312612a5-30dd-4e0a-a71d-5074397428fb"));
@@ -29,6 +30,7 @@ internal sealed class BuildingUpgrades(TemplateCatalog templates)
 
     private static readonly string[] groupKeys = ["fcpiupgradecd", "fcpdupgradecd", Total, Elapsed, CountedAt];
     private static readonly string diamonds = DtoHelper.ToBase64String(DtoConstant.ZuanshiId);
+    private static readonly string wood = DtoHelper.ToBase64String(DtoConstant.MucaiId);
     private const int ParcelStart = 101000;
     private const int ParcelEnd = 101099;
     private const int BuildingStart = 31000;
@@ -59,6 +61,57 @@ internal sealed class BuildingUpgrades(TemplateCatalog templates)
             }
         }
         return PendingItemChanges.Read(session, charId, nowUtc);
+    }
+
+    /// <summary>
+    /// Starts one building's upgrade: its wood ("luw") paid and a builder taken, the upgrade group counting "lut"
+    /// seconds from now. Refused, changing nothing, for a building not the player's, one upgrading or at its last
+    /// level, a control room below the building's "mbnlv" (the control room itself may not reach the player's level),
+    /// too little wood or no free builder.
+    /// </summary>
+    public ApplyBlueprintReturnDto LevelUp(DbSession session, string charId, ApplyBlueprintParamsDto request, DateTime nowUtc)
+    {
+        var tree = Characters.Tree(session, charId);
+        if (Homeland.Of(tree) is not { } homeland) return Refused(BlueprintErrorCode.NotYourItem, "no homeland");
+        var building = request.GameItems.Count == 1 ? homeland.Buildings.Find(b => b.Id == request.GameItems[0]?.Id) : null;
+        if (building == null) return Refused(BlueprintErrorCode.NotYourItem, "no such building of the player");
+        if (UpgradeEnd(building) != null) return Refused(BlueprintErrorCode.AlreadyUpgrading, "the building is upgrading already");
+        var level = Characters.IntOf(building.Properties.GetValueOrDefault(LevelKey));
+        var levels = templates.Properties(building.ExtraGuid)?.GetValueOrDefault("luw") is JArray costs ? costs.Count : 0;
+        if (level + 1 >= levels) return Refused(BlueprintErrorCode.LastLevel, "the building is at its last level");
+        var room = homeland.Buildings.Find(b => templates.NumId(b.ExtraGuid) == ControlRoom);
+        var roomLevel = room == null ? -1 : Characters.IntOf(room.Properties.GetValueOrDefault(LevelKey));
+        if (building == room)
+        {
+            var playerLevel = Characters.IntOf(Characters.Properties(session, charId)?.GetValueOrDefault(DtoConstant.LevelPropertyName));
+            if (roomLevel >= playerLevel) return Refused(BlueprintErrorCode.LevelLimit, "the control room may not pass the player's level");
+        }
+        else if (roomLevel < Characters.IntOf(building.Properties.GetValueOrDefault("mbnlv")))
+        {
+            return Refused(BlueprintErrorCode.ControlRoomTooLow, "the control room's level is too low");
+        }
+        var cost = Math.Abs(Characters.IntOf(building.Properties.GetValueOrDefault("luw")));
+        var paid = Characters.Flatten(tree).FirstOrDefault(i => i.ExtraGuid == wood);
+        if (paid == null || (paid.Count ?? 0) < cost) return Refused(BlueprintErrorCode.NotEnoughCurrency, "not enough wood");
+        if (homeland.Worker is not { } worker || (worker.Count ?? 0) < 1) return Refused(BlueprintErrorCode.NoFreeBuilder, "no free builder");
+
+        paid.Count = (paid.Count ?? 0) - cost;
+        Characters.SetCount(session, paid.Id!, paid.Count.Value);
+        worker.Count = (worker.Count ?? 0) - 1;
+        Characters.SetCount(session, worker.Id!, worker.Count.Value);
+        building.Properties[Total] = (long)Characters.IntOf(building.Properties.GetValueOrDefault("lut"));
+        building.Properties[Elapsed] = 0L;
+        building.Properties[CountedAt] = nowUtc;
+        Characters.SetItemProperties(session, building.Id!, building.Properties);
+
+        var reply = new ApplyBlueprintReturnDto { SuccCount = 1 };
+        foreach (var (container, item) in new[] { (paid.ParentId!, paid), (homeland.Node.Id!, worker), (homeland.Bag.Id!, building) })
+        {
+            var group = new ChangesItemDto { ContainerId = container, DateTimeUtc = nowUtc };
+            group.Changes.Add(Characters.Shallow(item));
+            reply.ChangesItems.Add(group);
+        }
+        return reply;
     }
 
     public ApplyBlueprintReturnDto SpeedUp(DbSession session, string charId, ApplyBlueprintParamsDto request, DateTime nowUtc)

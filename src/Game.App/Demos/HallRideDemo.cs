@@ -105,6 +105,7 @@ public sealed partial class HallRideDemoDriver : Component
         }
         Stage("5-ground", warped, () => $"groundTap={Point(mount?.Transform.Position)}");
         WatchAchievements();
+        WatchBuildings(hall);
         var top = UIManager.Instance?.GetTopShowPanel()?.Name ?? "";
         Line("mount", Point(mount?.Transform.Position));
         Line("topPanel", top);

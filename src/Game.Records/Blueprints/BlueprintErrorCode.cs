@@ -7,9 +7,9 @@ public static class BlueprintErrorCode
     public const int BadCount = 2;
     public const int NotYourItem = 3;
     public const int NotEnoughCurrency = 4;
-    /// <summary>A mount may not rise past twice the player's shown level.</summary>
+    /// <summary>A mount may not rise past twice the player's shown level, nor the control room to the player's level.</summary>
     public const int LevelLimit = 5;
-    /// <summary>The mount's body has no level above its own.</summary>
+    /// <summary>The mount's body, skill or building has no level above its own.</summary>
     public const int LastLevel = 6;
     /// <summary>The item's one-time use is spent.</summary>
     public const int AlreadyUsed = 7;
@@ -21,4 +21,10 @@ public static class BlueprintErrorCode
     public const int NotUpgrading = 10;
     /// <summary>The field holds nothing to harvest.</summary>
     public const int EmptyStock = 11;
+    /// <summary>The building is upgrading already.</summary>
+    public const int AlreadyUpgrading = 12;
+    /// <summary>Every builder is at work.</summary>
+    public const int NoFreeBuilder = 13;
+    /// <summary>The control room is below the level the building's next level needs.</summary>
+    public const int ControlRoomTooLow = 14;
 }

@@ -58,15 +58,16 @@ public static class UIComponents
         ComponentRegistry.Register<Homeland.UIWoodLandPanel>();
         ComponentRegistry.Register<Homeland.UIWoodRoomPanel>();
         ComponentRegistry.Register<Homeland.UIFlagBuildPanel>();
-        ComponentRegistry.Register<UIDragnetPoleBuildPanel>();
+        ComponentRegistry.Register<Homeland.UIDragnetPoleBuildPanel>();
         ComponentRegistry.Register<Homeland.UITurretBuildPanel>();
         ComponentRegistry.Register<Homeland.UITrapBuildPanel>();
-        ComponentRegistry.Register<UINewLandPopup>();
+        ComponentRegistry.Register<Homeland.UINewLandPopup>();
         ComponentRegistry.Register<Homeland.UIBuildLevelUpUnLockCompletePanel>();
         ComponentRegistry.Register<Homeland.UIBuildLevelUpPanel>();
         ComponentRegistry.Register<Homeland.UIBuildLevelUpUnLockPanel>();
         ComponentRegistry.Register<Homeland.UIBuildUnlockGroup>();
         ComponentRegistry.Register<Homeland.UIBuildIcon>();
+        ComponentRegistry.Register<Homeland.UIWorkerItem>();
         ComponentRegistry.Register<UICompilePanel>();
         ComponentRegistry.Register<Social.UIClubMainPanel>();
         ComponentRegistry.Register<Social.UIClubItem>();

@@ -1,4 +1,5 @@
 using Game.Foundation;
+using Game.Homeland;
 using Game.UI;
 using Game.UI.RedDot;
 

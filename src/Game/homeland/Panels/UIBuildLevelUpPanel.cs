@@ -28,6 +28,7 @@ public class UIBuildLevelUpPanel : UIPanelBase
 
     public ShowInfo? showInfo { get; private set; }
     public Text? TitleText => titleText;
+    public Image? IconImage => iconImage;
     public IReadOnlyList<Text?> ChangeEffectTexts => changeEffectTexts;
 
     protected override void Awake()

@@ -44,6 +44,7 @@ public abstract partial class UIBuildPanelBase : UIPanelBase
     public IReadOnlyList<Text?> EffectTexts => effectVTexts;
     public IReadOnlyList<Text?> RequireTexts => upgradeRequireTexts;
     public Text? LevelText => levelText;
+    public Image? IconImage => iconImage;
     public Text? BuildTimeText => buildTimeText;
     public Text? ExpediteNeedDiamText => expediteNeedDiamText;
     public Button? UpgradeButton => upgradeButton;

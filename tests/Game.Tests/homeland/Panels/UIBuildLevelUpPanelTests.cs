@@ -56,28 +56,25 @@ public sealed class UIBuildLevelUpPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_control_room_s_preview_lists_what_its_next_level_unlocks()
+    public void The_control_room_s_preview_lists_what_its_next_level_unlocks_under_its_picture()
     {
         var room = rig.Building(ControlRoom);
-        var next = UserDataManager.Instance.templateData!.GetControlRoomUnLockItem(room.level + 1);
+        var entry = UserDataManager.Instance.templateData!.GetControlRoomUnLockItem(room.level + 1)!;
+        Assert.NotEmpty(entry.landParcelItems);
         rig.Manager.ShowPanel<UIControlRoomPanel>(ControlRoom, true);
         rig.Step(10);
         var panel = Open<UIControlRoomPanel>()!;
+        var picture = panel.IconImage!.Sprite;
+        Assert.NotNull(picture);
 
         panel.PreviewButton!.OnClick.Invoke();
         rig.Step(10);
 
-        if (next is { } entry && entry.landParcelItems.Count + entry.buildInfoItems.Count > 0)
-        {
-            var preview = Open<UIBuildLevelUpUnLockPanel>()!;
-            Assert.Same(entry, preview.showInfo!.controlRoomUnLockItem);
-            Assert.Equal(entry.landParcelItems.Count + entry.buildInfoItems.Count, preview.UnlockGroup!.uiBuildIconObjs.Count);
-        }
-        else
-        {
-            Assert.NotNull(Open<UIBuildLevelUpPanel>());
-        }
-        Assert.Single(Open<UIBuildLevelUpPanel>()!.showInfo!.changeEffectStrs);
+        var preview = Open<UIBuildLevelUpUnLockPanel>()!;
+        Assert.Same(entry, preview.showInfo!.controlRoomUnLockItem);
+        Assert.Equal(entry.landParcelItems.Count + entry.buildInfoItems.Count, preview.UnlockGroup!.uiBuildIconObjs.Count);
+        Assert.Single(preview.showInfo.changeEffectStrs);
+        Assert.Same(picture, preview.IconImage!.Sprite);
     }
 
     [Fact]

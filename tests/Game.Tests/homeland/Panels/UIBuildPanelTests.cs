@@ -191,4 +191,104 @@ public sealed class UIBuildPanelTests : IDisposable
         Assert.EndsWith("(65:00)", panel.EffectTexts[1]!.Content);
         Assert.Equal("Full in: 30:00:01", panel.EffectTexts[3]!.Content);
     }
+
+    [Theory]
+    // "blevel" opens at character level 6 in the sample
+    [InlineData(5L, false)]
+    [InlineData(6L, true)]
+    public void The_upgrade_and_preview_buttons_wait_for_blevel_but_the_requirements_do_not(long characterLevel, bool offered)
+    {
+        Start(c =>
+        {
+            Idle(c);
+            c.Properties["lv"] = characterLevel;
+        });
+        var panel = Show<UITurretBuildPanel>(Turret);
+
+        Assert.True(panel.RequireTexts[0]!.GameObject.ActiveInHierarchy);
+        Assert.StartsWith("Wood: ", panel.RequireTexts[0]!.Content);
+        Assert.Equal((offered, offered), (Shown(panel.UpgradeButton), Shown(panel.PreviewButton)));
+    }
+
+    [Fact]
+    public void Too_few_diamonds_for_the_speed_up_show_the_shortage_whose_confirm_only_logs()
+    {
+        Start(Upgrading(Turret, 600));
+        rig.Account.currencyBag!.diam = 99;
+        var panel = Show<UITurretBuildPanel>(Turret);
+
+        panel.ExpediteButton!.OnClick.Invoke();
+        rig.Step(2);
+        var dialog = Open<UICommonNotIconDialog>()!;
+        Assert.Equal("Not enough diamonds. You need 100.", dialog.ContentText!.Content);
+        dialog.ConfirmButton!.OnClick.Invoke();
+        rig.Step(2);
+
+        Assert.Contains(rig.LogLines, l => l.EndsWith(UIBuildPanelBase.toShopLog, StringComparison.Ordinal));
+        Assert.DoesNotContain(HttpId.buildSpeedUpBlueprintId, rig.Requests);
+        Assert.NotNull(Open<UITurretBuildPanel>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_upgrade_past_its_time_offers_the_refresh_which_closes_the_panel_only_on_success(bool succeeds)
+    {
+        // ten seconds of upgrade begun at the epoch; the clock is a minute on
+        Start(Upgrading(Turret, 10));
+        rig.Reply(ChangesReply(), HttpId.getBuildChangesItemId);
+        rig.Time.serverCurrentTime = Epoch.AddMinutes(1);
+        var panel = Show<UITurretBuildPanel>(Turret);
+        Assert.Equal((true, false), (Shown(panel.RefreshButton), Shown(panel.ExpediteButton)));
+
+        panel.RefreshButton!.OnClick.Invoke();
+        // the record's own fetch at its end is answered before the button's, in turn
+        var fetches = rig.Requests.Count(id => id == HttpId.getBuildChangesItemId);
+        Assert.True(fetches >= 2);
+        for (var i = 0; i < fetches; i++) rig.Reply(succeeds ? ChangesReply() : new GetChangesItemReturnDto { HasError = true }, HttpId.getBuildChangesItemId);
+        rig.Step(10);
+
+        Assert.Equal(succeeds, panel.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_cherry_bomb_shows_0_for_the_poison_rows_here_and_in_its_preview()
+    {
+        Start();
+        rig.Account.GetAllBuildItemList(out var buildings);
+        var bomb = buildings.First(b => b.name == BuildingName.TrapCherryBomb);
+        var panel = Show<UITrapBuildPanel>(bomb.buildingOnlyId!);
+
+        // rows 4 and 5 are 2166 and 2167; 2195 is the sixth, which only the preview lists
+        Assert.Equal(["Poison time: 0", "Bonus: 0%"], panel.EffectTexts.Skip(3).Select(t => t!.Content));
+        panel.PreviewButton!.OnClick.Invoke();
+        rig.Step(10);
+        var changes = Open<UIBuildLevelUpPanel>()!.showInfo!.changeEffectStrs;
+        Assert.Equal(["Poison time: 0 \t>> \t0", "Bonus: 0% \t>> \t0", "Poison damage: 0 \t>> \t0"], changes.Skip(3));
+    }
+
+    [Fact]
+    public void A_flag_guarded_by_mounts_of_levels_0_and_4_raises_its_parameter_by_1_16()
+    {
+        Start();
+        var account = rig.Account;
+        var flag = account.buffFlagDic.Values.First(f => f.name == BuildingName.BuffFlagAttack);
+        var form = account.activeStylePlanForm;
+        var formation = ConstConfig.GetPvpDefFormation(form);
+        var land = flag.GetLandIndex(form);
+        foreach (var mount in account.mountDic.Values) mount.formationDic.Remove(formation);
+        var guards = account.mountDic.Values.Take(2).ToList();
+        for (var i = 0; i < 2; i++)
+        {
+            guards[i].formationDic[formation] = land * ConstConfig.mountCountPerLand + i;
+            guards[i].level = 4 * i;
+        }
+        var panel = Show<UIFlagBuildPanel>(flag.buildingOnlyId!);
+
+        Assert.Equal(1.16f, panel.increase, 4);
+        var parameter = ExcelManager.Instance.flagConfig!.GetFlagConfigExcelItem((int)BuildingName.BuffFlagAttack)!.parames![flag.level];
+        var shown = panel.EffectTexts[2]!.Content;
+        Assert.StartsWith("Attack bonus: ", shown);
+        Assert.Equal(parameter * 1.16, double.Parse(shown["Attack bonus: ".Length..], System.Globalization.CultureInfo.InvariantCulture), 4);
+    }
 }
