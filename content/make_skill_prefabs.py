@@ -133,7 +133,9 @@ def passive_dragon():
                    fade=[[0, "#FFF2B0"], [0.35, "#FF9A2AE0"], [0.8, "#E0401AA0"], [1, "#6A1A0A00"]], play_on_awake=True)
     boxes = [{"name": "Box%d" % (i + 1), "position": [0, 0, z], "components": [
         {"type": "BoxCollider", "isTrigger": True, "size": [w, w, 1.3]}]} for i, (z, w) in enumerate(((0.9, 0.8), (2.1, 1.3), (3.3, 1.8)))]
-    return {"name": "PassiveSkillDragon", "children": [flame, {"name": "Colliders", "children": boxes}]}
+    # a kinematic body: the boxes move with the head, and still boss hit boxes meet only a body's colliders
+    colliders = {"name": "Colliders", "components": [{"type": "Rigidbody", "isKinematic": True, "useGravity": False}], "children": boxes}
+    return {"name": "PassiveSkillDragon", "children": [flame, colliders]}
 
 
 def passive_giraffe():
