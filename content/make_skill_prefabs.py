@@ -98,14 +98,16 @@ def passive_pig():
 
 
 def passive_wolf():
-    # the chain's light: a glowing ball that leaves a trail as it flies from target to target
+    # the chain's light: a ball of glow that leaves a trail as it flies from target to target; the copy is never
+    # hidden, so nothing of it shows but while its particles play
     glow = system("Glow", 1.0, True, [0.25, 0.4], [0, 0.3], [0.5, 0.7], "#9AD0FF", rate=40, shape={"kind": "Sphere", "radius": 0.15},
                   fade=[[0, "#FFFFFF"], [0.5, "#9AD0FFE0"], [1, "#3A6AFF00"]], pos=(0, 0.8, 0), world=True)
-    ball = shape("Ball", "Sphere", [0, 0.8, 0], [0.35, 0.35, 0.35], "#DDF0FF")
+    glow["children"] = [system("Core", 1.0, True, [0.15, 0.2], [0, 0.05], [0.35, 0.45], "#F2FAFF", rate=60,
+                               shape={"kind": "Sphere", "radius": 0.02}, fade=[[0, "#FFFFFF"], [1, "#DDF0FF00"]], world=True)]
     trail = {"name": "Trail", "position": [0, 0.8, 0], "components": [
         {"type": "TrailRenderer", "pointLifetime": 0.3, "minVertexDistance": 0.05, "width": 0.3, "emitting": True,
          "colorOverLength": [[0, "#C8ECFFE0"], [1, "#5A8CFF00"]], "material": {"name": "WolfChainTrail", "unlit": True, "additive": True}}]}
-    return {"name": "PassiveSkillWolf", "children": [glow, ball, trail]}
+    return {"name": "PassiveSkillWolf", "children": [glow, trail]}
 
 
 def passive_bull():
