@@ -245,6 +245,8 @@ public sealed class PassiveSkillAlpacaTests : IDisposable
         Assert.Equal(3, again.following.Count);
         Assert.All(again.following, t => Assert.InRange(Vector3.Distance(t.ball!.Transform.Position with { Y = 0 }, next.Transform.Position), 1, 1.3f));
         Assert.Empty(again.flying);
+        // an old tracker that came back would have joined the new binding's balls
+        Assert.Equal(6, again.following.Count + again.idle.Count);
         Assert.Equal(struck, strikes.Hits.Count);
         Assert.Empty(nextStrikes.Hits);
     }
