@@ -321,9 +321,13 @@ def ears(material, x, y, z, size, tilt=18, mesh="Cone", inner=None, lean=0):
     return out
 
 
-def head(animal, parts):
+def head(animal, parts, bone_yaw=0):
+    # a head that breathes from its bone turns the bone so that its left axis leaves through the mouth, and turns
+    # the parts back under it
+    if bone_yaw:
+        parts = [empty("HeadParts", rot=(0, -bone_yaw, 0), children=parts)]
     return {"name": animal + "_Head", "components": [{"type": "AnimalModelMaterial"}],
-            "children": [empty("Bone_head01", children=parts)]}
+            "children": [empty("Bone_head01", rot=(0, bone_yaw, 0), children=parts)]}
 
 
 def heads():
@@ -384,7 +388,7 @@ def heads():
         part("NostrilR", "Sphere", DARK, (0.07, 0.1, 0.52), scale=(0.05, 0.04, 0.04))]
         + [part("Horn" + s, "Cone", HORN, (sx * 0.14, 0.34, -0.12), (-55, 0, sx * -15), (0.1, 0.38, 0.1)) for s, sx in (("L", -1), ("R", 1))]
         + [part("Frill" + s, "Cone", mat("Frill", "#F2C23A"), (sx * 0.24, 0.16, -0.1), (0, 0, sx * -80), (0.1, 0.2, 0.06)) for s, sx in (("L", -1), ("R", 1))]
-        + eyes(0.14, 0.2, 0.18, 0.08, "#C8321E"))
+        + eyes(0.14, 0.2, 0.18, 0.08, "#C8321E"), bone_yaw=90)
     f = fur("Bull")
     out["Bull"] = head("Bull", [
         part("Skull", "Sphere", f, (0, 0.08, 0), scale=(0.52, 0.46, 0.48)),

@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes the object trees of the active skills: the range circles under Prefabs/Effect (a ring on the ground whose
 first child is scaled (r, 1, r) by the skill, playing about a second) and the skills' own items under Prefabs/Skill;
-and the passives' effects: the cat's rising ring, which plays whenever it is shown, and the pig's gold coins; and
+and the passives' effects: the cat's rising ring, which plays whenever it is shown, the pig's gold coins, the alpaca's ring of six
+ball places and the dragon's flame cone with its trigger boxes; and
 the prop skills' pieces under Prefabs/Skill/PropsSkill: the stacking badges (a disc over the role whose animator
 shows one to three pips on "Stage1" to "Stage3" and none on "Reset") and the stat props' looping swirls, one colour
 each. Nothing else plays on its own; the skills play them. Run from anywhere; it overwrites what it wrote before."""
@@ -106,18 +107,46 @@ def passive_pig():
 
 
 def passive_wolf():
-    # the chain's light: a glowing ball that leaves a trail as it flies from target to target
+    # the chain's light: a ball of glow that leaves a trail as it flies from target to target; the copy is never
+    # hidden, so nothing of it shows but while its particles play
     glow = system("Glow", 1.0, True, [0.25, 0.4], [0, 0.3], [0.5, 0.7], "#9AD0FF", rate=40, shape={"kind": "Sphere", "radius": 0.15},
                   fade=[[0, "#FFFFFF"], [0.5, "#9AD0FFE0"], [1, "#3A6AFF00"]], pos=(0, 0.8, 0), world=True)
-    ball = shape("Ball", "Sphere", [0, 0.8, 0], [0.35, 0.35, 0.35], "#DDF0FF")
+    glow["children"] = [system("Core", 1.0, True, [0.15, 0.2], [0, 0.05], [0.35, 0.45], "#F2FAFF", rate=60,
+                               shape={"kind": "Sphere", "radius": 0.02}, fade=[[0, "#FFFFFF"], [1, "#DDF0FF00"]], world=True)]
     trail = {"name": "Trail", "position": [0, 0.8, 0], "components": [
         {"type": "TrailRenderer", "pointLifetime": 0.3, "minVertexDistance": 0.05, "width": 0.3, "emitting": True,
          "colorOverLength": [[0, "#C8ECFFE0"], [1, "#5A8CFF00"]], "material": {"name": "WolfChainTrail", "unlit": True, "additive": True}}]}
-    return {"name": "PassiveSkillWolf", "children": [glow, ball, trail]}
+    return {"name": "PassiveSkillWolf", "children": [glow, trail]}
 
 
 def passive_bull():
     return {"name": "PassiveSkillBull"}
+
+
+def passive_alpaca():
+    # six holders on a ring of radius 1.2 at the places the balls follow; the balls are the nodes the passive drives
+    holders = []
+    for i in range(6):
+        angle = math.radians(60 * i)
+        ball = shape("FollowBall0%d" % (i + 1), "Sphere", [0, 0, 0], [0.32, 0.32, 0.32], "#F6E6FF")
+        ball["children"] = [system("Glow", 1.0, True, [0.3, 0.45], [0, 0.2], [0.3, 0.45], "#D9A8FF", rate=18,
+                                   shape={"kind": "Sphere", "radius": 0.1}, fade=[[0, "#FFFFFF"], [0.5, "#D9A8FFD0"], [1, "#9A5AFF00"]],
+                                   world=True, play_on_awake=True)]
+        holders.append({"name": "Holder%d" % (i + 1), "position": [round(1.2 * math.sin(angle), 4), 1.1, round(1.2 * math.cos(angle), 4)],
+                        "children": [ball]})
+    return {"name": "PassiveSkillAlpaca", "children": holders}
+
+
+def passive_dragon():
+    # a cone of flame along the breath's facing (+z), and trigger boxes that grow along it to make its area
+    flame = system("Flame", 1.0, True, [0.35, 0.5], [6, 8], [0.5, 0.8], "#FF9A2A", rate=90,
+                   shape={"kind": "Cone", "radius": 0.15, "angle": 16}, grow=(0.6, 1.8),
+                   fade=[[0, "#FFF2B0"], [0.35, "#FF9A2AE0"], [0.8, "#E0401AA0"], [1, "#6A1A0A00"]], play_on_awake=True)
+    boxes = [{"name": "Box%d" % (i + 1), "position": [0, 0, z], "components": [
+        {"type": "BoxCollider", "isTrigger": True, "size": [w, w, 1.3]}]} for i, (z, w) in enumerate(((0.9, 0.8), (2.1, 1.3), (3.3, 1.8)))]
+    # a kinematic body: the boxes move with the head, and still boss hit boxes meet only a body's colliders
+    colliders = {"name": "Colliders", "components": [{"type": "Rigidbody", "isKinematic": True, "useGravity": False}], "children": boxes}
+    return {"name": "PassiveSkillDragon", "children": [flame, colliders]}
 
 
 def passive_giraffe():
@@ -506,6 +535,8 @@ def prefabs():
         "Prefabs/Skill/PassiveSkill/PassiveSkillBull": passive_bull(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillGiraffe": passive_giraffe(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillChick": passive_chick(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillAlpaca": passive_alpaca(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillDragon": passive_dragon(),
     } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills()
 
 

@@ -1,6 +1,9 @@
 namespace Game.App.Tests;
 
-/// <summary>The passives in the window: the cat's revive, the pig's gold, the lion's growth and the corgi's afterimages.</summary>
+/// <summary>
+/// The passives in the window: the cat's revive, the pig's gold, the lion's growth, the corgi's afterimages, and the
+/// strikes of the wolf, alpaca, dragon, chick, bull and giraffe with their triggers and hits.
+/// </summary>
 public sealed class SandboxPassiveDemoTests
 {
     [Theory]
@@ -8,6 +11,12 @@ public sealed class SandboxPassiveDemoTests
     [InlineData("sandbox-passive-pig", 700, "drops [10,10,10,10] ")]
     [InlineData("sandbox-passive-lion", 800, "taken [67,67,101] largest 1.32 last 1.00")]
     [InlineData("sandbox-passive-corgi", 800, "rushes 1 ghosts 7 ")]
+    [InlineData("sandbox-passive-wolf", 1400, "passive Wolf triggers 1 hits 3 struck 2")]
+    [InlineData("sandbox-passive-alpaca", 1500, "passive Alpaca triggers 3 hits 7 struck 3 most-following 5")]
+    [InlineData("sandbox-passive-dragon", 1300, "passive Dragon triggers 1 hits 0 struck 0 burning 1")]
+    [InlineData("sandbox-passive-chick", 1500, "passive Chick triggers 3 hits 6 struck 3 lying 1")]
+    [InlineData("sandbox-passive-bull", 1400, "passive Bull triggers 7 hits 7 struck 3 crashed 3")]
+    [InlineData("sandbox-passive-giraffe", 1400, "passive Giraffe triggers 9 hits 19 struck 3 most-bullets 17")]
     public void ThePassivePlaysInTheWindow(string demo, int frames, string expected)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"{demo}-{Guid.NewGuid():N}.png");

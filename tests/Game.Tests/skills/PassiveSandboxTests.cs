@@ -12,6 +12,12 @@ public sealed class PassiveSandboxTests
         { "sandbox-passive-pig", ["drops [10,10,10,10] ", " gold 40"] },
         { "sandbox-passive-lion", ["taken [67,67,101] largest 1.32 last 1.00"] },
         { "sandbox-passive-corgi", ["rushes 1 ghosts 7 ", " attack 22->23 back True"] },
+        { "sandbox-passive-wolf", ["passive Wolf triggers 1 hits 3 struck 2"] },
+        { "sandbox-passive-alpaca", ["passive Alpaca triggers 5 hits 7 struck 2 most-following 5"] },
+        { "sandbox-passive-dragon", ["passive Dragon triggers 1 hits 0 struck 0 burning 1"] },
+        { "sandbox-passive-chick", ["passive Chick triggers 3 hits 5 struck 3 lying 1"] },
+        { "sandbox-passive-bull", ["passive Bull triggers 4 hits 6 struck 3 crashed 3"] },
+        { "sandbox-passive-giraffe", ["passive Giraffe triggers 6 hits 18 struck 3 most-bullets 16"] },
     };
 
     [Theory]

@@ -5,6 +5,7 @@ using Game.Roles;
 using Game.Skills;
 using Game.Tests.Battle.Support;
 using Game.Tests.PassiveSkills.Support;
+using R3;
 
 namespace Game.Tests.PassiveSkills;
 
@@ -108,6 +109,54 @@ public sealed class PassiveSkillChickTests : IDisposable
         Assert.Equal((1, 1, 0), (strikes.On(toucher), strikes.On(inside), strikes.On(outside)));
         Assert.Empty(chick.eggObjs);
         Assert.Single(rig.Scene.Sound.Plays, p => p.Contains("PS_Chick_Hit", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_blast_hits_the_boss_hit_boxes_and_turrets_within_its_radius_and_nothing_beyond()
+    {
+        var chick = Chick();
+        var egg = Lay(chick);
+        var at = egg.Transform.Position;
+        var box = HitTargets.Place<RecordingBossDamager>(at + new Vector3(1.5f, 0.5f, 0));
+        HitTargets.Collider(box, "BossDamager");
+        var turret = HitTargets.Place<RecordingTurret>(at + new Vector3(-1.5f, 0, 0));
+        HitTargets.Collider(turret, "Obstacle");
+        rig.Manager.TurretList.Add(turret);
+        var farBox = HitTargets.Place<RecordingBossDamager>(at + new Vector3(0, 0.5f, 5));
+        HitTargets.Collider(farBox, "BossDamager");
+        rig.Scene.Step();
+
+        var toucher = rig.Enemy(at + new Vector3(-6, 0, 0));
+        toucher.Transform.Position = at;
+        rig.Scene.Until(() => !egg.IsAlive(), 10, "the egg blows up");
+
+        Assert.Equal((1, 1, 0), (box.hits.Count, turret.hits.Count, farBox.hits.Count));
+    }
+
+    [Fact]
+    public void An_obstacle_or_an_enemys_trigger_volume_over_an_egg_does_not_set_it_off()
+    {
+        var chick = Chick();
+        var egg = Lay(chick);
+        var at = egg.Transform.Position;
+        var touched = new List<Collider>();
+        egg.Transform.Find(PassiveSkillChick.fusePath)!.GameObject.GetComponent<Collider>()!.OnTriggerEnterAsObservable().Subscribe(touched.Add);
+        var rock = HitTargets.Place<RecordingObstacle>(at + new Vector3(0, 0, 6));
+        var stone = HitTargets.Collider(rock, "Obstacle");
+        rock.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        // an enemy standing off the egg whose sensor, a trigger, reaches over it
+        var watcher = rig.Enemy(at + new Vector3(-6, 0, 0));
+        watcher.roleRigidbody!.IsKinematic = true;
+        var sensor = HitTargets.Collider(watcher, "Default", new Vector3(6, 0, 0), trigger: true);
+        rig.Scene.Step();
+
+        rock.Transform.Position = at;
+        rig.Scene.Step(10);
+
+        Assert.Contains(stone, touched);
+        Assert.Contains(sensor, touched);
+        Assert.True(egg.IsAlive());
+        Assert.Empty(strikes.Hits);
     }
 
     [Fact]

@@ -142,6 +142,23 @@ public sealed class PassiveSkillWolfTests : IDisposable
     }
 
     [Fact]
+    public void A_boss_hit_box_in_reach_takes_the_attack_and_no_buff()
+    {
+        var wolf = Wolf(count: 1);
+        HeldProp.Give(rig.Player, PropsSkillName.AttachFire);
+        var box = HitTargets.Place<RecordingBossDamager>(rig.Ahead(3) + new Vector3(0, 0.5f, 0));
+        HitTargets.Collider(box, "BossDamager");
+        rig.Scene.Step();
+
+        Thump(box);
+        rig.Scene.Until(() => !wolf.particle!.IsEmitting, 60, "the chain ends");
+
+        var hit = Assert.Single(box.hits);
+        Assert.Equal((BattleAttackType.PassiveSkill, Attack(wolf, 1)), (hit.battleAttackType, hit.attackParams!.Value.attackValue));
+        Assert.Empty(rig.Scene.Errors);
+    }
+
+    [Fact]
     public void A_trigger_while_the_light_fades_starts_the_chain_again_at_the_owner()
     {
         var wolf = Wolf();

@@ -39,5 +39,7 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new SkillGiraffeScenario()), new(new SkillGoatScenario()), new(new SkillCatScenario()), new(new SkillDragonScenario()),
             new(new SkillAlpacaScenario()), new(new SkillChickScenario()), new(new SkillHorseScenario()), new(new SkillUnicornScenario()), new(new SkillCorgiScenario()),
             new(new ExitScenario()), new(new StackingPropsScenario()), new(new PropReactionsScenario()),
-            new(new SkillBullScenario()), new(new SkillLionScenario()), new(new SkillPigScenario()), new(new SkillTigerScenario())];
+            new(new SkillBullScenario()), new(new SkillLionScenario()), new(new SkillPigScenario()), new(new SkillTigerScenario()),
+            new(new PassiveWolfScenario()), new(new PassiveAlpacaScenario()), new(new PassiveDragonScenario()), new(new PassiveChickScenario()),
+            new(new PassiveBullScenario()), new(new PassiveGiraffeScenario())];
 }

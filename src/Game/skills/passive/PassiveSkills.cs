@@ -17,5 +17,7 @@ public static class PassiveSkills
             [(int)PassiveSkillName.Bull] = (typeof(PassiveSkillBull), static () => new PassiveSkillBull()),
             [(int)PassiveSkillName.Giraffe] = (typeof(PassiveSkillGiraffe), static () => new PassiveSkillGiraffe()),
             [(int)PassiveSkillName.Chick] = (typeof(PassiveSkillChick), static () => new PassiveSkillChick()),
+            [(int)PassiveSkillName.Alpaca] = (typeof(PassiveSkillAlpaca), static () => new PassiveSkillAlpaca()),
+            [(int)PassiveSkillName.Dragon] = (typeof(PassiveSkillDragon), static () => new PassiveSkillDragon()),
         };
 }

@@ -220,6 +220,8 @@ public sealed class BattleTestScene : IDisposable
             PassiveSkillWolf.templatePath, PassiveSkillBull.templatePath, PassiveSkillGiraffe.templatePath, PassiveSkillGiraffe.hitEffect,
             PassiveSkillChick.templatePath, "Audio/Sound/Animal/PS_Chick_Start.wav", "Audio/Sound/Animal/PS_Chick_Hit.wav",
             "Audio/Sound/Animal/PS_Wolf_Start.wav", "Audio/Sound/Animal/PS_Bull_Start.wav", "Audio/Sound/Animal/PS_Giraffe_Start.wav",
+            PassiveSkillAlpaca.templatePath, PassiveSkillAlpaca.recoverSound + ".wav", "Audio/Sound/Animal/PS_Alpaca_Start.wav",
+            PassiveSkillDragon.templatePath, "Audio/Sound/Animal/PS_Dragon_Ing.wav", "Audio/Sound/Animal/PS_Dragon_Start.wav",
             "Audio/Sound/Animal/PS_Cat_Start.wav", "Audio/Sound/Animal/PS_Pig_Start.wav", "Audio/Sound/Animal/PS_Lion_Start.wav", "Audio/Sound/Animal/PS_Corgi_Start.wav",
             SkillBuffFallCollisionDamage.groundDamageEffect, SkillBuffFallCollisionDamage.groundDamageBombEffect, SkillBuffFallCollisionDamage.bombSound,
             SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
