@@ -21,7 +21,7 @@ public sealed class SkillUnicornScenario : SkillScenario
         .. base.Timeline.Take(3),
         new(9.5f, "drive through the elder's stars", d =>
         {
-            if (d.hunters.TryGetValue(elderName, out var elder) && elder.IsAlive()) d.Drive(elder!.Transform.Position, 0.3f);
+            if (d.hunters.TryGetValue(elderName, out var elder) && elder.IsAlive()) d.Drive(elder.Transform.Position, 0.3f);
         }),
         .. base.Timeline.Skip(3),
     ];

@@ -76,7 +76,7 @@ public sealed class ActiveSkillGrigginItem : Component
         UpdateDir();
         playTime += dt;
         if (playTime < duration) return;
-        foreach (var role in triggers.ToList()) AddBuff(role);
+        foreach (var role in triggers) AddBuff(role);
         EndSkill();
     }
 
