@@ -50,11 +50,11 @@ EXTRA_SOUNDS += [("boss%s%s" % (boss, sound), "Audio/Sound/Boss/%s/%s.wav" % (bo
 # path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, the two
 # fall sounds of each head kind, one of which an enemy knocked out in the air plays, and the start of each animal's
 # active skill, the end of the wolf's, the pegasus's, the bull's and the pig's, the glide of the pegasus, the charge of
-# the giraffe and the goat and the pig's rage, the cat's slash and the lion's bomb, and the start of each animal's passive skill
+# the giraffe and the goat and the pig's rage, the cat's slash, the lion's bomb, the griffin's whirlwind and its catch, and the start of each animal's passive skill
 PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalDropSoundFormat": [a + n for a in ANIMALS for n in "12"],
                   "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf", "Pegasus", "Bull", "Pig"],
-                  "animalActiveSkillIngFormat": ["Pegasus", "Giraffe", "Goat", "Alpaca", "Pig"],
-                  "animalActiveSkillHitFormat": ["Cat", "Alpaca", "Unicorn", "Lion"], "animalPassiveSkillStartFormat": ANIMALS}
+                  "animalActiveSkillIngFormat": ["Pegasus", "Giraffe", "Goat", "Alpaca", "Pig", "Griffin"],
+                  "animalActiveSkillHitFormat": ["Cat", "Alpaca", "Unicorn", "Lion", "Griffin"], "animalPassiveSkillStartFormat": ANIMALS}
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 

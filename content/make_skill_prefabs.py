@@ -402,10 +402,24 @@ def chick_item():
             "children": [egg]}
 
 
+def griffin_item():
+    # an upturned see-through cone wrapped in a rising swirl; the carried roles ride the carrier points inside it
+    cone = {"name": "Cone", "position": [0, 1.25, 0], "rotation": [180, 0, 0], "scale": [2.2, 2.5, 2.2], "components": [
+        {"type": "MeshRenderer", "mesh": "Cone", "material": {"name": "GriffinItemCone", "unlit": True, "transparent": True, "color": "#D8F0FF60"}}]}
+    swirl = system("Swirl", 1.0, True, [0.5, 0.8], [1.5, 2.5], [0.25, 0.45], "#E8F8FF", rate=60, play_on_awake=True,
+                   shape={"kind": "Circle", "radius": 0.8}, fade=[[0, "#FFFFFFC0"], [1, "#A8D8FF00"]], rot=(-90, 0, 0))
+    points = {"name": "Nodes", "position": [0, 1.2, 0], "children": [
+        {"name": "Node%d" % n, "position": position} for n, position in enumerate(([0.5, 0, 0], [-0.3, 0.3, 0.45], [-0.3, -0.2, -0.45]), 1)]}
+    return {"name": "GriffinItem", "components": [{"type": "ActiveSkillGrigginItem", "nodeParent": "Nodes", "particleSystem": "Swirl", "collider": "."}]
+            + kinematic_trigger({"type": "CapsuleCollider", "center": [0, 1.25, 0], "radius": 1.0, "height": 2.5}),
+            "children": [cone, swirl, points]}
+
+
 def sending_items():
     return {
         "Prefabs/Skill/ActiveSkill/AlpacaItem": alpaca_item(),
         "Prefabs/Skill/ActiveSkill/ChickItem": chick_item(),
+        "Prefabs/Skill/ActiveSkill/GriffinItem": griffin_item(),
         "Prefabs/Skill/ActiveSkill/HorseItem": horse_item(),
         "Prefabs/Skill/ActiveSkill/UnicornItem": unicorn_item(),
     }

@@ -60,6 +60,7 @@ public static class BattleComponents
         ComponentRegistry.Register<ActiveSkillHorseItem>();
         ComponentRegistry.Register<ActiveSkillUnicornItem>();
         ComponentRegistry.Register<ActiveSkillChickItem>();
+        ComponentRegistry.Register<ActiveSkillGrigginItem>();
         ComponentRegistry.Register<SkillBuffFire>();
         ComponentRegistry.Register<PropsSkillItemEffect>();
         ComponentRegistry.Register<PropsSkillMorePropertyItem>();

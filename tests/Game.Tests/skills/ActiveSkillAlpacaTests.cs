@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Battle;
+using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Roles;
@@ -115,6 +116,24 @@ public sealed class ActiveSkillAlpacaTests : IDisposable
         rig.Scene.Until(() => hits.Count > 0, 30, "the spit's hit");
 
         Assert.Equal(enemy, hits.Single());
+    }
+
+    [Fact]
+    public void A_spit_flies_on_through_a_wall_and_hits_a_role_being_knocked_up_behind_it()
+    {
+        var wall = new GameObject("Wall") { Layer = ConstConfig.obstacleLayer };
+        wall.Transform.Position = rig.Ahead(3) + new Vector3(0, 1, 0);
+        wall.Transform.LocalScale = new Vector3(4, 2, 0.5f);
+        wall.AddComponent<BoxCollider>();
+        var enemy = rig.Enemy(rig.Ahead(7), CollideRig.EnemyProperty(health: 100000));
+        enemy.fsmHandler.TransitionState(RoleStateID.Diaup, CollideRig.Bump(rig.Player, enemy));
+        alpaca.StartSkill();
+        var spit = Spits().Single();
+
+        rig.Scene.Until(() => hits.Count > 0, 40, "the spit's hit behind the wall");
+
+        Assert.Equal(enemy, hits.Single());
+        Assert.True(Vector3.Distance(spit.Transform.Position with { Y = 0 }, rig.Ahead(0)) > 5, $"burst at {spit.Transform.Position}");
     }
 
     [Fact]

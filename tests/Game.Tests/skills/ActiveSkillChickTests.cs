@@ -93,6 +93,34 @@ public sealed class ActiveSkillChickTests : IDisposable
     }
 
     [Fact]
+    public void An_egg_passes_another_enemy_without_exploding_and_its_blast_at_the_target_still_hits_that_enemy_in_reach()
+    {
+        var target = Target(rig.Ahead(5));
+        var passer = Target(rig.Ahead(-15));
+        // the egg bursts on top of its target: a wider blast reaches the enemy standing beside it
+        chick.eggBombRadius = 2.5f;
+        chick.OnAttack(target, target.Transform.Position, Vector3.Zero);
+        var egg = Eggs().Single();
+        rig.Scene.Step(5);
+
+        // the other enemy stands in the egg's way for a few steps
+        for (var i = 0; i < 3; i++)
+        {
+            passer.MoveTargetPos(egg.Transform.Position - Vector3.UnitY * 0.5f, true);
+            rig.Scene.Step();
+        }
+        Assert.True(egg.isPlaying);
+        Assert.DoesNotContain(hits, h => h.damageEntity == passer);
+
+        passer.MoveTargetPos(target.Transform.Position + new Vector3(1, 0, 0), true);
+        rig.Scene.Until(() => !egg.IsAlive(), 200, "the egg's blast");
+        rig.Scene.Step(5);
+
+        Assert.Contains(hits, h => h.damageEntity == target);
+        Assert.Contains(hits, h => h.damageEntity == passer);
+    }
+
+    [Fact]
     public void The_chicks_death_explodes_every_egg_in_flight()
     {
         var owner = rig.Enemy(rig.Ahead(-6), CollideRig.EnemyProperty(health: 100000));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Battle;
+using Game.Data;
 using Game.Foundation;
 using Game.Net;
 using Game.Roles;
@@ -134,5 +135,25 @@ public sealed class ActiveSkillUnicornTests : IDisposable
         Assert.True(star.IsAlive());
         rig.Scene.Step(2);
         Assert.False(star.IsAlive());
+    }
+
+    [Fact]
+    public void A_rows_lifetime_of_2_7_gives_stars_that_lie_2_s()
+    {
+        var lifetimes = ExcelManager.Instance.activeSkillConfig!.items!.Single(r => r.id == (int)ActiveSkillName.Unicorn).parames![1].array!;
+        var level = Math.Min(unicorn.skillLevel, lifetimes.Length - 1);
+        var kept = lifetimes[level];
+        lifetimes[level] = 2.7f;
+        try
+        {
+            var skill = new ActiveSkillUnicorn(rig.Player) { count = 1 };
+            skill.StartSkill();
+
+            Assert.Equal(2, Stars().Single().duration);
+        }
+        finally
+        {
+            lifetimes[level] = kept;
+        }
     }
 }

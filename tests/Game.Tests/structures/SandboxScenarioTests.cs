@@ -152,6 +152,10 @@ public sealed class SandboxScenarioTests
     [InlineData("goat")]
     [InlineData("cat")]
     [InlineData("dragon")]
+    [InlineData("alpaca")]
+    [InlineData("chick")]
+    [InlineData("horse")]
+    [InlineData("unicorn")]
     public void A_skill_scenario_releases_at_the_ring_and_its_elder_releases_at_the_mount(string animal)
     {
         var scenario = SandboxScenarioDemo.All().Single(d => d.Name == "sandbox-skill-" + animal).Scenario;
@@ -173,5 +177,21 @@ public sealed class SandboxScenarioTests
         Assert.Equal(0, After("in-pond"));
         // one plate would give two triangles: the cut ground gives more
         Assert.True(After("mesh-triangles") > 2, report);
+    }
+
+    [Fact]
+    public void The_griffin_scenarios_whirlwinds_carry_off_the_ring_and_the_elders_carry_off_the_mount_and_each_caught_role_crashes()
+    {
+        var (scene, director) = Play(new SkillGriffinScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        var words = report.Split(' ');
+        int After(string word) => int.Parse(words[Array.IndexOf(words, word) + 1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(After("player-releases") == 1 && After("elder-releases") >= 1, report);
+        Assert.True(After("caught-by-player") >= 2, report);
+        Assert.True(After("enemy-crashes") >= 2, report);
+        Assert.True(After("caught-by-elder") == 1 && After("player-crashes") >= 1, report);
     }
 }

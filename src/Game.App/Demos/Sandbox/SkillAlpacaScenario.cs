@@ -11,4 +11,8 @@ public sealed class SkillAlpacaScenario : SkillScenario
     protected override BodyName body => BodyName.Alpaca;
     protected override ActiveSkillName skill => ActiveSkillName.Alpaca;
     protected override int elderGid => 9510;
+
+    // the mount waits well short of the elder, so that the elder comes straight at it and spits ahead, rather than
+    // ramming the mount first and spitting past it
+    protected override float elderStandOff => 8;
 }

@@ -39,6 +39,9 @@ public abstract class SkillScenario : SandboxScenario
     protected static Vector3 playerPos => new(0, 0, -5);
     protected virtual Vector3 elderPos => new(0, 0, 9);
 
+    /// <summary>How far short of the elder's first place the mount's drive ends.</summary>
+    protected virtual float elderStandOff => 3;
+
     /// <summary>How many of the ring's six stand.</summary>
     protected virtual int ringSize => 6;
 
@@ -46,7 +49,7 @@ public abstract class SkillScenario : SandboxScenario
     [
         new(0.6f, "fill the energy", d => d.FillEnergy()),
         new(1.0f, "tap: the mount releases its skill", d => d.Tap()),
-        new(6.0f, "drive toward the elder", d => d.Drive(elderPos - new Vector3(0, 0, 3), 0.3f)),
+        new(6.0f, "drive toward the elder", d => d.Drive(elderPos - new Vector3(0, 0, elderStandOff), 0.3f)),
         new(12.0f, "stand before the elder", _ => { }),
     ];
 

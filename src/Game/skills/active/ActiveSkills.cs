@@ -21,6 +21,7 @@ public static class ActiveSkills
         [ActiveSkillName.Horse] = role => new ActiveSkillHorse(role),
         [ActiveSkillName.Unicorn] = role => new ActiveSkillUnicorn(role),
         [ActiveSkillName.Chick] = role => new ActiveSkillChick(role),
+        [ActiveSkillName.Griffin] = role => new ActiveSkillGriffin(role),
         [ActiveSkillName.Bull] = role => new ActiveSkillBull(role),
         [ActiveSkillName.Pig] = role => new ActiveSkillPig(role),
         [ActiveSkillName.Lion] = role => new ActiveSkillLion(role),

@@ -210,6 +210,7 @@ public sealed class BattleTestScene : IDisposable
             ActiveSkillItems.PathOf(ActiveSkillUnicorn.itemName), ActiveSkillHorseItem.vanishEffect, "Animations/Skill/HorseItemRun",
             ActiveSkillItems.PathOf(ActiveSkillChick.itemName), ActiveSkillChick.shootEffect, ActiveSkillChickItem.bombEffect,
             ActiveSkillItems.PathOf("CorgiPlayerTurret"), ActiveSkillItems.PathOf("CorgiEnemyTurret"), ActiveSkillCorgi.turretEffectName,
+            ActiveSkillItems.PathOf(ActiveSkillGriffin.itemName),
             NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
             "UIPrefab/UIStatusHandler", "UIPrefab/UINotifyHandler", "UIPrefab/UINotifyBar", "Animations/UI/UIStatusBattleItem_Show", "Animations/UI/Btn_Press", "Animations/UI/Btn_Press_Idle",
             "Textures/Common/ZhuYe_JinBi01.png", "Textures/Common/ZhuYe_MuCai01.png", "Textures/Status/RedDot.png", "Textures/Status/Arrow.png",
