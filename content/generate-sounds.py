@@ -23,7 +23,8 @@ EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
     (os.path.basename(path)[:-len(".mp3")], path) for path in make_battle_levels.music_names()]
 # effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
 # (the battle's health restore, the common dialog's error click, a finished building upgrade, the player's come-in, the bumps' hits, an obstacle hit
-# and broken, an award particle arriving, an elite group's arrival, a full energy bar, a won level, the level exit, an award chest opening and the chick's egg bursting)
+# and broken, an award particle arriving, an elite group's arrival, a full energy bar, a won level, the level exit, an award chest opening, the chick's egg bursting
+# and the active skill's cut-in)
 EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav"),
                 ("levelStart", "Audio/Sound/Battle/LevelStart.wav"), ("hitStrong", "Audio/Sound/Battle/Hit_Strong.wav"),
                 ("hitWeak", "Audio/Sound/Battle/Hit_Weak.wav"), ("hitBuild", "Audio/Sound/Battle/Hit_Build.wav"),
@@ -32,7 +33,7 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("activeSkillReady", "Audio/Sound/Battle/ActiveSkillReady.wav"), ("levelFinish", "Audio/Sound/Battle/LevelFinish.wav"),
                 ("teleporterEnter", "Audio/Sound/Battle/TeleporterEnter.wav"), ("hitDian", "Audio/Sound/Battle/Hit_Dian.wav"),
                 ("openAwardBox", "Audio/Sound/Battle/OpenAwardBox.wav"), ("buildUpgradeFinish", "Audio/Sound/UI/BuildUpgradeFinish.wav"),
-                ("chickPassiveHit", "Audio/Sound/Animal/PS_Chick_Hit.wav")]
+                ("chickPassiveHit", "Audio/Sound/Animal/PS_Chick_Hit.wav"), ("activeSkillShow", "Audio/Sound/Battle/ActiveSkillShow.wav")]
 # each turret kind's shot and waking (the corgi's turret sounds like the cannon)
 EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" % (kind, what))
                  for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")]
