@@ -37,6 +37,15 @@ public sealed class UIAwardSkillPopupTests : IDisposable
     }
 
     [Fact]
+    public void An_offer_longer_than_the_cells_fills_every_cell_with_its_first_skills()
+    {
+        var popup = Show(PropsSkillName.MoreMass, PropsSkillName.AddAttackL, PropsSkillName.AddSpeedL, PropsSkillName.MoreSpeed);
+
+        Assert.Equal([PropsSkillName.MoreMass, PropsSkillName.AddAttackL, PropsSkillName.AddSpeedL], popup.selectItems.Select(c => c.propsSkill));
+        Assert.All(popup.selectItems, c => Assert.True(c.isShow && c.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_tap_picks_the_card_once_closes_and_resumes_the_battle()
     {
         var popup = Show(PropsSkillName.MoreMass, PropsSkillName.AddAttackL, PropsSkillName.AddSpeedL);
