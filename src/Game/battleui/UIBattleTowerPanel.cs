@@ -135,18 +135,17 @@ public sealed class UIBattleTowerPanel : UIPanelBase
         if (commandHPSlider != null) commandHPSlider.Value = max > 0 ? (float)value / max : 0f;
     }
 
-    /// <summary>The tower level's seconds, shown as they run out; at the end the battle is lost.</summary>
+    /// <summary>The tower level's seconds, shown as they run out; at the end the battle that started them is lost.</summary>
     public void OnCountDown()
     {
-        var seconds = (registeredBattle?.playerLevelData as TowerPlayerLevelData)?.towerMapLevelData?.countDown ?? 0;
+        var battle = registeredBattle;
+        var seconds = (battle?.playerLevelData as TowerPlayerLevelData)?.towerMapLevelData?.countDown ?? 0;
         countDown?.Dispose();
-        countDown = TimeManager.Instance?.ClientCountDown(seconds, 1f, (left, _) => Write(countDownText, (int)left.TotalSeconds), OnTimeUp);
-    }
-
-    private void OnTimeUp()
-    {
-        if (countDownText != null) countDownText.Content = timeUpText;
-        if (registeredBattle.IsAlive()) registeredBattle!.PlayerFailInTowerBattle();
+        countDown = TimeManager.Instance?.ClientCountDown(seconds, 1f, (left, _) => Write(countDownText, (int)left.TotalSeconds), () =>
+        {
+            if (countDownText != null) countDownText.Content = timeUpText;
+            if (battle.IsAlive()) battle!.PlayerFailInTowerBattle();
+        });
     }
 
     private void OnBattleGetAward(FallAwardCompleteInfo info)
