@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Battle;
 using Game.Foundation;
+using Game.Skills;
 using Game.UI;
 
 namespace Game.BattleUI;
@@ -96,7 +97,7 @@ public sealed class UIPausePopup : UIPopupBase
     }
 
     // a skill picked twice shows twice
-    private void BuildIcons(List<Skills.PropsSkillName>? picked)
+    private void BuildIcons(List<PropsSkillName>? picked)
     {
         if (picked is not { Count: > 0 } || content == null) return;
         var template = LoadManager.Instance.LoadAssetMonoObject<UIPropsSkillItemIcon>(iconTemplatePath, ABAssetType.UI);
