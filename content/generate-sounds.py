@@ -24,8 +24,8 @@ EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
 # effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
 # (the battle's health restore, the common dialog's error click, a finished building upgrade, the player's come-in, the bumps' hits, an obstacle hit
 # and broken, an award particle arriving, an elite group's arrival, a full energy bar, a won level, the level exit, an award chest opening, the chick's egg bursting,
-# a building upgrade's start, what a control-room level unlocked and new land rising, the alpaca's ball growing back and
-# the dragon's breath)
+# a building upgrade's start, what a control-room level unlocked and new land rising, the alpaca's ball growing back,
+# the dragon's breath and the active skill's cut-in)
 EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav"),
                 ("levelStart", "Audio/Sound/Battle/LevelStart.wav"), ("hitStrong", "Audio/Sound/Battle/Hit_Strong.wav"),
                 ("hitWeak", "Audio/Sound/Battle/Hit_Weak.wav"), ("hitBuild", "Audio/Sound/Battle/Hit_Build.wav"),
@@ -36,7 +36,8 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("openAwardBox", "Audio/Sound/Battle/OpenAwardBox.wav"), ("buildUpgradeFinish", "Audio/Sound/UI/BuildUpgradeFinish.wav"),
                 ("chickPassiveHit", "Audio/Sound/Animal/PS_Chick_Hit.wav"), ("buildUpgradeStart", "Audio/Sound/UI/BuildUpgradeStart.wav"),
                 ("newUnlockGoods", "Audio/Sound/UI/NewUnlockGoods.wav"), ("newUnlockLand", "Audio/Sound/NewUnlockLand.wav"),
-                ("alpacaPassiveRecover", "Audio/Sound/Animal/PS_Alpaca_Recover.wav"), ("dragonPassiveIng", "Audio/Sound/Animal/PS_Dragon_Ing.wav")]
+                ("alpacaPassiveRecover", "Audio/Sound/Animal/PS_Alpaca_Recover.wav"), ("dragonPassiveIng", "Audio/Sound/Animal/PS_Dragon_Ing.wav"),
+                ("activeSkillShow", "Audio/Sound/Battle/ActiveSkillShow.wav")]
 # each turret kind's shot and waking (the corgi's turret sounds like the cannon)
 EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" % (kind, what))
                  for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")]

@@ -2,7 +2,9 @@
 """Writes the layouts of the battle entry: the battle-mode carousel, the chapter preparation with its group pages,
 drop strip and lineup editor, the two award dialogs, the tower preparation with its level cards, the fodder bag and
 the popup that offers a battle left unfinished, and puts their texts into the language tables; the prop-skill pick of
-a battle with its three cards; and the screens nothing opens: the older preparation with its strip of chapter cards,
+a battle with its three cards; the screens of a running battle (the four battle panels with their counters, banners,
+combo, catch strip and award bursts, the bonus timer, the pause popup with its prop-skill icons and description, the
+skill cut-in) with their clips and texts; and the screens nothing opens: the older preparation with its strip of chapter cards,
 its mount list, and a host of the scaling chapter carousel. Run from content/."""
 import json
 import os
@@ -10,6 +12,7 @@ from collections import OrderedDict
 
 import make_item_templates as templates
 import make_mount_layouts as mounts
+from make_battle_effects import system
 from ui_layouts import button, image, node, rect, screen, stretch, write
 from ui_layouts import label as fixed_label
 
@@ -258,10 +261,10 @@ def award_skill_card(i):
     x = (i - 1) * 340
     return node("SkillCard%d" % i, [rect(pos=(x, -40), size=(320, 580)), {"type": "Image", "color": "#24476B"}, {"type": "Button"},
                                     {"type": "UIAwardSkillSelectItem"}], [
-        image("Icon", "#FFFFFF", pos=(0, 155), size=(170, 170), raycastTarget=False),
-        label("Name", "", 40, pos=(0, 25), box=(290, 64)),
+        image("SkillIcon", "#FFFFFF", pos=(0, 155), size=(170, 170), raycastTarget=False),
+        label("SkillName", "", 40, pos=(0, 25), box=(290, 64)),
         # room for five lines of the longest description
-        label("Description", "", 28, pos=(0, -145), box=(290, 250), color="#D6E4F0", align="UpperCenter")])
+        label("SkillDesc", "", 28, pos=(0, -145), box=(290, 250), color="#D6E4F0", align="UpperCenter")])
 
 
 def award_skill_popup():
@@ -283,6 +286,11 @@ TEXTS = {
     2225: "Spend {0} diamonds on one more tower attempt?",
     2226: "No more tower attempts can be bought today.",
     2710: "It is midnight: your tower attempts are back.",
+    2085: "Level {0}",
+    2322: "Level {0}/{1}", 2323: "Wave {0}/{1}", 2324: "Level cleared!",
+    2350: "Wave {0}/{1}", 2351: "All attackers beaten!", 2352: "Raid! Break the control room", 2353: "Shield {0}/{1} is down",
+    2401: "Gold caught in the net!", 2402: "Gold from the box!", 2403: "Wood from the box!",
+    2419: "Raiding {0}",
 }
 for _t, _name in enumerate(templates.TOWER_NAMES):
     TEXTS[14101 + _t] = _name
@@ -382,7 +390,7 @@ def unfinished_popup():
 
 
 def add_texts():
-    """Puts the tower preparation's and the unfinished popup's rows into every language table, in id order."""
+    """Puts the tower preparation's, the unfinished popup's and the battle screens' rows into every language table, in id order."""
     here = os.path.dirname(os.path.abspath(__file__))
     for folder in ["Asset/Excel/Common", "LocalLanguage"]:
         for language in ["Chinese", "English", "Indonesian", "Korean"]:
@@ -393,6 +401,201 @@ def add_texts():
                 rows.setdefault(i, text)
             with open(path, "w", encoding="utf-8") as f:
                 f.write("[\n" + ",\n".join("  " + json.dumps({"id": i, "str": t}, ensure_ascii=False) for i, t in sorted(rows.items())) + "\n]\n")
+
+
+# ---- the screens of a running battle ----
+
+HUD_CLIPS = "Animations/UI/Battle/"
+AWARD_KINDS = [("Gold", "#FFD54F"), ("Diam", "#4FC3F7"), ("Wood", "#C8954B")]
+QUALITY_COLOURS = ["#B0BEC5", "#66BB6A", "#42A5F5", "#AB47BC", "#FFA726"]
+
+
+def pause_button():
+    return button("pauseButton", "#1B2A3BCC", (-90, -90), (120, 120), "II", anchor=(1, 1), text_size=48)
+
+
+def counter(name, colour, x, y, value="0", anchor=(0, 1)):
+    """A counter plate: a coloured mark and the number beside it."""
+    return image(name + "Plate", "#0F1824A0", pos=(x, y), size=(250, 76), anchor=anchor, raycastTarget=False, children=[
+        image("Mark", colour, pos=(-90, 0), size=(48, 48), raycastTarget=False),
+        label(name, value, 44, pos=(30, 0), box=(170, 72), color=colour, align="MiddleLeft")])
+
+
+def award_particle(kind, colour, mini, root):
+    """A burst of coins, gems or logs that the particle centre flies to a counter; the mini burst is a dragnet's."""
+    count = 6 if mini else 14
+    name = kind + ("Mini" if mini else "")
+    burst = system("Burst", 0.3, False, 1.5, 260, 34 if mini else 46, colour, bursts=[(0, count)], max_particles=count,
+                   shape={"kind": "Circle", "radius": 40}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]])
+    here = root + "/" + name + "/Burst"
+    return node(name, [rect(size=(10, 10)), {"type": "UIBattleAwardParticleItem", "particle": here, "moveParticle": here}], [burst])
+
+
+def particle_centre():
+    """The award bursts' templates, in the order of the centre's kinds: each kind, then its mini."""
+    root = "SafeArea/AwardParticles/Templates"
+    templates = [award_particle(kind, colour, mini, root) for kind, colour in AWARD_KINDS for mini in (False, True)]
+    return node("AwardParticles", [stretch(), {"type": "UIBattleAwardParticleCentre", "itemTemplates": [root + "/" + t["name"] for t in templates]}],
+                [node("Templates", [stretch()], templates, active=False)])
+
+
+def catch_strip(pos, anchor=(0, 1)):
+    """Caught animals one at a time: the icon pops up with its quality's glow and leaves; the clip's end moves it on."""
+    here = "SafeArea/uiDragnetSucceedItem"
+    glows = [image("Quality%d" % (q + 1), c, size=(170, 170), raycastTarget=False, active=False) for q, c in enumerate(QUALITY_COLOURS)]
+    return node("uiDragnetSucceedItem", [rect(anchor, pos=pos, size=(180, 180)),
+                                        {"type": "Animator", "controller": "Animators/UIDragnetSucceedItem"},
+                                        {"type": "UIDragnetSucceedItem", "animator": here, "uiAnimalIcon": here + "/Show/UICommonIcon",
+                                         "particles": [here + "/Show/" + g["name"] for g in glows]}],
+                [node("Show", [rect(size=(180, 180))], glows + [icon(140)])])
+
+
+def battle_hud():
+    """The level banner in the middle, the award banner under it and the combo counter at the right."""
+    return [
+        node("LevelInfo", [rect((0.5, 0.5), pos=(0, 300), size=(1000, 180)), {"type": "CanvasGroup", "alpha": 0},
+                           {"type": "UIBattleLevelInfoItem1"}],
+             [label("LevelInfoText", "", 52, box=(1000, 180), color="#FFF8E1")]),
+        node("AwardInfo", [rect((0.5, 0.5), pos=(0, 140), size=(700, 80)), {"type": "UIBattleLevelInfoItem2"}],
+             [label("AwardInfoText", "", 40, box=(700, 80), color="#FFD54F")]),
+        node("Combo", [rect((1, 0.5), pos=(-170, 260), size=(300, 120)), {"type": "CanvasGroup", "alpha": 0},
+                       {"type": "ClipPlayer", "clips": [HUD_CLIPS + "Combo_Play"], "defaultClip": "Combo_Play", "playOnEnable": False},
+                       {"type": "UIBattlePlayerHitItem"}],
+             [label("ComboText", "", 64, box=(300, 120), color="#FF8A65")]),
+    ]
+
+
+def chapter_battle_panel():
+    return screen("UIBattleChapterPanel", {"topBarState": "Hide"}, [
+        counter("awardGoldText", "#FFD54F", 165, -90), counter("awardAptitudeText", "#A5D6A7", 165, -180),
+        catch_strip((120, -330)), *battle_hud(), pause_button(), particle_centre()])
+
+
+def tutorial_battle_panel():
+    return screen("UIBattleTutorialPanel", {"topBarState": "Hide"}, [
+        label("tipsText", "", 40, pos=(0, 260), box=(1000, 140), color="#FFF8E1", anchor=(0.5, 0)), *battle_hud()])
+
+
+def tower_battle_panel():
+    health = node("commandHPSlider", [rect((0.5, 1), pos=(0, -200), size=(420, 30)), {"type": "Image", "color": "#00000099"},
+                                      {"type": "Slider", "interactable": False, "fillRect": "SafeArea/commandHPSlider/Fill"}],
+                  [node("Fill", [stretch(), {"type": "Image", "color": "#E57373", "raycastTarget": False}])])
+    return screen("UIBattleTowerPanel", {"topBarState": "Hide"}, [
+        label("countDownText", "", 60, pos=(0, -90), box=(300, 96), color="#FFE066", anchor=(0.5, 1)),
+        health, label("commandHPText", "", 30, pos=(0, -250), box=(420, 50), anchor=(0.5, 1)),
+        counter("awardGoldText", "#FFD54F", 165, -90), counter("awardWoodText", "#C8954B", 165, -180),
+        counter("awardAptitudeText", "#A5D6A7", 165, -270),
+        counter("remainCountText", "#EF9A9A", -165, -230, anchor=(1, 1)), counter("killCountText", "#B0BEC5", -165, -320, anchor=(1, 1)),
+        catch_strip((120, -420)), *battle_hud(), pause_button(), particle_centre()])
+
+
+def pvp_battle_panel():
+    return screen("UIBattlePvpPanel", {"topBarState": "Hide"}, [*battle_hud(), pause_button()])
+
+
+def battle_timer_item():
+    """The bonus levels' countdown: the seconds left in a large text at the top."""
+    plate = image("TimerBg", "#1B2A3BC0", pos=(0, -190), size=(220, 110), anchor=(0.5, 1), children=[
+        label("TimeText", "", 72, box=(220, 116), color="#FFE066")])
+    return node("UIBattleTimerItem", [stretch(), {"type": "UIBattleTimerItem"}], [plate])
+
+
+def switch(name, caption, x):
+    """A music or sound switch: the on and the off look, one shown at a time."""
+    return button(name, "#24476B", (x, -40), (300, 110), children=[
+        image(name.replace("Btn", "OnImage"), "#5CB85C", pos=(-100, 0), size=(70, 70), raycastTarget=False),
+        image(name.replace("Btn", "OffImage"), "#78909C", pos=(-100, 0), size=(70, 70), raycastTarget=False, active=False),
+        label("Label", caption, 38, pos=(40, 0), box=(180, 70))])
+
+
+def pause_popup():
+    grid = node("content", [rect(pos=(0, 170), size=(760, 260)),
+                            {"type": "GridLayoutGroup", "cellSize": [140, 170], "spacing": [10, 10], "constraint": "FixedColumnCount",
+                             "constraintCount": 5, "childAlignment": "UpperCenter"}])
+    window = image("Window", "#1B2A3B", size=(900, 960), children=[
+        label("titleText", "", 46, pos=(0, 410), box=(820, 80)),
+        label("Caption", "Prop skills", 32, pos=(0, 330), box=(820, 50), color="#B0BEC5"),
+        grid,
+        switch("bgmBtn", "Music", -170), switch("soundBtn", "Sound", 170),
+        button("closeButton", "#5CB85C", (0, -210), (420, 110), "Resume", text_size=42),
+        button("returnButton", "#D9534F", (0, -350), (420, 110), "Give up", text_size=42)])
+    return screen("UIPausePopup", {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2}, [shade(), window])
+
+
+def props_skill_icon():
+    """One picked prop skill in the pause popup's grid; a tap opens its description."""
+    return node("UIPropsSkillItemIcon", [rect(size=(140, 170)), {"type": "Image", "color": "#24476B"}, {"type": "Button"},
+                                         {"type": "UIPropsSkillItemIcon"}], [
+        image("iconImage", "#FFFFFF", pos=(0, 20), size=(110, 110), raycastTarget=False),
+        label("iconNameText", "", 22, pos=(0, -62), box=(136, 40))])
+
+
+def props_skill_item_popup():
+    window = image("Window", "#1B2A3B", size=(760, 620), raycastTarget=False, children=[
+        image("SkillIcon", "#FFFFFF", pos=(0, 160), size=(200, 200), raycastTarget=False),
+        label("SkillName", "", 46, pos=(0, 10), box=(700, 74)),
+        label("SkillDesc", "", 32, pos=(0, -150), box=(680, 220), color="#D6E4F0", align="UpperCenter"),
+        label("Hint", "Tap to close", 26, pos=(0, -270), box=(700, 44), color="#78909C")])
+    return screen("UIPropsSkillItemPopup", {}, [shade(), window], extra=[{"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}])
+
+
+def active_skill_feature_popup():
+    """The cut-in: the animal's picture in two layers sweeping in with its skill level, over a dark band."""
+    levels = [dict(label("Level%d" % i, "Skill level %d" % (i + 1), 44, pos=(0, -190), box=(700, 70), color="#FFE082"), active=False)
+              for i in range(5)]
+    band = node("Band", [rect(size=(1080, 520)), {"type": "Image", "color": "#000000A0", "raycastTarget": False}], [
+        image("imageDiffuse", "#FFFFFF", pos=(0, 40), size=(380, 380), raycastTarget=False),
+        image("imageColor", "#FFFFFF", pos=(0, 40), size=(380, 380), raycastTarget=False), *levels])
+    return screen("UIActiveSkillFeaturePopup", {"levelObjs": ["SafeArea/Band/" + l["name"] for l in levels], "imageColor": "SafeArea/Band/imageColor",
+                                                "imageDiffuse": "SafeArea/Band/imageDiffuse", "animator": ""}, [band],
+                  extra=[{"type": "Animator", "controller": "Animators/UIActiveSkillFeaturePopup", "updateMode": "RealTime"}])
+
+
+def clip(name, length, curves, events=()):
+    data = {"name": name, "length": length, "curves": curves}
+    if events:
+        data["events"] = [{"time": t, "function": f} for t, f in events]
+    return data
+
+
+def curve(path, prop, keys):
+    return {"path": path, "property": prop, "keys": keys}
+
+
+def controller(name, clips, default):
+    return {"name": name, "clips": [HUD_CLIPS + c["name"] for c in clips],
+            "layers": [{"name": "Base", "default": default, "states": [{"name": c["name"].split("_")[-1], "clip": c["name"]} for c in clips]}]}
+
+
+def hud_animations():
+    """The catch strip's pop (its end moves the strip on), the combo's punch and the cut-in's sweep."""
+    catch = [clip("Catch_Idle", 0.01, [curve("Show", "scale", [[0, 0, 0, 1]])]),
+             clip("Catch_Play", 1.2, [curve("Show", "scale", [[0, 0, 0, 1], [0.2, 1.2, 1.2, 1], [0.3, 1, 1, 1], [1.0, 1, 1, 1], [1.2, 0, 0, 1]])],
+                  events=[(1.2, "PlayAnimOver")])]
+    # the combo shows on a hit and fades when no hit follows
+    combo = clip("Combo_Play", 1.5, [curve("ComboText", "scale", [[0, 1.6, 1.6, 1], [0.25, 1, 1, 1]]), curve("", "alpha", [[0, 1], [1.0, 1], [1.5, 0]])])
+    cut_in = [clip("CutIn_Idle", 0.01, [curve("SafeArea/Band", "scale", [[0, 1, 0, 1]])]),
+              clip("CutIn_Play", 1.0, [curve("SafeArea/Band", "scale", [[0, 1, 0, 1], [0.15, 1, 1, 1], [0.85, 1, 1, 1], [1.0, 1, 0, 1]]),
+                                      curve("SafeArea/Band/imageColor", "position", [[0, -500, 40, 0], [0.2, 0, 40, 0], [1.0, 40, 40, 0]])])]
+    return combo, [("UIDragnetSucceedItem", catch, "Idle"), ("UIActiveSkillFeaturePopup", cut_in, "Idle")]
+
+
+def write_battle_screens():
+    write("UIPrefab/UIBattleChapterPanel.json", chapter_battle_panel())
+    write("UIPrefab/UIBattleTutorialPanel.json", tutorial_battle_panel())
+    write("UIPrefab/UIBattleTowerPanel.json", tower_battle_panel())
+    write("UIPrefab/UIBattlePvpPanel.json", pvp_battle_panel())
+    write("UIPrefab/UIBattleTimerItem.json", battle_timer_item())
+    write("UIPrefab/UIPausePopup.json", pause_popup())
+    write("UIPrefab/UIPropsSkillItemIcon.json", props_skill_icon())
+    write("UIPrefab/UIPropsSkillItemPopup.json", props_skill_item_popup())
+    write("UIPrefab/UIActiveSkillFeaturePopup.json", active_skill_feature_popup())
+    combo, animators = hud_animations()
+    write(HUD_CLIPS + combo["name"] + ".json", combo)
+    for name, clips, default in animators:
+        for c in clips:
+            write(HUD_CLIPS + c["name"] + ".json", c)
+        write("Animators/%s.json" % name, controller(name, clips, default))
 
 
 def main():
@@ -409,6 +612,7 @@ def main():
     write("UIPrefab/UIResultDialog_AnimalPopup.json", animal_popup())
     write("UIPrefab/UIResultDialog_PropPopup.json", prop_popup())
     write("UIPrefab/UIAwardSkillPopup.json", award_skill_popup())
+    write_battle_screens()
 
 
 if __name__ == "__main__":

@@ -5,7 +5,7 @@ namespace Game.App.Tests;
 /// <summary>
 /// A chapter played to its end in a window under a virtual display: a new player rides from the title into chapter
 /// 1, whose enemies fall and drop their gold, goes through the exit that opens, carries health and a prop skill into
-/// level 2, gives up there and sees the result screen, whose gold the hall's top bar then shows.
+/// level 2, gives up there from the pause popup and sees the result screen, whose gold the hall's top bar then shows.
 /// </summary>
 public sealed class ChapterEndDemoEndToEndTests
 {
@@ -36,7 +36,7 @@ public sealed class ChapterEndDemoEndToEndTests
             Assert.True(File.Exists(Path.Combine(folder, "report.txt")), "No report:\n" + output);
             var report = File.ReadAllLines(Path.Combine(folder, "report.txt"));
 
-            foreach (var step in new[] { "5-battle", "6-kill", "7-exit", "7-pick", "8-through", "9-level2", "10-result", "11-hall" })
+            foreach (var step in new[] { "5-battle", "6-kill", "7-exit", "7-pick", "8-through", "9-level2", "9-pause", "10-result", "11-hall" })
             {
                 Assert.Contains("step=" + step, report);
                 Assert.True(File.Exists(Path.Combine(folder, "shots", step + ".png")), "No screenshot of " + step);

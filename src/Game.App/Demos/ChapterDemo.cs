@@ -145,7 +145,7 @@ public sealed class ChapterDemoDriver : Component
             Step("9-exit", true, () => winner.Transform.Position = exit.Transform.Position, shot: true, settle: 1.2f);
         }
         var pick = screens.TryGetShowUI<UIAwardSkillPopup>();
-        Step("9-pick", pick != null, () => pick!.Cards.FirstOrDefault(c => c.GameObject.ActiveSelf)?.GetComponent<Button>()?.OnClick.Invoke());
+        Step("9-pick", pick != null, () => pick!.selectItems.FirstOrDefault(c => c.isShow)?.GetComponent<Button>()?.OnClick.Invoke());
         // a chapter won to its end: back in the hall, the preparation shows the chapter the record has moved on to
         var result = screens.TryGetShowUI<UIResultChapterPanel>();
         Step("10-result", done.Contains("5-battle") && result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => result!.OnBackBtnClick(), shot: true);

@@ -141,8 +141,10 @@ public sealed class ChapterEndDemoDriver : Component
             report.Append("level2Health=").Append(battle!.Player?.roleBattleParame?.curHealth).Append('\n');
             report.Append("level2Skills=").Append(string.Join(",", run!.propsSkillList)).Append('\n');
             report.Append("level2Owned=").Append(string.Join(",", battle.Player?.propsSkillHandler?.GetAllPropsSkill() ?? [])).Append('\n');
-            screens.TryGetShowUI<UIBattleChapterPanel>()?.GiveupButton?.OnClick.Invoke();
+            screens.TryGetShowUI<UIBattleChapterPanel>()?.pauseButton?.OnClick.Invoke();
         }, shot: true, settle: 1.5f);
+        var pause = screens.TryGetShowUI<UIPausePopup>();
+        Step("9-pause", pause is { isAnimIng: false }, () => pause!.returnButton?.OnClick.Invoke(), shot: true);
         var result = screens.TryGetShowUI<UIResultChapterPanel>();
         Step("10-result", result != null && !screens.IsShowUI<UILoadingShortPopup>(), () =>
         {
@@ -172,8 +174,8 @@ public sealed class ChapterEndDemoDriver : Component
         var pick = UIManager.Instance?.TryGetShowUI<UIAwardSkillPopup>();
         Step("7-pick", pick != null, () =>
         {
-            var card = pick!.Cards.First(c => c.GameObject.ActiveSelf);
-            report.Append("picked=").Append(card.propsSkillName).Append('\n');
+            var card = pick!.selectItems.First(c => c.isShow);
+            report.Append("picked=").Append(card.propsSkill).Append('\n');
             card.GetComponent<Button>()?.OnClick.Invoke();
         }, shot: true);
         Step("8-through", done.Contains("7-exit") && run.playerHealth > 0, () =>
@@ -196,7 +198,7 @@ public sealed class ChapterEndDemoDriver : Component
         // the exit's award chest offers its prop skills: the first card is taken
         if (UIManager.Instance?.TryGetShowUI<UIAwardSkillPopup>() is { } pick)
         {
-            pick.Cards.FirstOrDefault(c => c.GameObject.ActiveSelf)?.GetComponent<Button>()?.OnClick.Invoke();
+            pick.selectItems.FirstOrDefault(c => c.isShow)?.GetComponent<Button>()?.OnClick.Invoke();
             return;
         }
         if (battle.GetComponentInChildren<ObstacleTeleporter>() is { isOpen: true } exit)

@@ -55,6 +55,7 @@ public static class DemoScenes
         new ChapterDemo("chapter-boss-plant", 7024, () => new PlantBossFight()),
         new ChapterEndDemo(),
         new ChapterDemo("chapter-skills", 7023, () => new EliteWolfFightScript()),
+        new ChapterDemo("chapter-screens", script: () => new BattleScreensScript()),
         new ChapterBonusDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("hall-skins", HallDemoDriver.Step.Skins),

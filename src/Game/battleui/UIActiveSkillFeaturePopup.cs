@@ -15,8 +15,6 @@ namespace Game.BattleUI;
 public sealed class UIActiveSkillFeaturePopup : UIPopupBase
 {
     public const string playStateName = "Play";
-    public const string colorPictureFormat = "Textures/AnimalIcons/{0}_pure_color";
-    public const string diffusePictureFormat = "Textures/AnimalIcons/{0}_pure";
     public const string showSound = "Audio/Sound/Battle/ActiveSkillShow";
     public const float freezeSeconds = 1f;
 
@@ -51,10 +49,10 @@ public sealed class UIActiveSkillFeaturePopup : UIPopupBase
         var skill = ((ActiveSkillName)role.activeSkill).ToString();
         if (imageColor != null)
         {
-            imageColor.Sprite = Picture(colorPictureFormat, skill);
+            imageColor.Sprite = Picture(TextureName.animalPureColIconFormat, skill);
             imageColor.Color = role.modelColor;
         }
-        if (imageDiffuse != null) imageDiffuse.Sprite = Picture(diffusePictureFormat, skill);
+        if (imageDiffuse != null) imageDiffuse.Sprite = Picture(TextureName.animalPureTopIconFormat, skill);
         if (TimeManager.Instance is { } time) time.SetTimeScale(0, 0, freezeSeconds, 0, lastAction: End);
         else End();
     }

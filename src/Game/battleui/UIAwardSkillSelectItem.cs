@@ -1,46 +1,55 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Data;
-using Game.Foundation;
 using Game.Skills;
 using Game.UI;
 
 namespace Game.BattleUI;
 
-/// <summary>One offered prop skill of the pick popup: its icon, name and description; a tap picks it.</summary>
+/// <summary>One cell of the pick popup: the offered prop skill's icon, name and description; a tap picks it.</summary>
 public sealed class UIAwardSkillSelectItem : Component
 {
-    private Image? icon;
-    private Text? nameText, descriptionText;
+    public PropsSkillName? propsSkill { get; private set; }
+    public bool isShow { get; private set; }
+    public Button? selectBtn { get; private set; }
+    public Image? skillIconImage { get; private set; }
+    public Text? skillNameText { get; private set; }
+    public Text? skillDescText { get; private set; }
 
-    public PropsSkillName propsSkillName { get; private set; }
     public event Action<PropsSkillName>? OnSelectAct;
-
-    public Image? Icon => icon;
-    public Text? NameText => nameText;
-    public Text? DescriptionText => descriptionText;
 
     protected override void Awake()
     {
         var parts = UIUtility.GetAllTransformByName(Transform);
-        icon = UIUtility.TryGetComponentFromAllByName<Image>("Icon", parts);
-        nameText = UIUtility.TryGetComponentFromAllByName<Text>("Name", parts);
-        descriptionText = UIUtility.TryGetComponentFromAllByName<Text>("Description", parts);
-        GetComponent<Button>()?.OnClick.AddListener(() => OnSelectAct?.Invoke(propsSkillName));
+        skillIconImage = UIUtility.TryGetComponentFromAllByName<Image>("SkillIcon", parts);
+        skillNameText = UIUtility.TryGetComponentFromAllByName<Text>("SkillName", parts);
+        skillDescText = UIUtility.TryGetComponentFromAllByName<Text>("SkillDesc", parts);
+        selectBtn = GetComponent<Button>();
+        selectBtn?.OnClick.AddListener(OnSelectBtnClick);
     }
 
-    public void Init(PropsSkillName name)
+    public void Show(PropsSkillName name)
     {
-        propsSkillName = name;
-        var table = ExcelManager.Instance.propsSkillConfig;
-        var language = LanguageManager.Instance;
-        if (icon != null)
-        {
-            var path = string.Format(CultureInfo.InvariantCulture, TextureName.propsSkillIconTextureFormat, name);
-            icon.Sprite = LoadManager.Instance.LoadAssetObject<Sprite>(path, ABAssetType.UI);
-        }
-        if (nameText != null) nameText.Content = language.GetInfoByID(table?.GetShowNameId((int)name) ?? 0);
-        if (descriptionText != null) descriptionText.Content = language.GetInfoByID(table?.GetShowDescriptionId((int)name) ?? 0);
+        propsSkill = name;
+        isShow = true;
+        if (skillIconImage != null) skillIconImage.Sprite = PropsSkillDisplay.Icon(name);
+        if (skillNameText != null) skillNameText.Content = PropsSkillDisplay.Name(name);
+        if (skillDescText != null) skillDescText.Content = PropsSkillDisplay.Description(name);
+    }
+
+    public void Clear()
+    {
+        propsSkill = null;
+        isShow = false;
+        if (skillIconImage != null) skillIconImage.Sprite = null;
+        if (skillNameText != null) skillNameText.Content = "";
+        if (skillDescText != null) skillDescText.Content = "";
+    }
+
+    /// <summary>An empty cell does nothing; a full one forgets its skill as it hands it on, so a second tap gives nothing.</summary>
+    public void OnSelectBtnClick()
+    {
+        if (propsSkill is not { } name) return;
+        propsSkill = null;
+        OnSelectAct?.Invoke(name);
     }
 }

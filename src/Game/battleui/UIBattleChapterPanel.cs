@@ -11,16 +11,13 @@ namespace Game.BattleUI;
 
 /// <summary>
 /// The chapter battle screen: the gold and caught-animal counters count up on every change, box and dragnet awards
-/// fly to the gold counter and caught animals go to the catch strip. Its give-up button stands in for the pause popup's.
+/// fly to the gold counter and caught animals go to the catch strip; its pause button opens the pause popup.
 /// </summary>
-public sealed class UIBattleChapterPanel : UIBattleStandInPanel
+public sealed class UIBattleChapterPanel : UIPanelBase
 {
-    public const string giveupButtonName = "GiveupButton";
-
     private IDisposable? awardSubscription;
-    private bool isGivenUp;
 
-    public Button? GiveupButton { get; private set; }
+    public Button? pauseButton { get; private set; }
     public Text? awardGoldText { get; private set; }
     public Text? awardAptitudeText { get; private set; }
     public UIBattleAwardParticleCentre? uiBattleAwardParticleCentre { get; private set; }
@@ -31,8 +28,8 @@ public sealed class UIBattleChapterPanel : UIBattleStandInPanel
     {
         base.Awake();
         var parts = UIUtility.GetAllTransformByName(Transform);
-        GiveupButton = parts.GetValueOrDefault(giveupButtonName)?.GameObject.GetComponent<Button>();
-        GiveupButton?.OnClick.AddListener(OnGiveupBtnClick);
+        pauseButton = UIUtility.TryGetComponentFromAllByName<Button>(nameof(pauseButton), parts);
+        pauseButton?.OnClick.AddListener(UIPausePopup.Open);
         awardGoldText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(awardGoldText), parts);
         awardAptitudeText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(awardAptitudeText), parts);
         uiBattleAwardParticleCentre = GetComponentInChildren<UIBattleAwardParticleCentre>(includeInactive: true);
@@ -41,6 +38,7 @@ public sealed class UIBattleChapterPanel : UIBattleStandInPanel
         if (awardGoldText != null) awardGoldText.Content = (run?.GetAwardGold() ?? 0).ToString(CultureInfo.InvariantCulture);
         if (awardAptitudeText != null) awardAptitudeText.Content = (run?.GetAptitudeCount() ?? 0).ToString(CultureInfo.InvariantCulture);
         awardSubscription = MessageBroker.Instance.Receive<FallAwardCompleteInfo>(MessageId.battleGetAward).Subscribe(OnBattleGetAward);
+        LoadJoystick(false);
     }
 
     protected override void OnEnable()
@@ -77,13 +75,5 @@ public sealed class UIBattleChapterPanel : UIBattleStandInPanel
     {
         if (AwardParticleRoute.ParticleFor(info) is not { } kind || awardGoldText == null) return;
         uiBattleAwardParticleCentre?.AddPlayParticle(kind, awardGoldText.Transform.Position);
-    }
-
-    /// <summary>Gives the running battle up once; a second tap would end it twice.</summary>
-    public void OnGiveupBtnClick()
-    {
-        if (isGivenUp || BattleManager.Instance is not { isValid: true } battle) return;
-        isGivenUp = true;
-        battle.GiveupBattle();
     }
 }

@@ -12,12 +12,20 @@ namespace Game.BattleUI;
 
 /// <summary>
 /// The tower battle screen: the award and enemy counters count up on every change, awards fly to the gold or wood
-/// counter, caught animals go to the catch strip and the control room's health shows as text and bar.
+/// counter, caught animals go to the catch strip and the control room's health shows as text and bar. Once the
+/// battle is set up the level's seconds count down; when they run out the battle is lost.
 /// </summary>
 public sealed class UIBattleTowerPanel : UIPanelBase
 {
+    public const string timeUpText = "00:00";
+
     private IDisposable? awardSubscription;
+    private IDisposable? countDown;
+    private BattleManager? registeredBattle;
     private int lastEnemyCount;
+
+    public Button? pauseButton { get; private set; }
+    public Text? countDownText { get; private set; }
 
     public Text? awardGoldText { get; private set; }
     public Text? awardWoodText { get; private set; }
@@ -35,6 +43,9 @@ public sealed class UIBattleTowerPanel : UIPanelBase
         base.Awake();
         var parts = UIUtility.GetAllTransformByName(Transform);
         Text? Part(string name) => UIUtility.TryGetComponentFromAllByName<Text>(name, parts);
+        pauseButton = UIUtility.TryGetComponentFromAllByName<Button>(nameof(pauseButton), parts);
+        pauseButton?.OnClick.AddListener(UIPausePopup.Open);
+        countDownText = Part(nameof(countDownText));
         awardGoldText = Part(nameof(awardGoldText));
         awardWoodText = Part(nameof(awardWoodText));
         awardAptitudeText = Part(nameof(awardAptitudeText));
@@ -64,6 +75,8 @@ public sealed class UIBattleTowerPanel : UIPanelBase
         PlayerLevelData.OnCurEnemyChangedAct += OnCurEnemyChanged;
         PlayerLevelData.OnDieEnemyChangedAct += OnDieEnemyChanged;
         PlayerLevelData.OnCtrlRoomHealthChangedAct += RefreshCommandHP;
+        registeredBattle = BattleManager.Instance;
+        if (registeredBattle != null) registeredBattle.OnInitFinishedAct += OnCountDown;
     }
 
     protected override void OnDisable()
@@ -74,12 +87,15 @@ public sealed class UIBattleTowerPanel : UIPanelBase
         PlayerLevelData.OnCurEnemyChangedAct -= OnCurEnemyChanged;
         PlayerLevelData.OnDieEnemyChangedAct -= OnDieEnemyChanged;
         PlayerLevelData.OnCtrlRoomHealthChangedAct -= RefreshCommandHP;
+        if (registeredBattle.IsAlive()) registeredBattle!.OnInitFinishedAct -= OnCountDown;
+        registeredBattle = null;
         base.OnDisable();
     }
 
     protected override void OnDestroy()
     {
         awardSubscription?.Dispose();
+        countDown?.Dispose();
         base.OnDestroy();
     }
 
@@ -117,6 +133,19 @@ public sealed class UIBattleTowerPanel : UIPanelBase
         var max = MaxHealth;
         if (commandHPText != null) commandHPText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, max);
         if (commandHPSlider != null) commandHPSlider.Value = max > 0 ? (float)value / max : 0f;
+    }
+
+    /// <summary>The tower level's seconds, shown as they run out; at the end the battle that started them is lost.</summary>
+    public void OnCountDown()
+    {
+        var battle = registeredBattle;
+        var seconds = (battle?.playerLevelData as TowerPlayerLevelData)?.towerMapLevelData?.countDown ?? 0;
+        countDown?.Dispose();
+        countDown = TimeManager.Instance?.ClientCountDown(seconds, 1f, (left, _) => Write(countDownText, (int)left.TotalSeconds), () =>
+        {
+            if (countDownText != null) countDownText.Content = timeUpText;
+            if (battle.IsAlive()) battle!.PlayerFailInTowerBattle();
+        });
     }
 
     private void OnBattleGetAward(FallAwardCompleteInfo info)

@@ -1,13 +1,16 @@
 using System.Collections;
 using Engine;
 using Game.Battle;
+using Game.BattleUI;
 using Game.Foundation;
+using Game.UI;
 
 namespace Game.Roles;
 
 /// <summary>
-/// The player's Skill: first a cut-in (the camera closes in and time nearly stops for half a second of real time),
-/// and only then does the skill's timer run; the stick is locked throughout.
+/// The player's Skill: first a cut-in (the camera closes in, time nearly stops for half a second of real time, then
+/// the skill's picture stands still over the battle), and only then does the skill's timer run; the stick is locked
+/// throughout.
 /// </summary>
 public sealed class PlayerSkillState(RoleFSMHandler handler, Player role) : RoleSkillState<Player>(RoleStateID.Skill, handler, role)
 {
@@ -47,6 +50,8 @@ public sealed class PlayerSkillState(RoleFSMHandler handler, Player role) : Role
             time.SetTimeScale(cutInScale, 0, cutInHold, 0, lastAction: () => held = true);
             while (!held) yield return null;
         }
+        var popup = ownerRole.roleProperty is { } property ? UIManager.Instance?.ShowPopup<UIActiveSkillFeaturePopup>(property) : null;
+        while (popup.IsAlive() && popup!.isPlaying) yield return null;
         CameraController.Instance?.ResetView();
         isCutInOver = true;
     }

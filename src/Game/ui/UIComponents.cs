@@ -29,6 +29,9 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleLevelInfoItem2>();
         ComponentRegistry.Register<BattleUI.UIBattlePlayerHitItem>();
         ComponentRegistry.Register<BattleUI.UIActiveSkillFeaturePopup>();
+        ComponentRegistry.Register<BattleUI.UIPausePopup>();
+        ComponentRegistry.Register<BattleUI.UIPropsSkillItemPopup>();
+        ComponentRegistry.Register<BattleUI.UIPropsSkillItemIcon>();
         ComponentRegistry.Register<BattleUI.UIResultChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIResultTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();

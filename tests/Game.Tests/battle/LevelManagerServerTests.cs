@@ -32,7 +32,10 @@ public sealed class LevelManagerServerTests : IDisposable
     public LevelManagerServerTests()
     {
         LevelAssetLoaders.Register();
-        rig = new RefreshRig(server.Server, content: ["Asset/Level/1/Chapter", "Asset/Level/1/Level_7009", "Asset/TDLevel/1/Level_14001", "UIPrefab/UIBattleTowerPanel"]);
+        rig = new RefreshRig(server.Server, content: ["Asset/Level/1/Chapter", "Asset/Level/1/Level_7009", "Asset/TDLevel/1/Level_14001", "UIPrefab/UIBattleTowerPanel",
+            // what the tower screen's layout names: the catch strip's icon and clips, the award bursts' picture
+            "UIPrefab/Common/UICommonIcon", "Animators/UIDragnetSucceedItem", "Animations/UI/Battle/Catch_Idle", "Animations/UI/Battle/Catch_Play",
+            "Animations/UI/Battle/Combo_Play", "Textures/Effect/Particle_Soft.png"]);
         levels = new GameObject("LevelManager").AddComponent<LevelManager>();
         SceneController.curSceneName = SceneName.MainHall;
         rig.Rig.Host.Step();

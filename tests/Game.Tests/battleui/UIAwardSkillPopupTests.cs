@@ -21,26 +21,35 @@ public sealed class UIAwardSkillPopupTests : IDisposable
     }
 
     private static List<string> Shown(UIAwardSkillPopup popup) =>
-        popup.Cards.Where(c => c.GameObject.ActiveSelf).Select(c => c.NameText!.Content + ": " + c.DescriptionText!.Content).ToList();
+        popup.selectItems.Where(c => c.GameObject.ActiveSelf).Select(c => c.skillNameText!.Content + ": " + c.skillDescText!.Content).ToList();
 
     [Fact]
     public void An_offer_of_two_shows_two_cards_with_their_texts_and_icons_and_pauses_the_battle()
     {
         var popup = Show(PropsSkillName.AddCritProbL, PropsSkillName.AddCurHealthL);
 
-        Assert.Equal(3, popup.Cards.Count);
+        Assert.Equal(3, popup.selectItems.Count);
         Assert.Equal(["Keen eye: Adds 5% chance of a critical hit.", "Heal: Heals 30% of the base health at once."], Shown(popup));
-        Assert.All(popup.Cards.Take(2), c => Assert.NotNull(c.Icon!.Sprite));
-        Assert.NotSame(popup.Cards[0].Icon!.Sprite, popup.Cards[1].Icon!.Sprite);
-        Assert.False(popup.Cards[2].GameObject.ActiveSelf);
+        Assert.All(popup.selectItems.Take(2), c => Assert.NotNull(c.skillIconImage!.Sprite));
+        Assert.NotSame(popup.selectItems[0].skillIconImage!.Sprite, popup.selectItems[1].skillIconImage!.Sprite);
+        Assert.False(popup.selectItems[2].GameObject.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void An_offer_longer_than_the_cells_fills_every_cell_with_its_first_skills()
+    {
+        var popup = Show(PropsSkillName.MoreMass, PropsSkillName.AddAttackL, PropsSkillName.AddSpeedL, PropsSkillName.MoreSpeed);
+
+        Assert.Equal([PropsSkillName.MoreMass, PropsSkillName.AddAttackL, PropsSkillName.AddSpeedL], popup.selectItems.Select(c => c.propsSkill));
+        Assert.All(popup.selectItems, c => Assert.True(c.isShow && c.GameObject.ActiveSelf));
     }
 
     [Fact]
     public void A_tap_picks_the_card_once_closes_and_resumes_the_battle()
     {
         var popup = Show(PropsSkillName.MoreMass, PropsSkillName.AddAttackL, PropsSkillName.AddSpeedL);
-        var button = popup.Cards[1].GetComponent<Button>()!;
+        var button = popup.selectItems[1].GetComponent<Button>()!;
 
         button.OnClick.Invoke();
         button.OnClick.Invoke();
@@ -59,7 +68,7 @@ public sealed class UIAwardSkillPopupTests : IDisposable
         var popup = Show(PropsSkillName.MoreSpeed);
 
         Assert.Equal(["Faster: Rams on the run at most every 2 seconds; every third adds speed, up to three times. A hit takes it all."], Shown(popup));
-        popup.Cards[0].GetComponent<Button>()!.OnClick.Invoke();
+        popup.selectItems[0].GetComponent<Button>()!.OnClick.Invoke();
         rig.Scene.Step();
 
         Assert.Equal([PropsSkillName.MoreSpeed], rig.Scene.Run!.propsSkillList);

@@ -172,9 +172,9 @@ public sealed class ObstacleTeleporterTests : IDisposable
         Assert.True(box.isOpened);
         Assert.Contains(Scene.Sound.Plays, p => p.Contains("OpenAwardBox", StringComparison.Ordinal));
         var popup = Popup!;
-        Assert.Equal(offer, popup.Cards.Where(c => c.GameObject.ActiveSelf).Select(c => c.propsSkillName));
-        Assert.Equal(["Heavier", "Attack", "Speed"], popup.Cards.Select(c => c.NameText!.Content));
-        Assert.All(popup.Cards, c => Assert.NotNull(c.Icon!.Sprite));
+        Assert.Equal(offer, popup.selectItems.Where(c => c.GameObject.ActiveSelf).Select(c => c.propsSkill!.Value));
+        Assert.Equal(["Heavier", "Attack", "Speed"], popup.selectItems.Select(c => c.skillNameText!.Content));
+        Assert.All(popup.selectItems, c => Assert.NotNull(c.skillIconImage!.Sprite));
         Assert.Equal(0f, Time.TimeScale);
 
         Scene.Step(300);
@@ -183,7 +183,7 @@ public sealed class ObstacleTeleporterTests : IDisposable
         Assert.DoesNotContain("[Info] " + BattleManager.enterTeleporterLog, Scene.LogLines);
         Assert.Equal(RoleStateID.Idle, Player.curStateID);
 
-        popup.OnSelect(PropsSkillName.AddAttackL);
+        popup.selectItems[1].OnSelectBtnClick();
         Assert.Null(Popup);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal([PropsSkillName.AddAttackL], Scene.Run!.propsSkillList);

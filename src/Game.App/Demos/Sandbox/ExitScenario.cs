@@ -69,14 +69,15 @@ public sealed class ExitScenario : SandboxScenario
     {
         yield return Wait.Frames(pickAfterFrames);
         if (UIManager.Instance?.TryGetShowUI<UIAwardSkillPopup>() is not { } popup) yield break;
-        var cards = popup.Cards.Where(c => c.GameObject.ActiveSelf).ToList();
-        offered.AddRange(cards.Select(c => c.propsSkillName));
+        var cards = popup.selectItems.Where(c => c.isShow).ToList();
+        offered.AddRange(cards.Select(c => c.propsSkill!.Value));
         var card = cards[cards.Count / 2];
-        picked = card.propsSkillName;
-        director.journal.Add("tap the card " + card.propsSkillName);
+        var name = card.propsSkill!.Value;
+        picked = name;
+        director.journal.Add("tap the card " + name);
         card.GetComponent<Engine.UI.Button>()?.OnClick.Invoke();
         pickText = UIManager.Instance.statusHandler?.statusBattleItemPool?.WorkItemList.LastOrDefault()?.text ?? "";
-        ownedAfterPick = director.battle?.Player?.propsSkillHandler?.IsHavePropsSkill(card.propsSkillName) == true;
+        ownedAfterPick = director.battle?.Player?.propsSkillHandler?.IsHavePropsSkill(name) == true;
     }
 
     public override string Report(SandboxDirector director) =>

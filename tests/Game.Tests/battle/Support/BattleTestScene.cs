@@ -4,6 +4,7 @@ using Engine;
 using Engine.Tests.Support;
 using Engine.UI;
 using Game.Battle;
+using Game.BattleUI;
 using Game.Bosses;
 using Game.Data;
 using Game.Foundation;
@@ -234,7 +235,20 @@ public sealed class BattleTestScene : IDisposable
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
             .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
             .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Skill/PropsSkill/")).Concat(Jsons("Animations/PropsSkill/"))
-            .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/")).Concat(BossFiles());
+            .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/")).Concat(BossFiles())
+            .Concat(BattleScreenFiles());
+    }
+
+    // the battle's own screens: the panels' parts, the pause popup with its icons, the cut-in with its pictures and sound
+    private static IEnumerable<string> BattleScreenFiles()
+    {
+        string[] files =
+        [
+            "UIPrefab/UIBattleTowerPanel", "UIPrefab/UIBattlePvpPanel", "UIPrefab/Common/UICommonIcon",
+            "UIPrefab/UIPausePopup", UIPausePopup.iconTemplatePath, "UIPrefab/UIPropsSkillItemPopup",
+            "UIPrefab/UIActiveSkillFeaturePopup", UIActiveSkillFeaturePopup.showSound + ".wav",
+        ];
+        return files.Concat(Jsons("Animations/UI/Battle/")).Concat(Pictures("Textures/AnimalIcons/", "").Where(p => p.Contains("_pure", StringComparison.Ordinal)));
     }
 
     // the boss levels' maps, the stone rain, the thorn traps the sunflower plants, the bosses' effects and sounds
