@@ -93,6 +93,22 @@ public sealed class CropTests : IDisposable
         Assert.False(crop.GameObject.IsAlive());
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Only_the_hit_that_breaks_the_crop_pays(string template, int gid, int award)
+    {
+        var crop = Plant(template);
+        crop.OnGetDamage(Hit(crop, 0));
+        Assert.Equal(0, Award(gid));
+
+        scene.Step(framesPerSecond);
+        crop.OnGetDamage(Hit(crop, 1));
+        crop.OnGetDamage(Hit(crop, 1));
+        scene.Step(framesPerSecond);
+        crop.OnGetDamage(Hit(crop, 1));
+        Assert.Equal(award, Award(gid));
+    }
+
     [Fact]
     public void Clear_vanishes_at_once_as_unhit_and_does_nothing_to_a_broken_crop()
     {

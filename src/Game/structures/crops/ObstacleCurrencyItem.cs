@@ -8,7 +8,7 @@ namespace Game.Structures;
 
 /// <summary>
 /// A one-health crop that roles run through: the touch of a set-up role (of either side) is a thump from that role,
-/// every hit pays the player, and the crop shrinks away after its show time or once broken. Only one disappearance
+/// the hit that breaks it pays the player, and the crop shrinks away after its show time or once broken. Only one disappearance
 /// runs at a time, so the callback comes once, with "destroyed" when a hit broke it.
 /// </summary>
 public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
@@ -110,11 +110,13 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
 
     public override void OnGetDamage(EntityBattleInfo entityBattleInfo)
     {
+        var wasStanding = !isDestroyed;
         base.OnGetDamage(entityBattleInfo);
-        if (BattleManager.Instance is { } battle) PayAward(battle, Transform.Position + Vector3.UnitY);
+        // only the hit that breaks the crop pays: a second touch in the same step or within the debounce pays nothing
+        if (wasStanding && isDestroyed && BattleManager.Instance is { } battle) PayAward(battle, Transform.Position + Vector3.UnitY);
     }
 
-    /// <summary>Credits one hit's award and floats its label at <paramref name="labelPosition"/>.</summary>
+    /// <summary>Credits the crop's award and floats its label at <paramref name="labelPosition"/>.</summary>
     protected abstract void PayAward(BattleManager battle, Vector3 labelPosition);
 
     protected override void OnDestructComplete()
