@@ -590,6 +590,7 @@ def write_models(here):
             write_json(here, "Prefabs/%s/%s/%s" % (scene_folder, folder, name), wrapper(name, path, hall_class, placed, scene_folder))
     make_structure_prefabs.write_battle_houses()
     make_structure_prefabs.write_battle_turrets()
+    make_structure_prefabs.write_flag_guard()
     write_json(here, "Prefabs/Battle/RoleRoot", role_root())
     for folder in ("Prefabs/Home", "Animations/Home"):
         shutil.rmtree(os.path.join(here, folder), ignore_errors=True)

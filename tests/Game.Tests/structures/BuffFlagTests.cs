@@ -118,7 +118,7 @@ public sealed class BuffFlagTests : IDisposable
         {
             var guard = new GameObject("FlagGuard");
             guard.Transform.SetParent(flag.Transform, false);
-            guard.AddComponent<FlagGuardHandler>().InitFlagGuard(0, guardLevels.Select(l => new MountProperty { level = l }).ToList());
+            guard.AddComponent<FlagGuardHandler>().InitFlagGuard(0, guardLevels.Select(l => new MountProperty { level = l, maxHealth = 1000 }).ToList());
             Assert.Equal(1.17f, flag.guardHandler!.GetIncrease(), 4);
         }
         SetUp();
