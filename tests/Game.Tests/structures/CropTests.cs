@@ -159,6 +159,27 @@ public sealed class CropTests : IDisposable
     }
 
     [Fact]
+    public void A_field_crop_planted_without_collisions_never_pays_and_stays_once_harvested()
+    {
+        var prefab = LoadManager.Instance.LoadAssetObject<GameObject>(PrefabName.obstacleMaizeName, ABAssetType.Battle)!;
+        var crop = EngineObject.Instantiate(prefab, Vector3.Zero, Quaternion.Identity).GetComponent<ObstacleCurrencyItem>()!;
+        var destructs = new List<bool>();
+        ((IAwardObstacle)crop).Init(null, destructs.Add, false);
+        var role = TestRoles.Make<Player>(property: new RoleProperty { attack = 10, maxHealth = 90, mass = 10, maxSpeed = 5 }, sphere: true);
+        role.GetComponent<Rigidbody>()!.IsKinematic = true;
+        role.Transform.Position = new Vector3(0.2f, 0.5f, 0);
+        scene.Step(3);
+        Assert.Equal(0, Award(UnitGID.goldGid));
+        Assert.False(crop.isDestroyed);
+
+        crop.CleanAct();
+        scene.Step(12 * framesPerSecond);
+        Assert.Equal([true], destructs);
+        Assert.True(crop.GameObject.IsAlive());
+        Assert.Equal(0, Award(UnitGID.goldGid));
+    }
+
+    [Fact]
     public void Each_copy_draws_its_size_within_a_tenth_of_the_template()
     {
         var crops = Enumerable.Range(0, 8).Select(_ => Plant(PrefabName.obstacleMaizeName)).ToArray();
