@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Data;
+using Game.Foundation;
 using Game.Roles;
 using Game.Structures;
 using Game.Tests.Battle.Support;
@@ -249,6 +250,34 @@ public sealed class BuffFlagTests : IDisposable
         attack.OnGetDamage(Hit(attack, 100000));
         Assert.Equal(200, player.roleBattleParame.attack);
         Assert.Empty(attack.roles);
+    }
+
+    public static TheoryData<string, Type> Templates => new()
+    {
+        { "BuffFlagAttack0", typeof(AtkFlagHandler) },
+        { "BuffFlagHealth0", typeof(CureFlagHandler) },
+        { "BuffFlagSpeed0", typeof(SlowFlagHandler) },
+        { "BuffFlagMass0", typeof(MassFlagHandler) },
+        { "BuffFlagAllAdd0", typeof(AllFlagHandler) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Each_kind_s_battle_template_carries_its_handler_its_row_and_a_closed_circle(string name, Type handler)
+    {
+        LoadMap(BattleType.Tower);
+        var prefab = LoadManager.Instance.LoadAssetObject<GameObject>("Prefabs/Building_Battle/BuffFlag/" + name, ABAssetType.Battle);
+        Assert.True(prefab != null, string.Join("\n", scene.Errors));
+        var flag = EngineObject.Instantiate(prefab, battle!.Transform).GetComponent<FlagBase>()!;
+        Assert.IsType(handler, flag);
+        var row = Row(flag.flagName);
+        Assert.Equal(row.parames![0], flag.flagEffect);
+        Assert.Equal(row.area, flag.GetComponent<SphereCollider>()!.Radius);
+        Assert.False(flag.isTriggerOpen);
+        SetUp();
+        Assert.True(flag.isTriggerOpen);
+        Assert.Equal(row.mhp![0], flag.curHealth);
+        Assert.Empty(scene.Errors);
     }
 
     [Fact]
