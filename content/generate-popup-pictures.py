@@ -25,7 +25,16 @@ png, cover, layer, finish, circle, box, triangle_up = (overlay.png, overlay.cove
                                                        overlay.box, overlay.triangle_up)
 UNLOCK_KEYS = ["vo2", "vo3", "vo4", "fas", "fc", "union", "tm", "pvp", "bd", "hatch", "zz", "handbook", "hatchf", "bmod",
                "shop", "card", "zkt", "cf", "wt"]
-BUILDINGS = {"ControlRoom": (0.35, 0.55, 0.85), "GoldBuilding": (0.95, 0.75, 0.2), "WoodBuilding": (0.55, 0.36, 0.18)}
+BUILDINGS = {"ControlRoom": (0.35, 0.55, 0.85), "GoldBuilding": (0.95, 0.75, 0.2), "WoodBuilding": (0.55, 0.36, 0.18),
+             "WoodRoom": (0.65, 0.45, 0.25)}
+# the defences in their family's colour, a shade apart; the panels show them by the same level bands
+for family, names, colour in [
+        ("Turret", ["Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang"], (0.45, 0.5, 0.55)),
+        ("Trap", ["CherryBomb", "Mushroom", "ThornsVenom", "TimidAgaric", "StickChestnut"], (0.6, 0.3, 0.5)),
+        ("BuffFlag", ["Attack", "Health", "Speed", "Mass", "AllAdd"], (0.85, 0.3, 0.25))]:
+    for k, n in enumerate(names):
+        BUILDINGS[family + n] = tuple(min(1.0, v + 0.06 * k) for v in colour)
+LAND_PARCEL = (0.4, 0.7, 0.3)
 BANDS = 5
 BODY_NAMES = {4001 + i: animal for i, animal in enumerate(icons.ANIMALS)}
 
@@ -104,6 +113,7 @@ def main():
     for name, colour in BUILDINGS.items():
         for band in range(BANDS):
             png(f"Textures/Building/{name}{band}.png", 192, 192, building(colour, band))
+    png("Textures/Building/LandParcel0.png", 192, 192, building(LAND_PARCEL, 0))
     for body in library_bodies():
         png(f"Textures/LibraryIcon/{body}.png", 128, 128, library(body))
 

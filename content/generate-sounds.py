@@ -23,7 +23,7 @@ EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
     (os.path.basename(path)[:-len(".mp3")], path) for path in make_battle_levels.music_names()]
 # effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
 # (the battle's health restore, the common dialog's error click, a finished building upgrade, the player's come-in, the bumps' hits, an obstacle hit
-# and broken, an award particle arriving, an elite group's arrival, a full energy bar, a won level, the level exit and an award chest opening)
+# and broken, an award particle arriving, an elite group's arrival, a full energy bar, a won level, the level exit, an award chest opening and the chick's egg bursting)
 EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav"),
                 ("levelStart", "Audio/Sound/Battle/LevelStart.wav"), ("hitStrong", "Audio/Sound/Battle/Hit_Strong.wav"),
                 ("hitWeak", "Audio/Sound/Battle/Hit_Weak.wav"), ("hitBuild", "Audio/Sound/Battle/Hit_Build.wav"),
@@ -31,18 +31,26 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("animalDeath", "Audio/Sound/Battle/AnimalDeath.wav"), ("eliteEnemyBirth", "Audio/Sound/Battle/EliteEnemyBirth.wav"),
                 ("activeSkillReady", "Audio/Sound/Battle/ActiveSkillReady.wav"), ("levelFinish", "Audio/Sound/Battle/LevelFinish.wav"),
                 ("teleporterEnter", "Audio/Sound/Battle/TeleporterEnter.wav"), ("hitDian", "Audio/Sound/Battle/Hit_Dian.wav"),
-                ("openAwardBox", "Audio/Sound/Battle/OpenAwardBox.wav"), ("buildUpgradeFinish", "Audio/Sound/UI/BuildUpgradeFinish.wav")]
+                ("openAwardBox", "Audio/Sound/Battle/OpenAwardBox.wav"), ("buildUpgradeFinish", "Audio/Sound/UI/BuildUpgradeFinish.wav"),
+                ("chickPassiveHit", "Audio/Sound/Animal/PS_Chick_Hit.wav")]
 # each turret kind's shot and waking (the corgi's turret sounds like the cannon)
 EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" % (kind, what))
                  for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")]
+# the bosses' sounds by path: each state's, the stone giant's hands, shakes and stones, the sunflower's skills and its
+# shelling's loop (long enough to be heard as one)
+BOSS_SOUNDS = {"ShiTouRen": ["Birth", "Death", "Damage", "Custom_HandDestroy", "Custom_Shake", "Custom_Pat", "Skill3_Start",
+                             "Custom_ShiTouMove", "Custom_ShiTouBroken"],
+               "XiangRiKui": ["Birth", "Death", "Skill1_Start", "Skill2_Start", "Skill3_Start", "Skill4_Ing", "Skill4_Hit"]}
+EXTRA_SOUNDS += [("boss%s%s" % (boss, sound), "Audio/Sound/Boss/%s/%s.wav" % (boss, sound))
+                 for boss, sounds in BOSS_SOUNDS.items() for sound in sounds]
 # path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, the two
 # fall sounds of each head kind, one of which an enemy knocked out in the air plays, and the start of each animal's
-# active skill, the end of the wolf's and the pegasus's, the glide of the pegasus and the charge of the giraffe and the
-# goat, the cat's slash, and the start of each animal's passive skill
+# active skill, the end of the wolf's, the pegasus's, the bull's and the pig's, the glide of the pegasus, the charge of
+# the giraffe and the goat and the pig's rage, the cat's slash and the lion's bomb, and the start of each animal's passive skill
 PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalDropSoundFormat": [a + n for a in ANIMALS for n in "12"],
-                  "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf", "Pegasus"],
-                  "animalActiveSkillIngFormat": ["Pegasus", "Giraffe", "Goat"],
-                  "animalActiveSkillHitFormat": ["Cat"], "animalPassiveSkillStartFormat": ANIMALS}
+                  "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf", "Pegasus", "Bull", "Pig"],
+                  "animalActiveSkillIngFormat": ["Pegasus", "Giraffe", "Goat", "Alpaca", "Pig"],
+                  "animalActiveSkillHitFormat": ["Cat", "Alpaca", "Unicorn", "Lion"], "animalPassiveSkillStartFormat": ANIMALS}
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 

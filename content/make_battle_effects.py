@@ -137,6 +137,10 @@ def effects():
                pos=(0, 0.7, 0)),
         system("Arcs", 0.5, False, [0.2, 0.35], [4, 7], [0.15, 0.25], "#9AD0FF", bursts=[(0, 26)], shape=sphere(0.2), texture=STAR,
                fade=[[0, "#FFFFFF"], [0.4, "#9AD0FFE0"], [1, "#3A6AFF00"]], pos=(0, 0.7, 0))])
+    # the giraffe's bullet bursting on the role it touched
+    out["PassiveSkill5003_Bump"] = effect("PassiveSkill5003_Bump", "global", [
+        system("Burst", 0.4, False, [0.2, 0.3], [2, 4], [0.15, 0.25], "#FFE85A", bursts=[(0, 18)], shape=sphere(0.15), texture=STAR,
+               fade=[[0, "#FFFFFF"], [0.4, "#FFE85AE0"], [1, "#FFA01E00"]])])
     out["AddHealthEffect"] = effect("AddHealthEffect", "global", [
         system("Rise", 0.8, False, [0.6, 0.9], [1.2, 2.2], [0.18, 0.3], "#6AF25A", rate=30, bursts=[(0, 10)], shape=cone(0.45, 8),
                fade=[[0, "#E0FFD8"], [0.5, "#6AF25AC0"], [1, "#2A9A1E00"]])])
@@ -201,6 +205,19 @@ def effects():
                    fade=[[0, core], [0.4, colour + "E0"], [1, colour + "00"]], grow=(1, 0.3), texture=STAR),
             system("Puff", 0.5, False, [0.3, 0.5], [1, 2], [0.4, 0.6], "#FFFFFF", bursts=[(0, 8)], shape=ring(0.2), grow=(0.6, 1.5),
                    fade=[[0, "#FFFFFFC0"], [1, "#FFFFFF00"]], additive=False)])
+    # a phantom horse vanishing: a short twinkle of pale stars
+    out["GlistenItem_Bump"] = effect("GlistenItem_Bump", "global", [
+        system("Twinkle", 0.5, False, [0.3, 0.5], [1, 2.5], [0.2, 0.35], "#E8F4FF", bursts=[(0, 16)], shape=sphere(0.5),
+               fade=[[0, "#FFFFFF"], [1, "#A8D8FF00"]], grow=(1, 0.2), pos=(0, 0.7, 0), texture=STAR)])
+    # the chick's throw: a puff of feathers at its feet; an egg's blast: a bright pop with a ring of shell dust
+    out["ActiveSkillHorseItem_Shoot"] = effect("ActiveSkillHorseItem_Shoot", "global", [
+        system("Feathers", 0.6, False, [0.4, 0.6], [1.5, 3], [0.2, 0.35], "#FFF4D0", bursts=[(0, 14)], shape=ring(0.3), gravity=0.2,
+               fade=[[0, "#FFFFFF"], [1, "#FFE8A000"]], additive=False, pos=(0, 0.5, 0))])
+    out["CommonBombEffect"] = effect("CommonBombEffect", "global", [
+        system("Pop", 0.5, False, [0.25, 0.4], [3, 6], [0.35, 0.6], "#FFE07A", bursts=[(0, 26)], shape=sphere(0.2), fade=hot, grow=(1, 0.3),
+               texture=STAR),
+        system("Shell", 0.6, False, [0.4, 0.6], [1.5, 3], [0.3, 0.5], "#FFFFFF", bursts=[(0, 12)], shape=ring(0.3), grow=(0.6, 1.5),
+               fade=[[0, "#FFFFFFD0"], [1, "#F4E6C800"]], additive=False)])
     # the layout editor: a ring of dust where a building is set down
     out["CompilePlaceBuildEffect"] = effect("CompilePlaceBuildEffect", "none", [
         system("Dust", 0.6, False, [0.4, 0.7], [1, 2], [0.3, 0.5], "#E8D2A8", bursts=[(0, 18)], shape=ring(0.9), fade=dust,
@@ -221,6 +238,35 @@ def effects():
                    shape=ring(0.3), fade=[[0, "#E8F6FF"], [0.6, "#5AAEFFE0"], [1, "#2A6AFF00"]]),
             system("Flash", 0.4, False, [0.2, 0.3], [0, 0.1], [reach * 0.8, reach], "#E8F6FF", bursts=[(0, 1)], shape=sphere(0.01),
                    grow=(0.4, 1.2), fade=[[0, "#FFFFFFC0"], [1, "#9AD8FF00"]], pos=(0, 0.1, 0), rot=(90, 0, 0))])
+    # the bosses: a rolling stone's dust as it sets off, its chips when it breaks, the red disc where a shell will
+    # land (shown looping for the flight), the thorn trap's poison field, and the flash of a hit on a boss
+    out["StoneFallEffectName"] = effect("StoneFallEffectName", "global", [
+        system("Dust", 0.8, False, [0.5, 0.8], [2, 3.5], [0.6, 1.0], "#D8C8A8", bursts=[(0, 20)], shape=ring(0.6), fade=dust,
+               grow=(0.6, 1.8), additive=False, world=True, pos=(0, 0.1, 0))])
+    out["StoneBrokenEffect"] = effect("StoneBrokenEffect", "global", [
+        system("Chips", 0.7, False, [0.4, 0.7], [4, 7], [0.25, 0.45], "#8A8A84", bursts=[(0, 24)], shape=hemi(0.4), gravity=1.0,
+               fade=[[0, "#B0B0A8"], [1, "#70706800"]], additive=False),
+        system("Dust", 0.8, False, [0.5, 0.8], [1, 2], [0.6, 1.0], "#C8C0B0", bursts=[(0, 12)], shape=ring(0.5), fade=dust,
+               grow=(0.6, 1.6), additive=False, world=True)])
+    out["bulletFallPointEffectRed"] = effect("bulletFallPointEffectRed", "global", [
+        system("Disc", 1.0, True, [0.5, 0.5], [0, 0], [2.0, 2.0], "#FF3030", rate=6, shape=sphere(0.01), grow=(0.3, 1.0),
+               fade=[[0, "#FF303000"], [0.3, "#FF3030C0"], [1, "#FF303000"]], additive=False, pos=(0, 0.05, 0), rot=(90, 0, 0)),
+        system("Core", 1.0, True, [0.6, 0.6], [0, 0], [0.6, 0.6], "#FFD0D0", rate=4, shape=sphere(0.01),
+               fade=[[0, "#FFD0D0C0"], [1, "#FF303000"]], pos=(0, 0.06, 0), rot=(90, 0, 0))])
+    out["tengManDuShuiEffect"] = effect("tengManDuShuiEffect", "global", [
+        system("Thorns", 1.0, True, [0.8, 1.2], [0.2, 0.6], [0.4, 0.7], "#3FA33A", rate=30, shape=ring(2.4), grow=(0.5, 1.2),
+               fade=[[0, "#6BD04AE0"], [1, "#1E5A1A00"]], additive=False, world=True, pos=(0, 0.1, 0)),
+        system("Venom", 1.0, True, [1.0, 1.6], [0.3, 0.8], [0.5, 0.9], "#A04AD0", rate=14, shape=ring(2.0), gravity=-0.1,
+               fade=[[0, "#C070F0A0"], [1, "#60208000"]], world=True, pos=(0, 0.2, 0))])
+    out["Boss_Damager_Effect"] = effect("Boss_Damager_Effect", "global", [
+        system("Sparks", 0.5, False, [0.3, 0.5], [3, 6], [0.35, 0.6], "#FFE070", bursts=[(0, 20)], shape=sphere(0.2), fade=hot,
+               grow=(1, 0.3), texture=STAR)])
+    # the tiger's growth: a flash of orange rings at each step, and a slow orange shimmer around it while it stays big
+    out["ActiveSkillBiggerSingleEffect"] = effect("ActiveSkillBiggerSingleEffect", "global", [
+        system("Ring", 0.5, False, [0.35, 0.45], [5, 7], [0.35, 0.5], "#FFB03A", bursts=[(0, 36)], shape=ring(0.6), fade=hot)])
+    out["ActiveSkillBiggerLoopEffect"] = effect("ActiveSkillBiggerLoopEffect", "global", [
+        system("Shimmer", 1.0, True, [0.6, 0.9], [0.3, 0.6], [0.2, 0.35], "#FFB03A", rate=24, shape=ring(1.0), gravity=-0.3,
+               fade=[[0, "#FFE0A0"], [1, "#FF8A2A00"]], pos=(0, 0.2, 0))])
     return out
 
 

@@ -16,11 +16,16 @@ import make_item_templates as t
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 
-# Boss levels play only once their battles exist; until then they are written as wave levels.
-PLAY_BOSS_LEVELS = False
+# the boss of a chapter's last level, with its level (its row is the boss name's number plus the level); a chapter
+# whose boss is not built yet plays its last level as a wave level
+BOSS_MAPS = {1: ("BossShiTouRen", 0), 2: ("BossXiangRiKui", 0), 4: ("BossShiTouRen", 1)}
+BOSS_PREFAB = "Prefabs/Boss/%s"
+BOSS_POS = {"BossShiTouRen": (0, 0, 12), "BossXiangRiKui": (0, 0, 14)}
+# a boss map's enemies and the player keep to the near half of the arena
+BOSS_NEAR_EDGE = -2
 
 LEVEL_TYPE_NAMES = {t.LEVEL_NORMAL: "Normal", t.LEVEL_BOSS: "Boss", t.LEVEL_TUTORIAL: "Tutorial", t.LEVEL_GOLD: "AwardGold"}
-PLAYED_KINDS = {t.LEVEL_NORMAL, t.LEVEL_TUTORIAL, t.LEVEL_GOLD} | ({t.LEVEL_BOSS} if PLAY_BOSS_LEVELS else set())
+PLAYED_KINDS = {t.LEVEL_NORMAL, t.LEVEL_TUTORIAL, t.LEVEL_GOLD}
 # the one bonus level that pays wood: the gold level of this chapter grows coconuts instead
 WOOD_LEVEL_CHAPTER = 2
 # a bonus level's crops stand on its first wave's mini points, and its first wave starts when its time is up
@@ -76,6 +81,8 @@ def enemy_ids(kind):
 
 MINIS, NORMALS, ELITES = enemy_ids(1), enemy_ids(2), enemy_ids(3)
 ENEMY_KIND = {gid: "Mini" for gid in MINIS} | {gid: "Normal" for gid in NORMALS} | {gid: "Elite" for gid in ELITES}
+# the elites the waves take turns with; fixed, so that an elite added to the templates moves no wave of a level
+WAVE_ELITES = [9501, 9502, 9503, 9504, 9505, 9506, 9507, 9508]
 
 
 def props_skill_ids():
@@ -123,7 +130,7 @@ def chapter_waves(c, s):
         low = 5 + 5 * c
         second["aptitudes"] = [aptitude_group([rng.choice(normal_pool)], level, 1, 60, low, low + 20)]
     if s >= 3:
-        second["elites"] = [{"gidArr": [ELITES[(c + s) % len(ELITES)]], "roleCount": 1, "roleLevel": level + 1,
+        second["elites"] = [{"gidArr": [WAVE_ELITES[(c + s) % len(WAVE_ELITES)]], "roleCount": 1, "roleLevel": level + 1,
                              "fallAwardInfo": drops([(GOLD, 100, 20, 40), (WOOD, 50, 5, 10)]), "magnify": 1.3,
                              "landIndex": 0, "headGid": 0}]
     waves.append(stage(20 + 2 * s, **second))
@@ -150,6 +157,18 @@ def chapter_asset(c):
     }
 
 
+def boss_of(c, kind):
+    """The boss map name and boss level of a level, or None."""
+    return BOSS_MAPS.get(c) if kind == t.LEVEL_BOSS else None
+
+
+def boss_waves(c):
+    """A boss level's few helpers: two minis at the start and two more half a minute later."""
+    mini = MINIS[c % len(MINIS)]
+    return [stage(0, minis=[{"gid": mini, "roleLevel": 3 * c, "roleCount": 2}]),
+            stage(30, minis=[{"gid": mini, "roleLevel": 3 * c, "roleCount": 2}])]
+
+
 def level_maps(c, s):
     if c == 0:
         return [TUTORIAL_MAP]
@@ -162,20 +181,21 @@ def bonus_seconds(c):
     return 30 + 5 * (c - 1) if c < 4 else 45
 
 
-def level_type_name(c, kind):
+def level_type_name(c, kind, boss):
     if kind == t.LEVEL_GOLD and c == WOOD_LEVEL_CHAPTER:
         return "AwardWood"
-    return LEVEL_TYPE_NAMES[kind if kind in PLAYED_KINDS else t.LEVEL_NORMAL]
+    return LEVEL_TYPE_NAMES[kind if kind in PLAYED_KINDS or boss else t.LEVEL_NORMAL]
 
 
 def level_asset(c, gid, s, kind):
     bonus = kind == t.LEVEL_GOLD
+    boss = boss_of(c, kind)
     asset = {
         "levelName": "%s %d" % (t.CHAPTER_NAMES[c], s + 1),
         "level": {"x": c, "y": s + 1},
-        "levelType": level_type_name(c, kind),
+        "levelType": level_type_name(c, kind, boss),
         # a bonus level is played on one map
-        "levelMapNameArr": level_maps(c, s)[:1] if bonus else level_maps(c, s),
+        "levelMapNameArr": [boss[0]] if boss else level_maps(c, s)[:1] if bonus else level_maps(c, s),
         "gid": gid,
         "mapChapterData": "Asset/Level/%d/Chapter" % c,
         "bgmName": MUSIC % OWN_MUSIC[kind] if kind in OWN_MUSIC else "",
@@ -191,7 +211,7 @@ def level_asset(c, gid, s, kind):
             {"id": "Fence", "fallAwardInfo": drops([(GOLD, 70, 5 + 2 * c, 10 + 3 * c), (debris(c, s, 1), 30, 1, 1)])},
             {"id": "Stone", "fallAwardInfo": drops([(GOLD, 40, 10, 20), (WOOD, 40, 3, 6)])},
         ]},
-        "enemyStageItemData": {"stageArr": [stage(bonus_seconds(c))] if bonus else chapter_waves(c, s)},
+        "enemyStageItemData": {"stageArr": boss_waves(c) if boss else [stage(bonus_seconds(c))] if bonus else chapter_waves(c, s)},
         "levelFixedAwardData": {"infoArr": [{"id": GOLD, "count": 40 * (c + 1) + 10 * s}]},
         "levelSkillAwardData": {"propsSkillNameArr": pool(100 * c + s, 4 + s % 4)},
         "levelAllAwardRestrict": caps([(GOLD, 300 + 100 * c + 20 * s), (WOOD, 80 + 20 * c)]),
@@ -206,7 +226,7 @@ def tower_asset(index, gid):
         waves.append(stage(30 * w, minis=[{"gid": MINIS[(index + w) % len(MINIS)], "roleLevel": level + w, "roleCount": 3}],
                            normals=[{"gidArr": NORMALS[w:w + 3], "roleLevel": level + w, "roleCount": 2 + w,
                                      "fallAwardInfo": drops([(GOLD, 60, 10, 20)])}],
-                           elites=[{"gidArr": [ELITES[(index + w) % len(ELITES)]], "roleCount": 1, "roleLevel": level + w + 1,
+                           elites=[{"gidArr": [WAVE_ELITES[(index + w) % len(WAVE_ELITES)]], "roleCount": 1, "roleLevel": level + w + 1,
                                     "fallAwardInfo": drops([(WOOD, 60, 10, 20)]), "magnify": 1.2, "landIndex": 0,
                                     "headGid": 0}] if w > 0 else []))
     # a fodder prop of animal i brings catchable wild animals of that kind
@@ -270,8 +290,9 @@ def inside(plates, x, z, margin):
     return any(abs(x - cx) <= w / 2 - margin and abs(z - cz) <= d / 2 - margin for cx, cz, w, d in plates)
 
 
-def level_map(name, plates, scheme, needs, seed):
-    """A map: flat plates with their top at height 0, obstacles, and the spawn points the levels using it need."""
+def level_map(name, plates, scheme, needs, seed, boss=None):
+    """A map: flat plates with their top at height 0, obstacles, and the spawn points the levels using it need. A boss
+    map has the boss (template name, level) on the far half of the arena in place of the obstacles."""
     _, ground, trim, rock, fence, stump = scheme
     rng = random.Random(seed)
     plate_nodes = []
@@ -292,6 +313,8 @@ def level_map(name, plates, scheme, needs, seed):
             x, z = rng.uniform(cx - w / 2, cx + w / 2), rng.uniform(cz - d / 2, cz + d / 2)
             if clear_run and in_run_ahead(x, z):
                 continue
+            if boss and z > BOSS_NEAR_EDGE:
+                continue
             if inside(plates, x, z, margin) and all((x - p[0]) ** 2 + (z - p[2]) ** 2 >= spacing ** 2 for p in taken):
                 taken.append((x, 0, z))
                 return x, z
@@ -300,7 +323,7 @@ def level_map(name, plates, scheme, needs, seed):
     # the breakable and solid objects of the battlefield, by template: boxes first, so even the smallest map has three
     obstacles = []
     kinds = ["Box", "Tree", "Box", "Fence", "Stone", "Box", "Tree", "Fence", "Box", "Stone", "Tree"]
-    for n in range(5 + 2 * len(plates)):
+    for n in range(0 if boss else 5 + 2 * len(plates)):
         kind = kinds[n % len(kinds)]
         x, z = free_spot(2.0, 3.0, clear_run=True)
         obstacles.append({"name": "%s_%d" % (kind, n), "template": OBSTACLE % kind, "position": [round(x, 2), 0, round(z, 2)]})
@@ -320,13 +343,18 @@ def level_map(name, plates, scheme, needs, seed):
             group = "%d_%s" % (wave, kind) + ("_" + side if side else "")
             groups.append(node(group, children=[node("Point_%d" % i, [x, 0, z]) for i, (x, z) in enumerate(part)]))
     # the map root carries the battle: its controller and the builder of its navigation mesh
-    return node(name, components=[{"type": "BattleManager"}, {"type": "NavMeshHandler"}], children=[
+    children = [
         node("MapGround", children=plate_nodes),
         node("Obstacles", children=obstacles),
         node("RoleInitPos", components=[{"type": "ChapterRoleInitPosHandler"}], children=groups),
         node("DropDown", children=[drop_down_box(plates)]),
         level_exit(exit_spot),
-    ])
+    ]
+    if boss:
+        template, level = boss
+        children.append({"name": "Boss", "template": BOSS_PREFAB % template, "position": list(BOSS_POS[template]),
+                         "components": [{"type": template, "level": level}]})
+    return node(name, components=[{"type": "BattleManager"}, {"type": "NavMeshHandler"}], children=children)
 
 
 def level_exit(spot):
@@ -401,21 +429,25 @@ def main():
     for folder in ("Asset/Level", "Asset/TDLevel", "Prefabs/Level"):
         shutil.rmtree(os.path.join(HERE, folder), ignore_errors=True)
     map_needs = {}
+    boss_maps = {}
     for c in range(len(t.CHAPTER_NAMES)):
         write_json("Scenes/Chapter/Chapter%d.json" % c, chapter_scene(c))
         write_json("Asset/Level/%d/Chapter.json" % c, chapter_asset(c))
         for gid, s, kind in t.chapter_levels(c):
             asset = level_asset(c, gid, s, kind)
             write_json("Asset/Level/%d/Level_%d.json" % (c, gid), asset)
+            if boss_of(c, kind):
+                boss_maps[(c, boss_of(c, kind)[0])] = boss_of(c, kind)
             for name in asset["levelMapNameArr"]:
                 needs = map_needs.setdefault((c, name), {})
                 for key, count in spawn_counts(asset).items():
                     needs[key] = max(needs.get(key, 0), count)
     for (c, name), needs in sorted(map_needs.items()):
-        layout = LAYOUTS["Field"] if name == TUTORIAL_MAP else LAYOUTS[name[len(SCHEMES[c][0]):]]
+        boss = boss_maps.get((c, name))
+        layout = LAYOUTS["Field"] if name == TUTORIAL_MAP or boss else LAYOUTS[name[len(SCHEMES[c][0]):]]
         if name == TUTORIAL_MAP:
             needs = needs or {(0, "Mini"): 3}
-        write_json("Prefabs/Level/%d/%s.json" % (c, name), level_map(name, layout, SCHEMES[c], needs, hash_name(name)))
+        write_json("Prefabs/Level/%d/%s.json" % (c, name), level_map(name, layout, SCHEMES[c], needs, hash_name(name), boss))
     for index in range(1, len(t.TOWER_NAMES) + 1):
         gid = 14000 + index
         write_json("Asset/TDLevel/%d/Level_%d.json" % (index, gid), tower_asset(index, gid))

@@ -5,6 +5,18 @@
   each with one weight list per area (the stone boss and the plant boss four skills, the armoured boss five), and
   row 91 of the test dome; rows already there with other ids are kept.
 - Prefabs/StatusBar/BossHealthBar: a dark frame, the red fill, the pale gain and white loss highlights, 1.2 wide.
+- Prefabs/Boss/BossShiTouRen: the stone giant, seated, of stacked boxes, facing -z: its body's three groups named
+  "boss01_G1_groupZ" that break apart at death, two hands that are its hit boxes (each with its aim node, bar node and
+  staged groups "Dummy_A" and "Dummy_B"), the walls behind each hand and the one closing the arena's back, the camera's
+  centre node, the skill centre with two areas, the four strike boxes and the stones' landing box; its animator
+  Animators/BossShiTouRen with the clips Animations/Boss/ShiTouRen_* (the death clip's break-apart mark in a state
+  tagged "Attack").
+- Prefabs/Skill/CommonSkill/SkillFallStoneHandler: the stone rain's handler and its switched-off model stone, a rough
+  rock with a solid collider, a body and a red landing marker.
+- Prefabs/Boss/BossXiangRiKui: the sunflower, its thick stem and its head the hit box, six trap spots and four turret
+  spots round the arena, the shelling's target box, its shoot node, and switched-off templates of the shell (a seed
+  pod), its explosion and the planting effect; its animator Animators/BossXiangRiKui with the clips
+  Animations/Boss/XiangRiKui_*.
 - Prefabs/Boss/BossDome: the test boss, a squat dome with two eyes and a mouth, with one hit box, two areas (a box
   in front and a sphere around it), the slap box, and its animator Animators/BossDome with the clips
   Animations/Boss/Dome_*: tagged "Birth", "Idle", "Attack" and "Death" states that carry the state-trigger
@@ -53,15 +65,15 @@ def boss_rows():
     for level in (0, 1):
         up = 1 + 0.5 * level
         # the stone boss: hand slaps, the fist slam and the falling stones; two hands with their own health
-        rows.append(row(1 + level, "ShiTouRen", level, [0, 1], [2.0, 3.5], [int(3000 * up), int(3000 * up)], int(40 * up),
+        rows.append(row(1 + level, "ShiTouRen", level, [0, 1], [2.0, 3.5], [int(3000 * up), int(3000 * up)], int(12 * up),
                         [[40, 40, 20, 0], [10, 10, 30, 50]], [0, 0, 40, 60],
                         [[1.0], [1.0], [1.5], [0.8, 0.5, 6 + 2 * level]],
-                        [[(8, 5)], [(8, 5)], [(10, 6)], [(6, 4), (3, 2)]]))
+                        [[(3, 2)], [(3, 2)], [(4, 2.5)], [(3, 2), (2, 1.5)]]))
         # the plant boss: thorn traps, a whip, cannons, shells
-        rows.append(row(21 + level, "XiangRiKui", level, [0, 2], [2.0, 3.0], [int(5000 * up)], int(35 * up),
-                        [[20, 50, 10, 20], [30, 10, 30, 30]], [30, 0, 30, 40],
+        rows.append(row(21 + level, "XiangRiKui", level, [0, 2], [2.0, 3.0], [int(5000 * up)], int(10 * up),
+                        [[20, 50, 10, 20], [30, 10, 30, 30]], [25, 0, 45, 30],
                         [[4 + level, 2], [1.2, 4], [2 + level, 1], [2.5, 0.8, 0.6]],
-                        [[], [(8, 5)], [], [(5, 3)]]))
+                        [[], [(4, 2.5)], [], [(3, 2)]]))
         # the armoured boss: five skills, stunned by stones; extra: stun seconds and the stone's share of health
         rows.append(row(41 + level, "JiaKeXie", level, [0, 1, 2], [1.5, 3.0], [int(8000 * up)], int(45 * up),
                         [[40, 30, 10, 10, 10], [10, 20, 30, 20, 20]], [0, 10, 30, 30, 30],
@@ -212,12 +224,288 @@ def controller():
                         ]}]}
 
 
+STONE_BOSS = "Prefabs/Boss/BossShiTouRen"
+STONE_HANDLER = "Prefabs/Skill/CommonSkill/SkillFallStoneHandler"
+STONE_CONTROLLER = "Animators/BossShiTouRen"
+PLANT_BOSS = "Prefabs/Boss/BossXiangRiKui"
+PLANT_CONTROLLER = "Animators/BossXiangRiKui"
+STONE_ATTACKS = ["SlapRight", "SlapLeft", "SweepRight", "SlamLeft"]
+PLANT_ATTACKS = ["Thorns", "Whirl", "Cannons", "Shelling"]
+ROCK, ROCK_DARK, MOSS = "#8C8C86", "#6A6A64", "#6F8F4A"
+# the giant sits this deep before its birth, the sunflower this deep
+STONE_DEPTH, PLANT_DEPTH = -8.0, -7.0
+# the hands rest in front of the body; local +z is the giant's forward (the boss object is turned to face -z)
+HAND_REST = {"L": (-4.5, 0.0, 3.2), "R": (4.5, 0.0, 3.2)}
+
+
+def collider_node(name, position, size, layer, trigger=True, tag=None):
+    node = {"name": name, "position": list(position), "layer": layer,
+            "components": [{"type": "BoxCollider", "isTrigger": trigger, "size": list(size)}]}
+    if tag:
+        node["tag"] = tag
+    return node
+
+
+def stone_group(pieces):
+    return {"name": "boss01_G1_groupZ", "children": [part("Piece%d" % i, "Box", p, sc, c) for i, (p, sc, c) in enumerate(pieces)]}
+
+
+def stone_body():
+    legs = stone_group([((-1.6, 0.7, 0.6), (1.6, 1.4, 3.0), ROCK_DARK), ((1.6, 0.7, 0.6), (1.6, 1.4, 3.0), ROCK_DARK),
+                        ((0, 0.9, -0.6), (4.6, 1.8, 2.2), ROCK), ((0, 0.3, 1.6), (3.0, 0.6, 1.0), MOSS)])
+    torso = stone_group([((0, 3.0, -0.4), (4.2, 2.4, 2.6), ROCK), ((-2.6, 3.4, -0.4), (1.2, 1.6, 1.6), ROCK_DARK),
+                         ((2.6, 3.4, -0.4), (1.2, 1.6, 1.6), ROCK_DARK), ((0, 4.5, -0.4), (3.4, 0.7, 2.2), MOSS)])
+    head = stone_group([((0, 5.6, -0.2), (2.2, 1.6, 2.0), ROCK), ((-0.5, 5.8, 0.82), (0.4, 0.3, 0.1), "#FFB030"),
+                        ((0.5, 5.8, 0.82), (0.4, 0.3, 0.1), "#FFB030"), ((0, 6.6, -0.2), (1.6, 0.5, 1.4), MOSS)])
+    return {"name": "Body", "children": [legs, torso, head]}
+
+
+def hand(side):
+    kind = "Left" if side == "L" else "Right"
+    name = "Hand" + side
+    fingers = {"name": "Dummy_A", "children": [part("Finger%d" % i, "Box", (x, 0.5, 0.9), (0.45, 0.9, 0.7), ROCK)
+                                               for i, x in enumerate((-0.75, -0.25, 0.25, 0.75))]}
+    palm = {"name": "Dummy_B", "children": [part("Palm", "Box", (0, 0.55, -0.2), (2.0, 1.1, 1.6), ROCK_DARK),
+                                            part("Thumb", "Box", (1.2 if side == "L" else -1.2, 0.4, 0.2), (0.5, 0.7, 0.9), ROCK)]}
+    return {"name": name, "position": list(HAND_REST[side]), "tag": "BossDamager", "layer": "BossDamager",
+            "components": [{"type": "BoxCollider", "center": [0, 0.6, 0.2], "size": [2.4, 1.4, 2.4]},
+                           {"type": "BossShiTouRenDamager", "handType": kind, "targetTransform": "Model/%s/Aim" % name,
+                            "healthBarNode": "Model/%s/Bar" % name}],
+            "children": [{"name": "Aim", "children": [fingers, palm]}, {"name": "Bar", "position": [0, 2.6, 0]}]}
+
+
+def wall(name, position, size):
+    return {"name": name, "position": list(position), "tag": "Obstacle", "layer": "Obstacle",
+            "components": [{"type": "BoxCollider", "size": list(size)}],
+            "children": [part("Slab", "Box", (0, 0, 0), size, "#5A4E44"),
+                         part("Cap", "Box", (0, size[1] / 2 + 0.1, 0), (size[0] + 0.2, 0.2, size[2] + 0.2), MOSS)]}
+
+
+def stone_boss():
+    model = {"name": "Model", "position": [0, STONE_DEPTH, 0],
+             "components": [{"type": "Animator", "controller": STONE_CONTROLLER}, {"type": "BossAnimatorEvent"}],
+             "children": [stone_body(), hand("L"), hand("R")]}
+    walls = {"name": "Walls", "children": [
+        wall("WallL", (HAND_REST["L"][0], 1.2, HAND_REST["L"][2]), (3.0, 2.4, 2.8)),
+        wall("WallR", (HAND_REST["R"][0], 1.2, HAND_REST["R"][2]), (3.0, 2.4, 2.8)),
+        wall("WallBack", (0, 1.2, 2.2), (6.0, 2.4, 1.0))]}
+    # strikes: each hand's slap lands ahead of it, the right hand sweeps across the front, the left hand's slam is wider
+    center = {"name": "SkillCenter",
+              "components": [{"type": "BossShiTouRenSkillCenter",
+                              "areas": [{"areaObj": "SkillCenter/AreaNear"}, {"areaObj": "SkillCenter/AreaFar"}],
+                              "skill1": {"collider": "SkillCenter/Strike1:BoxCollider"},
+                              "skill2": {"collider": "SkillCenter/Strike2:BoxCollider"},
+                              "skill3": {"collider": "SkillCenter/Strike3:BoxCollider"},
+                              "skill4": {"collider": "SkillCenter/Strike4:BoxCollider", "range": "SkillCenter/StoneRange:BoxCollider"}}],
+              "children": [collider_node("AreaNear", (0, 1, 8), (16, 2, 8), "BossCommon"),
+                           collider_node("AreaFar", (0, 1, 17), (30, 2, 10), "BossCommon"),
+                           collider_node("Strike1", (4.5, 1, 6.5), (5, 3, 5), "BossAttacker"),
+                           collider_node("Strike2", (-4.5, 1, 6.5), (5, 3, 5), "BossAttacker"),
+                           collider_node("Strike3", (0, 1, 6.5), (15, 3, 4), "BossAttacker"),
+                           collider_node("Strike4", (-4.5, 1, 7), (7, 3, 6), "BossAttacker"),
+                           collider_node("StoneRange", (0, 0, 13), (22, 1, 14), "BossCommon")]}
+    return {"name": "BossShiTouRen", "rotation": [0, 180, 0],
+            "components": [{"type": "BossShiTouRen", "level": 0,
+                            "bossDamagers": ["Model/HandL:BossShiTouRenDamager", "Model/HandR:BossShiTouRenDamager"],
+                            "bossSkillCenter": "SkillCenter:BossShiTouRenSkillCenter", "animator": "Model:Animator",
+                            "centerNode": "CenterNode", "wallObjs": ["Walls/WallL", "Walls/WallR", "Walls/WallBack"],
+                            "dieDestruction": "Model/Body"}],
+            "children": [model, walls, {"name": "CenterNode", "position": [0, 3, 2]}, center]}
+
+
+def stone_handler():
+    from make_battle_effects import system
+    marker = system("Marker", 1.0, True, [0.5, 0.5], [0, 0], [2.2, 2.2], "#FF2A2A", rate=6, shape={"kind": "Sphere", "radius": 0.01},
+                    grow=(0.4, 1.0), fade=[[0, "#FF2A2A00"], [0.3, "#FF2A2AD0"], [1, "#FF2A2A00"]], rot=(90, 0, 0), additive=False)
+    rock = {"name": "Stone", "active": False, "layer": "BossAttacker",
+            "components": [{"type": "SkillFallStoneItem"}, {"type": "Rigidbody", "mass": 2}],
+            "children": [{"name": "Collider", "layer": "BossAttacker", "components": [{"type": "SphereCollider", "radius": 0.8}]},
+                         {"name": "Body", "children": [
+                             part("Core", "Sphere", [0, 0, 0], [1.6, 1.4, 1.5], ROCK),
+                             part("Chunk1", "Box", [0.35, 0.3, 0.1], [0.9, 0.8, 0.9], ROCK_DARK, rotation=[20, 35, 10]),
+                             part("Chunk2", "Box", [-0.3, -0.25, 0.3], [0.8, 0.7, 0.8], ROCK_DARK, rotation=[-15, 60, 25])]},
+                         marker]}
+    return {"name": "SkillFallStoneHandler", "components": [{"type": "SkillFallStoneHandler"}], "children": [rock]}
+
+
+def petal_ring(count, radius, colour, depth):
+    out = []
+    for i in range(count):
+        a = 360.0 * i / count
+        import math
+        x, y = radius * math.sin(math.radians(a)), radius * math.cos(math.radians(a))
+        out.append(part("Petal%d" % i, "Box", [round(x, 2), round(y, 2), depth], [0.9, 1.5, 0.2], colour, rotation=[0, 0, -a]))
+    return out
+
+
+def plant_boss():
+    head = {"name": "Head", "position": [0, 4.6, 0.3], "rotation": [-10, 0, 0], "children": [
+        part("Disc", "Cylinder", [0, 0, 0.2], [2.6, 0.35, 2.6], "#6B3E1E", rotation=[90, 0, 0]),
+        part("Seeds", "Cylinder", [0, 0, 0.42], [1.9, 0.1, 1.9], "#3E2410", rotation=[90, 0, 0]),
+        part("EyeL", "Sphere", [-0.45, 0.25, 0.5], [0.35, 0.45, 0.2], "#FFFFFF"),
+        part("EyeR", "Sphere", [0.45, 0.25, 0.5], [0.35, 0.45, 0.2], "#FFFFFF"),
+        part("Mouth", "Box", [0, -0.4, 0.5], [0.7, 0.15, 0.1], "#C83A2A"),
+        {"name": "ShootNode", "position": [0, 0.6, 0.8], "rotation": [-45, 0, 0]}]
+        + petal_ring(12, 1.9, "#FFC81E", 0.1) + petal_ring(12, 1.6, "#FFA500", 0.05)}
+    model = {"name": "Model", "position": [0, PLANT_DEPTH, 0],
+             "components": [{"type": "Animator", "controller": PLANT_CONTROLLER}, {"type": "BossAnimatorEvent"}],
+             "children": [part("Pot", "Cylinder", [0, 0.5, 0], [3.2, 0.5, 3.2], "#A0522D"),
+                          part("Soil", "Cylinder", [0, 1.02, 0], [2.9, 0.05, 2.9], "#4A2E1A"),
+                          part("Stem", "Cylinder", [0, 2.6, 0], [0.9, 1.8, 0.9], "#3F8A2E"),
+                          part("LeafL", "Sphere", [-1.3, 2.4, 0], [1.8, 0.3, 0.9], "#4FA83A", rotation=[0, 0, 25]),
+                          part("LeafR", "Sphere", [1.3, 3.0, 0], [1.8, 0.3, 0.9], "#4FA83A", rotation=[0, 0, -25]),
+                          head]}
+    hit_box = {"name": "HitBox", "tag": "BossDamager", "layer": "BossDamager",
+               "components": [{"type": "BoxCollider", "center": [0, 2.9, 0], "size": [4.0, 5.8, 3.2]},
+                              {"type": "BossXiangRiKuiDamager", "myCollider": "HitBox:BoxCollider", "healthBarNode": "HitBox/BarNode"}],
+               "children": [{"name": "BarNode", "position": [0, 7.6, 0]}]}
+    trap_spots = [(-9, 6), (9, 6), (-5, 12), (5, 12), (-11, 17), (11, 17)]
+    turret_spots = [(-12, 3), (12, 3), (-9, 10), (9, 10)]
+    shell = {"name": "Shell", "active": False, "children": [
+        part("Pod", "Sphere", [0, 0, 0], [0.7, 1.1, 0.7], "#5A3A1A"),
+        part("Stripe", "Sphere", [0, 0, 0], [0.72, 0.6, 0.72], "#E8D8A0"),
+        part("Tip", "Cone", [0, -0.6, 0], [0.3, 0.3, 0.3], "#3E2410", rotation=[180, 0, 0])]}
+    from make_battle_effects import system
+    bomb = {"name": "Bomb", "active": False, "children": [
+        system("Blast", 0.7, False, [0.35, 0.6], [5, 9], [0.5, 0.9], "#FFB040", bursts=[(0, 36)], shape={"kind": "Hemisphere", "radius": 0.5},
+               fade=[[0, "#FFFFFF"], [0.3, "#FFE27AE0"], [1, "#FF7A1E00"]], grow=(1, 0.3), play_on_awake=True),
+        system("Seeds", 0.8, False, [0.5, 0.8], [3, 6], [0.2, 0.3], "#5A3A1A", bursts=[(0, 20)], shape={"kind": "Hemisphere", "radius": 0.3},
+               gravity=1.0, fade=[[0, "#5A3A1A"], [1, "#3E241000"]], additive=False, play_on_awake=True)]}
+    planting = {"name": "PlantEffect", "active": False, "children": [
+        system("Sprout", 1.2, False, [0.6, 1.0], [2, 4], [0.4, 0.7], "#7AD04A", bursts=[(0, 30)], shape={"kind": "Circle", "radius": 1.0},
+               fade=[[0, "#B0FF80E0"], [1, "#3F8A2E00"]], gravity=-0.2, play_on_awake=True),
+        system("Dirt", 1.0, False, [0.5, 0.8], [2, 3], [0.4, 0.6], "#8A6A4A", bursts=[(0, 16)], shape={"kind": "Circle", "radius": 0.8},
+               fade=[[0, "#8A6A4AE0"], [1, "#4A2E1A00"]], additive=False, play_on_awake=True)]}
+    center = {"name": "SkillCenter",
+              "components": [{"type": "BossXiangRiKuiSkillCenter",
+                              "areas": [{"areaObj": "SkillCenter/AreaNear"}, {"areaObj": "SkillCenter/AreaFar"}],
+                              "skill1": {"nodeArr": ["SkillCenter/TrapSpots/Spot%d" % i for i in range(len(trap_spots))]},
+                              "skill3": {"nodeArr": ["SkillCenter/TurretSpots/Spot%d" % i for i in range(len(turret_spots))],
+                                         "birthParticleAssets": "SkillCenter/Templates/PlantEffect"},
+                              "skill4": {"range": "SkillCenter/ShellRange:BoxCollider", "shootNode": "Model/Head/ShootNode",
+                                         "bulletAssets": "SkillCenter/Templates/Shell", "bulletBombAssets": "SkillCenter/Templates/Bomb"}}],
+              "children": [collider_node("AreaNear", (0, 1, 6), (14, 2, 8), "BossCommon"),
+                           collider_node("AreaFar", (0, 1, 16), (30, 2, 12), "BossCommon"),
+                           collider_node("ShellRange", (0, 0, 14), (24, 1, 16), "BossCommon"),
+                           {"name": "TrapSpots", "children": [{"name": "Spot%d" % i, "position": [x, 0, z]} for i, (x, z) in enumerate(trap_spots)]},
+                           {"name": "TurretSpots", "children": [{"name": "Spot%d" % i, "position": [x, 0, z]} for i, (x, z) in enumerate(turret_spots)]},
+                           {"name": "Templates", "children": [shell, bomb, planting]}]}
+    return {"name": "BossXiangRiKui", "rotation": [0, 180, 0],
+            "components": [{"type": "BossXiangRiKui", "level": 0, "bossDamagers": ["HitBox:BossXiangRiKuiDamager"],
+                            "bossSkillCenter": "SkillCenter:BossXiangRiKuiSkillCenter", "animator": "Model:Animator"}],
+            "children": [model, hit_box, center]}
+
+
+def boss_controller(name, clip_prefix, attacks, death_tag="Death", damage=False):
+    def state(state_name, clip_name, tag=""):
+        node = {"name": state_name, "clip": clip_prefix + "_" + clip_name, "tag": tag}
+        if tag:
+            node["behaviours"] = TRIGGERS
+        return node
+
+    states = [state("Hidden", "Hidden"), state("Birth", "Birth", "Birth"), state("Idle", "Idle", "Idle"),
+              state("Death", "Death", death_tag)] + [state(a, a, "Attack") for a in attacks]
+    transitions = [{"from": "Hidden", "to": "Birth", "conditions": [{"parameter": "Birth", "mode": "If"}]},
+                   {"from": "Birth", "to": "Idle", "exitTime": 1.0}]
+    for n, a in enumerate(attacks, start=1):
+        transitions.append({"from": "Idle", "to": a, "conditions": [{"parameter": "Attack", "mode": "Equals", "threshold": n}]})
+        transitions.append({"from": a, "to": "Idle", "exitTime": 1.0})
+    parameters = [{"name": "Birth", "type": "Trigger"}, {"name": "Idle", "type": "Trigger"},
+                  {"name": "Death", "type": "Trigger"}, {"name": "Attack", "type": "Int"}]
+    if damage:
+        states.append(state("Damage", "Damage", "Damage"))
+        parameters.append({"name": "Damage", "type": "Int"})
+        transitions.append({"from": "Idle", "to": "Damage", "conditions": [{"parameter": "Damage", "mode": "Equals", "threshold": 1}]})
+        transitions.append({"from": "Damage", "to": "Idle", "exitTime": 1.0})
+    transitions.append({"to": "Death", "conditions": [{"parameter": "Death", "mode": "If"}]})
+    return {"name": name, "parameters": parameters, "clips": [CLIPS + s["clip"] for s in states],
+            "layers": [{"name": "Base", "default": "Hidden", "states": states, "transitions": transitions}]}
+
+
+def keys(*frames):
+    return [[t] + list(v) for t, v in frames]
+
+
+def hand_curve(side, *frames):
+    rest = HAND_REST[side]
+    return {"path": "Hand" + side, "property": "position",
+            "keys": keys(*[(t, (rest[0] + dx, rest[1] + dy, rest[2] + dz)) for t, (dx, dy, dz) in frames])}
+
+
+def standing(clips, keep=("Hidden", "Birth", "Death", "Idle")):
+    """The model stays up out of the ground in every clip that does not move it itself."""
+    for c in clips:
+        if not c["name"].endswith(keep) and not any(curve["path"] == "" and curve["property"] == "position" for curve in c["curves"]):
+            c["curves"].insert(0, {"path": "", "property": "position", "keys": [[0, 0, 0, 0], [c["length"], 0, 0, 0]]})
+    return clips
+
+
+def stone_clips():
+    d = STONE_DEPTH
+    still = [hand_curve(s, (0, (0, 0, 0)), (1, (0, 0, 0))) for s in "LR"]
+    slap = lambda s: [hand_curve(s, (0, (0, 0, 0)), (0.45, (0, 4.5, 0.6)), (0.7, (0, 0, 3.3)), (1.0, (0, 0, 3.3)), (1.5, (0, 0, 0)))]
+    return [
+        clip("ShiTouRen_Hidden", 1.0, [{"path": "", "property": "position", "keys": [[0, 0, d, 0], [1.0, 0, d, 0]]}], loop=True),
+        clip("ShiTouRen_Birth", 2.4, [{"path": "", "property": "position", "keys": [[0, 0, d, 0], [1.8, 0, 0.4, 0], [2.4, 0, 0, 0]]}] + still,
+             [event(1.8, "AniShakeCallBack")]),
+        clip("ShiTouRen_Idle", 2.0, [{"path": "", "property": "position", "keys": [[0, 0, 0, 0], [2.0, 0, 0, 0]]},
+                                     {"path": "Body", "property": "position", "keys": [[0, 0, 0, 0], [1.0, 0, 0.12, 0], [2.0, 0, 0, 0]]}] + still,
+             loop=True),
+        clip("ShiTouRen_SlapRight", 1.5, slap("R"), [event(0.66, "OnEvent", 1, 0.3), event(0.7, "AniShakeCallBack"), event(1.0, "OffEvent", 1)]),
+        clip("ShiTouRen_SlapLeft", 1.5, slap("L"), [event(0.66, "OnEvent", 1, 0.3), event(0.7, "AniShakeCallBack"), event(1.0, "OffEvent", 1)]),
+        # the right hand sweeps across the front from right to left
+        clip("ShiTouRen_SweepRight", 1.8, [hand_curve("R", (0, (0, 0, 0)), (0.4, (1.5, 0.8, 3.3)), (1.0, (-9.5, 0.8, 3.3)),
+                                                      (1.3, (-9.5, 0.8, 3.3)), (1.8, (0, 0, 0)))],
+             [event(0.45, "OnEvent", 1, 0.6), event(1.05, "OffEvent", 1)]),
+        # the left fist rises high and slams down: the stones start to fall
+        clip("ShiTouRen_SlamLeft", 1.8, [hand_curve("L", (0, (0, 0, 0)), (0.6, (0, 6.0, 1.0)), (0.8, (0, 0, 3.8)), (1.3, (0, 0, 3.8)),
+                                                    (1.8, (0, 0, 0)))],
+             [event(0.78, "OnEvent", 1, 0.3), event(0.8, "AniShakeCallBack"), event(1.1, "OffEvent", 1)]),
+        clip("ShiTouRen_Death", 2.5, [{"path": "", "property": "position", "keys": [[0, 0, 0, 0], [0.3, 0, 0.3, 0], [2.5, 0, -1.0, 0]]}],
+             [event(0.3, "OnEvent", 1), event(0.3, "AniShakeCallBack")]),
+    ]
+
+
+def plant_clips():
+    d = PLANT_DEPTH
+    head = lambda *frames: {"path": "Head", "property": "rotation", "keys": keys(*frames)}
+    rest = (-10, 0, 0)
+    return [
+        clip("XiangRiKui_Hidden", 1.0, [{"path": "", "property": "position", "keys": [[0, 0, d, 0], [1.0, 0, d, 0]]}], loop=True),
+        clip("XiangRiKui_Birth", 2.0, [{"path": "", "property": "position", "keys": [[0, 0, d, 0], [1.5, 0, 0.3, 0], [2.0, 0, 0, 0]]},
+                                       head((0, (40, 0, 0)), (1.5, (-25, 0, 0)), (2.0, rest))], [event(1.5, "AniShakeCallBack")]),
+        clip("XiangRiKui_Idle", 2.4, [{"path": "", "property": "position", "keys": [[0, 0, 0, 0], [2.4, 0, 0, 0]]},
+                                      head((0, rest), (0.6, (-10, 0, 6)), (1.8, (-10, 0, -6)), (2.4, rest))], loop=True),
+        clip("XiangRiKui_Damage", 0.6, [head((0, rest), (0.15, (-35, 0, 0)), (0.6, rest))]),
+        clip("XiangRiKui_Thorns", 1.4, [head((0, rest), (0.5, (-30, 0, 0)), (0.7, (30, 0, 0)), (1.4, rest))], [event(0.7, "OnEvent", 1)]),
+        clip("XiangRiKui_Whirl", 1.2, [head((0, rest), (0.6, (-10, 360, 0)), (1.2, (-10, 360, 0))),
+                                       {"path": "", "property": "scale", "keys": [[0, 1, 1, 1], [0.5, 1.15, 0.9, 1.15], [0.7, 1, 1, 1], [1.2, 1, 1, 1]]}],
+             [event(0.6, "OnEvent", 1), event(0.6, "AniShakeCallBack")]),
+        clip("XiangRiKui_Cannons", 1.4, [head((0, rest), (0.5, (-30, 0, 0)), (0.7, (30, 0, 0)), (1.4, rest))], [event(0.7, "OnEvent", 1)]),
+        # head tipped back, spitting seed pods between the two marks
+        clip("XiangRiKui_Shelling", 4.0, [head((0, rest), (0.4, (-35, 0, 0)), (3.6, (-35, 0, 0)), (4.0, rest)),
+                                          {"path": "", "property": "scale", "keys": [[0, 1, 1, 1], [0.4, 1, 1.05, 1], [3.6, 1, 1.05, 1], [4.0, 1, 1, 1]]}],
+             [event(0.4, "OnEvent", 1, 3.2), event(3.6, "OffEvent", 1)]),
+        clip("XiangRiKui_Death", 2.0, [head((0, rest), (1.2, (70, 0, 0)), (2.0, (70, 0, 0))),
+                                       {"path": "", "property": "position", "keys": [[0, 0, 0, 0], [0.8, 0, 0, 0], [2.0, 0, d * 0.6, 0]]}]),
+    ]
+
+
 def main():
     write_rows()
     write(BAR, health_bar())
     write(DOME, dome())
     write(CONTROLLER, controller())
     for c in clips():
+        write(CLIPS + c["name"], c)
+    write(STONE_BOSS, stone_boss())
+    write(STONE_HANDLER, stone_handler())
+    write(STONE_CONTROLLER, boss_controller("BossShiTouRen", "ShiTouRen", STONE_ATTACKS, death_tag="Attack"))
+    for c in standing(stone_clips()):
+        write(CLIPS + c["name"], c)
+    write(PLANT_BOSS, plant_boss())
+    write(PLANT_CONTROLLER, boss_controller("BossXiangRiKui", "XiangRiKui", PLANT_ATTACKS, damage=True))
+    for c in standing(plant_clips()):
         write(CLIPS + c["name"], c)
 
 

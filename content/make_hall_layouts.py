@@ -148,14 +148,11 @@ def password_popup():
 
 
 STUBS = {
-    "UIPrepPvpPanel": "Raid", "UIPropBagPanel": "Items",
+    "UIPrepPvpPanel": "Raid",
     "UINoviceListPanel": "New Player Gifts",
     "UIGeneLibraryPanel": "Gene Library",
-    "UIControlRoomPanel": "Control Room", "UIGoldLandPanel": "Gold Field", "UIWoodLandPanel": "Wood Field",
-    "UIWoodRoomPanel": "Wood Room", "UIFlagBuildPanel": "Guard Flag", "UIDragnetPoleBuildPanel": "Dragnet Pole",
-    "UITurretBuildPanel": "Turret", "UITrapBuildPanel": "Trap", "UINewLandPopup": "New Land",
+    "UIDragnetPoleBuildPanel": "Dragnet Pole", "UINewLandPopup": "New Land",
     "UIHomeShowFormationPanel": "Home Show Lineup",
-    "UIBuildLevelUpUnLockCompletePanel": "New Unlocks",
 }
 
 
@@ -190,14 +187,39 @@ def battle_stand_in(name):
     if name == "UIBattleChapterPanel":
         # until the pause popup, whose give-up this stands in for
         children.append(button("GiveupButton", "#D9534F", (-130, -90), (200, 80), "Give up", anchor=(1, 1), text_size=32))
+        children.extend(battle_counters())
+    children.extend(battle_banners())
     return screen(name, {"topBarState": "Hide"}, children)
+
+
+def battle_counters():
+    """The gold and caught-animal counters at the top left, and the catch strip under them."""
+    return [
+        label("awardGoldText", "0", 44, pos=(160, -90), box=(240, 64), color="#FFD54F", align="MiddleLeft", anchor=(0, 1)),
+        label("awardAptitudeText", "0", 44, pos=(160, -160), box=(240, 64), color="#A5D6A7", align="MiddleLeft", anchor=(0, 1)),
+        node("CatchStrip", [rect((0, 1), pos=(160, -260), size=(240, 120)), {"type": "UIDragnetSucceedItem"}]),
+    ]
+
+
+def battle_banners():
+    """The level banner in the middle, the award banner under it and the combo counter at the right."""
+    return [
+        node("LevelInfo", [rect((0.5, 0.5), pos=(0, 300), size=(1000, 160)), {"type": "CanvasGroup", "alpha": 0},
+                           {"type": "UIBattleLevelInfoItem1"}],
+             [label("LevelInfoText", "", 52, box=(1000, 160), color="#FFF8E1")]),
+        node("AwardInfo", [rect((0.5, 0.5), pos=(0, 160), size=(600, 80)), {"type": "UIBattleLevelInfoItem2"}],
+             [label("AwardInfoText", "", 40, box=(600, 80), color="#FFD54F")]),
+        node("Combo", [rect((1, 0.5), pos=(-200, 200), size=(300, 120)), {"type": "CanvasGroup", "alpha": 1},
+                       {"type": "UIBattlePlayerHitItem"}],
+             [label("ComboText", "", 64, box=(300, 120), color="#FF8A65")]),
+    ]
 
 
 def battle_timer_item():
     """The bonus levels' countdown: the seconds left in a large text under the stand-in screen's level line."""
     plate = image("TimerBg", "#1B2A3BC0", pos=(0, -190), size=(220, 110), anchor=(0.5, 1), children=[
         label("TimeText", "", 72, box=(220, 108), color="#FFE066")])
-    return node("UIBattleTimerItem", [stretch(), {"type": "UIBattleTimerItem", "timeText": "TimerBg/TimeText"}], [plate])
+    return node("UIBattleTimerItem", [stretch(), {"type": "UIBattleTimerItem"}], [plate])
 
 
 def clip(name, scale_from, scale_to, length):

@@ -611,10 +611,14 @@ def write_models(here):
             # so do the cannons of the levels the turret rows have
             if scene_folder == "Building_Battle" and make_structure_prefabs.is_battle_turret(name):
                 continue
+            # and the thorn traps a boss plants
+            if scene_folder == "Building_Battle" and make_structure_prefabs.is_battle_trap(name):
+                continue
             write_json(here, "Prefabs/%s/%s/%s" % (scene_folder, folder, name), wrapper(name, path, hall_class, placed, scene_folder))
     make_structure_prefabs.write_battle_houses()
     make_structure_prefabs.write_battle_turrets()
     make_structure_prefabs.write_flag_guard()
+    make_structure_prefabs.write_battle_traps()
     write_json(here, "Prefabs/Battle/RoleRoot", role_root())
     for folder in ("Prefabs/Home", "Animations/Home"):
         shutil.rmtree(os.path.join(here, folder), ignore_errors=True)

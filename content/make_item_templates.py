@@ -182,8 +182,8 @@ def enemies():
         out.append(enemy(9001 + i, 1, i, "Little " + ANIMALS[i], 0.4, "%d;1;15" % (18004 + i)))
     for i in range(len(ANIMALS)):
         out.append(enemy(9101 + i, 2, i, "Wild " + ANIMALS[i], 0.8, "99001;20;60"))
-    # the elders of the giraffe, the goat and the cat come last, so that the older ids keep their animals
-    for n, i in enumerate((1, 3, 5, 10, 15, 2, 8, 11)):
+    # later elders (the giraffe, the goat and the cat, then the horse, the alpaca, the unicorn and the chick) come last, so that the older ids keep their animals
+    for n, i in enumerate((1, 3, 5, 10, 15, 2, 8, 11, 7, 9, 14, 13)):
         out.append(enemy(9501 + n, 3, i, "Elder " + ANIMALS[i], 1.6, "%d;1;35" % (18500 + 3 * i)))
     return out
 
@@ -283,6 +283,21 @@ def name_text(gid):
     return BUILDING_NAMES[gid if gid // 1000 == 31 else (4300 if gid // 1000 == 43 else gid // 10)]
 
 
+# the effect rows of each kind's panel; the preview leaves out what only the running store shows
+FIELD_ROWS = "2127;2128;2129;2130"
+FLAG_ROWS = ["2168", "2172", "2170", "2169", "2167"]
+
+
+def panel_rows(gid):
+    if gid in (31002, 31003):
+        return FIELD_ROWS, "2127;2129"
+    kind = gid // 1000
+    rows = {31: "2161", 43: "2194;2161", 40: "2161;2162;2163;2164;2165", 41: "2162;2163;2165;2166;2167;2195"}.get(kind)
+    if kind == 42:
+        rows = "2161;2171;" + FLAG_ROWS[gid % 100 // 10]
+    return rows, rows
+
+
 def building(gid, name, unlock, extra):
     """Every list has one entry per level: what the next level costs, how long it builds, the control-room level it needs."""
     levels = BUILDING_LEVELS
@@ -298,6 +313,7 @@ def building(gid, name, unlock, extra):
         "mhp": per_level(800, 0.2, levels), "fcpdCount": 0, "fcpiCount": [0] * levels, "fcpmCount": [0] * levels,
         "dfm": [0] * levels,
     }
+    properties["abid"], properties["labid"] = panel_rows(gid)
     properties.update(extra)
     return template(gid, name, properties)
 

@@ -2,7 +2,9 @@
 """Sets the passive rows whose classes read parameters of their own, keeping every other field: the corgi's rush
 threshold, speed ratio and attack ratio (rule 2: rushing long enough), the lion's scale ratio, mass ratio and damage
 cut (rule 1: while rushing), the cat's revive chance, health share and push radius with its push per level, and the
-pig's gold per drop and most gold per level (rule 7: any hit). The sheep's row fires on a hit by a role (rule 3), so
+pig's gold per drop and most gold per level (rule 7: any hit), the wolf's strikes, strike loss and reach (rule 6: a
+thump), the bull's crash radius and crash push (rule 3: a hit by a role) and the giraffe's bullets per hit, reach and
+flight time (rule 7), and the chick's standing time per egg and most eggs lying (rule 8: standing still). The sheep's row fires on a hit by a role (rule 3), so
 that the table holds rows of rules 1, 2, 3, 5, 6, 7 and 8. Run from anywhere, after make_skill_tables.py."""
 import json
 import os
@@ -24,6 +26,10 @@ ROWS = {
                                          levels(5, 5, 5.5, 6, 6.5)],
            "velocityScale": [{"x": 1.2, "y": 1.2}] * 5},
     5013: {"targetTime": 7, "parames": [levels(10, 10, 12, 12, 15), levels(30, 40, 50, 60, 80)]},
+    5002: {"targetTime": 6, "parames": [levels(3, 3, 3, 3, 3), levels(0.2, 0.2, 0.2, 0.2, 0.2), levels(5, 5, 5, 5, 5)]},
+    5007: {"targetTime": 3, "parames": [levels(2, 2, 2, 2, 2)], "velocityScale2": [{"x": 0.5, "y": 1.0}] * 5},
+    5014: {"targetTime": 8, "parames": [levels(3, 3, 3, 3, 3), levels(3, 3, 3, 3, 3)]},
+    5003: {"targetTime": 7, "parames": [levels(5, 5, 5, 5, 5), levels(5, 5, 5, 5, 5), levels(2, 2, 2, 2, 2)]},
 }
 
 

@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes the shared popups that present what the player gains: the rewards popup with its icon row and effect, the
 feature-unlocked popup, the new-item popup with its model frame, and the lock-break overlay that cells clone, with
-the overlay's state machine and clips; and the fast buy of missing gold, wood or props. The effects are particle trees drawn by a model view. Run from content/."""
+the overlay's state machine and clips; the fast buy of missing gold, wood or props; and the props bag with its
+prop dialog. The effects are particle trees drawn by a model view. Run from content/."""
 from make_battle_effects import STAR, SOFT, system
 from ui_layouts import button, image, node, rect, screen, stretch, write
 from ui_layouts import label as fixed_label
@@ -149,12 +150,97 @@ def lock_clips():
     return clips, controller
 
 
+def tab(name, x, text):
+    # the dark overlay covers a tab while it is not the current one
+    return button(name, "#3C6E91", (x, 690), (300, 90), text, text_size=36, children=[
+        passive(name.replace("Btn", "UnSelected"), "#000000A0", size=(300, 90))])
+
+
+def bag_cell(i):
+    return node(f"UIPropBagItem{i}", [rect((0, 0.5), pos=(115 + 230 * i, 0), size=(200, 200)), {"type": "Image", "color": "#243447"},
+                                      {"type": "Button"}, {"type": "UIPropBagItem"}],
+                [{"name": "UICommonIcon", "template": ICON, "components": [rect(size=(170, 170))]}])
+
+
+def prop_bag_panel():
+    list_path = "SafeArea/Window/propBagScrollView"
+    row = node("UIPropBagGroup", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 220)), {"type": "UIPropBagGroup"}],
+               [bag_cell(i) for i in range(4)], active=False)
+    bag = node("propBagScrollView", [
+        rect(pos=(0, -30), size=(940, 1200)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UIPropBagGroup", "itemPadding": 10}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row])
+    window = image("Window", "#1B2A3B", size=(1000, 1560), children=[
+        tab("commonBtn", -320, "Props"), tab("skillBtn", 0, "Skill debris"), tab("wildlifeBtn", 320, "Wild animals"),
+        bag,
+        button("closeButton", "#D9534F", (0, -690), (300, 100), "Close", text_size=38),
+    ])
+    return screen("UIPropBagPanel", {"topBarState": "Show"}, [window])
+
+
+def prop_dialog():
+    return screen("UIDialogProBagPopup", {}, [
+        image("Shade", DIM, size=(4000, 4000)),
+        image("Window", WINDOW, size=(860, 820), children=[
+            {"name": "UICommonIcon", "template": ICON, "components": [rect(pos=(-260, 250), size=(170, 170))]},
+            label("prop_Trip_mName", "", 44, pos=(90, 290), box=(520, 70), align="MiddleLeft", color="#FFE082"),
+            label("prop_Trip_Type", "", 30, pos=(90, 220), box=(520, 50), align="MiddleLeft", color="#B0BEC5"),
+            label("prop_Trip_Count", "", 34, pos=(90, 160), box=(520, 50), align="MiddleLeft"),
+            label("prop_Trip_Content", "", 32, pos=(0, 20), box=(760, 160)),
+            label("prop_Trip_Source", "", 28, pos=(0, -120), box=(760, 80), color="#B0BEC5"),
+            button("sellBtn", "#6D4C41", (-260, -320), (230, 100), "Sell", text_size=38),
+            button("consumeBtn", "#5CB85C", (0, -320), (230, 100), "Use", text_size=38),
+            button("closeButton", "#D9534F", (260, -320), (230, 100), "Close", text_size=38),
+        ]),
+    ])
+
+
+def count_area(verb, y):
+    # the slider's fill and handle follow its value; the two step buttons hide their image at the ends
+    path = f"SafeArea/Window/countChangeArea/{verb}PropSlider"
+    slider = node(f"{verb}PropSlider", [rect(pos=(0, 0), size=(420, 40)), {"type": "Image", "color": "#0B1118"},
+                                        {"type": "Slider", "fillRect": path + "/Fill", "handleRect": path + "/Handle"}], [
+        node("Fill", [rect((0, 0), (1, 1), size=(0, 0)), {"type": "Image", "color": "#5CB85C", "raycastTarget": False}]),
+        node("Handle", [rect(size=(40, 60)), {"type": "Image", "color": "#FFFFFF", "raycastTarget": False}])])
+    return node("countChangeArea", [rect(pos=(0, y), size=(760, 100))], [
+        button(f"{verb}ReduceBtn", "#3C6E91", (-300, 0), (90, 90), "-", text_size=48), slider,
+        button(f"{verb}AddBtn", "#3C6E91", (300, 0), (90, 90), "+", text_size=48),
+        label("prop_Trip_CurCount", "", 36, pos=(0, 70), box=(200, 60))])
+
+
+def count_dialog(name, verb, action, extra):
+    return screen(name, {}, [
+        image("Shade", DIM, size=(4000, 4000)),
+        image("Window", WINDOW, size=(860, 760), children=[
+            {"name": "UICommonIcon", "template": ICON, "components": [rect(pos=(-260, 230), size=(170, 170))]},
+            label("prop_Trip_mName", "", 44, pos=(90, 270), box=(520, 70), align="MiddleLeft", color="#FFE082"),
+            label("prop_Trip_Type", "", 30, pos=(90, 200), box=(520, 50), align="MiddleLeft", color="#B0BEC5"),
+            label("prop_Trip_Count", "", 34, pos=(90, 140), box=(520, 50), align="MiddleLeft"),
+            count_area(verb, -20)] + extra + [
+            button(f"{verb}Btn", "#5CB85C", (-170, -290), (300, 100), action, text_size=38),
+            button("closeButton", "#D9534F", (170, -290), (300, 100), "Close", text_size=38),
+        ]),
+    ])
+
+
+def price_node(name, color, text):
+    # the first child carries the total
+    return node(name, [rect(pos=(0, -150), size=(400, 60))], [
+        label("Total", "0", 36, box=(200, 60), color=color), label("Unit", text, 30, pos=(170, 0), box=(140, 60), color=color)], active=False)
+
+
 def main():
     write("UIPrefab/UIGetRewardsPopup.json", rewards_popup())
     write("UIPrefab/UIUnlockShowPopup.json", unlock_popup())
     write("UIPrefab/UINewUnlockPopup.json", new_item_popup())
     write("UIPrefab/UIFirstUnLockItem.json", first_unlock_item())
     write("UIPrefab/UIFastBuyPopup.json", fast_buy_popup())
+    write("UIPrefab/UIPropBagPanel.json", prop_bag_panel())
+    write("UIPrefab/UIDialogProBagPopup.json", prop_dialog())
+    write("UIPrefab/UIDialogProSellPopup.json", count_dialog("UIDialogProSellPopup", "sell", "Sell", [
+        price_node("prop_Trip_PriceGoldName", "#FFD54F", "gold"), price_node("prop_Trip_PriceDiaName", "#4FC3F7", "diamonds")]))
+    write("UIPrefab/UIDialogProUsePopup.json", count_dialog("UIDialogProUsePopup", "use", "Use", []))
     clips, controller = lock_clips()
     for clip in clips:
         write("Animations/UI/FirstUnLock/%s.json" % clip["name"], clip)

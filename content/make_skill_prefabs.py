@@ -5,12 +5,14 @@ and the passives' effects: the cat's rising ring, which plays whenever it is sho
 the prop skills' pieces under Prefabs/Skill/PropsSkill: the stacking badges (a disc over the role whose animator
 shows one to three pips on "Stage1" to "Stage3" and none on "Reset") and the stat props' looping swirls, one colour
 each. Nothing else plays on its own; the skills play them. Run from anywhere; it overwrites what it wrote before."""
+import json
 import math
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from make_battle_effects import STAR, png, system, write  # noqa: E402
+import make_animal_models  # noqa: E402
 
 RING = "Textures/Effect/Skill_Ring.png"
 COIN = "Textures/Effect/Skill_Coin.png"
@@ -92,6 +94,40 @@ def passive_pig():
                    shape={"kind": "Cone", "radius": 0.3, "angle": 35}, gravity=1.2, world=True, additive=False,
                    fade=[[0, "#FFD84A"], [0.8, "#F2B22AF0"], [1, "#F2B22A00"]], rot=(-90, 0, 0), pos=(0, 0.6, 0), texture=COIN)
     return {"name": "PassiveSkillPig", "children": [coins]}
+
+
+def passive_wolf():
+    # the chain's light: a glowing ball that leaves a trail as it flies from target to target
+    glow = system("Glow", 1.0, True, [0.25, 0.4], [0, 0.3], [0.5, 0.7], "#9AD0FF", rate=40, shape={"kind": "Sphere", "radius": 0.15},
+                  fade=[[0, "#FFFFFF"], [0.5, "#9AD0FFE0"], [1, "#3A6AFF00"]], pos=(0, 0.8, 0), world=True)
+    ball = shape("Ball", "Sphere", [0, 0.8, 0], [0.35, 0.35, 0.35], "#DDF0FF")
+    trail = {"name": "Trail", "position": [0, 0.8, 0], "components": [
+        {"type": "TrailRenderer", "pointLifetime": 0.3, "minVertexDistance": 0.05, "width": 0.3, "emitting": True,
+         "colorOverLength": [[0, "#C8ECFFE0"], [1, "#5A8CFF00"]], "material": {"name": "WolfChainTrail", "unlit": True, "additive": True}}]}
+    return {"name": "PassiveSkillWolf", "children": [glow, ball, trail]}
+
+
+def passive_bull():
+    return {"name": "PassiveSkillBull"}
+
+
+def passive_giraffe():
+    # the hidden source bullet: a small yellow ball whose trigger finds the roles it touches
+    colliders = {"name": "Colliders", "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 0.3}]}
+    ball = shape("Node", "Sphere", [0, 0, 0], [0.3, 0.3, 0.3], "#FFE03A", active=False)
+    ball["children"] = [colliders]
+    return {"name": "PassiveSkillGiraffe", "children": [ball]}
+
+
+def passive_chick():
+    # the hidden source egg: touching the small "OnBomb" sets it off, and "BombRange" gives the blast's radius
+    fuse = {"name": "OnBomb", "position": [0, 0.3, 0], "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 0.4}]}
+    blast = {"name": "BombRange", "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 2}]}
+    egg = shape("Node", "Sphere", [0, 0, 0], [1, 1, 1], "#FFF6E0", active=False)
+    egg["components"] = []
+    egg["children"] = [shape("Egg", "Sphere", [0, 0.3, 0], [0.45, 0.6, 0.45], "#FFF6E0"),
+                       {"name": "Colliders", "children": [fuse, blast]}]
+    return {"name": "PassiveSkillChick", "children": [egg]}
 
 
 def skill_buff(name, systems):
@@ -177,18 +213,170 @@ def dragon_item():
             "children": [stone, warn]}
 
 
+def bull_item():
+    # the shell is one large particle held for as long as the armour is on, in the look's material; sparks circle it
+    # as its children, and the break is a burst of shards
+    shell = system("Shell", 1.0, True, [1000, 1000], [0, 0], [2.6, 2.6], "#FFFFFF", bursts=[(0, 1)], max_particles=1,
+                   fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]], additive=False, pos=(0, 0.8, 0))
+    shell["children"] = [system("Sparks", 1.0, True, [0.5, 0.8], [0.3, 0.6], [0.1, 0.2], "#E8F4FF", rate=20,
+                                shape={"kind": "Sphere", "radius": 1.1}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF00"]], texture=STAR)]
+    broken = system("Broken", 0.6, False, [0.4, 0.7], [4, 7], [0.2, 0.4], "#CFE8FF", bursts=[(0, 40)],
+                    shape={"kind": "Sphere", "radius": 1.1}, fade=[[0, "#FFFFFF"], [1, "#8AB8FF00"]], pos=(0, 0.8, 0), texture=STAR)
+    look = lambda name, colour: {"name": name, "unlit": True, "transparent": True, "color": colour}
+    return {"name": "BullItem", "components": [{"type": "ActiveSkillBullItem", "particle": "Shell", "brokenParticle": "Broken",
+                                                "m1": look("BullArmourBlue", "#3A8CFF70"), "m2": look("BullArmourYellow", "#FFD23A70"),
+                                                "m3": look("BullArmourRed", "#FF3A3A70")}],
+            "children": [shell, broken]}
+
+
+PIG_RAGE_CONTROLLER = "Animators/PigRage"
+RAGE_SPEED = 1.6
+
+
+def pig_rage_controller():
+    # the animals' own states and clips, played faster
+    tree = make_animal_models.controller(make_animal_models.clips())
+    tree["name"] = "PigRage"
+    for state in tree["layers"][0]["states"]:
+        state["speed"] = RAGE_SPEED
+    return tree
+
+
+def reddened(node):
+    node = json.loads(json.dumps(node))
+    for component in node.get("components", []):
+        material = component.get("material")
+        # the fur turns red; eyes and hooves keep their colours
+        if material:
+            if material["name"].endswith("_color"):
+                material["color"] = "#E8323A"
+            material["name"] += "_Rage"
+    node["children"] = [reddened(child) for child in node.get("children", [])]
+    return node
+
+
+def pig_item():
+    # the rage model is the pig's own model root, red and on the faster controller; the role shows it in place of its own
+    model_root = make_animal_models.bodies()["Pig"]["children"][0]["children"][0]
+    rage = reddened(model_root)
+    rage["name"] = "RageModel"
+    rage["components"][0]["controller"] = PIG_RAGE_CONTROLLER
+    steam = system("Steam", 1.0, True, [0.5, 0.8], [1, 2], [0.25, 0.45], "#FF5A3A", rate=25, shape={"kind": "Sphere", "radius": 0.5},
+                   gravity=-0.3, fade=[[0, "#FFB08AC0"], [1, "#E8323A00"]], pos=(0, 1.2, 0))
+    return {"name": "PigItem", "components": [{"type": "ActiveSkillPigItem"}], "children": [rage, steam]}
+
+
+def lion_item():
+    # carried along the leap; on landing a ring of orange dust and sparks bursts out over the ground
+    bomb = system("Bomb", 0.8, False, [0.4, 0.7], [5, 9], [0.3, 0.6], "#FFA23A", bursts=[(0, 60)], shape={"kind": "Circle", "radius": 0.5},
+                  fade=[[0, "#FFE0A0"], [0.5, "#FF8A2AC0"], [1, "#8A4A1E00"]], pos=(0, 0.2, 0))
+    return {"name": "LionItem", "components": [{"type": "ActiveSkillLionItem", "particleSystem": "Bomb"}], "children": [bomb]}
+
+
+def ghosted(node):
+    # the model's shapes alone: no animator, collider or material factory, every material alpha-blended
+    node = {key: value for key, value in node.items() if key != "components"} | {
+        "components": [c for c in node.get("components", []) if c["type"] == "MeshRenderer"]}
+    for component in node["components"]:
+        component["material"] = component["material"] | {"name": component["material"]["name"] + "_Ghost", "transparent": True, "unlit": True}
+    node["children"] = [ghosted(child) for child in node.get("children", [])]
+    return node
+
+
+def tiger_item():
+    # the ghost is a static copy of the tiger's own body, the first child, which the skill swells and fades
+    ghost = ghosted(make_animal_models.bodies()["Tiger"])
+    ghost["name"] = "Ghost"
+    return {"name": "TigerItem", "components": [{"type": "ActiveSkillTigerItem"}], "children": [ghost]}
+
+
 def lightning_and_stone_items():
     return {
         "Prefabs/Skill/ActiveSkill/GiraffeItem": giraffe_item(),
         "Prefabs/Skill/ActiveSkill/GoatItem": goat_item(),
         "Prefabs/Skill/ActiveSkill/CatItem": cat_item(),
         "Prefabs/Skill/ActiveSkill/DragonItem": dragon_item(),
+        "Prefabs/Skill/ActiveSkill/BullItem": bull_item(),
+        "Prefabs/Skill/ActiveSkill/PigItem": pig_item(),
+        "Prefabs/Skill/ActiveSkill/LionItem": lion_item(),
+        "Prefabs/Skill/ActiveSkill/TigerItem": tiger_item(),
+    }
+
+
+def kinematic_trigger(collider):
+    # the sending skills move their items by code; the kinematic body makes the physics report their triggers
+    return [dict(collider, isTrigger=True), {"type": "Rigidbody", "isKinematic": True, "useGravity": False}]
+
+
+def alpaca_item():
+    # a small glob; the skill shows the blue spray for the player's spits and the red one for an enemy's
+    spray = {colour: system(name, 1.0, True, [0.2, 0.35], [0.2, 0.6], [0.15, 0.28], tint, rate=40, shape={"kind": "Sphere", "radius": 0.15},
+                            fade=[[0, "#FFFFFFE0"], [1, tint + "00"]], world=True)
+             for colour, name, tint in (("red", "Red", "#FF5A4A"), ("blue", "Blue", "#5AA8FF"))}
+    for particle in spray.values():
+        particle["active"] = False
+    glob = shape("Glob", "Sphere", [0, 0, 0], [0.35, 0.35, 0.35], "#F4F0E8")
+    return {"name": "AlpacaItem", "components": [{"type": "ActiveSkillAlpacaItem", "redParticle": "Red", "blueParticle": "Blue"}]
+            + kinematic_trigger({"type": "SphereCollider", "radius": 0.3}),
+            "children": [glob, spray["red"], spray["blue"]]}
+
+
+def horse_clip():
+    # the run bobs the whole phantom up and down twice a second
+    return {"name": "HorseItemRun", "length": 0.5, "loop": True, "curves": [
+        {"path": "Body", "property": "position", "interpolation": "Smooth",
+         "keys": [[0, 0, 0.75, 0], [0.25, 0, 0.95, 0], [0.5, 0, 0.75, 0]]}]}
+
+
+def horse_controller():
+    return {"name": "HorseItem", "parameters": [], "clips": [HORSE_RUN_CLIP],
+            "layers": [{"name": "Base", "default": "run", "states": [{"name": "run", "clip": "HorseItemRun"}], "transitions": []}]}
+
+
+def horse_item():
+    # a see-through horse of boxes and cylinders, its trigger the size of the body
+    def ghost(name, mesh, position, scale):
+        return {"name": name, "position": position, "scale": scale, "components": [
+            {"type": "MeshRenderer", "mesh": mesh, "material": {"name": "HorseItemGhost", "unlit": True, "transparent": True, "color": "#C8E8FF90"}}]}
+    legs = [ghost("Leg%s" % name, "Cylinder", [x, -0.45, z], [0.14, 0.35, 0.14])
+            for name, x, z in (("FL", -0.22, 0.45), ("FR", 0.22, 0.45), ("BL", -0.22, -0.45), ("BR", 0.22, -0.45))]
+    body = ghost("Body", "Box", [0, 0.75, 0], [0.6, 0.5, 1.3])
+    body["children"] = [ghost("Head", "Box", [0, 0.45, 0.75], [0.35, 0.45, 0.55])] + legs
+    return {"name": "HorseItem", "components": [{"type": "ActiveSkillHorseItem"}, {"type": "Animator", "controller": HORSE_CONTROLLER}]
+            + kinematic_trigger({"type": "BoxCollider", "size": [0.8, 1.2, 1.4], "center": [0, 0.6, 0]}),
+            "children": [body]}
+
+
+def unicorn_item():
+    # two flat yellow boxes crossed into a star
+    arms = [dict(shape("Arm%d" % n, "Box", [0, 0, 0], [0.9, 0.12, 0.2], "#FFE04A"), rotation=[0, 0, angle]) for n, angle in ((1, 45), (2, -45))]
+    return {"name": "UnicornItem", "components": [{"type": "ActiveSkillUnicornItem"}]
+            + kinematic_trigger({"type": "SphereCollider", "radius": 0.4}),
+            "children": arms}
+
+
+def chick_item():
+    # a white egg, stretched along its flight
+    egg = shape("Egg", "Sphere", [0, 0, 0], [0.32, 0.32, 0.45], "#FFFDF4")
+    return {"name": "ChickItem", "components": [{"type": "ActiveSkillChickItem"}]
+            + kinematic_trigger({"type": "SphereCollider", "radius": 0.25}),
+            "children": [egg]}
+
+
+def sending_items():
+    return {
+        "Prefabs/Skill/ActiveSkill/AlpacaItem": alpaca_item(),
+        "Prefabs/Skill/ActiveSkill/ChickItem": chick_item(),
+        "Prefabs/Skill/ActiveSkill/HorseItem": horse_item(),
+        "Prefabs/Skill/ActiveSkill/UnicornItem": unicorn_item(),
     }
 
 
 PROPS = "Prefabs/Skill/PropsSkill/"
 BADGE_CONTROLLER = "Animators/PropsSkillBadge"
 BADGE_CLIPS = "Animations/PropsSkill/"
+HORSE_CONTROLLER = "Animators/HorseItem"
+HORSE_RUN_CLIP = "Animations/Skill/HorseItemRun"
 STACKS = 3
 
 
@@ -251,7 +439,11 @@ def prefabs():
         "Prefabs/Skill/CommonSkill/SkillFallLightningHandler": fall_lightning_handler(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillCat": passive_cat(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillPig": passive_pig(),
-    } | skill_buffs() | lightning_and_stone_items() | props_skills()
+        "Prefabs/Skill/PassiveSkill/PassiveSkillWolf": passive_wolf(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillBull": passive_bull(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillGiraffe": passive_giraffe(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillChick": passive_chick(),
+    } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills()
 
 
 def main():
@@ -262,6 +454,9 @@ def main():
     for stage in range(STACKS + 1):
         write(BADGE_CLIPS + "Stage%d" % stage, badge_clip(stage))
     write(BADGE_CONTROLLER, badge_controller())
+    write(HORSE_RUN_CLIP, horse_clip())
+    write(HORSE_CONTROLLER, horse_controller())
+    write(PIG_RAGE_CONTROLLER, pig_rage_controller())
 
 
 if __name__ == "__main__":

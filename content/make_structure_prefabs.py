@@ -25,6 +25,8 @@
   collider, the animator with the eight state triggers and "SpeedParam", the model handler), the gun with its fire
   node and the loaded balls, and the trigger sphere; its fire clip raises "FireEvent" at the recoil.
   make_homeland.py writes the other turret levels and calls write_battle_turrets for these.
+- Prefabs/Building_Battle/Trap/TrapThornsVenom{0-4}: the thorn trap by level, its touch capsule and field sphere;
+  make_homeland.py writes the other trap levels and calls write_battle_traps for these.
 - Prefabs/Bullet/Cannon{0-2} (a ball with a blue and a red model, a trail and a trigger sphere) and
   Prefabs/Bullet/TurretCorgi{0-2} (two children, the player side's first).
 
@@ -32,6 +34,7 @@ Debris boards carry no collider: they fall through the ground after their bounce
 what it wrote before.
 """
 import json
+import math
 import os
 
 from make_battle_effects import STAR, system
@@ -476,6 +479,32 @@ def corgi_ball(band):
 def is_battle_turret(name):
     """Whether make_homeland.py leaves this battle turret to write_battle_turrets."""
     return any(name == "TurretCannon%d" % level for level in CANNON_LEVELS)
+
+
+TRAP_LEVELS = range(5)
+
+
+def is_battle_trap(name):
+    """Whether make_homeland.py leaves this battle trap to write_battle_traps."""
+    return any(name == "TrapThornsVenom%d" % level for level in TRAP_LEVELS)
+
+
+def thorn_trap(level):
+    """The thorn trap in battle: the homeland model, a small touch capsule and the wider field sphere (both triggers),
+    and a ring of thorns around the plate."""
+    thorns = [board("Thorn_%d" % i, [round(1.3 * math.sin(i * math.pi / 4), 2), 0.3, round(1.3 * math.cos(i * math.pi / 4), 2)],
+                    [0.3, 0.6, 0.3], "#2E5A1A", "Cone") for i in range(8)]
+    return node("TrapThornsVenom%d" % level, tag="Building", components=[
+        {"type": "TrapThornsVenom", "trapName": "TrapThornsVenom", "trapLevel": level},
+        {"type": "CapsuleCollider", "isTrigger": True, "center": [0, 0.5, 0], "radius": 1.0, "height": 1.0},
+        {"type": "SphereCollider", "isTrigger": True, "radius": 2.6 + 0.2 * level}], children=[
+        {"name": "Model", "scale": [2.2, 2.2, 2.2], "template": "Prefabs/Building_Model/Trap/TrapThornsVenom_%d" % (level // BANDS)},
+        node("Thorns", children=thorns)])
+
+
+def write_battle_traps():
+    for level in TRAP_LEVELS:
+        write("Prefabs/Building_Battle/Trap/TrapThornsVenom%d" % level, thorn_trap(level))
 
 
 def write_battle_turrets():

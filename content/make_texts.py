@@ -174,6 +174,17 @@ MAIL_TEXTS = {
     6071: "This mail still holds attachments. Delete it anyway?",
 }
 
+# the props bag's sell and use dialogs
+PROPS_BAG_TEXTS = {
+    2272: "Sell {0} ×{1} for {2}?",
+    2273: "Sell",
+    2285: "Use",
+    2286: "Use {0} ×{1}?{2}",
+    2409: "Your shield lasts more than {0} hours. Use a shield pack later.",
+    2416: "The item could not be used.",
+    2430: "Your wood store has no room for this pack.",
+}
+
 
 def screen_rows():
     rows = dict(NEW_ITEM_TEXTS)
@@ -187,6 +198,7 @@ def screen_rows():
         rows[3902 + 2 * i] = content
     rows.update(REWARD_BOTTOM_TEXTS)
     rows.update(SOCIAL_TEXTS)
+    rows.update(PROPS_BAG_TEXTS)
     return rows
 
 

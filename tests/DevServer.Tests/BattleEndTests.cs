@@ -15,6 +15,10 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
     private const int FirstLevelGoldCap = 400;
     private const int CaughtHead = 3004;
     private const int CaughtBody = 4004;
+    // the first tower opens on level 14001, which holds at most 800 gold
+    private const int TowerOne = 14901;
+    private const int TowerLevel = 14001;
+    private const int TowerGoldCap = 800;
 
     private static readonly string battleBag = DtoHelper.ToBase64String(DtoConstant.ShouyiSlotId);
     private static readonly string wildBag = DtoHelper.ToBase64String(DtoConstant.ShoulanSlotId);
@@ -122,6 +126,58 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal((12L, 30L, 10L), (Convert.ToInt64(animal.Properties["neatk"]), Convert.ToInt64(animal.Properties["nemhp"]), Convert.ToInt64(animal.Properties["neqlt"])));
         var wildBagId = after.GameChars[0].GameItems.Single(i => i.ExtraGuid == wildBag).Id;
         Assert.Single(ended.ChangesItems, c => c.ContainerId == wildBagId && c.Adds.Count == 1);
+    }
+
+    [Fact]
+    public async Task A_towers_uploads_keep_its_awards_so_far_and_its_end_grants_the_most_of_them_and_the_claim()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        var start = await client.ReadAsync<CombatStartReturnDto>(HttpMethod.Post, "/api/Combat/Start", new CombatStartParamsDto { Token = login.Token, DungeonId = ShortId(TowerOne) });
+        Assert.False(start.HasError, start.DebugMessage);
+        login = await client.LoginAsync(account.LoginName, account.Pwd);
+        var gold = GoldOf(login);
+        Task<CombatEndReturnDto> Upload(string? token, int count)
+        {
+            var request = new CombatEndParamsDto { Token = token, DungeonId = ShortId(TowerLevel), OnlyMark = true };
+            request.GameItems.Add(Award(Gold, count));
+            return client.ReadAsync<CombatEndReturnDto>(HttpMethod.Post, "/api/Combat/End", request);
+        }
+
+        // an upload is the tower's awards so far: a later one replaces it, however much the first said
+        var first = await Upload(login.Token, 300);
+        var second = await Upload(login.Token, 500);
+        var between = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        Assert.False(first.HasError || second.HasError, first.DebugMessage + second.DebugMessage);
+        Assert.Empty(first.ChangesItems.Concat(second.ChangesItems));
+        Assert.Equal(gold, GoldOf(between));
+        Assert.Equal(500, Bag(between, battleBag).Single(i => i.ExtraGuid == ShortId(Gold)).Count);
+        Assert.Equal(ShortId(TowerLevel), between.GameChars[0].CurrentDungeonId);
+
+        // an end that claims less than the upload (a run cut short) still grants what was kept
+        var ended = await End(between.Token, TowerLevel, win: false, Award(Gold, 200));
+        var after = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        Assert.False(ended.HasError, ended.DebugMessage);
+        Assert.Equal("", ended.NextDungeonId);
+        Assert.Equal(gold + 500, GoldOf(after));
+        Assert.Empty(Bag(after, battleBag));
+        Assert.Null(after.GameChars[0].CurrentDungeonId);
+    }
+
+    [Fact]
+    public async Task A_towers_end_claiming_more_than_its_level_holds_is_cut_to_the_cap()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        await client.ReadAsync<CombatStartReturnDto>(HttpMethod.Post, "/api/Combat/Start", new CombatStartParamsDto { Token = login.Token, DungeonId = ShortId(TowerOne) });
+        login = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        var ended = await End(login.Token, TowerLevel, win: true, Award(Gold, 100000));
+        var after = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        Assert.False(ended.HasError, ended.DebugMessage);
+        Assert.Equal(GoldOf(login) + TowerGoldCap, GoldOf(after));
+        Assert.Null(after.GameChars[0].CurrentDungeonId);
     }
 
     [Fact]

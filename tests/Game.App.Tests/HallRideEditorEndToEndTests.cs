@@ -2,7 +2,7 @@ namespace Game.App.Tests;
 
 /// <summary>
 /// The road from the hall's Ark button into the layout editor in a window under a virtual display, worked with
-/// xdotool: a click selects the cannon at (-2, 8), a drag takes it over the cannon at (2, 8) and on to a free cell,
+/// xdotool on the game clock (every wait counted in frames): a click selects the cannon at (-2, 8), a drag takes it over the cannon at (2, 8) and on to a free cell,
 /// where it is dropped; then a drag on the ground pans and the wheel zooms. The app saves a screenshot of each stage.
 /// </summary>
 public sealed class HallRideEditorEndToEndTests
@@ -24,34 +24,35 @@ public sealed class HallRideEditorEndToEndTests
                 set -u
                 {{DriveScript.Helpers(screens)}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --real-time --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
+                # on the game clock every frame counts 1/60 s: a held press and a drag's steps last as long on a busy machine
+                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-                for i in $(seq 1 600); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done
-                sleep 2
+                for i in $(seq 1 900); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done
+                await_frames 60
                 click 270 480
-                for i in $(seq 1 300); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
-                sleep 1.5
-                # the notice board comes first at every start (after its fetch), then the level-up, then the Ark button
-                await_screen UINoticePopup; click 495 195; await_gone UINoticePopup
-                await_screen UICharLevelUpShowPopup; click 270 570; await_gone UICharLevelUpShowPopup
+                for i in $(seq 1 900); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
+                # the notice board comes first at every start (after its fetch), then the level-up, then the Ark button;
+                # each opens with a clip that takes its taps only once played
+                await_screen UINoticePopup; await_frames 40; click 495 195; await_gone UINoticePopup
+                await_screen UICharLevelUpShowPopup; await_frames 40; click 270 570; await_gone UICharLevelUpShowPopup
                 click 270 910
-                for i in $(seq 1 300); do [ -f "{{shots}}/6-editor.png" ] && break; sleep 0.1; done
-                sleep 1
+                for i in $(seq 1 900); do [ -f "{{shots}}/6-editor.png" ] && break; sleep 0.1; done
+                await_frames 60
                 click 73 418
-                sleep 1.2
-                xdotool mousemove --window "$window" 73 418; sleep 0.1; xdotool mousedown 1
-                for x in 90 110 130 150 170 190 210 231; do sleep 0.06; xdotool mousemove --window "$window" $x 418; done
-                sleep 1.2
-                for y in 405 395 388; do sleep 0.06; xdotool mousemove --window "$window" 150 $y; done
-                sleep 1.2
+                await_frames 72
+                xdotool mousemove --window "$window" 73 418; await_frames 6; xdotool mousedown 1
+                for x in 90 110 130 150 170 190 210 231; do await_frames 4; xdotool mousemove --window "$window" $x 418; done
+                await_frames 72
+                for y in 405 395 388; do await_frames 4; xdotool mousemove --window "$window" 150 $y; done
+                await_frames 72
                 xdotool mouseup 1
-                sleep 1.5
-                xdotool mousemove --window "$window" 450 250; sleep 0.1; xdotool mousedown 1
-                for x in 430 410 390 370 350 330; do sleep 0.06; xdotool mousemove --window "$window" $x 270; done
-                sleep 0.2; xdotool mouseup 1; sleep 1
-                xdotool mousemove --window "$window" 270 500; xdotool click 5; sleep 0.1; xdotool click 5; sleep 1.5
-                kill -TERM $app
+                await_frames 90
+                xdotool mousemove --window "$window" 450 250; await_frames 6; xdotool mousedown 1
+                for x in 430 410 390 370 350 330; do await_frames 4; xdotool mousemove --window "$window" $x 270; done
+                await_frames 12; xdotool mouseup 1; await_frames 60
+                xdotool mousemove --window "$window" 270 500; await_frames 2; xdotool click 5; await_frames 6; xdotool click 5; await_frames 90
+                end_app
                 wait $app
                 echo "app exit $?"
                 """);

@@ -31,19 +31,19 @@ public sealed class RideDemoEndToEndTests
     public void Ridden_along_the_edge_into_a_tree_the_mount_is_thrown_off_the_ground_falls_and_comes_back_at_its_birth()
     {
         using var run = new DrivenDemo("sandbox-ride", fixedFrameLength: true);
-        // up into the enemies and back, right to the edge of the ground, where it stops, then up along the edge
+        // down from the birth point to the near edge of the ground, where it stops, then right along the edge
         var report = string.Join("\n", run.Run(1500, """
             xdotool mousemove --window "$window" 270 700; await_frames 60
-            hold_key Up 400
-            hold_key Right 300
-            xdotool keydown Up; await_frames 300
+            hold_key s 150
+            hold_key Right 150
+            await_frames 200
             end_app
             """));
 
         Assert.Contains("falls 1", report);
         Assert.Contains(",Bounce,Death", report);
-        // revived with the same mount at its birth point, and ridden on up from there
-        Assert.Matches(@"player Sheep state \w+ speed [\d.]+ at 0\.0 -\d", report);
+        // revived with the same mount at its birth point
+        Assert.Matches(@"player Sheep state Idle speed 0\.00 at 0\.0 -16\.0", report);
     }
 
     [Fact]

@@ -65,9 +65,9 @@ public sealed class TowerDemoEndToEndTests
             """;
         var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
-        // tower 1 holds two of its stars, which leave tower 2 locked
+        // tower 1 holds two of its stars, which leave tower 2 locked; every prop of an animal shows in the bag, skill debris too
         Assert.Equal("1:open:2,2:locked:0,3:locked:0", held["towerCards"]);
-        Assert.Equal("SheepTowerFodder x1,WolfTowerFodder x2", held["fodderBag"]);
+        Assert.Equal("SheepTowerFodder x1,WolfTowerFodder x2,TigerSKDebris x4", held["fodderBag"]);
         Assert.Equal("Unknown>WolfTowerFodder", held["chosenFodders"]);
         Assert.Equal("Spend 20 diamonds on one more tower attempt?", held["towerDialogs"]);
         Assert.Equal(("400", "380"), (held["diamondsAtTower"], held["diamondsAfter"]));

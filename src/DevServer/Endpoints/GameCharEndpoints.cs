@@ -38,7 +38,12 @@ internal static class GameCharEndpoints
                 : MountDressing.Move(session, templates, charId, request, session.UtcNow));
         }));
         app.MapPost("/api/GameChar/Sell", GameEndpoint.WorldHost<SellParamsDto>((session, account, request, _) =>
-            DevReply.Json(WildRelease.Sell(session, templates, Characters.FirstId(session, account)!, request, session.UtcNow))));
+        {
+            var charId = Characters.FirstId(session, account)!;
+            return DevReply.Json(PropSale.Handles(session, charId, request)
+                ? PropSale.Sell(session, templates, charId, request, session.UtcNow)
+                : WildRelease.Sell(session, templates, charId, request, session.UtcNow));
+        }));
         app.MapPut("/api/GameChar/ModifyClentString", GameEndpoint.WorldHost<ModifyClentStringParamsDto>((session, account, request, _) =>
             DevReply.Json(MountDressing.ModifyColor(session, Characters.FirstId(session, account)!, request))));
         app.MapPut("/api/GameChar/ModifyClientExtendProperty", GameEndpoint.WorldHost<ModifyClientExtendPropertyParamsDto>((session, account, request, _) =>
@@ -96,11 +101,18 @@ internal static class GameCharEndpoints
     }
 
     // the player's own items by id or template, ids it does not hold left out; another character's (CharId) only for
-    // a friend, and then only the homeland node and the mount bag
+    // a friend, and then only the homeland node and the mount bag; the caller's own character id alone, without
+    // children, answers the character record
     private static DevReply GetItems(DbSession session, string account, GetItemsParamsDto request)
     {
         var own = Characters.FirstId(session, account)!;
         var reply = new GetItemsReturnDto();
+        if (!request.IncludeChildren && request.Ids.Count == 1 && string.IsNullOrEmpty(request.CharId) && Characters.Exists(session, request.Ids[0]))
+        {
+            if (request.Ids[0] != own) return DevReply.Refused(reply, NotAllowed, "another player's character");
+            reply.GameChar = CharacterRecord(session, own);
+            return DevReply.Json(reply);
+        }
         if (!string.IsNullOrEmpty(request.CharId) && request.CharId != own)
         {
             if (FriendVisits.OtherItems(session, own, request.CharId, request.Ids, request.IncludeChildren) is not { } items)
@@ -120,6 +132,19 @@ internal static class GameCharEndpoints
         }
         if (request.Ids.Count > 0 && reply.GameItems.Count == 0) return DevReply.Refused(reply, NoSuchItems, "no such items");
         return DevReply.Json(reply);
+    }
+
+    private static readonly string[] recordProperties = ["lv", "exp", "Day30Count", ShieldPacks.ShieldEndProperty];
+
+    private static GameCharDto CharacterRecord(DbSession session, string charId)
+    {
+        var record = new GameCharDto { Id = charId };
+        var properties = Characters.Properties(session, charId) ?? new();
+        foreach (var key in recordProperties)
+        {
+            if (properties.TryGetValue(key, out var value)) record.Properties[key] = value;
+        }
+        return record;
     }
 
     // every setting is checked before any is applied: the mount must be in the player's mount bag, the formation one

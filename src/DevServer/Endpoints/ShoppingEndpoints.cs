@@ -203,7 +203,7 @@ internal static class ShoppingEndpoints
     private const int GenesTo = 30999;
 
     // a gold or wood pack of the caller's own props bag opens into its amount per pack, wood never above the limit;
-    // any other prop of the bag is only used up (a tower battle's fodder)
+    // a shield pack lengthens the shield; any other prop of the bag is only used up (a tower battle's fodder)
     private static DevReply UseItems(DbSession session, string account, UseItemsParamsDto use, TemplateCatalog templates)
     {
         var character = Characters.FirstId(session, account)!;
@@ -215,6 +215,10 @@ internal static class ShoppingEndpoints
             >= WoodPacksFrom and < WoodPacksFrom + 3 => DtoConstant.MucaiId,
             _ => null,
         };
+        if (stack != null && template != null && ShieldPacks.Is(templates, stack.ExtraGuid))
+        {
+            return DevReply.Json(ShieldPacks.Use(session, character, use.Item, template, session.UtcNow));
+        }
         if (stack == null || currency == null || template == null) return DevReply.Json(PropUse.Use(session, character, use.Item));
         var count = use.Item.Count;
         if (count < 1 || count > (stack.Count ?? 0) || count != decimal.Truncate(count)) return UseRefused(BadCount, "count out of range");

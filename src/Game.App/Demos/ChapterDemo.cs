@@ -12,6 +12,7 @@ using Game.Home;
 using Game.Net;
 using Game.Records;
 using Game.Social;
+using Game.Structures;
 using Game.Tutorial;
 using Game.UI;
 
@@ -25,20 +26,28 @@ namespace Game.App.Demos;
 /// screen. With --shots it saves the hall, the preparation, the loading screen and the battle as they come; its
 /// report gives the stamina before and after, the level the server named and where the mount stood.
 /// </summary>
-public sealed class ChapterDemo : IDemo, IDemoReport
+public sealed class ChapterDemo(string name = "chapter", int? levelInProgress = null, Func<IBattleScript>? script = null) : IDemo, IDemoReport
 {
     public const int chapterIndex = 1;
 
-    public string Name => "chapter";
+    public string Name => name;
 
     public void Build(Scene scene)
     {
         var driver = new GameObject("ChapterDemo");
         EngineObject.DontDestroyOnLoad(driver);
+        ChapterDemoDriver.levelInProgress = levelInProgress;
+        ChapterDemoDriver.script = script?.Invoke();
         driver.AddComponent<ChapterDemoDriver>();
     }
 
     public string Report() => ChapterDemoDriver.report.ToString();
+}
+
+/// <summary>A scripted player's part in a battle shown on the real road, stepped every frame.</summary>
+public interface IBattleScript
+{
+    void Step(BattleManager battle, StringBuilder report);
 }
 
 /// <summary>Prepares the player, hands over to the start-up scene, then plays the road one screen at a time.</summary>
@@ -47,6 +56,10 @@ public sealed class ChapterDemoDriver : Component
     private const float settleSeconds = 0.8f;
 
     public static readonly StringBuilder report = new();
+    /// <summary>A level the player left unfinished, which the road continues instead of starting the chapter.</summary>
+    public static int? levelInProgress;
+    /// <summary>What the driver does every frame of the battle once it is shown.</summary>
+    public static IBattleScript? script;
     private readonly HashSet<string> done = new();
     private readonly Dictionary<string, float> seenAt = new();
     private readonly Dictionary<string, string> last = new();
@@ -84,6 +97,7 @@ public sealed class ChapterDemoDriver : Component
         var name = account?.LoginName ?? throw new InvalidOperationException("no login name");
         var world = server.World;
         await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial));
+        if (levelInProgress is { } level) await world.LeaveLevelUnfinished(name, level);
         return (name, account.Pwd ?? "");
     }
 
@@ -125,7 +139,23 @@ public sealed class ChapterDemoDriver : Component
             report.Append("stamina=").Append(UserDataManager.Instance.GetPower()).Append('\n');
             report.Append("topPanel=").Append(screens.GetTopShowPanel()?.Name).Append('\n');
         }, shot: true);
+        // a level won: the mount steps into the exit that opens, taking the first prop skill its chest offers
+        if (done.Contains("5-battle") && battle?.Player is { } winner && GameObject.FindFirst<ObstacleTeleporter>() is { isOpen: true } exit)
+        {
+            Step("9-exit", true, () => winner.Transform.Position = exit.Transform.Position, shot: true, settle: 1.2f);
+        }
+        var pick = screens.TryGetShowUI<UIAwardSkillPopup>();
+        Step("9-pick", pick != null, () => pick!.Cards.FirstOrDefault(c => c.GameObject.ActiveSelf)?.GetComponent<Button>()?.OnClick.Invoke());
+        // a chapter won to its end: back in the hall, the preparation shows the chapter the record has moved on to
+        var result = screens.TryGetShowUI<UIResultChapterPanel>();
+        Step("10-result", done.Contains("5-battle") && result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => result!.OnBackBtnClick(), shot: true);
+        Step("11-hall", inHall && done.Contains("10-result"), () =>
+            screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke());
+        Step("12-carousel", done.Contains("11-hall") && screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());
+        Step("13-next-chapter", done.Contains("12-carousel") && preparation is { isListBuilt: true }, () =>
+            report.Append("nextChapter=").Append(preparation!.curChapterIndex).Append(' ').Append(preparation.ChapterNameText?.Content).Append('\n'), shot: true);
         if (battle?.Player is { } player) Line("mount", Point(player.Transform.Position));
+        if (battle != null && done.Contains("5-battle")) script?.Step(battle, report);
         Line("stick", (JoystickController.Instance?.isActived ?? false).ToString());
     }
 

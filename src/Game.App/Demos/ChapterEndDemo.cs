@@ -188,10 +188,17 @@ public sealed class ChapterEndDemoDriver : Component
         return true;
     }
 
-    // levels 2 to 4 won at once, without their moments; the mount is held in the exit that opens until it carries it on
+    // levels 2 to 4 won at once, without their moments; the mount is held in the exit that opens, takes the first prop
+    // skill its chest offers, and is carried on
     private void PlayThrough(BattleManager battle, PlayerLevelData run)
     {
         if (battle.Player is not { } player) return;
+        // the exit's award chest offers its prop skills: the first card is taken
+        if (UIManager.Instance?.TryGetShowUI<UIAwardSkillPopup>() is { } pick)
+        {
+            pick.Cards.FirstOrDefault(c => c.GameObject.ActiveSelf)?.GetComponent<Button>()?.OnClick.Invoke();
+            return;
+        }
         if (battle.GetComponentInChildren<ObstacleTeleporter>() is { isOpen: true } exit)
         {
             player.Transform.Position = exit.Transform.Position;
@@ -213,7 +220,7 @@ public sealed class ChapterEndDemoDriver : Component
         // a broken plant leaves its place as it reports itself gone, which is when the mount speeds up
         int Gone() => brokenCrops.Count(c => !places.Values.Contains(c));
         Step("12-bonus", bonus.isValid, () =>
-            report.Append("bonusStart time ").Append(bonus.timerItem?.timeText?.Content).Append(" maize ").Append(crops.Count)
+            report.Append("bonusStart time ").Append(bonus.timerItem?.TimeText?.Content).Append(" maize ").Append(crops.Count)
                 .Append(" baseSpeed ").Append(Speed(live.baseMaxSpeed)).Append(" speed ").Append(Speed(live.maxSpeed)).Append('\n'), shot: true, settle: 1f);
         if (!done.Contains("12-bonus")) return;
         var standing = crops.Where(c => c.isActive && !c.isDestroyed).ToList();
@@ -231,9 +238,9 @@ public sealed class ChapterEndDemoDriver : Component
         Step("14-faster", Gone() >= bonusBumps, () =>
             report.Append("bumps ").Append(Gone()).Append(" speed ").Append(Speed(live.maxSpeed)).Append('\n'), shot: true, settle: 0.3f);
         Step("15-wilt", crops.Any(c => !c.isActive && !c.isDestroyed), () =>
-            report.Append("wilting at ").Append(bonus.timerItem?.timeText?.Content).Append('\n'), shot: true, settle: 0.4f);
+            report.Append("wilting at ").Append(bonus.timerItem?.TimeText?.Content).Append('\n'), shot: true, settle: 0.4f);
         Step("16-won", battle.GetComponentInChildren<ObstacleTeleporter>() is { isOpen: true }, () =>
-            report.Append("bonusEnd time ").Append(bonus.timerItem?.timeText?.Content).Append(" gold ").Append(gold - bonusGoldAtStart)
+            report.Append("bonusEnd time ").Append(bonus.timerItem?.TimeText?.Content).Append(" gold ").Append(gold - bonusGoldAtStart)
                 .Append(" speed ").Append(Speed(live.maxSpeed)).Append('\n'), shot: true, settle: 1.5f);
     }
 

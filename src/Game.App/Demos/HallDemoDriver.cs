@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -149,6 +149,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.ClubShop) yield return WatchClubShop();
         if (step == Step.Preview) yield return OpenPreviewStage();
         if (step == Step.FastBuy) yield return RunFastBuy();
+        if (step == Step.PropsBag) yield return RunPropsBag();
         if (step == Step.Shop) yield return WatchShop(loginName);
         if (step == Step.Gacha) yield return WatchGacha();
         if (step == Step.TutorialDialogs)

@@ -21,8 +21,9 @@ public sealed class RideDemo : IDemo, IDemoReport
 {
     public const float enemyDistance = 27f;
     public const string chapterScene = "Chapter/Chapter1";
-    // just inside the right edge of the ground: a mount riding up along the edge grazes its round trunk and is thrown off the map
-    public static readonly Vector3 edgeTree = new(17.5f, 0, 14f);
+    // just inside the near edge of the ground, in the strip along the edges that the map keeps free of obstacles: a mount
+    // riding along the edge grazes its round trunk and is thrown off the map
+    public static readonly Vector3 edgeTree = new(3f, 0, -19.5f);
 
     private BattleManager? battle;
     private SandboxBumps? enemies;

@@ -49,8 +49,16 @@ public static class BattleComponents
         ComponentRegistry.Register<DynamicLightningBoltItem>();
         ComponentRegistry.Register<ActiveSkillGiraffeItem>();
         ComponentRegistry.Register<ActiveSkillGoatItem>();
+        ComponentRegistry.Register<ActiveSkillBullItem>();
+        ComponentRegistry.Register<ActiveSkillPigItem>();
+        ComponentRegistry.Register<ActiveSkillLionItem>();
+        ComponentRegistry.Register<ActiveSkillTigerItem>();
         ComponentRegistry.Register<ActiveSkillCatItem>();
         ComponentRegistry.Register<ActiveSkillDragonItem>();
+        ComponentRegistry.Register<ActiveSkillAlpacaItem>();
+        ComponentRegistry.Register<ActiveSkillHorseItem>();
+        ComponentRegistry.Register<ActiveSkillUnicornItem>();
+        ComponentRegistry.Register<ActiveSkillChickItem>();
         ComponentRegistry.Register<SkillBuffFire>();
         ComponentRegistry.Register<PropsSkillItemEffect>();
         ComponentRegistry.Register<PropsSkillMorePropertyItem>();
@@ -65,6 +73,14 @@ public static class BattleComponents
         ComponentRegistry.Register<BossDome>();
         ComponentRegistry.Register<BossDomeDamager>();
         ComponentRegistry.Register<BossDomeSkillCenter>();
+        ComponentRegistry.Register<BossShiTouRen>();
+        ComponentRegistry.Register<BossShiTouRenDamager>();
+        ComponentRegistry.Register<BossShiTouRenSkillCenter>();
+        ComponentRegistry.Register<BossXiangRiKui>();
+        ComponentRegistry.Register<BossXiangRiKuiDamager>();
+        ComponentRegistry.Register<BossXiangRiKuiSkillCenter>();
+        ComponentRegistry.Register<SkillFallStoneHandler>();
+        ComponentRegistry.Register<SkillFallStoneItem>();
         StateBehaviours.Register<ObservableStateMachineTriggerNonAlloc>();
     }
 }

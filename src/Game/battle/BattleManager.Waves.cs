@@ -217,6 +217,17 @@ public sealed partial class BattleManager
         return turret;
     }
 
+    /// <summary>A trap of the given side from its battle template; none when the template or its trap is missing.</summary>
+    public T? LoadTrap<T>(TrapName trapName, int trapLevel, Vector3 pos, bool trapLeague) where T : TrapBase
+    {
+        var path = string.Format(CultureInfo.InvariantCulture, buildingBattleFormat, nameof(BuildingType.Trap), trapName, trapLevel);
+        var template = LoadManager.Instance.LoadAssetObject<GameObject>(path, ABAssetType.Battle);
+        if (template?.GetComponent<T>() == null) return null;
+        var trap = Instantiate(template, pos, Quaternion.Identity, buildingRoot).GetComponent<T>()!;
+        trap.SetEntityLeague(trapLeague);
+        return trap;
+    }
+
     /// <summary>Registers an enemy a tutorial script made; an enemy registered already is logged and left.</summary>
     public void AddEnemyByTutorial(EnemyRole? enemy)
     {

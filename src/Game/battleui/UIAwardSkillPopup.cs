@@ -13,6 +13,7 @@ public sealed class UIAwardSkillPopup : UIPopupBase
 {
     private UIAwardSkillSelectItem[] cards = [];
     private BattleManager? pausedBattle;
+    private bool isEmptyOffer;
 
     public IReadOnlyList<UIAwardSkillSelectItem> Cards => cards;
 
@@ -25,22 +26,30 @@ public sealed class UIAwardSkillPopup : UIPopupBase
     public override void Show(object?[] args)
     {
         base.Show(args);
-        Fill(args);
+        var offered = Fill(args);
         if (pausedBattle == null && BattleManager.Instance is { } battle)
         {
             pausedBattle = battle;
             battle.PauseGame();
         }
+        isEmptyOffer = offered == 0;
+    }
+
+    // nothing to pick would leave the battle paused with no way out; hidden once the manager has it on show
+    protected override void Update()
+    {
+        if (isEmptyOffer && isShow) UIManager.Instance?.HidePopup(this, true);
     }
 
     /// <summary>Shown again while up (a new offer): the cards change, the battle stays paused once.</summary>
     public override void Refresh(object?[] args)
     {
         base.Refresh(args);
-        Fill(args);
+        isEmptyOffer = Fill(args) == 0;
     }
 
-    private void Fill(object?[] args)
+    /// <summary>Shows the offer on the cards; the number of cards that hold a skill.</summary>
+    private int Fill(object?[] args)
     {
         var offer = args.Length > 0 && args[0] is PropsSkillName[] names ? names : [];
         for (var i = 0; i < cards.Length; i++)
@@ -49,6 +58,7 @@ public sealed class UIAwardSkillPopup : UIPopupBase
             cards[i].GameObject.SetActive(shown);
             if (shown) cards[i].Init(offer[i]);
         }
+        return Math.Min(offer.Length, cards.Length);
     }
 
     public override float Hide(bool isDestroy)

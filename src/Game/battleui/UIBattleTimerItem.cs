@@ -4,10 +4,14 @@ using Engine.UI;
 
 namespace Game.BattleUI;
 
-/// <summary>Stand-in for the battle screen's countdown: the seconds left as a plain number.</summary>
+/// <summary>The seconds left of a timed bonus level, written as given; the bonus-level handler feeds it.</summary>
 public sealed class UIBattleTimerItem : Component
 {
-    [Setting] public Text? timeText;
+    private Text? timeText;
+
+    public Text? TimeText => timeText;
+
+    protected override void Awake() => timeText = GetComponentInChildren<Text>(includeInactive: true);
 
     public void ShowTime(int time)
     {

@@ -3,9 +3,11 @@ using Engine;
 using Game.BattleUI;
 using Game.Data;
 using Game.Foundation;
+using Game.Homeland;
 using Game.Mounts;
 using Game.Social;
 using Game.UI;
+using Game.Shop.Bag;
 
 namespace Game.Home;
 

@@ -8,6 +8,7 @@ public static class StructureComponents
     public static void Register()
     {
         ComponentRegistry.Register<ObstacleBox>();
+        ComponentRegistry.Register<TrapThornsVenom>();
         ComponentRegistry.Register<ObstacleFence>();
         ComponentRegistry.Register<ObstacleStone>();
         ComponentRegistry.Register<ObstacleSolidItem>();

@@ -25,7 +25,7 @@ public sealed class BonusLevelStartupTests : IDisposable
         Assert.InRange(bonus.levelDuration, 30, 45);
         Assert.True(bonus.postItemDic!.Count >= 12);
         Assert.Equal(BonusLevelHandler.initMaizeCount, bonus.curMaizeCount);
-        Assert.Equal(bonus.levelDuration.ToString(System.Globalization.CultureInfo.InvariantCulture), bonus.timerItem?.timeText?.Content);
+        Assert.Equal(bonus.levelDuration.ToString(System.Globalization.CultureInfo.InvariantCulture), bonus.timerItem?.TimeText?.Content);
         Assert.False(manager.isUpdateEnemyStage);
         Assert.Empty(manager.containInvalidEnemyList);
     }

@@ -36,7 +36,7 @@ public sealed class BonusLevelTests : IDisposable
         return handler;
     }
 
-    private string? TimerText() => handler.timerItem?.timeText?.Content;
+    private string? TimerText() => handler.timerItem?.TimeText?.Content;
 
     private IAwardObstacle[] Standing() => handler.postItemDic!.Values.OfType<IAwardObstacle>().ToArray();
 

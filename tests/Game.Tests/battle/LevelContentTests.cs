@@ -36,6 +36,8 @@ public sealed class LevelContentTests : IDisposable
         // what the maps' obstacles are made of
         folders.PackContent("prefabs_obstacle.brixa", [.. Resources("Prefabs/Obstacle"), .. Resources("Animators"), .. Resources("Animations/Obstacle"),
             "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png"]);
+        // the bosses that stand on the boss levels' maps
+        folders.PackContent("prefabs_boss.brixa", [.. Resources("Prefabs/Boss"), .. Resources("Animations/Boss")]);
         host = folders.Start();
         templates = SampleData.LoadTemplates();
     }
@@ -151,8 +153,16 @@ public sealed class LevelContentTests : IDisposable
             Check(plates.All(p => MathF.Abs(p.Transform.Position.Y + p.Transform.LossyScale.Y / 2) < 1e-4f), $"{path}: a plate's top is not at height 0");
             Check(AllJoined(plates), $"{path}: a plate cannot be walked to from the others");
             var obstacles = map.Transform.Find("Obstacles")!.Children.Select(c => c.GameObject).ToList();
-            Check(obstacles.Count > 0 && obstacles.All(IsObstacle), $"{path}: obstacles");
-            Check(obstacles.Count(o => o.GetComponent<ObstacleBox>() != null) >= 3, $"{path}: fewer than three boxes");
+            // a boss's arena is kept clear for its fight
+            if (map.GetComponentInChildren<Game.Bosses.BossBase>() == null)
+            {
+                Check(obstacles.Count > 0 && obstacles.All(IsObstacle), $"{path}: obstacles");
+                Check(obstacles.Count(o => o.GetComponent<ObstacleBox>() != null) >= 3, $"{path}: fewer than three boxes");
+            }
+            else
+            {
+                Check(obstacles.Count == 0, $"{path}: obstacles in the boss's arena");
+            }
             var provider = map.GetComponentInChildren<ChapterRoleInitPosHandler>();
             Assert.True(provider != null, path + " has a spawn provider");
             Check(provider.playerNode != default, $"{path}: no player point");

@@ -65,4 +65,17 @@ public sealed class UIAwardSkillPopupTests : IDisposable
         Assert.Equal([PropsSkillName.MoreSpeed], rig.Scene.Run!.propsSkillList);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_empty_offer_or_none_hides_the_pick_at_once_and_the_battle_runs_on(bool emptyArray)
+    {
+        object?[] args = emptyArray ? [Array.Empty<PropsSkillName>()] : [];
+        rig.Scene.Ui!.ShowPopup<UIAwardSkillPopup>(args);
+        rig.Scene.Step();
+
+        Assert.False(rig.Scene.Ui!.IsShowUI<UIAwardSkillPopup>());
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

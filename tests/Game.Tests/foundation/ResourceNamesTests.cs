@@ -10,7 +10,7 @@ public sealed class ResourceNamesTests
     [InlineData(typeof(VideoName), 4)]
     [InlineData(typeof(PrefabName), 126)]
     [InlineData(typeof(AudioName), 116)]
-    [InlineData(typeof(TextureName), 73)]
+    [InlineData(typeof(TextureName), 75)]
     public void EveryConstantOfTheNameFileIsGenerated(Type names, int count) =>
         Assert.Equal(count, names.GetFields(BindingFlags.Public | BindingFlags.Static).Count(f => f.IsLiteral));
 

@@ -4,9 +4,11 @@ using Game.Social;
 using Game.BattleUI;
 using Game.Data;
 using Game.Home;
+using Game.Homeland;
 using Game.Records;
 using Game.Tests.Home.Support;
 using Game.UI;
+using Game.Shop.Bag;
 
 namespace Game.Tests.Home;
 
@@ -62,6 +64,7 @@ public sealed class HallBuildingTests
             }
             Assert.True(rig.Screens.IsShowUI(screen), kind + " opens " + screen.Name);
             if (rig.Screens.TryGetShowUI(screen) is UIStubPanel stub) Assert.Equal(withBuilding ? ["b-1", true] : [], stub.shownArgs);
+            if (rig.Screens.TryGetShowUI(screen) is UIBuildPanelBase panel) Assert.Equal(("b-1", true), (panel.onlyID, panel.isShowBtn));
             if (typeof(UIPopupBase).IsAssignableFrom(screen)) rig.Screens.HidePopup(screen);
             else rig.Screens.HidePanel((UIPanelBase)rig.Screens.TryGetShowUI(screen)!);
             rig.Step(40);

@@ -37,5 +37,6 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new BuffsScenario()), new(new EnemiesScenario()), new(new PassiveCatScenario()), new(new PassivePigScenario()), new(new PassiveLionScenario()),
             new(new PassiveCorgiScenario()), new(new CannonsScenario()), new(new RaidCannonsScenario()), new(new BossScenario()),
             new(new SkillGiraffeScenario()), new(new SkillGoatScenario()), new(new SkillCatScenario()), new(new SkillDragonScenario()),
+            new(new SkillAlpacaScenario()), new(new SkillChickScenario()), new(new SkillHorseScenario()), new(new SkillUnicornScenario()),
             new(new ExitScenario()), new(new StackingPropsScenario())];
 }

@@ -46,6 +46,9 @@ public partial class LanguageManager : CSSingleton<LanguageManager>
 
     public LanguageType GetCurLanguageType() => curLanguageType;
 
+    /// <summary>Puts a table in place without loading, for tests that need texts.</summary>
+    internal void UseTable(LanguageExcelData table) => curLanguageData = table;
+
     /// <summary>The text of <paramref name="id"/>; the empty text for ids below 1, before a table is loaded or for an id the table lacks.</summary>
     public string GetInfoByID(int id)
     {

@@ -17,6 +17,14 @@ public static class ActiveSkills
         [ActiveSkillName.Goat] = role => new ActiveSkillGoat(role),
         [ActiveSkillName.Cat] = role => new ActiveSkillCat(role),
         [ActiveSkillName.Dragon] = role => new ActiveSkillDragon(role),
+        [ActiveSkillName.Alpaca] = role => new ActiveSkillAlpaca(role),
+        [ActiveSkillName.Horse] = role => new ActiveSkillHorse(role),
+        [ActiveSkillName.Unicorn] = role => new ActiveSkillUnicorn(role),
+        [ActiveSkillName.Chick] = role => new ActiveSkillChick(role),
+        [ActiveSkillName.Bull] = role => new ActiveSkillBull(role),
+        [ActiveSkillName.Pig] = role => new ActiveSkillPig(role),
+        [ActiveSkillName.Lion] = role => new ActiveSkillLion(role),
+        [ActiveSkillName.Tiger] = role => new ActiveSkillTiger(role),
     };
 
     public static ActiveSkillBase? Create(int activeSkill, RoleBase? ownerRole) =>

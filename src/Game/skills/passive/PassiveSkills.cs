@@ -13,5 +13,9 @@ public static class PassiveSkills
             [(int)PassiveSkillName.Lion] = (typeof(PassiveSkillLion), static () => new PassiveSkillLion()),
             [(int)PassiveSkillName.Cat] = (typeof(PassiveSkillCat), static () => new PassiveSkillCat()),
             [(int)PassiveSkillName.Pig] = (typeof(PassiveSkillPig), static () => new PassiveSkillPig()),
+            [(int)PassiveSkillName.Wolf] = (typeof(PassiveSkillWolf), static () => new PassiveSkillWolf()),
+            [(int)PassiveSkillName.Bull] = (typeof(PassiveSkillBull), static () => new PassiveSkillBull()),
+            [(int)PassiveSkillName.Giraffe] = (typeof(PassiveSkillGiraffe), static () => new PassiveSkillGiraffe()),
+            [(int)PassiveSkillName.Chick] = (typeof(PassiveSkillChick), static () => new PassiveSkillChick()),
         };
 }

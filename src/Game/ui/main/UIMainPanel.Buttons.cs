@@ -2,6 +2,7 @@ using Engine;
 using Game.Data;
 using Game.Social;
 using Game.UI.RedDot;
+using Game.Shop.Bag;
 
 namespace Game.UI;
 

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Tests.Support;
 using Engine.UI;
 using Game.Battle;
+using Game.Bosses;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
@@ -206,7 +207,13 @@ public sealed class BattleTestScene : IDisposable
             ActiveSkillWolfEnemyItem.handlerPath, ActiveSkillWolfPlayerItem.chainEffect,
             ActiveSkillItems.PathOf(ActiveSkillGiraffe.itemName), ActiveSkillItems.PathOf(ActiveSkillGoat.itemName),
             ActiveSkillItems.PathOf(ActiveSkillCat.itemName), ActiveSkillItems.PathOf(ActiveSkillDragon.itemName),
+            ActiveSkillItems.PathOf(ActiveSkillBull.itemName), "Audio/Sound/Animal/AS_Bull_End.wav",
+            ActiveSkillItems.PathOf(ActiveSkillTiger.itemName), ActiveSkillTigerItem.singleEffectName, ActiveSkillTigerItem.loopEffectName,
+            ActiveSkillItems.PathOf(ActiveSkillLion.itemName), "Audio/Sound/Animal/AS_Lion_Hit.wav", ActiveSkillItems.PathOf(ActiveSkillPig.itemName), "Audio/Sound/Animal/AS_Pig_Ing.wav", "Audio/Sound/Animal/AS_Pig_End.wav",
             ActiveSkillDragonItem.burstEffectName, ActiveSkillGiraffeItem.hitSoundName, "Textures/Effect/Skill_LightningSheet.png",
+            ActiveSkillItems.PathOf(ActiveSkillAlpaca.itemName), ActiveSkillItems.PathOf(ActiveSkillHorse.itemName),
+            ActiveSkillItems.PathOf(ActiveSkillUnicorn.itemName), ActiveSkillHorseItem.vanishEffect, "Animations/Skill/HorseItemRun",
+            ActiveSkillItems.PathOf(ActiveSkillChick.itemName), ActiveSkillChick.shootEffect, ActiveSkillChickItem.bombEffect,
             NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
             "UIPrefab/UIStatusHandler", "UIPrefab/UINotifyHandler", "UIPrefab/UINotifyBar", "Animations/UI/UIStatusBattleItem_Show", "Animations/UI/Btn_Press", "Animations/UI/Btn_Press_Idle",
             "Textures/Common/ZhuYe_JinBi01.png", "Textures/Common/ZhuYe_MuCai01.png", "Textures/Status/RedDot.png", "Textures/Status/Arrow.png",
@@ -214,6 +221,9 @@ public sealed class BattleTestScene : IDisposable
             "Textures/StatusBar/Bar.png", HealthBar.addHealthEffectName, EnergyBar.playerReadyEffectName, EnergyBar.enemyReadyEffectName,
             EnergyBar.readySound + ".wav", BattleManager.eliteBirthSound + ".wav",
             PassiveSkillCat.templatePath, PassiveSkillPig.templatePath, "Textures/Effect/Skill_Coin.png",
+            PassiveSkillWolf.templatePath, PassiveSkillBull.templatePath, PassiveSkillGiraffe.templatePath, PassiveSkillGiraffe.hitEffect,
+            PassiveSkillChick.templatePath, "Audio/Sound/Animal/PS_Chick_Start.wav", "Audio/Sound/Animal/PS_Chick_Hit.wav",
+            "Audio/Sound/Animal/PS_Wolf_Start.wav", "Audio/Sound/Animal/PS_Bull_Start.wav", "Audio/Sound/Animal/PS_Giraffe_Start.wav",
             "Audio/Sound/Animal/PS_Cat_Start.wav", "Audio/Sound/Animal/PS_Pig_Start.wav", "Audio/Sound/Animal/PS_Lion_Start.wav", "Audio/Sound/Animal/PS_Corgi_Start.wav",
             SkillBuffFallCollisionDamage.groundDamageEffect, SkillBuffFallCollisionDamage.groundDamageBombEffect, SkillBuffFallCollisionDamage.bombSound,
             SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
@@ -225,7 +235,21 @@ public sealed class BattleTestScene : IDisposable
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
             .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
             .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Skill/PropsSkill/")).Concat(Jsons("Animations/PropsSkill/"))
-            .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/"));
+            .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/")).Concat(BossFiles());
+    }
+
+    // the boss levels' maps, the stone rain, the thorn traps the sunflower plants, the bosses' effects and sounds
+    private static IEnumerable<string> BossFiles()
+    {
+        string[] files =
+        [
+            "Asset/Level/1/Level_7016", "Prefabs/Level/1/BossShiTouRen", "Prefabs/Level/2/BossXiangRiKui", BossShiTouRenSkillCenter.Skill4.handlerPath,
+            SkillFallStoneItem.stoneFallEffectName, SkillFallStoneItem.stoneBrokenEffectName, BossXiangRiKuiSkillCenter.Skill4.fallPointEffect,
+            BossXiangRiKuiDamager.damagerEffect, TrapThornsVenom.effectPath,
+        ];
+        return files.Concat(Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Trap/TrapThornsVenom" + level))
+            .Concat(Enumerable.Range(0, 3).Select(band => "Prefabs/Building_Model/Trap/TrapThornsVenom_" + band))
+            .Concat(Sounds("Audio/Sound/Boss/ShiTouRen/", "")).Concat(Sounds("Audio/Sound/Boss/XiangRiKui/", ""));
     }
 
     // the cannons by level, their bullets, their bursts and their sounds

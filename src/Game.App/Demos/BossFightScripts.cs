@@ -1,0 +1,193 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Engine;
+using Game.Battle;
+using Game.Bosses;
+using Game.Foundation;
+using Game.Net;
+using R3;
+
+namespace Game.App.Demos;
+
+/// <summary>
+/// The player's part against a boss on its level, by seconds since the battle was shown: where the mount stands and
+/// which hits it lands (the boss's helpers fall as they come), with a picture at each moment and at each skill's first mark. The report lists the boss's
+/// states and skills and whether the level was won.
+/// </summary>
+public abstract class BossFightScript : IBattleScript
+{
+    private readonly List<(float at, Action<BossBase> act)> timeline = new();
+    private readonly List<(float at, string shot)> shots = new();
+    private readonly List<string> states = new();
+    private readonly List<int> skills = new();
+    private readonly HashSet<int> shotSkills = new();
+    private IDisposable? listening;
+    private float start = -1f;
+    private int next;
+    private int won;
+    private float lastFelled;
+
+    private const int seed = 7;
+
+    protected BattleManager? battle;
+    protected BossBase? boss;
+
+    /// <summary>The picture names of the skills' first marks, by skill index.</summary>
+    protected abstract string[] skillShots { get; }
+
+    /// <summary>How long after a skill's first mark its second picture is taken (stones falling, pods in the air).</summary>
+    protected virtual float afterMarkShot => 1.0f;
+
+    protected void At(float seconds, Action<BossBase> act) => timeline.Add((seconds, act));
+
+    protected void ShotAt(float seconds, string shot) => At(seconds, _ => DemoShots.Take(shot));
+
+    protected float Now => Time.TimeSinceStart - start;
+
+    public void Step(BattleManager battle, StringBuilder report)
+    {
+        if (start < 0f && !Begin(battle)) return;
+        while (next < timeline.Count && timeline[next].at <= Now) timeline[next++].act(boss!);
+        FellHelpers(battle);
+        for (var i = shots.Count - 1; i >= 0; i--)
+        {
+            if (shots[i].at > Now) continue;
+            DemoShots.Take(shots[i].shot);
+            shots.RemoveAt(i);
+        }
+        if (next < timeline.Count || shots.Count > 0 || report.ToString().Contains("boss=", StringComparison.Ordinal)) return;
+        report.Append("boss=").Append(boss!.bossName).Append('\n');
+        report.Append("states=").Append(string.Join(",", states)).Append('\n');
+        report.Append("skills=").Append(string.Join(",", skills)).Append('\n');
+        report.Append("dead=").Append(boss.isDeath).Append(" won=").Append(won).Append('\n');
+        Report(report);
+        listening?.Dispose();
+    }
+
+    protected virtual void Report(StringBuilder report) { }
+
+    // the boss's helpers fall one a second, so that the fight is the boss's
+    private void FellHelpers(BattleManager battle)
+    {
+        if (Now - lastFelled < 1f || battle.EnemyList.FirstOrDefault(e => e.roleBattleParame != null) is not { } helper) return;
+        lastFelled = Now;
+        helper.roleBattleParame!.SetCurHealth(0, Game.Roles.HealthChangeSource.Damage);
+    }
+
+    /// <summary>Places the mount, still, on the arena.</summary>
+    protected void Stand(Vector3 at)
+    {
+        if (battle?.Player is not { } player) return;
+        player.Transform.Position = at;
+        if (player.GameObject.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
+    }
+
+    /// <summary>The mount lands a hit of the given value on a hit box.</summary>
+    protected void Hit(BossDamagerBase damager, int value) => battle?.SingleAttackToBossDamager(battle.Player, BattleAttackType.BumpWeak, damager, new AttackParams(value));
+
+    private bool Begin(BattleManager battle)
+    {
+        boss = battle.GameObject.GetComponentInChildren<BossBase>();
+        if (boss == null) return false;
+        this.battle = battle;
+        // its own stream, so that the same frames show the same fight
+        boss.random = new EngineRandom(seed);
+        start = Time.TimeSinceStart;
+        timeline.Sort((a, b) => a.at.CompareTo(b.at));
+        battle.OnLevelSuccessAct += () => won++;
+        listening = MessageBroker.Instance.Receive<(BossBase.State, BossBase.State)>(MessageId.bossStateChanged).Subscribe(change =>
+        {
+            states.Add(change.Item2.ToString());
+            if (change.Item2 == BossBase.State.Attack && SkillIndex() is { } index) skills.Add(index);
+        });
+        if (boss.bossAnimatorEvent is { } events)
+        {
+            events.OnEventAction += _ =>
+            {
+                if (boss.nowState != BossBase.State.Attack || SkillIndex() is not { } index || index >= skillShots.Length) return;
+                if (!shotSkills.Add(index)) return;
+                DemoShots.Take(skillShots[index]);
+                shots.Add((Now + afterMarkShot, skillShots[index] + "-after"));
+            };
+        }
+        return true;
+    }
+
+    private int? SkillIndex() => boss?.states[BossBase.State.Attack] switch
+    {
+        BossShiTouRen.AttackState stone => stone.skillIndex,
+        BossXiangRiKui.AttackState plant => plant.skillIndex,
+        _ => null,
+    };
+}
+
+/// <summary>
+/// Against the stone giant: the mount waits at the arena's near side, steps into the hands' reach to be slapped,
+/// backs out under the falling stones, then breaks the right hand (its wall rises) and the left (the giant falls apart
+/// and the level is won).
+/// </summary>
+public sealed class StoneBossFight : BossFightScript
+{
+    public static readonly Vector3 inReach = new(0, 0, 3.5f);
+    public static readonly Vector3 underStones = new(-3, 0, -5);
+
+    public StoneBossFight()
+    {
+        ShotAt(2.2f, "6-birth");
+        // thrown back by each strike, the mount comes back to the same spots
+        for (var at = 5f; at < 18f; at += 1.5f) At(at, _ => Stand(inReach));
+        for (var at = 18f; at < 34f; at += 2f) At(at, _ => Stand(underStones));
+        At(34f, boss => Break((BossShiTouRen)boss, BossShiTouRen.HandType.Right));
+        ShotAt(35f, "8-wall");
+        At(42f, boss => Break((BossShiTouRen)boss, BossShiTouRen.HandType.Left));
+        ShotAt(43.2f, "9-falls-apart");
+        ShotAt(45f, "9-won");
+    }
+
+    protected override string[] skillShots { get; } = ["7-slap-right", "7-slap-left", "7-sweep", "7-slam"];
+
+    private void Break(BossShiTouRen giant, BossShiTouRen.HandType hand)
+    {
+        if (giant.Hand(hand) is { } box) Hit(box, Math.Max(1, giant.HandHealth(hand)));
+    }
+
+    protected override void Report(StringBuilder report)
+    {
+        var giant = (BossShiTouRen)boss!;
+        report.Append("hands=").Append(giant.leftHandHealth.ToString(CultureInfo.InvariantCulture)).Append(',')
+            .Append(giant.rightHandHealth.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        var center = (BossShiTouRenSkillCenter)giant.bossSkillCenter!;
+        report.Append("stones=").Append(center.skill4.fallStoneHandler?.skillItemList.Count ?? 0).Append('\n');
+    }
+}
+
+/// <summary>
+/// Against the sunflower: the mount watches from the middle of the arena, out of its reach, while it plants thorn fields and cannons on its spots and
+/// shells the field, then fells it with one hit and the level is won.
+/// </summary>
+public sealed class PlantBossFight : BossFightScript
+{
+    // short of the shelled box and of the cannons' reach
+    public static readonly Vector3 watching = new(0, 0, -9);
+
+    public PlantBossFight()
+    {
+        ShotAt(2.2f, "6-birth");
+        for (var at = 3f; at < 40f; at += 2f) At(at, _ => Stand(watching));
+        At(40f, boss => Hit(boss.bossDamagers[0], Math.Max(1, boss.bossDamagers[0].curHealth)));
+        ShotAt(42f, "9-won");
+    }
+
+    protected override string[] skillShots { get; } = ["7-thorns", "7-whirl", "7-cannons", "7-shells"];
+
+    // the first pod leaves an interval after the mark and lands within a second
+    protected override float afterMarkShot => 1.5f;
+
+    protected override void Report(StringBuilder report)
+    {
+        var center = (BossXiangRiKuiSkillCenter)boss!.bossSkillCenter!;
+        report.Append("traps=").Append(center.skill1.nodeArr.Count - center.skill1.unusedNodeIndexs.Count)
+            .Append(" turrets=").Append(center.skill3.turretCannonDic.Count).Append('\n');
+    }
+}

@@ -1,0 +1,50 @@
+using Engine;
+using Engine.UI;
+using Game.Data;
+using Game.Foundation;
+using Game.UI;
+
+namespace Game.Homeland;
+
+/// <summary>What a control-room level just reached has unlocked; opened with (name text id, control-room level, building name).</summary>
+public sealed class UIBuildLevelUpUnLockCompletePanel : UIPanelBase
+{
+    public const string unlockSound = "Audio/Sound/UI/NewUnlockGoods.wav";
+
+    private Text? titleText;
+    private Image? iconImage;
+    private UIBuildUnlockGroup? uIBuildUnlockGroup;
+    private Button? closeButton;
+
+    /// <summary>The arguments of the latest showing.</summary>
+    public object?[] shownArgs { get; private set; } = [];
+    public string? picturePath { get; private set; }
+    public Text? TitleText => titleText;
+    public UIBuildUnlockGroup? UnlockGroup => uIBuildUnlockGroup;
+
+    protected override void Awake()
+    {
+        var parts = UIUtility.GetAllTransformByName(Transform);
+        titleText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(titleText), parts);
+        iconImage = UIUtility.TryGetComponentFromAllByName<Image>(nameof(iconImage), parts);
+        uIBuildUnlockGroup = UIUtility.TryGetComponentFromAllByName<UIBuildUnlockGroup>(nameof(uIBuildUnlockGroup), parts);
+        closeButton = UIUtility.TryGetComponentFromAllByName<Button>(nameof(closeButton), parts);
+    }
+
+    protected override void Start() => closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePanel(this));
+
+    public override void Show(object?[] args)
+    {
+        base.Show(args);
+        shownArgs = args;
+        // other argument types are a caller's mistake, and fail here
+        var nameId = (int)args[0]!;
+        var level = (int)args[1]!;
+        var building = (BuildingName)args[2]!;
+        if (titleText != null) titleText.Content = $"{LanguageManager.Instance.GetInfoByID(nameId)}Lv{level + 1}";
+        picturePath = UIBuildPanelBase.PicturePath(building.ToString(), level);
+        if (iconImage != null) iconImage.Sprite = LoadManager.Instance.LoadAssetObject<Sprite>(picturePath, ABAssetType.UI);
+        uIBuildUnlockGroup?.Init(UserDataManager.Instance.templateData?.GetControlRoomUnLockItem(level));
+        UISound.PlaySoundOnce(unlockSound);
+    }
+}

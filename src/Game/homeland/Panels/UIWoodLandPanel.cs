@@ -1,0 +1,3 @@
+namespace Game.Homeland;
+
+public sealed class UIWoodLandPanel : UIProduceBuildBase;

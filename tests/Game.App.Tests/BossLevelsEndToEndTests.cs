@@ -1,0 +1,54 @@
+namespace Game.App.Tests;
+
+/// <summary>
+/// The bosses on their levels under a virtual display, reached on the real road by continuing the level left
+/// unfinished: the stone giant strikes with each hand and drops its stones, a broken hand leaves its wall, and with
+/// both hands broken it falls apart and the level is won, the last of its chapter, whose end moves the preparation on
+/// to the next chapter; the sunflower plants thorn fields and cannons and shells
+/// the field.
+/// </summary>
+public sealed class BossLevelsEndToEndTests
+{
+    [Fact]
+    public void The_stone_giant_slaps_sweeps_and_rains_stones_leaves_a_wall_for_a_broken_hand_and_falls_apart_when_both_are_gone()
+    {
+        using var run = new DrivenDemo("chapter-boss-stone", fixedFrameLength: true, shots: true);
+        var report = run.Run(6500, "settle");
+
+        Assert.Contains("level=7016", report);
+        Assert.Contains("boss=ShiTouRen", report);
+        Assert.Contains("dead=True won=1", report);
+        Assert.Contains("hands=0,0", report);
+        var states = report.Single(l => l.StartsWith("states=", StringComparison.Ordinal));
+        Assert.StartsWith("states=Birth,Idle,Attack", states);
+        Assert.EndsWith(",Death", states);
+        // every skill of both hands was seen
+        var skills = report.Single(l => l.StartsWith("skills=", StringComparison.Ordinal))[7..].Split(',').Select(int.Parse).ToHashSet();
+        Assert.Equal([0, 1, 2, 3], skills.Order());
+        // the mount goes through the exit, the chapter is over, and back in the hall the preparation shows chapter 2
+        Assert.Contains("nextChapter=2 2.Red Canyon", report);
+        foreach (var shot in new[] { "7-slap-right", "7-slap-left", "7-sweep", "7-slam-after", "8-wall", "9-falls-apart", "10-result", "13-next-chapter" })
+        {
+            Assert.True(File.Exists(Path.Combine(run.Shots, shot + ".png")), shot + " was not taken");
+        }
+    }
+
+    [Fact]
+    public void The_sunflower_plants_thorns_and_cannons_on_its_spots_and_shells_the_field()
+    {
+        using var run = new DrivenDemo("chapter-boss-plant", fixedFrameLength: true, shots: true);
+        var report = run.Run(3600, "settle");
+
+        Assert.Contains("level=7024", report);
+        Assert.Contains("boss=XiangRiKui", report);
+        Assert.Contains("dead=True won=1", report);
+        var skills = report.Single(l => l.StartsWith("skills=", StringComparison.Ordinal))[7..].Split(',').Select(int.Parse).ToHashSet();
+        Assert.Contains(0, skills);
+        Assert.Contains(2, skills);
+        Assert.Contains(3, skills);
+        foreach (var shot in new[] { "7-thorns-after", "7-cannons-after", "7-shells-after" })
+        {
+            Assert.True(File.Exists(Path.Combine(run.Shots, shot + ".png")), shot + " was not taken");
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using Engine.UI;
+using Game.Data;
+using Game.Foundation;
+using Game.Homeland;
+using Game.Tests.Homeland.Support;
+using static Game.Tests.Homeland.Support.UpgradeRig;
+
+namespace Game.Tests.Homeland.Panels;
+
+/// <summary>The upgrade previews: their change lines, the unlock row, and the preview the control room's button opens.</summary>
+public sealed class UIBuildLevelUpPanelTests : IDisposable
+{
+    private readonly UpgradeRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    private T Show<T>(object info) where T : UIBuildLevelUpPanel
+    {
+        rig.Manager.ShowPanel<T>(info);
+        rig.Step(10);
+        return Open<T>()!;
+    }
+
+    [Theory]
+    [InlineData("5", "5", "Health: 5 \t>> \t5")]
+    [InlineData("5", "6", "Health: 5 \t>> <color=green>\t6</color>")]
+    public void Equal_values_stay_plain_and_changed_ones_turn_green(string now, string next, string line) =>
+        Assert.Equal(line, UIBuildPanelBase.ChangeLine("Health: " + now, now, next));
+
+    [Fact]
+    public void Four_change_lines_show_the_first_three_under_the_target_level()
+    {
+        var info = new UIBuildLevelUpPanel.ShowInfo { name = "Cannon", targetLevel = 3 };
+        info.changeEffectStrs.AddRange(["a", "b", "c", "d"]);
+
+        var panel = Show<UIBuildLevelUpPanel>(info);
+
+        Assert.Equal(["a", "b", "c"], panel.ChangeEffectTexts.Select(t => t!.Content));
+        Assert.Equal("Cannon Lv4", panel.TitleText!.Content);
+    }
+
+    [Fact]
+    public void Two_lands_and_a_building_make_three_icons_lands_first()
+    {
+        var templates = UserDataManager.Instance.templateData!;
+        var entry = new ControlRoomUnLockItem(5);
+        entry.landParcelItems.AddRange([new Game.Data.LandParcelItem(), new Game.Data.LandParcelItem()]);
+        entry.buildInfoItems.Add(templates.GetBuildInfoItem(43000)!);
+
+        var panel = Show<UIBuildLevelUpUnLockPanel>(new UIBuildLevelUpPanel.ShowInfo { controlRoomUnLockItem = entry });
+
+        var names = panel.UnlockGroup!.uiBuildIconObjs.Select(i => i.buildNameText!.Content).ToList();
+        Assert.Equal(["New land", "New land", LanguageManager.Instance.GetInfoByID(templates.GetBuildInfoItem(43000)!.nm)], names);
+        Assert.All(panel.UnlockGroup.uiBuildIconObjs, i => Assert.True(i.GameObject.ActiveSelf));
+        Assert.False(panel.UnlockGroup.uiBuildIconAssets!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_control_room_s_preview_lists_what_its_next_level_unlocks()
+    {
+        var room = rig.Building(ControlRoom);
+        var next = UserDataManager.Instance.templateData!.GetControlRoomUnLockItem(room.level + 1);
+        rig.Manager.ShowPanel<UIControlRoomPanel>(ControlRoom, true);
+        rig.Step(10);
+        var panel = Open<UIControlRoomPanel>()!;
+
+        panel.PreviewButton!.OnClick.Invoke();
+        rig.Step(10);
+
+        if (next is { } entry && entry.landParcelItems.Count + entry.buildInfoItems.Count > 0)
+        {
+            var preview = Open<UIBuildLevelUpUnLockPanel>()!;
+            Assert.Same(entry, preview.showInfo!.controlRoomUnLockItem);
+            Assert.Equal(entry.landParcelItems.Count + entry.buildInfoItems.Count, preview.UnlockGroup!.uiBuildIconObjs.Count);
+        }
+        else
+        {
+            Assert.NotNull(Open<UIBuildLevelUpPanel>());
+        }
+        Assert.Single(Open<UIBuildLevelUpPanel>()!.showInfo!.changeEffectStrs);
+    }
+
+    [Fact]
+    public void The_unlock_complete_panel_for_level_5_shows_the_third_picture_and_Lv6()
+    {
+        var nameId = UserDataManager.Instance.templateData!.GetBuildInfoItem(BuildingName.ControlRoom)!.nm;
+        rig.Manager.ShowPanel<UIBuildLevelUpUnLockCompletePanel>(nameId, 5, BuildingName.ControlRoom);
+        rig.Step(10);
+        var panel = Open<UIBuildLevelUpUnLockCompletePanel>()!;
+
+        Assert.Equal("Textures/Building/ControlRoom2.png", panel.picturePath);
+        Assert.EndsWith("Lv6", panel.TitleText!.Content);
+        var entry = UserDataManager.Instance.templateData.GetControlRoomUnLockItem(5);
+        Assert.Equal((entry?.landParcelItems.Count ?? 0) + (entry?.buildInfoItems.Count ?? 0), panel.UnlockGroup!.uiBuildIconObjs.Count);
+        Assert.Contains(UIBuildLevelUpUnLockCompletePanel.unlockSound, rig.Sounds);
+    }
+}
