@@ -422,12 +422,65 @@ def stat_swirl(name, colour):
     return {"name": name, "components": [{"type": "PropsSkillItemEffect"}], "children": [swirl]}
 
 
+REFLECT_CONTROLLER = "Animators/ReflectDamageItem"
+REFLECT_SPIN_CLIP = "Animations/PropsSkill/ReflectDamageSpin"
+REFLECT_REST_CLIP = "Animations/PropsSkill/ReflectDamageRest"
+
+
+def reflect_clips():
+    # a quick whole turn of the spikes, then at rest
+    spin = {"name": "ReflectDamageSpin", "length": 0.35, "curves": [
+        {"path": "Spikes", "property": "rotation", "keys": [[0, 0, 0, 0], [0.175, 0, 180, 0], [0.35, 0, 360, 0]]}]}
+    rest = {"name": "ReflectDamageRest", "length": 0.1, "curves": [
+        {"path": "Spikes", "property": "rotation", "keys": [[0, 0, 0, 0], [0.1, 0, 0, 0]]}]}
+    return {REFLECT_SPIN_CLIP: spin, REFLECT_REST_CLIP: rest}
+
+
+def reflect_controller():
+    return {"name": "ReflectDamageItem", "parameters": [{"name": "Attack", "type": "Trigger"}],
+            "clips": [REFLECT_REST_CLIP, REFLECT_SPIN_CLIP],
+            "layers": [{"name": "Base", "default": "Rest",
+                        "states": [{"name": "Rest", "clip": "ReflectDamageRest"}, {"name": "Attack", "clip": "ReflectDamageSpin"}],
+                        "transitions": [{"to": "Attack", "duration": 0, "conditions": [{"parameter": "Attack"}]},
+                                        {"from": "Attack", "to": "Rest", "exitTime": 1, "duration": 0}]}]}
+
+
+def reflect_item():
+    # a ring of spikes at the mount's waist, turning once at every reflected ram
+    spikes = [shape("Spike%d" % i, "Box", [1.1 * math.sin(i * math.pi / 4), 0, 1.1 * math.cos(i * math.pi / 4)], [0.16, 0.16, 0.5],
+                    "#D8DCE4") | {"rotation": [0, i * 45, 0]} for i in range(8)]
+    ring = {"name": "Spikes", "position": [0, 0.7, 0], "children": spikes}
+    return {"name": "ReflectDamageItem", "components": [{"type": "PropsSkillReflectDamageItem"},
+                                                          {"type": "Animator", "controller": REFLECT_CONTROLLER}], "children": [ring]}
+
+
+def shield_item():
+    # a see-through bubble round the mount with a shimmer that plays while the shield is up
+    bubble = {"name": "Bubble", "position": [0, 0.8, 0], "scale": [2.4, 2.4, 2.4], "components": [
+        {"type": "MeshRenderer", "mesh": "Sphere", "material": {"name": "TempShieldBubble", "unlit": True, "transparent": True, "color": "#7AD8FF50"}}]}
+    shimmer = system("Shimmer", 1.0, True, [0.4, 0.7], [0, 0.2], [0.2, 0.35], "#BFF0FF", rate=30, shape={"kind": "Sphere", "radius": 1.2},
+                     fade=[[0, "#FFFFFF"], [0.5, "#9AE4FFC0"], [1, "#5AC0FF00"]], pos=(0, 0.8, 0), texture=STAR)
+    bubble["active"] = True
+    return {"name": "TempShieldItem", "components": [{"type": "PropsSkillTempShieldItem"}], "children": [shimmer, bubble]}
+
+
+def wave_item(name, component, colour, fade_to):
+    # a flat ring of sparks that spreads to the trigger's radius (the row's 4) in half a second
+    ring = system("Ring", 0.5, False, [0.45, 0.55], [7, 8], [0.35, 0.5], colour, bursts=[(0, 60)],
+                  shape={"kind": "Circle", "radius": 0.3}, fade=[[0, "#FFFFFF"], [0.5, colour], [1, fade_to]], pos=(0, 0.3, 0), texture=STAR)
+    return {"name": name, "components": [{"type": component}, {"type": "SphereCollider", "isTrigger": True, "radius": 4}], "children": [ring]}
+
+
 def props_skills():
     badges = {"MoreMassItem": ("#B46A2C", -1.3), "MoreSpeedItem": ("#2CA8B4", 0), "MoreAttackItem": ("#C0392B", 1.3)}
     swirls = {"AddMassEffect": "#E08A3A", "AddSpeedEffect": "#3AD6E0", "AddMaxHealthEffect": "#4AE05A", "AddAttackEffect": "#F0483A",
               "AddCritProbEffect": "#F2D43A"}
+    swirls |= {"AttachFireEffect": "#FF7A2A", "AttachIceEffect": "#7ACBFF"}
     return ({PROPS + name: stacking_badge(name, colour, x) for name, (colour, x) in badges.items()}
-            | {PROPS + name: stat_swirl(name, colour) for name, colour in swirls.items()})
+            | {PROPS + name: stat_swirl(name, colour) for name, colour in swirls.items()}
+            | {PROPS + "ReflectDamageItem": reflect_item(), PROPS + "TempShieldItem": shield_item(),
+               PROPS + "FireWaveItem": wave_item("FireWaveItem", "PropsSkillFireWaveItem", "#FF6A2A", "#FF2A0000"),
+               PROPS + "IceWaveItem": wave_item("IceWaveItem", "PropsSkillIceWaveItem", "#8AD8FF", "#2A8AFF00")})
 
 
 def prefabs():
@@ -454,6 +507,9 @@ def main():
     for stage in range(STACKS + 1):
         write(BADGE_CLIPS + "Stage%d" % stage, badge_clip(stage))
     write(BADGE_CONTROLLER, badge_controller())
+    for path, clip in reflect_clips().items():
+        write(path, clip)
+    write(REFLECT_CONTROLLER, reflect_controller())
     write(HORSE_RUN_CLIP, horse_clip())
     write(HORSE_CONTROLLER, horse_controller())
     write(PIG_RAGE_CONTROLLER, pig_rage_controller())

@@ -262,7 +262,8 @@ public sealed partial class PhysicsWorld
                 Unfile(collider);
                 continue;
             }
-            if (moved && collider.Body == null && sleepers > 0) movedStatics.Add(collider);
+            // one switched on again wakes them too, though it stands where it stood, so that a trigger meets them
+            if ((moved || !collider.InStaticHash) && collider.Body == null && sleepers > 0) movedStatics.Add(collider);
             if (collider.InStaticHash && collider.FiledPlacement == collider.Placements) continue;
             collider.FiledPlacement = collider.Placements;
             var range = statics.RangeOf(collider.Shape.Bounds);

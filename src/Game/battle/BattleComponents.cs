@@ -62,6 +62,10 @@ public static class BattleComponents
         ComponentRegistry.Register<SkillBuffFire>();
         ComponentRegistry.Register<PropsSkillItemEffect>();
         ComponentRegistry.Register<PropsSkillMorePropertyItem>();
+        ComponentRegistry.Register<PropsSkillReflectDamageItem>();
+        ComponentRegistry.Register<PropsSkillTempShieldItem>();
+        ComponentRegistry.Register<PropsSkillFireWaveItem>();
+        ComponentRegistry.Register<PropsSkillIceWaveItem>();
         ComponentRegistry.Register<SkillBuffIce>();
         ComponentRegistry.Register<SkillBuffFallCollisionDamage>();
         ComponentRegistry.Register<SkillBuffGliding>();

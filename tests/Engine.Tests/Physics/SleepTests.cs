@@ -18,6 +18,35 @@ public sealed class SleepTests
         return crate;
     }
 
+    [Theory]
+    // a volume of its own body and one without, as a skill's ring under the battle's node is
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_switched_on_over_a_sleeping_body_reports_it_entering_each_time(bool volumeHasBody)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var crate = SettledCrate(scene, new Vector3(0f, 0.6f, 0f));
+        var volume = PhysicsScene.Object("Ring", new Vector3(0f, 0.5f, 0f)).AddComponent<SphereCollider>();
+        volume.Radius = 2f;
+        volume.IsTrigger = true;
+        if (volumeHasBody) volume.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        volume.Enabled = false;
+        var log = volume.GameObject.AddComponent<ContactLog>();
+        scene.Frames(2);
+
+        for (var wave = 0; wave < 2; wave++)
+        {
+            volume.Enabled = true;
+            scene.Frames(5);
+            volume.Enabled = false;
+            scene.Frames(60);
+            scene.Test.Until(() => crate.IsSleeping, 300, "the crate sleeps again");
+        }
+
+        Assert.Equal(2, log.Count("TriggerEnter", crate.GetComponent<Collider>()!));
+    }
+
     [Fact]
     public void A_settled_body_sleeps_where_it_lies_and_keeps_its_contact_without_calls()
     {

@@ -106,7 +106,6 @@ public sealed class PropsSkillHandler
     public static void ShowStatusText(RoleBase? owner, PropsSkillName propsSkillName, bool isAddOrReduce) =>
         UIManager.Instance?.statusHandler?.ShowBattlePropsSkillEffect(owner, propsSkillName, isAddOrReduce);
 
-    // the bump, damage and wave props come later: until they do their names make nothing
     private PropsSkillBase? CreateSkill(PropsSkillName propsSkillName) => propsSkillName switch
     {
         PropsSkillName.MoreMass => new PropsSkillMoreMass(ownerRole),
@@ -115,6 +114,12 @@ public sealed class PropsSkillHandler
         PropsSkillName.AddMassL or PropsSkillName.AddMassS or PropsSkillName.AddSpeedL or PropsSkillName.AddCurHealthL
             or PropsSkillName.AddMaxHealthL or PropsSkillName.AddAttackL or PropsSkillName.AddAttackS or PropsSkillName.AddCritProbL
             => new PropsSkillAddProperty(ownerRole, propsSkillName),
+        PropsSkillName.AttachFire => new PropsSkillAttachFire(ownerRole),
+        PropsSkillName.AttachIce => new PropsSkillAttachIce(ownerRole),
+        PropsSkillName.Vampire => new PropsSkillVampire(ownerRole),
+        PropsSkillName.ReflectDamage => new PropsSkillReflectDamage(ownerRole),
+        PropsSkillName.TempShield => new PropsSkillTempShield(ownerRole),
+        PropsSkillName.FireWave or PropsSkillName.IceWave => new PropsSkillElementWave(ownerRole, propsSkillName),
         _ => null,
     };
 }

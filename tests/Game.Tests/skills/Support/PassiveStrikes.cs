@@ -32,7 +32,7 @@ public sealed class PassiveStrikes : IDisposable
     public void Dispose() => subscription.Dispose();
 }
 
-/// <summary>A prop skill that is only held: the props whose own classes are still to come.</summary>
+/// <summary>A prop skill that is only held, without reactions of its own: what other skills ask of the props owned.</summary>
 public sealed class HeldProp(RoleBase owner, PropsSkillName name) : PropsSkillBase(owner, name)
 {
     public static void Give(RoleBase owner, PropsSkillName name) => owner.propsSkillHandler!.propsSkillDic[name] = new HeldProp(owner, name);

@@ -1,0 +1,4 @@
+namespace Game.Skills;
+
+/// <summary>The fire ring's component.</summary>
+public sealed class PropsSkillFireWaveItem : PropsSkillWaveItemBase;
