@@ -173,10 +173,35 @@ public sealed class CropTests : IDisposable
         Assert.False(crop.isDestroyed);
 
         crop.CleanAct();
+        scene.Step();
+        // broken at once, heard a frame after the break
+        Assert.True(crop.isDestroyed);
+        Assert.Empty(destructs);
+        scene.Step(2);
+        Assert.Equal([true], destructs);
         scene.Step(12 * framesPerSecond);
         Assert.Equal([true], destructs);
         Assert.True(crop.GameObject.IsAlive());
         Assert.Equal(0, Award(UnitGID.goldGid));
+    }
+
+    [Fact]
+    public void A_harvested_field_crop_goes_once_its_field_clears_it()
+    {
+        var prefab = LoadManager.Instance.LoadAssetObject<GameObject>(PrefabName.obstacleMaizeName, ABAssetType.Battle)!;
+        var crop = EngineObject.Instantiate(prefab, Vector3.Zero, Quaternion.Identity).GetComponent<ObstacleCurrencyItem>()!;
+        var destructs = new List<bool>();
+        var disappears = new List<bool>();
+        ((IAwardObstacle)crop).Init(disappears.Add, destructs.Add, false);
+        crop.CleanAct();
+        scene.Step(framesPerSecond);
+
+        crop.Clear();
+        scene.Step(2 * framesPerSecond);
+
+        Assert.Equal([true, false], destructs);
+        Assert.Equal([false], disappears);
+        Assert.False(crop.GameObject.IsAlive());
     }
 
     [Fact]
