@@ -191,7 +191,7 @@ public sealed class BattleTestScene : IDisposable
             RoleEffectHandler.runEffectName, RoleEffectHandler.rushEffectName, RoleBase.hitStrongSound + ".wav", RoleBase.hitWeakSound + ".wav", AudioName.playerMoveName,
             "UIPrefab/UICommonNotIconDialog", "UIPrefab/UILoadingLongPopup", "UIPrefab/UILoadingShortPopup", "UIPrefab/UIBattleChapterPanel", "UIPrefab/UIBattleTutorialPanel", "UIPrefab/JoystickController",
             PrefabName.deathAwardFallParticleCenterName, "Prefabs/Battle/DeathAwardFallParticleItemControl", "Textures/Effect/Particle_Star.png",
-            "Prefabs/Effect/ObstacleTreeBumpEffect", "Prefabs/Effect/BuildControlRoomBombEffect", "Prefabs/Effect/BuildWoodRoomBombEffect",
+            "Prefabs/Effect/ObstacleTreeBumpEffect", "Prefabs/Effect/BuildControlRoomBombEffect", "Prefabs/Effect/BuildWoodRoomBombEffect", FlagBase.bombEffect,
             ObstacleFragileItem.hitSound, ObstacleFragileItem.bombSound, DeathAwardFallParticleItemControl.arriveSound,
             "Prefabs/Building_Battle/House/ControlRoom0", "Prefabs/Building_Model/House/ControlRoom_0", FlagGuardHandler.flagGuardPrefabPath,
             "Prefabs/Building_Battle/BuffFlag/BuffFlagAttack0", "Prefabs/Building_Model/BuffFlag/BuffFlagAttack_0",
