@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine;
 using Game.Battle;
 using Game.Data;
 using Game.Foundation;
@@ -29,24 +30,24 @@ public sealed class TowerFlagsScenario : SandboxScenario
 
     public override string Name => "sandbox-tower-flags";
 
-    public override SandboxLayout Layout { get; } = new(BattleType.Tower, new Vector3(0, 0, -10),
-        [new("Raider", HeadName.Wolf, BodyName.Wolf, new Vector3(8.5f, 0, 5), [])], [], groundSize: 44,
+    public override SandboxLayout Layout { get; } = new(BattleType.Tower, new Vector3(0, 0, -14),
+        [new("Raider", HeadName.Wolf, BodyName.Wolf, new Vector3(7.5f, 0, 6), [])], [], groundSize: 44,
         hunters:
         [
             // on the orbit of the attack flag's guards
-            new("Guarded1", 9101, new Vector3(-6, 0, 7)),
-            new("Guarded2", 9102, new Vector3(-4, 0, 5)),
+            new("Guarded1", 9101, new Vector3(-5, 0, 8)),
+            new("Guarded2", 9102, new Vector3(-3, 0, 6)),
             // inside the speed flag's circle
-            new("Slowed1", 9104, new Vector3(6, 0, 9)),
-            new("Slowed2", 9001, new Vector3(4, 0, 8)),
+            new("Slowed1", 9104, new Vector3(5, 0, 10)),
+            new("Slowed2", 9001, new Vector3(3, 0, 9)),
         ],
         flags:
         [
-            new("AttackFlag", FlagName.BuffFlagAttack, 0, 0, new Vector3(-6, 0, 5)),
-            new("HealthFlag", FlagName.BuffFlagHealth, 0, 1, new Vector3(0, 0, -3)),
-            new("SpeedFlag", FlagName.BuffFlagSpeed, 0, 2, new Vector3(6, 0, 5)),
-            new("MassFlag", FlagName.BuffFlagMass, 0, 3, new Vector3(-9, 0, -5)),
-            new("AllFlag", FlagName.BuffFlagAllAdd, 0, 4, new Vector3(9, 0, -5)),
+            new("AttackFlag", FlagName.BuffFlagAttack, 0, 0, new Vector3(-5, 0, 6)),
+            new("HealthFlag", FlagName.BuffFlagHealth, 0, 1, new Vector3(0, 0, -2)),
+            new("SpeedFlag", FlagName.BuffFlagSpeed, 0, 2, new Vector3(5, 0, 6)),
+            new("MassFlag", FlagName.BuffFlagMass, 0, 3, new Vector3(-5, 0, -9)),
+            new("AllFlag", FlagName.BuffFlagAllAdd, 0, 4, new Vector3(5, 0, -9)),
         ]);
 
     public override IReadOnlyList<SandboxStep> Timeline { get; }
@@ -57,15 +58,26 @@ public sealed class TowerFlagsScenario : SandboxScenario
         new(0.5f, "the hurt mount drives into the health flag's circle", d =>
         {
             d.HurtPlayer(0.5f);
-            d.Drive(new Vector3(1.5f, 0, -3), 0.3f);
+            d.Drive(new Vector3(1.5f, 0, -2), 0.3f);
         }),
+        new(3f, "the guards circle, the enemies walk slowed", _ => DemoShots.Take("1-guards")),
+        new(4.5f, "an enemy runs into the frail guard's orb", RunIntoFrailOrb),
+        new(5.5f, "the other two orbs have spread out", _ => DemoShots.Take("2-spread")),
         new(6.5f, "the raider stands slowed in the speed flag's circle", d => slowedSpeed = RaiderSpeed(d)),
         new(7f, "the raider rams the speed flag", d => d.EnemyHit("Raider", "SpeedFlag", ramAttack)),
         new(7.3f, "the raider rams the speed flag", d => d.EnemyHit("Raider", "SpeedFlag", ramAttack)),
+        new(7.4f, "the speed flag explodes", _ => DemoShots.Take("3-broken")),
         new(8f, "the raider has its speed back", d => restoredSpeed = RaiderSpeed(d)),
     ];
 
-    public override (Vector3 position, Vector3 lookAt) View => (new Vector3(0, 17, -17), new Vector3(0, 0, 1));
+    public override (Vector3 position, Vector3 lookAt) View => (new Vector3(0, 34, -24), new Vector3(0, 0, -1));
+
+    private static void RunIntoFrailOrb(SandboxDirector director)
+    {
+        if (Guards(director)?.workflagGuards.FirstOrDefault(o => o.mountGuard?.animalOnlyId == lentGuardId) is not { } orb
+            || !director.hunters.TryGetValue("Guarded1", out var enemy) || !enemy.IsAlive()) return;
+        enemy.Transform.Position = orb.Transform.Position with { Y = 0 };
+    }
 
     private static float RaiderSpeed(SandboxDirector director) =>
         director.enemies.TryGetValue("Raider", out var raider) ? raider.roleBattleParame?.maxSpeed ?? 0 : 0;
@@ -75,6 +87,7 @@ public sealed class TowerFlagsScenario : SandboxScenario
 
     public override void OnStaged(SandboxDirector director)
     {
+        SandboxSetup.EnsureOverlay();
         PostGuards();
         director.OnPlayerReady += player =>
         {
