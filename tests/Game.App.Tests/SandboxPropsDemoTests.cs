@@ -1,12 +1,15 @@
 namespace Game.App.Tests;
 
-/// <summary>The prop skills in the window: the level exit with its chest and pick, and the stacking props won and lost.</summary>
+/// <summary>The prop skills in the window: the level exit with its chest and pick, the stacking props won and lost, and the props that react.</summary>
 public sealed class SandboxPropsDemoTests
 {
     [Theory]
     [InlineData("sandbox-exit", 1000,
         "open True chest True held True opened True offered [MoreMass,AddAttackL,AddSpeedL] picked AddAttackL text Attack + owned True exit Succcess")]
     [InlineData("sandbox-stacking-props", 900, "mass-stacks [7,14,21] swells 3 peak 52 base 31 now 31 counts [0,0,0]")]
+    // the rammed row burns and frosts over, a strong ram heals, the first rammer's hit lands and spins the reflector,
+    // the shield it raised cancels the second, and the rings alternate
+    [InlineData("sandbox-prop-reactions", 900, "owned 7 burnt 6 chilled 5 healed True reflector-spun True mount-lost [30] fire-rings 3 ice-rings 2")]
     public void ThePropsPlayInTheWindow(string demo, int frames, string expected)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"{demo}-{Guid.NewGuid():N}.png");

@@ -38,6 +38,6 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new PassiveCorgiScenario()), new(new CannonsScenario()), new(new RaidCannonsScenario()), new(new BossScenario()),
             new(new SkillGiraffeScenario()), new(new SkillGoatScenario()), new(new SkillCatScenario()), new(new SkillDragonScenario()),
             new(new SkillAlpacaScenario()), new(new SkillChickScenario()), new(new SkillHorseScenario()), new(new SkillUnicornScenario()),
-            new(new ExitScenario()), new(new StackingPropsScenario()), new(new TowerFlagsScenario()),
+            new(new ExitScenario()), new(new StackingPropsScenario()), new(new PropReactionsScenario()), new(new TowerFlagsScenario()),
             new(new BonusGoldScenario())];
 }
