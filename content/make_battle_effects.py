@@ -178,7 +178,7 @@ def effects():
     out["SynthesisToMount_Effect"] = effect("SynthesisToMount_Effect", "none", [
         system("Swirl", 2.0, False, [0.8, 1.2], [1, 2.5], [0.25, 0.4], "#C87AFF", rate=40, bursts=[(0, 20)], shape=ring(0.6), gravity=-0.5,
                fade=[[0, "#FFFFFF"], [0.4, "#C87AFF"], [1, "#5A1EFF00"]], play_on_awake=True)])
-    # the battlefield's objects: a tree shaken by a bump, and the two homeland buildings blowing up
+    # the battlefield's objects: a tree shaken by a bump, and the homeland buildings blowing up
     out["ObstacleTreeBumpEffect"] = effect("ObstacleTreeBumpEffect", "global", [
         system("Leaves", 0.6, False, [0.5, 0.8], [1.5, 3], [0.2, 0.32], "#5ACB3A", bursts=[(0, 16)], shape=hemi(0.5), gravity=0.5,
                fade=[[0, "#C8FFB0"], [0.5, "#5ACB3AE0"], [1, "#2A7A1E00"]], additive=False, pos=(0, 1.6, 0))])
@@ -192,6 +192,11 @@ def effects():
                fade=[[0, "#FFE0B0"], [0.5, "#C8863AE0"], [1, "#7A4A1E00"]], additive=False, pos=(0, 0.6, 0)),
         system("Dust", 1.2, False, [0.7, 1.1], [1, 2], [0.6, 1.0], "#E8D2A8", bursts=[(0, 14)], shape=ring(0.7), fade=dust,
                grow=(0.6, 1.5), additive=False, world=True)])
+    out["BuildBuffFlagBombEffect"] = effect("BuildBuffFlagBombEffect", "global", [
+        system("Sparks", 0.9, False, [0.4, 0.8], [4, 8], [0.3, 0.5], "#FFE27A", bursts=[(0, 36)], shape=hemi(0.5), fade=hot, grow=(1, 0.3),
+               pos=(0, 2.0, 0), texture=STAR),
+        system("Cloth", 1.2, False, [0.8, 1.2], [2, 4], [0.25, 0.4], "#E8E8E8", bursts=[(0, 16)], shape=hemi(0.6), gravity=0.8,
+               fade=[[0, "#FFFFFF"], [1, "#FFFFFF00"]], additive=False, pos=(0, 2.4, 0))])
     # a turret's death, a shell's burst, and the cannonballs' blue (player side) and red (enemy side) bursts
     out["turretDeathBombEffect00Format"] = effect("turretDeathBombEffect00Format", "global", [
         system("Blast", 0.8, False, [0.4, 0.7], [5, 9], [0.5, 0.9], "#FFB040", bursts=[(0, 40)], shape=hemi(0.6), fade=hot, grow=(1, 0.3),

@@ -450,6 +450,28 @@ def award_centre(kind):
         "children": [{"name": "Places", "children": places}]}
 
 
+FLAG_HANDLERS = {"BuffFlagAttack": "AtkFlagHandler", "BuffFlagHealth": "CureFlagHandler", "BuffFlagSpeed": "SlowFlagHandler",
+                 "BuffFlagMass": "MassFlagHandler", "BuffFlagAllAdd": "AllFlagHandler"}
+FLAG_ROWS = os.path.join(os.path.dirname(os.path.abspath(__file__)), "Asset", "Excel", "Common", "FlagConfigExcelData.json")
+
+
+def battle_flag(kind, level):
+    """The flag in battle: the handler of its kind, its circle (sized from its row) with a faint ring on the ground,
+    the body the animals bump, and the banner that breaks away."""
+    with open(FLAG_ROWS, encoding="utf-8") as f:
+        area = next(row["area"] for row in json.load(f) if row["id"] == 4200 + list(FLAG_HANDLERS).index(kind))
+    colour = dict(FLAGS)[kind]
+    ring = {"name": "Circle", "position": [0, 0.02, 0], "scale": [area * 2, 0.01, area * 2],
+            "components": [{"type": "MeshRenderer", "mesh": "Cylinder", "material": {"color": colour + "30", "unlit": True}}]}
+    body = {"name": "Collider", "layer": "Building", "tag": "Building", "components": [
+        {"type": "BoxCollider", "center": [0, 1.5, 0], "size": [0.8, 3.0, 0.8]},
+        {"type": "NavMeshObstacle", "shape": "Box", "center": [0, 1.5, 0], "size": [0.8, 3.0, 0.8], "carve": True}]}
+    return {"tag": "Building",
+            "components": [{"type": FLAG_HANDLERS[kind], "flagName": kind, "level": level, "destructionPrefix": "FangZi_ShuiJingTa_"},
+                           {"type": "SphereCollider", "radius": area, "isTrigger": True}],
+            "children": [body, ring]}
+
+
 def wrapper(model_name, path, hall_class, placed_by_editor, scene_folder):
     node = {"name": model_name, "template": path}
     kind = model_name.rstrip("0123456789")
@@ -459,6 +481,8 @@ def wrapper(model_name, path, hall_class, placed_by_editor, scene_folder):
             node["components"].append({"type": "FriendHouse"})
         if kind in AWARD_KINDS:
             node["children"] = [award_centre(kind)]
+    elif scene_folder == "Building_Battle" and kind in FLAG_HANDLERS:
+        node.update(battle_flag(kind, int(model_name[len(kind):])))
     elif scene_folder == "Building_Compile" and placed_by_editor:
         size = footprint(path)
         node["components"] = [{"type": "CompileBuilding", "floorSize": list(size)}]
@@ -593,6 +617,7 @@ def write_models(here):
             write_json(here, "Prefabs/%s/%s/%s" % (scene_folder, folder, name), wrapper(name, path, hall_class, placed, scene_folder))
     make_structure_prefabs.write_battle_houses()
     make_structure_prefabs.write_battle_turrets()
+    make_structure_prefabs.write_flag_guard()
     make_structure_prefabs.write_battle_traps()
     write_json(here, "Prefabs/Battle/RoleRoot", role_root())
     for folder in ("Prefabs/Home", "Animations/Home"):

@@ -17,6 +17,7 @@
   common sparkle.
 - Prefabs/Obstacle/ObstacleTeleporter: the level exit, a pad whose cover (the groups "Dummy_A" and "Dummy_B") breaks
   away when the level is won; its animator lights the portal on "On" and puts it out on "Off".
+- Prefabs/Building_Battle/FlagGuard/FlagGuard: a buff flag's guard orb, a glowing ball with its trigger sphere.
 - Prefabs/Battle/RoguelikeBox, the award chest whose lid swings up on "Open", with its picture above it on the
   status overlay; Prefabs/Battle/TowerRoguelikeBox, a trigger sphere that carries one.
 - Animators/ObstacleBump, Animators/SupplyBox, Animators/Teleporter and Animators/RoguelikeBox with their clips.
@@ -289,6 +290,22 @@ def obstacle_coconut():
     return crop("ObstacleCoconut", "ObstacleCoconut", [board("Trunk", [0, 0.7, 0], [0.2, 0.7, 0.2], TRUNK, "Cylinder")] + fronds + nuts)
 
 
+# ---- the buff flags' guard orbs ----
+
+def flag_guard():
+    """A glowing orb whose trigger sphere strikes the roles that run into it; the handler scales it with its health."""
+    glow = system("Glow", 1.0, True, [0.3, 0.5], [0.1, 0.3], [0.3, 0.5], "#9AD8FF", rate=24, shape={"kind": "Sphere", "radius": 0.2},
+                  fade=[[0, "#FFFFFF"], [0.5, "#9AD8FFC0"], [1, "#9AD8FF00"]])
+    return node("FlagGuard", components=[
+        {"type": "FlagGuard", "velocityScale": [1.5, 1.0]},
+        {"type": "SphereCollider", "radius": 0.5, "isTrigger": True},
+        {"type": "Rigidbody", "isKinematic": True, "useGravity": False}], children=[board("Orb", [0, 0, 0], [0.6, 0.6, 0.6], "#CFEFFF", "Sphere"), glow])
+
+
+def write_flag_guard():
+    write("Prefabs/Building_Battle/FlagGuard/FlagGuard", flag_guard())
+
+
 # ---- the homeland buildings in battle ----
 
 def battle_house(kind, level):
@@ -531,6 +548,7 @@ def main():
         write(OBSTACLES + tree["name"], tree)
     write("Prefabs/Battle/RoguelikeBox", roguelike_box())
     write("Prefabs/Battle/TowerRoguelikeBox", tower_roguelike_box())
+    write_flag_guard()
     write_battle_houses()
     write_battle_turrets()
     write(CONTROL, award_control())

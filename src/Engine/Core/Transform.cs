@@ -169,6 +169,15 @@ public sealed class Transform
         if (inWorldSpace) Rotation = delta * Rotation; else LocalRotation = localRotation * delta;
     }
 
+    /// <summary>Turns the transform about a world axis through a world point: its position swings round and its rotation turns with it.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        if (axis.LengthSquared() < 1e-12f) return;
+        var delta = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Rotations.Deg2Rad);
+        Position = point + Vector3.Transform(Position - point, delta);
+        Rotation = delta * Rotation;
+    }
+
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
     public void LookAt(Vector3 worldTarget, Vector3 up)

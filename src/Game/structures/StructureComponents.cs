@@ -20,6 +20,12 @@ public static class StructureComponents
         ComponentRegistry.Register<TowerRoguelikeBox>();
         ComponentRegistry.Register<ObstacleMaize>();
         ComponentRegistry.Register<ObstacleCoconut>();
+        ComponentRegistry.Register<AtkFlagHandler>();
+        ComponentRegistry.Register<CureFlagHandler>();
+        ComponentRegistry.Register<SlowFlagHandler>();
+        ComponentRegistry.Register<MassFlagHandler>();
+        ComponentRegistry.Register<AllFlagHandler>();
+        ComponentRegistry.Register<FlagGuard>();
         ComponentRegistry.Register<DeathAwardFallParticleCenter>();
         ComponentRegistry.Register<DeathAwardFallParticleItemControl>();
         ComponentRegistry.Register<DeathAwardFallParticleItem>();

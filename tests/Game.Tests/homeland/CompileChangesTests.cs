@@ -100,8 +100,8 @@ public sealed class CompileChangesTests
             return handler;
         }).ToList();
         rig.Editor.RefreshFlagGuard();
-        Assert.Equal(["at 1"], guards[0].guardList.Select(m => m.animalOnlyId));
-        Assert.Equal(["at 11", "at 8"], guards[1].guardList.Select(m => m.animalOnlyId).Order());
+        Assert.Equal(["at 1"], guards[0].mountList.Select(m => m.animalOnlyId));
+        Assert.Equal(["at 11", "at 8"], guards[1].mountList.Select(m => m.animalOnlyId).Order());
         Assert.All(guards, g => Assert.Equal(guards.IndexOf(g) * 2, g.landIndex));
     }
 

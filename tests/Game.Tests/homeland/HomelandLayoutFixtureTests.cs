@@ -137,7 +137,7 @@ public sealed class HomelandLayoutFixtureTests
 
         var guard = Assert.Single(GameObject.FindAll<FlagGuardHandler>());
         Assert.Equal(2, guard.landIndex);
-        Assert.Equal(["eight", "ten"], guard.guardList.Select(m => m.animalOnlyId));
+        Assert.Equal(["eight", "ten"], guard.mountList.Select(m => m.animalOnlyId));
         Assert.Equal(new Vector3(10, 0, 0), guard.Transform.Position);
     }
 

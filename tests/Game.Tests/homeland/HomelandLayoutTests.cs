@@ -146,7 +146,7 @@ public sealed class HomelandLayoutTests : IDisposable
         rig.Load(SceneName.MainHall, rig.Account.homelandData, mounts);
 
         var guards = rig.Loader.GetBuildingRoot()!.Children.Select(c => c.GameObject.GetComponent<FlagGuardHandler>()).OfType<FlagGuardHandler>()
-            .ToDictionary(g => g.landIndex, g => g.guardList.Select(m => m.animalOnlyId));
+            .ToDictionary(g => g.landIndex, g => g.mountList.Select(m => m.animalOnlyId));
         Assert.Equal(["a", "b"], guards[1]);
         Assert.Empty(guards[0]);
     }

@@ -93,6 +93,22 @@ public sealed class CropTests : IDisposable
         Assert.False(crop.GameObject.IsAlive());
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Only_the_hit_that_breaks_the_crop_pays(string template, int gid, int award)
+    {
+        var crop = Plant(template);
+        crop.OnGetDamage(Hit(crop, 0));
+        Assert.Equal(0, Award(gid));
+
+        scene.Step(framesPerSecond);
+        crop.OnGetDamage(Hit(crop, 1));
+        crop.OnGetDamage(Hit(crop, 1));
+        scene.Step(framesPerSecond);
+        crop.OnGetDamage(Hit(crop, 1));
+        Assert.Equal(award, Award(gid));
+    }
+
     [Fact]
     public void Clear_vanishes_at_once_as_unhit_and_does_nothing_to_a_broken_crop()
     {
@@ -140,6 +156,52 @@ public sealed class CropTests : IDisposable
         Assert.Equal(ObstacleMaize.awardGoldCount, Award(UnitGID.goldGid));
         Assert.True(crop.isDestroyed);
         Assert.Equal(1, crop.bumpCount);
+    }
+
+    [Fact]
+    public void A_field_crop_planted_without_collisions_never_pays_and_stays_once_harvested()
+    {
+        var prefab = LoadManager.Instance.LoadAssetObject<GameObject>(PrefabName.obstacleMaizeName, ABAssetType.Battle)!;
+        var crop = EngineObject.Instantiate(prefab, Vector3.Zero, Quaternion.Identity).GetComponent<ObstacleCurrencyItem>()!;
+        var destructs = new List<bool>();
+        ((IAwardObstacle)crop).Init(null, destructs.Add, false);
+        var role = TestRoles.Make<Player>(property: new RoleProperty { attack = 10, maxHealth = 90, mass = 10, maxSpeed = 5 }, sphere: true);
+        role.GetComponent<Rigidbody>()!.IsKinematic = true;
+        role.Transform.Position = new Vector3(0.2f, 0.5f, 0);
+        scene.Step(3);
+        Assert.Equal(0, Award(UnitGID.goldGid));
+        Assert.False(crop.isDestroyed);
+
+        crop.CleanAct();
+        scene.Step();
+        // broken at once, heard a frame after the break
+        Assert.True(crop.isDestroyed);
+        Assert.Empty(destructs);
+        scene.Step(2);
+        Assert.Equal([true], destructs);
+        scene.Step(12 * framesPerSecond);
+        Assert.Equal([true], destructs);
+        Assert.True(crop.GameObject.IsAlive());
+        Assert.Equal(0, Award(UnitGID.goldGid));
+    }
+
+    [Fact]
+    public void A_harvested_field_crop_goes_once_its_field_clears_it()
+    {
+        var prefab = LoadManager.Instance.LoadAssetObject<GameObject>(PrefabName.obstacleMaizeName, ABAssetType.Battle)!;
+        var crop = EngineObject.Instantiate(prefab, Vector3.Zero, Quaternion.Identity).GetComponent<ObstacleCurrencyItem>()!;
+        var destructs = new List<bool>();
+        var disappears = new List<bool>();
+        ((IAwardObstacle)crop).Init(disappears.Add, destructs.Add, false);
+        crop.CleanAct();
+        scene.Step(framesPerSecond);
+
+        crop.Clear();
+        scene.Step(2 * framesPerSecond);
+
+        Assert.Equal([true, false], destructs);
+        Assert.Equal([false], disappears);
+        Assert.False(crop.GameObject.IsAlive());
     }
 
     [Fact]

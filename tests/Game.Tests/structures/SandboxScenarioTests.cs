@@ -194,4 +194,29 @@ public sealed class SandboxScenarioTests
         Assert.True(After("enemy-crashes") >= 2, report);
         Assert.True(After("caught-by-elder") == 1 && After("player-crashes") >= 1, report);
     }
+
+    [Fact]
+    public void The_tower_flags_scenario_opens_five_circles_wears_an_orb_out_slows_heals_and_breaks_the_speed_flag()
+    {
+        var (scene, director) = Play(new TowerFlagsScenario());
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        // three guards of levels 0, 0 and 4 give 1.22; the worn-out one leaves 1.12
+        Assert.Matches(@"^open 5 orbs 3 knocked 2 orbs-left 2 apart (\d+) increase 1\.12 heals \[10(,10){4,}\] raider-speed 2\.8 broken True restored 4\.0$", report);
+        // the two left spread out to the two sides of the flag
+        Assert.InRange(int.Parse(report.Split(' ')[9], System.Globalization.CultureInfo.InvariantCulture), 165, 195);
+        Assert.False(director.Structure<FlagBase>("SpeedFlag")!.isTriggerOpen);
+    }
+
+    [Fact]
+    public void The_bonus_gold_scenario_pays_for_the_maize_the_mount_breaks_and_the_rest_wilts_away()
+    {
+        var (scene, director) = Play(new BonusGoldScenario());
+        using var _ = scene;
+
+        Assert.Empty(scene.Errors);
+        Assert.Equal("planted 20 broken 6 wilted 14 standing 0 gold 30", director.Scenario!.Report(director));
+    }
 }

@@ -4,6 +4,7 @@ using Engine;
 using Game.Battle;
 using Game.Data;
 using Game.Foundation;
+using Game.Homeland;
 using Game.Roles;
 using Game.Structures;
 
@@ -29,6 +30,7 @@ public sealed class SandboxDirector : Component
     public readonly Dictionary<string, SandboxEnemy> enemies = new(StringComparer.Ordinal);
     public readonly Dictionary<string, EnemyRole> hunters = new(StringComparer.Ordinal);
     public readonly List<string> journal = new();
+    private readonly Dictionary<string, int> flagLands = new(StringComparer.Ordinal);
 
     /// <summary>Raised once, when the battle is set up with the player's mount on the ground.</summary>
     public event Action<Player>? OnPlayerReady;
@@ -75,8 +77,49 @@ public sealed class SandboxDirector : Component
             director.structures[placed.name] = obj;
         }
         PlaceTurrets(director, layout);
+        PlaceFlags(director, layout);
         scenario.OnStaged(director);
+        // raids have no guard orbs
+        if (layout.battleType == BattleType.Tower) director.SeatFlagGuards();
         return director;
+    }
+
+    /// <summary>The homeland's buff flags, under the battle's building root so that its set-up opens their circles.</summary>
+    private static void PlaceFlags(SandboxDirector director, SandboxLayout layout)
+    {
+        var battle = director.battle!;
+        foreach (var placed in layout.flags ?? [])
+        {
+            var path = string.Format(CultureInfo.InvariantCulture, BattleManager.buildingBattleFormat, nameof(BuildingType.BuffFlag), placed.kind, placed.level);
+            var template = LoadManager.Instance.LoadAssetObject<GameObject>(path, ABAssetType.Battle);
+            if (template?.GetComponent<FlagBase>() == null)
+            {
+                Log.Error("The sandbox's flag is missing: " + path);
+                continue;
+            }
+            var flag = Instantiate(template, placed.position, Quaternion.Identity, battle.buildingRoot);
+            flag.Name = placed.name;
+            director.structures[placed.name] = flag;
+            director.flagLands[placed.name] = placed.landIndex;
+        }
+    }
+
+    /// <summary>
+    /// Seats each flag's guards from the defence lineup of the account's active layout, the four positions of its land
+    /// in order, on a "FlagGuard" node under the flag, as the homeland loader does for a tower battle.
+    /// </summary>
+    public void SeatFlagGuards()
+    {
+        if (UserDataManager.Instance.accountData is not { } account) return;
+        var formation = ConstConfig.GetPvpDefFormation(account.activeStylePlanForm);
+        foreach (var (name, land) in flagLands)
+        {
+            var guards = account.GetOneLandDefFormation(formation, land).OrderBy(m => m.formationDic[formation]).ToList();
+            if (guards.Count == 0) continue;
+            var node = new GameObject(BaseSceneInitLoader.flagGuardName);
+            node.Transform.SetParent(structures[name].Transform, false);
+            node.AddComponent<FlagGuardHandler>().InitFlagGuard(land, guards);
+        }
     }
 
     /// <summary>The homeland's turrets, through the battle's own turret loader as the homeland start-ups place them.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Battle;
 using Game.Data;
+using Game.Structures;
 
 namespace Game.App.Demos.Sandbox;
 
@@ -9,7 +10,8 @@ namespace Game.App.Demos.Sandbox;
 /// by head and body with the awards they carry, hunting enemies by template, and structures by template (a level is part of a building's name).
 /// </summary>
 public sealed record SandboxLayout(BattleType battleType, Vector3 playerPos, SandboxEnemyPlacement[] enemies, SandboxStructure[] structures,
-    float groundSize = 30f, SandboxHunterPlacement[]? hunters = null, SandboxTurretPlacement[]? turrets = null);
+    float groundSize = 30f, SandboxHunterPlacement[]? hunters = null, SandboxTurretPlacement[]? turrets = null,
+    SandboxFlagPlacement[]? flags = null);
 
 public readonly record struct SandboxStructure(string name, string template, Vector3 position);
 
@@ -23,3 +25,6 @@ public readonly record struct SandboxStep(float at, string what, Action<SandboxD
 
 /// <summary>A homeland turret of a kind and level from its battle template, turned <paramref name="yaw"/> degrees; a tower battle's are the player's, a raid's the opponent's.</summary>
 public readonly record struct SandboxTurretPlacement(string name, TurretName kind, int level, Vector3 position, float yaw = 0);
+
+/// <summary>A homeland buff flag of a kind and level from its battle template, standing on land <paramref name="landIndex"/>; a tower battle's are the player's, a raid's the opponent's.</summary>
+public readonly record struct SandboxFlagPlacement(string name, FlagName kind, int level, int landIndex, Vector3 position);

@@ -42,5 +42,6 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new ExitScenario()), new(new StackingPropsScenario()), new(new PropReactionsScenario()),
             new(new SkillBullScenario()), new(new SkillLionScenario()), new(new SkillPigScenario()), new(new SkillTigerScenario()),
             new(new PassiveWolfScenario()), new(new PassiveAlpacaScenario()), new(new PassiveDragonScenario()), new(new PassiveChickScenario()),
-            new(new PassiveBullScenario()), new(new PassiveGiraffeScenario())];
+            new(new PassiveBullScenario()), new(new PassiveGiraffeScenario()),
+            new(new TowerFlagsScenario()), new(new BonusGoldScenario())];
 }

@@ -42,8 +42,4 @@ public static class BuildRowValues
     /// <summary>The text id of a trap's damage range.</summary>
     public static int RangeTextId(float range) =>
         range < 3 ? 2205 : range < 6 ? 2206 : range < 9 ? 2207 : range < 12 ? 2208 : 2209;
-
-    /// <summary>A flag's guard multiplier over its guards' levels (from 0): 1 + 0.05 a guard + 0.01 a level counted from 1.</summary>
-    public static float GuardIncrease(IReadOnlyCollection<int> guardLevels) =>
-        1f + 0.05f * guardLevels.Count + 0.01f * guardLevels.Sum(l => l + 1);
 }

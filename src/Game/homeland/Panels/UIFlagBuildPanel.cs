@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Foundation;
+using Game.Structures;
 
 namespace Game.Homeland;
 
@@ -32,6 +33,6 @@ public sealed class UIFlagBuildPanel : UIBuildPanelBase
         if (account is not { } player || onlyID == null || player.GetBuffFlagItem(onlyID) is not { } flag) return 0;
         var form = player.activeStylePlanForm;
         var guards = player.GetOneLandDefFormation(ConstConfig.GetPvpDefFormation(form), flag.GetLandIndex(form));
-        return BuildRowValues.GuardIncrease(guards.Select(m => m.level).ToList());
+        return FlagGuardHandler.GetIncrease(guards.ToList<MountProperty?>());
     }
 }

@@ -15,7 +15,7 @@ public interface IAwardObstacle
     /// </summary>
     void Init(Action<bool>? onDisappearAct, Action<bool>? onDestructAct, bool isCollide);
 
-    /// <summary>The harvest: a bump at a random lean, then the crop stands empty until <see cref="Clear"/> takes it away.</summary>
+    /// <summary>The harvest: a bump at a random lean and the crop breaks at once; a frame later its owner hears it, and it stays until <see cref="Clear"/> takes it away.</summary>
     void CleanAct();
 
     /// <summary>Makes a crop that still stands vanish at once, as unhit.</summary>

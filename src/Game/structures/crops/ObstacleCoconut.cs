@@ -4,7 +4,7 @@ using Game.UI;
 
 namespace Game.Structures;
 
-/// <summary>The wood crop of the bonus levels: 2 wood a hit.</summary>
+/// <summary>The wood crop of the bonus levels: 2 wood when broken.</summary>
 public sealed class ObstacleCoconut : ObstacleCurrencyItem
 {
     public const float coconutShowTime = 10f;

@@ -8,7 +8,7 @@ namespace Game.Structures;
 
 /// <summary>
 /// A one-health crop that roles run through: the touch of a set-up role (of either side) is a thump from that role,
-/// every hit pays the player, and the crop shrinks away after its show time or once broken. Only one disappearance
+/// the hit that breaks it pays the player, and the crop shrinks away after its show time or once broken. Only one disappearance
 /// runs at a time, so the callback comes once, with "destroyed" when a hit broke it.
 /// </summary>
 public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
@@ -23,15 +23,13 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
     public const string blendX = "BlendX";
     public const string blendY = "BlendY";
     public const float blendRange = 2f;
-    /// <summary>Seconds the harvest bump plays before the crop stands empty.</summary>
-    public const float cleanBumpTime = 0.3f;
 
     private Action<bool, IAwardObstacle>? onDisappearAct;
     private Action<bool>? produceDisappearAct;
     private Action<bool>? produceDestructAct;
-    // planted as a field's produce: no lifetime, harvested by CleanAct rather than by hits
-    private bool isProduce;
     private Routine? autoDisappearCoroutine;
+    // false after a harvest: the broken crop stays for its field to clear
+    private bool isDisappear = true;
 
     public override EntityType entityType => EntityType.Obstacle;
     public override int configHealth => 1;
@@ -60,7 +58,6 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
 
     public void Init(Action<bool>? onDisappearAct, Action<bool>? onDestructAct, bool isCollide)
     {
-        isProduce = true;
         produceDisappearAct = onDisappearAct;
         produceDestructAct = onDestructAct;
         if (!isCollide) ActiveObstacle(false);
@@ -71,30 +68,19 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
     public void CleanAct()
     {
         if (!isValid) return;
-        StopRoutine(autoDisappearCoroutine);
-        autoDisappearCoroutine = StartRoutine(CleanRoutine());
-    }
-
-    private IEnumerator CleanRoutine()
-    {
+        isDisappear = false;
         var random = EngineRandom.Shared;
         bumpAnimator?.SetFloat(blendX, random.Range(-blendRange, blendRange));
         bumpAnimator?.SetFloat(blendY, random.Range(-blendRange, blendRange));
         bumpAnimator?.SetTrigger(bumpTrigger);
-        yield return Wait.Seconds(cleanBumpTime);
-        scaleNode.GameObject.SetActive(false);
-        produceDestructAct?.Invoke(true);
+        StartRoutine(DestructComplete());
     }
 
     public void Clear()
     {
-        // a broken crop is already on its way out, as destroyed
-        if (!isValid || isDestroyed) return;
-        if (isProduce)
-        {
-            ActiveObstacle(false);
-            produceDestructAct?.Invoke(false);
-        }
+        // a crop a hit broke is already on its way out, as destroyed; a harvested one is taken away
+        if (!isValid || (isDestroyed && isDisappear)) return;
+        isDisappear = true;
         RestartDisappear(-1, false);
     }
 
@@ -110,11 +96,13 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
 
     public override void OnGetDamage(EntityBattleInfo entityBattleInfo)
     {
+        var wasStanding = !isDestroyed;
         base.OnGetDamage(entityBattleInfo);
-        if (BattleManager.Instance is { } battle) PayAward(battle, Transform.Position + Vector3.UnitY);
+        // only the hit that breaks the crop pays: a second touch in the same step or within the debounce pays nothing
+        if (wasStanding && isDestroyed && BattleManager.Instance is { } battle) PayAward(battle, Transform.Position + Vector3.UnitY);
     }
 
-    /// <summary>Credits one hit's award and floats its label at <paramref name="labelPosition"/>.</summary>
+    /// <summary>Credits the crop's award and floats its label at <paramref name="labelPosition"/>.</summary>
     protected abstract void PayAward(BattleManager battle, Vector3 labelPosition);
 
     protected override void OnDestructComplete()
@@ -134,6 +122,8 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
         if (delayTime > 0) yield return Wait.Seconds(delayTime);
         else yield return null;
         if (!isDestruct) ActiveObstacle(false);
+        produceDestructAct?.Invoke(isDestruct);
+        if (!isDisappear) yield break;
         bumpAnimator?.SetTrigger(ConstConfig.aniParameMaizeDisappear);
         yield return Wait.Seconds(disappearTime);
         onDisappearAct?.Invoke(isDestruct, this);

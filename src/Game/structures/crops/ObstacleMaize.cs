@@ -4,7 +4,7 @@ using Game.UI;
 
 namespace Game.Structures;
 
-/// <summary>The gold crop of the bonus levels: 5 gold a hit.</summary>
+/// <summary>The gold crop of the bonus levels: 5 gold when broken.</summary>
 public sealed class ObstacleMaize : ObstacleCurrencyItem
 {
     public const float maizeShowTime = 10f;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Game.Data;
 using Game.Homeland;
+using Game.Structures;
 
 namespace Game.Tests.Homeland.Panels;
 
@@ -74,7 +76,7 @@ public sealed class BuildPanelValuesTests
 
     [Fact]
     public void Two_guards_of_levels_0_and_4_make_the_multiplier_1_16() =>
-        Assert.Equal(1.16f, BuildRowValues.GuardIncrease([0, 4]), 5);
+        Assert.Equal(1.16f, FlagGuardHandler.GetIncrease(new List<MountProperty?> { new() { level = 0 }, new() { level = 4 } }), 5);
 
     private static readonly TimeSpan Ten = TimeSpan.FromMinutes(10);
 
