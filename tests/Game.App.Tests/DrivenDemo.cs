@@ -37,7 +37,7 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false, bool 
             dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" --log "{{AppLog}}" {{(fixedFrameLength ? "" : "--real-time")}} {{(shots ? $"--shots \"{Shots}\"" : "")}} &
             app=$!
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-            sleep 1
+            await_frames 60
             {{actions}}
             echo "actions done"
             wait $app
