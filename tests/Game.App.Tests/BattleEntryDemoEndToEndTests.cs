@@ -41,7 +41,7 @@ public sealed class BattleEntryDemoEndToEndTests
     [Fact]
     public void The_battle_button_leads_through_the_carousel_and_the_preparation_to_the_chapter_start()
     {
-        using var demo = new DrivenDemo("hall-battle", fixedFrameLength: true);
+        using var demo = new DrivenDemo("hall-battle");
         var script = $$"""
             # each step waits for the screen it opens (and its entry animation) rather than a guessed time
             await_screen UIMainPanel; await_frames 60

@@ -15,8 +15,6 @@ public static class DriveScript
         await_gone() { for _ in $(seq 900); do grep -qw "$1" "$screens" 2>/dev/null || return 0; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
         # "frame lastBusyFrame": the app's last frame and the last one a server request was under way in
         frames_now() { local line; line=$(cat "$screens{{ScreenWatchFrameSuffix}}" 2>/dev/null); case "$line" in *[0-9]' '[0-9]*) echo "$line" ;; *) echo "0 0" ;; esac; }
-        # until the app has drawn three more frames and three without a server request: it has seen what was just
-        # done and heard back, also to a request that an answer sends on
         # until the app has drawn that many more frames
         await_frames() {
             local start frame busy; read -r start busy <<< "$(frames_now)"
@@ -27,6 +25,8 @@ public static class DriveScript
             done
             echo "waited in vain: the app drew no frame"
         }
+        # until the app has drawn three more frames and three without a server request: it has seen what was just
+        # done and heard back, also to a request that an answer sends on
         settle() {
             local start frame busy; read -r start busy <<< "$(frames_now)"
             for _ in $(seq 1800); do

@@ -30,7 +30,7 @@ public sealed class TowerDemoEndToEndTests
     [Fact]
     public void The_tower_card_opens_the_preparation_whose_fodder_purchase_and_start_reach_the_server()
     {
-        using var demo = new DrivenDemo("hall-tower", fixedFrameLength: true, shots: true);
+        using var demo = new DrivenDemo("hall-tower", shots: true);
         var script = $$"""
             await_screen UIMainPanel; await_frames 60
             {{Click(BattleButton)}}
@@ -73,7 +73,7 @@ public sealed class TowerDemoEndToEndTests
     [Fact]
     public void A_login_after_a_level_was_left_unfinished_offers_it_in_the_hall_and_complete_ends_it()
     {
-        using var demo = new DrivenDemo("hall-unfinished", fixedFrameLength: true, shots: true);
+        using var demo = new DrivenDemo("hall-unfinished", shots: true);
         var script = $$"""
             await_screen UIUnfinishedBattlePopup; await_frames 60
             {{Click(CompleteButton)}}
