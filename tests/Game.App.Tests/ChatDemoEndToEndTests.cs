@@ -28,18 +28,21 @@ public sealed class ChatDemoEndToEndTests
     [Fact]
     public void A_world_message_is_answered_a_private_channel_opened_from_a_bubble_and_its_answer_marks_its_box()
     {
-        using var demo = new DrivenDemo("chat");
+        using var demo = new DrivenDemo("chat", shots: true);
         var (inputX, inputY) = AppRunner.WindowPixel(Input);
         var script = $$"""
             # the player logs in and the hall shows
             await_screen UIMainPanel; await_frames 180
             {{Click(ChatButton)}}
             await_screen UIPlayerChatRoomPanel
+            # the demo shoots the world channel once its messages show, and again once the player's own one does
+            await_file "{{demo.Shots}}/1-world.png"
             await_frames 150
             click {{inputX}} {{inputY}}
             xdotool type --delay 30 "Hi there, I am new here"
             await_frames 30
             {{Click(SendButton)}}
+            await_file "{{demo.Shots}}/2-sent.png"
             await_frames 120
             {{Click(FirstHead)}}
             await_screen UIPlayerInfoPopup

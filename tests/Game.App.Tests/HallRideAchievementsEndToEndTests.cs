@@ -25,7 +25,7 @@ public sealed class HallRideAchievementsEndToEndTests
             File.WriteAllText(script, $$"""
                 set -u
                 {{DriveScript.Helpers(screens)}}
-                await_shot() { for _ in $(seq 900); do [ -f "{{shots}}/$1.png" ] && return 0; sleep 0.1; done; echo "waited in vain: no shot $1"; }
+                await_shot() { await_file "{{shots}}/$1.png"; }
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
                 dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
