@@ -19,7 +19,8 @@ public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
     private long lastTicks;
     private bool focused = true;
     private bool minimised;
-    private string? screenshotPath;
+    // every path asked for in a frame gets that frame: a second request must not drop the first
+    private readonly List<string> screenshotPaths = new();
 
     /// <summary>How many meshes and pictures the renderer holds on the GPU now.</summary>
     public (int Meshes, int Textures) LiveGpuResources => renderer.LiveCounts;
@@ -102,23 +103,29 @@ public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
     {
         Raylib.BeginDrawing();
         renderer.Draw(frame, ScreenWidth, ScreenHeight);
-        if (screenshotPath != null)
+        if (screenshotPaths.Count > 0)
         {
-            SaveScreen(screenshotPath);
-            screenshotPath = null;
+            SaveScreen(screenshotPaths);
+            screenshotPaths.Clear();
         }
         Raylib.EndDrawing();
     }
 
-    public void RequestScreenshot(string path) => screenshotPath = path;
+    public void RequestScreenshot(string path)
+    {
+        if (!screenshotPaths.Contains(path)) screenshotPaths.Add(path);
+    }
 
-    private static void SaveScreen(string path)
+    private static void SaveScreen(IEnumerable<string> paths)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null) Directory.CreateDirectory(folder);
-        if (!Raylib.ExportImage(image, Path.GetFullPath(path))) Log.Error($"The screenshot could not be written to {path}");
+        foreach (var path in paths)
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            if (!Raylib.ExportImage(image, Path.GetFullPath(path))) Log.Error($"The screenshot could not be written to {path}");
+        }
         Raylib.UnloadImage(image);
     }
 

@@ -27,7 +27,9 @@ PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true)
 // the dump's player is one of this run only, so that it reads the same on every run (its name too); the chat
 // demo's world channel holds only this run's talk, not the messages of the players of earlier runs
 // the card-draw demo draws the same prizes on every run
-using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : null, keepsNothing: options.DumpAccount || options.Demo == "chat",
+// a run on the game clock keeps the server's clock on it too
+var frameClock = options.FixedFrameLength && !options.DumpAccount ? new FrameServerClock(DateTimeOffset.UtcNow) : null;
+using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : frameClock, keepsNothing: options.DumpAccount || options.Demo == "chat",
     cardDrawSeed: options.Demo == "gacha" ? Game.App.Demos.HallDemoDriver.GachaDrawSeed : null);
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
@@ -94,6 +96,7 @@ for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitReques
     probe?.BeforeFrame(frame);
     if (options.Screenshot != null && frame == frames) platform.RequestScreenshot(options.Screenshot);
     host.RunFrame();
+    frameClock?.MoveTo(host.Clock.RealTicks);
     screens?.AfterFrame();
 }
 // the last writes leave the store's write-ahead log; the embedded server stops as it is disposed below

@@ -9,12 +9,12 @@ public sealed class AnimalsDemoEndToEndTests
 {
     // the first frames build thirty models; a key held for a while is seen by a slow frame too. The pauses wait for
     // nothing the game clock moves, so frames of 1/60 s each: the spin and the bumps are sampled the same every run
-    private const string Key = "xdotool mousemove --window \"$window\" 270 940; sleep 2; xdotool keydown {0}; sleep 0.5; xdotool keyup {0}";
+    private const string Key = "xdotool mousemove --window \"$window\" 270 940; await_frames 120; xdotool keydown {0}; await_frames 30; xdotool keyup {0}";
 
     [Fact]
     public void The_line_up_stands_and_the_mount_rushes_with_its_effects()
     {
-        using var run = new DrivenDemo("animals", fixedFrameLength: true);
+        using var run = new DrivenDemo("animals");
         var report = run.Run(300, string.Format(System.Globalization.CultureInfo.InvariantCulture, Key, "4"));
 
         Assert.Contains("line-up Sheep,Wolf,Giraffe,Tiger,Corgi,Dragon,Bull,Horse,Goat,Alpaca,Lion,Cat,Pig,Chick,Unicorn,Griffin,Pegasus", report);
@@ -40,8 +40,8 @@ public sealed class AnimalsDemoEndToEndTests
     [Fact]
     public void A_knock_up_spins_the_mount_and_it_stands_again()
     {
-        using var run = new DrivenDemo("animals", fixedFrameLength: true);
-        var report = run.Run(600, string.Format(System.Globalization.CultureInfo.InvariantCulture, Key, "3") + "; sleep 0.5; "
+        using var run = new DrivenDemo("animals");
+        var report = run.Run(600, string.Format(System.Globalization.CultureInfo.InvariantCulture, Key, "3") + "; await_frames 30; "
                                   + string.Format(System.Globalization.CultureInfo.InvariantCulture, Key, "k"));
 
         Assert.Contains("knock-ups 1", report);
@@ -53,11 +53,11 @@ public sealed class AnimalsDemoEndToEndTests
     [Fact]
     public void A_click_on_the_ground_shows_one_bump_effect_per_cell()
     {
-        using var run = new DrivenDemo("animals", fixedFrameLength: true);
+        using var run = new DrivenDemo("animals");
         // the first frames build thirty models; a press held this long is seen however slow the frames are
         var report = run.Run(600, """
-            xdotool mousemove --window "$window" 120 880; sleep 3
-            xdotool mousedown 1; sleep 0.5; xdotool mouseup 1; sleep 0.5
+            xdotool mousemove --window "$window" 120 880; await_frames 180
+            xdotool mousedown 1; await_frames 30; xdotool mouseup 1; await_frames 30
             """);
 
         var clicks = Number(report, "bump clicks ");

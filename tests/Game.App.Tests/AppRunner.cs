@@ -65,13 +65,14 @@ public static class AppRunner
             using var process = Process.Start(start) ?? throw new InvalidOperationException($"{command.First()} did not start");
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
-            // a safety net for a stuck run; a busy machine can take minutes for a long road
-            if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
+            // a safety net for a stuck run; on the game clock a busy machine slows a long road down to many minutes
+            // rather than skipping its frames
+            if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
             {
                 process.Kill(entireProcessTree: true);
                 process.WaitForExit();
                 // what it printed says what it waited on in vain
-                throw new TimeoutException($"{what} did not finish within five minutes:\n{output.Result}{errors.Result}");
+                throw new TimeoutException($"{what} did not finish within ten minutes:\n{output.Result}{errors.Result}");
             }
             return new Result(process.ExitCode, output.Result + errors.Result);
         }

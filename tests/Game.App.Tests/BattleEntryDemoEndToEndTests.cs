@@ -4,7 +4,7 @@ using System.Text;
 namespace Game.App.Tests;
 
 /// <summary>
-/// The road from the hall's battle button in a real window under a virtual display, worked with xdotool: the mode
+/// The road from the hall's battle button in a real window under a virtual display, worked with xdotool on the game clock: the mode
 /// carousel rotated by its arrows and by mouse swipes, the chapter card opening the preparation, a prop of the drop
 /// strip explained, a lineup edit, Start buying stamina first and then saving the lineup before chapter 1 starts on
 /// the server (the chapter road itself is the chapter demo's).
@@ -30,12 +30,12 @@ public sealed class BattleEntryDemoEndToEndTests
 
     private static string Click(Vector2 canvas) => "click " + At(canvas);
 
-    /// <summary>A press, eight even steps over <paramref name="seconds"/> and the release.</summary>
-    private static string Drag(Vector2 from, Vector2 to, float seconds = 0.4f)
+    /// <summary>A press, eight even steps of <paramref name="stepFrames"/> frames each and the release: a swipe of 0.4 s.</summary>
+    private static string Drag(Vector2 from, Vector2 to, int stepFrames = 3)
     {
-        var line = new StringBuilder($"xdotool mousemove --window \"$window\" {At(from)}; sleep 0.1; xdotool mousedown 1; ");
-        for (var i = 1; i <= 8; i++) line.Append($"sleep {seconds / 8:0.00}; xdotool mousemove --window \"$window\" {At(Vector2.Lerp(from, to, i / 8f))}; ");
-        return line.Append("xdotool mouseup 1; sleep 1.2").ToString();
+        var line = new StringBuilder($"xdotool mousemove --window \"$window\" {At(from)}; await_frames 6; xdotool mousedown 1; ");
+        for (var i = 1; i <= 8; i++) line.Append($"await_frames {stepFrames}; xdotool mousemove --window \"$window\" {At(Vector2.Lerp(from, to, i / 8f))}; ");
+        return line.Append("xdotool mouseup 1; await_frames 72").ToString();
     }
 
     [Fact]
@@ -43,33 +43,31 @@ public sealed class BattleEntryDemoEndToEndTests
     {
         using var demo = new DrivenDemo("hall-battle");
         var script = $$"""
-            # a press and a release in one frame would be lost, and a busy machine draws a frame in a fifth of a second:
-            # hold each for 400 ms
-            # the carousel counts a press of 0.2 s at most as a tap
-            tap() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; sleep 0.3; }
             # each step waits for the screen it opens (and its entry animation) rather than a guessed time
-            await_screen UIMainPanel; sleep 1
+            await_screen UIMainPanel; await_frames 60
             {{Click(BattleButton)}}
-            await_screen UIBattleModePanel; sleep 1
+            await_screen UIBattleModePanel; await_frames 60
             {{Click(CarouselRight)}}
-            sleep 1
+            await_frames 60
             {{Click(CarouselLeft)}}
-            sleep 1
+            await_frames 60
             {{Drag(new Vector2(-350, 60), new Vector2(350, 60))}}
             {{Drag(new Vector2(350, 60), new Vector2(-350, 60))}}
-            tap {{At(MiddleCard)}}
-            await_screen UIPrepChapter02Panel; sleep 2
+            # the carousel counts a press of 0.2 s at most as a tap: a click presses for two frames
+            {{Click(MiddleCard)}}
+            await_screen UIPrepChapter02Panel; await_frames 120
             {{Click(StripProp)}}
-            await_screen UIResultDialog_PropPopup; sleep 1
+            await_screen UIResultDialog_PropPopup; await_frames 60
             {{Click(PopupClose)}}
-            await_gone UIResultDialog_PropPopup; sleep 0.5
+            await_gone UIResultDialog_PropPopup; await_frames 30
             {{Drag(EditorSlot0, EditorSlot1)}}
             {{Click(StartButton)}}
-            await_screen UICommonNotIconDialog; sleep 0.5
+            await_screen UICommonNotIconDialog; await_frames 40
             {{Click(DialogConfirm)}}
-            await_gone UICommonNotIconDialog; sleep 1.5
+            await_gone UICommonNotIconDialog; await_frames 90
             {{Click(StartButton)}}
-            sleep 4
+            await_frames 240
+            end_app
             """;
         var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

@@ -3,7 +3,7 @@ namespace Game.App.Tests;
 /// <summary>
 /// The game booted in a real window under a virtual display against its embedded server, twice with one data
 /// folder: each run goes through the update screen and the title panel, and the app saves a screenshot of each
-/// stage. The first run is a new player's: the title tap (sent with xdotool) opens the opening, a tap speeds a shot,
+/// stage. The first run is a new player's: the title tap (sent with xdotool, every wait counted in frames of the game clock) opens the opening, a tap speeds a shot,
 /// the player picks the second avatar and starts, and the main hall opens. The second run logs in as the same player
 /// without registering, carries the chosen avatar, and its title tap enters the hall without the first run.
 /// </summary>
@@ -54,30 +54,30 @@ public sealed class BootEndToEndTests
         var report = Path.Combine(folder, name + "-report.txt");
         var log = Path.Combine(folder, name + ".log");
         var script = Path.Combine(folder, name + ".sh");
+        var screens = Path.Combine(folder, name + "-screens.txt");
+        // only a new player's run has the opening and the avatar choice: a tap speeds a shot, then the second avatar, and start
+        var opening = stages.Contains("2a-opening") ? $$"""
+            await_shot 2a-opening; await_frames 30; click 270 300
+            await_shot 2b-avatar; await_frames 48; click 380 440; await_frames 48; click 270 720
+            """ : "";
         File.WriteAllText(script, $$"""
             set -u
+            {{DriveScript.Helpers(screens)}}
+            await_shot() { await_file "{{shots}}/$1.png"; }
             export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-            dotnet "{{AppRunner.AppAssembly}}" --frames 3000 --shots "{{shots}}" --e2e-report "{{report}}" --log "{{log}}" &
+            dotnet "{{AppRunner.AppAssembly}}" --frames 3000 --screenshot "{{Path.Combine(folder, name + "-last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "$screens" --log "{{log}}" &
             app=$!
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-            for i in $(seq 1 400); do [ -f "{{shots}}/2-title.png" ] && break; sleep 0.05; done
-            sleep 0.3
-            # a press and a release in one frame would be lost: hold it for 200 ms
-            tap() { xdotool mousemove --window "$window" $1 $2; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; }
-            tap 270 480
-            for i in $(seq 1 200); do [ -f "{{shots}}/2a-opening.png" ] && break; sleep 0.05; done
-            if [ -f "{{shots}}/2a-opening.png" ]; then
-              # a tap speeds the shot; then the second avatar, and start
-              sleep 0.5; tap 270 300
-              for i in $(seq 1 600); do [ -f "{{shots}}/2b-avatar.png" ] && break; sleep 0.05; done
-              sleep 0.8; tap 380 440; sleep 0.8; tap 270 720
-            fi
+            await_shot 2-title; await_frames 18
+            click 270 480
+            {{opening}}
             wait $app
             echo "app exit $?"
             """);
         var output = AppRunner.RunScriptUnderVirtualDisplay(script);
         Assert.True(File.Exists(report), $"The {name} run wrote no report:\n{output}");
         Assert.Contains("app exit 0", output);
+        Assert.DoesNotContain("waited in vain", output);
         var lines = File.ReadAllLines(log);
         var values = File.ReadAllLines(report).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

@@ -12,7 +12,7 @@ public sealed class BossLevelsEndToEndTests
     [Fact]
     public void The_stone_giant_slaps_sweeps_and_rains_stones_leaves_a_wall_for_a_broken_hand_and_falls_apart_when_both_are_gone()
     {
-        using var run = new DrivenDemo("chapter-boss-stone", fixedFrameLength: true, shots: true);
+        using var run = new DrivenDemo("chapter-boss-stone", shots: true);
         var report = run.Run(6500, "settle");
 
         Assert.Contains("level=7016", report);
@@ -36,7 +36,7 @@ public sealed class BossLevelsEndToEndTests
     [Fact]
     public void The_sunflower_plants_thorns_and_cannons_on_its_spots_and_shells_the_field()
     {
-        using var run = new DrivenDemo("chapter-boss-plant", fixedFrameLength: true, shots: true);
+        using var run = new DrivenDemo("chapter-boss-plant", shots: true);
         var report = run.Run(3600, "settle");
 
         Assert.Contains("level=7024", report);

@@ -4,7 +4,7 @@ namespace Game.App.Tests;
 
 /// <summary>
 /// The chapter road in a window under a virtual display: a new player past the tutorial levels goes from the title
-/// through the battle button into chapter 1 with no clicks, the keys steer the mount there, and the app is closed
+/// through the battle button into chapter 1 with no clicks, the keys steer the mount there (held for a count of frames of the game clock), and the app is closed
 /// mid-level. A second start with the same data folder offers the unfinished level, whose Continue brings the
 /// player back into it.
 /// </summary>
@@ -25,26 +25,28 @@ public sealed class ChapterDemoEndToEndTests
             var script = Path.Combine(folder, "chapter.sh");
             File.WriteAllText(script, $$"""
                 set -u
+                {{DriveScript.Helpers(Path.Combine(folder, "first-screens.txt"))}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                hold() { xdotool keydown --window "$window" $1; sleep $2; xdotool keyup --window "$window" $1; sleep 0.3; }
+                # on the game clock a key held for N frames steers as far however busy the machine is
                 run() {
-                    dotnet "{{AppRunner.AppAssembly}}" --demo chapter --real-time --shots "{{folder}}/$1" --e2e-report "{{folder}}/$1.txt" --log "{{folder}}/$1.log" &
+                    screens="{{folder}}/$1-screens.txt"
+                    dotnet "{{AppRunner.AppAssembly}}" --demo chapter --frames 1000000 --screenshot "{{folder}}/$1.png" --shots "{{folder}}/$1" --e2e-report "{{folder}}/$1.txt" --e2e-screens "$screens" --log "{{folder}}/$1.log" &
                     app=$!
                     window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-                    for i in $(seq 1 1200); do [ -f "{{folder}}/$1/5-battle.png" ] && break; sleep 0.1; done
-                    sleep 1
+                    for i in $(seq 1 1800); do [ -f "{{folder}}/$1/5-battle.png" ] && break; sleep 0.1; done
+                    await_frames 60
                 }
                 run first
-                hold w 1.2
-                hold d 0.6
-                sleep 1
+                hold_key w 72
+                hold_key d 36
+                await_frames 60
                 # closed mid-level
-                kill -TERM $app
+                end_app
                 wait $app
                 echo "first exit $?"
                 run second
-                sleep 1
-                kill -TERM $app
+                await_frames 60
+                end_app
                 wait $app
                 echo "second exit $?"
                 """);

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Game.App.Tests;
 
 /// <summary>
-/// A chapter played to its end in a window under a virtual display: a new player rides from the title into chapter
+/// A chapter played to its end in a window under a virtual display, on the game clock: a new player rides from the title into chapter
 /// 1, whose enemies fall and drop their gold, goes through the exit that opens, carries health and a prop skill into
 /// level 2, gives up there from the pause popup and sees the result screen, whose gold the hall's top bar then shows.
 /// </summary>
@@ -22,13 +22,14 @@ public sealed class ChapterEndDemoEndToEndTests
             var script = Path.Combine(folder, "chapter-end.sh");
             File.WriteAllText(script, $$"""
                 set -u
+                {{DriveScript.Helpers(Path.Combine(folder, "screens.txt"))}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --demo chapter-end --real-time --shots "{{folder}}/shots" --e2e-report "{{folder}}/report.txt" --log "{{folder}}/app.log" &
+                dotnet "{{AppRunner.AppAssembly}}" --demo chapter-end --frames 1000000 --screenshot "{{folder}}/last.png" --shots "{{folder}}/shots" --e2e-report "{{folder}}/report.txt" --e2e-screens "$screens" --log "{{folder}}/app.log" &
                 app=$!
                 xdotool search --sync --onlyvisible --name "Mount Riders" > /dev/null
                 for i in $(seq 1 2400); do [ -f "{{folder}}/shots/11-hall.png" ] && break; sleep 0.1; done
-                sleep 0.5
-                kill -TERM $app
+                await_frames 30
+                end_app
                 wait $app
                 echo "exit $?"
                 """);

@@ -9,7 +9,7 @@ public sealed class ChapterSkillsEndToEndTests
     [Fact]
     public void In_a_chapter_level_the_elite_wolf_calls_down_its_bolts_and_the_sheep_pounds_the_enemies_around_it()
     {
-        using var run = new DrivenDemo("chapter-skills", fixedFrameLength: true, shots: true);
+        using var run = new DrivenDemo("chapter-skills", shots: true);
         var report = run.Run(4000, $$"""
             for i in $(seq 1 3000); do [ -f "{{run.Shots}}/7-sheep-pounds.png" ] && break; sleep 0.1; done
             await_frames 3

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Game.App.Tests;
 
 /// <summary>
-/// The road from the hall's chat button in a real window under a virtual display, worked with xdotool: another
+/// The road from the hall's chat button in a real window under a virtual display, worked with xdotool on the game clock: another
 /// player greets the world; the player answers, opens that player's card from a bubble's head and a private channel
 /// from the card, goes back to the world through the message boxes, and the other player's private answer marks its
 /// box and the channel button.
@@ -28,32 +28,34 @@ public sealed class ChatDemoEndToEndTests
     [Fact]
     public void A_world_message_is_answered_a_private_channel_opened_from_a_bubble_and_its_answer_marks_its_box()
     {
-        using var demo = new DrivenDemo("chat");
+        using var demo = new DrivenDemo("chat", shots: true);
         var (inputX, inputY) = AppRunner.WindowPixel(Input);
         var script = $$"""
-            # a press and a release in one frame would be lost: hold each for 200 ms
             # the player logs in and the hall shows
-            sleep 6
+            await_screen UIMainPanel; await_frames 180
             {{Click(ChatButton)}}
             await_screen UIPlayerChatRoomPanel
-            sleep 2.5
+            # the demo shoots the world channel once its messages show, and again once the player's own one does
+            await_file "{{demo.Shots}}/1-world.png"
+            await_frames 150
             click {{inputX}} {{inputY}}
             xdotool type --delay 30 "Hi there, I am new here"
-            sleep 0.5
+            await_frames 30
             {{Click(SendButton)}}
-            sleep 2
+            await_file "{{demo.Shots}}/2-sent.png"
+            await_frames 120
             {{Click(FirstHead)}}
             await_screen UIPlayerInfoPopup
-            sleep 1
+            await_frames 60
             {{Click(PrivateChatButton)}}
             await_gone UIPlayerInfoPopup
-            sleep 2
+            await_frames 120
             {{Click(ChannelsButton)}}
-            sleep 1.5
+            await_frames 90
             {{Click(WorldBox)}}
-            sleep 4.5
+            await_frames 270
             {{Click(ChannelsButton)}}
-            sleep 2
+            await_frames 120
             """;
         var held = demo.Run(2400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

@@ -35,7 +35,7 @@ public sealed class ClubDemoEndToEndTests
     {
         var (x, y) = AppRunner.WindowPixel(from);
         var steps = string.Join(" ", Enumerable.Range(1, 6).Select(i => x + (int)(dx / 2 * i / 6)));
-        return $"xdotool mousemove --window \"$window\" {x} {y}; sleep 0.1; xdotool mousedown 1; for px in {steps}; do xdotool mousemove --window \"$window\" $px {y}; sleep 0.05; done; xdotool mouseup 1";
+        return $"xdotool mousemove --window \"$window\" {x} {y}; await_frames 6; xdotool mousedown 1; for px in {steps}; do xdotool mousemove --window \"$window\" $px {y}; await_frames 3; done; xdotool mouseup 1";
     }
 
     [Fact]
@@ -43,61 +43,60 @@ public sealed class ClubDemoEndToEndTests
     {
         using var demo = new DrivenDemo("club", shots: true);
         var script = $$"""
-            # a press and a release in one frame would be lost: hold each for 200 ms
             await_screen UIMainPanel
-            sleep 4
+            await_frames 240
             {{Click(ClubButton)}}
             await_screen UIClubApplicationPopup
-            sleep 2
+            await_frames 120
             {{Click(FoundClub)}}
             await_screen UIClubCreatePopup
-            sleep 1.5
+            await_frames 90
             {{Click(NameField)}}
             xdotool type --delay 80 "Sun Riders $RANDOM"
-            sleep 0.5
+            await_frames 30
             {{Click(Found)}}
             await_screen UIFastBuyPopup
-            sleep 1.5
+            await_frames 90
             {{Click(FastBuyConfirm)}}
             await_gone UIFastBuyPopup
-            sleep 1.5
+            await_frames 90
             {{Click(Found)}}
             await_screen UICommonNotIconDialog
-            sleep 1
+            await_frames 60
             {{Click(DialogClose)}}
             await_screen UIClubMainPanel
-            sleep 3
+            await_frames 180
             {{Click(Applicants)}}
             await_screen UIClubApplyListPopup
-            sleep 2
+            await_frames 120
             {{Click(FirstAccept)}}
             await_screen UICommonNotIconDialog
-            sleep 1
+            await_frames 60
             {{Click(DialogClose)}}
-            sleep 1.5
+            await_frames 90
             {{Click(ApplicantsClose)}}
             await_gone UIClubApplyListPopup
-            sleep 2
+            await_frames 120
             {{Click(SecondRowTitle)}}
-            sleep 1
+            await_frames 60
             {{Click(MakeManager)}}
             await_screen UICommonNotIconDialog
-            sleep 1
+            await_frames 60
             {{Click(DialogClose)}}
-            sleep 2
+            await_frames 120
             {{Click(Settings)}}
             await_screen UIClubSettingPopup
-            sleep 2
+            await_frames 120
             {{Drag(BadgeDragFrom, -240)}}
-            sleep 1.5
+            await_frames 90
             {{Click(Bulletin)}}
             xdotool type --delay 60 "Rides at dawn"
-            sleep 0.5
+            await_frames 30
             {{Click(Save)}}
             # the saved dialog comes with the popup's closing, which the screen list may not catch between two looks
-            sleep 2.5
+            await_frames 150
             {{Click(DialogClose)}}
-            sleep 3
+            await_frames 180
             """;
         var held = demo.Run(4500, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

@@ -30,41 +30,40 @@ public sealed class ClubShopDemoEndToEndTests
     {
         using var demo = new DrivenDemo("club-shop", shots: true);
         var script = $$"""
-            # a press and a release in one frame would be lost: hold each for 200 ms
             await_screen UIMainPanel
-            sleep 4
+            await_frames 240
             {{Click(ClubButton)}}
             await_screen UIClubMainPanel
-            sleep 3
+            await_frames 180
             {{Click(ShopButton)}}
             await_screen UIClubShopPopup
-            sleep 2.5
+            await_frames 150
             {{Click(ThirdShelfLock)}}
             await_screen UICommonNotIconDialog
-            sleep 1
+            await_frames 60
             {{Click(DialogClose)}}
             await_gone UICommonNotIconDialog
-            sleep 1
+            await_frames 60
             {{Click(FirstShelfFirstGoods)}}
             await_screen UIBuyClubItemPopup
-            sleep 2
+            await_frames 120
             {{Click(Buy)}}
             await_screen UICommonNotIconDialog
-            sleep 1.5
+            await_frames 90
             {{Click(DialogClose)}}
             await_gone UIBuyClubItemPopup
-            sleep 2
+            await_frames 120
             {{Click(PopupClose)}}
             await_gone UIClubShopPopup
-            sleep 1.5
+            await_frames 90
             {{Click(TasksButton)}}
             await_screen UIClubTaskListPopup
-            sleep 3
+            await_frames 180
             {{Click(FirstTaskHandIn)}}
             await_screen UICommonNotIconDialog
-            sleep 1.5
+            await_frames 90
             {{Click(DialogClose)}}
-            sleep 3
+            await_frames 180
             """;
         var held = demo.Run(4000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

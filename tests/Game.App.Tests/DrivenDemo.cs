@@ -2,13 +2,12 @@ namespace Game.App.Tests;
 
 /// <summary>
 /// One demo in a real window under a virtual display, worked with xdotool: the app writes its --e2e-report and its
-/// last frame's screenshot into a temporary folder, which goes when the run is disposed.
+/// last frame's screenshot into a temporary folder, which goes when the run is disposed. The app runs on the game
+/// clock (each frame counts 1/60 s), so the script's pauses are counted in frames (<c>await_frames N</c>): an
+/// animation waited out is played to its end however busy the machine is.
 /// </summary>
-/// <param name="fixedFrameLength">Whether each frame counts as 1/60 s. Off by default: the script's pauses are real
-/// time and often wait out an animation before the next action, which a game clock fallen behind a stall would not
-/// have played to its end. Only for a demo whose pauses wait for nothing the game clock moves.</param>
 /// <param name="shots">Whether the demo may save screenshots of its own into <see cref="Shots"/>.</param>
-public sealed class DrivenDemo(string demo, bool fixedFrameLength = false, bool shots = false) : IDisposable
+public sealed class DrivenDemo(string demo, bool shots = false) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory(demo + "-e2e-").FullName;
 
@@ -26,18 +25,18 @@ public sealed class DrivenDemo(string demo, bool fixedFrameLength = false, bool 
     /// <summary>
     /// Runs the demo for at most that many frames (the actions may end it sooner: <c>end_app</c>) with the bash lines of <paramref name="actions"/> against its window
     /// (<c>$window</c>); the run must write its report and end cleanly. Gives the report's lines. The actions have
-    /// the helpers of <see cref="DriveScript"/>: <c>click X Y</c>, <c>settle</c>, <c>await_screen UIStartupPanel</c>,
-    /// <c>await_gone UIStartupPanel</c>.
+    /// the helpers of <see cref="DriveScript"/>: <c>click X Y</c>, <c>settle</c>, <c>await_frames N</c>,
+    /// <c>await_screen UIStartupPanel</c>, <c>await_gone UIStartupPanel</c>.
     /// </summary>
     public string[] Run(int frames, string actions)
     {
         var script = $$"""
             set -u
             {{DriveScript.Helpers(Screens)}}
-            dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" --log "{{AppLog}}" {{(fixedFrameLength ? "" : "--real-time")}} {{(shots ? $"--shots \"{Shots}\"" : "")}} &
+            dotnet "{{AppRunner.AppAssembly}}" --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" --log "{{AppLog}}" {{(shots ? $"--shots \"{Shots}\"" : "")}} &
             app=$!
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-            sleep 1
+            await_frames 60
             {{actions}}
             echo "actions done"
             wait $app

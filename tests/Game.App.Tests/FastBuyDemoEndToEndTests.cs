@@ -16,11 +16,11 @@ public sealed class FastBuyDemoEndToEndTests
         using var demo = new DrivenDemo("fast-buy");
         var script = $$"""
             for _ in 1 2; do
-              await_screen UIFastBuyPopup; sleep 1
+              await_screen UIFastBuyPopup; await_frames 60
               click {{buy.X}} {{buy.Y}}
               await_gone UIFastBuyPopup
             done
-            sleep 1
+            await_frames 60
             """;
         var held = demo.Run(2400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

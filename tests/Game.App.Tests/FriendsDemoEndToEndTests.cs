@@ -36,34 +36,34 @@ public sealed class FriendsDemoEndToEndTests
             settle
             {{Click(FriendsButton)}}
             await_screen UIFriendPanel
-            sleep 1
+            await_frames 60
             {{Click(RequestsTab)}}
-            sleep 1
+            await_frames 60
             {{Click(FirstRowTopButton)}}
-            sleep 1
+            await_frames 60
             {{Click(FriendsTab)}}
-            sleep 1
+            await_frames 60
             {{Click(AddTab)}}
-            sleep 1.5
+            await_frames 90
             {{Click(FirstAddButton)}}
-            sleep 1
+            await_frames 60
             {{Click(FirstAddHead)}}
             await_screen UIPlayerInfoPopup
-            sleep 0.5
+            await_frames 40
             {{Click(CardClose)}}
             await_gone UIPlayerInfoPopup
             {{Click(FriendsTab)}}
-            sleep 1
+            await_frames 60
             {{Click(FirstRowTopButton)}}
             await_screen UIFriendHomePanel
             settle
-            sleep 5
+            await_frames 300
             {{Click(HomeButton)}}
             await_gone UIFriendHomePanel
             # the hall loads again under the friends panel
             await_screen UIFriendPanel
             settle
-            sleep 1
+            await_frames 60
             end_app
             """;
         var held = demo.Run(9000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

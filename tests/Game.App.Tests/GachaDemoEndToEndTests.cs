@@ -31,27 +31,27 @@ public sealed class GachaDemoEndToEndTests
             drain_results() {
               for _ in $(seq 80); do
                 grep -qw UIGetChouKaRewardsPopup "$screens" || return 0
-                sleep 1.5
+                await_frames 90
                 click 270 300
               done
               echo "waited in vain: the results popup stayed"
             }
             # a click that a busy app may take late: again until the screen has gone
-            click_away() { for _ in 1 2 3 4 5; do click "$1" "$2"; sleep 2; grep -qw "$3" "$screens" || return 0; done; echo "waited in vain: $3 stayed"; }
-            await_screen UIMainPanel; settle; sleep 1
+            click_away() { for _ in 1 2 3 4 5; do click "$1" "$2"; await_frames 120; grep -qw "$3" "$screens" || return 0; done; echo "waited in vain: $3 stayed"; }
+            await_screen UIMainPanel; settle; await_frames 60
             click {{cardsButton.X}} {{cardsButton.Y}}
-            await_screen UIGachaPanel; sleep 3; settle
+            await_screen UIGachaPanel; await_frames 180; settle
             click {{tigerCell.X}} {{tigerCell.Y}}
-            await_screen UIMountPreviewPopup; sleep 2
-            click_away {{previewClose.X}} {{previewClose.Y}} UIMountPreviewPopup; sleep 1
+            await_screen UIMountPreviewPopup; await_frames 120
+            click_away {{previewClose.X}} {{previewClose.Y}} UIMountPreviewPopup; await_frames 60
             click {{oneDraw.X}} {{oneDraw.Y}}
-            await_screen UIGetChouKaRewardsPopup; drain_results; sleep 3; settle
+            await_screen UIGetChouKaRewardsPopup; drain_results; await_frames 180; settle
             click {{tenDraw.X}} {{tenDraw.Y}}
             await_screen UIGetChouKaRewardsPopup; drain_results
-            await_screen UICutSameScenePopup; await_gone UICutSameScenePopup; sleep 3; settle
+            await_screen UICutSameScenePopup; await_gone UICutSameScenePopup; await_frames 180; settle
             click {{tenDraw.X}} {{tenDraw.Y}}
-            await_screen UIFastBuyPopup; sleep 1.5
-            click_away {{fastBuy.X}} {{fastBuy.Y}} UIFastBuyPopup; sleep 3
+            await_screen UIFastBuyPopup; await_frames 90
+            click_away {{fastBuy.X}} {{fastBuy.Y}} UIFastBuyPopup; await_frames 180
             end_app
             """;
         var lines = demo.Run(30_000, script);

@@ -1,7 +1,7 @@
 namespace Game.App.Tests;
 
 /// <summary>
-/// The achievements road in a window under a virtual display, worked with xdotool: past the notice board and the
+/// The achievements road in a window under a virtual display, worked with xdotool on the game clock (every wait counted in frames): past the notice board and the
 /// level-up, the fold button and the achievements button open the list; the first row's button claims its award,
 /// whose rewards popup a tap closes; the claim-all button claims the rest, the rewards popup shows all but the
 /// gene-library entry, which comes as a card after it; the homeland page shows its two, the finished one last. The
@@ -25,40 +25,41 @@ public sealed class HallRideAchievementsEndToEndTests
             File.WriteAllText(script, $$"""
                 set -u
                 {{DriveScript.Helpers(screens)}}
-                await_shot() { for _ in $(seq 300); do [ -f "{{shots}}/$1.png" ] && return 0; sleep 0.1; done; echo "waited in vain: no shot $1"; }
+                await_shot() { await_file "{{shots}}/$1.png"; }
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --real-time --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
+                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
-                for i in $(seq 1 600); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done
-                sleep 2
+                for i in $(seq 1 900); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done
+                await_frames 120
                 click 270 480
                 await_shot 1-hall
-                sleep 1.5
-                await_screen UINoticePopup; click 495 195; await_gone UINoticePopup
-                await_screen UICharLevelUpShowPopup; click 270 570; await_gone UICharLevelUpShowPopup
+                await_frames 90
+                # the notice board and the level-up each open with a clip that takes its taps only once played
+                await_screen UINoticePopup; await_frames 40; click 495 195; await_gone UINoticePopup
+                await_screen UICharLevelUpShowPopup; await_frames 40; click 270 570; await_gone UICharLevelUpShowPopup
                 # the fold button opens the side buttons, the second of them is the achievements
                 click 495 230
-                sleep 1
+                await_frames 60
                 click 495 342
-                await_screen UIPlayerAchievePanel; await_shot 11-achievements
+                await_screen UIPlayerAchievePanel; await_shot 11-achievements; await_frames 40
                 # the first row's claim button, then a tap anywhere closes the rewards popup
                 click 460 250
-                await_screen UIGetRewardsPopup; await_shot 12-achieve-one
+                await_screen UIGetRewardsPopup; await_shot 12-achieve-one; await_frames 40
                 click 270 480; await_gone UIGetRewardsPopup
-                sleep 0.5
+                await_frames 30
                 click 270 885
-                await_screen UIGetRewardsPopup; await_shot 13-achieve-all
+                await_screen UIGetRewardsPopup; await_shot 13-achieve-all; await_frames 40
                 click 270 480
                 await_screen UINewUnlockPopup; await_shot 14-achieve-card
-                sleep 0.6
+                await_frames 40
                 click 270 480; await_gone UINewUnlockPopup
-                sleep 0.5
+                await_frames 30
                 # the homeland page: its two achievements, the finished one last
                 click 450 164
                 await_shot 15-achieve-homeland
                 click 505 125; await_gone UIPlayerAchievePanel
-                kill -TERM $app
+                end_app
                 wait $app
                 echo "app exit $?"
                 """);

@@ -29,8 +29,8 @@ public sealed class HandbookDemoEndToEndTests
     {
         var (x0, y0) = AppRunner.WindowPixel(from);
         var (x1, y1) = AppRunner.WindowPixel(to);
-        var moves = string.Join("\n", Enumerable.Range(1, 16).Select(i => $"xdotool mousemove --window \"$window\" {x0 + (x1 - x0) * i / 16} {y0 + (y1 - y0) * i / 16}; sleep 0.04"));
-        return $"xdotool mousemove --window \"$window\" {x0} {y0}; sleep 0.1; xdotool mousedown 1; sleep 0.2\n{moves}\nsleep 0.3; xdotool mouseup 1; settle";
+        var moves = string.Join("\n", Enumerable.Range(1, 16).Select(i => $"xdotool mousemove --window \"$window\" {x0 + (x1 - x0) * i / 16} {y0 + (y1 - y0) * i / 16}; await_frames 2"));
+        return $"xdotool mousemove --window \"$window\" {x0} {y0}; await_frames 6; xdotool mousedown 1; await_frames 12\n{moves}\nawait_frames 18; xdotool mouseup 1; settle";
     }
 
     [Fact]
@@ -38,27 +38,25 @@ public sealed class HandbookDemoEndToEndTests
     {
         using var demo = new DrivenDemo("hall-handbook", shots: true);
         var script = $$"""
-            pause() { sleep "$1"; await_frames "$2"; }
             await_screen UIMainPanel
             settle
             {{Click(AnimalsButton)}}
             await_screen UIAnimalBagPanel
             {{Click(HandbookButton)}}
             await_screen UIMountTreePopup
-            # each pause lasts both a while and a number of frames, however slowly a busy machine draws them
-            pause 2.5 45
+            await_frames 150
             {{Click(GiraffeCell)}}
-            pause 2.5 45
+            await_frames 150
             {{Drag(DragFrom, DragTo)}}
-            pause 3 60
+            await_frames 180
             {{Click(SheepCell)}}
-            pause 3 60
+            await_frames 180
             {{Click(ActiveSkill)}}
             await_screen UISkill_Introduce_DialogPopup
-            pause 2 40
+            await_frames 120
             {{Click(SkillClose)}}
             await_gone UISkill_Introduce_DialogPopup
-            pause 1.5 30
+            await_frames 90
             end_app
             """;
         var held = demo.Run(30000, script).Where(l => l.Contains('=', StringComparison.Ordinal)).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

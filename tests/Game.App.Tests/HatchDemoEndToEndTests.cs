@@ -2,7 +2,7 @@ namespace Game.App.Tests;
 
 /// <summary>
 /// The road from the main panel's hatch button through the hatch house in a real window under a virtual display,
-/// worked with xdotool (window pixels, half the canvas): the sample's egg sped up for diamonds and fetched, two
+/// worked with xdotool on the game clock (window pixels, half the canvas): the sample's egg sped up for diamonds and fetched, two
 /// parents chosen for a new egg, and the locked nest unlocked.
 /// </summary>
 public sealed class HatchDemoEndToEndTests
@@ -13,38 +13,38 @@ public sealed class HatchDemoEndToEndTests
         using var demo = new DrivenDemo("hall-hatch");
         const string script = """
             # the player logs in and the hall shows; the hatch house is a scene of its own
-            sleep 12
+            await_screen UIMainPanel; await_frames 360
             click 192 910
-            sleep 9
+            await_screen UIHatchPanel; await_frames 360
             # speed up for 100 diamonds, then fetch: the birth and the new mount's card
             click 270 245
-            sleep 1.5
+            await_frames 90
             click 370 585
-            sleep 2
+            await_frames 120
             click 270 245
-            sleep 4
+            await_frames 240
             click 270 480
-            sleep 1.5
+            await_frames 90
             # the sheep on the left, the chick on the right, a pill
             click 105 645
-            sleep 1
+            await_frames 60
             click 92 770
-            sleep 1.5
+            await_frames 90
             click 435 645
-            sleep 1
+            await_frames 60
             click 207 770
-            sleep 2
+            await_frames 120
             click 270 245
-            sleep 1.5
+            await_frames 90
             click 370 585
-            sleep 4
+            await_frames 240
             # the locked nest for 200 diamonds
             click 505 480
-            sleep 2
+            await_frames 120
             click 270 245
-            sleep 1.5
+            await_frames 90
             click 370 585
-            sleep 2
+            await_frames 120
             """;
         var held = demo.Run(4200, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

@@ -15,7 +15,7 @@ public sealed class LayoutsDemoEndToEndTests
     public void AFlungListGlidesOnWhileTheGridAndTheVideoShow()
     {
         // frames of 1/60 s: the flick's speed is then the same on a busy machine
-        using var demo = new DrivenDemo("layouts", fixedFrameLength: true);
+        using var demo = new DrivenDemo("layouts");
         var (x, from) = AppRunner.WindowPixel(LayoutsDemo.ListCentre + new Vector2(0, -400));
         var (_, to) = AppRunner.WindowPixel(LayoutsDemo.ListCentre + new Vector2(0, 500));
         var steps = string.Join(" ", Enumerable.Range(1, (from - to) / 45).Select(k => $"{x} {from - 45 * k}"));

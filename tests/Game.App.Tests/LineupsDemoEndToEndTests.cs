@@ -22,9 +22,9 @@ public sealed class LineupsDemoEndToEndTests
     /// <summary>A press, eight even steps, a short hold and the release.</summary>
     private static string Drag(Vector2 from, Vector2 to)
     {
-        var line = new StringBuilder($"xdotool mousemove --window \"$window\" {At(from)}; sleep 0.1; xdotool mousedown 1; sleep 0.1; ");
-        for (var i = 1; i <= 8; i++) line.Append($"xdotool mousemove --window \"$window\" {At(Vector2.Lerp(from, to, i / 8f))}; sleep 0.05; ");
-        return line.Append("sleep 0.2; xdotool mouseup 1; sleep 0.3").ToString();
+        var line = new StringBuilder($"xdotool mousemove --window \"$window\" {At(from)}; await_frames 6; xdotool mousedown 1; await_frames 6; ");
+        for (var i = 1; i <= 8; i++) line.Append($"xdotool mousemove --window \"$window\" {At(Vector2.Lerp(from, to, i / 8f))}; await_frames 3; ");
+        return line.Append("await_frames 12; xdotool mouseup 1; await_frames 18").ToString();
     }
 
     [Fact]
@@ -33,22 +33,26 @@ public sealed class LineupsDemoEndToEndTests
         using var demo = new DrivenDemo("lineups");
         var script = $$"""
             # the player logs in and the host shows; each screen is waited for rather than a guessed time
-            await_screen UIFormationSamplePanel; sleep 1
+            await_screen UIFormationSamplePanel; await_frames 60
             {{Drag(LineupsDemo.EditorSlots[0], LineupsDemo.EditorSlots[2])}}
             {{Click(LineupsDemo.EditorSlots[3])}}
             {{Click(LineupsDemo.DialogCancelButton)}}
             {{Click(LineupsDemo.ChangeButton)}}
-            await_screen UIFormationPanel; sleep 0.5
+            await_screen UIFormationPanel; await_frames 40
+            # a pick flies for 0.15 s (9 frames), and the panel takes no tap while it flies
             {{Click(LineupsDemo.PickList[0])}}
+            await_frames 12
             {{Click(LineupsDemo.PickList[0])}}
+            await_frames 12
             {{Click(LineupsDemo.PickSlots[1])}}
+            await_frames 12
             {{Click(LineupsDemo.PickDoneButton)}}
-            await_gone UIFormationPanel; sleep 0.5
+            await_gone UIFormationPanel; await_frames 30
             {{Click(LineupsDemo.StartButton)}}
-            sleep 0.5
+            await_frames 30
             {{Drag(LineupsDemo.EditorSlots[0], LineupsDemo.EditorSlots[1])}}
             {{Click(LineupsDemo.CloseButton)}}
-            sleep 0.5
+            await_frames 30
             """;
         var held = demo.Run(1400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

@@ -33,7 +33,7 @@ public sealed class ListsDemoEndToEndTests
     public void ListsFollowJumpsFlingsAndDragsAndTheSlidersReachTheirEnds()
     {
         // frames of 1/60 s, and the script counts frames: the drags' speeds are the same on a busy machine
-        using var demo = new DrivenDemo("lists", fixedFrameLength: true);
+        using var demo = new DrivenDemo("lists");
         var script = $$"""
             click {{At(ListsDemo.PastEndButton)}}
             await_frames 90

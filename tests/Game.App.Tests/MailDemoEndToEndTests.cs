@@ -32,29 +32,28 @@ public sealed class MailDemoEndToEndTests
     {
         using var demo = new DrivenDemo("mail");
         var script = $$"""
-            # a press and a release in one frame would be lost: hold each for 200 ms
             # the player logs in and the hall shows
-            sleep 7
+            await_screen UIMainPanel; await_frames 240
             {{Click(MailButton)}}
-            sleep 4
+            await_screen UIMailListViewPanel; await_frames 240
             {{Click(TakeAll)}}
-            sleep 3
+            await_frames 180
             {{Click(Centre)}}
-            sleep 3
+            await_frames 180
             {{Click(DialogButton)}}
-            sleep 2
+            await_frames 120
             {{Click(CallRow)}}
-            sleep 3
+            await_frames 180
             {{Click(RaidClose)}}
-            sleep 3
+            await_frames 180
             {{Click(ReportRow)}}
-            sleep 3
+            await_frames 180
             {{Click(AskFriend)}}
-            sleep 3
+            await_frames 180
             {{Click(FirstFriendCall)}}
-            sleep 4
+            await_frames 240
             {{Click(Centre)}}
-            sleep 3
+            await_frames 180
             """;
         var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

@@ -75,8 +75,8 @@ public sealed class MountsDemoEndToEndTests
     [Fact]
     public void The_mount_preview_shows_a_wolf_headed_tiger_and_its_model()
     {
-        using var demo = new DrivenDemo("mount-preview", fixedFrameLength: true);
-        var held = demo.Run(400, "sleep 1").Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        using var demo = new DrivenDemo("mount-preview");
+        var held = demo.Run(400, "await_frames 60").Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("Wolf head·Tiger", held["previewTitle"]);
         Assert.Equal("Tiger", held["previewModel"]);

@@ -12,7 +12,7 @@ public sealed class OldPrepDemoEndToEndTests
     [Fact]
     public void The_older_preparation_its_mount_list_and_the_scaling_carousel_show_and_move()
     {
-        using var run = new DrivenDemo("old-prep", fixedFrameLength: true, shots: true);
+        using var run = new DrivenDemo("old-prep", shots: true);
         var report = run.Run(100000, $$"""
             for i in $(seq 1 1800); do [ -f "{{run.Shots}}/8-stepped.png" ] && break; sleep 0.1; done
             await_frames 3

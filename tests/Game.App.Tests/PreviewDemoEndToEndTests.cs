@@ -12,12 +12,12 @@ public sealed class PreviewDemoEndToEndTests
         using var demo = new DrivenDemo("preview");
         var script = """
             # a key pressed and released in one slow frame still counts, but hold each a while to see it in a screenshot
-            key() { xdotool keydown --window "$window" "$1"; sleep 0.3; xdotool keyup --window "$window" "$1"; sleep 1; }
+            key() { xdotool keydown --window "$window" "$1"; await_frames 18; xdotool keyup --window "$window" "$1"; await_frames 60; }
             await_screen UIMountDetailPanel
-            sleep 3
+            await_frames 180
             key Right; key c; key k; key u; key k
-            xdotool keydown --window "$window" r; sleep 1.5; xdotool keyup --window "$window" r
-            sleep 1
+            xdotool keydown --window "$window" r; await_frames 90; xdotool keyup --window "$window" r
+            await_frames 60
             """;
         var held = demo.Run(3000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

@@ -19,7 +19,7 @@ public sealed class RewardsDemoEndToEndTests
     public void Each_tap_moves_on_from_the_rewards_through_the_unlock_and_the_cards_to_the_lock_break()
     {
         // frames of 1/60 s, and the script counts frames: each card's change is over however slow the frames come
-        using var demo = new DrivenDemo("rewards", fixedFrameLength: true);
+        using var demo = new DrivenDemo("rewards");
         var rowY = AppRunner.WindowPixel(new Vector2(0, 10)).Y;
         var steps = string.Join(" ", new[] { 240, 220, 200, 180, 160, 140, 120, 100 }.Select(x => $"{x} {rowY}"));
         var script = $$"""

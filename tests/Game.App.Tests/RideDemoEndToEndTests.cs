@@ -10,7 +10,7 @@ public sealed class RideDemoEndToEndTests
     [Fact]
     public void Held_up_the_mount_walks_runs_rushes_under_the_following_rig_and_thumps_an_enemy_with_a_shake()
     {
-        using var run = new DrivenDemo("sandbox-ride", fixedFrameLength: true);
+        using var run = new DrivenDemo("sandbox-ride");
         // the key stays down to the end; frames of 1/60 s, counted, so the rush meets the enemies the same way every run
         var report = string.Join("\n", run.Run(1500, """
             xdotool mousemove --window "$window" 270 700; await_frames 60
@@ -30,7 +30,7 @@ public sealed class RideDemoEndToEndTests
     [Fact]
     public void Ridden_along_the_edge_into_a_tree_the_mount_is_thrown_off_the_ground_falls_and_comes_back_at_its_birth()
     {
-        using var run = new DrivenDemo("sandbox-ride", fixedFrameLength: true);
+        using var run = new DrivenDemo("sandbox-ride");
         // down from the birth point to the near edge of the ground, where it stops, then right along the edge
         var report = string.Join("\n", run.Run(1500, """
             xdotool mousemove --window "$window" 270 700; await_frames 60
@@ -51,12 +51,12 @@ public sealed class RideDemoEndToEndTests
     {
         using var run = new DrivenDemo("sandbox-touch-camera");
         var report = string.Join("\n", run.Run(900, """
-            xdotool mousemove --window "$window" 60 200; sleep 0.5
+            xdotool mousemove --window "$window" 60 200; await_frames 30
             xdotool mousedown 1
-            for i in $(seq 1 60); do xdotool mousemove --window "$window" $((60 + i * 7)) $((200 + i * 11)); sleep 0.03; done
-            xdotool mouseup 1; sleep 0.5
-            for i in 1 2 3; do xdotool click 5; sleep 0.1; done
-            sleep 2
+            for i in $(seq 1 60); do xdotool mousemove --window "$window" $((60 + i * 7)) $((200 + i * 11)); await_frames 2; done
+            xdotool mouseup 1; await_frames 30
+            for i in 1 2 3; do xdotool click 5; await_frames 6; done
+            await_frames 120
             """));
 
         Assert.Contains("bounds -18 -20 18 20", report);

@@ -10,7 +10,7 @@ public sealed class SandboxBossEndToEndTests
     [Fact]
     public void The_dome_is_born_attacks_by_where_the_mount_stands_and_dies_to_its_rams()
     {
-        using var run = new DrivenDemo("sandbox-boss", fixedFrameLength: true, shots: true);
+        using var run = new DrivenDemo("sandbox-boss", shots: true);
         var report = string.Join("\n", run.Run(1250, "settle"));
 
         Assert.StartsWith("states [Birth,Idle,Attack,Idle,Attack,Idle,Attack,Idle,", report);

@@ -9,8 +9,8 @@ public sealed class SandboxEnemiesEndToEndTests
     [Fact]
     public void The_enemies_hunt_the_mount_and_the_key_shows_the_navigation_mesh()
     {
-        using var run = new DrivenDemo("sandbox-enemies", fixedFrameLength: true);
-        var report = string.Join("\n", run.Run(900, "sleep 2; xdotool keydown --window \"$window\" n; sleep 0.5; xdotool keyup --window \"$window\" n"));
+        using var run = new DrivenDemo("sandbox-enemies");
+        var report = string.Join("\n", run.Run(900, "await_frames 120; xdotool keydown --window \"$window\" n; await_frames 30; xdotool keyup --window \"$window\" n"));
 
         Assert.StartsWith("hunters 7 walked 7 chasers ", report);
         Assert.Contains("minis-rushed 0 elite-skill 1 sensed True", report);

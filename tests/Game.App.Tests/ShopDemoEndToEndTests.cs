@@ -14,28 +14,28 @@ public sealed class ShopDemoEndToEndTests
         using var demo = new DrivenDemo("shop", shots: true);
         // window pixels: the cells' buy bands of the first two rows, the page toggles, the popups' buttons, the dialog's
         var script = """
-            dialog_ok() { await_screen UICommonNotIconDialog; sleep 1; click 270 585; await_gone UICommonNotIconDialog; sleep 1; }
-            await_screen UIMainPanel; sleep 3
+            dialog_ok() { await_screen UICommonNotIconDialog; await_frames 60; click 270 585; await_gone UICommonNotIconDialog; await_frames 60; }
+            await_screen UIMainPanel; await_frames 180
             click 347 910
-            await_screen UIStoreListPanel; sleep 2
+            await_screen UIStoreListPanel; await_frames 120
             click 105 410; dialog_ok
-            click 105 630; await_screen UIBuyPropPopup; sleep 1.5; click 270 685; dialog_ok
-            click 270 630; await_screen UIBuyPropPopup; sleep 1; click 430 535; sleep 1; click 270 685; dialog_ok
-            sleep 1
-            click 270 200; sleep 2
+            click 105 630; await_screen UIBuyPropPopup; await_frames 90; click 270 685; dialog_ok
+            click 270 630; await_screen UIBuyPropPopup; await_frames 60; click 430 535; await_frames 60; click 270 685; dialog_ok
+            await_frames 60
+            click 270 200; await_frames 120
             for pos in "105 410" "270 410" "435 410" "105 630" "270 630" "435 630"; do
-              click $pos; sleep 3
+              click $pos; await_frames 180
               if grep -qw UICommonNotIconDialog "$screens"; then click 270 585; else click 465 185; fi
-              sleep 1
+              await_frames 60
             done
             click 395 810; dialog_ok
-            click 435 200; sleep 2
-            click 105 410; await_screen UIBuyMountPopup; sleep 1.5; click 270 750
-            await_screen UICommonNotIconDialog; sleep 1; click 430 585; sleep 1
+            click 435 200; await_frames 120
+            click 105 410; await_screen UIBuyMountPopup; await_frames 90; click 270 750
+            await_screen UICommonNotIconDialog; await_frames 60; click 430 585; await_frames 60
             dialog_ok
             click 505 140
-            await_gone UIStoreListPanel; sleep 4
-            kill -TERM $app
+            await_gone UIStoreListPanel; await_frames 240
+            end_app
             """;
         var lines = demo.Run(100_000, script);
         string[] Values(string key) => lines.Where(l => l.StartsWith(key + "=", StringComparison.Ordinal)).Select(l => l[(key.Length + 1)..]).ToArray();

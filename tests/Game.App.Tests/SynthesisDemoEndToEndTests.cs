@@ -35,37 +35,36 @@ public sealed class SynthesisDemoEndToEndTests
     {
         using var demo = new DrivenDemo("hall-synthesis", shots: true);
         var script = $$"""
-            pause() { sleep "$1"; await_frames "$2"; }
             await_screen UIMainPanel
             settle
             {{Click(AnimalsButton)}}
             await_screen UIAnimalBagPanel
-            pause 1.5 30
+            await_frames 90
             # the detail switches to the stage's scene first
             {{Click(SheepCell)}}
             await_screen UIMountDetailPanel
-            pause 3 90
+            await_frames 180
             {{Click(SynthesisButton)}}
             await_screen UISynthesisPanel
-            pause 2.5 60
+            await_frames 150
             {{Click(HealthLock)}}
-            pause 1.5 30
+            await_frames 90
             {{Click(DialogConfirm)}}
-            pause 2 60
+            await_frames 120
             {{Click(MergeButton)}}
             await_screen UISynthesisResultPanel
-            pause 3 90
+            await_frames 180
             {{Click(ResultClose)}}
             await_gone UISynthesisResultPanel
-            pause 2 60
+            await_frames 120
             {{Click(ReleaseButton)}}
             await_screen UIWildlifeBatchSellPanel
-            pause 2 60
+            await_frames 120
             {{Click(BatchConfirm)}}
-            pause 1.5 30
+            await_frames 90
             {{Click(DialogConfirm)}}
             await_gone UIWildlifeBatchSellPanel
-            pause 2.5 75
+            await_frames 150
             end_app
             """;
         var held = Held(demo.Run(40000, script));
@@ -92,14 +91,13 @@ public sealed class SynthesisDemoEndToEndTests
     {
         using var demo = new DrivenDemo("wild-detail", shots: true);
         var script = $$"""
-            pause() { sleep "$1"; await_frames "$2"; }
             await_screen UIWildlifeDetailPanel
-            pause 2 60
+            await_frames 120
             {{Click(DetailRelease)}}
-            pause 1.5 30
+            await_frames 90
             {{Click(DialogConfirm)}}
             await_gone UIWildlifeDetailPanel
-            pause 2 60
+            await_frames 120
             end_app
             """;
         var held = Held(demo.Run(20000, script));

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Game.App.Tests;
 
 /// <summary>
-/// The tower road from the hall in a real window under a virtual display, worked with xdotool: the battle button, the
+/// The tower road from the hall in a real window under a virtual display, worked with xdotool on the game clock: the battle button, the
 /// carousel's tower card, the level cards with their stars, the fodder bag over the preparation, an attempt bought for
 /// diamonds and Start; and the offer of a level left unfinished at a login, completed on the server.
 /// </summary>
@@ -27,41 +27,36 @@ public sealed class TowerDemoEndToEndTests
         return $"click {x} {y}";
     }
 
-    private static string At(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"{x} {y}";
-    }
-
     [Fact]
     public void The_tower_card_opens_the_preparation_whose_fodder_purchase_and_start_reach_the_server()
     {
         using var demo = new DrivenDemo("hall-tower", shots: true);
         var script = $$"""
-            # the carousel counts a press of 0.2 s at most as a tap
-            tap() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; sleep 0.3; }
-            await_screen UIMainPanel; sleep 1
+            await_screen UIMainPanel; await_frames 60
             {{Click(BattleButton)}}
-            await_screen UIBattleModePanel; sleep 1
+            await_screen UIBattleModePanel; await_frames 60
             {{Click(CarouselRight)}}
-            sleep 1
-            tap {{At(MiddleCard)}}
-            await_screen UIPrepTowerPanel; sleep 1.5
+            await_frames 60
+            # the carousel counts a press of 0.2 s at most as a tap: a click presses for two frames
+            {{Click(MiddleCard)}}
+            await_screen UIPrepTowerPanel; await_frames 90
             {{Click(FodderButton)}}
-            await_screen UITowerPropBagPanel; sleep 1
+            await_screen UITowerPropBagPanel; await_frames 60
             {{Click(SecondBagCell)}}
-            await_gone UITowerPropBagPanel; sleep 1
+            await_gone UITowerPropBagPanel; await_frames 60
             {{Click(LineupButton)}}
-            await_screen UIFormationPanel; sleep 0.5
+            await_screen UIFormationPanel; await_frames 40
             {{Click(FirstPick)}}
+            await_frames 30
             {{Click(PickDone)}}
-            await_gone UIFormationPanel; sleep 0.5
+            await_gone UIFormationPanel; await_frames 30
             {{Click(StartButton)}}
-            await_screen UICommonNotIconDialog; sleep 0.5
+            await_screen UICommonNotIconDialog; await_frames 40
             {{Click(DialogConfirm)}}
-            await_gone UICommonNotIconDialog; sleep 1.5
+            await_gone UICommonNotIconDialog; await_frames 90
             {{Click(StartButton)}}
-            sleep 4
+            await_frames 240
+            end_app
             """;
         var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
@@ -80,9 +75,10 @@ public sealed class TowerDemoEndToEndTests
     {
         using var demo = new DrivenDemo("hall-unfinished", shots: true);
         var script = $$"""
-            await_screen UIUnfinishedBattlePopup; sleep 1
+            await_screen UIUnfinishedBattlePopup; await_frames 60
             {{Click(CompleteButton)}}
-            await_gone UIUnfinishedBattlePopup; sleep 2
+            await_gone UIUnfinishedBattlePopup; await_frames 120
+            end_app
             """;
         var held = demo.Run(1800, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 

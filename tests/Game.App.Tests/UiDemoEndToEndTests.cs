@@ -26,17 +26,16 @@ public sealed class UiDemoEndToEndTests
         var sliderStart = Pixel(UiDemo.SliderCentre);
         var sliderEnd = Pixel(UiDemo.SliderCentre + new Vector2(UiDemo.SliderWidth * 0.3f, 0));
         var script = $$"""
-            # a press and a release in one frame would be lost: hold each for 200 ms
             {{Click(UiDemo.ClickButton)}}
             {{Click(UiDemo.ClickButton)}}
             {{Click(UiDemo.GreyButton)}}
             {{Click(UiDemo.Toggles[2])}}
-            xdotool mousemove --window "$window" {{sliderStart.X}} {{sliderStart.Y}}; sleep 0.1; xdotool mousedown 1; sleep 0.2
-            for x in $(seq {{sliderStart.X + 10}} 10 {{sliderEnd.X}}); do xdotool mousemove --window "$window" "$x" {{sliderStart.Y}}; sleep 0.05; done
-            sleep 0.2; xdotool mouseup 1; sleep 0.15
+            xdotool mousemove --window "$window" {{sliderStart.X}} {{sliderStart.Y}}; await_frames 6; xdotool mousedown 1; await_frames 12
+            for x in $(seq {{sliderStart.X + 10}} 10 {{sliderEnd.X}}); do xdotool mousemove --window "$window" "$x" {{sliderStart.Y}}; await_frames 3; done
+            await_frames 12; xdotool mouseup 1; await_frames 9
             {{Click(UiDemo.Field)}}
             xdotool type --delay 60 "Rider 7"
-            xdotool keydown Return; sleep 0.2; xdotool keyup Return; sleep 0.15
+            xdotool keydown Return; await_frames 12; xdotool keyup Return; await_frames 9
             {{Click(UiDemo.HighlightButton)}}
             {{Click(UiDemo.CoveredButton)}}
             """;

@@ -11,6 +11,7 @@ using Game.Foundation;
 using Game.Home;
 using Game.Net;
 using Game.Records;
+using Game.Shop;
 using Game.Social;
 using Game.Structures;
 using Game.Tutorial;
@@ -114,6 +115,9 @@ public sealed class ChapterDemoDriver : Component
         var inHall = HallArkManager.Instance is { isHomelandLoaded: true } && !SceneController.isSwitching && screens.IsTopShowPanel<UIMainPanel>();
         // the notice board comes first at every start; the player closes it, and what was queued behind it follows
         Step("1-notices", inHall && screens.IsShowUI<UINoticePopup>(), () => screens.HidePopup<UINoticePopup>());
+        // the sample's cannon ends its upgrade a minute after registration by the server's clock, so a later login
+        // (on a busy machine, the second) shows it finished
+        Step("1-built", inHall && screens.IsShowUI<UINewUnlockPopup>(), () => screens.HidePopup<UINewUnlockPopup>());
         Step("1-hall", inHall && done.Contains("0-title") && !screens.IsShowAnyPopup() && !done.Contains("1-unfinished"), () =>
         {
             report.Append("staminaBefore=").Append(UserDataManager.Instance.GetPower()).Append('\n');

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 
 namespace Engine.Tests.Support;
@@ -49,28 +48,43 @@ public sealed partial class TestHost : IDisposable
 
     partial void ResetSharedState();
 
-    /// <summary>How long a wait on a socket or a worker may last before it counts as never delivered: a safety net only.</summary>
-    public static readonly TimeSpan DeliveryTimeout = TimeSpan.FromSeconds(60);
+    /// <summary>
+    /// How many steps a wait on a socket or a worker may take before it counts as never delivered: a safety net only.
+    /// Each step lets a millisecond of real time pass, so the bound is a minute or more; a busy machine, which slows
+    /// the other side, slows the steps as well instead of cutting the wait short.
+    /// </summary>
+    public const int DeliverySteps = 60_000;
 
     /// <summary>
     /// Steps until <paramref name="condition"/> holds, for what a real socket or another thread delivers: a millisecond
-    /// of real time passes between frames so that the other side gets going, and no frame count ends the wait, only
-    /// the generous <see cref="DeliveryTimeout"/>, failing with <paramref name="what"/> and <paramref name="details"/>.
+    /// of real time passes between frames so that the other side gets going, and only <paramref name="maxFrames"/>
+    /// ends the wait, failing with <paramref name="what"/> and <paramref name="details"/>.
     /// </summary>
-    public void UntilDelivered(Func<bool> condition, string what, Func<string>? details = null)
+    public void UntilDelivered(Func<bool> condition, string what, Func<string>? details = null, int maxFrames = DeliverySteps)
     {
-        var waited = Stopwatch.StartNew();
-        var frames = 0;
-        while (!condition())
+        for (var frames = 0; !condition(); frames++)
         {
-            if (waited.Elapsed > DeliveryTimeout)
+            if (frames == maxFrames)
             {
-                throw new Xunit.Sdk.XunitException($"Never delivered within {DeliveryTimeout.TotalSeconds:0} s ({frames} frames): {what}" + (details == null ? "" : "\n" + details()));
+                throw new Xunit.Sdk.XunitException($"Never delivered within {maxFrames} frames: {what}" + (details == null ? "" : "\n" + details()));
             }
             Thread.Sleep(1);
             Host.RunFrame();
-            frames++;
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="condition"/>, which another thread makes true, holds within <paramref name="maxSteps"/>
+    /// pauses of a millisecond, no frame run between them.
+    /// </summary>
+    public static bool DeliveredWithoutFrames(Func<bool> condition, int maxSteps = DeliverySteps)
+    {
+        for (var step = 0; step < maxSteps; step++)
+        {
+            if (condition()) return true;
+            Thread.Sleep(1);
+        }
+        return condition();
     }
 
     public void Dispose()

@@ -187,7 +187,7 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
         rig.Host.Step();
         Assert.Equal(3, rig.Client.receiveList.Count);
 
-        Assert.True(SpinWait.SpinUntil(() => fixture.Server.Faults.Holding == 3, TestHost.DeliveryTimeout), "the three replies held back");
+        Assert.True(TestHost.DeliveredWithoutFrames(() => fixture.Server.Faults.Holding == 3), "the three replies held back");
         fixture.Server.Faults.ReleaseHeld();
         rig.WaitUntilAllInFlightAreDone();
         rig.Host.Step();

@@ -93,7 +93,7 @@ public sealed class HttpRig : IDisposable
 
     /// <summary>Waits without running frames, so that every try in flight is done before the next pass handles them together.</summary>
     public void WaitUntilAllInFlightAreDone() =>
-        Assert.True(SpinWait.SpinUntil(() => Client.receiveList.All(p => p.webRequest!.isDone), TestHost.DeliveryTimeout), "the tries in flight finish");
+        Assert.True(TestHost.DeliveredWithoutFrames(() => Client.receiveList.All(p => p.webRequest!.isDone)), "the tries in flight finish");
 
     /// <summary>Reads the configuration again with another request time-out, which the next tries sent use.</summary>
     public void UseRequestTimeout(int seconds)
