@@ -10,7 +10,7 @@ public sealed class ChapterScreensEndToEndTests
     [Fact]
     public void The_chapter_screen_counts_awards_pauses_switches_music_freezes_under_the_cut_in_and_gives_up()
     {
-        using var run = new DrivenDemo("chapter-screens", fixedFrameLength: true, shots: true);
+        using var run = new DrivenDemo("chapter-screens", shots: true);
         var report = run.Run(6000, $$"""
             for i in $(seq 1 3000); do [ -f "{{run.Shots}}/10-result.png" ] && break; sleep 0.1; done
             await_frames 3
