@@ -24,8 +24,12 @@ public static class StructureComponents
         ComponentRegistry.Register<DeathAwardFallParticleItemControl>();
         ComponentRegistry.Register<DeathAwardFallParticleItem>();
         ComponentRegistry.Register<TurretCannon>();
+        ComponentRegistry.Register<TurretHowitzer>();
+        ComponentRegistry.Register<TurretClosein>();
         ComponentRegistry.Register<TurretModelHandler>();
         ComponentRegistry.Register<BulletCanon>();
         ComponentRegistry.Register<BulletCorgiCanon>();
+        ComponentRegistry.Register<BulletHowitzer>();
+        ComponentRegistry.Register<BulletClosein>();
     }
 }
