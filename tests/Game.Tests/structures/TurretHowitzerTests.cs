@@ -3,6 +3,7 @@ using Engine;
 using Game.App.Demos.Sandbox;
 using Game.Battle;
 using Game.Data;
+using Game.Roles;
 using Game.Structures;
 using Game.Tests.Battle.Support;
 using Game.Tests.Structures.Support;
@@ -154,5 +155,82 @@ public sealed class TurretHowitzerTests
         Assert.Single(box.hits);
         Assert.Empty(farBox.hits);
         Assert.Contains(rig.scene.Sound.Plays, p => p.Contains("Bomb_Strong", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(4f, true)]
+    public void An_opponent_inside_the_dead_zone_keeps_the_howitzer_asleep_and_one_beyond_it_is_fired_on(float away, bool fires)
+    {
+        using var rig = Howitzer(Wolf("E", new Vector3(0, 0, away)));
+
+        rig.scene.Step(64 * 4);
+
+        var entered = rig.entries["H"].Select(e => e.state).ToList();
+        Assert.Equal(fires, entered.Contains(TurretStateID.WakeUp));
+        Assert.Equal(fires, entered.Contains(TurretStateID.Attack));
+        Assert.Equal(fires ? [rig.Enemy("E")] : [], Gun(rig).UnBlindAreaList.Select(o => o.GetComponentInParent<RoleBase>()));
+    }
+
+    [Fact]
+    public void With_opponents_on_both_sides_of_the_dead_zone_the_howitzer_fires_at_the_first_one_beyond()
+    {
+        using var rig = Howitzer(Wolf("In", new Vector3(0, 0, 2)), Wolf("Out", new Vector3(0, 0, 6)));
+
+        rig.Entered("H", TurretStateID.Attack);
+
+        var launcher = Gun(rig).handlerList[0];
+        Assert.Equal(rig.Enemy("Out").Transform.Position, launcher.targetAtkPos);
+        Assert.Equal([rig.Enemy("In")], Gun(rig).BlindAreaList.Select(o => o.GetComponentInParent<RoleBase>()));
+    }
+
+    [Fact]
+    public void An_opponent_stepping_into_the_dead_zone_while_it_aims_sends_the_howitzer_back_to_sleep_on_the_next_frame()
+    {
+        using var rig = Howitzer(Wolf("E", new Vector3(0, 0, 5)));
+        rig.Entered("H", TurretStateID.Aim);
+
+        rig.Enemy("E").Transform.Position = new Vector3(0, 0, 2);
+        rig.scene.Step();
+
+        Assert.Equal((TurretStateID.Sleep, Time.TimeSinceStart), rig.entries["H"][^1]);
+    }
+
+    [Fact]
+    public void In_prefire_a_target_leaving_the_firing_area_sends_the_howitzer_through_idle_to_sleep_in_one_frame()
+    {
+        using var rig = Howitzer(Wolf("E", new Vector3(0, 0, 5)));
+        rig.Entered("H", TurretStateID.Prefire);
+
+        rig.Enemy("E").Transform.Position = new Vector3(0, 0, 2);
+        rig.scene.Step();
+
+        var now = Time.TimeSinceStart;
+        Assert.Equal([(TurretStateID.Prefire, now - frame), (TurretStateID.Idle, now), (TurretStateID.Sleep, now)], rig.entries["H"].TakeLast(3));
+        Assert.DoesNotContain(rig.entries["H"], e => e.state == TurretStateID.Attack);
+    }
+
+    [Fact]
+    public void A_salvo_of_three_shells_leaves_a_fire_time_apart_and_the_howitzer_rests_after_the_bullet_time()
+    {
+        using var rig = Start(BattleType.Tower, HowitzerRow(bullets: [3, 3, 3, 3]), [new("H", TurretName.Howitzer, 0, Vector3.Zero)],
+            [Wolf("E", new Vector3(0, 0, 6))]);
+        var attackAt = rig.Entered("H", TurretStateID.Attack);
+        // a shell comes back before the salvo ends and flies again, so a volley is a shell that was not flying the frame before
+        var flying = new HashSet<BulletBase>();
+        var volleys = new List<float>();
+        while (Gun(rig).fsmHandler!.curStateID == TurretStateID.Attack)
+        {
+            rig.scene.Step();
+            var now = rig.Flying().ToHashSet();
+            if (now.Except(flying).Any()) volleys.Add(Time.TimeSinceStart);
+            flying = now;
+        }
+
+        Assert.Equal(3, volleys.Count);
+        Assert.All(volleys.Zip(volleys.Skip(1)), p => Assert.Equal(0.5f + frame, p.Second - p.First));
+        Assert.Equal((TurretStateID.Idle, attackAt + 3 * (0.5f + frame) + 2f + frame), rig.After("H", TurretStateID.Attack));
+        Assert.Contains(rig.scene.Sound.Plays, p => p.Contains("Building/Howitzer_Fire", StringComparison.Ordinal));
+        Assert.Contains(rig.scene.Sound.Plays, p => p.Contains("Building/Howitzer_Wake", StringComparison.Ordinal));
     }
 }
