@@ -27,8 +27,10 @@
 - Prefabs/Building_Battle/Trap/TrapThornsVenom{0-4}: the thorn trap by level, its touch capsule and field sphere;
   make_homeland.py writes the other trap levels and calls write_battle_traps for these.
 - Prefabs/Building_Battle/Turret/TurretHowitzer{0-4} (a thick barrel raised 35 degrees, its fire node at the muzzle)
-  and TurretClosein{0-4} (a drum with four stub barrels, a fire node each), on the cannon's frame.
-- Prefabs/Bullet/Howitzer{0-2} (a shell tumbling about "Spin") and Closein{0-2} (a burst, no body).
+  TurretClosein{0-4} (a drum with four stub barrels, a fire node each) and TurretMissile{0-4} (two racks with a cone
+  missile each, ammunition model i over fire node i), on the cannon's frame.
+- Prefabs/Bullet/Howitzer{0-2} (a shell tumbling about "Spin"), Closein{0-2} (a burst, no body) and Missile{0-2}
+  (a cone with a trail).
 - Prefabs/Bullet/Cannon{0-2} (a ball with a blue and a red model, a trail and a trigger sphere) and
   Prefabs/Bullet/TurretCorgi{0-2} (two children, the player side's first).
 
@@ -504,6 +506,32 @@ def corgi_ball(band):
         ball_model("PlayerLeague", "#FFB74D", "#FFE0A0", size), ball_model("Enemy", "#8E24AA", "#E08AFF", size), trail("#FFF3C0")], size / 2)
 
 
+def missile_turret(level):
+    """Two racks on a post, one cone missile on each: rack i's missile is ammunition model i over fire node i."""
+    band = level // BANDS
+    size = 1.5 * (1 + 0.08 * band)
+    post = group("B", [board("Post", [0, 0.4 * size, 0], [0.35 * size, 0.8 * size, 0.35 * size], "#B71C1C", "Cylinder"),
+                       board("Yoke", [0, 0.8 * size, 0], [1.1 * size, 0.12 * size, 0.3 * size], METAL, "Box")])
+    racks = []
+    for i, x in enumerate((-0.4, 0.4)):
+        racks.append(node("Rack_%d" % i, [x * size, 0.95 * size, 0], children=[
+            board("Rail", [0, -0.1, 0], [0.3, 0.08, 0.9], METAL, "Box"),
+            node("Missile", children=[node("Nose", [0, 0, 0.1], [0.22, 0.6, 0.22], rotation=[90, 0, 0], components=[
+                {"type": "MeshRenderer", "mesh": "Cone", "material": {"color": "#ECEFF1"}}])]),
+            node("FireNode", [0, 0, 0.45])]))
+    return turret("TurretMissile%d" % level, {"type": "TurretMissile", "turretName": "Missile", "level": level}, size,
+                  [post, node("Racks", children=racks)], ["Racks/Rack_%d/FireNode" % i for i in range(2)],
+                  ["Racks/Rack_%d/Missile" % i for i in range(2)])
+
+
+def guided_missile(band):
+    """A white cone, nose first along its forward axis, with a smoke trail."""
+    size = 0.25 + 0.04 * band
+    cone = node("Body", [0, 0, 0], [size, size * 2.5, size], rotation=[90, 0, 0], components=[
+        {"type": "MeshRenderer", "mesh": "Cone", "material": {"color": "#ECEFF1"}}])
+    return bullet_body("Missile%d" % band, "BulletGuidance", [cone, trail("#CFD8DC")], size / 2)
+
+
 def howitzer_shell(band):
     """A dark shell that tumbles about its "Spin" node in flight."""
     size = 0.4 + 0.05 * band
@@ -528,7 +556,7 @@ def corgi_turret(player):
 
 
 # the kinds whose battle turrets are built here, by their builder of a level
-BATTLE_TURRETS = {"TurretCannon": cannon, "TurretHowitzer": howitzer, "TurretClosein": closein}
+BATTLE_TURRETS = {"TurretCannon": cannon, "TurretHowitzer": howitzer, "TurretClosein": closein, "TurretMissile": missile_turret}
 
 
 def is_battle_turret(name):
@@ -573,6 +601,7 @@ def write_battle_turrets():
         write("Prefabs/Bullet/Cannon%d" % band, cannon_ball(band))
         write("Prefabs/Bullet/Howitzer%d" % band, howitzer_shell(band))
         write("Prefabs/Bullet/Closein%d" % band, closein_blast(band))
+        write("Prefabs/Bullet/Missile%d" % band, guided_missile(band))
         write("Prefabs/Bullet/TurretCorgi%d" % band, corgi_ball(band))
     for player in (True, False):
         write("Prefabs/Skill/ActiveSkill/Corgi%sTurret" % ("Player" if player else "Enemy"), corgi_turret(player))

@@ -26,10 +26,12 @@ public static class StructureComponents
         ComponentRegistry.Register<TurretCannon>();
         ComponentRegistry.Register<TurretHowitzer>();
         ComponentRegistry.Register<TurretClosein>();
+        ComponentRegistry.Register<TurretMissile>();
         ComponentRegistry.Register<TurretModelHandler>();
         ComponentRegistry.Register<BulletCanon>();
         ComponentRegistry.Register<BulletCorgiCanon>();
         ComponentRegistry.Register<BulletHowitzer>();
         ComponentRegistry.Register<BulletClosein>();
+        ComponentRegistry.Register<BulletGuidance>();
     }
 }

@@ -255,8 +255,9 @@ public sealed class BattleTestScene : IDisposable
         [
             TurretBase.deathEffectName, BulletBase.commonBombEffect, BulletCanon.blueBombEffect, BulletCanon.redBombEffect,
             BulletCanon.hitSound, BulletHowitzer.bombSound, BulletHowitzer.blueMarker, BulletHowitzer.redMarker, BulletClosein.blastEffect,
+            BulletGuidance.bombSound,
         ];
-        string[] kinds = ["Cannon", "Howitzer", "Closein"];
+        string[] kinds = ["Cannon", "Howitzer", "Closein", "Missile"];
         return files.Concat(kinds.SelectMany(kind => new[] { "Audio/Sound/Building/" + kind + "_Fire.wav", "Audio/Sound/Building/" + kind + "_Wake.wav" }))
             .Concat(kinds.SelectMany(kind => Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Turret/Turret" + kind + level)))
             .Concat(Jsons("Prefabs/Bullet/")).Concat(Jsons("Animations/Turret/"));
