@@ -200,4 +200,24 @@ public sealed class TurretMissileTests
         Assert.Equal(first + 4 * step, rest);
         Assert.Equal(3, Turret(rig).CurFireBullet);
     }
+
+    [Fact]
+    public void A_missile_that_reaches_its_opponent_blasts_round_the_touched_body_at_ground_level()
+    {
+        using var rig = Start(BattleType.Tower,
+            Row(kind: TurretName.Missile, radius: 1, bullets: [3, 3, 3, 3], speed: 6, parames: [[1.5f], [climbHeight], [climbTime], [4]]),
+            [new("M", TurretName.Missile, 0, new Vector3(-13, 0, -13))], [new("E", HeadName.Wolf, BodyName.Wolf, new Vector3(-13, 0, -5), [])]);
+        var enemy = rig.Enemy("E");
+        var health = enemy.roleBattleParame!.curHealth;
+        Turret(rig).targetRoleList.Add(enemy.GameObject);
+
+        var missile = Shoot(rig);
+        rig.scene.Until(() => !missile.isMoving, 64 * 6, "the missile strikes");
+        rig.scene.Step(3);
+
+        Assert.True(enemy.roleBattleParame.curHealth < health, "the blast strikes the opponent");
+        Assert.Equal(0f, missile.colliderPos.Y);
+        Assert.InRange(Vector3.Distance(missile.colliderPos, enemy.Transform.Position with { Y = 0 }), 0f, 1.5f);
+        Assert.Contains(rig.scene.Sound.Plays, p => p.Contains("Bomb_Weak", StringComparison.Ordinal));
+    }
 }
