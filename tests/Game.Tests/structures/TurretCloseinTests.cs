@@ -100,4 +100,20 @@ public sealed class TurretCloseinTests
         Assert.Empty(box.hits);
         Assert.False(blast.isMoving);
     }
+
+    [Fact]
+    public void An_opponent_in_range_brings_one_blast_from_every_launcher_and_a_rest_after_the_fire_and_bullet_times()
+    {
+        using var rig = Start(BattleType.Tower, Row(kind: TurretName.Closein, radius: 3), [new("Q", TurretName.Closein, 0, Vector3.Zero)],
+            [Wolf("E", new Vector3(0, 0, 2.5f))]);
+        var health = rig.Enemy("E").roleBattleParame!.curHealth;
+
+        var attackAt = rig.Entered("Q", TurretStateID.Attack);
+        rig.scene.Until(() => GlobalEffectController.Instance!.effectPoolDic.ContainsKey(BulletClosein.blastEffect), 32, "the blasts go off");
+        rig.scene.Step(8);
+
+        Assert.Equal(4, GlobalEffectController.Instance!.effectPoolDic[BulletClosein.blastEffect].WorkItemCount);
+        Assert.True(rig.Enemy("E").roleBattleParame!.curHealth < health, "the opponent is struck");
+        Assert.Equal((TurretStateID.Idle, attackAt + 0.5f + frame + 2f + frame), rig.After("Q", TurretStateID.Attack));
+    }
 }
