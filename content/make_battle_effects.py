@@ -258,6 +258,16 @@ def effects():
                fade=[[0, "#FF303000"], [0.3, "#FF3030C0"], [1, "#FF303000"]], additive=False, pos=(0, 0.05, 0), rot=(90, 0, 0)),
         system("Core", 1.0, True, [0.6, 0.6], [0, 0], [0.6, 0.6], "#FFD0D0", rate=4, shape=sphere(0.01),
                fade=[[0, "#FFD0D0C0"], [1, "#FF303000"]], pos=(0, 0.06, 0), rot=(90, 0, 0))])
+    # the howitzer's landing ring on the player's side: radius 0.5, scaled by the shell to its blast
+    out["bulletFallPointEffectBlue"] = effect("bulletFallPointEffectBlue", "global", [
+        system("Ring", 1.0, True, [0.5, 0.5], [0, 0], [1.0, 1.0], "#3A8CFF", rate=6, shape=sphere(0.01), grow=(0.3, 1.0),
+               fade=[[0, "#3A8CFF00"], [0.3, "#3A8CFFC0"], [1, "#3A8CFF00"]], additive=False, pos=(0, 0.05, 0), rot=(90, 0, 0))])
+    # the close-in turret's blast: a ring of fire thrown out along the ground
+    out["turretFangYuFireEffect"] = effect("turretFangYuFireEffect", "global", [
+        system("Wave", 0.6, False, [0.3, 0.45], [5, 8], [0.5, 0.8], "#FF9A30", bursts=[(0, 40)], shape=ring(0.4), fade=hot,
+               pos=(0, 0.15, 0)),
+        system("Smoke", 0.8, False, [0.5, 0.8], [1, 2], [0.6, 1.0], "#9E9E9E", bursts=[(0, 12)], shape=ring(0.6), fade=dust,
+               grow=(0.6, 1.6), additive=False, world=True)])
     out["tengManDuShuiEffect"] = effect("tengManDuShuiEffect", "global", [
         system("Thorns", 1.0, True, [0.8, 1.2], [0.2, 0.6], [0.4, 0.7], "#3FA33A", rate=30, shape=ring(2.4), grow=(0.5, 1.2),
                fade=[[0, "#6BD04AE0"], [1, "#1E5A1A00"]], additive=False, world=True, pos=(0, 0.1, 0)),

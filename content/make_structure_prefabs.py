@@ -27,6 +27,11 @@
   make_homeland.py writes the other turret levels and calls write_battle_turrets for these.
 - Prefabs/Building_Battle/Trap/TrapThornsVenom{0-4}: the thorn trap by level, its touch capsule and field sphere;
   make_homeland.py writes the other trap levels and calls write_battle_traps for these.
+- Prefabs/Building_Battle/Turret/TurretHowitzer{0-4} (a thick barrel raised 35 degrees, its fire node at the muzzle)
+  TurretClosein{0-4} (a drum with four stub barrels, a fire node each) and TurretMissile{0-4} (two racks with a cone
+  missile each, ammunition model i over fire node i), on the cannon's frame.
+- Prefabs/Bullet/Howitzer{0-2} (a shell tumbling about "Spin"), Closein{0-2} (a burst, no body) and Missile{0-2}
+  (a cone with a trail).
 - Prefabs/Bullet/Cannon{0-2} (a ball with a blue and a red model, a trail and a trigger sphere) and
   Prefabs/Bullet/TurretCorgi{0-2} (two children, the player side's first).
 
@@ -430,21 +435,62 @@ def cannon(level, name=None, component=None, colours=(CANNON_GREEN, CANNON_DARK)
         node("FireNode", [0, 0, reach + 0.2])])
     body = group("B", [board("Dome", [0, 0, 0], [1, 1, 1], colours[0], "Sphere"),
                        board("Band", [0, -0.2, 0], [1.05, 0.12, 1.05], colours[1], "Cylinder")])
+    name = name or "TurretCannon%d" % level
+    return turret(name, dict(component or {"type": "TurretCannon", "turretName": "Cannon"}, level=level), size,
+                  [node("Body", [0, 0.55 * size, 0], [0.75 * size, 0.65 * size, 0.75 * size], children=[body]), gun,
+                   node("Ammo", [0, 0.1, 0], children=balls)], ["Gun/FireNode"], ["Ammo"])
+
+
+def turret(name, component, size, parts, fire_nodes, ammo):
+    """A battle turret: a plinth, and "RotateNode/ModelNode" holding the collider, the animator and the kind's parts;
+    fire nodes and ammunition models are paths under the model node."""
     model = node("ModelNode", layer="Obstacle", tag="Obstacle", components=[
         {"type": "BoxCollider", "center": [0, 0.5 * size, 0], "size": [1.1 * size, size, 1.1 * size]},
         {"type": "NavMeshObstacle", "shape": "Cylinder", "center": [0, 0.5 * size, 0], "radius": 0.55 * size, "height": size, "carve": True},
-        {"type": "Animator", "controller": TURRET_CONTROLLER}, {"type": "TurretModelHandler"}], children=[
-        node("Body", [0, 0.55 * size, 0], [0.75 * size, 0.65 * size, 0.75 * size], children=[body]),
-        gun,
-        node("Ammo", [0, 0.1, 0], children=balls)])
+        {"type": "Animator", "controller": TURRET_CONTROLLER}, {"type": "TurretModelHandler"}], children=parts)
     base = group("C", [board("Plinth", [0, 0.1, 0], [1.3 * size, 0.1, 1.3 * size], "#9E9E9E", "Cylinder"),
                        board("Ring", [0, 0.22, 0], [1.0 * size, 0.06, 1.0 * size], "#757575", "Cylinder")])
-    name = name or "TurretCannon%d" % level
+    under = "RotateNode/ModelNode/"
     return node(name, tag="Building", components=[
-        dict(component or {"type": "TurretCannon", "turretName": "Cannon"}, level=level, fireNodes=["RotateNode/ModelNode/Gun/FireNode"],
-             bulletModels=["RotateNode/ModelNode/Ammo"]),
+        dict(component, fireNodes=[under + p for p in fire_nodes], bulletModels=[under + p for p in ammo]),
         {"type": "SphereCollider", "radius": 6, "isTrigger": True}], children=[
         base, node("RotateNode", children=[model])])
+
+
+# the shell leaves this far above the horizon
+HOWITZER_PITCH = 35
+
+
+def howitzer(level):
+    """A squat body with a thick barrel raised toward the sky; its fire node at the muzzle points along it."""
+    band = level // BANDS
+    size = 1.6 * (1 + 0.08 * band)
+    length = 1.0 + 0.05 * level
+    barrel = node("Barrel", [0, 0.55 * size, 0], rotation=[-HOWITZER_PITCH, 0, 0], children=[
+        group("A", [board("Tube", [0, 0, length / 2], [0.5, 0.5, length], METAL, "Box"),
+                    board("Muzzle", [0, 0, length], [0.6, 0.6, 0.12], "#212121", "Box")]),
+        node("FireNode", [0, 0, length + 0.15])])
+    body = group("B", [board("Hull", [0, 0.3 * size, 0], [0.9 * size, 0.6 * size, 0.9 * size], "#8D6E63", "Box"),
+                       board("Band", [0, 0.05 * size, 0], [1.0 * size, 0.1 * size, 1.0 * size], "#5D4037", "Cylinder")])
+    shells = [board("Shell_0", [0.45 * size, 0.2, -0.3], [0.3, 0.3, 0.3], METAL, "Sphere")]
+    return turret("TurretHowitzer%d" % level, {"type": "TurretHowitzer", "turretName": "Howitzer", "level": level}, size,
+                  [body, barrel, node("Ammo", children=shells)], ["Barrel/FireNode"], ["Ammo"])
+
+
+def closein(level):
+    """A squat drum with four stub barrels round it, each barrel's end a launcher of its own blast."""
+    band = level // BANDS
+    size = 1.5 * (1 + 0.08 * band)
+    drum = group("B", [board("Drum", [0, 0.35 * size, 0], [1.0 * size, 0.35 * size, 1.0 * size], "#78909C", "Cylinder"),
+                       board("Cap", [0, 0.72 * size, 0], [0.7 * size, 0.08 * size, 0.7 * size], "#546E7A", "Cylinder")])
+    barrels, fire_nodes = [], []
+    for i in range(4):
+        yaw = 90 * i
+        barrels.append(node("Stub_%d" % i, [0, 0.35 * size, 0], rotation=[0, yaw, 0], children=[
+            board("Barrel", [0, 0, 0.55 * size], [0.22, 0.22, 0.3], METAL, "Box"), node("FireNode", [0, 0, 0.72 * size])]))
+        fire_nodes.append("Stub_%d/FireNode" % i)
+    return turret("TurretClosein%d" % level, {"type": "TurretClosein", "turretName": "Closein", "level": level}, size,
+                  [drum, node("Stubs", children=barrels)], ["Stubs/" + f for f in fire_nodes], [])
 
 
 def bullet_body(name, kind, children, radius, models=None):
@@ -477,6 +523,48 @@ def corgi_ball(band):
         ball_model("PlayerLeague", "#FFB74D", "#FFE0A0", size), ball_model("Enemy", "#8E24AA", "#E08AFF", size), trail("#FFF3C0")], size / 2)
 
 
+def missile_turret(level):
+    """Two racks on a post, one cone missile on each: rack i's missile is ammunition model i over fire node i."""
+    band = level // BANDS
+    size = 1.5 * (1 + 0.08 * band)
+    post = group("B", [board("Post", [0, 0.4 * size, 0], [0.35 * size, 0.8 * size, 0.35 * size], "#B71C1C", "Cylinder"),
+                       board("Yoke", [0, 0.8 * size, 0], [1.1 * size, 0.12 * size, 0.3 * size], METAL, "Box")])
+    racks = []
+    for i, x in enumerate((-0.4, 0.4)):
+        racks.append(node("Rack_%d" % i, [x * size, 0.95 * size, 0], children=[
+            board("Rail", [0, -0.1, 0], [0.3, 0.08, 0.9], METAL, "Box"),
+            node("Missile", children=[node("Nose", [0, 0, 0.1], [0.22, 0.6, 0.22], rotation=[90, 0, 0], components=[
+                {"type": "MeshRenderer", "mesh": "Cone", "material": {"color": "#ECEFF1"}}])]),
+            node("FireNode", [0, 0, 0.45])]))
+    return turret("TurretMissile%d" % level, {"type": "TurretMissile", "turretName": "Missile", "level": level}, size,
+                  [post, node("Racks", children=racks)], ["Racks/Rack_%d/FireNode" % i for i in range(2)],
+                  ["Racks/Rack_%d/Missile" % i for i in range(2)])
+
+
+def guided_missile(band):
+    """A white cone, nose first along its forward axis, with a smoke trail."""
+    size = 0.25 + 0.04 * band
+    cone = node("Body", [0, 0, 0], [size, size * 2.5, size], rotation=[90, 0, 0], components=[
+        {"type": "MeshRenderer", "mesh": "Cone", "material": {"color": "#ECEFF1"}}])
+    return bullet_body("Missile%d" % band, "BulletGuidance", [cone, trail("#CFD8DC")], size / 2)
+
+
+def howitzer_shell(band):
+    """A dark shell that tumbles about its "Spin" node in flight."""
+    size = 0.4 + 0.05 * band
+    return bullet_body("Howitzer%d" % band, "BulletHowitzer", [
+        node("Spin", children=[board("Shell", [0, 0, 0], [size, size, size * 1.3], "#37474F", "Sphere"),
+                               board("Fuse", [0, 0, size * 0.6], [size * 0.4, size * 0.4, size * 0.3], "#FFB300", "Box")]),
+        trail("#B0BEC5")], size / 2, {"rotateNode": "Spin"})
+
+
+def closein_blast(band):
+    """The close-in turret's shot has no body: a burst of sparks where it goes off."""
+    burst = system("Burst", 0.4, False, [0.2, 0.35], [3 + band, 5 + band], [0.3, 0.5], "#FFD080", bursts=[(0, 24)],
+                   shape={"kind": "Sphere", "radius": 0.2}, fade=[[0, "#FFFFFF"], [0.5, "#FFB040C0"], [1, "#FF602000"]])
+    return bullet_body("Closein%d" % band, "BulletClosein", [burst], 0.2)
+
+
 def corgi_turret(player):
     """The corgi's small cannon: blue on the player's side, red on the enemy's."""
     side = "Player" if player else "Enemy"
@@ -484,9 +572,13 @@ def corgi_turret(player):
     return cannon(0, "Corgi%sTurret" % side, {"type": "ActiveSkillCorgiTurret", "turretName": "TurretCorgi", "isPlayerTurre": player}, colours, 0.6)
 
 
+# the kinds whose battle turrets are built here, by their builder of a level
+BATTLE_TURRETS = {"TurretCannon": cannon, "TurretHowitzer": howitzer, "TurretClosein": closein, "TurretMissile": missile_turret}
+
+
 def is_battle_turret(name):
     """Whether make_homeland.py leaves this battle turret to write_battle_turrets."""
-    return any(name == "TurretCannon%d" % level for level in CANNON_LEVELS)
+    return any(name == "%s%d" % (kind, level) for kind in BATTLE_TURRETS for level in CANNON_LEVELS)
 
 
 TRAP_LEVELS = range(5)
@@ -519,10 +611,14 @@ def write_battle_turrets():
     for name, c in turret_clips().items():
         write(TURRET_CLIPS + name, c)
     write(TURRET_CONTROLLER, turret_controller())
-    for level in CANNON_LEVELS:
-        write("Prefabs/Building_Battle/Turret/TurretCannon%d" % level, cannon(level))
+    for kind, build in BATTLE_TURRETS.items():
+        for level in CANNON_LEVELS:
+            write("Prefabs/Building_Battle/Turret/%s%d" % (kind, level), build(level))
     for band in BULLET_BANDS:
         write("Prefabs/Bullet/Cannon%d" % band, cannon_ball(band))
+        write("Prefabs/Bullet/Howitzer%d" % band, howitzer_shell(band))
+        write("Prefabs/Bullet/Closein%d" % band, closein_blast(band))
+        write("Prefabs/Bullet/Missile%d" % band, guided_missile(band))
         write("Prefabs/Bullet/TurretCorgi%d" % band, corgi_ball(band))
     for player in (True, False):
         write("Prefabs/Skill/ActiveSkill/Corgi%sTurret" % ("Player" if player else "Enemy"), corgi_turret(player))

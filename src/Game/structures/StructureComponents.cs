@@ -30,8 +30,14 @@ public static class StructureComponents
         ComponentRegistry.Register<DeathAwardFallParticleItemControl>();
         ComponentRegistry.Register<DeathAwardFallParticleItem>();
         ComponentRegistry.Register<TurretCannon>();
+        ComponentRegistry.Register<TurretHowitzer>();
+        ComponentRegistry.Register<TurretClosein>();
+        ComponentRegistry.Register<TurretMissile>();
         ComponentRegistry.Register<TurretModelHandler>();
         ComponentRegistry.Register<BulletCanon>();
         ComponentRegistry.Register<BulletCorgiCanon>();
+        ComponentRegistry.Register<BulletHowitzer>();
+        ComponentRegistry.Register<BulletClosein>();
+        ComponentRegistry.Register<BulletGuidance>();
     }
 }

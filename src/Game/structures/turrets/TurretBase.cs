@@ -129,6 +129,14 @@ public class TurretBase : ObstacleFragileItem
 
     private int LevelValue(int[]? values) => values != null && level >= 0 && level < values.Length ? values[level] : 0;
 
+    /// <summary>The row's number list <paramref name="list"/> at the level; 0 where the row has none.</summary>
+    public float ParamAt(int list)
+    {
+        var lists = configItem?.parames;
+        var values = lists != null && list >= 0 && list < lists.Length ? lists[list].array : null;
+        return values != null && level >= 0 && level < values.Length ? values[level] : 0f;
+    }
+
     public override void SetEntityLeague(bool playerLeague)
     {
         base.SetEntityLeague(playerLeague);
@@ -218,7 +226,13 @@ public class TurretBase : ObstacleFragileItem
             targetRoleList.RemoveAt(0);
             return;
         }
-        var target = first.Transform.Position;
+        TurnToward(first);
+    }
+
+    /// <summary>One step of the turn toward <paramref name="targetRole"/>, the rotating node keeping its height.</summary>
+    protected void TurnToward(GameObject targetRole)
+    {
+        var target = targetRole.Transform.Position;
         var offset = new Vector3(target.X, rotateNode.Position.Y, target.Z) - Transform.Position;
         if (offset.LengthSquared() < 1e-8f) return;
         var factor = Math.Clamp((configItem?.aimRotateSpeed ?? 0) * aimStepScale, 0f, 1f);

@@ -6,7 +6,7 @@ namespace Game.Structures;
 /// The cannon's salvo: N shots (the row's bullet count at the level) a fire time apart, then a pause of the bullet
 /// time; a one-shot cannon then rests, a multi-shot cannon goes back to sleep and wakes again for the next salvo.
 /// </summary>
-public sealed class TurretConAttackState : TurretAttackState
+public class TurretConAttackState : TurretAttackState
 {
     public float totalFireTime { get; private set; }
     public int bulletCount { get; private set; }

@@ -270,15 +270,18 @@ public sealed class BattleTestScene : IDisposable
             .Concat(Sounds("Audio/Sound/Boss/ShiTouRen/", "")).Concat(Sounds("Audio/Sound/Boss/XiangRiKui/", ""));
     }
 
-    // the cannons by level, their bullets, their bursts and their sounds
+    // the turrets by kind and level, their bullets, their bursts and their sounds
     private static IEnumerable<string> TurretFiles()
     {
         string[] files =
         [
             TurretBase.deathEffectName, BulletBase.commonBombEffect, BulletCanon.blueBombEffect, BulletCanon.redBombEffect,
-            BulletCanon.hitSound, "Audio/Sound/Building/Cannon_Fire.wav", "Audio/Sound/Building/Cannon_Wake.wav",
+            BulletCanon.hitSound, BulletHowitzer.bombSound, BulletHowitzer.blueMarker, BulletHowitzer.redMarker, BulletClosein.blastEffect,
+            BulletGuidance.bombSound,
         ];
-        return files.Concat(Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Turret/TurretCannon" + level))
+        string[] kinds = ["Cannon", "Howitzer", "Closein", "Missile"];
+        return files.Concat(kinds.SelectMany(kind => new[] { "Audio/Sound/Building/" + kind + "_Fire.wav", "Audio/Sound/Building/" + kind + "_Wake.wav" }))
+            .Concat(kinds.SelectMany(kind => Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Turret/Turret" + kind + level)))
             .Concat(Jsons("Prefabs/Bullet/")).Concat(Jsons("Animations/Turret/"));
     }
 

@@ -31,18 +31,19 @@ public sealed class TurretRig : IDisposable
         this.director = director;
     }
 
-    /// <summary>A cannon row: times from the arguments, per-level arrays over levels 0 to 3.</summary>
+    /// <summary>A row of a kind, the cannon by default: times from the arguments, per-level arrays over levels 0 to 3.</summary>
     public static TurretConfigExcelItem Row(float wakeUp = 0.5f, float aim = 0.5f, float prepFire = 0.25f, float fire = 0.5f, float bullet = 2f,
-        float idle = 1f, float aimRotateSpeed = 0f, int[]? launchers = null, int[]? angles = null, int[]? bullets = null, float radius = 6f) => new()
+        float idle = 1f, float aimRotateSpeed = 0f, int[]? launchers = null, int[]? angles = null, int[]? bullets = null, float radius = 6f,
+        TurretName kind = TurretName.Cannon, float[][]? parames = null, float speed = 10) => new()
     {
-        id = (int)TurretName.Cannon, turretName = TurretName.Cannon, idleTime = idle, WakeUpTime = wakeUp, AimTime = aim, prepFireTime = prepFire,
-        fireTime = fire, bulletTime = bullet, attackRadius = radius, aimRotateSpeed = aimRotateSpeed, bulletSpeed = 10,
+        id = (int)kind, turretName = kind, parames = parames?.Select(list => new FloatArr(list)).ToArray(), idleTime = idle, WakeUpTime = wakeUp, AimTime = aim, prepFireTime = prepFire,
+        fireTime = fire, bulletTime = bullet, attackRadius = radius, aimRotateSpeed = aimRotateSpeed, bulletSpeed = speed,
         launcherCount = launchers ?? [1, 1, 1, 1], launcherAngle = angles ?? [20, 20, 20, 20], bulletCount = bullets ?? [1, 1, 1, 1],
         velocityScale = [new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1)],
         towerAttack = [7, 8, 9, 10], towerHealth = [500, 500, 500, 500],
     };
 
-    /// <summary>Stages the battle with the cannon row replaced by <paramref name="row"/> (none: no cannon row) and steps until it is set up.</summary>
+    /// <summary>Stages the battle with its kind's row replaced by <paramref name="row"/> (none: no cannon row) and steps until it is set up.</summary>
     public static TurretRig Start(BattleType type, TurretConfigExcelItem? row, SandboxTurretPlacement[]? turrets = null,
         SandboxEnemyPlacement[]? enemies = null, SandboxStructure[]? structures = null)
     {
@@ -53,7 +54,7 @@ public sealed class TurretRig : IDisposable
         scene.Host.Platform.FrameTicks = Clock.ToTicks(frame);
         Time.FixedDeltaTime = frame;
         var table = ExcelManager.Instance.turretConfig!;
-        table.items = [.. table.items!.Where(r => r.id != (int)TurretName.Cannon), .. row == null ? Array.Empty<TurretConfigExcelItem>() : [row]];
+        table.items = [.. table.items!.Where(r => r.id != (row?.id ?? (int)TurretName.Cannon)), .. row == null ? Array.Empty<TurretConfigExcelItem>() : [row]];
         table.Init();
         var layout = new SandboxLayout(type, new Vector3(0, 0, -12), enemies ?? [], structures ?? [], turrets: turrets ?? []);
         var director = SandboxDirector.Stage(new RigScenario(layout));
