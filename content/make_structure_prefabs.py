@@ -26,6 +26,8 @@
   make_homeland.py writes the other turret levels and calls write_battle_turrets for these.
 - Prefabs/Building_Battle/Trap/TrapThornsVenom{0-4}: the thorn trap by level, its touch capsule and field sphere;
   make_homeland.py writes the other trap levels and calls write_battle_traps for these.
+- Prefabs/Trick/TrickMushroom: the level's mushroom, its launch trigger on the root, a cap whose animator springs on "Fire",
+  a puff, and its plate "Switch" (a trigger box, a "Ready" glow and a "Countdown" text) in front of it.
 - Prefabs/Bullet/Cannon{0-2} (a ball with a blue and a red model, a trail and a trigger sphere) and
   Prefabs/Bullet/TurretCorgi{0-2} (two children, the player side's first).
 
@@ -511,6 +513,62 @@ def write_battle_turrets():
         write("Prefabs/Skill/ActiveSkill/Corgi%sTurret" % ("Player" if player else "Enemy"), corgi_turret(player))
 
 
+TRICK_CLIPS = "Animations/Trick/"
+MUSHROOM_CONTROLLER = "Animators/TrickMushroom"
+
+
+def trick_switch(position):
+    """The plate a trick is set off by: the mount's touch on its trigger box, a glow while it can be pressed, the
+    cooldown's seconds above it."""
+    glow = system("Ready", 1.0, True, [0.6, 1.0], [0.2, 0.5], [0.15, 0.28], "#7AE0FF", rate=18, shape={"kind": "Circle", "radius": 0.6},
+                  gravity=-0.2, fade=[[0, "#E8FAFF"], [0.5, "#7AE0FFC0"], [1, "#2A8AB000"]], pos=(0, 0.1, 0))
+    text = node("Countdown", [0, 1.2, 0], components=[{"type": "WorldText", "text": "", "size": 0.8, "color": "#FFFFFF"}])
+    return node("Switch", position, components=[
+        {"type": "TrickSwitch"}, {"type": "BoxCollider", "isTrigger": True, "center": [0, 0.25, 0], "size": [1.4, 0.5, 1.4]}], children=[
+        board("Plate", [0, 0.04, 0], [1.4, 0.08, 1.4], "#5A6A7A", "Cylinder"),
+        board("Button", [0, 0.1, 0], [0.8, 0.06, 0.8], "#3FB8E8", "Cylinder"), glow, text])
+
+
+def trick_clips():
+    cap = "Cap"
+    return {
+        "MushroomIdle": clip("MushroomIdle", 1.0, [{"path": cap, "property": "scale", "keys": [[0, 1, 1, 1], [1, 1, 1, 1]]}], loop=True),
+        # squashed, then sprung up past its size and settled
+        "MushroomFire": clip("MushroomFire", 0.5, [{"path": cap, "property": "scale", "interpolation": "Smooth",
+                                                   "keys": [[0, 1, 1, 1], [0.12, 1.25, 0.6, 1.25], [0.25, 0.85, 1.5, 0.85], [0.5, 1, 1, 1]]}]),
+    }
+
+
+def mushroom_controller():
+    return {"name": "TrickMushroom", "parameters": [{"name": "Fire", "type": "Trigger"}],
+            "clips": [TRICK_CLIPS + "MushroomIdle", TRICK_CLIPS + "MushroomFire"],
+            "layers": [{"name": "Base", "default": "Idle",
+                        "states": [{"name": "Idle", "clip": "MushroomIdle"}, {"name": "Fire", "clip": "MushroomFire"}],
+                        "transitions": [{"to": "Fire", "duration": 0, "conditions": [{"parameter": "Fire"}]},
+                                        {"from": "Fire", "to": "Idle", "exitTime": 1, "duration": 0}]}]}
+
+
+def trick_mushroom():
+    puff = system("Puff", 0.6, False, [0.4, 0.8], [2, 4], [0.3, 0.5], "#FFE6F0", bursts=[(0, 30)], shape={"kind": "Circle", "radius": 0.6},
+                  fade=[[0, "#FFFFFF"], [0.5, "#FFC0D8C0"], [1, "#FF80B000"]], pos=(0, 0.9, 0))
+    spots = [board("Spot_%d" % i, [round(0.55 * math.sin(i * 2.1), 2), 0.22, round(0.55 * math.cos(i * 2.1), 2)], [0.2, 0.08, 0.2], "#FFFFFF", "Sphere")
+             for i in range(3)]
+    cap = node("Cap", [0, 0.7, 0], children=[board("Dome", [0, 0, 0], [1.6, 0.6, 1.6], "#E53950", "Sphere")] + spots)
+    model = node("Model", components=[{"type": "Animator", "controller": MUSHROOM_CONTROLLER}], children=[
+        board("Stem", [0, 0.35, 0], [0.5, 0.7, 0.5], "#F4EBD8", "Cylinder"), cap])
+    return node("TrickMushroom", components=[
+        {"type": "TrickMushroom", "trickName": "Mushroom", "cooldownTime": 5, "trapCDTime": 2, "trapParticle": "Puff"},
+        {"type": "CapsuleCollider", "isTrigger": True, "center": [0, 0.6, 0], "radius": 1.3, "height": 1.6}], children=[
+        model, puff, trick_switch([-1.8, 0, -1.8])])
+
+
+def write_tricks():
+    for name, c in trick_clips().items():
+        write(TRICK_CLIPS + name, c)
+    write(MUSHROOM_CONTROLLER, mushroom_controller())
+    write("Prefabs/Trick/TrickMushroom", trick_mushroom())
+
+
 def write(path, tree):
     full = os.path.join(HERE, path + ".json")
     os.makedirs(os.path.dirname(full), exist_ok=True)
@@ -533,6 +591,7 @@ def main():
     write("Prefabs/Battle/TowerRoguelikeBox", tower_roguelike_box())
     write_battle_houses()
     write_battle_turrets()
+    write_tricks()
     write(CONTROL, award_control())
     write(CENTER, award_center())
 

@@ -27,5 +27,7 @@ public static class StructureComponents
         ComponentRegistry.Register<TurretModelHandler>();
         ComponentRegistry.Register<BulletCanon>();
         ComponentRegistry.Register<BulletCorgiCanon>();
+        ComponentRegistry.Register<TrickSwitch>();
+        ComponentRegistry.Register<TrickMushroom>();
     }
 }

@@ -231,7 +231,8 @@ public sealed class BattleTestScene : IDisposable
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
             .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
             .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Skill/PropsSkill/")).Concat(Jsons("Animations/PropsSkill/"))
-            .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/")).Concat(BossFiles());
+            .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/")).Concat(BossFiles())
+            .Concat(Jsons("Prefabs/Trick/")).Concat(Jsons("Animations/Trick/")).Append(TrickMushroom.popSound + ".wav");
     }
 
     // the boss levels' maps, the stone rain, the thorn traps the sunflower plants, the bosses' effects and sounds
