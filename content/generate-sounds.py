@@ -33,6 +33,8 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("teleporterEnter", "Audio/Sound/Battle/TeleporterEnter.wav"), ("hitDian", "Audio/Sound/Battle/Hit_Dian.wav"),
                 ("openAwardBox", "Audio/Sound/Battle/OpenAwardBox.wav"), ("buildUpgradeFinish", "Audio/Sound/UI/BuildUpgradeFinish.wav"),
                 ("chickPassiveHit", "Audio/Sound/Animal/PS_Chick_Hit.wav")]
+# the pomegranate cannon rising, firing a seed and powering down
+EXTRA_SOUNDS += [("trickPomegranate%s" % what, "Audio/Sound/Battle/TrickPomegranate%s.wav" % what) for what in ("On", "Fire", "Off")]
 # each turret kind's shot and waking (the corgi's turret sounds like the cannon)
 EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" % (kind, what))
                  for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")]

@@ -29,5 +29,8 @@ public static class StructureComponents
         ComponentRegistry.Register<BulletCorgiCanon>();
         ComponentRegistry.Register<TrickSwitch>();
         ComponentRegistry.Register<TrickMushroom>();
+        ComponentRegistry.Register<TrickPomegranate>();
+        ComponentRegistry.Register<TrickPomegranateBullet>();
+        ComponentRegistry.Register<TrickPomegranateAnimEvent>();
     }
 }

@@ -232,7 +232,18 @@ public sealed class BattleTestScene : IDisposable
             .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
             .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Skill/PropsSkill/")).Concat(Jsons("Animations/PropsSkill/"))
             .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/")).Concat(BossFiles())
-            .Concat(Jsons("Prefabs/Trick/")).Concat(Jsons("Animations/Trick/")).Append(TrickMushroom.popSound + ".wav");
+            .Concat(TrickFiles());
+    }
+
+    // the level tricks, the burst of the cannon's seed (its template is among the bullets), and their sounds
+    private static IEnumerable<string> TrickFiles()
+    {
+        string[] files =
+        [
+            TrickPomegranateBullet.hitEffect, TrickMushroom.popSound + ".wav",
+            TrickPomegranate.onSound + ".wav", TrickPomegranate.fireSound + ".wav", TrickPomegranate.offSound + ".wav",
+        ];
+        return files.Concat(Jsons("Prefabs/Trick/")).Concat(Jsons("Animations/Trick/"));
     }
 
     // the boss levels' maps, the stone rain, the thorn traps the sunflower plants, the bosses' effects and sounds

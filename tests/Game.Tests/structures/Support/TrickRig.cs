@@ -15,12 +15,13 @@ namespace Game.Tests.Structures.Support;
 
 /// <summary>
 /// A sandbox battle with the level's tricks from content. Frames last the physics step, 0.02 s, which divides the
-/// tricks' waits. It notes the battle's trick events and every hit a trick or its shells deal, each with the game time it came at.
+/// tricks' waits. It notes the battle's trick events and every hit of the attack type of tricks, each with the game time it came at.
 /// </summary>
 public sealed class TrickRig : IDisposable
 {
     public const float frame = TimeManager.fixedDeltaTime;
     public const string mushroom = "Prefabs/Trick/TrickMushroom";
+    public const string pomegranate = "Prefabs/Trick/TrickPomegranate";
     public static readonly Vector3 playerPos = new(0, 0, -9);
 
     private readonly IDisposable hitWatch;
@@ -39,7 +40,7 @@ public sealed class TrickRig : IDisposable
         // every hit a role takes passes here, with damage or without
         hitWatch = MessageBroker.Instance.ReceiveRef<EntityBattleInfo>(MessageId.damagePassiveSkillEffect).Subscribe((ref EntityBattleInfo info) =>
         {
-            if (info.attackEntity is TrickBase) hits.Add((info, Time.TimeSinceStart));
+            if (info.battleAttackType == BattleAttackType.Trick) hits.Add((info, Time.TimeSinceStart));
         });
     }
 
