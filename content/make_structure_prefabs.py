@@ -527,7 +527,7 @@ def trick_switch(position):
     cooldown's seconds above it."""
     glow = system("Ready", 1.0, True, [0.6, 1.0], [0.2, 0.5], [0.15, 0.28], "#7AE0FF", rate=18, shape={"kind": "Circle", "radius": 0.6},
                   gravity=-0.2, fade=[[0, "#E8FAFF"], [0.5, "#7AE0FFC0"], [1, "#2A8AB000"]], pos=(0, 0.1, 0))
-    text = node("Countdown", [0, 1.2, 0], components=[{"type": "WorldText", "text": "", "size": 0.8, "color": "#FFFFFF"}])
+    text = node("Countdown", [0, 2.6, 0], components=[{"type": "WorldText", "text": "", "size": 1.2, "color": "#FFE040"}])
     return node("Switch", position, components=[
         {"type": "TrickSwitch"}, {"type": "BoxCollider", "isTrigger": True, "center": [0, 0.25, 0], "size": [1.4, 0.5, 1.4]}], children=[
         board("Plate", [0, 0.04, 0], [1.4, 0.08, 1.4], "#5A6A7A", "Cylinder"),

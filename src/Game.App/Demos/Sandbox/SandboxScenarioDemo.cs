@@ -38,5 +38,5 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new PassiveCorgiScenario()), new(new CannonsScenario()), new(new RaidCannonsScenario()), new(new BossScenario()),
             new(new SkillGiraffeScenario()), new(new SkillGoatScenario()), new(new SkillCatScenario()), new(new SkillDragonScenario()),
             new(new SkillAlpacaScenario()), new(new SkillChickScenario()), new(new SkillHorseScenario()), new(new SkillUnicornScenario()), new(new SkillCorgiScenario()),
-            new(new ExitScenario()), new(new StackingPropsScenario()), new(new PropReactionsScenario())];
+            new(new ExitScenario()), new(new StackingPropsScenario()), new(new PropReactionsScenario()), new(new TricksScenario())];
 }
