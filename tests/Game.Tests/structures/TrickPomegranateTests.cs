@@ -20,7 +20,8 @@ public sealed class TrickPomegranateTests
     // out of the blasts' reach and of the shells' path
     private static readonly SandboxEnemyPlacement aside = Enemy("Aside", new Vector3(10, 0, -8));
 
-    private static TrickRig Rig(SandboxEnemyPlacement[]? enemies = null, float yaw = 180, Action<TrickPomegranate>? change = null, bool camera = false)
+    private static TrickRig Rig(SandboxEnemyPlacement[]? enemies = null, float yaw = 180, Action<TrickPomegranate>? change = null, bool camera = false,
+        SandboxHunterPlacement[]? hunters = null)
     {
         var rig = TrickRig.Start([placed], enemies ?? [aside], d =>
         {
@@ -29,7 +30,7 @@ public sealed class TrickPomegranateTests
             cannon.Transform.Rotation = Rotations.Euler(0, yaw, 0);
             cannon.random = new EngineRandom(seed);
             change?.Invoke(cannon);
-        });
+        }, hunters);
         return rig;
     }
 
@@ -274,6 +275,22 @@ public sealed class TrickPomegranateTests
         Assert.Equal(ready + 1f, rig.ends[0].at, 0.0001f);
         Assert.False(rig.player.isTrusteeship);
         Assert.False(cannon.isReadyFire);
+    }
+
+    [Fact]
+    public void The_enemies_stop_chasing_while_the_mount_rides_and_chase_again_once_the_cannon_powers_down()
+    {
+        using var rig = Rig(change: c => c.maxBulletCount = 1, hunters: [new("Hunter", 9101, new Vector3(-10, 0, 10))]);
+        var sensor = rig.director.hunters["Hunter"].enemySensor!;
+        Assert.True(sensor.isActive);
+
+        var cannon = Board(rig);
+        Assert.False(sensor.isActive);
+        Ready(rig, cannon);
+        Assert.False(sensor.isActive);
+        rig.Ended();
+
+        Assert.True(sensor.isActive);
     }
 
     private static float Heading(Transform node)

@@ -48,16 +48,17 @@ public sealed class TrickRig : IDisposable
     /// Stages the tricks and standing enemies and steps until the battle and its enemies are set up; <paramref name="staged"/>
     /// may change the tricks before their start.
     /// </summary>
-    public static TrickRig Start(SandboxStructure[] tricks, SandboxEnemyPlacement[]? enemies = null, Action<SandboxDirector>? staged = null)
+    public static TrickRig Start(SandboxStructure[] tricks, SandboxEnemyPlacement[]? enemies = null, Action<SandboxDirector>? staged = null,
+        SandboxHunterPlacement[]? hunters = null)
     {
         var scene = BattleTestScene.Chapter();
-        var layout = new SandboxLayout(BattleType.Level, playerPos, enemies ?? [], tricks);
+        var layout = new SandboxLayout(BattleType.Level, playerPos, enemies ?? [], tricks, hunters: hunters);
         var director = SandboxRig.Stage(scene, layout, frame, staged);
         var rig = new TrickRig(scene, director);
         director.battle!.OnTrickTriggerStartAct += name => rig.starts.Add((name, Time.TimeSinceStart));
         director.battle.OnTrickTriggerEndAct += name => rig.ends.Add((name, Time.TimeSinceStart));
-        scene.Until(() => director.battle.isInited && director.enemies.Count == layout.enemies.Length && director.enemies.Values.All(e => e.isInited),
-            64 * 10, "the battle and its enemies are set up");
+        scene.Until(() => director.battle.isInited && director.enemies.Count == layout.enemies.Length && director.enemies.Values.All(e => e.isInited)
+            && director.hunters.Count == (hunters?.Length ?? 0) && director.hunters.Values.All(h => h.isInited), 64 * 10, "the battle and its enemies are set up");
         return rig;
     }
 
