@@ -293,6 +293,25 @@ public sealed class TrickPomegranateTests
         Assert.True(sensor.isActive);
     }
 
+    [Fact]
+    public void A_disabled_cannon_no_longer_hears_the_stick()
+    {
+        using var rig = Rig(change: c => c.maxBulletCount = 1);
+        var cannon = Board(rig);
+        var barrel = cannon.rotateNode!;
+        Ready(rig, cannon);
+        WalkableHallRig.Raise(nameof(JoystickController.OnJoystickMoveStart));
+        Assert.True(cannon.isInputing);
+        WalkableHallRig.Raise(nameof(JoystickController.OnJoystickMoveEnd));
+        Assert.False(cannon.isInputing);
+
+        cannon.Enabled = false;
+        var before = Heading(barrel);
+        WalkableHallRig.Raise(nameof(JoystickController.OnJoystickMoving), new Vector2(0.7f, 0.7f));
+        Assert.Equal(before, Heading(barrel), 0.0001f);
+        Assert.False(cannon.isInputing);
+    }
+
     private static float Heading(Transform node)
     {
         var f = node.Forward;
