@@ -38,6 +38,8 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("newUnlockGoods", "Audio/Sound/UI/NewUnlockGoods.wav"), ("newUnlockLand", "Audio/Sound/NewUnlockLand.wav"),
                 ("alpacaPassiveRecover", "Audio/Sound/Animal/PS_Alpaca_Recover.wav"), ("dragonPassiveIng", "Audio/Sound/Animal/PS_Dragon_Ing.wav"),
                 ("activeSkillShow", "Audio/Sound/Battle/ActiveSkillShow.wav")]
+# the pomegranate cannon rising, firing a seed and powering down
+EXTRA_SOUNDS += [("trickPomegranate%s" % what, "Audio/Sound/Battle/TrickPomegranate%s.wav" % what) for what in ("On", "Fire", "Off")]
 # each turret kind's shot and waking (the corgi's turret sounds like the cannon)
 EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" % (kind, what))
                  for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")]

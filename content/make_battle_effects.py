@@ -101,6 +101,12 @@ def effects():
                fade=[[0, "#FFFFFFE0"], [1, "#FF8A1E00"]], pos=(0, 0.5, 0)),
         system("Embers", 1.2, False, [0.8, 1.2], [1.5, 3], [0.12, 0.2], "#FFC85A", bursts=[(0, 30)], shape=ring(1.0), gravity=-0.4,
                fade=hot, texture=STAR, world=True)])
+    # a pomegranate seed bursting on an enemy: red pulp and a white splash
+    out["Bulletbomb01effect"] = effect("Bulletbomb01effect", "global", [
+        system("Pulp", 0.5, False, [0.3, 0.5], [3, 5], [0.2, 0.35], "#E02840", bursts=[(0, 20)], shape=sphere(0.15),
+               fade=[[0, "#FF8A9A"], [0.5, "#E02840D0"], [1, "#8A0E1E00"]], grow=(1, 0.4), gravity=0.6),
+        system("Splash", 0.3, False, [0.15, 0.25], [0, 0.2], [0.8, 1.1], "#FFFFFF", bursts=[(0, 1)], shape=sphere(0.01), grow=(0.4, 1.2),
+               fade=[[0, "#FFFFFFC0"], [1, "#FFC0C800"]])])
     out["RoleRushBumpEffec"] = effect("RoleRushBumpEffec", "global", [
         system("Blast", 0.6, False, [0.3, 0.55], [4, 7], [0.25, 0.45], "#FFD060", bursts=[(0, 24)], shape=hemi(0.2), fade=hot, grow=(1, 0.2)),
         system("Dust", 0.6, False, [0.5, 0.8], [2, 3.5], [0.4, 0.7], "#F4E6C8", bursts=[(0, 16)], shape=ring(0.3), fade=dust,

@@ -35,6 +35,9 @@ BONUS_PLACE_SPACING = 4.0
 GOLD, WOOD = 99001, 99003
 MUSIC = "Audio/BGM/Level/%s.mp3"
 OBSTACLE = "Prefabs/Obstacle/Obstacle%s"
+TRICK = "Prefabs/Trick/%s"
+# the sample chapter's island map holds the mushroom and the pomegranate cannon
+TRICK_MAPS = {"WoodsIsles": ("TrickMushroom", "TrickPomegranate")}
 
 # one colour scheme per chapter: ground, edge trim, rock, fence, stump
 SCHEMES = [
@@ -342,6 +345,11 @@ def level_map(name, plates, scheme, needs, seed, boss=None):
         for side, part in halves:
             group = "%d_%s" % (wave, kind) + ("_" + side if side else "")
             groups.append(node(group, children=[node("Point_%d" % i, [x, 0, z]) for i, (x, z) in enumerate(part)]))
+    # the level's tricks on the maps that have them, placed after everything else so the rest stands where it did
+    tricks = []
+    for kind in TRICK_MAPS.get(name, ()):
+        x, z = free_spot(3.0, 3.5, clear_run=True)
+        tricks.append({"name": kind, "template": TRICK % kind, "position": [round(x, 2), 0, round(z, 2)]})
     # the map root carries the battle: its controller and the builder of its navigation mesh
     children = [
         node("MapGround", children=plate_nodes),
@@ -350,6 +358,8 @@ def level_map(name, plates, scheme, needs, seed, boss=None):
         node("DropDown", children=[drop_down_box(plates)]),
         level_exit(exit_spot),
     ]
+    if tricks:
+        children.append(node("Tricks", children=tricks))
     if boss:
         template, level = boss
         children.append({"name": "Boss", "template": BOSS_PREFAB % template, "position": list(BOSS_POS[template]),

@@ -32,6 +32,13 @@
   missile each, ammunition model i over fire node i), on the cannon's frame.
 - Prefabs/Bullet/Howitzer{0-2} (a shell tumbling about "Spin"), Closein{0-2} (a burst, no body) and Missile{0-2}
   (a cone with a trail).
+- Prefabs/Trick/TrickMushroom: the level's mushroom, its launch trigger on the root, a cap whose animator springs on "Fire",
+  a puff, and its plate "Switch" (a trigger box, a "Ready" glow and a "Countdown" text) in front of it.
+- Prefabs/Trick/TrickPomegranate: the cannon the mount rides, sunk until it rises: "Model" carries the animator (its
+  rising clip raises "AniOnCallback" and then "AniReadyCallback", its powering-down clip "AniOffCallback" and then
+  "AniEndCallback", relayed by the clip event component), the seat with its navigation obstacle, and the turning
+  barrel whose fire node faces back along it (shells fly opposite to it); the rising, landing, firing and single-shot
+  particles; its plate beside it. Prefabs/Bullet/TrickPomegranateBullet is its red seed with a trail and a trigger sphere.
 - Prefabs/Bullet/Cannon{0-2} (a ball with a blue and a red model, a trail and a trigger sphere) and
   Prefabs/Bullet/TurretCorgi{0-2} (two children, the player side's first).
 
@@ -624,6 +631,141 @@ def write_battle_turrets():
         write("Prefabs/Skill/ActiveSkill/Corgi%sTurret" % ("Player" if player else "Enemy"), corgi_turret(player))
 
 
+TRICK_CLIPS = "Animations/Trick/"
+MUSHROOM_CONTROLLER = "Animators/TrickMushroom"
+
+
+def trick_switch(position):
+    """The plate a trick is set off by: the mount's touch on its trigger box, a glow while it can be pressed, the
+    cooldown's seconds above it."""
+    glow = system("Ready", 1.0, True, [0.6, 1.0], [0.2, 0.5], [0.15, 0.28], "#7AE0FF", rate=18, shape={"kind": "Circle", "radius": 0.6},
+                  gravity=-0.2, fade=[[0, "#E8FAFF"], [0.5, "#7AE0FFC0"], [1, "#2A8AB000"]], pos=(0, 0.1, 0))
+    text = node("Countdown", [0, 2.6, 0], components=[{"type": "WorldText", "text": "", "size": 1.2, "color": "#FFE040"}])
+    return node("Switch", position, components=[
+        {"type": "TrickSwitch"}, {"type": "BoxCollider", "isTrigger": True, "center": [0, 0.25, 0], "size": [1.4, 0.5, 1.4]}], children=[
+        board("Plate", [0, 0.04, 0], [1.4, 0.08, 1.4], "#5A6A7A", "Cylinder"),
+        board("Button", [0, 0.1, 0], [0.8, 0.06, 0.8], "#3FB8E8", "Cylinder"), glow, text])
+
+
+def trick_clips():
+    cap = "Cap"
+    return {
+        "MushroomIdle": clip("MushroomIdle", 1.0, [{"path": cap, "property": "scale", "keys": [[0, 1, 1, 1], [1, 1, 1, 1]]}], loop=True),
+        # squashed, then sprung up past its size and settled
+        "MushroomFire": clip("MushroomFire", 0.5, [{"path": cap, "property": "scale", "interpolation": "Smooth",
+                                                   "keys": [[0, 1, 1, 1], [0.12, 1.25, 0.6, 1.25], [0.25, 0.85, 1.5, 0.85], [0.5, 1, 1, 1]]}]),
+    }
+
+
+def mushroom_controller():
+    return {"name": "TrickMushroom", "parameters": [{"name": "Fire", "type": "Trigger"}],
+            "clips": [TRICK_CLIPS + "MushroomIdle", TRICK_CLIPS + "MushroomFire"],
+            "layers": [{"name": "Base", "default": "Idle",
+                        "states": [{"name": "Idle", "clip": "MushroomIdle"}, {"name": "Fire", "clip": "MushroomFire"}],
+                        "transitions": [{"to": "Fire", "duration": 0, "conditions": [{"parameter": "Fire"}]},
+                                        {"from": "Fire", "to": "Idle", "exitTime": 1, "duration": 0}]}]}
+
+
+def trick_mushroom():
+    puff = system("Puff", 0.6, False, [0.4, 0.8], [2, 4], [0.3, 0.5], "#FFE6F0", bursts=[(0, 30)], shape={"kind": "Circle", "radius": 0.6},
+                  fade=[[0, "#FFFFFF"], [0.5, "#FFC0D8C0"], [1, "#FF80B000"]], pos=(0, 0.9, 0))
+    spots = [board("Spot_%d" % i, [round(0.55 * math.sin(i * 2.1), 2), 0.22, round(0.55 * math.cos(i * 2.1), 2)], [0.2, 0.08, 0.2], "#FFFFFF", "Sphere")
+             for i in range(3)]
+    cap = node("Cap", [0, 0.7, 0], children=[board("Dome", [0, 0, 0], [1.6, 0.6, 1.6], "#E53950", "Sphere")] + spots)
+    model = node("Model", components=[{"type": "Animator", "controller": MUSHROOM_CONTROLLER}], children=[
+        board("Stem", [0, 0.35, 0], [0.5, 0.7, 0.5], "#F4EBD8", "Cylinder"), cap])
+    return node("TrickMushroom", components=[
+        {"type": "TrickMushroom", "trickName": "Mushroom", "cooldownTime": 5, "trapCDTime": 2, "trapParticle": "Puff"},
+        {"type": "CapsuleCollider", "isTrigger": True, "center": [0, 0.6, 0], "radius": 1.3, "height": 1.6}], children=[
+        model, puff, trick_switch([-1.8, 0, -1.8])])
+
+
+POMEGRANATE_CONTROLLER = "Animators/TrickPomegranate"
+POMEGRANATE_SUNK = -0.9
+RISE_LENGTH, RISE_BLAST_AT = 1.0, 0.35
+OFF_LENGTH, OFF_LAND_AT = 1.0, 0.6
+
+
+def pomegranate_clips():
+    def rise(keys):
+        return {"path": "", "property": "position", "interpolation": "Smooth", "keys": keys}
+    down, up = [0, POMEGRANATE_SUNK, 0], [0, 0, 0]
+    out = {
+        "PomegranateDown": clip("PomegranateDown", 1.0, [rise([[0] + down, [1] + down])], loop=True),
+        # up past its height at the blast, settled when it is ready
+        "PomegranateOn": clip("PomegranateOn", RISE_LENGTH, [rise([[0] + down, [RISE_BLAST_AT, 0, 0.25, 0], [RISE_LENGTH] + up])]),
+        "PomegranateUp": clip("PomegranateUp", 1.0, [rise([[0] + up, [1] + up])], loop=True),
+        "PomegranateFire": clip("PomegranateFire", 0.15, [{"path": "Turret/Barrel", "property": "scale",
+                                                          "keys": [[0, 1, 1, 1], [0.05, 1.25, 1.25, 0.85], [0.15, 1, 1, 1]]}]),
+        # a hop as it lands the mount, then back into the ground
+        "PomegranateOff": clip("PomegranateOff", OFF_LENGTH, [rise([[0] + up, [OFF_LAND_AT, 0, 0.2, 0], [OFF_LENGTH] + down])]),
+    }
+    out["PomegranateOn"]["events"] = [{"time": RISE_BLAST_AT, "function": "AniOnCallback"}, {"time": RISE_LENGTH, "function": "AniReadyCallback"}]
+    out["PomegranateOff"]["events"] = [{"time": OFF_LAND_AT, "function": "AniOffCallback"}, {"time": OFF_LENGTH, "function": "AniEndCallback"}]
+    return out
+
+
+def pomegranate_controller():
+    states = [("Down", "PomegranateDown"), ("On", "PomegranateOn"), ("Up", "PomegranateUp"), ("Fire", "PomegranateFire"), ("Off", "PomegranateOff")]
+    return {"name": "TrickPomegranate", "parameters": [{"name": t, "type": "Trigger"} for t in ("On", "Fire", "Off")],
+            "clips": [TRICK_CLIPS + c for _, c in states],
+            "layers": [{"name": "Base", "default": "Down", "states": [{"name": n, "clip": c} for n, c in states],
+                        "transitions": [{"to": "On", "duration": 0, "conditions": [{"parameter": "On"}]},
+                                        {"to": "Off", "duration": 0, "conditions": [{"parameter": "Off"}]},
+                                        {"from": "Up", "to": "Fire", "duration": 0, "conditions": [{"parameter": "Fire"}]},
+                                        {"from": "Fire", "to": "Fire", "duration": 0, "conditions": [{"parameter": "Fire"}], "canTransitionToSelf": True},
+                                        {"from": "On", "to": "Up", "exitTime": 1, "duration": 0},
+                                        {"from": "Fire", "to": "Up", "exitTime": 1, "duration": 0},
+                                        {"from": "Off", "to": "Down", "exitTime": 1, "duration": 0}]}]}
+
+
+def trick_pomegranate():
+    smoke = [[0, "#FFFFFFE0"], [1, "#C8B08A00"]]
+    blast = lambda name: system(name, 0.7, False, [0.4, 0.7], [3, 6], [0.4, 0.8], "#FF7A5A", bursts=[(0, 40)], shape={"kind": "Circle", "radius": 1.0},
+                                fade=[[0, "#FFF2C0"], [0.4, "#FF5A3AD0"], [1, "#8A1E1E00"]], grow=(0.6, 1.4), pos=(0, 0.3, 0))
+    seeds = [board("Seed_%d" % i, [round(0.7 * math.sin(i * 1.3), 2), round(0.5 + 0.3 * math.cos(i * 2.0), 2), round(0.7 * math.cos(i * 1.3), 2)],
+                   [0.16, 0.22, 0.16], "#FFE0E6", "Sphere") for i in range(5)]
+    body = node("Body", [0, 0.9, 0], children=[board("Fruit", [0, 0, 0], [1.9, 1.7, 1.9], "#C62838", "Sphere"),
+                                               board("Crown", [0, 0.9, 0], [0.5, 0.35, 0.5], "#7A1420", "Cone")] + seeds)
+    # the barrel points back along -z of the turning node, where the fire node faces away from it
+    turret = node("Turret", [0, 1.1, 0], children=[
+        node("Barrel", children=[board("Tube", [0, 0, -1.0], [0.45, 0.45, 1.3], "#8A1E2A", "Box"),
+                                 board("Mouth", [0, 0, -1.7], [0.6, 0.6, 0.15], "#4A0E14", "Box")]),
+        node("FireNode", [0, 0, -1.9]),
+        system("FireLoop", 1.0, True, [0.3, 0.5], [0.5, 1.2], [0.25, 0.4], "#F4E6C8", rate=20, shape={"kind": "Sphere", "radius": 0.15},
+               fade=smoke, additive=False, pos=(0, 0, -1.8)),
+        system("Muzzle", 0.3, False, [0.12, 0.2], [2, 4], [0.2, 0.35], "#FFD27A", bursts=[(0, 10)], shape={"kind": "Cone", "radius": 0.1, "angle": 25},
+               fade=[[0, "#FFFFFF"], [1, "#FF8A1E00"]], pos=(0, 0, -1.85), rot=(0, 180, 0), texture=STAR)])
+    seat = node("Seat", [0, 1.7, 0.5], components=[
+        {"type": "NavMeshObstacle", "shape": "Cylinder", "center": [0, -0.9, -0.5], "radius": 1.1, "height": 2.0, "carve": True}])
+    model = node("Model", [0, POMEGRANATE_SUNK, 0], components=[{"type": "Animator", "controller": POMEGRANATE_CONTROLLER},
+                                                                {"type": "TrickPomegranateAnimEvent"}], children=[body, turret, seat])
+    return node("TrickPomegranate", components=[
+        {"type": "TrickPomegranate", "trickName": "Pomegranate", "cooldownTime": 8, "playerPosNode": "Model/Seat", "rotateNode": "Model/Turret",
+         "fireNode": "Model/Turret/FireNode", "aniOnParticle": "RiseBlast", "aniOffParticle": "LandBlast",
+         "fireLoopParticle": "Model/Turret/FireLoop", "fireSingleParticle": "Model/Turret/Muzzle"}], children=[
+        model, blast("RiseBlast"), blast("LandBlast"), trick_switch([2.6, 0, 0])])
+
+
+def pomegranate_bullet():
+    glow = system("Glow", 1.0, True, [0.2, 0.35], [0.1, 0.3], [0.25, 0.4], "#FF6A7A", rate=30, shape={"kind": "Sphere", "radius": 0.05},
+                  fade=[[0, "#FFFFFF"], [0.5, "#FF6A7AC0"], [1, "#FF6A7A00"]])
+    seed = board("Seed", [0, 0, 0], [0.3, 0.38, 0.3], "#E02840", "Sphere")
+    return bullet_body("TrickPomegranateBullet", "TrickPomegranateBullet", [glow, seed, trail("#FF8A9A")], 0.25)
+
+
+def write_tricks():
+    for name, c in trick_clips().items():
+        write(TRICK_CLIPS + name, c)
+    write(MUSHROOM_CONTROLLER, mushroom_controller())
+    write("Prefabs/Trick/TrickMushroom", trick_mushroom())
+    for name, c in pomegranate_clips().items():
+        write(TRICK_CLIPS + name, c)
+    write(POMEGRANATE_CONTROLLER, pomegranate_controller())
+    write("Prefabs/Trick/TrickPomegranate", trick_pomegranate())
+    write("Prefabs/Bullet/TrickPomegranateBullet", pomegranate_bullet())
+
+
 def write(path, tree):
     full = os.path.join(HERE, path + ".json")
     os.makedirs(os.path.dirname(full), exist_ok=True)
@@ -647,6 +789,7 @@ def main():
     write_flag_guard()
     write_battle_houses()
     write_battle_turrets()
+    write_tricks()
     write(CONTROL, award_control())
     write(CENTER, award_center())
 

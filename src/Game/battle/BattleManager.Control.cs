@@ -52,6 +52,15 @@ public sealed partial class BattleManager
 
     public void ActiveJoystick(bool isActive) => JoystickController.Instance?.ActiveJoystick(isActive, interactive: true);
 
+    /// <summary>Switches the target sensor of every registered enemy on (chasing the player) or off.</summary>
+    public void ActiveEnemyChasePlayer(bool chasePlayer)
+    {
+        foreach (var enemy in enemyList)
+        {
+            if (enemy.IsAlive()) enemy.ActiveSensor(chasePlayer);
+        }
+    }
+
     /// <summary>The map's music, or its success music; nothing when it is already the current music.</summary>
     public void RefreshBGM(bool isLevelSuccess)
     {

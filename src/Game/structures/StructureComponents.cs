@@ -39,5 +39,10 @@ public static class StructureComponents
         ComponentRegistry.Register<BulletHowitzer>();
         ComponentRegistry.Register<BulletClosein>();
         ComponentRegistry.Register<BulletGuidance>();
+        ComponentRegistry.Register<TrickSwitch>();
+        ComponentRegistry.Register<TrickMushroom>();
+        ComponentRegistry.Register<TrickPomegranate>();
+        ComponentRegistry.Register<TrickPomegranateBullet>();
+        ComponentRegistry.Register<TrickPomegranateAnimEvent>();
     }
 }

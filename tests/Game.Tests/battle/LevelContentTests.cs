@@ -38,6 +38,8 @@ public sealed class LevelContentTests : IDisposable
             "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png"]);
         // the bosses that stand on the boss levels' maps
         folders.PackContent("prefabs_boss.brixa", [.. Resources("Prefabs/Boss"), .. Resources("Animations/Boss")]);
+        // the tricks that stand on some maps, and the font of their plates' countdown
+        folders.PackContent("prefabs_trick.brixa", [.. Resources("Prefabs/Trick"), .. Resources("Animations/Trick"), "Fonts/NotoSansCJKsc-Subset.otf"]);
         host = folders.Start();
         templates = SampleData.LoadTemplates();
     }

@@ -43,5 +43,5 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new SkillBullScenario()), new(new SkillLionScenario()), new(new SkillPigScenario()), new(new SkillTigerScenario()),
             new(new PassiveWolfScenario()), new(new PassiveAlpacaScenario()), new(new PassiveDragonScenario()), new(new PassiveChickScenario()),
             new(new PassiveBullScenario()), new(new PassiveGiraffeScenario()),
-            new(new TowerFlagsScenario()), new(new BonusGoldScenario())];
+            new(new TowerFlagsScenario()), new(new BonusGoldScenario()), new(new TricksScenario())];
 }

@@ -241,7 +241,7 @@ public sealed class BattleTestScene : IDisposable
             .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
             .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Skill/PropsSkill/")).Concat(Jsons("Animations/PropsSkill/"))
             .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/")).Concat(BossFiles())
-            .Concat(BattleScreenFiles());
+            .Concat(BattleScreenFiles()).Concat(TrickFiles());
     }
 
     // the battle's own screens: the panels' parts, the pause popup with its icons, the cut-in with its pictures and sound
@@ -254,6 +254,17 @@ public sealed class BattleTestScene : IDisposable
             "UIPrefab/UIActiveSkillFeaturePopup", UIActiveSkillFeaturePopup.showSound + ".wav",
         ];
         return files.Concat(Jsons("Animations/UI/Battle/")).Concat(Pictures("Textures/AnimalIcons/", "").Where(p => p.Contains("_pure", StringComparison.Ordinal)));
+    }
+
+    // the level tricks, the burst of the cannon's seed (its template is among the bullets), and their sounds
+    private static IEnumerable<string> TrickFiles()
+    {
+        string[] files =
+        [
+            TrickPomegranateBullet.hitEffect, TrickMushroom.popSound + ".wav",
+            TrickPomegranate.onSound + ".wav", TrickPomegranate.fireSound + ".wav", TrickPomegranate.offSound + ".wav",
+        ];
+        return files.Concat(Jsons("Prefabs/Trick/")).Concat(Jsons("Animations/Trick/"));
     }
 
     // the boss levels' maps, the stone rain, the thorn traps the sunflower plants, the bosses' effects and sounds

@@ -14,7 +14,7 @@ namespace Game.Tests.Structures.Support;
 
 /// <summary>
 /// A sandbox battle for turrets, with the cannon's design row made by the test. Frames last 1/64 s, so that every
-/// duration of a row is a whole number of frames and the game clock adds up without rounding.
+/// duration of a row is a whole number of frames.
 /// </summary>
 public sealed class TurretRig : IDisposable
 {
@@ -48,16 +48,11 @@ public sealed class TurretRig : IDisposable
         SandboxEnemyPlacement[]? enemies = null, SandboxStructure[]? structures = null)
     {
         var scene = BattleTestScene.Chapter();
-        // the rig's first frame lasted 0.02 s: one shorter frame brings the clock to 1/32 s
-        scene.Host.Platform.FrameTicks = 2 * Clock.ToTicks(frame) - Clock.ToTicks(TimeManager.fixedDeltaTime);
-        scene.Step();
-        scene.Host.Platform.FrameTicks = Clock.ToTicks(frame);
-        Time.FixedDeltaTime = frame;
         var table = ExcelManager.Instance.turretConfig!;
         table.items = [.. table.items!.Where(r => r.id != (row?.id ?? (int)TurretName.Cannon)), .. row == null ? Array.Empty<TurretConfigExcelItem>() : [row]];
         table.Init();
         var layout = new SandboxLayout(type, new Vector3(0, 0, -12), enemies ?? [], structures ?? [], turrets: turrets ?? []);
-        var director = SandboxDirector.Stage(new RigScenario(layout));
+        var director = SandboxRig.Stage(scene, layout, frame);
         var rig = new TurretRig(scene, director);
         foreach (var (name, obj) in director.structures)
         {
@@ -103,14 +98,6 @@ public sealed class TurretRig : IDisposable
     public static void SendAway(RoleBase role) => role.Transform.Position = new Vector3(40, 0, 40);
 
     public void Dispose() => scene.Dispose();
-
-    private sealed class RigScenario(SandboxLayout layout) : SandboxScenario
-    {
-        public override string Name => "turret-rig";
-        public override SandboxLayout Layout => layout;
-        public override IReadOnlyList<SandboxStep> Timeline => [];
-        public override string Report(SandboxDirector director) => "";
-    }
 }
 
 /// <summary>A turret whose sphere contacts a test can hand it.</summary>
