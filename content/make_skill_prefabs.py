@@ -130,6 +130,16 @@ def passive_chick():
     return {"name": "PassiveSkillChick", "children": [egg]}
 
 
+def passive_goat():
+    # eight sparks thrown out at once that fall and fade in a second and a half; the system uses its whole count and
+    # reports world positions, since every record of its read-back becomes a bomb where the spark last was
+    sparks = system("Sparks", 0.5, False, [1.5, 1.5], [3, 5], [0.3, 0.45], "#FFD23A", bursts=[(0, 8)], max_particles=8,
+                    shape={"kind": "Hemisphere", "radius": 0.5}, gravity=0.6, world=True, texture=STAR,
+                    fade=[[0, "#FFFFFF"], [0.6, "#FFB43AE0"], [1, "#FF6A1E00"]], pos=(0, 0.8, 0))
+    sparks["components"].append({"type": "ParticleSystemParticleExtend"})
+    return {"name": "PassiveSkillGoat", "children": [sparks]}
+
+
 def skill_buff(name, systems):
     # the buff's component on the root; its particle, when it has one, is the first system below it, looping
     return {"name": name, "components": [{"type": "SkillBuff" + name}], "children": systems}
@@ -496,6 +506,7 @@ def prefabs():
         "Prefabs/Skill/PassiveSkill/PassiveSkillBull": passive_bull(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillGiraffe": passive_giraffe(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillChick": passive_chick(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillGoat": passive_goat(),
     } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills()
 
 

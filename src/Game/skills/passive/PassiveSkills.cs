@@ -17,5 +17,6 @@ public static class PassiveSkills
             [(int)PassiveSkillName.Bull] = (typeof(PassiveSkillBull), static () => new PassiveSkillBull()),
             [(int)PassiveSkillName.Giraffe] = (typeof(PassiveSkillGiraffe), static () => new PassiveSkillGiraffe()),
             [(int)PassiveSkillName.Chick] = (typeof(PassiveSkillChick), static () => new PassiveSkillChick()),
+            [(int)PassiveSkillName.Goat] = (typeof(PassiveSkillGoat), static () => new PassiveSkillGoat()),
         };
 }

@@ -222,6 +222,7 @@ public sealed class BattleTestScene : IDisposable
             "Audio/Sound/Animal/PS_Wolf_Start.wav", "Audio/Sound/Animal/PS_Bull_Start.wav", "Audio/Sound/Animal/PS_Giraffe_Start.wav",
             "Audio/Sound/Animal/PS_Cat_Start.wav", "Audio/Sound/Animal/PS_Pig_Start.wav", "Audio/Sound/Animal/PS_Lion_Start.wav", "Audio/Sound/Animal/PS_Corgi_Start.wav",
             SkillBuffFallCollisionDamage.groundDamageEffect, SkillBuffFallCollisionDamage.groundDamageBombEffect, SkillBuffFallCollisionDamage.bombSound,
+            PassiveSkillGoat.templatePath, "Audio/Sound/Animal/PS_Goat_Start.wav", "Audio/Sound/Animal/PS_Goat_Hit.wav",
             SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
             ObstacleTeleporter.roguelikeBoxPath, "Prefabs/Battle/TowerRoguelikeBox", RoguelikeBox.openSound, "Textures/Status/AwardChest.png",
             "UIPrefab/UIAwardSkillPopup", "Audio/Sound/UI/uiCommonButtonClickName.wav",
