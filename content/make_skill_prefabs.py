@@ -140,6 +140,40 @@ def passive_goat():
     return {"name": "PassiveSkillGoat", "children": [sparks]}
 
 
+PEGASUS_CONTROLLER = "Animators/PassiveSkillPegasus"
+PEGASUS_CLIPS = "Animations/PassiveSkill/"
+
+
+def pegasus_clips():
+    # the shell swells into place when shown and shrinks away when hidden; each holds its last key until the next trigger
+    def scale(name, keys):
+        return {"name": name, "length": keys[-1][0], "curves": [{"path": "Shell", "property": "scale", "keys": keys}]}
+    return {"PegasusShieldHidden": scale("PegasusShieldHidden", [[0, 0, 0, 0], [0.1, 0, 0, 0]]),
+            "PegasusShieldShow": scale("PegasusShieldShow", [[0, 0.2, 0.2, 0.2], [0.15, 3.4, 3.4, 3.4], [0.25, 3, 3, 3]]),
+            "PegasusShieldHide": scale("PegasusShieldHide", [[0, 3, 3, 3], [0.3, 0, 0, 0]])}
+
+
+def pegasus_controller():
+    states = [("Hidden", "PegasusShieldHidden"), ("Show", "PegasusShieldShow"), ("Hide", "PegasusShieldHide")]
+    return {"name": "PassiveSkillPegasus", "parameters": [{"name": "Show", "type": "Trigger"}, {"name": "Hide", "type": "Trigger"}],
+            "clips": [PEGASUS_CLIPS + clip for _, clip in states],
+            "layers": [{"name": "Base", "default": "Hidden", "states": [{"name": s, "clip": c} for s, c in states],
+                        "transitions": [{"to": t, "duration": 0, "conditions": [{"parameter": t}]} for t in ("Show", "Hide")]}]}
+
+
+def passive_pegasus():
+    # a pale blue bubble round the mount with a shimmer; the trigger is the bubble's size and rides a kinematic body,
+    # since the skill moves it by code
+    shell = {"name": "Shell", "position": [0, 0.8, 0], "scale": [0, 0, 0], "components": [
+        {"type": "MeshRenderer", "mesh": "Sphere", "material": {"name": "PegasusShield", "unlit": True, "transparent": True, "color": "#A8E4FF58"}}]}
+    shimmer = system("Shimmer", 1.0, True, [0.4, 0.7], [0, 0.3], [0.2, 0.35], "#E8F8FF", rate=36, shape={"kind": "Sphere", "radius": 1.5},
+                     fade=[[0, "#FFFFFF"], [0.5, "#BFEFFFD0"], [1, "#7AC8FF00"]], pos=(0, 0.8, 0), texture=STAR)
+    colliders = {"name": "Colliders", "position": [0, 0.8, 0],
+                 "components": kinematic_trigger({"type": "SphereCollider", "radius": 1.5})}
+    return {"name": "PassiveSkillPegasus", "components": [{"type": "Animator", "controller": PEGASUS_CONTROLLER}],
+            "children": [shimmer, shell, colliders]}
+
+
 def skill_buff(name, systems):
     # the buff's component on the root; its particle, when it has one, is the first system below it, looping
     return {"name": name, "components": [{"type": "SkillBuff" + name}], "children": systems}
@@ -507,6 +541,7 @@ def prefabs():
         "Prefabs/Skill/PassiveSkill/PassiveSkillGiraffe": passive_giraffe(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillChick": passive_chick(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillGoat": passive_goat(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillPegasus": passive_pegasus(),
     } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills()
 
 
@@ -524,6 +559,9 @@ def main():
     write(HORSE_RUN_CLIP, horse_clip())
     write(HORSE_CONTROLLER, horse_controller())
     write(PIG_RAGE_CONTROLLER, pig_rage_controller())
+    for name, clip in pegasus_clips().items():
+        write(PEGASUS_CLIPS + name, clip)
+    write(PEGASUS_CONTROLLER, pegasus_controller())
 
 
 if __name__ == "__main__":

@@ -18,5 +18,6 @@ public static class PassiveSkills
             [(int)PassiveSkillName.Giraffe] = (typeof(PassiveSkillGiraffe), static () => new PassiveSkillGiraffe()),
             [(int)PassiveSkillName.Chick] = (typeof(PassiveSkillChick), static () => new PassiveSkillChick()),
             [(int)PassiveSkillName.Goat] = (typeof(PassiveSkillGoat), static () => new PassiveSkillGoat()),
+            [(int)PassiveSkillName.Pegasus] = (typeof(PassiveSkillPegasus), static () => new PassiveSkillPegasus()),
         };
 }
