@@ -141,7 +141,7 @@ def passive_goat():
 
 
 PEGASUS_CONTROLLER = "Animators/PassiveSkillPegasus"
-PEGASUS_CLIPS = "Animations/PassiveSkill/"
+PASSIVE_CLIPS = "Animations/PassiveSkill/"
 
 
 def pegasus_clips():
@@ -156,7 +156,7 @@ def pegasus_clips():
 def pegasus_controller():
     states = [("Hidden", "PegasusShieldHidden"), ("Show", "PegasusShieldShow"), ("Hide", "PegasusShieldHide")]
     return {"name": "PassiveSkillPegasus", "parameters": [{"name": "Show", "type": "Trigger"}, {"name": "Hide", "type": "Trigger"}],
-            "clips": [PEGASUS_CLIPS + clip for _, clip in states],
+            "clips": [PASSIVE_CLIPS + clip for _, clip in states],
             "layers": [{"name": "Base", "default": "Hidden", "states": [{"name": s, "clip": c} for s, c in states],
                         "transitions": [{"to": t, "duration": 0, "conditions": [{"parameter": t}]} for t in ("Show", "Hide")]}]}
 
@@ -172,6 +172,46 @@ def passive_pegasus():
                  "components": kinematic_trigger({"type": "SphereCollider", "radius": 1.5})}
     return {"name": "PassiveSkillPegasus", "components": [{"type": "Animator", "controller": PEGASUS_CONTROLLER}],
             "children": [shimmer, shell, colliders]}
+
+
+SHEEP_CONTROLLER = "Animators/PassiveSkillSheep"
+TIGER_CONTROLLER = "Animators/PassiveSkillTiger"
+
+
+def switch_clip(name, length, path, keys):
+    # "active" keys switch a node on and off; the skills act when the node switches on
+    return {"name": name, "length": length, "loop": True, "curves": [{"path": p, "property": "active", "keys": keys} for p in path]}
+
+
+def pulse_clips():
+    return {"SheepPulse": switch_clip("SheepPulse", 0.8, ["RefreshPosNode", "Colliders"], [[0, 1], [0.3, 0], [0.8, 0]]),
+            "TigerRoar": switch_clip("TigerRoar", 1.0, ["Colliders/Range"], [[0, 1], [0.2, 0], [1.0, 0]]),
+            "TigerRest": switch_clip("TigerRest", 0.1, ["Colliders/Range"], [[0, 0], [0.1, 0]])}
+
+
+def one_layer(name, default, states):
+    return {"name": name, "parameters": [], "clips": [PASSIVE_CLIPS + clip for _, clip in states],
+            "layers": [{"name": "Base", "default": default, "states": [{"name": s, "clip": c} for s, c in states], "transitions": []}]}
+
+
+def passive_sheep():
+    # a white ring spreading from the role at each pulse; the ring plays whenever its node switches on, and the two
+    # volumes, a near and a wide one, ride a kinematic body so that they meet what stands still
+    refresh = system("RefreshPosNode", 0.3, False, [0.35, 0.45], [4, 5], [0.35, 0.5], "#FFFFFF", bursts=[(0, 40)], play_on_awake=True,
+                     shape={"kind": "Circle", "radius": 0.5}, fade=[[0, "#FFFFFF"], [0.5, "#E8F4FFD0"], [1, "#BFD8FF00"]],
+                     pos=(0, 0.3, 0))
+    colliders = {"name": "Colliders", "position": [0, 0.6, 0], "components": [
+        {"type": "SphereCollider", "isTrigger": True, "radius": 1.2}, {"type": "SphereCollider", "isTrigger": True, "radius": 2.2},
+        {"type": "Rigidbody", "isKinematic": True, "useGravity": False}]}
+    return {"name": "PassiveSkillSheep", "components": [{"type": "Animator", "controller": SHEEP_CONTROLLER}],
+            "children": [refresh, colliders]}
+
+
+def passive_tiger():
+    # the sphere under "Colliders" gives the roar's reach; "Play" switches it on once a second, "Null" keeps it off
+    rng = {"name": "Range", "active": False, "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 6}]}
+    return {"name": "PassiveSkillTiger", "components": [{"type": "Animator", "controller": TIGER_CONTROLLER}],
+            "children": [{"name": "Colliders", "children": [rng]}]}
 
 
 def skill_buff(name, systems):
@@ -542,6 +582,8 @@ def prefabs():
         "Prefabs/Skill/PassiveSkill/PassiveSkillChick": passive_chick(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillGoat": passive_goat(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillPegasus": passive_pegasus(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillSheep": passive_sheep(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillTiger": passive_tiger(),
     } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills()
 
 
@@ -560,8 +602,12 @@ def main():
     write(HORSE_CONTROLLER, horse_controller())
     write(PIG_RAGE_CONTROLLER, pig_rage_controller())
     for name, clip in pegasus_clips().items():
-        write(PEGASUS_CLIPS + name, clip)
+        write(PASSIVE_CLIPS + name, clip)
     write(PEGASUS_CONTROLLER, pegasus_controller())
+    for name, clip in pulse_clips().items():
+        write(PASSIVE_CLIPS + name, clip)
+    write(SHEEP_CONTROLLER, one_layer("PassiveSkillSheep", "Pulse", [("Pulse", "SheepPulse")]))
+    write(TIGER_CONTROLLER, one_layer("PassiveSkillTiger", "Null", [("Null", "TigerRest"), ("Play", "TigerRoar")]))
 
 
 if __name__ == "__main__":

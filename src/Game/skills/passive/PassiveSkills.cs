@@ -19,5 +19,7 @@ public static class PassiveSkills
             [(int)PassiveSkillName.Chick] = (typeof(PassiveSkillChick), static () => new PassiveSkillChick()),
             [(int)PassiveSkillName.Goat] = (typeof(PassiveSkillGoat), static () => new PassiveSkillGoat()),
             [(int)PassiveSkillName.Pegasus] = (typeof(PassiveSkillPegasus), static () => new PassiveSkillPegasus()),
+            [(int)PassiveSkillName.Sheep] = (typeof(PassiveSkillSheep), static () => new PassiveSkillSheep()),
+            [(int)PassiveSkillName.Tiger] = (typeof(PassiveSkillTiger), static () => new PassiveSkillTiger()),
         };
 }

@@ -224,6 +224,8 @@ public sealed class BattleTestScene : IDisposable
             SkillBuffFallCollisionDamage.groundDamageEffect, SkillBuffFallCollisionDamage.groundDamageBombEffect, SkillBuffFallCollisionDamage.bombSound,
             PassiveSkillGoat.templatePath, "Audio/Sound/Animal/PS_Goat_Start.wav", "Audio/Sound/Animal/PS_Goat_Hit.wav",
             PassiveSkillPegasus.templatePath, "Audio/Sound/Animal/PS_Pegasus_Start.wav", "Audio/Sound/Animal/PS_Pegasus_Hit.wav",
+            PassiveSkillSheep.templatePath, "Audio/Sound/Animal/PS_Sheep_Start.wav", PassiveSkillTiger.templatePath, PassiveSkillTiger.roarEffect,
+            "Audio/Sound/Animal/PS_Tiger_Start.wav",
             SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
             ObstacleTeleporter.roguelikeBoxPath, "Prefabs/Battle/TowerRoguelikeBox", RoguelikeBox.openSound, "Textures/Status/AwardChest.png",
             "UIPrefab/UIAwardSkillPopup", "Audio/Sound/UI/uiCommonButtonClickName.wav",
