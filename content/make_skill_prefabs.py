@@ -214,6 +214,18 @@ def passive_tiger():
             "children": [{"name": "Colliders", "children": [rng]}]}
 
 
+def passive_unicorn():
+    # a pale violet ring on the ground, radius 3 before the level's growth, with motes drifting up inside it; the
+    # trigger rides a kinematic body, since the skill moves it by code
+    ring_quad = {"name": "Ring", "position": [0, 0.05, 0], "rotation": [90, 0, 0], "scale": [6, 6, 1], "components": [
+        {"type": "MeshRenderer", "mesh": "Quad",
+         "material": {"name": "UnicornAura", "unlit": True, "transparent": True, "texture": RING, "color": "#E8C8FFB0"}}]}
+    motes = system("Motes", 1.0, True, [0.8, 1.2], [0.3, 0.6], [0.15, 0.25], "#F4E0FF", rate=30, shape={"kind": "Circle", "radius": 2.8},
+                   fade=[[0, "#FFFFFF"], [0.5, "#E8C8FFC0"], [1, "#C89AFF00"]], gravity=-0.1, play_on_awake=True, texture=STAR)
+    colliders = {"name": "Colliders", "position": [0, 0.6, 0], "components": kinematic_trigger({"type": "SphereCollider", "radius": 3})}
+    return {"name": "PassiveSkillUnicorn", "children": [ring_quad, motes, colliders]}
+
+
 def skill_buff(name, systems):
     # the buff's component on the root; its particle, when it has one, is the first system below it, looping
     return {"name": name, "components": [{"type": "SkillBuff" + name}], "children": systems}
@@ -584,6 +596,7 @@ def prefabs():
         "Prefabs/Skill/PassiveSkill/PassiveSkillPegasus": passive_pegasus(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillSheep": passive_sheep(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillTiger": passive_tiger(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillUnicorn": passive_unicorn(),
     } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills()
 
 

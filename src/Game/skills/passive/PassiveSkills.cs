@@ -21,5 +21,6 @@ public static class PassiveSkills
             [(int)PassiveSkillName.Pegasus] = (typeof(PassiveSkillPegasus), static () => new PassiveSkillPegasus()),
             [(int)PassiveSkillName.Sheep] = (typeof(PassiveSkillSheep), static () => new PassiveSkillSheep()),
             [(int)PassiveSkillName.Tiger] = (typeof(PassiveSkillTiger), static () => new PassiveSkillTiger()),
+            [(int)PassiveSkillName.Unicorn] = (typeof(PassiveSkillUnicorn), static () => new PassiveSkillUnicorn()),
         };
 }
