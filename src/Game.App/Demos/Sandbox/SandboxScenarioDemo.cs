@@ -1,4 +1,6 @@
 using Engine;
+using Game.Data;
+using Game.Skills;
 
 namespace Game.App.Demos.Sandbox;
 
@@ -38,5 +40,10 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new PassiveCorgiScenario()), new(new CannonsScenario()), new(new RaidCannonsScenario()), new(new BossScenario()),
             new(new SkillGiraffeScenario()), new(new SkillGoatScenario()), new(new SkillCatScenario()), new(new SkillDragonScenario()),
             new(new SkillAlpacaScenario()), new(new SkillChickScenario()), new(new SkillHorseScenario()), new(new SkillUnicornScenario()), new(new SkillCorgiScenario()),
-            new(new ExitScenario()), new(new StackingPropsScenario()), new(new PropReactionsScenario())];
+            new(new ExitScenario()), new(new StackingPropsScenario()), new(new PropReactionsScenario()),
+            new(new PassiveAroundScenario("goat", HeadName.Goat, BodyName.Goat, PassiveSkillName.Goat)),
+            new(new PassiveAroundScenario("pegasus", HeadName.Pegasus, BodyName.Pegasus, PassiveSkillName.Pegasus)),
+            new(new PassiveAroundScenario("sheep", HeadName.Sheep, BodyName.Sheep, PassiveSkillName.Sheep)),
+            new(new PassiveAroundScenario("tiger", HeadName.Tiger, BodyName.Tiger, PassiveSkillName.Tiger, withTurrets: true)),
+            new(new PassiveAroundScenario("unicorn", HeadName.Unicorn, BodyName.Unicorn, PassiveSkillName.Unicorn))];
 }
