@@ -29,7 +29,7 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
     public override string Name => "sandbox-passive-" + animal;
 
     public override SandboxLayout Layout { get; } = new(withTurrets ? BattleType.Pvp : BattleType.Level, new Vector3(0, 0, -9), [], [],
-        groundSize: 40,
+        groundSize: 50,
         hunters:
         [
             new("Normal1", 9101, new Vector3(-4, 0, 8)),
@@ -43,9 +43,10 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
 
     public override IReadOnlyList<SandboxStep> Timeline { get; } =
     [
-        new(1.0f, "the mount rushes in among the enemies", d => d.Drive(new Vector3(0, 0, 4), 0.3f)),
-        new(7.0f, "the mount backs off", d => d.Drive(new Vector3(-3, 0, -6), 0.3f)),
-        new(10.0f, "the mount rushes in again", d => d.Drive(new Vector3(2, 0, 5), 0.3f)),
+        // long runs, so that the mount gets up to its rush on the way through
+        new(1.0f, "the mount rushes in among the enemies", d => d.Drive(new Vector3(0, 0, 20), 0.3f)),
+        new(6.0f, "the mount turns back through them", d => d.Drive(new Vector3(-3, 0, -18), 0.3f)),
+        new(11.0f, "the mount rushes in again", d => d.Drive(new Vector3(2, 0, 20), 0.3f)),
     ];
 
     public override (Vector3 position, Vector3 lookAt) View => (new Vector3(0, 17, -17), new Vector3(0, 0, -1));
