@@ -9,7 +9,7 @@ public sealed class SandboxPassiveDemoTests
     [InlineData("sandbox-passive-lion", 800, "taken [67,67,101] largest 1.32 last 1.00")]
     [InlineData("sandbox-passive-corgi", 800, "rushes 1 ghosts 7 ")]
     // the hunters keep chasing the mount, so they stay in the aura: each top speed cut by 0.3 of its base
-    [InlineData("sandbox-passive-unicorn", 700, "starts 1 hits 0 speeds [in:4.2/6,in:3.36/4.8,in:3.36/4.8,in:3.64/5.2]")]
+    [InlineData("sandbox-passive-unicorn", 700, "starts 1 hits 0 turret hits 0 speeds [in:4.2/6,in:3.36/4.8,in:3.36/4.8,in:3.64/5.2]")]
     public void ThePassivePlaysInTheWindow(string demo, int frames, string expected)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"{demo}-{Guid.NewGuid():N}.png");

@@ -7,13 +7,14 @@ using Game.Foundation;
 using Game.Net;
 using Game.Roles;
 using Game.Skills;
+using Game.Structures;
 using R3;
 
 namespace Game.App.Demos.Sandbox;
 
 /// <summary>
 /// A passive whose effect surrounds its animal: hunting enemies walk in and the mount, dressed as that animal, rushes
-/// among them and back. The report counts the passive's starts and its hits and, for an aura, the enemies' top speeds
+/// among them and back. The report counts the passive's starts, its hits on roles and on turrets and, for an aura, the enemies' top speeds
 /// as they enter and leave it.
 /// </summary>
 public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName body, PassiveSkillName passive, bool withTurrets = false)
@@ -21,6 +22,8 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
 {
     private readonly List<string> speeds = new();
     private readonly HashSet<RoleBase> slowed = new();
+    private readonly Dictionary<TurretBase, int> turretHealth = new();
+    private int turretHits;
     private PassiveSkillBase? skill;
     private bool wasPlaying;
     private int starts;
@@ -54,7 +57,8 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
     public override void OnStaged(SandboxDirector director)
     {
         SandboxMount.Dress("sandbox-" + animal + "-mount", head, body, passive);
-        MessageBroker.Instance.ReceiveRef<EntityBattleInfo>(MessageId.damagePassiveSkillEffect).Subscribe((ref EntityBattleInfo info) =>
+        // every hit the mount lands, turrets included
+        MessageBroker.Instance.Receive<EntityBattleInfo>(MessageId.roleOnAttackOther).Subscribe(info =>
         {
             if (info.attackEntity is Player && info.battleAttackType == BattleAttackType.PassiveSkill) hits++;
         }).AddTo(director);
@@ -66,6 +70,7 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
         if (director.battle?.Player is not { } player) return;
         skill ??= PassiveSkillManager.Instance.inUse.OfType<PassiveSkillBase>().FirstOrDefault(s => s.ownerRole == player && s.passiveSkillName == passive);
         if (skill == null) return;
+        CountTurretHits(director);
         if (skill.isPlaying && !wasPlaying) starts++;
         wasPlaying = skill.isPlaying;
         if (skill is not PassiveSkillUnicorn unicorn) return;
@@ -77,9 +82,21 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
         }
     }
 
+    // a turret's hit is no role's attack on the bus: its health tells
+    private void CountTurretHits(SandboxDirector director)
+    {
+        foreach (var obj in director.structures.Values)
+        {
+            if (obj.GetComponent<TurretBase>() is not { } turret || !turret.IsAlive()) continue;
+            if (turretHealth.TryGetValue(turret, out var last) && turret.curHealth < last) turretHits++;
+            turretHealth[turret] = turret.curHealth;
+        }
+    }
+
     private static string Speed(string way, RoleBase role) =>
         string.Format(CultureInfo.InvariantCulture, "{0}:{1:0.##}/{2:0.##}", way, role.roleBattleParame?.maxSpeed, role.roleBattleParame?.baseMaxSpeed);
 
     public override string Report(SandboxDirector director) =>
-        string.Format(CultureInfo.InvariantCulture, "starts {0} hits {1} speeds [{2}]", starts, hits, string.Join(",", speeds));
+        string.Format(CultureInfo.InvariantCulture, "starts {0} hits {1} turret hits {2} speeds [{3}]", starts, hits, turretHits,
+            string.Join(",", speeds));
 }
