@@ -12,6 +12,12 @@ public sealed class PassiveSandboxTests
         { "sandbox-passive-pig", ["drops [10,10,10,10] ", " gold 40"] },
         { "sandbox-passive-lion", ["taken [67,67,101] largest 1.32 last 1.00"] },
         { "sandbox-passive-corgi", ["rushes 1 ghosts 7 ", " attack 22->23 back True"] },
+        { "sandbox-passive-goat", ["starts 2 hits 2 turret hits 0 "] },
+        { "sandbox-passive-pegasus", ["starts 1 hits 10 turret hits 0 "] },
+        { "sandbox-passive-sheep", ["starts 1 hits 14 turret hits 0 "] },
+        { "sandbox-passive-tiger", ["starts 1 hits 0 turret hits 15 "] },
+        // each top speed cut by 0.3 of its base on entry and whole again on leaving
+        { "sandbox-passive-unicorn", ["starts 1 hits 0 turret hits 0 speeds [in:3.36/4.8,in:3.36/4.8,in:4.2/6,in:3.64/5.2,out:4.8/4.8,out:6/6,in:4.2/6]"] },
     };
 
     [Theory]

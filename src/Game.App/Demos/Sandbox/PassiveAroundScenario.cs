@@ -57,8 +57,7 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
     public override void OnStaged(SandboxDirector director)
     {
         SandboxMount.Dress("sandbox-" + animal + "-mount", head, body, passive);
-        // every hit the mount lands, turrets included
-        MessageBroker.Instance.Receive<EntityBattleInfo>(MessageId.roleOnAttackOther).Subscribe(info =>
+        MessageBroker.Instance.ReceiveRef<EntityBattleInfo>(MessageId.damagePassiveSkillEffect).Subscribe((ref EntityBattleInfo info) =>
         {
             if (info.attackEntity is Player && info.battleAttackType == BattleAttackType.PassiveSkill) hits++;
         }).AddTo(director);
