@@ -37,9 +37,12 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("chickPassiveHit", "Audio/Sound/Animal/PS_Chick_Hit.wav"), ("buildUpgradeStart", "Audio/Sound/UI/BuildUpgradeStart.wav"),
                 ("newUnlockGoods", "Audio/Sound/UI/NewUnlockGoods.wav"), ("newUnlockLand", "Audio/Sound/NewUnlockLand.wav"),
                 ("alpacaPassiveRecover", "Audio/Sound/Animal/PS_Alpaca_Recover.wav"), ("dragonPassiveIng", "Audio/Sound/Animal/PS_Dragon_Ing.wav"),
-                ("activeSkillShow", "Audio/Sound/Battle/ActiveSkillShow.wav")]
+                ("activeSkillShow", "Audio/Sound/Battle/ActiveSkillShow.wav"), ("goatPassiveHit", "Audio/Sound/Animal/PS_Goat_Hit.wav"),
+                ("pegasusPassiveHit", "Audio/Sound/Animal/PS_Pegasus_Hit.wav")]
 # the pomegranate cannon rising, firing a seed and powering down
 EXTRA_SOUNDS += [("trickPomegranate%s" % what, "Audio/Sound/Battle/TrickPomegranate%s.wav" % what) for what in ("On", "Fire", "Off")]
+# sounds played looping, long enough to be heard as one hum: the unicorn's aura while it slows someone
+LOOP_SOUNDS = ["Audio/Sound/Animal/PS_Unicorn_Hit.wav"]
 # each turret kind's shot and waking (the corgi's turret sounds like the cannon)
 EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" % (kind, what))
                  for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")]
@@ -102,6 +105,16 @@ def effect(name):
     return samples
 
 
+def hum(name, seconds=1.5):
+    """A soft shimmering chord whose whole cycles fit the length, so that it loops without a click."""
+    base = 220 + zlib.crc32(name.encode("utf-8")) % 220
+    count = int(RATE * seconds)
+    # whole cycles over the length for each partial
+    partials = [round(base * m * seconds) / seconds for m in (1, 1.5, 2)]
+    return [sum(math.sin(2 * math.pi * f * i / RATE) for f in partials) * 0.15 * (1 + 0.3 * math.sin(2 * math.pi * 2 * i / count))
+            for i in range(count)]
+
+
 def melody(name, seconds=8):
     """Four bars of a pentatonic tune on soft square-ish tones; ends where it starts, so it loops cleanly."""
     rng = random.Random(zlib.crc32(name.encode("utf-8")))
@@ -144,6 +157,8 @@ def main():
             write_mp3(target, melody(name, seconds=8 if "BGM" in path else 3))
         else:
             sys.exit("no generator for " + path)
+    for path in LOOP_SOUNDS:
+        write_wave(os.path.join(HERE, path), hum(path))
 
 
 if __name__ == "__main__":

@@ -229,6 +229,12 @@ def effects():
                texture=STAR),
         system("Shell", 0.6, False, [0.4, 0.6], [1.5, 3], [0.3, 0.5], "#FFFFFF", bursts=[(0, 12)], shape=ring(0.3), grow=(0.6, 1.5),
                fade=[[0, "#FFFFFFD0"], [1, "#F4E6C800"]], additive=False)])
+    # the tiger's roar striking a turret: an orange shock ring with flying splinters
+    out["PassiveSkillTigerEffect"] = effect("PassiveSkillTigerEffect", "global", [
+        system("Shock", 0.5, False, [0.3, 0.4], [0, 0.1], [1.6, 2.0], "#FFA02A", bursts=[(0, 1)], shape=sphere(0.01), grow=(0.4, 1.6),
+               fade=[[0, "#FFFFFF"], [0.4, "#FFA02AE0"], [1, "#FF5A1E00"]]),
+        system("Splinters", 0.5, False, [0.3, 0.5], [3, 5], [0.2, 0.3], "#FFD27A", bursts=[(0, 16)], shape=sphere(0.3), texture=STAR,
+               fade=hot)])
     # the layout editor: a ring of dust where a building is set down
     out["CompilePlaceBuildEffect"] = effect("CompilePlaceBuildEffect", "none", [
         system("Dust", 0.6, False, [0.4, 0.7], [1, 2], [0.3, 0.5], "#E8D2A8", bursts=[(0, 18)], shape=ring(0.9), fade=dust,

@@ -5,8 +5,9 @@ cut (rule 1: while rushing), the cat's revive chance, health share and push radi
 pig's gold per drop and most gold per level (rule 7: any hit), the wolf's strikes, strike loss and reach (rule 6: a
 thump), the bull's crash radius and crash push (rule 3: a hit by a role) and the giraffe's bullets per hit, reach and
 flight time (rule 7), the alpaca's most balls and seconds per ball (rule 7), the dragon's hit interval, burn share and
-burn time (rule 1: the breath lasts the rush), and the chick's standing time per egg and most eggs lying (rule 8: standing still). The sheep's row fires on a hit by a role (rule 3), so
-that the table holds rows of rules 1, 2, 3, 5, 6, 7 and 8. Run from anywhere, after make_skill_tables.py."""
+burn time (rule 1: the breath lasts the rush), and the chick's standing time per egg and most eggs lying (rule 8: standing still). The goat's bomb radius (rule 1), the sheep's pulses
+(rule 1, no parameters), the tiger's roars (rule 5, no parameters), the pegasus's shown and hidden times and the
+unicorn's slowing share and aura growth (rule 5), so that the table holds rows of rules 1, 2, 5, 6, 7 and 8. Run from anywhere, after make_skill_tables.py."""
 import json
 import os
 
@@ -18,7 +19,11 @@ def levels(*values):
 
 
 ROWS = {
-    5001: {"targetTime": 3},
+    5001: {"targetTime": 1, "parames": []},
+    5009: {"targetTime": 1, "parames": [levels(2, 2, 2, 2, 2)]},
+    5004: {"targetTime": 5, "parames": []},
+    5017: {"targetTime": 5, "parames": [levels(3, 3, 3, 3, 3), levels(5, 5, 5, 5, 5)]},
+    5015: {"targetTime": 5, "parames": [levels(0.3, 0.3, 0.3, 0.3, 0.3), levels(0.5, 0.5, 0.5, 0.5, 0.5)]},
     5005: {"targetTime": 2, "parames": [levels(1.0, 1.0, 0.9, 0.9, 0.8), levels(0.5, 0.55, 0.6, 0.65, 0.7),
                                          levels(0.05, 0.06, 0.07, 0.08, 0.1)]},
     5011: {"targetTime": 1, "parames": [levels(0.3, 0.32, 0.34, 0.37, 0.4), levels(0.5, 0.55, 0.6, 0.65, 0.7),

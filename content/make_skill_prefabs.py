@@ -168,6 +168,102 @@ def passive_chick():
     return {"name": "PassiveSkillChick", "children": [egg]}
 
 
+def passive_goat():
+    # eight sparks thrown out at once that fall and fade in a second and a half; the system uses its whole count and
+    # reports world positions, since every record of its read-back becomes a bomb where the spark last was
+    sparks = system("Sparks", 0.5, False, [1.5, 1.5], [3, 5], [0.3, 0.45], "#FFD23A", bursts=[(0, 8)], max_particles=8,
+                    shape={"kind": "Hemisphere", "radius": 0.5}, gravity=0.6, world=True, texture=STAR,
+                    fade=[[0, "#FFFFFF"], [0.6, "#FFB43AE0"], [1, "#FF6A1E00"]], pos=(0, 0.8, 0))
+    sparks["components"].append({"type": "ParticleSystemParticleExtend"})
+    return {"name": "PassiveSkillGoat", "children": [sparks]}
+
+
+PEGASUS_CONTROLLER = "Animators/PassiveSkillPegasus"
+PASSIVE_CLIPS = "Animations/PassiveSkill/"
+
+
+def pegasus_clips():
+    # the shell swells into place when shown and shrinks away when hidden; each holds its last key until the next trigger
+    def scale(name, keys):
+        return {"name": name, "length": keys[-1][0], "curves": [{"path": "Shell", "property": "scale", "keys": keys}]}
+    return {"PegasusShieldHidden": scale("PegasusShieldHidden", [[0, 0, 0, 0], [0.1, 0, 0, 0]]),
+            "PegasusShieldShow": scale("PegasusShieldShow", [[0, 0.2, 0.2, 0.2], [0.15, 3.4, 3.4, 3.4], [0.25, 3, 3, 3]]),
+            "PegasusShieldHide": scale("PegasusShieldHide", [[0, 3, 3, 3], [0.3, 0, 0, 0]])}
+
+
+def pegasus_controller():
+    states = [("Hidden", "PegasusShieldHidden"), ("Show", "PegasusShieldShow"), ("Hide", "PegasusShieldHide")]
+    return {"name": "PassiveSkillPegasus", "parameters": [{"name": "Show", "type": "Trigger"}, {"name": "Hide", "type": "Trigger"}],
+            "clips": [PASSIVE_CLIPS + clip for _, clip in states],
+            "layers": [{"name": "Base", "default": "Hidden", "states": [{"name": s, "clip": c} for s, c in states],
+                        "transitions": [{"to": t, "duration": 0, "conditions": [{"parameter": t}]} for t in ("Show", "Hide")]}]}
+
+
+def passive_pegasus():
+    # a pale blue bubble round the mount with a shimmer; the trigger is the bubble's size and rides a kinematic body,
+    # since the skill moves it by code
+    shell = {"name": "Shell", "position": [0, 0.8, 0], "scale": [0, 0, 0], "components": [
+        {"type": "MeshRenderer", "mesh": "Sphere", "material": {"name": "PegasusShield", "unlit": True, "transparent": True, "color": "#A8E4FF58"}}]}
+    shimmer = system("Shimmer", 1.0, True, [0.4, 0.7], [0, 0.3], [0.2, 0.35], "#E8F8FF", rate=36, shape={"kind": "Sphere", "radius": 1.5},
+                     fade=[[0, "#FFFFFF"], [0.5, "#BFEFFFD0"], [1, "#7AC8FF00"]], pos=(0, 0.8, 0), texture=STAR)
+    colliders = {"name": "Colliders", "position": [0, 0.8, 0],
+                 "components": kinematic_trigger({"type": "SphereCollider", "radius": 1.5})}
+    return {"name": "PassiveSkillPegasus", "components": [{"type": "Animator", "controller": PEGASUS_CONTROLLER}],
+            "children": [shimmer, shell, colliders]}
+
+
+SHEEP_CONTROLLER = "Animators/PassiveSkillSheep"
+TIGER_CONTROLLER = "Animators/PassiveSkillTiger"
+
+
+def switch_clip(name, length, path, keys):
+    # "active" keys switch a node on and off; the skills act when the node switches on
+    return {"name": name, "length": length, "loop": True, "curves": [{"path": p, "property": "active", "keys": keys} for p in path]}
+
+
+def pulse_clips():
+    return {"SheepPulse": switch_clip("SheepPulse", 0.8, ["RefreshPosNode", "Colliders"], [[0, 1], [0.3, 0], [0.8, 0]]),
+            "TigerRoar": switch_clip("TigerRoar", 1.0, ["Colliders/Range"], [[0, 1], [0.2, 0], [1.0, 0]]),
+            "TigerRest": switch_clip("TigerRest", 0.1, ["Colliders/Range"], [[0, 0], [0.1, 0]])}
+
+
+def one_layer(name, default, states):
+    return {"name": name, "parameters": [], "clips": [PASSIVE_CLIPS + clip for _, clip in states],
+            "layers": [{"name": "Base", "default": default, "states": [{"name": s, "clip": c} for s, c in states], "transitions": []}]}
+
+
+def passive_sheep():
+    # a white ring spreading from the role at each pulse; the ring plays whenever its node switches on, and the two
+    # volumes, a near and a wide one, ride a kinematic body so that they meet what stands still
+    refresh = system("RefreshPosNode", 0.3, False, [0.35, 0.45], [4, 5], [0.35, 0.5], "#FFFFFF", bursts=[(0, 40)], play_on_awake=True,
+                     shape={"kind": "Circle", "radius": 0.5}, fade=[[0, "#FFFFFF"], [0.5, "#E8F4FFD0"], [1, "#BFD8FF00"]],
+                     pos=(0, 0.3, 0))
+    colliders = {"name": "Colliders", "position": [0, 0.6, 0], "components": [
+        {"type": "SphereCollider", "isTrigger": True, "radius": 1.2}, {"type": "SphereCollider", "isTrigger": True, "radius": 2.2},
+        {"type": "Rigidbody", "isKinematic": True, "useGravity": False}]}
+    return {"name": "PassiveSkillSheep", "components": [{"type": "Animator", "controller": SHEEP_CONTROLLER}],
+            "children": [refresh, colliders]}
+
+
+def passive_tiger():
+    # the sphere under "Colliders" gives the roar's reach; "Play" switches it on once a second, "Null" keeps it off
+    rng = {"name": "Range", "active": False, "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 6}]}
+    return {"name": "PassiveSkillTiger", "components": [{"type": "Animator", "controller": TIGER_CONTROLLER}],
+            "children": [{"name": "Colliders", "children": [rng]}]}
+
+
+def passive_unicorn():
+    # a pale violet ring on the ground, radius 3 before the level's growth, with motes drifting up inside it; the
+    # trigger rides a kinematic body, since the skill moves it by code
+    ring_quad = {"name": "Ring", "position": [0, 0.05, 0], "rotation": [90, 0, 0], "scale": [6, 6, 1], "components": [
+        {"type": "MeshRenderer", "mesh": "Quad",
+         "material": {"name": "UnicornAura", "unlit": True, "transparent": True, "texture": RING, "color": "#E8C8FFB0"}}]}
+    motes = system("Motes", 1.0, True, [0.8, 1.2], [0.3, 0.6], [0.15, 0.25], "#F4E0FF", rate=30, shape={"kind": "Circle", "radius": 2.8},
+                   fade=[[0, "#FFFFFF"], [0.5, "#E8C8FFC0"], [1, "#C89AFF00"]], gravity=-0.1, play_on_awake=True, texture=STAR)
+    colliders = {"name": "Colliders", "position": [0, 0.6, 0], "components": kinematic_trigger({"type": "SphereCollider", "radius": 3})}
+    return {"name": "PassiveSkillUnicorn", "children": [ring_quad, motes, colliders]}
+
+
 def skill_buff(name, systems):
     # the buff's component on the root; its particle, when it has one, is the first system below it, looping
     return {"name": name, "components": [{"type": "SkillBuff" + name}], "children": systems}
@@ -551,6 +647,11 @@ def prefabs():
         "Prefabs/Skill/PassiveSkill/PassiveSkillChick": passive_chick(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillAlpaca": passive_alpaca(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillDragon": passive_dragon(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillGoat": passive_goat(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillPegasus": passive_pegasus(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillSheep": passive_sheep(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillTiger": passive_tiger(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillUnicorn": passive_unicorn(),
     } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills()
 
 
@@ -569,6 +670,13 @@ def main():
     write(HORSE_RUN_CLIP, horse_clip())
     write(HORSE_CONTROLLER, horse_controller())
     write(PIG_RAGE_CONTROLLER, pig_rage_controller())
+    for name, clip in pegasus_clips().items():
+        write(PASSIVE_CLIPS + name, clip)
+    write(PEGASUS_CONTROLLER, pegasus_controller())
+    for name, clip in pulse_clips().items():
+        write(PASSIVE_CLIPS + name, clip)
+    write(SHEEP_CONTROLLER, one_layer("PassiveSkillSheep", "Pulse", [("Pulse", "SheepPulse")]))
+    write(TIGER_CONTROLLER, one_layer("PassiveSkillTiger", "Null", [("Null", "TigerRest"), ("Play", "TigerRoar")]))
 
 
 if __name__ == "__main__":

@@ -1,8 +1,9 @@
 namespace Game.App.Tests;
 
 /// <summary>
-/// The passives in the window: the cat's revive, the pig's gold, the lion's growth, the corgi's afterimages, and the
-/// strikes of the wolf, alpaca, dragon, chick, bull and giraffe with their triggers and hits.
+/// The passives in the window: the cat's revive, the pig's gold, the lion's growth, the corgi's afterimages, the
+/// strikes of the wolf, alpaca, dragon, chick, bull and giraffe with their triggers and hits, and the unicorn's
+/// slowing aura.
 /// </summary>
 public sealed class SandboxPassiveDemoTests
 {
@@ -17,6 +18,8 @@ public sealed class SandboxPassiveDemoTests
     [InlineData("sandbox-passive-chick", 1500, "passive Chick triggers 3 hits 6 struck 3 lying 1")]
     [InlineData("sandbox-passive-bull", 1400, "passive Bull triggers 7 hits 7 struck 3 crashed 3")]
     [InlineData("sandbox-passive-giraffe", 1400, "passive Giraffe triggers 9 hits 19 struck 3 most-bullets 17")]
+    // the hunters keep chasing the mount, so they stay in the aura: each top speed cut by 0.3 of its base
+    [InlineData("sandbox-passive-unicorn", 700, "starts 1 hits 0 turret hits 0 speeds [in:4.2/6,in:3.36/4.8,in:3.36/4.8,in:3.64/5.2]")]
     public void ThePassivePlaysInTheWindow(string demo, int frames, string expected)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"{demo}-{Guid.NewGuid():N}.png");

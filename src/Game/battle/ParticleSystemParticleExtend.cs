@@ -37,6 +37,9 @@ public sealed class ParticleSystemParticleExtend : Component
         isOn = false;
     }
 
+    /// <summary>The stops that follow call nothing, until the next play sets a callback again.</summary>
+    public void ClearCompleteAction() => completeAction = null;
+
     /// <summary>The buffer as read at the last physics step.</summary>
     public Particle[] GetParticleArr() => arrPar;
 

@@ -18,6 +18,12 @@ public sealed class PassiveSandboxTests
         { "sandbox-passive-chick", ["passive Chick triggers 3 hits 5 struck 3 lying 1"] },
         { "sandbox-passive-bull", ["passive Bull triggers 4 hits 6 struck 3 crashed 3"] },
         { "sandbox-passive-giraffe", ["passive Giraffe triggers 6 hits 18 struck 3 most-bullets 16"] },
+        { "sandbox-passive-goat", ["starts 2 hits 2 turret hits 0 "] },
+        { "sandbox-passive-pegasus", ["starts 1 hits 10 turret hits 0 "] },
+        { "sandbox-passive-sheep", ["starts 1 hits 14 turret hits 0 "] },
+        { "sandbox-passive-tiger", ["starts 1 hits 0 turret hits 15 "] },
+        // each top speed cut by 0.3 of its base on entry and whole again on leaving
+        { "sandbox-passive-unicorn", ["starts 1 hits 0 turret hits 0 speeds [in:3.36/4.8,in:3.36/4.8,in:4.2/6,in:3.64/5.2,out:4.8/4.8,out:6/6,in:4.2/6]"] },
     };
 
     [Theory]

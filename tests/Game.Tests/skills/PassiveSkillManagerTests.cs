@@ -63,10 +63,10 @@ public sealed class PassiveSkillManagerTests : IDisposable
     [Fact]
     public void A_passive_of_the_animals_whose_class_is_still_to_come_is_only_a_warning()
     {
-        Assert.Null(Manager.GetPassiveSkill(PassiveSkillName.Sheep, rig.Owner()));
+        Assert.Null(Manager.GetPassiveSkill(PassiveSkillName.Horse, rig.Owner()));
 
         Assert.Empty(rig.Scene.Errors);
-        Assert.Contains("[Warning] 没有找到传入的被动技能ID-》5001", rig.Scene.LogLines);
+        Assert.Contains("[Warning] 没有找到传入的被动技能ID-》5008", rig.Scene.LogLines);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Engine;
+using Game.Data;
+using Game.Skills;
 
 namespace Game.App.Demos.Sandbox;
 
@@ -43,5 +45,10 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new SkillBullScenario()), new(new SkillLionScenario()), new(new SkillPigScenario()), new(new SkillTigerScenario()),
             new(new PassiveWolfScenario()), new(new PassiveAlpacaScenario()), new(new PassiveDragonScenario()), new(new PassiveChickScenario()),
             new(new PassiveBullScenario()), new(new PassiveGiraffeScenario()),
-            new(new TowerFlagsScenario()), new(new BonusGoldScenario()), new(new TricksScenario())];
+            new(new TowerFlagsScenario()), new(new BonusGoldScenario()), new(new TricksScenario()),
+            new(new PassiveAroundScenario("goat", HeadName.Goat, BodyName.Goat, PassiveSkillName.Goat)),
+            new(new PassiveAroundScenario("pegasus", HeadName.Pegasus, BodyName.Pegasus, PassiveSkillName.Pegasus)),
+            new(new PassiveAroundScenario("sheep", HeadName.Sheep, BodyName.Sheep, PassiveSkillName.Sheep)),
+            new(new PassiveAroundScenario("tiger", HeadName.Tiger, BodyName.Tiger, PassiveSkillName.Tiger, withTurrets: true)),
+            new(new PassiveAroundScenario("unicorn", HeadName.Unicorn, BodyName.Unicorn, PassiveSkillName.Unicorn))];
 }

@@ -19,5 +19,10 @@ public static class PassiveSkills
             [(int)PassiveSkillName.Chick] = (typeof(PassiveSkillChick), static () => new PassiveSkillChick()),
             [(int)PassiveSkillName.Alpaca] = (typeof(PassiveSkillAlpaca), static () => new PassiveSkillAlpaca()),
             [(int)PassiveSkillName.Dragon] = (typeof(PassiveSkillDragon), static () => new PassiveSkillDragon()),
+            [(int)PassiveSkillName.Goat] = (typeof(PassiveSkillGoat), static () => new PassiveSkillGoat()),
+            [(int)PassiveSkillName.Pegasus] = (typeof(PassiveSkillPegasus), static () => new PassiveSkillPegasus()),
+            [(int)PassiveSkillName.Sheep] = (typeof(PassiveSkillSheep), static () => new PassiveSkillSheep()),
+            [(int)PassiveSkillName.Tiger] = (typeof(PassiveSkillTiger), static () => new PassiveSkillTiger()),
+            [(int)PassiveSkillName.Unicorn] = (typeof(PassiveSkillUnicorn), static () => new PassiveSkillUnicorn()),
         };
 }

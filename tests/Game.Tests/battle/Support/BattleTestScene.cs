@@ -231,6 +231,11 @@ public sealed class BattleTestScene : IDisposable
             PassiveSkillDragon.templatePath, "Audio/Sound/Animal/PS_Dragon_Ing.wav", "Audio/Sound/Animal/PS_Dragon_Start.wav",
             "Audio/Sound/Animal/PS_Cat_Start.wav", "Audio/Sound/Animal/PS_Pig_Start.wav", "Audio/Sound/Animal/PS_Lion_Start.wav", "Audio/Sound/Animal/PS_Corgi_Start.wav",
             SkillBuffFallCollisionDamage.groundDamageEffect, SkillBuffFallCollisionDamage.groundDamageBombEffect, SkillBuffFallCollisionDamage.bombSound,
+            PassiveSkillGoat.templatePath, "Audio/Sound/Animal/PS_Goat_Start.wav", "Audio/Sound/Animal/PS_Goat_Hit.wav",
+            PassiveSkillPegasus.templatePath, "Audio/Sound/Animal/PS_Pegasus_Start.wav", "Audio/Sound/Animal/PS_Pegasus_Hit.wav",
+            PassiveSkillSheep.templatePath, "Audio/Sound/Animal/PS_Sheep_Start.wav", PassiveSkillTiger.templatePath, PassiveSkillTiger.roarEffect,
+            "Audio/Sound/Animal/PS_Tiger_Start.wav", PassiveSkillUnicorn.templatePath, "Audio/Sound/Animal/PS_Unicorn_Start.wav",
+            "Audio/Sound/Animal/PS_Unicorn_Hit.wav",
             SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
             ObstacleTeleporter.roguelikeBoxPath, "Prefabs/Battle/TowerRoguelikeBox", RoguelikeBox.openSound, "Textures/Status/AwardChest.png",
             "UIPrefab/UIAwardSkillPopup", "Audio/Sound/UI/uiCommonButtonClickName.wav",
@@ -239,7 +244,7 @@ public sealed class BattleTestScene : IDisposable
             .Concat(Jsons("Prefabs/StatusBar/")).Concat(Jsons("Animations/StatusBar/")).Concat(Pictures("Textures/StatusBar/", "AttackCircle")).Concat(Pictures("Textures/Joystick/", ""))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
             .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
-            .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Skill/PropsSkill/")).Concat(Jsons("Animations/PropsSkill/"))
+            .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Skill/PropsSkill/")).Concat(Jsons("Animations/PropsSkill/")).Concat(Jsons("Animations/PassiveSkill/"))
             .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/")).Concat(BossFiles())
             .Concat(BattleScreenFiles()).Concat(TrickFiles());
     }

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.Battle;
+using Game.Data;
+using Game.Foundation;
+using Game.Net;
+using Game.Roles;
+using Game.Skills;
+using Game.Structures;
+using R3;
+
+namespace Game.App.Demos.Sandbox;
+
+/// <summary>
+/// A passive whose effect surrounds its animal: hunting enemies walk in and the mount, dressed as that animal, rushes
+/// among them and back. The report counts the passive's starts, its hits on roles and on turrets and, for an aura, the enemies' top speeds
+/// as they enter and leave it.
+/// </summary>
+public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName body, PassiveSkillName passive, bool withTurrets = false)
+    : SandboxScenario
+{
+    private readonly List<string> speeds = new();
+    private readonly HashSet<RoleBase> slowed = new();
+    private readonly Dictionary<TurretBase, int> turretHealth = new();
+    private int turretHits;
+    private PassiveSkillBase? skill;
+    private bool wasPlaying;
+    private int starts;
+    private int hits;
+
+    public override string Name => "sandbox-passive-" + animal;
+
+    public override SandboxLayout Layout { get; } = new(withTurrets ? BattleType.Pvp : BattleType.Level, new Vector3(0, 0, -9), [], [],
+        groundSize: 50,
+        hunters:
+        [
+            new("Normal1", 9101, new Vector3(-4, 0, 8)),
+            new("Normal2", 9102, new Vector3(4, 0, 9)),
+            new("Mini1", 9001, new Vector3(-1.5f, 0, 11)),
+            new("Mini2", 9003, new Vector3(2, 0, 12)),
+        ],
+        turrets: withTurrets
+            ? [new("Turret1", TurretName.Cannon, 0, new Vector3(-3, 0, 2), 180), new("Turret2", TurretName.Cannon, 0, new Vector3(3, 0, 3), 180)]
+            : null);
+
+    public override IReadOnlyList<SandboxStep> Timeline { get; } =
+    [
+        // long runs, so that the mount gets up to its rush on the way through
+        new(1.0f, "the mount rushes in among the enemies", d => d.Drive(new Vector3(0, 0, 20), 0.3f)),
+        new(6.0f, "the mount turns back through them", d => d.Drive(new Vector3(-3, 0, -18), 0.3f)),
+        new(11.0f, "the mount rushes in again", d => d.Drive(new Vector3(2, 0, 20), 0.3f)),
+    ];
+
+    public override (Vector3 position, Vector3 lookAt) View => (new Vector3(0, 17, -17), new Vector3(0, 0, -1));
+
+    public override void OnStaged(SandboxDirector director)
+    {
+        SandboxMount.Dress("sandbox-" + animal + "-mount", head, body, passive);
+        MessageBroker.Instance.ReceiveRef<EntityBattleInfo>(MessageId.damagePassiveSkillEffect).Subscribe((ref EntityBattleInfo info) =>
+        {
+            if (info.attackEntity is Player && info.battleAttackType == BattleAttackType.PassiveSkill) hits++;
+        }).AddTo(director);
+        Observable.EveryUpdate().Subscribe(_ => Watch(director)).AddTo(director);
+    }
+
+    private void Watch(SandboxDirector director)
+    {
+        if (director.battle?.Player is not { } player) return;
+        skill ??= PassiveSkillManager.Instance.inUse.OfType<PassiveSkillBase>().FirstOrDefault(s => s.ownerRole == player && s.passiveSkillName == passive);
+        if (skill == null) return;
+        CountTurretHits(director);
+        if (skill.isPlaying && !wasPlaying) starts++;
+        wasPlaying = skill.isPlaying;
+        if (skill is not PassiveSkillUnicorn unicorn) return;
+        foreach (var role in unicorn.slowedRoles.Keys.Where(r => slowed.Add(r)).ToList()) speeds.Add(Speed("in", role));
+        foreach (var role in slowed.Where(r => !unicorn.slowedRoles.ContainsKey(r)).ToList())
+        {
+            slowed.Remove(role);
+            if (role.IsAlive()) speeds.Add(Speed("out", role));
+        }
+    }
+
+    // a turret's hit is no role's attack on the bus: its health tells
+    private void CountTurretHits(SandboxDirector director)
+    {
+        foreach (var obj in director.structures.Values)
+        {
+            if (obj.GetComponent<TurretBase>() is not { } turret || !turret.IsAlive()) continue;
+            if (turretHealth.TryGetValue(turret, out var last) && turret.curHealth < last) turretHits++;
+            turretHealth[turret] = turret.curHealth;
+        }
+    }
+
+    private static string Speed(string way, RoleBase role) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}:{1:0.##}/{2:0.##}", way, role.roleBattleParame?.maxSpeed, role.roleBattleParame?.baseMaxSpeed);
+
+    public override string Report(SandboxDirector director) =>
+        string.Format(CultureInfo.InvariantCulture, "starts {0} hits {1} turret hits {2} speeds [{3}]", starts, hits, turretHits,
+            string.Join(",", speeds));
+}
