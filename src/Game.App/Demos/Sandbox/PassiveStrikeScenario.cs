@@ -35,11 +35,12 @@ public abstract class PassiveStrikeScenario : SandboxScenario
 
     public override SandboxLayout Layout => new(BattleType.Level, playerPos, [], [],
         groundSize: 48f,
+        // hunters whose own passives strike nothing here (a wild pig, wolf and cat): a wild sheep's pulses threw the mount
         hunters:
         [
-            new("Normal1", 9101, new Vector3(-3, 0, 7)),
+            new("Normal1", 9112, new Vector3(-3, 0, 7)),
             new("Normal2", 9102, new Vector3(3, 0, 8)),
-            new("Normal3", 9104, new Vector3(0, 0, 11)),
+            new("Normal3", 9111, new Vector3(0, 0, 11)),
         ]);
 
 
