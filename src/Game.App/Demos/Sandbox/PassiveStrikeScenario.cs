@@ -35,7 +35,7 @@ public abstract class PassiveStrikeScenario : SandboxScenario
 
     public override SandboxLayout Layout => new(BattleType.Level, playerPos, [], [],
         groundSize: 48f,
-        // hunters whose own passives strike nothing here (a wild pig, wolf and cat): a wild sheep's pulses threw the mount
+        // a wild pig, wolf and cat hunt the mount: a wild sheep's pulses would throw it off its run
         hunters:
         [
             new("Normal1", 9112, new Vector3(-3, 0, 7)),
