@@ -426,7 +426,8 @@ def award_particle(kind, colour, mini, root):
     count = 6 if mini else 14
     name = kind + ("Mini" if mini else "")
     burst = system("Burst", 0.3, False, 1.5, 260, 34 if mini else 46, colour, bursts=[(0, count)], max_particles=count,
-                   shape={"kind": "Circle", "radius": 40}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]])
+                   shape={"kind": "Circle", "radius": 40}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]], rot=(-90, 0, 0))
+    burst["layer"] = "UI"
     here = root + "/" + name + "/Burst"
     return node(name, [rect(size=(10, 10)), {"type": "UIBattleAwardParticleItem", "particle": here, "moveParticle": here}], [burst])
 

@@ -19,7 +19,11 @@ public sealed class Camera : Component
     [Setting] public float FarClip { get; set; } = 1000f;
     /// <summary>Cameras draw in rising depth order.</summary>
     [Setting] public float Depth { get; set; }
-    [Setting] public int CullingMask { get; set; } = Layers.AllMask;
+    /// <summary>
+    /// The layers this camera draws. By default every layer but the UI's: the canvas is laid out in its own units round
+    /// the world's origin, so a scene camera drawing it would show UI-layer particles as blown-up glows in the world.
+    /// </summary>
+    [Setting] public int CullingMask { get; set; } = Layers.AllMask & ~(1 << Layers.UI);
     [Setting] public CameraClear Clear { get; set; } = CameraClear.Color;
     [Setting] public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
     [Setting] public RenderTexture? TargetTexture { get; set; }

@@ -56,4 +56,27 @@ public sealed class CameraTests
         Assert.Equal(side, MathF.Sign(viewport.X - 0.5f));
         Assert.Equal(side, MathF.Sign(viewport.Y - 0.5f));
     }
+
+    [Fact]
+    public void ASceneCameraLeavesTheUiLayerToTheUiCamera()
+    {
+        using var test = new TestHost();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -5);
+        var world = Box("World");
+        var canvasThing = Box("Canvas thing");
+        canvasThing.Layer = Layers.UI;
+        test.Step();
+
+        var drawn = test.Host.LastFrame!.Views.Single(v => v.Camera == camera).Items.Select(i => i.Renderer?.GameObject).ToList();
+        Assert.Contains(world, drawn);
+        Assert.DoesNotContain(canvasThing, drawn);
+    }
+
+    private static GameObject Box(string name)
+    {
+        var box = new GameObject(name);
+        box.AddComponent<MeshRenderer>().Mesh = PrimitiveMeshes.Get(PrimitiveShape.Box);
+        return box;
+    }
 }
