@@ -11,7 +11,8 @@ namespace Game.App.Demos;
 
 /// <summary>
 /// A new player of the embedded server brought into the game as start-up does: registered, changed by world events,
-/// logged in, the templates and the account built, then the server clock, the change feed and the badges started.
+/// logged in, the templates and the account built, then the server clock, the tutorial progress, the change feed and
+/// the badges started.
 /// </summary>
 public static class DemoPlayer
 {
@@ -49,6 +50,7 @@ public static class DemoPlayer
         AutoRefreshDataHandler.OnRuntimeInitializeOnLoadMethod();
         TimeManager.Instance?.SendServerTimeMessage(null);
         ExcelManager.Instance.Init();
+        yield return FetchTutorialProgress(http, user);
         var badges = new GameObject("RedDots");
         EngineObject.DontDestroyOnLoad(badges);
         badges.AddComponent<RedDotSystem>();
@@ -57,6 +59,18 @@ public static class DemoPlayer
         RedDotSystem.Instance?.RefreshAllData();
         password?.Invoke(account.Pwd ?? "");
         started(account.LoginName);
+    }
+
+    // what the start-of-game fetch reads of the tutorials: the mission templates, then the player's states of them,
+    // so that the tutorials a demo's player has finished on the server count as finished here too
+    private static IEnumerator FetchTutorialProgress(HttpManager http, UserDataManager user)
+    {
+        yield return Ask<GetMissionTemplatesReturnDto>(HttpId.extraDataGetMissionTemplates,
+            () => http.HttpGet<GetMissionTemplatesReturnDto>(HttpId.extraDataGetMissionTemplates), reply => user.templateData?.InitMissionTemplate(reply));
+        var states = new GetMissionStateParamsDto { Token = HttpManager.userToken };
+        if (user.templateData is { } templates) states.TIds.AddRange(templates.GetTutorialMissionDic().Values);
+        yield return Ask<GetMissionStateReturnDto>(HttpId.extraDataGetTutorialMissionState,
+            () => http.HttpPut<GetMissionStateReturnDto>(HttpId.extraDataGetTutorialMissionState, states), reply => user.accountData?.InitTutorialMissionState(reply));
     }
 
     /// <summary>Sends, then waits until the reply is published.</summary>

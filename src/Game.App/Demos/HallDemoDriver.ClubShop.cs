@@ -38,13 +38,11 @@ public sealed partial class HallDemoDriver
 
     private IEnumerator WatchClubShop()
     {
-        // start-up fetches the shop's and the missions' templates after login, and the change feed the player's club
+        // start-up fetches the shop's templates after login (the missions' come with every demo player), and the change feed the player's club
         var templates = UserDataManager.Instance.templateData;
         yield return DemoPlayer.Ask<GetAllShoppingTemplatesResultDto>(HttpId.extraDataGetAllStoreListByInit,
             () => http!.HttpPut<GetAllShoppingTemplatesResultDto>(HttpId.extraDataGetAllStoreListByInit, new GetAllShoppingTemplatesParamsDto { Token = HttpManager.userToken }),
             reply => { if (reply != null) templates?.InitShopTempData(reply); });
-        yield return DemoPlayer.Ask<GetMissionTemplatesReturnDto>(HttpId.extraDataGetMissionTemplates,
-            () => http!.HttpGet<GetMissionTemplatesReturnDto>(HttpId.extraDataGetMissionTemplates), reply => templates?.InitMissionTemplate(reply));
         yield return DemoPlayer.Ask<GetGuildReturnDto>(HttpId.autoRefreshGetGuildInfo,
             () => http!.HttpPut<GetGuildReturnDto>(HttpId.autoRefreshGetGuildInfo, new GetGuildParamsDto { Token = HttpManager.userToken }),
             reply => { if (reply is { HasError: false }) UserDataManager.Instance.accountData?.RefreshClubData(reply); });

@@ -30,6 +30,8 @@ public sealed partial class HallDemoDriver : Component
     private const int TutorialWindowFrame = 1300;
     private const int TutorialVideoRow = 1171;
     private const int TutorialVideoFrame = 1600;
+    // a dialog's screenshot once its first line is fully in
+    private const int TutorialShotFrames = 100;
 
     public Step step;
 
@@ -159,13 +161,21 @@ public sealed partial class HallDemoDriver : Component
             // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line
             yield return Wait.Until(() => Engine.Time.FrameCount >= TutorialDemoFrame);
             Write("bubbleOpened", TutorialManager.Instance.ShowTutorialDialog(TutorialDemoRow));
-            yield return Wait.Frames(240);
+            yield return Wait.Frames(TutorialShotFrames);
+            DemoShots.Take("1-bubble");
+            yield return Wait.Frames(240 - TutorialShotFrames);
             Write("bubbleShown", UIManager.Instance.IsShowUI<UITutorialBubblePopup>());
-            // the window waits for a tap; the video opens over it
+            // the player has the row already: its finish is told again, and the bubbles go after their last line
             yield return Wait.Until(() => Engine.Time.FrameCount >= TutorialWindowFrame);
+            Write("bubbleClosed", !UIManager.Instance.IsShowUI<UITutorialBubblePopup>());
+            // the window waits for a tap; the video opens over it
             Write("windowOpened", TutorialManager.Instance.ShowTutorialDialog(TutorialWindowRow));
+            yield return Wait.Frames(TutorialShotFrames);
+            DemoShots.Take("2-window");
             yield return Wait.Until(() => Engine.Time.FrameCount >= TutorialVideoFrame);
             Write("videoOpened", TutorialManager.Instance.ShowTutorialDialog(TutorialVideoRow));
+            yield return Wait.Frames(TutorialShotFrames);
+            DemoShots.Take("3-video");
         }
         if (step != Step.Settings) yield break;
 

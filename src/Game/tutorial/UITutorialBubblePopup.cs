@@ -125,13 +125,15 @@ public sealed class UITutorialBubblePopup : UIPopupBase
         if (tutorialId == dialogId) Close();
     }
 
-    // the bubbles stay over the hall and the loading indicator; anything else takes the screen
     private void OnUiChanged(Type type, UIChange change)
     {
-        if (change != UIChange.Show || type == GetType()) return;
-        var keeps = typeof(UIPanelBase).IsAssignableFrom(type) ? type == typeof(UIMainPanel) : type == typeof(UILoadingShortPopup);
-        if (!keeps) Close();
+        if (change == UIChange.Show && !StaysOver(type)) Close();
     }
+
+    /// <summary>The bubbles stay over the hall, the loading indicator, a script's overlay and their own next row; anything else takes the screen.</summary>
+    public static bool StaysOver(Type shown) => typeof(UIPanelBase).IsAssignableFrom(shown)
+        ? shown == typeof(UIMainPanel)
+        : shown == typeof(UITutorialBubblePopup) || shown == typeof(UILoadingShortPopup) || shown == typeof(UITutorialHighlightPopup);
 
     private void Close()
     {

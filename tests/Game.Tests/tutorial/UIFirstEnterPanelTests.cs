@@ -47,6 +47,7 @@ public sealed class UIFirstEnterPanelTests : IDisposable
 
     public void Dispose()
     {
+        LoginSdkCenter.iLoginSdk = null;
         AnalyticsSink.LogEnabled = false;
         AnalyticsSink.Stop();
         rig.Dispose();
@@ -155,6 +156,8 @@ public sealed class UIFirstEnterPanelTests : IDisposable
     public void The_chosen_avatar_finishes_the_first_run_and_goes_on_to_the_first_tutorial_level(bool refused)
     {
         if (refused) server.Server.Faults.Add("/api/GameChar/ModifyProperties", Fault.Reply(200, """{"HasError":true,"ErrorCode":3,"DebugMessage":"refused"}"""));
+        // the desktop's kit, which only logs what a publisher's kit would report
+        LoginSdkCenter.iLoginSdk = new HarvolmSdk();
         var steps = rig.Heard<int>(MessageId.finishTutorialStep);
         Skip();
         Part<Button>("Icon02Button").OnClick.Invoke();
@@ -168,6 +171,7 @@ public sealed class UIFirstEnterPanelTests : IDisposable
         Assert.Equal(1, rig.Rig.LogCount("\"name\":\"select_icon\",\"label\":\"2\""));
         Assert.Equal(1, rig.Logged("[Warning] Tutorial levels cannot be played yet; tutorial 112 of level 7001 waits"));
         Assert.Equal(refused ? 1 : 0, rig.Logged("[Error] refused 设置用户头像失败"));
+        Assert.Equal(1, rig.Logged("[Info] HarvolmSdk     EventRoleCreate"));
         var login = rig.Rig.Login(rig.Account.LoginName, rig.Account.Pwd);
         var stored = Convert.ToInt64(login.GameChars[0].Properties.GetValueOrDefault(UserDataManager.charIconKey) ?? 0L);
         Assert.Equal(!refused, stored == 2);

@@ -177,6 +177,19 @@ public sealed class UITutorialBubblePopupTests : IDisposable
     }
 
     [Theory]
+    // the hall and what a tutorial shows over it keep the bubbles; any other panel or popup takes the screen
+    [InlineData(typeof(UIMainPanel), true)]
+    [InlineData(typeof(UILoadingShortPopup), true)]
+    [InlineData(typeof(UITutorialHighlightPopup), true)]
+    [InlineData(typeof(UITutorialBubblePopup), true)]
+    [InlineData(typeof(UITutorialWindowPopup), false)]
+    [InlineData(typeof(Game.Social.UIClubApplicationPopup), false)]
+    [InlineData(typeof(Game.Social.UILeaderboardPanel), false)]
+    [InlineData(typeof(UIFirstEnterPanel), false)]
+    public void The_bubbles_stay_over_the_hall_and_a_tutorial_s_own_screens_only(Type shown, bool stays) =>
+        Assert.Equal(stays, UITutorialBubblePopup.StaysOver(shown));
+
+    [Theory]
     // the laid-out box is 300 × 70; with a largest size of 600 × 120 a short text keeps the box, a longer one widens
     // it, and one wider than 600 wraps at 600 and grows taller up to 120
     [InlineData("Hi", 0)]

@@ -6,6 +6,7 @@ using Game.Tests.Foundation.Storage;
 using Game.Tests.Net.Support;
 using Game.Tests.UI.Main.Support;
 using Game.Tests.UI.RedDot.Support;
+using Game.Tutorial;
 using Game.UI;
 using Game.UI.RedDot;
 using Newtonsoft.Json.Linq;
@@ -18,8 +19,11 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
 
     private readonly HallRig rig = new(fixture.Server);
 
+    private readonly List<(int Id, TutorialStartTable.Entry? Replaced)> addedScripts = new();
+
     public void Dispose()
     {
+        foreach (var (id, replaced) in addedScripts) TutorialStartTable.Restore(id, replaced);
         AnalyticsSink.Stop();
         rig.Dispose();
     }
@@ -150,4 +154,33 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
         Assert.Equal(["level up"], opened);
         Assert.True(rig.Manager.IsShowUI<Game.Social.UICharLevelUpShowPopup>());
     }
+
+    [Theory]
+    // the hall's greetings come first, then one main-screen tutorial; whichever took the screen holds the hall
+    [InlineData("nothing", false, false)]
+    [InlineData("tutorial", true, true)]
+    [InlineData("queued window", true, false)]
+    [InlineData("popup", true, false)]
+    public void A_started_tutorial_holds_the_hall_as_a_popup_or_a_queued_window_does(string before, bool held, bool started)
+    {
+        rig.Manager.GameObject.AddComponent<MainManager>();
+        var windows = 0;
+        if (before == "popup")
+        {
+            ShowPanel();
+            rig.Manager.ShowPopup<UISettingPopup>();
+            rig.Host.Until(() => rig.Manager.IsShowUI<UISettingPopup>(), 120, "the settings popup");
+        }
+        if (before != "nothing") addedScripts.Add((TutorialId.firstEnterHomeland, TutorialStartTable.Add<HallScript>(TutorialId.firstEnterHomeland, TutorialCondition.None)));
+        if (before == "queued window") rig.Manager.popupWindowHandler.EnqueueWindow(PopupWindowHandler.Priority.Notice, () => windows++);
+
+        var panel = before == "popup" ? rig.Manager.TryGetShowUI<UIMainPanel>()! : ShowPanel();
+        if (before == "popup") panel.Refresh([]);
+
+        Assert.Equal(held, panel.isHallHeld);
+        Assert.Equal(started, TutorialManager.GetScriptHost()!.GetComponents<HallScript>().Count() == 1);
+        Assert.Equal(before == "queued window" ? 1 : 0, windows);
+    }
+
+    private sealed class HallScript : Component;
 }
