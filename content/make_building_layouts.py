@@ -99,10 +99,10 @@ ICON = GROUP + "/uiBuildIconAssets"
 
 
 def build_icon():
-    # references go by path from the layout's root
+    # references go by path from the layout's root; the picture is not called iconImage, which the panels look up by name for their own
     return node("uiBuildIconAssets", [rect(size=(180, 220)),
-                                      {"type": "UIBuildIcon", "iconImage": ICON + "/iconImage", "buildNameText": ICON + "/buildNameText"}], [
-        image("iconImage", "#FFFFFF", pos=(0, 25), size=(160, 160)),
+                                      {"type": "UIBuildIcon", "iconImage": ICON + "/buildIconImage", "buildNameText": ICON + "/buildNameText"}], [
+        image("buildIconImage", "#FFFFFF", pos=(0, 25), size=(160, 160)),
         label("buildNameText", "", 26, pos=(0, -85), box=(180, 44))], active=False)
 
 

@@ -75,6 +75,8 @@ public sealed class UIBuildLevelUpPanelTests : IDisposable
         Assert.Equal(entry.landParcelItems.Count + entry.buildInfoItems.Count, preview.UnlockGroup!.uiBuildIconObjs.Count);
         Assert.Single(preview.showInfo.changeEffectStrs);
         Assert.Same(picture, preview.IconImage!.Sprite);
+        // the panel's own picture, not the hidden icon template of the unlock row
+        Assert.True(preview.IconImage.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
