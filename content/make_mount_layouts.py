@@ -97,7 +97,7 @@ def gene_entry():
         animal("commonIconB", -130),
         sign("Equals", "=", -20),
         animal("commonIconC", 90),
-        label("successRateText", "", 32, pos=(300, 25), box=(240, 60), color="#FFE082"),
+        label("successRateText", "", 28, pos=(300, 30), box=(300, 50), color="#FFE082"),
         image("checkMark", "#5CB85C", pos=(300, -40), size=(150, 50), raycastTarget=False, children=[label("Label", "Known", 28, box=(150, 50))]),
         image("unlockImg", "#0B1118D0", pos=(300, 0), size=(150, 60), raycastTarget=False, children=[label("Label", "Locked", 30, box=(150, 60))]),
     ], active=False)
