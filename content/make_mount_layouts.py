@@ -85,7 +85,7 @@ def flag_guard_panel():
 def gene_entry():
     """One recipe: parent A + parent B = result, the rate, and the mark of a known or a locked recipe."""
     def sign(name, text, x):
-        return label(name, text, 70, pos=(x, 0), box=(70, 100))
+        return label(name, text, 64, pos=(x, 0), box=(70, 100))
 
     def animal(name, x):
         return {"name": name, "template": ICON, "components": [rect(pos=(x, 0), size=(160, 160))]}
