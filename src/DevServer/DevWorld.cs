@@ -221,7 +221,11 @@ public sealed class DevWorld
             var wanted = recipes.Select(templates.ShortId).ToHashSet(StringComparer.Ordinal);
             var library = Characters.FindItem(session, charId, DtoHelper.ToBase64String(GeneLibrary))!;
             var entries = Characters.Tree(session, charId).First(i => i.Id == library.Id).Children;
-            foreach (var entry in entries.Where(e => !wanted.Remove(e.ExtraGuid!))) Characters.RemoveTree(session, entry.Id!);
+            // an entry wanted and held stays; the others go, and what is still wanted is added
+            foreach (var entry in entries)
+            {
+                if (!wanted.Remove(entry.ExtraGuid!)) Characters.RemoveTree(session, entry.Id!);
+            }
             foreach (var shortId in wanted)
             {
                 var recipe = templates.Properties(shortId)!;
