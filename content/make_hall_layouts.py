@@ -154,7 +154,6 @@ def password_popup():
 
 STUBS = {
     "UIPrepPvpPanel": "Raid",
-    "UIGeneLibraryPanel": "Gene Library",
     "UIHomeShowFormationPanel": "Home Show Lineup",
 }
 

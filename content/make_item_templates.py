@@ -258,13 +258,20 @@ def skins():
     return out
 
 
+# the recipes: parents a and b give the child at the rate; each child is the result of one recipe only. Eleven, so
+# that the library's order table (ten places) is full and one recipe lies past it
+GENE_RECIPES = [(0, 1, 8, 0.3), (1, 3, 10, 0.35), (0, 12, 9, 0.25), (6, 7, 3, 0.4), (7, 2, 15, 0.2), (10, 3, 5, 0.3),
+                (11, 4, 13, 0.45), (14, 7, 16, 0.1), (2, 4, 11, 0.5), (0, 5, 14, 0.15), (3, 9, 6, 0.2)]
+# the text ids of a recipe's name, description and unlock condition: these plus the recipe's index
+GENE_NAME_TEXT, GENE_DESCRIPTION_TEXT, GENE_UNLOCK_TEXT = 15101, 15201, 15301
+
+
 def gene_library():
     out = []
-    pairs = [(0, 1, 8), (1, 3, 10), (0, 12, 9), (6, 7, 3), (7, 2, 15), (10, 3, 5), (11, 4, 13), (14, 7, 16)]
-    for n, (a, b, child) in enumerate(pairs):
+    for n, (a, b, child, rate) in enumerate(GENE_RECIPES):
         out.append(template(30001 + n, "%s from %s and %s" % (ANIMALS[child], ANIMALS[a], ANIMALS[b]), {
-            "hbab": 4001 + a, "hbbb": 4001 + b, "hbsr": 0.3, "hbcb": 4001 + child, "bd": 0, "nm": 15101 + n,
-            "dsid": 15201 + n, "ulid": 0,
+            "hbab": 4001 + a, "hbbb": 4001 + b, "hbsr": rate, "hbcb": 4001 + child, "bd": 0, "nm": GENE_NAME_TEXT + n,
+            "dsid": GENE_DESCRIPTION_TEXT + n, "ulid": GENE_UNLOCK_TEXT + n,
         }))
     return out
 

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the layouts of the mount screens: the lineup editor that every preparation screen includes
-(UIPrefab/Common/UIFormationSetting), the lineup pick panel and the sample host of the editor, the animal bag with its
-body filter, the mount detail and the mount preview, the skill introduction, the skin panel, the colour palette, the
+(UIPrefab/Common/UIFormationSetting), the lineup pick panel, the sample host of the editor, the flag-guard panel, the
+gene library, the animal bag with its body filter, the mount detail and the mount preview, the skill introduction, the skin panel, the colour palette, the
 synthesis panel with its result and its clips, and the wild animals' detail and batch release. Run from content/."""
 from ui_layouts import button, image, label, node, rect, screen, stretch, write
 
@@ -68,6 +68,54 @@ def sample_host():
         button("closeButton", "#D9534F", (200, -380), (340, 110), "Close", text_size=44),
     ])
     return screen("UIFormationSamplePanel", {"topBarState": "Show"}, [window])
+
+
+def flag_guard_panel():
+    editor = {"name": "formationSetting", "template": "UIPrefab/Common/UIFormationSetting", "components": [rect(pos=(0, 150), size=(1000, 240))]}
+    window = image("Window", "#1B2A3BF2", size=(1000, 1000), children=[
+        label("Title", "Flag guards", 52, pos=(0, 420), box=(800, 90)),
+        label("Hint", "Guards circle the flag in a raid and raise its effect.", 30, pos=(0, 330), box=(920, 50), color="#B0BEC5"),
+        editor,
+        label("addPropertyText", "", 36, pos=(0, -80), box=(900, 70), color="#FFE082"),
+        button("closeButton", "#D9534F", (0, -380), (340, 110), "Close", text_size=44),
+    ])
+    return screen("UIChangeFlagMountPanel", {"topBarState": "Show"}, [window])
+
+
+def gene_entry():
+    """One recipe: parent A + parent B = result, the rate, and the mark of a known or a locked recipe."""
+    def sign(name, text, x):
+        return label(name, text, 64, pos=(x, 0), box=(70, 100))
+
+    def animal(name, x):
+        return {"name": name, "template": ICON, "components": [rect(pos=(x, 0), size=(160, 160))]}
+    return node("UIGeneLibraryItem", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 200)), {"type": "Image", "color": "#FFFFFF00"},
+                                      {"type": "Button"}, {"type": "UIGeneLibraryItem"}], [
+        image("contentImage", "#2E4A62", size=(920, 190), raycastTarget=False),
+        animal("commonIconA", -350),
+        sign("Plus", "+", -240),
+        animal("commonIconB", -130),
+        sign("Equals", "=", -20),
+        animal("commonIconC", 90),
+        label("successRateText", "", 28, pos=(300, 30), box=(300, 50), color="#FFE082"),
+        image("checkMark", "#5CB85C", pos=(300, -40), size=(150, 50), raycastTarget=False, children=[label("Label", "Known", 28, box=(150, 50))]),
+        image("unlockImg", "#0B1118D0", pos=(300, 0), size=(150, 60), raycastTarget=False, children=[label("Label", "Locked", 30, box=(150, 60))]),
+    ], active=False)
+
+
+def gene_library_panel():
+    list_path = "SafeArea/Window/bagScrollView"
+    scroll = node("bagScrollView", [
+        rect(pos=(0, -40), size=(940, 1300)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UIGeneLibraryItem", "itemPadding": 10}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), gene_entry()])
+    window = image("Window", "#1B2A3B", size=(1000, 1560), children=[
+        label("Title", "Gene Library", 52, pos=(0, 720), box=(800, 90)),
+        scroll,
+        button("closeButton", "#D9534F", (0, -720), (300, 90), "Close", text_size=38),
+    ])
+    return screen("UIGeneLibraryPanel", {"topBarState": "Show"}, [window])
 
 
 
@@ -496,6 +544,8 @@ def main():
     write("UIPrefab/Common/UIFormationSetting.json", lineup_editor())
     write("UIPrefab/UIFormationPanel.json", pick_panel())
     write("UIPrefab/UIFormationSamplePanel.json", sample_host())
+    write("UIPrefab/UIChangeFlagMountPanel.json", flag_guard_panel())
+    write("UIPrefab/UIGeneLibraryPanel.json", gene_library_panel())
     write("UIPrefab/UIAnimalBagPanel.json", bag_panel())
     write("UIPrefab/UIAnimalBagFiltratePopup.json", filter_popup())
     write("UIPrefab/UIMountDetailPanel.json", detail_panel())

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the names of the item templates (heads, bodies, props with their descriptions, chapters and the chapter
 labels), the texts of the mount screens and of the skill introduction (skill names, descriptions, parameter names),
-the skin names, the achievements' names and descriptions, the texts of the popups that present what the player gains and the mail
+the skin names, the achievements' names and descriptions, the gene-library recipes' texts, the texts of the popups that present what the player gains and the mail
 types into the four language tables, packed and built in, from the names in make_item_templates.py, so that the
 two stay in step. Rows of other ids are kept as they are. Run from content/ after make_item_templates.py."""
 import json
@@ -32,6 +32,23 @@ MOUNT_SCREEN_TEXTS = {
     6057: "Health: the damage the mount takes before it leaves the battle.",
     6058: "Attack: the damage the mount deals when it rams another.",
 }
+
+
+# the gene library's rate label and the flag guards' bonus
+GENE_AND_GUARD_TEXTS = {
+    2082: "Success rate: ",
+    2313: "Guards raise the flag's effect by {0}%",
+}
+
+
+def gene_rows():
+    rows = dict(GENE_AND_GUARD_TEXTS)
+    for n, (a, b, child, rate) in enumerate(templates.GENE_RECIPES):
+        names = [templates.ANIMALS[k] for k in (a, b, child)]
+        rows[templates.GENE_NAME_TEXT + n] = "%s gene" % names[2]
+        rows[templates.GENE_DESCRIPTION_TEXT + n] = "A %s and a %s in one nest hatch a %s %d%% of the time." % (names[0], names[1], names[2], round(rate * 100))
+        rows[templates.GENE_UNLOCK_TEXT + n] = "Hatch a %s from a %s and a %s to unlock this recipe." % (names[2], names[0], names[1])
+    return rows
 
 
 def prop_description(gid, name):
@@ -254,6 +271,7 @@ def main():
     generated = template_rows()
     generated.update(screen_rows())
     generated.update(skill_rows())
+    generated.update(gene_rows())
     for folder in FOLDERS:
         for language in LANGUAGES:
             write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **generated})

@@ -211,6 +211,45 @@ public sealed class DevWorld
             }
         });
 
+    /// <summary>
+    /// The gene library holds exactly these recipes (numeric template ids), each entry carrying its parents' and
+    /// result's bodies as a hatch leaves them. The client sees them at its next login.
+    /// </summary>
+    public Task ShapeGeneLibrary(string loginName, IEnumerable<int> recipes) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var wanted = recipes.Select(templates.ShortId).ToHashSet(StringComparer.Ordinal);
+            var library = Characters.FindItem(session, charId, DtoHelper.ToBase64String(GeneLibrary))!;
+            var entries = Characters.Tree(session, charId).First(i => i.Id == library.Id).Children;
+            // an entry wanted and held stays; the others go, and what is still wanted is added
+            foreach (var entry in entries)
+            {
+                if (!wanted.Remove(entry.ExtraGuid!)) Characters.RemoveTree(session, entry.Id!);
+            }
+            foreach (var shortId in wanted)
+            {
+                var recipe = templates.Properties(shortId)!;
+                Characters.AddTree(session, charId, library.Id!, new GameItemDto
+                {
+                    Id = Guid.NewGuid().ToString(), ExtraGuid = shortId, Count = 1, ParentId = library.Id,
+                    Properties = { ["hbab"] = recipe["hbab"], ["hbbb"] = recipe["hbbb"], ["hbcb"] = recipe["hbcb"] },
+                });
+            }
+        });
+
+    /// <summary>
+    /// The building of that template stands at that level, with the level's values from its template, as finished
+    /// upgrades would leave it. The client sees it at its next login.
+    /// </summary>
+    public Task SetBuildingLevel(string loginName, int buildingNumId, int level) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var building = Characters.FindItem(session, charId, templates.ShortId(buildingNumId))
+                ?? throw new ArgumentException($"The player has no building {buildingNumId}.", nameof(buildingNumId));
+            BuildingUpgrades.SetLevel(building, templates.Properties(building.ExtraGuid), level);
+            Characters.SetItemProperties(session, building.Id!, building.Properties);
+        });
+
     /// <summary>The player says <paramref name="text"/> in a channel, as a send from the game would; a refused message throws.</summary>
     public Task Say(string loginName, string channelId, string text) =>
         OnCharacter(loginName, (session, charId) =>
@@ -267,6 +306,7 @@ public sealed class DevWorld
         });
 
     private static readonly Guid SkinBag = new("a3c7e209-5d50-49df-8a78-21ff3faa213a");
+    private static readonly Guid GeneLibrary = new("6437ce7b-8a03-4e67-9f89-8c9ab7141263");
 
     /// <summary>Something changed in the player's club; only the feed learns of it.</summary>
     public Task ClubChanged(string loginName) =>

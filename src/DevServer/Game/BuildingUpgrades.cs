@@ -145,13 +145,8 @@ internal sealed class BuildingUpgrades(TemplateCatalog templates)
     {
         var changes = new List<(string, string, GameItemDto)>();
         var level = Characters.IntOf(building.Properties.GetValueOrDefault(LevelKey)) + 1;
-        building.Properties[LevelKey] = (long)level;
         foreach (var key in groupKeys) building.Properties.Remove(key);
-        var template = templates.Properties(building.ExtraGuid);
-        foreach (var key in LevelKeys)
-        {
-            if (building.Properties.ContainsKey(key) && LevelValue(template, key, level) is { } value) building.Properties[key] = value;
-        }
+        SetLevel(building, templates.Properties(building.ExtraGuid), level);
         Characters.SetItemProperties(session, building.Id!, building.Properties);
         changes.Add((homeland.Bag.Id!, PendingItemChanges.Changes, Characters.Shallow(building)));
 
@@ -199,6 +194,16 @@ internal sealed class BuildingUpgrades(TemplateCatalog templates)
     {
         var parts = (properties.GetValueOrDefault("rqeq")?.ToString() ?? "").Split(';');
         return parts.Length > RequirementLevelEntry && int.TryParse(parts[RequirementLevelEntry], NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : null;
+    }
+
+    /// <summary>The level and the values of that level the building carries, from its template.</summary>
+    public static void SetLevel(GameItemDto building, IReadOnlyDictionary<string, object?>? template, int level)
+    {
+        building.Properties[LevelKey] = (long)level;
+        foreach (var key in LevelKeys)
+        {
+            if (building.Properties.ContainsKey(key) && LevelValue(template, key, level) is { } value) building.Properties[key] = value;
+        }
     }
 
     private static object? LevelValue(IReadOnlyDictionary<string, object?>? template, string key, int level)

@@ -19,7 +19,8 @@ namespace Game.App.Demos;
 /// on the road from the Animals button through the bag to the mount detail and its upgrades; "hall-skins" is a player of level 13 with a
 /// wolf, debris for the sheep's skills and a sheep coat, on the road through the sheep's skill popup and the wolf's
 /// skin panel and palette; "hall-handbook" is a player of level 9 on the road from the Animals button into the handbook, a
-/// silhouette, the crossbreeds flying in, a claim and a skill popup; "hall-synthesis" is a player of level 7 whose sheep has three wild sheep to
+/// silhouette, the crossbreeds flying in, a claim and a skill popup; "hall-genes" is a player of level 12 with two gene-library
+/// recipes, on the road from the hatch button through the hatch house into the gene library and an entry's dialog; "hall-synthesis" is a player of level 7 whose sheep has three wild sheep to
 /// merge, on the road from the Animals button through the sheep's detail into its synthesis, a lock, a merge and the
 /// batch release; "wild-detail" opens a wild sheep's detail over the hall for its release; "mount-preview" opens the mount preview popup over the hall; "friends" is a player of level 6 whom a player of the world has asked for
 /// friendship, on the road through the friends panel, a player card and a visit; "chat" has another player of the world

@@ -74,6 +74,7 @@ public sealed partial class HallDemoDriver
         if (clubsWatching) UpdateClubs();
         if (clubShopWatching) UpdateClubShop();
         if (handbookWatching) UpdateHandbook();
+        if (genesWatching) UpdateGenes();
         if (synthesisWatching) UpdateSynthesis();
         if (towerWatching && UIManager.Instance is { } shown) UpdateTower(shown);
         if (!watching || UIManager.Instance is not { } screens) return;

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -53,6 +53,7 @@ public sealed partial class HallDemoDriver : Component
         WriteHandbook();
         WriteSynthesis();
         WriteTower();
+        WriteGenes();
         return report.ToString();
     }
 
@@ -79,6 +80,7 @@ public sealed partial class HallDemoDriver : Component
             levelled ? world.SetLevelAndExperience(name, LevelledLevel, 0) : Task.CompletedTask,
             step == Step.Battle ? BattlePlayer(world, name) : Task.CompletedTask,
             step == Step.Hatch ? HatchPlayer(world, name)
+            : step == Step.GeneLibrary ? GenesPlayer(world, name)
             : step is Step.Mounts or Step.Preview ? MountsPlayer(world, name)
             : step == Step.Skins ? SkinsPlayer(world, name) : Task.CompletedTask,
             step == Step.Friends ? FriendsPlayer(world, name) : Task.CompletedTask,
@@ -137,6 +139,7 @@ public sealed partial class HallDemoDriver : Component
         }
         if (step == Step.Battle) WatchBattleEntry();
         if (step == Step.Hatch) WatchHatching();
+        if (step == Step.GeneLibrary) WatchGenes();
         if (step == Step.Mounts || step == Step.Skins) WatchMounts();
         if (step == Step.Skins) WatchSkins(loginName);
         if (step == Step.MountPreview) OpenMountPreview();

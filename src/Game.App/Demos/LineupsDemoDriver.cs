@@ -15,8 +15,8 @@ using R3;
 namespace Game.App.Demos;
 
 /// <summary>
-/// Brings in the demo's player and shows the sample host; then watches what the player's taps and drags do: the
-/// chapter lineup in the slots, the dialogs read, the pick panel's flights, the badges and the saves' replies.
+/// Brings in the demo's player and shows the host; then watches what the player's taps and drags do: the lineup in
+/// the slots, the dialogs read, the pick panel's flights, the badges, the flag guards' bonus and the saves' replies.
 /// </summary>
 public sealed class LineupsDemoDriver : Component
 {
@@ -34,7 +34,17 @@ public sealed class LineupsDemoDriver : Component
     private int maxBadges;
     private bool wasFlying;
     private bool pickPanelSeen;
-    private UIFormationSamplePanel? host;
+    private const int GuardedFlag = 42000;
+    private const int GuardedFlagLevel = 2;
+
+    public LineupsDemo.Host host;
+
+    private readonly List<string> bonuses = new();
+    private long bonusFrame;
+    private UIFormationSamplePanel? sampleHost;
+    private UIChangeFlagMountPanel? flagHost;
+
+    private UIFormationSetting? Editor => host == LineupsDemo.Host.Sample ? sampleHost?.Formation : flagHost?.FormationSetting;
 
     public string Report()
     {
@@ -43,15 +53,20 @@ public sealed class LineupsDemoDriver : Component
         var account = UserDataManager.Instance.accountData;
         Write("mounts", account?.GetAllMount().Length ?? 0);
         Write("lineup", string.Join(",", (account?.GetFormationMountWithNull(ConstConfig.levelFormationIndex) ?? []).Select(m => m?.bodyName.ToString() ?? "-")));
-        Write("slots", host?.Formation is { } editor ? string.Join(",", editor.FightMounts.Select(m => m?.bodyName.ToString() ?? "-")) : "");
-        Write("openSlots", host?.Formation?.mountLimit ?? 0);
+        Write("slots", Editor is { } editor ? string.Join(",", editor.FightMounts.Select(m => m?.bodyName.ToString() ?? "-")) : "");
+        Write("openSlots", Editor?.mountLimit ?? 0);
         Write("dialogs", string.Join("|", dialogs));
         Write("pickPanel", pickPanelSeen);
         Write("flights", flights);
         Write("badges", maxBadges);
         Write("saves", string.Join(",", saves));
-        Write("starts", host?.startCount ?? 0);
-        Write("hostOpen", UIManager.Instance?.IsShowUI<UIFormationSamplePanel>() ?? false);
+        Write("starts", sampleHost?.startCount ?? 0);
+        Write("hostOpen", host == LineupsDemo.Host.Sample ? UIManager.Instance?.IsShowUI<UIFormationSamplePanel>() ?? false : UIManager.Instance?.IsShowUI<UIChangeFlagMountPanel>() ?? false);
+        if (host != LineupsDemo.Host.FlagGuards) return report.ToString();
+        var defence = ConstConfig.GetPvpDefFormation(account?.activeStylePlanForm ?? 0);
+        var stored = account?.GetFormationMountWithNull(defence) ?? [];
+        Write("guards", string.Join(",", Enumerable.Range(0, UIFormationSetting.slotCount).Select(p => p < stored.Length ? stored[p]?.bodyName.ToString() ?? "-" : "-")));
+        Write("bonuses", string.Join("|", bonuses));
         return report.ToString();
     }
 
@@ -86,7 +101,14 @@ public sealed class LineupsDemoDriver : Component
         var flying = panel?.isFlying == true;
         if (flying && !wasFlying) flights++;
         wasFlying = flying;
-        if (host?.Formation is { } editor)
+        if (flagHost?.AddPropertyText?.Content is { Length: > 0 } bonus && (bonuses.Count == 0 || bonuses[^1] != bonus))
+        {
+            bonuses.Add(bonus);
+            bonusFrame = Time.FrameCount;
+        }
+        // the guards picked and the pick panel gone, before the close
+        if (bonuses.Count > 1 && panel == null && Time.FrameCount == bonusFrame + 30) DemoShots.Take("flag-guards-picked");
+        if (Editor is { } editor)
         {
             var shown = Enumerable.Range(0, UIFormationSetting.slotCount)
                 .Count(k => editor.GetSlotButton(k)?.GameObject.GetComponentsInChildren<RedDotNode>(includeInactive: true).Any(b => b.GameObject.ActiveInHierarchy) == true);
@@ -98,11 +120,22 @@ public sealed class LineupsDemoDriver : Component
     {
         var world = LocalServer.Running!.World;
         string? loginName = null;
-        yield return DemoPlayer.Start(http!, name => Task.WhenAll(world.GiveAnimals(name, givenMounts), world.SetLevelAndExperience(name, PlayerLevel, 0)),
+        var flagGuards = host == LineupsDemo.Host.FlagGuards;
+        yield return DemoPlayer.Start(http!, name => Task.WhenAll(world.GiveAnimals(name, givenMounts), world.SetLevelAndExperience(name, PlayerLevel, 0),
+                flagGuards ? world.SetBuildingLevel(name, GuardedFlag, GuardedFlagLevel) : Task.CompletedTask),
             name => loginName = name);
         if (loginName == null) yield break;
-        UIManager.Instance!.ShowPanel<UIFormationSamplePanel>();
-        yield return Wait.Until(() => UIManager.Instance.IsShowUI<UIFormationSamplePanel>());
-        host = UIManager.Instance.TryGetShowUI<UIFormationSamplePanel>();
+        var screens = UIManager.Instance!;
+        if (!flagGuards)
+        {
+            screens.ShowPanel<UIFormationSamplePanel>();
+            yield return Wait.Until(() => screens.IsShowUI<UIFormationSamplePanel>());
+            sampleHost = screens.TryGetShowUI<UIFormationSamplePanel>();
+            yield break;
+        }
+        var flag = UserDataManager.Instance.accountData?.homelandData.buffFlagDic.Values.FirstOrDefault(f => f.numId == GuardedFlag);
+        screens.ShowPanel<UIChangeFlagMountPanel>(flag);
+        yield return Wait.Until(() => screens.IsShowUI<UIChangeFlagMountPanel>());
+        flagHost = screens.TryGetShowUI<UIChangeFlagMountPanel>();
     }
 }

@@ -146,7 +146,7 @@ public sealed partial class UIHatchPanel : UIPanelBase
         unLockBtn?.OnClick.AddListener(() => NowNest.OnUnLockBtn());
         leftBtn?.OnClick.AddListener(() => OnSideBtn(NestInfo.Type.Left));
         rightBtn?.OnClick.AddListener(() => OnSideBtn(NestInfo.Type.Right));
-        geneLibraryBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPanel<UIGeneLibraryPanel>());
+        geneLibraryBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPanel<Mounts.UIGeneLibraryPanel>());
         mountTreeBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<Mounts.UIMountTreePopup>());
     }
 

@@ -117,7 +117,9 @@ public static class UIComponents
         ComponentRegistry.Register<Home.HatchController>();
         ComponentRegistry.Register<Home.HatchNest>();
         ComponentRegistry.Register<Home.HatchEventTrigger>();
-        ComponentRegistry.Register<UIGeneLibraryPanel>();
+        ComponentRegistry.Register<Mounts.UIGeneLibraryPanel>();
+        ComponentRegistry.Register<Mounts.UIGeneLibraryItem>();
+        ComponentRegistry.Register<Mounts.UIChangeFlagMountPanel>();
         ComponentRegistry.Register<Shop.UIFastBuyPopup>();
         ComponentRegistry.Register<Shop.UINewUnlockPopup>();
         ComponentRegistry.Register<Social.UILeaderboardPanel>();

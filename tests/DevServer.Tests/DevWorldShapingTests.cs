@@ -1,0 +1,54 @@
+using DevServer.Tests.Support;
+using Game.Records;
+
+namespace DevServer.Tests;
+
+/// <summary>The dev world's shaping of a player for the gene library and the flag guards, read back by a login.</summary>
+public sealed class DevWorldShapingTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private static readonly string geneLibrary = DtoHelper.ToBase64String(new Guid("6437ce7b-8a03-4e67-9f89-8c9ab7141263"));
+
+    private readonly DevClient client = fixture.Client();
+
+    [Theory]
+    [InlineData("30001,30004")]
+    [InlineData("30004")]
+    [InlineData("30001,30002,30003,30004,30005,30006,30007,30008,30009,30010,30011")]
+    [InlineData("")]
+    public async Task The_gene_library_holds_exactly_the_recipes_shaped_each_with_its_bodies(string recipes)
+    {
+        var world = fixture.Server.World;
+        var wanted = recipes.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToList();
+        var (account, _) = await client.NewPlayerAsync();
+
+        await world.ShapeGeneLibrary(account.LoginName!, wanted);
+        var login = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        var entries = login.GameChars[0].GameItems.Single(c => c.ExtraGuid == geneLibrary).Children;
+        Assert.Equal(wanted.Select(world.TemplateShortId).Order(), entries.Select(e => e.ExtraGuid).Order());
+        // 30004: a bull and a horse give a tiger
+        if (entries.Find(e => e.ExtraGuid == world.TemplateShortId(30004)) is { } tiger)
+        {
+            Assert.Equal((4007, 4008, 4004), (tiger.Properties.TryGetDtoPropertyIntValue("hbab"), tiger.Properties.TryGetDtoPropertyIntValue("hbbb"),
+                tiger.Properties.TryGetDtoPropertyIntValue("hbcb")));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 2)]
+    [InlineData(6, 4)]
+    public async Task A_flag_set_to_a_level_carries_that_level_s_guard_slots(int level, int guardSlots)
+    {
+        var world = fixture.Server.World;
+        var (account, _) = await client.NewPlayerAsync();
+
+        await world.SetBuildingLevel(account.LoginName!, 42000, level);
+        var login = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        var flag = Flatten(login.GameChars[0].GameItems).Single(i => i.ExtraGuid == world.TemplateShortId(42000));
+        Assert.Equal((level, guardSlots), (flag.Properties.TryGetDtoPropertyIntValue("lv"), flag.Properties.TryGetDtoPropertyIntValue("dfm")));
+    }
+
+    private static IEnumerable<GameItemDto> Flatten(IEnumerable<GameItemDto> items) => items.SelectMany(i => Flatten(i.Children).Prepend(i));
+}
