@@ -627,9 +627,10 @@ def boomerang_turret(level):
     """A post holding a boomerang on each side, each over its own fire node."""
     band = level // BANDS
     size = 1.5 * (1 + 0.08 * band)
-    post = group("B", [board("Post", [0, 0.45 * size, 0], [0.3 * size, 0.9 * size, 0.3 * size], "#6D4C41", "Cylinder"),
-                       board("Arm", [0, 0.85 * size, 0], [1.2 * size, 0.1 * size, 0.2 * size], METAL, "Box")])
-    holders = [node("Holder_%d" % i, [x * size, 0.92 * size, 0], children=[
+    # low enough for a throw to meet a small enemy's body
+    post = group("B", [board("Post", [0, 0.35 * size, 0], [0.3 * size, 0.7 * size, 0.3 * size], "#6D4C41", "Cylinder"),
+                       board("Arm", [0, 0.5 * size, 0], [1.2 * size, 0.1 * size, 0.2 * size], METAL, "Box")])
+    holders = [node("Holder_%d" % i, [x * size, 0.55 * size, 0], children=[
         bent_box("Boomerang", [0, 0, 0.1], 1.0), node("FireNode", [0, 0, 0.4])]) for i, x in enumerate((-0.45, 0.45))]
     return turret("TurretBoomerang%d" % level, {"type": "TurretBoomerang", "turretName": "Boomerang", "level": level}, size,
                   [post, node("Holders", children=holders)], ["Holders/Holder_%d/FireNode" % i for i in range(2)],
