@@ -8,8 +8,9 @@ namespace Game.App.Demos.Sandbox;
 
 /// <summary>
 /// Every turret kind round an open field. In the raid they are the opponent's: the mount stops beside the close-in
-/// turret on its way in, then drives into the middle of the ring, where all the others reach it. In the tower battle they are the
-/// player's and a wave of enemies walks in among them. The report counts each kind's shots and the roles struck.
+/// turret on its way in, then drives into the middle of the ring, where all the others reach it. In the tower battle
+/// they are the player's and a hardened wave of enemies walks in among them. The report counts each kind's shots and
+/// the roles struck.
 /// </summary>
 public sealed class TurretKindsScenario : SandboxScenario
 {
@@ -27,7 +28,8 @@ public sealed class TurretKindsScenario : SandboxScenario
     ];
 
     // in the raid beside the mount's way in, in the tower battle in the middle of the ring, in the wave's way
-    private static SandboxTurretPlacement Closein(bool raid) => new("Closein", TurretName.Closein, 2, raid ? new Vector3(2, 0, -5) : new Vector3(1.5f, 0, 4));
+    private static SandboxTurretPlacement Closein(bool raid) =>
+        new("Closein", TurretName.Closein, 2, raid ? new Vector3(2, 0, -5) : new Vector3(1.5f, 0, 4));
 
     public const int hunterHardiness = 3000;
 
@@ -57,7 +59,7 @@ public sealed class TurretKindsScenario : SandboxScenario
             :
             [
                 new(0.2f, "the wave is hardened", HardenWave),
-                new(0.5f, "the mount comes up behind the close-in turret", d => d.Drive(new Vector3(0, 0, -5.5f), 0.3f)),
+                new(0.5f, "the mount waits below the ring", d => d.Drive(new Vector3(0, 0, -5.5f), 0.3f)),
             ];
     }
 
