@@ -13,9 +13,10 @@ using Game.Structures;
 namespace Bench;
 
 /// <summary>
-/// One tower-battle frame (its physics step, Update and LateUpdate, headless) in the sandbox with 20 cannons of the
+/// One tower-battle frame (its physics step, Update and LateUpdate, headless) in the sandbox with 20 turrets of the
 /// player's homeland and 40 standing enemies among them: the spheres' trigger contacts, the state machines, the
-/// salvos and 100 balls in flight, topped up again after each frame. Against the 16.7 ms frame.
+/// salvos and 100 bullets in flight, topped up again after each frame. Either all cannons, or the six kinds mixed:
+/// rocks casting their ground rays, missiles homing, shells and boomerangs in flight. Against the 16.7 ms frame.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -24,6 +25,13 @@ public class TurretFrameBenchmark
     public const int turretCount = 20;
     public const int enemyCount = 40;
     public const int bulletsInFlight = 100;
+
+    private static readonly TurretName[] kinds =
+        [TurretName.Cannon, TurretName.Closein, TurretName.Rockfull, TurretName.Howitzer, TurretName.Missile, TurretName.Boomerang];
+
+    /// <summary>"cannons" or "mixed": the six kinds in turn.</summary>
+    [Params("cannons", "mixed")]
+    public string turrets { get; set; } = "cannons";
 
     private EngineHost host = null!;
     private BattleManager battle = null!;
@@ -40,7 +48,7 @@ public class TurretFrameBenchmark
         if (AppStart.ReadManifest(host) is { } manifestError) throw new InvalidOperationException(manifestError);
         SandboxSetup.Prepare();
         SandboxSetup.CameraAndSun(new Vector3(0, 30, -25), Vector3.Zero);
-        var director = SandboxDirector.Stage(new Field());
+        var director = SandboxDirector.Stage(new Field(turrets == "mixed"));
         battle = director.battle!;
         Until(() => battle.isInited && director.enemies.Count == enemyCount && director.enemies.Values.All(e => e.isInited), 900, "the battle is set up");
         // the enemies outlast the whole run, and no ball throws them out of the field
@@ -49,12 +57,15 @@ public class TurretFrameBenchmark
             enemy.roleBattleParame!.AddMaxHealth(100_000_000);
             enemy.roleBattleParame.SetCurHealth(enemy.roleBattleParame.maxHealth, HealthChangeSource.Restore);
         }
-        launchers.AddRange(battle.TurretList.SelectMany(t => t.handlerList));
+        // a close-in blast is over in a frame: only bullets that fly top the count up, each aimed at an enemy
+        launchers.AddRange(battle.TurretList.Where(t => t.turretName != TurretName.Closein).SelectMany(t => t.handlerList));
+        var enemies = director.enemies.Values.ToList();
+        for (var i = 0; i < launchers.Count; i++) launchers[i].Active(enemies[i % enemies.Count].Transform.Position);
         for (var i = 0; i < 240; i++) Frame();
         var flying = Flying();
         if (battle.TurretList.Count != turretCount || flying < bulletsInFlight)
         {
-            throw new InvalidOperationException($"{battle.TurretList.Count} turrets stand and {flying} balls fly.");
+            throw new InvalidOperationException($"{battle.TurretList.Count} turrets stand and {flying} bullets fly.");
         }
     }
 
@@ -69,7 +80,7 @@ public class TurretFrameBenchmark
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    [Benchmark(Description = "one tower-battle frame: 20 cannons, 40 enemies, 100 balls in flight")]
+    [Benchmark(Description = "one tower-battle frame: 20 turrets, 40 enemies, 100 bullets in flight")]
     public void Frame()
     {
         host.RunFrame();
@@ -80,8 +91,8 @@ public class TurretFrameBenchmark
         }
     }
 
-    /// <summary>Five rows of four cannons of levels 0 to 4, the enemies standing between them.</summary>
-    private sealed class Field : SandboxScenario
+    /// <summary>Five rows of four turrets of levels 0 to 4, the enemies standing between them.</summary>
+    private sealed class Field(bool mixed) : SandboxScenario
     {
         public override string Name => "bench-turrets";
         public override IReadOnlyList<SandboxStep> Timeline => [];
@@ -91,7 +102,7 @@ public class TurretFrameBenchmark
             [.. Enumerable.Range(0, enemyCount).Select(i => new SandboxEnemyPlacement("E" + i, HeadName.Wolf, BodyName.Wolf,
                 new Vector3(-9 + i % 8 * 2.6f, 0, -8 + i / 8 * 4f + 2), []))],
             [], groundSize: 60,
-            turrets: [.. Enumerable.Range(0, turretCount).Select(i => new SandboxTurretPlacement("T" + i, TurretName.Cannon, i % 5,
-                new Vector3(-9 + i % 4 * 6f, 0, -8 + i / 4 * 4f)))]);
+            turrets: [.. Enumerable.Range(0, turretCount).Select(i => new SandboxTurretPlacement("T" + i, mixed ? kinds[i % kinds.Length] : TurretName.Cannon,
+                i % 5, new Vector3(-9 + i % 4 * 6f, 0, -8 + i / 4 * 4f)))]);
     }
 }

@@ -46,6 +46,9 @@ LOOP_SOUNDS = ["Audio/Sound/Animal/PS_Unicorn_Hit.wav"]
 # each turret kind's shot and waking (the corgi's turret sounds like the cannon)
 EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" % (kind, what))
                  for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")]
+# the boomerang in flight (a loop), striking a boss and caught on its way back
+EXTRA_SOUNDS += [("boomerang%s" % what, "Audio/Sound/Building/Boomerang_%s.wav" % what) for what in ("Fly", "Hit", "Recycle")]
+LOOP_SOUNDS += ["Audio/Sound/Building/Boomerang_Fly.wav"]
 # the bosses' sounds by path: each state's, the stone giant's hands, shakes and stones, the sunflower's skills and its
 # shelling's loop (long enough to be heard as one)
 BOSS_SOUNDS = {"ShiTouRen": ["Birth", "Death", "Damage", "Custom_HandDestroy", "Custom_Shake", "Custom_Pat", "Skill3_Start",

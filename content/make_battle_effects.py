@@ -297,6 +297,21 @@ def effects():
     return out
 
 
+def melon_effects():
+    """The catapult's rock bursting: green rind and juice, bigger by the level band (1 for levels 0-1, 2, 3)."""
+    out = {}
+    for n in (1, 2, 3):
+        name = "TurretMelonBoomEffect%d" % n
+        reach = 1.0 + 0.4 * n
+        out[name] = effect(name, "global", [
+            system("Rind", 0.6, False, [0.4, 0.6], [2 + n, 4 + n], [0.25, 0.4], "#43A047", bursts=[(0, 16 + 6 * n)],
+                   shape={"kind": "Hemisphere", "radius": 0.3}, gravity=1.0, fade=[[0, "#66BB6A"], [1, "#1B5E2000"]], additive=False),
+            system("Juice", 0.5, False, [0.3, 0.45], [1, 2], [reach * 0.5, reach * 0.7], "#E53935", bursts=[(0, 10)],
+                   shape={"kind": "Circle", "radius": 0.3}, grow=(0.5, 1.4), fade=[[0, "#FF8A80C0"], [1, "#B71C1C00"]],
+                   additive=False, pos=(0, 0.1, 0))])
+    return out
+
+
 def write(path, tree):
     full = os.path.join(HERE, path + ".json")
     os.makedirs(os.path.dirname(full), exist_ok=True)
@@ -308,7 +323,7 @@ def write(path, tree):
 def main():
     png(SOFT, 32, soft)
     png(STAR, 32, star)
-    for name, tree in effects().items():
+    for name, tree in {**effects(), **melon_effects()}.items():
         write(FOLDER + name, tree)
 
 

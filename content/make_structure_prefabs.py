@@ -29,9 +29,12 @@
   make_homeland.py writes the other trap levels and calls write_battle_traps for these.
 - Prefabs/Building_Battle/Turret/TurretHowitzer{0-4} (a thick barrel raised 35 degrees, its fire node at the muzzle)
   TurretClosein{0-4} (a drum with four stub barrels, a fire node each) and TurretMissile{0-4} (two racks with a cone
-  missile each, ammunition model i over fire node i), on the cannon's frame.
-- Prefabs/Bullet/Howitzer{0-2} (a shell tumbling about "Spin"), Closein{0-2} (a burst, no body) and Missile{0-2}
-  (a cone with a trail).
+  missile each, ammunition model i over fire node i), TurretRockfull{0-4} (an arm on a box, the melon in its cup as
+  ammunition model 0) and TurretBoomerang{0-4} (a post holding two bent boards over two fire nodes, its controller
+  Animators/TurretBoomerang adding the catch "PlayRevert"), on the cannon's frame.
+- Prefabs/Bullet/Howitzer{0-2} (a shell tumbling about "Spin"), Closein{0-2} (a burst, no body), Missile{0-2}
+  (a cone with a trail), Rockfull{0-2} (a melon of radius 0.5 rolling on "Spin") and Boomerang{0-2} (a bent board
+  with its speed curve and pause).
 - Prefabs/Trick/TrickMushroom: the level's mushroom, its launch trigger on the root, a cap whose animator springs on "Fire",
   a puff, and its plate "Switch" (a trigger box, a "Ready" glow and a "Countdown" text) in front of it.
 - Prefabs/Trick/TrickPomegranate: the cannon the mount rides, sunk until it rises: "Model" carries the animator (its
@@ -448,13 +451,13 @@ def cannon(level, name=None, component=None, colours=(CANNON_GREEN, CANNON_DARK)
                    node("Ammo", [0, 0.1, 0], children=balls)], ["Gun/FireNode"], ["Ammo"])
 
 
-def turret(name, component, size, parts, fire_nodes, ammo):
+def turret(name, component, size, parts, fire_nodes, ammo, controller=TURRET_CONTROLLER):
     """A battle turret: a plinth, and "RotateNode/ModelNode" holding the collider, the animator and the kind's parts;
     fire nodes and ammunition models are paths under the model node."""
     model = node("ModelNode", layer="Obstacle", tag="Obstacle", components=[
         {"type": "BoxCollider", "center": [0, 0.5 * size, 0], "size": [1.1 * size, size, 1.1 * size]},
         {"type": "NavMeshObstacle", "shape": "Cylinder", "center": [0, 0.5 * size, 0], "radius": 0.55 * size, "height": size, "carve": True},
-        {"type": "Animator", "controller": TURRET_CONTROLLER}, {"type": "TurretModelHandler"}], children=parts)
+        {"type": "Animator", "controller": controller}, {"type": "TurretModelHandler"}], children=parts)
     base = group("C", [board("Plinth", [0, 0.1, 0], [1.3 * size, 0.1, 1.3 * size], "#9E9E9E", "Cylinder"),
                        board("Ring", [0, 0.22, 0], [1.0 * size, 0.06, 1.0 * size], "#757575", "Cylinder")])
     under = "RotateNode/ModelNode/"
@@ -579,8 +582,93 @@ def corgi_turret(player):
     return cannon(0, "Corgi%sTurret" % side, {"type": "ActiveSkillCorgiTurret", "turretName": "TurretCorgi", "isPlayerTurre": player}, colours, 0.6)
 
 
+MELON_GREEN = "#43A047"
+
+
+def catapult(level):
+    """An arm on a box, the melon in its cup. The arm is the animated "Gun"; the fire node at the front faces back
+    toward the turret, since a rock rolls backward along its launch axis."""
+    band = level // BANDS
+    size = 1.6 * (1 + 0.08 * band)
+    box = group("B", [board("Box", [0, 0.3 * size, 0], [0.9 * size, 0.6 * size, 0.9 * size], WOOD, "Box"),
+                      board("Axle", [0, 0.62 * size, 0], [1.0 * size, 0.1, 0.1], WOOD_DARK, "Box")])
+    arm = node("Gun", [0, 0.62 * size, 0], children=[
+        group("A", [board("Beam", [0, 0.1, 0.35 * size], [0.14, 0.14, 0.8 * size], WOOD_DARK, "Box"),
+                    board("Cup", [0, 0.18, 0.72 * size], [0.4, 0.1, 0.4], WOOD_DARK, "Cylinder")]),
+        board("Melon", [0, 0.42, 0.72 * size], [0.5, 0.5, 0.5], MELON_GREEN, "Sphere")])
+    fire = node("FireNode", [0, 0.5, 0.9 * size], rotation=[0, 180, 0])
+    return turret("TurretRockfull%d" % level, {"type": "TurretMelon", "turretName": "Rockfull", "level": level}, size,
+                  [box, arm, fire], ["FireNode"], ["Gun/Melon"])
+
+
+def rolling_rock(band):
+    """A melon of radius 0.5 that rolls on its "Spin" node, kicking up dust near the ground."""
+    dust = system("Dust", 1.0, True, [0.3, 0.5], [0.3, 0.8], [0.3, 0.5], "#C8B890", rate=24, shape={"kind": "Sphere", "radius": 0.3},
+                  fade=[[0, "#D8C8A0A0"], [1, "#A0907000"]], additive=False, world=True)
+    melon = node("Spin", children=[node("Melon", children=[
+        board("Rind", [0, 0, 0], [1.0, 1.0, 1.0], MELON_GREEN, "Sphere"),
+        board("Stripe", [0, 0, 0], [1.02, 1.02, 0.2], "#1B5E20", "Sphere")])])
+    tree = bullet_body("Rockfull%d" % band, "BulletRock", [melon, dust], 0.5, {"rotateNode": "Spin", "rotateSpeed": 16 + 2 * band, "rotateSpeed1": 1})
+    return tree
+
+
+BOOMERANG_CONTROLLER = "Animators/TurretBoomerang"
+BOOMERANG_WOOD = "#FB8C00"
+
+
+def bent_box(name, position, size, colour=BOOMERANG_WOOD):
+    """Two flat boxes meeting at an angle: a boomerang lying flat."""
+    return node(name, position, children=[
+        node("Wing_%d" % i, [0.22 * size * side, 0, 0], rotation=[0, 35 * side, 0], children=[
+            board("Blade", [0.22 * size * side, 0, 0], [0.5 * size, 0.06, 0.16 * size], colour, "Box")]) for i, side in enumerate((-1, 1))])
+
+
+def boomerang_turret(level):
+    """A post holding a boomerang on each side, each over its own fire node."""
+    band = level // BANDS
+    size = 1.5 * (1 + 0.08 * band)
+    # low enough for a throw to meet a small enemy's body
+    post = group("B", [board("Post", [0, 0.35 * size, 0], [0.3 * size, 0.7 * size, 0.3 * size], "#6D4C41", "Cylinder"),
+                       board("Arm", [0, 0.5 * size, 0], [1.2 * size, 0.1 * size, 0.2 * size], METAL, "Box")])
+    holders = [node("Holder_%d" % i, [x * size, 0.55 * size, 0], children=[
+        bent_box("Boomerang", [0, 0, 0.1], 1.0), node("FireNode", [0, 0, 0.4])]) for i, x in enumerate((-0.45, 0.45))]
+    return turret("TurretBoomerang%d" % level, {"type": "TurretBoomerang", "turretName": "Boomerang", "level": level}, size,
+                  [post, node("Holders", children=holders)], ["Holders/Holder_%d/FireNode" % i for i in range(2)],
+                  ["Holders/Holder_%d/Boomerang" % i for i in range(2)], BOOMERANG_CONTROLLER)
+
+
+def boomerang_controller():
+    """The turret's controller with a catch: "PlayRevert" nods the gun from any state but the throw, so that a
+    catch never cuts a throw short."""
+    out = turret_controller()
+    out["name"] = "TurretBoomerang"
+    out["parameters"].append({"name": "PlayRevert", "type": "Trigger"})
+    out["clips"].append(TURRET_CLIPS + "PlayRevert")
+    layer = out["layers"][0]
+    layer["states"].append({"name": "PlayRevert", "clip": "PlayRevert"})
+    layer["transitions"] += [{"from": state, "to": "PlayRevert", "duration": 0, "conditions": [{"parameter": "PlayRevert"}]}
+                             for state in TURRET_STATES if state != "Fire"]
+    layer["transitions"].append({"from": "PlayRevert", "to": "Aim", "exitTime": 1, "duration": 0.05})
+    return out
+
+
+def catch_clip():
+    return clip("PlayRevert", 0.3, [{"path": "Gun", "property": "rotation", "interpolation": "Smooth",
+                                     "keys": [[0, 0, 0, 0], [0.12, 10, 0, 0], [0.3, 0, 0, 0]]}])
+
+
+def thrown_boomerang(band):
+    """A spinning boomerang: fast out of the hand, slowing toward the far point, never stopping (the speed curve
+    stays above 0, or it would never come back), with a pause of 0.3 s out there."""
+    size = 1.0 + 0.15 * band
+    curve = {"keys": [[0, 1.4, 0, 0], [0.7, 0.7, -1, -1], [1, 0.35, 0, 0]]}
+    return bullet_body("Boomerang%d" % band, "BulletBoomerang", [bent_box("Model", [0, 0, 0], size), trail("#FFE0B2")], 0.45 * size,
+                       {"animationCurve": curve, "stopTime": 0.3, "rotateSpeed": 24})
+
+
 # the kinds whose battle turrets are built here, by their builder of a level
-BATTLE_TURRETS = {"TurretCannon": cannon, "TurretHowitzer": howitzer, "TurretClosein": closein, "TurretMissile": missile_turret}
+BATTLE_TURRETS = {"TurretCannon": cannon, "TurretHowitzer": howitzer, "TurretClosein": closein, "TurretMissile": missile_turret,
+                  "TurretRockfull": catapult, "TurretBoomerang": boomerang_turret}
 
 
 def is_battle_turret(name):
@@ -618,6 +706,8 @@ def write_battle_turrets():
     for name, c in turret_clips().items():
         write(TURRET_CLIPS + name, c)
     write(TURRET_CONTROLLER, turret_controller())
+    write(TURRET_CLIPS + "PlayRevert", catch_clip())
+    write(BOOMERANG_CONTROLLER, boomerang_controller())
     for kind, build in BATTLE_TURRETS.items():
         for level in CANNON_LEVELS:
             write("Prefabs/Building_Battle/Turret/%s%d" % (kind, level), build(level))
@@ -626,6 +716,8 @@ def write_battle_turrets():
         write("Prefabs/Bullet/Howitzer%d" % band, howitzer_shell(band))
         write("Prefabs/Bullet/Closein%d" % band, closein_blast(band))
         write("Prefabs/Bullet/Missile%d" % band, guided_missile(band))
+        write("Prefabs/Bullet/Rockfull%d" % band, rolling_rock(band))
+        write("Prefabs/Bullet/Boomerang%d" % band, thrown_boomerang(band))
         write("Prefabs/Bullet/TurretCorgi%d" % band, corgi_ball(band))
     for player in (True, False):
         write("Prefabs/Skill/ActiveSkill/Corgi%sTurret" % ("Player" if player else "Enemy"), corgi_turret(player))

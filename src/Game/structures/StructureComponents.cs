@@ -33,12 +33,16 @@ public static class StructureComponents
         ComponentRegistry.Register<TurretHowitzer>();
         ComponentRegistry.Register<TurretClosein>();
         ComponentRegistry.Register<TurretMissile>();
+        ComponentRegistry.Register<TurretMelon>();
+        ComponentRegistry.Register<TurretBoomerang>();
         ComponentRegistry.Register<TurretModelHandler>();
         ComponentRegistry.Register<BulletCanon>();
         ComponentRegistry.Register<BulletCorgiCanon>();
         ComponentRegistry.Register<BulletHowitzer>();
         ComponentRegistry.Register<BulletClosein>();
         ComponentRegistry.Register<BulletGuidance>();
+        ComponentRegistry.Register<BulletRock>();
+        ComponentRegistry.Register<BulletBoomerang>();
         ComponentRegistry.Register<TrickSwitch>();
         ComponentRegistry.Register<TrickMushroom>();
         ComponentRegistry.Register<TrickPomegranate>();

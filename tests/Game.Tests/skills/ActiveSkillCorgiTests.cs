@@ -170,4 +170,44 @@ public sealed class ActiveSkillCorgiTests : IDisposable
 
         Assert.Empty(corgi.skillItemList);
     }
+
+    [Fact]
+    public void A_turret_killed_by_damage_stays_dead_in_the_list_until_newer_ones_push_it_out()
+    {
+        var killed = Release();
+        rig.battle.SingleAttackToObstacle(Player, BattleAttackType.BumpWeak, killed, new AttackParams(100000));
+        rig.scene.Until(() => !killed.isAlive, 64, "the turret dies");
+        rig.scene.Step(64);
+
+        Assert.Equal([killed], corgi.skillItemList);
+        // back and forth, so that the mount stays on the ground
+        var newer = new[] { Release(-4), Release(-4), Release(4) };
+        rig.scene.Step(64);
+
+        Assert.Equal(newer, corgi.skillItemList);
+        Assert.All(newer, t => Assert.True(t.isAlive));
+        Assert.Empty(rig.scene.Errors);
+    }
+
+    [Fact]
+    public void With_a_maximum_of_0_every_new_turret_is_removed_at_once()
+    {
+        var counts = ExcelManager.Instance.activeSkillConfig!.items!.Single(r => r.id == (int)ActiveSkillName.Corgi).parames![0].array!;
+        var kept = counts.ToArray();
+        Array.Fill(counts, 0f);
+        try
+        {
+            var none = new ActiveSkillCorgi(Player);
+            none.StartSkill();
+            var turret = rig.battle.globalSkillNode.GameObject.GetComponentsInChildren<ActiveSkillCorgiTurret>().Single();
+            rig.scene.Until(() => !turret.IsAlive(), 64 * 2, "the new turret is removed");
+
+            Assert.Equal(0, none.skillItemMaxCount);
+            Assert.Empty(none.skillItemList);
+        }
+        finally
+        {
+            kept.CopyTo(counts, 0);
+        }
+    }
 }

@@ -148,6 +148,23 @@ public sealed class SandboxScenarioTests
     }
 
     [Theory]
+    // the kinds that strike in every run: a shell, a rock or a boomerang can fly to where a role no longer stands
+    [InlineData("sandbox-raid-turret-kinds", new[] { "Cannon", "Closein", "Missile" })]
+    [InlineData("sandbox-turret-kinds", new[] { "Cannon", "Closein", "Howitzer", "Missile", "Rockfull" })]
+    public void The_turret_kinds_scenarios_wake_every_kind_which_fires_its_own_way_and_strikes(string name, string[] striking)
+    {
+        var (scene, director) = Play(SandboxScenarioDemo.All().Single(d => d.Name == name).Scenario);
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("fired 6 shots [Boomerang:", report);
+        var lists = report.Split('[', ']');
+        Assert.All(new[] { "Boomerang", "Cannon", "Closein", "Howitzer", "Missile", "Rockfull" }, kind => Assert.Contains(kind + ":", lists[1]));
+        Assert.All(striking, kind => Assert.True(lists[3].Contains(kind + ":", StringComparison.Ordinal), report));
+    }
+
+    [Theory]
     [InlineData("giraffe")]
     [InlineData("goat")]
     [InlineData("cat")]

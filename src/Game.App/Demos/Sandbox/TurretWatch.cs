@@ -1,11 +1,16 @@
 using Engine;
+using Game.Battle;
+using Game.Data;
+using Game.Foundation;
+using Game.Net;
 using Game.Structures;
+using R3;
 
 namespace Game.App.Demos.Sandbox;
 
 /// <summary>
-/// Watches a sandbox's turrets and their bullets for the report: the states each turret went through, and by pool
-/// how many bullets left a launcher and how many ended their flight.
+/// Watches a sandbox's turrets and their bullets for the report: the states each turret went through, by pool
+/// how many bullets left a launcher and how many ended their flight, and by turret kind the shots and the roles struck.
 /// </summary>
 public sealed class TurretWatch : Component
 {
@@ -16,6 +21,25 @@ public sealed class TurretWatch : Component
     public readonly Dictionary<string, List<TurretStateID>> states = new(StringComparer.Ordinal);
     public readonly SortedDictionary<string, int> launched = new(StringComparer.Ordinal);
     public readonly SortedDictionary<string, int> ended = new(StringComparer.Ordinal);
+    public readonly SortedDictionary<string, int> shotsByKind = new(StringComparer.Ordinal);
+    public readonly SortedDictionary<string, int> hitsByKind = new(StringComparer.Ordinal);
+
+    protected override void Start()
+    {
+        MessageBroker.Instance.Receive<EntityBattleInfo>(MessageId.roleOnGetDamage).Subscribe(info =>
+        {
+            // a close-in blast strikes in its turret's name, every other kind through its bullet
+            var kind = info.attackEntity switch
+            {
+                BulletBase bullet => bullet.ownerTurret?.turretName,
+                TurretBase turret => turret.turretName,
+                _ => (TurretName?)null,
+            };
+            if (kind is { } name) Add(hitsByKind, name.ToString());
+        }).AddTo(this);
+    }
+
+    private static void Add(SortedDictionary<string, int> counts, string key) => counts[key] = counts.GetValueOrDefault(key) + 1;
 
     protected override void Update()
     {
@@ -34,7 +58,9 @@ public sealed class TurretWatch : Component
             {
                 if (!bullet.isMoving) continue;
                 movingNow.Add(bullet);
-                if (flying.Add(bullet)) launched[label] = launched.GetValueOrDefault(label) + 1;
+                if (!flying.Add(bullet)) continue;
+                Add(launched, label);
+                if (bullet.ownerTurret is { } owner) Add(shotsByKind, owner.turretName.ToString());
             }
             foreach (var bullet in pool.IdleItemList.Concat(pool.WorkItemList))
             {

@@ -180,8 +180,12 @@ public abstract class BulletBase : BattleEntity
         bulletParticle?.Stop(true);
         bulletParticle?.Clear(true);
         bulletTrailRender?.Clear();
+        OnReturned();
         ownerLaunchHandler?.RevertBullet1(this);
     }
+
+    /// <summary>The kind's own clean-up as the bullet goes back to its pool.</summary>
+    protected virtual void OnReturned() { }
 
     protected void StartFlight(IEnumerator flight) => flightRoutine = StartRoutine(flight);
 

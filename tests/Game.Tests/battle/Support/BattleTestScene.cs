@@ -293,9 +293,10 @@ public sealed class BattleTestScene : IDisposable
         [
             TurretBase.deathEffectName, BulletBase.commonBombEffect, BulletCanon.blueBombEffect, BulletCanon.redBombEffect,
             BulletCanon.hitSound, BulletHowitzer.bombSound, BulletHowitzer.blueMarker, BulletHowitzer.redMarker, BulletClosein.blastEffect,
-            BulletGuidance.bombSound,
+            BulletGuidance.bombSound, BulletRock.bombSound, BulletBoomerang.flySound, BulletBoomerang.hitSound, BulletBoomerang.recycleSound,
+            "Prefabs/Effect/TurretMelonBoomEffect1", "Prefabs/Effect/TurretMelonBoomEffect2", "Prefabs/Effect/TurretMelonBoomEffect3",
         ];
-        string[] kinds = ["Cannon", "Howitzer", "Closein", "Missile"];
+        string[] kinds = ["Cannon", "Howitzer", "Closein", "Missile", "Rockfull", "Boomerang"];
         return files.Concat(kinds.SelectMany(kind => new[] { "Audio/Sound/Building/" + kind + "_Fire.wav", "Audio/Sound/Building/" + kind + "_Wake.wav" }))
             .Concat(kinds.SelectMany(kind => Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Turret/Turret" + kind + level)))
             .Concat(Jsons("Prefabs/Bullet/")).Concat(Jsons("Animations/Turret/"));

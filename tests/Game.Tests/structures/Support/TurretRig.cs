@@ -31,17 +31,19 @@ public sealed class TurretRig : IDisposable
         this.director = director;
     }
 
-    /// <summary>A row of a kind, the cannon by default: times from the arguments, per-level arrays over levels 0 to 3.</summary>
+    /// <summary>A row of a kind, the cannon by default: times from the arguments, per-level arrays over <paramref name="levels"/> levels from 0.</summary>
     public static TurretConfigExcelItem Row(float wakeUp = 0.5f, float aim = 0.5f, float prepFire = 0.25f, float fire = 0.5f, float bullet = 2f,
         float idle = 1f, float aimRotateSpeed = 0f, int[]? launchers = null, int[]? angles = null, int[]? bullets = null, float radius = 6f,
-        TurretName kind = TurretName.Cannon, float[][]? parames = null, float speed = 10) => new()
+        TurretName kind = TurretName.Cannon, float[][]? parames = null, float speed = 10, int levels = 4) => new()
     {
         id = (int)kind, turretName = kind, parames = parames?.Select(list => new FloatArr(list)).ToArray(), idleTime = idle, WakeUpTime = wakeUp, AimTime = aim, prepFireTime = prepFire,
         fireTime = fire, bulletTime = bullet, attackRadius = radius, aimRotateSpeed = aimRotateSpeed, bulletSpeed = speed,
-        launcherCount = launchers ?? [1, 1, 1, 1], launcherAngle = angles ?? [20, 20, 20, 20], bulletCount = bullets ?? [1, 1, 1, 1],
-        velocityScale = [new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1)],
-        towerAttack = [7, 8, 9, 10], towerHealth = [500, 500, 500, 500],
+        launcherCount = launchers ?? Each(levels, 1), launcherAngle = angles ?? Each(levels, 20), bulletCount = bullets ?? Each(levels, 1),
+        velocityScale = [.. Enumerable.Repeat(new Vector2(1, 1), levels)],
+        towerAttack = [.. Enumerable.Range(7, levels)], towerHealth = Each(levels, 500),
     };
+
+    private static int[] Each(int levels, int value) => [.. Enumerable.Repeat(value, levels)];
 
     /// <summary>Stages the battle with its kind's row replaced by <paramref name="row"/> (none: no cannon row) and steps until it is set up.</summary>
     public static TurretRig Start(BattleType type, TurretConfigExcelItem? row, SandboxTurretPlacement[]? turrets = null,
