@@ -114,7 +114,7 @@ public abstract class BaseBattleStartup : Component, IHomelandLoader
 
     protected virtual void OnBuildingDestructCallback(int landIndex, BuildingName buildingName) { }
 
-    protected virtual void OnEnemyDeathCallback(int enemyDieCount) { }
+    public virtual void OnEnemyDeathCallback(int enemyDieCount) { }
 
     /// <summary>The outermost parcel is open and every land inside it shielded; without parcels the main land is open.</summary>
     public void InitBattleLandShield()

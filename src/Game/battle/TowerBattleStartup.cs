@@ -49,7 +49,7 @@ public sealed class TowerBattleStartup : BaseBattleStartup
     }
 
     // a kill past a threshold brings one box; a kill while the player is away waits for the next kill
-    protected override void OnEnemyDeathCallback(int enemyDieCount)
+    public override void OnEnemyDeathCallback(int enemyDieCount)
     {
         if (boxIndex >= boxStageList.Count || BattleManager.Instance?.Player == null) return;
         if (boxStageList[boxIndex] >= enemyDieCount) return;
