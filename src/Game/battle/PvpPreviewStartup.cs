@@ -34,42 +34,46 @@ public sealed class PvpPreviewStartup : Component, IHomelandLoader
         yield return InitCamera();
     }
 
+    /// <summary>The border of the homeland's land grid; (−100, −100) to (100, 100) when the homeland or its grid is missing.</summary>
+    public static (Vector2Int leftDown, Vector2Int rightUp) GetBorder(HomelandData? homeland)
+    {
+        if (homeland == null)
+        {
+            Log.Error(noHomelandLog);
+            return (defaultLeftDown, defaultRightUp);
+        }
+        if (LandCoordConfig.Load(homeland.activeStyleId) is not { } landCoord)
+        {
+            Log.Error(noLandCoordLog);
+            return (defaultLeftDown, defaultRightUp);
+        }
+        landCoord.Init();
+        landCoord.GetBorderCoord(out var leftDown, out var rightUp);
+        return (leftDown, rightUp);
+    }
+
     private IEnumerator InitCamera()
     {
         yield return null;
-        var (leftDown, rightUp) = (defaultLeftDown, defaultRightUp);
-        if (landLoader?.otherHomelandData is not { } homeland)
-        {
-            Log.Error(noHomelandLog);
-        }
-        else
-        {
-            yield return null;
-            if (LandCoordConfig.Load(homeland.activeStyleId) is { } landCoord)
-            {
-                landCoord.Init();
-                landCoord.GetBorderCoord(out leftDown, out rightUp);
-            }
-            else
-            {
-                Log.Error(noLandCoordLog);
-            }
-            yield return null;
-        }
-        // a scene without a touch camera is still shown, only without panning
-        cameraHandler = SceneManager.ActiveScene.GetRootGameObjects()
-            .Select(root => root.GetComponentInChildren<TouchCameraHandler>(includeInactive: true)).FirstOrDefault(handler => handler != null);
-        if (cameraHandler != null)
-        {
-            cameraHandler.Init(true, leftDown, rightUp);
-            cameraHandler.ActiveTouch(true, true);
-        }
-        else
-        {
-            Log.Error(noCameraLog);
-        }
+        InitTouchCamera(landLoader?.otherHomelandData);
         yield return null;
         cameraInitPos = GetComponentInChildren<IRoleInitPosHandler>(includeInactive: true)?.GetPlayerInitPos();
         isHomelandLoaded = true;
+    }
+
+    /// <summary>Turns the scene's touch camera on, reading the input itself, bounded by the homeland's border.</summary>
+    public void InitTouchCamera(HomelandData? homeland)
+    {
+        var (leftDown, rightUp) = GetBorder(homeland);
+        // a scene without a touch camera is still shown, only without panning
+        cameraHandler = SceneManager.ActiveScene.GetRootGameObjects()
+            .Select(root => root.GetComponentInChildren<TouchCameraHandler>(includeInactive: true)).FirstOrDefault(handler => handler != null);
+        if (cameraHandler == null)
+        {
+            Log.Error(noCameraLog);
+            return;
+        }
+        cameraHandler.Init(true, leftDown, rightUp);
+        cameraHandler.ActiveTouch(true, true);
     }
 }
