@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes what a battle is fought on: the chapter assets and level assets under Asset/Level, the tower level assets
 under Asset/TDLevel, the level maps under Prefabs/Level and the chapter scenes under Scenes/Chapter (the battle camera
-rig of make_battle_prefabs.py, a light, the pooled-effects controller, the chapter's turning sky and two spinning crystals).
+rig of make_battle_prefabs.py, a light, the pooled-effects controller, the chapter's turning sky and two spinning crystals),
+and the scenes of the battles fought on a homeland, Scenes/Tower, Scenes/PvpBattle and Scenes/PvpPreview.
 
 The template numbers come from make_item_templates.py, so that every level template has its asset and every enemy,
 map and prop skill a level names exists. Run it again after changing the templates; it overwrites what it wrote.
@@ -427,6 +428,30 @@ def chapter_scene(c):
     ] + [crystal(n, x, z, SCHEMES[c]) for n, (x, z) in enumerate(CRYSTAL_SPOTS)]}
 
 
+# the homeland battle scenes: the object that lays the homeland out and starts the battle on it, the camera, a light
+HOMELAND_SCENES = {"Tower": ("SelfLandParcelLoader", "TowerBattleStartup"),
+                   "PvpBattle": ("OtherLandParcelLoader", "PvpBattleStartup"),
+                   "PvpPreview": ("OtherLandParcelLoader", "PvpPreviewStartup")}
+PREVIEW_CAMERA = {"position": [0, 19, -15], "rotation": [50, 0, 0]}
+
+
+def homeland_scene(name):
+    loader, startup = HOMELAND_SCENES[name]
+    if name == "PvpPreview":
+        # the preview pans and zooms its own node; the camera sits under the node the wheel moves
+        camera = {"name": "Main Camera", "tag": "MainCamera", "position": PREVIEW_CAMERA["position"], "rotation": PREVIEW_CAMERA["rotation"],
+                  "components": [{"type": "Camera", "fieldOfView": 50, "backgroundColor": "#8CC2F2"}]}
+        view = {"name": "TouchCamera", "components": [{"type": "TouchCameraHandler"}],
+                "children": [{"name": "ScaleNode", "children": [camera]}]}
+    else:
+        view = make_battle_prefabs.camera_rig()
+    return {"objects": [
+        {"name": name + "Startup", "components": [{"type": loader}, {"type": startup}]},
+        view,
+        {"name": "Sun", "rotation": [50, -30, 0], "components": [{"type": "Light", "intensity": 0.95}]},
+    ]}
+
+
 def write_json(relative, document):
     path = os.path.join(HERE, relative)
     os.makedirs(os.path.dirname(path), exist_ok=True)
@@ -458,6 +483,8 @@ def main():
         if name == TUTORIAL_MAP:
             needs = needs or {(0, "Mini"): 3}
         write_json("Prefabs/Level/%d/%s.json" % (c, name), level_map(name, layout, SCHEMES[c], needs, hash_name(name), boss))
+    for name in HOMELAND_SCENES:
+        write_json("Scenes/%s.json" % name, homeland_scene(name))
     for index in range(1, len(t.TOWER_NAMES) + 1):
         gid = 14000 + index
         write_json("Asset/TDLevel/%d/Level_%d.json" % (index, gid), tower_asset(index, gid))

@@ -483,11 +483,47 @@ def wrapper(model_name, path, hall_class, placed_by_editor, scene_folder):
             node["children"] = [award_centre(kind)]
     elif scene_folder == "Building_Battle" and kind in FLAG_HANDLERS:
         node.update(battle_flag(kind, int(model_name[len(kind):])))
+    elif scene_folder == "Building_Battle" and folder_of(path) == "Land":
+        node.update(battle_land_shield(model_name))
     elif scene_folder == "Building_Compile" and placed_by_editor:
         size = footprint(path)
         node["components"] = [{"type": "CompileBuilding", "floorSize": list(size)}]
         node["children"] = editor_parts(size) + ([award_centre(kind)] if kind in AWARD_KINDS else [])
     return node
+
+
+def folder_of(path):
+    return path.split("/")[-2]
+
+
+# ---- the land shields of the battle scenes ----
+
+SHIELD_HEIGHT = 5
+SHIELD_COLOUR = "#6EC8FF38"
+SHIELD_SPARK = "#BFE9FF"
+
+
+def battle_land_shield(model_name):
+    """A land of the battle folder with its shield: one trigger box over the whole land with a faint dome, off as the
+    template has it until the start-up raises it, and the burst of sparks that plays when it breaks. The battle land
+    (key E) is nobody's land and has none."""
+    _, style, key = model_name.split("_")
+    if key == "E":
+        return {}
+    x0, z0, x1, z1 = LANDS[int(style)][MAIN_LAND if key == "M" else int(key)]
+    cx, cz, w, d = (x0 + x1) / 2, (z0 + z1) / 2, x1 - x0, z1 - z0
+    dome = {"name": "Dome", "position": [0, 0, 0], "scale": [w, SHIELD_HEIGHT, d],
+            "components": [{"type": "MeshRenderer", "mesh": "Box", "material": {"color": SHIELD_COLOUR, "unlit": True, "transparent": True}}]}
+    shield = {"name": "Shield", "active": False, "position": [cx, SHIELD_HEIGHT / 2, cz],
+              "components": [{"type": "BoxCollider", "size": [w, SHIELD_HEIGHT, d], "isTrigger": True}], "children": [dome]}
+    sparks = make_battle_effects.system("ShieldBroken", 1.2, False, [0.6, 1.2], [3, 6], [0.2, 0.4], SHIELD_SPARK,
+                                        bursts=[(0, 80)], shape={"kind": "Box", "boxSize": [w, SHIELD_HEIGHT, d]}, gravity=0.3,
+                                        pos=(cx, SHIELD_HEIGHT / 2, cz))
+    sparks["active"] = False
+    # plain square sparks: the land models need no effect texture beside them
+    del sparks["components"][1]["material"]["texture"]
+    return {"components": [{"type": "BattleLandParcel", "shieldObjs": [{"collider": "Shield", "brokenParticle": "ShieldBroken"}]}],
+            "children": [shield, sparks]}
 
 
 # the construction fences by name: the half width of the ring round the building

@@ -52,6 +52,24 @@ public sealed class DevWorld
             Mails.Send(session, charId, mail);
         });
 
+    /// <summary>
+    /// Hands the player one raid opponent, another player with a homeland, as an entry of the player's raid list would;
+    /// a raid's end is accepted only against such an entry (or a raid mail).
+    /// </summary>
+    public Task HandPvpOpponent(string loginName, string opponentLoginName) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var opponentId = Accounts.Find(session, opponentLoginName) is { } account ? Characters.FirstId(session, account) : null;
+            if (opponentId == null || Characters.Summary(session, opponentId) is not { } summary)
+            {
+                throw new ArgumentException($"No player {opponentLoginName}.", nameof(opponentLoginName));
+            }
+            decimal Held(Guid currency) => Characters.FindItem(session, opponentId, DtoHelper.ToBase64String(currency))?.Count ?? 0;
+            summary.Gold = Held(DtoConstant.JinbiId);
+            summary.Wood = Held(DtoConstant.MucaiId);
+            RaidOpponents.Hand(session, charId, summary);
+        });
+
     /// <summary>A new day for the player: the feed learns of it and the club tasks start again.</summary>
     public Task DailyReset(string loginName) =>
         OnCharacter(loginName, (session, charId) =>

@@ -6,7 +6,7 @@ using Game.Records;
 namespace DevServer.Endpoints;
 
 /// <summary>
-/// Starting and ending chapter and tower battles, and recorded raids: reading one, asking a friend for help and giving a raid
+/// Starting and ending chapter and tower battles, ending raids, and recorded raids: reading one, asking a friend for help and giving a raid
 /// up. A raid is acted on only for a character the combat names: its attacker or defender, or the friend the
 /// defender asked.
 /// </summary>
@@ -23,6 +23,9 @@ internal static class CombatEndpoints
         var ends = new BattleEnd(templates, AppContext.BaseDirectory);
         app.MapPost("/api/Combat/End", GameEndpoint.WorldHost<CombatEndParamsDto>((session, account, request, _) =>
             DevReply.Json(ends.End(session, Characters.FirstId(session, account)!, request))));
+        var raids = new RaidEnd(templates);
+        app.MapPost("/api/Combat/CombatEndPvp", GameEndpoint.WorldHost<CombatEndPvpParamsDto>((session, account, request, _) =>
+            RaidReply(raids.End(session, Characters.FirstId(session, account)!, request))));
         app.MapPut("/api/Combat/GetCombatObject", GameEndpoint.WorldHost<GetCombatObjectParamsDto>((session, account, request, _) =>
         {
             var charId = Characters.FirstId(session, account)!;
@@ -49,6 +52,9 @@ internal static class CombatEndpoints
             return DevReply.Json(new AbortPvpResultDto());
         }));
     }
+
+    private static DevReply RaidReply(CombatEndPvpReturnDto reply) =>
+        reply.HasError ? DevReply.Refused(reply, reply.ErrorCode, reply.DebugMessage ?? "") : DevReply.Json(reply);
 
     // only the defender asks, only a friend of the defender, only while the raid is not over
     private static DevReply RequestAssistance(DbSession session, string charId, RequestAssistanceParamsDto request, TemplateCatalog templates)

@@ -36,6 +36,7 @@ public static class DemoScenes
         // the same map seen from behind the mount, over the boxes, fences, stones and trees it stands among
         new SandboxDemo(SandboxDemo.chapterMapScenario),
         .. Sandbox.SandboxScenarioDemo.All(),
+        new TowerBattleDemo(),
         new RideDemo(),
         new TouchCameraDemo(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),

@@ -21,6 +21,8 @@ public static class BattleComponents
         ComponentRegistry.Register<PvpRoleInitPosHandler>();
         ComponentRegistry.Register<TowerBattleStartup>();
         ComponentRegistry.Register<PvpBattleStartup>();
+        ComponentRegistry.Register<PvpPreviewStartup>();
+        ComponentRegistry.Register<BattleLandParcel>();
         ComponentRegistry.Register<GlobalEffectController>();
         ComponentRegistry.Register<CameraController>();
         ComponentRegistry.Register<TouchCameraHandler>();

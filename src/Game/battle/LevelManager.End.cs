@@ -318,6 +318,7 @@ public sealed partial class LevelManager
     {
         yield return null;
         RefreshBattleResultChangeData(BattleType.Tower, reply);
+        GameObject.FindAll<TowerBattleStartup>().FirstOrDefault()?.OnExitBattle();
         yield return null;
         yield return ClearBattleResource();
         yield return null;
@@ -388,6 +389,7 @@ public sealed partial class LevelManager
     {
         yield return null;
         RefreshBattleResultChangeData(reply);
+        GameObject.FindAll<PvpBattleStartup>().FirstOrDefault()?.OnExitBattle();
         yield return null;
         yield return ClearBattleResource();
         yield return null;

@@ -11,7 +11,8 @@ namespace Game.Net;
 
 /// <summary>
 /// Switches the game scene: the camera flies out, the long loading screen covers the release of the old scene's
-/// resources and the load of the new one, the switch waits for the new scene's homeland to be laid out, the scene's
+/// resources and the load of the new one, the switch waits for the new scene's homeland to be laid out (at most 20 s of
+/// real time, then a dialog leads back to the hall), the scene's
 /// music starts and the camera flies in. Waits are in game time. One switch at a time: a switch asked for during
 /// another waits for it to end. Main thread only.
 /// </summary>
@@ -22,6 +23,9 @@ public static class SceneController
     public const float cameraMoveDisY = 10f;
     public const float cameraMoveDisZ = 20f;
     public const float cameraAniTime = 0.75f;
+    public const float homelandWaitSeconds = 20f;
+    public const int homelandFailedTextId = 2700;
+    public const string homelandTimeoutLog = "家园加载超时 : ";
 
     private static readonly Dictionary<SceneName, string> bgmSceneDic = new()
     {
@@ -114,7 +118,13 @@ public static class SceneController
             Vector3? cameraInitPos = null;
             if (loader != null)
             {
-                yield return StepWatchdog.Until("homeland of " + sceneName + " laid out", () => loader.isHomelandLoaded);
+                var waitStart = Time.UnscaledTime;
+                while (!loader.isHomelandLoaded && Time.UnscaledTime - waitStart < homelandWaitSeconds) yield return null;
+                if (!loader.isHomelandLoaded)
+                {
+                    FailHomelandWait(sceneName);
+                    yield break;
+                }
                 cameraInitPos = loader.cameraInitPos;
             }
             if (bgmSceneDic.TryGetValue(sceneName, out var bgm)) AudioManager.Instance?.PlayBGM(bgm);
@@ -214,6 +224,28 @@ public static class SceneController
         LoadManager.Instance.UnloadAsset(ABAssetType.Animal);
         if (sceneAssetTypeDic.TryGetValue(lastScene, out var assetType)) LoadManager.Instance.UnloadAsset(assetType);
     }
+
+    /// <summary>
+    /// A homeland that never lays out (a failed fetch, a faulty layout) would keep the loading screen up for good:
+    /// the run of a battle is closed and a dialog offers the way back to the hall.
+    /// </summary>
+    private static void FailHomelandWait(SceneName sceneName)
+    {
+        Log.Error(homelandTimeoutLog + sceneName);
+        if (LevelManager.Instance is { playerLevelData: not null } levels) levels.ClearChapterLevel();
+        if (UIManager.Instance is not { } ui) return;
+        ui.HideLoadingLong();
+        while (ui.loadingShortCount > 0) ui.HideLoadingShort();
+        var dialog = ui.ShowCommonNotIconDialog();
+        if (dialog == null)
+        {
+            ReturnToHall();
+            return;
+        }
+        dialog.Init(CommonDialogType.Cancel, homelandFailedTextId, cancel: ReturnToHall);
+    }
+
+    private static void ReturnToHall() => UIManager.Instance?.ShowPanel<UIMainPanel>();
 
     private static IHomelandLoader? FindHomelandLoader()
     {

@@ -113,6 +113,25 @@ public sealed class LevelManagerEndTests : IDisposable
         Assert.Equal((0, 0, 0), (award.addGold, award.addWood, award.addWildList!.Count));
     }
 
+    [Theory]
+    [InlineData(BattleType.Tower)]
+    [InlineData(BattleType.Pvp)]
+    public void Leaving_a_homeland_battle_takes_its_start_up_and_the_homeland_under_it_away(BattleType battleType)
+    {
+        var startup = battleType == BattleType.Tower
+            ? (BaseBattleStartup)new GameObject("Startup").AddComponent<TowerBattleStartup>()
+            : new GameObject("Startup").AddComponent<PvpBattleStartup>();
+        var land = new GameObject("Land");
+        land.Transform.SetParent(startup.Transform, false);
+        var exit = battleType == BattleType.Tower ? levels.ExitTower(new CombatEndReturnDto()) : levels.ExitPvp(new CombatEndPvpReturnDto());
+
+        var running = levels.StartRoutine(exit);
+        rig.Host.Until(() => running.IsDone, 300, "the exit ends");
+
+        Assert.False(startup.IsAlive());
+        Assert.False(land.IsAlive());
+    }
+
     private static GameItemDto Stack(string id, PropsName prop, int count) =>
         new() { Id = id, ExtraGuid = GuidManager.GetShortIdByNumId((int)prop), Count = count };
 

@@ -170,4 +170,23 @@ public sealed class SceneControllerTests : IDisposable
         Assert.False(loaded);
         Assert.True(routine.IsDone);
     }
+
+    [Fact]
+    public void A_homeland_that_never_lays_out_ends_the_switch_after_20_seconds_and_closes_the_battle_run()
+    {
+        SwitchAndWait(SceneName.MainHall);
+        var levels = new GameObject("Levels").AddComponent<Game.Battle.LevelManager>();
+        EngineObject.DontDestroyOnLoad(levels.GameObject);
+        levels.playerLevelData = new Game.Battle.PvpPlayerLevelData(new Game.Battle.PvpPlayerLevelData.MailPvpInfo("other", "Other", null, null, 0, 0));
+        var routine = Switch(SceneName.Compile);
+        var start = host.Frame;
+
+        host.Until(() => routine.IsDone, 2000, "the switch gives up");
+
+        // 20 s at 1/60 s a frame, after the half second of fly-out and loading screen before the wait
+        Assert.InRange(host.Frame - start, 1200, 1300);
+        Assert.Contains("[Error] " + SceneController.homelandTimeoutLog + SceneName.Compile, host.LogLines);
+        Assert.Null(levels.playerLevelData);
+        Assert.False(SceneController.isSwitching);
+    }
 }

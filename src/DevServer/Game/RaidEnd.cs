@@ -1,0 +1,80 @@
+using DevServer.Storage;
+using Game.Records;
+
+namespace DevServer.Game;
+
+/// <summary>
+/// Ending a raid (201007). Only an opponent this server handed the player, or the raid of a mail the player may
+/// answer, is accepted. The client's claims are capped by what the server knows: a win takes at most the entry's
+/// gold and wood, the wood share by the wood rooms destroyed, counted at most as many as the opponent's homeland has.
+/// A win grants them with the raid score, records the raid and takes the opponent off the list.
+/// </summary>
+internal sealed class RaidEnd(TemplateCatalog templates)
+{
+    public const int NotHandedOut = 1;
+    public const int WinScore = 10;
+    public const string ScoreProperty = "ExtraDecimal";
+    private const int WoodRoomFirst = 43000;
+    private const int WoodRoomLast = 43009;
+    private static readonly Guid raidRecordTemplate = new("D1A2750B-9300-4C57-A407-941EC1024B1C");
+
+    public CombatEndPvpReturnDto End(DbSession session, string charId, CombatEndPvpParamsDto request)
+    {
+        var reply = new CombatEndPvpReturnDto();
+        var opponent = RaidOpponents.Find(session, charId, request.OtherGCharId);
+        if (opponent == null && MailRaidOpponent(session, charId, request.CombatId) is { } mailOpponent) opponent = Characters.Summary(session, mailOpponent);
+        if (opponent?.Id == null)
+        {
+            reply.HasError = true;
+            reply.ErrorCode = NotHandedOut;
+            reply.DebugMessage = "no raid on " + request.OtherGCharId + " was handed out";
+            return reply;
+        }
+        var rooms = WoodRooms(session, opponent.Id);
+        var destroyed = Math.Min(rooms, request.Destroies.Where(d => IsWoodRoom(d.Id)).Sum(d => (int)d.Count));
+        var combat = new CombatDto
+        {
+            Id = Guid.NewGuid().ToString(), AttackerIds = { Combats.SideId(charId) }, DefenserIds = { Combats.SideId(opponent.Id) },
+            IsAttckerWin = request.IsWin, IsCompleted = true, StartUtc = session.UtcNow, EndUtc = session.UtcNow,
+        };
+        Combats.Store(session, new GetCombatObjectResultDto { CombatObject = combat });
+        reply.Combat = combat;
+        if (!request.IsWin) return reply;
+        var wood = rooms == 0 ? RaidOpponents.PvpWood(opponent) : RaidOpponents.PvpWood(opponent) * destroyed / rooms;
+        var currencies = new ChangesItemDto
+        {
+            ContainerId = Characters.Tree(session, charId).First(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate).Id, DateTimeUtc = session.UtcNow,
+        };
+        Grant(session, charId, DtoConstant.JinbiId, RaidOpponents.PvpGold(opponent), currencies);
+        Grant(session, charId, DtoConstant.MucaiId, Math.Min(wood, MailAttachments.WoodLimit(session, charId, templates) - Held(session, charId, DtoConstant.MucaiId)), currencies);
+        if (Characters.FindItem(session, charId, DtoHelper.ToBase64String(raidRecordTemplate)) is { } record)
+        {
+            record.Properties[ScoreProperty] = Characters.IntOf(record.Properties.GetValueOrDefault(ScoreProperty)) + WinScore;
+            Characters.SetItemProperties(session, record.Id!, record.Properties);
+            currencies.Changes.Add(Characters.Shallow(record));
+        }
+        reply.ChangesItems.Add(currencies);
+        RaidOpponents.Remove(session, charId, opponent.Id);
+        return reply;
+    }
+
+    // the strike back of a raid mail goes at its attacker, a friend's help at the defender's attacker too
+    private static string? MailRaidOpponent(DbSession session, string charId, string? combatId)
+    {
+        if (string.IsNullOrEmpty(combatId) || Combats.Load(session, combatId)?.CombatObject is not { } combat) return null;
+        if (!Combats.IsDefender(combat, charId) && !Combats.IsHelper(combat, charId)) return null;
+        return combat.AttackerIds.FirstOrDefault() is { } side && Guid.TryParse(side, out var id) ? DtoHelper.ToBase64String(id) : null;
+    }
+
+    private bool IsWoodRoom(string? shortId) => templates.NumId(shortId) is >= WoodRoomFirst and <= WoodRoomLast;
+
+    private int WoodRooms(DbSession session, string opponentId) =>
+        Characters.Flatten(Characters.Tree(session, opponentId)).Count(item => templates.NumId(item.ExtraGuid) is >= WoodRoomFirst and <= WoodRoomLast);
+
+    private static int Held(DbSession session, string charId, Guid template) => (int)(Characters.FindItem(session, charId, DtoHelper.ToBase64String(template))?.Count ?? 0);
+
+    private void Grant(DbSession session, string charId, Guid template, int count, ChangesItemDto changes)
+    {
+        if (count > 0) MailAttachments.Grant(session, charId, MailAttachments.Make(MailAttachments.CurrencyBag, template, count), templates, changes);
+    }
+}

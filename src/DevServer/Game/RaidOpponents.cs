@@ -1,0 +1,44 @@
+using DevServer.Storage;
+using Game.Records;
+
+namespace DevServer.Game;
+
+/// <summary>
+/// The opponents a player was handed for raids, one stored entry each, held on the player's side toward the opponent,
+/// with the opponent's summary under the names the raid list gives them. What a won raid may take follows from it.
+/// </summary>
+internal static class RaidOpponents
+{
+    public const int PvpListKeyType = 20500;
+
+    public static void Hand(DbSession session, string charId, CharSummaryDto opponent) =>
+        Relationships.Store(session, new GameSocialRelationshipDto
+        {
+            Id = charId, ObjectId = opponent.Id, KeyType = PvpListKeyType,
+            Properties =
+            {
+                [nameof(CharSummaryDto.Level)] = (long)opponent.Level, [nameof(CharSummaryDto.Gold)] = opponent.Gold,
+                [nameof(CharSummaryDto.Wood)] = opponent.Wood, [nameof(CharSummaryDto.GoldOfStore)] = opponent.GoldOfStore,
+                [nameof(CharSummaryDto.WoodOfStore)] = opponent.WoodOfStore, [nameof(CharSummaryDto.PvpScores)] = opponent.PvpScores,
+            },
+        });
+
+    public static CharSummaryDto? Find(DbSession session, string charId, string? opponentId)
+    {
+        if (opponentId == null || Relationships.Find(session, charId, opponentId, PvpListKeyType) is not { } entry) return null;
+        decimal Of(string name) => Convert.ToDecimal(entry.Properties.GetValueOrDefault(name) ?? 0m, System.Globalization.CultureInfo.InvariantCulture);
+        return new CharSummaryDto
+        {
+            Id = opponentId, Level = (int)Of(nameof(CharSummaryDto.Level)), Gold = Of(nameof(CharSummaryDto.Gold)), Wood = Of(nameof(CharSummaryDto.Wood)),
+            GoldOfStore = Of(nameof(CharSummaryDto.GoldOfStore)), WoodOfStore = Of(nameof(CharSummaryDto.WoodOfStore)), PvpScores = Of(nameof(CharSummaryDto.PvpScores)),
+        };
+    }
+
+    public static void Remove(DbSession session, string charId, string opponentId) => Relationships.Delete(session, charId, opponentId, PvpListKeyType);
+
+    /// <summary>The gold a won raid on the opponent may take, by the rule the raid list shows.</summary>
+    public static int PvpGold(CharSummaryDto opponent) => (int)decimal.Truncate(opponent.GoldOfStore * 0.5m) + 100 * (opponent.Level + 1);
+
+    public static int PvpWood(CharSummaryDto opponent) =>
+        30 * (opponent.Level + 1) + (int)decimal.Truncate(opponent.WoodOfStore * 0.5m) + (int)decimal.Truncate(opponent.Wood * 0.2m);
+}
