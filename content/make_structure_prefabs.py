@@ -26,7 +26,8 @@
   node and the loaded balls, and the trigger sphere; its fire clip raises "FireEvent" at the recoil.
   make_homeland.py writes the other turret levels and calls write_battle_turrets for these.
 - Prefabs/Building_Battle/Trap/{kind}{0-4}: the five traps by level from primitives, each with its volumes and a
-  "Model" node whose animator (Animators/Trap, or Animators/TrapMushroom whose puff raises no event) swells on "On",
+  "Model" node whose animator (Animators/Trap; Animators/TrapMushroom, whose puff raises no event; Animators/TrapThorns,
+  which shows the purple "Venom" while the field is open) swells on "On",
   bursts on "Fire" (raising "FireEvent" at 0.3 s), shrinks on "Off" and wobbles on "Find"; the agaric and the
   chestnut carry a countdown text, the chestnut its stick and falling body. make_homeland.py writes the other trap
   levels and calls write_battle_traps for these.
@@ -596,6 +597,7 @@ TRAP_KINDS = ["TrapCherryBomb", "TrapMushroom", "TrapThornsVenom", "TrapTimidAga
 TRAP_CLIPS = "Animations/Trap/"
 TRAP_CONTROLLER = "Animators/Trap"
 MUSHROOM_TRAP_CONTROLLER = "Animators/TrapMushroom"
+THORNS_TRAP_CONTROLLER = "Animators/TrapThorns"
 TRAP_TRIGGERS = ("On", "Fire", "Off", "Find")
 TRAP_FIRE_EVENT_AT = 0.3
 
@@ -620,12 +622,18 @@ def trap_clips():
         "Find": clip("Find", 0.4, scale([[0, 1, 1, 1], [0.1, 1.12, 0.9, 1.12], [0.2, 0.9, 1.12, 0.9], [0.3, 1.06, 0.96, 1.06], [0.4, 1, 1, 1]])),
     }
     out["Fire"]["events"] = [{"time": TRAP_FIRE_EVENT_AT, "function": "FireEvent"}]
+    # the thorn field's venom shows while it is open
+    def venom(shown, length):
+        return {"path": "Venom", "property": "active", "keys": [[0, shown], [length, shown]]}
+    out["ThornsIdle"] = clip("ThornsIdle", 1.0, out["Idle"]["curves"] + [venom(0, 1.0)], loop=True)
+    out["ThornsOn"] = clip("ThornsOn", 0.3, out["On"]["curves"] + [venom(1, 0.3)])
+    out["ThornsOff"] = clip("ThornsOff", 0.6, out["Off"]["curves"] + [venom(0, 0.6)])
     return out
 
 
-def trap_controller(name, fire_clip):
+def trap_controller(name, fire_clip, idle_clip="Idle", on_clip="On", off_clip="Off"):
     """Each trigger leads to its state from anywhere; "On" holds its swell, the others go back to rest."""
-    clips = {"Idle": "Idle", "On": "On", "Fire": fire_clip, "Off": "Off", "Find": "Find"}
+    clips = {"Idle": idle_clip, "On": on_clip, "Fire": fire_clip, "Off": off_clip, "Find": "Find"}
     states = [{"name": state, "clip": c} for state, c in clips.items()]
     transitions = [{"to": t, "duration": 0, "conditions": [{"parameter": t}], "canTransitionToSelf": t == "Fire"} for t in TRAP_TRIGGERS]
     transitions += [{"from": t, "to": "Idle", "exitTime": 1, "duration": 0} for t in ("Fire", "Off", "Find")]
@@ -673,10 +681,12 @@ def thorn_trap(level):
     which the trap scales by its level."""
     thorns = [board("Thorn_%d" % i, [round(1.3 * math.sin(i * math.pi / 4), 2), 0.3, round(1.3 * math.cos(i * math.pi / 4), 2)],
                     [0.3, 0.6, 0.3], "#2E5A1A", "Cone") for i in range(8)]
-    parts = [board("Disc", [0, 0.05, 0], [3.0, 0.1, 3.0], "#33691E", "Cylinder")] + thorns
+    venom = node("Venom", [0, 0.12, 0], [3.4, 0.04, 3.4], [{"type": "MeshRenderer", "mesh": "Cylinder", "material": {"color": "#9C27B0B0", "unlit": True}}],
+                 active=False)
+    parts = [board("Disc", [0, 0.05, 0], [3.0, 0.1, 3.0], "#33691E", "Cylinder"), venom] + thorns
     return trap_root("TrapThornsVenom", "TrapThornsVenom", level, [
         {"type": "CapsuleCollider", "isTrigger": True, "center": [0, 0.5, 0], "radius": 1.0, "height": 1.0},
-        {"type": "SphereCollider", "isTrigger": True, "radius": round(2.6 + 0.2 * level, 2)}], [trap_model(parts)])
+        {"type": "SphereCollider", "isTrigger": True, "radius": round(2.6 + 0.2 * level, 2)}], [trap_model(parts, THORNS_TRAP_CONTROLLER)])
 
 
 def countdown_text():
@@ -720,6 +730,7 @@ def write_battle_traps():
         write(TRAP_CLIPS + name, c)
     write(TRAP_CONTROLLER, trap_controller("Trap", "Fire"))
     write(MUSHROOM_TRAP_CONTROLLER, trap_controller("TrapMushroom", "Puff"))
+    write(THORNS_TRAP_CONTROLLER, trap_controller("TrapThorns", "Fire", "ThornsIdle", "ThornsOn", "ThornsOff"))
     for kind, build in TRAP_BUILDS.items():
         for level in TRAP_LEVELS:
             write("Prefabs/Building_Battle/Trap/%s%d" % (kind, level), build(level))

@@ -10,7 +10,7 @@ namespace Game.App.Demos.Sandbox;
 
 /// <summary>
 /// Watches a sandbox's traps for the report: the frame each went off (the first move of its animator away from rest)
-/// and the hits on roles it dealt, its chestnut's falling body included.
+/// (its "Find" warning aside) and the hits on roles it dealt, its chestnut's falling body included.
 /// </summary>
 public sealed class TrapWatch : Component
 {
@@ -26,7 +26,7 @@ public sealed class TrapWatch : Component
             if (obj.GetComponentInChildren<Animator>(includeInactive: true) is not { } animator) continue;
             animator.StateEntered += e =>
             {
-                if (e.Name != "Idle" && traps[name].offFrame == null) traps[name] = traps[name] with { offFrame = Time.FrameCount };
+                if (e.Name is not ("Idle" or "Find") && traps[name].offFrame == null) traps[name] = traps[name] with { offFrame = Time.FrameCount };
             };
         }
         hitWatch = MessageBroker.Instance.Receive<EntityBattleInfo>(MessageId.roleOnGetDamage).Subscribe(info =>
