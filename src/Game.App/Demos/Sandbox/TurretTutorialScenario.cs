@@ -64,28 +64,4 @@ public sealed class TurretTutorialScenario : SandboxScenario
         return string.Format(CultureInfo.InvariantCulture, "player-side {0},{1} launched [{2}] aimed-at-player {3}\n{4}",
             Side("Cannon0"), Side("Cannon1"), TurretWatch.Counts(turretWatch!.launched), aimedAtPlayer, trapWatch!.Report());
     }
-
-    /// <summary>Notes whether any turret ever listed the mount as a target.</summary>
-    private sealed class PlayerTargetWatch : Component
-    {
-        private SandboxDirector? director;
-        private Engine.GameObject? player;
-        private Action? seen;
-
-        public void Set(SandboxDirector watched, Game.Roles.Player mount, Action onSeen)
-        {
-            director = watched;
-            player = mount.GameObject;
-            seen = onSeen;
-        }
-
-        protected override void Update()
-        {
-            if (director == null || player == null) return;
-            foreach (var obj in director.structures.Values)
-            {
-                if (obj.IsAlive() && obj.GetComponent<TurretBase>() is { } turret && turret.targetRoleList.Contains(player)) seen?.Invoke();
-            }
-        }
-    }
 }
