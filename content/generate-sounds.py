@@ -41,6 +41,8 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("pegasusPassiveHit", "Audio/Sound/Animal/PS_Pegasus_Hit.wav")]
 # the pomegranate cannon rising, firing a seed and powering down
 EXTRA_SOUNDS += [("trickPomegranate%s" % what, "Audio/Sound/Battle/TrickPomegranate%s.wav" % what) for what in ("On", "Fire", "Off")]
+# the traps' own: the thorn field opening, and the chestnut sticking to a role and dropping off it
+EXTRA_SOUNDS += [("trap%s" % name, "Audio/Sound/Building/Trap%s.wav" % name) for name in ("ThornsVenom", "StickChestnutStick", "StickChestnutDrop")]
 # sounds played looping, long enough to be heard as one hum: the unicorn's aura while it slows someone
 LOOP_SOUNDS = ["Audio/Sound/Animal/PS_Unicorn_Hit.wav"]
 # each turret kind's shot and waking (the corgi's turret sounds like the cannon)

@@ -294,6 +294,7 @@ def effects():
     out["ActiveSkillBiggerLoopEffect"] = effect("ActiveSkillBiggerLoopEffect", "global", [
         system("Shimmer", 1.0, True, [0.6, 0.9], [0.3, 0.6], [0.2, 0.35], "#FFB03A", rate=24, shape=ring(1.0), gravity=-0.3,
                fade=[[0, "#FFE0A0"], [1, "#FF8A2A00"]], pos=(0, 0.2, 0))])
+    out.update(trap_effects())
     return out
 
 
@@ -310,6 +311,20 @@ def melon_effects():
                    shape={"kind": "Circle", "radius": 0.3}, grow=(0.5, 1.4), fade=[[0, "#FF8A80C0"], [1, "#B71C1C00"]],
                    additive=False, pos=(0, 0.1, 0))])
     return out
+
+
+def trap_effects():
+    """The homeland traps' own: the mushroom's green puff of spores and the agaric's orange blast."""
+    return {
+        "startupMoGuEffect": effect("startupMoGuEffect", "global", [
+            system("Spores", 0.8, False, [0.6, 0.9], [1.5, 3], [0.5, 0.8], "#7BD650", bursts=[(0, 30)], shape={"kind": "Hemisphere", "radius": 0.6},
+                   grow=(0.6, 1.6), fade=[[0, "#A8F080E0"], [1, "#3A8A2000"]], additive=False, gravity=-0.2, pos=(0, 0.4, 0))]),
+        "NanGuaBombEffect": effect("NanGuaBombEffect", "global", [
+            system("Flash", 0.4, False, [0.2, 0.3], [0, 0.1], [3.5, 4.5], "#FFD27A", bursts=[(0, 1)], shape={"kind": "Sphere", "radius": 0.01},
+                   grow=(0.4, 1.3), pos=(0, 0.5, 0)),
+            system("Fire", 0.8, False, [0.4, 0.7], [4, 7], [0.6, 1.0], "#FF9A30", bursts=[(0, 40)], shape={"kind": "Hemisphere", "radius": 0.6},
+                   fade=[[0, "#FFF2A0"], [0.3, "#FF9A30E0"], [1, "#8A3A0A00"]], grow=(0.6, 1.5), pos=(0, 0.3, 0))]),
+    }
 
 
 def write(path, tree):

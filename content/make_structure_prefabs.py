@@ -25,8 +25,12 @@
   collider, the animator with the eight state triggers and "SpeedParam", the model handler), the gun with its fire
   node and the loaded balls, and the trigger sphere; its fire clip raises "FireEvent" at the recoil.
   make_homeland.py writes the other turret levels and calls write_battle_turrets for these.
-- Prefabs/Building_Battle/Trap/TrapThornsVenom{0-4}: the thorn trap by level, its touch capsule and field sphere;
-  make_homeland.py writes the other trap levels and calls write_battle_traps for these.
+- Prefabs/Building_Battle/Trap/{kind}{0-4}: the five traps by level from primitives, each with its volumes and a
+  "Model" node whose animator (Animators/Trap; Animators/TrapMushroom, whose puff raises no event; Animators/TrapThorns,
+  which shows the purple "Venom" while the field is open) swells on "On",
+  bursts on "Fire" (raising "FireEvent" at 0.3 s), shrinks on "Off" and wobbles on "Find"; the agaric and the
+  chestnut carry a countdown text, the chestnut its stick and falling body. make_homeland.py writes the other trap
+  levels and calls write_battle_traps for these.
 - Prefabs/Building_Battle/Turret/TurretHowitzer{0-4} (a thick barrel raised 35 degrees, its fire node at the muzzle)
   TurretClosein{0-4} (a drum with four stub barrels, a fire node each) and TurretMissile{0-4} (two racks with a cone
   missile each, ammunition model i over fire node i), TurretRockfull{0-4} (an arm on a box, the melon in its cup as
@@ -677,29 +681,147 @@ def is_battle_turret(name):
 
 
 TRAP_LEVELS = range(5)
+TRAP_KINDS = ["TrapCherryBomb", "TrapMushroom", "TrapThornsVenom", "TrapTimidAgaric", "TrapStickChestnut"]
+TRAP_CLIPS = "Animations/Trap/"
+TRAP_CONTROLLER = "Animators/Trap"
+MUSHROOM_TRAP_CONTROLLER = "Animators/TrapMushroom"
+THORNS_TRAP_CONTROLLER = "Animators/TrapThorns"
+TRAP_TRIGGERS = ("On", "Fire", "Off", "Find")
+TRAP_FIRE_EVENT_AT = 0.3
 
 
 def is_battle_trap(name):
     """Whether make_homeland.py leaves this battle trap to write_battle_traps."""
-    return any(name == "TrapThornsVenom%d" % level for level in TRAP_LEVELS)
+    return any(name == "%s%d" % (kind, level) for kind in TRAP_KINDS for level in TRAP_LEVELS)
+
+
+def trap_clips():
+    """The model's scale per trigger: a swell on "On", a squash and burst on "Fire" (whose event sets the blast off;
+    the mushroom's puff raises none), a shrink on "Off", a wobble on "Find"."""
+    def scale(keys):
+        return [{"path": "", "property": "scale", "interpolation": "Smooth", "keys": keys}]
+    fire = [[0, 1, 1, 1], [0.15, 1.3, 0.6, 1.3], [TRAP_FIRE_EVENT_AT, 1.5, 1.5, 1.5], [0.45, 1, 1, 1]]
+    out = {
+        "Idle": clip("Idle", 1.0, scale([[0, 1, 1, 1], [1, 1, 1, 1]]), loop=True),
+        "On": clip("On", 0.3, scale([[0, 1, 1, 1], [0.15, 1.25, 1.25, 1.25], [0.3, 1.15, 1.15, 1.15]])),
+        "Fire": clip("Fire", 0.45, scale(fire)),
+        "Puff": clip("Puff", 0.45, scale(fire)),
+        "Off": clip("Off", 0.6, scale([[0, 1, 1, 1], [0.3, 0.7, 0.7, 0.7], [0.6, 1, 1, 1]])),
+        "Find": clip("Find", 0.4, scale([[0, 1, 1, 1], [0.1, 1.12, 0.9, 1.12], [0.2, 0.9, 1.12, 0.9], [0.3, 1.06, 0.96, 1.06], [0.4, 1, 1, 1]])),
+    }
+    out["Fire"]["events"] = [{"time": TRAP_FIRE_EVENT_AT, "function": "FireEvent"}]
+    # the thorn field's venom shows while it is open
+    def venom(shown, length):
+        return {"path": "Venom", "property": "active", "keys": [[0, shown], [length, shown]]}
+    out["ThornsIdle"] = clip("ThornsIdle", 1.0, out["Idle"]["curves"] + [venom(0, 1.0)], loop=True)
+    out["ThornsOn"] = clip("ThornsOn", 0.3, out["On"]["curves"] + [venom(1, 0.3)])
+    out["ThornsOff"] = clip("ThornsOff", 0.6, out["Off"]["curves"] + [venom(0, 0.6)])
+    return out
+
+
+def trap_controller(name, fire_clip, idle_clip="Idle", on_clip="On", off_clip="Off"):
+    """Each trigger leads to its state from anywhere; "On" holds its swell, the others go back to rest."""
+    clips = {"Idle": idle_clip, "On": on_clip, "Fire": fire_clip, "Off": off_clip, "Find": "Find"}
+    states = [{"name": state, "clip": c} for state, c in clips.items()]
+    transitions = [{"to": t, "duration": 0, "conditions": [{"parameter": t}], "canTransitionToSelf": t == "Fire"} for t in TRAP_TRIGGERS]
+    transitions += [{"from": t, "to": "Idle", "exitTime": 1, "duration": 0} for t in ("Fire", "Off", "Find")]
+    return {"name": name, "parameters": [{"name": t, "type": "Trigger"} for t in TRAP_TRIGGERS],
+            "clips": [TRAP_CLIPS + c for c in clips.values()],
+            "layers": [{"name": "Base", "default": "Idle", "states": states, "transitions": transitions}]}
+
+
+def trap_model(parts, controller=TRAP_CONTROLLER, position=None):
+    """The node the trap's clips scale: its animator and the relay of their "FireEvent"."""
+    return node("Model", position, components=[{"type": "Animator", "controller": controller}, {"type": "TrapAnimEventHandler"}], children=parts)
+
+
+def trap_root(kind, component, level, volumes, children):
+    return node("%s%d" % (kind, level), tag="Building", components=[
+        {"type": component, "trapName": kind, "trapLevel": level}] + volumes, children=children)
+
+
+def trap_size(level):
+    return round(1 + 0.08 * (level // BANDS), 2)
+
+
+def cherry_bomb(level):
+    """Two red cherries on a bent stem; the root's trigger sphere is sized by the trap from its row."""
+    k = trap_size(level)
+    parts = [board("Stem", [0, 0.75 * k, 0], [0.08, 0.6 * k, 0.08], "#4E7A2A", "Cylinder"),
+             board("Leaf", [0.12, 1.05 * k, 0], [0.3, 0.05, 0.16], "#5FA33A", "Sphere"),
+             board("Cherry_0", [-0.25 * k, 0.32 * k, 0], [0.6 * k] * 3, "#D32F2F", "Sphere"),
+             board("Cherry_1", [0.25 * k, 0.3 * k, 0.1], [0.55 * k] * 3, "#B71C1C", "Sphere")]
+    return trap_root("TrapCherryBomb", "TrapCherrybomb", level, [{"type": "SphereCollider", "isTrigger": True, "radius": 2}], [trap_model(parts)])
+
+
+def mushroom_trap(level):
+    """A pale stalk under a purple cap; the capsule trigger's radius is the puff's."""
+    k = trap_size(level)
+    parts = [board("Stalk", [0, 0.35 * k, 0], [0.35 * k, 0.7 * k, 0.35 * k], "#F3E9D2", "Cylinder"),
+             board("Cap", [0, 0.8 * k, 0], [1.1 * k, 0.5 * k, 1.1 * k], "#AB47BC", "Sphere")]
+    return trap_root("TrapMushroom", "TrapMushroom1", level,
+                     [{"type": "CapsuleCollider", "isTrigger": True, "center": [0, 0.5, 0], "radius": round(1.6 + 0.1 * level, 2), "height": 1.0}],
+                     [trap_model(parts, MUSHROOM_TRAP_CONTROLLER)])
 
 
 def thorn_trap(level):
-    """The thorn trap in battle: the homeland model, a small touch capsule and the wider field sphere (both triggers),
-    and a ring of thorns around the plate."""
+    """A green disc ringed with thorns: a small touch capsule and the wider field sphere (both triggers) on the root,
+    which the trap scales by its level."""
     thorns = [board("Thorn_%d" % i, [round(1.3 * math.sin(i * math.pi / 4), 2), 0.3, round(1.3 * math.cos(i * math.pi / 4), 2)],
                     [0.3, 0.6, 0.3], "#2E5A1A", "Cone") for i in range(8)]
-    return node("TrapThornsVenom%d" % level, tag="Building", components=[
-        {"type": "TrapThornsVenom", "trapName": "TrapThornsVenom", "trapLevel": level},
+    venom = node("Venom", [0, 0.12, 0], [3.4, 0.04, 3.4], [{"type": "MeshRenderer", "mesh": "Cylinder", "material": {"color": "#9C27B0B0", "unlit": True}}],
+                 active=False)
+    parts = [board("Disc", [0, 0.05, 0], [3.0, 0.1, 3.0], "#33691E", "Cylinder"), venom] + thorns
+    return trap_root("TrapThornsVenom", "TrapThornsVenom", level, [
         {"type": "CapsuleCollider", "isTrigger": True, "center": [0, 0.5, 0], "radius": 1.0, "height": 1.0},
-        {"type": "SphereCollider", "isTrigger": True, "radius": 2.6 + 0.2 * level}], children=[
-        {"name": "Model", "scale": [2.2, 2.2, 2.2], "template": "Prefabs/Building_Model/Trap/TrapThornsVenom_%d" % (level // BANDS)},
-        node("Thorns", children=thorns)])
+        {"type": "SphereCollider", "isTrigger": True, "radius": round(2.6 + 0.2 * level, 2)}], [trap_model(parts, THORNS_TRAP_CONTROLLER)])
+
+
+def countdown_text():
+    # turned once to the camera at start: it reads from there without following each camera
+    return node("Countdown", [0, 2.2, 0], components=[{"type": "WorldText", "text": "", "size": 1.2, "color": "#FFE040", "faceCamera": False}])
+
+
+def timid_agaric(level):
+    """A spotted orange cap on the solid sphere the roles bump into, the countdown above it, and the find sphere."""
+    k = trap_size(level)
+    spots = [board("Spot_%d" % i, [round(0.4 * k * math.sin(i * 2.1), 2), round(1.0 * k, 2), round(0.4 * k * math.cos(i * 2.1), 2)],
+                   [0.18, 0.1, 0.18], "#FFFFFF", "Sphere") for i in range(3)]
+    parts = [board("Body", [0, 0.45 * k, 0], [0.8 * k] * 3, "#F3E9D2", "Sphere"),
+             board("Cap", [0, 0.85 * k, 0], [1.2 * k, 0.45 * k, 1.2 * k], "#FF9800", "Sphere")] + spots
+    find = node("Find", components=[{"type": "TrapFindAnimator"}, {"type": "SphereCollider", "isTrigger": True, "radius": 3}])
+    return trap_root("TrapTimidAgaric", "TrapTimidAgaric", level, [{"type": "SphereCollider", "center": [0, 0.5, 0], "radius": 0.6}],
+                     [trap_model(parts), countdown_text(), find])
+
+
+def stick_chestnut(level):
+    """A spiky brown chestnut on the falling body under the stick that rides on a role; the root's trigger sphere,
+    and the countdown."""
+    k = trap_size(level)
+    spikes = [board("Spike_%d" % i, [round(0.35 * k * math.sin(i * math.pi / 3), 2), 0.3 * k, round(0.35 * k * math.cos(i * math.pi / 3), 2)],
+                    [0.12, 0.3, 0.12], "#4E342E", "Cone", ) for i in range(6)]
+    parts = [board("Shell", [0, 0.3 * k, 0], [0.7 * k] * 3, "#6D4C41", "Sphere"),
+             board("Top", [0, 0.68 * k, 0], [0.14, 0.3, 0.14], "#4E342E", "Cone")] + spikes
+    body = node("Body", components=[{"type": "TrapStickPhysical"}, {"type": "Rigidbody", "isKinematic": True, "useGravity": False},
+                                    {"type": "SphereCollider", "isTrigger": True, "center": [0, 0.3, 0], "radius": 0.35}],
+                children=[trap_model(parts)])
+    return trap_root("TrapStickChestnut", "TrapStickChestnut", level, [{"type": "SphereCollider", "isTrigger": True, "radius": 1.0}],
+                     [node("Stick", components=[{"type": "TrapStickItem"}], children=[body]), countdown_text()])
+
+
+TRAP_BUILDS = {"TrapCherryBomb": cherry_bomb, "TrapMushroom": mushroom_trap, "TrapThornsVenom": thorn_trap,
+               "TrapTimidAgaric": timid_agaric, "TrapStickChestnut": stick_chestnut}
 
 
 def write_battle_traps():
-    for level in TRAP_LEVELS:
-        write("Prefabs/Building_Battle/Trap/TrapThornsVenom%d" % level, thorn_trap(level))
+    for name, c in trap_clips().items():
+        write(TRAP_CLIPS + name, c)
+    write(TRAP_CONTROLLER, trap_controller("Trap", "Fire"))
+    write(MUSHROOM_TRAP_CONTROLLER, trap_controller("TrapMushroom", "Puff"))
+    write(THORNS_TRAP_CONTROLLER, trap_controller("TrapThorns", "Fire", "ThornsIdle", "ThornsOn", "ThornsOff"))
+    for kind, build in TRAP_BUILDS.items():
+        for level in TRAP_LEVELS:
+            write("Prefabs/Building_Battle/Trap/%s%d" % (kind, level), build(level))
 
 
 def write_battle_turrets():

@@ -9,6 +9,16 @@ public static class StructureComponents
     {
         ComponentRegistry.Register<ObstacleBox>();
         ComponentRegistry.Register<TrapThornsVenom>();
+        ComponentRegistry.Register<TrapCherrybomb>();
+        ComponentRegistry.Register<TrapMushroom1>();
+        ComponentRegistry.Register<TrapTimidAgaric>();
+        ComponentRegistry.Register<TrapStickChestnut>();
+        ComponentRegistry.Register<TrapStickItem>();
+        ComponentRegistry.Register<TrapStickPhysical>();
+        ComponentRegistry.Register<TrapAnimEventHandler>();
+        ComponentRegistry.Register<TrapFindAnimator>();
+        ComponentRegistry.Register<TrapMushSwitch0>();
+        ComponentRegistry.Register<BattleLevelTurretTutorial>();
         ComponentRegistry.Register<ObstacleFence>();
         ComponentRegistry.Register<ObstacleStone>();
         ComponentRegistry.Register<ObstacleSolidItem>();

@@ -238,4 +238,38 @@ public sealed class SandboxScenarioTests
         Assert.Empty(scene.Errors);
         Assert.Equal("planted 20 broken 6 wilted 14 standing 0 gold 30", director.Scenario!.Report(director));
     }
+    // every trap's line: its kind, the frame it went off and its hits
+    private static Dictionary<string, (string kind, bool off, int hits)> TrapLines(string report) =>
+        report.Split('\n').Where(l => l.StartsWith("trap ", StringComparison.Ordinal)).Select(l => l.Split(' '))
+            .ToDictionary(p => p[1], p => (p[2], p[4] != "-", int.Parse(p[6], System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_traps_scenarios_set_off_every_trap_and_the_blasts_and_the_field_hit(bool raid)
+    {
+        using var scene = BattleTestScene.Chapter();
+        var director = SandboxDirector.Stage(new TrapsScenario(raid));
+        scene.Step(60 * 25);
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var lines = TrapLines(director.Scenario!.Report(director));
+        Assert.Equal(["Agaric", "Bomb", "Chestnut", "Mushroom", "Thorns"], lines.Keys.Order(StringComparer.Ordinal));
+        Assert.All(lines.Values, l => Assert.True(l.off, l.kind + " went off"));
+        Assert.All(new[] { "Bomb", "Chestnut", "Thorns" }, name => Assert.True(lines[name].hits > 0, name + " hit"));
+    }
+
+    [Fact]
+    public void The_turret_tutorial_scenario_hands_its_cannons_to_the_player_and_they_fire_at_the_enemies()
+    {
+        using var scene = BattleTestScene.Chapter();
+        var director = SandboxDirector.Stage(new TurretTutorialScenario());
+        scene.Step(60 * 20);
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("player-side True,True launched [Cannon0:", report);
+        Assert.Contains("aimed-at-player False", report);
+        Assert.All(TrapLines(report).Values, l => Assert.True(l.hits > 0, l.kind + " hit an enemy"));
+    }
 }

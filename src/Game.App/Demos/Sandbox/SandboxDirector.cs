@@ -78,6 +78,7 @@ public sealed class SandboxDirector : Component
         }
         PlaceTurrets(director, layout);
         PlaceFlags(director, layout);
+        PlaceTraps(director, layout);
         scenario.OnStaged(director);
         // raids have no guard orbs
         if (layout.battleType == BattleType.Tower) director.SeatFlagGuards();
@@ -137,6 +138,23 @@ public sealed class SandboxDirector : Component
             turret.GameObject.Name = placed.name;
             turret.Transform.Rotation = Rotations.Euler(0, placed.yaw, 0);
             director.structures[placed.name] = turret.GameObject;
+        }
+    }
+
+    /// <summary>The homeland's traps, through the battle's own trap loader as the homeland start-ups place them.</summary>
+    private static void PlaceTraps(SandboxDirector director, SandboxLayout layout)
+    {
+        var battle = director.battle!;
+        foreach (var placed in layout.traps ?? [])
+        {
+            var trap = battle.LoadTrap<TrapBase>(placed.kind, placed.level, placed.position, layout.battleType == BattleType.Tower);
+            if (trap == null)
+            {
+                Log.Error("The sandbox's trap is missing: " + placed.name);
+                continue;
+            }
+            trap.GameObject.Name = placed.name;
+            director.structures[placed.name] = trap.GameObject;
         }
     }
 

@@ -11,7 +11,7 @@ namespace Game.App.Demos.Sandbox;
 /// </summary>
 public sealed record SandboxLayout(BattleType battleType, Vector3 playerPos, SandboxEnemyPlacement[] enemies, SandboxStructure[] structures,
     float groundSize = 30f, SandboxHunterPlacement[]? hunters = null, SandboxTurretPlacement[]? turrets = null,
-    SandboxFlagPlacement[]? flags = null);
+    SandboxFlagPlacement[]? flags = null, SandboxTrapPlacement[]? traps = null);
 
 public readonly record struct SandboxStructure(string name, string template, Vector3 position);
 
@@ -28,3 +28,6 @@ public readonly record struct SandboxTurretPlacement(string name, TurretName kin
 
 /// <summary>A homeland buff flag of a kind and level from its battle template, standing on land <paramref name="landIndex"/>; a tower battle's are the player's, a raid's the opponent's.</summary>
 public readonly record struct SandboxFlagPlacement(string name, FlagName kind, int level, int landIndex, Vector3 position);
+
+/// <summary>A homeland trap of a kind and level from its battle template; a tower battle's are the player's, a raid's the opponent's.</summary>
+public readonly record struct SandboxTrapPlacement(string name, TrapName kind, int level, Vector3 position);

@@ -46,6 +46,7 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new PassiveWolfScenario()), new(new PassiveAlpacaScenario()), new(new PassiveDragonScenario()), new(new PassiveChickScenario()),
             new(new PassiveBullScenario()), new(new PassiveGiraffeScenario()),
             new(new TowerFlagsScenario()), new(new BonusGoldScenario()), new(new TricksScenario()),
+            new(new TrapsScenario(raid: false)), new(new TrapsScenario(raid: true)), new(new TurretTutorialScenario()),
             new(new PassiveAroundScenario("goat", HeadName.Goat, BodyName.Goat, PassiveSkillName.Goat)),
             new(new PassiveAroundScenario("pegasus", HeadName.Pegasus, BodyName.Pegasus, PassiveSkillName.Pegasus)),
             new(new PassiveAroundScenario("sheep", HeadName.Sheep, BodyName.Sheep, PassiveSkillName.Sheep)),

@@ -34,15 +34,15 @@ public sealed class TrapThornsVenom : TrapBase
     public float bombCD { get; private set; }
     public float lossStartTime { get; private set; }
 
-    protected override void Awake()
+    protected override void OnCreated()
     {
-        base.Awake();
         trapSphereCollider = GetComponent<SphereCollider>();
         trapCapsuleCollider = GetComponent<CapsuleCollider>();
         trapAnimator = GetComponentInChildren<Animator>(includeInactive: true);
     }
 
-    protected override void Start()
+    // its own work before the common start, so that a planter's start handler finds the trap ready
+    protected override void OnStarted()
     {
         if (effectNode != null) effectNode.LocalScale = Vector3.One * (trapLevelScale + trapLevel / 2 * trapParticleScale * trapLevelScale);
         ChangeTriggerEnabled(true);
@@ -50,7 +50,7 @@ public sealed class TrapThornsVenom : TrapBase
         bombCD = Parame(0);
         AliveTime = Parame(0);
         tengManDuShuiEffect = effectPath;
-        base.Start();
+        FinishStart();
     }
 
     public void ChangeTriggerEnabled(bool touchOn)
@@ -104,6 +104,17 @@ public sealed class TrapThornsVenom : TrapBase
         roleBEStateDic.Clear();
     }
 
+    // a body that is destroyed or dies sends no exit, and would keep the poison tick to itself
+    private void DropGoneRoles()
+    {
+        foreach (var (role, record) in roleBEStateDic.ToArray())
+        {
+            if (role.IsAlive() && role.isAlive) continue;
+            if (role.IsAlive()) role.roleBattleParame?.AddMaxSpeed(record.speed);
+            roleBEStateDic.Remove(role);
+        }
+    }
+
     private IEnumerator Field()
     {
         UpdateMeshActive(true);
@@ -118,6 +129,7 @@ public sealed class TrapThornsVenom : TrapBase
         {
             bombCD -= Time.DeltaTime;
             if (bombCD < 0 || Time.TimeSinceStart - startTime > AliveTime) break;
+            DropGoneRoles();
             foreach (var (role, record) in roleBEStateDic.ToArray())
             {
                 if (record.lossBloodCD >= Time.TimeSinceStart - lossStartTime) continue;
@@ -129,7 +141,7 @@ public sealed class TrapThornsVenom : TrapBase
             yield return null;
         }
         trapAnimator?.SetTrigger("Off");
-        GlobalEffectController.Instance?.HideEffect(tengManDuShuiEffect);
+        HideShown(tengManDuShuiEffect);
         Destroy(GameObject, removeDelay);
         isActive = false;
         AllRoleResume();

@@ -246,7 +246,7 @@ public sealed class BattleTestScene : IDisposable
             .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
             .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Skill/PropsSkill/")).Concat(Jsons("Animations/PropsSkill/")).Concat(Jsons("Animations/PassiveSkill/"))
             .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/")).Concat(BossFiles())
-            .Concat(BattleScreenFiles()).Concat(TrickFiles());
+            .Concat(BattleScreenFiles()).Concat(TrickFiles()).Concat(TrapFiles());
     }
 
     // the battle's own screens: the panels' parts, the pause popup with its icons, the cut-in with its pictures and sound
@@ -270,6 +270,20 @@ public sealed class BattleTestScene : IDisposable
             TrickPomegranate.onSound + ".wav", TrickPomegranate.fireSound + ".wav", TrickPomegranate.offSound + ".wav",
         ];
         return files.Concat(Jsons("Prefabs/Trick/")).Concat(Jsons("Animations/Trick/"));
+    }
+
+    // the homeland traps by kind and level, their clips, effects and sounds
+    private static IEnumerable<string> TrapFiles()
+    {
+        string[] files =
+        [
+            TrapCherrybomb.bombEffect, TrapMushroom1.effectPath, TrapTimidAgaric.calmRing, TrapTimidAgaric.warningRing, TrapTimidAgaric.bombEffect,
+            TrapCherrybomb.bombSound + ".wav", TrapTimidAgaric.bombSound + ".wav", TrapMushroom1.puffSound + ".wav", TrapThornsVenom.openSound + ".wav",
+            TrapStickChestnut.stickSound + ".wav", TrapStickChestnut.dropSound + ".wav",
+        ];
+        string[] kinds = ["TrapCherryBomb", "TrapMushroom", "TrapTimidAgaric", "TrapStickChestnut"];
+        return files.Concat(kinds.SelectMany(kind => Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Trap/" + kind + level)))
+            .Concat(Jsons("Animations/Trap/"));
     }
 
     // the boss levels' maps, the stone rain, the thorn traps the sunflower plants, the bosses' effects and sounds

@@ -45,16 +45,16 @@ public sealed class TurretRig : IDisposable
 
     private static int[] Each(int levels, int value) => [.. Enumerable.Repeat(value, levels)];
 
-    /// <summary>Stages the battle with its kind's row replaced by <paramref name="row"/> (none: no cannon row) and steps until it is set up.</summary>
+    /// <summary>Stages the battle with its kind's row replaced by <paramref name="row"/> (none: no cannon row) and steps until it is set up; <paramref name="staged"/> sees the stage first.</summary>
     public static TurretRig Start(BattleType type, TurretConfigExcelItem? row, SandboxTurretPlacement[]? turrets = null,
-        SandboxEnemyPlacement[]? enemies = null, SandboxStructure[]? structures = null)
+        SandboxEnemyPlacement[]? enemies = null, SandboxStructure[]? structures = null, Action<SandboxDirector>? staged = null)
     {
         var scene = BattleTestScene.Chapter();
         var table = ExcelManager.Instance.turretConfig!;
         table.items = [.. table.items!.Where(r => r.id != (row?.id ?? (int)TurretName.Cannon)), .. row == null ? Array.Empty<TurretConfigExcelItem>() : [row]];
         table.Init();
         var layout = new SandboxLayout(type, new Vector3(0, 0, -12), enemies ?? [], structures ?? [], turrets: turrets ?? []);
-        var director = SandboxRig.Stage(scene, layout, frame);
+        var director = SandboxRig.Stage(scene, layout, frame, staged);
         var rig = new TurretRig(scene, director);
         foreach (var (name, obj) in director.structures)
         {

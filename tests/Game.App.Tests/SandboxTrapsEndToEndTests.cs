@@ -1,0 +1,46 @@
+namespace Game.App.Tests;
+
+/// <summary>
+/// The homeland traps under a virtual display, in a tower battle whose enemies walk across them: every trap goes off
+/// and the blasts and the field hit, and the thorn field shows purple while the enemies wade through it.
+/// </summary>
+public sealed class SandboxTrapsEndToEndTests
+{
+    [Fact]
+    public void Every_trap_goes_off_under_the_walking_enemies_and_the_open_thorn_field_shows_purple()
+    {
+        var screenshot = Path.Combine(Path.GetTempPath(), $"sandbox-traps-{Guid.NewGuid():N}.png");
+        var log = Path.ChangeExtension(screenshot, ".log");
+        var reportFile = Path.ChangeExtension(screenshot, ".txt");
+        try
+        {
+            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox-traps", "--frames", "900", "--screenshot", screenshot, "--log", log,
+                "--e2e-report", reportFile);
+            Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
+            // the battle scene is opened on its own, without the start-up scene, which the controller says once
+            Assert.Equal(["[Error] 请在Startup场景中开始游戏"], File.ReadLines(log).Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)));
+            var lines = File.ReadLines(reportFile).Where(l => l.StartsWith("trap ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
+            Assert.Equal(["Agaric TrapTimidAgaric", "Bomb TrapCherryBomb", "Chestnut TrapStickChestnut", "Mushroom TrapMushroom", "Thorns TrapThornsVenom"],
+                lines.Select(p => p[1] + " " + p[2]));
+            Assert.All(lines, p => Assert.NotEqual("-", p[4]));
+            Assert.All(lines.Where(p => p[1] is "Bomb" or "Chestnut" or "Thorns"), p => Assert.True(int.Parse(p[6], System.Globalization.CultureInfo.InvariantCulture) > 0, p[1] + " hit"));
+            var image = PngReader.Read(screenshot);
+            var purple = 0;
+            for (var y = 300; y < 600; y++)
+            {
+                for (var x = 150; x < 400; x++)
+                {
+                    var (r, g, b) = image.PixelFromTop(x, y);
+                    if (r > 110 && b > 110 && g < 90) purple++;
+                }
+            }
+            Assert.True(purple > 800, $"Only {purple} pixels of the purple field.");
+        }
+        finally
+        {
+            File.Delete(screenshot);
+            File.Delete(log);
+            File.Delete(reportFile);
+        }
+    }
+}
