@@ -645,7 +645,7 @@ def chart_page():
                   [line("totalLine", "#3A4A5C", 18), line("maxLine", "#6C7A89", 18), current, chart_point()])
     return node("panel01", [stretch(), {"type": "UIResultPanel01"}], [
         node("Column", [stretch(), {"type": "RectMask"}], [column]),
-        label("Title", "Chapter progress", 56, pos=(0, -140), box=(900, 90), anchor=(0.5, 1)),
+        label("Title", "Chapter progress", 56, pos=(0, 220), box=(900, 90), anchor=(0.5, 0)),
         label("Hint", "Tap to go on", 32, pos=(0, 120), box=(900, 50), anchor=(0.5, 0), color="#B0BEC5")])
 
 
