@@ -659,13 +659,13 @@ def wood_bar(section):
         node("Bar", [rect(size=(900, 160))], [frame, node("Count", [rect(pos=(40, 0), size=(560, 40))], [count])])])
 
 
-def award_cells(y):
+def award_cells(y, window):
     """The caught animals in a row and the props in a strip that slides and scrolls; both cells explain their award."""
     animal = node("animal_Image01", [rect(size=(150, 150)), {"type": "UIResultAnimaItem"}], [
         icon(150), node("ItemClick", [stretch(), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}])])
     animals = node("animalsGroup", [rect(pos=(0, y), size=(900, 160)),
                                     {"type": "HorizontalLayoutGroup", "spacing": 20, "childAlignment": "MiddleCenter"}], [animal])
-    path = "SafeArea/panel02/Window/propScrollView"
+    path = window + "/propScrollView"
     prop = node("PropCell", [rect(size=(150, 150)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "UIResultListItem"}], [icon(150)])
     content = node("Content", [rect((0, 0.5), pivot=(0, 0.5), size=(0, 150)),
                                {"type": "HorizontalLayoutGroup", "spacing": 20, "childAlignment": "MiddleLeft"}], [prop])
@@ -694,7 +694,7 @@ def chapter_result_page():
         label("goldBarWord", "×0", 48, pos=(-120, 340), box=(300, 80), color="#FFE082", align="MiddleLeft"),
         wood_bar("wood_Null"),
         hidden(label("hintText", "Upgrade your mounts and try again!", 34, pos=(0, 80), box=(900, 56), color="#FA5285")),
-        *award_cells(-120),
+        *award_cells(-120, "SafeArea/panel02/Window"),
         *result_buttons()])
     return node("panel02", [stretch()], [window], active=False)
 
@@ -704,8 +704,44 @@ def chapter_result():
         node("Shade", [stretch(), {"type": "Image", "color": "#0B1118F2"}]), chart_page(), chapter_result_page()])
 
 
+def stored_wood(y):
+    """The storage bar of the tower and raid results: its fill, the wood now and the limit."""
+    bar = node("wood_SlicedFilledImage", [rect(size=(560, 40)), {"type": "Image", "color": "#C8954B", "imageType": "Filled", "fillMethod": "Horizontal",
+                                                                  "fillAmount": 0, "raycastTarget": False}])
+    return [image("WoodIcon", "#FFFFFF", pos=(-340, y), size=(90, 90), sprite="Textures/Common/ZhuYe_MuCai01.png", raycastTarget=False),
+            node("WoodBack", [rect(pos=(40, y), size=(560, 40)), {"type": "Image", "color": "#00000080", "raycastTarget": False}], [bar]),
+            label("woodBarWordNowText", "0", 36, pos=(-20, y + 50), box=(200, 58), color="#FFE082", align="MiddleRight"),
+            label("Slash", "/", 36, pos=(20, y + 50), box=(40, 58)),
+            label("woodBarWordMaxText", "0", 36, pos=(140, y + 50), box=(200, 58), align="MiddleLeft")]
+
+
+def star_condition(n, y):
+    """A star's frame, whose first child is the star that fades in, beside its condition."""
+    star = image("Star", "#FFD23A", size=(70, 70), sprite=POINT_ON, raycastTarget=False)
+    star["components"][1]["color"] = "#FFD23A00"
+    return [image("star0%d_Kuang" % n, "#2E4A62", pos=(-380, y), size=(90, 90), raycastTarget=False, children=[star]),
+            label("tiaoJian0%d" % n, "", 34, pos=(40, y), box=(700, 56), color="#D9D9D9", align="MiddleLeft")]
+
+
+def tower_result():
+    window = node("Window", [rect(size=(1000, 1760)), {"type": "Image", "color": "#1B2A3BF2"}], [
+        label("Title", "Tower result", 56, pos=(0, 800), box=(800, 90)),
+        label("boShuText", "", 44, pos=(0, 710), box=(800, 70), color="#B0BEC5"),
+        hidden(label("hintText", "The homeland fell. Build up and try again!", 34, pos=(0, 640), box=(900, 56), color="#FA5285")),
+        *star_condition(1, 550), *star_condition(2, 440), *star_condition(3, 330),
+        sparkle("effectUI_UnLock01", "#FFD23A", count=24, active=False),
+        sparkle("effectUI_NewRecord01", "#FF8A65", active=False),
+        image("GoldIcon", "#FFFFFF", pos=(-340, 200), size=(90, 90), sprite="Textures/Common/ZhuYe_JinBi01.png", raycastTarget=False),
+        label("goldBarWord", "0", 48, pos=(-120, 200), box=(300, 80), color="#FFE082", align="MiddleLeft"),
+        *stored_wood(60),
+        *award_cells(-200, "SafeArea/Window"),
+        *result_buttons()])
+    return screen("UIResultTowerPanel", {"topBarState": "Hide"}, [node("Shade", [stretch(), {"type": "Image", "color": "#0B1118F2"}]), window])
+
+
 def write_result_screens():
     write("UIPrefab/UIResultChapterPanel.json", chapter_result())
+    write("UIPrefab/UIResultTowerPanel.json", tower_result())
 
 
 def main():

@@ -3,7 +3,7 @@
 and the button back to the hall. Run from content/."""
 from ui_layouts import button, image, label, screen, write
 
-RESULT_SCREENS = {"UIResultTowerPanel": "Tower Result", "UIResultPvpPanel": "Raid Result"}
+RESULT_SCREENS = {"UIResultPvpPanel": "Raid Result"}
 
 
 def result_stand_in(name, title):

@@ -35,4 +35,28 @@ public static class ResultCounting
             }, to, duration)
             .SetDelay(delay).SetTarget(owner);
     }
+
+    /// <summary>
+    /// The storage bar of the tower and raid results: the wood before the battle at once, then after half a second
+    /// the wood now, its number counting along. An unknown limit (0 or less) leaves the bar empty and counts nothing.
+    /// </summary>
+    public static void PlayStoredWood(Component owner, Image? bar, Text? nowText, Text? maxText, int wood, int added, int woodMaxLimit)
+    {
+        if (nowText != null) nowText.Content = wood.ToString(CultureInfo.InvariantCulture);
+        if (maxText != null) maxText.Content = woodMaxLimit.ToString(CultureInfo.InvariantCulture);
+        if (woodMaxLimit <= 0)
+        {
+            if (bar != null) bar.FillAmount = 0;
+            return;
+        }
+        if (bar != null)
+        {
+            bar.FillAmount = (wood - added) / (float)woodMaxLimit;
+            bar.DoFillAmount(wood / (float)woodMaxLimit, storedWoodSeconds).SetDelay(storedWoodDelay).SetTarget(owner);
+        }
+        CountUp(owner, wood - added, wood, nowText, storedWoodSeconds, delay: storedWoodDelay);
+    }
+
+    public const float storedWoodDelay = 0.5f;
+    public const float storedWoodSeconds = 0.5f;
 }

@@ -195,15 +195,7 @@ public sealed class UIResultChapterPanel : UIPanelBase, IPointerClickHandler
         Log.Info("cellSize.x + spaceing " + step);
     }
 
-    /// <summary>Only this screen's tweens go: the top bar's and every other screen's run on.</summary>
-    public void OnBackToMainPanel()
-    {
-        Tweens.KillAll(this);
-        if (button_OK != null) button_OK.Interactable = false;
-        LevelManager.Instance?.ClearChapterLevel();
-        UIManager.Instance?.HidePanel(this, true);
-        UIManager.Instance?.ShowPanel<UIMainPanel>();
-    }
+    public void OnBackToMainPanel() => ResultExit.BackToHall(this, button_OK);
 
     /// <summary>The skip button: this screen's animations jump to their ends, other screens' are left alone.</summary>
     public void OnAdVideoBtnClick() => Tweens.KillAll(this, complete: true);
