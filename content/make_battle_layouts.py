@@ -739,9 +739,45 @@ def tower_result():
     return screen("UIResultTowerPanel", {"topBarState": "Hide"}, [node("Shade", [stretch(), {"type": "Image", "color": "#0B1118F2"}]), window])
 
 
+def room_slot(name, active=True):
+    """A wood room on the raid's track: its frame, the wood that fades out, and the wreck that fades in with its burst."""
+    wreck = node("Wreck", [rect(size=(150, 150)), {"type": "Image", "color": "#6D4C41", "raycastTarget": False}],
+                 [sparkle("Burst", "#C8954B", count=18)], active=False)
+    return node(name, [rect((0, 0.5), size=(220, 220)), {"type": "Image", "color": "#2E4A62", "raycastTarget": False}], [
+        label("Frame", "", 20, box=(10, 10)),
+        image("Wood", "#FFFFFF", size=(150, 150), sprite="Textures/Common/ZhuYe_MuCai01.png", raycastTarget=False),
+        wreck], active=active)
+
+
+def raid_track():
+    """Where the track starts, three wood rooms and the final slot of a won raid, half a screen apart."""
+    start = node("Start", [rect((0, 0.5), size=(60, 60)), {"type": "Image", "color": "#FFD23A", "sprite": POINT_ON, "raycastTarget": False}])
+    final = room_slot("circleImage5", active=False)
+    final["components"][1]["color"] = "#8E44AD"
+    root = node("woodRoomRoot", [rect((0, 0.5), pivot=(0, 0.5), size=(0, 0))], [start, room_slot("Room1"), room_slot("Room2"), room_slot("Room3"), final])
+    return node("Track", [rect((0, 0.5), (1, 0.5), pos=(0, -200), size=(0, 260)), {"type": "RectMask"}], [root])
+
+
+def raid_result():
+    window = node("Window", [rect(size=(1000, 1500)), {"type": "Image", "color": "#1B2A3BF2"}], [
+        label("Title", "Raid result", 56, pos=(0, 680), box=(800, 90)),
+        image("winImage", "#5CB85C", pos=(0, 560), size=(420, 100), raycastTarget=False, active=False, children=[label("Label", "Victory", 52, box=(420, 100))]),
+        image("loseImage", "#D9534F", pos=(0, 560), size=(420, 100), raycastTarget=False, active=False, children=[label("Label", "Defeat", 52, box=(420, 100))]),
+        hidden(label("hintText", "Break the control room to win the raid!", 34, pos=(0, 470), box=(900, 56), color="#FA5285")),
+        image("GoldIcon", "#FFFFFF", pos=(-340, 370), size=(90, 90), sprite="Textures/Common/ZhuYe_JinBi01.png", raycastTarget=False),
+        label("goldBarWord", "0", 48, pos=(-120, 370), box=(300, 80), color="#FFE082", align="MiddleLeft"),
+        label("ScoreTitle", "Raid score", 36, pos=(160, 370), box=(240, 60), align="MiddleRight", color="#B0BEC5"),
+        label("boShuText", "0", 48, pos=(380, 370), box=(200, 80), color="#FFE082", align="MiddleLeft"),
+        *stored_wood(220),
+        label("victoryWord", "", 40, pos=(0, 60), box=(900, 70), color="#FFD23A"),
+        button("button_OK", "#5CB85C", (0, -640), (320, 110), "OK", text_size=44)])
+    return screen("UIResultPvpPanel", {"topBarState": "Hide"}, [node("Shade", [stretch(), {"type": "Image", "color": "#0B1118F2"}]), window, raid_track()])
+
+
 def write_result_screens():
     write("UIPrefab/UIResultChapterPanel.json", chapter_result())
     write("UIPrefab/UIResultTowerPanel.json", tower_result())
+    write("UIPrefab/UIResultPvpPanel.json", raid_result())
 
 
 def main():
