@@ -710,9 +710,9 @@ def stored_wood(y):
                                                                   "fillAmount": 0, "raycastTarget": False}])
     return [image("WoodIcon", "#FFFFFF", pos=(-340, y), size=(90, 90), sprite="Textures/Common/ZhuYe_MuCai01.png", raycastTarget=False),
             node("WoodBack", [rect(pos=(40, y), size=(560, 40)), {"type": "Image", "color": "#00000080", "raycastTarget": False}], [bar]),
-            label("woodBarWordNowText", "0", 36, pos=(-20, y + 50), box=(200, 58), color="#FFE082", align="MiddleRight"),
-            label("Slash", "/", 36, pos=(20, y + 50), box=(40, 58)),
-            label("woodBarWordMaxText", "0", 36, pos=(140, y + 50), box=(200, 58), align="MiddleLeft")]
+            label("woodBarWordNowText", "0", 36, pos=(-80, y + 50), box=(200, 58), color="#FFE082", align="MiddleRight"),
+            label("Slash", "/", 36, pos=(40, y + 50), box=(40, 58)),
+            label("woodBarWordMaxText", "0", 36, pos=(160, y + 50), box=(200, 58), align="MiddleLeft")]
 
 
 def star_condition(n, y):

@@ -186,9 +186,10 @@ public sealed class UIResultTowerPanel : UIPanelBase
     {
         var stars = new OrderedDictionary<int, TowerStarItem>(UserDataManager.Instance.accountData?.GetTowerStarDic() ?? new OrderedDictionary<int, TowerStarItem>());
         stars[record.numId] = record;
+        if (HttpManager.Instance is not { } http) return;
         isSaving = true;
         UIManager.Instance?.ShowLoadingShort();
-        HttpManager.Instance?.HttpPut<ModifyClientExtendPropertyReturn>(HttpId.clientTowerStarDataId, new ModifyClientExtendPropertyParamsDto
+        http.HttpPut<ModifyClientExtendPropertyReturn>(HttpId.clientTowerStarDataId, new ModifyClientExtendPropertyParamsDto
         {
             Token = HttpManager.userToken, IsRemove = false, Name = UserDataManager.towerStarDic, Value = TowerStarJson.Write(stars.Values),
         });
