@@ -195,6 +195,21 @@ public sealed class UIResultChapterPanelTests(DevServerFixture fixture) : IClass
         Assert.Equal(cells * step, content.AnchoredX, 0.01f);
     }
 
+    /// <summary>owned after the battle, won, storage limit: the wood counted up and the bar's shares.</summary>
+    [Theory]
+    [InlineData(900, 200, 1000, 100, 0.9f, 0.2f)]
+    [InlineData(1000, 200, 1000, 0, 1f, 0.2f)]
+    [InlineData(1300, 200, 1000, 0, 1f, 0.2f)]
+    [InlineData(100, 0, 1000, 0, 0.1f, 0f)]
+    [InlineData(500, 200, 0, 0, 0f, 0f)]
+    [InlineData(500, 200, -5, 0, 0f, 0f)]
+    public void The_wood_counted_up_is_what_still_fits_the_storage_and_an_unknown_limit_counts_nothing(int wood, int won, int limit, int counted, float ownedShare, float wonShare)
+    {
+        Assert.Equal(counted, ResultCounting.WoodStored(wood, won, limit));
+        Assert.Equal(ownedShare, ResultCounting.WoodShare(wood, limit), 0.001f);
+        Assert.Equal(wonShare, ResultCounting.WoodShare(won, limit), 0.001f);
+    }
+
     [Fact]
     public void Wood_within_8_percent_of_the_storage_is_not_counted_and_an_unknown_limit_leaves_the_bar_empty()
     {
