@@ -599,6 +599,188 @@ def write_battle_screens():
         write("Animators/%s.json" % name, controller(name, clips, default))
 
 
+# ---- the result screens ----
+
+POINT_OFF = "Textures/Joystick/JoystickNode.png"
+POINT_ON = "Textures/Effect/Particle_Star.png"
+RESULT_TEXTS = {
+    2012: "Chapter {0}", 2318: "Wave {0}", 2446: "Raid won: every wood room raided!", 2447: "The raid is over",
+}
+TEXTS.update(RESULT_TEXTS)
+
+
+def hidden(n):
+    return dict(n, active=False)
+
+
+def sparkle(name, colour, size=36, count=16, active=True):
+    """A burst of sparks that a result screen plays once."""
+    burst = system("Burst", 0.6, False, 0.8, 300, size, colour, bursts=[(0, count)], max_particles=count,
+                   shape={"kind": "Circle", "radius": 30}, texture="Textures/Effect/Particle_Star.png")
+    return node(name, [rect(size=(10, 10))] + burst["components"], active=active)
+
+
+def glow_stream(name, colour):
+    """Sparks that keep coming while something grows."""
+    stream = system("Stream", 1.0, True, 0.6, 160, 26, colour, rate=40, shape={"kind": "Circle", "radius": 20})
+    return node(name, [rect((0.5, 1), pos=(0, 0), size=(10, 10))] + stream["components"])
+
+
+def chart_point():
+    """The chart's point template: unlit and lit sprites per point type, its level number and its sparks."""
+    sprites = {"levelOff01Sprite": POINT_OFF, "levelOff02Sprite": POINT_OFF, "levelOff03Sprite": POINT_OFF,
+               "levelOn01Sprite": POINT_ON, "levelOn02Sprite": POINT_ON, "levelOn03Sprite": POINT_ON}
+    return node("Point", [rect((0.5, 0), size=(120, 120)), {"type": "Image", "color": "#FFFFFF", "sprite": POINT_OFF, "raycastTarget": False},
+                          dict({"type": "UIResultPanelPoint"}, **sprites)],
+                [label("Level", "0", 44, pos=(-130, 0), box=(120, 70), color="#FFE082"), sparkle("Particle", "#FFE082", count=12)], active=False)
+
+
+def line(name, colour, width):
+    return node(name, [rect((0.5, 0), pivot=(0.5, 0), pos=(0, 1920), size=(width, 0)), {"type": "Image", "color": colour, "raycastTarget": False}])
+
+
+def chart_page():
+    current = line("curLine", "#FFD23A", 18)
+    current["children"] = [glow_stream("curLineParticle", "#FFE082")]
+    column = node("pointNode", [rect((0.5, 0), pivot=(0.5, 0), size=(0, 1920))],
+                  [line("totalLine", "#3A4A5C", 18), line("maxLine", "#6C7A89", 18), current, chart_point()])
+    return node("panel01", [stretch(), {"type": "UIResultPanel01"}], [
+        node("Column", [stretch(), {"type": "RectMask"}], [column]),
+        label("Title", "Chapter progress", 56, pos=(0, 220), box=(900, 90), anchor=(0.5, 0)),
+        label("Hint", "Tap to go on", 32, pos=(0, 120), box=(900, 50), anchor=(0.5, 0), color="#B0BEC5")])
+
+
+def wood_bar(section):
+    """The wood storage: the bar's frame is its full width, the fill grows by its width and the count rides along."""
+    fill = node("sliderImgRect", [rect((0, 0.5), pivot=(0, 0.5), size=(0, 40)), {"type": "Image", "color": "#C8954B", "raycastTarget": False}])
+    frame = node("wood_Slider", [rect(pos=(40, 0), size=(560, 40)), {"type": "Image", "color": "#00000080", "raycastTarget": False}], [fill])
+    count = label("woodBarWord", "×0", 40, pos=(-240, 50), box=(200, 64), color="#FFE082")
+    return node(section, [rect(pos=(0, 200), size=(900, 160))], [
+        image("WoodIcon", "#FFFFFF", pos=(-340, 0), size=(90, 90), sprite="Textures/Common/ZhuYe_MuCai01.png", raycastTarget=False),
+        node("Bar", [rect(size=(900, 160))], [frame, node("Count", [rect(pos=(40, 0), size=(560, 40))], [count])])])
+
+
+def award_cells(y, window):
+    """The caught animals in a row and the props in a strip that slides and scrolls; both cells explain their award."""
+    animal = node("animal_Image01", [rect(size=(150, 150)), {"type": "UIResultAnimaItem"}], [
+        icon(150), node("ItemClick", [stretch(), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}])])
+    animals = node("animalsGroup", [rect(pos=(0, y), size=(900, 160)),
+                                    {"type": "HorizontalLayoutGroup", "spacing": 20, "childAlignment": "MiddleCenter"}], [animal])
+    path = window + "/propScrollView"
+    prop = node("PropCell", [rect(size=(150, 150)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "UIResultListItem"}], [icon(150)])
+    content = node("Content", [rect((0, 0.5), pivot=(0, 0.5), size=(0, 150)),
+                               {"type": "HorizontalLayoutGroup", "spacing": 20, "childAlignment": "MiddleLeft"}], [prop])
+    viewport = node("Viewport", [rect((0, 0), (1, 1), size=(0, 0)), {"type": "RectMask"}], [content])
+    strip = node("propScrollView", [rect(pos=(0, y - 200), size=(680, 170)), {"type": "Image", "color": "#101822"},
+                                    {"type": "ScrollRect", "content": path + "/Viewport/Content", "viewport": path + "/Viewport",
+                                     "vertical": False, "movementType": "Unrestricted"}], [viewport])
+    return [label("AnimalsTitle", "Animals caught", 34, pos=(0, y + 110), box=(600, 50), color="#B0BEC5"), animals,
+            label("PropsTitle", "Props won", 34, pos=(0, y - 90), box=(600, 50), color="#B0BEC5"), strip]
+
+
+def result_buttons():
+    return [button("button_OK", "#5CB85C", (-170, -760), (300, 110), "OK", text_size=44),
+            button("button_Adv", "#2E4A62", (170, -760), (300, 110), "Skip", text_size=40)]
+
+
+def chapter_result_page():
+    window = node("Window", [rect(size=(1000, 1700)), {"type": "Image", "color": "#1B2A3BF2"}], [
+        label("Title", "Chapter result", 56, pos=(0, 760), box=(800, 90)),
+        label("chapterWord", "", 44, pos=(0, 660), box=(800, 70), color="#B0BEC5"),
+        label("LevelTitle", "Level reached", 36, pos=(0, 580), box=(600, 60)),
+        label("levelWord", "", 120, pos=(0, 470), box=(400, 160), color="#FFD23A"),
+        sparkle("effectUI_JieSuan_End01", "#FFD23A", count=20),
+        sparkle("effectUI_NewRecord01", "#FF8A65", active=False),
+        image("GoldIcon", "#FFFFFF", pos=(-340, 340), size=(90, 90), sprite="Textures/Common/ZhuYe_JinBi01.png", raycastTarget=False),
+        label("goldBarWord", "×0", 48, pos=(-120, 340), box=(300, 80), color="#FFE082", align="MiddleLeft"),
+        wood_bar("wood_Null"),
+        hidden(label("hintText", "Upgrade your mounts and try again!", 34, pos=(0, 80), box=(900, 56), color="#FA5285")),
+        *award_cells(-120, "SafeArea/panel02/Window"),
+        *result_buttons()])
+    return node("panel02", [stretch()], [window], active=False)
+
+
+def chapter_result():
+    return screen("UIResultChapterPanel", {"topBarState": "Hide"}, [
+        node("Shade", [stretch(), {"type": "Image", "color": "#0B1118F2"}]), chart_page(), chapter_result_page()])
+
+
+def stored_wood(y):
+    """The storage bar of the tower and raid results: its fill, the wood now and the limit."""
+    bar = node("wood_SlicedFilledImage", [rect(size=(560, 40)), {"type": "Image", "color": "#C8954B", "imageType": "Filled", "fillMethod": "Horizontal",
+                                                                  "fillAmount": 0, "raycastTarget": False}])
+    return [image("WoodIcon", "#FFFFFF", pos=(-340, y), size=(90, 90), sprite="Textures/Common/ZhuYe_MuCai01.png", raycastTarget=False),
+            node("WoodBack", [rect(pos=(40, y), size=(560, 40)), {"type": "Image", "color": "#00000080", "raycastTarget": False}], [bar]),
+            label("woodBarWordNowText", "0", 36, pos=(-80, y + 50), box=(200, 58), color="#FFE082", align="MiddleRight"),
+            label("Slash", "/", 36, pos=(40, y + 50), box=(40, 58)),
+            label("woodBarWordMaxText", "0", 36, pos=(160, y + 50), box=(200, 58), align="MiddleLeft")]
+
+
+def star_condition(n, y):
+    """A star's frame, whose first child is the star that fades in, beside its condition."""
+    star = image("Star", "#FFD23A", size=(70, 70), sprite=POINT_ON, raycastTarget=False)
+    star["components"][1]["color"] = "#FFD23A00"
+    return [image("star0%d_Kuang" % n, "#2E4A62", pos=(-380, y), size=(90, 90), raycastTarget=False, children=[star]),
+            label("tiaoJian0%d" % n, "", 34, pos=(40, y), box=(700, 56), color="#D9D9D9", align="MiddleLeft")]
+
+
+def tower_result():
+    window = node("Window", [rect(size=(1000, 1760)), {"type": "Image", "color": "#1B2A3BF2"}], [
+        label("Title", "Tower result", 56, pos=(0, 800), box=(800, 90)),
+        label("boShuText", "", 44, pos=(0, 710), box=(800, 70), color="#B0BEC5"),
+        hidden(label("hintText", "The homeland fell. Build up and try again!", 34, pos=(0, 640), box=(900, 56), color="#FA5285")),
+        *star_condition(1, 550), *star_condition(2, 440), *star_condition(3, 330),
+        sparkle("effectUI_UnLock01", "#FFD23A", count=24, active=False),
+        sparkle("effectUI_NewRecord01", "#FF8A65", active=False),
+        image("GoldIcon", "#FFFFFF", pos=(-340, 200), size=(90, 90), sprite="Textures/Common/ZhuYe_JinBi01.png", raycastTarget=False),
+        label("goldBarWord", "0", 48, pos=(-120, 200), box=(300, 80), color="#FFE082", align="MiddleLeft"),
+        *stored_wood(60),
+        *award_cells(-200, "SafeArea/Window"),
+        *result_buttons()])
+    return screen("UIResultTowerPanel", {"topBarState": "Hide"}, [node("Shade", [stretch(), {"type": "Image", "color": "#0B1118F2"}]), window])
+
+
+def room_slot(name, active=True):
+    """A wood room on the raid's track: its frame, the wood that fades out, and the wreck that fades in with its burst."""
+    wreck = node("Wreck", [rect(size=(150, 150)), {"type": "Image", "color": "#6D4C41", "raycastTarget": False}],
+                 [sparkle("Burst", "#C8954B", count=18)], active=False)
+    return node(name, [rect((0, 0.5), size=(220, 220)), {"type": "Image", "color": "#2E4A62", "raycastTarget": False}], [
+        label("Frame", "", 20, box=(10, 10)),
+        image("Wood", "#FFFFFF", size=(150, 150), sprite="Textures/Common/ZhuYe_MuCai01.png", raycastTarget=False),
+        wreck], active=active)
+
+
+def raid_track():
+    """Where the track starts, three wood rooms and the final slot of a won raid, half a screen apart."""
+    start = node("Start", [rect((0, 0.5), size=(60, 60)), {"type": "Image", "color": "#FFD23A", "sprite": POINT_ON, "raycastTarget": False}])
+    final = room_slot("circleImage5", active=False)
+    final["components"][1]["color"] = "#8E44AD"
+    root = node("woodRoomRoot", [rect((0, 0.5), pivot=(0, 0.5), size=(0, 0))], [start, room_slot("Room1"), room_slot("Room2"), room_slot("Room3"), final])
+    return node("Track", [rect((0, 0.5), (1, 0.5), pos=(0, -200), size=(0, 260)), {"type": "RectMask"}], [root])
+
+
+def raid_result():
+    window = node("Window", [rect(size=(1000, 1500)), {"type": "Image", "color": "#1B2A3BF2"}], [
+        label("Title", "Raid result", 56, pos=(0, 680), box=(800, 90)),
+        image("winImage", "#5CB85C", pos=(0, 560), size=(420, 100), raycastTarget=False, active=False, children=[label("Label", "Victory", 52, box=(420, 100))]),
+        image("loseImage", "#D9534F", pos=(0, 560), size=(420, 100), raycastTarget=False, active=False, children=[label("Label", "Defeat", 52, box=(420, 100))]),
+        hidden(label("hintText", "Break the control room to win the raid!", 34, pos=(0, 470), box=(900, 56), color="#FA5285")),
+        image("GoldIcon", "#FFFFFF", pos=(-340, 370), size=(90, 90), sprite="Textures/Common/ZhuYe_JinBi01.png", raycastTarget=False),
+        label("goldBarWord", "0", 48, pos=(-120, 370), box=(300, 80), color="#FFE082", align="MiddleLeft"),
+        label("ScoreTitle", "Raid score", 36, pos=(160, 370), box=(240, 60), align="MiddleRight", color="#B0BEC5"),
+        label("boShuText", "0", 48, pos=(380, 370), box=(200, 80), color="#FFE082", align="MiddleLeft"),
+        *stored_wood(220),
+        label("victoryWord", "", 40, pos=(0, 60), box=(900, 70), color="#FFD23A"),
+        button("button_OK", "#5CB85C", (0, -640), (320, 110), "OK", text_size=44)])
+    return screen("UIResultPvpPanel", {"topBarState": "Hide"}, [node("Shade", [stretch(), {"type": "Image", "color": "#0B1118F2"}]), window, raid_track()])
+
+
+def write_result_screens():
+    write("UIPrefab/UIResultChapterPanel.json", chapter_result())
+    write("UIPrefab/UIResultTowerPanel.json", tower_result())
+    write("UIPrefab/UIResultPvpPanel.json", raid_result())
+
+
 def main():
     write("UIPrefab/UIPrepTowerPanel.json", tower_preparation())
     write("Animators/UIPrepTowerMainPanel.json", lower_part_controller())
@@ -614,6 +796,7 @@ def main():
     write("UIPrefab/UIResultDialog_PropPopup.json", prop_popup())
     write("UIPrefab/UIAwardSkillPopup.json", award_skill_popup())
     write_battle_screens()
+    write_result_screens()
 
 
 if __name__ == "__main__":

@@ -37,7 +37,7 @@ public sealed class ChapterEndDemoEndToEndTests
             Assert.True(File.Exists(Path.Combine(folder, "report.txt")), "No report:\n" + output);
             var report = File.ReadAllLines(Path.Combine(folder, "report.txt"));
 
-            foreach (var step in new[] { "5-battle", "6-kill", "7-exit", "7-pick", "8-through", "9-level2", "9-pause", "10-result", "11-hall" })
+            foreach (var step in new[] { "5-battle", "6-kill", "7-exit", "7-pick", "8-through", "9-level2", "9-pause", "10-result", "10-result-awards", "11-hall" })
             {
                 Assert.Contains("step=" + step, report);
                 Assert.True(File.Exists(Path.Combine(folder, "shots", step + ".png")), "No screenshot of " + step);
@@ -49,7 +49,7 @@ public sealed class ChapterEndDemoEndToEndTests
             Assert.StartsWith("MoreSpeed", Text(report, "level2Owned"), StringComparison.Ordinal);
             var gained = Value(report, "goldAfter") - Value(report, "goldBefore");
             Assert.True(gained >= Value(report, "levelGold"), $"the chapter's gold was granted: {gained}");
-            Assert.Contains(report, l => l.StartsWith("result=", StringComparison.Ordinal) && l.Contains($"Gold +{gained}", StringComparison.Ordinal));
+            Assert.Contains(report, l => l.StartsWith("result=", StringComparison.Ordinal) && l.StartsWith($"result=×{gained} ", StringComparison.Ordinal));
             Assert.Equal(Value(report, "goldAfter"), Value(report, "hallGold"));
         }
         finally

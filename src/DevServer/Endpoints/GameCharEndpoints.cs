@@ -49,10 +49,7 @@ internal static class GameCharEndpoints
         app.MapPut("/api/GameChar/ModifyClientExtendProperty", GameEndpoint.WorldHost<ModifyClientExtendPropertyParamsDto>((session, account, request, _) =>
         {
             if (string.IsNullOrEmpty(request.Name)) return DevReply.Empty(StatusCodes.Status400BadRequest);
-            var charId = Characters.FirstId(session, account)!;
-            if (request.IsRemove) Characters.RemoveClientProperty(session, charId, request.Name);
-            else Characters.SetClientProperty(session, charId, request.Name, request.Value ?? "");
-            return DevReply.Text("OK");
+            return DevReply.Json(ClientProperties.Modify(session, Characters.FirstId(session, account)!, request));
         }));
         app.MapPut("/api/GameChar/GetChangeData", GameEndpoint.WorldHost<GetChangeDataParamsDto>((session, account, _, _) =>
         {

@@ -152,7 +152,7 @@ public sealed class ChapterDemoDriver : Component
         Step("9-pick", pick != null, () => pick!.selectItems.FirstOrDefault(c => c.isShow)?.GetComponent<Button>()?.OnClick.Invoke());
         // a chapter won to its end: back in the hall, the preparation shows the chapter the record has moved on to
         var result = screens.TryGetShowUI<UIResultChapterPanel>();
-        Step("10-result", done.Contains("5-battle") && result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => result!.OnBackBtnClick(), shot: true);
+        Step("10-result", done.Contains("5-battle") && result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => result!.OnBackToMainPanel(), shot: true);
         Step("11-hall", inHall && done.Contains("10-result"), () =>
             screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke());
         Step("12-carousel", done.Contains("11-hall") && screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());

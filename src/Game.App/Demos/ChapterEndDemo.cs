@@ -146,12 +146,14 @@ public sealed class ChapterEndDemoDriver : Component
         var pause = screens.TryGetShowUI<UIPausePopup>();
         Step("9-pause", pause is { isAnimIng: false }, () => pause!.returnButton?.OnClick.Invoke(), shot: true);
         var result = screens.TryGetShowUI<UIResultChapterPanel>();
-        Step("10-result", result != null && !screens.IsShowUI<UILoadingShortPopup>(), () =>
+        Step("10-result", result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => result!.OnPointerClick(null!), shot: true);
+        Step("10-result-awards", done.Contains("10-result") && result is { isPage2Shown: true }, () =>
         {
-            report.Append("result=").Append(result!.ResultText?.Content.Replace('\n', '|')).Append('\n');
+            report.Append("result=").Append(result!.GoldBarWord?.Content).Append(' ').Append(result.Cells?.animalItemScriptList.Count).Append(" animals ")
+                .Append(result.Cells?.propsItemScriptList.Count).Append(" props\n");
             report.Append("goldAfter=").Append(UserDataManager.Instance.GetGold()).Append('\n');
-            result.OnBackBtnClick();
-        }, shot: true);
+            result.OnBackToMainPanel();
+        }, shot: true, settle: 1.5f);
         Step("11-hall", inHall && done.Contains("10-result"), () =>
             report.Append("hallGold=").Append(UserDataManager.Instance.GetGold()).Append('\n'), shot: true, settle: 1.5f);
     }

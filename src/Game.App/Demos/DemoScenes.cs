@@ -47,6 +47,7 @@ public static class DemoScenes
         new HallDemo("hall-battle", HallDemoDriver.Step.Battle),
         new HallDemo("hall-tower", HallDemoDriver.Step.Tower),
         new HallDemo("hall-unfinished", HallDemoDriver.Step.Unfinished),
+        new HallDemo("results", HallDemoDriver.Step.Results),
         new HallDemo("hall-hatch", HallDemoDriver.Step.Hatch),
         new HallDemo("hall-genes", HallDemoDriver.Step.GeneLibrary),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary, Results }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -96,6 +96,7 @@ public sealed partial class HallDemoDriver : Component
             step == Step.Tower ? TowerPlayer(world, name) : Task.CompletedTask,
             step == Step.Unfinished ? world.LeaveLevelUnfinished(name, UnfinishedLevel) : Task.CompletedTask,
             step == Step.Gifts ? GiftsPlayer(world, name) : Task.CompletedTask,
+            step == Step.Results ? ResultsPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
             world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
             name => loginName = name, password => skinsPassword = password);
@@ -159,6 +160,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Gifts) StartRoutine(WatchGiftsAndBag());
         if (step == Step.Shop) yield return WatchShop(loginName);
         if (step == Step.Gacha) yield return WatchGacha();
+        if (step == Step.Results) yield return RunResults();
         if (step == Step.TutorialDialogs)
         {
             // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line

@@ -35,6 +35,10 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIResultChapterPanel>();
         ComponentRegistry.Register<BattleUI.UIResultTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIResultPvpPanel>();
+        ComponentRegistry.Register<BattleUI.UIResultPanel01>();
+        ComponentRegistry.Register<BattleUI.UIResultPanelPoint>();
+        ComponentRegistry.Register<BattleUI.UIResultListItem>();
+        ComponentRegistry.Register<BattleUI.UIResultAnimaItem>();
         ComponentRegistry.Register<BattleUI.UIBattleModeDragItem>();
         ComponentRegistry.Register<BattleUI.UIPrepChapter02Panel>();
         ComponentRegistry.Register<BattleUI.UIPrepChapterPanel>();

@@ -34,7 +34,8 @@ public sealed class LevelManagerEndServerTests : IDisposable
     {
         LevelAssetLoaders.Register();
         rig = new RefreshRig(server.Server, content: ["Asset/Level/1/Chapter", "Asset/Level/1/Level_7009", "Asset/Level/1/Level_7010",
-            "UIPrefab/UIResultChapterPanel", "UIPrefab/UICommonNotIconDialog", "UIPrefab/UIMainPanel"]);
+            "UIPrefab/UIResultChapterPanel", "UIPrefab/Common/UICommonIcon", "Textures/Effect/Particle_Soft.png",
+            "Textures/Effect/Particle_Star.png", "Textures/Joystick/JoystickNode.png", "Textures/Common/ZhuYe_JinBi01.png", "Textures/Common/ZhuYe_MuCai01.png", "UIPrefab/UICommonNotIconDialog", "UIPrefab/UIMainPanel"]);
         levels = new GameObject("LevelManager").AddComponent<LevelManager>();
         // as on the start-up's object, it outlives the chapter scene's load
         EngineObject.DontDestroyOnLoad(levels.GameObject);
@@ -105,11 +106,14 @@ public sealed class LevelManagerEndServerTests : IDisposable
 
         Assert.Equal(gold + 42, UserDataManager.Instance.GetGold());
         Assert.Equal(42, run.resultAwardData!.addGold);
-        Assert.Contains("Gold +42", Screens.TryGetShowUI<UIResultChapterPanel>()!.ResultText!.Content, StringComparison.Ordinal);
+        var result = Screens.TryGetShowUI<UIResultChapterPanel>()!;
+        result.OnPointerClick(null!);
+        rig.Rig.Host.Step(40);
+        Assert.Equal("×42", result.GoldBarWord!.Content);
         Assert.Equal(1, rig.Rig.LogCount(LevelManager.endChapterLog + ExitLevelType.Giveup));
 
         rig.Rig.Host.LogLines.Clear();
-        Screens.TryGetShowUI<UIResultChapterPanel>()!.OnBackBtnClick();
+        result.OnBackToMainPanel();
         rig.Rig.Wait(() => CarryOverPuts().Count == 4, "the four removals");
         rig.Settle("the removals are answered");
 

@@ -88,23 +88,5 @@ public sealed partial class AccountData
     }
 
     /// <summary>None for text that is not the stored form; the stars are the client's own notes, so a bad one is dropped quietly.</summary>
-    private static OrderedDictionary<int, TowerStarItem>? ReadTowerStars(string? json)
-    {
-        if (string.IsNullOrEmpty(json)) return null;
-        try
-        {
-            var read = RecordJson.Read<Dictionary<string, TowerStarItem?>>(json);
-            if (read == null) return null;
-            var stars = new OrderedDictionary<int, TowerStarItem>();
-            foreach (var (key, star) in read)
-            {
-                if (star != null && int.TryParse(key, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)) stars[id] = star;
-            }
-            return stars;
-        }
-        catch (Newtonsoft.Json.JsonException)
-        {
-            return null;
-        }
-    }
+    private static OrderedDictionary<int, TowerStarItem>? ReadTowerStars(string? json) => TowerStarJson.Read(json);
 }

@@ -1,0 +1,84 @@
+using System.Globalization;
+using DevServer.Storage;
+using Game.Records;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace DevServer.Game;
+
+/// <summary>
+/// The texts a client keeps on the server under a name, which the login gives back. The tower stars are checked:
+/// one object of star records keyed by tower-level id, small, and never losing a star the stored record holds.
+/// </summary>
+public static class ClientProperties
+{
+    public const string towerStarName = "towerStarDic";
+    public const int maxTowerStarBytes = 16 * 1024;
+    public const int notStarRecords = 1;
+    public const int tooLong = 2;
+    public const int starLost = 3;
+
+    private static readonly string[] flags = ["secondsPass", "buildDestroyCountPass", "mountDieCountPass"];
+
+    internal static ModifyClientExtendPropertyReturn Modify(DbSession session, string charId, ModifyClientExtendPropertyParamsDto request)
+    {
+        var name = request.Name!;
+        if (request.IsRemove)
+        {
+            Characters.RemoveClientProperty(session, charId, name);
+            return new ModifyClientExtendPropertyReturn { Name = name };
+        }
+        var value = request.Value ?? "";
+        if (name == towerStarName && RefuseStars(Characters.ClientProperties(session, charId).GetValueOrDefault(name), value) is { } refusal) return refusal;
+        Characters.SetClientProperty(session, charId, name, value);
+        return new ModifyClientExtendPropertyReturn { Name = name, Value = value };
+    }
+
+    private static ModifyClientExtendPropertyReturn? RefuseStars(string? stored, string value)
+    {
+        if (System.Text.Encoding.UTF8.GetByteCount(value) > maxTowerStarBytes) return Refuse(tooLong, "the tower stars are longer than 16 KB");
+        if (ReadStars(value) is not { } sent) return Refuse(notStarRecords, "the tower stars are no object of star records by tower level");
+        foreach (var (level, had) in ReadStars(stored) ?? [])
+        {
+            var now = sent.GetValueOrDefault(level);
+            for (var i = 0; i < flags.Length; i++)
+            {
+                if (had[i] && (now == null || !now[i])) return Refuse(starLost, $"tower level {level} would lose its star {flags[i]}");
+            }
+        }
+        return null;
+    }
+
+    private static ModifyClientExtendPropertyReturn Refuse(int code, string why) => new() { HasError = true, ErrorCode = code, DebugMessage = why, Name = towerStarName };
+
+    /// <summary>The three flags of every level, or null when the text is not one object of records whose numId matches its level.</summary>
+    private static Dictionary<int, bool[]>? ReadStars(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        JObject root;
+        try
+        {
+            if (JToken.Parse(text) is not JObject parsed) return null;
+            root = parsed;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        var stars = new Dictionary<int, bool[]>();
+        foreach (var member in root.Properties())
+        {
+            if (!int.TryParse(member.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var level)) return null;
+            if (member.Value is not JObject record || record["numId"] is not { Type: JTokenType.Integer } numId || (long)numId != level) return null;
+            var read = new bool[flags.Length];
+            for (var i = 0; i < flags.Length; i++)
+            {
+                var flag = record[flags[i]];
+                if (flag != null && flag.Type != JTokenType.Boolean) return null;
+                read[i] = flag != null && (bool)flag;
+            }
+            stars[level] = read;
+        }
+        return stars;
+    }
+}
