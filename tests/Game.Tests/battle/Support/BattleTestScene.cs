@@ -277,13 +277,13 @@ public sealed class BattleTestScene : IDisposable
     {
         string[] files =
         [
-            "Asset/Level/1/Level_7016", "Prefabs/Level/1/BossShiTouRen", "Prefabs/Level/2/BossXiangRiKui", BossShiTouRenSkillCenter.Skill4.handlerPath,
+            "Asset/Level/1/Level_7016", "Prefabs/Level/1/BossShiTouRen", "Prefabs/Level/2/BossXiangRiKui", "Prefabs/Level/3/BossJiaKeXie", BossShiTouRenSkillCenter.Skill4.handlerPath,
             SkillFallStoneItem.stoneFallEffectName, SkillFallStoneItem.stoneBrokenEffectName, BossXiangRiKuiSkillCenter.Skill4.fallPointEffect,
-            BossXiangRiKuiDamager.damagerEffect, TrapThornsVenom.effectPath,
+            BossXiangRiKuiDamager.damagerEffect, TrapThornsVenom.effectPath, BossJiaKeXieSkillCenter.bulletHitSound,
         ];
         return files.Concat(Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Trap/TrapThornsVenom" + level))
             .Concat(Enumerable.Range(0, 3).Select(band => "Prefabs/Building_Model/Trap/TrapThornsVenom_" + band))
-            .Concat(Sounds("Audio/Sound/Boss/ShiTouRen/", "")).Concat(Sounds("Audio/Sound/Boss/XiangRiKui/", ""));
+            .Concat(Sounds("Audio/Sound/Boss/ShiTouRen/", "")).Concat(Sounds("Audio/Sound/Boss/XiangRiKui/", "")).Concat(Sounds("Audio/Sound/Boss/JiaKeXie/", ""));
     }
 
     // the turrets by kind and level, their bullets, their bursts and their sounds
