@@ -552,8 +552,10 @@ def spiked_ball():
     spikes = [part("Spike%d" % i, "Cone", [round(0.35 * x, 2), round(0.35 * y, 2), round(0.35 * z, 2)], [0.2, 0.25, 0.2], SHELL_DARK, rotation=r)
               for i, ((x, y, z), r) in enumerate([((0, 1, 0), [0, 0, 0]), ((0, -1, 0), [180, 0, 0]), ((1, 0, 0), [0, 0, -90]),
                                                   ((-1, 0, 0), [0, 0, 90]), ((0, 0, 1), [90, 0, 0]), ((0, 0, -1), [-90, 0, 0])])]
+    # a kinematic body, so that a ball also meets what stands still (turrets)
     return {"name": "Bullet", "active": False, "layer": "BossAttacker",
-            "components": [{"type": "SphereCollider", "isTrigger": True, "radius": 0.45}],
+            "components": [{"type": "Rigidbody", "isKinematic": True, "useGravity": False},
+                           {"type": "SphereCollider", "isTrigger": True, "radius": 0.45}],
             "children": [part("Ball", "Sphere", [0, 0, 0], [0.6, 0.6, 0.6], SHELL)] + spikes}
 
 

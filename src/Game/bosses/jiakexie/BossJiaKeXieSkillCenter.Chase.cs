@@ -73,6 +73,8 @@ public sealed partial class BossJiaKeXieSkillCenter
             StopChase();
         }
 
+        public override bool IsCanStart() => StageOf(boss) > BossJiaKeXie.Stage.stage2;
+
         private void StopChase()
         {
             boss?.StopRoutine(chase);
