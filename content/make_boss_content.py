@@ -79,11 +79,12 @@ def boss_rows():
                         [[20, 50, 10, 20], [30, 10, 30, 30]], [25, 0, 45, 30],
                         [[4 + level, 2], [1.2, 4], [2 + level, 1], [2.5, 0.8, 0.6]],
                         [[], [(4, 2.5)], [], [(3, 2)]]))
-        # the armoured boss: five skills, stunned by stones; extra: stun seconds and the stone's share of health
-        rows.append(row(41 + level, "JiaKeXie", level, [0, 1, 2], [1.5, 3.0], [int(8000 * up)], int(45 * up),
+        # the armoured boss: five skills, stunned by stones; extra: stun seconds and the stone's share of health; its
+        # blows and knock-backs are mild enough for the lone sample mount
+        rows.append(row(41 + level, "JiaKeXie", level, [0, 1, 2], [1.5, 3.0], [int(8000 * up)], int(12 * up),
                         [[40, 30, 10, 10, 10], [10, 20, 30, 20, 20]], [0, 10, 30, 30, 30],
                         [[1.0], [0.8, 1.4], [9, 1.5, 1.0], [4, 12, 18, 1.6], [1.0, 0.4, 10, 0.5]],
-                        [[(8, 5)], [(6, 4), (10, 6)], [(10, 6), (6, 4)], [(12, 7)], [(8, 5), (4, 2)]],
+                        [[(3, 2)], [(2, 1.5), (3.5, 2)], [(3.5, 2), (2, 1.5)], [(4, 2.5)], [(3, 2), (1.5, 1)]],
                         extra=[3.0, 0.1]))
     # the sandbox's test dome: anyone in either area is slapped, nobody there and it stomps
     rows.append(row(91, "Dome", 0, [0, 1], [1.5, 1.5], [600], 30, [[1, 0], [1, 0]], [0, 1],
