@@ -48,6 +48,13 @@ public abstract class BossFightScript : IBattleScript
 
     protected void ShotAt(float seconds, string shot) => At(seconds, _ => DemoShots.Take(shot));
 
+    /// <summary>The fight is over before its timeline: what is left of it is dropped, and one more picture is taken a moment later.</summary>
+    protected void EndFight(float shotAfter, string shot)
+    {
+        next = timeline.Count;
+        shots.Add((Now + shotAfter, shot));
+    }
+
     protected float Now => Time.TimeSinceStart - start;
 
     public void Step(BattleManager battle, StringBuilder report)
@@ -224,6 +231,7 @@ public sealed class CrabBossFight : BossFightScript
     public CrabBossFight()
     {
         ShotAt(2.2f, "6-birth");
+        // felled at last if the fight has not ended it by then
         At(110f, boss => Hit(boss.bossDamagers[0], Math.Max(1, boss.bossDamagers[0].curHealth)));
         ShotAt(112f, "9-won");
     }
@@ -262,6 +270,7 @@ public sealed class CrabBossFight : BossFightScript
         var threshold = broken >= 3 ? 0 : (int)(crab.configHealth * (1f - broken / 3f));
         Hit(crab.bossDamagers[0], Math.Max(1, crab.health - threshold));
         DemoShots.Take(broken >= 3 ? "9-dies" : "9-armour-" + broken);
+        if (broken >= 3) EndFight(2f, "9-won");
     }
 
     private void Stunned(BossJiaKeXie crab)
