@@ -52,10 +52,12 @@ EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" 
 EXTRA_SOUNDS += [("boomerang%s" % what, "Audio/Sound/Building/Boomerang_%s.wav" % what) for what in ("Fly", "Hit", "Recycle")]
 LOOP_SOUNDS += ["Audio/Sound/Building/Boomerang_Fly.wav"]
 # the bosses' sounds by path: each state's, the stone giant's hands, shakes and stones, the sunflower's skills and its
-# shelling's loop (long enough to be heard as one)
+# shelling's loop (long enough to be heard as one), the armoured crab's states, its jump, stone and shell breaking and skills
 BOSS_SOUNDS = {"ShiTouRen": ["Birth", "Death", "Damage", "Custom_HandDestroy", "Custom_Shake", "Custom_Pat", "Skill3_Start",
                              "Custom_ShiTouMove", "Custom_ShiTouBroken"],
-               "XiangRiKui": ["Birth", "Death", "Skill1_Start", "Skill2_Start", "Skill3_Start", "Skill4_Ing", "Skill4_Hit"]}
+               "XiangRiKui": ["Birth", "Death", "Skill1_Start", "Skill2_Start", "Skill3_Start", "Skill4_Ing", "Skill4_Hit"],
+               "JiaKeXie": ["Birth", "Death", "Stun", "Custom_Jump", "Custom_Stone", "Custom_Fragile", "Skill1_Start", "Skill2_Start",
+                            "Skill3_Start", "Skill4_Start"]}
 EXTRA_SOUNDS += [("boss%s%s" % (boss, sound), "Audio/Sound/Boss/%s/%s.wav" % (boss, sound))
                  for boss, sounds in BOSS_SOUNDS.items() for sound in sounds]
 # path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, the two

@@ -5,7 +5,8 @@
 - Prefabs/Animal_Elite, Animal_Normal, Animal_Wild: copies of those by template (an elite head wears a crest);
 - Prefabs/Animal_Mini/Mini01 to Mini03: the three small enemies, one model each;
 - Prefabs/Animal_Player_Skin/{perfabs}: one whole model, head included, for every skin of ItemTemplates.json;
-- Animators/Animal and Animations/Animal/*: the one controller and its clips;
+- Animators/Animal and Animations/Animal/*: the one controller and its clips (with the kicking and struggling of an
+  animal caught in a dragnet);
 - Asset/Custom/AnimalColorConfig.json: each body kind's four colours, the first its default;
 - Prefabs/Knight/1 and 2: the riders of the two avatars, each with its throwable weapon.
 
@@ -629,18 +630,38 @@ def clips():
             {"path": "Dummy_body", "property": "scale", "interpolation": "Smooth", "keys": [[0, 1, 1, 1], [0.6, 0.96, 1.08, 1.04], [1.2, 1, 1, 1]]},
             {"path": "Dummy_body/Hips/AnimalHeadPos01", "property": "rotation", "interpolation": "Smooth", "keys": [[0, 0, 0, 0], [0.6, -20, 0, 0], [1.2, 0, 0, 0]]}]},
     ]
-    return [idle, walk, run, rush, skill, skill_loop, level_up] + motions
+    return [idle, walk, run, rush, skill, skill_loop, level_up] + motions + catch_clips()
+
+
+def catch_clips():
+    """An animal caught in a dragnet: kicking all four legs in the air, and now and then a struggle that shakes the body."""
+    kick = {"name": "Catch_over01", "length": 0.6, "loop": True, "curves": [
+        {"path": "Dummy_body/Hips/LegFL", "property": "rotation", "keys": swing(50, 0.6)},
+        {"path": "Dummy_body/Hips/LegBR", "property": "rotation", "keys": swing(50, 0.6)},
+        {"path": "Dummy_body/Hips/LegFR", "property": "rotation", "keys": swing(50, 0.6, True)},
+        {"path": "Dummy_body/Hips/LegBL", "property": "rotation", "keys": swing(50, 0.6, True)},
+        {"path": "Dummy_body", "property": "rotation", "keys": [[0, 0, 0, 150], [0.6, 0, 0, 150]]}]}
+    struggle = {"name": "Catch_struggle", "length": 0.8, "curves": [
+        {"path": "Dummy_body", "property": "rotation", "interpolation": "Smooth",
+         "keys": [[0, 0, 0, 150], [0.2, 0, 25, 175], [0.4, 0, -25, 125], [0.6, 0, 15, 165], [0.8, 0, 0, 150]]},
+        {"path": "Dummy_body/Hips/AnimalHeadPos01", "property": "rotation", "interpolation": "Smooth",
+         "keys": [[0, 0, 0, 0], [0.2, 0, 40, 0], [0.4, 0, -40, 0], [0.8, 0, 0, 0]]}]}
+    return [kick, struggle]
 
 
 def controller(all_clips):
     names = [c["name"] for c in all_clips]
-    triggers = ["Idle", "Walk", "Run", "Rush", "Skill", "SkillLoop", "LevelUp", "IdleMotion1", "IdleMotion2", "IdleMotion3"]
+    triggers = ["Idle", "Walk", "Run", "Rush", "Skill", "SkillLoop", "LevelUp", "IdleMotion1", "IdleMotion2", "IdleMotion3", "Catch1", "Catch2"]
     transitions = []
     for t in ["Idle", "Walk", "Run", "Rush", "Skill", "SkillLoop", "LevelUp"]:
         transitions.append({"to": t, "duration": 0.12, "conditions": [{"parameter": t}]})
     for i in (1, 2, 3):
         transitions.append({"from": "Idle", "to": "IdleMotion%d" % i, "duration": 0.1, "conditions": [{"parameter": "IdleMotion%d" % i}]})
         transitions.append({"from": "IdleMotion%d" % i, "to": "Idle", "exitTime": 1, "duration": 0.15})
+    # caught in a dragnet: kicking from the first trigger on, a struggle at each second one
+    transitions += [{"to": "Catch_over01", "duration": 0.1, "conditions": [{"parameter": "Catch1"}]},
+                    {"to": "Catch_struggle", "duration": 0.1, "conditions": [{"parameter": "Catch2"}]},
+                    {"from": "Catch_struggle", "to": "Catch_over01", "exitTime": 1, "duration": 0.1}]
     transitions += [{"from": "Skill", "to": "Idle", "exitTime": 1, "duration": 0.1},
                     {"from": "LevelUp", "to": "Idle", "exitTime": 1, "duration": 0.1}]
     return {"name": "Animal", "parameters": [{"name": t, "type": "Trigger"} for t in triggers],

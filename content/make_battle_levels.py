@@ -19,9 +19,11 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 
 # the boss of a chapter's last level, with its level (its row is the boss name's number plus the level); a chapter
 # whose boss is not built yet plays its last level as a wave level
-BOSS_MAPS = {1: ("BossShiTouRen", 0), 2: ("BossXiangRiKui", 0), 4: ("BossShiTouRen", 1)}
+BOSS_MAPS = {1: ("BossShiTouRen", 0), 2: ("BossXiangRiKui", 0), 3: ("BossJiaKeXie", 0), 4: ("BossShiTouRen", 1)}
 BOSS_PREFAB = "Prefabs/Boss/%s"
-BOSS_POS = {"BossShiTouRen": (0, 0, 12), "BossXiangRiKui": (0, 0, 14)}
+BOSS_POS = {"BossShiTouRen": (0, 0, 12), "BossXiangRiKui": (0, 0, 14), "BossJiaKeXie": (0, 0, 12)}
+# the stones a boss's arena holds, clear of the player's run: the armoured crab rolls into them and is stunned
+BOSS_STONES = {"BossJiaKeXie": [(0, 5), (-7, 2), (7, 2), (-11, -6), (11, -6)]}
 # a boss map's enemies and the player keep to the near half of the arena
 BOSS_NEAR_EDGE = -2
 
@@ -296,7 +298,8 @@ def inside(plates, x, z, margin):
 
 def level_map(name, plates, scheme, needs, seed, boss=None):
     """A map: flat plates with their top at height 0, obstacles, and the spawn points the levels using it need. A boss
-    map has the boss (template name, level) on the far half of the arena in place of the obstacles."""
+    map has the boss (template name, level) on the far half of the arena in place of the obstacles, and the stones of
+    its boss, if any."""
     _, ground, trim, rock, fence, stump = scheme
     rng = random.Random(seed)
     plate_nodes = []
@@ -326,6 +329,9 @@ def level_map(name, plates, scheme, needs, seed, boss=None):
 
     # the breakable and solid objects of the battlefield, by template: boxes first, so even the smallest map has three
     obstacles = []
+    for n, (x, z) in enumerate(BOSS_STONES.get(boss[0], []) if boss else []):
+        obstacles.append({"name": "Stone_%d" % n, "template": OBSTACLE % "Stone", "position": [x, 0, z]})
+        taken.append((x, 0, z))
     kinds = ["Box", "Tree", "Box", "Fence", "Stone", "Box", "Tree", "Fence", "Box", "Stone", "Tree"]
     for n in range(0 if boss else 5 + 2 * len(plates)):
         kind = kinds[n % len(kinds)]

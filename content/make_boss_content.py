@@ -17,6 +17,11 @@
   spots round the arena, the shelling's target box, its shoot node, and switched-off templates of the shell (a seed
   pod), its explosion and the planting effect; its animator Animators/BossXiangRiKui with the clips
   Animations/Boss/XiangRiKui_*.
+- Prefabs/Boss/BossJiaKeXie: the armoured crab, facing -z: legs, claws and eyes on stalks, and its body, the hit
+  box, with a kinematic body, its bump collider, the obstacle trigger and three armour groups "Dummy_A" to "Dummy_C"
+  over its soft shell; the skill centre with two areas, the five skills' colliders and a switched-off spiked ball, the
+  bullet template; its animator Animators/BossJiaKeXie with the clips Animations/Boss/JiaKeXie_* (the stun, its loop,
+  the flinch and the wake-up, a turn before the step, and the marks of each skill with their phases and durations).
 - Prefabs/Boss/BossDome: the test boss, a squat dome with two eyes and a mouth, with one hit box, two areas (a box
   in front and a sphere around it), the slap box, and its animator Animators/BossDome with the clips
   Animations/Boss/Dome_*: tagged "Birth", "Idle", "Attack" and "Death" states that carry the state-trigger
@@ -74,11 +79,12 @@ def boss_rows():
                         [[20, 50, 10, 20], [30, 10, 30, 30]], [25, 0, 45, 30],
                         [[4 + level, 2], [1.2, 4], [2 + level, 1], [2.5, 0.8, 0.6]],
                         [[], [(4, 2.5)], [], [(3, 2)]]))
-        # the armoured boss: five skills, stunned by stones; extra: stun seconds and the stone's share of health
-        rows.append(row(41 + level, "JiaKeXie", level, [0, 1, 2], [1.5, 3.0], [int(8000 * up)], int(45 * up),
+        # the armoured boss: five skills, stunned by stones; extra: stun seconds and the stone's share of health; its
+        # blows and knock-backs are mild enough for the lone sample mount
+        rows.append(row(41 + level, "JiaKeXie", level, [0, 1, 2], [1.5, 3.0], [int(8000 * up)], int(12 * up),
                         [[40, 30, 10, 10, 10], [10, 20, 30, 20, 20]], [0, 10, 30, 30, 30],
                         [[1.0], [0.8, 1.4], [9, 1.5, 1.0], [4, 12, 18, 1.6], [1.0, 0.4, 10, 0.5]],
-                        [[(8, 5)], [(6, 4), (10, 6)], [(10, 6), (6, 4)], [(12, 7)], [(8, 5), (4, 2)]],
+                        [[(3, 2)], [(2, 1.5), (3.5, 2)], [(3.5, 2), (2, 1.5)], [(4, 2.5)], [(3, 2), (1.5, 1)]],
                         extra=[3.0, 0.1]))
     # the sandbox's test dome: anyone in either area is slapped, nobody there and it stomps
     rows.append(row(91, "Dome", 0, [0, 1], [1.5, 1.5], [600], 30, [[1, 0], [1, 0]], [0, 1],
@@ -491,6 +497,184 @@ def plant_clips():
     ]
 
 
+CRAB_BOSS = "Prefabs/Boss/BossJiaKeXie"
+CRAB_CONTROLLER = "Animators/BossJiaKeXie"
+CRAB_ATTACKS = ["Sweep", "Step", "Roll", "Chase", "Bullets"]
+SHELL, SHELL_DARK, SOFT, CLAW = "#C8452E", "#8E2A1C", "#F2B48A", "#E0603A"
+# the crab sits this deep before its birth
+CRAB_DEPTH = -4.0
+
+
+def crab_body():
+    """The hit box: its soft shell always there, the armour in three groups that fall as its health drops."""
+    top = {"name": "Dummy_A", "children": [part("Plate%d" % i, "Box", (x, 2.35, z), (1.5, 0.35, 1.4), SHELL, rotation=[0, 0, rz])
+                                            for i, (x, z, rz) in enumerate([(-1.4, 0.6, 8), (0, 0.7, 0), (1.4, 0.6, -8),
+                                                                             (-1.2, -0.8, 6), (0, -0.8, 0), (1.2, -0.8, -6)])]}
+    sides = {"name": "Dummy_B", "children": [part("Side%d" % i, "Box", (x, 1.4, z), (0.35, 1.2, 1.5), SHELL_DARK)
+                                              for i, (x, z) in enumerate([(-2.45, 0.8), (-2.45, -0.8), (2.45, 0.8), (2.45, -0.8)])]}
+    front = {"name": "Dummy_C", "children": [part("Brow", "Box", (0, 1.9, 1.95), (3.6, 0.5, 0.35), SHELL_DARK),
+                                              part("Spike0", "Cone", (-1.2, 2.75, 0.2), (0.5, 0.7, 0.5), SHELL_DARK),
+                                              part("Spike1", "Cone", (1.2, 2.75, 0.2), (0.5, 0.7, 0.5), SHELL_DARK)]}
+    trigger = {"name": "ObstacleTrigger", "layer": "BossCommon",
+               "components": [{"type": "BoxCollider", "isTrigger": True, "center": [0, 1.2, 0], "size": [5.8, 2.4, 5.2]}]}
+    return {"name": "Body", "tag": "BossDamager", "layer": "BossDamager",
+            "components": [{"type": "Rigidbody", "isKinematic": True, "useGravity": False},
+                           {"type": "BoxCollider", "center": [0, 1.3, 0], "size": [5.0, 2.4, 4.4]},
+                           {"type": "BossJiaKeXieDamager", "triggerObj": "Model/Body/ObstacleTrigger", "rigidbody": "Model/Body:Rigidbody",
+                            "bodyCollider": "Model/Body:BoxCollider", "healthBarNode": "Model/Body/BarNode"}],
+            "children": [part("Soft", "Sphere", (0, 1.3, 0), (4.6, 2.0, 4.0), SOFT),
+                         part("Belly", "Box", (0, 0.55, 0), (4.0, 0.4, 3.4), "#D98E6A"),
+                         top, sides, front, trigger, {"name": "BarNode", "position": [0, 4.2, 0]}]}
+
+
+def crab_model():
+    legs = [part("Leg%d" % i, "Box", (side * 2.9, 0.5, z), (1.8, 0.35, 0.4), CLAW, rotation=[0, side * 10 * (i % 3 - 1), side * -25])
+            for i, (side, z) in enumerate([(s, z) for s in (-1, 1) for z in (-1.2, 0, 1.2)])]
+    claws = [{"name": "Claw" + n, "position": [x, 1.0, 2.8], "children": [
+        part("Arm", "Box", (0, 0, -0.5), (0.6, 0.6, 1.4), CLAW),
+        part("Pincer", "Box", (0, 0.25, 0.5), (1.2, 0.5, 1.0), SHELL),
+        part("Jaw", "Box", (0, -0.25, 0.5), (1.0, 0.3, 0.9), SHELL_DARK)]} for n, x in (("L", -1.9), ("R", 1.9))]
+    eyes = [part("Eye" + n, "Sphere", (x, 3.0, 1.5), (0.45, 0.45, 0.45), "#FFFFFF") for n, x in (("L", -0.6), ("R", 0.6))]
+    pupils = [part("Pupil" + n, "Sphere", (x, 3.0, 1.72), (0.2, 0.2, 0.1), "#1B1B1B") for n, x in (("L", -0.6), ("R", 0.6))]
+    stalks = [part("Stalk" + n, "Cylinder", (x, 2.6, 1.5), (0.15, 0.35, 0.15), CLAW) for n, x in (("L", -0.6), ("R", 0.6))]
+    return {"name": "Model", "position": [0, CRAB_DEPTH, 0],
+            "components": [{"type": "Animator", "controller": CRAB_CONTROLLER}, {"type": "BossAnimatorEvent"}],
+            "children": [crab_body()] + legs + claws + eyes + pupils + stalks + [{"name": "ShootNode", "position": [0, 1.4, 2.6]}]}
+
+
+def sphere_node(name, position, radius, trigger=True, enabled=True):
+    collider = {"type": "SphereCollider", "isTrigger": trigger, "radius": radius}
+    if not enabled:
+        collider["enabled"] = False
+    return {"name": name, "position": list(position), "layer": "BossAttacker", "components": [collider]}
+
+
+def spiked_ball():
+    spikes = [part("Spike%d" % i, "Cone", [round(0.35 * x, 2), round(0.35 * y, 2), round(0.35 * z, 2)], [0.2, 0.25, 0.2], SHELL_DARK, rotation=r)
+              for i, ((x, y, z), r) in enumerate([((0, 1, 0), [0, 0, 0]), ((0, -1, 0), [180, 0, 0]), ((1, 0, 0), [0, 0, -90]),
+                                                  ((-1, 0, 0), [0, 0, 90]), ((0, 0, 1), [90, 0, 0]), ((0, 0, -1), [-90, 0, 0])])]
+    # a kinematic body, so that a ball also meets what stands still (turrets)
+    return {"name": "Bullet", "active": False, "layer": "BossAttacker",
+            "components": [{"type": "Rigidbody", "isKinematic": True, "useGravity": False},
+                           {"type": "SphereCollider", "isTrigger": True, "radius": 0.45}],
+            "children": [part("Ball", "Sphere", [0, 0, 0], [0.6, 0.6, 0.6], SHELL)] + spikes}
+
+
+def crab_boss():
+    center = {"name": "SkillCenter",
+              "components": [{"type": "BossJiaKeXieSkillCenter",
+                              "areas": [{"areaObj": "SkillCenter/AreaNear"}, {"areaObj": "SkillCenter/AreaFar"}],
+                              "skill1": {"collider": "SkillCenter/Sweep:BoxCollider"},
+                              "skill2": {"collider": "SkillCenter/Strike:SphereCollider"},
+                              "skill3": {"c1": "SkillCenter/Landing:SphereCollider", "c2": "SkillCenter/Rolling:SphereCollider"},
+                              "skill4": {"collider": "SkillCenter/Slam:SphereCollider"},
+                              "skill5": {"collider": "SkillCenter/BulletSweep:BoxCollider", "shootNode": "Model/ShootNode",
+                                         "bulletAssets": "SkillCenter/Templates/Bullet"}}],
+              "children": [collider_node("AreaNear", (0, 1, 5), (14, 2, 8), "BossCommon"),
+                           collider_node("AreaFar", (0, 1, 16), (30, 2, 14), "BossCommon"),
+                           collider_node("Sweep", (0, 1, 4), (9, 3, 4), "BossAttacker"),
+                           collider_node("BulletSweep", (0, 1, 4), (9, 3, 4), "BossAttacker"),
+                           sphere_node("Strike", (0, 1, 4.5), 3.5, enabled=False),
+                           sphere_node("Landing", (0, 0.5, 0), 6.0, enabled=False),
+                           sphere_node("Rolling", (0, 1.2, 0), 3.2),
+                           sphere_node("Slam", (0, 0.5, 3), 4.5, enabled=False),
+                           {"name": "Templates", "children": [spiked_ball()]}]}
+    return {"name": "BossJiaKeXie", "rotation": [0, 180, 0],
+            "components": [{"type": "BossJiaKeXie", "level": 0, "bossDamagers": ["Model/Body:BossJiaKeXieDamager"],
+                            "bossSkillCenter": "SkillCenter:BossJiaKeXieSkillCenter", "animator": "Model:Animator"}],
+            "children": [crab_model(), center]}
+
+
+def crab_controller():
+    def state(name, tag):
+        node = {"name": name, "clip": "JiaKeXie_" + name, "tag": tag}
+        if tag:
+            node["behaviours"] = TRIGGERS
+        return node
+
+    attacks = [state(a, "Attack") for a in CRAB_ATTACKS]
+    states = [state("Hidden", ""), state("Birth", "Birth"), state("Idle", "Idle"), state("Turn", "Turn"), state("Stun", "Stun"),
+              state("StunLoop", "StunLoop"), state("Damage", "Damage"), state("StunToIdle", "StunToIdle"), state("Death", "Death")] + attacks
+    transitions = [{"from": "Hidden", "to": "Birth", "conditions": [{"parameter": "Birth", "mode": "If"}]},
+                   {"from": "Birth", "to": "Idle", "exitTime": 1.0},
+                   {"from": "Idle", "to": "Turn", "conditions": [{"parameter": "Turn", "mode": "If"}]},
+                   {"from": "Turn", "to": "Idle", "exitTime": 1.0}]
+    for n, a in enumerate(CRAB_ATTACKS, start=1):
+        transitions.append({"from": "Idle", "to": a, "conditions": [{"parameter": "Attack", "mode": "Equals", "threshold": n}]})
+        transitions.append({"from": a, "to": "Idle", "exitTime": 1.0})
+    # a stun comes from anywhere (a roll into a stone); a flinch ends back in the loop, a wake-up in idle
+    transitions += [{"to": "Stun", "conditions": [{"parameter": "Stun", "mode": "If"}]},
+                    {"from": "Stun", "to": "StunLoop", "exitTime": 1.0},
+                    {"from": "StunLoop", "to": "Damage", "conditions": [{"parameter": "Damage", "mode": "Equals", "threshold": 1}]},
+                    {"from": "StunLoop", "to": "StunToIdle", "conditions": [{"parameter": "StunToIdle", "mode": "If"}]},
+                    {"from": "Damage", "to": "StunLoop", "exitTime": 1.0},
+                    {"from": "StunToIdle", "to": "Idle", "exitTime": 1.0},
+                    {"to": "Death", "conditions": [{"parameter": "Death", "mode": "If"}]}]
+    parameters = [{"name": n, "type": "Trigger"} for n in ("Birth", "Idle", "Death", "Stun", "StunLoop", "StunToIdle")]
+    parameters += [{"name": "Attack", "type": "Int"}, {"name": "Damage", "type": "Int"}, {"name": "Turn", "type": "Bool"}]
+    return {"name": "BossJiaKeXie", "parameters": parameters, "clips": [CLIPS + s["clip"] for s in states],
+            "layers": [{"name": "Base", "default": "Hidden", "states": states, "transitions": transitions}]}
+
+
+def claws(*frames):
+    """Both claws' local rotation, the same for each."""
+    return [{"path": "Claw" + n, "property": "rotation", "keys": keys(*frames)} for n in "LR"]
+
+
+def crab_clips():
+    d = CRAB_DEPTH
+    rest = (0, 0, 0)
+    body = lambda prop, *frames: {"path": "Body", "property": prop, "keys": keys(*frames)}
+    root = lambda *frames: {"path": "", "property": "position", "keys": keys(*frames)}
+    return [
+        clip("JiaKeXie_Hidden", 1.0, [root((0, (0, d, 0)), (1.0, (0, d, 0)))], loop=True),
+        # climbs out, turns to the mount and shoves it away as it lands
+        clip("JiaKeXie_Birth", 2.2, [root((0, (0, d, 0)), (1.0, (0, 1.2, 0)), (1.4, (0, 0, 0)), (2.2, (0, 0, 0)))] +
+             claws((0, rest), (1.0, (-40, 0, 0)), (1.4, (20, 0, 0)), (2.2, rest)),
+             [event(0.6, "OnEvent", 0, 0.5), event(1.4, "OnEvent", 1), event(1.4, "AniShakeCallBack")]),
+        clip("JiaKeXie_Idle", 1.6, [root((0, (0, 0, 0)), (0.8, (0, 0.1, 0)), (1.6, (0, 0, 0)))] +
+             claws((0, rest), (0.8, (-10, 0, 0)), (1.6, rest)), loop=True),
+        clip("JiaKeXie_Turn", 0.6, [root((0, (0, 0, 0)), (0.3, (0, 0.4, 0)), (0.6, (0, 0, 0)))], [event(0.05, "OnEvent", 0, 0.4), event(0.5, "OffEvent", 0)]),
+        # both claws swing across the front between the marks
+        clip("JiaKeXie_Sweep", 1.4, [body("rotation", (0, rest), (0.35, (0, 25, 0)), (0.8, (0, -30, 0)), (1.4, rest))] +
+             claws((0, rest), (0.35, (-50, 30, 0)), (0.8, (10, -40, 0)), (1.4, rest)),
+             [event(0.35, "OnEvent", 0), event(0.85, "OffEvent", 0)]),
+        # a step, a tap, another step and a bash
+        clip("JiaKeXie_Step", 2.0, claws((0, rest), (0.5, (-60, 0, 0)), (0.65, (20, 0, 0)), (1.2, (-80, 0, 0)), (1.45, (30, 0, 0)), (2.0, rest)),
+             [event(0.1, "OnEvent", 0, 0.4), event(0.65, "OnEvent", 1), event(0.8, "OnEvent", 0, 0.35), event(1.45, "OnEvent", 2),
+              event(1.45, "AniShakeCallBack")]),
+        # faces the mount, hops and lands, rolls at it, turns its back and rolls back the other way
+        clip("JiaKeXie_Roll", 5.0, [root((0, (0, 0, 0)), (0.4, (0, 0, 0)), (0.6, (0, 1.5, 0)), (0.8, (0, 0, 0)), (5.0, (0, 0, 0))),
+                                    body("rotation", (0, rest), (0.9, rest), (1.4, (180, 0, 0)), (1.9, (360, 0, 0)), (2.4, (540, 0, 0)),
+                                         (2.5, (540, 0, 0)), (3.1, (540, 0, 0)), (3.6, (360, 0, 0)), (4.1, (180, 0, 0)), (4.6, rest), (5.0, rest))],
+             [event(0.1, "OnEvent", 0, 0.3), event(0.8, "OnEvent", 1), event(0.8, "AniShakeCallBack"), event(0.9, "OnEvent", 2),
+              event(2.4, "OffEvent", 2), event(2.5, "OnEvent", 3, 0.5), event(3.1, "OnEvent", 4),
+              event(4.6, "OffEvent", 4)]),
+        # scuttles after the mount, then slams both claws down
+        clip("JiaKeXie_Chase", 3.4, [root((0, (0, 0, 0)), (0.3, (0, 0.15, 0)), (0.6, (0, 0, 0)), (0.9, (0, 0.15, 0)), (1.2, (0, 0, 0)),
+                                          (1.5, (0, 0.15, 0)), (1.8, (0, 0, 0)), (2.1, (0, 0.15, 0)), (3.4, (0, 0, 0)))] +
+             claws((0, rest), (2.4, (-80, 0, 0)), (2.8, (30, 0, 0)), (3.4, rest)),
+             [event(0.2, "OnEvent", 0), event(2.4, "OffEvent", 0), event(2.8, "OnEvent", 1), event(2.8, "AniShakeCallBack")]),
+        # a sweep that spits a stream of spiked balls
+        clip("JiaKeXie_Bullets", 2.8, [body("rotation", (0, rest), (0.4, (-10, 0, 0)), (2.4, (-10, 0, 0)), (2.8, rest))] +
+             claws((0, rest), (0.4, (-50, 30, 0)), (1.4, (10, -40, 0)), (2.4, (-50, 30, 0)), (2.8, rest)),
+             [event(0.4, "OnEvent", 0), event(2.4, "OffEvent", 0)]),
+        # reels over and lies dazed, flinches at hits, and gets up with a shove
+        clip("JiaKeXie_Stun", 0.8, [body("rotation", (0, rest), (0.4, (0, 0, 25)), (0.8, (0, 0, 15)))] + claws((0, rest), (0.8, (40, 0, 0)))),
+        clip("JiaKeXie_StunLoop", 1.2, [body("rotation", (0, (0, 0, 15)), (0.6, (0, 0, 10)), (1.2, (0, 0, 15)))] +
+             claws((0, (40, 0, 0)), (0.6, (30, 0, 0)), (1.2, (40, 0, 0))), loop=True),
+        clip("JiaKeXie_Damage", 0.5, [body("rotation", (0, (0, 0, 15)), (0.15, (-15, 0, 22)), (0.5, (0, 0, 15)))] +
+             claws((0, (40, 0, 0)), (0.5, (40, 0, 0)))),
+        clip("JiaKeXie_StunToIdle", 1.0, [body("rotation", (0, (0, 0, 15)), (0.4, rest), (1.0, rest)),
+                                          root((0, (0, 0, 0)), (0.3, (0, 0.8, 0)), (0.5, (0, 0, 0)), (1.0, (0, 0, 0)))] +
+             claws((0, (40, 0, 0)), (0.5, (-30, 0, 0)), (1.0, rest)),
+             [event(0.2, "OnEvent", 0, 0.3), event(0.5, "OnEvent", 1), event(0.5, "AniShakeCallBack")]),
+        clip("JiaKeXie_Death", 2.4, [root((0, (0, 0, 0)), (0.3, (0, 0.4, 0)), (2.4, (0, d * 0.5, 0))),
+                                     body("rotation", (0, rest), (1.2, (0, 0, 160)), (2.4, (0, 0, 180)))],
+             [event(0.3, "OnEvent", 0, 0.8)]),
+    ]
+
+
 def main():
     write_rows()
     write(BAR, health_bar())
@@ -506,6 +690,10 @@ def main():
     write(PLANT_BOSS, plant_boss())
     write(PLANT_CONTROLLER, boss_controller("BossXiangRiKui", "XiangRiKui", PLANT_ATTACKS, damage=True))
     for c in standing(plant_clips()):
+        write(CLIPS + c["name"], c)
+    write(CRAB_BOSS, crab_boss())
+    write(CRAB_CONTROLLER, crab_controller())
+    for c in standing(crab_clips()):
         write(CLIPS + c["name"], c)
 
 

@@ -485,6 +485,8 @@ def wrapper(model_name, path, hall_class, placed_by_editor, scene_folder):
         node.update(battle_flag(kind, int(model_name[len(kind):])))
     elif scene_folder == "Building_Battle" and folder_of(path) == "Land":
         node.update(battle_land_shield(model_name))
+    elif scene_folder == "Building_Battle" and model_name == "DragnetPole":
+        node.update(battle_dragnet())
     elif scene_folder == "Building_Compile" and placed_by_editor:
         size = footprint(path)
         node["components"] = [{"type": "CompileBuilding", "floorSize": list(size)}]
@@ -633,6 +635,72 @@ def write_json(root, path, tree_):
         f.write(json.dumps(tree_, separators=(",", ":")) + "\n")
 
 
+# the dragnet in battle: the pole that catches an enemy running into it, and the net that holds the caught copy
+DRAGNET_TOOL = "Prefabs/Battle/AnimalDragnetTool"
+DRAGNET_POLE_ANIMATOR = "Animators/DragnetPole"
+DRAGNET_TOOL_ANIMATOR = "Animators/AnimalDragnetTool"
+DRAGNET_CLIPS = "Animations/Dragnet/"
+NET_STATES = {"ZhuaBu_wangDou_slow": (8, 1.2), "ZhuaBu_wangDou_normal": (16, 0.9), "ZhuaBu_wangDou_fast": (26, 0.6)}
+
+
+def battle_dragnet():
+    """The pole's battle parts: the catcher, its trigger round the pole, and the arm's swing at a catch ("Action")."""
+    return {"components": [{"type": "AnimalDragnet"},
+                           {"type": "BoxCollider", "isTrigger": True, "center": [0, 1.1, 0], "size": [1.4, 2.2, 1.4]},
+                           {"type": "Animator", "controller": DRAGNET_POLE_ANIMATOR}]}
+
+
+def dragnet_tool():
+    """The net: crossed bars round the holder of the caught copy, one unit across, on a kinematic body."""
+    rope = "#D7CCC8"
+    bars = [part("Bar%d" % i, "Box", (0, 0, 0), (1.0, 0.05, 0.05), rope, rotation=(0, a, t))
+            for i, (a, t) in enumerate([(0, 0), (90, 0), (45, 0), (-45, 0), (0, 90), (90, 90), (0, 45), (90, 45), (0, -45), (90, -45)])]
+    ring = [part("Ring%d" % i, "Box", (0, y, 0), (1.0, 0.04, 1.0), rope) for i, y in enumerate((-0.45, 0.45))]
+    rotate = {"name": "Rotate", "position": [0, 0.9, 0], "children": [
+        {"name": "Net", "children": bars + ring},
+        {"name": "ModeParent"},
+        part("Rope", "Cylinder", (0, 0.75, 0), (0.04, 0.3, 0.04), "#8D6E63")]}
+    return {"name": "AnimalDragnetTool",
+            "components": [{"type": "AnimalDragnetTool", "modeParent": "Rotate/ModeParent", "rotateNode": "Rotate", "rigidbody": "Body:Rigidbody"},
+                           {"type": "Animator", "controller": DRAGNET_TOOL_ANIMATOR}],
+            "children": [rotate, {"name": "Body", "components": [{"type": "Rigidbody", "isKinematic": True, "useGravity": False}]}]}
+
+
+def dragnet_animators():
+    """The pole's swing and the net's sway, wide and quick for a fast catch, by path."""
+    out = {}
+    still = {"name": "Pole_Idle", "length": 1.0, "loop": True, "curves": [{"path": "Arm", "property": "rotation", "keys": [[0, 0, 0, 0], [1.0, 0, 0, 0]]}]}
+    action = {"name": "Pole_Action", "length": 0.6, "curves": [
+        {"path": "Arm", "property": "rotation", "keys": [[0, 0, 0, 0], [0.2, 0, 0, -25], [0.4, 0, 0, 10], [0.6, 0, 0, 0]]}]}
+    out[DRAGNET_POLE_ANIMATOR] = {"name": "DragnetPole", "parameters": [{"name": "Action", "type": "Trigger"}],
+                                  "clips": [DRAGNET_CLIPS + c["name"] for c in (still, action)],
+                                  "layers": [{"name": "Base", "default": "Idle",
+                                              "states": [{"name": "Idle", "clip": "Pole_Idle"}, {"name": "Action", "clip": "Pole_Action"}],
+                                              "transitions": [{"to": "Action", "conditions": [{"parameter": "Action", "mode": "If"}]},
+                                                              {"from": "Action", "to": "Idle", "exitTime": 1.0}]}]}
+    clips = [still, action]
+    states = [{"name": "Idle", "clip": "Net_Idle"}]
+    clips.append({"name": "Net_Idle", "length": 1.0, "loop": True, "curves": [{"path": "Rotate", "property": "rotation", "keys": [[0, 0, 0, 0], [1.0, 0, 0, 0]]}]})
+    for name, (angle, period) in NET_STATES.items():
+        clips.append({"name": name, "length": period, "loop": True, "curves": [
+            {"path": "Rotate/Net", "property": "rotation", "interpolation": "Smooth",
+             "keys": [[0, 0, 0, angle], [period / 2, 0, 0, -angle], [period, 0, 0, angle]]}]})
+        states.append({"name": name, "clip": name})
+    out[DRAGNET_TOOL_ANIMATOR] = {"name": "AnimalDragnetTool", "parameters": [],
+                                  "clips": [DRAGNET_CLIPS + c["name"] for c in clips[2:]],
+                                  "layers": [{"name": "Base", "default": "Idle", "states": states, "transitions": []}]}
+    for c in clips:
+        out[DRAGNET_CLIPS + c["name"]] = c
+    return out
+
+
+def write_dragnet(here):
+    shutil.rmtree(os.path.join(here, DRAGNET_CLIPS), ignore_errors=True)
+    write_json(here, DRAGNET_TOOL, dragnet_tool())
+    for path, data in dragnet_animators().items():
+        write_json(here, path, data)
+
+
 def write_models(here):
     for folder in FOLDERS + ["Building_Model"]:
         shutil.rmtree(os.path.join(here, "Prefabs", folder), ignore_errors=True)
@@ -656,6 +724,7 @@ def write_models(here):
     make_structure_prefabs.write_flag_guard()
     make_structure_prefabs.write_battle_traps()
     write_json(here, "Prefabs/Battle/RoleRoot", role_root())
+    write_dragnet(here)
     for folder in ("Prefabs/Home", "Animations/Home"):
         shutil.rmtree(os.path.join(here, folder), ignore_errors=True)
     write_json(here, "Prefabs/Home/HallRoleRoot", hall_role_root())

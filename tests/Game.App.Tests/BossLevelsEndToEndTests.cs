@@ -5,7 +5,8 @@ namespace Game.App.Tests;
 /// unfinished: the stone giant strikes with each hand and drops its stones, a broken hand leaves its wall, and with
 /// both hands broken it falls apart and the level is won, the last of its chapter, whose end moves the preparation on
 /// to the next chapter; the sunflower plants thorn fields and cannons and shells
-/// the field.
+/// the field; the armoured crab rolls into a stone, reels stunned and flinches under the mount's rams, wakes with a
+/// shove and sheds its armour group by group until it dies.
 /// </summary>
 public sealed class BossLevelsEndToEndTests
 {
@@ -47,6 +48,30 @@ public sealed class BossLevelsEndToEndTests
         Assert.Contains(2, skills);
         Assert.Contains(3, skills);
         foreach (var shot in new[] { "7-thorns-after", "7-cannons-after", "7-shells-after" })
+        {
+            Assert.True(File.Exists(Path.Combine(run.Shots, shot + ".png")), shot + " was not taken");
+        }
+    }
+
+    [Fact]
+    public void The_armoured_crab_rolls_into_a_stone_reels_flinches_under_rams_wakes_and_sheds_its_armour_until_it_dies()
+    {
+        using var run = new DrivenDemo("chapter-boss-crab", shots: true);
+        var report = run.Run(4200, "settle");
+
+        Assert.Contains("level=7032", report);
+        Assert.Contains("boss=JiaKeXie", report);
+        Assert.Contains("dead=True won=1", report);
+        // the first attack is the roll, into the stone between the crab and the mount
+        var states = report.Single(l => l.StartsWith("states=", StringComparison.Ordinal))[7..].Split(',');
+        Assert.Equal(["Birth", "Idle", "Attack", "Stun"], states.Take(4));
+        Assert.Contains("Damage", states);
+        Assert.Equal("Death", states[^1]);
+        Assert.StartsWith("2", report.Single(l => l.StartsWith("skills=", StringComparison.Ordinal))[7..], StringComparison.Ordinal);
+        var stun = report.Single(l => l.StartsWith("stuns=", StringComparison.Ordinal));
+        Assert.StartsWith("stuns=1 ", stun, StringComparison.Ordinal);
+        Assert.EndsWith(" stage=3", stun, StringComparison.Ordinal);
+        foreach (var shot in new[] { "6-birth", "7-roll", "8-stunned", "8-flinch", "8-wake", "9-armour-1", "9-armour-2", "9-dies", "9-won" })
         {
             Assert.True(File.Exists(Path.Combine(run.Shots, shot + ".png")), shot + " was not taken");
         }

@@ -28,7 +28,12 @@ public abstract class BossFightScript : IBattleScript
     private int won;
     private float lastFelled;
 
-    private const int seed = 7;
+    /// <summary>The boss's own stream, so that the same frames show the same fight.</summary>
+    protected virtual int seed => 7;
+
+    // the boss arenas are 36 by 40; the mount is kept this far inside, off the edges a blow could throw it over
+    private const float arenaHalfWidth = 13f;
+    private const float arenaHalfDepth = 15f;
 
     protected BattleManager? battle;
     protected BossBase? boss;
@@ -43,12 +48,20 @@ public abstract class BossFightScript : IBattleScript
 
     protected void ShotAt(float seconds, string shot) => At(seconds, _ => DemoShots.Take(shot));
 
+    /// <summary>The fight is over before its timeline: what is left of it is dropped, and one more picture is taken a moment later.</summary>
+    protected void EndFight(float shotAfter, string shot)
+    {
+        next = timeline.Count;
+        shots.Add((Now + shotAfter, shot));
+    }
+
     protected float Now => Time.TimeSinceStart - start;
 
     public void Step(BattleManager battle, StringBuilder report)
     {
         if (start < 0f && !Begin(battle)) return;
         while (next < timeline.Count && timeline[next].at <= Now) timeline[next++].act(boss!);
+        OnStep();
         FellHelpers(battle);
         for (var i = shots.Count - 1; i >= 0; i--)
         {
@@ -67,6 +80,9 @@ public abstract class BossFightScript : IBattleScript
 
     protected virtual void Report(StringBuilder report) { }
 
+    /// <summary>Every frame of the fight after the timeline's due entries: for a part that follows the boss's states.</summary>
+    protected virtual void OnStep() { }
+
     // the boss's helpers fall one a second, so that the fight is the boss's
     private void FellHelpers(BattleManager battle)
     {
@@ -75,11 +91,11 @@ public abstract class BossFightScript : IBattleScript
         helper.roleBattleParame!.SetCurHealth(0, Game.Roles.HealthChangeSource.Damage);
     }
 
-    /// <summary>Places the mount, still, on the arena.</summary>
+    /// <summary>Places the mount, still, on the arena, short of its edges.</summary>
     protected void Stand(Vector3 at)
     {
         if (battle?.Player is not { } player) return;
-        player.Transform.Position = at;
+        player.Transform.Position = new Vector3(Math.Clamp(at.X, -arenaHalfWidth, arenaHalfWidth), at.Y, Math.Clamp(at.Z, -arenaHalfDepth, arenaHalfDepth));
         if (player.GameObject.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
     }
 
@@ -91,7 +107,6 @@ public abstract class BossFightScript : IBattleScript
         boss = battle.GameObject.GetComponentInChildren<BossBase>();
         if (boss == null) return false;
         this.battle = battle;
-        // its own stream, so that the same frames show the same fight
         boss.random = new EngineRandom(seed);
         start = Time.TimeSinceStart;
         timeline.Sort((a, b) => a.at.CompareTo(b.at));
@@ -118,6 +133,7 @@ public abstract class BossFightScript : IBattleScript
     {
         BossShiTouRen.AttackState stone => stone.skillIndex,
         BossXiangRiKui.AttackState plant => plant.skillIndex,
+        BossJiaKeXie.AttackState crab => crab.skillIndex,
         _ => null,
     };
 }
@@ -189,5 +205,114 @@ public sealed class PlantBossFight : BossFightScript
         var center = (BossXiangRiKuiSkillCenter)boss!.bossSkillCenter!;
         report.Append("traps=").Append(center.skill1.nodeArr.Count - center.skill1.unusedNodeIndexs.Count)
             .Append(" turrets=").Append(center.skill3.turretCannonDic.Count).Append('\n');
+    }
+}
+
+/// <summary>
+/// Against the armoured crab: the mount keeps a stone between itself and the crab, so that a roll at it ends against
+/// the stone; stunned, the crab flinches at each of the mount's rams until it wakes with a shove; then the mount breaks
+/// its armour group by group until it dies and the level is won. The mount's health is kept up.
+/// </summary>
+public sealed class CrabBossFight : BossFightScript
+{
+    public const float behindStone = 6f;
+    public const float ramInterval = 0.7f;
+    public const int ram = 150;
+
+    private float lastStand = -10f;
+    private float lastRam;
+    private float wokeAt = -1f;
+    private int stuns;
+    private int flinches;
+    private int broken;
+    private bool sawStun;
+    private bool sawFlinch;
+
+    public CrabBossFight()
+    {
+        ShotAt(2.2f, "6-birth");
+        // felled at last if the fight has not ended it by then
+        At(110f, boss => Hit(boss.bossDamagers[0], Math.Max(1, boss.bossDamagers[0].curHealth)));
+        ShotAt(112f, "9-won");
+    }
+
+    protected override string[] skillShots { get; } = ["7-sweep", "7-step", "7-roll", "7-chase", "7-bullets"];
+
+    // a stream whose first attack is the roll, so that it meets the stone before the steps have broken it
+    protected override int seed => 1;
+
+    protected override float afterMarkShot => 1.2f;
+
+    protected override void OnStep()
+    {
+        // the mount's health is kept up, so that the crab's blows cannot end the run before the fight is shown
+        if (battle?.Player?.roleBattleParame is { } live && live.curHealth < live.maxHealth / 2) live.SetCurHealth(live.maxHealth, Game.Roles.HealthChangeSource.Restore);
+        if (boss is not BossJiaKeXie crab || crab.isDeath || !crab.isInited) return;
+        if (crab.nowState is BossBase.State.Stun or BossBase.State.Damage)
+        {
+            Stunned(crab);
+            return;
+        }
+        if (sawStun && wokeAt < 0f)
+        {
+            wokeAt = Now;
+            DemoShots.Take("8-wake");
+        }
+        if (wokeAt < 0f)
+        {
+            KeepStoneBetween(crab);
+            return;
+        }
+        // after the stun: a group of armour every five seconds, the last hit the killing one
+        var due = (int)((Now - wokeAt) / 5f);
+        if (due <= broken || broken >= 3) return;
+        broken++;
+        var threshold = broken >= 3 ? 0 : (int)(crab.configHealth * (1f - broken / 3f));
+        Hit(crab.bossDamagers[0], Math.Max(1, crab.health - threshold));
+        DemoShots.Take(broken >= 3 ? "9-dies" : "9-armour-" + broken);
+        if (broken >= 3) EndFight(2f, "9-won");
+    }
+
+    private void Stunned(BossJiaKeXie crab)
+    {
+        if (!sawStun)
+        {
+            sawStun = true;
+            stuns++;
+            DemoShots.Take("8-stunned");
+        }
+        var stun = (BossJiaKeXie.StunState)crab.states[BossBase.State.Stun];
+        if (crab.nowState == BossBase.State.Damage && !sawFlinch)
+        {
+            sawFlinch = true;
+            DemoShots.Take("8-flinch");
+        }
+        if (crab.nowState != BossBase.State.Stun || stun.playState != BossJiaKeXie.StunState.PlayState.StunLoop || Now - lastRam < ramInterval) return;
+        lastRam = Now;
+        // the mount rams the dazed crab from the front
+        Stand(crab.Transform.Position + crab.Transform.Forward * 4.5f);
+        Hit(crab.bossDamagers[0], ram);
+        flinches++;
+    }
+
+    private void KeepStoneBetween(BossJiaKeXie crab)
+    {
+        if (Now - lastStand < 2f || battle == null) return;
+        lastStand = Now;
+        var from = crab.Transform.Position;
+        var stone = battle.GameObject.GetComponentsInChildren<Game.Structures.ObstacleStone>()
+            .Where(s => !s.isDestroyed)
+            .OrderBy(s => Vector3.Distance(s.Transform.Position, from))
+            .FirstOrDefault();
+        if (stone == null) return;
+        var away = (stone.Transform.Position - from) with { Y = 0 };
+        if (away.LengthSquared() < 1e-4f) return;
+        Stand(stone.Transform.Position + Vector3.Normalize(away) * behindStone);
+    }
+
+    protected override void Report(StringBuilder report)
+    {
+        var crab = (BossJiaKeXie)boss!;
+        report.Append("stuns=").Append(stuns).Append(" rams=").Append(flinches).Append(" stage=").Append((int)crab.stage).Append('\n');
     }
 }

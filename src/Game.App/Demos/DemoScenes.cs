@@ -56,6 +56,7 @@ public static class DemoScenes
         new ChapterDemo(),
         new ChapterDemo("chapter-boss-stone", 7016, () => new StoneBossFight()),
         new ChapterDemo("chapter-boss-plant", 7024, () => new PlantBossFight()),
+        new ChapterDemo("chapter-boss-crab", 7032, () => new CrabBossFight()),
         new ChapterEndDemo(),
         new ChapterDemo("chapter-skills", 7023, () => new EliteWolfFightScript()),
         new ChapterDemo("chapter-screens", script: () => new BattleScreensScript()),

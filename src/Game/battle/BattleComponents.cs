@@ -87,6 +87,9 @@ public static class BattleComponents
         ComponentRegistry.Register<BossXiangRiKui>();
         ComponentRegistry.Register<BossXiangRiKuiDamager>();
         ComponentRegistry.Register<BossXiangRiKuiSkillCenter>();
+        ComponentRegistry.Register<BossJiaKeXie>();
+        ComponentRegistry.Register<BossJiaKeXieDamager>();
+        ComponentRegistry.Register<BossJiaKeXieSkillCenter>();
         ComponentRegistry.Register<SkillFallStoneHandler>();
         ComponentRegistry.Register<SkillFallStoneItem>();
         StateBehaviours.Register<ObservableStateMachineTriggerNonAlloc>();

@@ -45,6 +45,8 @@ public static class SceneComponents
         ComponentRegistry.Register<HallWoodRoomItem>();
         ComponentRegistry.Register<HallBuffFlagItem>();
         ComponentRegistry.Register<HallDragnetItem>();
+        ComponentRegistry.Register<AnimalDragnet>();
+        ComponentRegistry.Register<AnimalDragnetTool>();
         ComponentRegistry.Register<HallTurretItem>();
         ComponentRegistry.Register<HallTrapItem>();
         ComponentRegistry.Register<HallChouKaHouseItem>();

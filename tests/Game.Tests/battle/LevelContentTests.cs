@@ -155,7 +155,7 @@ public sealed class LevelContentTests : IDisposable
             Check(plates.All(p => MathF.Abs(p.Transform.Position.Y + p.Transform.LossyScale.Y / 2) < 1e-4f), $"{path}: a plate's top is not at height 0");
             Check(AllJoined(plates), $"{path}: a plate cannot be walked to from the others");
             var obstacles = map.Transform.Find("Obstacles")!.Children.Select(c => c.GameObject).ToList();
-            // a boss's arena is kept clear for its fight
+            // a boss's arena is kept clear for its fight, but for the stones that stun the armoured crab
             if (map.GetComponentInChildren<Game.Bosses.BossBase>() == null)
             {
                 Check(obstacles.Count > 0 && obstacles.All(IsObstacle), $"{path}: obstacles");
@@ -163,7 +163,7 @@ public sealed class LevelContentTests : IDisposable
             }
             else
             {
-                Check(obstacles.Count == 0, $"{path}: obstacles in the boss's arena");
+                Check(obstacles.All(o => o.GetComponent<ObstacleStone>() != null), $"{path}: obstacles other than stones in the boss's arena");
             }
             var provider = map.GetComponentInChildren<ChapterRoleInitPosHandler>();
             Assert.True(provider != null, path + " has a spawn provider");

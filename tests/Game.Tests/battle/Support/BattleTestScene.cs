@@ -8,6 +8,7 @@ using Game.BattleUI;
 using Game.Bosses;
 using Game.Data;
 using Game.Foundation;
+using Game.Homeland;
 using Game.Net;
 using Game.Roles;
 using Game.Skills;
@@ -201,6 +202,7 @@ public sealed class BattleTestScene : IDisposable
             "Prefabs/Building_Battle/BuffFlag/BuffFlagMass0", "Prefabs/Building_Model/BuffFlag/BuffFlagMass_0",
             "Prefabs/Building_Battle/BuffFlag/BuffFlagAllAdd0", "Prefabs/Building_Model/BuffFlag/BuffFlagAllAdd_0",
             "Prefabs/Building_Battle/WoodRoom/WoodRoom0", "Prefabs/Building_Model/WoodRoom/WoodRoom_0",
+            "Prefabs/Building_Battle/House/DragnetPole", "Prefabs/Building_Model/House/DragnetPole", AnimalDragnet.dragnetToolPath,
             "Prefabs/Effect/RoleDeathEffect_Normal", RoleBattleParame.restoreSound + ".wav",
             ActiveSkillBase.playerRangeEffectPath, ActiveSkillBase.enemyRangeEffectPath, "Textures/Effect/Skill_Ring.png",
             PrefabName.activeSkillCommonEffectName, ActiveSkillSheep.pitchdownEffect,
@@ -240,7 +242,7 @@ public sealed class BattleTestScene : IDisposable
             ObstacleTeleporter.roguelikeBoxPath, "Prefabs/Battle/TowerRoguelikeBox", RoguelikeBox.openSound, "Textures/Status/AwardChest.png",
             "UIPrefab/UIAwardSkillPopup", "Audio/Sound/UI/uiCommonButtonClickName.wav",
         ];
-        return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/RoleRoot/"))
+        return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/Dragnet/")).Concat(Jsons("Animations/RoleRoot/"))
             .Concat(Jsons("Prefabs/StatusBar/")).Concat(Jsons("Animations/StatusBar/")).Concat(Pictures("Textures/StatusBar/", "AttackCircle")).Concat(Pictures("Textures/Joystick/", ""))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
             .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
@@ -291,13 +293,13 @@ public sealed class BattleTestScene : IDisposable
     {
         string[] files =
         [
-            "Asset/Level/1/Level_7016", "Prefabs/Level/1/BossShiTouRen", "Prefabs/Level/2/BossXiangRiKui", BossShiTouRenSkillCenter.Skill4.handlerPath,
+            "Asset/Level/1/Level_7016", "Prefabs/Level/1/BossShiTouRen", "Prefabs/Level/2/BossXiangRiKui", "Prefabs/Level/3/BossJiaKeXie", BossShiTouRenSkillCenter.Skill4.handlerPath,
             SkillFallStoneItem.stoneFallEffectName, SkillFallStoneItem.stoneBrokenEffectName, BossXiangRiKuiSkillCenter.Skill4.fallPointEffect,
-            BossXiangRiKuiDamager.damagerEffect, TrapThornsVenom.effectPath,
+            BossXiangRiKuiDamager.damagerEffect, TrapThornsVenom.effectPath, BossJiaKeXieSkillCenter.bulletHitSound,
         ];
         return files.Concat(Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Trap/TrapThornsVenom" + level))
             .Concat(Enumerable.Range(0, 3).Select(band => "Prefabs/Building_Model/Trap/TrapThornsVenom_" + band))
-            .Concat(Sounds("Audio/Sound/Boss/ShiTouRen/", "")).Concat(Sounds("Audio/Sound/Boss/XiangRiKui/", ""));
+            .Concat(Sounds("Audio/Sound/Boss/ShiTouRen/", "")).Concat(Sounds("Audio/Sound/Boss/XiangRiKui/", "")).Concat(Sounds("Audio/Sound/Boss/JiaKeXie/", ""));
     }
 
     // the turrets by kind and level, their bullets, their bursts and their sounds

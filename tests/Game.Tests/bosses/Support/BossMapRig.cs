@@ -20,6 +20,7 @@ public sealed class BossMapRig : IDisposable
     public const int bossLevelNumId = 7016;
     public const string stoneMap = "Prefabs/Level/1/BossShiTouRen";
     public const string plantMap = "Prefabs/Level/2/BossXiangRiKui";
+    public const string crabMap = "Prefabs/Level/3/BossJiaKeXie";
 
     /// <summary>The map at <paramref name="mapPath"/>, with the content files under <paramref name="leaveOut"/> missing from the packs.</summary>
     public BossMapRig(string mapPath, int seed = 11, params string[] leaveOut)
@@ -56,9 +57,10 @@ public sealed class BossMapRig : IDisposable
 
     public void Exit(string tag) => Boss.OnStateExitAsObservable(new OnStateInfo(null!, BossRig.Tagged(tag), 0));
 
-    public void OnEvent(string tag) => Boss.OnEventAction(new AnimationEvent { Function = "OnEvent", Int = 1, StateInfo = BossRig.Tagged(tag) });
+    public void OnEvent(string tag, int phase = 1, float duration = 0f) =>
+        Boss.OnEventAction(new AnimationEvent { Function = "OnEvent", Int = phase, Float = duration, StateInfo = BossRig.Tagged(tag) });
 
-    public void OffEvent(string tag) => Boss.OffEventAction(new AnimationEvent { Function = "OffEvent", Int = 1, StateInfo = BossRig.Tagged(tag) });
+    public void OffEvent(string tag, int phase = 1) => Boss.OffEventAction(new AnimationEvent { Function = "OffEvent", Int = phase, StateInfo = BossRig.Tagged(tag) });
 
     /// <summary>A hit of the player on a hit box; hits closer than the hit boxes' debounce are refused, so a test steps between them.</summary>
     public void Hit(BossDamagerBase damager, int value)
