@@ -212,6 +212,35 @@ def passive_pegasus():
             "children": [shimmer, shell, colliders]}
 
 
+HOMING_OPEN_CLIPS = {"Horse": "HorseBallsOpen", "Griffin": "GriffinBallsOpen"}
+
+
+def homing_open_clip(animal):
+    # a ring swells round the mount and fades back in 0.6 s (36 frames), well after the balls are shown on the third
+    keys = [[0, 0.2, 0.2, 0.2], [0.3, 2.6, 2.6, 2.6], [0.6, 0, 0, 0]]
+    return {"name": HOMING_OPEN_CLIPS[animal], "length": 0.6, "curves": [{"path": "Ring", "property": "scale", "keys": keys}]}
+
+
+def homing_balls(animal, count, colour, fade_to):
+    # each ball node sits at the effect object's origin and carries its glowing sphere and trail at chest height
+    ring_node = shape("Ring", "Sphere", [0, 0.6, 0], [0.2, 0.2, 0.2], colour + "60")
+    ring_node["components"][0]["material"]["transparent"] = True
+    balls = []
+    for i in range(count):
+        trail = {"name": "Trail", "components": [
+            {"type": "TrailRenderer", "pointLifetime": 0.35, "minVertexDistance": 0.05, "width": 0.35, "emitting": True,
+             "colorOverLength": [[0, colour + "E0"], [1, fade_to]],
+             "material": {"name": animal + "BallTrail", "unlit": True, "additive": True}}]}
+        glow = system("Glow", 1.0, True, [0.2, 0.3], [0, 0.2], [0.35, 0.5], colour, rate=30, shape={"kind": "Sphere", "radius": 0.1},
+                      fade=[[0, "#FFFFFF"], [1, fade_to]], play_on_awake=True, texture=STAR)
+        core = shape("Core", "Sphere", [0, 0, 0], [0.35, 0.35, 0.35], "#FFFFFF")
+        balls.append({"name": "Ball%dNode" % (i + 1), "active": False, "children": [
+            {"name": "Chest", "position": [0, 0.9, 0], "children": [core, glow, trail]}]})
+    return {"name": "PassiveSkill" + animal,
+            "components": [{"type": "ClipPlayer", "clips": [PASSIVE_CLIPS + HOMING_OPEN_CLIPS[animal]], "playOnEnable": False}],
+            "children": [ring_node] + balls}
+
+
 SHEEP_CONTROLLER = "Animators/PassiveSkillSheep"
 TIGER_CONTROLLER = "Animators/PassiveSkillTiger"
 
@@ -652,6 +681,8 @@ def prefabs():
         "Prefabs/Skill/PassiveSkill/PassiveSkillSheep": passive_sheep(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillTiger": passive_tiger(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillUnicorn": passive_unicorn(),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillHorse": homing_balls("Horse", 4, "#9AD8FF", "#3A7AFF00"),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillGriffin": homing_balls("Griffin", 5, "#FF9A3A", "#FF3A0A00"),
     } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills()
 
 
@@ -675,6 +706,8 @@ def main():
     write(PEGASUS_CONTROLLER, pegasus_controller())
     for name, clip in pulse_clips().items():
         write(PASSIVE_CLIPS + name, clip)
+    for animal in HOMING_OPEN_CLIPS:
+        write(PASSIVE_CLIPS + HOMING_OPEN_CLIPS[animal], homing_open_clip(animal))
     write(SHEEP_CONTROLLER, one_layer("PassiveSkillSheep", "Pulse", [("Pulse", "SheepPulse")]))
     write(TIGER_CONTROLLER, one_layer("PassiveSkillTiger", "Null", [("Null", "TigerRest"), ("Play", "TigerRoar")]))
 

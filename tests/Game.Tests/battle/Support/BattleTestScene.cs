@@ -236,6 +236,8 @@ public sealed class BattleTestScene : IDisposable
             PassiveSkillSheep.templatePath, "Audio/Sound/Animal/PS_Sheep_Start.wav", PassiveSkillTiger.templatePath, PassiveSkillTiger.roarEffect,
             "Audio/Sound/Animal/PS_Tiger_Start.wav", PassiveSkillUnicorn.templatePath, "Audio/Sound/Animal/PS_Unicorn_Start.wav",
             "Audio/Sound/Animal/PS_Unicorn_Hit.wav",
+            "Prefabs/Skill/PassiveSkill/PassiveSkillHorse", "Prefabs/Skill/PassiveSkill/PassiveSkillGriffin", "Audio/Sound/Animal/PS_Horse_Start.wav",
+            "Audio/Sound/Animal/PS_Horse_Hit.wav", "Audio/Sound/Animal/PS_Griffin_Start.wav", "Audio/Sound/Animal/PS_Griffin_Hit.wav",
             SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
             ObstacleTeleporter.roguelikeBoxPath, "Prefabs/Battle/TowerRoguelikeBox", RoguelikeBox.openSound, "Textures/Status/AwardChest.png",
             "UIPrefab/UIAwardSkillPopup", "Audio/Sound/UI/uiCommonButtonClickName.wav",
