@@ -37,8 +37,8 @@ ROWS = {
     5014: {"targetTime": 8, "parames": [levels(3, 3, 3, 3, 3), levels(3, 3, 3, 3, 3)]},
     5010: {"targetTime": 7, "parames": [levels(5, 5, 5, 5, 5), levels(1, 1, 1, 1, 1)]},
     5006: {"targetTime": 1, "parames": [levels(0.5, 0.5, 0.5, 0.5, 0.5), levels(0.3, 0.3, 0.3, 0.3, 0.3), levels(3, 3, 3, 3, 3)]},
-    # the horse's balls, reduce share and time, and reach (rule 7: any hit); the griffin's reach and balls (rule 4: hit)
-    5008: {"targetTime": 7, "parames": [levels(3, 3, 3, 4, 4), levels(0.3, 0.3, 0.3, 0.3, 0.3), levels(2, 2, 2, 2, 2), levels(8, 8, 8, 9, 9)]},
+    # the horse's balls, reduce share and time, and reach (rule 1: while rushing); the griffin's reach and balls (rule 4: hit)
+    5008: {"targetTime": 1, "parames": [levels(3, 3, 3, 4, 4), levels(0.3, 0.3, 0.3, 0.3, 0.3), levels(2, 2, 2, 2, 2), levels(8, 8, 8, 9, 9)]},
     5016: {"targetTime": 4, "parames": [levels(9.8, 9.8, 10.5, 10.5, 11), levels(4, 4, 4, 5, 5)]},
     5003: {"targetTime": 7, "parames": [levels(5, 5, 5, 5, 5), levels(5, 5, 5, 5, 5), levels(2, 2, 2, 2, 2)]},
 }

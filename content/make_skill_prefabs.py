@@ -217,23 +217,23 @@ HOMING_OPEN_CLIPS = {"Horse": "HorseBallsOpen", "Griffin": "GriffinBallsOpen"}
 
 def homing_open_clip(animal):
     # a ring swells round the mount and fades back in 0.6 s (36 frames), well after the balls are shown on the third
-    keys = [[0, 0.2, 0.2, 0.2], [0.3, 2.6, 2.6, 2.6], [0.6, 0, 0, 0]]
+    keys = [[0, 0.2, 0.05, 0.2], [0.3, 3.6, 0.4, 3.6], [0.6, 0, 0, 0]]
     return {"name": HOMING_OPEN_CLIPS[animal], "length": 0.6, "curves": [{"path": "Ring", "property": "scale", "keys": keys}]}
 
 
 def homing_balls(animal, count, colour, fade_to):
     # each ball node sits at the effect object's origin and carries its glowing sphere and trail at chest height
-    ring_node = shape("Ring", "Sphere", [0, 0.6, 0], [0.2, 0.2, 0.2], colour + "60")
+    ring_node = shape("Ring", "Sphere", [0, 0.6, 0], [0.2, 0.05, 0.2], colour + "90")
     ring_node["components"][0]["material"]["transparent"] = True
     balls = []
     for i in range(count):
         trail = {"name": "Trail", "components": [
-            {"type": "TrailRenderer", "pointLifetime": 0.35, "minVertexDistance": 0.05, "width": 0.35, "emitting": True,
+            {"type": "TrailRenderer", "pointLifetime": 0.5, "minVertexDistance": 0.05, "width": 0.6, "emitting": True,
              "colorOverLength": [[0, colour + "E0"], [1, fade_to]],
              "material": {"name": animal + "BallTrail", "unlit": True, "additive": True}}]}
-        glow = system("Glow", 1.0, True, [0.2, 0.3], [0, 0.2], [0.35, 0.5], colour, rate=30, shape={"kind": "Sphere", "radius": 0.1},
+        glow = system("Glow", 1.0, True, [0.2, 0.3], [0, 0.2], [0.8, 1.1], colour, rate=30, shape={"kind": "Sphere", "radius": 0.1},
                       fade=[[0, "#FFFFFF"], [1, fade_to]], play_on_awake=True, texture=STAR)
-        core = shape("Core", "Sphere", [0, 0, 0], [0.35, 0.35, 0.35], "#FFFFFF")
+        core = shape("Core", "Sphere", [0, 0, 0], [0.6, 0.6, 0.6], colour)
         balls.append({"name": "Ball%dNode" % (i + 1), "active": False, "children": [
             {"name": "Chest", "position": [0, 0.9, 0], "children": [core, glow, trail]}]})
     return {"name": "PassiveSkill" + animal,
@@ -681,8 +681,8 @@ def prefabs():
         "Prefabs/Skill/PassiveSkill/PassiveSkillSheep": passive_sheep(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillTiger": passive_tiger(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillUnicorn": passive_unicorn(),
-        "Prefabs/Skill/PassiveSkill/PassiveSkillHorse": homing_balls("Horse", 4, "#9AD8FF", "#3A7AFF00"),
-        "Prefabs/Skill/PassiveSkill/PassiveSkillGriffin": homing_balls("Griffin", 5, "#FF9A3A", "#FF3A0A00"),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillHorse": homing_balls("Horse", 4, "#3AA0FF", "#1E50FF00"),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillGriffin": homing_balls("Griffin", 5, "#FF6A1E", "#FF2A0A00"),
     } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills()
 
 

@@ -50,5 +50,7 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new PassiveAroundScenario("pegasus", HeadName.Pegasus, BodyName.Pegasus, PassiveSkillName.Pegasus)),
             new(new PassiveAroundScenario("sheep", HeadName.Sheep, BodyName.Sheep, PassiveSkillName.Sheep)),
             new(new PassiveAroundScenario("tiger", HeadName.Tiger, BodyName.Tiger, PassiveSkillName.Tiger, withTurrets: true)),
-            new(new PassiveAroundScenario("unicorn", HeadName.Unicorn, BodyName.Unicorn, PassiveSkillName.Unicorn))];
+            new(new PassiveAroundScenario("unicorn", HeadName.Unicorn, BodyName.Unicorn, PassiveSkillName.Unicorn)),
+            new(new PassiveAroundScenario("horse", HeadName.Horse, BodyName.Horse, PassiveSkillName.Horse)),
+            new(new PassiveAroundScenario("griffin", HeadName.Griffin, BodyName.Griffin, PassiveSkillName.Griffin, withTurrets: true))];
 }
