@@ -25,7 +25,7 @@ EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
 # (the battle's health restore, the common dialog's error click, a finished building upgrade, the player's come-in, the bumps' hits, an obstacle hit
 # and broken, an award particle arriving, an elite group's arrival, a full energy bar, a won level, the level exit, an award chest opening, the chick's egg bursting,
 # a building upgrade's start, what a control-room level unlocked and new land rising, the alpaca's ball growing back,
-# the dragon's breath and the active skill's cut-in)
+# the dragon's breath and the active skill's cut-in, the horse's and the griffin's balls bursting, and the glide)
 EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav"),
                 ("levelStart", "Audio/Sound/Battle/LevelStart.wav"), ("hitStrong", "Audio/Sound/Battle/Hit_Strong.wav"),
                 ("hitWeak", "Audio/Sound/Battle/Hit_Weak.wav"), ("hitBuild", "Audio/Sound/Battle/Hit_Build.wav"),
@@ -38,7 +38,8 @@ EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorBu
                 ("newUnlockGoods", "Audio/Sound/UI/NewUnlockGoods.wav"), ("newUnlockLand", "Audio/Sound/NewUnlockLand.wav"),
                 ("alpacaPassiveRecover", "Audio/Sound/Animal/PS_Alpaca_Recover.wav"), ("dragonPassiveIng", "Audio/Sound/Animal/PS_Dragon_Ing.wav"),
                 ("activeSkillShow", "Audio/Sound/Battle/ActiveSkillShow.wav"), ("goatPassiveHit", "Audio/Sound/Animal/PS_Goat_Hit.wav"),
-                ("pegasusPassiveHit", "Audio/Sound/Animal/PS_Pegasus_Hit.wav")]
+                ("pegasusPassiveHit", "Audio/Sound/Animal/PS_Pegasus_Hit.wav"), ("horsePassiveHit", "Audio/Sound/Animal/PS_Horse_Hit.wav"),
+                ("griffinPassiveHit", "Audio/Sound/Animal/PS_Griffin_Hit.wav"), ("jumpSkill", "Audio/Sound/Battle/JumpSkill.wav")]
 # the pomegranate cannon rising, firing a seed and powering down
 EXTRA_SOUNDS += [("trickPomegranate%s" % what, "Audio/Sound/Battle/TrickPomegranate%s.wav" % what) for what in ("On", "Fire", "Off")]
 # the traps' own: the thorn field opening, and the chestnut sticking to a role and dropping off it

@@ -7,7 +7,7 @@ thump), the bull's crash radius and crash push (rule 3: a hit by a role) and the
 flight time (rule 7), the alpaca's most balls and seconds per ball (rule 7), the dragon's hit interval, burn share and
 burn time (rule 1: the breath lasts the rush), and the chick's standing time per egg and most eggs lying (rule 8: standing still). The goat's bomb radius (rule 1), the sheep's pulses
 (rule 1, no parameters), the tiger's roars (rule 5, no parameters), the pegasus's shown and hidden times and the
-unicorn's slowing share and aura growth (rule 5), so that the table holds rows of rules 1, 2, 5, 6, 7 and 8. Run from anywhere, after make_skill_tables.py."""
+unicorn's slowing share and aura growth (rule 5), so that the table holds rows of rules 1, 2, 4, 5, 6, 7 and 8. Run from anywhere, after make_skill_tables.py."""
 import json
 import os
 
@@ -37,6 +37,9 @@ ROWS = {
     5014: {"targetTime": 8, "parames": [levels(3, 3, 3, 3, 3), levels(3, 3, 3, 3, 3)]},
     5010: {"targetTime": 7, "parames": [levels(5, 5, 5, 5, 5), levels(1, 1, 1, 1, 1)]},
     5006: {"targetTime": 1, "parames": [levels(0.5, 0.5, 0.5, 0.5, 0.5), levels(0.3, 0.3, 0.3, 0.3, 0.3), levels(3, 3, 3, 3, 3)]},
+    # the horse's balls, reduce share and time, and reach (rule 1: while rushing); the griffin's reach and balls (rule 4: hit)
+    5008: {"targetTime": 1, "parames": [levels(3, 3, 3, 4, 4), levels(0.3, 0.3, 0.3, 0.3, 0.3), levels(2, 2, 2, 2, 2), levels(8, 8, 8, 9, 9)]},
+    5016: {"targetTime": 4, "parames": [levels(9.8, 9.8, 10.5, 10.5, 11), levels(4, 4, 4, 5, 5)]},
     5003: {"targetTime": 7, "parames": [levels(5, 5, 5, 5, 5), levels(5, 5, 5, 5, 5), levels(2, 2, 2, 2, 2)]},
 }
 

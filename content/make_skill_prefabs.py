@@ -3,6 +3,8 @@
 first child is scaled (r, 1, r) by the skill, playing about a second) and the skills' own items under Prefabs/Skill;
 and the passives' effects: the cat's rising ring, which plays whenever it is shown, the pig's gold coins, the alpaca's ring of six
 ball places and the dragon's flame cone with its trigger boxes; and
+the seventeen glides under Prefabs/Skill/JumpSkill (a low skim, a high arc or a long leap, with a streak, one or two
+strike rings and their strikes, and on the pegasus a ground-or-air companion); the horse's and the griffin's homing balls; and
 the prop skills' pieces under Prefabs/Skill/PropsSkill: the stacking badges (a disc over the role whose animator
 shows one to three pips on "Stage1" to "Stage3" and none on "Reset") and the stat props' looping swirls, one colour
 each. Nothing else plays on its own; the skills play them. Run from anywhere; it overwrites what it wrote before."""
@@ -210,6 +212,105 @@ def passive_pegasus():
                  "components": kinematic_trigger({"type": "SphereCollider", "radius": 1.5})}
     return {"name": "PassiveSkillPegasus", "components": [{"type": "Animator", "controller": PEGASUS_CONTROLLER}],
             "children": [shimmer, shell, colliders]}
+
+
+# the glide paths: (distance keys, height keys) on a curve time of 0 to 1; a low skim, a high arc and a long leap
+GLIDE_PATHS = {
+    "skim": ([[0, 0, 9, 9], [1, 6, 3, 3]], [[0, 0, 3, 3], [0.5, 0.6, 0, 0], [1, 0, -3, -3]]),
+    "arc": ([[0, 0, 7, 7], [1, 7, 7, 7]], [[0, 0, 12, 12], [0.5, 3, 0, 0], [1, 0, -12, -12]]),
+    "leap": ([[0, 0, 12, 12], [1, 10, 8, 8]], [[0, 0, 6, 6], [0.45, 1.5, 0, 0], [1, 0, -5, -5]]),
+}
+GLIDE_FAMILIES = ["skim", "arc", "leap"]
+
+
+def glide_streak(colour):
+    # left behind in the world as the mount flies; copied under the player for the glide's "Show"
+    return system("Streak", 1.0, True, [0.3, 0.45], [0, 0.2], [0.45, 0.7], colour, rate=70, shape={"kind": "Sphere", "radius": 0.3},
+                  fade=[[0, "#FFFFFF"], [0.5, colour + "C0"], [1, colour + "00"]], world=True, pos=(0, 0.6, 0), texture=STAR)
+
+
+def glide_ring(name, colour):
+    # the strike: a flat ring spreading round the mount where it strikes, left in the world
+    ring_node = system(name, 0.5, False, [0.35, 0.45], [6, 7], [0.4, 0.55], colour, bursts=[(0, 50)],
+                       shape={"kind": "Circle", "radius": 0.3}, fade=[[0, "#FFFFFF"], [0.5, colour], [1, colour + "00"]],
+                       world=True, pos=(0, 0.3, 0), texture=STAR)
+    return ring_node
+
+
+def glide_tool():
+    # the companion: dust over ground, sparkles over a hole, while its own glow plays
+    self_glow = system("Self", 1.0, True, [0.3, 0.4], [0, 0.1], [0.5, 0.7], "#FFFFFF", rate=10, play_on_awake=True, pos=(0, 0.5, 0),
+                       texture=STAR)
+    ground = system("Ground", 1.0, True, [0.4, 0.6], [0.5, 1.5], [0.4, 0.6], "#E8D2A8", rate=30, shape={"kind": "Circle", "radius": 0.6},
+                    world=True, additive=False, pos=(0, -0.3, 0))
+    air = system("Air", 1.0, True, [0.4, 0.6], [0.3, 0.8], [0.3, 0.45], "#C8F0FF", rate=30, shape={"kind": "Sphere", "radius": 0.6},
+                 world=True, texture=STAR, gravity=0.3)
+    return {"name": "Tool", "components": [{"type": "JumpSkillTool", "selfParticle": "Tool/Self", "gunParticle": "Tool/Ground",
+                                            "flyParticle": "Tool/Air"}], "children": [self_glow, ground, air]}
+
+
+def curve(keys):
+    return {"keys": keys}
+
+
+def glide(animal, index):
+    family = GLIDE_FAMILIES[index % 3]
+    xs, ys = GLIDE_PATHS[family]
+    two_strikes = index % 3 != 0
+    auto = index % 2 == 0
+    colour = ["#FFE07A", "#9AD8FF", "#FF9AD0"][index % 3]
+    # the mount in flight: a body stretched along its heading and two spread wings, in its own colour
+    body = shape("Body", "Sphere", [0, 0.8, 0], [1.0, 0.8, 1.7], "#FFFFFF")
+    wings = [shape("Wing%s" % side, "Box", [x, 0.95, -0.1], [1.2, 0.08, 0.6], "#FFFFFF") for side, x in (("L", -0.9), ("R", 0.9))]
+    events = [{"functionName": "Show", "onlyName": "Streak", "obj": "Templates/Streak", "time": 0},
+              {"functionName": "Show", "onlyName": "Ring1", "obj": "Templates/Ring1", "time": 0.5},
+              {"functionName": "Attack01", "time": 0.5},
+              {"functionName": "Hide", "onlyName": "Streak", "time": 0.9}]
+    templates = [glide_streak(colour), glide_ring("Ring1", colour)]
+    if two_strikes:
+        events += [{"functionName": "Show", "onlyName": "Ring2", "obj": "Templates/Ring2", "time": 0.95},
+                   {"functionName": "Attack02", "time": 0.95}]
+        templates.append(glide_ring("Ring2", colour))
+    children = [body] + wings + [{"name": "Templates", "active": False, "children": templates}]
+    if animal == "Pegasus":
+        children.append(glide_tool())
+    component = {"type": "JumpSkill" + animal, "maxTime": 1, "durationMax": {"skim": 0.8, "arc": 1.0, "leap": 1.1}[family],
+                 "durationMin": 0.4, "isAutoDuration": auto, "pathXCurve": curve(xs), "pathYCurve": curve(ys),
+                 "animationEventInfos": events}
+    return {"name": "JumpSkill" + animal, "components": [component], "children": children}
+
+
+def glides():
+    return {"Prefabs/Skill/JumpSkill/JumpSkill" + animal: glide(animal, i) for i, animal in enumerate(make_animal_models.ANIMALS)}
+
+
+HOMING_OPEN_CLIPS = {"Horse": "HorseBallsOpen", "Griffin": "GriffinBallsOpen"}
+
+
+def homing_open_clip(animal):
+    # a ring swells round the mount and fades back in 0.6 s (36 frames), well after the balls are shown on the third
+    keys = [[0, 0.2, 0.05, 0.2], [0.3, 3.6, 0.4, 3.6], [0.6, 0, 0, 0]]
+    return {"name": HOMING_OPEN_CLIPS[animal], "length": 0.6, "curves": [{"path": "Ring", "property": "scale", "keys": keys}]}
+
+
+def homing_balls(animal, count, colour, fade_to):
+    # each ball node sits at the effect object's origin and carries its glowing sphere and trail at chest height
+    ring_node = shape("Ring", "Sphere", [0, 0.6, 0], [0.2, 0.05, 0.2], colour + "90")
+    ring_node["components"][0]["material"]["transparent"] = True
+    balls = []
+    for i in range(count):
+        trail = {"name": "Trail", "components": [
+            {"type": "TrailRenderer", "pointLifetime": 0.5, "minVertexDistance": 0.05, "width": 0.6, "emitting": True,
+             "colorOverLength": [[0, colour + "E0"], [1, fade_to]],
+             "material": {"name": animal + "BallTrail", "unlit": True, "additive": True}}]}
+        glow = system("Glow", 1.0, True, [0.2, 0.3], [0, 0.2], [0.8, 1.1], colour, rate=30, shape={"kind": "Sphere", "radius": 0.1},
+                      fade=[[0, "#FFFFFF"], [1, fade_to]], play_on_awake=True, texture=STAR)
+        core = shape("Core", "Sphere", [0, 0, 0], [0.6, 0.6, 0.6], colour)
+        balls.append({"name": "Ball%dNode" % (i + 1), "active": False, "children": [
+            {"name": "Chest", "position": [0, 0.9, 0], "children": [core, glow, trail]}]})
+    return {"name": "PassiveSkill" + animal,
+            "components": [{"type": "ClipPlayer", "clips": [PASSIVE_CLIPS + HOMING_OPEN_CLIPS[animal]], "playOnEnable": False}],
+            "children": [ring_node] + balls}
 
 
 SHEEP_CONTROLLER = "Animators/PassiveSkillSheep"
@@ -652,7 +753,9 @@ def prefabs():
         "Prefabs/Skill/PassiveSkill/PassiveSkillSheep": passive_sheep(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillTiger": passive_tiger(),
         "Prefabs/Skill/PassiveSkill/PassiveSkillUnicorn": passive_unicorn(),
-    } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills()
+        "Prefabs/Skill/PassiveSkill/PassiveSkillHorse": homing_balls("Horse", 4, "#3AA0FF", "#1E50FF00"),
+        "Prefabs/Skill/PassiveSkill/PassiveSkillGriffin": homing_balls("Griffin", 5, "#FF6A1E", "#FF2A0A00"),
+    } | skill_buffs() | lightning_and_stone_items() | sending_items() | props_skills() | glides()
 
 
 def main():
@@ -675,6 +778,8 @@ def main():
     write(PEGASUS_CONTROLLER, pegasus_controller())
     for name, clip in pulse_clips().items():
         write(PASSIVE_CLIPS + name, clip)
+    for animal in HOMING_OPEN_CLIPS:
+        write(PASSIVE_CLIPS + HOMING_OPEN_CLIPS[animal], homing_open_clip(animal))
     write(SHEEP_CONTROLLER, one_layer("PassiveSkillSheep", "Pulse", [("Pulse", "SheepPulse")]))
     write(TIGER_CONTROLLER, one_layer("PassiveSkillTiger", "Null", [("Null", "TigerRest"), ("Play", "TigerRoar")]))
 

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Sets what the skill introduction reads in the design tables, keeping every other field as it stands: the glide
-rows' velocity pairs, spread over the levels so that every glide strength rating occurs (the rating is the mean of
+rows' bounce flags (never both off) and velocity pairs, spread over the levels so that every glide strength rating occurs (the rating is the mean of
 x + y over a row's entries: 1.7, 1.9, 2.1, 2.3 and 2.5 at levels 0 to 4), and the colour list of the last body, cut
 to two colours, the passive rows' two parameter names, so that one body has fewer than the four preset colours. Run from content/; make_texts.py writes the
 skill names, descriptions and parameter names."""
@@ -31,11 +31,20 @@ def glide_pairs(row):
         entry["array"] = [{"x": round(0.4 * (m + offset), 3), "y": round(0.6 * (m + offset), 3)} for m in GLIDE_MEANS]
 
 
+# a glide bounces off enemy roles it strikes, or is thrown back by their hits, or both; never neither
+GLIDE_BOUNCES = [(True, False), (False, True), (True, True)]
+
+
+def glide_bounces(row):
+    row["damageIsBounce"], row["attackIsBounce"] = GLIDE_BOUNCES[(row["id"] - 2001) % len(GLIDE_BOUNCES)]
+
+
 def main():
     path = os.path.join(COMMON, "JumpSkillExcelData.json")
     rows = load(path)
     for row in rows:
         glide_pairs(row)
+        glide_bounces(row)
     save(path, rows)
     # the passive descriptions name two numbers: the mass bonus and how long it lasts
     path = os.path.join(COMMON, "PassiveSkillExcelData.json")

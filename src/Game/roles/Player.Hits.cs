@@ -25,7 +25,7 @@ public partial class Player
     {
         var head = roleProperty?.headName.ToString() ?? "";
         var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, jumpSkillPathFormat, head);
-        // no animal's glide is packed yet; asking the loader for one would log a load error in every battle
+        // a head without a packed glide goes without one; asking the loader would log a load error in every battle
         var template = Assets.GetBundleName(path, out _) ? LoadManager.Instance.LoadAssetObject<GameObject>(path, ABAssetType.Battle) : null;
         if (template == null)
         {

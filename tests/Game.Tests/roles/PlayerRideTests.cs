@@ -346,45 +346,26 @@ public sealed class PlayerRideTests : IDisposable
         public override void OnUpdateAct() { }
     }
 
-    /// <summary>A straight glide of <see cref="length"/> units along the mount's heading in <see cref="duration"/> seconds.</summary>
+    /// <summary>A straight glide of <see cref="length"/> units along the mount's heading in <see cref="seconds"/>, at the start height.</summary>
     private sealed class Glide : JumpSkillBase
     {
         public const float length = 3f;
-        public const float duration = 0.3f;
-        private Vector3 from;
-        private Vector3 heading;
-        private Player? owner;
+        public const float seconds = 0.3f;
+
+        public override JumpSkillName jumpSkillName => JumpSkillName.Sheep;
 
         public static Glide Give(Player player)
         {
             var node = new GameObject("Glide");
             node.Transform.SetParent(player.rotateNode, keepWorldPlacement: false);
             var glide = node.AddComponent<Glide>();
+            glide.maxTime = 1f;
+            glide.durationMax = seconds;
+            glide.pathXCurve = new AnimationCurve(new Keyframe(0f, 0f, length, length), new Keyframe(1f, length, length, length));
+            glide.pathYCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 0f));
             Assert.True(glide.Init(player));
             player.jumpSkill = glide;
             return glide;
         }
-
-        public override bool Init(Player? player)
-        {
-            owner = player;
-            addModeScaleRatio = 0.2f;
-            addMassRatio = 0.5f;
-            return player != null;
-        }
-
-        public override void RefreshData(float factor)
-        {
-            from = owner!.Transform.Position;
-            heading = owner.Transform.Forward;
-        }
-
-        public override Vector3 GetPathPos(float time) => from + heading * (length * Math.Min(1f, time / duration));
-
-        public override void RefreshEffect(float lastTime, float time, Vector3 position) { }
-
-        public override bool IsCompletePathAnim(float time) => time >= duration;
-
-        public override void StopEffect(float time) { }
     }
 }

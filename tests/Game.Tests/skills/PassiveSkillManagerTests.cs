@@ -24,7 +24,8 @@ public sealed class PassiveSkillManagerTests : IDisposable
         {
             var markers = System.Reflection.CustomAttributeExtensions.GetCustomAttributes<PassiveSkillInfoAttribute>(type, false).ToList();
             Assert.Equal(gid, Assert.Single(markers).gid);
-            Assert.Equal(typeof(PassiveSkillBase), type.BaseType);
+            // the horse and the griffin share their homing balls through one base between them and the passive base
+            Assert.Equal(typeof(PassiveSkillBase), type.BaseType == typeof(HomingBallPassiveBase) ? type.BaseType.BaseType : type.BaseType);
             var made = create();
             Assert.Equal((type, gid), (made.GetType(), made.gid));
         }
@@ -61,12 +62,14 @@ public sealed class PassiveSkillManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_passive_of_the_animals_whose_class_is_still_to_come_is_only_a_warning()
+    public void Every_animal_has_its_passive_class_and_asking_for_one_logs_no_error()
     {
-        Assert.Null(Manager.GetPassiveSkill(PassiveSkillName.Horse, rig.Owner()));
+        var animals = Enum.GetValues<PassiveSkillName>().Where(n => n != PassiveSkillName.None).ToList();
 
+        var skills = animals.Select(n => Manager.GetPassiveSkill(n, rig.Owner())).ToList();
+
+        Assert.Equal(animals, skills.Select(s => s!.passiveSkillName));
         Assert.Empty(rig.Scene.Errors);
-        Assert.Contains("[Warning] 没有找到传入的被动技能ID-》5008", rig.Scene.LogLines);
     }
 
     [Fact]

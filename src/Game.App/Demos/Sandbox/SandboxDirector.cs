@@ -55,7 +55,7 @@ public sealed class SandboxDirector : Component
         spawns.AddComponent<ChapterRoleInitPosHandler>();
         var battle = root.AddComponent<BattleManager>();
         battle.battleType = layout.battleType;
-        Ground(root.Transform, layout.groundSize);
+        Ground(root.Transform, layout.groundSize, layout.gap);
 
         var director = new GameObject("SandboxDirector").AddComponent<SandboxDirector>();
         director.scenario = scenario;
@@ -158,12 +158,24 @@ public sealed class SandboxDirector : Component
         }
     }
 
-    private static void Ground(Transform parent, float size)
+    private static void Ground(Transform parent, float size, SandboxGap? gap)
+    {
+        var half = size / 2;
+        if (gap is not { } hole)
+        {
+            Plate(parent, -half, half, size);
+            return;
+        }
+        Plate(parent, -half, hole.nearZ, size);
+        Plate(parent, hole.farZ, half, size);
+    }
+
+    private static void Plate(Transform parent, float fromZ, float toZ, float width)
     {
         var plate = new GameObject("Ground") { Layer = ConstConfig.groundLayer, Tag = ConstConfig.groundTag };
         plate.Transform.SetParent(parent, false);
-        plate.Transform.Position = new Vector3(0, -0.25f, 0);
-        plate.Transform.LocalScale = new Vector3(size, 0.5f, size);
+        plate.Transform.Position = new Vector3(0, -0.25f, (fromZ + toZ) / 2);
+        plate.Transform.LocalScale = new Vector3(width, 0.5f, toZ - fromZ);
         plate.AddComponent<BoxCollider>();
         var renderer = plate.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMeshes.Get(PrimitiveShape.Box);

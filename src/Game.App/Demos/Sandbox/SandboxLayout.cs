@@ -11,7 +11,10 @@ namespace Game.App.Demos.Sandbox;
 /// </summary>
 public sealed record SandboxLayout(BattleType battleType, Vector3 playerPos, SandboxEnemyPlacement[] enemies, SandboxStructure[] structures,
     float groundSize = 30f, SandboxHunterPlacement[]? hunters = null, SandboxTurretPlacement[]? turrets = null,
-    SandboxFlagPlacement[]? flags = null, SandboxTrapPlacement[]? traps = null);
+    SandboxFlagPlacement[]? flags = null, SandboxTrapPlacement[]? traps = null, SandboxGap? gap = null);
+
+/// <summary>A hole right across the ground between two depths: the ground is two plates, one each side of it.</summary>
+public readonly record struct SandboxGap(float nearZ, float farZ);
 
 public readonly record struct SandboxStructure(string name, string template, Vector3 position);
 

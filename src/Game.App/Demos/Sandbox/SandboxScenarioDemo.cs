@@ -35,7 +35,7 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
     }
 
     public static IEnumerable<SandboxScenarioDemo> All() =>
-        [new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new SkillPegasusScenario()),
+        ((SandboxScenarioDemo[])[new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new SkillPegasusScenario()),
             new(new BuffsScenario()), new(new EnemiesScenario()), new(new PassiveCatScenario()), new(new PassivePigScenario()), new(new PassiveLionScenario()),
             new(new PassiveCorgiScenario()), new(new CannonsScenario()), new(new RaidCannonsScenario()), new(new TurretKindsScenario(raid: true)), new(new TurretKindsScenario(raid: false)), new(new BossScenario()),
             new(new SkillGiraffeScenario()), new(new SkillGoatScenario()), new(new SkillCatScenario()), new(new SkillDragonScenario()),
@@ -51,5 +51,9 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new PassiveAroundScenario("pegasus", HeadName.Pegasus, BodyName.Pegasus, PassiveSkillName.Pegasus)),
             new(new PassiveAroundScenario("sheep", HeadName.Sheep, BodyName.Sheep, PassiveSkillName.Sheep)),
             new(new PassiveAroundScenario("tiger", HeadName.Tiger, BodyName.Tiger, PassiveSkillName.Tiger, withTurrets: true)),
-            new(new PassiveAroundScenario("unicorn", HeadName.Unicorn, BodyName.Unicorn, PassiveSkillName.Unicorn))];
+            new(new PassiveAroundScenario("unicorn", HeadName.Unicorn, BodyName.Unicorn, PassiveSkillName.Unicorn)),
+            new(new PassiveAroundScenario("horse", HeadName.Horse, BodyName.Horse, PassiveSkillName.Horse)),
+            new(new PassiveAroundScenario("griffin", HeadName.Griffin, BodyName.Griffin, PassiveSkillName.Griffin, withTurrets: true))])
+        // a glide for every head, each on the ground with the hole
+        .Concat(Enum.GetValues<HeadName>().Where(h => h != HeadName.None).Select(h => new SandboxScenarioDemo(new GlideScenario(h, Enum.Parse<BodyName>(h.ToString())))));
 }

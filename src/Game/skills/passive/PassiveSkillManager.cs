@@ -75,10 +75,8 @@ public sealed class PassiveSkillManager : CSSingleton<PassiveSkillManager>
         var id = (int)gid;
         if (!gidDic.ContainsKey(id))
         {
-            // a passive of the animals whose class is still to come is reported, but is no fault of the battle's
-            Action<string> report = Enum.IsDefined(gid) && gid != PassiveSkillName.None ? Log.Warning : Log.Error;
-            foreach (var known in gidDic.Keys) report(string.Format(CultureInfo.InvariantCulture, registeredLog, known));
-            report(string.Format(CultureInfo.InvariantCulture, missingLog, id));
+            foreach (var known in gidDic.Keys) Log.Error(string.Format(CultureInfo.InvariantCulture, registeredLog, known));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, missingLog, id));
             return null;
         }
         if (!objectPools.TryGetValue(id, out var stack) || stack.Count == 0) AddNewObjectToPool(id, role);

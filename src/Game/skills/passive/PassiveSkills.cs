@@ -24,5 +24,7 @@ public static class PassiveSkills
             [(int)PassiveSkillName.Sheep] = (typeof(PassiveSkillSheep), static () => new PassiveSkillSheep()),
             [(int)PassiveSkillName.Tiger] = (typeof(PassiveSkillTiger), static () => new PassiveSkillTiger()),
             [(int)PassiveSkillName.Unicorn] = (typeof(PassiveSkillUnicorn), static () => new PassiveSkillUnicorn()),
+            [(int)PassiveSkillName.Horse] = (typeof(PassiveSkillHorse), static () => new PassiveSkillHorse()),
+            [(int)PassiveSkillName.Griffin] = (typeof(PassiveSkillGriffin), static () => new PassiveSkillGriffin()),
         };
 }

@@ -238,6 +238,9 @@ public sealed class BattleTestScene : IDisposable
             PassiveSkillSheep.templatePath, "Audio/Sound/Animal/PS_Sheep_Start.wav", PassiveSkillTiger.templatePath, PassiveSkillTiger.roarEffect,
             "Audio/Sound/Animal/PS_Tiger_Start.wav", PassiveSkillUnicorn.templatePath, "Audio/Sound/Animal/PS_Unicorn_Start.wav",
             "Audio/Sound/Animal/PS_Unicorn_Hit.wav",
+            "Prefabs/Skill/PassiveSkill/PassiveSkillHorse", "Prefabs/Skill/PassiveSkill/PassiveSkillGriffin", "Audio/Sound/Animal/PS_Horse_Start.wav",
+            "Audio/Sound/Animal/PS_Horse_Hit.wav", "Audio/Sound/Animal/PS_Griffin_Start.wav", "Audio/Sound/Animal/PS_Griffin_Hit.wav",
+            PlayerGlideState.glideSound + ".wav",
             SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
             ObstacleTeleporter.roguelikeBoxPath, "Prefabs/Battle/TowerRoguelikeBox", RoguelikeBox.openSound, "Textures/Status/AwardChest.png",
             "UIPrefab/UIAwardSkillPopup", "Audio/Sound/UI/uiCommonButtonClickName.wav",
@@ -246,7 +249,7 @@ public sealed class BattleTestScene : IDisposable
             .Concat(Jsons("Prefabs/StatusBar/")).Concat(Jsons("Animations/StatusBar/")).Concat(Pictures("Textures/StatusBar/", "AttackCircle")).Concat(Pictures("Textures/Joystick/", ""))
             .Concat(Jsons(mountModels)).Concat(Jsons(enemyModels)).Concat(Jsons(eliteModels)).Concat(Jsons(miniModels))
             .Concat(Sounds("Audio/Sound/Animal/", "Drop_")).Concat(Sounds("Audio/Sound/Animal/", "AS_")).Concat(TurretFiles())
-            .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Skill/PropsSkill/")).Concat(Jsons("Animations/PropsSkill/")).Concat(Jsons("Animations/PassiveSkill/"))
+            .Concat(Jsons("Prefabs/Skill/SkillBuff/")).Concat(Jsons("Prefabs/Skill/PropsSkill/")).Concat(Jsons("Animations/PropsSkill/")).Concat(Jsons("Animations/PassiveSkill/")).Concat(Jsons("Prefabs/Skill/JumpSkill/"))
             .Concat(Pictures("Textures/PropsSkillIcon/", "")).Concat(Jsons("Prefabs/Boss/")).Concat(Jsons("Animations/Boss/")).Concat(BossFiles())
             .Concat(BattleScreenFiles()).Concat(TrickFiles()).Concat(TrapFiles());
     }
