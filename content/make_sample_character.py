@@ -166,8 +166,9 @@ def character():
                 item("Raid record", t.CONTAINERS["Raid record"], 0, {"lv": 0, "lug": -30, "ExtraDecimal": 0}),
                 item("Club coins", t.CONTAINERS["Club coins"], 0),
             ]),
-            container("Mount bag", [animal("First mount", "Sheep", (20, 10, 5), formations={0: 0, 10: 0}),
-                                    animal("Second mount", "Chick", (15, 12, 6), formations={10: 1})]),
+            # the homeland's defence lineup (100000 + the layout) guards a land's flag from positions land x 4 to land x 4 + 3
+            container("Mount bag", [animal("First mount", "Sheep", (20, 10, 5), formations={0: 0, 10: 0, 100000 + LAYOUT: 0}),
+                                    animal("Second mount", "Chick", (15, 12, 6), formations={10: 1, 100000 + LAYOUT: 4})]),
             container("Wild-animal bag", [animal("Caught tiger", "Tiger", (30, 20, 10), slot_form=False)]),
             item("Props bag", t.PROPS_BAG, children=[
                 prop("Fixing potions", 18002, 3), prop("Hatch pills", 18003, 2), prop("Draw ticket", 18031, 1), friend_card(),

@@ -39,9 +39,10 @@ public sealed class FlagGuardsDemoEndToEndTests
         Assert.Equal("True", held["pickPanel"]);
         Assert.Equal("202005 saved", held["saves"]);
         Assert.Equal("False", held["hostOpen"]);
-        // the two strongest free mounts, a tiger of level 4 and a wolf of level 3 as shown: 1.25 x (4 + 3) = 8.75
-        Assert.Equal("Tiger,Wolf,-,-", held["guards"]);
-        Assert.Equal("Guards raise the flag's effect by 0%|Guards raise the flag's effect by 9%", held["bonuses"]);
+        // the sample's sheep guards land 0 already, level 1 as shown (1.25 x 1); the strongest free mount, a tiger of
+        // level 4 as shown, joins it: 1.25 x (1 + 4) = 6.25
+        Assert.Equal("Sheep,Tiger,-,-", held["guards"]);
+        Assert.Equal("Guards raise the flag's effect by 1%|Guards raise the flag's effect by 6%", held["bonuses"]);
         Assert.True(File.Exists(Path.Combine(demo.Shots, "flag-guards-picked.png")));
     }
 }

@@ -61,8 +61,8 @@ public sealed class FriendVisitTests(DevServerFixture fixture) : IClassFixture<D
         Assert.NotEmpty(rig.Loader!.landBuildInfoList);
         Assert.All(rig.Loader.landBuildInfoList, b => Assert.NotNull(b.buildObj!.GetComponent<FriendHomeUITrigger>()));
         Assert.Equal(2, rig.Loader.GetOtherHomelandData()!.mountList.Count);
-        // a new player guards nothing
-        Assert.Empty(rig.Loader.GetPvpDefMounts()!);
+        // a new player's two mounts guard land 0 and land 1
+        Assert.Equal([0, 4], rig.Loader.GetPvpDefMounts()!.Values.Order());
         Assert.Equal(rig.Friends.friendList.Single().homelandShows.mountPropertys.OfType<MountProperty>().Select(m => m.animalOnlyId).Order(),
             rig.Animals.Select(a => a.mountProperty!.animalOnlyId).Order());
 

@@ -84,6 +84,8 @@ public sealed class CompileChangesTests
         rig.OpenPanel();
         var formation = ConstConfig.GetPvpDefFormation(rig.Account.activeStylePlanForm);
         Assert.Equal(100101, formation);
+        // the sample's own guards aside, so that only these mounts guard
+        foreach (var sample in rig.Account.mountDic.Values) sample.formationDic.Remove(formation);
         foreach (var (id, position) in new[] { ("at 7", 7), ("at 8", 8), ("at 11", 11), ("at 12", 12), ("at 1", 1) })
         {
             var mount = new MountProperty { animalOnlyId = id };

@@ -135,7 +135,7 @@ public sealed class HomelandLayoutTests : IDisposable
     }
 
     private static MountProperty Guard(string id, int formation, int slot) =>
-        new() { animalOnlyId = id, bodyName = BodyName.Sheep, headName = HeadName.Sheep, formationDic = { [formation] = slot } };
+        new() { animalOnlyId = id, bodyName = BodyName.Sheep, headName = HeadName.Sheep, maxHealth = 100, formationDic = { [formation] = slot } };
 
     [Fact]
     public void A_flag_s_guards_are_its_land_s_slots_in_order_and_the_later_mount_of_a_slot_guards()

@@ -217,9 +217,11 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
         editor.OnFightMountBtnClick(0);
         rig.Settle();
 
-        Assert.Equal("-,Giraffe,Tiger,-", LineupRig.Names(editor.FightMounts));
+        // the sample's chick guards land 1 from position 4
+        Assert.Equal("Chick,Giraffe,Tiger,-", LineupRig.Names(editor.FightMounts));
         var panel = rig.Manager.TryGetShowUI<UIFormationPanel>()!;
-        Assert.Equal(["Chick", "Corgi", "Sheep"], panel.UnSelectedMounts.Select(m => m.bodyName.ToString()).Order());
+        // the sheep guards land 0 and the chick is already here
+        Assert.Equal(["Corgi"], panel.UnSelectedMounts.Select(m => m.bodyName.ToString()).Order());
     }
 
     [Fact]

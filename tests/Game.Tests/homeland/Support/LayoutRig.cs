@@ -45,14 +45,15 @@ public sealed class LayoutRig : IDisposable
     public AccountData Account => UserDataManager.Instance.accountData!;
     public IEnumerable<string> Errors => Host.LogLines.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal));
 
-    /// <summary>The homeland's models, with the hall's building animator, trigger ring, the fences, the fields' crops and their clips.</summary>
+    /// <summary>The homeland's models, with the hall's building animator, trigger ring, the fences, the fields' crops and their clips, and the guard orbs' glow.</summary>
     public static string[] ContentModels() =>
         new[] { "Prefabs/Building_Model", "Prefabs/Building_Hall", "Prefabs/Building_Compile", "Prefabs/Building_Battle", "Prefabs/Building_Friend",
                 "Prefabs/Home", "Prefabs/Fence", "Animations/Home", "Animations/Turret", "Animations/Obstacle" }
             .SelectMany(folder => Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json", SearchOption.AllDirectories))
             .Select(file => Path.GetRelativePath(RepoContent.Folder, file).Replace('\\', '/')[..^".json".Length])
             .Concat(["Prefabs/Battle/RoleRoot", "Animators/HallBuildAnimatior", "Animators/HallScope", "Animators/Turret", "Animators/BuildFence",
-                "Prefabs/Obstacle/ObstacleMaize", "Prefabs/Obstacle/ObstacleCoconut", "Animators/ObstacleCrop", "Textures/Home/Scope.png"]).ToArray();
+                "Prefabs/Obstacle/ObstacleMaize", "Prefabs/Obstacle/ObstacleCoconut", "Animators/ObstacleCrop", "Textures/Home/Scope.png",
+                "Textures/Effect/Particle_Soft.png"]).ToArray();
 
     /// <summary>Runs the own loader's routine to its end; gives the frames it took and what the callback got.</summary>
     public (int Frames, List<LoadedLandBuildInfo>? Given) Load(SceneName scene, ABAssetType assetType = ABAssetType.Hall) =>
