@@ -3,6 +3,7 @@ using Game.Battle;
 using Game.Foundation;
 using Game.Homeland;
 using Game.Net;
+using Game.Structures;
 using Game.Tests.Homeland.Support;
 
 namespace Game.Tests.Battle;
@@ -39,5 +40,17 @@ public sealed class BattleLandContentTests : IDisposable
              (0, BuildingName.TurretCannon), (0, BuildingName.TurretCannon), (1, BuildingName.TurretCannon)],
             startup.battleBuildInfoList.Select(info => (info.landIndex, info.buildName)));
         Assert.DoesNotContain(rig.Errors, line => line.Contains("光罩", StringComparison.Ordinal) || line.Contains("Land_", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_flags_of_the_tower_s_homeland_are_guarded_by_the_defence_lineup_s_mounts_of_their_land()
+    {
+        rig.Load(SceneName.Tower, ABAssetType.Battle);
+
+        // the sample's sheep guards land 0 from position 0, its chick land 1 from position 4; each orb rides on its flag
+        var guards = GameObject.FindAll<FlagGuardHandler>().ToDictionary(g => g.landIndex);
+        Assert.Equal(["Sheep"], guards[0].mountList.Select(m => m.bodyName.ToString()));
+        Assert.Equal(["Chick"], guards[1].mountList.Select(m => m.bodyName.ToString()));
+        Assert.All(guards.Values, g => Assert.NotEmpty(g.Transform.Parent!.GameObject.GetComponentsInChildren<FlagBase>()));
     }
 }
