@@ -1,0 +1,34 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+
+namespace Game.Tutorial;
+
+/// <summary>The tower battle, once unlocked: the carousel turned right to the tower card.</summary>
+public sealed class TutorialWithTowerBattle : TutorialWithModeUnlockBase
+{
+    public const int dialogId = 321;
+
+    protected override string arrowName => BattleModeCarouselParts.rightButtonName;
+    protected override string cardName => BattleModeCarouselParts.towerCardName;
+    protected override string unlockKey => "tm";
+
+    public static RectTransform? GetBattleModelRightBtnClickArea(Transform panelRoot) =>
+        BattleModeCarouselParts.GetPanelClickArea(panelRoot, BattleModeCarouselParts.rightButtonName);
+
+    protected override IEnumerator ShowOpeningDialog()
+    {
+        yield return ShowDialogAndWait(dialogId, 1);
+    }
+
+    protected override IEnumerator AfterWalk()
+    {
+        yield return Wait.Seconds(1);
+    }
+
+    protected override IEnumerator AfterCarousel()
+    {
+        yield return null;
+        yield return FinishTutorialAndExit(Tutorial.TutorialId.unlockTowerBattle);
+    }
+}
