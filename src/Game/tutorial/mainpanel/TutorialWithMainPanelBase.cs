@@ -56,7 +56,8 @@ public abstract partial class TutorialWithMainPanelBase : Component
     public bool IsFinishTutorialStep(int finishId) => finishIds.Contains(finishId);
 
     /// <summary>Takes the overlay for this script.</summary>
-    protected UITutorialHighlightPopup? ShowOverlay() => highlightPopup ??= UITutorialHighlightPopup.Take(this);
+    protected UITutorialHighlightPopup? ShowOverlay() =>
+        highlightPopup = highlightPopup.IsAlive() ? highlightPopup : UITutorialHighlightPopup.Take(this);
 
     /// <summary>Lets go of this script's overlay; another holder keeps it shown.</summary>
     public void ExitTutorialWhenError()

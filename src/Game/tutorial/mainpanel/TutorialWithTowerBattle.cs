@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.UI;
 
 namespace Game.Tutorial;
 
@@ -12,9 +11,6 @@ public sealed class TutorialWithTowerBattle : TutorialWithModeUnlockBase
     protected override string arrowName => BattleModeCarouselParts.rightButtonName;
     protected override string cardName => BattleModeCarouselParts.towerCardName;
     protected override string unlockKey => "tm";
-
-    public static RectTransform? GetBattleModelRightBtnClickArea(Transform panelRoot) =>
-        BattleModeCarouselParts.GetPanelClickArea(panelRoot, BattleModeCarouselParts.rightButtonName);
 
     protected override IEnumerator ShowOpeningDialog()
     {

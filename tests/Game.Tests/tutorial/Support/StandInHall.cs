@@ -12,7 +12,7 @@ namespace Game.Tests.Tutorial.Support;
 /// </summary>
 public sealed class StandInHall : ITutorialHall
 {
-    public static readonly string[] signNames = ["BattleHouse", "GoldBuilding", "FuhuaHouse"];
+    public static readonly string[] signNames = ["BattleHouse", "GoldBuilding"];
 
     public StandInHall()
     {
@@ -32,15 +32,14 @@ public sealed class StandInHall : ITutorialHall
     public HomeMoveBase? Mount { get; set; }
     public bool hasManager { get; set; } = true;
     public bool isWalkable { get; set; } = true;
-    public bool hasLoader { get; set; } = true;
     public List<string> reveals { get; } = new();
 
     public Transform? mainLand => Land.Transform;
     public HomeMoveBase? mount => Mount;
 
-    public IEnumerator? LoadNewUnlockMainLandBuilding(BuildingName buildingName) => hasLoader ? Reveal(buildingName.ToString()) : null;
+    public IEnumerator? LoadNewUnlockMainLandBuilding(BuildingName buildingName) => Reveal(buildingName.ToString());
 
-    public IEnumerator? LoadNewUnlockMainLandAdornHouse(string adornName) => hasLoader ? Reveal(adornName) : null;
+    public IEnumerator? LoadNewUnlockMainLandAdornHouse(string adornName) => Reveal(adornName);
 
     private IEnumerator Reveal(string name)
     {
