@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes the tutorial's pictures: the two avatars a new player picks from (Textures/Player, shared with the player
 icon, with the empty head "UI_Player_Null" that the icon shows for no avatar) and the speakers of the tutorial dialogs, once for the bubbles and once for the window, the player's own
-picture once per avatar ("{avatar}_{icon}"), and the frames of the riding video the tutorial dialogs play. Drawn with
+picture once per avatar ("{avatar}_{icon}"), the overlay's pointing finger (its tip in the top left corner, where
+the overlay puts the spot it points at), and the frames of the riding video the tutorial dialogs play. Drawn with
 the overlay pictures' helpers. Run again after a change."""
 import importlib.util
 import json
@@ -86,6 +87,21 @@ def riding_frame(index):
     return pixel
 
 
+def finger(width, height):
+    """A white hand with a dark rim, its index finger pointing up at the top left corner."""
+    def shape(u, v):
+        tip = box(u, v, 0.22, 0.7, 0.11, 0.26, 0.1)
+        palm = box(u, v, 0.5, 0.3, 0.36, 0.24, 0.14)
+        knuckles = min(circle(u, v, 0.45, 0.52, 0.1), circle(u, v, 0.63, 0.5, 0.1), circle(u, v, 0.8, 0.46, 0.09))
+        return min(tip, palm, knuckles)
+    def pixel(x, y):
+        d = shape(x / width, y / height) * width
+        c = layer((0, 0, 0, 0), (0.12, 0.14, 0.2), cover(d - 3))
+        c = layer(c, (1, 0.97, 0.92), cover(d + 3))
+        return finish(c)
+    return pixel
+
+
 def riding_video():
     for i in range(VIDEO_FRAMES):
         png(f"{VIDEO}/{i:02d}.png", VIDEO_W, VIDEO_H, riding_frame(i))
@@ -96,6 +112,7 @@ def riding_video():
 
 if __name__ == "__main__":
     riding_video()
+    png("Textures/Tutorial/Finger.png", 96, 120, finger(96, 120))
     for avatar in AVATARS:
         png(f"Textures/Player/UI_Player0{avatar}.png", 128, 128, rider(avatar, 128))
     png("Textures/Player/UI_Player_Null.png", 128, 128, nobody(128))

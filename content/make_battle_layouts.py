@@ -45,7 +45,8 @@ def mode_card(i, name, title, color):
         node(f"RedParent0{i}", [rect(pos=(230, 320), size=(40, 40))]),
     ]
     if i != 1:
-        kids.append(node("UIFirstUnLockItem", [rect(size=(220, 220))], active=False))
+        # the lock the tutorials break when the mode opens
+        kids.append({"name": "UIFirstUnLockItem", "template": "UIPrefab/UIFirstUnLockItem", "active": False, "components": [rect(size=(220, 220))]})
     return node(name, [rect(pos=(CARD_DISTANCE * (i - 1), 0), size=(560, 760)), {"type": "CanvasGroup"},
                        {"type": "Image", "color": "#0F1824", "raycastTarget": False}], kids)
 

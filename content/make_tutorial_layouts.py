@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the tutorial screens: the bubble, window and video dialogs, the first-run panel with its opening (an animator chain of shots ending in "CG_End",
+"""Writes the tutorial screens: the highlight overlay (its mask and the finger's "Click" and "Drag" clips), the bubble, window and video dialogs, the first-run panel with its opening (an animator chain of shots ending in "CG_End",
 tags "1" and "9" choosing the music) and its avatar choice. Shares the layout functions of make_hall_layouts.py.
 Run from content/."""
 from make_hall_layouts import button, image, label, node, rect, screen, stretch, write
@@ -94,6 +94,36 @@ def video_popup():
     return screen("UITutorialVideoPopup", {}, [frame, video, player, caption, close], extra=[{"type": "Image", "color": "#000000B3"}])
 
 
+FINGER = "Animations/UI/TutorialFinger/"
+
+
+def finger_clips():
+    def scale(keys):
+        return [{"path": "", "property": "scale", "keys": [[t, v, v, 1] for t, v in keys]}]
+    clips = [
+        {"name": "Idle", "length": 0.01, "curves": scale([(0, 1)])},
+        # a tap: pressed and let go, over and over
+        {"name": "Click", "length": 0.8, "loop": True, "curves": scale([(0, 1), (0.25, 0.82), (0.4, 0.82), (0.6, 1), (0.8, 1)])},
+        # held down for the whole drag
+        {"name": "Drag", "length": 0.3, "curves": scale([(0, 1), (0.3, 0.85)])},
+    ]
+    states = [{"name": c["name"], "clip": c["name"]} for c in clips]
+    transitions = [{"to": t, "conditions": [{"parameter": t, "mode": "If"}], "canTransitionToSelf": True} for t in ("Click", "Drag")]
+    controller = {"name": "UITutorialClickFinger", "parameters": [{"name": t, "type": "Trigger"} for t in ("Click", "Drag")],
+                  "clips": [FINGER + c["name"] for c in clips],
+                  "layers": [{"name": "Base", "default": "Idle", "states": states, "transitions": transitions}]}
+    return clips, controller
+
+
+def highlight_popup():
+    # the mask takes every tap but those its areas let through; the finger only points
+    mask = node("UIHeightMask", [stretch(), {"type": "Image", "color": "#000000B8"},
+                                 {"type": "UITutorialRect", "widthOffset": 0, "heightOffset": 0}, {"type": "UITutorialCircle", "radiusOffset": 0}])
+    finger = node("ClickFinger", [rect(size=(96, 120)), {"type": "Image", "color": "#FFFFFF", "sprite": "Textures/Tutorial/Finger.png", "raycastTarget": False},
+                                  {"type": "Animator", "controller": "Animators/UITutorialClickFinger"}, {"type": "UITutorialClickFinger"}])
+    return {"name": "UITutorialHighlightPopup", "components": [stretch(), {"type": "UITutorialHighlightPopup"}], "children": [mask, finger]}
+
+
 def result_panel():
     return screen("UITutorialResultPanel", {}, [
         label("Title", "Well ridden!", 72, pos=(0, 300), box=(900, 120), color="#FFD166"),
@@ -107,6 +137,11 @@ def main():
         write(OPENING + name + ".json", data)
     write("Animators/UIFirstEnterOpening.json", controller)
     write("UIPrefab/UIFirstEnterPanel.json", first_enter_panel())
+    finger, finger_controller = finger_clips()
+    for clip in finger:
+        write(FINGER + clip["name"] + ".json", clip)
+    write("Animators/UITutorialClickFinger.json", finger_controller)
+    write("UIPrefab/UITutorialHighlightPopup.json", highlight_popup())
     write("UIPrefab/UITutorialBubblePopup.json", bubble_popup())
     write("UIPrefab/UITutorialWindowPopup.json", window_popup())
     write("UIPrefab/UITutorialVideoPopup.json", video_popup())

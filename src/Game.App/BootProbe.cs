@@ -51,6 +51,12 @@ public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotF
             hallFrame = frame;
             Shoot("4-hall");
         }
+        // a hall tutorial pointing at an element: the hole cut around it and the finger on it
+        if (manager?.TryGetShowUI<UITutorialHighlightPopup>() is { tutorialRect: { isShow: true, targetRectTrans: { } target }, clickFinger: { } finger }
+            && finger.GameObject.ActiveSelf)
+        {
+            Shoot("5-tutorial-" + target.GameObject.Name);
+        }
         if (reportFile != null && hallFrame >= 0 && frame == hallFrame + framesAfterHall) host.Quit();
     }
 

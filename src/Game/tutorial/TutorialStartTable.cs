@@ -12,6 +12,13 @@ public static class TutorialStartTable
 
     private static readonly Dictionary<int, Entry> entries = new();
 
+    static TutorialStartTable()
+    {
+        Add<TutorialWithChapterBattle>(TutorialId.chapterBattle, TutorialCondition.None);
+        Add<TutorialWithTowerBattle>(TutorialId.unlockTowerBattle, TutorialCondition.ModuleKey, "tm");
+        Add<TutorialWithPvpBattle>(TutorialId.unlockPvpBattle, TutorialCondition.ModuleKey, "pvp");
+    }
+
     /// <summary>Sets the id's entry and gives the one it replaced, or none.</summary>
     public static Entry? Add<T>(int tutorialId, TutorialCondition condition, string? moduleKey = null) where T : Component, new()
     {

@@ -206,6 +206,10 @@ public static class UIComponents
         ComponentRegistry.Register<Tutorial.UITutorialWindowPopup>();
         ComponentRegistry.Register<Tutorial.UITutorialVideoPopup>();
         ComponentRegistry.Register<Tutorial.UITutorialResultPanel>();
+        ComponentRegistry.Register<Tutorial.UITutorialHighlightPopup>();
+        ComponentRegistry.Register<Tutorial.UITutorialRect>();
+        ComponentRegistry.Register<Tutorial.UITutorialCircle>();
+        ComponentRegistry.Register<Tutorial.UITutorialClickFinger>();
         ComponentRegistry.Register<Mounts.UIFormationSetting>();
         ComponentRegistry.Register<Mounts.UIFightMountItem>();
         ComponentRegistry.Register<Mounts.UIFormationPanel>();

@@ -47,8 +47,10 @@ public sealed class ScreenRig : IDisposable
 
     /// <param name="texts">an English text table to load, as JSON rows of id and str</param>
     /// <param name="joystick">whether the on-screen stick's layout is in the packs</param>
-    public ScreenRig(int screenHeight = 1920, float safeAreaTop = 0, string? texts = null, bool joystick = true)
+    /// <param name="content">further files of the content folder to pack, such as a screen's layout and pictures</param>
+    public ScreenRig(int screenHeight = 1920, float safeAreaTop = 0, string? texts = null, bool joystick = true, string[]? content = null)
     {
+        if (content != null) folders.PackContent("content.brixa", content);
         if (texts != null) folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", texts));
         if (joystick) folders.PackContent("joystick.brixa", JoystickFiles);
         folders.Pack("ui.brixa",

@@ -164,6 +164,9 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
     public void A_started_tutorial_holds_the_hall_as_a_popup_or_a_queued_window_does(string before, bool held, bool started)
     {
         rig.Manager.GameObject.AddComponent<MainManager>();
+        // the hall's own chapter tutorial stays out, so that only this test's script can start
+        addedScripts.Add((TutorialId.chapterBattle, TutorialStartTable.Get(TutorialId.chapterBattle)));
+        TutorialStartTable.Restore(TutorialId.chapterBattle, null);
         var windows = 0;
         if (before == "popup")
         {

@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Game.App.Tests;
+
+/// <summary>
+/// A new player's first hall tutorial in a real window under a virtual display, each frame counted as 1/60 s: after
+/// the first run and the notices, the mount walks to the battle house, the carousel opens under the mask with its
+/// hole and finger on the chapter card, then on the chapter preparation's Start, and the taps on them start the first
+/// chapter battle. The app saves a screenshot of each pointed element.
+/// </summary>
+public sealed class ChapterTutorialEndToEndTests
+{
+    // inside each hole the element's own colour; outside it, the colour under the mask's 72 % black
+    private static readonly (string Shot, Vector2 Canvas, (int, int, int) Colour, string What)[] looks =
+    [
+        ("5-tutorial-ClickDragItem", new(-200, -200), (0x2E, 0x86, 0xC1), "the chapter card in the hole"),
+        ("5-tutorial-ClickDragItem", new(0, -560), (60, 23, 22), "the carousel's Back under the mask"),
+        ("5-tutorial-BattleButton", new(250, -770), (0x5C, 0xB8, 0x5C), "the preparation's Start in the hole"),
+    ];
+
+    [Fact]
+    public void TheChapterTutorialWalksANewPlayerFromTheHallIntoTheFirstChapterBattle()
+    {
+        var folder = Directory.CreateTempSubdirectory("chapter-tutorial-e2e-").FullName;
+        try
+        {
+            var shots = Path.Combine(folder, "shots");
+            var log = Path.Combine(folder, "app.log");
+            var screens = Path.Combine(folder, "screens.txt");
+            var script = Path.Combine(folder, "drive.sh");
+            File.WriteAllText(script, $$"""
+                set -u
+                {{DriveScript.Helpers(screens)}}
+                await_shot() { await_file "{{shots}}/$1.png"; }
+                export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
+                dotnet "{{AppRunner.AppAssembly}}" --frames 9000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-screens "$screens" --log "{{log}}" &
+                app=$!
+                window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
+                await_shot 2-title; await_frames 18; click 270 480
+                await_shot 2a-opening; await_frames 30; click 270 300
+                await_shot 2b-avatar; await_frames 48; click 380 440; await_frames 48; click 270 720
+                await_shot 4-hall; await_screen UINoticePopup; await_frames 60
+                # the notices' close button; the tutorial starts once no popup is left
+                click 494 195
+                await_shot 5-tutorial-ClickDragItem; await_frames 40
+                click 270 450
+                await_shot 5-tutorial-BattleButton; await_frames 40
+                click 435 865
+                await_screen UIBattleChapterPanel; await_frames 60
+                end_app
+                wait $app
+                echo "app exit $?"
+                """);
+            var output = AppRunner.RunScriptUnderVirtualDisplay(script);
+
+            Assert.Contains("app exit 0", output);
+            Assert.DoesNotContain("waited in vain", output);
+            var lines = File.ReadAllLines(log);
+            Assert.Contains("[Info] 标记任务进度数据成功 : 220", lines);
+            // the walk reached the battle house; the level's battle hints have no scripts yet, which the battle logs
+            Assert.DoesNotContain(lines, l => l.Contains("自动寻路超时", StringComparison.Ordinal) || l.Contains("未找到教学标记节点", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.StartsWith("[Error]", StringComparison.Ordinal) && !l.StartsWith("[Error] 没有对应的关卡教学类", StringComparison.Ordinal));
+            Assert.Contains("UIBattleChapterPanel", File.ReadAllText(screens));
+            foreach (var (shot, canvas, colour, what) in looks)
+            {
+                ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, shot + ".png")), canvas, colour, what, tolerance: 4);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
