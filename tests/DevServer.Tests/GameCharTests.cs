@@ -79,7 +79,8 @@ public sealed class GameCharTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory]
-    [InlineData(100101, 4)]
+    // the sample's chick guards position 4 already
+    [InlineData(100101, 5)]
     [InlineData(100101, 39)]
     [InlineData(199999, 8)]
     public async Task A_defence_formation_holds_four_guards_on_each_of_ten_lands(int formation, int position)
