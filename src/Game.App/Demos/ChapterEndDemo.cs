@@ -74,9 +74,8 @@ public sealed class ChapterEndDemoDriver : Component
     private const PropsSkillName carriedSkill = PropsSkillName.MoreSpeed;
 
     public static readonly StringBuilder report = new();
-    private readonly HashSet<string> done = new();
-    private readonly Dictionary<string, float> seenAt = new();
-    private Action? pending;
+    // a kill and the prop skill given at the battle's start can be taken in the same frame; both must act
+    private readonly DemoSteps steps = new(report);
     private float lastKill;
     private int wonLevel;
     private int bonusGoldAtStart = -1;
@@ -113,16 +112,14 @@ public sealed class ChapterEndDemoDriver : Component
 
     protected override void Update()
     {
-        var act = pending;
-        pending = null;
-        act?.Invoke();
+        steps.Act();
         if (UIManager.Instance is not { } screens) return;
         var title = screens.TryGetShowUI<UIStartupPanel>();
         Step("0-title", title is { isReady: true }, () => title!.OnPointerClick(null!));
         var inHall = HallArkManager.Instance is { isHomelandLoaded: true } && !SceneController.isSwitching && screens.IsTopShowPanel<UIMainPanel>();
         Step("1-notices", inHall && screens.IsShowUI<UINoticePopup>(), () => screens.HidePopup<UINoticePopup>());
         Step("1-level-up", inHall && screens.IsShowUI<UICharLevelUpShowPopup>(), () => screens.HidePopup<UICharLevelUpShowPopup>());
-        Step("1-hall", inHall && done.Contains("0-title") && !screens.IsShowAnyPopup(), () =>
+        Step("1-hall", inHall && steps.IsDone("0-title") && !screens.IsShowAnyPopup(), () =>
         {
             report.Append("goldBefore=").Append(UserDataManager.Instance.GetGold()).Append('\n');
             screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
@@ -147,14 +144,14 @@ public sealed class ChapterEndDemoDriver : Component
         Step("9-pause", pause is { isAnimIng: false }, () => pause!.returnButton?.OnClick.Invoke(), shot: true);
         var result = screens.TryGetShowUI<UIResultChapterPanel>();
         Step("10-result", result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => result!.OnPointerClick(null!), shot: true);
-        Step("10-result-awards", done.Contains("10-result") && result is { isPage2Shown: true }, () =>
+        Step("10-result-awards", steps.IsDone("10-result") && result is { isPage2Shown: true }, () =>
         {
             report.Append("result=").Append(result!.GoldBarWord?.Content).Append(' ').Append(result.Cells?.animalItemScriptList.Count).Append(" animals ")
                 .Append(result.Cells?.propsItemScriptList.Count).Append(" props\n");
             report.Append("goldAfter=").Append(UserDataManager.Instance.GetGold()).Append('\n');
             result.OnBackToMainPanel();
         }, shot: true, settle: 1.5f);
-        Step("11-hall", inHall && done.Contains("10-result"), () =>
+        Step("11-hall", inHall && steps.IsDone("10-result"), () =>
             report.Append("hallGold=").Append(UserDataManager.Instance.GetGold()).Append('\n'), shot: true, settle: 1.5f);
     }
 
@@ -180,7 +177,7 @@ public sealed class ChapterEndDemoDriver : Component
             report.Append("picked=").Append(card.propsSkill).Append('\n');
             card.GetComponent<Button>()?.OnClick.Invoke();
         }, shot: true);
-        Step("8-through", done.Contains("7-exit") && run.playerHealth > 0, () =>
+        Step("8-through", steps.IsDone("7-exit") && run.playerHealth > 0, () =>
             report.Append("exitHealth=").Append(run.playerHealth.ToString(CultureInfo.InvariantCulture)).Append('\n'), shot: true, settle: 0.4f);
     }
 
@@ -226,7 +223,7 @@ public sealed class ChapterEndDemoDriver : Component
         Step("12-bonus", bonus.isValid, () =>
             report.Append("bonusStart time ").Append(bonus.timerItem?.TimeText?.Content).Append(" maize ").Append(crops.Count)
                 .Append(" baseSpeed ").Append(Speed(live.baseMaxSpeed)).Append(" speed ").Append(Speed(live.maxSpeed)).Append('\n'), shot: true, settle: 1f);
-        if (!done.Contains("12-bonus")) return;
+        if (!steps.IsDone("12-bonus")) return;
         var standing = crops.Where(c => c.isActive && !c.isDestroyed).ToList();
         if (bonus.isValid && brokenCrops.Count < bonusBumps && standing.Count > 0)
         {
@@ -250,18 +247,6 @@ public sealed class ChapterEndDemoDriver : Component
 
     private static string Speed(float speed) => speed.ToString("0.00", CultureInfo.InvariantCulture);
 
-    private void Step(string name, bool reached, Action act, bool shot = false, float settle = settleSeconds)
-    {
-        if (done.Contains(name) || !reached) return;
-        if (!seenAt.TryGetValue(name, out var since))
-        {
-            seenAt[name] = Time.UnscaledTime;
-            return;
-        }
-        if (Time.UnscaledTime - since < settle) return;
-        done.Add(name);
-        if (shot) DemoShots.Take(name);
-        report.Append("step=").Append(name).Append('\n');
-        pending = act;
-    }
+    private void Step(string name, bool reached, Action act, bool shot = false, float settle = settleSeconds) =>
+        steps.Step(name, reached, act, shot, settle);
 }
