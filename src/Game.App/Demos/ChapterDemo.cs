@@ -61,10 +61,8 @@ public sealed class ChapterDemoDriver : Component
     public static int? levelInProgress;
     /// <summary>What the driver does every frame of the battle once it is shown.</summary>
     public static IBattleScript? script;
-    private readonly HashSet<string> done = new();
-    private readonly Dictionary<string, float> seenAt = new();
+    private readonly DemoSteps steps = new(report);
     private readonly Dictionary<string, string> last = new();
-    private Action? pending;
 
     protected override void Start() => StartRoutine(Run());
 
@@ -105,9 +103,7 @@ public sealed class ChapterDemoDriver : Component
     protected override void Update()
     {
         // a step acts in the frame after its shot, so that the shot shows the screen before the tap
-        var act = pending;
-        pending = null;
-        act?.Invoke();
+        steps.Act();
         if (UIManager.Instance is not { } screens) return;
         var title = screens.TryGetShowUI<UIStartupPanel>();
         // the title reads nothing of the tap but that it came
@@ -118,7 +114,7 @@ public sealed class ChapterDemoDriver : Component
         // the sample's cannon ends its upgrade a minute after registration by the server's clock, so a later login
         // (on a busy machine, the second) shows it finished
         Step("1-built", inHall && screens.IsShowUI<UINewUnlockPopup>(), () => screens.HidePopup<UINewUnlockPopup>());
-        Step("1-hall", inHall && done.Contains("0-title") && !screens.IsShowAnyPopup() && !done.Contains("1-unfinished"), () =>
+        Step("1-hall", inHall && steps.IsDone("0-title") && !screens.IsShowAnyPopup() && !steps.IsDone("1-unfinished"), () =>
         {
             report.Append("staminaBefore=").Append(UserDataManager.Instance.GetPower()).Append('\n');
             screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
@@ -144,7 +140,7 @@ public sealed class ChapterDemoDriver : Component
             report.Append("topPanel=").Append(screens.GetTopShowPanel()?.Name).Append('\n');
         }, shot: true);
         // a level won: the mount steps into the exit that opens, taking the first prop skill its chest offers
-        if (done.Contains("5-battle") && battle?.Player is { } winner && GameObject.FindFirst<ObstacleTeleporter>() is { isOpen: true } exit)
+        if (steps.IsDone("5-battle") && battle?.Player is { } winner && GameObject.FindFirst<ObstacleTeleporter>() is { isOpen: true } exit)
         {
             Step("9-exit", true, () => winner.Transform.Position = exit.Transform.Position, shot: true, settle: 1.2f);
         }
@@ -152,32 +148,20 @@ public sealed class ChapterDemoDriver : Component
         Step("9-pick", pick != null, () => pick!.selectItems.FirstOrDefault(c => c.isShow)?.GetComponent<Button>()?.OnClick.Invoke());
         // a chapter won to its end: back in the hall, the preparation shows the chapter the record has moved on to
         var result = screens.TryGetShowUI<UIResultChapterPanel>();
-        Step("10-result", done.Contains("5-battle") && result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => result!.OnBackToMainPanel(), shot: true);
-        Step("11-hall", inHall && done.Contains("10-result"), () =>
+        Step("10-result", steps.IsDone("5-battle") && result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => result!.OnBackToMainPanel(), shot: true);
+        Step("11-hall", inHall && steps.IsDone("10-result"), () =>
             screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke());
-        Step("12-carousel", done.Contains("11-hall") && screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());
-        Step("13-next-chapter", done.Contains("12-carousel") && preparation is { isListBuilt: true }, () =>
+        Step("12-carousel", steps.IsDone("11-hall") && screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());
+        Step("13-next-chapter", steps.IsDone("12-carousel") && preparation is { isListBuilt: true }, () =>
             report.Append("nextChapter=").Append(preparation!.curChapterIndex).Append(' ').Append(preparation.ChapterNameText?.Content).Append('\n'), shot: true);
         if (battle?.Player is { } player) Line("mount", Point(player.Transform.Position));
-        if (battle != null && done.Contains("5-battle")) script?.Step(battle, report);
+        if (battle != null && steps.IsDone("5-battle")) script?.Step(battle, report);
         Line("stick", (JoystickController.Instance?.isActived ?? false).ToString());
     }
 
     /// <summary>A step is taken once, a little after its screen is first seen, so that the screen has come in.</summary>
-    private void Step(string name, bool reached, Action act, bool shot = false, float settle = settleSeconds)
-    {
-        if (done.Contains(name) || !reached) return;
-        if (!seenAt.TryGetValue(name, out var since))
-        {
-            seenAt[name] = Time.UnscaledTime;
-            return;
-        }
-        if (Time.UnscaledTime - since < settle) return;
-        done.Add(name);
-        if (shot || name == "1-hall") DemoShots.Take(name);
-        report.Append("step=").Append(name).Append('\n');
-        pending = act;
-    }
+    private void Step(string name, bool reached, Action act, bool shot = false, float settle = settleSeconds) =>
+        steps.Step(name, reached, act, shot || name == "1-hall", settle);
 
     private void Line(string key, string value)
     {

@@ -43,9 +43,7 @@ public sealed class FriendVisitDemoDriver : Component
     private const float besideDistance = 1.3f;
 
     public static readonly StringBuilder report = new();
-    private readonly HashSet<string> done = new();
-    private readonly Dictionary<string, float> seenAt = new();
-    private Action? pending;
+    private readonly DemoSteps steps = new(report);
     private string? friendId;
     private FriendHomeAnimalAI? chosen;
     private HallHomeAnimalAI? ownShow;
@@ -83,11 +81,9 @@ public sealed class FriendVisitDemoDriver : Component
     protected override void Update()
     {
         // a step acts in the frame after its shot, so that the shot shows the screen before the action
-        var act = pending;
-        pending = null;
-        act?.Invoke();
+        steps.Act();
         // the friend house lifts the mount while the friend's scene loads
-        if (done.Contains("2-house") && HallArkManager.Instance?.hallHomeAnimalPlayer is { } leaving && leaving.IsAlive()
+        if (steps.IsDone("2-house") && HallArkManager.Instance?.hallHomeAnimalPlayer is { } leaving && leaving.IsAlive()
             && leaving.Transform.Find(HomeMoveBase.modelNodeName) is { } model)
         {
             var lift = model.Position.Y - leaving.Transform.Position.Y;
@@ -106,17 +102,17 @@ public sealed class FriendVisitDemoDriver : Component
     private void HallSteps(UIManager screens, HallArkManager hall)
     {
         // the notice board comes first at every start, then the level-up
-        if (screens.IsShowUI<UINoticePopup>()) Step(done.Contains("2-house") ? "8-notices" : "1-notices", true, () => screens.HidePopup<UINoticePopup>(), shot: false);
+        if (screens.IsShowUI<UINoticePopup>()) Step(steps.IsDone("2-house") ? "8-notices" : "1-notices", true, () => screens.HidePopup<UINoticePopup>(), shot: false);
         if (screens.IsShowUI<UICharLevelUpShowPopup>()) Step("1-level-up", true, () => screens.HidePopup<UICharLevelUpShowPopup>(), shot: false);
         if (screens.IsShowAnyPopup() || hall.hallHomeAnimalPlayer is not { } mount) return;
         var house = GameObject.FindAll<FriendHouse>().FirstOrDefault(h => !h.IsDestroyed);
         var platform = house?.Transform.FindOneFromChildByName(FriendHouse.playerPosNodeName);
-        Step("1-hall", !done.Contains("2-house") && platform != null, () =>
+        Step("1-hall", !steps.IsDone("2-house") && platform != null, () =>
         {
             report.Append("ownShows=").Append(Shows(hall)).Append('\n');
             if (!mount.StartAutoMove(platform!.Position, null)) report.Append("houseRoad=none\n");
         });
-        var atHouse = platform != null && done.Contains("1-hall") && !mount.isAutoMoving
+        var atHouse = platform != null && steps.IsDone("1-hall") && !mount.isAutoMoving
             && Vector3.DistanceSquared(mount.Transform.Position, platform.Position) <= FriendHouse.carryDistanceSquared;
         Step("2-house", atHouse, () =>
         {
@@ -125,22 +121,22 @@ public sealed class FriendVisitDemoDriver : Component
             UIFriendListItem.Visit(friendId);
         });
         // home again: ride into the own show mount
-        if (!done.Contains("7-signed")) return;
+        if (!steps.IsDone("7-signed")) return;
         if (!ownShow.IsAlive()) ownShow = GameObject.FindAll<HallHomeAnimalAI>().FirstOrDefault(a => !a.IsDestroyed);
         Step("8-home", ownShow != null, () =>
         {
             riddenBefore = mount.mountProperty?.bodyName.ToString() ?? "";
             report.Append("ownShowsAgain=").Append(Shows(hall)).Append('\n');
         });
-        if (done.Contains("8-home") && !done.Contains("9-swapped") && ownShow.IsAlive()) Steer(mount, ownShow!.Transform.Position);
-        Step("9-swapped", done.Contains("8-home") && mount.mountProperty?.bodyName.ToString() != riddenBefore, () =>
+        if (steps.IsDone("8-home") && !steps.IsDone("9-swapped") && ownShow.IsAlive()) Steer(mount, ownShow!.Transform.Position);
+        Step("9-swapped", steps.IsDone("8-home") && mount.mountProperty?.bodyName.ToString() != riddenBefore, () =>
         {
             mount.OnJoystickEndMove();
             report.Append("swapped=").Append(riddenBefore).Append(">").Append(mount.mountProperty?.bodyName).Append(',')
                 .Append(ownShow?.mountProperty?.bodyName).Append('\n');
         }, settle: 0.8f);
         // the road ends here: the app closes as its window would
-        Step("10-end", done.Contains("9-swapped"), () => EngineHost.RequireCurrent().Quit(), shot: false, settle: 1.5f);
+        Step("10-end", steps.IsDone("9-swapped"), () => EngineHost.RequireCurrent().Quit(), shot: false, settle: 1.5f);
     }
 
     private void FriendSteps(UIManager screens, FriendHomeStartup visit)
@@ -161,7 +157,7 @@ public sealed class FriendVisitDemoDriver : Component
         if (visit.friendHomeAnimalPlayer is not { } mount || chosen == null) return;
         var beside = Vector3.Distance(Flat(mount.Transform.Position), Flat(chosen.Transform.Position)) <= besideDistance
             && mount.selected.GetValueOrDefault(UIHallPopup.ShowMotHouse).Id == chosen.mountProperty?.animalOnlyId;
-        if (!done.Contains("5-beside") && chosen.IsAlive())
+        if (!steps.IsDone("5-beside") && chosen.IsAlive())
         {
             // they wait for the visitor while it comes near, so that no other one walks into the chosen one's place
             foreach (var animal in animals) animal.SetState(ShowAnimalAIBase.State.CollisionPlayer);
@@ -169,14 +165,14 @@ public sealed class FriendVisitDemoDriver : Component
         }
         Step("5-beside", beside, () => mount.OnJoystickEndMove(), settle: 0.3f);
         var offer = GameObject.FindAll<UICommonNotIconDialog>().FirstOrDefault(d => !d.IsDestroyed && d.GameObject.ActiveInHierarchy);
-        Step("6-offer", done.Contains("5-beside") && offer != null, () =>
+        Step("6-offer", steps.IsDone("5-beside") && offer != null, () =>
         {
             report.Append("offer=").Append(offer!.ContentText?.Content).Append('\n');
             offer.ConfirmButton?.OnClick.Invoke();
         });
         var friends = UserDataManager.Instance.accountData?.friendData;
         var signed = friendId != null && friends?.signAnimalDataDic.ContainsKey(friendId) == true && chosen.isHeartShown;
-        Step("7-signed", done.Contains("6-offer") && signed, () =>
+        Step("7-signed", steps.IsDone("6-offer") && signed, () =>
         {
             report.Append("heart=").Append(chosen.isHeartShown).Append('\n');
             report.Append("friendCards=").Append(cardsBefore).Append('>').Append(FriendCards()).Append('\n');
@@ -207,18 +203,6 @@ public sealed class FriendVisitDemoDriver : Component
         string.Join(",", GameObject.FindAll<HallHomeAnimalAI>().Where(a => !a.IsDestroyed).Select(a => a.mountProperty?.bodyName));
 
     /// <summary>A step is taken once, a little after it is first reached, so that its screen has come in.</summary>
-    private void Step(string name, bool reached, Action act, bool shot = true, float settle = settleSeconds)
-    {
-        if (done.Contains(name) || !reached) return;
-        if (!seenAt.TryGetValue(name, out var since))
-        {
-            seenAt[name] = Time.UnscaledTime;
-            return;
-        }
-        if (Time.UnscaledTime - since < settle) return;
-        done.Add(name);
-        if (shot) DemoShots.Take(name);
-        report.Append("step=").Append(name).Append('\n');
-        pending = act;
-    }
+    private void Step(string name, bool reached, Action act, bool shot = true, float settle = settleSeconds) =>
+        steps.Step(name, reached, act, shot, settle);
 }
