@@ -29,4 +29,7 @@ public interface ITutorialGuide
     bool ShowNewMountCard(HeadName headName, BodyName bodyName);
 
     bool isNewMountCardShown { get; }
+
+    /// <summary>The popup over a new player's first entry into the homeland.</summary>
+    void ShowFirstHomelandPopup();
 }

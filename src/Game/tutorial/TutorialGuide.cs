@@ -1,5 +1,6 @@
 using Game.BattleUI;
 using Game.Data;
+using Game.Home;
 using Game.Shop;
 using Game.UI;
 
@@ -38,4 +39,6 @@ public sealed class TutorialGuide : ITutorialGuide
     }
 
     public bool isNewMountCardShown => UIManager.Instance?.IsShowUI<UINewUnlockPopup>() ?? false;
+
+    public void ShowFirstHomelandPopup() => UIManager.Instance?.ShowPopup<UIFirstHomelandPopup>();
 }

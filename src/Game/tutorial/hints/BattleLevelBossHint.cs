@@ -39,7 +39,7 @@ public abstract class BattleLevelBossDeathHint : BattleLevelBossHint
 
     protected override void OnBossStateChanged(BossBase.State oldState, BossBase.State newState)
     {
-        if (IsMoment(oldState, newState)) DelayWhileAlive(() => ShowTutorialDialog(), dialogDelay);
+        if (IsMoment(oldState, newState)) DelayToInvoke.DelayToInvokeBySecond(this, () => ShowTutorialDialog(), dialogDelay);
     }
 }
 

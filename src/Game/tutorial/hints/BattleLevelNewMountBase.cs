@@ -64,7 +64,7 @@ public abstract class BattleLevelNewMountBase : BattleLevelTutorialBase
     }
 
     protected override void OnLevelSuccessCallback() =>
-        DelayWhileAlive(() =>
+        DelayToInvoke.DelayToInvokeBySecond(this, () =>
         {
             // without a dialog its step never comes: the hint finishes its own id so that the card still shows
             if (!ShowTutorialDialog()) guide.FinishTutorial(tutorialId);

@@ -1,3 +1,5 @@
+using Game.Foundation;
+
 namespace Game.Tutorial;
 
 /// <summary>
@@ -15,7 +17,7 @@ public abstract class BattleLevelStepHint : BattleLevelTutorialBase
     {
         base.OnFinishTutorialStep(finishId);
         if (finishId != preStepId) return;
-        if (delay > 0) DelayWhileAlive(() => ShowTutorialDialog(), delay);
+        if (delay > 0) DelayToInvoke.DelayToInvokeBySecond(this, () => ShowTutorialDialog(), delay);
         else ShowTutorialDialog();
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.Foundation;
 
 namespace Game.Tutorial;
 
@@ -19,7 +20,7 @@ public sealed class BattleLevelTutorial551 : BattleLevelTutorialBase
     }
 
     protected override void OnLevelSuccessCallback() =>
-        DelayWhileAlive(() =>
+        DelayToInvoke.DelayToInvokeBySecond(this, () =>
         {
             if (!ShowTutorialDialog()) OpenTeleporter();
         }, dialogDelay);

@@ -87,16 +87,6 @@ public abstract class BattleLevelTutorialBase : Component
 
     public bool ShowTutorialDialog(int targetId) => guide.ShowTutorialDialog(targetId);
 
-    /// <summary>
-    /// Runs the action after game seconds on the persistent delay host, which outlives the level: the action is
-    /// dropped when the hint is gone by then, so nothing opens after the player left.
-    /// </summary>
-    protected void DelayWhileAlive(Action action, float seconds) =>
-        DelayToInvoke.DelayToInvokeBySecond(() =>
-        {
-            if (this.IsAlive()) action();
-        }, seconds);
-
     /// <summary>The level's exit among the controller's children, or none.</summary>
     protected Structures.ObstacleTeleporter? FindTeleporter() =>
         battle?.GameObject.GetComponentInChildren<Structures.ObstacleTeleporter>(includeInactive: true);

@@ -12,6 +12,46 @@ public sealed class FakeTutorialBattle : Component, ITutorialBattle
 
     public List<EnemyRole> EnemyList { get; } = new();
 
+    public int livingEnemyCount { get; set; }
+
+    public BattleMapLevelData? mapLevelData { get; set; }
+
+    public Transform enemyRoot => Transform;
+
+    public PlayerLevelData? playerLevelData { get; set; }
+
+    public List<string> calls { get; } = new();
+
+    public void ActiveJoystick(bool isActive) => calls.Add(isActive ? "joystick on" : "joystick off");
+
+    public void SuccessFinishLevel()
+    {
+        calls.Add("won");
+        Win();
+    }
+
+    public void OnPlayerEnterTeleporter()
+    {
+        calls.Add("exit");
+        OnPlayerEnterTeleporterAct?.Invoke();
+    }
+
+    public void AddEnemyByTutorial(EnemyRole? enemy) => calls.Add("enemy");
+
+    public void RaiseStageStart(int stage, int stageCount)
+    {
+        calls.Add($"stage {stage} of {stageCount} starts");
+        StageStart(stage);
+    }
+
+    public void RaiseStageEnd(int stage)
+    {
+        calls.Add($"stage {stage} ends");
+        StageEnd(stage);
+    }
+
+    public event Action? OnPlayerEnterTeleporterAct;
+
     public event Action? OnInitFinishedAct;
     public event Action<int, int>? OnAddEnemyStageStartAct;
     public event Action<int>? OnAddEnemyStageEndAct;
@@ -40,5 +80,5 @@ public sealed class FakeTutorialBattle : Component, ITutorialBattle
     /// <summary>How many handlers each event holds: what a script leaves behind.</summary>
     public int handlerCount =>
         new Delegate?[] { OnInitFinishedAct, OnAddEnemyStageStartAct, OnAddEnemyStageEndAct, OnLevelSuccessAct, OnEnemyDeathAct,
-            OnEnemyReviveAct, OnTrickTriggerStartAct, OnTrickTriggerEndAct }.Sum(d => d?.GetInvocationList().Length ?? 0);
+            OnEnemyReviveAct, OnTrickTriggerStartAct, OnTrickTriggerEndAct, OnPlayerEnterTeleporterAct }.Sum(d => d?.GetInvocationList().Length ?? 0);
 }

@@ -48,5 +48,9 @@ public sealed class FakeTutorialGuide(EngineHost host) : ITutorialGuide
         return true;
     }
 
+    public long homelandPopupFrame { get; private set; } = -1;
+
+    public void ShowFirstHomelandPopup() => homelandPopupFrame = host.Clock.FrameCount;
+
     public void Refuse(int tutorialId) => onFinishRefused?.Invoke(tutorialId);
 }
