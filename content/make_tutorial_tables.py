@@ -22,7 +22,7 @@ TEXT_BASE = 900000
 ROWS = {
     10: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Welcome, rider! The animals of the valley need you."),
                   (PLAYER, PLAYER_ICON, 2, "I am ready.")], [], ""),
-    110: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Drag the stick to ride. The gate ahead leads on."), (PLAYER, PLAYER_ICON, 3, "Like this?")], [], ""),
+    110: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Drag the stick to ride."), (PLAYER, PLAYER_ICON, 3, "Like this?")], [], ""),
     112: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Well ridden! The first trail is clear.")], [TUTORIAL_LEVELS[112]], ""),
     120: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Wild animals ahead. Ride into them to knock them down.")], [], ""),
     121: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "They are slow. Here I come!")], [], ""),
