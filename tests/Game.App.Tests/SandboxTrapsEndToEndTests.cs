@@ -2,7 +2,8 @@ namespace Game.App.Tests;
 
 /// <summary>
 /// The homeland traps under a virtual display, in a tower battle whose enemies walk across them: every trap goes off
-/// and the blasts and the field hit, and the thorn field shows purple while the enemies wade through it.
+/// and the blasts and the field hit, and the thorn field shows purple while the enemies wade through it; in a raid the
+/// mount sets them off and a slash glides it out from under the chestnut.
 /// </summary>
 public sealed class SandboxTrapsEndToEndTests
 {
@@ -35,6 +36,36 @@ public sealed class SandboxTrapsEndToEndTests
                 }
             }
             Assert.True(purple > 800, $"Only {purple} pixels of the purple field.");
+        }
+        finally
+        {
+            File.Delete(screenshot);
+            File.Delete(log);
+            File.Delete(reportFile);
+        }
+    }
+
+    [Fact]
+    public void In_a_raid_the_mount_sets_every_trap_off_and_its_glide_shakes_the_chestnut_off_before_the_countdown_ends()
+    {
+        var screenshot = Path.Combine(Path.GetTempPath(), $"sandbox-raid-traps-{Guid.NewGuid():N}.png");
+        var log = Path.ChangeExtension(screenshot, ".log");
+        var reportFile = Path.ChangeExtension(screenshot, ".txt");
+        try
+        {
+            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox-raid-traps", "--frames", "1060", "--screenshot", screenshot, "--log", log,
+                "--e2e-report", reportFile);
+            Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
+            Assert.Equal(["[Error] 请在Startup场景中开始游戏"], File.ReadLines(log).Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)));
+            var lines = File.ReadLines(reportFile).Where(l => l.StartsWith("trap ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
+            Assert.All(lines, p => Assert.NotEqual("-", p[4]));
+            var chestnut = Assert.Single(lines, p => p[1] == "Chestnut");
+            Assert.Equal("shaken", chestnut[7]);
+            // stuck on the mount at its "On", shaken off within its two-second countdown, so it never blasted the mount
+            var stuck = long.Parse(chestnut[4], System.Globalization.CultureInfo.InvariantCulture);
+            var shaken = long.Parse(chestnut[8], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(shaken - stuck, 1, 2 * 60 - 1);
+            Assert.Equal("0", chestnut[6]);
         }
         finally
         {

@@ -256,7 +256,11 @@ public sealed class SandboxScenarioTests
         var lines = TrapLines(director.Scenario!.Report(director));
         Assert.Equal(["Agaric", "Bomb", "Chestnut", "Mushroom", "Thorns"], lines.Keys.Order(StringComparer.Ordinal));
         Assert.All(lines.Values, l => Assert.True(l.off, l.kind + " went off"));
-        Assert.All(new[] { "Bomb", "Chestnut", "Thorns" }, name => Assert.True(lines[name].hits > 0, name + " hit"));
+        // in the raid the mount glides out from under the chestnut before its countdown ends, so that one never hits it
+        Assert.All(raid ? new[] { "Bomb", "Thorns" } : new[] { "Bomb", "Chestnut", "Thorns" }, name => Assert.True(lines[name].hits > 0, name + " hit"));
+        var chestnut = director.Scenario.Report(director).Split('\n').Single(l => l.StartsWith("trap Chestnut ", StringComparison.Ordinal)).Split(' ');
+        Assert.Equal(raid, chestnut[8] != "-");
+        if (raid) Assert.Equal(0, lines["Chestnut"].hits);
     }
 
     [Fact]

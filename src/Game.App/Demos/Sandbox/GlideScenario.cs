@@ -46,7 +46,7 @@ public sealed class GlideScenario(HeadName head, BodyName body) : SandboxScenari
     }
 
     /// <summary>Turns the mount to <paramref name="dir"/> and slashes without a direction of its own, so that it glides that way.</summary>
-    private static void Slash(SandboxDirector director, Vector3 dir)
+    public static void Slash(SandboxDirector director, Vector3 dir)
     {
         if (director.battle?.Player is not { } player) return;
         player.SetForward(dir);

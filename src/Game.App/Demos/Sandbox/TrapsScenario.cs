@@ -11,7 +11,8 @@ namespace Game.App.Demos.Sandbox;
 /// The homeland traps, one of each kind. In the tower layout they are the player's and hunting enemies walk across
 /// them to the mount: the bomb lights up and bursts, the mushroom puffs, the thorn field opens and slows, the agaric
 /// counts down over itself once bumped and left, and the chestnut rides on an enemy counting down. In the raid layout
-/// they are the opponent's, hidden until the mount, driven across them, sets them off.
+/// they are the opponent's, hidden until the mount, driven across them, sets them off; a slash then glides the mount
+/// and shakes the chestnut off.
 /// </summary>
 public sealed class TrapsScenario : SandboxScenario
 {
@@ -55,7 +56,7 @@ public sealed class TrapsScenario : SandboxScenario
 
     public override (Vector3 position, Vector3 lookAt) View => (new Vector3(0, 12, -12), new Vector3(0, 0, 2));
 
-    // the mount drives over each trap in turn, and away from the agaric once it has bumped it
+    // the mount drives over each trap in turn, away from the agaric once it has bumped it, and glides the chestnut off
     private static SandboxStep[] RaidRoute() =>
     [
         new(0.5f, "the mount drives onto the bomb", d => d.Drive(new Vector3(-4, 0, 2), 0.3f)),
@@ -64,7 +65,7 @@ public sealed class TrapsScenario : SandboxScenario
         new(8f, "the mount bumps the agaric", d => d.Drive(new Vector3(2, 0, 0), 0.2f)),
         new(9.5f, "the mount walks off the agaric", d => d.Drive(new Vector3(2, 0, -5), 0.3f)),
         new(13f, "the mount picks up the chestnut", d => d.Drive(new Vector3(4, 0, 2), 0.3f)),
-        new(15f, "the mount drives off with it", d => d.Drive(new Vector3(6, 0, -4), 0.3f)),
+        new(14.8f, "a slash glides the mount away and shakes the chestnut off", d => GlideScenario.Slash(d, Vector3.Normalize(new Vector3(-1, 0, -3)))),
     ];
 
     public override void OnStaged(SandboxDirector director)
