@@ -107,7 +107,8 @@ public sealed class HallRideBuildingsEndToEndTests
             Assert.Contains(lines, l => l.StartsWith("turretRequire=Wood: 450|", StringComparison.Ordinal) && l.EndsWith("|<color=red>Control Room Lv2 needed</color>", StringComparison.Ordinal));
             Assert.Contains(lines, l => l.StartsWith("flagRequire=Wood: 200|", StringComparison.Ordinal) && l.EndsWith("|Control Room Lv1 needed", StringComparison.Ordinal));
             Assert.Contains("flagLevel=Lv1", lines);
-            Assert.Contains(lines, l => l.StartsWith("flagRows=Health: 600|", StringComparison.Ordinal) && l.EndsWith("|Attack bonus: 20", StringComparison.Ordinal));
+            // the sample's sheep guards the flag: 20 x 1.06
+            Assert.Contains(lines, l => l.StartsWith("flagRows=Health: 600|", StringComparison.Ordinal) && l.EndsWith("|Attack bonus: 21.2", StringComparison.Ordinal));
         });
     }
 

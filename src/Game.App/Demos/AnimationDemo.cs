@@ -21,6 +21,8 @@ public sealed class AnimationDemo : IDemo
         camera.Transform.EulerAngles = new Vector3(33, 0, 0);
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 50;
+        // the corner view's quads are on the preview layer, which the preview camera leaves out and this one draws
+        view.CullingMask = Layers.AllMask;
         view.BackgroundColor = Color.TryParseHtml("#2E4A78", out var sky) ? sky : Color.Black;
 
         new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, -30, 0);

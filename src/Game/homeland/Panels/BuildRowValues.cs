@@ -32,6 +32,9 @@ public static class BuildRowValues
         return true;
     }
 
+    /// <summary>A computed figure as a row shows it: two decimals at most, so that 20 x 1.06 reads 21.2, not 21.199999.</summary>
+    public static float Shown(float value) => MathF.Round(value, 2);
+
     /// <summary>The text id of a speed, from the sum of the velocity scale's two parts.</summary>
     public static int SpeedTextId(Vector2 velocityScale)
     {

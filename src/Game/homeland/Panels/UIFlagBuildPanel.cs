@@ -20,8 +20,8 @@ public sealed class UIFlagBuildPanel : UIBuildPanelBase
         return type switch
         {
             BuildValueType.ID2161 => BuildRowValues.At(row.mhp, level),
-            BuildValueType.ID2167 or BuildValueType.ID2172 => parameter is { } a ? a * 100 * increase : BuildRowValues.missing,
-            BuildValueType.ID2168 or BuildValueType.ID2169 or BuildValueType.ID2170 => parameter is { } b ? b * increase : BuildRowValues.missing,
+            BuildValueType.ID2167 or BuildValueType.ID2172 => parameter is { } a ? BuildRowValues.Shown(a * 100 * increase) : BuildRowValues.missing,
+            BuildValueType.ID2168 or BuildValueType.ID2169 or BuildValueType.ID2170 => parameter is { } b ? BuildRowValues.Shown(b * increase) : BuildRowValues.missing,
             BuildValueType.ID2171 => BuildRowValues.At(row.guard, level),
             _ => null,
         };

@@ -38,6 +38,13 @@ public sealed class BuildPanelValuesTests
     public void The_time_to_the_next_step_counts_all_its_minutes(int m, int s, string text) =>
         Assert.Equal(text, BuildTimeFormat.MinutesSeconds(new TimeSpan(0, m, s)));
 
+    [Theory]
+    [InlineData(20f, 1.06f, "21.2")]
+    [InlineData(0.3f * 100, 1.17f, "35.1")]
+    [InlineData(10.5f, 1f, "10.5")]
+    public void A_guarded_flag_s_figure_shows_without_float_noise(float parameter, float increase, string text) =>
+        Assert.Equal(text, BuildRowValues.Shown(parameter * increase).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     [Fact]
     public void Output_an_hour_truncates_the_steps_an_hour_first() =>
         Assert.Equal(5140, BuildRowValues.PerHour(7, [0, 10], 1));
