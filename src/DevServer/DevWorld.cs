@@ -70,6 +70,16 @@ public sealed class DevWorld
             RaidOpponents.Hand(session, charId, summary);
         });
 
+    /// <summary>When the player's homeland shield ends ("PvpWarFreeCardsExpire"), or no shield for null; the next login reads it.</summary>
+    public Task SetShieldEnd(string loginName, DateTime? endUtc) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var properties = Characters.Properties(session, charId)!;
+            if (endUtc is { } end) properties[ShieldPacks.ShieldEndProperty] = GameDatabase.Format(end.ToUniversalTime());
+            else properties.Remove(ShieldPacks.ShieldEndProperty);
+            Characters.SetProperties(session, charId, properties);
+        });
+
     /// <summary>A new day for the player: the feed learns of it and the club tasks start again.</summary>
     public Task DailyReset(string loginName) =>
         OnCharacter(loginName, (session, charId) =>
