@@ -70,12 +70,12 @@ public sealed class DevWorld
             RaidOpponents.Hand(session, charId, summary);
         });
 
-    /// <summary>When the player's homeland shield ends ("PvpWarFreeCardsExpire"), or no shield for null; the next login reads it.</summary>
-    public Task SetShieldEnd(string loginName, DateTime? endUtc) =>
+    /// <summary>The player's homeland shield ends ("PvpWarFreeCardsExpire") that long after the server's now, or no shield for null; the next login reads it.</summary>
+    public Task SetShieldEnd(string loginName, TimeSpan? left) =>
         OnCharacter(loginName, (session, charId) =>
         {
             var properties = Characters.Properties(session, charId)!;
-            if (endUtc is { } end) properties[ShieldPacks.ShieldEndProperty] = GameDatabase.Format(end.ToUniversalTime());
+            if (left is { } span) properties[ShieldPacks.ShieldEndProperty] = GameDatabase.Format(session.UtcNow + span);
             else properties.Remove(ShieldPacks.ShieldEndProperty);
             Characters.SetProperties(session, charId, properties);
         });

@@ -17,7 +17,7 @@ public sealed class UIPvpShieldInfoItemTests(DevServerFixture fixture) : IClassF
     /// <summary>The server shields the player's homeland; the clock is set so much before the end the new login carries.</summary>
     private UIPvpShieldInfoItem ShowHallShielded(TimeSpan left)
     {
-        rig.Relogin(() => rig.Server.World.SetShieldEnd(rig.LoginName, new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
+        rig.Relogin(() => rig.Server.World.SetShieldEnd(rig.LoginName, TimeSpan.FromDays(30)));
         // half a second more, so that the frames until the show do not take a whole second off
         rig.Time.serverCurrentTime = rig.Account.pvpShieldResidueTime!.Value - left - TimeSpan.FromSeconds(0.5);
         rig.Manager.ShowPanel<UIMainPanel>();
