@@ -292,6 +292,9 @@ TEXTS = {
     2350: "Wave {0}/{1}", 2351: "All attackers beaten!", 2352: "Raid! Break the control room", 2353: "Shield {0}/{1} is down",
     2401: "Gold caught in the net!", 2402: "Gold from the box!", 2403: "Wood from the box!",
     2419: "Raiding {0}",
+    2303: "Spend {0} gold on a new list of opponents?", 2304: "No more new lists can be bought today.",
+    2326: "Your raid score: {0}", 2327: "Control room Lv{0}",
+    2407: "Shield: {0} h", 6024: "You need {0} gold for a new list. Buy gold?",
 }
 for _t, _name in enumerate(templates.TOWER_NAMES):
     TEXTS[14101 + _t] = _name
@@ -760,6 +763,48 @@ def raid_track():
     return node("Track", [rect((0, 0.5), (1, 0.5), pos=(0, -200), size=(0, 260)), {"type": "RectMask"}], [root])
 
 
+# ---- the raid preparation and the opponent's preview ----
+
+def raid_cell(i):
+    """One opponent: name and level, control room, rating, and what a victory takes; its button opens the preview."""
+    row = lambda caption, name, x, y: [label(name + "Caption", caption, 30, pos=(x - 110, y), box=(200, 50), align="MiddleRight", color="#B0BEC5"),
+                                       label(name, "--", 36, pos=(x + 100, y), box=(200, 56), align="MiddleLeft", color="#FFE082")]
+    kids = [label("CharNameText", "--", 44, pos=(-120, 120), box=(640, 70), align="MiddleLeft"),
+            label("HomeLvText", "--", 32, pos=(-120, 55), box=(640, 52), align="MiddleLeft", color="#B0BEC5")]
+    kids += row("Rating", "RecordText", -250, -20) + row("Gold", "GoldText", -250, -90) + row("Wood", "WoodText", 90, -90)
+    kids.append(button("PreviewButton", "#3C6E91", (330, 0), (240, 110), "Preview", text_size=38))
+    return image("previewPanel%d" % i, "#24384D", pos=(0, 420 - 330 * i), size=(920, 300), children=kids)
+
+
+def raid_preparation():
+    find = node("FindCost", [rect(pos=(0, -560), size=(400, 60))], [
+        label("FindCostCaption", "Price", 32, pos=(-80, 0), box=(160, 56), align="MiddleRight", color="#B0BEC5"),
+        label("findCostText", "", 36, pos=(90, 0), box=(160, 58), align="MiddleLeft", color="#FFE082")])
+    window = image("Window", "#1B2A3BF2", size=(1040, 1560), children=[
+        label("Title", "Raid", 56, pos=(0, 720), box=(800, 84)),
+        label("selfPvpRecordText", "", 38, pos=(0, 630), box=(800, 60), color="#FFE082"),
+        *[raid_cell(i) for i in range(3)],
+        button("findButton", "#8E44AD", (0, -460), (420, 110), "New opponents", text_size=40),
+        find,
+        label("findNoCountText", "No new list left today", 32, pos=(0, -560), box=(600, 56), color="#E5533D"),
+        button("closeButton", "#D9534F", (0, -690), (300, 90), "Back", text_size=38)])
+    return screen("UIPrepPvpPanel", {"topBarState": "Show"}, [window])
+
+
+def raid_preview():
+    """A bar along the bottom with the raid lineup: the opponent's homeland stays in view and takes the drags above it."""
+    editor = {"name": "formationSetting", "template": "UIPrefab/Common/UIFormationSetting", "components": [rect(pos=(0, 40), size=(1000, 240))]}
+    bar = image("Window", "#1B2A3BE0", anchor=(0.5, 0), pos=(0, 250), size=(1060, 480), children=[
+        label("LineupTitle", "Raid lineup", 38, pos=(0, 195), box=(600, 60)),
+        editor,
+        button("formationChangeBtn", "#3C6E91", (-360, -170), (280, 100), "Lineup", text_size=36),
+        button("closeButton", "#D9534F", (0, -170), (280, 100), "Back", text_size=38),
+        button("battleButton", "#5CB85C", (360, -170), (280, 100), "Start", text_size=40)])
+    banner = image("Banner", "#1B2A3BC0", anchor=(0.5, 1), pos=(0, -230), size=(700, 100), raycastTarget=False, children=[
+        label("Title", "Scout the homeland", 42, box=(680, 90))])
+    return screen("UIPvpPreviewPanel", {"topBarState": "Hide"}, [banner, bar])
+
+
 def raid_result():
     window = node("Window", [rect(size=(1000, 1500)), {"type": "Image", "color": "#1B2A3BF2"}], [
         label("Title", "Raid result", 56, pos=(0, 680), box=(800, 90)),
@@ -784,6 +829,8 @@ def write_result_screens():
 
 def main():
     write("UIPrefab/UIPrepTowerPanel.json", tower_preparation())
+    write("UIPrefab/UIPrepPvpPanel.json", raid_preparation())
+    write("UIPrefab/UIPvpPreviewPanel.json", raid_preview())
     write("Animators/UIPrepTowerMainPanel.json", lower_part_controller())
     write("UIPrefab/UITowerPropBagPanel.json", tower_prop_bag())
     write("UIPrefab/UIUnfinishedBattlePopup.json", unfinished_popup())

@@ -78,7 +78,11 @@ def main_panel():
     workers = node("workerItem", [rect((0, 1), pos=(930, -195), size=(210, 64)), {"type": "Image", "color": "#1B2A3BCC"}, {"type": "UIWorkerItem"}], [
         image("Icon", "#F0AD4E", pos=(-75, 0), size=(44, 44), raycastTarget=False),
         label("workerText", "0/0", 32, pos=(24, 0), box=(160, 60))])
-    return screen("UIMainPanel", {"topBarState": "Show"}, bottom + [fold, fold_button, workers],
+    # the raid shield's time left, shown only while the homeland is shielded
+    shield = node("UIPvpShieldInfoItem", [rect((0, 1), pos=(930, -270), size=(210, 64)), {"type": "Image", "color": "#3C6E91CC", "raycastTarget": False},
+                                          {"type": "UIPvpShieldInfoItem"}], [
+        label("shieldText", "", 30, box=(200, 60), color="#E3F2FD")])
+    return screen("UIMainPanel", {"topBarState": "Show"}, bottom + [fold, fold_button, workers, shield],
                   [{"type": "Animator", "controller": "Animators/UIMainPanelFold"}])
 
 
@@ -153,7 +157,6 @@ def password_popup():
 
 
 STUBS = {
-    "UIPrepPvpPanel": "Raid",
     "UIHomeShowFormationPanel": "Home Show Lineup",
 }
 

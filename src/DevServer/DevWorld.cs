@@ -70,6 +70,16 @@ public sealed class DevWorld
             RaidOpponents.Hand(session, charId, summary);
         });
 
+    /// <summary>The player's homeland shield ends ("PvpWarFreeCardsExpire") that long after the server's now, or no shield for null; the next login reads it.</summary>
+    public Task SetShieldEnd(string loginName, TimeSpan? left) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var properties = Characters.Properties(session, charId)!;
+            if (left is { } span) properties[ShieldPacks.ShieldEndProperty] = GameDatabase.Format(session.UtcNow + span);
+            else properties.Remove(ShieldPacks.ShieldEndProperty);
+            Characters.SetProperties(session, charId, properties);
+        });
+
     /// <summary>A new day for the player: the feed learns of it and the club tasks start again.</summary>
     public Task DailyReset(string loginName) =>
         OnCharacter(loginName, (session, charId) =>

@@ -98,7 +98,7 @@ internal static class GameCharEndpoints
     }
 
     // the player's own items by id or template, ids it does not hold left out; another character's (CharId) only for
-    // a friend, and then only the homeland node and the mount bag; the caller's own character id alone, without
+    // a friend or a raid opponent on the list, and then only the homeland node and the mount bag; the caller's own character id alone, without
     // children, answers the character record
     private static DevReply GetItems(DbSession session, string account, GetItemsParamsDto request)
     {

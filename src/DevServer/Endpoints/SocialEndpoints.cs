@@ -35,6 +35,11 @@ internal static class SocialEndpoints
             DevReply.Json(FriendVisits.PatForTili(session, Characters.FirstId(session, account)!, request.ObjectId))));
         app.MapPost("/api/Social/PatWithMounts", GameEndpoint.WorldHost<PatWithMountsParamsDto>((session, account, request, context) =>
             FriendVisits.PatWithMounts(session, Characters.FirstId(session, account)!, request, context.RequestServices.GetRequiredService<TemplateCatalog>())));
+        app.MapPost("/api/Social/GetPvpList", GameEndpoint.WorldHost<GetPvpListParamsDto>((session, account, request, context) =>
+        {
+            var reply = RaidList.Get(session, context.RequestServices.GetRequiredService<TemplateCatalog>(), Characters.FirstId(session, account)!, request.IsRefresh);
+            return reply.HasError ? DevReply.Refused(reply, reply.ErrorCode, reply.DebugMessage ?? "") : DevReply.Json(reply);
+        }));
         app.MapDelete("/api/Social/RemoveFriend", GameEndpoint.WorldHost<ModifySrParamsDto>((session, account, request, _) => RemoveFriend(session, account, request)));
     }
 

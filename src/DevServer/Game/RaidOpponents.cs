@@ -20,16 +20,27 @@ internal static class RaidOpponents
                 [nameof(CharSummaryDto.Level)] = (long)opponent.Level, [nameof(CharSummaryDto.Gold)] = opponent.Gold,
                 [nameof(CharSummaryDto.Wood)] = opponent.Wood, [nameof(CharSummaryDto.GoldOfStore)] = opponent.GoldOfStore,
                 [nameof(CharSummaryDto.WoodOfStore)] = opponent.WoodOfStore, [nameof(CharSummaryDto.PvpScores)] = opponent.PvpScores,
+                [nameof(CharSummaryDto.MainControlRoomLevel)] = (long)opponent.MainControlRoomLevel,
             },
+            PropertyString = opponent.DisplayName,
         });
+
+    /// <summary>The opponents the player holds now, in the order they were handed out.</summary>
+    public static List<CharSummaryDto> Held(DbSession session, string charId) =>
+        Relationships.HeldBy(session, charId, [PvpListKeyType]).Select(Read).ToList();
 
     public static CharSummaryDto? Find(DbSession session, string charId, string? opponentId)
     {
         if (opponentId == null || Relationships.Find(session, charId, opponentId, PvpListKeyType) is not { } entry) return null;
+        return Read(entry);
+    }
+
+    private static CharSummaryDto Read(GameSocialRelationshipDto entry)
+    {
         decimal Of(string name) => Convert.ToDecimal(entry.Properties.GetValueOrDefault(name) ?? 0m, System.Globalization.CultureInfo.InvariantCulture);
         return new CharSummaryDto
         {
-            Id = opponentId, Level = (int)Of(nameof(CharSummaryDto.Level)), Gold = Of(nameof(CharSummaryDto.Gold)), Wood = Of(nameof(CharSummaryDto.Wood)),
+            Id = entry.ObjectId, DisplayName = entry.PropertyString, MainControlRoomLevel = (int)Of(nameof(CharSummaryDto.MainControlRoomLevel)), Level = (int)Of(nameof(CharSummaryDto.Level)), Gold = Of(nameof(CharSummaryDto.Gold)), Wood = Of(nameof(CharSummaryDto.Wood)),
             GoldOfStore = Of(nameof(CharSummaryDto.GoldOfStore)), WoodOfStore = Of(nameof(CharSummaryDto.WoodOfStore)), PvpScores = Of(nameof(CharSummaryDto.PvpScores)),
         };
     }

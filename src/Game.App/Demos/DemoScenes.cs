@@ -46,6 +46,7 @@ public static class DemoScenes
         new HallDemo("hall-stamina", HallDemoDriver.Step.BuyStamina),
         new HallDemo("hall-battle", HallDemoDriver.Step.Battle),
         new HallDemo("hall-tower", HallDemoDriver.Step.Tower),
+        new HallDemo("hall-raid", HallDemoDriver.Step.Raid),
         new HallDemo("hall-unfinished", HallDemoDriver.Step.Unfinished),
         new HallDemo("results", HallDemoDriver.Step.Results),
         new HallDemo("hall-hatch", HallDemoDriver.Step.Hatch),

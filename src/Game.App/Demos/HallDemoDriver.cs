@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary, Results }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary, Results, Raid }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -53,6 +53,7 @@ public sealed partial class HallDemoDriver : Component
         WriteHandbook();
         WriteSynthesis();
         WriteTower();
+        WriteRaid();
         WriteGenes();
         return report.ToString();
     }
@@ -94,6 +95,7 @@ public sealed partial class HallDemoDriver : Component
             step == Step.Handbook ? HandbookPlayer(world, name) : Task.CompletedTask,
             step is Step.Synthesis or Step.WildDetail ? SynthesisPlayer(world, name) : Task.CompletedTask,
             step == Step.Tower ? TowerPlayer(world, name) : Task.CompletedTask,
+            step == Step.Raid ? RaidPlayer(world, name) : Task.CompletedTask,
             step == Step.Unfinished ? world.LeaveLevelUnfinished(name, UnfinishedLevel) : Task.CompletedTask,
             step == Step.Gifts ? GiftsPlayer(world, name) : Task.CompletedTask,
             step == Step.Results ? ResultsPlayer(world, name) : Task.CompletedTask,
@@ -151,6 +153,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Synthesis) WatchSynthesis();
         if (step == Step.WildDetail) OpenWildDetail();
         if (step == Step.Tower) WatchTower();
+        if (step == Step.Raid) WatchRaid();
         if (step == Step.Unfinished) OfferUnfinished();
         if (step == Step.Clubs) yield return WatchClubs();
         if (step == Step.ClubShop) yield return WatchClubShop();

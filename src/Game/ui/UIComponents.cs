@@ -52,7 +52,9 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleIconItem>();
         ComponentRegistry.Register<BattleUI.UIResultDialog_AnimalPopup>();
         ComponentRegistry.Register<BattleUI.UIResultDialog_PropPopup>();
-        ComponentRegistry.Register<UIPrepPvpPanel>();
+        ComponentRegistry.Register<BattleUI.UIPrepPvpPanel>();
+        ComponentRegistry.Register<BattleUI.UIPvpPreviewPanel>();
+        ComponentRegistry.Register<BattleUI.UIPvpShieldInfoItem>();
         ComponentRegistry.Register<BattleUI.UIPrepTowerPanel>();
         ComponentRegistry.Register<BattleUI.UIPrepTowerBagItem>();
         ComponentRegistry.Register<BattleUI.UITowerPropBagPanel>();

@@ -179,7 +179,7 @@ public sealed class UIMailPVPPopup : UIMailBase
         Close();
     }
 
-    // the raid preview is the battle side's; until it is built the name opens nothing and says so in the log
+    // the raid preview is the battle side's, known here only by its name
     private static void OpenPreview(PvpPlayerLevelData.MailPvpInfo info)
     {
         OtherLandParcelLoader.SetTargetCharOnlyId(info.charId);
