@@ -44,6 +44,24 @@ public sealed class BattleLandContentTests : IDisposable
         Assert.DoesNotContain(rig.Errors, line => line.Contains("光罩", StringComparison.Ordinal) || line.Contains("Land_", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, float, float> Borders => new()
+    {
+        { "main land | parcel 0", 0, 5 },
+        { "main land | parcel 1", 5, 0 },
+        { "parcel 1 | battle land", 13, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Borders))]
+    public void Neighbouring_lands_of_the_tower_s_homeland_meet_without_a_gap_in_the_ground(string border, float x, float z)
+    {
+        rig.Load(SceneName.Tower, ABAssetType.Battle);
+        rig.Host.Step(1);
+
+        // an enemy crossing here would fall through a gap between the two lands' ground
+        Assert.True(Physics.Raycast(new Vector3(x, 1, z), -Vector3.UnitY, 2, ConstConfig.groundLayerMask), border);
+    }
+
     public static TheoryData<bool, string, bool> Poles => new()
     {
         { true, "DragnetPole", true },
