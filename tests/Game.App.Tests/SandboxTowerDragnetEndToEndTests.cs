@@ -26,8 +26,9 @@ public sealed class SandboxTowerDragnetEndToEndTests
             // no enemy falls between the battle land and the homeland
             Assert.DoesNotContain("DropDown", File.ReadAllText(log));
             var image = PngReader.Read(screenshot);
-            var (r, g, b) = image.PixelFromTop(270, 480);
-            Assert.False(r == g && g == b, "the battle is not drawn");
+            // the open parcel's grass beside the waiting mount
+            var (r, g, b) = image.PixelFromTop(120, 620);
+            Assert.True(g > r && g > b, "the battle is not drawn");
         }
         finally
         {
