@@ -117,10 +117,11 @@ def part(name, mesh, position, scale, colour, rotation=None, children=None):
     return node
 
 
-def ground(node):
-    """Walkable ground: the hall builds its navigation mesh from it, and a free-view tap lands on it."""
+def ground(node, reach=(1, 1)):
+    """Walkable ground: the hall builds its navigation mesh from it, and a free-view tap lands on it. Its collider
+    spans `reach` times the node across, so that it can meet the ground of the land next to it."""
     node.update({"tag": "Ground", "layer": "Ground"})
-    node["components"].append({"type": "BoxCollider"})
+    node["components"].append({"type": "BoxCollider", "size": [reach[0], 1, reach[1]]})
     return node
 
 
@@ -303,7 +304,9 @@ def land_model(style, land):
     cx, cz, w, d = (x0 + x1) / 2, (z0 + z1) / 2, x1 - x0, z1 - z0
     children = [
         part("Sand", "Box", (cx, -0.16, cz), (w, 0.3, d), SAND),
-        ground(part("Grass", "Box", (cx, -0.1, cz), (w - 0.4, 0.2, d - 0.4), LAND_TINTS[land])),
+        # the grass leaves a sandy rim, but the ground reaches the land's edge: without a gap between neighbouring
+        # lands, an enemy walks from the battle land onto the homeland instead of falling in between
+        ground(part("Grass", "Box", (cx, -0.1, cz), (w - 0.4, 0.2, d - 0.4), LAND_TINTS[land]), (w / (w - 0.4), d / (d - 0.4))),
     ]
     signs, taken = [], []
     if land == MAIN_LAND:

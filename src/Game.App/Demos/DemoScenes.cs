@@ -37,6 +37,7 @@ public static class DemoScenes
         new SandboxDemo(SandboxDemo.chapterMapScenario),
         .. Sandbox.SandboxScenarioDemo.All(),
         new TowerBattleDemo(),
+        new TowerDragnetDemo(),
         new RideDemo(),
         new TouchCameraDemo(),
         new HallDemo("hall", HallDemoDriver.Step.Hall),

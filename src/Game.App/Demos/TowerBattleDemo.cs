@@ -21,7 +21,10 @@ public sealed class TowerBattleDemo : IDemo, IDemoReport
 
     public string Name => "sandbox-tower";
 
-    public void Build(Scene scene)
+    public void Build(Scene scene) => Stage<TowerBattleDemoDriver>();
+
+    /// <summary>The first tower level's run on the sample account, and a driver of type <typeparamref name="TDriver"/> that lives through the scene switch.</summary>
+    public static void Stage<TDriver>() where TDriver : Component, new()
     {
         SandboxSetup.Prepare();
         var levels = LevelManager.Instance!;
@@ -36,9 +39,9 @@ public sealed class TowerBattleDemo : IDemo, IDemoReport
         // the managers and the screens outlive the switch to the tower scene, as the start-up scene's do
         EngineObject.DontDestroyOnLoad(levels.GameObject);
         EngineObject.DontDestroyOnLoad(UIManager.Instance!.GameObject);
-        var driver = new GameObject("TowerBattleDemo");
+        var driver = new GameObject(typeof(TDriver).Name);
         EngineObject.DontDestroyOnLoad(driver);
-        driver.AddComponent<TowerBattleDemoDriver>();
+        driver.AddComponent<TDriver>();
     }
 
     public string Report() => TowerBattleDemoDriver.Report();

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine;
 using Game.Battle;
+using Game.Data;
 using Game.Foundation;
 using Game.Homeland;
 using Game.Net;
@@ -40,6 +42,49 @@ public sealed class BattleLandContentTests : IDisposable
              (0, BuildingName.TurretCannon), (0, BuildingName.TurretCannon), (1, BuildingName.TurretCannon)],
             startup.battleBuildInfoList.Select(info => (info.landIndex, info.buildName)));
         Assert.DoesNotContain(rig.Errors, line => line.Contains("光罩", StringComparison.Ordinal) || line.Contains("Land_", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, float, float> Borders => new()
+    {
+        { "main land | parcel 0", 0, 5 },
+        { "main land | parcel 1", 5, 0 },
+        { "parcel 1 | battle land", 13, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Borders))]
+    public void Neighbouring_lands_of_the_tower_s_homeland_meet_without_a_gap_in_the_ground(string border, float x, float z)
+    {
+        rig.Load(SceneName.Tower, ABAssetType.Battle);
+        rig.Host.Step(1);
+
+        // an enemy crossing here would fall through a gap between the two lands' ground
+        Assert.True(Physics.Raycast(new Vector3(x, 1, z), -Vector3.UnitY, 2, ConstConfig.groundLayerMask), border);
+    }
+
+    public static TheoryData<bool, string, bool> Poles => new()
+    {
+        { true, "DragnetPole", true },
+        { false, "DragnetPole-1", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Poles))]
+    public void Every_land_of_the_tower_s_homeland_gets_its_pole_and_only_an_open_pole_catches(bool open, string model, bool catches)
+    {
+        if (open) rig.unlocked.Add(UnlockByLvCondition.dragnetPole);
+
+        rig.Load(SceneName.Tower, ABAssetType.Battle);
+
+        Assert.DoesNotContain(rig.Errors, line => line.Contains("DragnetPole", StringComparison.Ordinal));
+        var poles = rig.Loader.GetBuildingRoot()!.Children.Where(c => c.GameObject.Name.StartsWith("DragnetPole", StringComparison.Ordinal)).ToList();
+        Assert.All(poles, pole => Assert.Equal(model, pole.GameObject.Name));
+        // one on each land that has its sign, standing on the sign: the main land's and both parcels'
+        Assert.Equal(["DragnetPole-1", "DragnetPole0", "DragnetPole1"],
+            rig.Loader.buildingSignPointDic.Where(sign => poles.Any(p => Vector3.Distance(p.Position, sign.Value.Position) < 1e-4f))
+                .Select(sign => sign.Key).Order(StringComparer.Ordinal));
+        Assert.Equal(3, poles.Count);
+        Assert.All(poles, pole => Assert.Equal(catches, pole.GameObject.GetComponent<AnimalDragnet>() is { collide.IsTrigger: true }));
     }
 
     [Fact]

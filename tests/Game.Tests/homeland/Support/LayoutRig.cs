@@ -45,13 +45,14 @@ public sealed class LayoutRig : IDisposable
     public AccountData Account => UserDataManager.Instance.accountData!;
     public IEnumerable<string> Errors => Host.LogLines.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal));
 
-    /// <summary>The homeland's models, with the hall's building animator, trigger ring, the fences, the fields' crops and their clips, and the guard orbs' glow.</summary>
+    /// <summary>The homeland's models, with the hall's building animator, trigger ring, the fences, the fields' crops and their clips, the guard orbs' glow and the dragnet pole's swing.</summary>
     public static string[] ContentModels() =>
         new[] { "Prefabs/Building_Model", "Prefabs/Building_Hall", "Prefabs/Building_Compile", "Prefabs/Building_Battle", "Prefabs/Building_Friend",
-                "Prefabs/Home", "Prefabs/Fence", "Animations/Home", "Animations/Turret", "Animations/Obstacle", "Animations/Trap" }
+                "Prefabs/Home", "Prefabs/Fence", "Animations/Home", "Animations/Turret", "Animations/Obstacle", "Animations/Trap", "Animations/Dragnet" }
             .SelectMany(folder => Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json", SearchOption.AllDirectories))
             .Select(file => Path.GetRelativePath(RepoContent.Folder, file).Replace('\\', '/')[..^".json".Length])
             .Concat(["Prefabs/Battle/RoleRoot", "Animators/HallBuildAnimatior", "Animators/HallScope", "Animators/Turret", "Animators/BuildFence", "Animators/Trap", "Animators/TrapMushroom", "Animators/TrapThorns",
+                "Animators/DragnetPole",
                 "Prefabs/Obstacle/ObstacleMaize", "Prefabs/Obstacle/ObstacleCoconut", "Animators/ObstacleCrop", "Textures/Home/Scope.png",
                 "Textures/Effect/Particle_Soft.png"]).ToArray();
 
