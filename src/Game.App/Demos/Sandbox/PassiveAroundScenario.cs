@@ -15,9 +15,11 @@ namespace Game.App.Demos.Sandbox;
 /// <summary>
 /// A passive whose effect surrounds its animal: hunting enemies walk in and the mount, dressed as that animal, rushes
 /// among them and back. The report counts the passive's starts, its hits on roles and on turrets and, for an aura, the enemies' top speeds
-/// as they enter and leave it.
+/// as they enter and leave it. With <paramref name="followOffset"/> the camera follows the mount at that offset instead of
+/// standing back, for effects too small to see from afar.
 /// </summary>
-public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName body, PassiveSkillName passive, bool withTurrets = false)
+public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName body, PassiveSkillName passive, bool withTurrets = false,
+    Vector3? followOffset = null)
     : SandboxScenario
 {
     private readonly List<string> speeds = new();
@@ -57,6 +59,7 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
     public override void OnStaged(SandboxDirector director)
     {
         SandboxMount.Dress("sandbox-" + animal + "-mount", head, body, passive);
+        if (followOffset is { } offset) director.OnPlayerReady += ready => SandboxFollowCamera.Follow(director, ready, offset);
         MessageBroker.Instance.ReceiveRef<EntityBattleInfo>(MessageId.damagePassiveSkillEffect).Subscribe((ref EntityBattleInfo info) =>
         {
             if (info.attackEntity is Player && info.battleAttackType == BattleAttackType.PassiveSkill) hits++;

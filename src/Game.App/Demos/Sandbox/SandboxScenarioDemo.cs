@@ -52,8 +52,8 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new PassiveAroundScenario("sheep", HeadName.Sheep, BodyName.Sheep, PassiveSkillName.Sheep)),
             new(new PassiveAroundScenario("tiger", HeadName.Tiger, BodyName.Tiger, PassiveSkillName.Tiger, withTurrets: true)),
             new(new PassiveAroundScenario("unicorn", HeadName.Unicorn, BodyName.Unicorn, PassiveSkillName.Unicorn)),
-            new(new PassiveAroundScenario("horse", HeadName.Horse, BodyName.Horse, PassiveSkillName.Horse)),
-            new(new PassiveAroundScenario("griffin", HeadName.Griffin, BodyName.Griffin, PassiveSkillName.Griffin, withTurrets: true))])
+            new(new PassiveAroundScenario("horse", HeadName.Horse, BodyName.Horse, PassiveSkillName.Horse, followOffset: new(0, 9, -8))),
+            new(new PassiveAroundScenario("griffin", HeadName.Griffin, BodyName.Griffin, PassiveSkillName.Griffin, withTurrets: true, followOffset: new(0, 9, -8)))])
         // a glide for every head, each on the ground with the hole
         .Concat(Enum.GetValues<HeadName>().Where(h => h != HeadName.None).Select(h => new SandboxScenarioDemo(new GlideScenario(h, Enum.Parse<BodyName>(h.ToString())))));
 }
