@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
 """Writes the main-hall layouts (main panel with its builder counter, top bar, settings popup and the account popups it opens), the fold animation of the main panel and the
+layout editor's screen, and the
 placeholder layouts of the feature screens the hall opens that are not built yet. Run from content/."""
 from make_battle_effects import STAR, system
 from ui_layouts import button, image, label, node, rect, screen, stretch, write
@@ -158,6 +159,8 @@ def password_popup():
 
 STUBS = {
     "UIHomeShowFormationPanel": "Home Show Lineup",
+    "UIChangeStylePlanPanel": "Homeland Styles",
+    "UIChangeBuffFlagPanel": "Flag Kind",
 }
 
 
@@ -171,13 +174,74 @@ def stub(name, title):
     return screen(name, settings, [window])
 
 
-def compile_stand_in():
-    """The layout editor's stand-in: a bar along the bottom, so that the homeland's grid stays in view."""
-    bar = image("Window", "#1B2A3BE0", pos=(0, 110), size=(1040, 170), anchor=(0.5, 0), children=[
-        label("Title", "Layout Editor", 44, pos=(-230, 30), box=(520, 70)),
-        label("Hint", "Tap a turret or trap, then drag it", 28, pos=(-230, -30), box=(520, 50), color="#B0BEC5"),
-        button("CloseBtn", "#D9534F", (340, 0), (260, 100), "Close", text_size=38)])
-    return screen("UICompilePanel", {"topBarState": "Show"}, [bar])
+TURRET_TAB, TRAP_TAB = "#3C6E91", "#6D4C8F"
+
+
+def grid_cell(path):
+    """A cell of the editor's list: the building's picture, its level and name."""
+    return node("UIBuildingGridItem", [rect((0, 0.5), pivot=(0, 0.5), size=(190, 230)), {"type": "Image", "color": "#243447"},
+                                       {"type": "UIBuildingGridItem"}], [
+        node("BuildingMask", [rect(pos=(0, 25), size=(150, 150)), {"type": "Image", "color": "#101822", "raycastTarget": False}, {"type": "RectMask"}], [
+            image("BuildingImage", "#FFFFFF", size=(150, 150), raycastTarget=False)]),
+        image("LevelImage", "#1B2A3B", pos=(-60, 80), size=(60, 44), raycastTarget=False, children=[
+            label("LevelText", "", 28, box=(60, 44), color="#FFE082")]),
+        label("NameText", "", 26, pos=(0, -85), box=(180, 44))], active=False)
+
+
+def compile_bottom_bar(base):
+    path = base + "/bottomBar"
+    list_path = path + "/loopScrollView"
+    tabs = [button("turretButton", TURRET_TAB, (-420, 150), (200, 70), "Turrets", text_size=30),
+            button("trapButton", TRAP_TAB, (-210, 150), (200, 70), "Traps", text_size=30)]
+    cells = node("loopScrollView", [
+        rect(pos=(0, -30), size=(1040, 250)), {"type": "Image", "color": "#10182299"}, {"type": "RectMask"},
+        {"type": "ScrollRect", "content": list_path + "/Content", "vertical": False},
+        {"type": "LoopScrollView", "arrangeType": "LeftToRight", "itemTemplate": list_path + "/UIBuildingGridItem", "itemPadding": 16, "itemStartPosOffset": 0}],
+        [node("Content", [rect((0, 0), (0, 1), pivot=(0, 0.5), size=(0, 0))]), grid_cell(list_path + "/UIBuildingGridItem")])
+    bar = node("bottomBar", [rect((0.5, 0), pivot=(0.5, 0), pos=(0, 20), size=(1060, 300)),
+                             {"type": "UICompileBottomBar", "turretButton": path + "/turretButton", "trapButton": path + "/trapButton",
+                              "bottomBgImage": path + "/bottomBgImage", "loopScrollView": list_path}], [
+        image("bottomBgImage", TURRET_TAB, pos=(0, -30), size=(1060, 270), raycastTarget=False)] + tabs + [cells])
+    return bar
+
+
+def compile_building_bar(base):
+    path = base + "/buildingBar"
+    names = [("detailButton", "Details", "#3C6E91"), ("changeButton", "Kind", "#5C6BC0"), ("mountButton", "Guards", "#8E6C4A"),
+             ("recycleButton", "Take off", "#D9534F")]
+    buttons = [button(name, color, (-330 + i * 220, 0), (200, 90), text, text_size=32) for i, (name, text, color) in enumerate(names)]
+    refs = {name: f"{path}/{name}" for name, _, _ in names}
+    return node("buildingBar", [rect((0.5, 0), pos=(0, 400), size=(900, 110)), dict({"type": "UICompileBuildingBar"}, **refs)], buttons, active=False)
+
+
+def range_toggle(path, name, text, y):
+    return node(name, [rect(pos=(0, y), size=(180, 90)), {"type": "Image", "color": "#2E4A62"},
+                       {"type": "Toggle", "checkmark": f"{path}/{name}/Check", "isOn": False}], [
+        image("Check", "#5CB85C", pos=(-65, 0), size=(36, 36), raycastTarget=False),
+        label("Label", text, 28, pos=(20, 0), box=(130, 80))])
+
+
+def compile_right_bar(base):
+    path = base + "/rightBar"
+    kids = [button("styleButton", "#5C6BC0", (0, 165), (180, 90), "Styles", text_size=32),
+            button("unloadButton", "#D9534F", (0, 55), (180, 90), "Clear all", text_size=30),
+            range_toggle(path, "turretToggle", "Turret range", -55),
+            range_toggle(path, "trapToggle", "Trap range", -165)]
+    refs = {name: f"{path}/{name}" for name in ("styleButton", "unloadButton", "turretToggle", "trapToggle")}
+    return node("rightBar", [rect((1, 0.5), pos=(-110, 200), size=(200, 440)), {"type": "Image", "color": "#0F182480"},
+                             dict({"type": "UICompileRightBar"}, **refs)], kids)
+
+
+def compile_panel():
+    """The layout editor over its scene: the list of idle turrets and traps at the bottom, the selected building's
+    actions above it, the tools on the right and the full-land tip at the top; the grid stays in view between."""
+    base = "SafeArea"
+    tip = node("topTipsText", [rect((0.5, 1), pos=(0, -240), size=(1000, 70)),
+                               {"type": "Text", "text": "", "fontSize": 38, "alignment": "MiddleCenter", "color": "#FFD54F", "raycastTarget": False}])
+    close = button("closeButton", "#D9534F", (-110, -240), (180, 90), "Close", anchor=(1, 1), text_size=36)
+    refs = {"topBarState": "Show", "bottomBar": base + "/bottomBar", "rightBar": base + "/rightBar", "buildingBar": base + "/buildingBar",
+            "topTipsText": base + "/topTipsText", "closeButton": base + "/closeButton"}
+    return screen("UICompilePanel", refs, [tip, compile_bottom_bar(base), compile_building_bar(base), compile_right_bar(base), close])
 
 
 def clip(name, scale_from, scale_to, length):
@@ -202,7 +266,7 @@ def main():
     write("UIPrefab/UIGamePwdResetPopup.json", password_popup())
     for name, title in STUBS.items():
         write(f"UIPrefab/{name}.json", stub(name, title))
-    write("UIPrefab/UICompilePanel.json", compile_stand_in())
+    write("UIPrefab/UICompilePanel.json", compile_panel())
     clips, controller = fold_animation()
     for name, data in clips.items():
         write(f"Animations/UI/MainPanel/{name}.json", data)

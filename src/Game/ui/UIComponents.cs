@@ -77,7 +77,13 @@ public static class UIComponents
         ComponentRegistry.Register<Homeland.UIBuildUnlockGroup>();
         ComponentRegistry.Register<Homeland.UIBuildIcon>();
         ComponentRegistry.Register<Homeland.UIWorkerItem>();
-        ComponentRegistry.Register<UICompilePanel>();
+        ComponentRegistry.Register<Homeland.UICompilePanel>();
+        ComponentRegistry.Register<Homeland.UICompileBottomBar>();
+        ComponentRegistry.Register<Homeland.UIBuildingGridItem>();
+        ComponentRegistry.Register<Homeland.UICompileBuildingBar>();
+        ComponentRegistry.Register<Homeland.UICompileRightBar>();
+        ComponentRegistry.Register<UIChangeStylePlanPanel>();
+        ComponentRegistry.Register<UIChangeBuffFlagPanel>();
         ComponentRegistry.Register<Social.UIClubMainPanel>();
         ComponentRegistry.Register<Social.UIClubItem>();
         ComponentRegistry.Register<Social.UIClubApplicationPopup>();

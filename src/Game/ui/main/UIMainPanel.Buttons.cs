@@ -1,5 +1,6 @@
 using Engine;
 using Game.Data;
+using Game.Homeland;
 using Game.Social;
 using Game.UI.RedDot;
 using Game.Shop.Bag;

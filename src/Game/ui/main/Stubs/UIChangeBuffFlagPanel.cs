@@ -1,0 +1,3 @@
+namespace Game.UI;
+
+public sealed class UIChangeBuffFlagPanel : UIStubPanel;
