@@ -13,8 +13,9 @@ public sealed class CompileDragTests
     /// <summary>Hovers the pointer over the cell, as a drag out of the list reaches the scene, and takes the item from the list.</summary>
     private static CompileBuilding StartFromList(EditorRig rig, BuildingItem item, int x, int z)
     {
-        rig.Host.Platform.NextInput.MousePosition = rig.ScreenOf(new Vector3(x, 0, z));
-        rig.Step();
+        // the finger comes down on the list, as a drag out of it does, so the grid has no press of its own
+        rig.Press(EditorRig.OverTheList);
+        rig.Press(rig.ScreenOf(new Vector3(x, 0, z)));
         rig.Editor.AddBuildingByUI(item);
         return rig.Editor.buildingHandler.selectBuilding!;
     }

@@ -58,7 +58,14 @@ public sealed class EditorRig : IDisposable
         beforeStart?.Invoke(Account);
         var root = UiObjects.Create<Canvas>("UIRoot");
         EngineObject.DontDestroyOnLoad(root.GameObject);
-        foreach (var layer in Enum.GetValues<UIPosition>()) UiObjects.Create(layer + "Root", root.Transform);
+        // the layer roots fill the screen as the app's do, so that the bars lie along its edges and the grid stays free
+        foreach (var layer in Enum.GetValues<UIPosition>())
+        {
+            var layerRoot = UiObjects.Create(layer + "Root", root.Transform);
+            layerRoot.AnchorMin = Vector2.Zero;
+            layerRoot.AnchorMax = Vector2.One;
+            layerRoot.SizeDelta = Vector2.Zero;
+        }
         Screens = root.GameObject.AddComponent<UIManager>();
         Screens.Init();
         foreach (var key in new[] { MessageId.compileShowBuildingBar, MessageId.compilePlaceBuilding, MessageId.compileRecycleBuilding })
@@ -78,6 +85,9 @@ public sealed class EditorRig : IDisposable
         Host.Until(() => routine.IsDone, 3000, "the switch into the editor ends");
         Editor = CompileManager.Instance!;
     }
+
+    /// <summary>A screen pixel over the bottom bar's list of idle buildings.</summary>
+    public static readonly Vector2 OverTheList = new(540, 150);
 
     public TestHost Host { get; }
     public UIManager Screens { get; }
