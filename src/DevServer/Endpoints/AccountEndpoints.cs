@@ -11,6 +11,8 @@ namespace DevServer.Endpoints;
 /// </summary>
 internal static class AccountEndpoints
 {
+    private static readonly string HomelandTemplate = DtoHelper.ToBase64String(DtoConstant.HomelandSlotId);
+
     public const string RegisterRateLimit = "register";
     public const int MinPasswordLength = 6;
     public const int MaxPasswordLength = 64;
@@ -94,11 +96,13 @@ internal static class AccountEndpoints
         reply.Token = Tokens.Issue(session, account);
         reply.WorldServiceHost = context.RequestServices.GetRequiredService<WorldHost>().Address;
         var characters = Characters.LoadAll(session, account);
+        var templates = context.RequestServices.GetRequiredService<TemplateCatalog>();
         foreach (var character in characters)
         {
             CharacterUpgrade.Apply(session, character, session.UtcNow);
             LoginDays.Count(session, character, session.UtcNow);
             foreach (var item in Characters.Flatten(character.GameItems)) Countdowns.SettleStored(session, item, session.UtcNow);
+            foreach (var homeland in character.GameItems.Where(i => i.ExtraGuid == HomelandTemplate)) HomelandLayouts.ServeFlagKinds(homeland, templates);
         }
         reply.GameChars.AddRange(characters);
         return reply;

@@ -27,9 +27,11 @@ internal static class GameCharEndpoints
     private const int DefenceSlots = BattleSlots * 10;
 
     private static readonly string mountBag = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);
+    private static readonly string homelandTemplate = DtoHelper.ToBase64String(DtoConstant.HomelandSlotId);
 
     public static void Map(WebApplication app, TemplateCatalog templates)
     {
+        var layouts = new HomelandLayouts(templates, app.Environment.ContentRootPath);
         app.MapPost("/api/GameChar/MoveItems", GameEndpoint.WorldHost<MoveItemsParamsDto>((session, account, request, _) =>
         {
             var charId = Characters.FirstId(session, account)!;
@@ -74,8 +76,8 @@ internal static class GameCharEndpoints
             PendingItemChanges.Clear(session, Characters.FirstId(session, account)!);
             return DevReply.Text("OK");
         }));
-        app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldHost<GetItemsParamsDto>((session, account, request, _) => GetItems(session, account, request)));
-        app.MapPost("/api/GameChar/ModifyProperties", GameEndpoint.WorldHost<ModifyPropertiesParamsDto>((session, account, request, _) => ModifyProperties(session, account, request)));
+        app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldHost<GetItemsParamsDto>((session, account, request, _) => GetItems(session, account, request, templates)));
+        app.MapPost("/api/GameChar/ModifyProperties", GameEndpoint.WorldHost<ModifyPropertiesParamsDto>((session, account, request, _) => ModifyProperties(session, account, request, layouts)));
         app.MapPost("/api/GameChar/Rename", GameEndpoint.WorldHost<RenameParamsDto>((session, account, request, _) => Rename(session, account, request)));
         app.MapPost("/api/GameChar/SetSetLineup", GameEndpoint.WorldHost<SetLineupParamsDto>((session, account, request, _) => SetLineup(session, account, request)));
     }
@@ -100,7 +102,7 @@ internal static class GameCharEndpoints
     // the player's own items by id or template, ids it does not hold left out; another character's (CharId) only for
     // a friend or a raid opponent on the list, and then only the homeland node and the mount bag; the caller's own character id alone, without
     // children, answers the character record
-    private static DevReply GetItems(DbSession session, string account, GetItemsParamsDto request)
+    private static DevReply GetItems(DbSession session, string account, GetItemsParamsDto request, TemplateCatalog templates)
     {
         var own = Characters.FirstId(session, account)!;
         var reply = new GetItemsReturnDto();
@@ -112,12 +114,15 @@ internal static class GameCharEndpoints
         }
         if (!string.IsNullOrEmpty(request.CharId) && request.CharId != own)
         {
-            if (FriendVisits.OtherItems(session, own, request.CharId, request.Ids, request.IncludeChildren) is not { } items)
+            if (FriendVisits.OtherItems(session, own, request.CharId, request.Ids, request.IncludeChildren, templates) is not { } items)
                 return DevReply.Refused(reply, NotAllowed, "not a friend's homeland or mount bag");
             reply.GameItems.AddRange(items);
             return DevReply.Json(reply);
         }
-        var all = Characters.Flatten(Characters.Tree(session, own)).ToList();
+        var tree = Characters.Tree(session, own);
+        // a flag is served as the kind the active layout gives it, whether it is read alone or with its homeland
+        if (tree.FirstOrDefault(c => c.ExtraGuid == homelandTemplate) is { } homeland) HomelandLayouts.ServeFlagKinds(homeland, templates);
+        var all = Characters.Flatten(tree).ToList();
         var byId = all.ToDictionary(i => i.Id!);
         foreach (var id in request.Ids)
         {
@@ -183,24 +188,47 @@ internal static class GameCharEndpoints
         return DevReply.Json(reply);
     }
 
-    // only the caller's own character, and only the properties a player may set; every item is checked before any is stored
-    private static DevReply ModifyProperties(DbSession session, string account, ModifyPropertiesParamsDto request)
+    // only the caller's own character and homeland, and only the properties a player may set; every item is checked
+    // before any is stored, so one bad item stores nothing
+    private static DevReply ModifyProperties(DbSession session, string account, ModifyPropertiesParamsDto request, HomelandLayouts layouts)
     {
         var reply = new ModifyPropertiesReturnDto();
         if (request.Items.Count == 0) return DevReply.Refused(reply, BadProperty, "no properties");
         var charId = Characters.FirstId(session, account)!;
         var values = new List<(string Name, long Value)>();
+        var layoutItems = new List<ModifyPropertyItemDto>();
         foreach (var item in request.Items)
         {
+            if (item != null && HomelandLayouts.IsLayoutProperty(item.PropertyName))
+            {
+                layoutItems.Add(item);
+                continue;
+            }
             if (item?.ObjectId != charId) return DevReply.Refused(reply, BadProperty, "not the player's character: " + item?.ObjectId);
             if (item.PropertyName != CharIconProperty) return DevReply.Refused(reply, BadProperty, "not a property a player sets: " + item.PropertyName);
             if (!int.TryParse(item.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var icon) || icon < 1 || icon > AvatarCount)
                 return DevReply.Refused(reply, BadProperty, "no such avatar: " + item.Value);
             values.Add((item.PropertyName, icon));
         }
-        var properties = Characters.Properties(session, charId)!;
-        foreach (var (name, value) in values) properties[name] = value;
-        Characters.SetProperties(session, charId, properties);
+        var changes = new List<(GameItemDto Item, string Name, object? Value)>();
+        if (layoutItems.Count > 0)
+        {
+            if (Characters.Tree(session, charId).FirstOrDefault(c => c.ExtraGuid == homelandTemplate) is not { } homeland)
+                return DevReply.Refused(reply, BadProperty, "no homeland");
+            if (layouts.Check(homeland, layoutItems, changes) is { } why) return DevReply.Refused(reply, BadProperty, why);
+        }
+        if (values.Count > 0)
+        {
+            var properties = Characters.Properties(session, charId)!;
+            foreach (var (name, value) in values) properties[name] = value;
+            Characters.SetProperties(session, charId, properties);
+        }
+        foreach (var (item, name, value) in changes)
+        {
+            if (value == null) item.Properties.Remove(name);
+            else item.Properties[name] = value;
+        }
+        foreach (var item in changes.Select(c => c.Item).Distinct()) Characters.SetItemProperties(session, item.Id!, item.Properties);
         return DevReply.Json(reply);
     }
 

@@ -40,7 +40,7 @@ internal static class FriendVisits
     /// Another character's items for a friend: each id must name that character's homeland node or mount bag, by id
     /// or template; null when the two are no friends or an id names anything else.
     /// </summary>
-    public static List<GameItemDto>? OtherItems(DbSession session, string viewer, string owner, IEnumerable<string> ids, bool includeChildren)
+    public static List<GameItemDto>? OtherItems(DbSession session, string viewer, string owner, IEnumerable<string> ids, bool includeChildren, TemplateCatalog templates)
     {
         // a raid's preview reads the homeland of an opponent the list offered, as a visit reads a friend's
         if (viewer == owner || !(Friendships.AreFriends(session, viewer, owner) || RaidOpponents.Find(session, viewer, owner) != null)) return null;
@@ -51,6 +51,7 @@ internal static class FriendVisits
             var item = tree.FirstOrDefault(c => (c.ExtraGuid == homelandTemplate || c.ExtraGuid == mountBag) && (c.Id == id || c.ExtraGuid == id));
             if (item == null) return null;
             if (item.ExtraGuid == mountBag) OnlyShownPlaces(item, ActiveDefenceKey(tree));
+            else HomelandLayouts.ServeFlagKinds(item, templates);
             if (!includeChildren) item.Children = new();
             served.Add(item);
         }
