@@ -2,8 +2,18 @@
 """Writes the main-hall layouts (main panel with its builder counter, top bar, settings popup and the account popups it opens), the fold animation of the main panel and the
 layout editor's screen, and the
 placeholder layouts of the feature screens the hall opens that are not built yet. Run from content/."""
+import json
+import os
+
 from make_battle_effects import STAR, system
-from ui_layouts import button, image, label, node, rect, screen, stretch, write
+from ui_layouts import HERE, button, image, label, node, rect, screen, stretch, write
+
+# the layout editor's texts: the full-land tips (the land's limit twice) and the failed save
+TEXTS = {
+    2425: "This land holds at most {0} turrets ({1} placed already).",
+    2426: "This land holds at most {0} traps ({1} placed already).",
+    2600: "The layout could not be saved. Try again?",
+}
 
 
 def player_icon(name, pos, size):
@@ -162,11 +172,13 @@ STUBS = {
     "UIChangeStylePlanPanel": "Homeland Styles",
     "UIChangeBuffFlagPanel": "Flag Kind",
 }
+# the editor's own panels open over it, so that its scene and screen stay behind them
+OVERLAYS = {"UIChangeStylePlanPanel", "UIChangeBuffFlagPanel"}
 
 
 def stub(name, title):
     popup = name.endswith("Popup")
-    settings = {} if popup else {"topBarState": "Show"}
+    settings = {} if popup else {"isOverlay": True} if name in OVERLAYS else {"topBarState": "Show"}
     window = image("Window", "#1B2A3BF2", size=(760, 520) if popup else (1000, 1500), children=[
         label("Title", title, 56, pos=(0, 200 if popup else 650), box=(700, 84)),
         label("Hint", "Coming soon", 36, box=(700, 60), color="#B0BEC5"),
@@ -244,6 +256,19 @@ def compile_panel():
     return screen("UICompilePanel", refs, [tip, compile_bottom_bar(base), compile_building_bar(base), compile_right_bar(base), close])
 
 
+def add_texts():
+    """Puts the editor's texts into every language table, in id order, leaving every other row as it is."""
+    for folder in ["Asset/Excel/Common", "LocalLanguage"]:
+        for language in ["Chinese", "English", "Indonesian", "Korean"]:
+            path = os.path.join(HERE, folder, "Language%s.json" % language)
+            with open(path, encoding="utf-8") as f:
+                rows = {r["id"]: r["str"] for r in json.load(f)}
+            for i, text in TEXTS.items():
+                rows.setdefault(i, text)
+            with open(path, "w", encoding="utf-8") as f:
+                f.write("[\n" + ",\n".join("  " + json.dumps({"id": i, "str": t}, ensure_ascii=False) for i, t in sorted(rows.items())) + "\n]\n")
+
+
 def clip(name, scale_from, scale_to, length):
     keys = [[0] + scale_from] + ([[length] + scale_to] if length > 0 else [])
     return {"name": name, "length": max(length, 0.01), "curves": [{"path": "SafeArea/FoldArea", "property": "scale", "keys": keys}]}
@@ -267,6 +292,7 @@ def main():
     for name, title in STUBS.items():
         write(f"UIPrefab/{name}.json", stub(name, title))
     write("UIPrefab/UICompilePanel.json", compile_panel())
+    add_texts()
     clips, controller = fold_animation()
     for name, data in clips.items():
         write(f"Animations/UI/MainPanel/{name}.json", data)
