@@ -223,7 +223,7 @@ def compile_building_bar(base):
              ("recycleButton", "Take off", "#D9534F")]
     buttons = [button(name, color, (-330 + i * 220, 0), (200, 90), text, text_size=32) for i, (name, text, color) in enumerate(names)]
     refs = {name: f"{path}/{name}" for name, _, _ in names}
-    return node("buildingBar", [rect((0.5, 0), pos=(0, 400), size=(900, 110)), dict({"type": "UICompileBuildingBar"}, **refs)], buttons, active=False)
+    return node("buildingBar", [rect((0.5, 0), pos=(0, 470), size=(900, 110)), dict({"type": "UICompileBuildingBar"}, **refs)], buttons, active=False)
 
 
 def range_toggle(path, name, text, y):

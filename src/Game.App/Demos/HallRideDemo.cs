@@ -84,9 +84,11 @@ public sealed partial class HallRideDemoDriver : Component
         if (CompileManager.Instance is { isInited: true } editor)
         {
             WatchEditor(editor);
+            WatchEditorScreens(editor);
             return;
         }
         if (HallArkManager.Instance is not { isHomelandLoaded: true } hall) return;
+        WatchHallAfterEditor(hall);
         var mount = hall.hallHomeAnimalPlayer;
         var selected = hall.homeTriggerCenter?.lastNearestTrigger as HallHomeUITrigger;
         var dialog = GameObject.FindAll<UICommonNotIconDialog>().FirstOrDefault(d => d.GameObject.ActiveInHierarchy);

@@ -1,0 +1,54 @@
+using Engine;
+using Game.Data;
+using Game.Home;
+using Game.Homeland;
+
+namespace Game.App.Demos;
+
+// The editor's screens on the road: a turret taken off goes to the list, is dragged from it onto the grid, closing
+// saves it, the hall stands it there and the editor opened again shows it where it was put.
+public sealed partial class HallRideDemoDriver
+{
+    private int editorVisits;
+    private bool inEditor;
+    private string? listedId;
+    private string? droppedAt;
+
+    private void WatchEditorScreens(CompileManager editor)
+    {
+        if (!inEditor) editorVisits++;
+        inEditor = true;
+        var list = GameObject.FindFirst<UICompilePanel>()?.bottomBar?.idleBuildingList;
+        var dragging = editor.handleType == CompileManager.HandleType.Building;
+        if (editorVisits == 1 && list is { Count: > 0 }) listedId ??= list[0].buildingOnlyId;
+        Stage("20-editor-list", editorVisits == 1 && list is { Count: > 0 }, () => $"listed={list![0].name}");
+        var placed = PlacedCell(editor, listedId);
+        if (editorVisits == 1 && list is { Count: 0 } && !dragging && placed != null) droppedAt = placed;
+        Stage("21-editor-dropped", droppedAt != null, () => $"dropped={droppedAt}");
+        Stage("23-editor-again", editorVisits == 2 && placed != null, () => $"again={placed}");
+        Line("tip", GameObject.FindFirst<UICompilePanel>()?.topTipsText?.Content ?? "");
+    }
+
+    private static string? PlacedCell(CompileManager editor, string? onlyId)
+    {
+        if (onlyId == null) return null;
+        foreach (var (building, data) in editor.buildCompileDataDic)
+        {
+            if (building.buildingItem?.buildingOnlyId == onlyId) return $"{data.landIndex},{Cell(building.buildCoord)}";
+        }
+        return null;
+    }
+
+    /// <summary>Back in the hall after the drop: the account's place of the turret and the hall's model at that cell.</summary>
+    private void WatchHallAfterEditor(HallArkManager hall)
+    {
+        inEditor = false;
+        if (droppedAt == null || listedId == null) return;
+        var item = UserDataManager.Instance.accountData?.GetBuildingItem(listedId) as MoveableBuildingItem;
+        var form = UserDataManager.Instance.accountData?.activeStylePlanForm ?? 0;
+        var stored = item != null && item.GetFormCoord(form, out var cell) ? $"{item.GetLandIndex(form)},{cell.X},{cell.Z}" : "";
+        var model = hall.landParcelLoader?.GetBuildingRoot()?.Children.Count(c => c.GameObject.Name.StartsWith("Turret", StringComparison.Ordinal) &&
+            CompileManager.GetNearCoordByPos(c.Position) is var at && stored.EndsWith($",{at.X},{at.Z}", StringComparison.Ordinal)) ?? 0;
+        Stage("22-hall-saved", stored.Length > 0, () => $"saved={stored}\nhallModel={model}");
+    }
+}
