@@ -13,7 +13,9 @@ TEXTS = {
     2425: "This land holds at most {0} turrets ({1} placed already).",
     2426: "This land holds at most {0} traps ({1} placed already).",
     2600: "The layout could not be saved. Try again?",
+    2601: "The flag could not be changed.",
 }
+FLAG_KINDS = [("Attack", "#D9534F"), ("Health", "#5CB85C"), ("Speed", "#5BC0DE"), ("Mass", "#8E6C4A"), ("All", "#B06AB3")]
 
 
 def player_icon(name, pos, size):
@@ -170,10 +172,9 @@ def password_popup():
 STUBS = {
     "UIHomeShowFormationPanel": "Home Show Lineup",
     "UIChangeStylePlanPanel": "Homeland Styles",
-    "UIChangeBuffFlagPanel": "Flag Kind",
 }
 # the editor's own panels open over it, so that its scene and screen stay behind them
-OVERLAYS = {"UIChangeStylePlanPanel", "UIChangeBuffFlagPanel"}
+OVERLAYS = {"UIChangeStylePlanPanel"}
 
 
 def stub(name, title):
@@ -269,6 +270,24 @@ def add_texts():
                 f.write("[\n" + ",\n".join("  " + json.dumps({"id": i, "str": t}, ensure_ascii=False) for i, t in sorted(rows.items())) + "\n]\n")
 
 
+def flag_panel():
+    """A land's guard flag and its five kinds; a check mark on the kind it has in the active layout."""
+    base = "SafeArea/Window"
+    buttons = []
+    for i, (text, color) in enumerate(FLAG_KINDS):
+        buttons.append(button(f"flagButton{i}", "#243447", (0, 250 - i * 130), (600, 110), children=[
+            node("Background", [rect(pos=(-240, 0), size=(70, 70)), {"type": "Image", "color": "#101822", "raycastTarget": False}], [
+                image("Checkmark", "#FFE082", size=(44, 44), raycastTarget=False)]),
+            image("Swatch", color, pos=(-150, 0), size=(60, 60), raycastTarget=False),
+            label("Label", text, 40, pos=(80, 0), box=(360, 80), align="MiddleLeft")]))
+    window = image("Window", "#1B2A3BF2", size=(760, 940), children=[
+        label("Title", "Flag kind", 52, pos=(0, 400), box=(600, 80))] + buttons + [
+        button("closeButton", "#D9534F", (330, 420), (70, 70), "X", text_size=40)])
+    refs = {"isOverlay": True, "closeButton": base + "/closeButton"}
+    refs.update({f"flagButton{i}": f"{base}/flagButton{i}" for i in range(len(FLAG_KINDS))})
+    return screen("UIChangeBuffFlagPanel", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
+
+
 def clip(name, scale_from, scale_to, length):
     keys = [[0] + scale_from] + ([[length] + scale_to] if length > 0 else [])
     return {"name": name, "length": max(length, 0.01), "curves": [{"path": "SafeArea/FoldArea", "property": "scale", "keys": keys}]}
@@ -292,6 +311,7 @@ def main():
     for name, title in STUBS.items():
         write(f"UIPrefab/{name}.json", stub(name, title))
     write("UIPrefab/UICompilePanel.json", compile_panel())
+    write("UIPrefab/UIChangeBuffFlagPanel.json", flag_panel())
     add_texts()
     clips, controller = fold_animation()
     for name, data in clips.items():

@@ -83,7 +83,7 @@ public static class UIComponents
         ComponentRegistry.Register<Homeland.UICompileBuildingBar>();
         ComponentRegistry.Register<Homeland.UICompileRightBar>();
         ComponentRegistry.Register<UIChangeStylePlanPanel>();
-        ComponentRegistry.Register<UIChangeBuffFlagPanel>();
+        ComponentRegistry.Register<Homeland.UIChangeBuffFlagPanel>();
         ComponentRegistry.Register<Social.UIClubMainPanel>();
         ComponentRegistry.Register<Social.UIClubItem>();
         ComponentRegistry.Register<Social.UIClubApplicationPopup>();
