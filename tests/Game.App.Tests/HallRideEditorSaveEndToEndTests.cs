@@ -4,14 +4,15 @@ namespace Game.App.Tests;
 /// The editor's screens on the road from the hall's Ark button, in a window under a virtual display, worked with
 /// xdotool on the game clock: the cannon at (-2, 8) is selected and taken off with the building bar, which puts it in
 /// the bottom list; pulled out of the list it is dropped on parcel 1; closing the editor saves it, the hall stands it
-/// there, and the editor opened again shows it where it was put.
+/// there, and the editor opened again shows it where it was put; then the attack flag on land 0 is turned into a
+/// speed flag with the flag panel, and both the editor and the hall stand the speed flag's model.
 /// </summary>
 public sealed class HallRideEditorSaveEndToEndTests
 {
-    private static readonly string[] stages = ["20-editor-list", "21-editor-dropped", "22-hall-saved", "23-editor-again"];
+    private static readonly string[] stages = ["20-editor-list", "21-editor-dropped", "22-hall-saved", "23-editor-again", "24-editor-flag", "25-hall-flag"];
 
     [Fact]
-    public void A_turret_taken_off_and_dragged_from_the_list_onto_parcel_1_is_saved_on_close_and_stands_there_in_the_hall_and_the_editor()
+    public void A_turret_dragged_from_the_list_onto_parcel_1_is_saved_on_close_and_a_flag_of_another_kind_shows_in_the_editor_and_the_hall()
     {
         var folder = Directory.CreateTempSubdirectory("hall-editor-save-e2e-").FullName;
         try
@@ -51,6 +52,16 @@ public sealed class HallRideEditorSaveEndToEndTests
                 click 270 910
                 await_file "{{shots}}/23-editor-again.png"
                 await_frames 30
+                # the attack flag on land 0, the bar's kind button, the speed kind
+                click 270 300
+                await_frames 30
+                click 215 725
+                await_screen UIChangeBuffFlagPanel; await_frames 30
+                click 270 485
+                await_file "{{shots}}/24-editor-flag.png"
+                click 485 120
+                await_file "{{shots}}/25-hall-flag.png"
+                await_frames 30
                 end_app
                 wait $app
                 echo "app exit $?"
@@ -65,6 +76,8 @@ public sealed class HallRideEditorSaveEndToEndTests
             Assert.Contains("saved=" + dropped, lines);
             Assert.Contains("hallModel=1", lines);
             Assert.Contains("again=" + dropped, lines);
+            Assert.Contains(lines, l => l.StartsWith("editorFlag=BuffFlagSpeed", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.StartsWith("hallFlag=BuffFlagSpeed", StringComparison.Ordinal));
             foreach (var stage in stages) Assert.True(File.Exists(Path.Combine(shots, stage + ".png")), "No screenshot of " + stage);
             Assert.Contains(File.ReadAllLines(log), l => l.Contains("设置家园方案成功", StringComparison.Ordinal));
             Assert.DoesNotContain(File.ReadAllLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));

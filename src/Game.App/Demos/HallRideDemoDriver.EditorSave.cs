@@ -27,6 +27,8 @@ public sealed partial class HallRideDemoDriver
         Stage("21-editor-dropped", droppedAt != null, () => $"dropped={droppedAt}");
         Stage("23-editor-again", editorVisits == 2 && placed != null, () => $"again={placed}");
         Line("tip", GameObject.FindFirst<UICompilePanel>()?.topTipsText?.Content ?? "");
+        var speedFlag = editor.buildCompileDataDic.Keys.FirstOrDefault(b => b.buildingName == BuildingName.BuffFlagSpeed);
+        Stage("24-editor-flag", speedFlag != null && GameObject.FindFirst<UIChangeBuffFlagPanel>() == null, () => $"editorFlag={speedFlag?.GameObject.Name}");
     }
 
     private static string? PlacedCell(CompileManager editor, string? onlyId)
@@ -50,5 +52,7 @@ public sealed partial class HallRideDemoDriver
         var model = hall.landParcelLoader?.GetBuildingRoot()?.Children.Count(c => c.GameObject.Name.StartsWith("Turret", StringComparison.Ordinal) &&
             CompileManager.GetNearCoordByPos(c.Position) is var at && stored.EndsWith($",{at.X},{at.Z}", StringComparison.Ordinal)) ?? 0;
         Stage("22-hall-saved", stored.Length > 0, () => $"saved={stored}\nhallModel={model}");
+        var flag = hall.landParcelLoader?.GetBuildingRoot()?.Children.FirstOrDefault(c => c.GameObject.Name.StartsWith(nameof(BuildingName.BuffFlagSpeed), StringComparison.Ordinal));
+        Stage("25-hall-flag", flag != null, () => $"hallFlag={flag?.GameObject.Name}");
     }
 }
