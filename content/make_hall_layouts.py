@@ -14,6 +14,8 @@ TEXTS = {
     2426: "This land holds at most {0} traps ({1} placed already).",
     2600: "The layout could not be saved. Try again?",
     2601: "The flag could not be changed.",
+    # the homeland styles' names
+    16101: "Meadow", 16102: "Dunes", 16103: "Snowfield", 16104: "Ember Isle",
 }
 FLAG_KINDS = [("Attack", "#D9534F"), ("Health", "#5CB85C"), ("Speed", "#5BC0DE"), ("Mass", "#8E6C4A"), ("All", "#B06AB3")]
 
@@ -171,15 +173,12 @@ def password_popup():
 
 STUBS = {
     "UIHomeShowFormationPanel": "Home Show Lineup",
-    "UIChangeStylePlanPanel": "Homeland Styles",
 }
-# the editor's own panels open over it, so that its scene and screen stay behind them
-OVERLAYS = {"UIChangeStylePlanPanel"}
 
 
 def stub(name, title):
     popup = name.endswith("Popup")
-    settings = {} if popup else {"isOverlay": True} if name in OVERLAYS else {"topBarState": "Show"}
+    settings = {} if popup else {"topBarState": "Show"}
     window = image("Window", "#1B2A3BF2", size=(760, 520) if popup else (1000, 1500), children=[
         label("Title", title, 56, pos=(0, 200 if popup else 650), box=(700, 84)),
         label("Hint", "Coming soon", 36, box=(700, 60), color="#B0BEC5"),
@@ -288,6 +287,37 @@ def flag_panel():
     return screen("UIChangeBuffFlagPanel", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
 
 
+def style_row(path):
+    """A style of the style panel: its banner behind the title, its two plans or its unlock with the cost."""
+    def plan(i):
+        return button(f"planButton{i}", "#2E4A62", (-130 + 260 * i, -40), (230, 80), children=[
+            image(f"HighlightImage{i}", "#FFE082", pos=(0, -46), size=(230, 10), raycastTarget=False),
+            label("Label", f"Plan {i + 1}", 34, box=(230, 80))])
+    plans = node("planButtons", [rect(size=(560, 120))], [plan(0), plan(1)])
+    locks = node("lockButtons", [rect(size=(560, 120))], [
+        label("unlockCostText", "0/0", 34, pos=(-130, -40), box=(230, 80)),
+        button("unlockButton", "#5CB85C", (130, -40), (230, 80), "Unlock", text_size=34)])
+    refs = {name: f"{path}/{name}" for name in ("planButtons", "lockButtons", "titleText")}
+    refs.update({"unlockButton": f"{path}/lockButtons/unlockButton", "unlockCostText": f"{path}/lockButtons/unlockCostText",
+                 "planButton0": f"{path}/planButtons/planButton0", "planButton1": f"{path}/planButtons/planButton1",
+                 "HighlightImage0": f"{path}/planButtons/planButton0/HighlightImage0",
+                 "HighlightImage1": f"{path}/planButtons/planButton1/HighlightImage1"})
+    return node("UIStylePlanItem", [rect(size=(640, 190)), {"type": "Image", "color": "#FFFFFF"}, dict({"type": "UIStylePlanItem"}, **refs)], [
+        label("titleText", "", 40, pos=(0, 50), box=(600, 60), color="#1B2A3B"), plans, locks])
+
+
+def style_panel():
+    """The homeland's styles, one row each from the template row, over the editor."""
+    base = "SafeArea/Window"
+    rows = node("Rows", [rect(pos=(0, -30), size=(640, 880)), {"type": "VerticalLayoutGroup", "spacing": 20, "controlChildWidth": True}],
+                [style_row(base + "/Rows/UIStylePlanItem")])
+    window = image("Window", "#1B2A3BF2", size=(760, 1060), children=[
+        label("Title", "Homeland styles", 52, pos=(0, 470), box=(600, 80)), rows,
+        button("closeButton", "#D9534F", (330, 490), (70, 70), "X", text_size=40)])
+    refs = {"isOverlay": True, "closeButton": base + "/closeButton", "stylePlanTemplate": base + "/Rows/UIStylePlanItem"}
+    return screen("UIChangeStylePlanPanel", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
+
+
 def clip(name, scale_from, scale_to, length):
     keys = [[0] + scale_from] + ([[length] + scale_to] if length > 0 else [])
     return {"name": name, "length": max(length, 0.01), "curves": [{"path": "SafeArea/FoldArea", "property": "scale", "keys": keys}]}
@@ -312,6 +342,7 @@ def main():
         write(f"UIPrefab/{name}.json", stub(name, title))
     write("UIPrefab/UICompilePanel.json", compile_panel())
     write("UIPrefab/UIChangeBuffFlagPanel.json", flag_panel())
+    write("UIPrefab/UIChangeStylePlanPanel.json", style_panel())
     add_texts()
     clips, controller = fold_animation()
     for name, data in clips.items():

@@ -82,7 +82,8 @@ public static class UIComponents
         ComponentRegistry.Register<Homeland.UIBuildingGridItem>();
         ComponentRegistry.Register<Homeland.UICompileBuildingBar>();
         ComponentRegistry.Register<Homeland.UICompileRightBar>();
-        ComponentRegistry.Register<UIChangeStylePlanPanel>();
+        ComponentRegistry.Register<Homeland.UIChangeStylePlanPanel>();
+        ComponentRegistry.Register<Homeland.UIStylePlanItem>();
         ComponentRegistry.Register<Homeland.UIChangeBuffFlagPanel>();
         ComponentRegistry.Register<Social.UIClubMainPanel>();
         ComponentRegistry.Register<Social.UIClubItem>();

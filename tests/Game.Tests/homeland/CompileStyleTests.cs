@@ -1,0 +1,89 @@
+using Engine;
+using Game.Data;
+using Game.Foundation;
+using Game.Homeland;
+using Game.Net;
+using Game.Records;
+using Game.Tests.Homeland.Support;
+using Game.UI;
+
+namespace Game.Tests.Homeland;
+
+/// <summary>The editor's style panel: a row per style, the active plan marked, and a switch of the active layout with its two reads.</summary>
+public sealed class CompileStyleTests
+{
+    private static UIChangeStylePlanPanel Open(EditorRig rig)
+    {
+        rig.Screens.ShowPanel<UIChangeStylePlanPanel>();
+        rig.Step(5);
+        return GameObject.FindFirst<UIChangeStylePlanPanel>() ?? throw new InvalidOperationException(string.Join("\n", rig.Errors));
+    }
+
+    private static GetItemsReturnDto HomelandNode(int activeStyle)
+    {
+        var reply = new GetItemsReturnDto();
+        reply.GameItems.Add(HomelandItems.Building(GuidManager.homelandOnlyShortId, 0, $$"""{"activeStyle":{{activeStyle}}}"""));
+        return reply;
+    }
+
+    [Fact]
+    public void Each_style_has_a_row_in_template_order_the_owned_one_with_its_active_plan_marked_the_others_with_their_cost()
+    {
+        using var rig = new EditorRig();
+        rig.OpenPanel();
+        var panel = Open(rig);
+        Assert.Equal(["Meadow", "Dunes", "Snowfield", "Ember Isle"], panel.stylePlanItemList.Select(r => r.titleText!.Content));
+        Assert.Equal([1, 2, 3, 4], panel.stylePlanItemList.Select(r => r.selfStyleId));
+        var owned = panel.stylePlanItemList[0];
+        Assert.Equal((true, false, true, false), (owned.planButtons!.ActiveSelf, owned.lockButtons!.ActiveSelf, owned.HighlightImage0!.ActiveSelf, owned.HighlightImage1!.ActiveSelf));
+        foreach (var (row, needed) in panel.stylePlanItemList.Skip(1).Zip(new[] { 5, 10, 15 }))
+        {
+            Assert.Equal((false, true), (row.planButtons!.ActiveSelf, row.lockButtons!.ActiveSelf));
+            Assert.Equal($"0/{needed}", row.unlockCostText!.Content);
+            Assert.Equal(UIStylePlanItem.shortColor, row.unlockCostText.Color);
+            Assert.False(row.unlockButton!.Interactable);
+        }
+    }
+
+    [Fact]
+    public void Plan_2_of_the_active_style_becomes_the_active_layout_and_the_editor_reloads_while_the_active_plan_does_nothing()
+    {
+        using var rig = new EditorRig();
+        rig.OpenPanel();
+        var panel = Open(rig);
+        panel.stylePlanItemList[0].planButton0!.OnClick.Invoke();
+        Assert.Equal(0, rig.Screens.loadingShortCount);
+        panel.stylePlanItemList[0].planButton1!.OnClick.Invoke();
+        Assert.Equal(1, rig.Screens.loadingShortCount);
+        MessageBroker.Instance.Publish(new ModifyPropertiesReturnDto(), HttpId.changeActiveStylePlan);
+        Assert.Equal(1, rig.Screens.loadingShortCount);
+        MessageBroker.Instance.Publish(HomelandNode(102), HttpId.getPartHomelandDataByChangePlan);
+        Assert.Equal(0, rig.Screens.loadingShortCount);
+        Assert.Equal(102, rig.Account.activeStylePlanForm);
+        Assert.True(SceneController.isSwitching, "the editor reloads");
+    }
+
+    [Fact]
+    public void A_refused_switch_keeps_the_layout_and_a_switch_whose_read_fails_twice_is_read_with_the_whole_homeland()
+    {
+        using var rig = new EditorRig();
+        rig.OpenPanel();
+        var panel = Open(rig);
+        panel.OnStylePlanApplyBtnClick(1, 2);
+        MessageBroker.Instance.Publish(new ModifyPropertiesReturnDto { HasError = true, ErrorCode = 3 }, HttpId.changeActiveStylePlan);
+        Assert.Equal((0, 101), (rig.Screens.loadingShortCount, rig.Account.activeStylePlanForm));
+
+        panel.OnStylePlanApplyBtnClick(1, 2);
+        MessageBroker.Instance.Publish(new ModifyPropertiesReturnDto(), HttpId.changeActiveStylePlan);
+        MessageBroker.Instance.Publish<GetItemsReturnDto?>(null, HttpId.getPartHomelandDataByChangePlan);
+        MessageBroker.Instance.Publish(new GetItemsReturnDto { HasError = true, ErrorCode = 1 }, HttpId.getPartHomelandDataByChangePlan);
+        Assert.Equal(1, rig.Screens.loadingShortCount);
+        var homeland = Game.Tests.Data.Support.SampleData.Character().GameItems.Single(i => i.Id == GuidManager.homelandOnlyShortId);
+        homeland.Properties["activeStyle"] = 102L;
+        var reply = new GetItemsReturnDto();
+        reply.GameItems.Add(homeland);
+        MessageBroker.Instance.Publish(reply, HttpId.getSelfHomelandDataByUpgrade);
+        Assert.Equal((0, 102), (rig.Screens.loadingShortCount, rig.Account.activeStylePlanForm));
+        Assert.True(SceneController.isSwitching, "the editor reloads");
+    }
+}
