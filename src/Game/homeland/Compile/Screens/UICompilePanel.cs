@@ -45,6 +45,8 @@ public sealed partial class UICompilePanel : UIPanelBase
         bus.Receive<bool>(MessageId.compileShowRightBar).Subscribe(OnShowRightBar).AddTo(subscriptions);
         bus.Receive<CompilePlaceResult>(MessageId.compilePlaceBuildIng).Subscribe(OnPlaceBuildingIng).AddTo(subscriptions);
         bus.Receive<CompilePlaceResult>(MessageId.compilePlaceBuildEnd).Subscribe(OnPlaceBuildingEnd).AddTo(subscriptions);
+        // a reload under another layout starts with nothing selected
+        bus.Receive<bool>(MessageId.compileRefreshBuilding).Where(rebuilt => rebuilt).Subscribe(_ => buildingBar?.Refresh()).AddTo(subscriptions);
     }
 
     protected override void OnDestroy()
