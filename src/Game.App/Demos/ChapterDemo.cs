@@ -136,6 +136,7 @@ public sealed class ChapterDemoDriver : Component
             var run = LevelManager.Instance?.playerLevelData;
             report.Append("scene=").Append(SceneManager.ActiveScene.Name).Append('\n');
             report.Append("level=").Append(run?.curLevelNumId.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            report.Append("map=").Append(run?.GetCurBattleMapLevelData()?.levelMapName).Append('\n');
             report.Append("stamina=").Append(UserDataManager.Instance.GetPower()).Append('\n');
             report.Append("topPanel=").Append(screens.GetTopShowPanel()?.Name).Append('\n');
         }, shot: true);
