@@ -58,6 +58,8 @@ public static class DriveScript
         hold_key() { xdotool keydown --window "$window" "$1"; await_frames "$2"; xdotool keyup --window "$window" "$1"; settle; }
         # the press and the release each get frames of their own: a slow frame that saw both at once would see no click
         click() { xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_frames 2; xdotool mouseup 1; settle; }
+        # a press let go in the next frame, for a control that takes a press as a tap only when it is let go soon after in real time
+        tap() { xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_frames 1; xdotool mouseup 1; settle; }
         """;
 
     // the app's ScreenWatch.FrameSuffix; the app's internals are not visible here

@@ -32,6 +32,13 @@ public sealed class RaidDemoEndToEndTests
         return $"click {x} {y}";
     }
 
+    // the carousel takes a press as a tap only when it is let go within 0.2 s of real time
+    private static string Tap(Vector2 canvas)
+    {
+        var (x, y) = AppRunner.WindowPixel(canvas);
+        return $"tap {x} {y}";
+    }
+
     [Fact]
     public void The_raid_card_opens_the_list_whose_purchase_preview_and_start_reach_the_opponent_s_homeland_and_closing_the_raid_returns_to_the_hall()
     {
@@ -42,7 +49,7 @@ public sealed class RaidDemoEndToEndTests
             await_screen UIBattleModePanel; await_frames 60
             {{Click(CarouselLeft)}}
             await_frames 60
-            {{Click(MiddleCard)}}
+            {{Tap(MiddleCard)}}
             await_screen UIPrepPvpPanel; await_frames 90
             {{Click(FindButton)}}
             await_screen UICommonNotIconDialog; await_frames 40
