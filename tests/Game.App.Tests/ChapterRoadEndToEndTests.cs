@@ -59,7 +59,8 @@ public sealed class ChapterRoadEndToEndTests
             {{Shot("3-preparation")}}; {{Click(PreparationStart)}}
             await_screen UIAwardSkillPopup; {{Shot("7-pick")}}; await_frames 20
             {{Click(FirstSkillCard)}}
-            {{Shot("9-level2")}}; {{Click(PauseButton)}}
+            # level 1 played to its exit
+            await_file_frames "{{Path.Combine(demo.Shots, "9-level2.png")}}" 3600; {{Click(PauseButton)}}
             {{Shot("9-pause")}}; {{Click(GiveUp)}}
             {{Shot("10-result")}}; {{Click(Title)}}
             {{Shot("10-result-awards")}}; {{Click(OnlyAnimal)}}

@@ -16,6 +16,9 @@ public static class DriveScript
         await_screen() { for _ in $(seq 900); do grep -qw "$1" "$screens" 2>/dev/null && return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: no $1 was shown"; }
         # until that file (a screenshot the app saves at a moment of its own) is there
         await_file() { for _ in $(seq 900); do [ -f "$1" ] && return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: no $1"; }
+        # the same for a moment far ahead in game time, which a busy machine may take longer than 90 s to reach: waits up
+        # to that many more frames first
+        await_file_frames() { local left=$2; while [ ! -f "$1" ] && [ "$left" -gt 0 ]; do app_ended && break; await_frames 60; left=$((left - 60)); done; await_file "$1"; }
         await_gone() { for _ in $(seq 900); do grep -qw "$1" "$screens" 2>/dev/null || return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
         # "frame lastBusyFrame": the app's last frame and the last one a server request was under way in
         frames_now() { local line; line=$(cat "$screens{{ScreenWatchFrameSuffix}}" 2>/dev/null); case "$line" in *[0-9]' '[0-9]*) echo "$line" ;; *) echo "0 0" ;; esac; }

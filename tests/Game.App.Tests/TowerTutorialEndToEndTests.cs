@@ -43,15 +43,22 @@ public sealed class TowerTutorialEndToEndTests
     {
         using var demo = new DrivenDemo("tutorial-tower", shots: true);
         string Shot(string step) => $"await_file \"{Path.Combine(demo.Shots, step + ".png")}\"";
+        var dialogShot = Path.Combine(demo.Shots, "tutorial-dialog.png");
         var script = $$"""
             {{Shot("0-title")}}; {{Click(Middle)}}
             await_screen UINoticePopup; await_frames 60
             click {{NoticeClose.X}} {{NoticeClose.Y}}
-            await_screen UICharLevelUpShowPopup; await_frames 60
-            {{Click(LevelUpTap)}}
+            # the new level reaches the hall through the change feed, sometimes before the tutorial starts, whose dialog
+            # then waits for its popup to be tapped away; after it, the popup waits for the hall
+            for _ in $(seq 120); do
+                [ -f "{{dialogShot}}" ] && break
+                grep -qw UICharLevelUpShowPopup "$screens" && { await_frames 60; {{Click(LevelUpTap)}}; }
+                await_frames 30
+            done
             {{Shot("tutorial-dialog")}}; await_frames 30
             {{Click(Middle)}}
-            {{Shot("tutorial-RightButton")}}; await_frames 30
+            # the walk to the battle house and the carousel coming in
+            await_file_frames "{{Path.Combine(demo.Shots, "tutorial-RightButton.png")}}" 3600; await_frames 30
             {{Click(RightArrow)}}
             {{Shot("tutorial-unlock")}}; await_frames 60
             {{Click(Middle)}}
