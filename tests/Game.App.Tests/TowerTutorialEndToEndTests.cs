@@ -43,25 +43,25 @@ public sealed class TowerTutorialEndToEndTests
     {
         using var demo = new DrivenDemo("tutorial-tower", shots: true);
         string Shot(string step) => $"await_file \"{Path.Combine(demo.Shots, step + ".png")}\"";
-        var dialogShot = Path.Combine(demo.Shots, "tutorial-dialog.png");
+        var arrowShot = Path.Combine(demo.Shots, "tutorial-RightButton.png");
         var script = $$"""
             {{Shot("0-title")}}; {{Click(Middle)}}
             await_screen UINoticePopup; await_frames 60
             click {{NoticeClose.X}} {{NoticeClose.Y}}
-            # the new level reaches the hall through the change feed, sometimes before the tutorial starts, whose dialog
-            # then waits for its popup to be tapped away; after it, the popup waits for the hall
-            for _ in $(seq 120); do
-                [ -f "{{dialogShot}}" ] && break
-                grep -qw UICharLevelUpShowPopup "$screens" && { await_frames 60; {{Click(LevelUpTap)}}; }
+            # the new level reaches the hall through the change feed, sometimes before the tutorial starts, which then
+            # waits for its popup to be tapped away; the dialog's lines take a tap only once their hint shows, after a
+            # wait in real time; then the walk to the battle house and the carousel coming in
+            for _ in $(seq 200); do
+                [ -f "{{arrowShot}}" ] && break
+                if grep -qw UICharLevelUpShowPopup "$screens"; then {{Click(LevelUpTap)}}
+                elif grep -qw UITutorialWindowPopup "$screens"; then {{Click(Middle)}}
+                fi
                 await_frames 30
             done
-            {{Shot("tutorial-dialog")}}; await_frames 30
-            {{Click(Middle)}}
-            # the walk to the battle house and the carousel coming in
-            await_file_frames "{{Path.Combine(demo.Shots, "tutorial-RightButton.png")}}" 3600; await_frames 30
+            await_file "{{arrowShot}}"; await_frames 30
             {{Click(RightArrow)}}
             {{Shot("tutorial-unlock")}}; await_frames 60
-            {{Click(Middle)}}
+            for _ in $(seq 20); do grep -qw UIUnlockShowPopup "$screens" || break; {{Click(Middle)}}; await_frames 30; done
             {{Shot("tutorial-ClickDragItem")}}; await_frames 30
             {{Tap(FrontCard)}}
             {{Shot("tower-preparation")}}; await_frames 60

@@ -199,13 +199,12 @@ public sealed class ChapterEndDemoDriver : Component
             if (battle.Player is { } player) player.Transform.Position = exit.Transform.Position;
         }, shot: true, settle: 1.2f);
         var pick = UIManager.Instance?.TryGetShowUI<UIAwardSkillPopup>();
-        Step("7-pick", pick != null, () =>
+        Step("7-pick", pick != null, () => Tap(() =>
         {
-            if (leavesScreensToClicks) return;
             var card = pick!.selectItems.First(c => c.isShow);
             report.Append("picked=").Append(card.propsSkill).Append('\n');
             card.GetComponent<Button>()?.OnClick.Invoke();
-        }, shot: true);
+        }), shot: true);
         Step("8-through", steps.IsDone("7-exit") && run.playerHealth > 0, () =>
             report.Append("exitHealth=").Append(run.playerHealth.ToString(CultureInfo.InvariantCulture)).Append('\n'), shot: true, settle: 0.4f);
     }

@@ -85,7 +85,8 @@ public sealed class TutorialTowerDemoDriver : Component
         if (UIManager.Instance is not { } screens) return;
         Step("0-title", screens.TryGetShowUI<UIStartupPanel>() is { isReady: true });
         Step("1-hall", screens.IsTopShowPanel<UIMainPanel>() && SceneController.curSceneName == SceneName.MainHall && !SceneController.isSwitching);
-        Step("tutorial-dialog", screens.IsShowUI<UITutorialWindowPopup>());
+        // a line takes its tap only once its hint shows
+        Step("tutorial-dialog", screens.TryGetShowUI<UITutorialWindowPopup>() is { TipsText.GameObject.ActiveSelf: true });
         // the hole cut around an element and the finger on it
         if (screens.TryGetShowUI<UITutorialHighlightPopup>() is { tutorialRect: { isShow: true, targetRectTrans: { } target }, clickFinger: { } finger }
             && finger.GameObject.ActiveSelf)
