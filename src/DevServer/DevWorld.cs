@@ -138,6 +138,15 @@ public sealed class DevWorld
 
     public Task TopUpGold(string loginName, int amount) => TopUp(loginName, DtoConstant.JinbiId, amount);
 
+    /// <summary>The player's gold set to that count, spent or found outside the player's requests.</summary>
+    public Task SetGold(string loginName, int amount) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(amount);
+            var item = Characters.FindItem(session, charId, DtoHelper.ToBase64String(DtoConstant.JinbiId))!;
+            Characters.SetCount(session, item.Id!, amount);
+        });
+
     private Task TopUp(string loginName, Guid currency, int amount) =>
         OnCharacter(loginName, (session, charId) =>
         {

@@ -16,6 +16,9 @@ public static class DriveScript
         await_screen() { for _ in $(seq 2400); do grep -qw "$1" "$screens" 2>/dev/null && return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: no $1 was shown"; }
         # until that file (a screenshot the app saves at a moment of its own) is there
         await_file() { for _ in $(seq 2400); do [ -f "$1" ] && return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: no $1"; }
+        # the same for a moment far ahead in game time, which a busy machine may take longer than 240 s to reach: waits up
+        # to that many more frames first
+        await_file_frames() { local left=$2; while [ ! -f "$1" ] && [ "$left" -gt 0 ]; do app_ended && break; await_frames 60; left=$((left - 60)); done; await_file "$1"; }
         await_gone() { for _ in $(seq 2400); do grep -qw "$1" "$screens" 2>/dev/null || return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
         # "frame lastBusyFrame": the app's last frame and the last one a server request was under way in
         frames_now() { local line; line=$(cat "$screens{{ScreenWatchFrameSuffix}}" 2>/dev/null); case "$line" in *[0-9]' '[0-9]*) echo "$line" ;; *) echo "0 0" ;; esac; }
@@ -58,6 +61,8 @@ public static class DriveScript
         hold_key() { xdotool keydown --window "$window" "$1"; await_frames "$2"; xdotool keyup --window "$window" "$1"; settle; }
         # the press and the release each get frames of their own: a slow frame that saw both at once would see no click
         click() { xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_frames 2; xdotool mouseup 1; settle; }
+        # a press let go in the next frame, for a control that takes a press as a tap only when it is let go soon after in real time
+        tap() { xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_frames 1; xdotool mouseup 1; settle; }
         """;
 
     // the app's ScreenWatch.FrameSuffix; the app's internals are not visible here

@@ -60,6 +60,8 @@ public static class DemoScenes
         new ChapterDemo("chapter-boss-plant", 7024, () => new PlantBossFight()),
         new ChapterDemo("chapter-boss-crab", 7032, () => new CrabBossFight()),
         new ChapterEndDemo(),
+        new ChapterRoadDemo(),
+        new TutorialTowerDemo(),
         new ChapterDemo("chapter-skills", 7023, () => new EliteWolfFightScript()),
         new ChapterDemo("chapter-screens", script: () => new BattleScreensScript()),
         new ChapterBonusDemo(),
