@@ -794,19 +794,35 @@ def timid_agaric(level):
                      [trap_model(parts), countdown_text(), find])
 
 
+# The stick rides at the feet minus half the trigger's radius, tilted about -80 degrees on x, and the touch moves the
+# body back by the rider's radius along the stick's z, which the tilt turns upwards into downwards. So the body sits
+# up the stick's z: riding, that lifts it over the rider's back, clear of the ray the rider finds its ground with;
+# at rest the stick is sunk and tilted the same way, so that the chestnut stands upright on the trap's spot.
+CHESTNUT_STICK_LENGTH = 2.4
+CHESTNUT_REST_TILT = -80
+
+
 def stick_chestnut(level):
-    """A spiky brown chestnut on the falling body under the stick that rides on a role; the root's trigger sphere,
-    and the countdown."""
+    """A spiky brown chestnut on the falling body at the far end of the stick that rides on a role; the root's
+    trigger sphere, and the countdown."""
     k = trap_size(level)
     spikes = [board("Spike_%d" % i, [round(0.35 * k * math.sin(i * math.pi / 3), 2), 0.3 * k, round(0.35 * k * math.cos(i * math.pi / 3), 2)],
                     [0.12, 0.3, 0.12], "#4E342E", "Cone", ) for i in range(6)]
     parts = [board("Shell", [0, 0.3 * k, 0], [0.7 * k] * 3, "#6D4C41", "Sphere"),
              board("Top", [0, 0.68 * k, 0], [0.14, 0.3, 0.14], "#4E342E", "Cone")] + spikes
-    body = node("Body", components=[{"type": "TrapStickPhysical"}, {"type": "Rigidbody", "isKinematic": True, "useGravity": False},
-                                    {"type": "SphereCollider", "isTrigger": True, "center": [0, 0.3, 0], "radius": 0.35}],
-                children=[trap_model(parts)])
+    tilt = math.radians(CHESTNUT_REST_TILT)
+    # the model and the volume's centre turned back by the stick's tilt: up at rest, about up while riding
+    up = [0, math.cos(tilt), -math.sin(tilt)]
+    model = trap_model(parts)
+    model["rotation"] = [-CHESTNUT_REST_TILT, 0, 0]
+    body = node("Body", [0, 0, CHESTNUT_STICK_LENGTH], components=[
+        {"type": "TrapStickPhysical"}, {"type": "Rigidbody", "isKinematic": True, "useGravity": False},
+        {"type": "SphereCollider", "isTrigger": True, "center": [0, round(0.3 * up[1], 3), round(0.3 * up[2], 3)], "radius": 0.35}],
+        children=[model])
+    sunk = [0, CHESTNUT_STICK_LENGTH * math.sin(tilt), -CHESTNUT_STICK_LENGTH * math.cos(tilt)]
+    stick = node("Stick", sunk, rotation=[CHESTNUT_REST_TILT, 0, 0], components=[{"type": "TrapStickItem"}], children=[body])
     return trap_root("TrapStickChestnut", "TrapStickChestnut", level, [{"type": "SphereCollider", "isTrigger": True, "radius": 1.0}],
-                     [node("Stick", components=[{"type": "TrapStickItem"}], children=[body]), countdown_text()])
+                     [stick, countdown_text()])
 
 
 TRAP_BUILDS = {"TrapCherryBomb": cherry_bomb, "TrapMushroom": mushroom_trap, "TrapThornsVenom": thorn_trap,
