@@ -25,12 +25,11 @@
   collider, the animator with the eight state triggers and "SpeedParam", the model handler), the gun with its fire
   node and the loaded balls, and the trigger sphere; its fire clip raises "FireEvent" at the recoil.
   make_homeland.py writes the other turret levels and calls write_battle_turrets for these.
-- Prefabs/Building_Battle/Trap/{kind}{0-4}: the five traps by level from primitives, each with its volumes and a
+- Prefabs/Building_Battle/Trap/{kind}{0-9}: the five traps by level from primitives, each with its volumes and a
   "Model" node whose animator (Animators/Trap; Animators/TrapMushroom, whose puff raises no event; Animators/TrapThorns,
   which shows the purple "Venom" while the field is open) swells on "On",
   bursts on "Fire" (raising "FireEvent" at 0.3 s), shrinks on "Off" and wobbles on "Find"; the agaric and the
-  chestnut carry a countdown text, the chestnut its stick and falling body. make_homeland.py writes the other trap
-  levels and calls write_battle_traps for these.
+  chestnut carry a countdown text, the chestnut its stick and falling body. make_homeland.py calls write_battle_traps.
 - Prefabs/Building_Battle/Turret/TurretHowitzer{0-4} (a thick barrel raised 35 degrees, its fire node at the muzzle)
   TurretClosein{0-4} (a drum with four stub barrels, a fire node each) and TurretMissile{0-4} (two racks with a cone
   missile each, ammunition model i over fire node i), TurretRockfull{0-4} (an arm on a box, the melon in its cup as
@@ -680,7 +679,7 @@ def is_battle_turret(name):
     return any(name == "%s%d" % (kind, level) for kind in BATTLE_TURRETS for level in CANNON_LEVELS)
 
 
-TRAP_LEVELS = range(5)
+TRAP_LEVELS = range(10)  # every level a homeland trap can reach
 TRAP_KINDS = ["TrapCherryBomb", "TrapMushroom", "TrapThornsVenom", "TrapTimidAgaric", "TrapStickChestnut"]
 TRAP_CLIPS = "Animations/Trap/"
 TRAP_CONTROLLER = "Animators/Trap"
