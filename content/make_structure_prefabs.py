@@ -795,9 +795,9 @@ def timid_agaric(level):
 
 # The stick rides at the feet minus half the trigger's radius, tilted about -80 degrees on x, and the touch moves the
 # body back by the rider's radius along the stick's z, which the tilt turns upwards into downwards. So the body sits
-# up the stick's z: riding, that lifts it over the rider's back, clear of the ray the rider finds its ground with;
+# up the stick's z: riding, that lifts it over the rider (and a mount's rider), clear of the ray it finds its ground with;
 # at rest the stick is sunk and tilted the same way, so that the chestnut stands upright on the trap's spot.
-CHESTNUT_STICK_LENGTH = 2.4
+CHESTNUT_STICK_LENGTH = 3.3
 CHESTNUT_REST_TILT = -80
 
 
