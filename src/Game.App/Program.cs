@@ -42,10 +42,6 @@ if (!options.Headless) Audio.Device = RaylibAudioDevice.Open();
 using var audio = Audio.Device;
 
 DemoScenes.Register(host.Scenes);
-// a run under test starts every scene on the same random stream: what a battle does (its map among them) must not hang
-// on how many frames the last scene's server replies happened to take
-const int testRunSeed = 12345;
-if (options.Demo != null || options.E2eReport != null) host.Scenes.SceneLoaded += (_, _) => EngineRandom.SeedShared(testRunSeed);
 if (AppStart.ReadManifest(host) is { } manifestError)
 {
     Console.Error.WriteLine($"The built-in packs in {ResourceFolders.BuiltIn} cannot be read: {manifestError}");
