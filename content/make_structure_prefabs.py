@@ -793,10 +793,10 @@ def timid_agaric(level):
                      [trap_model(parts), countdown_text(), find])
 
 
-# The stick rides at the feet minus half the trigger's radius, tilted about -80 degrees on x, and the touch moves the
-# body back by the rider's radius along the stick's z, which the tilt turns upwards into downwards. So the body sits
-# up the stick's z: riding, that lifts it over the rider (and a mount's rider), clear of the ray it finds its ground with;
-# at rest the stick is sunk and tilted the same way, so that the chestnut stands upright on the trap's spot.
+# The stick rides at the feet minus half the trigger's radius, tilted about -80 degrees on x, so that its z points
+# up, and the touch moves the body back by the rider's radius down that z. So the body sits far up the stick's z:
+# riding, over the rider (and a mount's rider), clear of the ray the rider finds its ground with; at rest the stick
+# is sunk and tilted the same way, so that the chestnut stands upright on the trap's spot.
 CHESTNUT_STICK_LENGTH = 3.3
 CHESTNUT_REST_TILT = -80
 
