@@ -83,6 +83,7 @@ ROWS = {
     572: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Land on the far side.")], [7014], ""),
     621: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Flags raise your herd's spirit.")], [7017], ""),
     651: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Gold levels reward quick riders.")], [7018], ""),
+    701: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Its armour cracks! Keep ramming it.")], [7032], ""),
     # a video dialog besides the hall tip's
     1171: (VIDEO, [(ANIMAL, 0, 3, "How to ride"), (ANIMAL, 0, 2, "Drag to steer."), (ANIMAL, 0, 2, "Release to stop.")], [], "Riding"),
     # the hall tips: "parameters&…&tip ids"; the tips themselves are never recorded

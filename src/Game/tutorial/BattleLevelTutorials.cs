@@ -52,6 +52,7 @@ public static class BattleLevelTutorials
         [680] = Of<BattleLevelTutorial680>(),
         [681] = Of<BattleLevelTutorial681>(),
         [700] = Of<BattleLevelTutorial700>(),
+        [701] = Of<BattleLevelTutorial701>(),
         [702] = Of<BattleLevelTutorial702>(),
     };
 

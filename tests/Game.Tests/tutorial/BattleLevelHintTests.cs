@@ -25,6 +25,8 @@ public sealed class BattleLevelHintTests
         ["birth starts"] = _ => BossChange(BossBase.State.Null, BossBase.State.Birth),
         ["birth ends"] = _ => BossChange(BossBase.State.Birth, BossBase.State.Idle),
         ["boss dies"] = _ => BossChange(BossBase.State.Attack, BossBase.State.Death),
+        ["armour stage 2"] = _ => ArmourStage(BossJiaKeXie.Stage.stage2),
+        ["armour stage 3"] = _ => ArmourStage(BossJiaKeXie.Stage.stage3),
         ["elite dies"] = r => r.Battle.EnemyDied(Enemy<EliteEnemy>()),
         ["normal dies"] = r => r.Battle.EnemyDied(Enemy<NormalEnemy>()),
         ["elite revives"] = r => r.Battle.EnemyRevived(Enemy<EliteEnemy>()),
@@ -37,6 +39,9 @@ public sealed class BattleLevelHintTests
 
     private static void BossChange(BossBase.State from, BossBase.State to) =>
         Game.Foundation.MessageBroker.Instance.Publish((from, to), Game.Net.MessageId.bossStateChanged);
+
+    private static void ArmourStage(BossJiaKeXie.Stage stage) =>
+        Game.Foundation.MessageBroker.Instance.Publish(stage, Game.Net.MessageId.bossStageChanged);
 
     private static T Enemy<T>() where T : EnemyRole, new() => new GameObject(typeof(T).Name).AddComponent<T>();
 
@@ -61,6 +66,8 @@ public sealed class BattleLevelHintTests
     [InlineData(546, "birth starts", "")]
     [InlineData(546, "birth ends,birth ends", "546,546")]
     [InlineData(700, "birth starts,boss dies,birth ends", "700")]
+    [InlineData(701, "birth ends,armour stage 3", "")]
+    [InlineData(701, "armour stage 2,armour stage 3", "701")]
     [InlineData(621, "elite dies,normal dies,elite dies", "621,621")]
     [InlineData(622, "elite dies,elite revives", "622")]
     [InlineData(651, "pomegranate,mushroom,mushroom", "651")]

@@ -50,3 +50,14 @@ public sealed class BattleLevelTutorial700 : BattleLevelBossBirthHint;
 public sealed class BattleLevelTutorial547 : BattleLevelBossDeathHint;
 
 public sealed class BattleLevelTutorial702 : BattleLevelBossDeathHint;
+
+/// <summary>Shows when the armoured boss breaks into its second stage.</summary>
+public sealed class BattleLevelTutorial701 : BattleLevelTutorialBase
+{
+    protected override void Start()
+    {
+        base.Start();
+        MessageBroker.Instance.Receive<BossJiaKeXie.Stage>(MessageId.bossStageChanged)
+            .Where(stage => stage == BossJiaKeXie.Stage.stage2).Subscribe(_ => ShowTutorialDialog()).AddTo(this);
+    }
+}
