@@ -184,6 +184,68 @@ public sealed class TutorialLevelTests
         Assert.Contains("won", rig.Battle.calls);
     }
 
+    [Theory]
+    // the level, whether its second stage has begun, and an enemy's top speed once set up (5 of its own)
+    [InlineData(2, false, TutorialChapterLevel02.enemyMoveSpeed)]
+    [InlineData(2, true, 5f)]
+    [InlineData(3, false, 0f)]
+    [InlineData(3, true, 5f)]
+    public void The_lessons_first_stage_walks_slowly_in_level_2_and_stands_frozen_in_level_3(int level, bool secondStage, float topSpeed)
+    {
+        var speed = level == 2 ? EnemyTopSpeed<TutorialChapterLevel02>(secondStage ? 123 : null) : EnemyTopSpeed<TutorialChapterLevel03>(secondStage ? 150 : null);
+
+        Assert.Equal(topSpeed, speed, 3);
+    }
+
+    private static float EnemyTopSpeed<T>(int? secondStageStep) where T : TutorialBattleLevelBase, new()
+    {
+        using var rig = new TutorialLevelRig<T>();
+        rig.Battle.mapLevelData = MapData(-1, new EnemyStageItemData.Stage(), new EnemyStageItemData.Stage());
+        if (secondStageStep is { } step)
+        {
+            HintRig.Publish(step);
+            rig.Step(HintRig.Frames(1));
+        }
+        var enemy = TestRoles.Make<NormalEnemy>();
+        rig.Script.OnEnemyCreate(enemy);
+        rig.Step(3 * TutorialBattleLevelBase.disableCheckFrames);
+        return enemy.roleBattleParame!.maxSpeed;
+    }
+
+    [Fact]
+    public void Level_3_keeps_the_player_locked_until_a_tap_really_releases_the_skill()
+    {
+        using var rig = new TutorialLevelRig<TutorialChapterLevel03>();
+        rig.Battle.mapLevelData = MapData(-1, new EnemyStageItemData.Stage());
+        var player = TestRoles.Make<Player>(property: new RoleProperty { maxHealth = 100, maxSpeed = 5, activeSkill = 1001 });
+        var skill = new JournalState(RoleStateID.Skill, player.fsmHandler, player, new List<string>()) { ready = false };
+        player.fsmHandler.RemoveState(RoleStateID.Skill);
+        player.fsmHandler.AddState(skill);
+        rig.Battle.Player = player;
+        rig.Battle.InitFinished();
+        rig.Read(140);
+        rig.Step(30);
+
+        // the energy is full, but the skill cannot start yet: the tap is refused and the lesson waits
+        JoystickTap();
+        rig.Step(HintRig.Frames(2));
+        Assert.True(player.isLock);
+        Assert.DoesNotContain(141, rig.Guide.shownIds);
+
+        skill.ready = true;
+        JoystickTap();
+        rig.Step(HintRig.Frames(1) + 10);
+        Assert.Equal(RoleStateID.Skill, player.curStateID);
+        Assert.False(player.isLock);
+        Assert.Equal([140, 141], rig.Guide.shownIds);
+    }
+
+    private static void JoystickTap()
+    {
+        var field = typeof(JoystickController).GetField(nameof(JoystickController.OnJoystickTap), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        (field.GetValue(null) as Action)?.Invoke();
+    }
+
     [Fact]
     public void Level_3_shows_151_at_the_first_slash_after_step_150_only()
     {

@@ -57,7 +57,7 @@ public abstract partial class TutorialBattleLevelBase : Component
 
     protected virtual void OnFinishTutorialStep(int finishId) => finishIdList.Add(finishId);
 
-    protected virtual void OnEnemyCreate(EnemyRole enemy) { }
+    protected internal virtual void OnEnemyCreate(EnemyRole enemy) { }
 
     public bool IsFinishTutorialStep(int finishId) => finishIdList.Contains(finishId);
 

@@ -60,7 +60,7 @@ public sealed class TutorialChapterLevel02 : TutorialBattleLevelBase
         }
     }
 
-    protected override void OnEnemyCreate(EnemyRole enemy)
+    protected internal override void OnEnemyCreate(EnemyRole enemy)
     {
         if (curEnemyStage == 0) StartRoutine(DisableEnemy(enemy, baseSpeed => enemyMoveSpeed - baseSpeed));
     }

@@ -76,7 +76,7 @@ public sealed class TutorialChapterLevel03 : TutorialBattleLevelBase
         }
     }
 
-    protected override void OnEnemyCreate(EnemyRole enemy)
+    protected internal override void OnEnemyCreate(EnemyRole enemy)
     {
         if (curEnemyStage == 0) StartRoutine(DisableEnemy(enemy, baseSpeed => -baseSpeed));
     }
