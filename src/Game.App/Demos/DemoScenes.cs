@@ -67,6 +67,7 @@ public static class DemoScenes
         new ChapterDemo("chapter-screens", script: () => new BattleScreensScript()),
         new ChapterBonusDemo(),
         new HallTutorialsDemo(),
+        new FirstRunDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("hall-skins", HallDemoDriver.Step.Skins),
         new HallDemo("hall-handbook", HallDemoDriver.Step.Handbook),
