@@ -23,12 +23,14 @@ public sealed class FirstRunEndToEndTests
         var folder = Directory.CreateTempSubdirectory("first-run-e2e-").FullName;
         try
         {
-            var first = Start(folder, "first", "await_shot 4-level2; end_app");
+            // each wait is on the next moment, so that no wait spans a whole level on a busy machine
+            var first = Start(folder, "first", "await_shot 2-start; await_shot 3-level1; await_shot 3-exit; await_shot 4-level2; end_app");
             // the tap over the field is the stick's and releases the skill; the flick up is the glide's slash
             var second = Start(folder, "second", """
+                await_shot 4-level2; await_shot 4-stage0; await_shot 4-stage1; await_shot 4-exit; await_shot 5-level3
                 await_shot 5-frozen; await_frames 30; click 270 400
                 await_shot 5-slash; await_frames 10; drag_frames 270 700 270 600 270 450
-                await_shot 8-hall-tutorial; end_app
+                await_shot 5-slashed; await_shot 5-exit; await_shot 6-level4; await_shot 7-hall; await_shot 8-hall-tutorial; end_app
                 """);
             var third = Start(folder, "third", "await_shot 7-hall; end_app");
 
