@@ -15,6 +15,9 @@ public interface IDemoReport
     string Report();
 }
 
+/// <summary>A demo that only prepares its player and hands over to the start-up scene, which the boot probe then watches as on a plain start.</summary>
+public interface IPlainStartDemo;
+
 /// <summary>The demos the app knows, registered as scenes named "demo-NAME".</summary>
 public static class DemoScenes
 {
@@ -65,6 +68,8 @@ public static class DemoScenes
         new ChapterDemo("chapter-skills", 7023, () => new EliteWolfFightScript()),
         new ChapterDemo("chapter-screens", script: () => new BattleScreensScript()),
         new ChapterBonusDemo(),
+        new HallTutorialsDemo(),
+        new FirstRunDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("hall-skins", HallDemoDriver.Step.Skins),
         new HallDemo("hall-handbook", HallDemoDriver.Step.Handbook),

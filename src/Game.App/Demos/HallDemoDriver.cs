@@ -99,8 +99,8 @@ public sealed partial class HallDemoDriver : Component
             step == Step.Unfinished ? world.LeaveLevelUnfinished(name, UnfinishedLevel) : Task.CompletedTask,
             step == Step.Gifts ? GiftsPlayer(world, name) : Task.CompletedTask,
             step == Step.Results ? ResultsPlayer(world, name) : Task.CompletedTask,
-            // a player past the first run, the tutorial levels and the main-screen tutorials
-            world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
+            // a player past the first run, the tutorial levels, the main-screen tutorials and the battle hints
+            DemoTutorials.PastAll(world, name)),
             name => loginName = name, password => skinsPassword = password);
         if (loginName == null) yield break;
         var user = UserDataManager.Instance;
