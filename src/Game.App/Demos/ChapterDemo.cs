@@ -95,7 +95,7 @@ public sealed class ChapterDemoDriver : Component
         var account = await client.GetFromJsonAsync<QuicklyRegisterReturnDto>("/api/Account/QuicklyRegister");
         var name = account?.LoginName ?? throw new InvalidOperationException("no login name");
         var world = server.World;
-        await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial));
+        await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and < TutorialId.playerTipsStartId));
         if (levelInProgress is { } level) await world.LeaveLevelUnfinished(name, level);
         return (name, account.Pwd ?? "");
     }

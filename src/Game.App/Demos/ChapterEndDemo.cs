@@ -106,7 +106,7 @@ public sealed class ChapterEndDemoDriver : Component
         var account = await client.GetFromJsonAsync<QuicklyRegisterReturnDto>("/api/Account/QuicklyRegister");
         var name = account?.LoginName ?? throw new InvalidOperationException("no login name");
         var world = server.World;
-        await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial));
+        await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and < TutorialId.playerTipsStartId));
         return (name, account.Pwd ?? "");
     }
 

@@ -100,7 +100,7 @@ public sealed partial class HallDemoDriver : Component
             step == Step.Gifts ? GiftsPlayer(world, name) : Task.CompletedTask,
             step == Step.Results ? ResultsPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels and the main-screen tutorials
-            world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
+            world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and < TutorialId.playerTipsStartId))),
             name => loginName = name, password => skinsPassword = password);
         if (loginName == null) yield break;
         var user = UserDataManager.Instance;
