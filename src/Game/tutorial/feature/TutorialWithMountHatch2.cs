@@ -104,10 +104,16 @@ public sealed class TutorialWithMountHatch2 : TutorialWithOtherPanelBase
             yield break;
         }
         yield return HoleAndFinger(overlay, icon.Transform);
-        if (icon.toggle is { IsOn: false } toggle) yield return TutorialWaits.Until(() => !toggle.IsAlive() || toggle.IsOn, 3);
+        // a nest that holds an egg takes no parent: the tap on the icon is all there is to wait for then
+        if (icon.toggle is { IsOn: false } toggle)
+        {
+            yield return TutorialWaits.Until(() => !toggle.IsAlive() || toggle.IsOn || TakesNoParent(panel), 3);
+        }
         yield return HoleGone(overlay);
         yield return null;
     }
+
+    private static bool TakesNoParent(UIHatchPanel panel) => !panel.IsAlive() || panel.NowNest.stateType != UIHatchPanel.NestInfo.NestStateType.Null;
 
     /// <summary>One tap on the button runs the scripted action instead of its own; its own action is back for later taps.</summary>
     public IEnumerator TutorialClickButton(UIHatchPanel panel, UITutorialHighlightPopup? overlay, string buttonName, Action action)

@@ -40,7 +40,7 @@ public sealed class TutorialWithMountSynth2 : TutorialWithOtherPanelBase
 
     public void OnPanelChangedAct(Type panel, UIChange change)
     {
-        if (change != UIChange.Hide || panel != typeof(UISynthesisResultPanel) || TutorialManager.Instance.IsTutorialFinished(dialogId)) return;
+        if (!listening || change != UIChange.Hide || panel != typeof(UISynthesisResultPanel) || TutorialManager.Instance.IsTutorialFinished(dialogId)) return;
         // one dialog: a second result closed while it runs starts nothing more
         StopListening();
         RunRoutine(StartShowTutorial1052());
