@@ -208,6 +208,15 @@ public sealed class DevWorld
             }
         });
 
+    /// <summary>The eggs taken out of the nests, as if born: every unlocked nest waits for parents. The client sees it at its next login.</summary>
+    public Task EmptyHatchNests(string loginName) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var nests = Characters.FindItem(session, charId, HatchBlueprints.NestBagTemplate);
+            var eggs = Characters.Flatten(Characters.Tree(session, charId)).Where(i => nests != null && i.ParentId == nests.Id).ToList();
+            foreach (var egg in eggs) Characters.RemoveTree(session, egg.Id!);
+        });
+
     /// <summary>
     /// Wild animals of the first mount's head and body to merge into it: one better in every aptitude, one worse in
     /// every aptitude and, with the highest total, a mixed one whose health is below the mount's. The sample's fixing

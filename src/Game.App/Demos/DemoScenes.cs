@@ -55,6 +55,7 @@ public static class DemoScenes
         new HallDemo("results", HallDemoDriver.Step.Results),
         new HallDemo("hall-hatch", HallDemoDriver.Step.Hatch),
         new HallDemo("hall-genes", HallDemoDriver.Step.GeneLibrary),
+        new HallDemo("hall-feature-tutorials", HallDemoDriver.Step.FeatureTutorials),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new HallRideDemo(),
         new FriendVisitDemo(),

@@ -74,7 +74,7 @@ public sealed class TutorialTowerDemoDriver : Component
         var world = server.World;
         // the tower's and the raid's carousel tutorials are left, and so the hall's "all done" (500)
         int[] left = [TutorialId.unlockTowerBattle, TutorialId.unlockPvpBattle];
-        await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and < TutorialId.allMainPanelTutorial && !left.Contains(id)));
+        await DemoTutorials.PastAll(world, name, id => id == TutorialId.allMainPanelTutorial || left.Contains(id));
         await Task.WhenAll(world.SetLevelAndExperience(name, playerLevel, 0), world.SetLevelRecord(name, levelRecord));
         return (name, account.Pwd ?? "");
     }
