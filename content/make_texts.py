@@ -210,6 +210,11 @@ PROP_SOURCE_TEXTS = {
     templates.PROP_SOURCES["debris"]: "Won in battles and card draws.",
 }
 
+# the world tree's daily gift
+WORLD_TREE_TEXTS = {
+    2404: "Today's gift could not be collected. Try again.",
+}
+
 # the new player's gifts
 NEW_PLAYER_GIFT_TEXTS = {
     2673: "Claimed! You will find it in your bag.",
@@ -233,6 +238,7 @@ def screen_rows():
     rows.update(SOCIAL_TEXTS)
     rows.update(PROPS_BAG_TEXTS)
     rows.update(NEW_PLAYER_GIFT_TEXTS)
+    rows.update(WORLD_TREE_TEXTS)
     rows.update(PROP_SOURCE_TEXTS)
     return rows
 

@@ -60,5 +60,9 @@ public static class SceneComponents
         ComponentRegistry.Register<HallChatHouseItem>();
         ComponentRegistry.Register<HallCompileHouseItem>();
         ComponentRegistry.Register<UIUnfinishedBattlePopup>();
+        ComponentRegistry.Register<HomelandPvpShield>();
+        ComponentRegistry.Register<HomelandPlayerTips>();
+        ComponentRegistry.Register<HomelandWorldTree>();
+        ComponentRegistry.Register<WorldTreeFruit>();
     }
 }
