@@ -592,16 +592,20 @@ def scope():
          "components": [{"type": "SpriteRenderer", "sprite": "Textures/Home/Scope.png", "pixelsPerUnit": 128}]}]}
 
 
-SHIELD_DOME_COLOUR = "#4FA8FF50"
-FRUIT_KINDS = {"A": ("#E8553A", 0.32), "B": ("#FFC83A", 0.48)}
+SHIELD_DOME_COLOUR = "#3F8FFF70"
+SHIELD_RIM_COLOUR = "#9FE0FFD0"
+FRUIT_KINDS = {"A": ("#E8553A", 0.3), "B": ("#FFC83A", 0.42)}
 FRUIT_BURST = "#FFE9A0"
 
 
 def pvp_shield_dome():
-    """The raid shield over the player's homeland in the hall: a translucent half-sphere standing on the ground."""
+    """The raid shield over the player's homeland in the hall: a translucent half-sphere over the control room, with a
+    bright rim where it meets the ground, so that its edge shows from the hall's camera."""
     return {"name": "HomelandPvpShield", "children": [
-        {"name": "Dome", "scale": [15, 10, 15],
-         "components": [{"type": "MeshRenderer", "mesh": "Sphere", "material": {"color": SHIELD_DOME_COLOUR, "unlit": True, "transparent": True}}]}]}
+        {"name": "Dome", "scale": [10, 7, 10],
+         "components": [{"type": "MeshRenderer", "mesh": "Sphere", "material": {"color": SHIELD_DOME_COLOUR, "unlit": True, "transparent": True}}]},
+        {"name": "Rim", "position": [0, 0.03, 0], "scale": [10.3, 0.06, 10.3],
+         "components": [{"type": "MeshRenderer", "mesh": "Cylinder", "material": {"color": SHIELD_RIM_COLOUR, "unlit": True, "transparent": True}}]}]}
 
 
 def world_tree_fruit(kind, offset):

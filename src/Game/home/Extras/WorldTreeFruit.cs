@@ -72,7 +72,8 @@ public sealed class WorldTreeFruit : Component
         account?.AddSevenDaysLoginCount();
         account?.shopData.GetGoodsItem<ShopData.DailyGoods>(ShopData.Genus.Daily, GuidManager.sevenDaysGiftShoppingId)?.AddBuyCount();
         StartRoutine(OnGetSevenDaysGiftSuccess());
-        if (Rewards(day) is { } rewards) DelayToInvoke.DelayToInvokeBySecond(() => UIManager.Instance?.ShowPopup<UIGetRewardsPopup>(rewards, rewardsBottomTextId), rewardsDelay);
+        // gold and wood gifts are not shown, and a popup with nothing in it says nothing
+        if (Rewards(day) is { Count: > 0 } rewards) DelayToInvoke.DelayToInvokeBySecond(() => UIManager.Instance?.ShowPopup<UIGetRewardsPopup>(rewards, rewardsBottomTextId), rewardsDelay);
     }
 
     /// <summary>The day's gift and the everyday gift as the rewards popup lists them; none without the gift list.</summary>
