@@ -156,21 +156,6 @@ def password_popup():
         [("resetBtn", "Close", "#D9534F"), ("trueBtn", "Change", "#3C6E91")])
 
 
-STUBS = {
-    "UIHomeShowFormationPanel": "Home Show Lineup",
-}
-
-
-def stub(name, title):
-    popup = name.endswith("Popup")
-    settings = {} if popup else {"topBarState": "Show"}
-    window = image("Window", "#1B2A3BF2", size=(760, 520) if popup else (1000, 1500), children=[
-        label("Title", title, 56, pos=(0, 200 if popup else 650), box=(700, 84)),
-        label("Hint", "Coming soon", 36, box=(700, 60), color="#B0BEC5"),
-        button("CloseBtn", "#D9534F", (0, -180 if popup else -650), (300, 90), "Close", text_size=38)])
-    return screen(name, settings, [window])
-
-
 def compile_stand_in():
     """The layout editor's stand-in: a bar along the bottom, so that the homeland's grid stays in view."""
     bar = image("Window", "#1B2A3BE0", pos=(0, 110), size=(1040, 170), anchor=(0.5, 0), children=[
@@ -200,8 +185,6 @@ def main():
     write("UIPrefab/UISettingPopup.json", setting_popup())
     write("UIPrefab/UIGameLoginPopup.json", login_popup())
     write("UIPrefab/UIGamePwdResetPopup.json", password_popup())
-    for name, title in STUBS.items():
-        write(f"UIPrefab/{name}.json", stub(name, title))
     write("UIPrefab/UICompilePanel.json", compile_stand_in())
     clips, controller = fold_animation()
     for name, data in clips.items():
