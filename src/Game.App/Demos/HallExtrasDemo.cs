@@ -6,6 +6,7 @@ using Engine;
 using Game.Data;
 using Game.Foundation;
 using Game.Home;
+using Game.Mounts;
 using Game.Net;
 using Game.Shop;
 using Game.Social;
@@ -16,7 +17,8 @@ namespace Game.App.Demos;
 /// <summary>
 /// The hall's extras on the road of the hall-ride demo, for its player with two hours of raid shield from the dev
 /// world: the dome over the control room, today's fruit under the world tree, which the mount rides into so that it
-/// bursts and the rewards popup follows. The demo drives itself and closes at the end; with --shots it saves each
+/// bursts and the rewards popup follows; then the animal bag's show button, where the home-show lineup is turned
+/// round, so that the mount that wandered is ridden and the ridden one wanders. The demo drives itself and closes at the end; with --shots it saves each
 /// stage, and its report says what each stage showed.
 /// </summary>
 public sealed class HallExtrasDemo : IDemo, IDemoReport
@@ -77,10 +79,15 @@ public sealed class HallExtrasDemoDriver : Component
         if (UIManager.Instance is not { } screens || SceneController.isSwitching) return;
         var title = screens.TryGetShowUI<UIStartupPanel>();
         Step("0-title", title is { isReady: true }, () => title!.OnPointerClick(null!), shot: false);
-        if (HallArkManager.Instance is not { isHomelandLoaded: true } hall || !screens.IsTopShowPanel<UIMainPanel>()) return;
+        if (HallArkManager.Instance is not { isHomelandLoaded: true } hall || hall.hallHomeAnimalPlayer is not { } mount) return;
+        if (steps.IsDone("3-rewards"))
+        {
+            LineupSteps(screens, hall, mount);
+            return;
+        }
+        if (!screens.IsTopShowPanel<UIMainPanel>()) return;
         if (screens.IsShowUI<UINoticePopup>()) Step("1-notices", true, () => screens.HidePopup<UINoticePopup>(), shot: false);
         if (screens.IsShowUI<UICharLevelUpShowPopup>()) Step("1-level-up", true, () => screens.HidePopup<UICharLevelUpShowPopup>(), shot: false);
-        if (hall.hallHomeAnimalPlayer is not { } mount) return;
         var shield = GameObject.FindAll<HomelandPvpShield>().FirstOrDefault(s => !s.IsDestroyed);
         fruit ??= GameObject.FindAll<WorldTreeFruit>().FirstOrDefault(f => !f.IsDestroyed);
         Step("1-dome", !screens.IsShowAnyPopup() && shield is { Transform.ChildCount: > 0 } && fruit != null, () =>
@@ -97,8 +104,33 @@ public sealed class HallExtrasDemoDriver : Component
             report.Append("rewards=").Append(GameObject.FindAll<UICommonIcon>().Count(i => i.GameObject.ActiveInHierarchy && i.Transform.IsChildOf(rewards!.Transform))).Append('\n');
             screens.HidePopup<UIGetRewardsPopup>();
         }, settle: 1f);
-        Step("4-end", steps.IsDone("3-rewards") && !screens.IsShowAnyPopup(), () => EngineHost.RequireCurrent().Quit(), shot: false, settle: 1f);
     }
+
+    // the animal bag's show button, the home-show lineup turned round, and the hall re-dressed after the save
+    private void LineupSteps(UIManager screens, HallArkManager hall, HallHomeAnimalPlayer mount)
+    {
+        Step("4-bag", steps.IsDone("3-rewards") && !screens.IsShowAnyPopup(), () =>
+        {
+            report.Append("ridden=").Append(mount.mountProperty?.bodyName).Append(" shows=").Append(Shows()).Append('\n');
+            screens.ShowPanel<UIAnimalBagPanel>();
+        }, shot: false);
+        var bag = screens.TryGetShowUI<UIAnimalBagPanel>();
+        Step("5-bag-open", steps.IsDone("4-bag") && bag != null, () => bag!.ShowMyAnimalBtn?.OnClick.Invoke());
+        var lineup = screens.TryGetShowUI<UIHomeShowFormationPanel>();
+        Step("6-lineup", lineup != null, () =>
+        {
+            var shown = lineup!.SelectedMounts.Where(m => m != null).Reverse().ToArray();
+            for (var i = 0; i < lineup.SelectedMounts.Count; i++) lineup.SetSelectedAnimal(i < shown.Length ? shown[i] : null, i);
+        });
+        Step("7-lineup-turned", steps.IsDone("6-lineup") && lineup != null, () => lineup!.OnCloseButton());
+        Step("8-saved", steps.IsDone("7-lineup-turned") && lineup == null && bag != null, () => screens.HidePanel(bag!, true), shot: false);
+        Step("9-hall", steps.IsDone("8-saved") && screens.IsTopShowPanel<UIMainPanel>() && !screens.IsShowAnyPopup(), () =>
+            report.Append("riddenAfter=").Append(hall.hallHomeAnimalPlayer?.mountProperty?.bodyName).Append(" showsAfter=").Append(Shows()).Append('\n'), settle: 1.5f);
+        Step("10-end", steps.IsDone("9-hall"), () => EngineHost.RequireCurrent().Quit(), shot: false, settle: 0.5f);
+    }
+
+    private static string Shows() =>
+        string.Join(",", GameObject.FindAll<HallHomeAnimalAI>().Where(a => !a.IsDestroyed).Select(a => a.mountProperty?.bodyName));
 
     private static string Point(Vector3? p) => p is { } v ? string.Format(CultureInfo.InvariantCulture, "{0:0.00},{1:0.00},{2:0.00}", v.X, v.Y, v.Z) : "";
 
