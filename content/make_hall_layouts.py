@@ -156,6 +156,14 @@ def password_popup():
         [("resetBtn", "Close", "#D9534F"), ("trueBtn", "Change", "#3C6E91")])
 
 
+def first_homeland_popup():
+    """The cover over the first visit to the homeland: one full-screen picture with a line of text on it, which the
+    popup makes transparent while the camera flies in."""
+    picture = node("Picture", [stretch(), {"type": "Image", "color": "#3E8FC7"}], [
+        label("Text", "Welcome to your homeland!", 56, box=(1000, 100), color="#FFFFFF")])
+    return screen("UIFirstHomelandPopup", {}, [picture])
+
+
 def compile_stand_in():
     """The layout editor's stand-in: a bar along the bottom, so that the homeland's grid stays in view."""
     bar = image("Window", "#1B2A3BE0", pos=(0, 110), size=(1040, 170), anchor=(0.5, 0), children=[
@@ -186,6 +194,7 @@ def main():
     write("UIPrefab/UIGameLoginPopup.json", login_popup())
     write("UIPrefab/UIGamePwdResetPopup.json", password_popup())
     write("UIPrefab/UICompilePanel.json", compile_stand_in())
+    write("UIPrefab/UIFirstHomelandPopup.json", first_homeland_popup())
     clips, controller = fold_animation()
     for name, data in clips.items():
         write(f"Animations/UI/MainPanel/{name}.json", data)

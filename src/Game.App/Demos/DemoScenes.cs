@@ -55,6 +55,7 @@ public static class DemoScenes
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new HallRideDemo(),
         new HallExtrasDemo(),
+        new FirstHomelandDemo(),
         new FriendVisitDemo(),
         new ChapterDemo(),
         new ChapterDemo("chapter-boss-stone", 7016, () => new StoneBossFight()),

@@ -246,5 +246,6 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIWildlifeSellGrop>();
         ComponentRegistry.Register<Mounts.UIWildlifeSellItem>();
         ComponentRegistry.Register<Home.UIHomeShowFormationPanel>();
+        ComponentRegistry.Register<Home.UIFirstHomelandPopup>();
     }
 }
