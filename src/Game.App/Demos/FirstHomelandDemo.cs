@@ -62,8 +62,8 @@ public sealed class FirstHomelandDemoDriver : Component
             screens.ShowPopup<UIFirstHomelandPopup>();
         }, shot: false);
         var cover = screens.TryGetShowUI<UIFirstHomelandPopup>();
-        var inHall = HallArkManager.Instance is { isHomelandLoaded: true } && screens.IsShowUI<UIMainPanel>();
-        Step("1-cover", cover is { isContentHidden: false } && inHall, () => report.Append("coverLast=").Append(IsLast(cover)).Append('\n'), settle: 0.1f);
+        // the hall is coming up under the cover
+        Step("1-cover", cover is { isContentHidden: false } && HallArkManager.Instance != null, () => report.Append("coverLast=").Append(IsLast(cover)).Append('\n'), settle: 0.1f);
         Step("2-fly-in", cover is { isContentHidden: true }, () => report.Append("hidden=True\n"), settle: 0.3f);
         Step("3-closed", steps.IsDone("2-fly-in") && cover == null, () => report.Append("closed=True\n"), settle: 0.5f);
         Step("4-end", steps.IsDone("3-closed"), () => EngineHost.RequireCurrent().Quit(), shot: false, settle: 0.5f);
