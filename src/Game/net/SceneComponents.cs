@@ -64,5 +64,7 @@ public static class SceneComponents
         ComponentRegistry.Register<HomelandPlayerTips>();
         ComponentRegistry.Register<HomelandWorldTree>();
         ComponentRegistry.Register<WorldTreeFruit>();
+        ComponentRegistry.Register<ShenwenTotemController>();
+        ComponentRegistry.Register<ShenwenTotemUnit>();
     }
 }

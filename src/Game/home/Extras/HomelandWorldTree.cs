@@ -16,7 +16,6 @@ public sealed class HomelandWorldTree : Component
     public const int specialAwardCount = 50;
     public const string fruitNormalMark = "A";
     public const string fruitSpecialMark = "B";
-    public const string fruitPathFormat = "Prefabs/Home/WorldTreeFruit_{0}{1}";
     public const string collectedLog = "今日已签到";
 
     [Setting] public Transform? fruitDropPos { get; set; }
@@ -62,7 +61,7 @@ public sealed class HomelandWorldTree : Component
             // modulo rather than one wrap, so that a cycle shorter than the week stays inside the gift list
             if (list[(today + offset) % gifts.cycleCount] is not { } gift) continue;
             var mark = gift.usecount > specialAwardCount ? fruitSpecialMark : fruitNormalMark;
-            var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, fruitPathFormat, mark, offset);
+            var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, PrefabName.worldTreeFruitNameFormat, mark, offset);
             if (LoadManager.Instance.LoadAssetObject<GameObject>(path, ABAssetType.Hall) is not { } template)
             {
                 Log.Error("未获取到果实Prefab : " + path);
