@@ -56,6 +56,7 @@ public static class DemoScenes
         new HallRideDemo(),
         new HallExtrasDemo(),
         new FirstHomelandDemo(),
+        new TotemDemo(),
         new FriendVisitDemo(),
         new ChapterDemo(),
         new ChapterDemo("chapter-boss-stone", 7016, () => new StoneBossFight()),
