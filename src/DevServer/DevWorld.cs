@@ -80,6 +80,15 @@ public sealed class DevWorld
             Characters.SetProperties(session, charId, properties);
         });
 
+    /// <summary>The player's place in the seven-day sign-in cycle ("Day30Count"); the next login reads it.</summary>
+    public Task SetSevenDaysLoginCount(string loginName, int count) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var properties = Characters.Properties(session, charId)!;
+            properties[SevenDaysGift.DayCountProperty] = count;
+            Characters.SetProperties(session, charId, properties);
+        });
+
     /// <summary>A new day for the player: the feed learns of it and the club tasks start again.</summary>
     public Task DailyReset(string loginName) =>
         OnCharacter(loginName, (session, charId) =>

@@ -54,10 +54,9 @@ public sealed class FirstRunEndToEndTests
             Assert.Equal("0-title", third.Steps[0]);
             Assert.Contains("7-hall", third.Steps);
             Assert.DoesNotContain(third.Steps, s => s.Contains("level", StringComparison.Ordinal));
-            // the first-homeland popup has no screen yet: its load fails and is logged, and the road goes on into the hall
             foreach (var run in new[] { first, second, third })
             {
-                Assert.DoesNotContain(run.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal) && !l.Contains("UIFirstHomelandPopup", StringComparison.Ordinal));
+                Assert.DoesNotContain(run.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
             }
         }
         finally
