@@ -17,7 +17,7 @@ public sealed class TutorialWithControlRoom : TutorialWithMainPanelBase
         yield return null;
         yield return StartShowNewUnlockHouse(BuildingName.ControlRoom, TutorialId.unlockControlRoom, 0, false, 0, false, unlockKey, overlay);
         yield return null;
-        yield return TutorialWaits.Until(() => IsFinishTutorialStep(TutorialId.unlockControlRoom), 3);
+        yield return WaitForStep(TutorialId.unlockControlRoom, 3);
         var popup = UIManager.Instance?.ShowPopup<UINewLandPopup>();
         yield return null;
         yield return TutorialWaits.Until(() => !popup.IsAlive() || !popup!.isShow, 3);

@@ -135,10 +135,16 @@ public abstract partial class TutorialWithMainPanelBase : Component
     /// <summary>Finishes the id and waits until the engine reports it; a refusal ends the script instead.</summary>
     protected IEnumerator FinishAndWait(int tutorialId)
     {
-        awaitedFinishIds.Add(tutorialId);
         TutorialManager.Instance.FinishTutorial(tutorialId);
         yield return null;
-        yield return TutorialWaits.Until(() => IsFinishTutorialStep(tutorialId));
+        yield return WaitForStep(tutorialId, 1);
+    }
+
+    /// <summary>Waits until the engine reports the id; a refusal of it ends the script instead of holding it for ever.</summary>
+    protected IEnumerator WaitForStep(int tutorialId, int cadence)
+    {
+        awaitedFinishIds.Add(tutorialId);
+        yield return TutorialWaits.Until(() => IsFinishTutorialStep(tutorialId), cadence);
         awaitedFinishIds.Remove(tutorialId);
     }
 
@@ -155,7 +161,7 @@ public abstract partial class TutorialWithMainPanelBase : Component
     {
         if (!TutorialManager.Instance.ShowTutorialDialog(dialogId)) yield break;
         yield return null;
-        yield return TutorialWaits.Until(() => IsFinishTutorialStep(dialogId), cadence);
+        yield return WaitForStep(dialogId, cadence);
     }
 
     private void OnFinishRefused(int tutorialId)
