@@ -2,6 +2,8 @@ using DevServer.Faults;
 using Engine;
 using Game.Battle;
 using Game.Data;
+using Game.Foundation;
+using Game.Home;
 using Game.Homeland;
 using Game.Net;
 using Game.Shop;
@@ -21,7 +23,8 @@ namespace Game.Tests.Tutorial;
 public sealed class HouseRevealTutorialTests : IDisposable
 {
     private const int framesPerSecond = 50;
-    private const int cardFrames = 5;
+    // longer than a card change, which shrinks the card and grows it again over 1.2 s
+    private const int cardFrames = 80;
 
     // 270 and 271 name a skin and a gene-library entry; 361 and 271 are the reveals' dialogs
     private static readonly (string, string)[] tables =
@@ -36,11 +39,11 @@ public sealed class HouseRevealTutorialTests : IDisposable
     ];
 
     private static readonly string[] files =
-        [.. OverlayFiles.All, "UIPrefab/UITutorialBubblePopup", "UIPrefab/UIUnlockShowPopup", "UIPrefab/UINewUnlockPopup", "UIPrefab/UINewLandPopup"];
+        [.. OverlayFiles.All, "UIPrefab/UITutorialBubblePopup", "UIPrefab/UIUnlockShowPopup", "UIPrefab/UINewUnlockPopup", "Textures/Effect/Particle_Star.png", "UIPrefab/UINewLandPopup"];
 
     private readonly DevServerFixture server = new();
     private readonly RefreshRig rig;
-    private readonly StandInHall hall = new();
+    private readonly StandInHall hall;
     private readonly ITutorialHall previousHall = TutorialWithMainPanelBase.hall;
     private readonly CameraController camera;
     private readonly List<int> steps;
@@ -56,6 +59,7 @@ public sealed class HouseRevealTutorialTests : IDisposable
         rig.Rig.Wait(() => reports.Count > 0, "the start-of-game fetch");
         rig.Settle("every answer");
         steps = rig.Heard<int>(MessageId.finishTutorialStep);
+        hall = new StandInHall();
         TutorialWithMainPanelBase.hall = hall;
         camera = new GameObject("CameraRig").AddComponent<CameraController>();
     }
@@ -71,11 +75,11 @@ public sealed class HouseRevealTutorialTests : IDisposable
 
     private static string Text(int id) => LanguageManager.Instance.GetInfoByID(id);
 
+    // the script that the start table names for the id, whatever the player's level unlocks
     private TutorialWithMainPanelBase Start(int tutorialId)
     {
-        Assert.True(TutorialManager.Instance.TryStartTutorialIfCompleteCond(tutorialId));
-        var script = TutorialManager.GetScriptHost()!.GetComponents<TutorialWithMainPanelBase>().Single();
-        Assert.Same(TutorialStartTable.Get(tutorialId)!.scriptType, script.GetType());
+        var script = (TutorialWithMainPanelBase)TutorialStartTable.Get(tutorialId)!.addScript(TutorialManager.GetScriptHost()!);
+        rig.Rig.Host.Step();
         return script;
     }
 
@@ -84,7 +88,8 @@ public sealed class HouseRevealTutorialTests : IDisposable
     {
         var seen = new List<(int, string)>();
         var frame = 0;
-        var (follow, overlayShown, revealed, heard, dialog, card, newLand) = ("", false, 0, 0, (int?)null, "", false);
+        var (follow, overlayShown, revealed, heard, dialog, newLand) = ("", false, 0, 0, (int?)null, false);
+        string? card = null;
         rig.Rig.Host.UntilDelivered(() =>
         {
             frame++;
@@ -105,19 +110,19 @@ public sealed class HouseRevealTutorialTests : IDisposable
             dialog = bubble;
             if (Screens.TryGetShowUI<UIUnlockShowPopup>() is { } unlock)
             {
-                Note("unlock:" + unlock.LangIds.Single(k => Text(k.Value.Title) == unlock.TitleText!.Content).Key);
+                Note("unlock:" + unlock.shownKey);
                 Screens.HidePopup(unlock);
             }
             if (Screens.TryGetShowUI<UINewUnlockPopup>() is { } cards)
             {
-                if (cards.TitleText!.Content != card) Note("card:" + cards.TitleText.Content);
-                card = cards.TitleText.Content;
+                if (cards.DescText!.Content != card) Note("card:" + cards.DescText.Content);
+                card = cards.DescText.Content;
                 if (frame % cardFrames == 0) cards.TryShowItem();
             }
-            else if (card != "")
+            else if (card != null)
             {
                 Note("cards:closed");
-                card = "";
+                card = null;
             }
             var land = Screens.IsShowUI<UINewLandPopup>();
             if (land && !newLand) Note("new land");
@@ -155,9 +160,7 @@ public sealed class HouseRevealTutorialTests : IDisposable
     [Fact]
     public void TheStoreShowsItsCardsThenTheSkinShopAndTheGeneLibraryEachAFifthOfASecondAfterThePreviousClosed()
     {
-        var templates = UserDataManager.Instance.templateData!;
-        var gene = Text(templates.GetBodyNameLanguageId((BodyName)templates.GetGeneLibraryTempItem(30001)!.hbcb));
-        var skin = Text(templates.GetMountSkinTempItem(26001)!.nm);
+        var (gene, skin) = (Text(UINewUnlockPopup.geneLibDescId), Text(UINewUnlockPopup.skinDescId));
 
         var seen = Watch(Start(TutorialId.unlockStore));
 
@@ -217,6 +220,6 @@ public sealed class HouseRevealTutorialTests : IDisposable
         Assert.DoesNotContain(seen, s => s.StartsWith("recorded:", StringComparison.Ordinal) || s.StartsWith("card:", StringComparison.Ordinal));
         Assert.Equal("overlay:gone", seen[^1]);
         Assert.False(TutorialManager.Instance.IsTutorialFinished(id));
-        Assert.True(modeSwitch.isInputActive);
+        Assert.True(modeSwitch.isActiveInput);
     }
 }

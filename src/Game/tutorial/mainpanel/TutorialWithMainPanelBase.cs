@@ -135,6 +135,8 @@ public abstract partial class TutorialWithMainPanelBase : Component
     /// <summary>Finishes the id and waits until the engine reports it; a refusal ends the script instead.</summary>
     protected IEnumerator FinishAndWait(int tutorialId)
     {
+        // awaited before it is sent: the refusal may come before the next step
+        awaitedFinishIds.Add(tutorialId);
         TutorialManager.Instance.FinishTutorial(tutorialId);
         yield return null;
         yield return WaitForStep(tutorialId, 1);
