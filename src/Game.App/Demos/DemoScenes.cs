@@ -54,6 +54,7 @@ public static class DemoScenes
         new HallDemo("hall-genes", HallDemoDriver.Step.GeneLibrary),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new HallRideDemo(),
+        new HallTutorialsDemo(),
         new FriendVisitDemo(),
         new ChapterDemo(),
         new ChapterDemo("chapter-boss-stone", 7016, () => new StoneBossFight()),
