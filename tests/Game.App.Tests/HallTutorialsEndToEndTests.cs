@@ -38,7 +38,8 @@ public sealed class HallTutorialsEndToEndTests
                 # Back to the bag, Close to the hall, whose next tutorial is the gold field's
                 click 70 100; await_gone UIMountDetailPanel; await_frames 60; click 270 832; await_gone UIAnimalBagPanel
                 await_shot 9-gold-unlock; await_frames 60
-                click 270 480; await_gone UITutorialHighlightPopup; await_frames 30
+                # the hatch house's reveal follows at once: the gold field's ends when the server has it
+                click 270 480; await_shot 10-gold-recorded; await_frames 30
                 end_app
                 wait $app
                 echo "app exit $?"

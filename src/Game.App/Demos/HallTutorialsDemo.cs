@@ -15,8 +15,8 @@ namespace Game.App.Demos;
 
 /// <summary>
 /// The hall's tutorials after the first chapter, on the real road from the title: a player of level 4 (which
-/// unlocks the gold building) who has passed chapter 1's first level and finished the tutorials before it. The hall
-/// starts the mount upgrade, then the gold building's reveal. With --shots it saves the reveal's moments; its report
+/// unlocks the gold building and the hatch house) who has passed chapter 1's first level and finished the tutorials
+/// before it. The hall starts the mount upgrade, then the gold building's reveal, then the hatch house's. With --shots it saves the reveal's moments; its report
 /// lists the tutorials as the server records them and the sheep's level.
 /// </summary>
 public sealed class HallTutorialsDemo : IDemo, IDemoReport
@@ -84,6 +84,7 @@ public sealed class HallTutorialsDemoDriver : Component
             if (TutorialManager.Instance.IsTutorialFinished(id) && recorded.Add(id))
             {
                 report.Append($"finished={id} frame={Time.FrameCount} sheepLevel={account.GetMountPropertyByName(HeadName.Sheep, BodyName.Sheep)?.level}\n");
+                if (id == TutorialId.unlockGoldBuilding) Stage("10-gold-recorded");
             }
         }
         var screens = UIManager.Instance;
