@@ -6,12 +6,12 @@ namespace Game.App.Tests;
 /// whose tap upgrades the sheep; back in the hall the gold field rises under the camera and its unlock popup explains
 /// it. The app saves a screenshot of each of those moments.
 /// </summary>
-public sealed class HallTutorialsEndToEndTests
+public sealed class HallUnlocksEndToEndTests
 {
     [Fact]
     public void TheMountUpgradeWalkThroughUpgradesTheSheepAndTheGoldFieldRisesAsItUnlocks()
     {
-        var folder = Directory.CreateTempSubdirectory("hall-tutorials-e2e-").FullName;
+        var folder = Directory.CreateTempSubdirectory("hall-unlocks-e2e-").FullName;
         try
         {
             var shots = Path.Combine(folder, "shots");
@@ -24,7 +24,7 @@ public sealed class HallTutorialsEndToEndTests
                 {{DriveScript.Helpers(screens)}}
                 await_shot() { await_file "{{shots}}/$1.png"; }
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --demo hall-tutorials --frames 1000000 --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "$screens" --log "{{log}}" &
+                dotnet "{{AppRunner.AppAssembly}}" --demo hall-unlocks --frames 1000000 --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "$screens" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 await_screen UIStartupPanel; await_frames 60; click 270 480
