@@ -53,6 +53,8 @@ public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotF
             hallFrame = frame;
             Shoot("4-hall");
         }
+        // a tutorial dialog window whose first line waits for a tap
+        if (manager?.TryGetShowUI<UITutorialWindowPopup>() is { TipsText.GameObject.ActiveSelf: true }) Shoot("4b-tutorial-dialog");
         // a hall tutorial pointing at an element: the hole cut around it and the finger on it
         if (manager?.TryGetShowUI<UITutorialHighlightPopup>() is { tutorialRect: { isShow: true, targetRectTrans: { } target }, clickFinger: { } finger }
             && finger.GameObject.ActiveSelf)

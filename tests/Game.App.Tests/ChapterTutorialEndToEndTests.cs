@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Game.App.Tests;
 
 /// <summary>
-/// A new player's first hall tutorial in a real window under a virtual display, each frame counted as 1/60 s: fresh
-/// from the tutorial levels, the player taps the title into the hall; after the notices, the mount walks to the battle house, the carousel opens under the mask with its
-/// hole and finger on the chapter card, then on the chapter preparation's Start, and the taps on them start the first
-/// chapter battle. The app saves a screenshot of each pointed element.
+/// A new player's first hall tutorials in a real window under a virtual display, each frame counted as 1/60 s: fresh
+/// from the tutorial levels, the player taps the title into the hall; after the notices, the first entry's dialog is
+/// tapped through, then the mount walks to the battle house, the carousel opens under the mask with its hole and
+/// finger on the chapter card, then on the chapter preparation's Start, and the taps on them start the first chapter
+/// battle. The app saves a screenshot of the dialog and of each pointed element.
 /// </summary>
 public sealed class ChapterTutorialEndToEndTests
 {
@@ -38,8 +39,10 @@ public sealed class ChapterTutorialEndToEndTests
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 await_shot 2-title; await_frames 18; click 270 480
                 await_shot 4-hall; await_screen UINoticePopup; await_frames 60
-                # the notices' close button; the tutorial starts once no popup is left
+                # the notices' close button; the first entry's dialog comes once no popup is left, each of its two lines waiting for a tap
                 click 494 195
+                await_shot 4b-tutorial-dialog; await_frames 10; click 270 480
+                await_frames 150; click 270 480; await_gone UITutorialWindowPopup
                 await_shot 5-tutorial-ClickDragItem; await_frames 40
                 click 270 450
                 await_shot 5-tutorial-BattleButton; await_frames 40
@@ -54,6 +57,7 @@ public sealed class ChapterTutorialEndToEndTests
             Assert.Contains("app exit 0", output);
             Assert.DoesNotContain("waited in vain", output);
             var lines = File.ReadAllLines(log);
+            Assert.Contains("[Info] 标记任务进度数据成功 : 210", lines);
             Assert.Contains("[Info] 标记任务进度数据成功 : 220", lines);
             // the walk reached the battle house; the first chapter level's row also lists the lineup tutorial 1010,
             // which is no battle hint and which the battle logs as such

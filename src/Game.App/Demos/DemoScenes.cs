@@ -61,6 +61,7 @@ public static class DemoScenes
         new HallExtrasDemo(),
         new FirstHomelandDemo(),
         new TotemDemo(),
+        new HallUnlocksDemo(),
         new FriendVisitDemo(),
         new ChapterDemo(),
         new ChapterDemo("chapter-boss-stone", 7016, () => new StoneBossFight()),

@@ -61,10 +61,18 @@ public abstract class TutorialScriptBase : Component
     /// <summary>Finishes the id and waits until the engine reports it; a refusal ends the script instead.</summary>
     protected IEnumerator FinishAndWait(int tutorialId)
     {
+        // awaited before it is sent: the refusal may come before the next step
         awaitedFinishIds.Add(tutorialId);
         TutorialManager.Instance.FinishTutorial(tutorialId);
         yield return null;
-        yield return TutorialWaits.Until(() => IsFinishTutorialStep(tutorialId));
+        yield return WaitForStep(tutorialId, 1);
+    }
+
+    /// <summary>Waits until the engine reports the id; a refusal of it ends the script instead of holding it for ever.</summary>
+    protected IEnumerator WaitForStep(int tutorialId, int cadence)
+    {
+        awaitedFinishIds.Add(tutorialId);
+        yield return TutorialWaits.Until(() => IsFinishTutorialStep(tutorialId), cadence);
         awaitedFinishIds.Remove(tutorialId);
     }
 
@@ -81,7 +89,7 @@ public abstract class TutorialScriptBase : Component
     {
         if (!TutorialManager.Instance.ShowTutorialDialog(dialogId)) yield break;
         yield return null;
-        yield return TutorialWaits.Until(() => IsFinishTutorialStep(dialogId), cadence);
+        yield return WaitForStep(dialogId, cadence);
     }
 
     /// <summary>Puts back what the script changed on screen when a refusal stops it; the overlay is let go after.</summary>

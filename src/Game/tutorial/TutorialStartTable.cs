@@ -14,9 +14,21 @@ public static class TutorialStartTable
 
     static TutorialStartTable()
     {
+        Add<TutorialWithEnterHomeland>(TutorialId.firstEnterHomeland, TutorialCondition.None);
         Add<TutorialWithChapterBattle>(TutorialId.chapterBattle, TutorialCondition.None);
+        Add<TutorialWithMountUpgrade>(TutorialId.mountUpgrade, TutorialCondition.LevelPassed);
+        Add<TutorialWithGoldBuilding>(TutorialId.unlockGoldBuilding, TutorialCondition.ModuleKey, "cf");
+        Add<TutorialWithMountHatch>(TutorialId.mountHatch, TutorialCondition.ModuleKey, "hatch");
+        Add<TutorialWithUnlockStore>(TutorialId.unlockStore, TutorialCondition.ModuleKey, "shop");
+        Add<TutorialWithWoodBuilding>(TutorialId.unlockWoodBuilding, TutorialCondition.ModuleKey, "wt");
+        Add<TutorialWithChouka>(TutorialId.unlockChouka, TutorialCondition.ModuleKey, "card");
+        Add<TutorialWithControlRoom>(TutorialId.unlockControlRoom, TutorialCondition.ModuleKey, "zkt");
+        Add<TutorialWithCompile>(TutorialId.unlockCompile, TutorialCondition.ModuleKey, "bd");
         Add<TutorialWithTowerBattle>(TutorialId.unlockTowerBattle, TutorialCondition.ModuleKey, "tm");
         Add<TutorialWithPvpBattle>(TutorialId.unlockPvpBattle, TutorialCondition.ModuleKey, "pvp");
+        Add<TutorialWithCameraMode>(TutorialId.unlockCameraMode, TutorialCondition.ModuleKey, "bmod");
+        Add<TutorialWithUnlockFriend>(TutorialId.unlockFriend, TutorialCondition.ModuleKey, "fc");
+        Add<TutorialWithUnlockClub>(TutorialId.unlockClub, TutorialCondition.ModuleKey, "union");
         AddFeatureScripts();
     }
 
