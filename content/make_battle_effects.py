@@ -295,6 +295,7 @@ def effects():
         system("Shimmer", 1.0, True, [0.6, 0.9], [0.3, 0.6], [0.2, 0.35], "#FFB03A", rate=24, shape=ring(1.0), gravity=-0.3,
                fade=[[0, "#FFE0A0"], [1, "#FF8A2A00"]], pos=(0, 0.2, 0))])
     out.update(trap_effects())
+    out.update(hall_effects())
     return out
 
 
@@ -324,6 +325,18 @@ def trap_effects():
                    grow=(0.4, 1.3), pos=(0, 0.5, 0)),
             system("Fire", 0.8, False, [0.4, 0.7], [4, 7], [0.6, 1.0], "#FF9A30", bursts=[(0, 40)], shape={"kind": "Hemisphere", "radius": 0.6},
                    fade=[[0, "#FFF2A0"], [0.3, "#FF9A30E0"], [1, "#8A3A0A00"]], grow=(0.6, 1.5), pos=(0, 0.3, 0))]),
+    }
+
+
+def hall_effects():
+    """A house revealed in the hall: golden sparkles rising round it from a ring on the ground, played once."""
+    return {
+        "HallNewUnlockHouseEffect": effect("HallNewUnlockHouseEffect", "none", [
+            system("Sparkles", 1.5, False, [1.0, 1.4], [1.5, 3], [0.25, 0.45], "#FFE27A", bursts=[(0, 40), (0.4, 30)],
+                   shape={"kind": "Circle", "radius": 2.5}, gravity=-0.5, fade=[[0, "#FFF6C0"], [0.6, "#FFD24AC0"], [1, "#FF9A1E00"]],
+                   texture=STAR, pos=(0, 0.2, 0), play_on_awake=True),
+            system("Glow", 1.0, False, [0.6, 0.8], [0, 0.2], [4.5, 5.5], "#FFF2A0", bursts=[(0, 1)], shape={"kind": "Sphere", "radius": 0.01},
+                   grow=(0.5, 1.2), fade=[[0, "#FFF6C0A0"], [1, "#FFD24A00"]], pos=(0, 0.5, 0), play_on_awake=True)]),
     }
 
 

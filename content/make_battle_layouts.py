@@ -495,7 +495,9 @@ def tower_battle_panel():
 
 
 def pvp_battle_panel():
-    return screen("UIBattlePvpPanel", {"topBarState": "Hide"}, [*battle_hud(), pause_button()])
+    # out of the back stack: the raid empties it, so that leaving the raid brings back no preview over its result
+    # (the result's OK then loads the hall's scene)
+    return screen("UIBattlePvpPanel", {"topBarState": "Hide", "isSequence": False}, [*battle_hud(), pause_button()])
 
 
 def battle_timer_item():

@@ -58,7 +58,15 @@ LAYOUTS = {
     "Ring": [(0, -11, 30, 16), (-10, 8, 10, 23), (10, 8, 10, 23), (0, 14, 12, 10)],
 }
 CHAPTER_LAYOUTS = {1: ["Field", "Isles"], 2: ["Field", "Isles", "Ring"], 3: ["Isles", "Ring"], 4: ["Field", "Isles", "Ring"]}
-TUTORIAL_MAP = "TutorialPlain"
+# each tutorial level has a map of its own, since each map's root carries that level's script
+TUTORIAL_MAP = "TutorialLevel%02d"
+TUTORIAL_SCRIPT = "TutorialChapterLevel%02d"
+# level 3's passive-skill trigger lies across the route a way up from the start; level 4's camera looks down the map
+PASSIVE_TRIGGER = ((0, 1, 2), (30, 2, 1))
+TUTORIAL_CAMERA = (0, 8, 14)
+# where a new mount stands by the exit, and the two view points of the frozen-enemies lesson, on every chapter map
+NEW_MOUNT_SPOT = (3, 0, 3)
+LESSON_VIEWS = [(-8, 6, 6), (8, 6, 12)]
 # the drop-down box: how far it reaches past the outer edges, and its top and floor (the fall-out height is -8)
 DROP_MARGIN = 12
 DROP_TOP, DROP_BOTTOM = -2.0, -6.0
@@ -147,6 +155,27 @@ def chapter_waves(c, s):
     return waves
 
 
+def tutorial_stages(s):
+    """Levels 2 and 3 fight two stages: a few slowed or frozen animals, then ordinary ones with minis; 1 and 4 none."""
+    if s not in (1, 2):
+        return []
+    first = stage(0, normals=[{"gidArr": NORMALS[:2], "roleLevel": 1, "roleCount": 3, "fallAwardInfo": drops([(GOLD, 100, 2, 4)])}])
+    second = stage(10, normals=[{"gidArr": NORMALS[1:3], "roleLevel": 1, "roleCount": 2, "fallAwardInfo": drops([(GOLD, 100, 3, 5)])}],
+                   minis=[{"gid": MINIS[0], "roleLevel": 1, "roleCount": 2}])
+    return [first, second]
+
+
+def tutorial_map_parts(level):
+    """The level script of a tutorial map, and the nodes under its ground that the script looks for."""
+    ground = []
+    if level == 3:
+        (x, y, z), size = PASSIVE_TRIGGER
+        ground.append(node("TutorialPassiveSkill", [x, y, z], list(size), components=[{"type": "BoxCollider", "isTrigger": True}]))
+    if level == 4:
+        ground.append(node("TutorialCameraNode", list(TUTORIAL_CAMERA)))
+    return [{"type": TUTORIAL_SCRIPT % level}], ground
+
+
 def pool(seed, size):
     rng = random.Random(seed)
     return sorted(rng.sample(PROPS_SKILLS, size))
@@ -177,7 +206,7 @@ def boss_waves(c):
 
 def level_maps(c, s):
     if c == 0:
-        return [TUTORIAL_MAP]
+        return [TUTORIAL_MAP % (s + 1)]
     names = [SCHEMES[c][0] + layout for layout in CHAPTER_LAYOUTS[c]]
     first = names[s % len(names)]
     return [first, names[(s + 1) % len(names)]] if s % 2 == 0 else [first]
@@ -207,8 +236,8 @@ def level_asset(c, gid, s, kind):
         "bgmName": MUSIC % OWN_MUSIC[kind] if kind in OWN_MUSIC else "",
     }
     if c == 0:
-        # the tutorial levels bring their own scripted stages
-        asset.update({"obstacleFallAwardData": {"infos": []}, "enemyStageItemData": {"stageArr": []}})
+        # the tutorial levels' scripts spawn these stages themselves, when their lessons want them
+        asset.update({"obstacleFallAwardData": {"infos": []}, "enemyStageItemData": {"stageArr": tutorial_stages(s)}})
         return asset
     asset.update({
         "obstacleFallAwardData": {"infos": [
@@ -296,7 +325,7 @@ def inside(plates, x, z, margin):
     return any(abs(x - cx) <= w / 2 - margin and abs(z - cz) <= d / 2 - margin for cx, cz, w, d in plates)
 
 
-def level_map(name, plates, scheme, needs, seed, boss=None):
+def level_map(name, plates, scheme, needs, seed, boss=None, script=None, ground_nodes=(), hints=False):
     """A map: flat plates with their top at height 0, obstacles, and the spawn points the levels using it need. A boss
     map has the boss (template name, level) on the far half of the arena in place of the obstacles, and the stones of
     its boss, if any."""
@@ -359,7 +388,7 @@ def level_map(name, plates, scheme, needs, seed, boss=None):
         tricks.append({"name": kind, "template": TRICK % kind, "position": [round(x, 2), 0, round(z, 2)]})
     # the map root carries the battle: its controller and the builder of its navigation mesh
     children = [
-        node("MapGround", children=plate_nodes),
+        node("MapGround", children=plate_nodes + list(ground_nodes)),
         node("Obstacles", children=obstacles),
         node("RoleInitPos", components=[{"type": "ChapterRoleInitPosHandler"}], children=groups),
         node("DropDown", children=[drop_down_box(plates)]),
@@ -367,11 +396,13 @@ def level_map(name, plates, scheme, needs, seed, boss=None):
     ]
     if tricks:
         children.append(node("Tricks", children=tricks))
+    if hints:
+        children.append(node("HintNodes", children=hint_nodes()))
     if boss:
         template, level = boss
         children.append({"name": "Boss", "template": BOSS_PREFAB % template, "position": list(BOSS_POS[template]),
                          "components": [{"type": template, "level": level}]})
-    return node(name, components=[{"type": "BattleManager"}, {"type": "NavMeshHandler"}], children=children)
+    return node(name, components=[{"type": "BattleManager"}, {"type": "NavMeshHandler"}] + (script or []), children=children)
 
 
 def level_exit(spot):
@@ -485,15 +516,24 @@ def main():
                     needs[key] = max(needs.get(key, 0), count)
     for (c, name), needs in sorted(map_needs.items()):
         boss = boss_maps.get((c, name))
-        layout = LAYOUTS["Field"] if name == TUTORIAL_MAP or boss else LAYOUTS[name[len(SCHEMES[c][0]):]]
-        if name == TUTORIAL_MAP:
+        layout = LAYOUTS["Field"] if c == 0 or boss else LAYOUTS[name[len(SCHEMES[c][0]):]]
+        if c == 0:
+            script, ground = tutorial_map_parts(int(name[-2:]))
             needs = needs or {(0, "Mini"): 3}
-        write_json("Prefabs/Level/%d/%s.json" % (c, name), level_map(name, layout, SCHEMES[c], needs, hash_name(name), boss))
+        else:
+            script, ground = None, []
+        write_json("Prefabs/Level/%d/%s.json" % (c, name),
+                   level_map(name, layout, SCHEMES[c], needs, hash_name(name), boss, script, ground, hints=c > 0))
     for name in HOMELAND_SCENES:
         write_json("Scenes/%s.json" % name, homeland_scene(name))
     for index in range(1, len(t.TOWER_NAMES) + 1):
         gid = 14000 + index
         write_json("Asset/TDLevel/%d/Level_%d.json" % (index, gid), tower_asset(index, gid))
+
+
+def hint_nodes():
+    """What the battle hints of a chapter level look for: where a new mount stands, and two view points."""
+    return [node("NewMountNode", list(NEW_MOUNT_SPOT))] + [node("TutorialCameraNode%d" % (n + 1), list(spot)) for n, spot in enumerate(LESSON_VIEWS)]
 
 
 def hash_name(name):

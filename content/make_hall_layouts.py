@@ -171,19 +171,12 @@ def password_popup():
         [("resetBtn", "Close", "#D9534F"), ("trueBtn", "Change", "#3C6E91")])
 
 
-STUBS = {
-    "UIHomeShowFormationPanel": "Home Show Lineup",
-}
-
-
-def stub(name, title):
-    popup = name.endswith("Popup")
-    settings = {} if popup else {"topBarState": "Show"}
-    window = image("Window", "#1B2A3BF2", size=(760, 520) if popup else (1000, 1500), children=[
-        label("Title", title, 56, pos=(0, 200 if popup else 650), box=(700, 84)),
-        label("Hint", "Coming soon", 36, box=(700, 60), color="#B0BEC5"),
-        button("CloseBtn", "#D9534F", (0, -180 if popup else -650), (300, 90), "Close", text_size=38)])
-    return screen(name, settings, [window])
+def first_homeland_popup():
+    """The cover over the first visit to the homeland: one full-screen picture with a line of text on it, which the
+    popup makes transparent while the camera flies in."""
+    picture = node("Picture", [stretch(), {"type": "Image", "color": "#3E8FC7"}], [
+        label("Text", "Welcome to your homeland!", 56, box=(1000, 100), color="#FFFFFF")])
+    return screen("UIFirstHomelandPopup", {}, [picture])
 
 
 TURRET_TAB, TRAP_TAB = "#3C6E91", "#6D4C8F"
@@ -338,11 +331,10 @@ def main():
     write("UIPrefab/UISettingPopup.json", setting_popup())
     write("UIPrefab/UIGameLoginPopup.json", login_popup())
     write("UIPrefab/UIGamePwdResetPopup.json", password_popup())
-    for name, title in STUBS.items():
-        write(f"UIPrefab/{name}.json", stub(name, title))
     write("UIPrefab/UICompilePanel.json", compile_panel())
     write("UIPrefab/UIChangeBuffFlagPanel.json", flag_panel())
     write("UIPrefab/UIChangeStylePlanPanel.json", style_panel())
+    write("UIPrefab/UIFirstHomelandPopup.json", first_homeland_popup())
     add_texts()
     clips, controller = fold_animation()
     for name, data in clips.items():

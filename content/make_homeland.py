@@ -592,6 +592,39 @@ def scope():
          "components": [{"type": "SpriteRenderer", "sprite": "Textures/Home/Scope.png", "pixelsPerUnit": 128}]}]}
 
 
+SHIELD_DOME_COLOUR = "#3F8FFF70"
+SHIELD_RIM_COLOUR = "#9FE0FFD0"
+FRUIT_KINDS = {"A": ("#E8553A", 0.3), "B": ("#FFC83A", 0.42)}
+FRUIT_BURST = "#FFE9A0"
+
+
+def pvp_shield_dome():
+    """The raid shield over the player's homeland in the hall: a translucent half-sphere over the control room, with a
+    bright rim where it meets the ground, so that its edge shows from the hall's camera."""
+    return {"name": "HomelandPvpShield", "children": [
+        {"name": "Dome", "scale": [10, 7, 10],
+         "components": [{"type": "MeshRenderer", "mesh": "Sphere", "material": {"color": SHIELD_DOME_COLOUR, "unlit": True, "transparent": True}}]},
+        {"name": "Rim", "position": [0, 0.03, 0], "scale": [10.3, 0.06, 10.3],
+         "components": [{"type": "MeshRenderer", "mesh": "Cylinder", "material": {"color": SHIELD_RIM_COLOUR, "unlit": True, "transparent": True}}]}]}
+
+
+def world_tree_fruit(kind, offset):
+    """A fruit of the world tree: "B" is bigger and golden. Today's (offset 0) is the one that can be collected: a
+    trigger the ridden mount runs into, the model first and the burst second; the others only hang on the tree."""
+    colour, size = FRUIT_KINDS[kind]
+    model = {"name": "Model", "children": [
+        part("Fruit", "Sphere", (0, size / 2, 0), (size, size, size), colour),
+        part("Leaf", "Box", (0, size, 0), (size * 0.5, size * 0.08, size * 0.25), "#4E9A3A")]}
+    node = {"name": "WorldTreeFruit_%s%d" % (kind, offset), "children": [model]}
+    if offset == 0:
+        burst = make_battle_effects.system("Burst", 1.0, False, [0.4, 0.8], [2, 4], [0.15, 0.3], FRUIT_BURST, bursts=[(0, 40)],
+                                           gravity=0.4, pos=(0, size / 2, 0))
+        del burst["components"][1]["material"]["texture"]
+        node["components"] = [{"type": "WorldTreeFruit"}, {"type": "SphereCollider", "radius": 0.6, "center": [0, 0.4, 0], "isTrigger": True}]
+        node["children"].append(burst)
+    return node
+
+
 def clip(name, curves, length):
     return {"name": name, "length": length, "curves": curves}
 
@@ -732,6 +765,10 @@ def write_models(here):
         shutil.rmtree(os.path.join(here, folder), ignore_errors=True)
     write_json(here, "Prefabs/Home/HallRoleRoot", hall_role_root())
     write_json(here, "Prefabs/Home/Scope", scope())
+    write_json(here, "Prefabs/Home/HomelandPvpShield", pvp_shield_dome())
+    for kind in FRUIT_KINDS:
+        for offset in range(7):
+            write_json(here, "Prefabs/Home/WorldTreeFruit_%s%d" % (kind, offset), world_tree_fruit(kind, offset))
     for path, data in hall_animators().items():
         write_json(here, path, data)
     shutil.rmtree(os.path.join(here, "Prefabs", "Fence"), ignore_errors=True)

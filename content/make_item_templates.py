@@ -559,6 +559,9 @@ def goods():
     for gid, price, limit in ANIMAL_GOODS:
         out.append({"Id": str(uuid.uuid5(NAMESPACE, "goods-%d" % gid)), "Genus": "3", "ItemTemplateId": short_id(guid(gid)),
                     "MaxCount": limit, "Properties": {"bd": price}})
+    # the world tree's daily sign-in gift: free, once a server day; the client knows it by this id
+    out.append({"Id": short_id(uuid.UUID("a02c20e6-db00-4da9-85a7-181a0ccc7142")), "Genus": "1001", "ItemTemplateId": short_id(guid(60004)),
+                "MaxCount": 1, "Properties": {"bd": 0}})
     return out + new_player_gifts() + club_goods()
 
 

@@ -35,7 +35,7 @@ def list_row():
                 cells, active=False)
 
 
-def pick_panel():
+def pick_panel(name="UIFormationPanel", title="Pick the lineup"):
     list_path = "SafeArea/Window/UnSelectedAnimalViewObj/LoopScrollView"
     slots = [node(f"UIShowMyAnimaSelectedItem{i}",
                   [rect(pos=(x, 560), size=(210, 210)), {"type": "Image", "color": "#2E4A62"}, {"type": "Button"}, {"type": "UIFormationAnimaSelectedItem"}],
@@ -47,13 +47,13 @@ def pick_panel():
         {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UIFormationAnimaUnSelectedBagGroup", "itemPadding": 10}],
         [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), list_row()])
     window = image("Window", "#1B2A3B", size=(1000, 1560), children=slots + [
-        label("Title", "Pick the lineup", 50, pos=(0, 720), box=(800, 90)),
+        label("Title", title, 50, pos=(0, 720), box=(800, 90)),
         label("Hint", "Tap a mount to add it, tap a slot to take it out.", 30, pos=(0, 420), box=(920, 50), color="#B0BEC5"),
         node("UnSelectedAnimalViewObj", [rect(pos=(0, -180), size=(940, 900))], [scroll, node("unSelectedCenterNode", [rect(pos=(0, 250), size=(10, 10))])]),
         button("closeButton", "#D9534F", (0, -700), (300, 90), "Done", text_size=38),
     ])
     drag_layer = node("dragNode", [stretch()])
-    return screen("UIFormationPanel", {"isOverlay": True}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window, drag_layer])
+    return screen(name, {"isOverlay": True}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window, drag_layer])
 
 
 def sample_host():
@@ -543,6 +543,8 @@ def wildlife_batch_sell_panel():
 def main():
     write("UIPrefab/Common/UIFormationSetting.json", lineup_editor())
     write("UIPrefab/UIFormationPanel.json", pick_panel())
+    # the home-show lineup is the pick panel over formation 10: the lowest-placed mount is ridden, the others wander
+    write("UIPrefab/UIHomeShowFormationPanel.json", pick_panel("UIHomeShowFormationPanel", "Show off your mounts"))
     write("UIPrefab/UIFormationSamplePanel.json", sample_host())
     write("UIPrefab/UIChangeFlagMountPanel.json", flag_guard_panel())
     write("UIPrefab/UIGeneLibraryPanel.json", gene_library_panel())

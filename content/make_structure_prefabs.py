@@ -25,12 +25,11 @@
   collider, the animator with the eight state triggers and "SpeedParam", the model handler), the gun with its fire
   node and the loaded balls, and the trigger sphere; its fire clip raises "FireEvent" at the recoil.
   make_homeland.py writes the other turret levels and calls write_battle_turrets for these.
-- Prefabs/Building_Battle/Trap/{kind}{0-4}: the five traps by level from primitives, each with its volumes and a
+- Prefabs/Building_Battle/Trap/{kind}{0-9}: the five traps by level from primitives, each with its volumes and a
   "Model" node whose animator (Animators/Trap; Animators/TrapMushroom, whose puff raises no event; Animators/TrapThorns,
   which shows the purple "Venom" while the field is open) swells on "On",
   bursts on "Fire" (raising "FireEvent" at 0.3 s), shrinks on "Off" and wobbles on "Find"; the agaric and the
-  chestnut carry a countdown text, the chestnut its stick and falling body. make_homeland.py writes the other trap
-  levels and calls write_battle_traps for these.
+  chestnut carry a countdown text, the chestnut its stick and falling body. make_homeland.py calls write_battle_traps.
 - Prefabs/Building_Battle/Turret/TurretHowitzer{0-4} (a thick barrel raised 35 degrees, its fire node at the muzzle)
   TurretClosein{0-4} (a drum with four stub barrels, a fire node each) and TurretMissile{0-4} (two racks with a cone
   missile each, ammunition model i over fire node i), TurretRockfull{0-4} (an arm on a box, the melon in its cup as
@@ -680,7 +679,7 @@ def is_battle_turret(name):
     return any(name == "%s%d" % (kind, level) for kind in BATTLE_TURRETS for level in CANNON_LEVELS)
 
 
-TRAP_LEVELS = range(5)
+TRAP_LEVELS = range(10)  # every level a homeland trap can reach
 TRAP_KINDS = ["TrapCherryBomb", "TrapMushroom", "TrapThornsVenom", "TrapTimidAgaric", "TrapStickChestnut"]
 TRAP_CLIPS = "Animations/Trap/"
 TRAP_CONTROLLER = "Animators/Trap"
@@ -794,19 +793,35 @@ def timid_agaric(level):
                      [trap_model(parts), countdown_text(), find])
 
 
+# The stick rides at the feet minus half the trigger's radius, tilted about -80 degrees on x, so that its z points
+# up, and the touch moves the body back by the rider's radius down that z. So the body sits far up the stick's z:
+# riding, over the rider (and a mount's rider), clear of the ray the rider finds its ground with; at rest the stick
+# is sunk and tilted the same way, so that the chestnut stands upright on the trap's spot.
+CHESTNUT_STICK_LENGTH = 3.3
+CHESTNUT_REST_TILT = -80
+
+
 def stick_chestnut(level):
-    """A spiky brown chestnut on the falling body under the stick that rides on a role; the root's trigger sphere,
-    and the countdown."""
+    """A spiky brown chestnut on the falling body at the far end of the stick that rides on a role; the root's
+    trigger sphere, and the countdown."""
     k = trap_size(level)
     spikes = [board("Spike_%d" % i, [round(0.35 * k * math.sin(i * math.pi / 3), 2), 0.3 * k, round(0.35 * k * math.cos(i * math.pi / 3), 2)],
                     [0.12, 0.3, 0.12], "#4E342E", "Cone", ) for i in range(6)]
     parts = [board("Shell", [0, 0.3 * k, 0], [0.7 * k] * 3, "#6D4C41", "Sphere"),
              board("Top", [0, 0.68 * k, 0], [0.14, 0.3, 0.14], "#4E342E", "Cone")] + spikes
-    body = node("Body", components=[{"type": "TrapStickPhysical"}, {"type": "Rigidbody", "isKinematic": True, "useGravity": False},
-                                    {"type": "SphereCollider", "isTrigger": True, "center": [0, 0.3, 0], "radius": 0.35}],
-                children=[trap_model(parts)])
+    tilt = math.radians(CHESTNUT_REST_TILT)
+    # the model and the volume's centre turned back by the stick's tilt: up at rest, about up while riding
+    up = [0, math.cos(tilt), -math.sin(tilt)]
+    model = trap_model(parts)
+    model["rotation"] = [-CHESTNUT_REST_TILT, 0, 0]
+    body = node("Body", [0, 0, CHESTNUT_STICK_LENGTH], components=[
+        {"type": "TrapStickPhysical"}, {"type": "Rigidbody", "isKinematic": True, "useGravity": False},
+        {"type": "SphereCollider", "isTrigger": True, "center": [0, round(0.3 * up[1], 3), round(0.3 * up[2], 3)], "radius": 0.35}],
+        children=[model])
+    sunk = [0, CHESTNUT_STICK_LENGTH * math.sin(tilt), -CHESTNUT_STICK_LENGTH * math.cos(tilt)]
+    stick = node("Stick", sunk, rotation=[CHESTNUT_REST_TILT, 0, 0], components=[{"type": "TrapStickItem"}], children=[body])
     return trap_root("TrapStickChestnut", "TrapStickChestnut", level, [{"type": "SphereCollider", "isTrigger": True, "radius": 1.0}],
-                     [node("Stick", components=[{"type": "TrapStickItem"}], children=[body]), countdown_text()])
+                     [stick, countdown_text()])
 
 
 TRAP_BUILDS = {"TrapCherryBomb": cherry_bomb, "TrapMushroom": mushroom_trap, "TrapThornsVenom": thorn_trap,

@@ -210,6 +210,12 @@ PROP_SOURCE_TEXTS = {
     templates.PROP_SOURCES["debris"]: "Won in battles and card draws.",
 }
 
+# the hall's world-tree gift and home-show lineup
+HALL_EXTRA_TEXTS = {
+    2404: "Today's gift could not be collected. Try again.",
+    2760: "The lineup could not be saved. Try again, or close to keep the old one.",
+}
+
 # the new player's gifts
 NEW_PLAYER_GIFT_TEXTS = {
     2673: "Claimed! You will find it in your bag.",
@@ -233,6 +239,7 @@ def screen_rows():
     rows.update(SOCIAL_TEXTS)
     rows.update(PROPS_BAG_TEXTS)
     rows.update(NEW_PLAYER_GIFT_TEXTS)
+    rows.update(HALL_EXTRA_TEXTS)
     rows.update(PROP_SOURCE_TEXTS)
     return rows
 

@@ -24,19 +24,19 @@ ROWS = {
                   (PLAYER, PLAYER_ICON, 2, "I am ready.")], [], ""),
     110: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Drag the stick to ride."), (PLAYER, PLAYER_ICON, 3, "Like this?")], [], ""),
     112: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Well ridden! The first trail is clear.")], [TUTORIAL_LEVELS[112]], ""),
-    120: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Wild animals ahead. Ride close to catch them.")], [], ""),
-    121: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "There is one!")], [], ""),
-    122: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Circle it until it tires.")], [], ""),
-    123: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Your catch joins your herd.")], [], ""),
+    120: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Wild animals ahead. Ride into them to knock them down.")], [], ""),
+    121: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "They are slow. Here I come!")], [], ""),
+    122: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Well done! The next ones run at full speed.")], [], ""),
+    123: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Keep moving and hit them before they hit you.")], [], ""),
     124: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "More are coming.")], [], ""),
-    125: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Use the skill button when it glows.")], [], ""),
+    125: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "All down! Ride to the gate.")], [], ""),
     126: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "The second trail is clear.")], [TUTORIAL_LEVELS[126]], ""),
-    140: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Towers guard this pass. Break them one by one.")], [], ""),
-    141: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "Watch out for their shots.")], [], ""),
-    150: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "A leader of the herd blocks the way.")], [], ""),
-    151: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "Together we can do it.")], [], ""),
+    140: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Your skill is charged. Tap to release it on the frozen herd.")], [], ""),
+    141: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "What power! Now on up the trail.")], [], ""),
+    150: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Your mount's gift wakes as you ride. Flick the stick to glide and slash.")], [], ""),
+    151: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "A glide slash! Clear the rest.")], [], ""),
     153: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "The third trail is clear.")], [TUTORIAL_LEVELS[153]], ""),
-    160: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "The last trail leads home.")], [], ""),
+    160: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Look: your homeland lies beyond the hills.")], [], ""),
     161: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "You made it home!")], [TUTORIAL_LEVELS[161]], ""),
     210: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "This is your hall. Your herd lives here."),
                    (PLAYER, PLAYER_ICON, 2, "It is beautiful.")], [], ""),
@@ -83,12 +83,22 @@ ROWS = {
     572: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Land on the far side.")], [7014], ""),
     621: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Flags raise your herd's spirit.")], [7017], ""),
     651: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Gold levels reward quick riders.")], [7018], ""),
+    701: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Its armour cracks! Keep ramming it.")], [7032], ""),
     # a video dialog besides the hall tip's
     1171: (VIDEO, [(ANIMAL, 0, 3, "How to ride"), (ANIMAL, 0, 2, "Drag to steer."), (ANIMAL, 0, 2, "Release to stop.")], [], "Riding"),
     # the hall tips: "parameters&…&tip ids"; the tips themselves are never recorded
     10010: (0, [], [], "1&2&10011|10012"),
     10011: (BUBBLE, [(ANIMAL, 0, 3, "Tap a house to visit it.")], [], ""),
     10012: (VIDEO, [(ANIMAL, 0, 3, "Riding in the hall"), (ANIMAL, 0, 2, "Drag to steer.")], [], "Riding"),
+}
+
+# the tip line of the tutorial battle screen, one per lesson of the tutorial levels
+TIPS = {
+    10003: "Drag the stick to ride",
+    10004: "Ride into the animals",
+    10005: "Keep moving",
+    10006: "Tap to release your skill",
+    10007: "Flick the stick to glide",
 }
 
 # ids the scripts finish or wait for without a dialog row
@@ -108,6 +118,7 @@ def tables():
             labels.append({"id": lid, "iconId": icon, "position": side, "duration": duration, "languageId": TEXT_BASE + lid})
             texts.append({"id": TEXT_BASE + lid, "str": text})
         dialogs.append({"id": tid, "group": tid // 100, "dialogType": kind, "labelIds": label_ids, "levels": levels, "attachment": attachment})
+    texts += [{"id": tid, "str": text} for tid, text in TIPS.items()]
     return dialogs, labels, texts
 
 
@@ -130,11 +141,11 @@ LANGUAGE_TABLES = [os.path.join(folder, "Language%s.json" % language)
 
 def merge_texts(texts):
     # every language table carries the same ids; the lines are written in English in each until they are translated.
-    # The line texts own their range; the other rows of a table stay as they are.
+    # The line texts own their range and the tips their ids; the other rows of a table stay as they are.
     for table in LANGUAGE_TABLES:
         path = os.path.join(HERE, table)
         with open(path, encoding="utf-8") as f:
-            rows = [r for r in json.load(f) if r["id"] < TEXT_BASE]
+            rows = [r for r in json.load(f) if r["id"] < TEXT_BASE and r["id"] not in TIPS]
         rows = sorted(rows + texts, key=lambda r: r["id"])
         with open(path, "w", encoding="utf-8") as f:
             f.write("[\n" + ",\n".join("  " + json.dumps(r, ensure_ascii=False) for r in rows) + "\n]\n")

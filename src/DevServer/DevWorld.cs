@@ -80,6 +80,15 @@ public sealed class DevWorld
             Characters.SetProperties(session, charId, properties);
         });
 
+    /// <summary>The player's place in the seven-day sign-in cycle ("Day30Count"); the next login reads it.</summary>
+    public Task SetSevenDaysLoginCount(string loginName, int count) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var properties = Characters.Properties(session, charId)!;
+            properties[SevenDaysGift.DayCountProperty] = count;
+            Characters.SetProperties(session, charId, properties);
+        });
+
     /// <summary>A new day for the player: the feed learns of it and the club tasks start again.</summary>
     public Task DailyReset(string loginName) =>
         OnCharacter(loginName, (session, charId) =>
@@ -137,6 +146,15 @@ public sealed class DevWorld
     public Task TopUpWood(string loginName, int amount) => TopUp(loginName, DtoConstant.MucaiId, amount);
 
     public Task TopUpGold(string loginName, int amount) => TopUp(loginName, DtoConstant.JinbiId, amount);
+
+    /// <summary>The player's gold set to that count, spent or found outside the player's requests.</summary>
+    public Task SetGold(string loginName, int amount) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(amount);
+            var item = Characters.FindItem(session, charId, DtoHelper.ToBase64String(DtoConstant.JinbiId))!;
+            Characters.SetCount(session, item.Id!, amount);
+        });
 
     private Task TopUp(string loginName, Guid currency, int amount) =>
         OnCharacter(loginName, (session, charId) =>
@@ -197,6 +215,15 @@ public sealed class DevWorld
                 var container = Characters.FindItem(session, charId, DtoHelper.ToBase64String(bag))!;
                 foreach (var animal in animals) Characters.AddTree(session, charId, container.Id!, make(animal));
             }
+        });
+
+    /// <summary>The eggs taken out of the nests, as if born: every unlocked nest waits for parents. The client sees it at its next login.</summary>
+    public Task EmptyHatchNests(string loginName) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var nests = Characters.FindItem(session, charId, HatchBlueprints.NestBagTemplate);
+            var eggs = Characters.Flatten(Characters.Tree(session, charId)).Where(i => nests != null && i.ParentId == nests.Id).ToList();
+            foreach (var egg in eggs) Characters.RemoveTree(session, egg.Id!);
         });
 
     /// <summary>

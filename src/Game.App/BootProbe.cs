@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using Game.BattleUI;
 using Game.Data;
 using Game.Net;
 using Game.Tutorial;
@@ -10,8 +11,9 @@ namespace Game.App;
 
 /// <summary>
 /// Watches a boot for the end-to-end run: it saves a screenshot of each stage (the update screen, the ready title, a new
-/// player's opening and avatar choice, the camera's fly-in into the main hall, the hall), writes what it saw to the report and, with a report to write,
-/// ends the app once the hall has been reached.
+/// player's opening and avatar choice, the camera's fly-in into the main hall, the hall, or a new player's tutorial level
+/// once it is set up), writes what it saw to the report and, with a report to write, ends the app once the hall or the
+/// tutorial level has been reached.
 /// </summary>
 public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotFolder, string? reportFile)
 {
@@ -51,11 +53,18 @@ public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotF
             hallFrame = frame;
             Shoot("4-hall");
         }
+        // a tutorial dialog window whose first line waits for a tap
+        if (manager?.TryGetShowUI<UITutorialWindowPopup>() is { TipsText.GameObject.ActiveSelf: true }) Shoot("4b-tutorial-dialog");
         // a hall tutorial pointing at an element: the hole cut around it and the finger on it
         if (manager?.TryGetShowUI<UITutorialHighlightPopup>() is { tutorialRect: { isShow: true, targetRectTrans: { } target }, clickFinger: { } finger }
             && finger.GameObject.ActiveSelf)
         {
             Shoot("5-tutorial-" + target.GameObject.Name);
+        }
+        if (hallFrame < 0 && manager?.GetTopShowPanel() == typeof(UIBattleTutorialPanel) && Battle.BattleManager.Instance is { isInited: true })
+        {
+            hallFrame = frame;
+            Shoot("3-tutorial-level");
         }
         if (reportFile != null && hallFrame >= 0 && frame == hallFrame + framesAfterHall) host.Quit();
     }

@@ -73,7 +73,8 @@ if (AppStart.LoadFirstScene(host, scenePath) is { } sceneError)
     return 2;
 }
 
-var probe = options.Demo == null && (options.Shots != null || options.E2eReport != null)
+var plainStart = options.Demo == null || DemoScenes.All.FirstOrDefault(d => d.Name == options.Demo) is IPlainStartDemo;
+var probe = plainStart && (options.Shots != null || options.E2eReport != null)
     ? new BootProbe(platform, host, options.Shots, options.E2eReport)
     : null;
 var screens = options.E2eScreens != null ? new ScreenWatch(options.E2eScreens) : null;

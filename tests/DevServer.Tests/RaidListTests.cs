@@ -55,6 +55,31 @@ public sealed class RaidListTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Fact]
+    public async Task A_purchase_short_of_gold_is_refused_and_charges_nothing_moves_no_price_and_keeps_the_list()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        var token = login.Token!;
+        var held = (await List(token, refresh: false)).CharIds;
+        // one short of the first price, 30
+        await fixture.Server.World.SetGold(account.LoginName!, 29);
+
+        var refused = await Send(token, refresh: true);
+        var after = await client.LoginAsync(account.LoginName, account.Pwd);
+        var kept = await List(after.Token!, refresh: false);
+        await fixture.Server.World.TopUpGold(account.LoginName!, 1);
+        var bought = await List(after.Token!, refresh: true);
+
+        Assert.Contains("\"ErrorCode\":" + RaidList.NotEnoughGold, refused.Body.Replace(" ", ""));
+        Assert.Equal(29m, DevClient.CountOf(after, DtoConstant.JinbiId));
+        Assert.Equal(held, kept.CharIds);
+        Assert.Empty(kept.ChangesItems);
+        // the refusal left the first price in place: exactly 30 buys the list
+        Assert.False(bought.HasError);
+        Assert.Equal(0m, Gold(bought));
+        Assert.Empty(held.Intersect(bought.CharIds));
+    }
+
+    [Fact]
     public async Task An_opponent_from_the_list_can_be_raided_and_its_homeland_read()
     {
         var (_, login) = await client.NewPlayerAsync();

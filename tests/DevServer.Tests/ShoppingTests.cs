@@ -272,8 +272,8 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory]
-    // a new player has the gifts of days 0 and 1 of page 1002 due
-    [InlineData(new string[0], 40)]
+    // a new player has the gifts of days 0 and 1 of page 1002 due, and the daily gift of page 1001
+    [InlineData(new string[0], 41)]
     [InlineData(new[] { "1" }, 13)]
     [InlineData(new[] { "3" }, 4)]
     [InlineData(new[] { "abc", "7" }, 0)]
@@ -284,7 +284,7 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
         var list = await GetList(login.Token, pages);
 
         Assert.Equal(goods, list.ShoppingItems.Count);
-        Assert.All(list.ShoppingItems, g => Assert.Contains(g.Genus, pages.Length == 0 ? ["1", "2", "3", "1002", "2001", "2002", "2003", "2004", "2005"] : pages));
+        Assert.All(list.ShoppingItems, g => Assert.Contains(g.Genus, pages.Length == 0 ? ["1", "2", "3", "1001", "1002", "2001", "2002", "2003", "2004", "2005"] : pages));
     }
 
     [Fact]
@@ -297,7 +297,7 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
 
         var big = Assert.Single(templates.Templates, t => t.Id == LargeGoldPack);
         Assert.Equal(("1", 120L, 10L, -1m), (big.Genus, big.Properties["bd"], big.Properties["nCharLv"], big.MaxCount));
-        Assert.Equal(51, templates.Templates.Count);
+        Assert.Equal(52, templates.Templates.Count);
     }
 
     private const string SmallWoodPack = "fa1b6fd2-2c2b-53a2-a728-b3dd8bd1ce90";

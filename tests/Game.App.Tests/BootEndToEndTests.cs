@@ -4,16 +4,18 @@ namespace Game.App.Tests;
 /// The game booted in a real window under a virtual display against its embedded server, twice with one data
 /// folder: each run goes through the update screen and the title panel, and the app saves a screenshot of each
 /// stage. The first run is a new player's: the title tap (sent with xdotool, every wait counted in frames of the game clock) opens the opening, a tap speeds a shot,
-/// the player picks the second avatar and starts, and the main hall opens. The second run logs in as the same player
-/// without registering, carries the chosen avatar, and its title tap enters the hall without the first run.
+/// the player picks the second avatar and starts, and the first tutorial level opens. The second run logs in as the
+/// same player without registering, carries the chosen avatar, and its title tap resumes at that level, the first the
+/// server has not recorded, without the first run.
 /// </summary>
 public sealed class BootEndToEndTests
 {
-    private static readonly string[] firstStages = ["1-update", "2-title", "2a-opening", "2b-avatar", "3-flyin", "4-hall"];
-    private static readonly string[] laterStages = ["1-update", "2-title", "3-flyin", "4-hall"];
+    private static readonly string[] firstStages = ["1-update", "2-title", "2a-opening", "2b-avatar", "3-tutorial-level"];
+    // the first tutorial level is not recorded yet, so the next start goes back into it
+    private static readonly string[] laterStages = ["1-update", "2-title", "3-tutorial-level"];
 
     [Fact]
-    public void BootsThroughTheTitleIntoTheMainHallAndTheSecondStartLogsInAsTheSamePlayer()
+    public void BootsThroughTheTitleIntoTheFirstTutorialLevelAndTheSecondStartLogsInAsTheSamePlayerAndResumesThere()
     {
         var folder = Directory.CreateTempSubdirectory("boot-e2e-").FullName;
         try
@@ -82,10 +84,10 @@ public sealed class BootEndToEndTests
         var values = File.ReadAllLines(report).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("True", values["onReadyEnterGame"]);
-        Assert.Equal("UIMainPanel", values["topPanel"]);
+        Assert.Equal("UIBattleTutorialPanel", values["topPanel"]);
         // the account is built from the login's first character, whose id is a short id (or an older character's identifier text)
         Assert.Matches("^([A-Za-z0-9+/]{22}==|[0-9a-f-]{36})$", values["account"]);
-        Assert.Equal("MainHall", values["scene"]);
+        Assert.Equal("Chapter", values["scene"]);
         Assert.Equal(string.Join(',', stages), values["shots"]);
         Assert.DoesNotContain(lines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("Now listening on: http://127.0.0.1:", StringComparison.Ordinal));
@@ -114,24 +116,8 @@ public sealed class BootEndToEndTests
         ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "1-update.png")), new System.Numerics.Vector2(0, -660), (0x4F, 0xC3, 0xF7), "the update's progress bar");
         // the title panel's lower band
         ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "2-title.png")), new System.Numerics.Vector2(0, -400), (0x2E, 0x5A, 0x3A), "the title panel");
-        // during the fly-in the hall's sky fills the top of the window; once the switch is over the hall's panel covers it
-        Assert.True(NotSky(PngReader.Read(Path.Combine(shots, "3-flyin.png"))) < 0.02, "The fly-in's top is not the hall's sky.");
-        Assert.True(NotSky(PngReader.Read(Path.Combine(shots, "4-hall.png"))) > 0.3, "The main-hall panel is missing at the top of the hall.");
-    }
-
-    /// <summary>The share of the top 60 rows that is not the hall's sky colour.</summary>
-    private static double NotSky(PngReader image)
-    {
-        var other = 0;
-        for (var y = 0; y < 60; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var (r, g, b) = image.PixelFromTop(x, y);
-                if (Math.Abs(r - 0x7E) > 24 || Math.Abs(g - 0xC8) > 24 || Math.Abs(b - 0xE3) > 24) other++;
-            }
-        }
-        return other / (60.0 * image.Width);
+        // the tutorial level's meadow beside the riding sheep
+        ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, "3-tutorial-level.png")), new System.Numerics.Vector2(-200, 200), (0x9A, 0xE9, 0x73), "the tutorial level's meadow", tolerance: 8);
     }
 
     private static string LoginName(string[] log) =>

@@ -6,7 +6,7 @@ namespace Game.App.Tests;
 /// both hands broken it falls apart and the level is won, the last of its chapter, whose end moves the preparation on
 /// to the next chapter; the sunflower plants thorn fields and cannons and shells
 /// the field; the armoured crab rolls into a stone, reels stunned and flinches under the mount's rams, wakes with a
-/// shove and sheds its armour group by group until it dies.
+/// shove and sheds its armour group by group until it dies, stepping, shooting and chasing as its stages allow.
 /// </summary>
 public sealed class BossLevelsEndToEndTests
 {
@@ -54,10 +54,10 @@ public sealed class BossLevelsEndToEndTests
     }
 
     [Fact]
-    public void The_armoured_crab_rolls_into_a_stone_reels_flinches_under_rams_wakes_and_sheds_its_armour_until_it_dies()
+    public void The_armoured_crab_rolls_into_a_stone_reels_flinches_under_rams_wakes_and_steps_shoots_and_chases_as_its_armour_breaks_until_it_dies()
     {
         using var run = new DrivenDemo("chapter-boss-crab", shots: true);
-        var report = run.Run(4200, "settle");
+        var report = run.Run(5400, "settle");
 
         Assert.Contains("level=7032", report);
         Assert.Contains("boss=JiaKeXie", report);
@@ -67,11 +67,14 @@ public sealed class BossLevelsEndToEndTests
         Assert.Equal(["Birth", "Idle", "Attack", "Stun"], states.Take(4));
         Assert.Contains("Damage", states);
         Assert.Equal("Death", states[^1]);
-        Assert.StartsWith("2", report.Single(l => l.StartsWith("skills=", StringComparison.Ordinal))[7..], StringComparison.Ordinal);
+        var skills = report.Single(l => l.StartsWith("skills=", StringComparison.Ordinal))[7..].Split(',');
+        Assert.Equal("2", skills[0]);
+        // each stage's own skill comes before its armour breaks: the step, the bullets from the second, the chase from the third
+        Assert.Subset(skills.ToHashSet(), new HashSet<string> { "1", "4", "3" });
         var stun = report.Single(l => l.StartsWith("stuns=", StringComparison.Ordinal));
         Assert.StartsWith("stuns=1 ", stun, StringComparison.Ordinal);
         Assert.EndsWith(" stage=3", stun, StringComparison.Ordinal);
-        foreach (var shot in new[] { "6-birth", "7-roll", "8-stunned", "8-flinch", "8-wake", "9-armour-1", "9-armour-2", "9-dies", "9-won" })
+        foreach (var shot in new[] { "6-birth", "7-roll", "8-stunned", "8-flinch", "8-wake", "7-step", "9-armour-1", "7-bullets", "9-armour-2", "7-chase", "9-dies", "9-won" })
         {
             Assert.True(File.Exists(Path.Combine(run.Shots, shot + ".png")), shot + " was not taken");
         }

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Game.App.Tests;
 
 /// <summary>
-/// A new player's first hall tutorial in a real window under a virtual display, each frame counted as 1/60 s: after
-/// the first run and the notices, the mount walks to the battle house, the carousel opens under the mask with its
-/// hole and finger on the chapter card, then on the chapter preparation's Start, and the taps on them start the first
-/// chapter battle. The app saves a screenshot of each pointed element.
+/// A new player's first hall tutorials in a real window under a virtual display, each frame counted as 1/60 s: fresh
+/// from the tutorial levels, the player taps the title into the hall; after the notices, the first entry's dialog is
+/// tapped through, then the mount walks to the battle house, the carousel opens under the mask with its hole and
+/// finger on the chapter card, then on the chapter preparation's Start, and the taps on them start the first chapter
+/// battle. The app saves a screenshot of the dialog and of each pointed element.
 /// </summary>
 public sealed class ChapterTutorialEndToEndTests
 {
@@ -33,15 +34,15 @@ public sealed class ChapterTutorialEndToEndTests
                 {{DriveScript.Helpers(screens)}}
                 await_shot() { await_file "{{shots}}/$1.png"; }
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --frames 9000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-screens "$screens" --log "{{log}}" &
+                dotnet "{{AppRunner.AppAssembly}}" --demo hall-tutorials --frames 9000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-screens "$screens" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 await_shot 2-title; await_frames 18; click 270 480
-                await_shot 2a-opening; await_frames 30; click 270 300
-                await_shot 2b-avatar; await_frames 48; click 380 440; await_frames 48; click 270 720
                 await_shot 4-hall; await_screen UINoticePopup; await_frames 60
-                # the notices' close button; the tutorial starts once no popup is left
+                # the notices' close button; the first entry's dialog comes once no popup is left, each of its two lines waiting for a tap
                 click 494 195
+                await_shot 4b-tutorial-dialog; await_frames 10; click 270 480
+                await_frames 150; click 270 480; await_gone UITutorialWindowPopup
                 await_shot 5-tutorial-ClickDragItem; await_frames 40
                 click 270 450
                 await_shot 5-tutorial-BattleButton; await_frames 40
@@ -56,10 +57,12 @@ public sealed class ChapterTutorialEndToEndTests
             Assert.Contains("app exit 0", output);
             Assert.DoesNotContain("waited in vain", output);
             var lines = File.ReadAllLines(log);
+            Assert.Contains("[Info] 标记任务进度数据成功 : 210", lines);
             Assert.Contains("[Info] 标记任务进度数据成功 : 220", lines);
-            // the walk reached the battle house; the level's battle hints have no scripts yet, which the battle logs
+            // the walk reached the battle house; the first chapter level's row also lists the lineup tutorial 1010,
+            // which is no battle hint and which the battle logs as such
             Assert.DoesNotContain(lines, l => l.Contains("自动寻路超时", StringComparison.Ordinal) || l.Contains("未找到教学标记节点", StringComparison.Ordinal));
-            Assert.DoesNotContain(lines, l => l.StartsWith("[Error]", StringComparison.Ordinal) && !l.StartsWith("[Error] 没有对应的关卡教学类", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.StartsWith("[Error]", StringComparison.Ordinal) && l != "[Error] 没有对应的关卡教学类 : 1010");
             Assert.Contains("UIBattleChapterPanel", File.ReadAllText(screens));
             foreach (var (shot, canvas, colour, what) in looks)
             {

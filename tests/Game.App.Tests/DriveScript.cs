@@ -4,7 +4,7 @@ namespace Game.App.Tests;
 /// The bash helpers of a script that drives the app in its window with xdotool (<c>$window</c> is its window). The
 /// app started with <c>--e2e-screens FILE</c> tells the script which screens show and, after every frame, the
 /// frame's number and the last one a server request was under way in; the helpers wait on those instead of sleeping a guessed
-/// time, which a busy machine would outlast. Each wait gives up after 90 s, or at once when the app has ended, with a line "waited in vain: …".
+/// time, which a busy machine would outlast. Each wait gives up after 240 s (a safety net only: on a machine loaded far past its cores a frame can take a second), or at once when the app has ended, with a line "waited in vain: …".
 /// </summary>
 public static class DriveScript
 {
@@ -13,16 +13,19 @@ public static class DriveScript
         # an app that has ended (its frames used up) draws nothing more: a wait on it gives up at once
         app_ended() { [ -n "${app:-}" ] && ! kill -0 "$app" 2>/dev/null; }
         # until a screen or common dialog of that class shows / until none does
-        await_screen() { for _ in $(seq 900); do grep -qw "$1" "$screens" 2>/dev/null && return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: no $1 was shown"; }
+        await_screen() { for _ in $(seq 2400); do grep -qw "$1" "$screens" 2>/dev/null && return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: no $1 was shown"; }
         # until that file (a screenshot the app saves at a moment of its own) is there
-        await_file() { for _ in $(seq 900); do [ -f "$1" ] && return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: no $1"; }
-        await_gone() { for _ in $(seq 900); do grep -qw "$1" "$screens" 2>/dev/null || return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
+        await_file() { for _ in $(seq 2400); do [ -f "$1" ] && return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: no $1"; }
+        # the same for a moment far ahead in game time, which a busy machine may take longer than 240 s to reach: waits up
+        # to that many more frames first
+        await_file_frames() { local left=$2; while [ ! -f "$1" ] && [ "$left" -gt 0 ]; do app_ended && break; await_frames 60; left=$((left - 60)); done; await_file "$1"; }
+        await_gone() { for _ in $(seq 2400); do grep -qw "$1" "$screens" 2>/dev/null || return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
         # "frame lastBusyFrame": the app's last frame and the last one a server request was under way in
         frames_now() { local line; line=$(cat "$screens{{ScreenWatchFrameSuffix}}" 2>/dev/null); case "$line" in *[0-9]' '[0-9]*) echo "$line" ;; *) echo "0 0" ;; esac; }
         # until the app has drawn that many more frames
         await_frames() {
             local start frame busy; read -r start busy <<< "$(frames_now)"
-            for _ in $(seq 1800); do
+            for _ in $(seq 4800); do
                 read -r frame busy <<< "$(frames_now)"
                 [ "$frame" -ge $((start + $1)) ] && return 0
                 app_ended && break
@@ -34,7 +37,7 @@ public static class DriveScript
         # done and heard back, also to a request that an answer sends on
         settle() {
             local start frame busy; read -r start busy <<< "$(frames_now)"
-            for _ in $(seq 1800); do
+            for _ in $(seq 4800); do
                 read -r frame busy <<< "$(frames_now)"
                 [ "$frame" -ge $((start + 3)) ] && [ "$frame" -ge $((busy + 3)) ] && return 0
                 app_ended && break
@@ -58,6 +61,8 @@ public static class DriveScript
         hold_key() { xdotool keydown --window "$window" "$1"; await_frames "$2"; xdotool keyup --window "$window" "$1"; settle; }
         # the press and the release each get frames of their own: a slow frame that saw both at once would see no click
         click() { xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_frames 2; xdotool mouseup 1; settle; }
+        # a press let go in the next frame, for a control that takes a press as a tap only when it is let go soon after in real time
+        tap() { xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_frames 1; xdotool mouseup 1; settle; }
         """;
 
     // the app's ScreenWatch.FrameSuffix; the app's internals are not visible here

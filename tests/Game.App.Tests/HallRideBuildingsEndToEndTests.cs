@@ -148,9 +148,10 @@ public sealed class HallRideBuildingsEndToEndTests
                 """);
             var output = AppRunner.RunScriptUnderVirtualDisplay(script);
             Assert.True(File.Exists(report), "No report:\n" + output);
+            // a wait that gave up tells more of what went wrong than the report it left short
+            Assert.DoesNotContain("waited in vain", output);
             check(File.ReadAllLines(report));
             foreach (var stage in expectedStages) Assert.True(File.Exists(Path.Combine(shots, stage + ".png")), "No screenshot of " + stage + ":\n" + output);
-            Assert.DoesNotContain("waited in vain", output);
             Assert.DoesNotContain(File.ReadAllLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));
         }
         finally

@@ -5,7 +5,9 @@ namespace Game.App.Tests;
 /// <summary>
 /// The raid road from the hall in a real window under a virtual display, worked with xdotool on the game clock: the
 /// battle button, the carousel's raid card, three opponents, a new list bought for gold, an opponent's homeland in
-/// the preview scene, the lineup pick over it and back to the same opponent, and Start; the hall shows the shield badge.
+/// the preview scene, the lineup pick over it and back to the same opponent, the preview closed back to the list in the
+/// hall scene and opened again, Start, and the raid given up from its pause popup, whose result's OK closes it into the
+/// hall scene; the hall shows the shield badge.
 /// </summary>
 public sealed class RaidDemoEndToEndTests
 {
@@ -19,6 +21,10 @@ public sealed class RaidDemoEndToEndTests
     private static readonly Vector2 FirstPick = new(-355, 160);
     private static readonly Vector2 PickDone = new(0, -690);
     private static readonly Vector2 StartButton = new(360, -880);
+    private static readonly Vector2 PreviewBack = new(0, -880);
+    private static readonly Vector2 PauseButton = new(450, 870);
+    private static readonly Vector2 GiveUp = new(0, -350);
+    private static readonly Vector2 RaidResultOk = new(0, -640);
 
     private static string Click(Vector2 canvas)
     {
@@ -26,8 +32,15 @@ public sealed class RaidDemoEndToEndTests
         return $"click {x} {y}";
     }
 
+    // the carousel takes a press as a tap only when it is let go within 0.2 s of real time
+    private static string Tap(Vector2 canvas)
+    {
+        var (x, y) = AppRunner.WindowPixel(canvas);
+        return $"tap {x} {y}";
+    }
+
     [Fact]
-    public void The_raid_card_opens_the_list_whose_purchase_preview_and_start_reach_the_opponent_s_homeland()
+    public void The_raid_card_opens_the_list_whose_purchase_preview_and_start_reach_the_opponent_s_homeland_and_closing_the_raid_returns_to_the_hall()
     {
         using var demo = new DrivenDemo("hall-raid", shots: true);
         var script = $$"""
@@ -36,7 +49,7 @@ public sealed class RaidDemoEndToEndTests
             await_screen UIBattleModePanel; await_frames 60
             {{Click(CarouselLeft)}}
             await_frames 60
-            {{Click(MiddleCard)}}
+            {{Tap(MiddleCard)}}
             await_screen UIPrepPvpPanel; await_frames 90
             {{Click(FindButton)}}
             await_screen UICommonNotIconDialog; await_frames 40
@@ -50,11 +63,21 @@ public sealed class RaidDemoEndToEndTests
             await_frames 30
             {{Click(PickDone)}}
             await_gone UIFormationPanel; await_frames 60
+            {{Click(PreviewBack)}}
+            await_gone UIPvpPreviewPanel; await_screen UIPrepPvpPanel; await_frames 90
+            {{Click(FirstPreview)}}
+            await_screen UIPvpPreviewPanel; await_frames 240
             {{Click(StartButton)}}
             await_screen UIBattlePvpPanel; await_frames 240
+            {{Click(PauseButton)}}
+            await_screen UIPausePopup; await_frames 40
+            {{Click(GiveUp)}}
+            await_screen UIResultPvpPanel; await_frames 120
+            {{Click(RaidResultOk)}}
+            await_gone UIResultPvpPanel; await_screen UIMainPanel; await_frames 120
             end_app
             """;
-        var held = demo.Run(5400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.Run(9000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("Shield: 6 h", held["raidShieldBadge"]);
         // six stand-ins, three at a time: the purchase hands the other three
@@ -63,7 +86,9 @@ public sealed class RaidDemoEndToEndTests
         Assert.Equal("1000>970", held["raidGold"]);
         Assert.Equal("PvpPreview", held["raidPreviewScene"]);
         Assert.DoesNotContain('>', held["raidPreviewed"]);
-        Assert.Contains("raid-list>raid-dialog>raid-list>raid-preview>raid-pick>raid-preview>raid-battle", held["raidStages"]);
-        Assert.Equal("PvpBattle", held["raidEndScene"]);
+        Assert.EndsWith("raid-list>raid-dialog>raid-list>raid-preview>raid-pick>raid-preview>raid-list>raid-preview>raid-battle>raid-pause>raid-battle>raid-result>hall", held["raidStages"]);
+        // the list after the purchase and after the preview closed comes back in the hall's scene
+        Assert.Equal("MainHall>MainHall>MainHall", held["raidListScenes"]);
+        Assert.Equal("MainHall", held["raidEndScene"]);
     }
 }

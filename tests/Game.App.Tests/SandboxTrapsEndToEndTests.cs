@@ -53,7 +53,7 @@ public sealed class SandboxTrapsEndToEndTests
         var reportFile = Path.ChangeExtension(screenshot, ".txt");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox-raid-traps", "--frames", "1060", "--screenshot", screenshot, "--log", log,
+            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox-raid-traps", "--frames", "1200", "--screenshot", screenshot, "--log", log,
                 "--e2e-report", reportFile);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             Assert.Equal(["[Error] 请在Startup场景中开始游戏"], File.ReadLines(log).Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)));
@@ -65,6 +65,9 @@ public sealed class SandboxTrapsEndToEndTests
             var stuck = long.Parse(chestnut[4], System.Globalization.CultureInfo.InvariantCulture);
             var shaken = long.Parse(chestnut[8], System.Globalization.CultureInfo.InvariantCulture);
             Assert.InRange(shaken - stuck, 1, 2 * 60 - 1);
+            // dropped, it lands and blasts where it lies, its fuse of 1 to 1.5 s after the fall, far from the gliding mount
+            var fire = long.Parse(chestnut[10], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(fire - shaken, 60, 2 * 60);
             Assert.Equal("0", chestnut[6]);
         }
         finally

@@ -76,7 +76,7 @@ internal static class ShoppingEndpoints
         {
             if (goods.Page == MysteryPage && !assortment.Contains(goods.ShoppingId)) continue;
             if (goods.Page == NewPlayerGifts.Page && !NewPlayerGifts.IsOffered(session, character, goods)) continue;
-            var dto = goods.ToDto(Purchases.Count(session, character, goods.ShoppingId));
+            var dto = goods.ToDto(goods.Page == SevenDaysGift.Page ? SevenDaysGift.BoughtToday(session, character) : Purchases.Count(session, character, goods.ShoppingId));
             if (goods.Page == MysteryPage) dto.End = end;
             reply.ShoppingItems.Add(dto);
         }
@@ -137,6 +137,7 @@ internal static class ShoppingEndpoints
         {
             return Refused(ConditionNotMet, "no mount of that body with its own head");
         }
+        if (goods.Page == SevenDaysGift.Page) return ClaimDailyGift(session, character, buy, templates);
         var bought = Purchases.Count(session, character, goods.ShoppingId);
         if (goods.MaxCount >= 0 && bought + buy.Count > goods.MaxCount) return Refused(OverLimit, "more than the goods' limit");
         if (goods.IsClub && ClubRefusal(session, character, goods) is { } refusal) return refusal;
@@ -186,6 +187,28 @@ internal static class ShoppingEndpoints
         }
         session.Execute("RELEASE gift");
         Purchases.Add(session, character, goods.ShoppingId, 1);
+        return DevReply.Json(reply);
+    }
+
+    // the day's sign-in gift, once per server day; its items go in whole or not at all
+    private static DevReply ClaimDailyGift(DbSession session, string character, BuyParamsDto buy, TemplateCatalog templates)
+    {
+        if (buy.Count != 1) return Refused(BadCount, "the daily gift is taken one at a time");
+        if (SevenDaysGift.BoughtToday(session, character) >= 1) return Refused(OverLimit, "the daily gift is taken today");
+        var reply = new BuyResultDto();
+        session.Execute("SAVEPOINT daily");
+        foreach (var (item, count) in SevenDaysGift.Gifts(session, character, templates))
+        {
+            var (given, refusal) = Give(session, character, item, count, templates);
+            if (refusal != null)
+            {
+                session.Execute("ROLLBACK TO daily");
+                return refusal;
+            }
+            reply.ChangesItems.Add(given!);
+        }
+        session.Execute("RELEASE daily");
+        SevenDaysGift.Claimed(session, character);
         return DevReply.Json(reply);
     }
 

@@ -57,6 +57,9 @@ public abstract class BossFightScript : IBattleScript
 
     protected float Now => Time.TimeSinceStart - start;
 
+    /// <summary>The skills the boss has started, in order.</summary>
+    protected IReadOnlyList<int> SkillsUsed => skills;
+
     public void Step(BattleManager battle, StringBuilder report)
     {
         if (start < 0f && !Begin(battle)) return;
@@ -211,17 +214,24 @@ public sealed class PlantBossFight : BossFightScript
 /// <summary>
 /// Against the armoured crab: the mount keeps a stone between itself and the crab, so that a roll at it ends against
 /// the stone; stunned, the crab flinches at each of the mount's rams until it wakes with a shove; then the mount breaks
-/// its armour group by group until it dies and the level is won. The mount's health is kept up.
+/// its armour group by group, each once the crab has shown the skill its stage brings, until it dies and the level is
+/// won. The mount's health is kept up.
 /// </summary>
 public sealed class CrabBossFight : BossFightScript
 {
     public const float behindStone = 6f;
     public const float ramInterval = 0.7f;
     public const int ram = 150;
+    public const float stageWait = 20f;
+
+    // the skill each stage brings in: the step from the first, the bullets from the second, the chase from the third
+    private static readonly int[] stageSkills = [1, 4, 3];
 
     private float lastStand = -10f;
     private float lastRam;
     private float wokeAt = -1f;
+    private float lastBreak;
+    private int skillsAtBreak;
     private int stuns;
     private int flinches;
     private int broken;
@@ -263,10 +273,15 @@ public sealed class CrabBossFight : BossFightScript
             KeepStoneBetween(crab);
             return;
         }
-        // after the stun: a group of armour every five seconds, the last hit the killing one
-        var due = (int)((Now - wokeAt) / 5f);
-        if (due <= broken || broken >= 3) return;
+        // after the stun: a group of armour once the crab has shown the skill its stage brings (the step, then the
+        // bullets, then the chase) and finished it, or after a while without it; the last hit the killing one
+        if (broken >= 3 || crab.nowState == BossBase.State.Attack) return;
+        var since = Now - (broken == 0 ? wokeAt : lastBreak);
+        var shown = SkillsUsed.Skip(skillsAtBreak).Contains(stageSkills[broken]);
+        if (!(shown && since >= 3f) && since < stageWait) return;
         broken++;
+        lastBreak = Now;
+        skillsAtBreak = SkillsUsed.Count;
         var threshold = broken >= 3 ? 0 : (int)(crab.configHealth * (1f - broken / 3f));
         Hit(crab.bossDamagers[0], Math.Max(1, crab.health - threshold));
         DemoShots.Take(broken >= 3 ? "9-dies" : "9-armour-" + broken);

@@ -95,7 +95,7 @@ public sealed class ChapterDemoDriver : Component
         var account = await client.GetFromJsonAsync<QuicklyRegisterReturnDto>("/api/Account/QuicklyRegister");
         var name = account?.LoginName ?? throw new InvalidOperationException("no login name");
         var world = server.World;
-        await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial));
+        await DemoTutorials.PastAll(world, name);
         if (levelInProgress is { } level) await world.LeaveLevelUnfinished(name, level);
         return (name, account.Pwd ?? "");
     }
@@ -136,6 +136,7 @@ public sealed class ChapterDemoDriver : Component
             var run = LevelManager.Instance?.playerLevelData;
             report.Append("scene=").Append(SceneManager.ActiveScene.Name).Append('\n');
             report.Append("level=").Append(run?.curLevelNumId.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            report.Append("map=").Append(run?.GetCurBattleMapLevelData()?.levelMapName).Append('\n');
             report.Append("stamina=").Append(UserDataManager.Instance.GetPower()).Append('\n');
             report.Append("topPanel=").Append(screens.GetTopShowPanel()?.Name).Append('\n');
         }, shot: true);

@@ -61,6 +61,25 @@ public sealed class ChapterBonusDemo : IDemo, IDemoReport
     public string Report() => ChapterEndDemoDriver.report.ToString();
 }
 
+/// <summary>
+/// The same chapter on the road a player clicks: every screen, from the title to the hall again, is left to clicks from
+/// outside (the window test's xdotool), and the demo plays only the fights: the enemies fall, the mount is set into
+/// the exit, and a dragnet catches level 2's wild tiger. Its report adds the opened award dialogs.
+/// </summary>
+public sealed class ChapterRoadDemo : IDemo, IDemoReport
+{
+    public string Name => "chapter-road";
+
+    public void Build(Scene scene)
+    {
+        var driver = new GameObject("ChapterRoadDemo");
+        EngineObject.DontDestroyOnLoad(driver);
+        driver.AddComponent<ChapterEndDemoDriver>().leavesScreensToClicks = true;
+    }
+
+    public string Report() => ChapterEndDemoDriver.report.ToString();
+}
+
 /// <summary>Prepares the player, hands over to the start-up scene, then plays the chapter one moment at a time.</summary>
 public sealed class ChapterEndDemoDriver : Component
 {
@@ -84,6 +103,9 @@ public sealed class ChapterEndDemoDriver : Component
     /// <summary>Set before the first frame: wins levels 2 to 4 as level 1 and plays the bonus level instead of giving up in level 2.</summary>
     public bool playsToBonusLevel;
 
+    /// <summary>Set before the first frame: taps no screen, reports what the clicks open, and has a wild tiger caught in level 2.</summary>
+    public bool leavesScreensToClicks;
+
     protected override void Start() => StartRoutine(Run());
 
     private IEnumerator Run()
@@ -106,7 +128,7 @@ public sealed class ChapterEndDemoDriver : Component
         var account = await client.GetFromJsonAsync<QuicklyRegisterReturnDto>("/api/Account/QuicklyRegister");
         var name = account?.LoginName ?? throw new InvalidOperationException("no login name");
         var world = server.World;
-        await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial));
+        await DemoTutorials.PastAll(world, name);
         return (name, account.Pwd ?? "");
     }
 
@@ -115,18 +137,18 @@ public sealed class ChapterEndDemoDriver : Component
         steps.Act();
         if (UIManager.Instance is not { } screens) return;
         var title = screens.TryGetShowUI<UIStartupPanel>();
-        Step("0-title", title is { isReady: true }, () => title!.OnPointerClick(null!));
+        Step("0-title", title is { isReady: true }, () => Tap(() => title!.OnPointerClick(null!)), shot: leavesScreensToClicks);
         var inHall = HallArkManager.Instance is { isHomelandLoaded: true } && !SceneController.isSwitching && screens.IsTopShowPanel<UIMainPanel>();
-        Step("1-notices", inHall && screens.IsShowUI<UINoticePopup>(), () => screens.HidePopup<UINoticePopup>());
-        Step("1-level-up", inHall && screens.IsShowUI<UICharLevelUpShowPopup>(), () => screens.HidePopup<UICharLevelUpShowPopup>());
+        Step("1-notices", inHall && screens.IsShowUI<UINoticePopup>(), () => Tap(() => screens.HidePopup<UINoticePopup>()));
+        Step("1-level-up", inHall && screens.IsShowUI<UICharLevelUpShowPopup>(), () => Tap(() => screens.HidePopup<UICharLevelUpShowPopup>()));
         Step("1-hall", inHall && steps.IsDone("0-title") && !screens.IsShowAnyPopup(), () =>
         {
             report.Append("goldBefore=").Append(UserDataManager.Instance.GetGold()).Append('\n');
-            screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
-        });
-        Step("2-carousel", screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());
+            Tap(() => screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke());
+        }, shot: leavesScreensToClicks);
+        Step("2-carousel", screens.IsTopShowPanel<UIBattleModePanel>(), () => Tap(() => screens.ShowPanel<UIPrepChapter02Panel>()));
         var preparation = screens.TryGetShowUI<UIPrepChapter02Panel>();
-        Step("3-preparation", preparation is { isListBuilt: true }, () => preparation!.OnBattleBtnClick());
+        Step("3-preparation", preparation is { isListBuilt: true }, () => Tap(() => preparation!.OnBattleBtnClick()), shot: leavesScreensToClicks);
         var battle = BattleManager.Instance;
         var run = LevelManager.Instance?.playerLevelData;
         var fighting = battle is { isInited: true } && !screens.IsShowUI<UILoadingLongPopup>();
@@ -138,19 +160,25 @@ public sealed class ChapterEndDemoDriver : Component
             report.Append("level2Health=").Append(battle!.Player?.roleBattleParame?.curHealth).Append('\n');
             report.Append("level2Skills=").Append(string.Join(",", run!.propsSkillList)).Append('\n');
             report.Append("level2Owned=").Append(string.Join(",", battle.Player?.propsSkillHandler?.GetAllPropsSkill() ?? [])).Append('\n');
-            screens.TryGetShowUI<UIBattleChapterPanel>()?.pauseButton?.OnClick.Invoke();
+            if (leavesScreensToClicks) CatchWildTiger(battle);
+            Tap(() => screens.TryGetShowUI<UIBattleChapterPanel>()?.pauseButton?.OnClick.Invoke());
         }, shot: true, settle: 1.5f);
         var pause = screens.TryGetShowUI<UIPausePopup>();
-        Step("9-pause", pause is { isAnimIng: false }, () => pause!.returnButton?.OnClick.Invoke(), shot: true);
+        Step("9-pause", pause is { isAnimIng: false }, () => Tap(() => pause!.returnButton?.OnClick.Invoke()), shot: true);
         var result = screens.TryGetShowUI<UIResultChapterPanel>();
-        Step("10-result", result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => result!.OnPointerClick(null!), shot: true);
+        Step("10-result", result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => Tap(() => result!.OnPointerClick(null!)), shot: true);
         Step("10-result-awards", steps.IsDone("10-result") && result is { isPage2Shown: true }, () =>
         {
             report.Append("result=").Append(result!.GoldBarWord?.Content).Append(' ').Append(result.Cells?.animalItemScriptList.Count).Append(" animals ")
                 .Append(result.Cells?.propsItemScriptList.Count).Append(" props\n");
             report.Append("goldAfter=").Append(UserDataManager.Instance.GetGold()).Append('\n');
-            result.OnBackToMainPanel();
+            Tap(result.OnBackToMainPanel);
         }, shot: true, settle: 1.5f);
+        var animal = screens.TryGetShowUI<UIResultDialog_AnimalPopup>();
+        Step("10-animal", animal != null, () => report.Append("animalDialog=").Append(animal!.Rows.Count).Append(" rows ")
+            .Append(string.Join(",", animal.Rows.Select(r => r.Value?.Content))).Append('\n'), shot: true);
+        var prop = screens.TryGetShowUI<UIResultDialog_PropPopup>();
+        Step("10-prop", prop != null, () => report.Append("propDialog=").Append(prop!.NameText?.Content).Append(' ').Append(prop.CountText?.Content).Append('\n'), shot: true);
         Step("11-hall", inHall && steps.IsDone("10-result"), () =>
             report.Append("hallGold=").Append(UserDataManager.Instance.GetGold()).Append('\n'), shot: true, settle: 1.5f);
     }
@@ -171,14 +199,23 @@ public sealed class ChapterEndDemoDriver : Component
             if (battle.Player is { } player) player.Transform.Position = exit.Transform.Position;
         }, shot: true, settle: 1.2f);
         var pick = UIManager.Instance?.TryGetShowUI<UIAwardSkillPopup>();
-        Step("7-pick", pick != null, () =>
+        Step("7-pick", pick != null, () => Tap(() =>
         {
             var card = pick!.selectItems.First(c => c.isShow);
             report.Append("picked=").Append(card.propsSkill).Append('\n');
             card.GetComponent<Button>()?.OnClick.Invoke();
-        }, shot: true);
+        }), shot: true);
         Step("8-through", steps.IsDone("7-exit") && run.playerHealth > 0, () =>
             report.Append("exitHealth=").Append(run.playerHealth.ToString(CultureInfo.InvariantCulture)).Append('\n'), shot: true, settle: 0.4f);
+    }
+
+    // a dragnet's catch of the wild tiger that level 2's second wave brings, within its aptitudes, which the server
+    // keeps and the result lists as a caught animal
+    private static void CatchWildTiger(BattleManager battle)
+    {
+        if (battle.Player is not { } player) return;
+        var tiger = new FallAward((int)BodyName.Tiger, 1) { objs = [new Aptitude(20, 20, 20)] };
+        battle.TryAddLevelFallAward(tiger, FallAwardState.Dragnet, player.Transform.Position);
     }
 
     private bool FellNextEnemy(BattleManager battle)
@@ -249,4 +286,10 @@ public sealed class ChapterEndDemoDriver : Component
 
     private void Step(string name, bool reached, Action act, bool shot = false, float settle = settleSeconds) =>
         steps.Step(name, reached, act, shot, settle);
+
+    // a screen's tap, left to the clicks from outside on the clicked road
+    private void Tap(Action tap)
+    {
+        if (!leavesScreensToClicks) tap();
+    }
 }

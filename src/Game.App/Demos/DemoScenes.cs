@@ -15,6 +15,9 @@ public interface IDemoReport
     string Report();
 }
 
+/// <summary>A demo that only prepares its player and hands over to the start-up scene, which the boot probe then watches as on a plain start.</summary>
+public interface IPlainStartDemo;
+
 /// <summary>The demos the app knows, registered as scenes named "demo-NAME".</summary>
 public static class DemoScenes
 {
@@ -52,17 +55,26 @@ public static class DemoScenes
         new HallDemo("results", HallDemoDriver.Step.Results),
         new HallDemo("hall-hatch", HallDemoDriver.Step.Hatch),
         new HallDemo("hall-genes", HallDemoDriver.Step.GeneLibrary),
+        new HallDemo("hall-feature-tutorials", HallDemoDriver.Step.FeatureTutorials),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new HallRideDemo(),
+        new HallExtrasDemo(),
+        new FirstHomelandDemo(),
+        new TotemDemo(),
+        new HallUnlocksDemo(),
         new FriendVisitDemo(),
         new ChapterDemo(),
         new ChapterDemo("chapter-boss-stone", 7016, () => new StoneBossFight()),
         new ChapterDemo("chapter-boss-plant", 7024, () => new PlantBossFight()),
         new ChapterDemo("chapter-boss-crab", 7032, () => new CrabBossFight()),
         new ChapterEndDemo(),
+        new ChapterRoadDemo(),
+        new TutorialTowerDemo(),
         new ChapterDemo("chapter-skills", 7023, () => new EliteWolfFightScript()),
         new ChapterDemo("chapter-screens", script: () => new BattleScreensScript()),
         new ChapterBonusDemo(),
+        new HallTutorialsDemo(),
+        new FirstRunDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
         new HallDemo("hall-skins", HallDemoDriver.Step.Skins),
         new HallDemo("hall-handbook", HallDemoDriver.Step.Handbook),

@@ -6,7 +6,8 @@ using Game.UI;
 namespace Game.App.Demos;
 
 // The raid road, from the battle button through the carousel's raid card to the raid preparation, a new list bought
-// for gold, an opponent's homeland in the preview, the lineup pick over it and Start; and the shield badge in the hall.
+// for gold, an opponent's homeland in the preview, the lineup pick over it, the preview closed and opened again, Start,
+// and the raid given up through its result back into the hall; and the shield badge in the hall.
 public sealed partial class HallDemoDriver
 {
     private const int RaidPlayerLevel = 12;
@@ -16,6 +17,7 @@ public sealed partial class HallDemoDriver
 
     private bool raidWatching;
     private readonly List<string> raidStages = new();
+    private readonly List<string> raidListScenes = new();
     private string raidOpponents = "";
     private string raidGoldAtList = "";
     private string raidGoldAfter = "";
@@ -37,7 +39,11 @@ public sealed partial class HallDemoDriver
     {
         var stage = RaidStage(screens);
         ShootSettledStage(stage);
-        if (stage.Length > 0 && (raidStages.Count == 0 || raidStages[^1] != stage)) raidStages.Add(stage);
+        if (stage.Length > 0 && (raidStages.Count == 0 || raidStages[^1] != stage))
+        {
+            raidStages.Add(stage);
+            if (stage == "raid-list") raidListScenes.Add(SceneController.curSceneName.ToString());
+        }
         if (raidShieldBadge.Length == 0 && screens.TryGetShowUI<UIMainPanel>() is { } hall
             && hall.GameObject.GetComponentInChildren<UIPvpShieldInfoItem>()?.InfoText is { Enabled: true } badge)
         {
@@ -63,6 +69,8 @@ public sealed partial class HallDemoDriver
 
     private static string RaidStage(UIManager screens)
     {
+        if (screens.IsShowUI<UIResultPvpPanel>()) return "raid-result";
+        if (screens.IsShowUI<UIPausePopup>()) return "raid-pause";
         if (screens.IsShowUI<UIBattlePvpPanel>()) return "raid-battle";
         if (screens.IsShowUI<Mounts.UIFormationPanel>()) return "raid-pick";
         if (screens.IsShowUI<UIPvpPreviewPanel>()) return "raid-preview";
@@ -82,6 +90,7 @@ public sealed partial class HallDemoDriver
         Write("raidGold", raidGoldAtList + ">" + raidGoldAfter);
         Write("raidPreviewed", raidPreviewed);
         Write("raidPreviewScene", raidPreviewScene);
+        Write("raidListScenes", string.Join(">", raidListScenes));
         Write("raidShieldBadge", raidShieldBadge);
         Write("raidEndScene", SceneController.curSceneName);
     }

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary, Results, Raid }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary, Results, Raid, FeatureTutorials }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -55,6 +55,7 @@ public sealed partial class HallDemoDriver : Component
         WriteTower();
         WriteRaid();
         WriteGenes();
+        WriteFeatureTutorials();
         return report.ToString();
     }
 
@@ -68,6 +69,8 @@ public sealed partial class HallDemoDriver : Component
         http = services.AddComponent<HttpManager>();
         services.AddComponent<TimeManager>();
         services.AddComponent<AudioManager>();
+        // the tutorial scripts live under the start-up object
+        if (step == Step.FeatureTutorials) services.AddComponent<MainManager>();
         StartRoutine(Run());
     }
 
@@ -99,8 +102,10 @@ public sealed partial class HallDemoDriver : Component
             step == Step.Unfinished ? world.LeaveLevelUnfinished(name, UnfinishedLevel) : Task.CompletedTask,
             step == Step.Gifts ? GiftsPlayer(world, name) : Task.CompletedTask,
             step == Step.Results ? ResultsPlayer(world, name) : Task.CompletedTask,
-            // a player past the first run, the tutorial levels and the main-screen tutorials
-            world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial))),
+            step == Step.FeatureTutorials ? FeatureTutorialsPlayer(world, name) : Task.CompletedTask,
+            // a player past the first run, the tutorial levels, the main-screen tutorials, the battle hints and the
+            // feature tutorials but those this step plays
+            DemoTutorials.PastAll(world, name, IsPlayedHere)),
             name => loginName = name, password => skinsPassword = password);
         if (loginName == null) yield break;
         var user = UserDataManager.Instance;
@@ -143,6 +148,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Battle) WatchBattleEntry();
         if (step == Step.Hatch) WatchHatching();
         if (step == Step.GeneLibrary) WatchGenes();
+        if (step == Step.FeatureTutorials) StartRoutine(WatchFeatureTutorials());
         if (step == Step.Mounts || step == Step.Skins) WatchMounts();
         if (step == Step.Skins) WatchSkins(loginName);
         if (step == Step.MountPreview) OpenMountPreview();

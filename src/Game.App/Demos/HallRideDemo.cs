@@ -74,7 +74,7 @@ public sealed partial class HallRideDemoDriver : Component
         await world.SetLevelAndExperience(name, HallRideDemo.level, 0);
         await world.TopUpWood(name, HallRideDemo.wood);
         await world.TopUpDiamonds(name, HallRideDemo.diamonds);
-        await world.FinishTutorials(name, world.TutorialIds.Where(id => id is >= TutorialId.firstEnterGame and <= TutorialId.allMainPanelTutorial));
+        await DemoTutorials.PastAll(world, name);
         return (name, account.Pwd ?? "");
     }
 

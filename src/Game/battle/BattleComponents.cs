@@ -35,6 +35,10 @@ public static class BattleComponents
         ComponentRegistry.Register<Knight>();
         ComponentRegistry.Register<KnightWeapon>();
         ComponentRegistry.Register<BattleManager>();
+        ComponentRegistry.Register<Tutorial.TutorialChapterLevel01>();
+        ComponentRegistry.Register<Tutorial.TutorialChapterLevel02>();
+        ComponentRegistry.Register<Tutorial.TutorialChapterLevel03>();
+        ComponentRegistry.Register<Tutorial.TutorialChapterLevel04>();
         ComponentRegistry.Register<NavMeshHandler>();
         ComponentRegistry.Register<SkillNode>();
         ComponentRegistry.Register<StatusHandler>();

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
+using Game.Home;
 using Game.Roles;
 using Game.UI;
 using Game.UI.RedDot;

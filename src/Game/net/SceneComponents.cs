@@ -60,5 +60,11 @@ public static class SceneComponents
         ComponentRegistry.Register<HallChatHouseItem>();
         ComponentRegistry.Register<HallCompileHouseItem>();
         ComponentRegistry.Register<UIUnfinishedBattlePopup>();
+        ComponentRegistry.Register<HomelandPvpShield>();
+        ComponentRegistry.Register<HomelandPlayerTips>();
+        ComponentRegistry.Register<HomelandWorldTree>();
+        ComponentRegistry.Register<WorldTreeFruit>();
+        ComponentRegistry.Register<ShenwenTotemController>();
+        ComponentRegistry.Register<ShenwenTotemUnit>();
     }
 }

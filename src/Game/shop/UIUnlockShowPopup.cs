@@ -36,6 +36,9 @@ public sealed class UIUnlockShowPopup : UIPopupBase, IPointerClickHandler
     /// <summary>The unlock keys and their title and content text ids.</summary>
     public IReadOnlyDictionary<string, (int Title, int Content)> LangIds => langIdDic;
 
+    /// <summary>The key of the feature shown, or none.</summary>
+    public string? shownKey { get; private set; }
+
     public override void Show(object?[] args)
     {
         base.Show(args);
@@ -52,7 +55,8 @@ public sealed class UIUnlockShowPopup : UIPopupBase, IPointerClickHandler
 
     private void ShowKey(object?[] args)
     {
-        if (args.Length == 0 || args[0] is not string key)
+        shownKey = args.Length > 0 ? args[0] as string : null;
+        if (shownKey is not { } key)
         {
             SetTexts("", "");
             return;

@@ -202,16 +202,20 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
     }
 
     /// <summary>
-    /// The first tutorial level the server has not recorded. Until a tutorial level can be ended, the main hall: a
-    /// level started here (<see cref="LevelManager.StartupTutorialLevel"/>) would keep a new player in it.
+    /// The first tutorial level the server has not recorded, started without the server; a restarted client resumes
+    /// there. Without its row or level the main hall opens instead.
     /// </summary>
     public void StartUpTutorialLevel()
     {
         var id = TutorialId.tutorialLevelIds.FirstOrDefault(i => !IsTutorialFinished(i), -1);
         if (id < 0) Log.Error("教学进度数据异常");
-        var levels = tutorialData?.GetTutorialItemById(id)?.levels;
-        if (levels is [var level, ..]) Log.Warning($"Tutorial levels cannot be played yet; tutorial {id} of level {level} waits");
-        else Log.Error("未完成教学的关卡数据错误 : " + id);
+        if (tutorialData?.GetTutorialItemById(id)?.levels is [var level, ..])
+        {
+            Log.Info($"Tutorial level {level} starts for tutorial {id}");
+            LevelManager.Instance?.StartupTutorialLevel(id, level);
+            return;
+        }
+        Log.Error("未完成教学的关卡数据错误 : " + id);
         UIManager.Instance?.ShowPanel<UIMainPanel>();
     }
 }

@@ -252,6 +252,7 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIWildlifeBatchSellPanel>();
         ComponentRegistry.Register<Mounts.UIWildlifeSellGrop>();
         ComponentRegistry.Register<Mounts.UIWildlifeSellItem>();
-        ComponentRegistry.Register<UIHomeShowFormationPanel>();
+        ComponentRegistry.Register<Home.UIHomeShowFormationPanel>();
+        ComponentRegistry.Register<Home.UIFirstHomelandPopup>();
     }
 }

@@ -10,6 +10,7 @@ using Game.Structures;
 using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Support;
 using Game.Tests.Support;
+using Game.Tutorial;
 
 namespace Game.Tests.Battle;
 
@@ -23,6 +24,8 @@ public sealed class LevelContentTests : IDisposable
     private readonly TestHost host;
     private readonly TemplateData templates;
     private readonly List<string> problems = new();
+
+    private static readonly string[] tutorialGroundNodes = ["TutorialPassiveSkill", "TutorialCameraNode"];
 
     public LevelContentTests()
     {
@@ -57,6 +60,23 @@ public sealed class LevelContentTests : IDisposable
             .Order(StringComparer.Ordinal).ToArray();
 
     private T? Load<T>(string path) where T : class => LoadManager.Instance.LoadAssetObject<T>(path, ABAssetType.Battle);
+
+    [Theory]
+    // each tutorial level's map carries its own script and the nodes it looks for
+    [InlineData(1, typeof(TutorialChapterLevel01), null)]
+    [InlineData(2, typeof(TutorialChapterLevel02), null)]
+    [InlineData(3, typeof(TutorialChapterLevel03), TutorialChapterLevel03.passiveSkillNodePath)]
+    [InlineData(4, typeof(TutorialChapterLevel04), TutorialChapterLevel04.cameraNodePath)]
+    public void A_tutorial_levels_map_carries_its_script_beside_the_controller_and_its_nodes(int level, Type script, string? nodePath)
+    {
+        var template = Load<GameObject>($"Prefabs/Level/0/TutorialLevel0{level}")!;
+        var scripts = template.GetComponents<Component>().Where(c => c is TutorialBattleLevelBase).Select(c => c.GetType()).ToList();
+
+        Assert.Equal([script], scripts);
+        Assert.NotNull(template.GetComponent<BattleManager>());
+        if (nodePath != null) Assert.NotNull(template.Transform.Find(nodePath));
+        if (level == 3) Assert.True(template.Transform.Find(nodePath!)!.GameObject.GetComponent<BoxCollider>()!.IsTrigger);
+    }
 
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
@@ -150,7 +170,8 @@ public sealed class LevelContentTests : IDisposable
         foreach (var (path, need) in needs)
         {
             var map = EngineObject.Instantiate(Load<GameObject>(path)!);
-            var plates = map.Transform.Find("MapGround")!.Children.Select(c => c.GameObject).ToList();
+            // the tutorial levels' trigger and view point stand under the ground beside its plates
+            var plates = map.Transform.Find("MapGround")!.Children.Select(c => c.GameObject).Where(c => !tutorialGroundNodes.Contains(c.Name)).ToList();
             Check(plates.Count > 0 && plates.All(p => p.Tag == "Ground" && p.Layer == Layers.NameToLayer("Ground") && p.GetComponent<BoxCollider>() != null), $"{path}: ground plates");
             Check(plates.All(p => MathF.Abs(p.Transform.Position.Y + p.Transform.LossyScale.Y / 2) < 1e-4f), $"{path}: a plate's top is not at height 0");
             Check(AllJoined(plates), $"{path}: a plate cannot be walked to from the others");

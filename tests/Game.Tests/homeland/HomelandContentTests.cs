@@ -81,6 +81,26 @@ public sealed class HomelandContentTests : IDisposable
         Assert.All(buildings, b => Assert.Contains(b!.nm, english));
     }
 
+    // a trap of template 41000 + 10 k is kind 4100 + k; every level it can be built to fights in battle
+    [Fact]
+    public void Every_level_a_trap_can_reach_has_a_battle_template_of_its_kind_and_its_row_s_values()
+    {
+        var rows = JArray.Parse(RepoContent.ReadText("Asset/Excel/Common/TrapConfigExcelData.json")).ToDictionary(row => (int)row["id"]!);
+        foreach (var kind in Enum.GetValues<TrapName>())
+        {
+            var levels = UserDataManager.Instance.templateData!.GetBuildInfoItem(41000 + 10 * ((int)kind - 4100))!.luw!.Count;
+            var row = rows[(int)kind];
+            var lists = new[] { row["damageRange"]!, row["damageCD"]!, row["TrapAttack"]!, row["velocityScale"]! }.Concat(row["parames"]!.Select(p => p["array"]!));
+            Assert.All(lists, list => Assert.Equal(levels, list.Count()));
+            for (var level = 0; level < levels; level++)
+            {
+                var root = JObject.Parse(RepoContent.ReadText($"Prefabs/Building_Battle/Trap/{kind}{level}.json"));
+                var trap = root["components"]!.Single(c => c["trapName"] != null);
+                Assert.Equal((kind.ToString(), level), ((string)trap["trapName"]!, (int)trap["trapLevel"]!));
+            }
+        }
+    }
+
     [Fact]
     public void Every_sample_building_carries_its_template_s_values_at_its_level()
     {

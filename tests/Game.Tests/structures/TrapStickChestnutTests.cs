@@ -83,6 +83,36 @@ public sealed class TrapStickChestnutTests
         Assert.InRange(fired - landed, body.randTime - tolerance, body.randTime + tolerance);
     }
 
+    // a raid: the mount is a real rider standing on the ground, which finds its ground with a ray from above its feet
+    [Fact]
+    public void On_a_mount_standing_on_the_ground_it_rides_clear_of_the_ground_ray_and_shaken_off_lands_and_blasts()
+    {
+        using var rig = TrapRig.Start(BattleType.Pvp, SceneName.PvpBattle,
+            [TrapRig.Row(TrapName.TrapStickChestnut, cd: 2.7f, attack: 5, parames: [[2.5f, 2.5f, 2.5f, 2.5f, 2.5f]])],
+            traps: [new("Nut", TrapName.TrapStickChestnut, 0, spot)]);
+        var mount = rig.player;
+        rig.Move(mount, spot, frames: 3);
+        rig.Move(mount, new Vector3(3, 0, 9), frames: 20);
+        var body = Nut(rig).trapStickPhysical!;
+        var volume = body.GetComponent<SphereCollider>()!;
+        var centre = body.Transform.TransformPoint(volume.Center);
+        Assert.True(centre.Y - volume.Radius > mount.Transform.Position.Y + RoleBase.groundRayUpOffset, $"the chestnut rides at {centre}");
+        Assert.Equal(RoleBase.OnGroundState.OnSurf, mount.IsOnGround());
+        mount.fsmHandler.TransitionState(RoleStateID.Glide);
+        var lowest = float.MaxValue;
+        rig.scene.Until(() =>
+        {
+            lowest = Math.Min(lowest, mount.Transform.Position.Y);
+            return body.isFirstOnGround;
+        }, 60 * 2, "the chestnut lands");
+        rig.scene.Until(() => !rig.Exists("Nut") || body.GetComponent<Rigidbody>()!.Velocity.Length() < 0.2f, 60, "the chestnut comes to rest");
+        Assert.InRange(body.Transform.Position.Y, -0.05f, 0.5f);
+        Assert.True(Vector2.Distance(new(body.Transform.Position.X, body.Transform.Position.Z), new(3, 9)) < 1, $"the chestnut lies at {body.Transform.Position}");
+        // dropped over the rider's back, it must not press the rider into the ground
+        Assert.True(lowest > -0.1f, $"the mount sank to {lowest}");
+        rig.scene.Until(() => !rig.Exists("Nut"), 60 * 3, "the chestnut blasts and goes");
+    }
+
     [Fact]
     public void A_glide_after_the_end_does_not_shake_it_off()
     {

@@ -17,6 +17,7 @@ public sealed class TutorialManagerTests : IDisposable
 {
     private const int boundLevel = 7050;
     private const int passedChapterLevel = 7009;
+    private const int unscriptedId = 4321;
 
     // 240's chapter level, and a level bound to a tutorial level and two battle hints
     private static readonly (string, string) dialogs = ("TutorialDialogConfigExcelData", $$"""
@@ -212,12 +213,13 @@ public sealed class TutorialManagerTests : IDisposable
         AddScript<RecordingScript>(TutorialId.newMountFormCha2, TutorialCondition.None);
         Start();
 
-        Assert.False(Manager.TryCheckAndStartTutorialByOtherPanel(TutorialId.newMountFormCha3));
+        // an id of the feature range that no script stands for
+        Assert.False(Manager.TryCheckAndStartTutorialByOtherPanel(unscriptedId));
         Assert.True(Manager.TryCheckAndStartTutorialByOtherPanel(TutorialId.newMountFormCha2));
         Assert.True(Manager.TryCheckAndStartTutorialByOtherPanel(TutorialId.newMountFormCha2));
 
         Assert.Single(TutorialManager.GetScriptHost()!.GetComponents<RecordingScript>());
-        Assert.Equal(1, rig.Logged("[Warning] 未识别的教学Id : " + TutorialId.newMountFormCha3));
+        Assert.Equal(1, rig.Logged("[Warning] 未识别的教学Id : " + unscriptedId));
     }
 
     [Theory]

@@ -169,7 +169,7 @@ public sealed class UIFirstEnterPanelTests : IDisposable
         Assert.Equal([TutorialId.firstEnterGame], steps);
         Assert.Equal(2, UserDataManager.Instance.accountData!.CharIcon);
         Assert.Equal(1, rig.Rig.LogCount("\"name\":\"select_icon\",\"label\":\"2\""));
-        Assert.Equal(1, rig.Logged("[Warning] Tutorial levels cannot be played yet; tutorial 112 of level 7001 waits"));
+        Assert.Equal(1, rig.Logged("[Info] Tutorial level 7001 starts for tutorial 112"));
         Assert.Equal(refused ? 1 : 0, rig.Logged("[Error] refused 设置用户头像失败"));
         Assert.Equal(1, rig.Logged("[Info] HarvolmSdk     EventRoleCreate"));
         var login = rig.Rig.Login(rig.Account.LoginName, rig.Account.Pwd);

@@ -10,6 +10,9 @@ public abstract class UiEventListeners<TListener> where TListener : Delegate
 
     public int ListenerCount => listeners.Count;
 
+    /// <summary>The listeners in call order, for a caller that puts them back after replacing them.</summary>
+    public IReadOnlyList<TListener> Listeners => listeners;
+
     public void AddListener(TListener listener) => listeners.Add(listener);
     public void RemoveListener(TListener listener) => listeners.Remove(listener);
     public void RemoveAllListeners() => listeners.Clear();

@@ -12,175 +12,76 @@ public sealed partial class BossJiaKeXie
     public static readonly int animTagStunToIdle = AnimatorHash.Of("StunToIdle");
 
     /// <summary>Climbs out turning to the mount and shoving it away; at the clip's end it idles, the camera back on the player.</summary>
-    public sealed class BirthState(BossJiaKeXie boss) : BossStateBase<BossJiaKeXie>(boss)
+    public sealed class BirthState(BossJiaKeXie boss) : BossBirthState<BossJiaKeXie>(boss)
     {
         public Tween? tweener { get; private set; }
         private Routine? knock;
 
-        public override void OnEnter(object[] args)
-        {
-            boss.birthEulerAngles = boss.Transform.EulerAngles;
-            boss.SignAnimEvent(animTagBirth, OnAnimEvent);
-            boss.animator?.SetTrigger(animTagBirth);
-            AudioManager.Instance?.PlaySoundOnce(boss.StateSound(State.Birth));
-        }
+        protected override void OnEntering() => boss.birthEulerAngles = boss.Transform.EulerAngles;
 
-        public override void OnExit()
+        protected override void OnLeaving()
         {
-            boss.animator?.ResetTrigger(animTagBirth);
-            boss.UnSignAnimEvent(animTagBirth, OnAnimEvent);
             tweener?.Kill();
             tweener = null;
             boss.StopRoutine(knock);
             knock = null;
-            boss.CameraToPlayer();
-            boss.InitHealthBar();
         }
 
-        private void OnAnimEvent(AnimEventType type, AnimationEvent? animationEvent)
+        protected override void OnStartMark(AnimationEvent? animationEvent)
         {
-            switch (type)
+            switch (animationEvent?.Int)
             {
-                case AnimEventType.Exit:
-                    boss.isInited = true;
-                    boss.ToState(State.Idle, []);
-                    break;
-                case AnimEventType.CustomStart when animationEvent?.Int == 1:
+                case 1:
                     boss.StopRoutine(knock);
                     knock = boss.StartAreaKnock();
                     break;
-                case AnimEventType.CustomStart when animationEvent?.Int == 0:
+                case 0:
                     tweener?.Kill();
                     tweener = boss.TurnToNearestOpponent(animationEvent.Float);
                     break;
-                case AnimEventType.Enter or AnimEventType.CustomStart or AnimEventType.CustomEnd:
-                    break;
-                default:
-                    boss.LogUnknownAnimEvent(type);
-                    break;
             }
         }
     }
 
-    public sealed class IdleState(BossJiaKeXie boss) : BossStateBase<BossJiaKeXie>(boss)
+    public sealed class IdleState(BossJiaKeXie boss) : BossIdleState<BossJiaKeXie>(boss);
+
+    /// <summary>The flinch of a stunned boss; no caller passes a hit direction, so it is always the forward one. Its end goes back to the stun loop.</summary>
+    public sealed class DamageState(BossJiaKeXie boss) : BossDamageState<BossJiaKeXie>(boss)
     {
-        public override void OnEnter(object[] args) => boss.animator?.SetTrigger(animTagIdle);
+        protected override DirType FlinchDirection(object[] args) => DirType.Forward;
 
-        public override void OnUpdate()
-        {
-            if (boss.awaitAttackDuration <= boss.awaitAttackPlayTime) boss.ToState(State.Attack, []);
-        }
-
-        public override void OnExit() => boss.animator?.ResetTrigger(animTagIdle);
-    }
-
-    /// <summary>The flinch of a stunned boss; its end goes back to the stun loop.</summary>
-    public sealed class DamageState(BossJiaKeXie boss) : BossStateBase<BossJiaKeXie>(boss)
-    {
-        public enum DirType
-        {
-            Forward = 1,
-            Back = 2,
-            Left = 3,
-            Right = 4,
-        }
-
-        // no caller passes a hit direction, so the flinch is always the forward one
-        public override void OnEnter(object[] args)
-        {
-            boss.SignAnimEvent(animTagDamage, OnAnimEvent);
-            boss.animator?.SetInteger(animTagDamage, (int)DirType.Forward);
-        }
-
-        public override void OnExit()
-        {
-            boss.animator?.SetInteger(animTagDamage, 0);
-            boss.UnSignAnimEvent(animTagDamage, OnAnimEvent);
-        }
-
-        private void OnAnimEvent(AnimEventType type, AnimationEvent? animationEvent)
-        {
-            switch (type)
-            {
-                case AnimEventType.Enter:
-                    boss.animator?.SetInteger(animTagDamage, 0);
-                    break;
-                case AnimEventType.Exit:
-                    boss.ToState(State.Stun, [StunState.PlayState.StunLoop]);
-                    break;
-                case AnimEventType.CustomStart or AnimEventType.CustomEnd:
-                    break;
-                default:
-                    boss.LogUnknownAnimEvent(type);
-                    break;
-            }
-        }
+        protected override void OnFlinchEnd() => boss.ToState(State.Stun, [StunState.PlayState.StunLoop]);
     }
 
     /// <summary>
     /// One skill: the bump collider is off while it runs. Skill 2 is preceded by a turn toward the nearest opponent,
     /// whose clip's end starts the attack clip; the others start at once.
     /// </summary>
-    public sealed class AttackState(BossJiaKeXie boss) : BossStateBase<BossJiaKeXie>(boss)
+    public sealed class AttackState(BossJiaKeXie boss) : BossAttackState<BossJiaKeXie>(boss)
     {
         public const int turnFirstSkillIndex = 1;
 
-        public int skillIndex { get; private set; }
-        public int attackCount { get; private set; }
         public Tween? tweener { get; private set; }
 
-        public override void OnEnter(object[] args)
+        protected override void OnEntering()
         {
             boss.bossJiaKeXieDamager?.SetColliderActive(false);
-            boss.RefreshAwaitAttackTime();
-            boss.SignAnimEvent(animTagAttack, OnAttackEvent);
             boss.SignAnimEvent(animTagTurn, OnTurnEvent);
-            attackCount++;
-            var center = boss.bossSkillCenter;
-            int? index = center == null ? null : attackCount == 1 ? center.GetFirstSkillRandomIndex() : center.GetSkillRandomIndex();
-            if (index is not { } chosen)
-            {
-                boss.ToState(State.Idle, []);
-                Log.Error(noSkillIndexLog);
-                return;
-            }
-            skillIndex = chosen;
-            if (chosen == turnFirstSkillIndex) boss.animator?.SetBool(animTagTurn, true);
-            else boss.animator?.SetInteger(animTagAttack, chosen + 1);
         }
 
-        public override void OnExit()
+        protected override void PlaySkill(int chosen)
         {
-            boss.animator?.SetInteger(animTagAttack, 0);
+            if (chosen == turnFirstSkillIndex) boss.animator?.SetBool(animTagTurn, true);
+            else base.PlaySkill(chosen);
+        }
+
+        protected override void OnLeaving()
+        {
             boss.animator?.SetBool(animTagTurn, false);
-            boss.UnSignAnimEvent(animTagAttack, OnAttackEvent);
             boss.UnSignAnimEvent(animTagTurn, OnTurnEvent);
             tweener?.Kill();
             tweener = null;
             boss.bossJiaKeXieDamager?.SetColliderActive(true);
-        }
-
-        private void OnAttackEvent(AnimEventType type, AnimationEvent? animationEvent)
-        {
-            switch (type)
-            {
-                case AnimEventType.Enter:
-                    // so that the clip does not start again
-                    boss.animator?.SetInteger(animTagAttack, 0);
-                    break;
-                case AnimEventType.CustomStart:
-                    boss.bossSkillCenter?.StartEvent(boss.level, skillIndex, animationEvent);
-                    break;
-                case AnimEventType.CustomEnd:
-                    boss.bossSkillCenter?.EndEvent(skillIndex, animationEvent);
-                    break;
-                case AnimEventType.Exit:
-                    boss.ToState(State.Idle, []);
-                    break;
-                default:
-                    boss.LogUnknownAnimEvent(type);
-                    break;
-            }
         }
 
         private void OnTurnEvent(AnimEventType type, AnimationEvent? animationEvent)
@@ -211,18 +112,12 @@ public sealed partial class BossJiaKeXie
     }
 
     /// <summary>The level is won at once; the death clip walks the wreck to the player and turns it back as it was born.</summary>
-    public sealed class DeathState(BossJiaKeXie boss) : BossStateBase<BossJiaKeXie>(boss)
+    public sealed class DeathState(BossJiaKeXie boss) : BossDeathState<BossJiaKeXie>(boss)
     {
         public Tween? moveTweener { get; private set; }
         public Tween? rotateTweener { get; private set; }
 
-        public override void OnEnter(object[] args)
-        {
-            AudioManager.Instance?.PlaySoundOnce(boss.StateSound(State.Death));
-            boss.SignAnimEvent(animTagDeath, OnAnimEvent);
-            boss.animator?.SetTrigger(animTagDeath);
-            boss.OnDeath();
-        }
+        protected override void OnEntering() => boss.SignAnimEvent(animTagDeath, OnAnimEvent);
 
         public override void OnExit() => boss.animator?.ResetTrigger(animTagDeath);
 

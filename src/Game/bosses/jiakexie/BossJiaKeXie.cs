@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Battle;
@@ -24,7 +23,6 @@ public sealed partial class BossJiaKeXie : BossBase
         stage3 = 2,
     }
 
-    public const string stateSoundFormat = "Audio/Sound/Boss/{0}/{1}.wav";
     public const string jumpSound = "Audio/Sound/Boss/JiaKeXie/Custom_Jump.wav";
     public const string stoneSound = "Audio/Sound/Boss/JiaKeXie/Custom_Stone.wav";
     public const string fragileSound = "Audio/Sound/Boss/JiaKeXie/Custom_Fragile.wav";
@@ -43,8 +41,6 @@ public sealed partial class BossJiaKeXie : BossBase
     public int configHealth => bossJiaKeXieDamager?.configHealth ?? 0;
 
     public override BossName bossName => BossName.JiaKeXie;
-
-    public string StateSound(State state) => string.Format(CultureInfo.InvariantCulture, stateSoundFormat, bossName, state);
 
     protected override void InitData(BossExcelItem row)
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Foundation;
 using Game.Structures;
 
 namespace Game.Bosses;
@@ -9,125 +8,47 @@ namespace Game.Bosses;
 public sealed partial class BossShiTouRen
 {
     /// <summary>Rises with both hands out of reach behind their walls; at the clip's end it idles, the camera back on the player.</summary>
-    public sealed class BirthState(BossShiTouRen boss) : BossStateBase<BossShiTouRen>(boss)
+    public sealed class BirthState(BossShiTouRen boss) : BossBirthState<BossShiTouRen>(boss)
     {
-        public override void OnEnter(object[] args)
+        protected override void OnEntering() => GuardHands(true);
+
+        protected override void OnLeaving() => GuardHands(false);
+
+        private void GuardHands(bool guarded)
         {
-            AudioManager.Instance?.PlaySoundOnce(boss.StateSound(State.Birth));
             for (var hand = 0; hand < 2; hand++)
             {
-                boss.OnDamageActive(false, hand);
-                boss.OnWallActive(true, hand);
-            }
-            boss.SignAnimEvent(animTagBirth, OnAnimEvent);
-            boss.animator?.SetTrigger(animTagBirth);
-        }
-
-        public override void OnExit()
-        {
-            boss.animator?.ResetTrigger(animTagBirth);
-            boss.UnSignAnimEvent(animTagBirth, OnAnimEvent);
-            for (var hand = 0; hand < 2; hand++)
-            {
-                boss.OnDamageActive(true, hand);
-                boss.OnWallActive(false, hand);
-            }
-            boss.CameraToPlayer();
-            boss.InitHealthBar();
-        }
-
-        private void OnAnimEvent(AnimEventType type, AnimationEvent? animationEvent)
-        {
-            switch (type)
-            {
-                case AnimEventType.Exit:
-                    boss.isInited = true;
-                    boss.ToState(State.Idle, []);
-                    break;
-                case AnimEventType.Enter or AnimEventType.CustomStart or AnimEventType.CustomEnd:
-                    break;
-                default:
-                    boss.LogUnknownAnimEvent(type);
-                    break;
+                boss.OnDamageActive(!guarded, hand);
+                boss.OnWallActive(guarded, hand);
             }
         }
     }
 
-    public sealed class IdleState(BossShiTouRen boss) : BossStateBase<BossShiTouRen>(boss)
-    {
-        public override void OnEnter(object[] args) => boss.animator?.SetTrigger(animTagIdle);
-
-        public override void OnUpdate()
-        {
-            if (boss.awaitAttackDuration <= boss.awaitAttackPlayTime) boss.ToState(State.Attack, []);
-        }
-
-        public override void OnExit() => boss.animator?.ResetTrigger(animTagIdle);
-    }
+    public sealed class IdleState(BossShiTouRen boss) : BossIdleState<BossShiTouRen>(boss);
 
     /// <summary>One skill of one hand: that hand is out of reach and its wall stands while the clip plays.</summary>
-    public sealed class AttackState(BossShiTouRen boss) : BossStateBase<BossShiTouRen>(boss)
+    public sealed class AttackState(BossShiTouRen boss) : BossAttackState<BossShiTouRen>(boss)
     {
-        public int skillIndex { get; private set; }
-        public int attackCount { get; private set; }
-
-        public override void OnEnter(object[] args)
+        protected override void PlaySkill(int chosen)
         {
-            attackCount++;
-            boss.RefreshAwaitAttackTime();
-            boss.SignAnimEvent(animTagAttack, OnAnimEvent);
-            var center = boss.bossSkillCenter;
-            int? index = center == null ? null : attackCount == 1 ? center.GetFirstSkillRandomIndex() : center.GetSkillRandomIndex();
-            if (index is not { } chosen)
-            {
-                boss.ToState(State.Idle, []);
-                Log.Error(noSkillIndexLog);
-                return;
-            }
-            skillIndex = chosen;
-            boss.animator?.SetInteger(animTagAttack, chosen + 1);
+            base.PlaySkill(chosen);
             var hand = (int)AttackingHand(chosen);
             boss.OnDamageActive(false, hand);
             boss.OnWallActive(true, hand);
         }
 
-        public override void OnExit()
+        protected override void OnLeaving()
         {
-            boss.animator?.SetInteger(animTagAttack, 0);
-            boss.UnSignAnimEvent(animTagAttack, OnAnimEvent);
             var hand = AttackingHand(skillIndex);
             // a hand destroyed during its own attack stays gone behind its wall
             if (boss.HandHealth(hand) <= 0) return;
             boss.OnDamageActive(true, (int)hand);
             boss.OnWallActive(false, (int)hand);
         }
-
-        private void OnAnimEvent(AnimEventType type, AnimationEvent? animationEvent)
-        {
-            switch (type)
-            {
-                case AnimEventType.Enter:
-                    // so that the clip does not start again
-                    boss.animator?.SetInteger(animTagAttack, 0);
-                    break;
-                case AnimEventType.CustomStart:
-                    boss.bossSkillCenter?.StartEvent(boss.level, skillIndex, animationEvent);
-                    break;
-                case AnimEventType.CustomEnd:
-                    boss.bossSkillCenter?.EndEvent(skillIndex, animationEvent);
-                    break;
-                case AnimEventType.Exit:
-                    boss.ToState(State.Idle, []);
-                    break;
-                default:
-                    boss.LogUnknownAnimEvent(type);
-                    break;
-            }
-        }
     }
 
     /// <summary>The giant falls apart: at the death clip's start mark each group of its body is thrown, one piece a frame.</summary>
-    public sealed class DeathState : BossStateBase<BossShiTouRen>
+    public sealed class DeathState : BossDeathState<BossShiTouRen>
     {
         public const string destructionPrefix = "boss01_G1_groupZ";
 
@@ -143,14 +64,8 @@ public sealed partial class BossShiTouRen
 
         public Transform piecesNode => boss.Transform;
 
-        public override void OnEnter(object[] args)
-        {
-            AudioManager.Instance?.PlaySoundOnce(boss.StateSound(State.Death));
-            // the death clip carries its break-apart mark in a state tagged "Attack"
-            boss.SignAnimEvent(animTagAttack, OnAnimEvent);
-            boss.animator?.SetTrigger(animTagDeath);
-            boss.OnDeath();
-        }
+        // the death clip carries its break-apart mark in a state tagged "Attack"
+        protected override void OnEntering() => boss.SignAnimEvent(animTagAttack, OnAnimEvent);
 
         public override void OnExit()
         {

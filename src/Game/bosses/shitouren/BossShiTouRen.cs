@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Game.Battle;
 using Game.Foundation;
@@ -17,7 +16,6 @@ public sealed partial class BossShiTouRen : BossBase
         Right = 1,
     }
 
-    public const string stateSoundFormat = "Audio/Sound/Boss/{0}/{1}.wav";
     public const string handDestroySound = "Audio/Sound/Boss/ShiTouRen/Custom_HandDestroy.wav";
     public const string shakeSound = "Audio/Sound/Boss/ShiTouRen/Custom_Shake.wav";
     public const int thirdWall = 2;
@@ -44,8 +42,6 @@ public sealed partial class BossShiTouRen : BossBase
         HandType.Right => rightHandHealth,
         _ => throw new ArgumentOutOfRangeException(nameof(hand), hand, "handType"),
     };
-
-    public string StateSound(State state) => string.Format(CultureInfo.InvariantCulture, stateSoundFormat, bossName, state);
 
     protected override void InitState()
     {

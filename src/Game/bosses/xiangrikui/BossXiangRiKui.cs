@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Battle;
 
 namespace Game.Bosses;
@@ -9,14 +8,10 @@ namespace Game.Bosses;
 /// </summary>
 public sealed partial class BossXiangRiKui : BossBase
 {
-    public const string stateSoundFormat = "Audio/Sound/Boss/{0}/{1}.wav";
-
     public override BossName bossName => BossName.XiangRiKui;
 
     /// <summary>The current health of the first hit box.</summary>
     public int health => bossDamagers.Count > 0 && bossDamagers[0] is { } damager ? damager.curHealth : 0;
-
-    public string StateSound(State state) => string.Format(CultureInfo.InvariantCulture, stateSoundFormat, bossName, state);
 
     protected override void InitState()
     {

@@ -161,7 +161,12 @@ public sealed class TrapStickChestnut : TrapBase
         OnCompleteTextMesh();
         if (trapStickPhysical != null)
         {
-            if (trapStickPhysical.GetComponent<SphereCollider>() is { } volume) volume.IsTrigger = false;
+            if (trapStickPhysical.GetComponent<SphereCollider>() is { } volume)
+            {
+                volume.IsTrigger = false;
+                // it rides over the rider's back: at its mass, landing there would press the rider through the ground
+                if (role.roleCollider is { } rider) Physics.IgnoreCollision(volume, rider);
+            }
             if (trapStickPhysical.GetComponent<Rigidbody>() is { } body)
             {
                 body.IsKinematic = false;

@@ -48,7 +48,7 @@ public abstract partial class TutorialWithMainPanelBase
         else
         {
             var shown = TutorialManager.Instance.ShowTutorialDialog(beforeDialogTutorialId);
-            if (shown && waitBeforeDialog) yield return TutorialWaits.Until(() => IsFinishTutorialStep(beforeDialogTutorialId), 3);
+            if (shown && waitBeforeDialog) yield return WaitForStep(beforeDialogTutorialId, 3);
             yield return Wait.Seconds(0.5);
             FollowSign(signName);
             yield return Wait.Seconds(1);
@@ -77,7 +77,7 @@ public abstract partial class TutorialWithMainPanelBase
 
         if (afterDialogTutorialId > 0 && TutorialManager.Instance.ShowTutorialDialog(afterDialogTutorialId))
         {
-            if (waitAfterDialog) yield return TutorialWaits.Until(() => IsFinishTutorialStep(afterDialogTutorialId), 3);
+            if (waitAfterDialog) yield return WaitForStep(afterDialogTutorialId, 3);
             else yield return Wait.Seconds(0.5);
         }
 

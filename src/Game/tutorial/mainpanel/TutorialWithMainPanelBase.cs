@@ -11,12 +11,10 @@ using R3;
 namespace Game.Tutorial;
 
 /// <summary>
-/// Base of the hall's tutorial scripts: a routine of steps started once before the first frame, the record of the
-/// ids heard on the step channel, the hall's walk and camera moves, and the overlay the script holds. When the
-/// server refuses the script's finish, the script lets go of its overlay, switches the hall's input on and ends;
-/// the tutorial stays unfinished for the next start-up. Main thread only.
+/// Base of the hall's tutorial scripts: the hall's walk and camera moves. When the server refuses the script's
+/// finish, the script also switches the hall's input back on. Main thread only.
 /// </summary>
-public abstract partial class TutorialWithMainPanelBase : Component
+public abstract partial class TutorialWithMainPanelBase : TutorialScriptBase
 {
     public const string signNodePrefix = "CoordSign/";
     public const string signNotFoundLog = "未找到教学标记节点 ";
@@ -26,45 +24,10 @@ public abstract partial class TutorialWithMainPanelBase : Component
     /// <summary>The hall the scripts walk; tests put a stand-in here.</summary>
     public static ITutorialHall hall = new HallArkTutorialHall();
 
-    private readonly List<int> finishIds = new();
-    private readonly HashSet<int> awaitedFinishIds = new();
-    private Routine? routine;
-
-    public IReadOnlyList<int> finishIdList => finishIds;
     public float playerHightlightRaidus { get; } = 200f;
 
-    /// <summary>The overlay this script holds, or none.</summary>
-    public UITutorialHighlightPopup? highlightPopup { get; private set; }
-
-    /// <summary>Whether the script's routine is still going.</summary>
-    public bool isRunning => routine is { IsRunning: true };
-
-    protected override void Awake()
-    {
-        MessageBroker.Instance.Receive<int>(MessageId.finishTutorialStep).Subscribe(OnFinishTutorialStep).AddTo(this);
-        TutorialManager.Instance.onFinishRefused += OnFinishRefused;
-    }
-
-    protected override void Start() => routine = StartRoutine(StartShowTutorial());
-
-    protected override void OnDestroy() => TutorialManager.Instance.onFinishRefused -= OnFinishRefused;
-
-    protected abstract IEnumerator StartShowTutorial();
-
-    public void OnFinishTutorialStep(int finishId) => finishIds.Add(finishId);
-
-    public bool IsFinishTutorialStep(int finishId) => finishIds.Contains(finishId);
-
-    /// <summary>Takes the overlay for this script.</summary>
-    protected UITutorialHighlightPopup? ShowOverlay() =>
-        highlightPopup = highlightPopup.IsAlive() ? highlightPopup : UITutorialHighlightPopup.Take(this);
-
     /// <summary>Lets go of this script's overlay; another holder keeps it shown.</summary>
-    public void ExitTutorialWhenError()
-    {
-        highlightPopup?.Release(this);
-        highlightPopup = null;
-    }
+    public void ExitTutorialWhenError() => ReleaseOverlay();
 
     public void ActivePlayerCameraMode()
     {
@@ -132,41 +95,10 @@ public abstract partial class TutorialWithMainPanelBase : Component
         }
     }
 
-    /// <summary>Finishes the id and waits until the engine reports it; a refusal ends the script instead.</summary>
-    protected IEnumerator FinishAndWait(int tutorialId)
+    protected override void OnStoppedByRefusal()
     {
-        awaitedFinishIds.Add(tutorialId);
-        TutorialManager.Instance.FinishTutorial(tutorialId);
-        yield return null;
-        yield return TutorialWaits.Until(() => IsFinishTutorialStep(tutorialId));
-        awaitedFinishIds.Remove(tutorialId);
-    }
-
-    /// <summary>The finishing sequence of a script: finish, then let go of the overlay.</summary>
-    protected IEnumerator FinishTutorialAndExit(int tutorialId)
-    {
-        yield return FinishAndWait(tutorialId);
-        yield return null;
-        ExitTutorialWhenError();
-    }
-
-    /// <summary>Waits for a dialog's end only when it showed; a missing row would otherwise hold the script for ever.</summary>
-    protected IEnumerator ShowDialogAndWait(int dialogId, int cadence)
-    {
-        if (!TutorialManager.Instance.ShowTutorialDialog(dialogId)) yield break;
-        yield return null;
-        yield return TutorialWaits.Until(() => IsFinishTutorialStep(dialogId), cadence);
-    }
-
-    private void OnFinishRefused(int tutorialId)
-    {
-        if (!awaitedFinishIds.Contains(tutorialId) || !isRunning) return;
-        Log.Warning("Tutorial " + tutorialId + " was not recorded; it ends here and starts again next time");
-        StopRoutine(routine);
-        awaitedFinishIds.Clear();
         if (revealHolder != null) UIManager.Instance?.TryGetShowUI<UITutorialHighlightPopup>()?.Release(revealHolder);
         revealHolder = null;
-        ExitTutorialWhenError();
         ActiveJoystick();
     }
 }

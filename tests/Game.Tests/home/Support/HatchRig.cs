@@ -24,10 +24,11 @@ internal sealed class HatchRig : IDisposable
     private readonly CompositeDisposable subscriptions = new();
     private readonly string analytics = Path.Combine(Path.GetTempPath(), $"hatch-{Guid.NewGuid():N}.jsonl");
 
-    public HatchRig(DevServerFixture fixture)
+    /// <param name="content">Further files to pack, with the icons, for a test that taps what it sees.</param>
+    public HatchRig(DevServerFixture fixture, IEnumerable<string>? content = null)
     {
         this.fixture = fixture;
-        Hall = new HallRig(fixture.Server);
+        Hall = new HallRig(fixture.Server, icons: content != null, content: content);
         SceneController.curSceneName = SceneName.FuHua;
         AnalyticsSink.Start("test", "test", analytics);
         var bus = MessageBroker.Instance;

@@ -29,14 +29,15 @@ public sealed class WalkableHallRig : IDisposable
     /// <param name="modeSwitch">a camera rig with the view switch, as the hall scene has</param>
     /// <param name="beforeStart">changes the account before the hall comes up</param>
     /// <param name="grids">whether the land grids of the styles are packed</param>
-    public WalkableHallRig(bool modeSwitch = true, Action<AccountData>? beforeStart = null, bool grids = true)
+    /// <param name="morePacked">further content files the screens need, packed with them</param>
+    public WalkableHallRig(bool modeSwitch = true, Action<AccountData>? beforeStart = null, bool grids = true, IEnumerable<string>? morePacked = null)
     {
         SceneComponents.Register();
         UIComponents.Register();
         GameLayers.Define();
         folders.PackContent("prefabs_homeland.brixa", LayoutRig.ContentModels());
         folders.PackContent("prefabs_animals.brixa", AnimalFiles().ToArray());
-        folders.PackContent("uiprefab.brixa", ScreenFiles().ToArray());
+        folders.PackContent("uiprefab.brixa", ScreenFiles().Concat(morePacked ?? []).ToArray());
         folders.PackContent("asset.brixa", Files("Asset/Excel/Common").Concat(grids ? Files("Asset/LandCoord") : []).ToArray());
         SingletonManager.ClearSingleton();
         Host = folders.Start();

@@ -23,12 +23,15 @@ internal sealed class MountScreensRig : IDisposable
 
     /// <summary>With <paramref name="stage"/>, the preview stage's skins, rider and effects come with the models.</summary>
     /// <param name="tables">The design tables and the skill videos are packed and the tables read.</param>
-    public MountScreensRig(DevServerFixture fixture, bool models = false, bool stage = false, bool tables = false, bool icons = false)
+    /// <param name="content">Further files of the content folder to pack by path.</param>
+    /// <param name="excel">Design tables made by the test, by name.</param>
+    public MountScreensRig(DevServerFixture fixture, bool models = false, bool stage = false, bool tables = false, bool icons = false,
+        IEnumerable<string>? content = null, (string Name, string Json)[]? excel = null)
     {
         // the models' own components
         if (models || stage) Game.Battle.BattleComponents.Register();
         Hall = new HallRig(fixture.Server, icons: icons, models: models || stage,
-            prefabFolders: stage ? ["Prefabs/Animal_Player_Skin", "Prefabs/Knight", "Prefabs/Effect"] : null, tables: tables);
+            prefabFolders: stage ? ["Prefabs/Animal_Player_Skin", "Prefabs/Knight", "Prefabs/Effect"] : null, tables: tables, content: content, excel: excel);
         if (tables) ExcelManager.Instance.Init();
         Pointer = new Pointers(Hall.Host);
         UserDataManager.Instance.aniamlBagSetting = new AniamlBagSetting();

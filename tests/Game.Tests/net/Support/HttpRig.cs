@@ -154,7 +154,7 @@ public sealed class HttpRig : IDisposable
     }
 
     /// <summary>The ids the requests' and the account screens' dialogs show, each as its id in brackets.</summary>
-    private static readonly int[] textIds = [2049, 2062, 2063, 2064, 2065, 2066, 2411, 2412, 2413, 2594, 2595, 2596, 2597];
+    private static readonly int[] textIds = [2049, 2062, 2063, 2064, 2065, 2066, 2411, 2412, 2413, 2544, 2546, 2594, 2595, 2596, 2597];
 
     private static string TextTable() => "[" + string.Join(",", textIds.Select(id => $$"""{"id":{{id}},"str":"[{{id}}]"}""")) + "]";
 

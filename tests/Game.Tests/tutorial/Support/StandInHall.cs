@@ -12,7 +12,11 @@ namespace Game.Tests.Tutorial.Support;
 /// </summary>
 public sealed class StandInHall : ITutorialHall
 {
-    public static readonly string[] signNames = ["BattleHouse", "GoldBuilding"];
+    public static readonly string[] signNames =
+    [
+        "BattleHouse", "GoldBuilding", "WoodBuilding", "ControlRoom", "AnimalHouse", "CompileHouse", "FuhuaHouse", "StoreHouse", "ChouKaHouse",
+        "FriendHouse", "ClubHouse",
+    ];
 
     public StandInHall()
     {

@@ -23,7 +23,8 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
 
     public void Dispose()
     {
-        foreach (var (id, replaced) in addedScripts) TutorialStartTable.Restore(id, replaced);
+        // newest first, so that an id replaced twice gets its first entry back
+        foreach (var (id, replaced) in Enumerable.Reverse(addedScripts)) TutorialStartTable.Restore(id, replaced);
         AnalyticsSink.Stop();
         rig.Dispose();
     }
@@ -164,9 +165,12 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
     public void A_started_tutorial_holds_the_hall_as_a_popup_or_a_queued_window_does(string before, bool held, bool started)
     {
         rig.Manager.GameObject.AddComponent<MainManager>();
-        // the hall's own chapter tutorial stays out, so that only this test's script can start
-        addedScripts.Add((TutorialId.chapterBattle, TutorialStartTable.Get(TutorialId.chapterBattle)));
-        TutorialStartTable.Restore(TutorialId.chapterBattle, null);
+        // the hall's own tutorials stay out, so that only this test's script can start
+        foreach (var id in TutorialId.mainPanelCheckOrderList)
+        {
+            addedScripts.Add((id, TutorialStartTable.Get(id)));
+            TutorialStartTable.Restore(id, null);
+        }
         var windows = 0;
         if (before == "popup")
         {

@@ -34,8 +34,9 @@ public sealed class HallRig : IDisposable
     /// <param name="scenes">Scenes to pack by name, each from a scene file of the content folder, for tests whose screens switch scenes.</param>
     /// <param name="prefabFolders">Folders of prefabs to pack, whole.</param>
     /// <param name="content">Further files of the content folder to pack by path, for tests that lay out a scene.</param>
+    /// <param name="excel">Design tables made by the test, by name, in place of the content's.</param>
     public HallRig(DevServerHost server, bool icons = false, bool models = false, IReadOnlyDictionary<string, string>? scenes = null, string[]? prefabFolders = null,
-        bool tables = false, IEnumerable<string>? content = null)
+        bool tables = false, IEnumerable<string>? content = null, (string Name, string Json)[]? excel = null)
     {
         http = new HttpRig(server);
         packs = new PackFolders();
@@ -61,6 +62,7 @@ public sealed class HallRig : IDisposable
             packs.PackContent("videos.brixa", new[] { "Active", "Passive", "Jump" }.SelectMany(kind => PictureFiles("Video/Skill/" + kind)).ToArray());
         }
         if (content != null) packs.PackContent("content.brixa", content.Distinct().ToArray());
+        if (excel is { Length: > 0 }) packs.Pack("excel.brixa", excel.Select(t => ("Asset/Excel/Common/" + t.Name, t.Json)).ToArray());
         // the head pictures, which the top bar shows
         packs.PackContent("player.brixa", PictureFiles("Textures/Player").ToArray());
         packs.PackContent("clubs.brixa", PictureFiles("Textures/GongHui").ToArray());

@@ -1,0 +1,7 @@
+namespace Game.Tutorial;
+
+/// <summary>The club search's first visit.</summary>
+public sealed class TutorialWithUnlockClub2 : TutorialWithDialogBase
+{
+    protected override int tutorialId => TutorialId.unlockClub2;
+}

@@ -1,0 +1,26 @@
+using System.Collections;
+using Engine;
+using Game.Foundation;
+using Game.Homeland;
+using Game.UI;
+
+namespace Game.Tutorial;
+
+/// <summary>The control room rises as it unlocks; once that is recorded, the new land it opens follows.</summary>
+public sealed class TutorialWithControlRoom : TutorialWithMainPanelBase
+{
+    public const string unlockKey = "zkt";
+
+    protected override IEnumerator StartShowTutorial()
+    {
+        var overlay = ShowOverlay();
+        yield return null;
+        yield return StartShowNewUnlockHouse(BuildingName.ControlRoom, TutorialId.unlockControlRoom, 0, false, 0, false, unlockKey, overlay);
+        yield return null;
+        yield return WaitForStep(TutorialId.unlockControlRoom, 3);
+        var popup = UIManager.Instance?.ShowPopup<UINewLandPopup>();
+        yield return null;
+        yield return TutorialWaits.Until(() => !popup.IsAlive() || !popup!.isShow, 3);
+        ExitTutorialWhenError();
+    }
+}

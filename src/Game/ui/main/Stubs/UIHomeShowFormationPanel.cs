@@ -1,3 +1,0 @@
-namespace Game.UI;
-
-public sealed class UIHomeShowFormationPanel : UIStubPanel;

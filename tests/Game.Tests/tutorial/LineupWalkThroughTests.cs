@@ -1,0 +1,93 @@
+using DevServer.Game;
+using Engine;
+using Engine.UI;
+using Game.BattleUI;
+using Game.Data;
+using Game.Mounts;
+using Game.Tests.Support;
+using Game.Tests.Tutorial.Support;
+using Game.Tutorial;
+using Game.UI;
+
+namespace Game.Tests.Tutorial;
+
+/// <summary>
+/// The lineup walk-through over the content's chapter preparation and pick panel, for a new player of level 2 on the
+/// real dev server whose sheep stands in the first slot. Each highlighted element is tapped as the player would.
+/// </summary>
+public sealed class LineupWalkThroughTests : IDisposable
+{
+    private static readonly string[] files =
+    [
+        "UIPrefab/UIPrepChapter02Panel", "UIPrefab/UIFormationPanel", "UIPrefab/Common/UICommonIcon", "UIPrefab/Common/UIFormationSetting",
+        .. Directory.GetFiles(Path.Combine(RepoContent.Folder, "Textures/AnimalIcons"), "*.png").Select(f => "Textures/AnimalIcons/" + Path.GetFileName(f)),
+    ];
+
+    private FeatureTutorialRig rig = null!;
+
+    public void Dispose() => rig?.Dispose();
+
+    private TutorialWithMountFormation Start(params DevAnimal[] mounts)
+    {
+        rig = new FeatureTutorialRig(2, content: files, mounts: mounts);
+        rig.Screens.ShowPanel<UIPrepChapter02Panel>();
+        rig.Until(() => rig.Screens.IsTopShowPanel<UIPrepChapter02Panel>(), "the chapter preparation " + rig.Complaints, 300);
+        var script = rig.ScriptHost.AddComponent<TutorialWithMountFormation>();
+        rig.Step();
+        return script;
+    }
+
+    private Transform Hole(string name)
+    {
+        rig.Until(() => rig.HoleAround == name, "the hole around " + name + " (now " + rig.HoleAround + ")");
+        return rig.Overlay!.tutorialRect!.targetRectTrans!.Transform;
+    }
+
+    private static ScrollRect List(UIFormationPanel pick) =>
+        UIUtility.GetChildNodeByName(pick.Transform, TutorialWithMountFormation.listName, true)!.GameObject.GetComponent<ScrollRect>()!;
+
+    private UIFormationPanel OpenPickThroughTheHole()
+    {
+        Hole(TutorialWithMountFormation.slotButtonName).GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        rig.Until(() => rig.Screens.IsTopShowPanel<UIFormationPanel>(), "the pick panel");
+        return rig.Screens.TryGetShowUI<UIFormationPanel>()!;
+    }
+
+    [Fact]
+    public void TheFirstSlotIsEmptiedAndTheBullPutIntoItWithTheListLockedMeanwhile()
+    {
+        var script = Start(new DevAnimal(3007, 4007));
+        var pick = OpenPickThroughTheHole();
+        var slot = Hole(TutorialWithMountFormation.firstSlotName).GameObject.GetComponent<UIFormationAnimaSelectedItem>()!;
+        Assert.False(List(pick).Enabled);
+
+        // while the slot holds its mount, the hole stays on it
+        rig.Step(60);
+        Assert.Equal(TutorialWithMountFormation.firstSlotName, rig.HoleAround);
+
+        slot.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        var bull = Hole(pick.GetComponentsInChildren<UIFormationAnimaUnSelectedItem>().First(c => c.mount?.bodyName == BodyName.Bull).GameObject.Name);
+        pick.OnUnSelectedItemClick(bull.GameObject.GetComponent<UIFormationAnimaUnSelectedItem>()!);
+        rig.Until(() => !script.isRunning, "the walk-through ends");
+        rig.Settle();
+
+        Assert.Equal(BodyName.Bull, slot.mount?.bodyName);
+        Assert.True(List(pick).Enabled);
+        Assert.True(TutorialManager.Instance.IsTutorialFinished(TutorialId.mountFormation));
+        Assert.Null(rig.Overlay);
+    }
+
+    [Fact]
+    public void WithoutABullAmongTheCellsTheWalkThroughEndsEarlyAndTheListScrollsAgain()
+    {
+        var script = Start();
+        var pick = OpenPickThroughTheHole();
+        Hole(TutorialWithMountFormation.firstSlotName).GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        rig.Until(() => !script.isRunning, "the walk-through ends");
+
+        Assert.True(List(pick).Enabled);
+        Assert.False(TutorialManager.Instance.IsTutorialFinished(TutorialId.mountFormation));
+        Assert.Equal(1, rig.Logged("[Error] " + TutorialWithOtherPanelBase.errorExitLog));
+        Assert.Null(rig.Overlay);
+    }
+}
