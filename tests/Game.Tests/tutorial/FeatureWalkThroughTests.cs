@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Data;
 using Game.Foundation;
+using Game.Homeland;
 using Game.Mounts;
 using Game.Net;
 using Game.Shop;

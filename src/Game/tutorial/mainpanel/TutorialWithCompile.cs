@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.Homeland;
 using Game.Shop;
 using Game.UI;
 
