@@ -17,7 +17,6 @@ namespace Game.Home;
 /// </summary>
 public sealed class HomelandPvpShield : Component
 {
-    public const string homelandPvpShieldName = "Prefabs/Home/HomelandPvpShield";
     public const string signName = nameof(BuildingName.ControlRoom);
     public const string refreshFailedLog = "获取护盾数据失败";
 
@@ -48,7 +47,7 @@ public sealed class HomelandPvpShield : Component
     public void ShowShield(TimeSpan remaining)
     {
         Log.Info("护盾剩余时间 : " + remaining);
-        if (Transform.ChildCount == 0 && LoadManager.Instance.LoadAssetObject<GameObject>(homelandPvpShieldName, ABAssetType.Hall) is { } template)
+        if (Transform.ChildCount == 0 && LoadManager.Instance.LoadAssetObject<GameObject>(PrefabName.homelandPvpShieldName, ABAssetType.Hall) is { } template)
         {
             var at = HallArkManager.Instance?.landParcelLoader?.GetBuildSignPoint(signName)?.Position ?? Vector3.Zero;
             EngineObject.Instantiate(template, at, Quaternion.Identity, Transform);
