@@ -142,12 +142,14 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
         return ready && StartTutorialScript(entry);
     }
 
-    // the host gets the script unless it has one already; true either way
+    // the host gets the script unless it has one already; one that gave up (an error exit or a refused finish) waits
+    // for the next start-up and no longer counts as started, or it would hold the hall for ever
     private static bool StartTutorialScript(TutorialStartTable.Entry entry)
     {
         if (GetScriptHost() is not { } host) return false;
-        if (!host.GetComponents<Component>().Any(entry.scriptType.IsInstanceOfType)) entry.addScript(host);
-        return true;
+        var script = host.GetComponents<Component>().FirstOrDefault(entry.scriptType.IsInstanceOfType);
+        if (script == null) entry.addScript(host);
+        return script is not TutorialScriptBase { hasGivenUp: true };
     }
 
     /// <summary>The object the scripts live on, under the start-up object, made on first use; none before start-up.</summary>

@@ -28,6 +28,9 @@ public abstract class TutorialScriptBase : Component
     /// <summary>Whether the script's routine is still going.</summary>
     public bool isRunning => routine is { IsRunning: true };
 
+    /// <summary>Whether the script gave up before its tutorial was recorded; the tutorial waits for the next start-up.</summary>
+    public bool hasGivenUp { get; private set; }
+
     protected override void Awake()
     {
         MessageBroker.Instance.Receive<int>(MessageId.finishTutorialStep).Subscribe(OnFinishTutorialStep).AddTo(this);
@@ -56,6 +59,13 @@ public abstract class TutorialScriptBase : Component
     {
         highlightPopup?.Release(this);
         highlightPopup = null;
+    }
+
+    /// <summary>Ends the script's tutorial early: lets go of the overlay and leaves the tutorial for the next start-up.</summary>
+    protected void GiveUp()
+    {
+        hasGivenUp = true;
+        ReleaseOverlay();
     }
 
     /// <summary>Finishes the id and waits until the engine reports it; a refusal ends the script instead.</summary>
@@ -104,6 +114,6 @@ public abstract class TutorialScriptBase : Component
         StopRoutine(routine);
         awaitedFinishIds.Clear();
         OnStoppedByRefusal();
-        ReleaseOverlay();
+        GiveUp();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using DevServer.Faults;
 using Engine;
 using Game.Battle;
@@ -42,7 +43,8 @@ public sealed class TutorialManagerTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var (id, replaced) in addedScripts) TutorialStartTable.Restore(id, replaced);
+        // newest first, so that an id replaced twice gets its own entry back
+        foreach (var (id, replaced) in Enumerable.Reverse(addedScripts)) TutorialStartTable.Restore(id, replaced);
         AnalyticsSink.LogEnabled = false;
         AnalyticsSink.Stop();
         rig?.Dispose();
@@ -222,6 +224,25 @@ public sealed class TutorialManagerTests : IDisposable
         Assert.Equal(1, rig.Logged("[Warning] 未识别的教学Id : " + unscriptedId));
     }
 
+    [Fact]
+    public void A_script_that_gave_up_holds_the_hall_no_longer_and_the_hall_starts_the_next_tutorial()
+    {
+        AddMainScreenScripts();
+        AddScript<EndingScript>(TutorialId.firstEnterHomeland, TutorialCondition.None);
+        Start();
+
+        Assert.True(Manager.TryCheckAndStartTutorialByMainPanel());
+        rig.Rig.Host.Step(2);
+
+        // the early end leaves the tutorial for the next start-up; until then the hall goes on past it
+        var host = TutorialManager.GetScriptHost()!;
+        Assert.False(Manager.TryStartTutorialIfCompleteCond(TutorialId.firstEnterHomeland));
+        Assert.True(Manager.TryCheckAndStartTutorialByMainPanel());
+        Assert.Single(host.GetComponents<EndingScript>());
+        Assert.Single(host.GetComponents<RecordingScript>());
+        Assert.False(Manager.IsTutorialFinished(TutorialId.firstEnterHomeland));
+    }
+
     [Theory]
     // the chapter level that 240 names must be passed
     [InlineData(passedChapterLevel - 1, false)]
@@ -259,4 +280,14 @@ public sealed class TutorialManagerTests : IDisposable
     private sealed class RecordingScript : Component;
 
     private sealed class GoldScript : Component;
+
+    // a script that gives up at once, as one does on its error exit
+    private sealed class EndingScript : TutorialScriptBase
+    {
+        protected override IEnumerator StartShowTutorial()
+        {
+            GiveUp();
+            yield break;
+        }
+    }
 }

@@ -13,11 +13,11 @@ public abstract class TutorialWithOtherPanelBase : TutorialScriptBase
     public const string errorExitLog = "教学任务异常退出";
     public const string wrongScreenLog = "必须在指定界面调用";
 
-    /// <summary>Logs the early end and lets go of the overlay; the caller ends its routine right after.</summary>
+    /// <summary>Logs the early end and gives the tutorial up until the next start-up; the caller ends its routine right after.</summary>
     public void ExitTutorialWhenError()
     {
         Log.Error(errorExitLog);
-        ReleaseOverlay();
+        GiveUp();
     }
 
     /// <summary>The shown screen of type <typeparamref name="T"/>, or none after the early end with the wrong-screen log.</summary>

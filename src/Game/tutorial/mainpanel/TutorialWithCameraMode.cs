@@ -27,14 +27,14 @@ public sealed class TutorialWithCameraMode : TutorialWithMainPanelBase
 
         if (screens?.TryGetShowUI<UITopBar>() is not { } topBar)
         {
-            ExitTutorialWhenError();
+            GiveUp();
             yield break;
         }
         yield return null;
         // the bar's own field: its layout names the element after it
         if (topBar.PlayerButton?.GameObject.GetComponent<RectTransform>() is not { } playerButton)
         {
-            ExitTutorialWhenError();
+            GiveUp();
             yield break;
         }
         overlay?.HighlightTutorialArea(playerButton, TutorialMaskShape.Rect, owner: this);
