@@ -15,7 +15,10 @@ public sealed partial class HallDemoDriver
 {
     private const float towerKillInterval = 0.5f;
 
+    private const int towerBoxShotFrames = 30;
+
     private float lastTowerKill;
+    private int towerBoxFrames;
     private int towerKills;
     private readonly HashSet<TowerRoguelikeBox> towerBoxesOpened = new();
     private int towerPopups;
@@ -23,7 +26,6 @@ public sealed partial class HallDemoDriver
     private string towerSkills = "";
     private string towerShields = "";
     private string towerExit = "";
-    private string towerResult = "";
     private readonly List<string> towerBattleStages = new();
 
     private void UpdateTowerBattle(UIManager screens)
@@ -33,11 +35,7 @@ public sealed partial class HallDemoDriver
         var popup = screens.IsShowUI<UIAwardSkillPopup>();
         if (popup && !towerPopupShown) towerPopups++;
         towerPopupShown = popup;
-        if (screens.TryGetShowUI<UIResultTowerPanel>() is { } result && towerResult.Length == 0 && !screens.IsShowUI<UILoadingShortPopup>())
-        {
-            towerResult = result.WaveText?.Content + " " + result.GoldBarWord?.Content;
-            towerExit = LevelManager.Instance?.playerLevelData?.exitLevelType.ToString() ?? "";
-        }
+        if (screens.IsShowUI<UIResultTowerPanel>() && towerExit.Length == 0) towerExit = LevelManager.Instance?.playerLevelData?.exitLevelType.ToString() ?? "";
         var battle = BattleManager.Instance;
         if (popup || battle is not { isInited: true, isValid: true, battleType: BattleType.Tower } || battle.Player is not { } player) return;
         if (towerShields.Length == 0 && GameObject.FindAll<TowerBattleStartup>().FirstOrDefault() is { battleLandParcelDic.Count: > 0 } startup)
@@ -45,13 +43,17 @@ public sealed partial class HallDemoDriver
             towerShields = string.Join(",", startup.battleLandParcelDic.OrderBy(p => p.Key).Select(p => p.Key.ToString(CultureInfo.InvariantCulture) + ":" + (p.Value.isShield ? "on" : "off")));
         }
         towerSkills = string.Join(",", player.propsSkillHandler?.GetAllPropsSkill() ?? []);
-        // a box that has come is ridden into before the next kill
+        // a box that has come is left standing for a moment, then ridden into before the next kill
         if (GameObject.FindAll<TowerRoguelikeBox>().FirstOrDefault(b => !b.IsDestroyed && b.isCanOpen) is { } box)
         {
+            towerBoxFrames++;
+            if (towerBoxFrames == towerBoxShotFrames && towerShots.Add("tower-box")) DemoShots.Take("tower-box");
+            if (towerBoxFrames <= towerBoxShotFrames) return;
             player.Transform.Position = box.Transform.Position;
             towerBoxesOpened.Add(box);
             return;
         }
+        towerBoxFrames = 0;
         if (Time.UnscaledTime - lastTowerKill < towerKillInterval || battle.EnemyList.FirstOrDefault(e => e.roleBattleParame is { curHealth: > 0 }) is not { } enemy) return;
         lastTowerKill = Time.UnscaledTime;
         towerKills++;
@@ -68,7 +70,9 @@ public sealed partial class HallDemoDriver
         Write("towerPopups", towerPopups);
         Write("towerSkills", towerSkills);
         Write("towerExit", towerExit);
-        Write("towerResult", towerResult);
+        // the result as it stands at the end, its gold counted up
+        var result = UIManager.Instance?.TryGetShowUI<UIResultTowerPanel>();
+        Write("towerResult", result == null ? "" : result.WaveText?.Content + " gold " + result.GoldBarWord?.Content + " stars " + result.Stars.Count(s => s is { Alpha: > 0.99f }));
         Write("towerEndScene", SceneController.curSceneName);
     }
 }
