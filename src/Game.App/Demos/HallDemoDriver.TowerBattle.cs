@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Game.Battle;
 using Game.BattleUI;
@@ -40,7 +39,7 @@ public sealed partial class HallDemoDriver
         if (popup || battle is not { isInited: true, isValid: true, battleType: BattleType.Tower } || battle.Player is not { } player) return;
         if (towerShields.Length == 0 && GameObject.FindAll<TowerBattleStartup>().FirstOrDefault() is { battleLandParcelDic.Count: > 0 } startup)
         {
-            towerShields = string.Join(",", startup.battleLandParcelDic.OrderBy(p => p.Key).Select(p => p.Key.ToString(CultureInfo.InvariantCulture) + ":" + (p.Value.isShield ? "on" : "off")));
+            towerShields = TowerBattleDemoDriver.Shields(startup);
         }
         towerSkills = string.Join(",", player.propsSkillHandler?.GetAllPropsSkill() ?? []);
         // a box that has come is left standing for a moment, then ridden into before the next kill
