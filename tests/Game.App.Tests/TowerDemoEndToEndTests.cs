@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Game.App.Tests;
@@ -20,6 +21,7 @@ public sealed class TowerDemoEndToEndTests
     private static readonly Vector2 StartButton = new(330, -690);
     private static readonly Vector2 DialogConfirm = new(200, -210);
     private static readonly Vector2 CompleteButton = new(200, -170);
+    private static readonly Vector2 FirstSkillCard = new(-340, -40);
 
     private static string Click(Vector2 canvas)
     {
@@ -27,34 +29,39 @@ public sealed class TowerDemoEndToEndTests
         return $"click {x} {y}";
     }
 
+    // the hall through the carousel's tower card, the fodder bag, the lineup and an attempt bought, to Start
+    private static readonly string Road = $$"""
+        await_screen UIMainPanel; await_frames 60
+        {{Click(BattleButton)}}
+        await_screen UIBattleModePanel; await_frames 60
+        {{Click(CarouselRight)}}
+        await_frames 60
+        # the carousel counts a press of 0.2 s at most as a tap: a click presses for two frames
+        {{Click(MiddleCard)}}
+        await_screen UIPrepTowerPanel; await_frames 90
+        {{Click(FodderButton)}}
+        await_screen UITowerPropBagPanel; await_frames 60
+        {{Click(SecondBagCell)}}
+        await_gone UITowerPropBagPanel; await_frames 60
+        {{Click(LineupButton)}}
+        await_screen UIFormationPanel; await_frames 40
+        {{Click(FirstPick)}}
+        await_frames 30
+        {{Click(PickDone)}}
+        await_gone UIFormationPanel; await_frames 30
+        {{Click(StartButton)}}
+        await_screen UICommonNotIconDialog; await_frames 40
+        {{Click(DialogConfirm)}}
+        await_gone UICommonNotIconDialog; await_frames 90
+        {{Click(StartButton)}}
+        """;
+
     [Fact]
     public void The_tower_card_opens_the_preparation_whose_fodder_purchase_and_start_reach_the_server()
     {
         using var demo = new DrivenDemo("hall-tower", shots: true);
         var script = $$"""
-            await_screen UIMainPanel; await_frames 60
-            {{Click(BattleButton)}}
-            await_screen UIBattleModePanel; await_frames 60
-            {{Click(CarouselRight)}}
-            await_frames 60
-            # the carousel counts a press of 0.2 s at most as a tap: a click presses for two frames
-            {{Click(MiddleCard)}}
-            await_screen UIPrepTowerPanel; await_frames 90
-            {{Click(FodderButton)}}
-            await_screen UITowerPropBagPanel; await_frames 60
-            {{Click(SecondBagCell)}}
-            await_gone UITowerPropBagPanel; await_frames 60
-            {{Click(LineupButton)}}
-            await_screen UIFormationPanel; await_frames 40
-            {{Click(FirstPick)}}
-            await_frames 30
-            {{Click(PickDone)}}
-            await_gone UIFormationPanel; await_frames 30
-            {{Click(StartButton)}}
-            await_screen UICommonNotIconDialog; await_frames 40
-            {{Click(DialogConfirm)}}
-            await_gone UICommonNotIconDialog; await_frames 90
-            {{Click(StartButton)}}
+            {{Road}}
             await_frames 240
             end_app
             """;
@@ -68,6 +75,42 @@ public sealed class TowerDemoEndToEndTests
         Assert.Equal(("400", "380"), (held["diamondsAtTower"], held["diamondsAfter"]));
         Assert.Equal("started", held["towerStart"]);
         Assert.Equal(("1", "WolfTowerFodder"), (held["startedTower"], held["startedFodder"]));
+    }
+
+    [Fact]
+    public void The_tower_battle_from_the_hall_brings_award_boxes_one_pick_at_a_time_and_its_cleared_waves_end_in_the_tower_result()
+    {
+        using var demo = new DrivenDemo("hall-tower-battle", shots: true);
+        var script = $$"""
+            {{Road}}
+            await_screen UIBattleTowerPanel
+            # the demo fells the enemies as they drop in and rides into each box; each box's pick is a click
+            for _ in $(seq 600); do
+                grep -qw UIResultTowerPanel "$screens" && break
+                app_ended && break
+                if grep -qw UIAwardSkillPopup "$screens"; then await_frames 40; {{Click(FirstSkillCard)}}; await_gone UIAwardSkillPopup; fi
+                await_frames 15
+            done
+            await_screen UIResultTowerPanel; await_frames 240
+            end_app
+            """;
+        var held = demo.Run(15000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        var all = string.Join("\n", held.Select(p => p.Key + "=" + p.Value));
+        // the own homeland's outer parcel open, the inner one and the main land shielded
+        Assert.Equal("-1:on,0:on,1:off", held["towerShields"]);
+        // every box ridden into brought its own pick, each closed by its click before the next came, and the battle
+        // went on after each
+        var stages = held["towerBattleStages"];
+        Assert.EndsWith("tower-battle>tower-result", stages, StringComparison.Ordinal);
+        var picks = stages.Split('>').Count(s => s == "tower-pick");
+        Assert.True(picks >= 1 && picks == int.Parse(held["towerPopups"], CultureInfo.InvariantCulture) && picks == int.Parse(held["towerBoxesOpened"], CultureInfo.InvariantCulture), all);
+        Assert.DoesNotContain("tower-pick>tower-pick", stages, StringComparison.Ordinal);
+        Assert.NotEqual("", held["towerSkills"]);
+        // the waves cleared before the countdown: a win, whose result the server's end answered
+        Assert.Equal("Succcess", held["towerExit"]);
+        Assert.Matches(@"^Wave \d+ gold [1-9]\d* stars \d$", held["towerResult"]);
+        Assert.Equal("Tower", held["towerEndScene"]);
     }
 
     [Fact]

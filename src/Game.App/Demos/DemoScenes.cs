@@ -51,6 +51,8 @@ public static class DemoScenes
         new HallDemo("hall-battle", HallDemoDriver.Step.Battle),
         new HallDemo("hall-tower", HallDemoDriver.Step.Tower),
         new HallDemo("hall-raid", HallDemoDriver.Step.Raid),
+        new HallDemo("hall-tower-battle", HallDemoDriver.Step.TowerBattle),
+        new HallDemo("sandbox-raid-preview", HallDemoDriver.Step.RaidPreview),
         new HallDemo("hall-unfinished", HallDemoDriver.Step.Unfinished),
         new HallDemo("results", HallDemoDriver.Step.Results),
         new HallDemo("hall-hatch", HallDemoDriver.Step.Hatch),

@@ -77,6 +77,8 @@ public sealed partial class HallDemoDriver
         if (genesWatching) UpdateGenes();
         if (synthesisWatching) UpdateSynthesis();
         if (towerWatching && UIManager.Instance is { } shown) UpdateTower(shown);
+        if (towerWatching && step == Step.TowerBattle && UIManager.Instance is { } fought) UpdateTowerBattle(fought);
+        UpdateRaidPreview();
         if (raidWatching && UIManager.Instance is { } raidScreens) UpdateRaid(raidScreens);
         if (!watching || UIManager.Instance is not { } screens) return;
         if (screens.TryGetShowUI<UIBattleModePanel>() is { } carousel)

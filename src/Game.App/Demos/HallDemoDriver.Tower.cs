@@ -92,6 +92,9 @@ public sealed partial class HallDemoDriver
     private static string TowerStage(UIManager screens)
     {
         if (screens.IsShowUI<UIUnfinishedBattlePopup>()) return "unfinished-offer";
+        if (screens.IsShowUI<UIResultTowerPanel>()) return "tower-result";
+        if (screens.IsShowUI<UIAwardSkillPopup>()) return "tower-pick";
+        if (screens.IsShowUI<UIBattleTowerPanel>()) return "tower-battle";
         if (screens.TryGetShowUI<UIPrepTowerPanel>() is not { } panel) return "";
         if (screens.IsShowUI<UITowerPropBagPanel>()) return "tower-bag";
         if (Engine.GameObject.FindAll<UICommonNotIconDialog>().Any(d => !d.IsDestroyed && d.GameObject.ActiveInHierarchy)) return "tower-dialog";

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary, Results, Raid, FeatureTutorials }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary, Results, Raid, FeatureTutorials, TowerBattle, RaidPreview }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -52,7 +52,9 @@ public sealed partial class HallDemoDriver : Component
         WritePreview();
         WriteHandbook();
         WriteSynthesis();
+        WriteTowerBattle();
         WriteTower();
+        WriteRaidPreview();
         WriteRaid();
         WriteGenes();
         WriteFeatureTutorials();
@@ -97,8 +99,8 @@ public sealed partial class HallDemoDriver : Component
             step == Step.ClubShop ? ClubShopPlayer(world, name) : Task.CompletedTask,
             step == Step.Handbook ? HandbookPlayer(world, name) : Task.CompletedTask,
             step is Step.Synthesis or Step.WildDetail ? SynthesisPlayer(world, name) : Task.CompletedTask,
-            step == Step.Tower ? TowerPlayer(world, name) : Task.CompletedTask,
-            step == Step.Raid ? RaidPlayer(world, name) : Task.CompletedTask,
+            step is Step.Tower or Step.TowerBattle ? TowerPlayer(world, name) : Task.CompletedTask,
+            step is Step.Raid or Step.RaidPreview ? RaidPlayer(world, name) : Task.CompletedTask,
             step == Step.Unfinished ? world.LeaveLevelUnfinished(name, UnfinishedLevel) : Task.CompletedTask,
             step == Step.Gifts ? GiftsPlayer(world, name) : Task.CompletedTask,
             step == Step.Results ? ResultsPlayer(world, name) : Task.CompletedTask,
@@ -158,7 +160,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Handbook) WatchHandbook();
         if (step == Step.Synthesis) WatchSynthesis();
         if (step == Step.WildDetail) OpenWildDetail();
-        if (step == Step.Tower) WatchTower();
+        if (step is Step.Tower or Step.TowerBattle) WatchTower();
         if (step == Step.Raid) WatchRaid();
         if (step == Step.Unfinished) OfferUnfinished();
         if (step == Step.Clubs) yield return WatchClubs();
@@ -170,6 +172,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Shop) yield return WatchShop(loginName);
         if (step == Step.Gacha) yield return WatchGacha();
         if (step == Step.Results) yield return RunResults();
+        if (step == Step.RaidPreview) yield return OpenRaidPreview();
         if (step == Step.TutorialDialogs)
         {
             // the bubbles of a first-level row over the hall, from a set frame so that a screenshot finds its first line

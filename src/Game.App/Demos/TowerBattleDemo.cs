@@ -54,6 +54,10 @@ public sealed class TowerBattleDemoDriver : Component
 
     public static string Report() => report;
 
+    /// <summary>Each land's shield by land index, "-1:on,0:off".</summary>
+    public static string Shields(TowerBattleStartup startup) =>
+        string.Join(",", startup.battleLandParcelDic.OrderBy(p => p.Key).Select(p => p.Key.ToString(CultureInfo.InvariantCulture) + ":" + (p.Value.isShield ? "on" : "off")));
+
     protected override void Start() => StartRoutine(Run());
 
     private IEnumerator Run()
@@ -66,7 +70,7 @@ public sealed class TowerBattleDemoDriver : Component
         yield return Wait.Seconds(3);
         DemoShots.Take("tower-battle");
         var startup = GameObject.FindAll<TowerBattleStartup>().FirstOrDefault();
-        var shields = startup == null ? "" : string.Join(",", startup.battleLandParcelDic.OrderBy(p => p.Key).Select(p => p.Key.ToString(CultureInfo.InvariantCulture) + ":" + (p.Value.isShield ? "on" : "off")));
+        var shields = startup == null ? "" : Shields(startup);
         report = string.Format(CultureInfo.InvariantCulture, "scene={0} open={1} shields={2} enemies={3} buildings={4} boxes={5}",
             SceneController.curSceneName, startup?.curUnlockLandIndex, shields, LevelManager.Instance?.playerLevelData?.curEnemyCount,
             startup?.battleBuildInfoList.Count, string.Join(",", startup?.boxStageList ?? []));
