@@ -4,8 +4,8 @@ namespace Game.App.Tests;
 
 /// <summary>
 /// The homing balls and the glide in the window: the horse's ring opens on the mount and its balls burst on the nearest
-/// enemies, the griffin's fiery opening and the fire on the enemies its balls hit, and a glide toward the hole that
-/// comes down on the near side.
+/// enemies, the griffin's fiery opening, its balls in the enemy cannons and the fire on the enemies they hit, and a glide
+/// toward the hole that comes down on the near side.
 /// </summary>
 public sealed class SandboxHomingBallsAndGlideDemoTests
 {
@@ -14,8 +14,8 @@ public sealed class SandboxHomingBallsAndGlideDemoTests
 
     private static bool Near(int value, int expected) => Math.Abs(value - expected) < 10;
 
-    // the enemies' health bars are this red; fire is any other strong red
-    private static bool Fire(int r, int g, int b) => r > 200 && g < 140 && b < 90 && !(Math.Abs(g - 74) < 6 && Math.Abs(b - 58) < 6);
+    // fire is orange: the enemies' health bars and the cannons' shells are reds with as much blue as green
+    private static bool Fire(int r, int g, int b) => r > 200 && g < 140 && b < 90 && g - b > 25;
 
     private static readonly (int, int, int, int) whole = (0, 0, 540, 960);
 
@@ -27,8 +27,10 @@ public sealed class SandboxHomingBallsAndGlideDemoTests
         // a pale-yellow burst on each struck enemy; the rider's hair and the pear give about 400 of these
         { "sandbox-passive-horse", 470, "starts 1 hits 2 turret hits 0 ",
             [new("the bursts", whole, (r, g, b) => r > 250 && g > 250 && b is > 110 and < 215, 1500)] },
-        { "sandbox-passive-griffin", 530, "starts 1 hits 0 turret hits 0 ", [new("the fiery opening", whole, Fire, 1500)] },
-        { "sandbox-passive-griffin", 560, "starts 1 hits 4 turret hits 0 ", [new("the enemies on fire", whole, Fire, 100)] },
+        // before the start there is no orange at all
+        { "sandbox-passive-griffin", 460, "starts 1 hits 0 turret hits 0 ", [new("the fiery opening", whole, Fire, 800)] },
+        // all four hunters stand nearer than the cannons, yet two of the volley's four balls went into the cannons
+        { "sandbox-passive-griffin", 540, "starts 1 hits 2 turret hits 2 speeds [] burning 2", [new("the enemies on fire", whole, Fire, 100)] },
         // the mount, a white sheep, stands on the near edge of the hole, which shows the sky
         { "sandbox-glide-sheep", 700, "glides 3 landed (-2.0,0.0)x1.00 (-8.0,0.0)x1.00 (-8.0,4.0)x0.67",
             [

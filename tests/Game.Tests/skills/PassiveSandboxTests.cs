@@ -23,7 +23,7 @@ public sealed class PassiveSandboxTests
         { "sandbox-passive-sheep", ["starts 1 hits 14 turret hits 0 "] },
         { "sandbox-passive-tiger", ["starts 1 hits 0 turret hits 15 "] },
         { "sandbox-passive-horse", ["starts 2 hits 3 turret hits 0 "] },
-        { "sandbox-passive-griffin", ["starts 3 hits 8 turret hits 5 "] },
+        { "sandbox-passive-griffin", ["starts 5 hits 9 turret hits 9 speeds [] burning 4"] },
         // each top speed cut by 0.3 of its base on entry and whole again on leaving
         { "sandbox-passive-unicorn", ["starts 1 hits 0 turret hits 0 speeds [in:3.36/4.8,in:3.36/4.8,in:4.2/6,in:3.64/5.2,out:4.8/4.8,out:6/6,in:4.2/6]"] },
     };

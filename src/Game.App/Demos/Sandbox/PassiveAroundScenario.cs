@@ -14,17 +14,18 @@ namespace Game.App.Demos.Sandbox;
 
 /// <summary>
 /// A passive whose effect surrounds its animal: hunting enemies walk in and the mount, dressed as that animal, rushes
-/// among them and back. The report counts the passive's starts, its hits on roles and on turrets and, for an aura, the enemies' top speeds
-/// as they enter and leave it. With <paramref name="followOffset"/> the camera follows the mount at that offset instead of
+/// among them and back, past enemy cannons in a raid. The report counts the passive's starts, its hits on roles and on
+/// turrets, for an aura the enemies' top speeds as they enter and leave it, and the enemies that caught fire. With <paramref name="followOffset"/> the camera follows the mount at that offset instead of
 /// standing back, for effects too small to see from afar.
 /// </summary>
-public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName body, PassiveSkillName passive, bool withTurrets = false,
-    Vector3? followOffset = null)
+public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName body, PassiveSkillName passive,
+    SandboxTurretPlacement[]? turrets = null, Vector3? followOffset = null)
     : SandboxScenario
 {
     private readonly List<string> speeds = new();
     private readonly HashSet<RoleBase> slowed = new();
     private readonly Dictionary<TurretBase, int> turretHealth = new();
+    private readonly HashSet<RoleBase> burnt = new();
     private int turretHits;
     private PassiveSkillBase? skill;
     private bool wasPlaying;
@@ -33,7 +34,18 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
 
     public override string Name => "sandbox-passive-" + animal;
 
-    public override SandboxLayout Layout { get; } = new(withTurrets ? BattleType.Pvp : BattleType.Level, new Vector3(0, 0, -9), [], [],
+    /// <summary>Two enemy cannons either side of the mount's way in, short of the hunters.</summary>
+    public static readonly SandboxTurretPlacement[] cannonsOnTheWay =
+        [new("Turret1", TurretName.Cannon, 0, new Vector3(-3, 0, 2), 180), new("Turret2", TurretName.Cannon, 0, new Vector3(3, 0, 3), 180)];
+
+    /// <summary>
+    /// Two enemy cannons flanking the hunters, so that wherever along the run the hunters first catch the mount
+    /// (where they wander before that differs from run to run of the app) a cannon is within reach of it.
+    /// </summary>
+    public static readonly SandboxTurretPlacement[] cannonsAmongHunters =
+        [new("Turret1", TurretName.Cannon, 0, new Vector3(-4, 0, 12), 180), new("Turret2", TurretName.Cannon, 0, new Vector3(4, 0, 13), 180)];
+
+    public override SandboxLayout Layout { get; } = new(turrets != null ? BattleType.Pvp : BattleType.Level, new Vector3(0, 0, -9), [], [],
         groundSize: 50,
         hunters:
         [
@@ -42,9 +54,7 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
             new("Mini1", 9001, new Vector3(-1.5f, 0, 11)),
             new("Mini2", 9003, new Vector3(2, 0, 12)),
         ],
-        turrets: withTurrets
-            ? [new("Turret1", TurretName.Cannon, 0, new Vector3(-3, 0, 2), 180), new("Turret2", TurretName.Cannon, 0, new Vector3(3, 0, 3), 180)]
-            : null);
+        turrets: turrets);
 
     public override IReadOnlyList<SandboxStep> Timeline { get; } =
     [
@@ -74,6 +84,7 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
         if (skill == null) return;
         CountTurretHits(director);
         if (skill.isPlaying && !wasPlaying) starts++;
+        foreach (var hunter in director.hunters.Values.Where(h => h.skillBuffHandler?.isHaveBuff(SkillBuffName.Fire) == true)) burnt.Add(hunter);
         wasPlaying = skill.isPlaying;
         if (skill is not PassiveSkillUnicorn unicorn) return;
         foreach (var role in unicorn.slowedRoles.Keys.Where(r => slowed.Add(r)).ToList()) speeds.Add(Speed("in", role));
@@ -99,6 +110,6 @@ public sealed class PassiveAroundScenario(string animal, HeadName head, BodyName
         string.Format(CultureInfo.InvariantCulture, "{0}:{1:0.##}/{2:0.##}", way, role.roleBattleParame?.maxSpeed, role.roleBattleParame?.baseMaxSpeed);
 
     public override string Report(SandboxDirector director) =>
-        string.Format(CultureInfo.InvariantCulture, "starts {0} hits {1} turret hits {2} speeds [{3}]", starts, hits, turretHits,
-            string.Join(",", speeds));
+        string.Format(CultureInfo.InvariantCulture, "starts {0} hits {1} turret hits {2} speeds [{3}] burning {4}", starts, hits, turretHits,
+            string.Join(",", speeds), burnt.Count);
 }

@@ -50,10 +50,10 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
             new(new PassiveAroundScenario("goat", HeadName.Goat, BodyName.Goat, PassiveSkillName.Goat)),
             new(new PassiveAroundScenario("pegasus", HeadName.Pegasus, BodyName.Pegasus, PassiveSkillName.Pegasus)),
             new(new PassiveAroundScenario("sheep", HeadName.Sheep, BodyName.Sheep, PassiveSkillName.Sheep)),
-            new(new PassiveAroundScenario("tiger", HeadName.Tiger, BodyName.Tiger, PassiveSkillName.Tiger, withTurrets: true)),
+            new(new PassiveAroundScenario("tiger", HeadName.Tiger, BodyName.Tiger, PassiveSkillName.Tiger, PassiveAroundScenario.cannonsOnTheWay)),
             new(new PassiveAroundScenario("unicorn", HeadName.Unicorn, BodyName.Unicorn, PassiveSkillName.Unicorn)),
             new(new PassiveAroundScenario("horse", HeadName.Horse, BodyName.Horse, PassiveSkillName.Horse, followOffset: new(0, 9, -8))),
-            new(new PassiveAroundScenario("griffin", HeadName.Griffin, BodyName.Griffin, PassiveSkillName.Griffin, withTurrets: true, followOffset: new(0, 9, -8)))])
+            new(new PassiveAroundScenario("griffin", HeadName.Griffin, BodyName.Griffin, PassiveSkillName.Griffin, PassiveAroundScenario.cannonsAmongHunters, followOffset: new(0, 12, -11)))])
         // a glide for every head, each on the ground with the hole
         .Concat(Enum.GetValues<HeadName>().Where(h => h != HeadName.None).Select(h => new SandboxScenarioDemo(new GlideScenario(h, Enum.Parse<BodyName>(h.ToString())))));
 }
