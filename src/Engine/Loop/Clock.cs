@@ -20,6 +20,12 @@ public sealed class Clock
     public long FrameCount { get; private set; }
     public long GameTicks { get; private set; }
     public long RealTicks { get; private set; }
+
+    /// <summary>
+    /// The frames' lengths as the platform gave them, a stall counted whole: the real time since the start in a
+    /// window, and the frames' own lengths on a fixed clock, so that what follows it comes at the same frame in every run.
+    /// </summary>
+    public long WallTicks { get; private set; }
     public long DeltaTicks { get; private set; }
     public long UnscaledDeltaTicks { get; private set; }
 
@@ -50,11 +56,13 @@ public sealed class Clock
     public float UnscaledDeltaTime => (float)(UnscaledDeltaTicks / (double)TicksPerSecond);
     public double Time => GameTicks / (double)TicksPerSecond;
     public double UnscaledTime => RealTicks / (double)TicksPerSecond;
+    public double WallTime => WallTicks / (double)TicksPerSecond;
 
     /// <summary>Starts a frame that lasted <paramref name="realTicks"/> of real time.</summary>
     internal void Advance(long realTicks)
     {
         FrameCount++;
+        WallTicks += Math.Max(realTicks, 0);
         realTicks = Math.Clamp(realTicks, 0, (long)(MaximumDeltaSeconds * TicksPerSecond));
         UnscaledDeltaTicks = realTicks;
         RealTicks += realTicks;

@@ -85,6 +85,25 @@ public sealed class ClockTests
         Assert.Equal((float)timeScale / 60f, clock.DeltaTime, 1e-6f);
     }
 
+    [Theory]
+    // a frame within the longest one counts alike on both clocks; a stall counts whole only on the wall clock
+    [InlineData(0.25, 0.25, 0.25)]
+    [InlineData(3.5, 1 / 3.0, 3.5)]
+    [InlineData(40.0, 1 / 3.0, 40.0)]
+    public void AStalledFrameIsCutToTheLongestFrameInRealTimeButCountsWholeInWallTime(double frameSeconds, double realSeconds, double wallSeconds)
+    {
+        using var test = new TestHost();
+        var clock = test.Host.Clock;
+        test.Step();
+        var (real, wall) = (clock.RealTicks, clock.WallTicks);
+        test.Platform.FrameTicks = Clock.ToTicks(frameSeconds);
+
+        test.Step();
+
+        Assert.Equal(Clock.ToTicks(realSeconds), clock.RealTicks - real);
+        Assert.Equal(Clock.ToTicks(wallSeconds), clock.WallTicks - wall);
+    }
+
     [Fact]
     public void DeltaTimeInAPhysicsStepIsTheFixedStep()
     {

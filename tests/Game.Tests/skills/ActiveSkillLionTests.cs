@@ -17,9 +17,14 @@ public sealed class ActiveSkillLionTests : IDisposable
     private readonly ActiveSkillLion lion;
     private readonly List<BattleEntity> bombed = new();
     private readonly IDisposable hitFeed;
+    private readonly Func<double> previousRealTime = TimeManager.realtimeSinceStartup;
 
     public ActiveSkillLionTests()
     {
+        // the slow motion that follows a release waits on the server's clock, which stands still here: the leap's
+        // frames and the state's cap are those of a time scale of 1
+        var now = previousRealTime();
+        TimeManager.realtimeSinceStartup = () => now;
         rig.Scene.Host.Platform.FrameTicks = Clock.TicksPerSecond / 50;
         rig.Player.roleProperty!.activeSkill = (int)ActiveSkillName.Lion;
         var state = new PlayerSkillState(rig.Player.fsmHandler, rig.Player);
@@ -36,6 +41,7 @@ public sealed class ActiveSkillLionTests : IDisposable
     {
         hitFeed.Dispose();
         rig.Dispose();
+        TimeManager.realtimeSinceStartup = previousRealTime;
     }
 
     private TestEnemy Target(float ahead) => rig.Enemy(rig.Ahead(ahead), CollideRig.EnemyProperty(health: 100000));

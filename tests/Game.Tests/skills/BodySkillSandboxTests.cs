@@ -10,7 +10,9 @@ public sealed partial class BodySkillSandboxTests
     public static TheoryData<string, string[]> Scenarios => new()
     {
         { "sandbox-skill-bull", ["pushed [Beside1,Beside2] largest 1.50 armoured [0:m2,0:m3,0:broken] working False"] },
-        { "sandbox-skill-lion", ["flight 1.0s apex 10.0 landed-off 0.0 bombed [Beside1,Beside2,Target] gravity 0>0"] },
+        // the slow motion after the release falls in the leap, whose top the rig's 50 frames a second catch a little
+        // lower than the window's 60 do
+        { "sandbox-skill-lion", ["flight 1.0s apex 9.9 landed-off 0.0 bombed [Beside1,Beside2,Target] gravity 0>0"] },
         { "sandbox-skill-pig", ["raging [attack 33 mass 46 speed 9.0 scale 1.00] pushed-in-rage 0/", " on False"] },
         { "sandbox-skill-tiger", ["masses [31,37,43,49,31] step-hits [", "largest 1.20"] },
     };

@@ -1,3 +1,4 @@
+using Engine;
 using Game.App.Demos.Sandbox;
 using Game.Battle;
 using Game.Roles;
@@ -186,9 +187,7 @@ public sealed class SandboxScenarioTests
         Assert.True(After("player-releases") == 1, report);
         Assert.True(After("player-hits") >= 2, report);
         Assert.True(After("elder-releases") >= 1, report);
-        // the elder alpaca's spit and the elder horse's phantoms go where the hunt has left the mount by then, which
-        // differs from run to run here (the enemies' chase is not yet the same in every run); the others always hit
-        if (animal is not ("alpaca" or "horse")) Assert.True(After("elder-hits") >= 1, report);
+        Assert.True(After("elder-hits") >= 1, report);
         if (animal != "dragon") return;
         // the mount's three stones and the elder's three, most on random points, none of them in the pond
         Assert.Equal(6, After("stones"));
@@ -196,6 +195,41 @@ public sealed class SandboxScenarioTests
         Assert.Equal(0, After("in-pond"));
         // one plate would give two triangles: the cut ground gives more
         Assert.True(After("mesh-triangles") > 2, report);
+    }
+
+    [Theory]
+    // the elders' aim follows the hunt, and the slow motion after the mount's release moves every role on the field
+    [InlineData("alpaca")]
+    [InlineData("horse")]
+    public void A_skill_scenario_plays_the_same_frame_by_frame_in_every_run(string animal)
+    {
+        var first = Trace("sandbox-skill-" + animal);
+        var second = Trace("sandbox-skill-" + animal);
+
+        Assert.Equal(first, second);
+    }
+
+    /// <summary>The roles' places in each frame of a scenario's play, and its report at the end.</summary>
+    private static List<string> Trace(string name)
+    {
+        using var scene = BattleTestScene.Chapter();
+        var scenario = SandboxScenarioDemo.All().Single(d => d.Name == name).Scenario;
+        var director = SandboxDirector.Stage(scenario);
+        var frames = new List<string>();
+        string Places() => string.Join(' ', GameObject.FindAll<RoleBase>().OrderBy(r => r.GameObject.Name, StringComparer.Ordinal)
+            .Select(r => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{r.GameObject.Name}:{r.Transform.Position.X},{r.Transform.Position.Z}")));
+        scene.Until(() =>
+        {
+            frames.Add(Places());
+            return director.isTimelineDone;
+        }, 60 * 60, "the timeline has played");
+        for (var i = 0; i < 4 * 60; i++)
+        {
+            scene.Step();
+            frames.Add(Places());
+        }
+        frames.Add(scenario.Report(director));
+        return frames;
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Game.Net;
 using Game.Records;
@@ -16,10 +15,12 @@ public sealed partial class TimeManager : MonoSingleton<TimeManager>
 {
     public const float fixedTimeMessage = 30f;
 
-    private static readonly Stopwatch sinceStart = Stopwatch.StartNew();
-
-    /// <summary>Real seconds since the process started, unaffected by the time scale or a long frame; tests drive their own.</summary>
-    internal static Func<double> realtimeSinceStartup { get; set; } = static () => sinceStart.Elapsed.TotalSeconds;
+    /// <summary>
+    /// Real seconds as the engine's platform counts them, unaffected by the time scale or a long frame: the wall clock
+    /// in a window, the frames on a fixed clock (headless, or a run on the game clock), so that a server delay ends at
+    /// the same frame however busy the machine is. Tests may drive their own.
+    /// </summary>
+    internal static Func<double> realtimeSinceStartup { get; set; } = static () => EngineHost.Current?.Clock.WallTime ?? 0;
 
     private float fixedTimeClock;
     private int fixedTimeMessageCallCount;

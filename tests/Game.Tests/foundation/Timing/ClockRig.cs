@@ -8,18 +8,16 @@ namespace Game.Tests.Foundation.Timing;
 
 /// <summary>
 /// A headless engine with the start-up object's <see cref="TimeManager"/> and <see cref="MainManager"/>; the
-/// manager's real time is the engine's unscaled clock, so frames of a chosen length drive both.
+/// manager's real time is the engine's own, so frames of a chosen length drive both.
 /// </summary>
 public sealed class ClockRig : IDisposable
 {
-    private readonly Func<double> previousRealTime = TimeManager.realtimeSinceStartup;
     private readonly List<IDisposable> subscriptions = new();
 
     public ClockRig()
     {
         Host = new TestHost();
         Host.Host.Clock.MaximumDeltaSeconds = 60;
-        TimeManager.realtimeSinceStartup = () => Host.Host.Clock.UnscaledTime;
         SingletonManager.ClearSingleton();
         MessageBroker.Instance.Dispose();
         Startup = new GameObject("Startup");
@@ -58,7 +56,6 @@ public sealed class ClockRig : IDisposable
         Host.Step();
         SingletonManager.ClearSingleton();
         MessageBroker.Instance.Dispose();
-        TimeManager.realtimeSinceStartup = previousRealTime;
         Host.Dispose();
     }
 }
