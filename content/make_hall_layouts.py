@@ -287,11 +287,16 @@ def style_row(path):
             image(f"HighlightImage{i}", "#FFE082", pos=(0, -46), size=(230, 10), raycastTarget=False),
             label("Label", f"Plan {i + 1}", 34, box=(230, 80))])
     plans = node("planButtons", [rect(size=(560, 120))], [plan(0), plan(1)])
+    # the cost: the prop's icon, which opens its card, and the count held of the count needed
+    cost = button("unlockCostButton", "#2E4A62", (-130, -40), (230, 80), children=[
+        {"name": "unlockPropIcon", "template": "UIPrefab/Common/UICommonIcon", "components": [rect(pos=(-70, 0), size=(76, 76))]},
+        label("unlockCostText", "0/0", 34, pos=(40, 0), box=(150, 80))])
     locks = node("lockButtons", [rect(size=(560, 120))], [
-        label("unlockCostText", "0/0", 34, pos=(-130, -40), box=(230, 80)),
-        button("unlockButton", "#5CB85C", (130, -40), (230, 80), "Unlock", text_size=34)])
+        cost, button("unlockButton", "#5CB85C", (130, -40), (230, 80), "Unlock", text_size=34)])
     refs = {name: f"{path}/{name}" for name in ("planButtons", "lockButtons", "titleText")}
-    refs.update({"unlockButton": f"{path}/lockButtons/unlockButton", "unlockCostText": f"{path}/lockButtons/unlockCostText",
+    cost_path = f"{path}/lockButtons/unlockCostButton"
+    refs.update({"unlockButton": f"{path}/lockButtons/unlockButton", "unlockCostButton": cost_path,
+                 "unlockCostText": cost_path + "/unlockCostText", "unlockPropIcon": cost_path + "/unlockPropIcon",
                  "planButton0": f"{path}/planButtons/planButton0", "planButton1": f"{path}/planButtons/planButton1",
                  "HighlightImage0": f"{path}/planButtons/planButton0/HighlightImage0",
                  "HighlightImage1": f"{path}/planButtons/planButton1/HighlightImage1"})
