@@ -307,7 +307,7 @@ def style_row(path):
 def style_panel():
     """The homeland's styles, one row each from the template row, over the editor."""
     base = "SafeArea/Window"
-    rows = node("Rows", [rect(pos=(0, -30), size=(640, 880)), {"type": "VerticalLayoutGroup", "spacing": 20, "controlChildWidth": True}],
+    rows = node("Rows", [rect(pos=(0, -30), size=(640, 880)), {"type": "VerticalLayoutGroup", "spacing": 20}],
                 [style_row(base + "/Rows/UIStylePlanItem")])
     window = image("Window", "#1B2A3BF2", size=(760, 1060), children=[
         label("Title", "Homeland styles", 52, pos=(0, 470), box=(600, 80)), rows,

@@ -8,7 +8,7 @@ namespace DevServer.Tests;
 /// <summary>A homeland style bought with props: the props leave the props bag and the style joins the style bag, or nothing changes.</summary>
 public sealed class HomelandStyleUnlockTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
-    private const int UnlockProp = 18022;
+    private const int UnlockProp = 18033;
     private readonly DevClient client = fixture.Client();
     private readonly TemplateCatalog templates = fixture.Server.Services.GetRequiredService<TemplateCatalog>();
     private static readonly string homelandTemplate = DtoHelper.ToBase64String(DtoConstant.HomelandSlotId);

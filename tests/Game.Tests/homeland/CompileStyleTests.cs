@@ -90,10 +90,10 @@ public sealed class CompileStyleTests
 
     private static ChangesItemDto UnlockPropsHeld(AccountData account, int count)
     {
-        var stack = account.GetPropsItem(PropsName.MiddleGoldPack)!;
+        var stack = account.GetPropsItem(PropsName.StyleSeal)!;
         var record = new ChangesItemDto { ContainerId = GuidManager.propsBagOnlyShortId };
         if (count == 0) record.Removes.Add(stack.onlyShortId!);
-        else record.Changes.Add(HomelandItems.Item(stack.onlyShortId!, GuidManager.GetShortIdByNumId(18022)!, count));
+        else record.Changes.Add(HomelandItems.Item(stack.onlyShortId!, GuidManager.GetShortIdByNumId(18033)!, count));
         return record;
     }
 
@@ -123,7 +123,7 @@ public sealed class CompileStyleTests
 
         Assert.Equal(0, rig.Screens.loadingShortCount);
         Assert.True(rig.Account.homelandData.IsHasLandStyleItem(2));
-        Assert.Equal(0, rig.Account.GetPropsCount(PropsName.MiddleGoldPack));
+        Assert.Equal(0, rig.Account.GetPropsCount(PropsName.StyleSeal));
         Assert.Equal((true, false, false, false), (row.planButtons!.ActiveSelf, row.lockButtons!.ActiveSelf, row.HighlightImage0!.ActiveSelf, row.HighlightImage1!.ActiveSelf));
         // the other locked rows now count the props that are left
         Assert.Equal("0/10", panel.stylePlanItemList[2].unlockCostText!.Content);
@@ -160,6 +160,6 @@ public sealed class CompileStyleTests
         panel.stylePlanItemList[1].unlockCostButton!.OnClick.Invoke();
         rig.Step(5);
         var card = GameObject.FindFirst<Game.Shop.Bag.UIDialogProBagPopup>() ?? throw new InvalidOperationException(string.Join("\n", rig.Errors));
-        Assert.Equal(((int)PropsName.MiddleGoldPack, false, false), (card.propsId, card.SellBtn!.GameObject.ActiveSelf, card.ConsumeBtn!.GameObject.ActiveSelf));
+        Assert.Equal(((int)PropsName.StyleSeal, false, false), (card.propsId, card.SellBtn!.GameObject.ActiveSelf, card.ConsumeBtn!.GameObject.ActiveSelf));
     }
 }
