@@ -241,7 +241,8 @@ def compile_panel():
     """The layout editor over its scene: the list of idle turrets and traps at the bottom, the selected building's
     actions above it, the tools on the right and the full-land tip at the top; the grid stays in view between."""
     base = "SafeArea"
-    tip = node("topTipsText", [rect((0.5, 1), pos=(0, -240), size=(1000, 70)),
+    # below the close button, which would cover its end
+    tip = node("topTipsText", [rect((0.5, 1), pos=(0, -350), size=(1000, 70)),
                                {"type": "Text", "text": "", "fontSize": 38, "alignment": "MiddleCenter", "color": "#FFD54F", "raycastTarget": False}])
     close = button("closeButton", "#D9534F", (-110, -240), (180, 90), "Close", anchor=(1, 1), text_size=36)
     refs = {"topBarState": "Show", "bottomBar": base + "/bottomBar", "rightBar": base + "/rightBar", "buildingBar": base + "/buildingBar",

@@ -15,6 +15,7 @@ public sealed partial class HallRideDemoDriver
     private string? listedId;
     private string? droppedAt;
     private string? firstLayout;
+    private bool tipFaded;
 
     private void WatchEditorScreens(CompileManager editor)
     {
@@ -28,7 +29,11 @@ public sealed partial class HallRideDemoDriver
         if (editorVisits == 1 && list is { Count: 0 } && !dragging && placed != null) droppedAt = placed;
         Stage("21-editor-dropped", droppedAt != null, () => $"dropped={droppedAt}");
         Stage("23-editor-again", editorVisits == 2 && placed != null, () => $"again={placed}");
-        Line("tip", GameObject.FindFirst<UICompilePanel>()?.topTipsText?.Content ?? "");
+        var tip = GameObject.FindFirst<UICompilePanel>()?.topTipsText;
+        Line("tip", tip?.Content ?? "");
+        // a blink has begun once the tip has faded part of the way
+        if (tip is { Content.Length: > 0, Alpha: < 0.8f }) tipFaded = true;
+        Stage("23-editor-full", editorVisits == 2 && tipFaded && tip is { Content.Length: > 0 } && dragging, () => $"fullTip={tip!.Content}\ntipFaded={tipFaded}");
         var speedFlag = editor.buildCompileDataDic.Keys.FirstOrDefault(b => b.buildingName == BuildingName.BuffFlagSpeed);
         Stage("24-editor-flag", speedFlag != null && GameObject.FindFirst<UIChangeBuffFlagPanel>() == null, () => $"editorFlag={speedFlag?.GameObject.Name}");
         WatchPlans(editor, dragging);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Data;
 using Game.Foundation;
 using Game.Homeland;
@@ -34,6 +35,8 @@ public sealed class CompileStyleTests
         var panel = Open(rig);
         Assert.Equal(["Meadow", "Dunes", "Snowfield", "Ember Isle"], panel.stylePlanItemList.Select(r => r.titleText!.Content));
         Assert.Equal([1, 2, 3, 4], panel.stylePlanItemList.Select(r => r.selfStyleId));
+        // the list lays its rows out one under the other at their own width, so that each plan button lies on its row
+        Assert.All(panel.stylePlanItemList, r => Assert.Equal(640f, r.GameObject.GetComponent<RectTransform>()!.Size.X));
         var owned = panel.stylePlanItemList[0];
         Assert.Equal((true, false, true, false), (owned.planButtons!.ActiveSelf, owned.lockButtons!.ActiveSelf, owned.HighlightImage0!.ActiveSelf, owned.HighlightImage1!.ActiveSelf));
         // the sample holds three of the props each locked style costs
