@@ -17,7 +17,7 @@ ANIMALS = ["Sheep", "Wolf", "Giraffe", "Tiger", "Corgi", "Dragon", "Bull", "Hors
 # props drawn as one picture; fodder and skill debris are drawn as a bottom and a corner mark instead
 SINGLE_PROPS = ["GuDingYaoShui", "FuHuaDan", "SmallGoldPack", "MiddleGoldPack", "LargeGoldPack", "SmallWoodPack",
                 "MiddleWoodPack", "LargeWoodPack", "SmallShieldPack", "MiddleShieldPack", "LargeShieldPack",
-                "FriendInteractCard", "ChouKaJuan", "CreateGuildProp"]
+                "FriendInteractCard", "ChouKaJuan", "CreateGuildProp", "StyleSeal"]
 # the listed chapters' pictures (chapter 0 is the tutorial's, never listed): sky and ground of the chapter's land
 CHAPTER_LANDS = {1: ((140, 200, 240), (90, 170, 80)), 2: ((120, 170, 200), (40, 110, 60)), 3: ((240, 190, 140), (180, 80, 50)),
                  4: ((200, 220, 240), (230, 240, 250))}

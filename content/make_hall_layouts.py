@@ -241,7 +241,8 @@ def compile_panel():
     """The layout editor over its scene: the list of idle turrets and traps at the bottom, the selected building's
     actions above it, the tools on the right and the full-land tip at the top; the grid stays in view between."""
     base = "SafeArea"
-    tip = node("topTipsText", [rect((0.5, 1), pos=(0, -240), size=(1000, 70)),
+    # below the close button, which would cover its end
+    tip = node("topTipsText", [rect((0.5, 1), pos=(0, -350), size=(1000, 70)),
                                {"type": "Text", "text": "", "fontSize": 38, "alignment": "MiddleCenter", "color": "#FFD54F", "raycastTarget": False}])
     close = button("closeButton", "#D9534F", (-110, -240), (180, 90), "Close", anchor=(1, 1), text_size=36)
     refs = {"topBarState": "Show", "bottomBar": base + "/bottomBar", "rightBar": base + "/rightBar", "buildingBar": base + "/buildingBar",
@@ -287,11 +288,16 @@ def style_row(path):
             image(f"HighlightImage{i}", "#FFE082", pos=(0, -46), size=(230, 10), raycastTarget=False),
             label("Label", f"Plan {i + 1}", 34, box=(230, 80))])
     plans = node("planButtons", [rect(size=(560, 120))], [plan(0), plan(1)])
+    # the cost: the prop's icon, which opens its card, and the count held of the count needed
+    cost = button("unlockCostButton", "#2E4A62", (-130, -40), (230, 80), children=[
+        {"name": "unlockPropIcon", "template": "UIPrefab/Common/UICommonIcon", "components": [rect(pos=(-70, 0), size=(76, 76))]},
+        label("unlockCostText", "0/0", 34, pos=(40, 0), box=(150, 80))])
     locks = node("lockButtons", [rect(size=(560, 120))], [
-        label("unlockCostText", "0/0", 34, pos=(-130, -40), box=(230, 80)),
-        button("unlockButton", "#5CB85C", (130, -40), (230, 80), "Unlock", text_size=34)])
+        cost, button("unlockButton", "#5CB85C", (130, -40), (230, 80), "Unlock", text_size=34)])
     refs = {name: f"{path}/{name}" for name in ("planButtons", "lockButtons", "titleText")}
-    refs.update({"unlockButton": f"{path}/lockButtons/unlockButton", "unlockCostText": f"{path}/lockButtons/unlockCostText",
+    cost_path = f"{path}/lockButtons/unlockCostButton"
+    refs.update({"unlockButton": f"{path}/lockButtons/unlockButton", "unlockCostButton": cost_path,
+                 "unlockCostText": cost_path + "/unlockCostText", "unlockPropIcon": cost_path + "/unlockPropIcon",
                  "planButton0": f"{path}/planButtons/planButton0", "planButton1": f"{path}/planButtons/planButton1",
                  "HighlightImage0": f"{path}/planButtons/planButton0/HighlightImage0",
                  "HighlightImage1": f"{path}/planButtons/planButton1/HighlightImage1"})
@@ -302,7 +308,7 @@ def style_row(path):
 def style_panel():
     """The homeland's styles, one row each from the template row, over the editor."""
     base = "SafeArea/Window"
-    rows = node("Rows", [rect(pos=(0, -30), size=(640, 880)), {"type": "VerticalLayoutGroup", "spacing": 20, "controlChildWidth": True}],
+    rows = node("Rows", [rect(pos=(0, -30), size=(640, 880)), {"type": "VerticalLayoutGroup", "spacing": 20}],
                 [style_row(base + "/Rows/UIStylePlanItem")])
     window = image("Window", "#1B2A3BF2", size=(760, 1060), children=[
         label("Title", "Homeland styles", 52, pos=(0, 470), box=(600, 80)), rows,

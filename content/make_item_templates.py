@@ -143,6 +143,7 @@ def props():
         (18024, "Small wood pack", 1, 0, 0), (18025, "Middle wood pack", 1, 0, 0), (18026, "Large wood pack", 1, 0, 0),
         (18027, "Small shield pack", 1, 0, 0), (18028, "Middle shield pack", 1, 0, 0), (18029, "Large shield pack", 1, 0, 0),
         (18030, "Friend interaction card", 2, 0, 0), (18031, "Draw ticket", 1, 0, 20), (18032, "Club charter", 1, 0, 0),
+        (18033, "Style seal", 2, 0, 0),
     ]
     for gid, name, kind, gold, diamonds in simple:
         properties = {"it": kind, "bd": PROP_PRICES.get(gid, 0), "sg": gold, "bg": 0, "sd": diamonds, "nm": 13000 + gid % 1000,
@@ -365,7 +366,7 @@ def homeland():
     # style ids start at 1: a layout key is style x 100 + plan
     for style in range(1, 5):
         out.append(template(100000 + style, "Style %d" % style, {
-            "nm": 16100 + style, "unltid1": str(guid(18022)) if style > 1 else "", "unlcount1": 5 * (style - 1),
+            "nm": 16100 + style, "unltid1": str(guid(18033)) if style > 1 else "", "unlcount1": 5 * (style - 1),
             "tower0": 4, "tower1": 2, "tower2": 2, "tower3": 2, "tower4": 2,
             "trap0": 3, "trap1": 2, "trap2": 2, "trap3": 2, "trap4": 2,
         }))

@@ -173,7 +173,9 @@ def character():
             item("Props bag", t.PROPS_BAG, children=[
                 prop("Fixing potions", 18002, 3), prop("Hatch pills", 18003, 2), prop("Draw ticket", 18031, 1), friend_card(),
                 # so that the bag's use dialog and its skill-debris tab have something to show
-                prop("Shield packs", 18028, 2), prop("Tiger debris", 18509, 4)]),
+                prop("Shield packs", 18028, 2), prop("Tiger debris", 18509, 4),
+                # three of the five seals the second homeland style costs, so that its unlock waits
+                prop("Style seals", 18033, 3)]),
             container("Battle bag", [item("Carried ticket", t.guid(18031), 1)]),
             container("Skin bag", [item("Festival coat", t.guid(26002), 1, {"body": 4002})]),
             container("Gene library", [item("Goat gene", t.guid(30001), 1, {"hbab": 4001, "hbbb": 4002, "hbcb": 4009})]),

@@ -59,7 +59,8 @@ def prop_description(gid, name):
     if name.endswith("debris"):
         return "Levels up the %s skill of a mount." % name.split()[-2].split("-")[0]
     return {18002: "Fixes one aptitude during a synthesis.", 18003: "Speeds up a hatch.", 18030: "Lets you interact with a friend.",
-            18031: "Draws one card.", 18032: "Founds a club."}[gid]
+            18031: "Draws one card.", 18032: "Founds a club.",
+            18033: "Unlocks a homeland style."}[gid]
 
 
 # the skill introduction's kind labels and notes, the level-up dialog's parts and the glide strength ratings

@@ -85,7 +85,7 @@ public sealed class GiftsAndBagEndToEndTests
             Assert.Equal("giftRow1=Claimed,False", After("giftRow1=Claim,False", "giftRow1=Claimed"));
             Assert.Contains("screen=card 18024 sell=False use=False", lines);
             var bag = lines.First(l => l.StartsWith("screen=UIPropBagPanel", StringComparison.Ordinal));
-            Assert.Equal("screen=UIPropBagPanel Common 18002,18003,18028,18031,18024,18030", bag);
+            Assert.Equal("screen=UIPropBagPanel Common 18002,18003,18028,18031,18024,18030,18033", bag);
             Assert.Equal("wood=800/3500", After("screen=card 18024 sell=False use=True", "wood="));
             Assert.Equal("gold=1050", After("screen=card 18002 sell=True use=False", "gold="));
             Assert.Equal("screen=UIWildlifeDetailPanel", After("screen=UIPropBagPanel Wildlife", "screen=UIWildlifeDetailPanel"));

@@ -4,15 +4,21 @@ namespace Game.App.Tests;
 /// The editor's screens on the road from the hall's Ark button, in a window under a virtual display, worked with
 /// xdotool on the game clock: the cannon at (-2, 8) is selected and taken off with the building bar, which puts it in
 /// the bottom list; pulled out of the list it is dropped on parcel 1; closing the editor saves it, the hall stands it
-/// there, and the editor opened again shows it where it was put; then the attack flag on land 0 is turned into a
-/// speed flag with the flag panel, and both the editor and the hall stand the speed flag's model.
+/// there, and the editor opened again shows it where it was put; the cannon at (2, 8) carried over land 1, now full
+/// of turrets, blinks the full-land tip and goes back; then the attack flag on land 0 is turned into a speed flag with
+/// the flag panel, and both the editor and the hall stand the speed flag's model. At last the style panel switches
+/// to plan 2, whose empty layout takes two traps, and back on plan 1 the first layout stands as it was.
 /// </summary>
 public sealed class HallRideEditorSaveEndToEndTests
 {
-    private static readonly string[] stages = ["20-editor-list", "21-editor-dropped", "22-hall-saved", "23-editor-again", "24-editor-flag", "25-hall-flag"];
+    private static readonly string[] stages =
+    [
+        "20-editor-list", "21-editor-dropped", "22-hall-saved", "23-editor-again", "23-editor-full", "24-editor-flag", "25-hall-flag",
+        "26-editor-styles", "27-editor-plan2", "28-editor-traps", "29-editor-plan1",
+    ];
 
     [Fact]
-    public void A_turret_dragged_from_the_list_onto_parcel_1_is_saved_on_close_and_a_flag_of_another_kind_shows_in_the_editor_and_the_hall()
+    public void A_turret_dragged_from_the_list_onto_parcel_1_is_saved_a_flag_changes_kind_and_plan_2_takes_traps_while_plan_1_keeps_its_layout()
     {
         var folder = Directory.CreateTempSubdirectory("hall-editor-save-e2e-").FullName;
         try
@@ -52,6 +58,15 @@ public sealed class HallRideEditorSaveEndToEndTests
                 click 270 910
                 await_file "{{shots}}/23-editor-again.png"
                 await_frames 30
+                # the cannon at (2, 8) carried over land 1, which holds its two turrets now, and back
+                click 231 418
+                await_frames 72
+                xdotool mousemove --window "$window" 231 418; await_frames 6; xdotool mousedown 1
+                for p in "260 440" "300 470" "340 500" "380 540" "420 580" "460 620"; do await_frames 4; xdotool mousemove --window "$window" $p; done
+                await_file "{{shots}}/23-editor-full.png"
+                for p in "420 580" "380 540" "340 500" "300 470" "260 440" "231 418"; do await_frames 4; xdotool mousemove --window "$window" $p; done
+                await_frames 12; xdotool mouseup 1; settle
+                await_frames 30
                 # the attack flag on land 0, the bar's kind button, the speed kind
                 click 270 300
                 await_frames 30
@@ -61,6 +76,26 @@ public sealed class HallRideEditorSaveEndToEndTests
                 await_file "{{shots}}/24-editor-flag.png"
                 click 485 120
                 await_file "{{shots}}/25-hall-flag.png"
+                await_frames 30
+                # the style panel's plan 2, two traps from the trap tab, then plan 1 again
+                click 270 910
+                await_screen UICompilePanel; await_frames 90
+                click 485 297
+                await_screen UIChangeStylePlanPanel
+                await_file "{{shots}}/26-editor-styles.png"
+                click 335 342
+                await_file "{{shots}}/27-editor-plan2.png"
+                await_frames 30
+                click 165 800
+                await_frames 30
+                drag_frames hold 40 57 890 57 860 100 830 200 810 300 795 400 785 450 780
+                await_frames 30
+                drag_frames hold 40 57 890 57 860 100 830 200 810 300 795 400 785 420 770
+                await_file "{{shots}}/28-editor-traps.png"
+                click 485 297
+                await_screen UIChangeStylePlanPanel; await_frames 60
+                click 205 342
+                await_file "{{shots}}/29-editor-plan1.png"
                 await_frames 30
                 end_app
                 wait $app
@@ -78,6 +113,13 @@ public sealed class HallRideEditorSaveEndToEndTests
             Assert.Contains("again=" + dropped, lines);
             Assert.Contains(lines, l => l.StartsWith("editorFlag=BuffFlagSpeed", StringComparison.Ordinal));
             Assert.Contains(lines, l => l.StartsWith("hallFlag=BuffFlagSpeed", StringComparison.Ordinal));
+            Assert.Contains("fullTip=This land holds at most 2 turrets (2 placed already).", lines);
+            Assert.Contains("tipFaded=True", lines);
+            Assert.Contains("plan2=", lines);
+            Assert.Equal(2, Value(lines, "traps").Split(' ').Count(p => p.StartsWith("Trap", StringComparison.Ordinal)));
+            var first = Value(lines, "layout101");
+            Assert.Contains("TurretCannon@" + dropped, first);
+            Assert.Equal(first, Value(lines, "layoutBack"));
             foreach (var stage in stages) Assert.True(File.Exists(Path.Combine(shots, stage + ".png")), "No screenshot of " + stage);
             Assert.Contains(File.ReadAllLines(log), l => l.Contains("设置家园方案成功", StringComparison.Ordinal));
             Assert.DoesNotContain(File.ReadAllLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));
@@ -87,4 +129,6 @@ public sealed class HallRideEditorSaveEndToEndTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static string Value(string[] lines, string key) => lines.Single(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..];
 }

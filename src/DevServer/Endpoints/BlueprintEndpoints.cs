@@ -8,7 +8,7 @@ namespace DevServer.Endpoints;
 /// <summary>
 /// The server's recipes, told apart by the blueprint id through one table of handlers: the add-stamina blueprint,
 /// the four hatching blueprints, the mount upgrade, the skill level-up, the synthesis, the handbook reward, the tower attempt,
-/// the building upgrade and speed-up, and the field harvest.
+/// the building upgrade and speed-up, the field harvest and the homeland style unlock.
 /// </summary>
 internal static class BlueprintEndpoints
 {
@@ -21,6 +21,7 @@ internal static class BlueprintEndpoints
         var hatching = new HatchBlueprints(templates);
         var upgrades = new BuildingUpgrades(templates);
         var harvest = new FieldHarvest(templates);
+        var styles = new HomelandStyleUnlock(templates);
         Handler hatch = (session, characterId, request, now) => DevReply.Json(hatching.Apply(session, characterId, request, now));
         var handlers = new Dictionary<string, Handler>(StringComparer.Ordinal)
         {
@@ -37,6 +38,7 @@ internal static class BlueprintEndpoints
             [BuildingUpgrades.LevelUpId] = (session, characterId, request, now) => DevReply.Json(upgrades.LevelUp(session, characterId, request, now)),
             [BuildingUpgrades.SpeedUpId] = (session, characterId, request, now) => DevReply.Json(upgrades.SpeedUp(session, characterId, request, now)),
             [FieldHarvest.Id] = (session, characterId, request, now) => DevReply.Json(harvest.Apply(session, characterId, request, now)),
+            [HomelandStyleUnlock.Id] = (session, characterId, request, now) => DevReply.Json(styles.Apply(session, characterId, request, now)),
         };
         app.MapPost("/api/Blueprint/ApplyBlueprint", GameEndpoint.WorldHost<ApplyBlueprintParamsDto>((session, account, request, _) =>
             request.BlueprintId != null && handlers.TryGetValue(request.BlueprintId, out var handler)

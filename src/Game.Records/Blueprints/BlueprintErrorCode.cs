@@ -27,4 +27,8 @@ public static class BlueprintErrorCode
     public const int NoFreeBuilder = 13;
     /// <summary>The control room is below the level the building's next level needs.</summary>
     public const int ControlRoomTooLow = 14;
+    /// <summary>The homeland style is owned already.</summary>
+    public const int AlreadyOwned = 15;
+    /// <summary>The action names no homeland style.</summary>
+    public const int UnknownStyle = 16;
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Data;
 using Game.Foundation;
 using Game.Homeland;
@@ -34,12 +35,15 @@ public sealed class CompileStyleTests
         var panel = Open(rig);
         Assert.Equal(["Meadow", "Dunes", "Snowfield", "Ember Isle"], panel.stylePlanItemList.Select(r => r.titleText!.Content));
         Assert.Equal([1, 2, 3, 4], panel.stylePlanItemList.Select(r => r.selfStyleId));
+        // the list lays its rows out one under the other at their own width, so that each plan button lies on its row
+        Assert.All(panel.stylePlanItemList, r => Assert.Equal(640f, r.GameObject.GetComponent<RectTransform>()!.Size.X));
         var owned = panel.stylePlanItemList[0];
         Assert.Equal((true, false, true, false), (owned.planButtons!.ActiveSelf, owned.lockButtons!.ActiveSelf, owned.HighlightImage0!.ActiveSelf, owned.HighlightImage1!.ActiveSelf));
+        // the sample holds three of the props each locked style costs
         foreach (var (row, needed) in panel.stylePlanItemList.Skip(1).Zip(new[] { 5, 10, 15 }))
         {
             Assert.Equal((false, true), (row.planButtons!.ActiveSelf, row.lockButtons!.ActiveSelf));
-            Assert.Equal($"0/{needed}", row.unlockCostText!.Content);
+            Assert.Equal($"3/{needed}", row.unlockCostText!.Content);
             Assert.Equal(UIStylePlanItem.shortColor, row.unlockCostText.Color);
             Assert.False(row.unlockButton!.Interactable);
         }
@@ -85,5 +89,80 @@ public sealed class CompileStyleTests
         MessageBroker.Instance.Publish(reply, HttpId.getSelfHomelandDataByUpgrade);
         Assert.Equal((0, 102), (rig.Screens.loadingShortCount, rig.Account.activeStylePlanForm));
         Assert.True(SceneController.isSwitching, "the editor reloads");
+    }
+
+    private static ChangesItemDto UnlockPropsHeld(AccountData account, int count)
+    {
+        var stack = account.GetPropsItem(PropsName.StyleSeal)!;
+        var record = new ChangesItemDto { ContainerId = GuidManager.propsBagOnlyShortId };
+        if (count == 0) record.Removes.Add(stack.onlyShortId!);
+        else record.Changes.Add(HomelandItems.Item(stack.onlyShortId!, GuidManager.GetShortIdByNumId(18033)!, count));
+        return record;
+    }
+
+    private static ApplyBlueprintReturnDto Unlocked(AccountData account, int style)
+    {
+        var reply = new ApplyBlueprintReturnDto();
+        var owned = new ChangesItemDto { ContainerId = GuidManager.landStyleBagOnlyShortId };
+        owned.Adds.Add(HomelandItems.Item("style" + style, GuidManager.GetShortIdByNumId(100000 + style)!));
+        reply.ChangesItems.AddRange([UnlockPropsHeld(account, 0), owned]);
+        return reply;
+    }
+
+    [Fact]
+    public void An_unlock_with_enough_props_applies_the_style_bag_change_and_the_row_shows_its_plans()
+    {
+        using var rig = new EditorRig();
+        rig.OpenPanel();
+        var panel = Open(rig);
+        var row = panel.stylePlanItemList[1];
+        rig.Account.RefreshChangeData([UnlockPropsHeld(rig.Account, 5)]);
+        panel.Refresh([]);
+        Assert.Equal(("5/5", Color.White, true), (row.unlockCostText!.Content, row.unlockCostText.Color, row.unlockButton!.Interactable));
+
+        row.unlockButton.OnClick.Invoke();
+        Assert.Equal(1, rig.Screens.loadingShortCount);
+        MessageBroker.Instance.Publish(Unlocked(rig.Account, 2), HttpId.getHomelandStyleBlueprintId);
+
+        Assert.Equal(0, rig.Screens.loadingShortCount);
+        Assert.True(rig.Account.homelandData.IsHasLandStyleItem(2));
+        Assert.Equal(0, rig.Account.GetPropsCount(PropsName.StyleSeal));
+        Assert.Equal((true, false, false, false), (row.planButtons!.ActiveSelf, row.lockButtons!.ActiveSelf, row.HighlightImage0!.ActiveSelf, row.HighlightImage1!.ActiveSelf));
+        // the other locked rows now count the props that are left
+        Assert.Equal("0/10", panel.stylePlanItemList[2].unlockCostText!.Content);
+    }
+
+    [Fact]
+    public void A_refused_unlock_keeps_the_row_locked_and_an_unlock_reply_the_panel_did_not_ask_for_is_left_alone()
+    {
+        using var rig = new EditorRig();
+        rig.OpenPanel();
+        var panel = Open(rig);
+        var row = panel.stylePlanItemList[1];
+        // the mount tree's reward answers under the same number
+        MessageBroker.Instance.Publish(Unlocked(rig.Account, 2), HttpId.getHomelandStyleBlueprintId);
+        Assert.False(rig.Account.homelandData.IsHasLandStyleItem(2));
+
+        panel.OnStyleUnlockBtnClick(2);
+        MessageBroker.Instance.Publish(new ApplyBlueprintReturnDto { HasError = true, ErrorCode = BlueprintErrorCode.NotEnoughCurrency }, HttpId.getHomelandStyleBlueprintId);
+
+        Assert.Equal(0, rig.Screens.loadingShortCount);
+        Assert.False(rig.Account.homelandData.IsHasLandStyleItem(2));
+        Assert.Equal((false, true, "3/5"), (row.planButtons!.ActiveSelf, row.lockButtons!.ActiveSelf, row.unlockCostText!.Content));
+
+        panel.OnStyleUnlockBtnClick(1);
+        Assert.Equal(0, rig.Screens.loadingShortCount);
+    }
+
+    [Fact]
+    public void The_cost_opens_the_unlock_prop_s_card_without_its_sell_and_use_buttons()
+    {
+        using var rig = new EditorRig();
+        rig.OpenPanel();
+        var panel = Open(rig);
+        panel.stylePlanItemList[1].unlockCostButton!.OnClick.Invoke();
+        rig.Step(5);
+        var card = GameObject.FindFirst<Game.Shop.Bag.UIDialogProBagPopup>() ?? throw new InvalidOperationException(string.Join("\n", rig.Errors));
+        Assert.Equal(((int)PropsName.StyleSeal, false, false), (card.propsId, card.SellBtn!.GameObject.ActiveSelf, card.ConsumeBtn!.GameObject.ActiveSelf));
     }
 }

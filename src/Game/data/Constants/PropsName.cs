@@ -43,6 +43,8 @@ public enum PropsName
     ChouKaJuan = 18031,
     /// <summary>The club creation prop.</summary>
     CreateGuildProp = 18032,
+    /// <summary>What a homeland style's unlock costs.</summary>
+    StyleSeal = 18033,
     SheepSKDebris = 18500,
     SheepPSDebris = 18501,
     SheepJSDebris = 18502,

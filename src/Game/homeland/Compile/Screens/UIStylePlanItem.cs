@@ -3,6 +3,8 @@ using Engine;
 using Engine.UI;
 using Game.Data;
 using Game.Foundation;
+using Game.Shop.Bag;
+using Game.UI;
 
 namespace Game.Homeland;
 
@@ -19,7 +21,9 @@ public sealed class UIStylePlanItem : Component
     [Setting] public GameObject? lockButtons { get; set; }
     [Setting] public Text? titleText { get; set; }
     [Setting] public Button? unlockButton { get; set; }
+    [Setting] public Button? unlockCostButton { get; set; }
     [Setting] public Text? unlockCostText { get; set; }
+    [Setting] public UICommonIcon? unlockPropIcon { get; set; }
     [Setting] public Button? planButton0 { get; set; }
     [Setting] public Button? planButton1 { get; set; }
     [Setting("HighlightImage0")] public GameObject? HighlightImage0 { get; set; }
@@ -37,7 +41,10 @@ public sealed class UIStylePlanItem : Component
         planButton0?.OnClick.AddListener(() => applyPlanAction?.Invoke(selfStyleId, planIndex0));
         planButton1?.OnClick.AddListener(() => applyPlanAction?.Invoke(selfStyleId, planIndex1));
         unlockButton?.OnClick.AddListener(() => unlockStyleAction?.Invoke(selfStyleId));
+        unlockCostButton?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIDialogProBagPopup>(UnlockProp, false));
     }
+
+    private PropsName UnlockProp => template == null ? PropsName.Unknown : PropsItem.GetPropsNameByNumId(GuidManager.GetNumIdByLongId(template.unltid1));
 
     public void Init(Data.LandStyleItem? landStyleItem, Action<int, int> apply, Action<int> unlock)
     {
@@ -61,6 +68,7 @@ public sealed class UIStylePlanItem : Component
                 string.Format(CultureInfo.InvariantCulture, bannerFormat, selfStyleId), ABAssetType.UI);
         }
         var account = UserDataManager.Instance.accountData;
+        if (account?.homelandData.IsHasLandStyleItem(selfStyleId) == false) unlockPropIcon?.InitProp(UnlockProp, 0, true);
         Refresh(account?.activeStyleId ?? 0, account?.activePlanId ?? 0);
     }
 
@@ -76,7 +84,7 @@ public sealed class UIStylePlanItem : Component
             HighlightImage1?.SetActive(activeStyle == selfStyleId && activePlan == planIndex1);
             return;
         }
-        var owned = account.GetPropsCount(PropsItem.GetPropsNameByNumId(GuidManager.GetNumIdByLongId(template.unltid1)));
+        var owned = account.GetPropsCount(UnlockProp);
         if (unlockCostText != null)
         {
             unlockCostText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", owned, template.unlcount1);
