@@ -60,25 +60,25 @@ public sealed class FeatureTutorialsEndToEndTests
         using var demo = new DrivenDemo("hall-draw-slot-tutorials", shots: true);
         var script = $$"""
             await_screen UIMainPanel; settle; await_frames 60
-            {{Click(-465, -860)}}
+            {{AppRunner.Click(new Vector2(-465, -860))}}
             await_screen UIBattleModePanel; await_frames 60
             # the chapter card
-            {{Click(0, 60)}}
+            {{AppRunner.Click(new Vector2(0, 60))}}
             await_screen UIPrepChapter02Panel
             # the slot's tutorial breaks the lock and places the mount by itself; its popup waits for a tap
             await_screen UIUnlockShowPopup; await_frames 60
-            {{Click(0, 0)}}
+            {{AppRunner.Click(new Vector2(0, 0))}}
             await_gone UIUnlockShowPopup; await_gone UITutorialHighlightPopup; await_frames 60
             # Back out of the preparation and the carousel, then the card-draw button
-            {{Click(0, -770)}}
+            {{AppRunner.Click(new Vector2(0, -770))}}
             await_gone UIPrepChapter02Panel; await_frames 60
-            {{Click(0, -560)}}
+            {{AppRunner.Click(new Vector2(0, -560))}}
             await_gone UIBattleModePanel; await_frames 60
-            {{Click(310, -860)}}
+            {{AppRunner.Click(new Vector2(310, -860))}}
             await_screen UIGachaPanel
             # the dialog goes by itself; the ticket's card waits for a tap
             await_screen UINewUnlockPopup; await_frames 80
-            {{Click(0, 0)}}
+            {{AppRunner.Click(new Vector2(0, 0))}}
             await_gone UINewUnlockPopup; await_frames 30
             end_app
             """;
@@ -97,11 +97,5 @@ public sealed class FeatureTutorialsEndToEndTests
         {
             Assert.True(File.Exists(Path.Combine(demo.Shots, shot + ".png")), shot);
         }
-    }
-
-    private static string Click(float x, float y)
-    {
-        var (windowX, windowY) = AppRunner.WindowPixel(new Vector2(x, y));
-        return $"click {windowX} {windowY}";
     }
 }
