@@ -47,6 +47,13 @@ public static class AppRunner
     /// </summary>
     public static (int X, int Y) WindowPixel(Vector2 canvas) => ((int)MathF.Round(270 + canvas.X / 2), (int)MathF.Round(480 - canvas.Y / 2));
 
+    /// <summary>A driving script's click on the window pixel over a canvas point.</summary>
+    public static string Click(Vector2 canvas)
+    {
+        var (x, y) = WindowPixel(canvas);
+        return $"click {x} {y}";
+    }
+
     private static Result Run(IEnumerable<string> command, string what)
     {
         using var display = VirtualDisplay.Start();

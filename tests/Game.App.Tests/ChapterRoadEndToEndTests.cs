@@ -27,12 +27,6 @@ public sealed class ChapterRoadEndToEndTests
     private static readonly Vector2 PropClose = new(0, -250);
     private static readonly Vector2 ResultOk = new(-170, -760);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     // the carousel takes a press as a tap only when it is let go within 0.2 s of real time
     private static string Tap(Vector2 canvas)
     {
@@ -50,28 +44,28 @@ public sealed class ChapterRoadEndToEndTests
         using var demo = new DrivenDemo("chapter-road", shots: true);
         string Shot(string step) => $"await_file \"{Path.Combine(demo.Shots, step + ".png")}\"";
         var script = $$"""
-            {{Shot("0-title")}}; {{Click(Title)}}
+            {{Shot("0-title")}}; {{AppRunner.Click(Title)}}
             await_screen UINoticePopup; await_frames 60
             click {{NoticeClose.X}} {{NoticeClose.Y}}
-            {{Shot("1-hall")}}; {{Click(BattleButton)}}
+            {{Shot("1-hall")}}; {{AppRunner.Click(BattleButton)}}
             await_screen UIBattleModePanel; await_frames 60
             {{Tap(ChapterCard)}}
-            {{Shot("3-preparation")}}; {{Click(PreparationStart)}}
+            {{Shot("3-preparation")}}; {{AppRunner.Click(PreparationStart)}}
             await_screen UIAwardSkillPopup; {{Shot("7-pick")}}; await_frames 20
-            {{Click(FirstSkillCard)}}
+            {{AppRunner.Click(FirstSkillCard)}}
             # level 1 played to its exit
-            await_file_frames "{{Path.Combine(demo.Shots, "9-level2.png")}}" 3600; {{Click(PauseButton)}}
-            {{Shot("9-pause")}}; {{Click(GiveUp)}}
-            {{Shot("10-result")}}; {{Click(Title)}}
-            {{Shot("10-result-awards")}}; {{Click(OnlyAnimal)}}
+            await_file_frames "{{Path.Combine(demo.Shots, "9-level2.png")}}" 3600; {{AppRunner.Click(PauseButton)}}
+            {{Shot("9-pause")}}; {{AppRunner.Click(GiveUp)}}
+            {{Shot("10-result")}}; {{AppRunner.Click(Title)}}
+            {{Shot("10-result-awards")}}; {{AppRunner.Click(OnlyAnimal)}}
             await_screen UIResultDialog_AnimalPopup; {{Shot("10-animal")}}; await_frames 20
-            {{Click(AnimalClose)}}
+            {{AppRunner.Click(AnimalClose)}}
             await_gone UIResultDialog_AnimalPopup; await_frames 20
-            {{Click(LastProp)}}
+            {{AppRunner.Click(LastProp)}}
             await_screen UIResultDialog_PropPopup; {{Shot("10-prop")}}; await_frames 20
-            {{Click(PropClose)}}
+            {{AppRunner.Click(PropClose)}}
             await_gone UIResultDialog_PropPopup; await_frames 20
-            {{Click(ResultOk)}}
+            {{AppRunner.Click(ResultOk)}}
             {{Shot("11-hall")}}; await_frames 30
             end_app
             """;

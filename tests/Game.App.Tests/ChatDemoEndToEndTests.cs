@@ -19,12 +19,6 @@ public sealed class ChatDemoEndToEndTests
     private static readonly Vector2 WorldBox = new(-250, 605);
     private static readonly Vector2 OwnBubble = new(60, 60);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     [Fact]
     public void A_world_message_is_answered_a_private_channel_opened_from_a_bubble_and_its_answer_marks_its_box()
     {
@@ -33,7 +27,7 @@ public sealed class ChatDemoEndToEndTests
         var script = $$"""
             # the player logs in and the hall shows
             await_screen UIMainPanel; await_frames 180
-            {{Click(ChatButton)}}
+            {{AppRunner.Click(ChatButton)}}
             await_screen UIPlayerChatRoomPanel
             # the demo shoots the world channel once its messages show, and again once the player's own one does
             await_file "{{demo.Shots}}/1-world.png"
@@ -41,20 +35,20 @@ public sealed class ChatDemoEndToEndTests
             click {{inputX}} {{inputY}}
             xdotool type --delay 30 "Hi there, I am new here"
             await_frames 30
-            {{Click(SendButton)}}
+            {{AppRunner.Click(SendButton)}}
             await_file "{{demo.Shots}}/2-sent.png"
             await_frames 120
-            {{Click(FirstHead)}}
+            {{AppRunner.Click(FirstHead)}}
             await_screen UIPlayerInfoPopup
             await_frames 60
-            {{Click(PrivateChatButton)}}
+            {{AppRunner.Click(PrivateChatButton)}}
             await_gone UIPlayerInfoPopup
             await_frames 120
-            {{Click(ChannelsButton)}}
+            {{AppRunner.Click(ChannelsButton)}}
             await_frames 90
-            {{Click(WorldBox)}}
+            {{AppRunner.Click(WorldBox)}}
             await_frames 270
-            {{Click(ChannelsButton)}}
+            {{AppRunner.Click(ChannelsButton)}}
             await_frames 120
             """;
         var held = demo.Run(2400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

@@ -25,12 +25,6 @@ public sealed class ClubDemoEndToEndTests
     private static readonly Vector2 Bulletin = new(0, -160);
     private static readonly Vector2 Save = new(0, -460);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     private static string Drag(Vector2 from, float dx)
     {
         var (x, y) = AppRunner.WindowPixel(from);
@@ -45,57 +39,57 @@ public sealed class ClubDemoEndToEndTests
         var script = $$"""
             await_screen UIMainPanel
             await_frames 240
-            {{Click(ClubButton)}}
+            {{AppRunner.Click(ClubButton)}}
             await_screen UIClubApplicationPopup
             await_frames 120
-            {{Click(FoundClub)}}
+            {{AppRunner.Click(FoundClub)}}
             await_screen UIClubCreatePopup
             await_frames 90
-            {{Click(NameField)}}
+            {{AppRunner.Click(NameField)}}
             xdotool type --delay 80 "Sun Riders $RANDOM"
             await_frames 30
-            {{Click(Found)}}
+            {{AppRunner.Click(Found)}}
             await_screen UIFastBuyPopup
             await_frames 90
-            {{Click(FastBuyConfirm)}}
+            {{AppRunner.Click(FastBuyConfirm)}}
             await_gone UIFastBuyPopup
             await_frames 90
-            {{Click(Found)}}
+            {{AppRunner.Click(Found)}}
             await_screen UICommonNotIconDialog
             await_frames 60
-            {{Click(DialogClose)}}
+            {{AppRunner.Click(DialogClose)}}
             await_screen UIClubMainPanel
             await_frames 180
-            {{Click(Applicants)}}
+            {{AppRunner.Click(Applicants)}}
             await_screen UIClubApplyListPopup
             await_frames 120
-            {{Click(FirstAccept)}}
+            {{AppRunner.Click(FirstAccept)}}
             await_screen UICommonNotIconDialog
             await_frames 60
-            {{Click(DialogClose)}}
+            {{AppRunner.Click(DialogClose)}}
             await_frames 90
-            {{Click(ApplicantsClose)}}
+            {{AppRunner.Click(ApplicantsClose)}}
             await_gone UIClubApplyListPopup
             await_frames 120
-            {{Click(SecondRowTitle)}}
+            {{AppRunner.Click(SecondRowTitle)}}
             await_frames 60
-            {{Click(MakeManager)}}
+            {{AppRunner.Click(MakeManager)}}
             await_screen UICommonNotIconDialog
             await_frames 60
-            {{Click(DialogClose)}}
+            {{AppRunner.Click(DialogClose)}}
             await_frames 120
-            {{Click(Settings)}}
+            {{AppRunner.Click(Settings)}}
             await_screen UIClubSettingPopup
             await_frames 120
             {{Drag(BadgeDragFrom, -240)}}
             await_frames 90
-            {{Click(Bulletin)}}
+            {{AppRunner.Click(Bulletin)}}
             xdotool type --delay 60 "Rides at dawn"
             await_frames 30
-            {{Click(Save)}}
+            {{AppRunner.Click(Save)}}
             # the saved dialog comes with the popup's closing, which the screen list may not catch between two looks
             await_frames 150
-            {{Click(DialogClose)}}
+            {{AppRunner.Click(DialogClose)}}
             await_frames 180
             """;
         var held = demo.Run(4500, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

@@ -19,12 +19,6 @@ public sealed class ClubShopDemoEndToEndTests
     private static readonly Vector2 PopupClose = new(450, 750);
     private static readonly Vector2 FirstTaskHandIn = new(350, 215);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     [Fact]
     public void The_shop_opens_the_shelves_of_the_clubs_level_sells_for_club_coins_and_a_task_pays_them()
     {
@@ -32,37 +26,37 @@ public sealed class ClubShopDemoEndToEndTests
         var script = $$"""
             await_screen UIMainPanel
             await_frames 240
-            {{Click(ClubButton)}}
+            {{AppRunner.Click(ClubButton)}}
             await_screen UIClubMainPanel
             await_frames 180
-            {{Click(ShopButton)}}
+            {{AppRunner.Click(ShopButton)}}
             await_screen UIClubShopPopup
             await_frames 150
-            {{Click(ThirdShelfLock)}}
+            {{AppRunner.Click(ThirdShelfLock)}}
             await_screen UICommonNotIconDialog
             await_frames 60
-            {{Click(DialogClose)}}
+            {{AppRunner.Click(DialogClose)}}
             await_gone UICommonNotIconDialog
             await_frames 60
-            {{Click(FirstShelfFirstGoods)}}
+            {{AppRunner.Click(FirstShelfFirstGoods)}}
             await_screen UIBuyClubItemPopup
             await_frames 120
-            {{Click(Buy)}}
+            {{AppRunner.Click(Buy)}}
             await_screen UICommonNotIconDialog
             await_frames 90
-            {{Click(DialogClose)}}
+            {{AppRunner.Click(DialogClose)}}
             await_gone UIBuyClubItemPopup
             await_frames 120
-            {{Click(PopupClose)}}
+            {{AppRunner.Click(PopupClose)}}
             await_gone UIClubShopPopup
             await_frames 90
-            {{Click(TasksButton)}}
+            {{AppRunner.Click(TasksButton)}}
             await_screen UIClubTaskListPopup
             await_frames 180
-            {{Click(FirstTaskHandIn)}}
+            {{AppRunner.Click(FirstTaskHandIn)}}
             await_screen UICommonNotIconDialog
             await_frames 90
-            {{Click(DialogClose)}}
+            {{AppRunner.Click(DialogClose)}}
             await_frames 180
             """;
         var held = demo.Run(4000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

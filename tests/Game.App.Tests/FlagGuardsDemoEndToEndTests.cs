@@ -9,28 +9,22 @@ namespace Game.App.Tests;
 /// </summary>
 public sealed class FlagGuardsDemoEndToEndTests
 {
-    private static string Click(System.Numerics.Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     [Fact]
     public void Two_guards_picked_for_the_flag_raise_its_bonus_and_closing_saves_them()
     {
         using var demo = new DrivenDemo("flag-guards", shots: true);
         var script = $$"""
             await_screen UIChangeFlagMountPanel; await_frames 60
-            {{Click(LineupsDemo.EditorSlots[0])}}
+            {{AppRunner.Click(LineupsDemo.EditorSlots[0])}}
             await_screen UIFormationPanel; await_frames 40
             # a pick flies for 0.15 s (9 frames), and the panel takes no tap while it flies
-            {{Click(LineupsDemo.PickList[0])}}
+            {{AppRunner.Click(LineupsDemo.PickList[0])}}
             await_frames 12
-            {{Click(LineupsDemo.PickList[0])}}
+            {{AppRunner.Click(LineupsDemo.PickList[0])}}
             await_frames 12
-            {{Click(LineupsDemo.PickDoneButton)}}
+            {{AppRunner.Click(LineupsDemo.PickDoneButton)}}
             await_gone UIFormationPanel; await_frames 60
-            {{Click(LineupsDemo.FlagCloseButton)}}
+            {{AppRunner.Click(LineupsDemo.FlagCloseButton)}}
             await_gone UIChangeFlagMountPanel; await_frames 30
             """;
         var held = demo.Run(1400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

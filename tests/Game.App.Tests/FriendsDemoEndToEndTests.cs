@@ -20,12 +20,6 @@ public sealed class FriendsDemoEndToEndTests
     private static readonly Vector2 CardClose = new(320, 270);
     private static readonly Vector2 HomeButton = new(390, -840);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     [Fact]
     public void A_request_is_accepted_a_recommended_player_asked_a_card_opened_and_a_friend_visited()
     {
@@ -34,31 +28,31 @@ public sealed class FriendsDemoEndToEndTests
             # the player logs in and the hall shows
             await_screen UIMainPanel
             settle
-            {{Click(FriendsButton)}}
+            {{AppRunner.Click(FriendsButton)}}
             await_screen UIFriendPanel
             await_frames 60
-            {{Click(RequestsTab)}}
+            {{AppRunner.Click(RequestsTab)}}
             await_frames 60
-            {{Click(FirstRowTopButton)}}
+            {{AppRunner.Click(FirstRowTopButton)}}
             await_frames 60
-            {{Click(FriendsTab)}}
+            {{AppRunner.Click(FriendsTab)}}
             await_frames 60
-            {{Click(AddTab)}}
+            {{AppRunner.Click(AddTab)}}
             await_frames 90
-            {{Click(FirstAddButton)}}
+            {{AppRunner.Click(FirstAddButton)}}
             await_frames 60
-            {{Click(FirstAddHead)}}
+            {{AppRunner.Click(FirstAddHead)}}
             await_screen UIPlayerInfoPopup
             await_frames 40
-            {{Click(CardClose)}}
+            {{AppRunner.Click(CardClose)}}
             await_gone UIPlayerInfoPopup
-            {{Click(FriendsTab)}}
+            {{AppRunner.Click(FriendsTab)}}
             await_frames 60
-            {{Click(FirstRowTopButton)}}
+            {{AppRunner.Click(FirstRowTopButton)}}
             await_screen UIFriendHomePanel
             settle
             await_frames 300
-            {{Click(HomeButton)}}
+            {{AppRunner.Click(HomeButton)}}
             await_gone UIFriendHomePanel
             # the hall loads again under the friends panel
             await_screen UIFriendPanel

@@ -19,12 +19,6 @@ public sealed class HandbookDemoEndToEndTests
     private static readonly Vector2 ActiveSkill = new(-140, -190);
     private static readonly Vector2 SkillClose = new(380, 590);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     private static string Drag(Vector2 from, Vector2 to)
     {
         var (x0, y0) = AppRunner.WindowPixel(from);
@@ -40,21 +34,21 @@ public sealed class HandbookDemoEndToEndTests
         var script = $$"""
             await_screen UIMainPanel
             settle
-            {{Click(AnimalsButton)}}
+            {{AppRunner.Click(AnimalsButton)}}
             await_screen UIAnimalBagPanel
-            {{Click(HandbookButton)}}
+            {{AppRunner.Click(HandbookButton)}}
             await_screen UIMountTreePopup
             await_frames 150
-            {{Click(GiraffeCell)}}
+            {{AppRunner.Click(GiraffeCell)}}
             await_frames 150
             {{Drag(DragFrom, DragTo)}}
             await_frames 180
-            {{Click(SheepCell)}}
+            {{AppRunner.Click(SheepCell)}}
             await_frames 180
-            {{Click(ActiveSkill)}}
+            {{AppRunner.Click(ActiveSkill)}}
             await_screen UISkill_Introduce_DialogPopup
             await_frames 120
-            {{Click(SkillClose)}}
+            {{AppRunner.Click(SkillClose)}}
             await_gone UISkill_Introduce_DialogPopup
             await_frames 90
             end_app

@@ -21,12 +21,6 @@ public sealed class MailDemoEndToEndTests
     private static readonly Vector2 AskFriend = new(-106, -450);
     private static readonly Vector2 FirstFriendCall = new(360, 286);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     [Fact]
     public void The_mailbox_takes_what_fits_reports_the_rest_shows_raids_and_calls_a_friend_for_help()
     {
@@ -34,25 +28,25 @@ public sealed class MailDemoEndToEndTests
         var script = $$"""
             # the player logs in and the hall shows
             await_screen UIMainPanel; await_frames 240
-            {{Click(MailButton)}}
+            {{AppRunner.Click(MailButton)}}
             await_screen UIMailListViewPanel; await_frames 240
-            {{Click(TakeAll)}}
+            {{AppRunner.Click(TakeAll)}}
             await_frames 180
-            {{Click(Centre)}}
+            {{AppRunner.Click(Centre)}}
             await_frames 180
-            {{Click(DialogButton)}}
+            {{AppRunner.Click(DialogButton)}}
             await_frames 120
-            {{Click(CallRow)}}
+            {{AppRunner.Click(CallRow)}}
             await_frames 180
-            {{Click(RaidClose)}}
+            {{AppRunner.Click(RaidClose)}}
             await_frames 180
-            {{Click(ReportRow)}}
+            {{AppRunner.Click(ReportRow)}}
             await_frames 180
-            {{Click(AskFriend)}}
+            {{AppRunner.Click(AskFriend)}}
             await_frames 180
-            {{Click(FirstFriendCall)}}
+            {{AppRunner.Click(FirstFriendCall)}}
             await_frames 240
-            {{Click(Centre)}}
+            {{AppRunner.Click(Centre)}}
             await_frames 180
             """;
         var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

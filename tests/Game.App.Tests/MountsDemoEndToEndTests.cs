@@ -20,12 +20,6 @@ public sealed class MountsDemoEndToEndTests
     private static readonly Vector2 SingleUpgrade = new(-320, -170);
     private static readonly Vector2 BatchUpgrade = new(-20, -170);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     [Fact]
     public void The_animals_button_leads_through_the_bag_to_the_detail_and_its_upgrades()
     {
@@ -35,28 +29,28 @@ public sealed class MountsDemoEndToEndTests
             # busy machine stretches as it slows the app
             await_screen UIMainPanel
             await_frames 240
-            {{Click(AnimalsButton)}}
+            {{AppRunner.Click(AnimalsButton)}}
             await_frames 90
-            {{Click(SortButton)}}
+            {{AppRunner.Click(SortButton)}}
             await_frames 60
-            {{Click(LevelToggle)}}
+            {{AppRunner.Click(LevelToggle)}}
             await_frames 60
-            {{Click(FilterButton)}}
+            {{AppRunner.Click(FilterButton)}}
             await_frames 90
-            {{Click(FilterClose)}}
+            {{AppRunner.Click(FilterClose)}}
             await_frames 90
             # the detail switches to the stage's scene first
-            {{Click(SecondCell)}}
+            {{AppRunner.Click(SecondCell)}}
             await_frames 300
-            {{Click(RightArrow)}}
+            {{AppRunner.Click(RightArrow)}}
             await_frames 60
-            {{Click(LeftArrow)}}
+            {{AppRunner.Click(LeftArrow)}}
             await_frames 60
-            {{Click(SingleUpgrade)}}
+            {{AppRunner.Click(SingleUpgrade)}}
             await_frames 210
-            {{Click(BatchUpgrade)}}
+            {{AppRunner.Click(BatchUpgrade)}}
             await_frames 210
-            {{Click(SingleUpgrade)}}
+            {{AppRunner.Click(SingleUpgrade)}}
             await_frames 90
             """;
         var held = demo.Run(3000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

@@ -26,12 +26,6 @@ public sealed class RaidDemoEndToEndTests
     private static readonly Vector2 GiveUp = new(0, -350);
     private static readonly Vector2 RaidResultOk = new(0, -640);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     // the carousel takes a press as a tap only when it is let go within 0.2 s of real time
     private static string Tap(Vector2 canvas)
     {
@@ -45,35 +39,35 @@ public sealed class RaidDemoEndToEndTests
         using var demo = new DrivenDemo("hall-raid", shots: true);
         var script = $$"""
             await_screen UIMainPanel; await_frames 60
-            {{Click(BattleButton)}}
+            {{AppRunner.Click(BattleButton)}}
             await_screen UIBattleModePanel; await_frames 60
-            {{Click(CarouselLeft)}}
+            {{AppRunner.Click(CarouselLeft)}}
             await_frames 60
             {{Tap(MiddleCard)}}
             await_screen UIPrepPvpPanel; await_frames 90
-            {{Click(FindButton)}}
+            {{AppRunner.Click(FindButton)}}
             await_screen UICommonNotIconDialog; await_frames 40
-            {{Click(DialogConfirm)}}
+            {{AppRunner.Click(DialogConfirm)}}
             await_gone UICommonNotIconDialog; await_frames 90
-            {{Click(FirstPreview)}}
+            {{AppRunner.Click(FirstPreview)}}
             await_screen UIPvpPreviewPanel; await_frames 240
-            {{Click(LineupButton)}}
+            {{AppRunner.Click(LineupButton)}}
             await_screen UIFormationPanel; await_frames 40
-            {{Click(FirstPick)}}
+            {{AppRunner.Click(FirstPick)}}
             await_frames 30
-            {{Click(PickDone)}}
+            {{AppRunner.Click(PickDone)}}
             await_gone UIFormationPanel; await_frames 60
-            {{Click(PreviewBack)}}
+            {{AppRunner.Click(PreviewBack)}}
             await_gone UIPvpPreviewPanel; await_screen UIPrepPvpPanel; await_frames 90
-            {{Click(FirstPreview)}}
+            {{AppRunner.Click(FirstPreview)}}
             await_screen UIPvpPreviewPanel; await_frames 240
-            {{Click(StartButton)}}
+            {{AppRunner.Click(StartButton)}}
             await_screen UIBattlePvpPanel; await_frames 240
-            {{Click(PauseButton)}}
+            {{AppRunner.Click(PauseButton)}}
             await_screen UIPausePopup; await_frames 40
-            {{Click(GiveUp)}}
+            {{AppRunner.Click(GiveUp)}}
             await_screen UIResultPvpPanel; await_frames 120
-            {{Click(RaidResultOk)}}
+            {{AppRunner.Click(RaidResultOk)}}
             await_gone UIResultPvpPanel; await_screen UIMainPanel; await_frames 120
             end_app
             """;

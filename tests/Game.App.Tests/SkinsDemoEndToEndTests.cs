@@ -28,12 +28,6 @@ public sealed class SkinsDemoEndToEndTests
     private static readonly Vector2 PaletteDone = new(300, -820);
     private static readonly Vector2 SkinsBack = new(-400, 760);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     private static string Drag(Vector2 from, Vector2 to)
     {
         var (x0, y0) = AppRunner.WindowPixel(from);
@@ -50,37 +44,37 @@ public sealed class SkinsDemoEndToEndTests
         var script = $$"""
             await_screen UIMainPanel
             await_frames 240
-            {{Click(AnimalsButton)}}
+            {{AppRunner.Click(AnimalsButton)}}
             await_frames 90
-            {{Click(SheepCell)}}
+            {{AppRunner.Click(SheepCell)}}
             await_frames 300
-            {{Click(ActiveSkill)}}
+            {{AppRunner.Click(ActiveSkill)}}
             await_frames 180
-            {{Click(LevelUp)}}
+            {{AppRunner.Click(LevelUp)}}
             await_frames 90
-            {{Click(Confirm)}}
+            {{AppRunner.Click(Confirm)}}
             await_frames 180
-            {{Click(SkillClose)}}
+            {{AppRunner.Click(SkillClose)}}
             await_frames 90
-            {{Click(LeftArrow)}}
+            {{AppRunner.Click(LeftArrow)}}
             await_frames 90
-            {{Click(SkinButton)}}
+            {{AppRunner.Click(SkinButton)}}
             await_frames 180
-            {{Click(SecondSkin)}}
+            {{AppRunner.Click(SecondSkin)}}
             await_frames 120
-            {{Click(FirstSkin)}}
+            {{AppRunner.Click(FirstSkin)}}
             await_frames 150
-            {{Click(ThirdPreset)}}
+            {{AppRunner.Click(ThirdPreset)}}
             await_frames 120
-            {{Click(PaletteButton)}}
+            {{AppRunner.Click(PaletteButton)}}
             await_frames 120
-            {{Click(Hue)}}
+            {{AppRunner.Click(Hue)}}
             await_frames 30
             {{Drag(SquareFrom, SquareTo)}}
             await_frames 120
-            {{Click(PaletteDone)}}
+            {{AppRunner.Click(PaletteDone)}}
             await_frames 90
-            {{Click(SkinsBack)}}
+            {{AppRunner.Click(SkinsBack)}}
             await_frames 180
             # the road is done: ended as closing the window would, however many frames a busy machine has run
             kill -TERM $app

@@ -21,12 +21,6 @@ public sealed class SynthesisDemoEndToEndTests
     private static readonly Vector2 BatchConfirm = new(-170, -690);
     private static readonly Vector2 DetailRelease = new(-150, -340);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     private static Dictionary<string, string> Held(string[] report) =>
         report.Where(l => l.Contains('=', StringComparison.Ordinal)).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
@@ -37,32 +31,32 @@ public sealed class SynthesisDemoEndToEndTests
         var script = $$"""
             await_screen UIMainPanel
             settle
-            {{Click(AnimalsButton)}}
+            {{AppRunner.Click(AnimalsButton)}}
             await_screen UIAnimalBagPanel
             await_frames 90
             # the detail switches to the stage's scene first
-            {{Click(SheepCell)}}
+            {{AppRunner.Click(SheepCell)}}
             await_screen UIMountDetailPanel
             await_frames 180
-            {{Click(SynthesisButton)}}
+            {{AppRunner.Click(SynthesisButton)}}
             await_screen UISynthesisPanel
             await_frames 150
-            {{Click(HealthLock)}}
+            {{AppRunner.Click(HealthLock)}}
             await_frames 90
-            {{Click(DialogConfirm)}}
+            {{AppRunner.Click(DialogConfirm)}}
             await_frames 120
-            {{Click(MergeButton)}}
+            {{AppRunner.Click(MergeButton)}}
             await_screen UISynthesisResultPanel
             await_frames 180
-            {{Click(ResultClose)}}
+            {{AppRunner.Click(ResultClose)}}
             await_gone UISynthesisResultPanel
             await_frames 120
-            {{Click(ReleaseButton)}}
+            {{AppRunner.Click(ReleaseButton)}}
             await_screen UIWildlifeBatchSellPanel
             await_frames 120
-            {{Click(BatchConfirm)}}
+            {{AppRunner.Click(BatchConfirm)}}
             await_frames 90
-            {{Click(DialogConfirm)}}
+            {{AppRunner.Click(DialogConfirm)}}
             await_gone UIWildlifeBatchSellPanel
             await_frames 150
             end_app
@@ -93,9 +87,9 @@ public sealed class SynthesisDemoEndToEndTests
         var script = $$"""
             await_screen UIWildlifeDetailPanel
             await_frames 120
-            {{Click(DetailRelease)}}
+            {{AppRunner.Click(DetailRelease)}}
             await_frames 90
-            {{Click(DialogConfirm)}}
+            {{AppRunner.Click(DialogConfirm)}}
             await_gone UIWildlifeDetailPanel
             await_frames 120
             end_app

@@ -23,37 +23,31 @@ public sealed class TowerDemoEndToEndTests
     private static readonly Vector2 CompleteButton = new(200, -170);
     private static readonly Vector2 FirstSkillCard = new(-340, -40);
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     // the hall through the carousel's tower card, the fodder bag, the lineup and an attempt bought, to Start
     private static readonly string Road = $$"""
         await_screen UIMainPanel; await_frames 60
-        {{Click(BattleButton)}}
+        {{AppRunner.Click(BattleButton)}}
         await_screen UIBattleModePanel; await_frames 60
-        {{Click(CarouselRight)}}
+        {{AppRunner.Click(CarouselRight)}}
         await_frames 60
         # the carousel counts a press of 0.2 s at most as a tap: a click presses for two frames
-        {{Click(MiddleCard)}}
+        {{AppRunner.Click(MiddleCard)}}
         await_screen UIPrepTowerPanel; await_frames 90
-        {{Click(FodderButton)}}
+        {{AppRunner.Click(FodderButton)}}
         await_screen UITowerPropBagPanel; await_frames 60
-        {{Click(SecondBagCell)}}
+        {{AppRunner.Click(SecondBagCell)}}
         await_gone UITowerPropBagPanel; await_frames 60
-        {{Click(LineupButton)}}
+        {{AppRunner.Click(LineupButton)}}
         await_screen UIFormationPanel; await_frames 40
-        {{Click(FirstPick)}}
+        {{AppRunner.Click(FirstPick)}}
         await_frames 30
-        {{Click(PickDone)}}
+        {{AppRunner.Click(PickDone)}}
         await_gone UIFormationPanel; await_frames 30
-        {{Click(StartButton)}}
+        {{AppRunner.Click(StartButton)}}
         await_screen UICommonNotIconDialog; await_frames 40
-        {{Click(DialogConfirm)}}
+        {{AppRunner.Click(DialogConfirm)}}
         await_gone UICommonNotIconDialog; await_frames 90
-        {{Click(StartButton)}}
+        {{AppRunner.Click(StartButton)}}
         """;
 
     [Fact]
@@ -88,7 +82,7 @@ public sealed class TowerDemoEndToEndTests
             for _ in $(seq 600); do
                 grep -qw UIResultTowerPanel "$screens" && break
                 app_ended && break
-                if grep -qw UIAwardSkillPopup "$screens"; then await_frames 40; {{Click(FirstSkillCard)}}; await_gone UIAwardSkillPopup; fi
+                if grep -qw UIAwardSkillPopup "$screens"; then await_frames 40; {{AppRunner.Click(FirstSkillCard)}}; await_gone UIAwardSkillPopup; fi
                 await_frames 15
             done
             await_screen UIResultTowerPanel; await_frames 240
@@ -119,7 +113,7 @@ public sealed class TowerDemoEndToEndTests
         using var demo = new DrivenDemo("hall-unfinished", shots: true);
         var script = $$"""
             await_screen UIUnfinishedBattlePopup; await_frames 60
-            {{Click(CompleteButton)}}
+            {{AppRunner.Click(CompleteButton)}}
             await_gone UIUnfinishedBattlePopup; await_frames 120
             end_app
             """;

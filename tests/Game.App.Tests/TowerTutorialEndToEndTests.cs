@@ -25,12 +25,6 @@ public sealed class TowerTutorialEndToEndTests
         ("tutorial-ClickDragItem", new(-140, -160), (202, 111, 30), "the tower card in the hole"),
     ];
 
-    private static string Click(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"click {x} {y}";
-    }
-
     // the carousel takes a press as a tap only when it is let go within 0.2 s of real time
     private static string Tap(Vector2 canvas)
     {
@@ -45,7 +39,7 @@ public sealed class TowerTutorialEndToEndTests
         string Shot(string step) => $"await_file \"{Path.Combine(demo.Shots, step + ".png")}\"";
         var arrowShot = Path.Combine(demo.Shots, "tutorial-RightButton.png");
         var script = $$"""
-            {{Shot("0-title")}}; {{Click(Middle)}}
+            {{Shot("0-title")}}; {{AppRunner.Click(Middle)}}
             await_screen UINoticePopup; await_frames 60
             click {{NoticeClose.X}} {{NoticeClose.Y}}
             # the new level reaches the hall through the change feed, sometimes before the tutorial starts, which then
@@ -53,15 +47,15 @@ public sealed class TowerTutorialEndToEndTests
             # wait in real time; then the walk to the battle house and the carousel coming in
             for _ in $(seq 200); do
                 [ -f "{{arrowShot}}" ] && break
-                if grep -qw UICharLevelUpShowPopup "$screens"; then {{Click(LevelUpTap)}}
-                elif grep -qw UITutorialWindowPopup "$screens"; then {{Click(Middle)}}
+                if grep -qw UICharLevelUpShowPopup "$screens"; then {{AppRunner.Click(LevelUpTap)}}
+                elif grep -qw UITutorialWindowPopup "$screens"; then {{AppRunner.Click(Middle)}}
                 fi
                 await_frames 30
             done
             await_file "{{arrowShot}}"; await_frames 30
-            {{Click(RightArrow)}}
+            {{AppRunner.Click(RightArrow)}}
             {{Shot("tutorial-unlock")}}; await_frames 60
-            for _ in $(seq 20); do grep -qw UIUnlockShowPopup "$screens" || break; {{Click(Middle)}}; await_frames 30; done
+            for _ in $(seq 20); do grep -qw UIUnlockShowPopup "$screens" || break; {{AppRunner.Click(Middle)}}; await_frames 30; done
             {{Shot("tutorial-ClickDragItem")}}; await_frames 30
             {{Tap(FrontCard)}}
             {{Shot("tower-preparation")}}; await_frames 60

@@ -58,6 +58,7 @@ public static class DemoScenes
         new HallDemo("hall-hatch", HallDemoDriver.Step.Hatch),
         new HallDemo("hall-genes", HallDemoDriver.Step.GeneLibrary),
         new HallDemo("hall-feature-tutorials", HallDemoDriver.Step.FeatureTutorials),
+        new HallDemo("hall-draw-slot-tutorials", HallDemoDriver.Step.DrawSlotTutorials),
         new HallDemo("tutorial-dialogs", HallDemoDriver.Step.TutorialDialogs),
         new HallRideDemo(),
         new HallExtrasDemo(),

@@ -75,6 +75,7 @@ public sealed partial class HallDemoDriver
         if (clubShopWatching) UpdateClubShop();
         if (handbookWatching) UpdateHandbook();
         if (genesWatching) UpdateGenes();
+        if (step == Step.DrawSlotTutorials) UpdateDrawSlotTutorials();
         if (synthesisWatching) UpdateSynthesis();
         if (towerWatching && UIManager.Instance is { } shown) UpdateTower(shown);
         if (towerWatching && step == Step.TowerBattle && UIManager.Instance is { } fought) UpdateTowerBattle(fought);

@@ -26,7 +26,12 @@ public sealed partial class HallDemoDriver
     private static Task FeatureTutorialsPlayer(DevWorld world, string name) =>
         Task.WhenAll(world.SetLevelAndExperience(name, FeatureTutorialsLevel, 0), world.EmptyHatchNests(name));
 
-    private bool IsPlayedHere(int id) => step == Step.FeatureTutorials && playedFeatureTutorials.Contains(id);
+    private bool IsPlayedHere(int id) => step switch
+    {
+        Step.FeatureTutorials => playedFeatureTutorials.Contains(id),
+        Step.DrawSlotTutorials => playedDrawSlotTutorials.Contains(id),
+        _ => false,
+    };
 
     private IEnumerator WatchFeatureTutorials()
     {

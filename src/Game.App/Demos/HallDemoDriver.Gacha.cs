@@ -30,8 +30,7 @@ public sealed partial class HallDemoDriver
     {
         // start-up fetches the prizes and the shop's goods after login; the demo player asks for them here
         var templates = UserDataManager.Instance.templateData!;
-        yield return DemoPlayer.Ask<List<GameCardTemplateDto>>(HttpId.extraDataGetCardPoolItemTemplates,
-            () => http!.HttpGet<List<GameCardTemplateDto>>(HttpId.extraDataGetCardPoolItemTemplates), reply => { if (reply != null) templates.InitChoukaCardItemData(reply); });
+        yield return AskPrizeTemplates();
         yield return DemoPlayer.Ask<GetAllShoppingTemplatesResultDto>(HttpId.extraDataGetAllStoreListByInit,
             () => http!.HttpPut<GetAllShoppingTemplatesResultDto>(HttpId.extraDataGetAllStoreListByInit, new GetAllShoppingTemplatesParamsDto { Token = HttpManager.userToken }),
             reply => { if (reply != null) templates.InitShopTempData(reply); });
@@ -98,6 +97,11 @@ public sealed partial class HallDemoDriver
         Write("drawn", string.Join(" | ", drawn));
         DemoShots.Take("12-bought");
     }
+
+    private IEnumerator AskPrizeTemplates() =>
+        DemoPlayer.Ask<List<GameCardTemplateDto>>(HttpId.extraDataGetCardPoolItemTemplates,
+            () => http!.HttpGet<List<GameCardTemplateDto>>(HttpId.extraDataGetCardPoolItemTemplates),
+            reply => { if (reply != null) UserDataManager.Instance.templateData!.InitChoukaCardItemData(reply); });
 
     // the altar has told the panel, it has slid back, and the screen manager's refresh has brought the new ticket count
     private IEnumerator PanelBack(UIGachaPanel panel)

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary, Results, Raid, FeatureTutorials, TowerBattle, RaidPreview }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary, Results, Raid, FeatureTutorials, DrawSlotTutorials, TowerBattle, RaidPreview }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -58,6 +58,7 @@ public sealed partial class HallDemoDriver : Component
         WriteRaid();
         WriteGenes();
         WriteFeatureTutorials();
+        WriteDrawSlotTutorials();
         return report.ToString();
     }
 
@@ -72,7 +73,7 @@ public sealed partial class HallDemoDriver : Component
         services.AddComponent<TimeManager>();
         services.AddComponent<AudioManager>();
         // the tutorial scripts live under the start-up object
-        if (step == Step.FeatureTutorials) services.AddComponent<MainManager>();
+        if (step is Step.FeatureTutorials or Step.DrawSlotTutorials) services.AddComponent<MainManager>();
         StartRoutine(Run());
     }
 
@@ -105,6 +106,7 @@ public sealed partial class HallDemoDriver : Component
             step == Step.Gifts ? GiftsPlayer(world, name) : Task.CompletedTask,
             step == Step.Results ? ResultsPlayer(world, name) : Task.CompletedTask,
             step == Step.FeatureTutorials ? FeatureTutorialsPlayer(world, name) : Task.CompletedTask,
+            step == Step.DrawSlotTutorials ? DrawSlotPlayer(world, name) : Task.CompletedTask,
             // a player past the first run, the tutorial levels, the main-screen tutorials, the battle hints and the
             // feature tutorials but those this step plays
             DemoTutorials.PastAll(world, name, IsPlayedHere)),
@@ -151,6 +153,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Hatch) WatchHatching();
         if (step == Step.GeneLibrary) WatchGenes();
         if (step == Step.FeatureTutorials) StartRoutine(WatchFeatureTutorials());
+        if (step == Step.DrawSlotTutorials) StartRoutine(WatchDrawSlotTutorials());
         if (step == Step.Mounts || step == Step.Skins) WatchMounts();
         if (step == Step.Skins) WatchSkins(loginName);
         if (step == Step.MountPreview) OpenMountPreview();
