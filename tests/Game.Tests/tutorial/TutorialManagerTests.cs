@@ -83,12 +83,16 @@ public sealed class TutorialManagerTests : IDisposable
     public void An_unfinished_tutorial_is_sent_once_and_published_only_when_the_server_has_recorded_it()
     {
         Start();
+        // the reply is held, so that frames run slow on a busy machine cannot let it in early
+        server.Server.Faults.Add("/api/GameMission/Complete", Fault.Hold());
 
         Manager.FinishTutorial(TutorialId.level1FinishId);
+        rig.Rig.Wait(() => server.Server.Faults.Holding == 1, "the finish request, its reply held back");
         rig.Rig.Host.Step(3);
         Assert.Empty(steps);
         Assert.False(Manager.IsTutorialFinished(TutorialId.level1FinishId));
 
+        server.Server.Faults.ReleaseHeld();
         rig.Rig.Wait(() => steps.Count > 0, "the step");
         rig.Settle("the reply");
         rig.Rig.Host.Step(5);
