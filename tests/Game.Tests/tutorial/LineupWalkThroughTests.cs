@@ -1,9 +1,11 @@
+using System.Numerics;
 using DevServer.Game;
 using Engine;
 using Engine.UI;
 using Game.BattleUI;
 using Game.Data;
 using Game.Mounts;
+using Game.Tests.Mounts.Support;
 using Game.Tests.Support;
 using Game.Tests.Tutorial.Support;
 using Game.Tutorial;
@@ -75,6 +77,49 @@ public sealed class LineupWalkThroughTests : IDisposable
         Assert.True(List(pick).Enabled);
         Assert.True(TutorialManager.Instance.IsTutorialFinished(TutorialId.mountFormation));
         Assert.Null(rig.Overlay);
+    }
+
+    [Fact]
+    public void TapsBesideTheHoleDoNothingAndAMountDraggedOutAndDroppedBackKeepsTheWalkThroughWaiting()
+    {
+        var script = Start(new DevAnimal(3007, 4007));
+        // the rig's layer roots keep their default size; the game's fill the screen, and so does the overlay's mask
+        var popups = rig.Screens.Transform.Find(UIPosition.Popup + "Root")!.GameObject.GetComponent<RectTransform>()!;
+        popups.AnchorMin = Vector2.Zero;
+        popups.AnchorMax = Vector2.One;
+        popups.SizeDelta = Vector2.Zero;
+        var pointers = new Pointers(rig.Refresh.Rig.Host);
+        var prep = rig.Screens.TryGetShowUI<UIPrepChapter02Panel>()!;
+        var slotButton = Hole(TutorialWithMountFormation.slotButtonName);
+        var cancels = 0;
+        prep.CancelButton!.OnClick.AddListener(() => cancels++);
+
+        // the preparation's own cancel button lies outside the hole
+        pointers.Tap(Pointers.ScreenOf(prep.CancelButton.Transform));
+        rig.Step(30);
+        Assert.Equal(0, cancels);
+        Assert.True(rig.Screens.IsTopShowPanel<UIPrepChapter02Panel>());
+        Assert.Equal(TutorialWithMountFormation.slotButtonName, rig.HoleAround);
+
+        pointers.Tap(Pointers.ScreenOf(slotButton));
+        rig.Until(() => rig.Screens.IsTopShowPanel<UIFormationPanel>(), "the pick panel through a tap in the hole");
+        var slotNode = Hole(TutorialWithMountFormation.firstSlotName);
+        var slot = slotNode.GameObject.GetComponent<UIFormationAnimaSelectedItem>()!;
+        var home = Pointers.ScreenOf(slotNode);
+
+        pointers.Press(home);
+        pointers.MoveTo(home + new Vector2(0, 300));
+        Assert.True(slot.isDraging);
+        rig.Step(30);
+        Assert.Equal(TutorialWithMountFormation.firstSlotName, rig.HoleAround);
+        pointers.MoveTo(home);
+        pointers.Release();
+        rig.Step(60);
+
+        Assert.False(slot.isDraging);
+        Assert.NotNull(slot.mount);
+        Assert.True(script.isRunning);
+        Assert.Equal(TutorialWithMountFormation.firstSlotName, rig.HoleAround);
     }
 
     [Fact]
