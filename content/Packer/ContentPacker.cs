@@ -42,9 +42,10 @@ public static class ContentPacker
             using var stream = File.OpenRead(file);
             bundle.hash = Utility.GetCRC32Hash(stream);
         }
+        var needs = DirectNeeds(packs, resources);
         foreach (var bundle in manifest.bundles)
         {
-            bundle.deps.AddRange(Dependencies(bundle.name, packs, resources).Select(d => manifest.bundles.FindIndex(b => b.name == d)));
+            bundle.deps.AddRange(Dependencies(bundle.name, needs).Select(d => manifest.bundles.FindIndex(b => b.name == d)));
         }
 
         var manifestPack = Assets.ManifestAsset.ToLowerInvariant() + Assets.Extension;
@@ -79,19 +80,35 @@ public static class ContentPacker
     }
 
     /// <summary>
-    /// Every other pack that holds a resource this pack's documents name (templates, pictures), and the packs
-    /// those need in turn.
+    /// For each pack, the other packs that hold a resource its documents name (templates, pictures), in the order
+    /// they are first named. Each document is read once, however many packs come to need its pack.
     /// </summary>
-    private static List<string> Dependencies(string pack, Dictionary<string, List<string>> packs, Dictionary<string, byte[]> resources)
+    private static Dictionary<string, List<string>> DirectNeeds(Dictionary<string, List<string>> packs, Dictionary<string, byte[]> resources)
+    {
+        var needs = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var (pack, paths) in packs)
+        {
+            var held = new List<string>();
+            foreach (var named in paths.SelectMany(p => NamedResources(resources[p])))
+            {
+                if (!resources.ContainsKey(named)) continue;
+                var holder = PackName(named);
+                if (holder != pack && !held.Contains(holder)) held.Add(holder);
+            }
+            needs[pack] = held;
+        }
+        return needs;
+    }
+
+    /// <summary>Every other pack that <paramref name="pack"/> needs, and the packs those need in turn.</summary>
+    private static List<string> Dependencies(string pack, Dictionary<string, List<string>> needs)
     {
         var found = new List<string>();
         var toVisit = new Queue<string>([pack]);
         while (toVisit.TryDequeue(out var next))
         {
-            foreach (var named in packs[next].SelectMany(p => NamedResources(resources[p])))
+            foreach (var holder in needs[next])
             {
-                if (!resources.ContainsKey(named)) continue;
-                var holder = PackName(named);
                 if (holder == pack || found.Contains(holder)) continue;
                 found.Add(holder);
                 toVisit.Enqueue(holder);

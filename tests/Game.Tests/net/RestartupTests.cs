@@ -4,7 +4,6 @@ using Game.Foundation;
 using Game.Net;
 using Game.Tests.Foundation.Support;
 using Game.Tests.Support;
-using Packer;
 using R3;
 
 namespace Game.Tests.Net;
@@ -20,7 +19,7 @@ public sealed class RestartupTests : IDisposable
 
     public RestartupTests()
     {
-        ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
+        PackedContent.CopyTo(folders.BuiltIn);
         host = folders.Open();
         SingletonManager.ClearSingleton();
         host.Step();

@@ -8,7 +8,6 @@ using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Support;
 using Game.Tests.Support;
 using Game.UI;
-using Packer;
 
 namespace Game.Tests.UI;
 
@@ -28,7 +27,7 @@ public sealed class UICommonIconTests : IDisposable
 
     public UICommonIconTests()
     {
-        ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
+        PackedContent.CopyTo(folders.BuiltIn);
         host = folders.Open();
         SingletonManager.ClearSingleton();
         ExcelManager.Instance.Init();

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using DevServer;
 using Game.Tests.Support;
-using Packer;
 
 namespace Game.Tests.Net.Support;
 
@@ -14,7 +13,7 @@ public sealed class BootFixture : IDisposable
     public BootFixture()
     {
         Root = Path.Combine(Path.GetTempPath(), "boot-" + Guid.NewGuid().ToString("N"));
-        ContentPacker.Pack(RepoContent.Folder, BuiltIn);
+        PackedContent.CopyTo(BuiltIn);
         var served = Path.Combine(Root, "res", "Android");
         Directory.CreateDirectory(served);
         foreach (var pack in Directory.GetFiles(BuiltIn)) File.Copy(pack, Path.Combine(served, Path.GetFileName(pack)));

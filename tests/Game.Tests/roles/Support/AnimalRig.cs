@@ -5,7 +5,6 @@ using Game.Data;
 using Game.Foundation;
 using Game.Tests.Foundation.Support;
 using Game.Tests.Support;
-using Packer;
 
 namespace Game.Tests.Roles.Support;
 
@@ -24,7 +23,7 @@ public sealed class AnimalRig : IDisposable
         SingletonManager.ClearSingleton();
         if (files == null)
         {
-            ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
+            PackedContent.CopyTo(folders.BuiltIn);
             Host = folders.Open();
         }
         else

@@ -8,7 +8,6 @@ using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Support;
 using Game.Tests.Support;
 using Game.UI;
-using Packer;
 
 namespace Game.Tests.Shop.Support;
 
@@ -32,7 +31,7 @@ public sealed class GainsRig : IDisposable
 
     public GainsRig()
     {
-        ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
+        PackedContent.CopyTo(folders.BuiltIn);
         Test = folders.Open();
         Test.Platform.FrameTicks = FrameTicks;
         SingletonManager.ClearSingleton();

@@ -9,7 +9,6 @@ using Game.Tests.Data.Support;
 using Game.Tests.Foundation.Support;
 using Game.Tests.Support;
 using Game.UI;
-using Packer;
 
 namespace Game.Tests.UI.IconStrips;
 
@@ -35,7 +34,7 @@ public sealed class IconStripTests : IDisposable
 
     public IconStripTests()
     {
-        ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
+        PackedContent.CopyTo(folders.BuiltIn);
         host = folders.Open();
         SingletonManager.ClearSingleton();
         ExcelManager.Instance.Init();

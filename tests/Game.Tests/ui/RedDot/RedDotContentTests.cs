@@ -6,7 +6,6 @@ using Game.Tests.Support;
 using Game.Tests.UI.RedDot.Support;
 using Game.UI;
 using Game.UI.RedDot;
-using Packer;
 
 namespace Game.Tests.UI.RedDot;
 
@@ -20,7 +19,7 @@ public sealed class RedDotContentTests : IDisposable
     public RedDotContentTests()
     {
         SingletonManager.ClearSingleton();
-        ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
+        PackedContent.CopyTo(folders.BuiltIn);
     }
 
     public void Dispose()
