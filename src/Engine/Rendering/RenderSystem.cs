@@ -14,6 +14,8 @@ public sealed class RenderSystem
     private readonly List<Camera> ordered = new();
     private readonly List<(DrawItem Item, int Layer)> queuedDraws = new();
     private readonly List<(DrawItem Item, float Depth)> transparent = new();
+    // a sky lies behind everything opaque: drawn after it, the depth test skips the pixels the rest already covers
+    private readonly List<DrawItem> skies = new();
     private bool rendererOrderDirty;
 
     /// <summary>Light on the sides the light does not reach.</summary>
@@ -113,6 +115,7 @@ public sealed class RenderSystem
         view.Projection = camera.ProjectionMatrix;
         view.Items.Clear();
         transparent.Clear();
+        skies.Clear();
         var mask = camera.CullingMask;
         foreach (var renderer in rendererOrder)
         {
@@ -125,6 +128,7 @@ public sealed class RenderSystem
         {
             if (Layers.InMask(layer, mask)) Add(view, item);
         }
+        view.Items.AddRange(skies);
         if (transparent.Count == 0) return;
         transparent.Sort(static (a, b) =>
         {
@@ -137,6 +141,7 @@ public sealed class RenderSystem
     private void Add(CameraView view, DrawItem item)
     {
         if (item.IsBlended) transparent.Add((item, Vector3.Transform(item.World.Translation, view.View).Z));
+        else if (item.Renderer is Sky) skies.Add(item);
         else view.Items.Add(item);
     }
 

@@ -87,4 +87,21 @@ public sealed class SpriteAndSkyTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void TheSkyMadeFirstIsDrawnAfterTheOtherOpaquePartsAndBeforeTheBlendedOnes()
+    {
+        var sky = new GameObject("Sky").AddComponent<Sky>();
+        var box = new GameObject("Box").AddComponent<MeshRenderer>();
+        box.Mesh = PrimitiveMeshes.Get(PrimitiveShape.Box);
+        var glass = new GameObject("Glass").AddComponent<MeshRenderer>();
+        glass.Mesh = PrimitiveMeshes.Get(PrimitiveShape.Box);
+        glass.Material = new Material { Transparent = true };
+        var wall = new GameObject("Wall").AddComponent<MeshRenderer>();
+        wall.Mesh = PrimitiveMeshes.Get(PrimitiveShape.Box);
+        test.Step();
+
+        var drawn = test.Host.LastFrame!.Views.Single(v => v.Camera == camera).Items.Select(i => i.Renderer).ToList();
+        Assert.Equal(new Renderer[] { box, wall, sky, glass }, drawn);
+    }
 }

@@ -6,7 +6,7 @@ namespace Engine;
 /// The sky round every camera that draws it: a ball of <see cref="Radius"/> centred on the camera, seen from inside,
 /// in its material (by default unlit sky blue; a texture wraps round it). The material's float "_Rotation" turns it
 /// about the vertical, in degrees, so a script turning the sky only changes its material. Keep the radius inside the
-/// cameras' far clip; it is drawn with the opaque parts, behind everything nearer.
+/// cameras' far clip; it is drawn after the other opaque parts, behind everything nearer.
 /// </summary>
 public sealed class Sky : Renderer
 {
