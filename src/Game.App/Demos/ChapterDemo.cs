@@ -127,7 +127,8 @@ public sealed class ChapterDemoDriver : Component
         }, shot: true);
         Step("2-carousel", screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());
         var preparation = screens.TryGetShowUI<UIPrepChapter02Panel>();
-        Step("3-preparation", preparation is { isListBuilt: true }, () => preparation!.OnBattleBtnClick(), shot: true);
+        // only on the way in: the preparation shown again at the chapter's end starts nothing
+        Step("3-preparation", preparation is { isListBuilt: true } && !steps.IsDone("12-carousel"), () => preparation!.OnBattleBtnClick(), shot: true);
         Step("4-loading", screens.IsShowUI<UILoadingLongPopup>() && SceneController.curSceneName == SceneName.Chapter, () =>
             report.Append("staminaAfterStart=").Append(UserDataManager.Instance.GetPower()).Append('\n'), shot: true, settle: 0.2f);
         var battle = BattleManager.Instance;
@@ -155,6 +156,8 @@ public sealed class ChapterDemoDriver : Component
         Step("12-carousel", steps.IsDone("11-hall") && screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());
         Step("13-next-chapter", steps.IsDone("12-carousel") && preparation is { isListBuilt: true }, () =>
             report.Append("nextChapter=").Append(preparation!.curChapterIndex).Append(' ').Append(preparation.ChapterNameText?.Content).Append('\n'), shot: true);
+        // the road is over: the frames left would only show the preparation
+        Step("14-end", steps.IsDone("13-next-chapter"), () => EngineHost.RequireCurrent().Quit(), settle: 0.5f);
         if (battle?.Player is { } player) Line("mount", Point(player.Transform.Position));
         if (battle != null && steps.IsDone("5-battle")) script?.Step(battle, report);
         Line("stick", (JoystickController.Instance?.isActived ?? false).ToString());

@@ -280,6 +280,8 @@ public sealed class ChapterEndDemoDriver : Component
         Step("16-won", battle.GetComponentInChildren<ObstacleTeleporter>() is { isOpen: true }, () =>
             report.Append("bonusEnd time ").Append(bonus.timerItem?.TimeText?.Content).Append(" gold ").Append(gold - bonusGoldAtStart)
                 .Append(" speed ").Append(Speed(live.maxSpeed)).Append('\n'), shot: true, settle: 1.5f);
+        // the bonus level is the end of this road
+        Step("17-end", steps.IsDone("16-won"), () => EngineHost.RequireCurrent().Quit(), settle: 0.5f);
     }
 
     private static string Speed(float speed) => speed.ToString("0.00", CultureInfo.InvariantCulture);
