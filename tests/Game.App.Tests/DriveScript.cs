@@ -3,8 +3,10 @@ namespace Game.App.Tests;
 /// <summary>
 /// The bash helpers of a script that drives the app in its window with xdotool (<c>$window</c> is its window). The
 /// app started with <c>--e2e-screens FILE</c> tells the script which screens show and, after every frame, the
-/// frame's number and the last one a server request was under way in; the helpers wait on those instead of sleeping a guessed
-/// time, which a busy machine would outlast. Each wait gives up after 240 s (a safety net only: on a machine loaded far past its cores a frame can take a second), or at once when the app has ended, with a line "waited in vain: …".
+/// frame's number, the last one a server request was under way in and whether the mouse button was held; the helpers wait
+/// on those instead of sleeping a guessed time, which a busy machine would outlast. A press is let go only once the app
+/// has seen it: the app reads the button once a frame, and a starved display can hand it a press and its release
+/// within one frame, which is no click at all. Each wait gives up after 240 s (a safety net only: on a machine loaded far past its cores a frame can take a second), or at once when the app has ended, with a line "waited in vain: …".
 /// </summary>
 public static class DriveScript
 {
@@ -20,13 +22,14 @@ public static class DriveScript
         # to that many more frames first
         await_file_frames() { local left=$2; while [ ! -f "$1" ] && [ "$left" -gt 0 ]; do app_ended && break; await_frames 60; left=$((left - 60)); done; await_file "$1"; }
         await_gone() { for _ in $(seq 2400); do grep -qw "$1" "$screens" 2>/dev/null || return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
-        # "frame lastBusyFrame": the app's last frame and the last one a server request was under way in
-        frames_now() { local line; line=$(cat "$screens{{ScreenWatchFrameSuffix}}" 2>/dev/null); case "$line" in *[0-9]' '[0-9]*) echo "$line" ;; *) echo "0 0" ;; esac; }
+        # "frame lastBusyFrame held": the app's last frame, the last one a server request was under way in, and whether
+        # the mouse button was held in it
+        frames_now() { local line; line=$(cat "$screens{{ScreenWatchFrameSuffix}}" 2>/dev/null); case "$line" in *[0-9]' '[0-9]*' '[01]) echo "$line" ;; *) echo "0 0 0" ;; esac; }
         # until the app has drawn that many more frames
         await_frames() {
-            local start frame busy; read -r start busy <<< "$(frames_now)"
+            local start frame busy held; read -r start busy held <<< "$(frames_now)"
             for _ in $(seq 4800); do
-                read -r frame busy <<< "$(frames_now)"
+                read -r frame busy held <<< "$(frames_now)"
                 [ "$frame" -ge $((start + $1)) ] && return 0
                 app_ended && break
                 sleep 0.05
@@ -36,14 +39,25 @@ public static class DriveScript
         # until the app has drawn three more frames and three without a server request: it has seen what was just
         # done and heard back, also to a request that an answer sends on
         settle() {
-            local start frame busy; read -r start busy <<< "$(frames_now)"
+            local start frame busy held; read -r start busy held <<< "$(frames_now)"
             for _ in $(seq 4800); do
-                read -r frame busy <<< "$(frames_now)"
+                read -r frame busy held <<< "$(frames_now)"
                 [ "$frame" -ge $((start + 3)) ] && [ "$frame" -ge $((busy + 3)) ] && return 0
                 app_ended && break
                 sleep 0.05
             done
             echo "waited in vain: the app stayed busy"
+        }
+        # until the app has drawn a frame with the mouse button held (1) / let go (0)
+        await_held() {
+            local frame busy held
+            for _ in $(seq 4800); do
+                read -r frame busy held <<< "$(frames_now)"
+                [ "$held" = "$1" ] && return 0
+                app_ended && break
+                sleep 0.05
+            done
+            echo "waited in vain: the app never saw the mouse button $([ "$1" = 1 ] && echo held || echo let go)"
         }
         # ends the app as closing its window would; the frame it ends on is its screenshot
         end_app() { kill -TERM "$app"; }
@@ -52,17 +66,17 @@ public static class DriveScript
         # however slow the frames come
         drag_frames() {
             local hold=0; [ "$1" = hold ] && { hold=$2; shift 2; }
-            xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_frames 2; shift 2
+            xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_held 1; await_frames 1; shift 2
             while [ $# -ge 2 ]; do xdotool mousemove --window "$window" "$1" "$2"; await_frames 1; shift 2; done
             [ "$hold" -gt 0 ] && await_frames "$hold"
-            xdotool mouseup 1; settle
+            xdotool mouseup 1; await_held 0; settle
         }
         # a key held for that many frames, then let go
         hold_key() { xdotool keydown --window "$window" "$1"; await_frames "$2"; xdotool keyup --window "$window" "$1"; settle; }
         # the press and the release each get frames of their own: a slow frame that saw both at once would see no click
-        click() { xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_frames 2; xdotool mouseup 1; settle; }
+        click() { xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_held 1; await_frames 1; xdotool mouseup 1; await_held 0; settle; }
         # a press let go in the next frame, for a control that takes a press as a tap only when it is let go soon after in real time
-        tap() { xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_frames 1; xdotool mouseup 1; settle; }
+        tap() { xdotool mousemove --window "$window" "$1" "$2"; await_frames 2; xdotool mousedown 1; await_held 1; xdotool mouseup 1; await_held 0; settle; }
         """;
 
     // the app's ScreenWatch.FrameSuffix; the app's internals are not visible here
