@@ -91,6 +91,9 @@ public sealed class HallUnlocksDemoDriver : Component
             }
         }
         var screens = UIManager.Instance;
+        // the sample's cannon ends its upgrade a minute after registration, at a moment of the road that depends on
+        // how fast the driver goes: its popup is no part of this road
+        if (screens?.IsShowUI<UINewUnlockPopup>() == true) screens.HidePopup<UINewUnlockPopup>();
         var overlay = screens?.TryGetShowUI<UITutorialHighlightPopup>();
         // a walk-through pointing at an element: the hole cut around it and the finger on it
         if (overlay is { tutorialRect: { isShow: true, targetRectTrans: { } target }, clickFinger.GameObject.ActiveSelf: true })
