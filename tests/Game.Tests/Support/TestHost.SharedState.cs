@@ -9,6 +9,9 @@ public sealed partial class TestHost
 
     partial void ResetSharedState()
     {
+        // the plain singletons too (the player's data and templates among them): the order of the test classes
+        // changes from run to run, so what one test leaves there would reach a different test each time
+        SingletonManager.ClearSingleton();
         // the bus outlives every host: an earlier test's subscriber would answer this test's messages
         MessageBroker.Instance.Dispose();
         // so does the built-in version list
