@@ -134,13 +134,7 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         UIManager.Instance.HidePopup<Game.Social.UINoticePopup>(isDestroy: true);
         rig.Host.Step(3);
         // a request still in flight holds the offer back until its loading indicator closes
-        if (known) rig.Wait(() =>
-        {
-            // the sample's cannon ends its upgrade a minute after registration on the server's clock, and a boot on a
-            // busy machine can take that long: its popup comes first then, and is closed as a player would
-            if (UIManager.Instance.IsShowUI<Game.Shop.UINewUnlockPopup>()) UIManager.Instance.HidePopup<Game.Shop.UINewUnlockPopup>(isDestroy: true);
-            return UIManager.Instance.IsShowUI<Game.BattleUI.UIUnfinishedBattlePopup>();
-        }, "the unfinished-battle offer");
+        if (known) rig.Wait(() => UIManager.Instance.IsShowUI<Game.BattleUI.UIUnfinishedBattlePopup>(), "the unfinished-battle offer");
 
         var popup = UIManager.Instance.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>();
         if (known) Assert.Equal(3001, popup?.dungeonNumId);

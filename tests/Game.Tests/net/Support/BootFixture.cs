@@ -20,6 +20,9 @@ public sealed class BootFixture : IDisposable
         Server = DevServerHost.Start(options: new DevServerOptions
         {
             ResourceFolder = Path.Combine(Root, "res"),
+            // the server's timers (the sample cannon's upgrade ends a minute after registration) stand still: a boot
+            // on a busy machine would otherwise meet them at a moment of its own
+            Clock = new StoppedClock(DateTimeOffset.UtcNow),
             LogSink = (_, line) => LogLines.Enqueue(line),
         });
     }
