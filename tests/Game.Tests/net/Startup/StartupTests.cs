@@ -131,9 +131,11 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         // the notice board is queued at every start-up, ahead of everything else
         Assert.True(UIManager.Instance!.IsShowUI<Game.Social.UINoticePopup>());
         Assert.Null(UIManager.Instance.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>());
+        // closing the last popup runs the hall's queue; the board fetches its notices under the loading indicator, a
+        // popup too, whose own closing refreshes nothing: so the board is closed once its notices came
+        rig.Wait(() => !UIManager.Instance.IsShowUI<UILoadingShortPopup>(), "the notice board's fetch ends");
         UIManager.Instance.HidePopup<Game.Social.UINoticePopup>(isDestroy: true);
         rig.Host.Step(3);
-        // a request still in flight holds the offer back until its loading indicator closes
         if (known) rig.Wait(() => UIManager.Instance.IsShowUI<Game.BattleUI.UIUnfinishedBattlePopup>(), "the unfinished-battle offer");
 
         var popup = UIManager.Instance.TryGetShowUI<Game.BattleUI.UIUnfinishedBattlePopup>();

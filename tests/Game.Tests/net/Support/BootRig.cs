@@ -66,7 +66,8 @@ public sealed class BootRig : IDisposable
         Assert.Equal("", scene.error);
     }
 
-    public void Wait(Func<bool> done, string what) => Host.UntilDelivered(done, what);
+    public void Wait(Func<bool> done, string what) => Host.UntilDelivered(done, what, () =>
+        $"shown: {string.Join(", ", UIManager.Instance?.showList.Select(t => t.Name) ?? [])}\nlast log lines:\n{string.Join("\n", Host.LogLines.TakeLast(40))}");
 
     public bool IsTitleReady() => Startup?.startupState > Game.Net.Startup.lastState && UIManager.Instance?.TryGetShowUI<UIStartupPanel>() is { isReady: true };
 
