@@ -59,6 +59,9 @@ public static class DriveScript
             done
             echo "waited in vain: the app never saw the mouse button $([ "$1" = 1 ] && echo held || echo let go)"
         }
+        # closes the notice board that opens the hall at every start, once its notices came: it fetches them under the
+        # loading indicator, whose own closing refreshes no screen, so the hall's queued popups would wait for good
+        close_notices() { await_screen UINoticePopup; await_gone UILoadingShortPopup; await_frames 40; click 495 195; await_gone UINoticePopup; }
         # ends the app as closing its window would; the frame it ends on is its screenshot
         end_app() { kill -TERM "$app"; }
         # a drag in frames of its own: press at X Y, then each "X Y" of the list one frame after the other, release at

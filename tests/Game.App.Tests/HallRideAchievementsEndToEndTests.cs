@@ -36,7 +36,7 @@ public sealed class HallRideAchievementsEndToEndTests
                 await_shot 1-hall
                 await_frames 90
                 # the notice board and the level-up each open with a clip that takes its taps only once played
-                await_screen UINoticePopup; await_frames 40; click 495 195; await_gone UINoticePopup
+                close_notices
                 await_screen UICharLevelUpShowPopup; await_frames 40; click 270 570; await_gone UICharLevelUpShowPopup
                 # the fold button opens the side buttons, the second of them is the achievements
                 click 495 230

@@ -139,7 +139,7 @@ public sealed class HallRideBuildingsEndToEndTests
                 click 270 480
                 for i in $(seq 1 900); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
                 # the notice board, then the level-up, each opening with a clip that takes its taps only once played
-                await_screen UINoticePopup; await_frames 40; click 495 195; await_gone UINoticePopup
+                close_notices
                 await_screen UICharLevelUpShowPopup; await_frames 40; click 270 570; await_gone UICharLevelUpShowPopup
                 {{steps}}
                 end_app

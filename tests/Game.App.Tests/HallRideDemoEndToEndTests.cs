@@ -36,7 +36,7 @@ public sealed class HallRideDemoEndToEndTests
                 for i in $(seq 1 900); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
                 # the notice board comes first at every start (after its fetch), then the level-up
                 # each opens with a clip that takes its taps only once played
-                await_screen UINoticePopup; await_frames 40; click 495 195; await_gone UINoticePopup
+                close_notices
                 await_screen UICharLevelUpShowPopup; await_frames 40; click 270 570; await_gone UICharLevelUpShowPopup
                 hold_key d 27
                 await_frames 60

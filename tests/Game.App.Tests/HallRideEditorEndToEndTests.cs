@@ -34,7 +34,7 @@ public sealed class HallRideEditorEndToEndTests
                 for i in $(seq 1 900); do [ -f "{{shots}}/1-hall.png" ] && break; sleep 0.1; done
                 # the notice board comes first at every start (after its fetch), then the level-up, then the Ark button;
                 # each opens with a clip that takes its taps only once played
-                await_screen UINoticePopup; await_frames 40; click 495 195; await_gone UINoticePopup
+                close_notices
                 await_screen UICharLevelUpShowPopup; await_frames 40; click 270 570; await_gone UICharLevelUpShowPopup
                 click 270 910
                 for i in $(seq 1 900); do [ -f "{{shots}}/6-editor.png" ] && break; sleep 0.1; done

@@ -39,7 +39,7 @@ public sealed class HallRideEditorSaveEndToEndTests
                 await_frames 60
                 click 270 480
                 await_file "{{shots}}/1-hall.png"
-                await_screen UINoticePopup; await_frames 40; click 495 195; await_gone UINoticePopup
+                close_notices
                 await_screen UICharLevelUpShowPopup; await_frames 40; click 270 570; await_gone UICharLevelUpShowPopup
                 click 270 910
                 await_file "{{shots}}/6-editor.png"

@@ -29,7 +29,7 @@ public sealed class HallUnlocksEndToEndTests
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 await_screen UIStartupPanel; await_frames 60; click 270 480
                 # the notice board comes first at every start, then the level-up
-                await_screen UINoticePopup; await_frames 40; click 495 195; await_gone UINoticePopup
+                close_notices
                 await_screen UICharLevelUpShowPopup; await_frames 40; click 270 570; await_gone UICharLevelUpShowPopup
                 # the sheep's cell, then the detail's Level up, where the finger points
                 await_shot 5-tutorial-UIAniamlBagItem0; await_frames 30; click 92 255

@@ -110,7 +110,7 @@ public sealed class ChapterDemoDriver : Component
         Step("0-title", title is { isReady: true }, () => title!.OnPointerClick(null!));
         var inHall = HallArkManager.Instance is { isHomelandLoaded: true } && !SceneController.isSwitching && screens.IsTopShowPanel<UIMainPanel>();
         // the notice board comes first at every start; the player closes it, and what was queued behind it follows
-        Step("1-notices", inHall && screens.IsShowUI<UINoticePopup>(), () => screens.HidePopup<UINoticePopup>());
+        Step("1-notices", inHall && DemoNotices.Closable(screens), () => screens.HidePopup<UINoticePopup>());
         // the sample's cannon ends its upgrade a minute after registration by the server's clock, so a later login
         // (on a busy machine, the second) shows it finished
         Step("1-built", inHall && screens.IsShowUI<UINewUnlockPopup>(), () => screens.HidePopup<UINewUnlockPopup>());

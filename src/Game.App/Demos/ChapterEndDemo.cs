@@ -139,7 +139,7 @@ public sealed class ChapterEndDemoDriver : Component
         var title = screens.TryGetShowUI<UIStartupPanel>();
         Step("0-title", title is { isReady: true }, () => Tap(() => title!.OnPointerClick(null!)), shot: leavesScreensToClicks);
         var inHall = HallArkManager.Instance is { isHomelandLoaded: true } && !SceneController.isSwitching && screens.IsTopShowPanel<UIMainPanel>();
-        Step("1-notices", inHall && screens.IsShowUI<UINoticePopup>(), () => Tap(() => screens.HidePopup<UINoticePopup>()));
+        Step("1-notices", inHall && DemoNotices.Closable(screens), () => Tap(() => screens.HidePopup<UINoticePopup>()));
         Step("1-level-up", inHall && screens.IsShowUI<UICharLevelUpShowPopup>(), () => Tap(() => screens.HidePopup<UICharLevelUpShowPopup>()));
         Step("1-hall", inHall && steps.IsDone("0-title") && !screens.IsShowAnyPopup(), () =>
         {

@@ -75,7 +75,7 @@ public sealed class FirstRunDemoDriver : Component
         Step("7-hall", inHall, () => report.Append("hall tutorial200=").Append(TutorialManager.Instance.IsTutorialFinished(TutorialId.allBattleLevelTutorial)).Append('\n'),
             shot: true, settle: 1.5f);
         // the notice board comes at every start, and the sample's cannon ends its upgrade a minute after registration
-        Step("7-notices", inHall && screens.IsShowUI<UINoticePopup>(), () => screens.HidePopup<UINoticePopup>());
+        Step("7-notices", inHall && DemoNotices.Closable(screens), () => screens.HidePopup<UINoticePopup>());
         Step("7-built", inHall && screens.IsShowUI<UINewUnlockPopup>(), () => screens.HidePopup<UINewUnlockPopup>());
         Step("8-hall-tutorial", screens.TryGetShowUI<UITutorialHighlightPopup>() is { tutorialRect.isShow: true }, () => { }, shot: true);
     }

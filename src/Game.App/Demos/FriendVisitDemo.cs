@@ -102,7 +102,7 @@ public sealed class FriendVisitDemoDriver : Component
     private void HallSteps(UIManager screens, HallArkManager hall)
     {
         // the notice board comes first at every start, then the level-up
-        if (screens.IsShowUI<UINoticePopup>()) Step(steps.IsDone("2-house") ? "8-notices" : "1-notices", true, () => screens.HidePopup<UINoticePopup>(), shot: false);
+        if (DemoNotices.Closable(screens)) Step(steps.IsDone("2-house") ? "8-notices" : "1-notices", true, () => screens.HidePopup<UINoticePopup>(), shot: false);
         if (screens.IsShowUI<UICharLevelUpShowPopup>()) Step("1-level-up", true, () => screens.HidePopup<UICharLevelUpShowPopup>(), shot: false);
         if (screens.IsShowAnyPopup() || hall.hallHomeAnimalPlayer is not { } mount) return;
         var house = GameObject.FindAll<FriendHouse>().FirstOrDefault(h => !h.IsDestroyed);

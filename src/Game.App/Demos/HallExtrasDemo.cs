@@ -86,7 +86,7 @@ public sealed class HallExtrasDemoDriver : Component
             return;
         }
         if (!screens.IsTopShowPanel<UIMainPanel>()) return;
-        if (screens.IsShowUI<UINoticePopup>()) Step("1-notices", true, () => screens.HidePopup<UINoticePopup>(), shot: false);
+        if (DemoNotices.Closable(screens)) Step("1-notices", true, () => screens.HidePopup<UINoticePopup>(), shot: false);
         if (screens.IsShowUI<UICharLevelUpShowPopup>()) Step("1-level-up", true, () => screens.HidePopup<UICharLevelUpShowPopup>(), shot: false);
         var shield = GameObject.FindAll<HomelandPvpShield>().FirstOrDefault(s => !s.IsDestroyed);
         fruit ??= GameObject.FindAll<WorldTreeFruit>().FirstOrDefault(f => !f.IsDestroyed);
