@@ -54,6 +54,16 @@ public static class AppRunner
         return $"click {x} {y}";
     }
 
+    /// <summary>
+    /// A driving script's tap there, let go in the frame after the press: for a control that takes a press as a tap
+    /// only when it is let go soon after (the battle-mode carousel: within 0.2 s).
+    /// </summary>
+    public static string Tap(Vector2 canvas)
+    {
+        var (x, y) = WindowPixel(canvas);
+        return $"tap {x} {y}";
+    }
+
     private static Result Run(IEnumerable<string> command, string what)
     {
         using var display = VirtualDisplay.Start();

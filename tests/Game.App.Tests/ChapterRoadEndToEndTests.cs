@@ -27,13 +27,6 @@ public sealed class ChapterRoadEndToEndTests
     private static readonly Vector2 PropClose = new(0, -250);
     private static readonly Vector2 ResultOk = new(-170, -760);
 
-    // the carousel takes a press as a tap only when it is let go within 0.2 s of real time
-    private static string Tap(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"tap {x} {y}";
-    }
-
     private static string Text(string[] lines, string key) => lines.Last(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..];
 
     private static int Value(string[] lines, string key) => int.Parse(Text(lines, key), CultureInfo.InvariantCulture);
@@ -49,7 +42,7 @@ public sealed class ChapterRoadEndToEndTests
             click {{NoticeClose.X}} {{NoticeClose.Y}}
             {{Shot("1-hall")}}; {{AppRunner.Click(BattleButton)}}
             await_screen UIBattleModePanel; await_frames 60
-            {{Tap(ChapterCard)}}
+            {{AppRunner.Tap(ChapterCard)}}
             {{Shot("3-preparation")}}; {{AppRunner.Click(PreparationStart)}}
             await_screen UIAwardSkillPopup; {{Shot("7-pick")}}; await_frames 20
             {{AppRunner.Click(FirstSkillCard)}}

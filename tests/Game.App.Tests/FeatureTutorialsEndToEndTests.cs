@@ -62,8 +62,8 @@ public sealed class FeatureTutorialsEndToEndTests
             await_screen UIMainPanel; settle; await_frames 60
             {{AppRunner.Click(new Vector2(-465, -860))}}
             await_screen UIBattleModePanel; await_frames 60
-            # the chapter card
-            {{AppRunner.Click(new Vector2(0, 60))}}
+            # the chapter card: the carousel takes a press as a tap only when it is let go within 0.2 s
+            {{AppRunner.Tap(new Vector2(0, 60))}}
             await_screen UIPrepChapter02Panel
             # the slot's tutorial breaks the lock and places the mount by itself; its popup waits for a tap
             await_screen UIUnlockShowPopup; await_frames 60

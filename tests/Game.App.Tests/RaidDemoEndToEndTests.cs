@@ -26,13 +26,6 @@ public sealed class RaidDemoEndToEndTests
     private static readonly Vector2 GiveUp = new(0, -350);
     private static readonly Vector2 RaidResultOk = new(0, -640);
 
-    // the carousel takes a press as a tap only when it is let go within 0.2 s of real time
-    private static string Tap(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"tap {x} {y}";
-    }
-
     [Fact]
     public void The_raid_card_opens_the_list_whose_purchase_preview_and_start_reach_the_opponent_s_homeland_and_closing_the_raid_returns_to_the_hall()
     {
@@ -43,7 +36,7 @@ public sealed class RaidDemoEndToEndTests
             await_screen UIBattleModePanel; await_frames 60
             {{AppRunner.Click(CarouselLeft)}}
             await_frames 60
-            {{Tap(MiddleCard)}}
+            {{AppRunner.Tap(MiddleCard)}}
             await_screen UIPrepPvpPanel; await_frames 90
             {{AppRunner.Click(FindButton)}}
             await_screen UICommonNotIconDialog; await_frames 40

@@ -30,8 +30,8 @@ public sealed class TowerDemoEndToEndTests
         await_screen UIBattleModePanel; await_frames 60
         {{AppRunner.Click(CarouselRight)}}
         await_frames 60
-        # the carousel counts a press of 0.2 s at most as a tap: a click presses for two frames
-        {{AppRunner.Click(MiddleCard)}}
+        # the carousel counts a press of 0.2 s at most as a tap
+        {{AppRunner.Tap(MiddleCard)}}
         await_screen UIPrepTowerPanel; await_frames 90
         {{AppRunner.Click(FodderButton)}}
         await_screen UITowerPropBagPanel; await_frames 60

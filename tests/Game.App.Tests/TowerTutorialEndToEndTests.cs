@@ -25,13 +25,6 @@ public sealed class TowerTutorialEndToEndTests
         ("tutorial-ClickDragItem", new(-140, -160), (202, 111, 30), "the tower card in the hole"),
     ];
 
-    // the carousel takes a press as a tap only when it is let go within 0.2 s of real time
-    private static string Tap(Vector2 canvas)
-    {
-        var (x, y) = AppRunner.WindowPixel(canvas);
-        return $"tap {x} {y}";
-    }
-
     [Fact]
     public void The_tower_tutorial_turns_the_carousel_to_the_newly_opened_tower_card_and_into_its_preparation()
     {
@@ -57,7 +50,7 @@ public sealed class TowerTutorialEndToEndTests
             {{Shot("tutorial-unlock")}}; await_frames 60
             for _ in $(seq 20); do grep -qw UIUnlockShowPopup "$screens" || break; {{AppRunner.Click(Middle)}}; await_frames 30; done
             {{Shot("tutorial-ClickDragItem")}}; await_frames 30
-            {{Tap(FrontCard)}}
+            {{AppRunner.Tap(FrontCard)}}
             {{Shot("tower-preparation")}}; await_frames 60
             end_app
             """;
