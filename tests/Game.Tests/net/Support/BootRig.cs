@@ -46,8 +46,6 @@ public sealed class BootRig : IDisposable
              "activeRegion":"test","languageType":2,"serviceAccountName":"svc","serviceAccountPwd":"svc-pwd"}
             """;
         Host = new TestHost(new ChainedResources(PackResourceSource.Instance, config));
-        SingletonManager.ClearSingleton();
-        MessageBroker.Instance.Dispose();
         var manifest = Assets.Initialize();
         Host.Until(() => manifest.isDone, 10, "the manifest is read");
     }
