@@ -13,7 +13,6 @@ namespace Game.App.Tests;
 public sealed class ChapterRoadEndToEndTests
 {
     private static readonly Vector2 Title = new(0, 0);
-    private static readonly (int X, int Y) NoticeClose = (494, 195);
     private static readonly Vector2 BattleButton = new(-465, -860);
     private static readonly Vector2 ChapterCard = new(0, 60);
     private static readonly Vector2 PreparationStart = new(330, -770);
@@ -38,8 +37,7 @@ public sealed class ChapterRoadEndToEndTests
         string Shot(string step) => $"await_file \"{Path.Combine(demo.Shots, step + ".png")}\"";
         var script = $$"""
             {{Shot("0-title")}}; {{AppRunner.Click(Title)}}
-            await_screen UINoticePopup; await_frames 60
-            click {{NoticeClose.X}} {{NoticeClose.Y}}
+            close_notices
             {{Shot("1-hall")}}; {{AppRunner.Click(BattleButton)}}
             await_screen UIBattleModePanel; await_frames 60
             {{AppRunner.Tap(ChapterCard)}}

@@ -38,9 +38,8 @@ public sealed class ChapterTutorialEndToEndTests
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 await_shot 2-title; await_frames 18; click 270 480
-                await_shot 4-hall; await_screen UINoticePopup; await_frames 60
-                # the notices' close button; the first entry's dialog comes once no popup is left, each of its two lines waiting for a tap
-                click 494 195
+                # the first entry's dialog comes once no popup is left, each of its two lines waiting for a tap
+                await_shot 4-hall; close_notices
                 await_shot 4b-tutorial-dialog; await_frames 10; click 270 480
                 await_frames 150; click 270 480; await_gone UITutorialWindowPopup
                 await_shot 5-tutorial-ClickDragItem; await_frames 40

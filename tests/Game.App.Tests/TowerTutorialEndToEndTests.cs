@@ -12,7 +12,6 @@ namespace Game.App.Tests;
 public sealed class TowerTutorialEndToEndTests
 {
     private static readonly Vector2 Middle = new(0, 0);
-    private static readonly (int X, int Y) NoticeClose = (494, 195);
     private static readonly Vector2 LevelUpTap = new(0, -440);
     private static readonly Vector2 RightArrow = new(480, 60);
     private static readonly Vector2 FrontCard = new(0, 60);
@@ -33,8 +32,7 @@ public sealed class TowerTutorialEndToEndTests
         var arrowShot = Path.Combine(demo.Shots, "tutorial-RightButton.png");
         var script = $$"""
             {{Shot("0-title")}}; {{AppRunner.Click(Middle)}}
-            await_screen UINoticePopup; await_frames 60
-            click {{NoticeClose.X}} {{NoticeClose.Y}}
+            close_notices
             # the new level reaches the hall through the change feed, sometimes before the tutorial starts, which then
             # waits for its popup to be tapped away; the dialog's lines take a tap only once their hint shows, after a
             # wait in real time; then the walk to the battle house and the carousel coming in
