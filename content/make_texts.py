@@ -24,6 +24,8 @@ MOUNT_SCREEN_TEXTS = {
     6000: "Spend a fixing potion so that this aptitude cannot fall? Potions free: {0}",
     6001: "You have no fixing potion to spare. Buy one?",
     2342: "A mount can rise to twice your own level. Level up to raise it further.",
+    # the chapter preparation's suggestion when the chapter's own lies beyond what the player's mounts can reach yet
+    2684: "Suggested mount level: {0} (your highest yet)",
     2650: "Health aptitude: how much health the mount gains with each level, out of 100.",
     2651: "Mass aptitude: how much mass the mount gains with each level, out of 100.",
     2652: "Attack aptitude: how much attack the mount gains with each level, out of 100.",
