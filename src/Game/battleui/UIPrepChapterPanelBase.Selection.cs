@@ -54,13 +54,17 @@ public abstract partial class UIPrepChapterPanelBase
         {
             chapterLevelInfo.Content = IsPassChapter(chapter.chapterIndex) switch
             {
-                0 => "(" + (UserDataManager.Instance.accountData?.levelRecord.maxLevel ?? 0) + "/" + count + ")",
+                0 => "(" + LevelsPassedIn(chapter.chapterIndex) + "/" + count + ")",
                 1 => "(0/" + count + ")",
                 _ => "(" + count + "/" + count + ")",
             };
         }
         if (suggestMountLevelText != null) suggestMountLevelText.Content = SuggestedLevelText(chapter.suggestMountLevel);
     }
+
+    // the record's level counts in the record's chapter only: a new player's record names a tutorial level of chapter 0
+    private static int LevelsPassedIn(int chapterIndex) =>
+        UserDataManager.Instance.accountData?.levelRecord is { } record && record.maxChapter == chapterIndex ? record.maxLevel : 0;
 
     /// <summary>The chapter's suggested mount level, or, where that lies beyond what the player's mounts can reach yet, the highest they can.</summary>
     public static string SuggestedLevelText(int suggested)

@@ -44,6 +44,8 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
     [Theory]
     // record chapter and level; the group and position tapped (none: the first selection); selected, progress, start allowed, cost
     [InlineData(0, 0, 0, 0, 1, "(0/8)", true, "6")]
+    // a new player's record: the first tutorial level, in chapter 0
+    [InlineData(0, 1, 0, 0, 1, "(0/8)", true, "6")]
     [InlineData(3, 2, 0, 0, 3, "(2/8)", true, "8")]
     [InlineData(3, 2, 1, 0, 1, "(8/8)", true, "6")]
     [InlineData(3, 2, 2, 0, 2, "(8/8)", true, "7")]
