@@ -620,9 +620,10 @@ def skill_pictures(heads):
             def paint(c, kind=kind, color=color):
                 c.ellipse(32, 32, 28, 28, color)
                 c.ellipse(32, 32, 28, 28, shade(color, 0.6), outline=2.5)
-                c.picture(heads[animal], 10, 6, 40)
-                c.ellipse(48, 48, 11, 11, shade(color, 0.55))
-                kind_symbol(c, kind, 48, 48, 7, WHITE)
+                c.picture(heads[animal], 7, 14, 38)
+                # top right inside the round frame, clear of the level's strip along the bottom
+                c.ellipse(44, 18, 8.5, 8.5, shade(color, 0.55))
+                kind_symbol(c, kind, 44, 18, 5.5, WHITE)
             tile(f"Textures/SkillIcon/{animal}_{kind}.png", paint)
     for name in PROPS_SKILLS:
         props_skill(name)
