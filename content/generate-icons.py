@@ -18,12 +18,11 @@ import math
 import os
 import re
 import struct
-import sys
 import zlib
 
+import model_pictures
+
 HERE = os.path.dirname(os.path.abspath(__file__))
-sys.path.insert(0, HERE)
-import model_pictures  # noqa: E402
 
 SIZE = 128
 # drawing coordinates are on a 64-unit grid, whatever the pictures' size
@@ -630,7 +629,7 @@ def skill_pictures(heads):
 
 
 def arrow(canvas, color, up):
-    """A shaft and a head widening row by row; rows count from the top."""
+    """A shaft under a head, pointing up or down."""
     sign = 1 if up else -1
     canvas.polygon([(32, 32 - sign * 26), (52, 32 - sign * 1), (12, 32 - sign * 1)], color)
     canvas.rect(24, 32 if up else 6, 41, 58 if up else 32, color)

@@ -59,13 +59,19 @@ def colour(hex_text):
     return tuple(int(hex_text[i:i + 2], 16) for i in (1, 3, 5))
 
 
-def parts(node, linear=None, offset=(0, 0, 0)):
-    """Every primitive of the tree as (mesh, linear part, offset, colour, is fur), in the tree's own space."""
-    linear = linear or [[1, 0, 0], [0, 1, 0], [0, 0, 1]]
-    position = node.get("position", (0, 0, 0))
-    offset = tuple(o + p for o, p in zip(offset, apply(linear, position)))
+def placed(node, linear, offset):
+    """The node's own linear part and offset in the tree's space, from its parent's."""
+    offset = tuple(o + p for o, p in zip(offset, apply(linear, node.get("position", (0, 0, 0)))))
     scale = node.get("scale", (1, 1, 1))
-    linear = mul(linear, mul(rotation(node.get("rotation", (0, 0, 0))), [[scale[0], 0, 0], [0, scale[1], 0], [0, 0, scale[2]]]))
+    return mul(linear, mul(rotation(node.get("rotation", (0, 0, 0))), [[scale[0], 0, 0], [0, scale[1], 0], [0, 0, scale[2]]])), offset
+
+
+IDENTITY = [[1, 0, 0], [0, 1, 0], [0, 0, 1]]
+
+
+def parts(node, linear=IDENTITY, offset=(0, 0, 0)):
+    """Every primitive of the tree as (mesh, linear part, offset, colour, is fur), in the tree's own space."""
+    linear, offset = placed(node, linear, offset)
     for component in node.get("components", []):
         if component.get("type") == "MeshRenderer" and component.get("enabled", True):
             material = component["material"]
@@ -74,12 +80,9 @@ def parts(node, linear=None, offset=(0, 0, 0)):
         yield from parts(child, linear, offset)
 
 
-def find(node, name, linear=None, offset=(0, 0, 0)):
+def find(node, name, linear=IDENTITY, offset=(0, 0, 0)):
     """The place of the node of that name in the tree's space, as (linear part, offset)."""
-    linear = linear or [[1, 0, 0], [0, 1, 0], [0, 0, 1]]
-    offset = tuple(o + p for o, p in zip(offset, apply(linear, node.get("position", (0, 0, 0)))))
-    scale = node.get("scale", (1, 1, 1))
-    linear = mul(linear, mul(rotation(node.get("rotation", (0, 0, 0))), [[scale[0], 0, 0], [0, scale[1], 0], [0, 0, scale[2]]]))
+    linear, offset = placed(node, linear, offset)
     if node["name"] == name:
         return linear, offset
     for child in node.get("children", []):
