@@ -69,9 +69,10 @@ TUTORIAL_START_MARGIN = 12
 # level 3's passive-skill trigger lies across the route a way up from the start; level 4's camera looks down the map
 PASSIVE_TRIGGER = ((0, 1, 10), (30, 2, 1))
 TUTORIAL_CAMERA = (0, 8, 14)
-# level 3's frozen herd stands in an arc ahead of the player's start, where the lesson holds the mount: within the
-# shortest reach of any mount's active skill (2.5), so that the first tap always finds a target
-HERD_REACH = 2.0
+# level 3's frozen herd stands in an arc ahead of the player's start, where the lesson holds the mount: well within
+# the reach of the new player's mount's skill (the sheep's pound, 5), so that the first tap finds a target, and clear
+# of the mount and of each other, so that none drops onto another and knocks it away before the tap
+HERD_REACH = 3.5
 HERD_ANGLES = (-60, -20, 20, 60)
 # where a new mount stands by the exit, and the two view points of the frozen-enemies lesson, on every chapter map
 NEW_MOUNT_SPOT = (3, 0, 3)

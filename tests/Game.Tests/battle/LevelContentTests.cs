@@ -80,18 +80,40 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
-    public void Level_3s_frozen_herd_stands_within_every_active_skills_reach_of_the_held_start()
+    public void Level_3s_frozen_herd_stands_clear_of_the_held_mount_and_of_each_other_within_its_skills_reach()
     {
         var map = EngineObject.Instantiate(Load<GameObject>("Prefabs/Level/0/TutorialLevel03")!);
         var provider = map.GetComponentInChildren<ChapterRoleInitPosHandler>()!;
-        using var table = System.Text.Json.JsonDocument.Parse(RepoContent.ReadText("Asset/Excel/Common/ActiveSkillConfigExcelData.json"));
-        var shortestReach = table.RootElement.EnumerateArray().Min(row => row.GetProperty("attackRadius").GetSingle());
+        var reach = NewPlayersSkillReach();
 
         var herd = provider.GetAllEnemyInitPos(0, AnimalType.Normal)!;
         Assert.True(herd.Count >= Spawned(Load<MapLevelData>(Format(AssetName.chapterLevelAssetFormat, 0, 7003))!.enemyStageItemData)[(0, AnimalType.Normal)]);
-        // the lesson holds the mount where it starts; the spawn height is the drop, and the herd lands on the ground
-        Assert.All(herd, point => Assert.InRange(Vector2.Distance(new(point.X, point.Z), new(provider.playerNode.X, provider.playerNode.Z)), 1.2f, shortestReach - 0.3f));
-        Assert.All(herd.SelectMany((a, i) => herd.Skip(i + 1).Select(b => Vector3.Distance(a, b))), gap => Assert.True(gap >= 1.2f, $"two of the herd stand {gap} apart"));
+        // the lesson holds the mount where it starts; the herd drops in from above, so the ground distance counts
+        Assert.All(herd, point => Assert.InRange(Vector2.Distance(new(point.X, point.Z), new(provider.playerNode.X, provider.playerNode.Z)), 2.5f, reach - 1f));
+        Assert.All(herd.SelectMany((a, i) => herd.Skip(i + 1).Select(b => Vector3.Distance(a, b))), gap => Assert.True(gap >= 2f, $"two of the herd stand {gap} apart"));
+    }
+
+    /// <summary>The reach of the active skill of the mount a new player rides, the first of the sample account's chapter formation.</summary>
+    private static float NewPlayersSkillReach()
+    {
+        static IEnumerable<System.Text.Json.JsonElement> Below(System.Text.Json.JsonElement item, string children) =>
+            item.TryGetProperty(children, out var list) ? list.EnumerateArray().SelectMany(c => Below(c, "Children").Prepend(c)) : [];
+        static bool Has(System.Text.Json.JsonElement item, string property, out System.Text.Json.JsonElement value)
+        {
+            value = default;
+            return item.TryGetProperty("Properties", out var properties) && properties.TryGetProperty(property, out value);
+        }
+        using var sample = System.Text.Json.JsonDocument.Parse(RepoContent.ReadText("SampleCharacter.json"));
+        using var templates = System.Text.Json.JsonDocument.Parse(RepoContent.ReadText("ItemTemplates.json"));
+        var skills = new Dictionary<string, int>();
+        foreach (var template in templates.RootElement.EnumerateArray())
+        {
+            if (Has(template, "sk", out var sk)) skills[template.GetProperty("Id").GetString()!] = sk.GetInt32();
+        }
+        var mount = Below(sample.RootElement, "GameItems").First(i => Has(i, "for0", out var place) && place.GetInt32() == 0);
+        var skill = Below(mount, "Children").Select(i => i.TryGetProperty("ExtraGuid", out var id) ? id.GetString() ?? "" : "").Where(skills.ContainsKey).Select(id => skills[id]).Single();
+        using var table = System.Text.Json.JsonDocument.Parse(RepoContent.ReadText("Asset/Excel/Common/ActiveSkillConfigExcelData.json"));
+        return table.RootElement.EnumerateArray().Single(row => row.GetProperty("id").GetInt32() == skill).GetProperty("attackRadius").GetSingle();
     }
 
     [Theory]
