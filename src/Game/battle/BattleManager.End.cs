@@ -94,7 +94,7 @@ public sealed partial class BattleManager
                 levels.EndPvp(exitType);
                 break;
             default:
-                if (levelType == LevelType.Tutorial) levels.EndTutorialLevel();
+                if (levelType == LevelType.Tutorial) levels.EndTutorialLevel(exitType);
                 else levels.EndCurLevel(exitType);
                 break;
         }

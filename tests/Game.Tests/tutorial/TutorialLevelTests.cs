@@ -240,6 +240,36 @@ public sealed class TutorialLevelTests
         Assert.Equal([140, 141], rig.Guide.shownIds);
     }
 
+    [Fact]
+    public void Level_3s_lesson_goes_on_once_the_skill_was_released_though_its_target_went_and_a_second_tap_found_nothing()
+    {
+        using var rig = new TutorialLevelRig<TutorialChapterLevel03>();
+        rig.Battle.mapLevelData = MapData(-1, new EnemyStageItemData.Stage());
+        var player = TestRoles.Make<Player>(property: new RoleProperty { maxHealth = 100, maxSpeed = 5, activeSkill = 1001 });
+        var skill = new JournalState(RoleStateID.Skill, player.fsmHandler, player, new List<string>());
+        player.fsmHandler.RemoveState(RoleStateID.Skill);
+        player.fsmHandler.AddState(skill);
+        var target = TestRoles.Make<NormalEnemy>();
+        rig.Battle.Player = player;
+        rig.Battle.InitFinished();
+        rig.Read(140);
+        rig.Step(30);
+
+        // the pound knocks the one animal in reach away for good; the next tap, in the same frame, finds the energy spent
+        JoystickTap();
+        Assert.Equal(RoleStateID.Skill, player.curStateID);
+        EngineObject.Destroy(target.GameObject);
+        skill.ready = false;
+        JoystickTap();
+        player.fsmHandler.TransitionState(RoleStateID.Idle);
+        rig.Step(HintRig.Frames(1) + 10);
+
+        Assert.False(target.IsAlive());
+        Assert.False(player.isLock);
+        Assert.Equal([140, 141], rig.Guide.shownIds);
+        Assert.Equal([10006, -1], rig.Guide.tips);
+    }
+
     private static void JoystickTap()
     {
         var field = typeof(JoystickController).GetField(nameof(JoystickController.OnJoystickTap), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
