@@ -54,6 +54,22 @@ internal static class Characters
         return found.Count > 0 ? found[0] : null;
     }
 
+    /// <summary>
+    /// The first item of that template directly in the character's container of <paramref name="containerTemplateShortId"/>,
+    /// without its children: the battle bag keeps awards of the same templates as the props and currency bags.
+    /// </summary>
+    public static GameItemDto? FindItemIn(DbSession session, string charId, string containerTemplateShortId, string templateShortId)
+    {
+        var found = session.Query(
+            """
+            SELECT i.id, i.parent_id, i.template_id, i.count, i.properties, i.client_string FROM items i JOIN items c ON c.id = i.parent_id
+            WHERE i.char_id = $char AND c.char_id = $char AND c.template_id = $container AND i.template_id = $template ORDER BY i.position LIMIT 1
+            """,
+            r => ReadItem(r, charId),
+            ("$char", charId), ("$container", containerTemplateShortId), ("$template", templateShortId));
+        return found.Count > 0 ? found[0] : null;
+    }
+
     /// <summary>A name no character has yet: "Player" and a number one past the count of characters, which are never deleted.</summary>
     public static string NextDisplayName(DbSession session)
     {
