@@ -16,8 +16,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public const string safeAreaNodeName = "SafeArea";
     private const float referenceWidth = 1080f;
 
-    /// <summary>Canvas size in canvas units: 1080 wide, its height following the screen's aspect.</summary>
-    public static Vector2 canvasSize { get; private set; } = new(referenceWidth, 1920f);
+    /// <summary>Canvas size in canvas units: 1080 wide, its height following the screen's aspect as the window is resized.</summary>
+    public static Vector2 canvasSize => new(referenceWidth, MathF.Truncate(referenceWidth * Screen.Height / Math.Max(1, Screen.Width)));
 
     public Camera? uiCamera { get; private set; }
     public int safeAreaOffset { get; private set; }
@@ -54,7 +54,6 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         DontDestroyOnLoad(GameObject);
         var ui = EngineHost.RequireCurrent().Ui;
         ui.MatchWidthOrHeight = 0f;
-        canvasSize = new Vector2(ui.ReferenceResolution.X, MathF.Truncate(referenceWidth * Screen.Height / Screen.Width));
         uiCamera = GameObject.FindWithTag("UICamera").FirstOrDefault()?.GetComponent<Camera>();
         foreach (var position in Enum.GetValues<UIPosition>())
         {
