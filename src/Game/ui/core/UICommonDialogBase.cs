@@ -31,8 +31,8 @@ public abstract class UICommonDialogBase : Component, IPointerClickHandler
         titleText = UIUtility.TryGetComponentFromAllByName<Text>("TitleText", parts);
         confirmButton = UIUtility.TryGetComponentFromAllByName<Button>("ConfirmButton", parts);
         cancelButton = UIUtility.TryGetComponentFromAllByName<Button>("CancelButton", parts);
-        confirmButton?.OnClick.AddListener(() => Answer(confirmBtnAction));
-        cancelButton?.OnClick.AddListener(() => Answer(cancelBtnAction));
+        confirmButton?.OnClick.AddListener(() => Answer(confirmBtnAction, confirmButton));
+        cancelButton?.OnClick.AddListener(() => Answer(cancelBtnAction, cancelButton));
         FindContent(parts);
     }
 
@@ -87,7 +87,7 @@ public abstract class UICommonDialogBase : Component, IPointerClickHandler
     /// <summary>Only a dialog without buttons closes on a tap on its area.</summary>
     public void OnPointerClick(PointerEventData pointer)
     {
-        if (dialogType == CommonDialogType.None) Answer(cancelBtnAction);
+        if (dialogType == CommonDialogType.None) Answer(cancelBtnAction, null);
     }
 
     /// <summary>Stops the dialog's own picture from catching taps.</summary>
@@ -96,10 +96,11 @@ public abstract class UICommonDialogBase : Component, IPointerClickHandler
         if (GameObject.GetComponent<Image>() is { } image) image.RaycastTarget = false;
     }
 
-    // The action runs first, so that it may open the next dialog in front.
-    private void Answer(Action? action)
+    // The action runs first, so that it may open the next dialog in front; the button pressed keeps catching taps for a moment.
+    private void Answer(Action? action, Button? pressed)
     {
         action?.Invoke();
+        if (pressed != null) TapShield.Cover(pressed.GameObject.GetComponent<RectTransform>()!, Transform);
         Destroy(GameObject);
     }
 }

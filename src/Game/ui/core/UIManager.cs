@@ -35,6 +35,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     private readonly Dictionary<Type, UIBase> uiCacheDic = new();
     private readonly List<Type> uiShowList = new();
     private readonly List<Type> panelOrderList = new();
+    private readonly List<Transform> shadedLayers = new();
 
     // panels named by class: most of them come with later screens
     private static readonly Dictionary<string, SceneName> uiShowSceneDic = new()
@@ -58,11 +59,15 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         foreach (var position in Enum.GetValues<UIPosition>())
         {
             uiRootDic[position] = Transform.Find(position + "Root") ?? Transform;
+            if (position >= UIPosition.Panel && uiRootDic[position] != Transform) shadedLayers.Add(uiRootDic[position]);
         }
         var top = ui.SafeArea.Y + ui.SafeArea.Height;
         safeAreaOffset = Math.Max(0, (int)(Screen.Height - top));
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "SafeAreaOffset : {0} - {1} = {2}", Screen.Height, top, safeAreaOffset));
     }
+
+    // after every screen's own update, before the frame is drawn
+    protected override void LateUpdate() => PopupDimmers.Apply(shadedLayers);
 
     /// <summary>Creates the world-anchored status overlay and the toast layer. Runs once, before either is used.</summary>
     public void Init()
