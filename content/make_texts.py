@@ -8,7 +8,8 @@ import json
 import os
 
 import make_item_templates as templates
-from ui_layouts import NO_FRIENDS_TEXT_ID, NO_MAIL_TEXT_ID, NO_PLAYERS_FOUND_TEXT_ID, NO_WILD_ANIMALS_TEXT_ID
+from ui_layouts import (DIALOG_CANCEL_TEXT_ID, DIALOG_CONFIRM_TEXT_ID, DIALOG_OK_TEXT_ID, NO_FRIENDS_TEXT_ID, NO_MAIL_TEXT_ID,
+                        NO_PLAYERS_FOUND_TEXT_ID, NO_WILD_ANIMALS_TEXT_ID)
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 LANGUAGES = ["Chinese", "English", "Indonesian", "Korean"]
@@ -133,8 +134,17 @@ EMPTY_LIST_TEXTS = {
 }
 
 
-def empty_list_rows(language):
-    return {i: texts[language] for i, texts in EMPTY_LIST_TEXTS.items()}
+# the common dialogs' buttons: a lone one acknowledges, of two the left one backs out
+DIALOG_BUTTON_TEXTS = {
+    DIALOG_OK_TEXT_ID: {"English": "OK", "Chinese": "确定", "Indonesian": "OK", "Korean": "확인"},
+    DIALOG_CANCEL_TEXT_ID: {"English": "Cancel", "Chinese": "取消", "Indonesian": "Batal", "Korean": "취소"},
+    DIALOG_CONFIRM_TEXT_ID: {"English": "Confirm", "Chinese": "确认", "Indonesian": "Konfirmasi", "Korean": "확인"},
+}
+
+
+def language_rows(language):
+    """The rows written in every language of the tables, not in English alone."""
+    return {i: texts[language] for table in (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS) for i, texts in table.items()}
 
 
 def hall_rows(language):
@@ -299,7 +309,7 @@ def main():
     generated.update(gene_rows())
     for folder in FOLDERS:
         for language in LANGUAGES:
-            write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **empty_list_rows(language), **generated})
+            write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **language_rows(language), **generated})
 
 
 if __name__ == "__main__":

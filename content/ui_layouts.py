@@ -34,6 +34,10 @@ NO_MAIL_TEXT_ID = 16621
 NO_FRIENDS_TEXT_ID = 16622
 NO_PLAYERS_FOUND_TEXT_ID = 16623
 NO_WILD_ANIMALS_TEXT_ID = 16624
+# the common dialogs' button labels, which the dialogs set by their type
+DIALOG_OK_TEXT_ID = 16625
+DIALOG_CANCEL_TEXT_ID = 16626
+DIALOG_CONFIRM_TEXT_ID = 16627
 
 
 def empty_line(text_id, size=40):

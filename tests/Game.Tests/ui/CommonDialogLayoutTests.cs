@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Tests.Support;
 using Engine.UI;
+using Game.Data;
+using Game.Foundation;
 using Game.Tests.Support;
 using Game.UI;
 
@@ -56,6 +58,30 @@ public sealed class CommonDialogLayoutTests
         // side by side: the choice to go on is on the right
         Assert.True(confirm.Center.X > cancel.Center.X && MathF.Abs(confirm.Center.Y - cancel.Center.Y) < 0.5f);
     }
+
+    [Theory]
+    [InlineData(CommonDialogType.Both, "Confirm", "Cancel")]
+    [InlineData(CommonDialogType.Cancel, "Confirm", "OK")]
+    public void A_lone_button_acknowledges_and_one_beside_confirm_backs_out(CommonDialogType type, string confirm, string cancel)
+    {
+        using var test = new TestHost();
+        test.Host.Resources = new FolderResourceSource(RepoContent.Folder);
+        var table = LanguageExcelData.FromJson<LanguageExcelData>(RepoContent.ReadText("LocalLanguage/LanguageEnglish.json"));
+        table.Init();
+        LanguageManager.Instance.UseTable(table);
+        try
+        {
+            var dialog = Open("UICommonNotIconDialog", type);
+
+            Assert.Equal((confirm, cancel), (Label(dialog.ConfirmButton!), Label(dialog.CancelButton!)));
+        }
+        finally
+        {
+            SingletonManager.ClearSingleton();
+        }
+    }
+
+    private static string Label(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Content;
 
     [Theory]
     [MemberData(nameof(Dialogs))]
