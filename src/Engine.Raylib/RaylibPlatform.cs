@@ -37,7 +37,8 @@ public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(minimumSize.Width, minimumSize.Height, title);
         var window = place(CurrentDisplay());
-        Raylib.SetWindowMinSize(minimumSize.Width, minimumSize.Height);
+        // a monitor too small for the minimum still gets a window wholly on it
+        Raylib.SetWindowMinSize(Math.Min(minimumSize.Width, window.Width), Math.Min(minimumSize.Height, window.Height));
         Raylib.SetWindowSize(window.Width, window.Height);
         Raylib.SetWindowPosition(window.X, window.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
