@@ -3,7 +3,7 @@
 (UIPrefab/Common/UIFormationSetting), the lineup pick panel, the sample host of the editor, the flag-guard panel, the
 gene library, the animal bag with its body filter, the mount detail and the mount preview, the skill introduction, the skin panel, the colour palette, the
 synthesis panel with its result and its clips, and the wild animals' detail and batch release. Run from content/."""
-from ui_layouts import button, image, label, node, rect, screen, stretch, write
+from ui_layouts import NO_WILD_ANIMALS_TEXT_ID, button, empty_line, image, label, node, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
 SLOT_X = [-375 + 250 * i for i in range(4)]
@@ -528,8 +528,8 @@ def wildlife_batch_sell_panel():
     wilds = node("listScrollView", [
         rect(pos=(0, 0), size=(940, 1180)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
         {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
-        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": row_path, "itemPadding": 10}],
-        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row])
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": row_path, "itemPadding": 10, "emptyLine": list_path + "/EmptyLine"}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row, empty_line(NO_WILD_ANIMALS_TEXT_ID)])
     window = image("Window", "#1B2A3B", size=(1000, 1560), children=[
         label("Title", "Release wild animals", 50, pos=(0, 720), box=(800, 90)),
         label("Hint", "Ticked animals go back to the wild for gold.", 28, pos=(0, 640), box=(900, 50), color="#B0BEC5"),

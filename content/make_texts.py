@@ -8,6 +8,8 @@ import json
 import os
 
 import make_item_templates as templates
+from ui_layouts import (DIALOG_CANCEL_TEXT_ID, DIALOG_CONFIRM_TEXT_ID, DIALOG_OK_TEXT_ID, NO_FRIENDS_TEXT_ID, NO_MAIL_TEXT_ID,
+                        NO_PLAYERS_FOUND_TEXT_ID, NO_WILD_ANIMALS_TEXT_ID)
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 LANGUAGES = ["Chinese", "English", "Indonesian", "Korean"]
@@ -120,6 +122,31 @@ HALL_TEXTS = {
     2297: ("Stamina +{0}. Interactions today: {1}/{2}", "体力+{0}，今日互动：{1}/{2}"),
     2298: ("This player is not your friend.", "对方不是你的好友"),
 }
+
+
+# the lines of lists that hold nothing, in every language of the tables
+EMPTY_LIST_TEXTS = {
+    NO_MAIL_TEXT_ID: {"English": "No mail yet.", "Chinese": "暂无邮件", "Indonesian": "Belum ada surat.", "Korean": "아직 우편이 없습니다."},
+    NO_FRIENDS_TEXT_ID: {"English": "No friends yet. Find players under Add.", "Chinese": "暂无好友，可在“添加”中寻找玩家",
+                         "Indonesian": "Belum ada teman. Cari pemain di Tambah.", "Korean": "아직 친구가 없습니다. 추가에서 플레이어를 찾아보세요."},
+    NO_PLAYERS_FOUND_TEXT_ID: {"English": "No players found.", "Chinese": "没有找到玩家", "Indonesian": "Tidak ada pemain yang ditemukan.",
+                               "Korean": "찾은 플레이어가 없습니다."},
+    NO_WILD_ANIMALS_TEXT_ID: {"English": "No wild animals caught yet.", "Chinese": "还没有捕获野生动物",
+                              "Indonesian": "Belum ada hewan liar yang ditangkap.", "Korean": "아직 잡은 야생 동물이 없습니다."},
+}
+
+
+# the common dialogs' buttons: a lone one acknowledges, of two the left one backs out
+DIALOG_BUTTON_TEXTS = {
+    DIALOG_OK_TEXT_ID: {"English": "OK", "Chinese": "确定", "Indonesian": "OK", "Korean": "확인"},
+    DIALOG_CANCEL_TEXT_ID: {"English": "Cancel", "Chinese": "取消", "Indonesian": "Batal", "Korean": "취소"},
+    DIALOG_CONFIRM_TEXT_ID: {"English": "Confirm", "Chinese": "确认", "Indonesian": "Konfirmasi", "Korean": "확인"},
+}
+
+
+def language_rows(language):
+    """The rows written in every language of the tables, not in English alone."""
+    return {i: texts[language] for table in (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS) for i, texts in table.items()}
 
 
 def hall_rows(language):
@@ -284,7 +311,7 @@ def main():
     generated.update(gene_rows())
     for folder in FOLDERS:
         for language in LANGUAGES:
-            write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **generated})
+            write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **language_rows(language), **generated})
 
 
 if __name__ == "__main__":

@@ -58,6 +58,28 @@ public sealed class UIWildlifeReleaseTests(DevServerFixture fixture) : IClassFix
     private static string Aptitudes(WildlifeItem w) => $"{w.aptitude.health}/{w.aptitude.attack}/{w.aptitude.mass}";
 
     [Fact]
+    public void The_batch_release_reads_that_no_wild_animal_is_caught_only_while_none_is()
+    {
+        var withAnimals = OpenBatch();
+        Assert.NotEmpty(ShownCells(withAnimals));
+        Assert.Null(EmptyLine(withAnimals));
+        rig.Manager.HidePanel<UIWildlifeBatchSellPanel>();
+        rig.Step(2);
+
+        // as once the last of them went back to the wild
+        rig.Account.GetWildlifeDic().Clear();
+        rig.Manager.ShowPanel<UIWildlifeBatchSellPanel>();
+        rig.Hall.Host.Until(() => rig.Manager.IsShowUI<UIWildlifeBatchSellPanel>(), 60, "the batch release shows");
+        rig.Step(3);
+
+        Assert.Equal("No wild animals caught yet.", EmptyLine(rig.Manager.TryGetShowUI<UIWildlifeBatchSellPanel>()!));
+    }
+
+    /// <summary>The text of the list's line for no animals, or null while it is hidden.</summary>
+    private static string? EmptyLine(UIWildlifeBatchSellPanel panel) =>
+        panel.ListScrollView!.emptyLine is { ActiveInHierarchy: true } line ? line.GetComponent<Engine.UI.Text>()!.Content : null;
+
+    [Fact]
     public void A_quality_two_animal_of_a_body_worth_15_is_offered_for_22()
     {
         rig.Player();
