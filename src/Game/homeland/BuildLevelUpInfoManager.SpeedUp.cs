@@ -15,18 +15,17 @@ public static partial class BuildLevelUpInfoManager
     // one entry per speed-up in flight, oldest first, each with its own record and continuation
     private static readonly Queue<(BuildLevelUpInfo info, Action<MessageState>? callback)> speedUpRequests = new();
 
+    /// <summary>Asks the server to finish the upgrade now, under the short loading indicator.</summary>
     public static void SendSpeedUpMessage(BuildLevelUpInfo info, Action<MessageState>? callback)
     {
-        UIManager.Instance?.ShowLoadingShort();
         speedUpRequests.Enqueue((info, callback));
         var request = new ApplyBlueprintParamsDto { Token = HttpManager.userToken, BlueprintId = GuidManager.speedUpBuildBlueprintId, Count = 1 };
         request.GameItems.Add(new GameItemDto { Id = info.buildOnlyId });
-        HttpManager.Instance?.HttpPost<ApplyBlueprintReturnDto>(HttpId.buildSpeedUpBlueprintId, request);
+        HttpManager.Instance?.HttpPost<ApplyBlueprintReturnDto>(HttpId.buildSpeedUpBlueprintId, request, showsLoading: true);
     }
 
     private static void SpeedUpMessageCallBack(ApplyBlueprintReturnDto? reply)
     {
-        UIManager.Instance?.HideLoadingShort();
         var (info, callback) = speedUpRequests.Count > 0 ? speedUpRequests.Dequeue() : (null, null);
         if (reply is not { HasError: false } || reply.ChangesItems.Count == 0)
         {

@@ -28,6 +28,9 @@ public abstract class HttpPack
     /// </summary>
     public string idempotencyKey { get; internal set; } = Guid.NewGuid().ToString("N");
 
+    /// <summary>The loading indicator this request keeps up while it waits, else null.</summary>
+    public LoadingHold? loading { get; internal set; }
+
     /// <summary>The try in flight, else null.</summary>
     internal WebRequest? webRequest;
 
@@ -81,5 +84,16 @@ public sealed class HttpPack<T> : HttpPack where T : class
         Publish((T)(object)reply);
     }
 
-    private void Publish(T? reply) => MessageBroker.Instance.Publish<T?>(reply, id);
+    // the request has ended once its outcome is out, even when a subscriber throws
+    private void Publish(T? reply)
+    {
+        try
+        {
+            MessageBroker.Instance.Publish<T?>(reply, id);
+        }
+        finally
+        {
+            loading?.Release();
+        }
+    }
 }

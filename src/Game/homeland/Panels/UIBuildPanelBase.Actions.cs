@@ -43,16 +43,14 @@ public abstract partial class UIBuildPanelBase
 
     private void SendLevelUp(BuildingItem building)
     {
-        UIManager.Instance?.ShowLoadingShort();
         var request = new ApplyBlueprintParamsDto { Token = HttpManager.userToken, BlueprintId = GuidManager.levelUpBuildBlueprintId, Count = 1 };
         request.GameItems.Add(new GameItemDto { Id = building.buildingOnlyId });
-        HttpManager.Instance?.HttpPost<ApplyBlueprintReturnDto>(HttpId.buildLevelUpBlueprintId, request);
+        HttpManager.Instance?.HttpPost<ApplyBlueprintReturnDto>(HttpId.buildLevelUpBlueprintId, request, showsLoading: true);
         UISound.PlaySoundOnce(upgradeStartSound);
     }
 
     protected virtual void LevelUpMessageCallBack(ApplyBlueprintReturnDto? reply)
     {
-        UIManager.Instance?.HideLoadingShort();
         if (reply is not { HasError: false } || reply.ChangesItems.Count == 0)
         {
             Log.Info(upgradeFailedLog);
@@ -89,13 +87,9 @@ public abstract partial class UIBuildPanelBase
         }
     }
 
-    protected void OnRefreshBtn()
-    {
-        UIManager.Instance?.ShowLoadingShort();
+    protected void OnRefreshBtn() =>
         BuildLevelUpInfoManager.SendGetChangesItemDtoMessage(s =>
         {
-            UIManager.Instance?.HideLoadingShort();
             if (s == MessageState.Succeed) Close();
-        });
-    }
+        }, showsLoading: true);
 }
