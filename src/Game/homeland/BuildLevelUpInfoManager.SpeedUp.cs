@@ -39,16 +39,20 @@ public static partial class BuildLevelUpInfoManager
         var diamondsBefore = account?.currencyBag?.diam ?? 0;
         account?.RefreshChangeData(reply.ChangesItems);
         AnalyticsManager.BuyWithDiam("buildSpeedup", 1, Math.Abs((account?.currencyBag?.diam ?? 0) - diamondsBefore));
-        if (info?.buildingItem is not { } building)
-        {
-            callback?.Invoke(MessageState.Succeed);
-            return;
-        }
+        if (info?.buildingItem is { } building) ShowFinishedAtOnce(building);
+        callback?.Invoke(MessageState.Succeed);
+    }
+
+    /// <summary>
+    /// An upgrade whose reply finished it (a speed-up, or an upgrade of no length): its popups at once, without the
+    /// change fetch's queue or acknowledgement, and 801 for the hall and the records.
+    /// </summary>
+    public static void ShowFinishedAtOnce(BuildingItem building)
+    {
         if (building.name == BuildingName.ControlRoom && HasUnlockEntry(building.level)) ShowUnlockComplete(building.level);
         UIManager.Instance?.ShowPopup<UINewUnlockPopup>()?.AddShowBuildingItem(building, null);
         AudioManager.Instance?.PlaySoundOnce(buildUpgradeFinishSound);
         MessageBroker.Instance.Publish(building.buildingOnlyId!, MessageId.buildLevelUpComplete);
-        callback?.Invoke(MessageState.Succeed);
         SendAnalyticsEvent(building);
     }
 }

@@ -58,9 +58,12 @@ public abstract partial class UIBuildPanelBase
         }
         Log.Info(upgradeStartedLog);
         var woodBefore = account?.wood ?? 0;
+        var levelBefore = buildingItem?.level;
         account?.RefreshChangeData(reply.ChangesItems);
         AnalyticsManager.UseWithItem("wood", Math.Abs((account?.wood ?? 0) - woodBefore));
-        MessageBroker.Instance.Publish(onlyID ?? "", MessageId.buildLevelUpStart);
+        // an upgrade of no length comes back finished: there is nothing to count down or speed up
+        if (buildingItem is { isLevelUpIng: false } finished && finished.level > levelBefore) BuildLevelUpInfoManager.ShowFinishedAtOnce(finished);
+        else MessageBroker.Instance.Publish(onlyID ?? "", MessageId.buildLevelUpStart);
         Close();
     }
 
