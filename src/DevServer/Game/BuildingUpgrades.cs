@@ -66,9 +66,9 @@ internal sealed class BuildingUpgrades(TemplateCatalog templates)
 
     /// <summary>
     /// Starts one building's upgrade: its wood ("luw") paid and a builder taken, the upgrade group counting "lut"
-    /// seconds from now; with "lut" 0 or less it is finished at once, the builder back. Refused, changing nothing, for a building not the player's, one upgrading or at its last
-    /// level, a control room below the building's "mbnlv" (the control room itself may not reach the player's level),
-    /// too little wood or no free builder.
+    /// seconds from now; with "lut" 0 or less it is finished at once, the builder back. Refused, changing nothing, for
+    /// a building not the player's, one upgrading or at its last level, a control room below the building's "mbnlv"
+    /// (the control room itself may not reach the player's level), too little wood or no free builder.
     /// </summary>
     public ApplyBlueprintReturnDto LevelUp(DbSession session, string charId, ApplyBlueprintParamsDto request, DateTime nowUtc)
     {
