@@ -84,16 +84,11 @@ public sealed class HttpPack<T> : HttpPack where T : class
         Publish((T)(object)reply);
     }
 
-    // the request has ended once its outcome is out, even when a subscriber throws
+    // the request has ended: its indicator goes before any subscriber runs, so none can keep it up by throwing, and
+    // a subscriber that brings the hall to the front finds no popup holding the hall's window queue
     private void Publish(T? reply)
     {
-        try
-        {
-            MessageBroker.Instance.Publish<T?>(reply, id);
-        }
-        finally
-        {
-            loading?.Release();
-        }
+        loading?.Release();
+        MessageBroker.Instance.Publish<T?>(reply, id);
     }
 }

@@ -41,14 +41,18 @@ public sealed class LoadingHoldTests(DevServerFixture fixture) : IClassFixture<D
     }
 
     [Fact]
-    public void A_reply_handler_that_throws_still_closes_the_indicator()
+    public void A_reply_handler_finds_the_indicator_closed_so_one_that_throws_cannot_keep_it_up()
     {
         var notices = rig.Replies<ReturnDtoBase>(HttpId.getNotice);
+        var shownInHandler = new List<bool>();
+        // a handler that brings the hall to the front must find no popup holding the hall's window queue
+        using var watching = MessageBroker.Instance.Receive<ReturnDtoBase?>(HttpId.getNotice).Subscribe(_ => shownInHandler.Add(IndicatorShown));
         using var throwing = MessageBroker.Instance.Receive<ReturnDtoBase?>(HttpId.getNotice).Subscribe(_ => throw new InvalidOperationException("handler fault"));
 
         rig.Manager.HttpPost<ReturnDtoBase>(HttpId.getNotice, new TokenDtoBase(), showsLoading: true);
         rig.Wait(() => notices.Count == 1, "the reply");
 
+        Assert.Equal([false], shownInHandler);
         Assert.Equal(0, rig.Screens.loadingShortCount);
         Assert.False(IndicatorShown);
     }
