@@ -157,8 +157,8 @@ public sealed class UIBattleModePanelTests(DevServerFixture fixture) : IClassFix
 
     [Theory]
     // the raid opens with level 7024 passed, the tower with 7016
-    [InlineData(true, "Raids", "Opens once you clear chapter 3, level 8")]
-    [InlineData(false, "Tower mode", "Opens once you clear chapter 2, level 8")]
+    [InlineData(true, "Raids", "Opens after chapter 3-8")]
+    [InlineData(false, "Tower mode", "Opens after chapter 2-8")]
     public void A_tap_on_a_locked_mode_says_what_opens_it_and_opens_nothing(bool raid, string title, string content)
     {
         var panel = rig.OpenCarousel();

@@ -95,7 +95,7 @@ public sealed class HallBuildingTests
     // the sample's unlocks for a new player: character levels (shown plus one) and the dragnet pole after chapter level 7032
     [InlineData(UIHallPopup.HatchHouse, "Hatch House", "Opens at level 5")]
     [InlineData(UIHallPopup.FriendHouse, "Friends", "Opens at level 6")]
-    [InlineData(UIHallPopup.Dragnet, "Dragnet Pole", "Opens once you clear chapter 4, level 8")]
+    [InlineData(UIHallPopup.Dragnet, "Dragnet Pole", "Opens after chapter 4-8")]
     [InlineData(UIHallPopup.StoreHouse, "Shop", "Opens at level 3")]
     [InlineData(UIHallPopup.ChouKaHouse, "Card Draw", "Opens at level 4")]
     [InlineData(UIHallPopup.CompileHouse, "Homeland Editor", "Opens at level 7")]
