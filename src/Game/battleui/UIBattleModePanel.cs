@@ -48,7 +48,8 @@ public sealed class UIBattleModePanel : UIPanelBase, IRedDotSign
     /// <summary>The slot a card stands in, −1 for none of the cards.</summary>
     public int SlotOf(RectTransform? card) => card != null && modeObjDic.TryGetValue(card, out var slot) ? slot : -1;
 
-    public bool HasAction(RectTransform? card) => card != null && modeEventDic.ContainsKey(card);
+    /// <summary>Whether a tap on the card opens its mode: it has one and is not locked.</summary>
+    public bool HasAction(RectTransform? card) => card != null && modeEventDic.ContainsKey(card) && !lockedKeyDic.ContainsKey(card);
 
     protected override void Awake()
     {
@@ -139,7 +140,6 @@ public sealed class UIBattleModePanel : UIPanelBase, IRedDotSign
             SetUnlockState(card, true, null);
             return;
         }
-        modeEventDic.Remove(card);
         lockedKeyDic[card] = key;
         var chapter = UnlockByLvCondition.GetUnlockChapterLevelIndex(key).chapterIndex + 1;
         SetUnlockState(card, false, LanguageManager.Instance.GetInfoByID(unlockCaptionTextId, chapter));
@@ -203,9 +203,13 @@ public sealed class UIBattleModePanel : UIPanelBase, IRedDotSign
     {
         if (isMoveIng) return;
         if (GetCurMiddleMode() is not { } card) return;
+        // a locked mode says what opens it; one unlocked since the panel showed opens
+        if (lockedKeyDic.TryGetValue(card, out var key) && !UnlockByLvCondition.IsUnlock(key))
+        {
+            FeatureLockDialog.ShowIfLocked(key, Shop.UIUnlockShowPopup.TitleId(key));
+            return;
+        }
         if (modeEventDic.TryGetValue(card, out var action)) action();
-        // a locked mode says what opens it
-        else if (lockedKeyDic.TryGetValue(card, out var key)) FeatureLockDialog.ShowIfLocked(key, Shop.UIUnlockShowPopup.TitleId(key));
     }
 
     public void OnDragBattleMode(Direction direction)

@@ -175,6 +175,21 @@ public sealed class UIBattleModePanelTests(DevServerFixture fixture) : IClassFix
     }
 
     [Fact]
+    public void A_mode_unlocked_while_the_carousel_shows_opens_at_the_next_tap()
+    {
+        var panel = rig.OpenCarousel();
+        rig.Account.levelRecord.InitData(Game.Battle.LevelRecord.DataToString(3, 0, 7016));
+
+        panel.RightButton!.OnClick.Invoke();
+        rig.Step(RotationFrames);
+        panel.OnClickBattleMode();
+        rig.Step(5);
+
+        Assert.True(rig.Manager.IsShowUI<UIPrepTowerPanel>());
+        Assert.DoesNotContain(GameObject.FindAll<UICommonNotIconDialog>(), d => !d.IsDestroyed);
+    }
+
+    [Fact]
     public void Unlocked_modes_open_their_preparation_and_the_carousel_stays_beneath()
     {
         // the tower opens with level 7016 passed, raids with 7024
