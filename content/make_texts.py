@@ -111,7 +111,8 @@ HALL_TEXTS = {
     2666: ("Chat", "聊天"), 2667: ("Club", "公会"),
     2688: ("Free view: drag to look around, tap the ground to ride there", "自由视角：拖动查看，点击地面前往"),
     2689: ("Player view: ride with the stick", "玩家视角：用摇杆骑行"),
-    3801: ("Opens at level {0}", "{0}级开启"), 3803: ("There is no mount to ride in the hall.", "没有可骑乘的坐骑"),
+    3801: ("Opens at level {0}", "{0}级开启"), 3804: ("Opens after chapter {0}-{1}", "通关第{0}-{1}关后开启"),
+    3805: ("No upgrades yet. {0}.", "暂不可升级。{0}。"), 3803: ("There is no mount to ride in the hall.", "没有可骑乘的坐骑"),
     # the wood store had no room for the whole harvest
     2316: ("Your wood store is full. The rest stays in the lumber mill.", "木材仓库已满，剩余的木材留在木材田中"),
     # a friend's homeland: the base interaction's notices and the show mounts' dialogs

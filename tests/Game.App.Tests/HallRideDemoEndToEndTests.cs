@@ -82,7 +82,7 @@ public sealed class HallRideDemoEndToEndTests
             Assert.Contains("topPanel=UIBattleModePanel", lines);
             Assert.Contains("nowBuilding=Dragnet", lines);
             Assert.Contains("lockTitle=Dragnet Pole", lines);
-            Assert.Contains("lockText=Opens in chapter 4_8", lines);
+            Assert.Contains("lockText=Opens after chapter 4-8", lines);
             Assert.Contains("free=True", lines);
             Assert.Contains(lines, l => l.StartsWith("groundTap=", StringComparison.Ordinal));
             // the keys and the drag rode the mount: right, then up past the control room

@@ -226,9 +226,9 @@ public sealed class UIBuildPanelTests : IDisposable
 
     [Theory]
     // "blevel" opens at character level 6 in the sample
-    [InlineData(5L, false)]
-    [InlineData(6L, true)]
-    public void The_upgrade_and_preview_buttons_wait_for_blevel_but_the_requirements_do_not(long characterLevel, bool offered)
+    [InlineData(5L, false, "No upgrades yet. Opens at level 7.")]
+    [InlineData(6L, true, "")]
+    public void The_upgrade_and_preview_buttons_wait_for_blevel_but_the_requirements_do_not_and_the_last_line_says_why(long characterLevel, bool offered, string reason)
     {
         Start(c =>
         {
@@ -240,6 +240,7 @@ public sealed class UIBuildPanelTests : IDisposable
         Assert.True(panel.RequireTexts[0]!.GameObject.ActiveInHierarchy);
         Assert.StartsWith("Wood: ", panel.RequireTexts[0]!.Content);
         Assert.Equal((offered, offered), (Shown(panel.UpgradeButton), Shown(panel.PreviewButton)));
+        Assert.Equal(reason, panel.RequireTexts[3]!.Content);
     }
 
     [Fact]
