@@ -73,6 +73,7 @@ internal sealed class GameDatabase : IDisposable
         ("idempotent_replies", "request_digest", "TEXT NOT NULL DEFAULT ''"),
         ("idempotent_replies", "token_hash", "TEXT NOT NULL DEFAULT ''"),
         ("characters", "current_dungeon_id", "TEXT"),
+        ("characters", "level_record", "TEXT"),
     ];
 
     private readonly string connectionString;
