@@ -38,13 +38,13 @@ internal static class PlayerText
     /// </summary>
     public static string NormalName(string name)
     {
-        var folded = name.Normalize(NormalizationForm.FormKC);
+        var folded = UnicodeForms.Nfkc(name);
         var kept = new StringBuilder(folded.Length);
         foreach (var rune in folded.EnumerateRunes())
         {
             if (Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format && !blankLetters.Contains(rune.Value)) kept.Append(rune.ToString());
         }
-        return kept.ToString().Normalize(NormalizationForm.FormKC).Trim();
+        return UnicodeForms.Nfkc(kept.ToString()).Trim();
     }
 
     private static bool IsInvisible(Rune rune) =>
