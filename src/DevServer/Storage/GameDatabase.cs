@@ -107,6 +107,8 @@ internal sealed class GameDatabase : IDisposable
         {
             session.Execute(Schema);
             foreach (var (table, column, definition) in addedColumns) AddMissingColumn(session, table, column, definition);
+            // characters made before the server kept their progress keep the record their client stored
+            session.Execute("UPDATE characters SET level_record = json_extract(client_extend_properties, '$.LevelRecord') WHERE level_record IS NULL");
             session.Execute("CREATE INDEX IF NOT EXISTS idempotent_replies_by_age ON idempotent_replies (created_utc)");
             session.Execute("INSERT OR IGNORE INTO meta (key, value) VALUES ('world_start', $now)", ("$now", session.Now));
             return 0;
