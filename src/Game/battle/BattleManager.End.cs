@@ -23,7 +23,7 @@ public sealed partial class BattleManager
     /// <summary>How the battle ended; none until an end routine has waited its delay.</summary>
     public ExitLevelType? battleExitType { get; private set; }
 
-    /// <summary>An end routine has started: the battle ends the way it does.</summary>
+    /// <summary>An end routine has started; the first one decides how the battle ends.</summary>
     public bool isEnding { get; private set; }
 
     /// <summary>The level is won: the battle stops; a tower ends two seconds later, a chapter level through its exit.</summary>
