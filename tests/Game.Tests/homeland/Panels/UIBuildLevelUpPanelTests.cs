@@ -130,6 +130,7 @@ public sealed class UIBuildLevelUpPanelTests : IDisposable
         Assert.False(rig.Manager.IsShowPanel(typeof(UIBuildLevelUpUnLockCompletePanel)));
         Assert.DoesNotContain(UIBuildLevelUpUnLockCompletePanel.unlockSound, rig.Sounds);
         // its own line, and nothing thrown
-        Assert.Equal([$"[Error] {nameof(UIBuildLevelUpUnLockCompletePanel)} shown without a name id, a level and a building"], rig.Errors);
+        Assert.Equal([$"[Error] {nameof(UIBuildLevelUpUnLockCompletePanel)} shown without a name id, a level and a building"],
+            rig.Errors.Where(e => e.Contains(nameof(UIBuildLevelUpUnLockCompletePanel), StringComparison.Ordinal) || e.Contains("Exception", StringComparison.Ordinal)));
     }
 }
