@@ -37,8 +37,8 @@ public sealed class UIBuildLevelUpUnLockCompletePanel : UIPanelBase
     public override void Show(object?[] args)
     {
         base.Show(args);
-        // coming back to it from the back stack brings no arguments: keep what it showed (without sounding the unlock again), and with nothing to keep
-        // (or arguments of other types) close rather than show an empty panel
+        // coming back to it from the back stack brings no arguments: keep what it showed (without sounding the unlock
+        // again), and with nothing to keep, or arguments of other types, close rather than show an empty panel
         var fresh = Fits(args);
         if (!fresh)
         {
