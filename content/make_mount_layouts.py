@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the layouts of the mount screens: the lineup editor that every preparation screen includes
-(UIPrefab/Common/UIFormationSetting), the lineup pick panel, the sample host of the editor, the flag-guard panel, the
+(UIPrefab/Common/UIFormationSetting), the lineup pick panel, the flag-guard panel, the
 gene library, the animal bag with its body filter, the mount detail and the mount preview, the skill introduction, the skin panel, the colour palette, the
 synthesis panel with its result and its clips, and the wild animals' detail and batch release. Run from content/."""
 from ui_layouts import NO_WILD_ANIMALS_TEXT_ID, button, empty_line, image, label, node, rect, screen, stretch, write
@@ -54,20 +54,6 @@ def pick_panel(name="UIFormationPanel", title="Pick the lineup"):
     ])
     drag_layer = node("dragNode", [stretch()])
     return screen(name, {"isOverlay": True}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window, drag_layer])
-
-
-def sample_host():
-    editor = {"name": "UIFormationSetting", "template": "UIPrefab/Common/UIFormationSetting", "components": [rect(pos=(0, 150), size=(1000, 240))]}
-    window = image("Window", "#1B2A3BF2", size=(1000, 1000), children=[
-        label("Title", "Chapter lineup", 52, pos=(0, 420), box=(800, 90)),
-        label("Hint", "Drag a mount onto another slot, tap a slot to pick mounts.", 30, pos=(0, 330), box=(920, 50), color="#B0BEC5"),
-        editor,
-        button("changeButton", "#3C6E91", (0, -80), (420, 90), "Change lineup", text_size=36),
-        label("statusText", "", 32, pos=(0, -190), box=(800, 60), color="#FFE082"),
-        button("startButton", "#5CB85C", (-200, -380), (340, 110), "Start", text_size=44),
-        button("closeButton", "#D9534F", (200, -380), (340, 110), "Close", text_size=44),
-    ])
-    return screen("UIFormationSamplePanel", {"topBarState": "Show"}, [window])
 
 
 def flag_guard_panel():
@@ -545,7 +531,6 @@ def main():
     write("UIPrefab/UIFormationPanel.json", pick_panel())
     # the home-show lineup is the pick panel over formation 10: the lowest-placed mount is ridden, the others wander
     write("UIPrefab/UIHomeShowFormationPanel.json", pick_panel("UIHomeShowFormationPanel", "Show off your mounts"))
-    write("UIPrefab/UIFormationSamplePanel.json", sample_host())
     write("UIPrefab/UIChangeFlagMountPanel.json", flag_guard_panel())
     write("UIPrefab/UIGeneLibraryPanel.json", gene_library_panel())
     write("UIPrefab/UIAnimalBagPanel.json", bag_panel())

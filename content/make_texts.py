@@ -145,9 +145,17 @@ DIALOG_BUTTON_TEXTS = {
 }
 
 
+# the homeland editor's dialog when the active style's grid cannot be loaded
+EDITOR_GRID_MISSING_TEXT_ID = 16650
+EDITOR_TEXTS = {
+    EDITOR_GRID_MISSING_TEXT_ID: {"English": "The homeland's grid could not be loaded.", "Chinese": "家园地块数据加载失败",
+                                  "Indonesian": "Petak tanah kampung halaman tidak dapat dimuat.", "Korean": "영지의 격자를 불러올 수 없습니다."},
+}
+
+
 def language_rows(language):
     """The rows written in every language of the tables, not in English alone."""
-    return {i: texts[language] for table in (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS) for i, texts in table.items()}
+    return {i: texts[language] for table in (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS) for i, texts in table.items()}
 
 
 def hall_rows(language):

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.Records;
 using Game.Tests.Mounts.Support;
 using Game.Tests.Net.Support;
+using Game.Tests.Support;
 
 namespace Game.Tests.Mounts;
 
@@ -91,6 +92,19 @@ public sealed class UIWildlifeReleaseTests(DevServerFixture fixture) : IClassFix
         detail.SellButton!.OnClick.Invoke();
 
         Assert.Equal(ReleaseText(1, 22), SynthesisRig.Dialog()!.ContentText!.Content);
+    }
+
+    [Fact]
+    public void A_release_text_the_format_cannot_take_still_asks_with_the_text_as_it_is()
+    {
+        rig.Player();
+        var detail = OpenDetail(rig.Wild(6, 60, 40));
+        using var bad = new MalformedText(UIWildlifeDetailPanel.languageIdRelease);
+
+        detail.SellButton!.OnClick.Invoke();
+
+        Assert.Equal(bad.Text, SynthesisRig.Dialog()!.ContentText!.Content);
+        Assert.True(MalformedText.Logged(rig.Hall.Host.LogLines, UIWildlifeDetailPanel.languageIdRelease));
     }
 
     [Theory]
@@ -182,6 +196,24 @@ public sealed class UIWildlifeReleaseTests(DevServerFixture fixture) : IClassFix
         var ticked = panel.Selected;
         Assert.Equal(28, ticked.Count);
         Assert.Equal(ReleaseText(28, ticked.Sum(Templates.GetWildlifeSellPrice)), SynthesisRig.Dialog()!.ContentText!.Content);
+    }
+
+    [Fact]
+    public void A_second_showing_of_the_batch_release_lists_and_releases_each_animal_once()
+    {
+        var panel = OpenBatch();
+        var caught = rig.Account.GetWildlifeDic().Count;
+        Assert.Equal(caught, panel.ListedCount);
+
+        rig.Manager.ShowPanel<UIWildlifeBatchSellPanel>();
+        rig.Step(3);
+
+        Assert.Same(panel, rig.Manager.TryGetShowUI<UIWildlifeBatchSellPanel>());
+        Assert.Equal(caught, panel.ListedCount);
+        Assert.Equal(rig.Account.GetWildlifeDic().Values.Select(w => w.animalOnlyId), Enumerable.Range(0, caught).Select(i => panel.GetWildlifeItem(i)!.animalOnlyId));
+        Assert.Equal([rig.Wild(5, 10, 2)], panel.Selected);
+        panel.ConfirmButton!.OnClick.Invoke();
+        Assert.Equal(ReleaseText(1, Templates.GetWildlifeSellPrice(rig.Wild(5, 10, 2))), SynthesisRig.Dialog()!.ContentText!.Content);
     }
 
     [Fact]

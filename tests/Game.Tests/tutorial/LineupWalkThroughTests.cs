@@ -22,7 +22,7 @@ public sealed class LineupWalkThroughTests : IDisposable
 {
     private static readonly string[] files =
     [
-        "UIPrefab/UIPrepChapter02Panel", "UIPrefab/UIFormationPanel", "UIPrefab/UIFormationSamplePanel", "UIPrefab/Common/UICommonIcon",
+        "UIPrefab/UIPrepChapter02Panel", "UIPrefab/UIFormationPanel", "UIPrefab/UIWildlifeBatchSellPanel", "UIPrefab/Common/UICommonIcon",
         "UIPrefab/Common/UIFormationSetting",
         .. Directory.GetFiles(Path.Combine(RepoContent.Folder, "Textures/AnimalIcons"), "*.png").Select(f => "Textures/AnimalIcons/" + Path.GetFileName(f)),
     ];
@@ -182,15 +182,15 @@ public sealed class LineupWalkThroughTests : IDisposable
         // as at a chapter's end: the preparation comes back as the chapter screen goes, and the result covers it at once
         rig.Screens.ShowPanel<UIPrepChapter02Panel>();
         rig.Until(() => rig.Screens.TryGetShowUI<UIPrepChapter02Panel>() != null, "the preparation shown");
-        rig.Screens.ShowPanel<UIFormationSamplePanel>();
+        rig.Screens.ShowPanel<UIWildlifeBatchSellPanel>();
         rig.Step(2 * FeatureTutorialRig.framesPerSecond);
 
-        Assert.True(rig.Screens.IsTopShowPanel<UIFormationSamplePanel>());
+        Assert.True(rig.Screens.IsTopShowPanel<UIWildlifeBatchSellPanel>());
         Assert.Empty(rig.Scripts<TutorialWithMountFormation>());
         Assert.Equal(0, rig.Logged("[Error] " + TutorialWithMountFormation.wrongPanelLog));
         Assert.Equal(0, rig.Logged("[Error] " + TutorialWithOtherPanelBase.errorExitLog));
 
-        rig.Screens.HidePanel<UIFormationSamplePanel>();
+        rig.Screens.HidePanel<UIWildlifeBatchSellPanel>();
         Hole(TutorialWithMountFormation.slotButtonName);
         Assert.True(rig.Screens.IsTopShowPanel<UIPrepChapter02Panel>());
         Assert.True(Assert.Single(rig.Scripts<TutorialWithMountFormation>()).isRunning);

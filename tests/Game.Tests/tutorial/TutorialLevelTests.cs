@@ -48,14 +48,17 @@ public sealed class TutorialLevelTests
     }
 
     [Theory]
-    // chance, cap, aptitudes already in the chapter's awards -> enemies spawned of three draws
+    // chance, cap, aptitudes already in the chapter's awards -> enemies spawned of three draws; a group stops only
+    // once the chapter is past its cap, so one more than the cap may come
     [InlineData(0, -1, 0, 0)]
     [InlineData(100, -1, 0, 3)]
-    [InlineData(100, 2, 2, 0)]
-    [InlineData(100, 2, 1, 1)]
-    [InlineData(100, 3, 3, 0)]
+    [InlineData(100, 2, 2, 1)]
+    [InlineData(100, 2, 1, 2)]
+    [InlineData(100, 3, 3, 1)]
+    [InlineData(100, 2, 3, 0)]
+    [InlineData(100, 0, 0, 1)]
     [InlineData(100, -1, 5, 3)]
-    public void An_aptitude_group_spawns_by_its_chance_up_to_the_chapters_cap(int chance, int cap, int inChapter, int expected)
+    public void An_aptitude_group_spawns_by_its_chance_until_the_chapter_is_past_its_cap(int chance, int cap, int inChapter, int expected)
     {
         using var rig = new TutorialLevelRig<SpawnRecordingLevel>();
         rig.Battle.mapLevelData = MapData(cap, Stage(chance));
