@@ -63,13 +63,22 @@ public static class AppConfigSetting
         serviceAccountPwd = data.serviceAccountPwd ?? "";
     }
 
-    // the scheme and authority of the server in use in place of the configured one's; the path stays ("/res")
+    /// <summary>
+    /// The world host a login handed out, or the named server in its place: a server the player reaches by the name
+    /// given may not know that name for itself (one listening on all its addresses hands out 0.0.0.0).
+    /// </summary>
+    public static string WorldHost(string handedOut) =>
+        namedServerHost != null && Uri.TryCreate(handedOut, UriKind.Absolute, out var uri) ? OnServer(namedServerHost, uri) : handedOut;
+
     private static string OnServerInUse(string configured)
     {
         if (!Uri.TryCreate(configured, UriKind.Absolute, out var uri)) return configured;
         var server = namedServerHost ?? (uri.IsLoopback ? localServerHost : null);
-        return server == null ? configured : server.TrimEnd('/') + uri.AbsolutePath.TrimEnd('/');
+        return server == null ? configured : OnServer(server, uri);
     }
+
+    // the server's scheme and authority in place of the address's own; the path stays ("/res")
+    private static string OnServer(string server, Uri address) => server.TrimEnd('/') + address.AbsolutePath.TrimEnd('/');
 
     internal static string ToActivePlatform(string platform)
     {

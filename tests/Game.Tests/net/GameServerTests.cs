@@ -55,4 +55,26 @@ public sealed class GameServerTests
         Assert.Equal("http://127.0.0.1:5180/res", AppConfigSetting.resourceServerUrl);
         Assert.Contains("[Info] Playing on the game server at http://127.0.0.1:5180", host.LogLines);
     }
+
+    [Theory]
+    [InlineData(null, "http://0.0.0.0:5180", "http://0.0.0.0:5180")]
+    [InlineData("http://192.0.2.7:5180", "http://0.0.0.0:5180", "http://192.0.2.7:5180")]
+    [InlineData("https://game.example", "https://world.example/w1/", "https://game.example/w1")]
+    public void The_world_host_of_a_login_gives_way_to_a_named_server(string? named, string handedOut, string kept)
+    {
+        using var host = new TestHost();
+        AppConfigSetting.namedServerHost = named;
+
+        try
+        {
+            HttpManager.OnLoginSuccess(handedOut, "token");
+
+            Assert.Equal(kept, HttpManager.worldServiceHost);
+        }
+        finally
+        {
+            HttpManager.worldServiceHost = "";
+            HttpManager.userToken = "";
+        }
+    }
 }
