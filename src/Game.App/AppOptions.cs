@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.App;
 
-/// <summary>The command line: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account, --window-size WxH.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account, --window-size WxH, --server URL.</summary>
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
@@ -34,6 +34,9 @@ public sealed record AppOptions
     /// <summary>The window's drawing area exactly, neither fitted to the monitor nor saved when resized: for runs that click at fixed pixels.</summary>
     public PixelSize? WindowSize { get; init; }
 
+    /// <summary>The game server to play on ("http://host:port"), in place of the app's own; null runs the app's own.</summary>
+    public string? Server { get; init; }
+
     public static AppOptions Parse(string[] args)
     {
         var options = new AppOptions();
@@ -53,14 +56,27 @@ public sealed record AppOptions
                 "--e2e-screens" => options with { E2eScreens = Value() },
                 "--dump-account" => options with { DumpAccount = true, Headless = true },
                 "--window-size" => options with { WindowSize = ParseWindowSize(Value()) },
-                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account, --window-size WxH"),
+                "--server" => options with { Server = ParseServer(Value()) },
+                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account, --window-size WxH, --server URL"),
             };
+        }
+        // the demos and the dump make the world's events happen on the app's own server
+        if (options.Server != null && (options.Demo != null || options.DumpAccount))
+        {
+            throw new ArgumentException("--server cannot go with --demo or --dump-account, which run on the app's own server");
         }
         return options;
     }
 
     private static PixelSize ParseWindowSize(string text) =>
         PixelSize.TryParse(text, out var size) ? size : throw new ArgumentException($"--window-size takes WIDTHxHEIGHT in pixels, such as 540x960, not \"{text}\"");
+
+    // the server's root only: the resource server's path is the edition's
+    private static string ParseServer(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && uri.AbsolutePath == "/" && uri.Query == "" && uri.Fragment == "" && uri.UserInfo == ""
+            ? uri.GetLeftPart(UriPartial.Authority)
+            : throw new ArgumentException($"--server takes the game server's address, such as http://127.0.0.1:5180, not \"{text}\"");
 
     private static long ParseFrames(string text) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0

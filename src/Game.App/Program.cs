@@ -24,13 +24,9 @@ GameLayers.Define();
 
 // the user's data (player state, credentials, the local store) is for the user alone
 PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true);
-// the dump's player is one of this run only, so that it reads the same on every run (its name too); the chat
-// demo's world channel holds only this run's talk, not the messages of the players of earlier runs
-// the card-draw demo draws the same prizes on every run
 // a run on the game clock keeps the server's clock on it too
 var frameClock = options.FixedFrameLength && !options.DumpAccount ? new FrameServerClock(DateTimeOffset.UtcNow) : null;
-using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : frameClock, keepsNothing: options.DumpAccount || options.Demo == "chat",
-    cardDrawSeed: options.Demo == "gacha" ? Game.App.Demos.HallDemoDriver.GachaDrawSeed : null);
+using var server = GameServer.Start(options, frameClock);
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 // a pinned size is the run's own, not the player's: it is neither restored nor saved

@@ -34,6 +34,12 @@ public static class AppConfigSetting
     /// </summary>
     public static string? localServerHost { get; set; }
 
+    /// <summary>
+    /// The game server the player named to play on, or null. It takes the place of every configured login host and
+    /// resource server, on this machine or elsewhere, and of the app's own server.
+    /// </summary>
+    public static string? namedServerHost { get; set; }
+
     /// <summary>Reads the built-in asset; a missing or unreadable one is logged and changes nothing. Values are taken as they stand.</summary>
     public static void Init()
     {
@@ -47,8 +53,8 @@ public static class AppConfigSetting
         activePlatform = ToActivePlatform(Application.Platform);
         activeRegion = data.activeRegion ?? "";
         platformRegion = activePlatform + "/" + activeRegion;
-        loginServiceHost = OrLocalServer(data.loginServiceHost ?? "");
-        resourceServerUrl = OrLocalServer(data.resourceServerUrl ?? "");
+        loginServiceHost = OnServerInUse(data.loginServiceHost ?? "");
+        resourceServerUrl = OnServerInUse(data.resourceServerUrl ?? "");
         webReqTimeout = data.webReqTimeout;
         statisticsAppKey = data.statisticsAppKey ?? "";
         languageType = data.languageType;
@@ -57,11 +63,22 @@ public static class AppConfigSetting
         serviceAccountPwd = data.serviceAccountPwd ?? "";
     }
 
-    // the local server's scheme and authority in place of the configured one's; the path stays ("/res")
-    private static string OrLocalServer(string configured) =>
-        localServerHost != null && Uri.TryCreate(configured, UriKind.Absolute, out var uri) && uri.IsLoopback
-            ? localServerHost.TrimEnd('/') + uri.AbsolutePath.TrimEnd('/')
-            : configured;
+    /// <summary>
+    /// The world host a login handed out, or the named server in its place: a server the player reaches by the name
+    /// given may not know that name for itself (one listening on all its addresses hands out 0.0.0.0).
+    /// </summary>
+    public static string WorldHost(string handedOut) =>
+        namedServerHost != null && Uri.TryCreate(handedOut, UriKind.Absolute, out var uri) ? OnServer(namedServerHost, uri) : handedOut;
+
+    private static string OnServerInUse(string configured)
+    {
+        if (!Uri.TryCreate(configured, UriKind.Absolute, out var uri)) return configured;
+        var server = namedServerHost ?? (uri.IsLoopback ? localServerHost : null);
+        return server == null ? configured : OnServer(server, uri);
+    }
+
+    // the server's scheme and authority in place of the address's own; the path stays ("/res")
+    private static string OnServer(string server, Uri address) => server.TrimEnd('/') + address.AbsolutePath.TrimEnd('/');
 
     internal static string ToActivePlatform(string platform)
     {

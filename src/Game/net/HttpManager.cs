@@ -44,12 +44,12 @@ public sealed partial class HttpManager : MonoSingleton<HttpManager>
         httpClient = null;
     }
 
-    /// <summary>Keeps the world host and token of a game login; the callers have checked that neither is empty.</summary>
+    /// <summary>Keeps the world host (a named server's in its place) and token of a game login; the callers have checked that neither is empty.</summary>
     public static void OnLoginSuccess(string worldServiceHost, string userToken)
     {
-        HttpManager.worldServiceHost = worldServiceHost;
+        HttpManager.worldServiceHost = AppConfigSetting.WorldHost(worldServiceHost);
         HttpManager.userToken = userToken;
-        WarnIfPlainHttp(worldServiceHost);
+        WarnIfPlainHttp(HttpManager.worldServiceHost);
     }
 
     /// <summary>Tokens and passwords would cross the network in the clear; a server on this machine is fine.</summary>

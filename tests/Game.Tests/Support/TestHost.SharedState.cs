@@ -18,6 +18,9 @@ public sealed partial class TestHost
         Versions.InitStreamingData(emptyBuiltInList.Value);
         // and the scene the last host was in, or switching to
         Game.Net.SceneController.Reset();
+        // and the server a run plays on, which redirects every configured address
+        Game.Net.AppConfigSetting.localServerHost = null;
+        Game.Net.AppConfigSetting.namedServerHost = null;
     }
 
     private static string WriteEmptyList()

@@ -135,4 +135,26 @@ public sealed class AppConfigSettingTests
         // the resource server keeps its path on the local server
         Assert.Equal(expectedResourceUrl, AppConfigSetting.resourceServerUrl);
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:9000", "http://127.0.0.1:9001/res")]
+    [InlineData("https://game.example", "https://cdn.example/res")]
+    public void A_named_server_replaces_every_login_host_and_resource_server_and_the_apps_own(string configured, string resourceUrl)
+    {
+        using var host = HostWith(Asset.Replace("http://127.0.0.1:9000", configured).Replace("http://127.0.0.1:9001/res", resourceUrl));
+        AppConfigSetting.localServerHost = "http://127.0.0.1:41234";
+        AppConfigSetting.namedServerHost = "http://127.0.0.1:5180";
+        try
+        {
+            AppConfigSetting.Init();
+        }
+        finally
+        {
+            AppConfigSetting.localServerHost = null;
+            AppConfigSetting.namedServerHost = null;
+        }
+
+        Assert.Equal("http://127.0.0.1:5180", AppConfigSetting.loginServiceHost);
+        Assert.Equal("http://127.0.0.1:5180/res", AppConfigSetting.resourceServerUrl);
+    }
 }
