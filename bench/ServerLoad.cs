@@ -17,7 +17,7 @@ namespace Bench;
 internal static class ServerLoad
 {
     private const int Players = 100;
-    private const int RequestsPerRun = 20_000;
+    private const int RequestsPerRun = 50_000;
     private static readonly TimeSpan LongestRun = TimeSpan.FromSeconds(8);
     private static readonly int[] crowds = [1, 10, 100];
     private const string GoldPack = "58584579-1112-5530-8548-37de53aefe54";

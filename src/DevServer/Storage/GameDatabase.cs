@@ -90,8 +90,8 @@ internal sealed class GameDatabase : IDisposable
     private readonly string connectionString;
     private readonly TimeProvider clock;
     private readonly bool inMemory;
-    private readonly SqliteConnection writer;
-    private readonly ConcurrentBag<SqliteConnection> idleReaders = new();
+    private readonly PreparedCommands writer;
+    private readonly ConcurrentBag<PreparedCommands> idleReaders = new();
     // the writing work runs in turn on a thread of its own, so that each piece starts the moment the last one ends
     private readonly BlockingCollection<Action> writes = new();
     private readonly Thread writerThread;
@@ -115,18 +115,16 @@ internal sealed class GameDatabase : IDisposable
             }.ToString();
             // an in-memory database lives while a connection to it is open: the writing one
             inMemory = true;
-            writer = new SqliteConnection(connectionString);
-            writer.Open();
+            writer = Open(connectionString);
         }
         else
         {
             CreateForUserAlone(Path.GetFullPath(path));
             connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
-            writer = new SqliteConnection(connectionString);
-            writer.Open();
-            Pragma(writer, "PRAGMA journal_mode = WAL");
-            Pragma(writer, "PRAGMA synchronous = NORMAL");
-            Pragma(writer, "PRAGMA wal_autocheckpoint = 0");
+            writer = Open(connectionString);
+            Pragma(writer.Connection, "PRAGMA journal_mode = WAL");
+            Pragma(writer.Connection, "PRAGMA synchronous = NORMAL");
+            Pragma(writer.Connection, "PRAGMA wal_autocheckpoint = 0");
         }
         writerThread = new Thread(WriteInTurn) { IsBackground = true, Name = "Game database writer" };
         writerThread.Start();
@@ -184,7 +182,7 @@ internal sealed class GameDatabase : IDisposable
     private T Write<T>(Func<DbSession, T> work)
     {
         T result;
-        using (var transaction = writer.BeginTransaction())
+        using (var transaction = writer.Connection.BeginTransaction())
         {
             result = work(new DbSession(writer, transaction, clock.GetUtcNow().UtcDateTime));
             transaction.Commit();
@@ -202,7 +200,7 @@ internal sealed class GameDatabase : IDisposable
         var connection = idleReaders.TryTake(out var idle) ? idle : OpenReader();
         try
         {
-            using var transaction = connection.BeginTransaction(deferred: true);
+            using var transaction = connection.Connection.BeginTransaction(deferred: true);
             result = work(new DbSession(connection, transaction, clock.GetUtcNow().UtcDateTime));
             transaction.Commit();
             return true;
@@ -230,12 +228,18 @@ internal sealed class GameDatabase : IDisposable
         Pragma(checkpointer, "PRAGMA wal_checkpoint(PASSIVE)");
     }
 
-    private SqliteConnection OpenReader()
+    private PreparedCommands OpenReader()
+    {
+        var reader = Open(connectionString);
+        Pragma(reader.Connection, "PRAGMA query_only = ON");
+        return reader;
+    }
+
+    private static PreparedCommands Open(string connectionString)
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
-        Pragma(connection, "PRAGMA query_only = ON");
-        return connection;
+        return new PreparedCommands(connection);
     }
 
     private static void Pragma(SqliteConnection connection, string pragma)
