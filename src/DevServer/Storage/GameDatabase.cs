@@ -86,6 +86,8 @@ internal sealed class GameDatabase : IDisposable
     private const int ReadOnlyRefusal = 8;
     // the log is copied into the file beside the writing work, not by the commit that fills it
     private const int CommitsPerCheckpoint = 200;
+    // the most pieces of waiting work one commit takes
+    private const int MostPerCommit = 64;
 
     private readonly string connectionString;
     private readonly TimeProvider clock;
@@ -93,7 +95,7 @@ internal sealed class GameDatabase : IDisposable
     private readonly PreparedCommands writer;
     private readonly ConcurrentBag<PreparedCommands> idleReaders = new();
     // the writing work runs in turn on a thread of its own, so that each piece starts the moment the last one ends
-    private readonly BlockingCollection<Action> writes = new();
+    private readonly BlockingCollection<ITurn> writes = new();
     private readonly Thread writerThread;
     private SqliteConnection? checkpointer;
     private Task checkpointing = Task.CompletedTask;
@@ -142,8 +144,8 @@ internal sealed class GameDatabase : IDisposable
     public static DateTime WorldStart(DbSession session) =>
         ParseUtc(session.Scalar<string>("SELECT value FROM meta WHERE key = 'world_start'")!);
 
-    /// <summary>Runs <paramref name="work"/> alone in one transaction, committed when it returns, rolled back when it throws.</summary>
-    public Task<T> Run<T>(Func<DbSession, T> work) => InTurn(() => Write(work));
+    /// <summary>Runs <paramref name="work"/> alone, committed when it returns, undone when it throws; answered once it is committed.</summary>
+    public Task<T> Run<T>(Func<DbSession, T> work) => InTurn(work, readFirst: false);
 
     /// <summary>
     /// Runs <paramref name="work"/>, which mostly only reads, beside the writing work, in one snapshot of what has been
@@ -152,47 +154,119 @@ internal sealed class GameDatabase : IDisposable
     /// </summary>
     public async Task<T> Read<T>(Func<DbSession, T> work)
     {
-        // connections to one in-memory database share its tables and may not read while another writes
-        if (inMemory) return await InTurn(() => TryRead(work, out var result) ? result : Write(work));
+        // connections to one in-memory database share its tables and may not read while another writes: there the
+        // writer reads too, in its turn
+        if (inMemory) return await InTurn(work, readFirst: true);
         return TryRead(work, out var read) ? read : await Run(work);
     }
 
-    private Task<T> InTurn<T>(Func<T> work)
+    private Task<T> InTurn<T>(Func<DbSession, T> work, bool readFirst)
     {
-        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        writes.Add(() =>
-        {
-            try
-            {
-                done.SetResult(work());
-            }
-            catch (Exception failure)
-            {
-                done.SetException(failure);
-            }
-        });
-        return done.Task;
+        var turn = new Turn<T>(work, readFirst);
+        writes.Add(turn);
+        return turn.Answer;
     }
 
+    // the work waiting in turn is run together in one transaction, each piece in a savepoint of its own: one commit
+    // for all of them, and each answered only once that commit is made
     private void WriteInTurn()
     {
-        foreach (var write in writes.GetConsumingEnumerable()) write();
+        var batch = new List<ITurn>();
+        foreach (var first in writes.GetConsumingEnumerable())
+        {
+            batch.Clear();
+            batch.Add(first);
+            while (batch.Count < MostPerCommit && writes.TryTake(out var next)) batch.Add(next);
+            CommitTogether(batch);
+        }
     }
 
-    private T Write<T>(Func<DbSession, T> work)
+    private void CommitTogether(List<ITurn> batch)
     {
-        T result;
-        using (var transaction = writer.Connection.BeginTransaction())
+        try
         {
-            result = work(new DbSession(writer, transaction, clock.GetUtcNow().UtcDateTime));
+            using var transaction = writer.Connection.BeginTransaction();
+            foreach (var turn in batch) turn.Run(writer, transaction, clock.GetUtcNow().UtcDateTime);
             transaction.Commit();
         }
+        catch (Exception failure)
+        {
+            // the transaction itself failed, and nothing of it was kept
+            foreach (var turn in batch) turn.Failed(failure);
+            return;
+        }
+        foreach (var turn in batch) turn.Committed();
         if (!inMemory && ++commitsSinceCheckpoint >= CommitsPerCheckpoint && checkpointing.IsCompleted)
         {
             commitsSinceCheckpoint = 0;
             checkpointing = Task.Run(Checkpoint);
         }
-        return result;
+    }
+
+    private interface ITurn
+    {
+        /// <summary>Runs inside the open transaction; what the work did is undone when it throws, which it answers with.</summary>
+        void Run(PreparedCommands writer, SqliteTransaction transaction, DateTime utcNow);
+
+        void Committed();
+
+        void Failed(Exception failure);
+    }
+
+    private sealed class Turn<T>(Func<DbSession, T> work, bool readFirst) : ITurn
+    {
+        private const string Savepoint = "turn";
+
+        private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? result;
+        private Exception? failure;
+
+        public Task<T> Answer => done.Task;
+
+        public void Run(PreparedCommands writer, SqliteTransaction transaction, DateTime utcNow)
+        {
+            transaction.Save(Savepoint);
+            try
+            {
+                result = readFirst && TryReading(writer, transaction, utcNow, out var read) ? read : work(new DbSession(writer, transaction, utcNow));
+                transaction.Release(Savepoint);
+            }
+            catch (Exception thrown)
+            {
+                failure = thrown;
+                transaction.Rollback(Savepoint);
+                transaction.Release(Savepoint);
+            }
+        }
+
+        public void Committed()
+        {
+            if (failure != null) done.SetException(failure);
+            else done.SetResult(result!);
+        }
+
+        public void Failed(Exception failure) => done.SetException(this.failure ?? failure);
+
+        private bool TryReading(PreparedCommands writer, SqliteTransaction transaction, DateTime utcNow, out T read)
+        {
+            Pragma(writer.Connection, "PRAGMA query_only = ON");
+            try
+            {
+                read = work(new DbSession(writer, transaction, utcNow));
+                return true;
+            }
+            catch (SqliteException refused) when (refused.SqliteErrorCode == ReadOnlyRefusal)
+            {
+                // what the try left open goes with it: the work runs again from where it began
+                transaction.Rollback(Savepoint);
+                read = default!;
+                return false;
+            }
+            finally
+            {
+                Pragma(writer.Connection, "PRAGMA query_only = OFF");
+            }
+        }
     }
 
     private bool TryRead<T>(Func<DbSession, T> work, out T result)
