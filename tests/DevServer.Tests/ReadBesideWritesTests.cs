@@ -65,6 +65,34 @@ public sealed class ReadBesideWritesTests : IDisposable
         Assert.Equal(1, await database.Read(session => session.Scalar<long>("SELECT COUNT(*) FROM meta WHERE key = 'k'")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Work_that_throws_undoes_only_its_own_writes_when_it_waited_its_turn_with_others(bool onFile)
+    {
+        using var database = new GameDatabase(onFile ? DatabasePath : null);
+        using var release = new ManualResetEventSlim();
+        var held = database.Run(_ =>
+        {
+            release.Wait();
+            return 0;
+        });
+        Task<int> Insert(string key, bool thenThrow) => database.Run(session =>
+        {
+            session.Execute("INSERT INTO meta (key, value) VALUES ($key, 'v')", ("$key", key));
+            return thenThrow ? throw new InvalidOperationException("refused") : 1;
+        });
+        var waiting = new[] { Insert("a", false), Insert("b", true), Insert("c", false) };
+        release.Set();
+        await held;
+
+        await Assert.ThrowsAsync<InvalidOperationException>(() => waiting[1]);
+        var kept = await Task.WhenAll(waiting[0], waiting[2]);
+        Assert.Equal([1, 1], kept);
+        var stored = await database.Read(session => session.Query("SELECT key FROM meta WHERE value = 'v' ORDER BY key", r => r.GetString(0)));
+        Assert.Equal(["a", "c"], stored);
+    }
+
     [Fact]
     public async Task Every_item_read_after_a_buy_sees_what_the_buy_paid()
     {
