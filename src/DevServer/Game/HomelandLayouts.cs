@@ -212,6 +212,7 @@ internal sealed class HomelandLayouts(TemplateCatalog templates, string contentR
     /// <summary>The template a flag shows in a layout: the kind stored for that layout, its own template without one.</summary>
     public static void ServeFlagKinds(GameItemDto homeland, TemplateCatalog templates) => ServeFlagKinds(ActiveLayout(homeland), Flatten(homeland), templates);
 
+    /// <summary>Whether the item is a flag, which each layout may show as another kind.</summary>
     public static bool IsFlag(GameItemDto item, TemplateCatalog templates) => templates.NumId(item.ExtraGuid) is >= FlagFirst and <= FlagFirst + KindLast;
 
     /// <summary>The same for items that lie in a homeland whose active layout is <paramref name="layout"/>.</summary>

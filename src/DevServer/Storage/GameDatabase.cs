@@ -7,11 +7,12 @@ namespace DevServer.Storage;
 /// <summary>
 /// The player state in SQLite: accounts, tokens, characters and their item trees, the change feeds, mails, social
 /// relationships, mission states and purchase counts, and the stored replies of idempotency keys. The schema is made
-/// at start. Work that writes runs one piece at a time on the one writing connection, each in one transaction, so a
-/// request and the reply stored for its key are written together or not at all. Work that only reads runs beside it
-/// on connections of its own, each in one snapshot of what was committed.
-/// A file database keeps a write-ahead log synced at checkpoints, not at each commit: a commit is in the log when
-/// its work returns and outlives the process being killed; only a crash of the whole machine can lose the last ones.
+/// at start. Work that writes runs one piece at a time on the one writing connection, each piece in a savepoint of
+/// a transaction it shares with the pieces that waited with it and answered only once that commits, so a request and
+/// the reply stored for its key are written together or not at all. Work that only reads runs beside it on
+/// connections of its own, each in one snapshot of what was committed.
+/// A file database keeps a write-ahead log synced at checkpoints, not at each commit: a commit is in the log before
+/// its work is answered and outlives the process being killed; only a crash of the whole machine can lose the last ones.
 /// </summary>
 internal sealed class GameDatabase : IDisposable
 {
