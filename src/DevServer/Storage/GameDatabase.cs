@@ -87,8 +87,8 @@ internal sealed class GameDatabase : IDisposable
     private const int ReadOnlyRefusal = 8;
     // the log is copied into the file beside the writing work, not by the commit that fills it
     private const int CommitsPerCheckpoint = 200;
-    // the most pieces of waiting work one commit takes
-    private const int MostPerCommit = 64;
+    // the most pieces of waiting work one commit takes: the first of them waits for all the others to run
+    private const int MostPerCommit = 16;
 
     private readonly string connectionString;
     private readonly TimeProvider clock;
