@@ -252,7 +252,7 @@ internal static class Characters
         return Assemble(items, item => item.ParentId == charId);
     }
 
-    // items in their stored order, each under its parent; the tops are those <paramref name="isTop"/> names
+    // items in their stored order, each under its parent; the tops are those isTop names
     private static List<GameItemDto> Assemble(List<GameItemDto> items, Func<GameItemDto, bool> isTop)
     {
         var byId = items.ToDictionary(i => i.Id!);
