@@ -1,6 +1,8 @@
 using System.Net;
+using DevServer.Storage;
 using DevServer.Tests.Support;
 using Game.Records;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace DevServer.Tests;
 
@@ -37,5 +39,26 @@ public sealed class TokenLifetimeTests : IDisposable
         }
 
         Assert.Equal(last, statuses[^1]);
+    }
+
+    [Theory]
+    [InlineData(new[] { 59.0 }, 0.0)]
+    [InlineData(new[] { 60.0 }, 60.0)]
+    [InlineData(new[] { 30.0, 29.0 }, 0.0)] // a use that writes nothing does not move the minute on
+    [InlineData(new[] { 30.0, 30.0 }, 60.0)]
+    [InlineData(new[] { 30.0, 30.0, 59.0, 1.0 }, 120.0)]
+    public async Task A_use_writes_the_last_use_only_once_a_minute_has_passed_since_the_stored_one(double[] secondsBetweenUses, double storedAfterLogin)
+    {
+        var (_, login) = await client.NewPlayerAsync();
+        var loggedIn = server.Clock.Now;
+
+        foreach (var seconds in secondsBetweenUses)
+        {
+            server.Clock.Advance(TimeSpan.FromSeconds(seconds));
+            Assert.Equal(HttpStatusCode.OK, (await HeartbeatAsync(login.Token)).Status);
+        }
+
+        var stored = await server.Server.Services.GetRequiredService<GameDatabase>().Run(session => session.Scalar<string>("SELECT used_utc FROM tokens"));
+        Assert.Equal(loggedIn.UtcDateTime.AddSeconds(storedAfterLogin), GameDatabase.ParseUtc(stored!));
     }
 }

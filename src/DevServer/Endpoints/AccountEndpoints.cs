@@ -23,7 +23,7 @@ internal static class AccountEndpoints
         app.MapGet("/api/Account/QuicklyRegister", GameEndpoint.LoginHost<object>((_, context) => Register(context)))
             .RequireRateLimiting(RegisterRateLimit);
         app.MapPost("/api/Account/Login", GameEndpoint.LoginHost<LoginParamsDto>(Login));
-        app.MapPost("/api/Account/Nop", GameEndpoint.WorldHost<TokenDtoBase>((_, _, _, _) => DevReply.Text("")));
+        app.MapPost("/api/Account/Nop", GameEndpoint.WorldRead<TokenDtoBase>((_, _, _, _) => DevReply.Text("")));
         // the token alone would let anyone holding it take the account: the current password must come too
         app.MapPost("/api/Account/ChangePwd", GameEndpoint.WorldHost<ChangePwdParamsDto, PasswordDigest?, PasswordChange?>(
             (session, account, _) => Accounts.PasswordOf(session, account),

@@ -53,7 +53,7 @@ internal static class GameCharEndpoints
             if (string.IsNullOrEmpty(request.Name)) return DevReply.Empty(StatusCodes.Status400BadRequest);
             return DevReply.Json(ClientProperties.Modify(session, Characters.FirstId(session, account)!, request));
         }));
-        app.MapPut("/api/GameChar/GetChangeData", GameEndpoint.WorldHost<GetChangeDataParamsDto>((session, account, _, _) =>
+        app.MapPut("/api/GameChar/GetChangeData", GameEndpoint.WorldRead<GetChangeDataParamsDto>((session, account, _, _) =>
         {
             var reply = new GetChangeDataResultDto();
             reply.ChangeDatas.AddRange(ChangeFeed.Read(session, Characters.FirstId(session, account)!));
@@ -76,7 +76,7 @@ internal static class GameCharEndpoints
             PendingItemChanges.Clear(session, Characters.FirstId(session, account)!);
             return DevReply.Text("OK");
         }));
-        app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldHost<GetItemsParamsDto>((session, account, request, _) => GetItems(session, account, request, templates)));
+        app.MapPut("/api/GameChar/GetItems", GameEndpoint.WorldRead<GetItemsParamsDto>((session, account, request, _) => GetItems(session, account, request, templates)));
         app.MapPost("/api/GameChar/ModifyProperties", GameEndpoint.WorldHost<ModifyPropertiesParamsDto>((session, account, request, _) => ModifyProperties(session, account, request, layouts)));
         app.MapPost("/api/GameChar/Rename", GameEndpoint.WorldHost<RenameParamsDto>((session, account, request, _) => Rename(session, account, request)));
         app.MapPost("/api/GameChar/SetSetLineup", GameEndpoint.WorldHost<SetLineupParamsDto>((session, account, request, _) => SetLineup(session, account, request)));
@@ -119,16 +119,20 @@ internal static class GameCharEndpoints
             reply.GameItems.AddRange(items);
             return DevReply.Json(reply);
         }
-        var tree = Characters.Tree(session, own);
-        // a flag is served as the kind the active layout gives it, whether it is read alone or with its homeland
-        if (tree.FirstOrDefault(c => c.ExtraGuid == homelandTemplate) is { } homeland) HomelandLayouts.ServeFlagKinds(homeland, templates);
-        var all = Characters.Flatten(tree).ToList();
-        var byId = all.ToDictionary(i => i.Id!);
+        // only the items asked for are read, each with what lies below it
         foreach (var id in request.Ids)
         {
-            var item = byId.GetValueOrDefault(id) ?? all.Find(i => i.ExtraGuid == id);
+            var item = Characters.Subtree(session, own, id)
+                ?? (Characters.FindItem(session, own, id) is { } ofTemplate ? Characters.Subtree(session, own, ofTemplate.Id!) : null);
             if (item == null) continue;
-            foreach (var served in Characters.Flatten([item])) Countdowns.SettleStored(session, served, session.UtcNow);
+            // a flag is served as the kind the active layout gives it, whether it is read alone or with its homeland
+            var served = Characters.Flatten([item]).ToList();
+            if (served.Any(i => HomelandLayouts.IsFlag(i, templates)) && Characters.FindItem(session, own, homelandTemplate) is { } homeland
+                && (item.Id == homeland.Id || Characters.IsBelow(session, item.Id!, homeland.Id!)))
+            {
+                HomelandLayouts.ServeFlagKinds(HomelandLayouts.ActiveLayout(homeland), served, templates);
+            }
+            foreach (var settled in served) Countdowns.SettleStored(session, settled, session.UtcNow);
             if (!request.IncludeChildren) item.Children = new();
             reply.GameItems.Add(item);
         }

@@ -227,8 +227,7 @@ internal static class ShoppingEndpoints
         }
         var container = Currencies.Contains(item) ? MailAttachments.CurrencyBag
             : templates.NumId(shortId) is >= GenesFrom and <= GenesTo ? GeneLibrary : DtoConstant.DaojuBagSlotId;
-        var bag = Characters.Tree(session, character).FirstOrDefault(i => i.ExtraGuid == DtoHelper.ToBase64String(container));
-        var given = new ChangesItemDto { ContainerId = bag?.Id, DateTimeUtc = session.UtcNow };
+        var given = new ChangesItemDto { ContainerId = Characters.ContainerId(session, character, DtoHelper.ToBase64String(container)), DateTimeUtc = session.UtcNow };
         return MailAttachments.Grant(session, character, MailAttachments.Make(container, item, count), templates, given) == GetAttachmenteItemResult.Success
             ? (given, null) : (null, Refused(BagFull, "no room for what was bought"));
     }

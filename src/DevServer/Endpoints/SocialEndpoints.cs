@@ -15,7 +15,7 @@ internal static class SocialEndpoints
         app.MapMethods(RelationshipsPath, [HttpMethods.Get, HttpMethods.Put],
             GameEndpoint.WorldHost<GetSocialRelationshipsParamsDto>((session, account, request, context) =>
                 GetRelationships(session, account, request, context.RequestServices.GetRequiredService<TemplateCatalog>())));
-        app.MapPut("/api/Social/GetMails", GameEndpoint.WorldHost<GetMailsParamsDto>((session, account, request, _) =>
+        app.MapPut("/api/Social/GetMails", GameEndpoint.WorldRead<GetMailsParamsDto>((session, account, request, _) =>
         {
             var reply = new GetMailsReturnDto();
             reply.Mails.AddRange(Mails.Load(session, Characters.FirstId(session, account)!, request.Ids));
@@ -28,7 +28,7 @@ internal static class SocialEndpoints
         app.MapPost("/api/Social/GetAttachmentes", GameEndpoint.WorldHost<GetAttachmentesParamsDto>((session, account, request, context) =>
             TakeAttachments(session, account, request, context.RequestServices.GetRequiredService<TemplateCatalog>())));
         app.MapPost("/api/Social/RequestFriend", GameEndpoint.WorldHost<RequestFriendParamsDto>((session, account, request, _) => RequestFriend(session, account, request)));
-        app.MapPut("/api/Social/GetCharSummary", GameEndpoint.WorldHost<GetCharSummaryParamsDto>((session, account, request, _) => GetCharSummary(session, account, request)));
+        app.MapPut("/api/Social/GetCharSummary", GameEndpoint.WorldRead<GetCharSummaryParamsDto>((session, account, request, _) => GetCharSummary(session, account, request)));
         app.MapPost("/api/Social/ConfirmRequestFriend",
             GameEndpoint.WorldHost<ConfirmRequestFriendParamsDto>((session, account, request, _) => ConfirmRequestFriend(session, account, request)));
         app.MapPost("/api/Social/PatForTili", GameEndpoint.WorldHost<PatForTiliParamsDto>((session, account, request, _) =>

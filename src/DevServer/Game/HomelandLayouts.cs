@@ -210,12 +210,18 @@ internal sealed class HomelandLayouts(TemplateCatalog templates, string contentR
     public static IEnumerable<GameItemDto> Flatten(GameItemDto item) => item.Children.SelectMany(c => Flatten(c).Prepend(c));
 
     /// <summary>The template a flag shows in a layout: the kind stored for that layout, its own template without one.</summary>
-    public static void ServeFlagKinds(GameItemDto homeland, TemplateCatalog templates)
+    public static void ServeFlagKinds(GameItemDto homeland, TemplateCatalog templates) => ServeFlagKinds(ActiveLayout(homeland), Flatten(homeland), templates);
+
+    /// <summary>Whether the item is a flag, which each layout may show as another kind.</summary>
+    public static bool IsFlag(GameItemDto item, TemplateCatalog templates) => templates.NumId(item.ExtraGuid) is >= FlagFirst and <= FlagFirst + KindLast;
+
+    /// <summary>The same for items that lie in a homeland whose active layout is <paramref name="layout"/>.</summary>
+    public static void ServeFlagKinds(int layout, IEnumerable<GameItemDto> items, TemplateCatalog templates)
     {
-        var property = FlagKindPrefix + ActiveLayout(homeland).ToString(CultureInfo.InvariantCulture);
-        foreach (var item in Flatten(homeland))
+        var property = FlagKindPrefix + layout.ToString(CultureInfo.InvariantCulture);
+        foreach (var item in items)
         {
-            if (templates.NumId(item.ExtraGuid) is < FlagFirst or > FlagFirst + KindLast) continue;
+            if (!IsFlag(item, templates)) continue;
             if (item.Properties.GetValueOrDefault(property) is string kind && templates.NumId(kind) != 0) item.ExtraGuid = kind;
         }
     }

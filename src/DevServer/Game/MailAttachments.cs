@@ -68,7 +68,7 @@ internal static class MailAttachments
         TemplateCatalog templates, ChangesItemDto changes)
     {
         var bagTemplate = DtoHelper.ToBase64String(container);
-        var bag = Characters.Tree(session, charId).FirstOrDefault(c => c.ExtraGuid == bagTemplate);
+        var bag = Characters.Container(session, charId, bagTemplate);
         if (bag == null) return GetAttachmenteItemResult.Unknow;
         var capacity = Characters.IntOf(templates.Properties(bagTemplate)?.GetValueOrDefault(DtoConstant.ContainerCapacity));
         if (capacity > 0 && bag.Children.Count >= capacity) return GetAttachmenteItemResult.Full;
@@ -87,7 +87,7 @@ internal static class MailAttachments
     public static bool Holds(DbSession session, string charId, Guid container, string templateId)
     {
         var bagTemplate = DtoHelper.ToBase64String(container);
-        return Characters.Tree(session, charId).FirstOrDefault(c => c.ExtraGuid == bagTemplate)?.Children.Any(i => i.ExtraGuid == templateId) == true;
+        return Characters.Container(session, charId, bagTemplate)?.Children.Any(i => i.ExtraGuid == templateId) == true;
     }
 
     private static void Add(DbSession session, GameItemDto item, int count, ChangesItemDto changes)

@@ -30,10 +30,22 @@ internal static class GameEndpoint
 
     /// <summary>A world-host endpoint; <paramref name="handle"/> gets the account id and the request record.</summary>
     public static RequestDelegate WorldHost<T>(Func<DbSession, string, T, HttpContext, DevReply> handle) where T : TokenDtoBase, new() =>
+        World(handle, (database, work) => database.Run(work));
+
+    /// <summary>
+    /// A world-host endpoint that mostly changes nothing, answered beside the work that writes; the requests that do
+    /// write (a token's last use, a change to deliver) are answered again in turn with it. <paramref name="handle"/>
+    /// must do nothing but database work before its first write.
+    /// </summary>
+    public static RequestDelegate WorldRead<T>(Func<DbSession, string, T, HttpContext, DevReply> handle) where T : TokenDtoBase, new() =>
+        World(handle, (database, work) => database.Read(work));
+
+    private static RequestDelegate World<T>(Func<DbSession, string, T, HttpContext, DevReply> handle,
+        Func<GameDatabase, Func<DbSession, DevReply?>, Task<DevReply?>> run) where T : TokenDtoBase, new() =>
         async context =>
         {
             if (await Read<T>(context) is not { } request) return;
-            var reply = await Database(context).Run(session => Answer(session, request, account => handle(session, account, request.Record, context)));
+            var reply = await run(Database(context), session => Answer(session, request, account => handle(session, account, request.Record, context)));
             await Finish(context, request, reply!);
         };
 

@@ -139,6 +139,54 @@ internal static class Characters
     /// <summary>The character's items as a tree of top-level containers.</summary>
     public static List<GameItemDto> Tree(DbSession session, string charId) => LoadTree(session, charId);
 
+    /// <summary>The character's item of that id with everything below it, or null; the rest of the tree is not read.</summary>
+    public static GameItemDto? Subtree(DbSession session, string charId, string itemId)
+    {
+        var found = session.Query(
+            """
+            SELECT id, parent_id, template_id, count, properties, client_string, EXISTS (SELECT 1 FROM items below WHERE below.parent_id = items.id)
+            FROM items WHERE id = $id AND char_id = $char
+            """,
+            r => (Item: ReadItem(r, charId), HasChildren: r.GetBoolean(6)),
+            ("$id", itemId), ("$char", charId));
+        if (found.Count == 0) return null;
+        var (root, hasChildren) = found[0];
+        // most items asked for alone are leaves: the walk down is only for those with children
+        if (!hasChildren) return root;
+        var below = session.Query(
+            """
+            WITH RECURSIVE below(id, parent_id, template_id, count, properties, client_string, position) AS (
+                SELECT id, parent_id, template_id, count, properties, client_string, position FROM items WHERE parent_id = $id
+                UNION ALL SELECT items.id, items.parent_id, items.template_id, items.count, items.properties, items.client_string, items.position
+                FROM items JOIN below ON items.parent_id = below.id)
+            SELECT id, parent_id, template_id, count, properties, client_string, position FROM below
+            """,
+            r => (Position: r.GetInt64(6), Item: ReadItem(r, charId)),
+            ("$id", itemId));
+        return Assemble(below.OrderBy(i => i.Position).Select(i => i.Item).Prepend(root).ToList(), item => item.Id == itemId)[0];
+    }
+
+    /// <summary>The character's top-level container of that template with everything below it, or null.</summary>
+    public static GameItemDto? Container(DbSession session, string charId, string templateShortId) =>
+        ContainerId(session, charId, templateShortId) is { } id ? Subtree(session, charId, id) : null;
+
+    /// <summary>The id of the character's top-level container of that template, or null.</summary>
+    public static string? ContainerId(DbSession session, string charId, string templateShortId) =>
+        session.Scalar<string>(
+            "SELECT id FROM items WHERE char_id = $char AND parent_id = $char AND template_id = $template ORDER BY position LIMIT 1",
+            ("$char", charId), ("$template", templateShortId));
+
+    /// <summary>Whether the item lies somewhere below <paramref name="ancestorId"/>.</summary>
+    public static bool IsBelow(DbSession session, string itemId, string ancestorId) =>
+        session.Scalar<long>(
+            """
+            WITH RECURSIVE above(id) AS (
+                SELECT parent_id FROM items WHERE id = $id
+                UNION ALL SELECT items.parent_id FROM items JOIN above ON items.id = above.id)
+            SELECT COUNT(*) FROM above WHERE id = $ancestor
+            """,
+            ("$id", itemId), ("$ancestor", ancestorId)) > 0;
+
     /// <summary>Every item of the trees, each before its children.</summary>
     public static IEnumerable<GameItemDto> Flatten(IEnumerable<GameItemDto> items) =>
         items.SelectMany(i => Flatten(i.Children).Prepend(i));
@@ -228,11 +276,17 @@ internal static class Characters
             "SELECT id, parent_id, template_id, count, properties, client_string FROM items WHERE char_id = $char ORDER BY position",
             r => ReadItem(r, charId),
             ("$char", charId));
+        return Assemble(items, item => item.ParentId == charId);
+    }
+
+    // items in their stored order, each under its parent; the tops are those isTop names
+    private static List<GameItemDto> Assemble(List<GameItemDto> items, Func<GameItemDto, bool> isTop)
+    {
         var byId = items.ToDictionary(i => i.Id!);
         var top = new List<GameItemDto>();
         foreach (var item in items)
         {
-            if (item.ParentId == charId) top.Add(item);
+            if (isTop(item)) top.Add(item);
             else if (byId.TryGetValue(item.ParentId!, out var parent)) parent.Children.Add(item);
         }
         return top;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
@@ -6,8 +7,12 @@ namespace DevServer.Storage;
 /// <summary>
 /// The player state in SQLite: accounts, tokens, characters and their item trees, the change feeds, mails, social
 /// relationships, mission states and purchase counts, and the stored replies of idempotency keys. The schema is made
-/// at start. Work runs one piece at a time, each in one transaction, so a request and the reply stored for its key
-/// are written together or not at all.
+/// at start. Work that writes runs one piece at a time on the one writing connection, each piece in a savepoint of
+/// a transaction it shares with the pieces that waited with it and answered only once that commits, so a request and
+/// the reply stored for its key are written together or not at all. Work that only reads runs beside it on
+/// connections of its own, each in one snapshot of what was committed.
+/// A file database keeps a write-ahead log synced at checkpoints, not at each commit: a commit is in the log before
+/// its work is answered and outlives the process being killed; only a crash of the whole machine can lose the last ones.
 /// </summary>
 internal sealed class GameDatabase : IDisposable
 {
@@ -22,10 +27,13 @@ internal sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS characters (
             id TEXT PRIMARY KEY, account_id TEXT NOT NULL, display_name TEXT, template_id TEXT NOT NULL,
             created_utc TEXT NOT NULL, properties TEXT NOT NULL, client_extend_properties TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS characters_by_account ON characters (account_id, created_utc, id);
         CREATE TABLE IF NOT EXISTS items (
             id TEXT PRIMARY KEY, char_id TEXT NOT NULL, parent_id TEXT NOT NULL, position INTEGER NOT NULL,
             template_id TEXT NOT NULL, count TEXT, properties TEXT NOT NULL, client_string TEXT);
         CREATE INDEX IF NOT EXISTS items_by_char ON items (char_id, position);
+        CREATE INDEX IF NOT EXISTS items_by_template ON items (char_id, template_id, position);
+        CREATE INDEX IF NOT EXISTS items_by_parent ON items (parent_id);
         CREATE TABLE IF NOT EXISTS idempotent_replies (
             account_id TEXT NOT NULL, idem_key TEXT NOT NULL, path TEXT NOT NULL, status INTEGER NOT NULL,
             content_type TEXT NOT NULL, body TEXT NOT NULL, created_utc TEXT NOT NULL, request_digest TEXT NOT NULL DEFAULT '',
@@ -77,10 +85,24 @@ internal sealed class GameDatabase : IDisposable
         ("characters", "level_record", "TEXT"),
     ];
 
+    // what SQLite answers a write on a connection that may only read
+    private const int ReadOnlyRefusal = 8;
+    // the log is copied into the file beside the writing work, not by the commit that fills it
+    private const int CommitsPerCheckpoint = 200;
+    // the most pieces of waiting work one commit takes: the first of them waits for all the others to run
+    private const int MostPerCommit = 16;
+
     private readonly string connectionString;
     private readonly TimeProvider clock;
-    private readonly SqliteConnection? keeper;
-    private readonly SemaphoreSlim gate = new(1, 1);
+    private readonly bool inMemory;
+    private readonly PreparedCommands writer;
+    private readonly ConcurrentBag<PreparedCommands> idleReaders = new();
+    // the writing work runs in turn on a thread of its own, so that each piece starts the moment the last one ends
+    private readonly BlockingCollection<ITurn> writes = new();
+    private readonly Thread writerThread;
+    private SqliteConnection? checkpointer;
+    private Task checkpointing = Task.CompletedTask;
+    private int commitsSinceCheckpoint;
 
     /// <summary>A file at <paramref name="path"/>, or a private in-memory database for null; every stored time reads <paramref name="clock"/>.</summary>
     public GameDatabase(string? path, TimeProvider? clock = null)
@@ -93,16 +115,24 @@ internal sealed class GameDatabase : IDisposable
                 DataSource = "devserver-" + Guid.NewGuid().ToString("N"),
                 Mode = SqliteOpenMode.Memory,
                 Cache = SqliteCacheMode.Shared,
+                // the database keeps its own connections; a pooled one could come back with another's settings
+                Pooling = false,
             }.ToString();
-            // an in-memory database lives while a connection to it is open
-            keeper = new SqliteConnection(connectionString);
-            keeper.Open();
+            // an in-memory database lives while a connection to it is open: the writing one
+            inMemory = true;
+            writer = Open(connectionString);
         }
         else
         {
             CreateForUserAlone(Path.GetFullPath(path));
-            connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
+            connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+            writer = Open(connectionString);
+            Pragma(writer.Connection, "PRAGMA journal_mode = WAL");
+            Pragma(writer.Connection, "PRAGMA synchronous = NORMAL");
+            Pragma(writer.Connection, "PRAGMA wal_autocheckpoint = 0");
         }
+        writerThread = new Thread(WriteInTurn) { IsBackground = true, Name = "Game database writer" };
+        writerThread.Start();
         Run(session =>
         {
             session.Execute(Schema);
@@ -119,23 +149,183 @@ internal sealed class GameDatabase : IDisposable
     public static DateTime WorldStart(DbSession session) =>
         ParseUtc(session.Scalar<string>("SELECT value FROM meta WHERE key = 'world_start'")!);
 
-    /// <summary>Runs <paramref name="work"/> alone in one transaction, committed when it returns, rolled back when it throws.</summary>
-    public async Task<T> Run<T>(Func<DbSession, T> work)
+    /// <summary>Runs <paramref name="work"/> alone, committed when it returns, undone when it throws; answered once it is committed.</summary>
+    public Task<T> Run<T>(Func<DbSession, T> work) => InTurn(work, readFirst: false);
+
+    /// <summary>
+    /// Runs <paramref name="work"/>, which mostly only reads, beside the writing work, in one snapshot of what has been
+    /// committed. Work that tries to write is rolled back there and run again as <see cref="Run"/> runs it, from the
+    /// start, so it must do nothing but database work before its first write.
+    /// </summary>
+    public async Task<T> Read<T>(Func<DbSession, T> work)
     {
-        await gate.WaitAsync();
+        // connections to one in-memory database share its tables and may not read while another writes: there the
+        // writer reads too, in its turn
+        if (inMemory) return await InTurn(work, readFirst: true);
+        return TryRead(work, out var read) ? read : await Run(work);
+    }
+
+    private Task<T> InTurn<T>(Func<DbSession, T> work, bool readFirst)
+    {
+        var turn = new Turn<T>(work, readFirst);
+        writes.Add(turn);
+        return turn.Answer;
+    }
+
+    // the work waiting in turn is run together in one transaction, each piece in a savepoint of its own: one commit
+    // for all of them, and each answered only once that commit is made
+    private void WriteInTurn()
+    {
+        var batch = new List<ITurn>();
+        foreach (var first in writes.GetConsumingEnumerable())
+        {
+            batch.Clear();
+            batch.Add(first);
+            while (batch.Count < MostPerCommit && writes.TryTake(out var next)) batch.Add(next);
+            CommitTogether(batch);
+        }
+    }
+
+    private void CommitTogether(List<ITurn> batch)
+    {
         try
         {
-            using var connection = new SqliteConnection(connectionString);
-            connection.Open();
-            using var transaction = connection.BeginTransaction();
-            var result = work(new DbSession(connection, transaction, clock.GetUtcNow().UtcDateTime));
+            using var transaction = writer.Connection.BeginTransaction();
+            foreach (var turn in batch) turn.Run(writer, transaction, clock.GetUtcNow().UtcDateTime);
             transaction.Commit();
-            return result;
+        }
+        catch (Exception failure)
+        {
+            // the transaction itself failed, and nothing of it was kept
+            foreach (var turn in batch) turn.Failed(failure);
+            return;
+        }
+        foreach (var turn in batch) turn.Committed();
+        if (!inMemory && ++commitsSinceCheckpoint >= CommitsPerCheckpoint && checkpointing.IsCompleted)
+        {
+            commitsSinceCheckpoint = 0;
+            checkpointing = Task.Run(Checkpoint);
+        }
+    }
+
+    private interface ITurn
+    {
+        /// <summary>Runs inside the open transaction; what the work did is undone when it throws, which it answers with.</summary>
+        void Run(PreparedCommands writer, SqliteTransaction transaction, DateTime utcNow);
+
+        void Committed();
+
+        void Failed(Exception failure);
+    }
+
+    private sealed class Turn<T>(Func<DbSession, T> work, bool readFirst) : ITurn
+    {
+        private const string Savepoint = "turn";
+
+        private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? result;
+        private Exception? failure;
+
+        public Task<T> Answer => done.Task;
+
+        public void Run(PreparedCommands writer, SqliteTransaction transaction, DateTime utcNow)
+        {
+            transaction.Save(Savepoint);
+            try
+            {
+                result = readFirst && TryReading(writer, transaction, utcNow, out var read) ? read : work(new DbSession(writer, transaction, utcNow));
+                transaction.Release(Savepoint);
+            }
+            catch (Exception thrown)
+            {
+                failure = thrown;
+                transaction.Rollback(Savepoint);
+                transaction.Release(Savepoint);
+            }
+        }
+
+        public void Committed()
+        {
+            if (failure != null) done.SetException(failure);
+            else done.SetResult(result!);
+        }
+
+        public void Failed(Exception failure) => done.SetException(this.failure ?? failure);
+
+        private bool TryReading(PreparedCommands writer, SqliteTransaction transaction, DateTime utcNow, out T read)
+        {
+            Pragma(writer.Connection, "PRAGMA query_only = ON");
+            try
+            {
+                read = work(new DbSession(writer, transaction, utcNow));
+                return true;
+            }
+            catch (SqliteException refused) when (refused.SqliteErrorCode == ReadOnlyRefusal)
+            {
+                // what the try left open goes with it: the work runs again from where it began
+                transaction.Rollback(Savepoint);
+                read = default!;
+                return false;
+            }
+            finally
+            {
+                Pragma(writer.Connection, "PRAGMA query_only = OFF");
+            }
+        }
+    }
+
+    private bool TryRead<T>(Func<DbSession, T> work, out T result)
+    {
+        var connection = idleReaders.TryTake(out var idle) ? idle : OpenReader();
+        try
+        {
+            using var transaction = connection.Connection.BeginTransaction(deferred: true);
+            result = work(new DbSession(connection, transaction, clock.GetUtcNow().UtcDateTime));
+            transaction.Commit();
+            return true;
+        }
+        catch (SqliteException refused) when (refused.SqliteErrorCode == ReadOnlyRefusal)
+        {
+            // the transaction has rolled back: the work is to run again with the right to write
+            result = default!;
+            return false;
         }
         finally
         {
-            gate.Release();
+            idleReaders.Add(connection);
         }
+    }
+
+    // a passive checkpoint waits for no reader or writer; what it cannot copy yet waits for the next one
+    private void Checkpoint()
+    {
+        if (checkpointer == null)
+        {
+            checkpointer = new SqliteConnection(connectionString);
+            checkpointer.Open();
+        }
+        Pragma(checkpointer, "PRAGMA wal_checkpoint(PASSIVE)");
+    }
+
+    private PreparedCommands OpenReader()
+    {
+        var reader = Open(connectionString);
+        Pragma(reader.Connection, "PRAGMA query_only = ON");
+        return reader;
+    }
+
+    private static PreparedCommands Open(string connectionString)
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        return new PreparedCommands(connection);
+    }
+
+    private static void Pragma(SqliteConnection connection, string pragma)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = pragma;
+        command.ExecuteNonQuery();
     }
 
     private static void AddMissingColumn(DbSession session, string table, string column, string definition)
@@ -164,8 +354,13 @@ internal sealed class GameDatabase : IDisposable
 
     public void Dispose()
     {
-        keeper?.Dispose();
-        gate.Dispose();
+        writes.CompleteAdding();
+        writerThread.Join();
+        writes.Dispose();
+        checkpointing.Wait();
+        checkpointer?.Dispose();
+        while (idleReaders.TryTake(out var reader)) reader.Dispose();
+        writer.Dispose();
     }
 
     /// <summary>A UTC time as stored: ISO 8601 with "Z", all of one width, so that stored times also sort as text.</summary>

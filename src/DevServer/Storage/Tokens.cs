@@ -8,6 +8,9 @@ internal static class Tokens
 {
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(30);
 
+    /// <summary>How stale the stored last use may grow before a use writes it again.</summary>
+    public static readonly TimeSpan TouchEvery = TimeSpan.FromMinutes(1);
+
     public static string Issue(DbSession session, string accountId)
     {
         var token = Secrets.NewToken();
@@ -18,7 +21,7 @@ internal static class Tokens
         return token;
     }
 
-    /// <summary>The account the token belongs to, or null for a missing, unknown or expired token; a token in use stays alive.</summary>
+    /// <summary>The account the token belongs to, or null for a missing, unknown or expired token; a token in use stays alive, its last use kept to the minute.</summary>
     public static string? Resolve(DbSession session, string? token)
     {
         if (string.IsNullOrEmpty(token)) return null;
@@ -33,7 +36,11 @@ internal static class Tokens
             session.Execute("DELETE FROM tokens WHERE token_hash = $hash", ("$hash", hash));
             return null;
         }
-        session.Execute("UPDATE tokens SET used_utc = $now WHERE token_hash = $hash", ("$now", session.Now), ("$hash", hash));
+        // a last use is worth a write only once a minute, so that a player's polls mostly only read
+        if (session.UtcNow - found[0].Used >= TouchEvery)
+        {
+            session.Execute("UPDATE tokens SET used_utc = $now WHERE token_hash = $hash", ("$now", session.Now), ("$hash", hash));
+        }
         return found[0].Account;
     }
 
