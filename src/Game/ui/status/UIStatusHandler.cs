@@ -55,7 +55,34 @@ public sealed partial class UIStatusHandler : Component
     {
         animalStatusPosHint?.UpdatePos();
         turretStatusPosHint?.UpdatePos();
+        ArrangeBuildingPlates();
     }
+
+    /// <summary>
+    /// Nearest first, each plate shows unless it would cover one already shown, its building is out of view, or a
+    /// screen over the world is up.
+    /// </summary>
+    private void ArrangeBuildingPlates()
+    {
+        if (statusBuildingItemPool == null) return;
+        var covered = IsWorldCovered();
+        var plates = statusBuildingItemPool.WorkItemList.Where(p => p.isShow).ToList();
+        foreach (var plate in plates) plate.Place();
+        var shown = new List<Rect>();
+        foreach (var plate in plates.OrderBy(p => p.viewportPoint.Z))
+        {
+            var rect = plate.screenRect;
+            var giveWay = covered || !plate.targetInView || shown.Any(other => Overlaps(other, rect));
+            plate.GiveWay(giveWay);
+            if (!giveWay) shown.Add(rect);
+        }
+    }
+
+    private static bool IsWorldCovered() =>
+        UIManager.Instance is { } screens && screens.showList.Any(type =>
+            (typeof(UIPanelBase).IsAssignableFrom(type) || typeof(UIPopupBase).IsAssignableFrom(type)) && screens.TryGetShowUI(type) is { coversWorld: true });
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>Destroys every item of every kind and drops the pools; nothing can be shown afterwards.</summary>
     public void Clear()
