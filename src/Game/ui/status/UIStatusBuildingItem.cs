@@ -14,12 +14,16 @@ namespace Game.UI;
 public sealed class UIStatusBuildingItem : Component
 {
     public const float aniTime = 0.25f;
+    /// <summary>Room left on each side of a name that is wider than the plate's back.</summary>
+    public const float namePadding = 20f;
 
     [Setting] public Vector3 statusOffset { get; set; } = new(0f, 2.5f, 0f);
 
     private RectTransform? rect;
     private CanvasGroup? canvasGroup;
     private Text? showText;
+    private RectTransform? back;
+    private float backWidth;
     private Text? hintText;
     private Text? hintTitleText;
     private GameObject? hintNode;
@@ -48,6 +52,8 @@ public sealed class UIStatusBuildingItem : Component
         rect = GetComponent<RectTransform>();
         canvasGroup = GetComponent<CanvasGroup>();
         showText = Transform.Find("Name")?.GameObject.GetComponent<Text>();
+        back = Transform.Find("Back")?.GameObject.GetComponent<RectTransform>();
+        backWidth = back?.SizeDelta.X ?? 0f;
         hintNode = Transform.Find("HintNode")?.GameObject;
         hintText = Transform.Find("HintNode/Hint")?.GameObject.GetComponent<Text>();
         hintTitleText = Transform.Find("HintNode/HintTitle")?.GameObject.GetComponent<Text>();
@@ -76,6 +82,7 @@ public sealed class UIStatusBuildingItem : Component
             if (hintTitleText != null) hintTitleText.Content = showText?.Content ?? "";
         }
         hintNode?.SetActive(hasHint);
+        FitToName();
         MeasureContent();
         Place();
         if (canvasGroup == null) return;
@@ -135,6 +142,15 @@ public sealed class UIStatusBuildingItem : Component
         rect.AnchoredPosition = new Vector2(
             StatusProjection.ClampEdge(screenPoint.X, -contentMin.X, canvas.X - contentMax.X),
             StatusProjection.ClampEdge(screenPoint.Y, -contentMin.Y, canvas.Y - contentMax.Y));
+    }
+
+    // a long name widens the back and its own box rather than running past them
+    private void FitToName()
+    {
+        if (showText == null || back == null) return;
+        var width = MathF.Max(backWidth, showText.PreferredWidth + 2f * namePadding);
+        back.SizeDelta = back.SizeDelta with { X = width };
+        showText.RectTransform.SizeDelta = showText.RectTransform.SizeDelta with { X = width };
     }
 
     // the drawn parts' extent around the plate's point: the back and name, and the hint when it shows

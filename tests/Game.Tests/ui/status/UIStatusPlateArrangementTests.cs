@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Tests.UI.Status.Support;
 using Game.Tests.UI.Support;
 using Game.UI;
@@ -9,25 +10,29 @@ namespace Game.Tests.UI.Status;
 /// <summary>How the overlay arranges the building plates: whole inside the view, the nearer of two that meet, none under a screen.</summary>
 public sealed class UIStatusPlateArrangementTests : IDisposable
 {
-    private readonly StatusRig rig = new("""[{"id":16101,"str":"Achievement House"}]""");
+    private readonly StatusRig rig = new("""[{"id":16101,"str":"Achievement House"},{"id":16102,"str":"The Grand Achievement Hall of Fame"}]""");
 
     public void Dispose() => rig.Dispose();
 
     private UIStatusHandler Overlay => rig.Overlay;
 
     /// <summary>A plate over the world point seen at that share of the view, at that depth.</summary>
-    private UIStatusBuildingItem PlateAt(float viewportX, float viewportY, float depth, string hint = "")
+    private UIStatusBuildingItem PlateAt(float viewportX, float viewportY, float depth, string hint = "", int nameId = 16101)
     {
         var camera = rig.Camera;
         var world = camera.ScreenToWorldPoint(new Vector3(viewportX * camera.PixelWidth, viewportY * camera.PixelHeight, depth));
         var plates = Overlay.statusBuildingItemPool!;
         var target = rig.Target(world, $"Building{plates.WorkItemCount}");
-        Overlay.ShowBuildingStatus(target, 16101, 0, hint);
+        Overlay.ShowBuildingStatus(target, nameId, 0, hint);
         var plate = plates.WorkItemList[^1];
         // the plate stands its offset above the building
         target.Position = world - plate.statusOffset;
         return plate;
     }
+
+    // within float rounding of the edges
+    private static bool InsideCanvas(Rect rect) =>
+        rect.X >= -0.01f && rect.Y >= -0.01f && rect.XMax <= StatusRig.Canvas.X + 0.01f && rect.YMax <= StatusRig.Canvas.Y + 0.01f;
 
     [Theory]
     [InlineData(0.995f, 0.5f, "")]
@@ -42,9 +47,23 @@ public sealed class UIStatusPlateArrangementTests : IDisposable
 
         var rect = plate.screenRect;
         Assert.False(plate.isGivingWay);
-        Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= StatusRig.Canvas.X && rect.YMax <= StatusRig.Canvas.Y, $"{rect} leaves the canvas {StatusRig.Canvas}");
+        Assert.True(InsideCanvas(rect), $"{rect} leaves the canvas {StatusRig.Canvas}");
         // its building's spot stays where it was, so the plate did move
         Assert.NotEqual(plate.screenPoint, plate.anchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(16101)]
+    [InlineData(16102)]
+    public void The_back_holds_the_whole_name_and_the_plate_stays_inside_the_view(int nameId)
+    {
+        var plate = PlateAt(0.999f, 0.5f, 10f, nameId: nameId);
+        rig.Step();
+
+        var name = plate.Transform.Find("Name")!.GameObject.GetComponent<Text>()!;
+        var back = plate.Transform.Find("Back")!.GameObject.GetComponent<RectTransform>()!;
+        Assert.True(back.SizeDelta.X >= name.PreferredWidth && name.RectTransform.SizeDelta.X >= name.PreferredWidth, $"{name.Content} is {name.PreferredWidth} wide on a back of {back.SizeDelta.X}");
+        Assert.True(InsideCanvas(plate.screenRect) && plate.screenRect.Width >= back.SizeDelta.X - 0.01f, $"{plate.screenRect} on {StatusRig.Canvas}");
     }
 
     [Fact]
