@@ -116,10 +116,18 @@ public sealed class UIStoreListPanelTests : IClassFixture<DevServerFixture>, IDi
         var cheap = SupplyCell(panel, 0).shopId == "cheap" ? SupplyCell(panel, 0) : SupplyCell(panel, 1);
         var plain = cheap == SupplyCell(panel, 0) ? SupplyCell(panel, 1) : SupplyCell(panel, 0);
         Assert.True(cheap.DiscountImage!.GameObject.ActiveSelf);
-        Assert.Equal("7.5/10 price", cheap.DiscountText!.Content);
+        Assert.Equal("25% off", cheap.DiscountText!.Content);
         Assert.False(plain.DiscountImage!.GameObject.ActiveSelf);
         Assert.Equal((bd * 3 / 4).ToString(System.Globalization.CultureInfo.InvariantCulture), cheap.PriceText!.Content);
     }
+
+    [Theory]
+    [InlineData(0.75f, "/10 price", "7.5/10 price")]
+    [InlineData(0.75f, "{1}% off", "25% off")]
+    [InlineData(0.333f, "{1}% off", "67% off")]
+    [InlineData(0.8f, "{0} / 10", "8.0 / 10")]
+    public void The_discount_text_follows_the_tenths_or_lays_out_the_numbers_it_names(float rate, string text, string shown) =>
+        Assert.Equal(shown, UIStoreItem.DiscountLabel(rate, text));
 
     [Theory]
     [InlineData(0, "1.Reach level 11 first.\n")]

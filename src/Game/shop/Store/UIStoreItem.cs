@@ -118,6 +118,18 @@ public abstract class UIStoreItem : Component
         SetText(priceTxt, goods.currentPrice.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// The price's tenths before the discount text ("7.5" and "/10 price"); a text with places lays the numbers out itself,
+    /// the tenths at {0} and the share taken off in percent at {1} ("{1}% off" reads "25% off").
+    /// </summary>
+    public static string DiscountLabel(float discountRate, string text)
+    {
+        var tenths = (discountRate * 10).ToString("0.0", CultureInfo.InvariantCulture);
+        if (!text.Contains('{', StringComparison.Ordinal)) return tenths + text;
+        var off = MathF.Round((1f - discountRate) * 100f).ToString("0", CultureInfo.InvariantCulture);
+        return string.Format(CultureInfo.InvariantCulture, text, tenths, off);
+    }
+
     public static bool IsSoldOut(ShopData.GoodsBase goods) => goods.maxCount != -1 && goods.buyCount >= goods.maxCount;
 
     private void SetCornermark(ShopData.GoodsBase goods)
@@ -132,7 +144,7 @@ public abstract class UIStoreItem : Component
         }
         if (goods.originalPrice != goods.currentPrice)
         {
-            SetText(discountTxt, (goods.discountRate * 10).ToString("0.0", CultureInfo.InvariantCulture) + Text(discountTextId));
+            SetText(discountTxt, DiscountLabel(goods.discountRate, Text(discountTextId)));
         }
         else
         {
