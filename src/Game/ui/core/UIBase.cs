@@ -32,10 +32,10 @@ public abstract class UIBase : Component
     public bool isShow { get; set; }
     public bool isCommonAniIng => heldBlocks > 0;
     public virtual bool isCustomAniIng => false;
+    public bool isAnimIng => isCommonAniIng || isCustomAniIng;
 
     /// <summary>Whether the screen hides the world behind it, so that the overlay's name plates step aside while it is up.</summary>
     public virtual bool coversWorld => true;
-    public bool isAnimIng => isCommonAniIng || isCustomAniIng;
 
     // Each hide bumps the generation; a pending exit completes only if no show came since.
     private int hideGeneration;

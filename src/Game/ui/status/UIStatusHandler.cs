@@ -18,6 +18,8 @@ public sealed partial class UIStatusHandler : Component
     private readonly Dictionary<Transform, UIStatusRedDotItem> showStatusRedDotDic = new();
     private readonly Dictionary<Transform, UIStatusImageItem> showImageStatusDic = new();
     private readonly Dictionary<Transform, UIStatusSliderItem> showSliderStatusDic = new();
+    private readonly List<UIStatusBuildingItem> arrangedPlates = new();
+    private readonly List<Rect> shownPlateRects = new();
 
     public GenericPool<UIStatusBattleItem>? statusBattleItemPool { get; private set; }
     public GenericPool<UIStatusBuildingItem>? statusBuildingItemPool { get; private set; }
@@ -66,15 +68,17 @@ public sealed partial class UIStatusHandler : Component
     {
         if (statusBuildingItemPool == null) return;
         var covered = IsWorldCovered();
-        var plates = statusBuildingItemPool.WorkItemList.Where(p => p.isShow).ToList();
-        foreach (var plate in plates) plate.Place();
-        var shown = new List<Rect>();
-        foreach (var plate in plates.OrderBy(p => p.viewportPoint.Z))
+        foreach (var plate in statusBuildingItemPool.WorkItemList) if (plate.isShow) plate.Place();
+        // a stable order, so that two plates at one depth do not take turns
+        arrangedPlates.Clear();
+        arrangedPlates.AddRange(statusBuildingItemPool.WorkItemList.Where(p => p.isShow).OrderBy(p => p.viewportPoint.Z));
+        shownPlateRects.Clear();
+        foreach (var plate in arrangedPlates)
         {
             var rect = plate.screenRect;
-            var giveWay = covered || !plate.targetInView || shown.Any(other => Overlaps(other, rect));
+            var giveWay = covered || !plate.targetInView || shownPlateRects.Any(other => Overlaps(other, rect));
             plate.GiveWay(giveWay);
-            if (!giveWay) shown.Add(rect);
+            if (!giveWay) shownPlateRects.Add(rect);
         }
     }
 
