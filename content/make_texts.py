@@ -126,14 +126,6 @@ def hall_rows(language):
     return {i: (chinese if language == "Chinese" else english) for i, (english, chinese) in HALL_TEXTS.items()}
 
 
-# English reads a discount as the share taken off ({1}); the other tables keep the tenths of the price before their text
-ENGLISH_ONLY_TEXTS = {2375: "{1}% off"}
-
-
-def language_rows(language):
-    return ENGLISH_ONLY_TEXTS if language == "English" else {}
-
-
 # the new-item cards' describing texts, by kind
 NEW_ITEM_TEXTS = {2542: "A new mount joins your herd!", 2543: "You caught a wild animal!", 2544: "A new look for your mount!",
                   2545: "A new prop is in your bag.", 2546: "A new entry in your gene library!", 2547: "Your building reached a new level!"}
@@ -236,8 +228,13 @@ NEW_PLAYER_GIFT_TEXTS = {
 }
 
 
+# a shop discount as English reads it, the share taken off; the other languages show the price's tenths before text 2375
+STORE_TEXTS = {6076: "{0}% off"}
+
+
 def screen_rows():
     rows = dict(NEW_ITEM_TEXTS)
+    rows.update(STORE_TEXTS)
     for n, title in enumerate(MAIL_TYPE_TITLES):
         rows[16201 + n] = title
     for n, text in enumerate(MAIL_TYPE_TEXTS):
@@ -292,7 +289,7 @@ def main():
     generated.update(gene_rows())
     for folder in FOLDERS:
         for language in LANGUAGES:
-            write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **generated, **language_rows(language)})
+            write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **generated})
 
 
 if __name__ == "__main__":

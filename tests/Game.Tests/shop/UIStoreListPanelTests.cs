@@ -122,12 +122,12 @@ public sealed class UIStoreListPanelTests : IClassFixture<DevServerFixture>, IDi
     }
 
     [Theory]
-    [InlineData(0.75f, "/10 price", "7.5/10 price")]
-    [InlineData(0.75f, "{1}% off", "25% off")]
-    [InlineData(0.333f, "{1}% off", "67% off")]
-    [InlineData(0.8f, "{0} / 10", "8.0 / 10")]
-    public void The_discount_text_follows_the_tenths_or_lays_out_the_numbers_it_names(float rate, string text, string shown) =>
-        Assert.Equal(shown, UIStoreItem.DiscountLabel(rate, text));
+    [InlineData(0.75f, LanguageType.English, "25% off")]
+    [InlineData(0.333f, LanguageType.English, "67% off")]
+    [InlineData(0.75f, LanguageType.Chinese, "7.5/10 price")]
+    [InlineData(0.8f, LanguageType.Korean, "8.0/10 price")]
+    public void English_reads_a_discount_as_the_share_off_and_the_other_languages_as_tenths_of_the_price(float rate, LanguageType language, string shown) =>
+        Assert.Equal(shown, UIStoreItem.DiscountLabel(rate, language, id => id == UIStoreItem.discountTextId ? "/10 price" : "{0}% off"));
 
     [Theory]
     [InlineData(0, "1.Reach level 11 first.\n")]

@@ -108,9 +108,9 @@ public sealed class ScreenTextReadabilityTests
         var geometry = new LayoutGeometry(shop);
         var corner = geometry.TextOf(supplyRow + "UIStoreSupplyItem0/discountImage/discountTxt");
         var english = Newtonsoft.Json.Linq.JArray.Parse(File.ReadAllText(Path.Combine(Game.Tests.Support.RepoContent.Folder, "Asset", "Excel", "Common", "LanguageEnglish.json")))
-            .Single(row => (int)row["id"]! == Game.Shop.UIStoreItem.discountTextId)["str"]!.ToString();
+            .ToDictionary(row => (int)row["id"]!, row => row["str"]!.ToString());
 
-        corner.Content = Game.Shop.UIStoreItem.DiscountLabel(0.75f, english);
+        corner.Content = Game.Shop.UIStoreItem.DiscountLabel(0.75f, Game.Foundation.LanguageType.English, id => english[id]);
 
         Assert.Equal("25% off", corner.Content);
         Assert.True(corner.PreferredWidth <= geometry.RectOf(supplyRow + "UIStoreSupplyItem0/discountImage/discountTxt").Width, $"{corner.PreferredWidth}");

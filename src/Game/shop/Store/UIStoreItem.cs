@@ -18,6 +18,7 @@ public abstract class UIStoreItem : Component
 {
     public const int soldOutTextId = 2376;
     public const int discountTextId = 2375;
+    public const int discountOffTextId = 6076;
     public const int bodyConditionTextId = 2391;
     public const int levelConditionTextId = 2390;
     public const int chapterConditionTextId = 2656;
@@ -119,15 +120,17 @@ public abstract class UIStoreItem : Component
     }
 
     /// <summary>
-    /// The price's tenths before the discount text ("7.5" and "/10 price"); a text with places lays the numbers out itself,
-    /// the tenths at {0} and the share taken off in percent at {1} ("{1}% off" reads "25% off").
+    /// The price's tenths before the discount text ("7.5" and "/10 price"); English reads the share taken off instead
+    /// ("25% off"), which its players take in at a glance.
     /// </summary>
-    public static string DiscountLabel(float discountRate, string text)
+    public static string DiscountLabel(float discountRate, LanguageType language, Func<int, string> texts)
     {
-        var tenths = (discountRate * 10).ToString("0.0", CultureInfo.InvariantCulture);
-        if (!text.Contains('{', StringComparison.Ordinal)) return tenths + text;
-        var off = MathF.Round((1f - discountRate) * 100f).ToString("0", CultureInfo.InvariantCulture);
-        return string.Format(CultureInfo.InvariantCulture, text, tenths, off);
+        if (language == LanguageType.English)
+        {
+            var off = MathF.Round((1f - discountRate) * 100f).ToString("0", CultureInfo.InvariantCulture);
+            return string.Format(CultureInfo.InvariantCulture, texts(discountOffTextId), off);
+        }
+        return (discountRate * 10).ToString("0.0", CultureInfo.InvariantCulture) + texts(discountTextId);
     }
 
     public static bool IsSoldOut(ShopData.GoodsBase goods) => goods.maxCount != -1 && goods.buyCount >= goods.maxCount;
@@ -144,7 +147,7 @@ public abstract class UIStoreItem : Component
         }
         if (goods.originalPrice != goods.currentPrice)
         {
-            SetText(discountTxt, DiscountLabel(goods.discountRate, Text(discountTextId)));
+            SetText(discountTxt, DiscountLabel(goods.discountRate, LanguageManager.Instance.GetCurLanguageType(), Text));
         }
         else
         {
