@@ -38,8 +38,9 @@ def passive(name, color, pos=(0, 0), size=(100, 100), children=None, active=True
 def mode_card(i, name, title, color):
     kids = [
         passive("ModeImage", color, size=(520, 700), children=[label("Title", title, 64, pos=(0, 240), box=(480, 90))]),
-        passive("LockImage", "#0B1118C0", pos=(0, -40), size=(220, 220), active=False, children=[label("Label", "Locked", 44, box=(220, 80))]),
-        node("UnlockCondition", [rect(pos=(0, -240), size=(500, 70)),
+        # below the band the carousel's arrows cross, so that a side card's lock stays in sight
+        passive("LockImage", "#0B1118C0", pos=(0, -200), size=(220, 150), active=False, children=[label("Label", "Locked", 44, box=(220, 80))]),
+        node("UnlockCondition", [rect(pos=(0, -320), size=(500, 70)),
                                  {"type": "Text", "text": "", "fontSize": 36, "alignment": "MiddleCenter", "color": "#FFE082", "raycastTarget": False}],
              active=False),
         node(f"RedParent0{i}", [rect(pos=(230, 320), size=(40, 40))]),
@@ -419,10 +420,10 @@ def pause_button():
 
 
 def counter(name, colour, x, y, value="0", anchor=(0, 1)):
-    """A counter plate: a coloured mark and the number beside it."""
-    return image(name + "Plate", "#0F1824A0", pos=(x, y), size=(250, 76), anchor=anchor, raycastTarget=False, children=[
+    """A counter plate: a coloured mark and the number beside it, dark enough for the number over any ground."""
+    return image(name + "Plate", "#0F1824E0", pos=(x, y), size=(250, 76), anchor=anchor, raycastTarget=False, children=[
         image("Mark", colour, pos=(-90, 0), size=(48, 48), raycastTarget=False),
-        label(name, value, 44, pos=(30, 0), box=(170, 72), color=colour, align="MiddleLeft")])
+        label(name, value, 44, pos=(30, 0), box=(180, 72), color=colour, align="MiddleLeft")])
 
 
 def award_particle(kind, colour, mini, root):
@@ -458,9 +459,10 @@ def catch_strip(pos, anchor=(0, 1)):
 def battle_hud():
     """The level banner in the middle, the award banner under it and the combo counter at the right."""
     return [
-        node("LevelInfo", [rect((0.5, 0.5), pos=(0, 300), size=(1000, 180)), {"type": "CanvasGroup", "alpha": 0},
-                           {"type": "UIBattleLevelInfoItem1"}],
-             [label("LevelInfoText", "", 52, box=(1000, 180), color="#FFF8E1")]),
+        # above the mount and its health bar, on a dark band over the ground, clear of the counters at the sides
+        node("LevelInfo", [rect((0.5, 0.5), pos=(0, 500), size=(640, 180)), {"type": "Image", "color": "#0F1824B0", "raycastTarget": False},
+                           {"type": "CanvasGroup", "alpha": 0}, {"type": "UIBattleLevelInfoItem1"}],
+             [label("LevelInfoText", "", 52, box=(640, 180), color="#FFF8E1")]),
         node("AwardInfo", [rect((0.5, 0.5), pos=(0, 140), size=(700, 80)), {"type": "UIBattleLevelInfoItem2"}],
              [label("AwardInfoText", "", 40, box=(700, 80), color="#FFD54F")]),
         node("Combo", [rect((1, 0.5), pos=(-170, 260), size=(300, 120)), {"type": "CanvasGroup", "alpha": 0},

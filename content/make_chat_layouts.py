@@ -17,6 +17,7 @@ BUBBLE_Y = -50
 BOX_WIDTH = 500
 BOX_ROW = 110
 BOX_TOP = 40
+NAME_ON_BOX = "#1B2A3B"
 
 TEXTS = {
     2602: "World", 2603: "Club", 2604: "Chat with {0}",
@@ -64,7 +65,8 @@ def box_list():
     panel = BASE + "tripMsgListPanel"
     view = panel + "/tripMsgScrollView"
     row = view + "/chatItem01"
-    channel_name = label("channelName", "", 34, box=(BOX_WIDTH - 40, 56))
+    # dark on both box pictures, the warm selected one and the cool others
+    channel_name = label("channelName", "", 34, box=(BOX_WIDTH - 40, 56), color=NAME_ON_BOX)
     channel_name["components"] += [{"type": "Shadow", "effectDistance": [2, -2]}, {"type": "Outline", "effectDistance": [1, 1]}]
     item = node("chatItem01", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, BOX_ROW)),
                                {"type": "Image", "color": "#FFFFFF", "sprite": "Textures/Common/Chat_Btn02.png"}, {"type": "Button"},
@@ -95,7 +97,7 @@ def input_line():
 
 def chat_panel():
     title = image("image_Channel", "#FFFFFF", pos=(0, 760), size=(440, 90), sprite="Textures/Common/Chat_Btn01.png", raycastTarget=False,
-                  children=[text_id(label("channelTitle_Word", "", 40, box=(420, 64)), 2602)])
+                  children=[text_id(label("channelTitle_Word", "", 40, box=(420, 64), color=NAME_ON_BOX), 2602)])
     notice = text_id(label("notices", "", 34, pos=(0, 300), box=(900, 120), color="#FFE082"), 2698)
     notice["active"] = False
     window = image("Window", "#1B2A3BF2", pos=(0, -80), size=(1040, 1640), children=[

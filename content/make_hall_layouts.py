@@ -33,7 +33,7 @@ def exp_bar(pos, size):
 def top_bar():
     def currency(name, icon_color, x, text_name, extra=None):
         kids = [image("Icon", icon_color, pos=(-75, 0), size=(46, 46), raycastTarget=False),
-                label(text_name, "0", 32, pos=(24, 0), box=(160, 60))]
+                label(text_name, "0", 32, pos=(30, 0), box=(150, 60))]
         return button(name, "#1B2A3BCC", (x, -75), (210, 74), anchor=(0, 1), children=kids + (extra or []))
 
     wood_slider = node("woodSlider", [rect(pos=(0, -48), size=(200, 14)), {"type": "Image", "color": "#00000099"},

@@ -240,6 +240,8 @@ def skill_buttons(y):
 def detail_panel():
     header = [
         button("closeButton", "#D9534F", (-400, 760), (200, 80), "Back", text_size=34),
+        # the name, level and power stand over the stage's pale sky: a dark band keeps them readable
+        image("HeaderBack", "#1B2A3BE6", pos=(0, 700), size=(600, 210), raycastTarget=False),
         label("title_Word", "", 52, pos=(0, 760), box=(560, 80)),
         label("lv_Word", "", 40, pos=(0, 690), box=(300, 60), color="#FFE082"),
         label("zhanDouLi_Word", "", 40, pos=(0, 630), box=(600, 60), color="#FFE082"),

@@ -46,12 +46,13 @@ def cell(component, index):
         passive("goldIcon", "#FFFFFF", pos=(-60, 0), size=(54, 54), sprite=DIAMOND_ICON),
         label("priceTxt", "", 38, pos=(30, 0), box=(150, 60), align="MiddleLeft")])
     buy = node("buyBtn", [rect(pos=(0, -150), size=(260, 80)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}], [band, price])
-    corner = passive("discountImage", "#E53935", pos=(95, 95), size=(110, 48), children=[label("discountTxt", "", 24, box=(110, 48))])
+    # the corner sits between the name and the icon, dark enough under its white text
+    corner = passive("discountImage", "#C62828", pos=(80, 106), size=(130, 40), children=[label("discountTxt", "", 24, box=(130, 40))])
     lock = {"name": "UIFirstUnLockItem", "template": LOCK, "active": False, "components": [rect(size=CELL)]}
     return node(component + str(index), [rect((0, 0.5), pos=(x, 0), size=CELL), {"type": "Image", "color": "#2E4A62"}, {"type": "Button"},
                                          {"type": component}], [
-        label("itemName", "", 32, pos=(0, 150), box=(280, 60)),
-        icon("commonIcon", 170, pos=(0, 20)),
+        label("itemName", "", 32, pos=(0, 160), box=(280, 60)),
+        icon("commonIcon", 160, pos=(0, 0)),
         buy, corner, lock])
 
 

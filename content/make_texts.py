@@ -264,8 +264,13 @@ NEW_PLAYER_GIFT_TEXTS = {
 }
 
 
+# a shop discount as English reads it, the share taken off; the other languages show the price's tenths before text 2375
+STORE_TEXTS = {6076: "{0}% off"}
+
+
 def screen_rows():
     rows = dict(NEW_ITEM_TEXTS)
+    rows.update(STORE_TEXTS)
     for n, title in enumerate(MAIL_TYPE_TITLES):
         rows[16201 + n] = title
     for n, text in enumerate(MAIL_TYPE_TEXTS):

@@ -15,6 +15,8 @@ namespace Game.Tutorial;
 /// </summary>
 public sealed class UITutorialBubblePopup : UIPopupBase
 {
+    public override bool coversWorld => false;
+
     public const float nextBubbleAhead = 1f;
 
     private UITutorialBubbleItem? playerBubble;

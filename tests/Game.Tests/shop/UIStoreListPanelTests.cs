@@ -116,10 +116,18 @@ public sealed class UIStoreListPanelTests : IClassFixture<DevServerFixture>, IDi
         var cheap = SupplyCell(panel, 0).shopId == "cheap" ? SupplyCell(panel, 0) : SupplyCell(panel, 1);
         var plain = cheap == SupplyCell(panel, 0) ? SupplyCell(panel, 1) : SupplyCell(panel, 0);
         Assert.True(cheap.DiscountImage!.GameObject.ActiveSelf);
-        Assert.Equal("7.5/10 price", cheap.DiscountText!.Content);
+        Assert.Equal("25% off", cheap.DiscountText!.Content);
         Assert.False(plain.DiscountImage!.GameObject.ActiveSelf);
         Assert.Equal((bd * 3 / 4).ToString(System.Globalization.CultureInfo.InvariantCulture), cheap.PriceText!.Content);
     }
+
+    [Theory]
+    [InlineData(0.75f, LanguageType.English, "25% off")]
+    [InlineData(0.333f, LanguageType.English, "67% off")]
+    [InlineData(0.75f, LanguageType.Chinese, "7.5/10 price")]
+    [InlineData(0.8f, LanguageType.Korean, "8.0/10 price")]
+    public void English_reads_a_discount_as_the_share_off_and_the_other_languages_as_tenths_of_the_price(float rate, LanguageType language, string shown) =>
+        Assert.Equal(shown, UIStoreItem.DiscountLabel(rate, language, id => id == UIStoreItem.discountTextId ? "/10 price" : "{0}% off"));
 
     [Theory]
     [InlineData(0, "1.Reach level 11 first.\n")]

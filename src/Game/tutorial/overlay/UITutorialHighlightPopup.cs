@@ -16,6 +16,8 @@ namespace Game.Tutorial;
 /// </summary>
 public sealed class UITutorialHighlightPopup : UIPopupBase
 {
+    public override bool coversWorld => false;
+
     public const string maskNodeName = "UIHeightMask";
     public const float lucencyMaskAlpha = 0.1f;
 

@@ -34,6 +34,9 @@ public abstract class UIBase : Component
     public virtual bool isCustomAniIng => false;
     public bool isAnimIng => isCommonAniIng || isCustomAniIng;
 
+    /// <summary>Whether the screen hides the world behind it, so that the overlay's name plates step aside while it is up.</summary>
+    public virtual bool coversWorld => true;
+
     // Each hide bumps the generation; a pending exit completes only if no show came since.
     private int hideGeneration;
     private int heldBlocks;

@@ -8,6 +8,8 @@ namespace Game.UI;
 /// </summary>
 public sealed class UILoadingShortPopup : UIPopupBase
 {
+    public override bool coversWorld => false;
+
     public const float delayTime = 0.5f;
 
     private Routine? delay;

@@ -17,6 +17,8 @@ namespace Game.UI;
 /// </summary>
 public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
 {
+    public override bool coversWorld => false;
+
     private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
     private Animator? foldAnimator;
     private ClipPlayer? uiAnimation;

@@ -8,17 +8,22 @@ namespace Game.UI;
 /// <summary>
 /// A building's name plate over the building: its name, its level when it has one, and an optional hint under the
 /// name as its title. Fades in when shown and out when hidden, then gives itself back to the overlay's pool; a plate
-/// whose building is gone goes back at once.
+/// whose building is gone goes back at once. It stays whole inside the view, and the overlay hides it while it gives
+/// way (to a nearer plate it would cover, or to a screen over the world).
 /// </summary>
 public sealed class UIStatusBuildingItem : Component
 {
     public const float aniTime = 0.25f;
+    /// <summary>Room left on each side of a name that is wider than the plate's back.</summary>
+    public const float namePadding = 20f;
 
     [Setting] public Vector3 statusOffset { get; set; } = new(0f, 2.5f, 0f);
 
     private RectTransform? rect;
     private CanvasGroup? canvasGroup;
     private Text? showText;
+    private RectTransform? back;
+    private float backWidth;
     private Text? hintText;
     private Text? hintTitleText;
     private GameObject? hintNode;
@@ -33,12 +38,22 @@ public sealed class UIStatusBuildingItem : Component
     public string hintTitleStr => hintNode != null && hintNode.ActiveSelf ? hintTitleText?.Content ?? "" : "";
     public float alpha => canvasGroup?.Alpha ?? 0f;
     public Vector2 anchoredPosition => rect?.AnchoredPosition ?? Vector2.Zero;
+    /// <summary>Whether its building's spot lies in front of the camera and inside the view.</summary>
+    public bool targetInView { get; private set; }
+    public bool isGivingWay { get; private set; }
+    /// <summary>What the plate draws, in canvas units from the overlay's bottom-left corner.</summary>
+    public Rect screenRect => Rect.FromMinMax(anchoredPosition + contentMin, anchoredPosition + contentMax);
+
+    private Vector2 contentMin;
+    private Vector2 contentMax;
 
     protected override void Awake()
     {
         rect = GetComponent<RectTransform>();
         canvasGroup = GetComponent<CanvasGroup>();
         showText = Transform.Find("Name")?.GameObject.GetComponent<Text>();
+        back = Transform.Find("Back")?.GameObject.GetComponent<RectTransform>();
+        backWidth = back?.SizeDelta.X ?? 0f;
         hintNode = Transform.Find("HintNode")?.GameObject;
         hintText = Transform.Find("HintNode/Hint")?.GameObject.GetComponent<Text>();
         hintTitleText = Transform.Find("HintNode/HintTitle")?.GameObject.GetComponent<Text>();
@@ -67,6 +82,8 @@ public sealed class UIStatusBuildingItem : Component
             if (hintTitleText != null) hintTitleText.Content = showText?.Content ?? "";
         }
         hintNode?.SetActive(hasHint);
+        FitToName();
+        MeasureContent();
         Place();
         if (canvasGroup == null) return;
         Tweens.KillAll(canvasGroup, complete: true);
@@ -88,6 +105,7 @@ public sealed class UIStatusBuildingItem : Component
     public void DelayHide()
     {
         if (canvasGroup != null) Tweens.KillAll(canvasGroup);
+        GiveWay(false);
         isShow = false;
         if (showText != null) showText.Content = "";
         targetTrans = null;
@@ -105,12 +123,48 @@ public sealed class UIStatusBuildingItem : Component
         Place();
     }
 
-    private void Place()
+    /// <summary>Hidden (at no size) while giving way; the fades go on underneath.</summary>
+    public void GiveWay(bool giveWay)
+    {
+        isGivingWay = giveWay;
+        Transform.LocalScale = giveWay ? Vector3.Zero : Vector3.One;
+    }
+
+    /// <summary>Over its building's spot, pushed back inside the canvas where it would stick out of an edge.</summary>
+    public void Place()
     {
         if (!mainCamera.IsAlive() || !targetTrans.IsAlive() || rect == null) return;
-        viewportPoint = mainCamera.WorldToViewportPoint(targetTrans.Position + statusOffset);
+        var world = targetTrans.Position + statusOffset;
+        viewportPoint = mainCamera.WorldToViewportPoint(world);
+        targetInView = StatusProjection.InView(StatusProjection.FacingViewport(mainCamera, world));
         var canvas = StatusProjection.CanvasSize;
         screenPoint = new Vector2(viewportPoint.X * canvas.X, viewportPoint.Y * canvas.Y);
-        rect.AnchoredPosition = screenPoint;
+        rect.AnchoredPosition = new Vector2(
+            StatusProjection.ClampEdge(screenPoint.X, -contentMin.X, canvas.X - contentMax.X),
+            StatusProjection.ClampEdge(screenPoint.Y, -contentMin.Y, canvas.Y - contentMax.Y));
+    }
+
+    // a long name widens the back and its own box rather than running past them
+    private void FitToName()
+    {
+        if (showText == null || back == null) return;
+        var width = MathF.Max(backWidth, showText.PreferredWidth + 2f * namePadding);
+        back.SizeDelta = back.SizeDelta with { X = width };
+        showText.RectTransform.SizeDelta = showText.RectTransform.SizeDelta with { X = width };
+    }
+
+    // the drawn parts' extent around the plate's point: the back and name, and the hint when it shows
+    private void MeasureContent()
+    {
+        contentMin = new Vector2(float.MaxValue);
+        contentMax = new Vector2(float.MinValue);
+        foreach (var child in Transform.Children)
+        {
+            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } part) continue;
+            var half = part.SizeDelta * 0.5f;
+            contentMin = Vector2.Min(contentMin, part.AnchoredPosition - half);
+            contentMax = Vector2.Max(contentMax, part.AnchoredPosition + half);
+        }
+        if (contentMin.X > contentMax.X) contentMin = contentMax = Vector2.Zero;
     }
 }

@@ -18,6 +18,8 @@ public sealed partial class UIStatusHandler : Component
     private readonly Dictionary<Transform, UIStatusRedDotItem> showStatusRedDotDic = new();
     private readonly Dictionary<Transform, UIStatusImageItem> showImageStatusDic = new();
     private readonly Dictionary<Transform, UIStatusSliderItem> showSliderStatusDic = new();
+    private readonly List<UIStatusBuildingItem> arrangedPlates = new();
+    private readonly List<Rect> shownPlateRects = new();
 
     public GenericPool<UIStatusBattleItem>? statusBattleItemPool { get; private set; }
     public GenericPool<UIStatusBuildingItem>? statusBuildingItemPool { get; private set; }
@@ -55,7 +57,36 @@ public sealed partial class UIStatusHandler : Component
     {
         animalStatusPosHint?.UpdatePos();
         turretStatusPosHint?.UpdatePos();
+        ArrangeBuildingPlates();
     }
+
+    /// <summary>
+    /// Nearest first, each plate shows unless it would cover one already shown, its building is out of view, or a
+    /// screen over the world is up.
+    /// </summary>
+    private void ArrangeBuildingPlates()
+    {
+        if (statusBuildingItemPool == null) return;
+        var covered = IsWorldCovered();
+        foreach (var plate in statusBuildingItemPool.WorkItemList) if (plate.isShow) plate.Place();
+        // a stable order, so that two plates at one depth do not take turns
+        arrangedPlates.Clear();
+        arrangedPlates.AddRange(statusBuildingItemPool.WorkItemList.Where(p => p.isShow).OrderBy(p => p.viewportPoint.Z));
+        shownPlateRects.Clear();
+        foreach (var plate in arrangedPlates)
+        {
+            var rect = plate.screenRect;
+            var giveWay = covered || !plate.targetInView || shownPlateRects.Any(other => Overlaps(other, rect));
+            plate.GiveWay(giveWay);
+            if (!giveWay) shownPlateRects.Add(rect);
+        }
+    }
+
+    private static bool IsWorldCovered() =>
+        UIManager.Instance is { } screens && screens.showList.Any(type =>
+            (typeof(UIPanelBase).IsAssignableFrom(type) || typeof(UIPopupBase).IsAssignableFrom(type)) && screens.TryGetShowUI(type) is { coversWorld: true });
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>Destroys every item of every kind and drops the pools; nothing can be shown afterwards.</summary>
     public void Clear()

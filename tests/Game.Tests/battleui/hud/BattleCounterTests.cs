@@ -79,6 +79,20 @@ public sealed class BattleCounterTests : IDisposable
     }
 
     [Fact]
+    public void The_counter_keeps_its_scale_and_font_size_every_frame_it_counts()
+    {
+        var text = panel.awardGoldText!;
+        var fontSize = text.FontSize;
+        PlayerLevelData.OnAwardGoldChangedAct?.Invoke(12345, 12000);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            Assert.Equal((Vector3.One, fontSize, false), (text.Transform.LocalScale, text.FontSize, text.BestFit));
+        }
+        Assert.Equal("12345", Gold);
+    }
+
+    [Fact]
     public void An_award_of_several_animals_counts_the_caught_animals_up_by_one()
     {
         var award = new FallAward((int)BodyName.Sheep, 3);

@@ -15,6 +15,8 @@ namespace Game.Homeland;
 /// </summary>
 public sealed partial class UICompilePanel : UIPanelBase
 {
+    public override bool coversWorld => false;
+
     public const int turretFullTipId = 2425;
     public const int trapFullTipId = 2426;
     public const float tipFadeAlpha = 0.5f;

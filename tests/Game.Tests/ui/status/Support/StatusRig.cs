@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Foundation;
 using Game.Tests.Foundation.Support;
 using Game.Tests.Support;
+using Game.Tests.UI.Support;
 using Game.UI;
 
 namespace Game.Tests.UI.Status.Support;
@@ -31,17 +32,31 @@ public sealed class StatusRig : IDisposable
     private readonly PackFolders folders = new();
     private readonly bool loadedTexts;
 
-    static StatusRig() => UIComponents.Register();
+    // screens that open over the world, one of the hall's own and one that covers it
+    private static readonly (string, string)[] screens =
+    [
+        ("UIPrefab/UIMainPanel", Screen("UIMainPanel")),
+        ("UIPrefab/SamplePanel", Screen("SamplePanel")),
+        ("UIPrefab/SamplePopup", Screen("SamplePopup")),
+    ];
+
+    static StatusRig()
+    {
+        UIComponents.Register();
+        ComponentRegistry.Register<SamplePanel>();
+        ComponentRegistry.Register<SamplePopup>();
+    }
 
     /// <param name="texts">an English text table to load, as JSON rows of id and str</param>
     public StatusRig(string? texts = null)
     {
         if (texts != null) folders.Pack("asset_excel.brixa", ("Asset/Excel/Common/LanguageEnglish", texts));
         // the folders list the names; the pack is then written again with the files' real bytes, pictures included
-        folders.Pack("ui.brixa", packedFiles.Select(f => (f, "")).ToArray());
+        folders.Pack("ui.brixa", packedFiles.Select(f => (f, "")).Concat(screens).ToArray());
         using (var output = File.Create(Path.Combine(folders.BuiltIn, "ui.brixa")))
         {
-            VDisk.Write(output, packedFiles.Select(f => (f, File.ReadAllBytes(ContentFile(f)))).ToList());
+            VDisk.Write(output, packedFiles.Select(f => (f, File.ReadAllBytes(ContentFile(f))))
+                .Concat(screens.Select(s => (s.Item1, System.Text.Encoding.UTF8.GetBytes(s.Item2)))).ToList());
         }
         Test = folders.Start();
         Test.Host.Resources = new PacksThenContent();
@@ -91,6 +106,10 @@ public sealed class StatusRig : IDisposable
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
     }
+
+    private static string Screen(string name) => $$"""
+        { "name": "{{name}}", "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1] }, { "type": "{{name}}" } ] }
+        """;
 
     private static string ContentFile(string resource) =>
         Path.Combine(RepoContent.Folder, Path.HasExtension(resource) ? resource : resource + ".json");
