@@ -239,8 +239,9 @@ def animal_popup():
     rows = aptitude_row("XueLiang", "Health", -60) + aptitude_row("ZhanLi", "Attack", -140) + aptitude_row("ZhongLiang", "Mass", -220)
     window = image("Window", "#1B2A3B", size=(820, 720), children=[
         label("Title", "Wild animal", 48, pos=(0, 300), box=(700, 70)),
-        node("wildAnimalIcon", [rect(pos=(0, 140), size=(180, 180))], [icon(180)]),
-        label("Hint", "Compared with your own mount", 28, pos=(0, 20), box=(700, 44), color="#B0BEC5"),
+        node("wildAnimalIcon", [rect(pos=(0, 160), size=(180, 180))], [icon(180)]),
+        label("wildAnimalName", "", 38, pos=(0, 40), box=(700, 62)),
+        label("Hint", "Compared with your own mount", 26, pos=(0, -8), box=(700, 42), color="#B0BEC5"),
         *rows,
         button("closeButton", "#D9534F", (0, -310), (260, 80), "Close", text_size=36)])
     return screen("UIResultDialog_AnimalPopup", {}, [shade(), window])
@@ -666,18 +667,23 @@ def wood_bar(section):
         node("Bar", [rect(size=(900, 160))], [frame, node("Count", [rect(pos=(40, 0), size=(560, 40))], [count])])])
 
 
+def cell_name():
+    """The award's name under its picture, so that a picture alone never has to say what was won."""
+    return label("itemName", "", 22, pos=(0, -95), box=(180, 36), color="#E0E6EA")
+
+
 def award_cells(y, window):
     """The caught animals in a row and the props in a strip that slides and scrolls; both cells explain their award."""
     animal = node("animal_Image01", [rect(size=(150, 150)), {"type": "UIResultAnimaItem"}], [
-        icon(150), node("ItemClick", [stretch(), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}])])
+        icon(150), node("ItemClick", [stretch(), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}]), cell_name()])
     animals = node("animalsGroup", [rect(pos=(0, y), size=(900, 160)),
                                     {"type": "HorizontalLayoutGroup", "spacing": 20, "childAlignment": "MiddleCenter"}], [animal])
     path = window + "/propScrollView"
-    prop = node("PropCell", [rect(size=(150, 150)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "UIResultListItem"}], [icon(150)])
+    prop = node("PropCell", [rect(size=(150, 150)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "UIResultListItem"}], [icon(150), cell_name()])
     content = node("Content", [rect((0, 0.5), pivot=(0, 0.5), size=(0, 150)),
                                {"type": "HorizontalLayoutGroup", "spacing": 20, "childAlignment": "MiddleLeft"}], [prop])
     viewport = node("Viewport", [rect((0, 0), (1, 1), size=(0, 0)), {"type": "RectMask"}], [content])
-    strip = node("propScrollView", [rect(pos=(0, y - 200), size=(680, 170)), {"type": "Image", "color": "#101822"},
+    strip = node("propScrollView", [rect(pos=(0, y - 215), size=(680, 230)), {"type": "Image", "color": "#101822"},
                                     {"type": "ScrollRect", "content": path + "/Viewport/Content", "viewport": path + "/Viewport",
                                      "vertical": False, "movementType": "Unrestricted"}], [viewport])
     return [label("AnimalsTitle", "Animals caught", 34, pos=(0, y + 110), box=(600, 50), color="#B0BEC5"), animals,
