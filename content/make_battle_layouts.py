@@ -411,7 +411,8 @@ def add_texts():
 # ---- the screens of a running battle ----
 
 HUD_CLIPS = "Animations/UI/Battle/"
-AWARD_KINDS = [("Gold", "#FFD54F"), ("Diam", "#4FC3F7"), ("Wood", "#C8954B")]
+# the award bursts' kinds and what each flies: the picture of the counter it flies to
+AWARD_PICTURES = {"Gold": "Textures/Common/ZhuYe_JinBi01.png", "Diam": "Textures/Common/ZhuYe_BaoShi01.png", "Wood": "Textures/Common/ZhuYe_MuCai01.png"}
 QUALITY_COLOURS = ["#B0BEC5", "#66BB6A", "#42A5F5", "#AB47BC", "#FFA726"]
 
 
@@ -426,12 +427,14 @@ def counter(name, colour, x, y, value="0", anchor=(0, 1)):
         label(name, value, 44, pos=(30, 0), box=(170, 72), color=colour, align="MiddleLeft")])
 
 
-def award_particle(kind, colour, mini, root):
-    """A burst of coins, gems or logs that the particle centre flies to a counter; the mini burst is a dragnet's."""
+def award_particle(kind, mini, root):
+    """A burst of coins, gems or logs that the particle centre flies to a counter; the mini burst is a dragnet's. Each
+    particle is the counter's own picture, a little smaller than the counter's, not a blot of its colour."""
     count = 6 if mini else 14
     name = kind + ("Mini" if mini else "")
-    burst = system("Burst", 0.3, False, 1.5, 260, 34 if mini else 46, colour, bursts=[(0, count)], max_particles=count,
-                   shape={"kind": "Circle", "radius": 40}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]], rot=(-90, 0, 0))
+    burst = system("Burst", 0.3, False, 1.5, 260, 24 if mini else 32, "#FFFFFF", bursts=[(0, count)], max_particles=count,
+                   shape={"kind": "Circle", "radius": 40}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]], rot=(-90, 0, 0),
+                   additive=False, texture=AWARD_PICTURES[kind])
     burst["layer"] = "UI"
     here = root + "/" + name + "/Burst"
     return node(name, [rect(size=(10, 10)), {"type": "UIBattleAwardParticleItem", "particle": here, "moveParticle": here}], [burst])
@@ -440,7 +443,7 @@ def award_particle(kind, colour, mini, root):
 def particle_centre():
     """The award bursts' templates, in the order of the centre's kinds: each kind, then its mini."""
     root = "SafeArea/AwardParticles/Templates"
-    templates = [award_particle(kind, colour, mini, root) for kind, colour in AWARD_KINDS for mini in (False, True)]
+    templates = [award_particle(kind, mini, root) for kind in AWARD_PICTURES for mini in (False, True)]
     return node("AwardParticles", [stretch(), {"type": "UIBattleAwardParticleCentre", "itemTemplates": [root + "/" + t["name"] for t in templates]}],
                 [node("Templates", [stretch()], templates, active=False)])
 

@@ -294,6 +294,13 @@ public sealed class LevelContentTests : IDisposable
             Check(plates.All(p => MathF.Abs(p.Transform.Position.Y + p.Transform.LossyScale.Y / 2) < 1e-4f), $"{path}: a plate's top is not at height 0");
             Check(AllJoined(plates), $"{path}: a plate cannot be walked to from the others");
             var obstacles = map.Transform.Find("Obstacles")!.Children.Select(c => c.GameObject).ToList();
+            var standing = obstacles.Concat(map.Transform.Find("Tricks")?.Children.Select(c => c.GameObject) ?? []);
+            foreach (var thing in standing)
+            {
+                var at = thing.Transform.Position;
+                Check(plates.Any(p => MathF.Abs(at.X - p.Transform.Position.X) <= p.Transform.LossyScale.X / 2 && MathF.Abs(at.Z - p.Transform.Position.Z) <= p.Transform.LossyScale.Z / 2),
+                    $"{path}: {thing.Name} at {at} stands off the ground");
+            }
             // a boss's arena is kept clear for its fight, but for the stones that stun the armoured crab
             if (map.GetComponentInChildren<Game.Bosses.BossBase>() == null)
             {
