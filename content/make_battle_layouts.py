@@ -686,11 +686,11 @@ def award_cells(y, window):
     content = node("Content", [rect((0, 0.5), pivot=(0, 0.5), size=(0, 150)),
                                {"type": "HorizontalLayoutGroup", "spacing": 20, "childAlignment": "MiddleLeft"}], [prop])
     viewport = node("Viewport", [rect((0, 0), (1, 1), size=(0, 0)), {"type": "RectMask"}], [content])
-    strip = node("propScrollView", [rect(pos=(0, y - 215), size=(680, 230)), {"type": "Image", "color": "#101822"},
+    strip = node("propScrollView", [rect(pos=(0, y - 285), size=(680, 230)), {"type": "Image", "color": "#101822"},
                                     {"type": "ScrollRect", "content": path + "/Viewport/Content", "viewport": path + "/Viewport",
                                      "vertical": False, "movementType": "Unrestricted"}], [viewport])
     return [label("AnimalsTitle", "Animals caught", 34, pos=(0, y + 110), box=(600, 50), color="#B0BEC5"), animals,
-            label("PropsTitle", "Props won", 34, pos=(0, y - 90), box=(600, 50), color="#B0BEC5"), strip]
+            label("PropsTitle", "Props won", 34, pos=(0, y - 140), box=(600, 50), color="#B0BEC5"), strip]
 
 
 def result_buttons():
