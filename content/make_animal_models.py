@@ -630,7 +630,14 @@ def clips():
             {"path": "Dummy_body", "property": "scale", "interpolation": "Smooth", "keys": [[0, 1, 1, 1], [0.6, 0.96, 1.08, 1.04], [1.2, 1, 1, 1]]},
             {"path": "Dummy_body/Hips/AnimalHeadPos01", "property": "rotation", "interpolation": "Smooth", "keys": [[0, 0, 0, 0], [0.6, -20, 0, 0], [1.2, 0, 0, 0]]}]},
     ]
-    return [idle, walk, run, rush, skill, skill_loop, level_up] + motions + catch_clips()
+    # a fall onto the side, head and legs going limp, held at its end until the role is taken away
+    death = {"name": "Death", "length": 0.6, "curves": [
+        {"path": "Dummy_body", "property": "rotation", "interpolation": "Smooth", "keys": [[0, 0, 0, 0], [0.15, 0, 0, -12], [0.5, 0, 0, 90], [0.6, 0, 0, 84]]},
+        {"path": "Dummy_body", "property": "position", "interpolation": "Smooth", "keys": [[0, 0, 0, 0], [0.15, 0, 0.15, 0], [0.5, 0, 0, 0], [0.6, 0, 0, 0]]},
+        {"path": "Dummy_body/Hips/AnimalHeadPos01", "property": "rotation", "interpolation": "Smooth", "keys": [[0, 0, 0, 0], [0.5, 25, 0, 0], [0.6, 25, 0, 0]]},
+        {"path": "Dummy_body/Hips/LegFL", "property": "rotation", "keys": [[0, 0, 0, 0], [0.5, 25, 0, 0], [0.6, 25, 0, 0]]},
+        {"path": "Dummy_body/Hips/LegBR", "property": "rotation", "keys": [[0, 0, 0, 0], [0.5, -25, 0, 0], [0.6, -25, 0, 0]]}]}
+    return [idle, walk, run, rush, skill, skill_loop, level_up, death] + motions + catch_clips()
 
 
 def catch_clips():
@@ -651,9 +658,9 @@ def catch_clips():
 
 def controller(all_clips):
     names = [c["name"] for c in all_clips]
-    triggers = ["Idle", "Walk", "Run", "Rush", "Skill", "SkillLoop", "LevelUp", "IdleMotion1", "IdleMotion2", "IdleMotion3", "Catch1", "Catch2"]
+    triggers = ["Idle", "Walk", "Run", "Rush", "Skill", "SkillLoop", "LevelUp", "Death", "IdleMotion1", "IdleMotion2", "IdleMotion3", "Catch1", "Catch2"]
     transitions = []
-    for t in ["Idle", "Walk", "Run", "Rush", "Skill", "SkillLoop", "LevelUp"]:
+    for t in ["Idle", "Walk", "Run", "Rush", "Skill", "SkillLoop", "LevelUp", "Death"]:
         transitions.append({"to": t, "duration": 0.12, "conditions": [{"parameter": t}]})
     for i in (1, 2, 3):
         transitions.append({"from": "Idle", "to": "IdleMotion%d" % i, "duration": 0.1, "conditions": [{"parameter": "IdleMotion%d" % i}]})

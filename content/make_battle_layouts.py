@@ -240,8 +240,9 @@ def animal_popup():
     rows = aptitude_row("XueLiang", "Health", -60) + aptitude_row("ZhanLi", "Attack", -140) + aptitude_row("ZhongLiang", "Mass", -220)
     window = image("Window", "#1B2A3B", size=(820, 720), children=[
         label("Title", "Wild animal", 48, pos=(0, 300), box=(700, 70)),
-        node("wildAnimalIcon", [rect(pos=(0, 140), size=(180, 180))], [icon(180)]),
-        label("Hint", "Compared with your own mount", 28, pos=(0, 20), box=(700, 44), color="#B0BEC5"),
+        node("wildAnimalIcon", [rect(pos=(0, 160), size=(180, 180))], [icon(180)]),
+        label("wildAnimalName", "", 38, pos=(0, 40), box=(700, 62)),
+        label("Hint", "Compared with your own mount", 26, pos=(0, -8), box=(700, 42), color="#B0BEC5"),
         *rows,
         button("closeButton", "#D9534F", (0, -310), (260, 80), "Close", text_size=36)])
     return screen("UIResultDialog_AnimalPopup", {}, [shade(), window])
@@ -411,7 +412,8 @@ def add_texts():
 # ---- the screens of a running battle ----
 
 HUD_CLIPS = "Animations/UI/Battle/"
-AWARD_KINDS = [("Gold", "#FFD54F"), ("Diam", "#4FC3F7"), ("Wood", "#C8954B")]
+# the award bursts' kinds and what each flies: the picture of the counter it flies to
+AWARD_PICTURES = {"Gold": "Textures/Common/ZhuYe_JinBi01.png", "Diam": "Textures/Common/ZhuYe_BaoShi01.png", "Wood": "Textures/Common/ZhuYe_MuCai01.png"}
 QUALITY_COLOURS = ["#B0BEC5", "#66BB6A", "#42A5F5", "#AB47BC", "#FFA726"]
 
 
@@ -426,12 +428,14 @@ def counter(name, colour, x, y, value="0", anchor=(0, 1)):
         label(name, value, 44, pos=(30, 0), box=(180, 72), color=colour, align="MiddleLeft")])
 
 
-def award_particle(kind, colour, mini, root):
-    """A burst of coins, gems or logs that the particle centre flies to a counter; the mini burst is a dragnet's."""
+def award_particle(kind, mini, root):
+    """A burst of coins, gems or logs that the particle centre flies to a counter; the mini burst is a dragnet's. Each
+    particle is the counter's own picture, a little smaller than the counter's, not a blot of its colour."""
     count = 6 if mini else 14
     name = kind + ("Mini" if mini else "")
-    burst = system("Burst", 0.3, False, 1.5, 260, 34 if mini else 46, colour, bursts=[(0, count)], max_particles=count,
-                   shape={"kind": "Circle", "radius": 40}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]], rot=(-90, 0, 0))
+    burst = system("Burst", 0.3, False, 1.5, 260, 24 if mini else 32, "#FFFFFF", bursts=[(0, count)], max_particles=count,
+                   shape={"kind": "Circle", "radius": 40}, fade=[[0, "#FFFFFF"], [1, "#FFFFFF"]], rot=(-90, 0, 0),
+                   additive=False, texture=AWARD_PICTURES[kind])
     burst["layer"] = "UI"
     here = root + "/" + name + "/Burst"
     return node(name, [rect(size=(10, 10)), {"type": "UIBattleAwardParticleItem", "particle": here, "moveParticle": here}], [burst])
@@ -440,7 +444,7 @@ def award_particle(kind, colour, mini, root):
 def particle_centre():
     """The award bursts' templates, in the order of the centre's kinds: each kind, then its mini."""
     root = "SafeArea/AwardParticles/Templates"
-    templates = [award_particle(kind, colour, mini, root) for kind, colour in AWARD_KINDS for mini in (False, True)]
+    templates = [award_particle(kind, mini, root) for kind in AWARD_PICTURES for mini in (False, True)]
     return node("AwardParticles", [stretch(), {"type": "UIBattleAwardParticleCentre", "itemTemplates": [root + "/" + t["name"] for t in templates]}],
                 [node("Templates", [stretch()], templates, active=False)])
 
@@ -668,22 +672,27 @@ def wood_bar(section):
         node("Bar", [rect(size=(900, 160))], [frame, node("Count", [rect(pos=(40, 0), size=(560, 40))], [count])])])
 
 
+def cell_name():
+    """The award's name under its picture, so that a picture alone never has to say what was won."""
+    return label("itemName", "", 22, pos=(0, -95), box=(180, 36), color="#E0E6EA")
+
+
 def award_cells(y, window):
     """The caught animals in a row and the props in a strip that slides and scrolls; both cells explain their award."""
     animal = node("animal_Image01", [rect(size=(150, 150)), {"type": "UIResultAnimaItem"}], [
-        icon(150), node("ItemClick", [stretch(), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}])])
+        icon(150), node("ItemClick", [stretch(), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}]), cell_name()])
     animals = node("animalsGroup", [rect(pos=(0, y), size=(900, 160)),
                                     {"type": "HorizontalLayoutGroup", "spacing": 20, "childAlignment": "MiddleCenter"}], [animal])
     path = window + "/propScrollView"
-    prop = node("PropCell", [rect(size=(150, 150)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "UIResultListItem"}], [icon(150)])
+    prop = node("PropCell", [rect(size=(150, 150)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "UIResultListItem"}], [icon(150), cell_name()])
     content = node("Content", [rect((0, 0.5), pivot=(0, 0.5), size=(0, 150)),
                                {"type": "HorizontalLayoutGroup", "spacing": 20, "childAlignment": "MiddleLeft"}], [prop])
     viewport = node("Viewport", [rect((0, 0), (1, 1), size=(0, 0)), {"type": "RectMask"}], [content])
-    strip = node("propScrollView", [rect(pos=(0, y - 200), size=(680, 170)), {"type": "Image", "color": "#101822"},
+    strip = node("propScrollView", [rect(pos=(0, y - 285), size=(680, 230)), {"type": "Image", "color": "#101822"},
                                     {"type": "ScrollRect", "content": path + "/Viewport/Content", "viewport": path + "/Viewport",
                                      "vertical": False, "movementType": "Unrestricted"}], [viewport])
     return [label("AnimalsTitle", "Animals caught", 34, pos=(0, y + 110), box=(600, 50), color="#B0BEC5"), animals,
-            label("PropsTitle", "Props won", 34, pos=(0, y - 90), box=(600, 50), color="#B0BEC5"), strip]
+            label("PropsTitle", "Props won", 34, pos=(0, y - 140), box=(600, 50), color="#B0BEC5"), strip]
 
 
 def result_buttons():

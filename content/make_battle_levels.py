@@ -63,7 +63,7 @@ CHAPTER_LAYOUTS = {1: ["Field", "Isles"], 2: ["Field", "Isles", "Ring"], 3: ["Is
 TUTORIAL_MAP = "TutorialLevel%02d"
 TUTORIAL_SCRIPT = "TutorialChapterLevel%02d"
 # a player starts this far in from the near edge of the first plate; on a tutorial map far enough that the battle
-# camera, which sees 7.5 behind the mount, sees only ground round the new player's first ride
+# camera, which sees 10.5 behind the mount, sees only ground round the new player's first ride
 START_MARGIN = 4
 TUTORIAL_START_MARGIN = 12
 # level 3's passive-skill trigger lies across the route a way up from the start; level 4's camera looks down the map
@@ -454,8 +454,9 @@ SKIES = ["#9ED3F5", "#8CC2E0", "#F2C9A0", "#DCEAF2", "#D9CFF2"]
 SKY_PICTURE = "Textures/Sky/ChapterSky.png"
 # the sky's clouds drift round the maps, in degrees a second
 SKY_TURN = 1.5
-# the spinning crystals on pillars beside the maps, clear of every layout's plates
+# the spinning crystals in the sky beside the maps, clear of every layout's plates, and their height
 CRYSTAL_SPOTS = [(-25, 6), (25, 14)]
+CRYSTAL_HEIGHT = 6
 
 
 def sky(c):
@@ -465,11 +466,11 @@ def sky(c):
 
 
 def crystal(n, x, z, scheme):
-    pillar = node("Pillar", [0, -3, 0], [1.6, 8, 1.6], components=[renderer("Cylinder", scheme[3])])
-    gem = node("Gem", [0, 2.2, 0], components=[{"type": "Rotate"}], children=[
+    # it floats high in the sky: a pillar under it would stand in the void beside the maps
+    gem = node("Gem", [0, CRYSTAL_HEIGHT, 0], components=[{"type": "Rotate"}], children=[
         {"name": "Shape", "rotation": [45, 0, 45], "scale": [1.1, 1.1, 1.1],
          "components": [renderer("Box", scheme[1])]}])
-    return node("Crystal_%d" % n, [x, 0, z], children=[pillar, gem])
+    return node("Crystal_%d" % n, [x, 0, z], children=[gem])
 
 
 def chapter_scene(c):

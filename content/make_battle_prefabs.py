@@ -23,8 +23,9 @@ from make_battle_effects import system
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROLE_ROOT = "Prefabs/Battle/roleRootName"
 CAMERA_RIG = "Prefabs/Battle/battleCameraName"
-# behind and above the mount, looking down at it
-CAMERA_POSITION = [0, 13, -11]
+# behind and above the mount, looking down at it from 24 away: far enough that an enemy at the skill's reach beside it
+# stands on a portrait screen
+CAMERA_POSITION = [0, 18.4, -15.4]
 CAMERA_PITCH = 50
 CONTROLLER = "Animators/RoleRoot"
 CLIPS = "Animations/RoleRoot/"

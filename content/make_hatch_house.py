@@ -174,6 +174,12 @@ def nest_controller():
 # ---- the scene
 
 
+# the hut's walls: the tallest parent, the giraffe, stands 4.05 high at the nest's parent scale of 1.5, and its head
+# would poke through a lower roof
+HUT_HEIGHT = 4.4
+DOOR_HEIGHT = HUT_HEIGHT - 0.2
+
+
 def hut(name, x, side):
     """A wooden hut open at the front with its door on a hinge; the parent stands inside."""
     s = "L" if side == 0 else "R"
@@ -181,16 +187,16 @@ def hut(name, x, side):
     panel_x = 1.5 if side == 0 else -1.5
     door = obj("Door" + s, (hinge_x, 0, -1.5), components=[
         {"type": "Animator", "controller": "Animators/FuHuaDoor" + s}, {"type": "HatchEventTrigger"}], children=[
-        part("Panel", "Box", WOOD, (panel_x, 1.6, 0), (2.9, 3.2, 0.16)),
-        part("Board1", "Box", WOOD_DARK, (panel_x, 2.4, -0.1), (2.9, 0.18, 0.05)),
-        part("Board2", "Box", WOOD_DARK, (panel_x, 0.8, -0.1), (2.9, 0.18, 0.05)),
-        part("Knob", "Sphere", "#3A2A1A", (panel_x + (1.1 if side == 0 else -1.1), 1.5, -0.15), (0.22, 0.22, 0.22)),
+        part("Panel", "Box", WOOD, (panel_x, DOOR_HEIGHT / 2, 0), (2.9, DOOR_HEIGHT, 0.16)),
+        part("Board1", "Box", WOOD_DARK, (panel_x, DOOR_HEIGHT * 0.75, -0.1), (2.9, 0.18, 0.05)),
+        part("Board2", "Box", WOOD_DARK, (panel_x, DOOR_HEIGHT * 0.25, -0.1), (2.9, 0.18, 0.05)),
+        part("Knob", "Sphere", "#3A2A1A", (panel_x + (1.1 if side == 0 else -1.1), DOOR_HEIGHT * 0.47, -0.15), (0.22, 0.22, 0.22)),
     ])
     return obj(name, (x, 0, 0.3), children=[
-        part("Back", "Box", WOOD_DARK, (0, 1.7, 1.5), (3.2, 3.4, 0.2)),
-        part("SideL", "Box", WOOD, (-1.55, 1.7, 0), (0.2, 3.4, 3.0)),
-        part("SideR", "Box", WOOD, (1.55, 1.7, 0), (0.2, 3.4, 3.0)),
-        part("Roof", "Box", "#8C3B2E", (0, 3.55, 0), (3.6, 0.3, 3.4)),
+        part("Back", "Box", WOOD_DARK, (0, HUT_HEIGHT / 2, 1.5), (3.2, HUT_HEIGHT, 0.2)),
+        part("SideL", "Box", WOOD, (-1.55, HUT_HEIGHT / 2, 0), (0.2, HUT_HEIGHT, 3.0)),
+        part("SideR", "Box", WOOD, (1.55, HUT_HEIGHT / 2, 0), (0.2, HUT_HEIGHT, 3.0)),
+        part("Roof", "Box", "#8C3B2E", (0, HUT_HEIGHT + 0.15, 0), (3.6, 0.3, 3.4)),
         part("Floor", "Box", "#C9A66B", (0, 0.05, 0), (3.0, 0.1, 3.0)),
         obj("LeftNode" if side == 0 else "RightNode", (0, 0.1, 0.2), (-90, 180, 0)),
         obj("SelectLeftEffect" if side == 0 else "SelectRightEffect", (0, 0.15, -1.9), components=[

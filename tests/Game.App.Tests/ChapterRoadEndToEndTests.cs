@@ -22,7 +22,7 @@ public sealed class ChapterRoadEndToEndTests
     private static readonly Vector2 OnlyAnimal = new(0, -120);
     private static readonly Vector2 AnimalClose = new(0, -310);
     // the strip slides its last prop to the same place however many there are
-    private static readonly Vector2 LastProp = new(245, -320);
+    private static readonly Vector2 LastProp = new(245, -405);
     private static readonly Vector2 PropClose = new(0, -250);
     private static readonly Vector2 ResultOk = new(-170, -760);
 

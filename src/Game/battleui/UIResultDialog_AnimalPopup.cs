@@ -1,12 +1,13 @@
 using Engine;
 using Engine.UI;
 using Game.Data;
+using Game.Mounts;
 using Game.UI;
 
 namespace Game.BattleUI;
 
 /// <summary>
-/// Shows a caught wild animal and compares its aptitude, value by value, with the player's first mount of the same
+/// Shows a caught wild animal by picture and name and compares its aptitude, value by value, with the player's first mount of the same
 /// head and body: the base bar shows the lower value, the overlay reaches to the higher one, green for a gain and red
 /// for a loss. Destroyed when closed.
 /// </summary>
@@ -20,16 +21,19 @@ public sealed class UIResultDialog_AnimalPopup : UIPopupBase
     public sealed record ValueRow(Image? Percent, Image? AddPercent, Image? ReducePercent, Text? Value, Text? Difference);
 
     private Transform? wildAnimalIcon;
+    private Text? wildAnimalName;
     private readonly List<ValueRow> rows = new();
 
     /// <summary>Health, attack and mass, in this order.</summary>
     public IReadOnlyList<ValueRow> Rows => rows;
+    public Text? NameText => wildAnimalName;
     public UICommonIcon? Icon => wildAnimalIcon?.ChildCount > 0 ? wildAnimalIcon.GetChild(0).GameObject.GetComponent<UICommonIcon>() : null;
 
     protected override void Awake()
     {
         var parts = UIUtility.GetAllTransformByName(Transform);
         wildAnimalIcon = parts.GetValueOrDefault(nameof(wildAnimalIcon));
+        wildAnimalName = UIUtility.TryGetComponentFromAllByName<Text>(nameof(wildAnimalName), parts);
         foreach (var key in valueKeys)
         {
             rows.Add(new ValueRow(
@@ -60,6 +64,7 @@ public sealed class UIResultDialog_AnimalPopup : UIPopupBase
     {
         if (wildItem == null) return;
         Icon?.InitWildlife(wildItem, false);
+        if (wildAnimalName != null) wildAnimalName.Content = UIMountDetailPanel.MountName(wildItem.headName, wildItem.bodyName);
         Log.Info("wildItem " + wildItem.bodyName);
         var wild = wildItem.aptitude;
         var own = mountProperty?.aptitude;

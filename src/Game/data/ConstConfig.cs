@@ -30,6 +30,7 @@ public static partial class ConstConfig
     public const string aniParameRoleRush = "Rush";
     public const string aniParameRoleSkill = "Skill";
     public const string aniParameRoleSkillLoop = "SkillLoop";
+    public const string aniParameRoleDeath = "Death";
     public const string aniParameRoleBump = "Bump";
     public const string aniParameRoleBigger = "Bigger";
     public const string aniParameRoleComeIn = "ComeIn";

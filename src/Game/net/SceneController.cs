@@ -170,14 +170,19 @@ public static class SceneController
     }
 
     /// <summary>
-    /// Puts the scene's camera rig at <paramref name="cameraInitPos"/> when both are there, then jumps the camera
-    /// back by the type's offset and flies it in to where it stands.
+    /// Puts the camera back in the scene's rig (a level that follows another in the same scene would start where
+    /// the last one's fly-out left it) and the rig at <paramref name="cameraInitPos"/> when given, then jumps the
+    /// camera back by the type's offset and flies it in to where it stands.
     /// </summary>
     public static void DoCameraTransformAniIn(SceneChangeAniType aniType, float aniTime, Vector3? cameraInitPos = null, float cameraWaitTime = 0f, SceneName sceneName = SceneName.None)
     {
         if (Camera.Main?.Transform is not { } camera) return;
         Tweens.KillAll(camera);
-        if (cameraInitPos is { } rigPos && CameraController.Instance is { } rig) rig.ResetMoveNodePos(rigPos);
+        if (CameraController.Instance is { } rig)
+        {
+            if (sceneName != SceneName.MainHall) rig.ResetCameraPos();
+            if (cameraInitPos is { } rigPos) rig.ResetMoveNodePos(rigPos);
+        }
         var offset = GetCameraOffset(camera, aniType);
         var target = camera.Position;
         camera.Position = target - offset;

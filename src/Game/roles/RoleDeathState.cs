@@ -1,12 +1,15 @@
 namespace Game.Roles;
 
 /// <summary>
-/// Dying, counted in updates: the death event on the second, the model's last pose on the third, the death effect on
-/// the fourth and the role's removal on the fifth. Nothing leaves Death.
+/// Dying, counted in updates: the death event on the second, the model's death clip from the third, the death effect
+/// on the fourth and the role's removal on the fifth. Nothing leaves Death.
 /// </summary>
 public class RoleDeathState<T>(RoleStateID fsmStateID, RoleFSMHandler handler, T role) : RoleStateBase<T>(fsmStateID, handler, role)
     where T : RoleBase
 {
+    /// <summary>The update on which the role is taken away.</summary>
+    public const int clearFrame = 4;
+
     public bool isOnGround;
     /// <summary>Updates since entering.</summary>
     public int enterFrame;
@@ -34,7 +37,7 @@ public class RoleDeathState<T>(RoleStateID fsmStateID, RoleFSMHandler handler, T
             case 3:
                 ShowDeathEffect(isOnGround);
                 break;
-            case 4:
+            case clearFrame:
                 ownerRole.ClearRole();
                 break;
         }

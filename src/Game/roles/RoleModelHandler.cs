@@ -88,8 +88,11 @@ public sealed class RoleModelHandler : Component
         if (lastTriggerParame.Length > 0) modelAnimator.ResetTrigger(lastTriggerParame);
         switch (stateID)
         {
-            case RoleStateID.Idle or RoleStateID.Death:
+            case RoleStateID.Idle:
                 lastTriggerParame = ConstConfig.aniParameRoleIdle;
+                break;
+            case RoleStateID.Death:
+                lastTriggerParame = ConstConfig.aniParameRoleDeath;
                 break;
             case RoleStateID.Walk:
                 lastTriggerParame = ConstConfig.aniParameRoleWalk;

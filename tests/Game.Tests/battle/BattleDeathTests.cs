@@ -201,6 +201,30 @@ public sealed class BattleDeathTests
         Assert.Null(rig.Manager.Player);
     }
 
+    [Fact]
+    public void A_mount_killed_on_the_ground_is_seen_falling_over_before_it_goes_and_the_result_waits_past_it()
+    {
+        using var rig = Quiet();
+        var run = rig.Scene.Run!;
+        run.curMountIndex = run.formationIdList.Count - 1;
+
+        var player = Hurt(rig, 0, BattleAttackType.BumpWeak);
+        var died = rig.Scene.Host.Host.Clock.Time;
+        rig.Scene.Step(Frames(PlayerDeathState.deathShowTime) - 3);
+
+        Assert.True(player.GameObject.IsAlive() && player.modelHandler.IsAlive(), "the fallen mount is still there");
+        Assert.Equal(RoleStateID.Death, player.fsmHandler.curStateID);
+        Assert.Equal(ConstConfig.aniParameRoleDeath, player.modelHandler!.modelAnimator!.CurrentStateName());
+        Assert.Null(rig.Manager.battleExitType);
+        rig.Scene.Until(() => !player.GameObject.IsAlive(), Frames(0.5f), "the fallen mount goes");
+        var gone = rig.Scene.Host.Host.Clock.Time;
+        rig.Scene.Until(() => rig.Manager.battleExitType != null, Frames(1f), "the level is lost");
+
+        Assert.Equal(ExitLevelType.Failed, rig.Manager.battleExitType);
+        Assert.True(rig.Scene.Host.Host.Clock.Time - gone > 0.4, "the result waits a moment after the mount has gone");
+        Assert.InRange(gone - died, PlayerDeathState.deathShowTime - 0.05, PlayerDeathState.deathShowTime + 0.2);
+    }
+
     [Theory]
     // health when it fell, of 1000; whether it comes back, with what
     [InlineData(200, false, 0)]

@@ -211,6 +211,23 @@ public sealed class CameraControllerTests : IDisposable
         AssertNear(rest, camera.Position);
     }
 
+    [Fact]
+    public void A_fly_in_after_the_last_levels_fly_out_starts_from_the_rigs_own_camera_place()
+    {
+        var rig = Rig();
+        var camera = rig.mainCamera!.Transform;
+        SceneController.DoCameraTransformAniOut(SceneChangeAniType.Back, 0.5f);
+        host.Step(40);
+        Assert.True(Vector3.Distance(camera.LocalPosition, CameraRigs.cameraLocalPos) > 10f, "the fly-out took the camera away");
+        var start = new Vector3(-2f, 0f, 6f);
+
+        SceneController.DoCameraTransformAniIn(SceneChangeAniType.Forward, 0.75f, start, 0.25f);
+        host.Step(70);
+
+        AssertNear(CameraRigs.cameraLocalPos, camera.LocalPosition);
+        AssertNear(start + CameraRigs.cameraLocalPos, camera.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

@@ -55,5 +55,7 @@ public sealed class ChapterSceneTests : IDisposable
         var sky = Assert.Single(GameObject.FindAll<SkyboxRotation>());
         Assert.True(sky.skybox?.Material?.MainTexture != null, "the sky is turned and shows its clouds");
         Assert.NotEmpty(GameObject.FindAll<Rotate>());
+        // beside the maps is void: nothing of the scene stands in it from below the ground
+        Assert.All(GameObject.FindAll<MeshRenderer>(), r => Assert.True(r.WorldBounds.Min.Y >= 0f, $"{r.GameObject.Name} reaches down to {r.WorldBounds.Min.Y}"));
     }
 }

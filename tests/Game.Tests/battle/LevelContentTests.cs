@@ -146,6 +146,53 @@ public sealed class LevelContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Every_levels_start_camera_shows_the_mount_alike_and_an_enemy_at_the_skills_reach_on_screen()
+    {
+        const float mountHeight = 1f;
+        const float aspect = 540f / 960f;
+        var reach = NewPlayersSkillReach();
+        var heights = new List<(string Level, float Height)>();
+        foreach (var chapter in templates.GetChapterItemDic().Values)
+        {
+            // the rig's camera of the chapter's scene: its place behind the rig's centre, its pitch and its vertical view
+            using var scene = System.Text.Json.JsonDocument.Parse(RepoContent.ReadText($"Scenes/Chapter/Chapter{chapter.chapterIndex}.json"));
+            var camera = Descendants(scene.RootElement.GetProperty("objects")[0]).Single(n => n.GetProperty("name").GetString() == "Main Camera");
+            var local = camera.GetProperty("position").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+            var pitch = camera.GetProperty("rotation")[0].GetSingle() * MathF.PI / 180;
+            var halfView = MathF.Tan(camera.GetProperty("components")[0].GetProperty("fieldOfView").GetSingle() / 2 * MathF.PI / 180);
+            var forward = new Vector3(0, -MathF.Sin(pitch), MathF.Cos(pitch));
+            var up = new Vector3(0, MathF.Cos(pitch), MathF.Sin(pitch));
+            foreach (var level in chapter.levelItemDic.Values)
+            {
+                var asset = Load<MapLevelData>(Format(AssetName.chapterLevelAssetFormat, chapter.chapterIndex, level.levelNumId))!;
+                var map = EngineObject.Instantiate(Load<GameObject>(Format("Prefabs/Level/{0}/{1}", chapter.chapterIndex, asset.levelMapNameArr![0]))!);
+                var start = map.GetComponentInChildren<ChapterRoleInitPosHandler>()!.playerNode;
+                // a boss level's rig stands off from the mount along the view, by the boss's own distance
+                var standOff = map.GetComponentInChildren<Game.Bosses.BossBase>() is { } boss ? -forward * boss.cameraOffsetMul : Vector3.Zero;
+                var eye = start + standOff + new Vector3(local[0], local[1], local[2]);
+                Vector2 Screen(Vector3 point)
+                {
+                    var v = point - eye;
+                    var depth = Vector3.Dot(v, forward);
+                    return new(v.X / depth / (halfView * aspect), Vector3.Dot(v, up) / depth / halfView);
+                }
+                var name = $"{chapter.chapterIndex}-{level.levelNumId}";
+                heights.Add((name, Screen(start + new Vector3(0, mountHeight, 0)).Y - Screen(start).Y));
+                foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+                {
+                    var seen = Screen(start + side * reach);
+                    Check(MathF.Abs(seen.X) <= 0.95f && MathF.Abs(seen.Y) <= 0.95f, $"{name}: an enemy {reach} {side} of the mount is off screen at {seen}");
+                }
+                EngineObject.Destroy(map);
+            }
+        }
+        var (low, high) = (heights.MinBy(h => h.Height), heights.MaxBy(h => h.Height));
+        Check(high.Height / low.Height <= 1.5f, $"the mount stands {high.Height / low.Height}x as tall on {high.Level}'s screen as on {low.Level}'s");
+        Assert.Equal(36, heights.Count);
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
     private static IEnumerable<System.Text.Json.JsonElement> Descendants(System.Text.Json.JsonElement node) =>
         node.TryGetProperty("children", out var children) ? children.EnumerateArray().SelectMany(c => Descendants(c).Prepend(c)) : [];
 
@@ -247,6 +294,13 @@ public sealed class LevelContentTests : IDisposable
             Check(plates.All(p => MathF.Abs(p.Transform.Position.Y + p.Transform.LossyScale.Y / 2) < 1e-4f), $"{path}: a plate's top is not at height 0");
             Check(AllJoined(plates), $"{path}: a plate cannot be walked to from the others");
             var obstacles = map.Transform.Find("Obstacles")!.Children.Select(c => c.GameObject).ToList();
+            var standing = obstacles.Concat(map.Transform.Find("Tricks")?.Children.Select(c => c.GameObject) ?? []);
+            foreach (var thing in standing)
+            {
+                var at = thing.Transform.Position;
+                Check(plates.Any(p => MathF.Abs(at.X - p.Transform.Position.X) <= p.Transform.LossyScale.X / 2 && MathF.Abs(at.Z - p.Transform.Position.Z) <= p.Transform.LossyScale.Z / 2),
+                    $"{path}: {thing.Name} at {at} stands off the ground");
+            }
             // a boss's arena is kept clear for its fight, but for the stones that stun the armoured crab
             if (map.GetComponentInChildren<Game.Bosses.BossBase>() == null)
             {

@@ -33,9 +33,10 @@ public sealed class LevelManagerServerTests : IDisposable
     {
         LevelAssetLoaders.Register();
         rig = new RefreshRig(server.Server, content: ["Asset/Level/1/Chapter", "Asset/Level/1/Level_7009", "Asset/TDLevel/1/Level_14001", "UIPrefab/UIBattleTowerPanel",
-            // what the tower screen's layout names: the catch strip's icon and clips, the award bursts' picture
+            // what the tower screen's layout names: the catch strip's icon and clips, the award bursts' pictures
             "UIPrefab/Common/UICommonIcon", "Animators/UIDragnetSucceedItem", "Animations/UI/Battle/Catch_Idle", "Animations/UI/Battle/Catch_Play",
-            "Animations/UI/Battle/Combo_Play", "Textures/Effect/Particle_Soft.png"]);
+            "Animations/UI/Battle/Combo_Play", "Textures/Effect/Particle_Soft.png",
+            "Textures/Common/ZhuYe_JinBi01.png", "Textures/Common/ZhuYe_BaoShi01.png", "Textures/Common/ZhuYe_MuCai01.png"]);
         levels = new GameObject("LevelManager").AddComponent<LevelManager>();
         SceneController.curSceneName = SceneName.MainHall;
         rig.Rig.Host.Step();

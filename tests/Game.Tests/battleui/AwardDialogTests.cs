@@ -58,6 +58,19 @@ public sealed class AwardDialogTests(DevServerFixture fixture) : IClassFixture<D
         Assert.Contains("Corner_Wildlife", string.Join(' ', popup.Icon!.imageList.Where(l => l.Enabled).Select(l => l.Sprite?.Name)));
     }
 
+    [Theory]
+    [InlineData(HeadName.Wolf, BodyName.Wolf, "Wolf")]
+    [InlineData(HeadName.Chick, BodyName.Sheep, "Chick head·Sheep")]
+    public void The_dialog_names_the_wild_animal_it_pictures(HeadName head, BodyName body, string name)
+    {
+        rig.Manager.ShowPopup<UIResultDialog_AnimalPopup>(new WildlifeItem { headName = head, bodyName = body, aptitude = new Aptitude(10, 10, 10) });
+        rig.Step(2);
+        var popup = BattleEntryRig.Popup<UIResultDialog_AnimalPopup>()!;
+
+        Assert.Equal(name, popup.NameText!.Content);
+        Assert.Contains(popup.Icon!.imageList, l => l.Enabled && l.Sprite != null);
+    }
+
     [Fact]
     public void Anything_but_one_wild_animal_is_logged_and_leaves_the_layout()
     {

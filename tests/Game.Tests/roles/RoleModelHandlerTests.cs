@@ -17,7 +17,7 @@ namespace Game.Tests.Roles;
 public sealed class RoleModelHandlerTests : IDisposable
 {
     private const string BodyPath = "Prefabs/Animal_Player/Wolf";
-    private static readonly string[] triggers = ["Idle", "Walk", "Run", "Rush", "IdleMotion1", "IdleMotion2", "IdleMotion3"];
+    private static readonly string[] triggers = ["Idle", "Walk", "Run", "Rush", "Death", "IdleMotion1", "IdleMotion2", "IdleMotion3"];
 
     private readonly StoreFolder store = new();
     private readonly RecordingAudioDevice device = new();
@@ -92,7 +92,6 @@ public sealed class RoleModelHandlerTests : IDisposable
     [InlineData(RoleStateID.Special, RoleSpecialID.Float, "Run")]
     [InlineData(RoleStateID.Special, RoleSpecialID.Dizzy, "Idle")]
     [InlineData(RoleStateID.Diaup, RoleSpecialID.None, "Idle")]
-    [InlineData(RoleStateID.Death, RoleSpecialID.None, "Idle")]
     [InlineData(RoleStateID.Walk, RoleSpecialID.None, "Walk")]
     public void A_state_without_an_animation_of_its_own_fires_the_last_one_again(RoleStateID state, RoleSpecialID special, string expected)
     {
@@ -104,6 +103,19 @@ public sealed class RoleModelHandlerTests : IDisposable
 
         Assert.Equal([expected], SetTriggers(animator));
         Assert.Equal(special == RoleSpecialID.Dizzy, effects.effectItemDic.TryGetValue(PrefabName.roleDizzyEffectName, out var dizzy) && dizzy.isShow);
+    }
+
+    [Fact]
+    public void Death_plays_the_fall_of_its_own_clip_and_hides_the_run_effect()
+    {
+        var (handler, animator, effects) = Model();
+        handler.OnEnterState(RoleStateID.Run, RoleSpecialID.None);
+        handler.OnExitState(RoleStateID.Run, RoleSpecialID.None);
+
+        handler.OnEnterState(RoleStateID.Death, RoleSpecialID.None);
+
+        Assert.Equal(["Death"], SetTriggers(animator));
+        Assert.DoesNotContain(effects.effectItemDic.Values, e => e.isShow);
     }
 
     [Fact]

@@ -3,11 +3,12 @@ using Engine;
 using Engine.UI;
 using Game.Data;
 using Game.Foundation;
+using Game.Mounts;
 using Game.UI;
 
 namespace Game.BattleUI;
 
-/// <summary>A wild animal caught, on a result screen: its icon; a tap compares its aptitude with the player's own mount.</summary>
+/// <summary>A wild animal caught, on a result screen: its icon and name; a tap compares its aptitude with the player's own mount.</summary>
 public sealed class UIResultAnimaItem : Component
 {
     public const float iconScale = 0.8f;
@@ -18,6 +19,7 @@ public sealed class UIResultAnimaItem : Component
 
     public UICommonIcon? uiAnimalIcon { get; private set; }
     public Button? clickBtn { get; private set; }
+    public Text? itemName { get; private set; }
 
     public WildlifeItem? mResultAnimalInfo { get => _mResultAnimalInfo; set => _mResultAnimalInfo = value; }
 
@@ -26,12 +28,14 @@ public sealed class UIResultAnimaItem : Component
         var parts = UIUtility.GetAllTransformByName(Transform);
         uiAnimalIcon = UIUtility.TryGetComponentFromAllByName<UICommonIcon>("UICommonIcon", parts);
         clickBtn = UIUtility.TryGetComponentFromAllByName<Button>("ItemClick", parts);
+        itemName = UIUtility.TryGetComponentFromAllByName<Text>(nameof(itemName), parts);
         if (uiAnimalIcon != null) uiAnimalIcon.Transform.LocalScale = new Vector3(iconScale, iconScale, 1);
     }
 
     public void SetItemData()
     {
         uiAnimalIcon?.InitWildlife(_mResultAnimalInfo, false);
+        if (itemName != null) itemName.Content = _mResultAnimalInfo is { } wild ? UIMountDetailPanel.MountName(wild.headName, wild.bodyName) : "";
         if (listening || clickBtn == null) return;
         listening = true;
         clickBtn.OnClick.AddListener(OnClick);

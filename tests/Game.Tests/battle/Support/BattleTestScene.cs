@@ -221,7 +221,7 @@ public sealed class BattleTestScene : IDisposable
             ActiveSkillItems.PathOf(ActiveSkillGriffin.itemName),
             NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
             "UIPrefab/UIStatusHandler", "UIPrefab/UINotifyHandler", "UIPrefab/UINotifyBar", "Animations/UI/UIStatusBattleItem_Show", "Animations/UI/Btn_Press", "Animations/UI/Btn_Press_Idle",
-            "Textures/Common/ZhuYe_JinBi01.png", "Textures/Common/ZhuYe_MuCai01.png", "Textures/Status/RedDot.png", "Textures/Status/Arrow.png",
+            "Textures/Common/ZhuYe_JinBi01.png", "Textures/Common/ZhuYe_MuCai01.png", "Textures/Common/ZhuYe_BaoShi01.png", "Textures/Status/RedDot.png", "Textures/Status/Arrow.png",
             "Textures/Status/Marker.png", "Textures/Status/HintAnimal.png", "Textures/Status/HintTurret.png",
             "Textures/StatusBar/Bar.png", HealthBar.addHealthEffectName, EnergyBar.playerReadyEffectName, EnergyBar.enemyReadyEffectName,
             EnergyBar.readySound + ".wav", BattleManager.eliteBirthSound + ".wav",

@@ -223,6 +223,19 @@ public sealed class UIResultChapterPanelTests(DevServerFixture fixture) : IClass
         Assert.Equal(cells * step, content.AnchoredX, 0.01f);
     }
 
+    [Fact]
+    public void Every_prop_cell_names_the_prop_it_pictures()
+    {
+        var screen = Page2(new BattleResultAwardData { addPropDic = new() { [PropsName.SmallGoldPack] = 1, [PropsName.DragonSKDebris] = 12 } });
+        var cells = screen.Cells!.propsItemScriptList;
+
+        Assert.Equal(["Small gold pack", Name(PropsName.DragonSKDebris)], cells.Select(c => c.itemName!.Content));
+        Assert.All(cells, c => Assert.False(string.IsNullOrEmpty(c.itemName!.Content)));
+        Assert.All(cells, c => Assert.Contains(c.icon!.imageList, l => l.Enabled && l.Sprite != null));
+    }
+
+    private static string Name(PropsName prop) => Game.Foundation.LanguageManager.Instance.GetInfoByID(UserDataManager.Instance.templateData!.GetPropTempDataItem(prop)!.nm) ?? "";
+
     /// <summary>owned after the battle, won, storage limit: the wood counted up and the bar's shares.</summary>
     [Theory]
     [InlineData(900, 200, 1000, 100, 0.9f, 0.2f)]
