@@ -104,9 +104,11 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIFriendList>();
         ComponentRegistry.Register<Social.UIFriendAdd>();
         ComponentRegistry.Register<Social.UIFriendApplyList>();
+        ComponentRegistry.Register<Social.UIFriendBlackList>();
         ComponentRegistry.Register<Social.UIFriendListItem>();
         ComponentRegistry.Register<Social.UIFriendAddItem>();
         ComponentRegistry.Register<Social.UIFriendApplyItem>();
+        ComponentRegistry.Register<Social.UIFriendBlackItem>();
         ComponentRegistry.Register<Social.UIFriendAnimalItem>();
         ComponentRegistry.Register<Social.UIFriendHomePanel>();
         ComponentRegistry.Register<Social.UIFriendSignPopup>();
