@@ -13,7 +13,7 @@ using Game.UI;
 
 namespace Game.App.Demos;
 
-/// <summary>Brings in the demo's player, then shows and works the three screens, noting what each showed.</summary>
+/// <summary>Brings in the demo's player, then shows and works the screens, noting what each showed.</summary>
 public sealed class OldPrepDemoDriver : Component
 {
     private const int PlayerLevel = 9;
@@ -55,6 +55,7 @@ public sealed class OldPrepDemoDriver : Component
         yield return Preparation(screens);
         yield return MountList(screens);
         yield return Carousel(screens);
+        yield return ReviveOffer(screens);
         Write("done", true);
     }
 
@@ -141,6 +142,21 @@ public sealed class OldPrepDemoDriver : Component
         Write("afterStep", carousel.GetCurIndex());
         Write("carouselReports", string.Join(",", reported));
         yield return Shot("8-stepped");
+    }
+
+    // no battle runs here: the way out only closes the offer
+    private IEnumerator ReviveOffer(UIManager screens)
+    {
+        var offer = screens.ShowPopup<UIRevivePopup>()!;
+        yield return Wait.Seconds(0.5f);
+        Write("reviveStart", offer.countDownText?.Content + (offer.cancelButton?.GameObject.ActiveSelf == true ? "+" : ""));
+        yield return Shot("9-revive");
+        yield return Wait.Seconds(2f);
+        Write("reviveLater", offer.countDownText?.Content + (offer.cancelButton?.GameObject.ActiveSelf == true ? "+" : ""));
+        yield return Shot("10-way-out");
+        offer.cancelButton?.OnClick.Invoke();
+        yield return Wait.Seconds(0.5f);
+        Write("reviveShown", screens.IsShowUI<UIRevivePopup>());
     }
 
     // the shot is saved at the end of a frame: what comes next waits for it

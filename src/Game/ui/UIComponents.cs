@@ -29,6 +29,7 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleLevelInfoItem2>();
         ComponentRegistry.Register<BattleUI.UIBattlePlayerHitItem>();
         ComponentRegistry.Register<BattleUI.UIActiveSkillFeaturePopup>();
+        ComponentRegistry.Register<BattleUI.UIRevivePopup>();
         ComponentRegistry.Register<BattleUI.UIPausePopup>();
         ComponentRegistry.Register<BattleUI.UIPropsSkillItemPopup>();
         ComponentRegistry.Register<BattleUI.UIPropsSkillItemIcon>();
