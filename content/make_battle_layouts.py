@@ -559,8 +559,9 @@ def active_skill_feature_popup():
 
 
 def with_text_id(line, text_id):
-    """A line that shows a text of the language tables."""
+    """A line that shows a text of the language tables in the player's language (the id also lets the lint check it)."""
     line["components"][1]["textId"] = text_id
+    line["components"].append({"type": "LanguageText", "languageId": text_id})
     return line
 
 

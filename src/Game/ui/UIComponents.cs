@@ -30,6 +30,7 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattlePlayerHitItem>();
         ComponentRegistry.Register<BattleUI.UIActiveSkillFeaturePopup>();
         ComponentRegistry.Register<BattleUI.UIRevivePopup>();
+        ComponentRegistry.Register<Foundation.LanguageText>();
         ComponentRegistry.Register<BattleUI.UIPausePopup>();
         ComponentRegistry.Register<BattleUI.UIPropsSkillItemPopup>();
         ComponentRegistry.Register<BattleUI.UIPropsSkillItemIcon>();

@@ -1,4 +1,7 @@
 using Engine;
+using Engine.UI;
+using Game.Foundation;
+using Game.UI;
 using Game.Battle;
 using Game.BattleUI;
 using Game.Data;
@@ -43,6 +46,9 @@ public sealed class UIRevivePopupTests : IDisposable
         var seconds = ExcelManager.Instance.commonParameConfig!.playerReviveCountDownTime;
         var popup = Offer();
         Assert.Equal(seconds, popup.countDownTime);
+        var title = UIUtility.GetAllTransformByName(popup.Transform)["Title"].GameObject.GetComponent<Text>()!.Content;
+        Assert.Equal(LanguageManager.Instance.GetInfoByID(16628), title);
+        Assert.NotEmpty(title);
 
         var seen = CountSeconds(popup, seconds);
 
