@@ -56,6 +56,7 @@ public sealed class OldPrepDemoDriver : Component
         yield return MountList(screens);
         yield return Carousel(screens);
         yield return ReviveOffer(screens);
+        yield return SkinOffer(screens);
         Write("done", true);
     }
 
@@ -157,6 +158,23 @@ public sealed class OldPrepDemoDriver : Component
         offer.cancelButton?.OnClick.Invoke();
         yield return Wait.Seconds(0.5f);
         Write("reviveShown", screens.IsShowUI<UIRevivePopup>());
+    }
+
+    private IEnumerator SkinOffer(UIManager screens)
+    {
+        var skin = UserDataManager.Instance.templateData?.GetMountSkinList(BodyName.Wolf).FirstOrDefault();
+        screens.ShowPanel<UIMountSkinBuyPanel>(skin);
+        UIMountSkinBuyPanel? offer = null;
+        yield return Wait.Until(() => (offer = screens.TryGetShowUI<UIMountSkinBuyPanel>()) != null);
+        yield return Wait.Seconds(0.5f);
+        Write("skinOffer", string.Join("|", offer!.healthText?.Content, offer.attackText?.Content, offer.massText?.Content, offer.fightingText?.Content));
+        yield return Shot("11-skin-offer");
+        offer.buyBtn?.OnClick.Invoke();
+        yield return Wait.Seconds(0.3f);
+        Write("skinOfferAfterBuy", screens.IsShowUI<UIMountSkinBuyPanel>());
+        offer.closeButton?.OnClick.Invoke();
+        yield return Wait.Seconds(0.5f);
+        Write("skinOfferShown", screens.IsShowUI<UIMountSkinBuyPanel>());
     }
 
     // the shot is saved at the end of a frame: what comes next waits for it

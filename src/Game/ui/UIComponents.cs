@@ -244,6 +244,7 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIMountTreePopup>();
         ComponentRegistry.Register<Mounts.UISkill_Introduce_DialogPopup>();
         ComponentRegistry.Register<Mounts.UIMountSkinPanel>();
+        ComponentRegistry.Register<Mounts.UIMountSkinBuyPanel>();
         ComponentRegistry.Register<Mounts.UIMountSkinBagItem>();
         ComponentRegistry.Register<Mounts.UIColorPalettePanel>();
         ComponentRegistry.Register<Mounts.UISynthesisPanel>();
