@@ -4,7 +4,7 @@ drop strip and lineup editor, the two award dialogs, the tower preparation with 
 the popup that offers a battle left unfinished, and puts their texts into the language tables; the prop-skill pick of
 a battle with its three cards; the screens of a running battle (the four battle panels with their counters, banners,
 combo, catch strip and award bursts, the bonus timer, the pause popup with its prop-skill icons and description, the
-skill cut-in) with their clips and texts; and the screens nothing opens: the older preparation with its strip of chapter cards,
+skill cut-in) with their clips and texts; and the screens nothing opens: the revive offer, the older preparation with its strip of chapter cards,
 its mount list, and a host of the scaling chapter carousel. Run from content/."""
 import json
 import os
@@ -13,7 +13,7 @@ from collections import OrderedDict
 import make_item_templates as templates
 import make_mount_layouts as mounts
 from make_battle_effects import system
-from ui_layouts import button, image, node, rect, screen, stretch, write
+from ui_layouts import REVIVE_CANCEL_TEXT_ID, REVIVE_TITLE_TEXT_ID, REVIVE_VIDEO_TEXT_ID, button, image, node, rect, screen, stretch, write
 from ui_layouts import label as fixed_label
 
 ICON = "UIPrefab/Common/UICommonIcon"
@@ -564,6 +564,27 @@ def active_skill_feature_popup():
                   extra=[{"type": "Animator", "controller": "Animators/UIActiveSkillFeaturePopup", "updateMode": "RealTime"}])
 
 
+def with_text_id(line, text_id):
+    """A line that shows a text of the language tables in the player's language (the id also lets the lint check it)."""
+    line["components"][1]["textId"] = text_id
+    line["components"].append({"type": "LanguageText", "languageId": text_id})
+    return line
+
+
+def revive_popup():
+    """The revive offer: the seconds left, the video button, and the way out that shows a second in."""
+    video = button("AdVideoButton", "#5CB85C", (0, -150), (460, 120))
+    video["children"] = [with_text_id(label("Label", "", 42, box=(460, 120)), REVIVE_VIDEO_TEXT_ID)]
+    cancel = button("CancelButton", "#D9534F", (0, -300), (460, 110))
+    cancel["children"] = [with_text_id(label("Label", "", 40, box=(460, 110)), REVIVE_CANCEL_TEXT_ID)]
+    window = image("Window", "#1B2A3B", size=(800, 820), children=[
+        with_text_id(label("Title", "", 52, pos=(0, 320), box=(720, 90)), REVIVE_TITLE_TEXT_ID),
+        image("Ring", "#24476B", pos=(0, 90), size=(260, 260), raycastTarget=False, children=[
+            label("CountDownText", "", 140, box=(240, 240), color="#FFE082")]),
+        video, cancel])
+    return screen("UIRevivePopup", {}, [shade(), window])
+
+
 def clip(name, length, curves, events=()):
     data = {"name": name, "length": length, "curves": curves}
     if events:
@@ -603,6 +624,7 @@ def write_battle_screens():
     write("UIPrefab/UIPropsSkillItemIcon.json", props_skill_icon())
     write("UIPrefab/UIPropsSkillItemPopup.json", props_skill_item_popup())
     write("UIPrefab/UIActiveSkillFeaturePopup.json", active_skill_feature_popup())
+    write("UIPrefab/UIRevivePopup.json", revive_popup())
     combo, animators = hud_animations()
     write(HUD_CLIPS + combo["name"] + ".json", combo)
     for name, clips, default in animators:

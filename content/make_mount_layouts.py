@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the layouts of the mount screens: the lineup editor that every preparation screen includes
 (UIPrefab/Common/UIFormationSetting), the lineup pick panel, the flag-guard panel, the
-gene library, the animal bag with its body filter, the mount detail and the mount preview, the skill introduction, the skin panel, the colour palette, the
+gene library, the animal bag with its body filter, the mount detail and the mount preview, the skill introduction, the skin panel, the skin offer that nothing opens, the colour palette, the
 synthesis panel with its result and its clips, and the wild animals' detail and batch release. Run from content/."""
 from ui_layouts import NO_WILD_ANIMALS_TEXT_ID, button, empty_line, image, label, node, rect, screen, stretch, write
 
@@ -312,6 +312,22 @@ def skin_cell():
          for name, text, color in marks], active=False)
 
 
+def skin_buy_panel():
+    """The offer of one skin: what it adds, its fighting power, and the buy button."""
+    stats = [(name, caption, colour, y) for y, (name, caption, colour) in zip((60, -20, -100), [
+        ("healthText", "Health", "#E57373"), ("attackText", "Attack", "#FFB74D"), ("massText", "Mass", "#64B5F6")])]
+    window = image("Window", "#1B2A3B", size=(860, 760), children=[
+        label("Title", "New skin", 48, pos=(0, 300), box=(700, 80)),
+        button("closeButton", "#D9534F", (370, 320), (90, 90), "X", text_size=44),
+        label("FightingLabel", "Fighting power", 34, pos=(-150, 170), box=(380, 60), color="#B0BEC5", align="MiddleLeft"),
+        label("fightingText", "", 44, pos=(200, 170), box=(260, 70), color="#FFE082", align="MiddleRight")] + [
+        node(name + "Row", [rect(pos=(0, y), size=(700, 64))], [
+            label("Caption", caption, 32, pos=(-150, 0), box=(380, 60), color="#B0BEC5", align="MiddleLeft"),
+            label(name, "", 36, pos=(200, 0), box=(260, 60), color=colour, align="MiddleRight")]) for name, caption, colour, y in stats] + [
+        button("buyBtn", "#5CB85C", (0, -270), (420, 110), "Buy", text_size=42)])
+    return screen("UIMountSkinBuyPanel", {"isOverlay": True}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window])
+
+
 def skin_panel():
     list_path = "SafeArea/Sheet/loopScrollView"
     skins = node("loopScrollView", [
@@ -541,6 +557,7 @@ def main():
     write("UIPrefab/UIMountPreviewPopup.json", preview_popup())
     write("UIPrefab/UISkill_Introduce_DialogPopup.json", skill_popup())
     write("UIPrefab/UIMountSkinPanel.json", skin_panel())
+    write("UIPrefab/UIMountSkinBuyPanel.json", skin_buy_panel())
     write("UIPrefab/UIColorPalettePanel.json", palette_panel())
     write("UIPrefab/UISynthesisPanel.json", synthesis_panel())
     write("UIPrefab/UISynthesisResultPanel.json", synthesis_result_panel())

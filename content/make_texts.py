@@ -9,7 +9,8 @@ import os
 
 import make_item_templates as templates
 from ui_layouts import (DIALOG_CANCEL_TEXT_ID, DIALOG_CONFIRM_TEXT_ID, DIALOG_OK_TEXT_ID, NO_FRIENDS_TEXT_ID, NO_MAIL_TEXT_ID,
-                        NO_PLAYERS_FOUND_TEXT_ID, NO_WILD_ANIMALS_TEXT_ID)
+                        NO_PLAYERS_FOUND_TEXT_ID, NO_WILD_ANIMALS_TEXT_ID, REVIVE_CANCEL_TEXT_ID, REVIVE_TITLE_TEXT_ID,
+                        REVIVE_VIDEO_TEXT_ID)
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 LANGUAGES = ["Chinese", "English", "Indonesian", "Korean"]
@@ -153,9 +154,17 @@ EDITOR_TEXTS = {
 }
 
 
+# the revive offer after the player's death in a battle
+REVIVE_TEXTS = {
+    REVIVE_TITLE_TEXT_ID: {"English": "Ride on?", "Chinese": "是否复活？", "Indonesian": "Lanjutkan?", "Korean": "부활할까요?"},
+    REVIVE_VIDEO_TEXT_ID: {"English": "Watch a video", "Chinese": "观看视频", "Indonesian": "Tonton video", "Korean": "동영상 보기"},
+    REVIVE_CANCEL_TEXT_ID: {"English": "Give up", "Chinese": "放弃", "Indonesian": "Menyerah", "Korean": "포기"},
+}
+
+
 def language_rows(language):
     """The rows written in every language of the tables, not in English alone."""
-    return {i: texts[language] for table in (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS) for i, texts in table.items()}
+    return {i: texts[language] for table in (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS, REVIVE_TEXTS) for i, texts in table.items()}
 
 
 def hall_rows(language):

@@ -11,7 +11,9 @@ namespace Game.App.Demos;
 /// The screens nothing opens, for a player of level 9 in chapter 2 with four more mounts, shown one after the other
 /// with no clicks: the older chapter preparation with its strip of chapter cards, stepped to a locked chapter; its
 /// mount list marking the lineup, with the filter popup over it; and the scaling chapter carousel, dragged halfway
-/// between two cards, let go, and stepped with its buttons. With --shots it saves each moment.
+/// between two cards, let go, and stepped with its buttons; and the revive offer counting down until its way out
+/// shows, which then closes it; and the offer of the wolf's first skin, whose buy button does nothing and whose
+/// close ends it. With --shots it saves each moment.
 /// </summary>
 public sealed class OldPrepDemo : IDemo, IDemoReport
 {

@@ -13,7 +13,7 @@ using Game.UI;
 
 namespace Game.App.Demos;
 
-/// <summary>Brings in the demo's player, then shows and works the three screens, noting what each showed.</summary>
+/// <summary>Brings in the demo's player, then shows and works the screens, noting what each showed.</summary>
 public sealed class OldPrepDemoDriver : Component
 {
     private const int PlayerLevel = 9;
@@ -55,6 +55,8 @@ public sealed class OldPrepDemoDriver : Component
         yield return Preparation(screens);
         yield return MountList(screens);
         yield return Carousel(screens);
+        yield return ReviveOffer(screens);
+        yield return SkinOffer(screens);
         Write("done", true);
     }
 
@@ -141,6 +143,38 @@ public sealed class OldPrepDemoDriver : Component
         Write("afterStep", carousel.GetCurIndex());
         Write("carouselReports", string.Join(",", reported));
         yield return Shot("8-stepped");
+    }
+
+    // no battle runs here: the way out only closes the offer
+    private IEnumerator ReviveOffer(UIManager screens)
+    {
+        var offer = screens.ShowPopup<UIRevivePopup>()!;
+        yield return Wait.Seconds(0.5f);
+        Write("reviveStart", offer.countDownText?.Content + (offer.cancelButton?.GameObject.ActiveSelf == true ? "+" : ""));
+        yield return Shot("9-revive");
+        yield return Wait.Seconds(2f);
+        Write("reviveLater", offer.countDownText?.Content + (offer.cancelButton?.GameObject.ActiveSelf == true ? "+" : ""));
+        yield return Shot("10-way-out");
+        offer.cancelButton?.OnClick.Invoke();
+        yield return Wait.Seconds(0.5f);
+        Write("reviveShown", screens.IsShowUI<UIRevivePopup>());
+    }
+
+    private IEnumerator SkinOffer(UIManager screens)
+    {
+        var skin = UserDataManager.Instance.templateData?.GetMountSkinList(BodyName.Wolf).FirstOrDefault();
+        screens.ShowPanel<UIMountSkinBuyPanel>(skin);
+        UIMountSkinBuyPanel? offer = null;
+        yield return Wait.Until(() => (offer = screens.TryGetShowUI<UIMountSkinBuyPanel>()) != null);
+        yield return Wait.Seconds(0.5f);
+        Write("skinOffer", string.Join("|", offer!.healthText?.Content, offer.attackText?.Content, offer.massText?.Content, offer.fightingText?.Content));
+        yield return Shot("11-skin-offer");
+        offer.buyBtn?.OnClick.Invoke();
+        yield return Wait.Seconds(0.3f);
+        Write("skinOfferAfterBuy", screens.IsShowUI<UIMountSkinBuyPanel>());
+        offer.closeButton?.OnClick.Invoke();
+        yield return Wait.Seconds(0.5f);
+        Write("skinOfferShown", screens.IsShowUI<UIMountSkinBuyPanel>());
     }
 
     // the shot is saved at the end of a frame: what comes next waits for it

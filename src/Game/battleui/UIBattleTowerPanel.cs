@@ -99,7 +99,7 @@ public sealed class UIBattleTowerPanel : UIPanelBase
         base.OnDestroy();
     }
 
-    private static int MaxHealth => UserDataManager.Instance.accountData?.controlRoomItem?.mhp ?? 0;
+    private static int MaxHealth => BattleManager.Instance?.GetCtrlRoomMaxHealth() ?? 0;
 
     private static void Write(Text? text, int value)
     {

@@ -58,10 +58,7 @@ public sealed class UIMountSkinBagItem : LoopScrollItem, IRedDotSign
         mountSkinTempItem = onGridGetFunc?.Invoke(index) as MountSkinTempItem;
         isValid = mountSkinTempItem != null;
         if (mountSkinTempItem is not { } skin) return;
-        SetText(healthText, "+" + skin.mhp.ToString(CultureInfo.InvariantCulture));
-        SetText(attackText, "+" + skin.atk.ToString(CultureInfo.InvariantCulture));
-        SetText(massText, "+" + skin.qlt.ToString(CultureInfo.InvariantCulture));
-        SetText(fightingText, ConstConfig.CalculateFightingForSkin(skin.mhp, skin.atk, skin.qlt).ToString(CultureInfo.InvariantCulture));
+        SkinStatTexts.Fill(skin, healthText, attackText, massText, fightingText);
         if (iconImage != null)
         {
             var name = UIMountSkinPanel.SafeSkinName(skin);
@@ -80,11 +77,6 @@ public sealed class UIMountSkinBagItem : LoopScrollItem, IRedDotSign
         isValid = false;
         OnRedUnSigned();
         base.OnRecycle();
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null) text.Content = content;
     }
 
     private void DrawState(AnimalSkinState state, bool owned)

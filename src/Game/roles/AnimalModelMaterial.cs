@@ -158,11 +158,13 @@ public sealed class AnimalModelMaterial : Component
         return flipped;
     }
 
-    /// <summary>A model below a role wears the role's colour, unless it is a mini or the colour is white.</summary>
+    /// <summary>A model below a role wears the role's colour, unless it is a mini or the colour is white; a catchable
+    /// enemy is outlined in its aptitude's quality so that it stands out from the ordinary ones.</summary>
     private void ColourFromRole()
     {
-        if (colorMat == null || GetComponentInParent<RoleBase>() is not { roleProperty: { } property }) return;
-        if (property.animalType != AnimalType.Mini && property.modelColor != Color.White) colorMat.Color = property.modelColor;
+        if (GetComponentInParent<RoleBase>() is not { roleProperty: { } property } role) return;
+        if (colorMat != null && property.animalType != AnimalType.Mini && property.modelColor != Color.White) colorMat.Color = property.modelColor;
+        if (role is EnemyRole { enemyAwardType: EnemyAwardType.Aptitude }) ChangeOutlight(property.aptitude.quality);
     }
 
     private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);

@@ -29,6 +29,8 @@ public static class UIComponents
         ComponentRegistry.Register<BattleUI.UIBattleLevelInfoItem2>();
         ComponentRegistry.Register<BattleUI.UIBattlePlayerHitItem>();
         ComponentRegistry.Register<BattleUI.UIActiveSkillFeaturePopup>();
+        ComponentRegistry.Register<BattleUI.UIRevivePopup>();
+        ComponentRegistry.Register<Foundation.LanguageText>();
         ComponentRegistry.Register<BattleUI.UIPausePopup>();
         ComponentRegistry.Register<BattleUI.UIPropsSkillItemPopup>();
         ComponentRegistry.Register<BattleUI.UIPropsSkillItemIcon>();
@@ -104,9 +106,11 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIFriendList>();
         ComponentRegistry.Register<Social.UIFriendAdd>();
         ComponentRegistry.Register<Social.UIFriendApplyList>();
+        ComponentRegistry.Register<Social.UIFriendBlackList>();
         ComponentRegistry.Register<Social.UIFriendListItem>();
         ComponentRegistry.Register<Social.UIFriendAddItem>();
         ComponentRegistry.Register<Social.UIFriendApplyItem>();
+        ComponentRegistry.Register<Social.UIFriendBlackItem>();
         ComponentRegistry.Register<Social.UIFriendAnimalItem>();
         ComponentRegistry.Register<Social.UIFriendHomePanel>();
         ComponentRegistry.Register<Social.UIFriendSignPopup>();
@@ -239,6 +243,7 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIMountTreePopup>();
         ComponentRegistry.Register<Mounts.UISkill_Introduce_DialogPopup>();
         ComponentRegistry.Register<Mounts.UIMountSkinPanel>();
+        ComponentRegistry.Register<Mounts.UIMountSkinBuyPanel>();
         ComponentRegistry.Register<Mounts.UIMountSkinBagItem>();
         ComponentRegistry.Register<Mounts.UIColorPalettePanel>();
         ComponentRegistry.Register<Mounts.UISynthesisPanel>();

@@ -136,6 +136,26 @@ public sealed class EnemyWaveTests
         }
     }
 
+    [Fact]
+    public void A_catchable_enemy_is_outlined_in_its_aptitude_s_quality_from_its_first_frame_and_an_elite_is_not()
+    {
+        var stage = WaveRig.Stage();
+        stage.aptitudeEnemyGroupConfigInfoArr = [Aptitude(100, 1, WildSheep)];
+        stage.eliteEnemyGroupConfigInfoArr = [Elite(1, ElderSecond)];
+        using var rig = new WaveRig(stage);
+        rig.UntilEnded(0);
+        rig.Scene.Step(2);
+
+        var (catchable, elite) = (rig.Spawns[0].Enemy, rig.Spawns[1].Enemy);
+        var outlined = catchable.GetComponentInChildren<AnimalModelMaterial>()!;
+        Assert.True(outlined.IsOutlined);
+        var quality = catchable.roleProperty!.aptitude.quality;
+        Assert.InRange((int)quality, 1, 5);
+        Assert.Equal(outlined.aptitudeColorArray[(int)quality], outlined.outlineMat!.Color);
+        Assert.Equal(EnemyAwardType.None, elite.enemyAwardType);
+        Assert.False(elite.GetComponentInChildren<AnimalModelMaterial>()!.IsOutlined);
+    }
+
     // the cap counts the chapter's capturable animals: at most max of them, not max + 1
     [Theory]
     [InlineData(2, 0, 2)]

@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Data;
+using Game.Mounts;
 using Game.Net;
 using Game.Records;
 using Game.Social;
@@ -134,6 +135,45 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
         var tiger = GuidManager.GetShortIdByNumId((int)BodyName.Tiger);
         Assert.Equal([$"{{\"BodyTIds\":[\"{sheep}\",\"{tiger}\"],\"DisplayName\":null,\"Token\":\"***\"}}", "{\"BodyTIds\":[],\"DisplayName\":null,\"Token\":\"***\"}"],
             rig.Sent(HttpId.socialGetCharSummary));
+    }
+
+    [Fact]
+    public void The_filter_button_opens_the_body_filter_whose_confirm_fills_the_filter_and_whose_close_keeps_it()
+    {
+        rig.Recommend(rig.Player("Held"));
+        var panel = rig.OpenPanel();
+        panel.addFriendBtn!.OnClick.Invoke();
+        rig.Settle();
+        var add = panel.uiFriendAdd!;
+        UIAnimalBagFiltratePopup OpenFilter()
+        {
+            add.filtrateBtn!.OnClick.Invoke();
+            rig.Step(2);
+            return rig.Manager.TryGetShowUI<UIAnimalBagFiltratePopup>()!;
+        }
+        static Toggle Kind(UIAnimalBagFiltratePopup popup, BodyName body) => popup.IconToggles.First(t => t.GameObject.Name == body.ToString());
+
+        var chosen = OpenFilter();
+        Assert.Equal(Enum.GetValues<BodyName>().Length - 1, chosen.IconToggles.Count);
+        Kind(chosen, BodyName.Tiger).IsOn = true;
+        Kind(chosen, BodyName.Sheep).IsOn = true;
+        chosen.EnterBtn!.OnClick.Invoke();
+        rig.Settle();
+        var afterConfirm = add.filtrateList.ToList();
+        var shownAfterConfirm = rig.Manager.IsShowUI<UIAnimalBagFiltratePopup>();
+        var reopened = OpenFilter();
+        var shownOn = reopened.IconToggles.Where(t => t.IsOn).Select(t => t.GameObject.Name).Order().ToList();
+        Kind(reopened, BodyName.Tiger).IsOn = false;
+        Kind(reopened, BodyName.Wolf).IsOn = true;
+        reopened.CloseButton!.OnClick.Invoke();
+        rig.Settle();
+
+        Assert.Equal([BodyName.Tiger, BodyName.Sheep], afterConfirm);
+        Assert.False(shownAfterConfirm);
+        Assert.Equal(["Sheep", "Tiger"], shownOn);
+        Assert.Equal([BodyName.Tiger, BodyName.Sheep], add.filtrateList);
+        Assert.False(rig.Manager.IsShowUI<UIAnimalBagFiltratePopup>());
+        Assert.Empty(rig.Sent(HttpId.socialGetCharSummary));
     }
 
     [Fact]

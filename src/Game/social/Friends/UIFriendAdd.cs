@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Data;
 using Game.Foundation;
+using Game.Mounts;
 using Game.Net;
 using Game.Records;
 using Game.UI;
@@ -16,7 +17,6 @@ namespace Game.Social;
 public sealed class UIFriendAdd : UIFriendBase
 {
     public const int emptyNameTextId = 2262;
-    public const string bodyFilterPopup = "UIAnimalBagFiltratePopup";
 
     [Setting] public InputField? nameInputField { get; set; }
     [Setting] public Button? findBtn { get; set; }
@@ -50,8 +50,7 @@ public sealed class UIFriendAdd : UIFriendBase
 
     private void RefreshList() => loopScrollView?.InitListView(friendData?.recommendList.Count ?? 0, GetRecommended);
 
-    // the filter popup belongs to the animal bag: it opens by its registered name, and hands its choice to OnFiltrateChosen
-    private static void OpenBodyFilter() => UIManager.Instance?.TryShowByName(bodyFilterPopup);
+    private void OpenBodyFilter() => UIManager.Instance?.ShowPopup<UIAnimalBagFiltratePopup>()?.Init(filtrateList, OnFiltrateChosen);
 
     /// <summary>The filter popup's choice replaces the filter; choosing does not search.</summary>
     public void OnFiltrateChosen(List<BodyName>? chosen)

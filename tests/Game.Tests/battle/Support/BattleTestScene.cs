@@ -254,14 +254,14 @@ public sealed class BattleTestScene : IDisposable
             .Concat(BattleScreenFiles()).Concat(TrickFiles()).Concat(TrapFiles());
     }
 
-    // the battle's own screens: the panels' parts, the pause popup with its icons, the cut-in with its pictures and sound
+    // the battle's own screens: the panels' parts, the pause popup with its icons, the cut-in with its pictures and sound, the revive offer
     private static IEnumerable<string> BattleScreenFiles()
     {
         string[] files =
         [
             "UIPrefab/UIBattleTowerPanel", "UIPrefab/UIBattlePvpPanel", "UIPrefab/Common/UICommonIcon",
             "UIPrefab/UIPausePopup", UIPausePopup.iconTemplatePath, "UIPrefab/UIPropsSkillItemPopup",
-            "UIPrefab/UIActiveSkillFeaturePopup", UIActiveSkillFeaturePopup.showSound + ".wav",
+            "UIPrefab/UIActiveSkillFeaturePopup", UIActiveSkillFeaturePopup.showSound + ".wav", "UIPrefab/UIRevivePopup",
         ];
         return files.Concat(Jsons("Animations/UI/Battle/")).Concat(Pictures("Textures/AnimalIcons/", "").Where(p => p.Contains("_pure", StringComparison.Ordinal)));
     }

@@ -6,6 +6,8 @@ using Game.BattleUI;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
+using Game.Records;
+using static Game.Tests.Homeland.Support.HomelandItems;
 
 namespace Game.Tests.BattleUI;
 
@@ -76,6 +78,36 @@ public sealed class UIBattleTowerPanelTests : IDisposable
 
         Assert.Equal($"{Math.Max(0, health)}/0", panel.commandHPText!.Content);
         Assert.Equal(0f, panel.commandHPSlider!.Value);
+    }
+
+    [Theory]
+    // a battle runs; the control room's full health; what the hit's report then shows
+    [InlineData(true, 640, "300/640", 300f / 640)]
+    [InlineData(false, 640, "300/0", 0f)]
+    [InlineData(true, null, "300/0", 0f)]
+    public void The_health_is_shown_over_the_battle_s_control_room_maximum(bool battle, int? fullHealth, string text, float fill)
+    {
+        SingletonManager.ClearSingleton();
+        try
+        {
+            Register(31001, 31002);
+            var building = fullHealth is { } mhp ? Building("c", 31001, $$"""{"mhp":{{mhp}}}""") : Building("g", 31002);
+            var character = RecordJson.Read<GameCharDto>($$"""{"Id":"c","TemplateId":"{{GuidManager.userCharTempShortId}}"}""")!;
+            character.GameItems.Add(HomelandNode("""{"activeStyle":102}""", BuildingBag("bag", building)));
+            Assert.True(UserDataManager.Instance.InitAccountData(character));
+            var manager = battle ? new GameObject("Battle").AddComponent<BattleManager>() : null;
+
+            PlayerLevelData.OnCtrlRoomHealthChangedAct?.Invoke(300);
+
+            Assert.Equal(battle ? fullHealth ?? 0 : null, manager?.GetCtrlRoomMaxHealth());
+            Assert.Equal(text, panel.commandHPText!.Content);
+            Assert.Equal(fill, panel.commandHPSlider!.Value, 5);
+            if (manager != null) EngineObject.Destroy(manager.GameObject);
+        }
+        finally
+        {
+            SingletonManager.ClearSingleton();
+        }
     }
 
     [Fact]
