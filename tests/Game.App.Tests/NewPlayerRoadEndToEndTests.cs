@@ -33,8 +33,9 @@ public sealed class NewPlayerRoadEndToEndTests
         ride_until UITutorialWindowPopup enemy,pointer
         step level2-second-stage UITutorialWindowPopup; read_dialog
         ride_until UITutorialWindowPopup enemy,pointer,exit
-        # the frozen herd: the skill goes off at a tap on the field
+        # the frozen herd: the skill goes off at a tap on the field; then the rest of the herd and on up the map
         step level3 UITutorialWindowPopup; read_dialog; await_frames 60; at 0 160
+        ride_until UITutorialWindowPopup enemy,pointer
         step level3-skill UITutorialWindowPopup; read_dialog
         # the glide's slash: a flick up
         await_frames 30; drag_frames $(px 0 -440) $(px 0 -240) $(px 0 60)
@@ -66,7 +67,7 @@ public sealed class NewPlayerRoadEndToEndTests
         step hall-again UIMainPanel; await_frames 120; push 0.4 -0.9 60
         step riding-lesson UITutorialWindowPopup; read_dialogs
         # up to the control room and a tap of the stick, which opens the selected building
-        push -0.3 -1 60; pause; at -300 -560
+        push -1 0 60; pause; push 0.5 0.85 40; pause; at -300 -560
         step control-room UIControlRoomPanel; await_frames 60; at -180 -560
         await_gone UIControlRoomPanel; await_gone UILoadingShortPopup
         step control-room-upgraded UIMainPanel; await_frames 60; at 154 -860
@@ -163,20 +164,25 @@ public sealed class NewPlayerRoadEndToEndTests
         # the stick pushed that way (a unit vector, y down) for so many frames
         push() { drag_frames hold "$3" $(stick) $(towards "$1" "$2" 0.5) $(towards "$1" "$2"); }
         # rides with the stick held, steered every few frames towards the nearest thing of the kinds that shows (on
-        # when none does, turning a quarter now and then), until that screen shows
+        # when none does, turning a quarter now and then), until that screen shows; the thumb comes up and down again
+        # every second, as a stick that was locked when it went down takes only a new press
         ride_until() {
-          local kind dx=0 dy=-1 ndx ndy d blind=0
-          xdotool mousemove --window "$window" $(stick); await_frames 2; xdotool mousedown 1; await_held 1
-          for _ in $(seq 600); do
+          local kind dx=0 dy=-1 ndx ndy d blind=0 looks=0
+          for _ in $(seq 120); do
             grep -qw "$1" "$screens" && break
             app_ended && break
-            read -r kind ndx ndy d <<< "$(look "$2")"
-            if [ "$kind" != none ]; then dx=$ndx; dy=$ndy; blind=0
-            else blind=$((blind + 1)); [ $((blind % 8)) = 0 ] && read -r dx dy <<< "$(awk -v x="$dx" -v y="$dy" 'BEGIN { print -y, x }')"; fi
-            xdotool mousemove --window "$window" $(towards "$dx" "$dy")
-            await_frames 12
+            xdotool mousemove --window "$window" $(stick); await_frames 2; xdotool mousedown 1; await_held 1
+            for looks in 1 2 3 4 5; do
+              grep -qw "$1" "$screens" && break
+              read -r kind ndx ndy d <<< "$(look "$2")"
+              if [ "$kind" != none ]; then dx=$ndx; dy=$ndy; blind=0
+              else blind=$((blind + 1)); [ $((blind % 8)) = 0 ] && read -r dx dy <<< "$(awk -v x="$dx" -v y="$dy" 'BEGIN { print -y, x }')"; fi
+              xdotool mousemove --window "$window" $(towards "$dx" "$dy")
+              await_frames 12
+            done
+            xdotool mouseup 1; await_held 0
           done
-          xdotool mouseup 1; await_held 0; settle
+          settle
         }
         """;
 }
