@@ -45,7 +45,7 @@ public sealed class NewPlayerRoadEndToEndTests
         ride_until UIMainPanel enemy,pointer,exit
         step hall UIMainPanel; close_notices
         # the first entry's dialog, two lines, then the walk to the battle house
-        step hall-dialog UITutorialWindowPopup; read_dialogs
+        step hall-dialog UITutorialWindowPopup; read_dialog
         # the carousel takes a press as a tap only when it is let go within 0.2 s
         step chapter-card UIBattleModePanel; await_frames 60; tap $(px 0 60)
         step chapter-start UIPrepChapter02Panel; await_frames 60; at 330 -770
@@ -65,7 +65,7 @@ public sealed class NewPlayerRoadEndToEndTests
         await_gone UIMountDetailPanel; pause; at 0 -704
         await_gone UIAnimalBagPanel
         step hall-again UIMainPanel; await_frames 120; push 0.4 -0.9 60
-        step riding-lesson UITutorialWindowPopup; read_dialogs
+        step riding-lesson UITutorialWindowPopup; read_dialog
         # up to the control room and a tap of the stick, which opens the selected building
         push -1 0 60; pause; push 0.5 0.85 40; pause; at -300 -560
         step control-room UIControlRoomPanel; await_frames 60; at -180 -560
@@ -151,9 +151,8 @@ public sealed class NewPlayerRoadEndToEndTests
           echo "step $1"; python3 "{{eyes}}" "$window" --save "{{shots}}/$1.png"
         }
         tap_until_gone() { for _ in $(seq 30); do grep -qw "$1" "$screens" || return 0; at "$2" "$3"; await_frames 60; done; }
-        read_dialog() { pause; at 0 -300; pause; }
-        # every dialog line up, a tap each
-        read_dialogs() { while grep -qw UITutorialWindowPopup "$screens"; do read_dialog; await_frames 60; done; }
+        # a dialog's line takes its tap once it has been written out: taps, a second apart, until every line is read
+        read_dialog() { pause; tap_until_gone UITutorialWindowPopup 0 -300; pause; }
         # the notice board's close, once its notices came
         close_notices() { await_screen UINoticePopup; await_gone UILoadingShortPopup; await_frames 40; at 450 570; await_gone UINoticePopup; }
         look() { python3 "{{eyes}}" "$window" "$1"; }
