@@ -111,7 +111,8 @@ public sealed class NewPlayerRoadEndToEndTests
                 wait $app
                 echo "app exit $?"
                 """);
-            var output = AppRunner.RunScriptUnderVirtualDisplay(script);
+            // the whole road, paced as a player, outlasts the common safety net
+            var output = AppRunner.RunScriptUnderVirtualDisplay(script, minutes: 45);
             var reached = output.Split('\n').Where(l => l.StartsWith("step ", StringComparison.Ordinal)).Select(l => l["step ".Length..]).ToArray();
 
             var said = string.Join('\n', output.Split('\n').Where(l => l.StartsWith("step ", StringComparison.Ordinal) || l.StartsWith("waited in vain", StringComparison.Ordinal)));
