@@ -43,7 +43,9 @@ public sealed class NewPlayerRoadEndToEndTests
         ride_until UITutorialWindowPopup enemy,pointer,exit
         step level4 UITutorialWindowPopup; read_dialog
         ride_until UIMainPanel enemy,pointer,exit
-        step hall UIMainPanel; close_notices
+        # the sample's cannon finishes its upgrade a minute after registration: its card waits for a tap, before or
+        # after the notice board
+        step hall UIMainPanel; await_frames 60; tap_until_gone UINewUnlockPopup 0 0; close_notices; await_frames 60; tap_until_gone UINewUnlockPopup 0 0
         # the first entry's dialog, two lines, then the walk to the battle house
         step hall-dialog UITutorialWindowPopup; read_dialog
         # the carousel takes a press as a tap only when it is let go within 0.2 s
