@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the status overlay's small pictures into content/Textures: the gold and wood icons of the floating gains, the heart over a friend's signed mount,
-the red-dot badge, the arrow, the marker, the two off-screen hint pictures and the award chest's picture. Shapes are drawn from distance
+the red-dot badge, the arrow, the marker, the two off-screen hint pictures, the award chest's picture and the opened exit's. Shapes are drawn from distance
 functions with soft edges, as 8-bit RGBA PNG files. Run it again after changing a shape; it overwrites its files."""
 import math
 import os
@@ -173,6 +173,17 @@ def award_chest(x, y):
     return finish(p)
 
 
+def level_exit(x, y):
+    """The picture over a level's opened exit: a glowing portal ring with a light at its heart, on a white rim."""
+    p = (0, 0, 0, 0)
+    p = layer(p, (1, 1, 1), cover(circle(x, y, 32, 32, 29)))
+    p = layer(p, (0.10, 0.45, 0.75), cover(circle(x, y, 32, 32, 26)))
+    ring = abs(math.hypot(x - 32, y - 32) - 17) - 4
+    p = layer(p, (0.45, 0.92, 1.0), cover(ring))
+    p = layer(p, (0.85, 1.0, 1.0), cover(circle(x, y, 32, 32, 6)))
+    return finish(p)
+
+
 if __name__ == "__main__":
     png("Textures/Common/HaoYou_AiXin01.png", 64, 64, heart)
     png("Textures/Common/ZhuYe_JinBi01.png", 64, 64, gold_coin)
@@ -185,3 +196,4 @@ if __name__ == "__main__":
     png("Textures/Status/HintTurret.png", 80, 80, hint_turret)
     png("Textures/Home/Scope.png", 128, 128, scope_ring)
     png("Textures/Status/AwardChest.png", 64, 64, award_chest)
+    png("Textures/Status/LevelExit.png", 64, 64, level_exit)

@@ -478,7 +478,7 @@ def chapter_battle_panel():
 
 def tutorial_battle_panel():
     return screen("UIBattleTutorialPanel", {"topBarState": "Hide"}, [
-        label("tipsText", "", 40, pos=(0, 260), box=(1000, 140), color="#FFF8E1", anchor=(0.5, 0)), *battle_hud()])
+        label("tipsText", "", 40, pos=(0, 260), box=(1000, 140), color="#FFF8E1", anchor=(0.5, 0)), *battle_hud(), pause_button()])
 
 
 def tower_battle_panel():

@@ -8,6 +8,7 @@ The template numbers come from make_item_templates.py, so that every level templ
 map and prop skill a level names exists. Run it again after changing the templates; it overwrites what it wrote.
 """
 import json
+import math
 import os
 import random
 import shutil
@@ -61,9 +62,18 @@ CHAPTER_LAYOUTS = {1: ["Field", "Isles"], 2: ["Field", "Isles", "Ring"], 3: ["Is
 # each tutorial level has a map of its own, since each map's root carries that level's script
 TUTORIAL_MAP = "TutorialLevel%02d"
 TUTORIAL_SCRIPT = "TutorialChapterLevel%02d"
+# a player starts this far in from the near edge of the first plate; on a tutorial map far enough that the battle
+# camera, which sees 7.5 behind the mount, sees only ground round the new player's first ride
+START_MARGIN = 4
+TUTORIAL_START_MARGIN = 12
 # level 3's passive-skill trigger lies across the route a way up from the start; level 4's camera looks down the map
-PASSIVE_TRIGGER = ((0, 1, 2), (30, 2, 1))
+PASSIVE_TRIGGER = ((0, 1, 10), (30, 2, 1))
 TUTORIAL_CAMERA = (0, 8, 14)
+# level 3's frozen herd stands in an arc ahead of the player's start, where the lesson holds the mount: well within
+# the reach of the new player's mount's skill (the sheep's pound, 5), so that the first tap finds a target, and clear
+# of the mount and of each other, so that none drops onto another and knocks it away before the tap
+HERD_REACH = 3.5
+HERD_ANGLES = (-60, -20, 20, 60)
 # where a new mount stands by the exit, and the two view points of the frozen-enemies lesson, on every chapter map
 NEW_MOUNT_SPOT = (3, 0, 3)
 LESSON_VIEWS = [(-8, 6, 6), (8, 6, 12)]
@@ -166,14 +176,16 @@ def tutorial_stages(s):
 
 
 def tutorial_map_parts(level):
-    """The level script of a tutorial map, and the nodes under its ground that the script looks for."""
-    ground = []
+    """The level script of a tutorial map, the nodes under its ground that the script looks for, and the spawn points
+    it fixes, as (wave, kind) to offsets (x, z) from the player's start."""
+    ground, fixed = [], {}
     if level == 3:
         (x, y, z), size = PASSIVE_TRIGGER
         ground.append(node("TutorialPassiveSkill", [x, y, z], list(size), components=[{"type": "BoxCollider", "isTrigger": True}]))
+        fixed[(0, "Normal")] = [(HERD_REACH * math.sin(math.radians(a)), HERD_REACH * math.cos(math.radians(a))) for a in HERD_ANGLES]
     if level == 4:
         ground.append(node("TutorialCameraNode", list(TUTORIAL_CAMERA)))
-    return [{"type": TUTORIAL_SCRIPT % level}], ground
+    return [{"type": TUTORIAL_SCRIPT % level}], ground, fixed
 
 
 def pool(seed, size):
@@ -325,17 +337,19 @@ def inside(plates, x, z, margin):
     return any(abs(x - cx) <= w / 2 - margin and abs(z - cz) <= d / 2 - margin for cx, cz, w, d in plates)
 
 
-def level_map(name, plates, scheme, needs, seed, boss=None, script=None, ground_nodes=(), hints=False):
-    """A map: flat plates with their top at height 0, obstacles, and the spawn points the levels using it need. A boss
-    map has the boss (template name, level) on the far half of the arena in place of the obstacles, and the stones of
-    its boss, if any."""
+def level_map(name, plates, scheme, needs, seed, boss=None, script=None, ground_nodes=(), hints=False, fixed=None,
+              start_margin=START_MARGIN):
+    """A map: flat plates with their top at height 0, obstacles, and the spawn points the levels using it need; the
+    groups of `fixed` stand at their offsets from the player's start instead. A boss map has the boss (template name,
+    level) on the far half of the arena in place of the obstacles, and the stones of its boss, if any."""
+    fixed = fixed or {}
     _, ground, trim, rock, fence, stump = scheme
     rng = random.Random(seed)
     plate_nodes = []
     for n, (cx, cz, w, d) in enumerate(plates):
         plate_nodes.append(node("Plate_%d" % n, [cx, -0.25, cz], [w, 0.5, d], tag="Ground", layer="Ground",
                                 components=[renderer("Box", ground if n % 2 == 0 else trim), {"type": "BoxCollider"}]))
-    player = (plates[0][0], 0, plates[0][1] - plates[0][3] / 2 + 4)
+    player = (plates[0][0], 0, plates[0][1] - plates[0][3] / 2 + start_margin)
     exit_spot = (player[0] + EXIT_ASIDE, 0, player[2] + EXIT_AHEAD)
     taken = [player, exit_spot]
 
@@ -368,10 +382,15 @@ def level_map(name, plates, scheme, needs, seed, boss=None, script=None, ground_
         obstacles.append({"name": "%s_%d" % (kind, n), "template": OBSTACLE % kind, "position": [round(x, 2), 0, round(z, 2)]})
 
     groups = [node("Player", list(player))]
+    for offsets in fixed.values():
+        taken.extend((player[0] + dx, 0, player[2] + dz) for dx, dz in offsets)
     for (wave, kind), count in sorted(needs.items()):
         # a bonus level's crop places spread over the map
         spacing = BONUS_PLACE_SPACING if (wave, kind) == (0, "Mini") and count >= BONUS_PLACES else 1.8
-        points = [free_spot(1.5, spacing) for _ in range(count + 1)]
+        if (wave, kind) in fixed:
+            points = [(player[0] + dx, player[2] + dz) for dx, dz in fixed[(wave, kind)]]
+        else:
+            points = [free_spot(1.5, spacing) for _ in range(count + 1)]
         if count >= 4:
             # a big group stands on both sides of the map
             points.sort()
@@ -518,12 +537,13 @@ def main():
         boss = boss_maps.get((c, name))
         layout = LAYOUTS["Field"] if c == 0 or boss else LAYOUTS[name[len(SCHEMES[c][0]):]]
         if c == 0:
-            script, ground = tutorial_map_parts(int(name[-2:]))
+            script, ground, fixed = tutorial_map_parts(int(name[-2:]))
             needs = needs or {(0, "Mini"): 3}
         else:
-            script, ground = None, []
+            script, ground, fixed = None, [], {}
         write_json("Prefabs/Level/%d/%s.json" % (c, name),
-                   level_map(name, layout, SCHEMES[c], needs, hash_name(name), boss, script, ground, hints=c > 0))
+                   level_map(name, layout, SCHEMES[c], needs, hash_name(name), boss, script, ground, hints=c > 0, fixed=fixed,
+                             start_margin=TUTORIAL_START_MARGIN if c == 0 else START_MARGIN))
     for name in HOMELAND_SCENES:
         write_json("Scenes/%s.json" % name, homeland_scene(name))
     for index in range(1, len(t.TOWER_NAMES) + 1):

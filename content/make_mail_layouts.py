@@ -3,7 +3,7 @@
 each, the kind picture), the attachment, plain and raid mail popups, and the help popup with its friend row. Run from
 content/."""
 from make_social_layouts import PLAYER_ITEM, template
-from ui_layouts import button, image, label, node, rect, screen, stretch, write
+from ui_layouts import NO_MAIL_TEXT_ID, button, empty_line, image, label, node, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
 ROW_HEIGHT = 250
@@ -45,8 +45,9 @@ def mail_panel():
     rows = node("loopScrollView", [
         rect(pos=(0, 20), size=(1000, 1300)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
         {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
-        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UIMailItem", "itemPadding": 12}],
-        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), mail_row(list_path + "/UIMailItem")])
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UIMailItem", "itemPadding": 12,
+         "emptyLine": list_path + "/EmptyLine"}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), mail_row(list_path + "/UIMailItem"), empty_line(NO_MAIL_TEXT_ID)])
     window = image("Window", "#1B2A3BF2", pos=(0, -80), size=(1040, 1640), children=[
         # texts drawn just before a masked sibling were lost in the window
         rows,

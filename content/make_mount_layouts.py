@@ -1,9 +1,9 @@
 #!/usr/bin/env python3
 """Writes the layouts of the mount screens: the lineup editor that every preparation screen includes
-(UIPrefab/Common/UIFormationSetting), the lineup pick panel, the sample host of the editor, the flag-guard panel, the
+(UIPrefab/Common/UIFormationSetting), the lineup pick panel, the flag-guard panel, the
 gene library, the animal bag with its body filter, the mount detail and the mount preview, the skill introduction, the skin panel, the colour palette, the
 synthesis panel with its result and its clips, and the wild animals' detail and batch release. Run from content/."""
-from ui_layouts import button, image, label, node, rect, screen, stretch, write
+from ui_layouts import NO_WILD_ANIMALS_TEXT_ID, button, empty_line, image, label, node, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
 SLOT_X = [-375 + 250 * i for i in range(4)]
@@ -54,20 +54,6 @@ def pick_panel(name="UIFormationPanel", title="Pick the lineup"):
     ])
     drag_layer = node("dragNode", [stretch()])
     return screen(name, {"isOverlay": True}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window, drag_layer])
-
-
-def sample_host():
-    editor = {"name": "UIFormationSetting", "template": "UIPrefab/Common/UIFormationSetting", "components": [rect(pos=(0, 150), size=(1000, 240))]}
-    window = image("Window", "#1B2A3BF2", size=(1000, 1000), children=[
-        label("Title", "Chapter lineup", 52, pos=(0, 420), box=(800, 90)),
-        label("Hint", "Drag a mount onto another slot, tap a slot to pick mounts.", 30, pos=(0, 330), box=(920, 50), color="#B0BEC5"),
-        editor,
-        button("changeButton", "#3C6E91", (0, -80), (420, 90), "Change lineup", text_size=36),
-        label("statusText", "", 32, pos=(0, -190), box=(800, 60), color="#FFE082"),
-        button("startButton", "#5CB85C", (-200, -380), (340, 110), "Start", text_size=44),
-        button("closeButton", "#D9534F", (200, -380), (340, 110), "Close", text_size=44),
-    ])
-    return screen("UIFormationSamplePanel", {"topBarState": "Show"}, [window])
 
 
 def flag_guard_panel():
@@ -528,8 +514,8 @@ def wildlife_batch_sell_panel():
     wilds = node("listScrollView", [
         rect(pos=(0, 0), size=(940, 1180)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
         {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
-        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": row_path, "itemPadding": 10}],
-        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row])
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": row_path, "itemPadding": 10, "emptyLine": list_path + "/EmptyLine"}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row, empty_line(NO_WILD_ANIMALS_TEXT_ID)])
     window = image("Window", "#1B2A3B", size=(1000, 1560), children=[
         label("Title", "Release wild animals", 50, pos=(0, 720), box=(800, 90)),
         label("Hint", "Ticked animals go back to the wild for gold.", 28, pos=(0, 640), box=(900, 50), color="#B0BEC5"),
@@ -545,7 +531,6 @@ def main():
     write("UIPrefab/UIFormationPanel.json", pick_panel())
     # the home-show lineup is the pick panel over formation 10: the lowest-placed mount is ridden, the others wander
     write("UIPrefab/UIHomeShowFormationPanel.json", pick_panel("UIHomeShowFormationPanel", "Show off your mounts"))
-    write("UIPrefab/UIFormationSamplePanel.json", sample_host())
     write("UIPrefab/UIChangeFlagMountPanel.json", flag_guard_panel())
     write("UIPrefab/UIGeneLibraryPanel.json", gene_library_panel())
     write("UIPrefab/UIAnimalBagPanel.json", bag_panel())

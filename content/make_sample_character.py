@@ -4,8 +4,9 @@
 The dev server gives every new account a copy of it (with fresh item ids) and the client's tests build accounts from
 it, so both read the same data. It holds one item of every container, each with the shapes the client reads: a first
 mount and a caught wild animal with their head, body and skill items, a few props, the currencies with the stamina
-counters, the tower and raid records, a hatching egg, friend slots, an achievement, a handbook entry, a gene-library
-entry, the homeland and the client's own stored properties. Run it again after changing make_item_templates.py.
+counters, the tower and raid records, a hatching egg, friend slots, the achievements (their progress counted from the
+sample's own level and holdings), a handbook entry, a gene-library entry, the homeland and the client's own stored
+properties. Run it again after changing make_item_templates.py.
 """
 import json
 import os
@@ -95,12 +96,17 @@ def container(name, children=None, properties=None):
 
 
 LAYOUT = 101
-# (item name, group, progress, kind, the targets whose awards wait)
-ACHIEVEMENTS = [
-    ("First achievement", 51001, 5, 1, "5"), ("Level runner achievement", 51002, 4, 2, ""), ("Builder achievement", 51003, 3, 3, "3"),
-    ("Collector achievement", 51004, 15, 1, "5;15"), ("Tower keeper achievement", 51005, 1, 2, "1"), ("Raider achievement", 51006, 50, 3, ""), ("Hatcher achievement", 51007, 12, 1, ""),
-]
+LEVEL = 1
+# only the first tutorial level is behind the player: no chapter level is won yet
+LEVEL_RECORD = "0,1,7001"
+TOWER_STARS = {"14001": {"numId": 14001, "secondsPass": True, "buildDestroyCountPass": False, "mountDieCountPass": True}}
 BUILDING_TEMPLATES = {b["GId"]: b["Properties"] for b in t.homeland_buildings()}
+ACHIEVEMENT_TEMPLATES = {a["GId"]: a["Properties"] for a in t.achievements()}
+# (item name, group, kind) of the achievements the sample holds, one per sample group
+ACHIEVEMENTS = [
+    ("First achievement", 51001, 1), ("Level runner achievement", 51002, 2), ("Builder achievement", 51003, 3),
+    ("Collector achievement", 51004, 1), ("Tower keeper achievement", 51005, 2), ("Raider achievement", 51006, 3), ("Hatcher achievement", 51007, 1),
+]
 
 
 def at_level(gid, level, keys):
@@ -146,14 +152,57 @@ def buildings():
     ]
 
 
+def mounts():
+    # the homeland's defence lineup (100000 + the layout) guards a land's flag from positions land x 4 to land x 4 + 3
+    return [animal("First mount", "Sheep", (20, 10, 5), formations={0: 0, 10: 0, 100000 + LAYOUT: 0}),
+            animal("Second mount", "Chick", (15, 12, 6), formations={10: 1, 100000 + LAYOUT: 4})]
+
+
+def wild_animals():
+    return [animal("Caught tiger", "Tiger", (30, 20, 10), slot_form=False)]
+
+
+def achievement_progress():
+    """What each group counts, from the sample's own level and holdings: never ahead of them."""
+    passed = int(LEVEL_RECORD.split(",")[2])
+    return {
+        51001: LEVEL,
+        # the chapter levels up to the record's, chapter 0 being the tutorial levels
+        51002: sum(1 for c in range(1, len(t.CHAPTER_NAMES)) for gid, _, _ in t.chapter_levels(c) if gid <= passed),
+        # each level a building stands at is one upgrade done
+        51003: sum(b["Properties"]["lv"] for b in buildings()),
+        51004: len(mounts()) + len(wild_animals()),
+        51005: sum(1 for star in TOWER_STARS.values() if star["secondsPass"]),
+        # no raid fought and no egg hatched yet
+        51006: 0,
+        51007: 0,
+    }
+
+
+def achievement_targets(gid):
+    """The group's levels: the counts at which it awards something, a prop or currency ("mcount") or an animal ("mhtid")."""
+    return sorted({int(key[len(prefix):]) for key in ACHIEVEMENT_TEMPLATES[gid] for prefix in ("mcount", "mhtid") if key.startswith(prefix)})
+
+
+def achievements():
+    """One item per sample group, its count the progress; every target reached waits to be claimed, as none was yet."""
+    progress = achievement_progress()
+    items = [item(name, t.guid(gid), progress[gid], {"mtype": kind}) for name, gid, kind in ACHIEVEMENTS]
+    waiting = {}
+    for name, gid, _ in ACHIEVEMENTS:
+        reached = [target for target in achievement_targets(gid) if target <= progress[gid]]
+        if reached:
+            waiting["mcid" + str(ids.guid(name))] = ";".join(str(target) for target in reached)
+    return container("Achievements", items, waiting)
+
+
 def character():
-    star = {"numId": 14001, "secondsPass": True, "buildDestroyCountPass": False, "mountDieCountPass": True}
     return {
         "DisplayName": "Player",
         "TemplateId": t.short_id(t.CHARACTER),
-        "Properties": {"lv": 1, "exp": 40, "charIcon": 1, "DayCountOfLogin": 1, "Day30Count": 0,
+        "Properties": {"lv": LEVEL, "exp": 40, "charIcon": 1, "DayCountOfLogin": 1, "Day30Count": 0,
                        "PvpWarFreeCardsExpire": "2026-01-02T00:00:00Z"},
-        "ClientExtendProperties": {"LevelRecord": "0,1,7001", "towerStarDic": json.dumps({"14001": star}, separators=(",", ":"))},
+        "ClientExtendProperties": {"LevelRecord": LEVEL_RECORD, "towerStarDic": json.dumps(TOWER_STARS, separators=(",", ":"))},
         # the currency bag comes first: the shop's purchase reply names it as the first container
         "GameItems": [
             item("Currency bag", t.CURRENCY_BAG, children=[
@@ -166,10 +215,8 @@ def character():
                 item("Raid record", t.CONTAINERS["Raid record"], 0, {"lv": 0, "lug": -30, "ExtraDecimal": 0}),
                 item("Club coins", t.CONTAINERS["Club coins"], 0),
             ]),
-            # the homeland's defence lineup (100000 + the layout) guards a land's flag from positions land x 4 to land x 4 + 3
-            container("Mount bag", [animal("First mount", "Sheep", (20, 10, 5), formations={0: 0, 10: 0, 100000 + LAYOUT: 0}),
-                                    animal("Second mount", "Chick", (15, 12, 6), formations={10: 1, 100000 + LAYOUT: 4})]),
-            container("Wild-animal bag", [animal("Caught tiger", "Tiger", (30, 20, 10), slot_form=False)]),
+            container("Mount bag", mounts()),
+            container("Wild-animal bag", wild_animals()),
             item("Props bag", t.PROPS_BAG, children=[
                 prop("Fixing potions", 18002, 3), prop("Hatch pills", 18003, 2), prop("Draw ticket", 18031, 1), friend_card(),
                 # so that the bag's use dialog and its skill-debris tab have something to show
@@ -193,9 +240,7 @@ def character():
                 {"cap": 1}),
             container("Friend slots", properties={"stc": 20, "lud": 0, "lv": 0}),
             container("Discard bag"),
-            # one per sample group: four with awards waiting (one of them two levels), two under way (one on its last level), one all done
-            container("Achievements", [item(name, t.guid(gid), progress, {"mtype": kind}) for name, gid, progress, kind, _ in ACHIEVEMENTS],
-                      {"mcid" + str(ids.guid(name)): awards for name, _, _, _, awards in ACHIEVEMENTS if awards}),
+            achievements(),
             container("Shop"),
             container("Club"),
             container("Mount handbook", [item("Sheep entry", t.guid(20000), 1, {"headtid": 3001, "bodytid": 4001, "used": 0})]),

@@ -705,12 +705,12 @@ def reflect_item():
 
 
 def shield_item():
-    # a see-through bubble round the mount with a shimmer that plays while the shield is up
+    # a see-through bubble round the mount with a shimmer, both only while the shield is up: the item shows the bubble
     bubble = {"name": "Bubble", "position": [0, 0.8, 0], "scale": [2.4, 2.4, 2.4], "components": [
         {"type": "MeshRenderer", "mesh": "Sphere", "material": {"name": "TempShieldBubble", "unlit": True, "transparent": True, "color": "#7AD8FF50"}}]}
     shimmer = system("Shimmer", 1.0, True, [0.4, 0.7], [0, 0.2], [0.2, 0.35], "#BFF0FF", rate=30, shape={"kind": "Sphere", "radius": 1.2},
                      fade=[[0, "#FFFFFF"], [0.5, "#9AE4FFC0"], [1, "#5AC0FF00"]], pos=(0, 0.8, 0), texture=STAR)
-    bubble["active"] = True
+    bubble["active"] = False
     return {"name": "TempShieldItem", "components": [{"type": "PropsSkillTempShieldItem"}], "children": [shimmer, bubble]}
 
 

@@ -7,7 +7,8 @@ import json
 import os
 
 from make_hall_layouts import input_field
-from ui_layouts import HERE, button, image, label, node, rect, screen, stretch, write
+from ui_layouts import (HERE, NO_FRIENDS_TEXT_ID, NO_PLAYERS_FOUND_TEXT_ID,
+                        button, empty_line, image, label, node, rect, screen, stretch, write)
 
 ICON = "UIPrefab/Common/UICommonIcon"
 PLAYER_ICON = "UIPrefab/Common/UIPlayerIcon"
@@ -99,12 +100,15 @@ def apply_row(path):
                       [("passBtn", "Accept", "#5CB85C", 50), ("repulseBtn", "Reject", "#D9534F", -50)], [dot])
 
 
-def row_list(path, row, pos, size):
+def row_list(path, row, pos, size, empty_text_id=None):
+    view = {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": path + "/loopScrollView/" + row["name"], "itemPadding": 12}
+    rows = [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row]
+    if empty_text_id is not None:
+        view["emptyLine"] = path + "/loopScrollView/EmptyLine"
+        rows.append(empty_line(empty_text_id))
     return node("loopScrollView", [
         rect(pos=pos, size=size), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
-        {"type": "ScrollRect", "content": path + "/loopScrollView/Content", "horizontal": False},
-        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": path + "/loopScrollView/" + row["name"], "itemPadding": 12}],
-        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row])
+        {"type": "ScrollRect", "content": path + "/loopScrollView/Content", "horizontal": False}, view], rows)
 
 
 def tab(name, refs, children):
@@ -116,14 +120,14 @@ def tab(name, refs, children):
 def friend_panel():
     base = "SafeArea/Window/"
     friends = tab("UIFriendList", {"loopScrollView": base + "UIFriendList/loopScrollView", "showMyAnimalBtn": base + "UIFriendList/showMyAnimalBtn"}, [
-        row_list(base + "UIFriendList", friend_row(base + "UIFriendList"), (0, 60), (1000, 1280)),
+        row_list(base + "UIFriendList", friend_row(base + "UIFriendList"), (0, 60), (1000, 1280), NO_FRIENDS_TEXT_ID),
         button("showMyAnimalBtn", "#8E6C4A", (0, -650), (420, 90), "My show mounts", text_size=34)])
     find_path = base + "UIFriendAdd"
     adds = tab("UIFriendAdd", {"nameInputField": find_path + "/nameInputField", "findBtn": find_path + "/findBtn", "refreshBtn": find_path + "/refreshBtn",
                                "filtrateBtn": find_path + "/filtrateBtn", "loopScrollView": find_path + "/loopScrollView"}, [
         input_field("nameInputField", 650, "Player name", path=find_path),
         button("findBtn", "#3C6E91", (380, 650), (200, 80), "Find", text_size=32),
-        row_list(find_path, add_row(find_path), (0, -10), (1000, 1100)),
+        row_list(find_path, add_row(find_path), (0, -10), (1000, 1100), NO_PLAYERS_FOUND_TEXT_ID),
         button("refreshBtn", "#5CB85C", (-220, -650), (380, 90), "Recommend", text_size=34),
         button("filtrateBtn", "#8E6C4A", (220, -650), (380, 90), "By mounts", text_size=34)])
     for kid in adds["children"]:

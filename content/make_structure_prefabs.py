@@ -16,7 +16,8 @@
 - Prefabs/Battle/DeathAwardFallParticleCenter and its control template: one particle item per award kind and a
   common sparkle.
 - Prefabs/Obstacle/ObstacleTeleporter: the level exit, a pad whose cover (the groups "Dummy_A" and "Dummy_B") breaks
-  away when the level is won; its animator lights the portal on "On" and puts it out on "Off".
+  away when the level is won; its animator lights the portal on "On" and puts it out on "Off"; its picture marks it
+  on the status overlay once open.
 - Prefabs/Building_Battle/FlagGuard/FlagGuard: a buff flag's guard orb, a glowing ball with its trigger sphere.
 - Prefabs/Battle/RoguelikeBox, the award chest whose lid swings up on "Open", with its picture above it on the
   status overlay; Prefabs/Battle/TowerRoguelikeBox, a trigger sphere that carries one.
@@ -64,6 +65,7 @@ SUPPLY_CONTROLLER = "Animators/SupplyBox"
 TELEPORTER_CONTROLLER = "Animators/Teleporter"
 CHEST_CONTROLLER = "Animators/RoguelikeBox"
 CHEST_PICTURE = "Textures/Status/AwardChest.png"
+EXIT_PICTURE = "Textures/Status/LevelExit.png"
 CROP_CONTROLLER = "Animators/ObstacleCrop"
 CLIPS = "Animations/Obstacle/"
 CENTER = "Prefabs/Battle/DeathAwardFallParticleCenter"
@@ -257,7 +259,7 @@ def obstacle_teleporter():
         board("Pad", [0, 0.05, 0], [2.6, 0.1, 2.6], "#2D3E50", "Cylinder"),
         board("Ring", [0, 0.12, 0], [2.2, 0.04, 2.2], "#4FE3FF", "Cylinder"),
         portal, group("A", lid), group("B", rim)])
-    return node("ObstacleTeleporter", tag="Obstacle", components=[{"type": "ObstacleTeleporter"}], children=[
+    return node("ObstacleTeleporter", tag="Obstacle", components=[{"type": "ObstacleTeleporter", "exitSprite": EXIT_PICTURE}], children=[
         model, collider((2.4, 0.7, 2.4), (0, 0.35, 0))])
 
 

@@ -8,6 +8,8 @@ import json
 import os
 
 import make_item_templates as templates
+from ui_layouts import (DIALOG_CANCEL_TEXT_ID, DIALOG_CONFIRM_TEXT_ID, DIALOG_OK_TEXT_ID, NO_FRIENDS_TEXT_ID, NO_MAIL_TEXT_ID,
+                        NO_PLAYERS_FOUND_TEXT_ID, NO_WILD_ANIMALS_TEXT_ID)
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 LANGUAGES = ["Chinese", "English", "Indonesian", "Korean"]
@@ -24,6 +26,8 @@ MOUNT_SCREEN_TEXTS = {
     6000: "Spend a fixing potion so that this aptitude cannot fall? Potions free: {0}",
     6001: "You have no fixing potion to spare. Buy one?",
     2342: "A mount can rise to twice your own level. Level up to raise it further.",
+    # the chapter preparation's suggestion when the chapter's own lies beyond what the player's mounts can reach yet
+    2684: "Suggested mount level: {0} (your highest yet)",
     2650: "Health aptitude: how much health the mount gains with each level, out of 100.",
     2651: "Mass aptitude: how much mass the mount gains with each level, out of 100.",
     2652: "Attack aptitude: how much attack the mount gains with each level, out of 100.",
@@ -107,7 +111,8 @@ HALL_TEXTS = {
     2666: ("Chat", "聊天"), 2667: ("Club", "公会"),
     2688: ("Free view: drag to look around, tap the ground to ride there", "自由视角：拖动查看，点击地面前往"),
     2689: ("Player view: ride with the stick", "玩家视角：用摇杆骑行"),
-    3801: ("Opens at level {0}", "{0}级开启"), 3803: ("There is no mount to ride in the hall.", "没有可骑乘的坐骑"),
+    3801: ("Opens at level {0}", "{0}级开启"), 3804: ("Opens after chapter {0}-{1}", "通关第{0}-{1}关后开启"),
+    3805: ("No upgrades yet. {0}.", "暂不可升级。{0}。"), 3803: ("There is no mount to ride in the hall.", "没有可骑乘的坐骑"),
     # the wood store had no room for the whole harvest
     2316: ("Your wood store is full. The rest stays in the lumber mill.", "木材仓库已满，剩余的木材留在木材田中"),
     # a friend's homeland: the base interaction's notices and the show mounts' dialogs
@@ -118,6 +123,39 @@ HALL_TEXTS = {
     2297: ("Stamina +{0}. Interactions today: {1}/{2}", "体力+{0}，今日互动：{1}/{2}"),
     2298: ("This player is not your friend.", "对方不是你的好友"),
 }
+
+
+# the lines of lists that hold nothing, in every language of the tables
+EMPTY_LIST_TEXTS = {
+    NO_MAIL_TEXT_ID: {"English": "No mail yet.", "Chinese": "暂无邮件", "Indonesian": "Belum ada surat.", "Korean": "아직 우편이 없습니다."},
+    NO_FRIENDS_TEXT_ID: {"English": "No friends yet. Find players under Add.", "Chinese": "暂无好友，可在“添加”中寻找玩家",
+                         "Indonesian": "Belum ada teman. Cari pemain di Tambah.", "Korean": "아직 친구가 없습니다. 추가에서 플레이어를 찾아보세요."},
+    NO_PLAYERS_FOUND_TEXT_ID: {"English": "No players found.", "Chinese": "没有找到玩家", "Indonesian": "Tidak ada pemain yang ditemukan.",
+                               "Korean": "찾은 플레이어가 없습니다."},
+    NO_WILD_ANIMALS_TEXT_ID: {"English": "No wild animals caught yet.", "Chinese": "还没有捕获野生动物",
+                              "Indonesian": "Belum ada hewan liar yang ditangkap.", "Korean": "아직 잡은 야생 동물이 없습니다."},
+}
+
+
+# the common dialogs' buttons: a lone one acknowledges, of two the left one backs out
+DIALOG_BUTTON_TEXTS = {
+    DIALOG_OK_TEXT_ID: {"English": "OK", "Chinese": "确定", "Indonesian": "OK", "Korean": "확인"},
+    DIALOG_CANCEL_TEXT_ID: {"English": "Cancel", "Chinese": "取消", "Indonesian": "Batal", "Korean": "취소"},
+    DIALOG_CONFIRM_TEXT_ID: {"English": "Confirm", "Chinese": "确认", "Indonesian": "Konfirmasi", "Korean": "확인"},
+}
+
+
+# the homeland editor's dialog when the active style's grid cannot be loaded
+EDITOR_GRID_MISSING_TEXT_ID = 16650
+EDITOR_TEXTS = {
+    EDITOR_GRID_MISSING_TEXT_ID: {"English": "The homeland's grid could not be loaded.", "Chinese": "家园地块数据加载失败",
+                                  "Indonesian": "Petak tanah kampung halaman tidak dapat dimuat.", "Korean": "영지의 격자를 불러올 수 없습니다."},
+}
+
+
+def language_rows(language):
+    """The rows written in every language of the tables, not in English alone."""
+    return {i: texts[language] for table in (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS) for i, texts in table.items()}
 
 
 def hall_rows(language):
@@ -282,7 +320,7 @@ def main():
     generated.update(gene_rows())
     for folder in FOLDERS:
         for language in LANGUAGES:
-            write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **generated})
+            write_table(os.path.join(HERE, folder, "Language%s.json" % language), {**hall_rows(language), **language_rows(language), **generated})
 
 
 if __name__ == "__main__":

@@ -29,6 +29,25 @@ def label(name, text, size, pos=(0, 0), box=(300, 60), color="#FFFFFF", align="M
                        {"type": "Text", "text": text, "fontSize": size, "alignment": align, "color": color, "raycastTarget": False}])
 
 
+# the lines of lists that hold nothing, whose texts make_texts.py writes
+NO_MAIL_TEXT_ID = 16621
+NO_FRIENDS_TEXT_ID = 16622
+NO_PLAYERS_FOUND_TEXT_ID = 16623
+NO_WILD_ANIMALS_TEXT_ID = 16624
+# the common dialogs' button labels, which the dialogs set by their type
+DIALOG_OK_TEXT_ID = 16625
+DIALOG_CANCEL_TEXT_ID = 16626
+DIALOG_CONFIRM_TEXT_ID = 16627
+
+
+def empty_line(text_id, size=40):
+    """The line a list shows while it holds nothing: its LoopScrollView's emptyLine, a child of the list's viewport."""
+    line = label("EmptyLine", "", size, box=(800, 160), color="#90A4AE")
+    line["components"][1]["textId"] = text_id
+    line["active"] = False
+    return line
+
+
 def image(name, color, pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), children=None, active=True, **extra):
     return node(name, [rect(anchor, pos=pos, size=size), dict({"type": "Image", "color": color}, **extra)], children, active)
 

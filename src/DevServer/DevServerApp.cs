@@ -48,6 +48,7 @@ internal static class DevServerApp
         builder.Services.AddSingleton(new PasswordHasher(options.BeforePasswordHash));
         builder.Services.AddSingleton(new LoginThrottle(options.Clock, options.FailedLoginsPerAccount, options.FailedLoginsPerAddress));
         builder.Services.AddSingleton<FaultSwitch>();
+        builder.Services.AddSingleton<ChatSendLimit>();
         builder.Services.AddSingleton<WorldHost>();
         builder.Services.AddSingleton(services => new ClubRules(services.GetRequiredService<TemplateCatalog>()));
         var tutorials = DevMissions.LoadTutorials(builder.Environment.ContentRootPath);

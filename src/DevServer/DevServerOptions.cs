@@ -18,7 +18,7 @@ public sealed class DevServerOptions
     /// <summary>Failed logins one login name may have before its logins are refused for a wait that doubles with each further failure.</summary>
     public int FailedLoginsPerAccount { get; init; } = 5;
 
-    /// <summary>Failed logins one address may have, over all names, before its logins are refused the same way.</summary>
+    /// <summary>Failed logins one address may have, over all names, before each further failure from it makes the name it failed on wait.</summary>
     public int FailedLoginsPerAddress { get; init; } = 20;
 
     /// <summary>

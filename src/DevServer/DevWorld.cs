@@ -167,9 +167,16 @@ public sealed class DevWorld
     /// <summary>The short id of the item template of that numeric id, as the client names it on the wire.</summary>
     public string TemplateShortId(int numId) => templates.ShortId(numId);
 
-    /// <summary>Stores the player's level record ("chapter,level,levelGid"), as the client stores it after a level won.</summary>
+    /// <summary>
+    /// The player has come as far as the level record ("chapter,level,levelGid") says: the server records it, and the
+    /// client's copy says it too, as the client stores it after a level won.
+    /// </summary>
     public Task SetLevelRecord(string loginName, string record) =>
-        OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, BattleStart.LevelRecordProperty, record));
+        OnCharacter(loginName, (session, charId) =>
+        {
+            Characters.SetLevelRecord(session, charId, record);
+            Characters.SetClientProperty(session, charId, Characters.LevelRecordName, record);
+        });
 
     /// <summary>
     /// A level started and never ended, as a player who left the game mid-battle leaves it: the next login carries it
@@ -397,10 +404,9 @@ public sealed class DevWorld
             return true;
         });
 
-    /// <summary>The player's furthest passed chapter level, as the client records it; the ranking reads it.</summary>
+    /// <summary>The player's furthest passed chapter level, recorded as <see cref="SetLevelRecord"/> does; the ranking reads it.</summary>
     public Task SetChapterProgress(string loginName, int chapter, int level, int levelGid) =>
-        OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, ChapterRanking.LevelRecordKey,
-            string.Join(',', new[] { chapter, level, levelGid }.Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
+        SetLevelRecord(loginName, new LevelProgress(chapter, level, levelGid).ToString());
 
     /// <summary>
     /// The player's achievement of the group with that numeric template id has reached <paramref name="progress"/>:

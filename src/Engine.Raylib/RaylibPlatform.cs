@@ -25,18 +25,35 @@ public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
     /// <summary>How many meshes and pictures the renderer holds on the GPU now.</summary>
     public (int Meshes, int Textures) LiveGpuResources => renderer.LiveCounts;
 
+    /// <param name="place">Where the window goes on the monitor it opens on, asked once that monitor is known.</param>
+    /// <param name="minimumSize">The smallest the player may make the window.</param>
     /// <param name="fixedFrameLength">Each frame counts as one target frame however long it took, so that frame N
     /// always shows the same moment; otherwise a frame counts as the real time it took.</param>
-    public RaylibPlatform(int width, int height, string title, int targetFrameRate = 60, bool fixedFrameLength = false)
+    public RaylibPlatform(Func<DisplayArea, PixelRect> place, PixelSize minimumSize, string title, int targetFrameRate = 60, bool fixedFrameLength = false)
     {
         if (fixedFrameLength) fixedFrames = new FixedFrameLengths(targetFrameRate);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        // the monitor is known only once the window exists: it stays hidden until it has its place
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(minimumSize.Width, minimumSize.Height, title);
+        var window = place(CurrentDisplay());
+        // a monitor too small for the minimum still gets a window wholly on it
+        Raylib.SetWindowMinSize(Math.Min(minimumSize.Width, window.Width), Math.Min(minimumSize.Height, window.Height));
+        Raylib.SetWindowSize(window.Width, window.Height);
+        Raylib.SetWindowPosition(window.X, window.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetTargetFPS(targetFrameRate);
         // a window that loses focus keeps running: the game decides what pausing means
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new SceneRenderer();
+    }
+
+    /// <summary>Raylib tells the monitor's rectangle but not what its panels cover.</summary>
+    private static DisplayArea CurrentDisplay()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var position = Raylib.GetMonitorPosition(monitor);
+        return new DisplayArea(new PixelRect((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
     }
 
     public int ScreenWidth => Raylib.GetScreenWidth();

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Engine;
 
 namespace Game.App;
 
-/// <summary>The command line: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account, --window-size WxH.</summary>
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
@@ -30,6 +31,9 @@ public sealed record AppOptions
     /// <summary>Log a new player in on the embedded server, print the account built from the login and end; implies headless.</summary>
     public bool DumpAccount { get; init; }
 
+    /// <summary>The window's drawing area exactly, neither fitted to the monitor nor saved when resized: for runs that click at fixed pixels.</summary>
+    public PixelSize? WindowSize { get; init; }
+
     public static AppOptions Parse(string[] args)
     {
         var options = new AppOptions();
@@ -48,11 +52,15 @@ public sealed record AppOptions
                 "--e2e-report" => options with { E2eReport = Value() },
                 "--e2e-screens" => options with { E2eScreens = Value() },
                 "--dump-account" => options with { DumpAccount = true, Headless = true },
-                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account"),
+                "--window-size" => options with { WindowSize = ParseWindowSize(Value()) },
+                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account, --window-size WxH"),
             };
         }
         return options;
     }
+
+    private static PixelSize ParseWindowSize(string text) =>
+        PixelSize.TryParse(text, out var size) ? size : throw new ArgumentException($"--window-size takes WIDTHxHEIGHT in pixels, such as 540x960, not \"{text}\"");
 
     private static long ParseFrames(string text) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0

@@ -33,9 +33,14 @@ using var server = LocalServer.Start(options.DumpAccount ? AccountDump.Clock : f
     cardDrawSeed: options.Demo == "gacha" ? Game.App.Demos.HallDemoDriver.GachaDrawSeed : null);
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
+// a pinned size is the run's own, not the player's: it is neither restored nor saved
+var savedWindow = options.Headless || options.WindowSize != null ? null : new SavedWindowSize(LocalData.Store);
 IPlatform platform = options.Headless
-    ? new HeadlessPlatform(AppWindow.Width, AppWindow.Height)
-    : new RaylibPlatform(AppWindow.Width, AppWindow.Height, AppWindow.Title, fixedFrameLength: options.FixedFrameLength);
+    ? new HeadlessPlatform(options.WindowSize?.Width ?? AppWindow.Width, options.WindowSize?.Height ?? AppWindow.Height)
+    : new RaylibPlatform(display => AppWindow.Place(display, options.WindowSize, savedWindow?.Read()), options.WindowSize ?? AppWindow.Minimum,
+        AppWindow.Title, fixedFrameLength: options.FixedFrameLength);
+PixelSize WindowSize() => new(platform.ScreenWidth, platform.ScreenHeight);
+savedWindow?.Opened(WindowSize());
 using var host = new EngineHost(platform, new ConfigResourceSource(PackResourceSource.Instance));
 using var quitSignals = new QuitSignals(host);
 if (!options.Headless) Audio.Device = RaylibAudioDevice.Open();
@@ -99,7 +104,9 @@ for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitReques
     host.RunFrame();
     frameClock?.MoveTo(host.Clock.RealTicks);
     screens?.AfterFrame();
+    savedWindow?.Watch(WindowSize());
 }
+savedWindow?.Flush();
 // the last writes leave the store's write-ahead log; the embedded server stops as it is disposed below
 LocalData.Close();
 probe?.WriteReport();

@@ -36,7 +36,10 @@ public sealed class AchievementClaimTests(ServerFixture fixture) : IClassFixture
     [Fact]
     public async Task A_claim_grants_every_waiting_level_once_and_a_second_claim_is_refused()
     {
-        var (account, login) = await client.NewPlayerAsync();
+        var (account, _) = await client.NewPlayerAsync();
+        // from the sample's three animals past both of the collector's first levels
+        await world.AchievementProgressed(account.LoginName!, 51004, 15);
+        var login = await client.LoginAsync(account.LoginName, account.Pwd);
         var collector = IdOf(login, 51004);
         var gene = world.TemplateShortId(30002);
         var potion = world.TemplateShortId(18002);
@@ -51,8 +54,8 @@ public sealed class AchievementClaimTests(ServerFixture fixture) : IClassFixture
         Assert.Equal((0m, 1m), (Count(login, gene), Count(after, gene)));
         Assert.All(first.ChangesItems, r => Assert.All(r.Adds.Concat(r.Changes), i => Assert.Equal(r.ContainerId, i.ParentId)));
         Assert.Contains(first.ChangesItems.SelectMany(r => r.Adds), i => i.ExtraGuid == gene);
-        Assert.Null(Waiting(after, collector));
-        Assert.Equal("5", Waiting(after, IdOf(after, 51001)));
+        Assert.Equal((15m, null), (Achievements(after).Children.Single(c => c.Id == collector).Count, Waiting(after, collector)));
+        Assert.Equal("3;6", Waiting(after, IdOf(after, 51003)));
         Assert.True(second.HasError);
     }
 
@@ -82,7 +85,8 @@ public sealed class AchievementClaimTests(ServerFixture fixture) : IClassFixture
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
 
         Assert.False(reply.HasError);
-        Assert.Equal(Count(login, wood) + 10_000 + 400, Count(after, wood));
+        // the builder's two levels waiting, 3 and 6
+        Assert.Equal(Count(login, wood) + 10_000 + 400 + 1200, Count(after, wood));
     }
 
     [Fact]
@@ -91,11 +95,11 @@ public sealed class AchievementClaimTests(ServerFixture fixture) : IClassFixture
         var (otherAccount, other) = await client.NewPlayerAsync();
         var (account, login) = await client.NewPlayerAsync();
         var gold = DtoHelper.ToBase64String(DtoConstant.JinbiId);
-        var own = IdOf(login, 51001);
+        var own = IdOf(login, 51005);
 
         var cases = new[]
         {
-            ("another player's achievement", new[] { own, IdOf(other, 51001) }),
+            ("another player's achievement", new[] { own, IdOf(other, 51005) }),
             ("an achievement with nothing waiting", new[] { own, IdOf(login, 51002) }),
             ("an item that is no achievement", new[] { Achievements(login).Id! }),
             ("no id at all", Array.Empty<string>()),
@@ -108,8 +112,8 @@ public sealed class AchievementClaimTests(ServerFixture fixture) : IClassFixture
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
 
         Assert.Equal(Count(login, gold), Count(after, gold));
-        Assert.Equal("5", Waiting(after, own));
-        Assert.Equal("5", Waiting(await client.LoginAsync(otherAccount.LoginName, otherAccount.Pwd), IdOf(other, 51001)));
+        Assert.Equal("1", Waiting(after, own));
+        Assert.Equal("1", Waiting(await client.LoginAsync(otherAccount.LoginName, otherAccount.Pwd), IdOf(other, 51005)));
     }
 
     [Fact]
@@ -119,14 +123,17 @@ public sealed class AchievementClaimTests(ServerFixture fixture) : IClassFixture
         var hatcher = IdOf(login, 51007);
         var mounts = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);
 
+        // from none hatched past the first two levels, which are claimed, then past the third
         await world.AchievementProgressed(account.LoginName!, 51007, 19);
         var before = await client.LoginAsync(account.LoginName, account.Pwd);
+        var early = await client.ReadAsync<GetMissionRewardReturnDto>(HttpMethod.Post, ClaimPath, new GetMissionRewardParamsDto { Token = before.Token, ItemIds = { hatcher } });
         await world.AchievementProgressed(account.LoginName!, 51007, 25);
         var passed = await client.LoginAsync(account.LoginName, account.Pwd);
         var reply = await client.ReadAsync<GetMissionRewardReturnDto>(HttpMethod.Post, ClaimPath, new GetMissionRewardParamsDto { Token = passed.Token, ItemIds = { hatcher } });
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
 
-        Assert.Equal((19m, null), (Achievements(before).Children.Single(c => c.Id == hatcher).Count, Waiting(before, hatcher)));
+        Assert.Equal((19m, "1;10"), (Achievements(before).Children.Single(c => c.Id == hatcher).Count, Waiting(before, hatcher)));
+        Assert.False(early.HasError);
         Assert.Equal((25m, "20"), (Achievements(passed).Children.Single(c => c.Id == hatcher).Count, Waiting(passed, hatcher)));
         var mountBag = after.GameChars[0].GameItems.Single(i => i.ExtraGuid == mounts);
         Assert.Equal(login.GameChars[0].GameItems.Single(i => i.ExtraGuid == mounts).Children.Count + 1, mountBag.Children.Count);

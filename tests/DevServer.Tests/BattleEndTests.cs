@@ -20,6 +20,9 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
     private const int TowerLevel = 14001;
     private const int TowerGoldCap = 800;
 
+    // the dragon's active-skill debris, which level 7009's boxes drop
+    private const int DragonSkillDebris = 18515;
+    private static readonly string propsBag = DtoHelper.ToBase64String(DtoConstant.DaojuBagSlotId);
     private static readonly string battleBag = DtoHelper.ToBase64String(DtoConstant.ShouyiSlotId);
     private static readonly string wildBag = DtoHelper.ToBase64String(DtoConstant.ShoulanSlotId);
     private static readonly string animalGroup = DtoHelper.ToBase64String(DtoConstant.ZuojiZuheRongqi);
@@ -126,6 +129,32 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal((12L, 30L, 10L), (Convert.ToInt64(animal.Properties["neatk"]), Convert.ToInt64(animal.Properties["nemhp"]), Convert.ToInt64(animal.Properties["neqlt"])));
         var wildBagId = after.GameChars[0].GameItems.Single(i => i.ExtraGuid == wildBag).Id;
         Assert.Single(ended.ChangesItems, c => c.ContainerId == wildBagId && c.Adds.Count == 1);
+    }
+
+    // the battle bag's debris item has the same template as the props stack to be made: the grant makes the stack, not
+    // counts up the bag's item (which the end then empties, losing the debris)
+    [Fact]
+    public async Task A_carried_prop_the_player_has_none_of_becomes_a_new_stack_of_the_props_bag()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        login = await Started(account, login);
+        Assert.DoesNotContain(Bag(login, propsBag), i => i.ExtraGuid == ShortId(DragonSkillDebris));
+
+        var carried = await End(login.Token, FirstLevel, win: true, Award(DragonSkillDebris, 1));
+        var between = await client.LoginAsync(account.LoginName, account.Pwd);
+        var ended = await End(between.Token, SecondLevel, win: false);
+        var after = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        Assert.False(carried.HasError || ended.HasError, carried.DebugMessage + ended.DebugMessage);
+        var propsBagId = after.GameChars[0].GameItems.Single(i => i.ExtraGuid == propsBag).Id;
+        var record = Assert.Single(ended.ChangesItems, c => c.ContainerId == propsBagId);
+        var stack = Assert.Single(record.Adds, i => i.ExtraGuid == ShortId(DragonSkillDebris));
+        Assert.Equal((1m, 4L), (stack.Count, Convert.ToInt64(stack.Properties["it"])));
+        // every item the record names is one of the props bag
+        var held = Bag(after, propsBag).Select(i => i.Id).ToList();
+        Assert.All(record.Adds.Concat(record.Changes), i => Assert.Contains(i.Id, held));
+        Assert.Equal(1, Bag(after, propsBag).Single(i => i.ExtraGuid == ShortId(DragonSkillDebris)).Count);
+        Assert.Empty(Bag(after, battleBag));
     }
 
     [Fact]

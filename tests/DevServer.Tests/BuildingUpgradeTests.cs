@@ -201,6 +201,40 @@ public sealed class BuildingUpgradeTests : IDisposable
         Assert.Equal(before, RecordJson.Write((await Again(player)).Character.GameItems));
     }
 
+    [Theory]
+    // the control room's level 1 grants its buildings in the same reply; the gold field's grants nothing
+    [InlineData(BuildingUpgrades.ControlRoom, true)]
+    [InlineData(GoldField, false)]
+    public async Task An_upgrade_of_no_length_is_finished_in_its_own_reply_and_in_the_store(int numId, bool grants)
+    {
+        var player = await NewPlayer();
+        // the control room may not pass the player's level
+        await server.Server.World.SetLevelAndExperience(player.Name, 3, 0);
+        await Set(Building(player, numId).Id!, ("lut", 0L));
+        player = await Again(player);
+        var building = Building(player, numId);
+        var cost = Math.Abs(Convert.ToInt64(building.Properties["luw"]));
+        var (woodBefore, buildersBefore) = (player.Count(wood), player.Homeland.Worker!.Count);
+
+        var reply = await Apply(player, BuildingUpgrades.LevelUpId, building.Id);
+
+        Assert.False(reply.HasError, reply.DebugMessage);
+        var bag = Assert.Single(reply.ChangesItems, g => g.ContainerId == player.Homeland.Bag.Id);
+        var finished = Assert.Single(bag.Changes);
+        Assert.Equal((building.Id, 1L), (finished.Id, Convert.ToInt64(finished.Properties[BuildingUpgrades.LevelKey])));
+        Assert.DoesNotContain(finished.Properties.Keys, k => k.EndsWith("upgradecd", StringComparison.Ordinal));
+        Assert.Equal(grants ? levelOneBuildings.Order() : [], bag.Adds.Select(a => a.ExtraGuid!).Order());
+        // the builder was taken and is back: one state of it, the last
+        var builders = Assert.Single(Assert.Single(reply.ChangesItems, g => g.ContainerId == player.Homeland.Node.Id).Changes);
+        Assert.Equal(buildersBefore, builders.Count);
+        player = await Again(player);
+        Assert.Equal((1L, null), (Convert.ToInt64(Building(player, numId).Properties[BuildingUpgrades.LevelKey]), BuildingUpgrades.UpgradeEnd(Building(player, numId))));
+        Assert.Equal((woodBefore - cost, buildersBefore), (player.Count(wood), player.Homeland.Worker!.Count));
+        Assert.Equal(grants, player.Homeland.Node.Children.Any(c => c.ExtraGuid == LevelOneParcel));
+        // nothing left for the change fetch to settle
+        Assert.Empty((await Fetch(player)).Changes);
+    }
+
     [Fact]
     public async Task An_upgrade_takes_the_wood_and_a_builder_and_counts_its_length_from_now()
     {

@@ -79,8 +79,13 @@ public sealed class CardDrawTests(SeededDrawServer fixture) : IClassFixture<Seed
         Assert.Equal(["1", "2"], reply.Templates.Select(t => t.CardPoolGroupString).Distinct());
         Assert.All(reply.Templates, t => Assert.Equal(("7d", "7d"), (t.SellPeriod, t.ValidPeriod)));
         Assert.Contains(reply.Templates, t => t.SubCardPoolString != "0");
-        // a prop prize names its template under both keys
-        Assert.All(reply.Templates.Where(t => !t.Properties.ContainsKey("cphtid1")), t => Assert.Equal(t.Properties["cptid1"], t.Properties["cpbtid1"]));
+        // a prop prize names its template under both keys; the card-draw gift, which becomes one of the pool's
+        // animals, under the draw's key alone: it has no preview cell
+        var gift = templates.Identifier(DevCardPrizes.CardDrawAnimalGift).ToString();
+        var props = reply.Templates.Where(t => !t.Properties.ContainsKey("cphtid1")).ToLookup(t => (string?)t.Properties["cptid1"] == gift);
+        Assert.All(props[false], t => Assert.Equal(t.Properties["cptid1"], t.Properties["cpbtid1"]));
+        Assert.All(props[true], t => Assert.False(t.Properties.ContainsKey("cpbtid1")));
+        Assert.NotEmpty(props[true]);
     }
 
     [Fact]

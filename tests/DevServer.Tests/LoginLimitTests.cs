@@ -41,21 +41,75 @@ public sealed class LoginLimitTests : IDisposable
         return client;
     }
 
-    [Theory]
-    [InlineData(3, 100, true)] // one name's own limit
-    [InlineData(100, 3, false)] // many names from one address
-    public async Task Past_the_limit_even_the_right_password_is_refused_until_the_wait_is_over(int perName, int perAddress, bool oneName)
+    [Fact]
+    public async Task Past_a_name_s_limit_even_its_right_password_is_refused_until_the_wait_is_over()
     {
-        var client = Start(perName, perAddress);
+        var client = Start(perName: 3);
         var account = await client.RegisterAsync();
 
-        for (var i = 0; i < 3; i++) await client.LoginAsync(oneName ? account.LoginName : "nobody" + i, "wrong password");
+        for (var i = 0; i < 3; i++) await client.LoginAsync(account.LoginName, "wrong password");
         var waiting = await client.LoginAsync(account.LoginName, account.Pwd);
         clock.Advance(LoginThrottle.FirstWait);
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
 
         Assert.Null(waiting.Token);
         Assert.Empty(waiting.GameChars);
+        Assert.NotNull(after.Token);
+    }
+
+    [Fact]
+    public async Task A_right_password_logs_in_after_two_hundred_failures_on_other_names_from_its_address()
+    {
+        var client = Start(perName: 5, perAddress: 20);
+        var account = await client.RegisterAsync();
+
+        for (var i = 0; i < 200; i++) await client.LoginAsync("nobody" + i, "wrong password");
+        var login = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        Assert.NotNull(login.Token);
+    }
+
+    [Fact]
+    public async Task Past_an_address_s_limit_one_failure_makes_that_name_wait_and_no_other()
+    {
+        var client = Start(perName: 5, perAddress: 3);
+        var guessed = await client.RegisterAsync();
+        var other = await client.RegisterAsync();
+        for (var i = 0; i < 3; i++) await client.LoginAsync("nobody" + i, "wrong password");
+
+        await client.LoginAsync(guessed.LoginName, "wrong password");
+        var waiting = await client.LoginAsync(guessed.LoginName, guessed.Pwd);
+        var untouched = await client.LoginAsync(other.LoginName, other.Pwd);
+        clock.Advance(LoginThrottle.FirstWait * 2);
+        var after = await client.LoginAsync(guessed.LoginName, guessed.Pwd);
+
+        Assert.Null(waiting.Token);
+        Assert.NotNull(untouched.Token);
+        Assert.NotNull(after.Token);
+    }
+
+    [Fact]
+    public async Task However_many_failures_a_name_has_its_right_password_logs_in_a_minute_later()
+    {
+        var client = Start(perName: 5, perAddress: 5);
+        var account = await client.RegisterAsync();
+        for (var i = 0; i < 40; i++)
+        {
+            await client.LoginAsync(account.LoginName, "wrong password");
+            clock.Advance(LoginThrottle.LongestWait);
+        }
+
+        var waiting = await client.LoginAsync(account.LoginName, "wrong password");
+        var early = await client.LoginAsync(account.LoginName, account.Pwd);
+        clock.Advance(LoginThrottle.LongestWait - TimeSpan.FromSeconds(1));
+        var stillEarly = await client.LoginAsync(account.LoginName, account.Pwd);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        var after = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        Assert.Equal(TimeSpan.FromSeconds(60), LoginThrottle.LongestWait);
+        Assert.Null(waiting.Token);
+        Assert.Null(early.Token);
+        Assert.Null(stillEarly.Token);
         Assert.NotNull(after.Token);
     }
 

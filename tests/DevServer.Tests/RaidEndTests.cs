@@ -8,10 +8,10 @@ public sealed class RaidEndTests(ServerFixture fixture) : IClassFixture<ServerFi
 {
     private readonly DevClient client = fixture.Client();
 
-    private async Task<(string Token, string Name, string CharId)> NewPlayer()
+    private async Task<(string Token, string Name, string CharId, string Password)> NewPlayer()
     {
         var (account, login) = await client.NewPlayerAsync();
-        return (login.Token!, account.LoginName!, login.GameChars[0].Id!);
+        return (login.Token!, account.LoginName!, login.GameChars[0].Id!, account.Pwd!);
     }
 
     private Task<CombatEndPvpReturnDto> End(string token, string? otherId, bool win, int woodRooms = 0, string? combatId = null)
@@ -79,5 +79,61 @@ public sealed class RaidEndTests(ServerFixture fixture) : IClassFixture<ServerFi
         Assert.Empty(lost.ChangesItems);
         Assert.True(lost.Combat is { IsAttckerWin: false });
         Assert.Equal(1000m + 200m, Changed(strikeBack, DtoConstant.JinbiId));
+    }
+
+    private Task<GetCombatObjectResultDto> Combat(string token, string combatId) =>
+        client.ReadAsync<GetCombatObjectResultDto>(HttpMethod.Put, "/api/Combat/GetCombatObject", new GetCombatObjectParamsDto { Token = token, CombatId = combatId });
+
+    [Fact]
+    public async Task A_raid_mail_is_struck_back_once_by_its_defender_and_once_by_the_friend_called()
+    {
+        var raider = await NewPlayer();
+        var victim = await NewPlayer();
+        var friend = await NewPlayer();
+        var raid = await fixture.Server.World.Raid(raider.Name, victim.Name, gold: 100, wood: 0);
+        await fixture.Server.World.MakeFriends(victim.Name, friend.Name);
+        await fixture.Server.World.CallForHelp(victim.Name, friend.Name, raid);
+
+        var first = await End(victim.Token, raider.CharId, win: true, combatId: raid);
+        var second = await End(victim.Token, raider.CharId, win: true, combatId: raid);
+        var help = await End(friend.Token, raider.CharId, win: true, combatId: raid);
+        var helpAgain = await End(friend.Token, raider.CharId, win: true, combatId: raid);
+
+        Assert.Equal(1000m + 200m, Changed(first, DtoConstant.JinbiId));
+        Assert.Equal(1000m + 200m, Changed(help, DtoConstant.JinbiId));
+        Assert.All(new[] { second, helpAgain }, refused =>
+        {
+            Assert.True(refused.HasError);
+            Assert.Equal(2, refused.ErrorCode);
+            Assert.Contains("struck back", refused.DebugMessage);
+            Assert.Empty(refused.ChangesItems);
+        });
+        Assert.True((await Combat(victim.Token, raid)).CombatObject is { Retaliationed: true, Assistanced: true, Assistancing: false });
+        Assert.Equal(1000m + 200m, DevClient.CountOf(await client.LoginAsync(victim.Name, victim.Password), DtoConstant.JinbiId));
+    }
+
+    [Fact]
+    public async Task A_lost_strike_back_uses_it_up_too()
+    {
+        var raider = await NewPlayer();
+        var victim = await NewPlayer();
+        var raid = await fixture.Server.World.Raid(raider.Name, victim.Name, gold: 100, wood: 0);
+
+        Assert.False((await End(victim.Token, raider.CharId, win: false, combatId: raid)).HasError);
+
+        Assert.True((await End(victim.Token, raider.CharId, win: true, combatId: raid)).HasError);
+    }
+
+    [Fact]
+    public async Task Twenty_strike_backs_at_once_pay_once()
+    {
+        var raider = await NewPlayer();
+        var victim = await NewPlayer();
+        var raid = await fixture.Server.World.Raid(raider.Name, victim.Name, gold: 100, wood: 0);
+
+        var ends = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => End(victim.Token, raider.CharId, win: true, combatId: raid)));
+
+        Assert.Single(ends, e => !e.HasError);
+        Assert.Equal(1000m + 200m, DevClient.CountOf(await client.LoginAsync(victim.Name, victim.Password), DtoConstant.JinbiId));
     }
 }

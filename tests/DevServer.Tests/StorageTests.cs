@@ -38,6 +38,36 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public async Task A_character_made_before_the_server_kept_progress_keeps_the_record_its_client_stored()
+    {
+        var options = new DevServerOptions { DatabasePath = Path.Combine(folder, "state", "dev.sqlite") };
+        QuicklyRegisterReturnDto account;
+        using (var first = DevServerHost.Start(options: options))
+        using (var client = new DevClient(first.Address))
+        {
+            account = await client.RegisterAsync();
+            await client.LoginAsync(account.LoginName, account.Pwd);
+        }
+        using (var older = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + options.DatabasePath))
+        {
+            older.Open();
+            using var command = older.CreateCommand();
+            command.CommandText = "UPDATE characters SET level_record = NULL, client_extend_properties = json_set(client_extend_properties, '$.LevelRecord', '2,0,7016')";
+            command.ExecuteNonQuery();
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+
+        using var second = DevServerHost.Start(options: options);
+        using var again = new DevClient(second.Address);
+        await second.World.SetStamina(account.LoginName!, 100);
+        var login = await again.LoginAsync(account.LoginName, account.Pwd);
+        var start = await again.ReadAsync<CombatStartReturnDto>(HttpMethod.Post, "/api/Combat/Start",
+            new CombatStartParamsDto { Token = login.Token, DungeonId = second.World.TemplateShortId(7903) });
+
+        Assert.False(start.HasError, start.DebugMessage);
+    }
+
+    [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task The_database_and_a_folder_made_for_it_are_for_the_user_alone()
     {

@@ -33,10 +33,16 @@ public static class AppRunner
         }
     }
 
+    /// <summary>The window size every run pins, which the pixel coordinates of the driving scripts are of.</summary>
+    public const string WindowSize = "540x960";
+
+    /// <summary>The command line that starts the app in a driving script, at the pinned window size; its options follow.</summary>
+    public static string AppCommand => $"dotnet \"{AppAssembly}\" --window-size {WindowSize}";
+
     public sealed record Result(int ExitCode, string Output);
 
     public static Result RunUnderVirtualDisplay(params string[] appArguments) =>
-        Run(["dotnet", AppAssembly, .. appArguments], "The app");
+        Run(["dotnet", AppAssembly, "--window-size", WindowSize, .. appArguments], "The app");
 
     /// <summary>
     /// Runs a bash script (one that starts the app and drives it with xdotool) under a virtual display; gives its

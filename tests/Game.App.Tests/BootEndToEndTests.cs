@@ -67,7 +67,7 @@ public sealed class BootEndToEndTests
             {{DriveScript.Helpers(screens)}}
             await_shot() { await_file "{{shots}}/$1.png"; }
             export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-            dotnet "{{AppRunner.AppAssembly}}" --frames 3000 --screenshot "{{Path.Combine(folder, name + "-last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "$screens" --log "{{log}}" &
+            {{AppRunner.AppCommand}} --frames 3000 --screenshot "{{Path.Combine(folder, name + "-last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "$screens" --log "{{log}}" &
             app=$!
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
             await_shot 2-title; await_frames 18

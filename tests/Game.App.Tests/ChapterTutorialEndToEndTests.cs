@@ -34,7 +34,7 @@ public sealed class ChapterTutorialEndToEndTests
                 {{DriveScript.Helpers(screens)}}
                 await_shot() { await_file "{{shots}}/$1.png"; }
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --demo hall-tutorials --frames 9000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-screens "$screens" --log "{{log}}" &
+                {{AppRunner.AppCommand}} --demo hall-tutorials --frames 9000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-screens "$screens" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 await_shot 2-title; await_frames 18; click 270 480
@@ -58,10 +58,9 @@ public sealed class ChapterTutorialEndToEndTests
             var lines = File.ReadAllLines(log);
             Assert.Contains("[Info] 标记任务进度数据成功 : 210", lines);
             Assert.Contains("[Info] 标记任务进度数据成功 : 220", lines);
-            // the walk reached the battle house; the first chapter level's row also lists the lineup tutorial 1010,
-            // which is no battle hint and which the battle logs as such
+            // the walk reached the battle house, and the lineup tutorial that the first chapter level opens is no battle hint
             Assert.DoesNotContain(lines, l => l.Contains("自动寻路超时", StringComparison.Ordinal) || l.Contains("未找到教学标记节点", StringComparison.Ordinal));
-            Assert.DoesNotContain(lines, l => l.StartsWith("[Error]", StringComparison.Ordinal) && l != "[Error] 没有对应的关卡教学类 : 1010");
+            Assert.DoesNotContain(lines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
             Assert.Contains("UIBattleChapterPanel", File.ReadAllText(screens));
             foreach (var (shot, canvas, colour, what) in looks)
             {

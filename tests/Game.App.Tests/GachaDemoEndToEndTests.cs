@@ -60,8 +60,8 @@ public sealed class GachaDemoEndToEndTests
         Assert.Equal("Meadow Pool", held["pool"]);
         Assert.EndsWith("hours left", held["period"]);
         Assert.Equal("x11", held["tickets"]);
-        // the card-draw gift has no picture of its own: its cell logs and stays empty
-        Assert.Equal("18002,18031,3001/4001,3004/4004,3005/4005,60005,18003", held["cells"]);
+        // the card-draw gift becomes one of the animals shown: it has no cell of its own
+        Assert.Equal("18002,18031,3001/4001,3004/4004,3005/4005,18003", held["cells"]);
         Assert.Equal("x10", held["ticketsAfterOne"]);
         // the seeded ten-draw gives one ticket back, so the fast buy makes up the other nine at 15 diamonds
         Assert.Equal("x1", held["ticketsAfterTen"]);

@@ -22,10 +22,10 @@ public sealed class HallExtrasDemoEndToEndTests
             .Where(s => stages.Contains(s) || s == "10-end"));
         var dome = held["dome"].Split(' ');
         Assert.Equal(dome[0], dome[1].Replace("sign=", "", StringComparison.Ordinal));
-        // day 4 of the sample's cycle: 30 diamonds, a normal fruit, and the everyday gold left out of the popup
+        // day 4 of the sample's cycle: 30 diamonds, a normal fruit, and the everyday gold beside them in the popup
         Assert.EndsWith("WorldTreeFruit_A0", held["fruit"], StringComparison.Ordinal);
         Assert.Equal("5", held["loginCount"]);
-        Assert.Equal("1", held["rewards"]);
+        Assert.Equal("2", held["rewards"]);
         // the sample's show lineup turned round: the chick is ridden and the sheep wanders
         Assert.Equal("Sheep shows=Chick", held["ridden"]);
         Assert.Equal("Chick showsAfter=Sheep", held["riddenAfter"]);

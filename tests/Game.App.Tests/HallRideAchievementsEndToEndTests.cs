@@ -4,7 +4,7 @@ namespace Game.App.Tests;
 /// The achievements road in a window under a virtual display, worked with xdotool on the game clock (every wait counted in frames): past the notice board and the
 /// level-up, the fold button and the achievements button open the list; the first row's button claims its award,
 /// whose rewards popup a tap closes; the claim-all button claims the rest, the rewards popup shows all but the
-/// gene-library entry, which comes as a card after it; the homeland page shows its two, the finished one last. The
+/// gene-library entry, which comes as a card after it; the homeland page shows its two, the claimable one first. The
 /// app saves a screenshot of each stage.
 /// </summary>
 public sealed class HallRideAchievementsEndToEndTests
@@ -27,7 +27,7 @@ public sealed class HallRideAchievementsEndToEndTests
                 {{DriveScript.Helpers(screens)}}
                 await_shot() { await_file "{{shots}}/$1.png"; }
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
+                {{AppRunner.AppCommand}} --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 for i in $(seq 1 900); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done
@@ -55,7 +55,7 @@ public sealed class HallRideAchievementsEndToEndTests
                 await_frames 40
                 click 270 480; await_gone UINewUnlockPopup
                 await_frames 30
-                # the homeland page: its two achievements, the finished one last
+                # the homeland page: its two achievements, the claimable one first
                 click 450 164
                 await_shot 15-achieve-homeland
                 click 505 125; await_gone UIPlayerAchievePanel
@@ -67,11 +67,12 @@ public sealed class HallRideAchievementsEndToEndTests
             Assert.True(File.Exists(report), "No report:\n" + output);
             var lines = File.ReadAllLines(report);
 
-            // four with awards waiting first, then the two under way, the finished one last
-            Assert.Contains("achievements=51001,51003,51004,51005,51002,51007,51006", lines);
+            // four with awards waiting first, then the three under way
+            Assert.Contains("achievements=51001,51003,51004,51005,51002,51006,51007", lines);
             Assert.Contains("waiting=4", lines);
             Assert.Contains("claimedOne=x500", lines);
-            Assert.Contains("claimedAll=x400,x2,x200", lines);
+            // the builder's two levels, the collector's potions (its gene entry comes as the card) and the tower keeper's gold
+            Assert.Contains("claimedAll=x400,x1200,x2,x200", lines);
             Assert.Contains("card=Lion", lines);
             Assert.Contains("homeland=51003,51006", lines);
             foreach (var stage in stages) Assert.True(File.Exists(Path.Combine(shots, stage + ".png")), "No screenshot of " + stage + ":\n" + output);

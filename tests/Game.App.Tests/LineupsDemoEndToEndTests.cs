@@ -5,9 +5,9 @@ using Game.App.Demos;
 namespace Game.App.Tests;
 
 /// <summary>
-/// The lineup editor of the lineups demo in a real window under a virtual display, worked with xdotool: a slot
-/// dragged onto an empty one, a tap on the locked slot and its dialog closed, the pick panel with mounts flown in
-/// and one flown back, start saving the lineup, a second drag and close saving it again.
+/// The lineup editor of the lineups demo, on the flag-guard panel with two guard slots open, in a real window under
+/// a virtual display, worked with xdotool: a slot dragged onto an empty one, a tap on a locked slot and its dialog
+/// closed, the pick panel with one mount flown in and another flown back out, and close saving the guards.
 /// </summary>
 public sealed class LineupsDemoEndToEndTests
 {
@@ -28,49 +28,41 @@ public sealed class LineupsDemoEndToEndTests
     }
 
     [Fact]
-    public void A_player_drags_picks_reads_the_locked_slot_and_saves_on_start_and_close()
+    public void A_player_drags_picks_reads_the_locked_slot_and_saves_on_close()
     {
-        using var demo = new DrivenDemo("lineups");
+        using var demo = new DrivenDemo("flag-guards");
         var script = $$"""
             # the player logs in and the host shows; each screen is waited for rather than a guessed time
-            await_screen UIFormationSamplePanel; await_frames 60
-            {{Drag(LineupsDemo.EditorSlots[0], LineupsDemo.EditorSlots[2])}}
-            {{Click(LineupsDemo.EditorSlots[3])}}
+            await_screen UIChangeFlagMountPanel; await_frames 60
+            {{Drag(LineupsDemo.EditorSlots[0], LineupsDemo.EditorSlots[1])}}
+            {{Click(LineupsDemo.EditorSlots[2])}}
             {{Click(LineupsDemo.DialogCancelButton)}}
-            {{Click(LineupsDemo.ChangeButton)}}
+            {{Click(LineupsDemo.EditorSlots[0])}}
             await_screen UIFormationPanel; await_frames 40
             # a pick flies for 0.15 s (9 frames), and the panel takes no tap while it flies
-            {{Click(LineupsDemo.PickList[0])}}
-            await_frames 12
             {{Click(LineupsDemo.PickList[0])}}
             await_frames 12
             {{Click(LineupsDemo.PickSlots[1])}}
             await_frames 12
             {{Click(LineupsDemo.PickDoneButton)}}
             await_gone UIFormationPanel; await_frames 30
-            {{Click(LineupsDemo.StartButton)}}
-            await_frames 30
-            {{Drag(LineupsDemo.EditorSlots[0], LineupsDemo.EditorSlots[1])}}
-            {{Click(LineupsDemo.CloseButton)}}
-            await_frames 30
+            {{Click(LineupsDemo.FlagCloseButton)}}
+            await_gone UIChangeFlagMountPanel; await_frames 30
             """;
         var held = demo.Run(1400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("6", held["mounts"]);
-        Assert.Equal("3", held["openSlots"]);
-        Assert.Equal("Slot 4 opens at player level 16 for the Chapter Battle lineup.", held["dialogs"]);
+        Assert.Equal("2", held["openSlots"]);
+        Assert.Equal("Guard slot 3 opens when the Attack Flag reaches level 5.", held["dialogs"]);
         Assert.Equal("True", held["pickPanel"]);
-        // in, in, and the second one back out
-        Assert.Equal("3", held["flights"]);
-        // the two empty open slots beside the sheep, while four mounts stood nowhere
-        Assert.Equal("2", held["badges"]);
-        Assert.Equal("202004 saved,202005 saved", held["saves"]);
-        Assert.Equal("1", held["starts"]);
-        // the strongest mount, the tiger, joined the sheep moved to slot 2; the last drag moved the tiger to slot 1
-        Assert.Equal("-,Tiger,Sheep", held["lineup"]);
+        // the tiger in, and the sheep back out
+        Assert.Equal("2", held["flights"]);
+        // the empty open slot beside the sheep, while four mounts stood nowhere
+        Assert.Equal("1", held["badges"]);
+        Assert.Equal("202005 saved", held["saves"]);
+        // the sheep dragged to slot 1 left slot 0 to the tiger, and flew out of slot 1; the chapter lineup is untouched
+        Assert.Equal("Tiger,-,-,-", held["guards"]);
+        Assert.Equal("Sheep", held["lineup"]);
         Assert.Equal("False", held["hostOpen"]);
-
-        var image = PngReader.Read(demo.Screenshot);
-        ScreenshotAssert.Pixel(image, new Vector2(-465, -860), (0xD9, 0x53, 0x4F), "the hall's battle button once the host closed");
     }
 }

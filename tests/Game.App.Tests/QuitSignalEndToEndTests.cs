@@ -20,7 +20,7 @@ public sealed class QuitSignalEndToEndTests
             File.WriteAllText(script, $$"""
                 set -u
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --shots "{{shots}}" --log "{{log}}" &
+                {{AppRunner.AppCommand}} --shots "{{shots}}" --log "{{log}}" &
                 app=$!
                 for i in $(seq 1 1200); do [ -f "{{shots}}/2-title.png" ] && break; sleep 0.05; done
                 kill -TERM $app

@@ -13,6 +13,7 @@ namespace DevServer.Endpoints;
 internal static class ChatEndpoints
 {
     public const int RefusedMessage = 1;
+    public const int MaxPerRequest = 5;
 
     /// <summary>The character property holding the head icon.</summary>
     public const string CharIconKey = "charIcon";
@@ -20,7 +21,8 @@ internal static class ChatEndpoints
     public static void Map(WebApplication app)
     {
         app.MapPost("/api/Chat/GetMessages", GameEndpoint.WorldHost<GetMessagesParamsDto>((session, account, _, _) => GetMessages(session, account)));
-        app.MapPost("/api/Chat/SendMessages", GameEndpoint.WorldHost<SendMessagesParamsDto>((session, account, request, _) => SendMessages(session, account, request)));
+        app.MapPost("/api/Chat/SendMessages", GameEndpoint.WorldHost<SendMessagesParamsDto>((session, account, request, context) =>
+            SendMessages(session, account, request, context.RequestServices.GetRequiredService<ChatSendLimit>())));
     }
 
     private static DevReply GetMessages(DbSession session, string account)
@@ -35,20 +37,28 @@ internal static class ChatEndpoints
     }
 
     // all or nothing: one refused message stores none of the request
-    private static DevReply SendMessages(DbSession session, string account, SendMessagesParamsDto request) =>
-        Send(session, Characters.FirstId(session, account)!, request.Messages) is { } refusal
-            ? DevReply.Refused(new SendMessagesReturnDto(), RefusedMessage, refusal)
-            : DevReply.Json(new SendMessagesReturnDto());
+    private static DevReply SendMessages(DbSession session, string account, SendMessagesParamsDto request, ChatSendLimit limit)
+    {
+        var charId = Characters.FirstId(session, account)!;
+        var refusal = Send(session, charId, request.Messages, messages => limit.TryTake(charId, messages, session.UtcNow)
+            ? null : $"at most {ChatSendLimit.MaxMessages} messages in {ChatSendLimit.Window.TotalSeconds:0} seconds");
+        return refusal != null ? DevReply.Refused(new SendMessagesReturnDto(), RefusedMessage, refusal) : DevReply.Json(new SendMessagesReturnDto());
+    }
 
-    /// <summary>Stores the character's messages as sent now, or none of them when any is refused: then the reason.</summary>
-    public static string? Send(DbSession session, string charId, IReadOnlyList<SendMessageDto> messages)
+    /// <summary>
+    /// Stores the character's messages as sent now, or none of them when any is refused or <paramref name="tooFast"/>
+    /// gives a reason for the count: then the reason. Each channel keeps its last <see cref="ChatMessages.KeptPerChannel"/>.
+    /// </summary>
+    public static string? Send(DbSession session, string charId, IReadOnlyList<SendMessageDto> messages, Func<int, string?>? tooFast = null)
     {
         var clubId = ClubOf(session, charId);
         if (messages.Count == 0) return "no message to send";
+        if (messages.Count > MaxPerRequest) return $"at most {MaxPerRequest} messages a request";
         foreach (var message in messages)
         {
             if (Refusal(session, charId, clubId, message) is { } reason) return reason;
         }
+        if (tooFast?.Invoke(messages.Count) is { } slowDown) return slowDown;
         var summary = Characters.Summary(session, charId);
         var icon = Characters.IntOf(Characters.Properties(session, charId)?.GetValueOrDefault(CharIconKey));
         foreach (var message in messages)
@@ -59,6 +69,10 @@ internal static class ChatEndpoints
                 IconIndex = icon, SendDateTimeUtc = session.UtcNow,
             }, message.ChannelId == ChatMessageDto.ClubChannelId ? clubId : null);
         }
+        foreach (var channel in messages.Select(m => m.ChannelId!).Distinct())
+        {
+            ChatMessages.Prune(session, channel, channel == ChatMessageDto.ClubChannelId ? clubId : null);
+        }
         return null;
     }
 
@@ -66,8 +80,10 @@ internal static class ChatEndpoints
     {
         var text = message.Message ?? "";
         if (text.Length is 0 or > ChatMessageDto.MaxMessageLength) return $"a message has 1 to {ChatMessageDto.MaxMessageLength} characters";
-        if (string.IsNullOrWhiteSpace(text)) return "a message of white space only";
+        if (!PlayerText.IsWholeUtf16(text)) return "a message with a broken character";
         if (text.Any(char.IsControl)) return "a message with a control character";
+        if (PlayerText.HasDirectionControl(text)) return "a message with a direction control";
+        if (PlayerText.IsInvisible(text)) return "a message of white space or invisible characters only";
         return message.ChannelId switch
         {
             ChatMessageDto.WorldChannelId => null,

@@ -69,7 +69,7 @@ internal static class LotteryEndpoints
             {
                 var given = MailAttachments.Make(DtoConstant.DaojuBagSlotId, templates.Identifier(prop), Characters.IntOf(prize.Properties.GetValueOrDefault("cpcount1")));
                 MailAttachments.Grant(session, character, given, templates, propChanges);
-                reply.ResultItems.Add(Characters.FindItem(session, character, templates.ShortId(prop))!);
+                reply.ResultItems.Add(Characters.FindItemIn(session, character, propsBag, templates.ShortId(prop))!);
                 continue;
             }
             var (head, body) = prop == DevCardPrizes.CardDrawAnimalGift ? GiftAnimal(pool, templates, draws) : AnimalOf(prize, templates);

@@ -128,7 +128,7 @@ internal static class AchievementClaims
         var bagTemplate = DtoHelper.ToBase64String(DtoConstant.DaojuBagSlotId);
         var bag = Characters.Tree(session, charId).FirstOrDefault(c => c.ExtraGuid == bagTemplate);
         var newStacks = awards.Where(a => !a.IsAnimal && ContainerFor(templates, a) == DtoConstant.DaojuBagSlotId)
-            .Select(a => DtoHelper.ToBase64String(a.Template)).Distinct().Count(t => Characters.FindItem(session, charId, t) == null);
+            .Select(a => DtoHelper.ToBase64String(a.Template)).Distinct().Count(t => Characters.FindItemIn(session, charId, bagTemplate, t) == null);
         var capacity = Characters.IntOf(templates.Properties(bagTemplate)?.GetValueOrDefault(DtoConstant.ContainerCapacity));
         var currenciesHeld = awards.Where(a => !a.IsAnimal && ContainerFor(templates, a) == MailAttachments.CurrencyBag)
             .All(a => Characters.FindItem(session, charId, DtoHelper.ToBase64String(a.Template)) != null);

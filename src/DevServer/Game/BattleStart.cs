@@ -15,8 +15,6 @@ internal static class BattleStart
     public const int NotEnoughStamina = 3;
     public const int NoTowerPlays = 4;
 
-    public const string LevelRecordProperty = "LevelRecord";
-
     private const int ChapterFirst = 7901;
     private const int ChapterLast = 7999;
     private const int LevelFirst = 7001;
@@ -39,13 +37,8 @@ internal static class BattleStart
         };
     }
 
-    /// <summary>The chapter the character has reached by its level record ("chapter,level,levelGid"), at least chapter 1.</summary>
-    public static int RecordChapter(DbSession session, string charId)
-    {
-        var record = Characters.ClientProperties(session, charId).GetValueOrDefault(LevelRecordProperty);
-        var chapter = record?.Split(',') is [var first, _, _] && int.TryParse(first, out var parsed) ? parsed : 0;
-        return Math.Max(1, chapter);
-    }
+    /// <summary>The chapter the character has reached by its recorded progress, at least chapter 1.</summary>
+    public static int RecordChapter(DbSession session, string charId) => Math.Max(1, LevelProgress.Of(session, charId).Chapter);
 
     private static CombatStartReturnDto StartChapter(DbSession session, string charId, IReadOnlyDictionary<string, object?> chapter, TemplateCatalog templates)
     {

@@ -9,7 +9,8 @@ namespace DevServer.Game;
 /// Building upgrades on the server clock: an upgrade starts for the building's wood and a free builder, and ends at t − c + m of its "upgradecd" group; a fetch settles
 /// every ended one (the level up, the group gone, the level's values from the template, a builder back, and for the
 /// control room what its new level unlocks) and keeps the changes pending until the client acknowledges them. Diamonds
-/// finish an upgrade early at a price from the server's own remaining time.
+/// finish an upgrade early at a price from the server's own remaining time. An upgrade of no length ends as it starts:
+/// its reply carries the finished building.
 /// </summary>
 internal sealed class BuildingUpgrades(TemplateCatalog templates)
 {
@@ -65,9 +66,9 @@ internal sealed class BuildingUpgrades(TemplateCatalog templates)
 
     /// <summary>
     /// Starts one building's upgrade: its wood ("luw") paid and a builder taken, the upgrade group counting "lut"
-    /// seconds from now. Refused, changing nothing, for a building not the player's, one upgrading or at its last
-    /// level, a control room below the building's "mbnlv" (the control room itself may not reach the player's level),
-    /// too little wood or no free builder.
+    /// seconds from now; with "lut" 0 or less it is finished at once, the builder back. Refused, changing nothing, for
+    /// a building not the player's, one upgrading or at its last level, a control room below the building's "mbnlv"
+    /// (the control room itself may not reach the player's level), too little wood or no free builder.
     /// </summary>
     public ApplyBlueprintReturnDto LevelUp(DbSession session, string charId, ApplyBlueprintParamsDto request, DateTime nowUtc)
     {
@@ -99,7 +100,8 @@ internal sealed class BuildingUpgrades(TemplateCatalog templates)
         Characters.SetCount(session, paid.Id!, paid.Count.Value);
         worker.Count = (worker.Count ?? 0) - 1;
         Characters.SetCount(session, worker.Id!, worker.Count.Value);
-        building.Properties[Total] = (long)Characters.IntOf(building.Properties.GetValueOrDefault("lut"));
+        var length = Characters.IntOf(building.Properties.GetValueOrDefault("lut"));
+        building.Properties[Total] = (long)length;
         building.Properties[Elapsed] = 0L;
         building.Properties[CountedAt] = nowUtc;
         Characters.SetItemProperties(session, building.Id!, building.Properties);
@@ -107,9 +109,11 @@ internal sealed class BuildingUpgrades(TemplateCatalog templates)
         var reply = new ApplyBlueprintReturnDto { SuccCount = 1 };
         foreach (var (container, item) in new[] { (paid.ParentId!, paid), (homeland.Node.Id!, worker), (homeland.Bag.Id!, building) })
         {
-            var group = new ChangesItemDto { ContainerId = container, DateTimeUtc = nowUtc };
-            group.Changes.Add(Characters.Shallow(item));
-            reply.ChangesItems.Add(group);
+            Add(reply, container, PendingItemChanges.Changes, Characters.Shallow(item), nowUtc);
+        }
+        if (length <= 0)
+        {
+            foreach (var (container, kind, item) in Finish(session, charId, homeland, building)) Add(reply, container, kind, item, nowUtc);
         }
         return reply;
     }
@@ -131,13 +135,18 @@ internal sealed class BuildingUpgrades(TemplateCatalog templates)
         var currencies = new ChangesItemDto { ContainerId = paid.ParentId, DateTimeUtc = nowUtc };
         currencies.Changes.Add(Characters.Shallow(paid));
         reply.ChangesItems.Add(currencies);
-        foreach (var (container, kind, item) in Finish(session, charId, homeland, building))
-        {
-            var group = reply.ChangesItems.Find(g => g.ContainerId == container);
-            if (group == null) reply.ChangesItems.Add(group = new ChangesItemDto { ContainerId = container, DateTimeUtc = nowUtc });
-            (kind == PendingItemChanges.Adds ? group.Adds : group.Changes).Add(item);
-        }
+        foreach (var (container, kind, item) in Finish(session, charId, homeland, building)) Add(reply, container, kind, item, nowUtc);
         return reply;
+    }
+
+    // into the container's group of the reply; a later state of an item already there replaces the earlier
+    private static void Add(ApplyBlueprintReturnDto reply, string container, string kind, GameItemDto item, DateTime nowUtc)
+    {
+        var group = reply.ChangesItems.Find(g => g.ContainerId == container);
+        if (group == null) reply.ChangesItems.Add(group = new ChangesItemDto { ContainerId = container, DateTimeUtc = nowUtc });
+        var list = kind == PendingItemChanges.Adds ? group.Adds : group.Changes;
+        list.RemoveAll(i => i.Id == item.Id);
+        list.Add(item);
     }
 
     // the building one level up, a builder free again, and what a control room's new level unlocks

@@ -7,16 +7,26 @@ using Newtonsoft.Json.Linq;
 namespace DevServer.Game;
 
 /// <summary>
-/// The texts a client keeps on the server under a name, which the login gives back. The tower stars are checked:
-/// one object of star records keyed by tower-level id, small, and never losing a star the stored record holds.
+/// The texts a client keeps on the server under a name, which the login gives back: a few, each small, so that no
+/// player's row grows without end. The tower stars are checked: one object of star records keyed by tower-level id,
+/// never losing a star the stored record holds. The level record is taken only when it is not ahead of the progress
+/// the server recorded.
 /// </summary>
 public static class ClientProperties
 {
     public const string towerStarName = "towerStarDic";
-    public const int maxTowerStarBytes = 16 * 1024;
+    /// <summary>Far above the largest the client writes: the stars of every tower level, under 10 KB.</summary>
+    public const int maxValueBytes = 16 * 1024;
+    /// <summary>The client keeps six.</summary>
+    public const int maxNames = 32;
+    public const int maxNameLength = 64;
     public const int notStarRecords = 1;
     public const int tooLong = 2;
     public const int starLost = 3;
+    public const int notLevelRecord = 4;
+    public const int recordAhead = 5;
+    public const int nameTooLong = 6;
+    public const int tooManyNames = 7;
 
     private static readonly string[] flags = ["secondsPass", "buildDestroyCountPass", "mountDieCountPass"];
 
@@ -29,27 +39,39 @@ public static class ClientProperties
             return new ModifyClientExtendPropertyReturn { Name = name };
         }
         var value = request.Value ?? "";
-        if (name == towerStarName && RefuseStars(Characters.ClientProperties(session, charId).GetValueOrDefault(name), value) is { } refusal) return refusal;
+        var stored = Characters.ClientProperties(session, charId);
+        if (name.Length > maxNameLength) return Refuse(null, nameTooLong, $"a client property's name is at most {maxNameLength} characters");
+        if (System.Text.Encoding.UTF8.GetByteCount(value) > maxValueBytes) return Refuse(name, tooLong, $"a client property is at most {maxValueBytes / 1024} KB");
+        if (!stored.ContainsKey(name) && stored.Count >= maxNames) return Refuse(name, tooManyNames, $"a character keeps at most {maxNames} client properties");
+        if (name == towerStarName && RefuseStars(stored.GetValueOrDefault(name), value) is { } refusal) return refusal;
+        if (name == Characters.LevelRecordName && RefuseRecord(LevelProgress.Of(session, charId), value) is { } ahead) return ahead;
         Characters.SetClientProperty(session, charId, name, value);
         return new ModifyClientExtendPropertyReturn { Name = name, Value = value };
     }
 
     private static ModifyClientExtendPropertyReturn? RefuseStars(string? stored, string value)
     {
-        if (System.Text.Encoding.UTF8.GetByteCount(value) > maxTowerStarBytes) return Refuse(tooLong, "the tower stars are longer than 16 KB");
-        if (ReadStars(value) is not { } sent) return Refuse(notStarRecords, "the tower stars are no object of star records by tower level");
+        if (ReadStars(value) is not { } sent) return Refuse(towerStarName, notStarRecords, "the tower stars are no object of star records by tower level");
         foreach (var (level, had) in ReadStars(stored) ?? [])
         {
             var now = sent.GetValueOrDefault(level);
             for (var i = 0; i < flags.Length; i++)
             {
-                if (had[i] && (now == null || !now[i])) return Refuse(starLost, $"tower level {level} would lose its star {flags[i]}");
+                if (had[i] && (now == null || !now[i])) return Refuse(towerStarName, starLost, $"tower level {level} would lose its star {flags[i]}");
             }
         }
         return null;
     }
 
-    private static ModifyClientExtendPropertyReturn Refuse(int code, string why) => new() { HasError = true, ErrorCode = code, DebugMessage = why, Name = towerStarName };
+    // the client's copy of its level record may lag the server's, never lead it
+    private static ModifyClientExtendPropertyReturn? RefuseRecord(LevelProgress recorded, string value) => LevelProgress.Parse(value) switch
+    {
+        null => Refuse(Characters.LevelRecordName, notLevelRecord, "the level record is no \"chapter,level,levelGid\""),
+        { } claimed when claimed.IsAheadOf(recorded) => Refuse(Characters.LevelRecordName, recordAhead, $"the level record {value} is ahead of the progress recorded, {recorded}"),
+        _ => null,
+    };
+
+    private static ModifyClientExtendPropertyReturn Refuse(string? name, int code, string why) => new() { HasError = true, ErrorCode = code, DebugMessage = why, Name = name };
 
     /// <summary>The three flags of every level, or null when the text is not one object of records whose numId matches its level.</summary>
     private static Dictionary<int, bool[]>? ReadStars(string? text)

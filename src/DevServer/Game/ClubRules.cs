@@ -34,9 +34,8 @@ internal sealed class ClubRules(TemplateCatalog templates)
     public CreateGuildReturnDto Create(DbSession session, string charId, CreateGuildParamsDto request)
     {
         var reply = new CreateGuildReturnDto();
-        var name = request.DisplayName ?? "";
         if (Clubs.MembershipOf(session, charId) is { Title: > Applicant }) return Fail(reply, Refused, "you are in a club");
-        if (!IsPlainText(name, MaxNameLength) || string.IsNullOrWhiteSpace(name)) return Fail(reply, Refused, "a club name is 1 to 22 characters of text");
+        if (ClubName(request.DisplayName ?? "") is not { } name) return Fail(reply, Refused, "a club name is 1 to 22 characters of text");
         if (request.IconIndex is < 0 or >= IconCount) return Fail(reply, Refused, "no such icon");
         if (Clubs.NameTaken(session, name)) return Fail(reply, TakenOrBusy, "that name is taken");
         var charter = Charter(session, charId);
@@ -245,6 +244,20 @@ internal sealed class ClubRules(TemplateCatalog templates)
     }
 
     private static bool IsPlainText(string text, int maxLength) => text.Length <= maxLength && !text.Any(char.IsControl);
+
+    /// <summary>
+    /// The name as it is kept and told apart: one that only looks different (white space around it, zero-width or
+    /// format characters in it, fullwidth letters, composed or decomposed accents) is the same name. Null for a name
+    /// broken, without anything visible, on more than one line or too long.
+    /// </summary>
+    private static string? ClubName(string sent)
+    {
+        if (!PlayerText.IsWholeUtf16(sent)) return null;
+        var name = PlayerText.NormalName(sent);
+        var oneLine = !name.Any(c => char.IsControl(c) || char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.LineSeparator
+            or System.Globalization.UnicodeCategory.ParagraphSeparator);
+        return name.Length is > 0 and <= MaxNameLength && oneLine && !PlayerText.IsInvisible(name) ? name : null;
+    }
 
     // the player's client reloads its club (209016) when its feed holds a club entry
     private static void Tell(DbSession session, string charId) =>

@@ -22,7 +22,7 @@ public static class DevCardPrizes
         Animal(templates, "meadow-sheep", pool: 1, head: 3001, body: 4001, weight: 15),
         Animal(templates, "meadow-tiger", pool: 1, head: 3004, body: 4004, weight: 10),
         Animal(templates, "meadow-corgi", pool: 1, head: 3005, body: 4005, weight: 10),
-        Prop(templates, "meadow-animal-gift", pool: 1, subPool: 0, CardDrawAnimalGift, count: 1, weight: 5),
+        Gift(templates, "meadow-animal-gift", pool: 1, weight: 5),
         Prop(templates, "meadow-hatch-pill", pool: 1, subPool: 1, 18003, count: 1, weight: 10),
         Animal(templates, "legend-dragon", pool: 2, head: 3006, body: 4006, weight: 10),
         Prop(templates, "legend-draw-tickets", pool: 2, subPool: 0, 18031, count: 3, weight: 90),
@@ -36,6 +36,15 @@ public static class DevCardPrizes
         prize.Properties["cptid1"] = identifier;
         prize.Properties["cpbtid1"] = identifier;
         prize.Properties["cpcount1"] = (long)count;
+        return prize;
+    }
+
+    // the gift becomes one of the pool's animals, which the preview cells show already: it names no preview of its own
+    private static GameCardTemplateDto Gift(TemplateCatalog templates, string id, int pool, int weight)
+    {
+        var prize = Prize(id, pool, subPool: 0, weight);
+        prize.Properties["cptid1"] = templates.Identifier(CardDrawAnimalGift).ToString();
+        prize.Properties["cpcount1"] = 1L;
         return prize;
     }
 

@@ -41,7 +41,7 @@ internal static class MailAttachments
             return GetAttachmenteItemResult.Unknow;
         }
         var templateId = DtoHelper.ToBase64String(template);
-        var held = Characters.FindItem(session, charId, templateId);
+        var held = Characters.FindItemIn(session, charId, DtoHelper.ToBase64String(container), templateId);
         if (container == CurrencyBag)
         {
             if (held == null) return GetAttachmenteItemResult.Unknow;

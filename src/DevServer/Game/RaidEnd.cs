@@ -7,11 +7,13 @@ namespace DevServer.Game;
 /// Ending a raid (201007). Only an opponent this server handed the player, or the raid of a mail the player may
 /// answer, is accepted. The client's claims are capped by what the server knows: a win takes at most the entry's
 /// gold and wood, the wood share by the wood rooms destroyed, counted at most as many as the opponent's homeland has.
-/// A win grants them with the raid score, records the raid and takes the opponent off the list.
+/// A win grants them with the raid score, records the raid and takes the opponent off the list. A raid mail's raid is
+/// struck back once by its defender and once by the friend the defender called: the end marks it, won or lost.
 /// </summary>
 internal sealed class RaidEnd(TemplateCatalog templates)
 {
     public const int NotHandedOut = 1;
+    public const int StruckBackAlready = 2;
     public const int WinScore = 10;
     public const string ScoreProperty = "ExtraDecimal";
     private const int WoodRoomFirst = 43000;
@@ -22,14 +24,13 @@ internal sealed class RaidEnd(TemplateCatalog templates)
     {
         var reply = new CombatEndPvpReturnDto();
         var opponent = RaidOpponents.Find(session, charId, request.OtherGCharId);
-        if (opponent == null && MailRaidOpponent(session, charId, request.CombatId) is { } mailOpponent) opponent = Characters.Summary(session, mailOpponent);
-        if (opponent?.Id == null)
+        if (opponent == null && MailRaid(session, charId, request.CombatId) is { } mailRaid)
         {
-            reply.HasError = true;
-            reply.ErrorCode = NotHandedOut;
-            reply.DebugMessage = "no raid on " + request.OtherGCharId + " was handed out";
-            return reply;
+            if (IsStruckBack(mailRaid.CombatObject!, charId)) return Refused(reply, StruckBackAlready, "the raid " + request.CombatId + " was struck back already");
+            if (MailRaidOpponent(mailRaid.CombatObject!) is { } mailOpponent) opponent = Characters.Summary(session, mailOpponent);
+            if (opponent != null) MarkStruckBack(session, mailRaid, charId);
         }
+        if (opponent?.Id == null) return Refused(reply, NotHandedOut, "no raid on " + request.OtherGCharId + " was handed out");
         var rooms = WoodRooms(session, opponent.Id);
         var destroyed = Math.Min(rooms, request.Destroies.Where(d => IsWoodRoom(d.Id)).Sum(d => (int)d.Count));
         var combat = new CombatDto
@@ -58,12 +59,40 @@ internal sealed class RaidEnd(TemplateCatalog templates)
         return reply;
     }
 
-    // the strike back of a raid mail goes at its attacker, a friend's help at the defender's attacker too
-    private static string? MailRaidOpponent(DbSession session, string charId, string? combatId)
+    // a raid mail's raid the player may answer: as its defender, or as the friend the defender called
+    private static GetCombatObjectResultDto? MailRaid(DbSession session, string charId, string? combatId)
     {
-        if (string.IsNullOrEmpty(combatId) || Combats.Load(session, combatId)?.CombatObject is not { } combat) return null;
-        if (!Combats.IsDefender(combat, charId) && !Combats.IsHelper(combat, charId)) return null;
-        return combat.AttackerIds.FirstOrDefault() is { } side && Guid.TryParse(side, out var id) ? DtoHelper.ToBase64String(id) : null;
+        if (string.IsNullOrEmpty(combatId) || Combats.Load(session, combatId) is not { CombatObject: { } combat } record) return null;
+        return Combats.IsDefender(combat, charId) || Combats.IsHelper(combat, charId) ? record : null;
+    }
+
+    // the strike back goes at the raid's attacker, a friend's help too
+    private static string? MailRaidOpponent(CombatDto combat) =>
+        combat.AttackerIds.FirstOrDefault() is { } side && Guid.TryParse(side, out var id) ? DtoHelper.ToBase64String(id) : null;
+
+    private static bool IsStruckBack(CombatDto combat, string charId) => Combats.IsDefender(combat, charId) ? combat.Retaliationed : combat.Assistanced;
+
+    private static void MarkStruckBack(DbSession session, GetCombatObjectResultDto record, string charId)
+    {
+        var combat = record.CombatObject!;
+        if (Combats.IsDefender(combat, charId))
+        {
+            combat.Retaliationed = true;
+        }
+        else
+        {
+            combat.Assistanced = true;
+            combat.Assistancing = false;
+        }
+        Combats.Store(session, record);
+    }
+
+    private static CombatEndPvpReturnDto Refused(CombatEndPvpReturnDto reply, int errorCode, string why)
+    {
+        reply.HasError = true;
+        reply.ErrorCode = errorCode;
+        reply.DebugMessage = why;
+        return reply;
     }
 
     private bool IsWoodRoom(string? shortId) => templates.NumId(shortId) is >= WoodRoomFirst and <= WoodRoomLast;

@@ -7,16 +7,20 @@ namespace DevServer.Storage;
 /// <summary>Characters and their item trees: one row per item, with its parent (the character itself for a top-level container).</summary>
 internal static class Characters
 {
+    /// <summary>The client property of the level record, which a new character's recorded progress starts from.</summary>
+    public const string LevelRecordName = "LevelRecord";
+
     public static void Create(DbSession session, string accountId, GameCharDto character)
     {
         session.Execute(
             """
-            INSERT INTO characters (id, account_id, display_name, template_id, created_utc, properties, client_extend_properties)
-            VALUES ($id, $account, $name, $template, $created, $properties, $client)
+            INSERT INTO characters (id, account_id, display_name, template_id, created_utc, properties, client_extend_properties, level_record)
+            VALUES ($id, $account, $name, $template, $created, $properties, $client, $record)
             """,
             ("$id", character.Id), ("$account", accountId), ("$name", character.DisplayName), ("$template", character.TemplateId),
             ("$created", character.CreateUtc.ToString("O", CultureInfo.InvariantCulture)),
-            ("$properties", RecordJson.Write(character.Properties)), ("$client", RecordJson.Write(character.ClientExtendProperties)));
+            ("$properties", RecordJson.Write(character.Properties)), ("$client", RecordJson.Write(character.ClientExtendProperties)),
+            ("$record", character.ClientExtendProperties.GetValueOrDefault(LevelRecordName)));
         foreach (var container in character.GameItems) AddContainer(session, character.Id!, container);
     }
 
@@ -54,6 +58,22 @@ internal static class Characters
         return found.Count > 0 ? found[0] : null;
     }
 
+    /// <summary>
+    /// The first item of that template directly in the character's container of <paramref name="containerTemplateShortId"/>,
+    /// without its children: the battle bag keeps awards of the same templates as the props and currency bags.
+    /// </summary>
+    public static GameItemDto? FindItemIn(DbSession session, string charId, string containerTemplateShortId, string templateShortId)
+    {
+        var found = session.Query(
+            """
+            SELECT i.id, i.parent_id, i.template_id, i.count, i.properties, i.client_string FROM items i JOIN items c ON c.id = i.parent_id
+            WHERE i.char_id = $char AND c.char_id = $char AND c.template_id = $container AND i.template_id = $template ORDER BY i.position LIMIT 1
+            """,
+            r => ReadItem(r, charId),
+            ("$char", charId), ("$container", containerTemplateShortId), ("$template", templateShortId));
+        return found.Count > 0 ? found[0] : null;
+    }
+
     /// <summary>A name no character has yet: "Player" and a number one past the count of characters, which are never deleted.</summary>
     public static string NextDisplayName(DbSession session)
     {
@@ -70,12 +90,12 @@ internal static class Characters
     public static List<string> AllIds(DbSession session) =>
         session.Query("SELECT id FROM characters ORDER BY created_utc, id", r => r.GetString(0));
 
-    /// <summary>Every character with what a ranking reads of it, oldest first.</summary>
-    public static List<(string Id, string? DisplayName, Dictionary<string, object?> Properties, Dictionary<string, string?> Client)> AllForRanking(DbSession session) =>
+    /// <summary>Every character with what a ranking reads of it, oldest first: its name, the icon property and the recorded level record.</summary>
+    public static List<(string Id, string? DisplayName, object? Icon, string? LevelRecord)> AllForRanking(DbSession session, string iconProperty) =>
         session.Query(
-            "SELECT id, display_name, properties, client_extend_properties FROM characters ORDER BY created_utc, id",
-            r => (r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1),
-                RecordJson.Read<Dictionary<string, object?>>(r.GetString(2)) ?? new(), RecordJson.Read<Dictionary<string, string?>>(r.GetString(3)) ?? new()));
+            "SELECT id, display_name, json_extract(properties, $icon), level_record FROM characters ORDER BY created_utc, id",
+            r => (r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.IsDBNull(2) ? null : r.GetValue(2), r.IsDBNull(3) ? null : r.GetString(3)),
+            ("$icon", "$." + iconProperty));
 
     /// <summary>When the character's account last used its token, or null when it has none.</summary>
     public static DateTime? LastSeenUtc(DbSession session, string charId) =>
@@ -170,6 +190,13 @@ internal static class Characters
         if (!properties.Remove(key)) return;
         session.Execute("UPDATE characters SET client_extend_properties = $client WHERE id = $id", ("$client", RecordJson.Write(properties)), ("$id", charId));
     }
+
+    /// <summary>The chapter progress the server recorded for the character, or null for none.</summary>
+    public static string? LevelRecord(DbSession session, string charId) =>
+        session.Scalar<string>("SELECT level_record FROM characters WHERE id = $id", ("$id", charId));
+
+    public static void SetLevelRecord(DbSession session, string charId, string record) =>
+        session.Execute("UPDATE characters SET level_record = $record WHERE id = $id", ("$record", record), ("$id", charId));
 
     /// <summary>The level the character is fighting, which the login names until the level is ended; null for none.</summary>
     public static string? CurrentDungeon(DbSession session, string charId) =>

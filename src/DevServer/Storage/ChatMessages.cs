@@ -13,9 +13,21 @@ internal static class ChatMessages
 
     public const int MaxPerPoll = 100;
 
+    /// <summary>The history a channel keeps: older messages go.</summary>
+    public const int KeptPerChannel = 500;
+
     public static void Store(DbSession session, ChatMessageDto message, string? clubId) =>
         session.Execute("INSERT INTO chat_messages (channel_id, club_id, sender, message) VALUES ($channel, $club, $sender, $message)",
             ("$channel", message.ChannelId), ("$club", clubId), ("$sender", message.Sender), ("$message", RecordJson.Write(message)));
+
+    /// <summary>Drops all but the last <see cref="KeptPerChannel"/> messages of the channel (for the club channel, of the club).</summary>
+    public static void Prune(DbSession session, string channelId, string? clubId) =>
+        session.Execute(
+            """
+            DELETE FROM chat_messages WHERE channel_id = $channel AND club_id IS $club AND seq <= (
+                SELECT seq FROM chat_messages WHERE channel_id = $channel AND club_id IS $club ORDER BY seq DESC LIMIT 1 OFFSET $kept)
+            """,
+            ("$channel", channelId), ("$club", clubId), ("$kept", KeptPerChannel));
 
     /// <summary>
     /// The messages after the character's cursor that <paramref name="readable"/> lets it read, oldest first and at

@@ -4,7 +4,7 @@ namespace DevServer.Storage;
 
 /// <summary>
 /// Clubs and their members. A character has at most one membership row: a title above 0 is a member, 0 an
-/// application; names are unique ignoring case.
+/// application; names, kept in their normal form, are unique ignoring case.
 /// </summary>
 internal static class Clubs
 {

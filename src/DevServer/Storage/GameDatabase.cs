@@ -49,6 +49,7 @@ internal sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS combats (id TEXT PRIMARY KEY, record TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS chat_messages (
             seq INTEGER PRIMARY KEY AUTOINCREMENT, channel_id TEXT NOT NULL, club_id TEXT, sender TEXT NOT NULL, message TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS chat_messages_by_channel ON chat_messages (channel_id, club_id, seq);
         CREATE TABLE IF NOT EXISTS chat_cursors (char_id TEXT PRIMARY KEY, seq INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS clubs (
             id TEXT PRIMARY KEY, name TEXT NOT NULL, name_key TEXT NOT NULL UNIQUE, icon INTEGER NOT NULL, bulletin TEXT NOT NULL,
@@ -73,6 +74,7 @@ internal sealed class GameDatabase : IDisposable
         ("idempotent_replies", "request_digest", "TEXT NOT NULL DEFAULT ''"),
         ("idempotent_replies", "token_hash", "TEXT NOT NULL DEFAULT ''"),
         ("characters", "current_dungeon_id", "TEXT"),
+        ("characters", "level_record", "TEXT"),
     ];
 
     private readonly string connectionString;
@@ -105,6 +107,8 @@ internal sealed class GameDatabase : IDisposable
         {
             session.Execute(Schema);
             foreach (var (table, column, definition) in addedColumns) AddMissingColumn(session, table, column, definition);
+            // characters made before the server kept their progress keep the record their client stored
+            session.Execute("UPDATE characters SET level_record = json_extract(client_extend_properties, '$.LevelRecord') WHERE level_record IS NULL");
             session.Execute("CREATE INDEX IF NOT EXISTS idempotent_replies_by_age ON idempotent_replies (created_utc)");
             session.Execute("INSERT OR IGNORE INTO meta (key, value) VALUES ('world_start', $now)", ("$now", session.Now));
             return 0;

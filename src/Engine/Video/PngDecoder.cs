@@ -8,7 +8,7 @@ namespace Engine;
 /// after frame: 8-bit grey, grey with alpha, RGB, RGBA and palette PNG files, not interlaced. Pixels come out as
 /// RGBA bytes, bottom row first, as the engine's textures hold them. Safe on any thread.
 /// </summary>
-internal static class PngDecoder
+public static class PngDecoder
 {
     private static readonly byte[] signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 

@@ -96,7 +96,6 @@ public static class DemoScenes
         new HallDemo("gacha", HallDemoDriver.Step.Gacha),
         new HallDemo("mail", HallDemoDriver.Step.Mail),
         new LineupsDemo(),
-        new LineupsDemo("flag-guards", LineupsDemo.Host.FlagGuards),
         new OldPrepDemo(),
         new HomelandDemo("homeland-compile", Game.Net.SceneName.Compile, Game.Foundation.ABAssetType.Compile),
         new HomelandDemo("homeland-battle", Game.Net.SceneName.PvpBattle, Game.Foundation.ABAssetType.Battle),

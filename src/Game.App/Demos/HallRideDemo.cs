@@ -16,7 +16,7 @@ namespace Game.App.Demos;
 
 /// <summary>
 /// The real road into the walkable hall for a levelled player: a player registered on the embedded server, raised to
-/// level 6 with wood and diamonds and past the tutorials, is stored as this machine's account; then the start-up
+/// level 6 with wood and diamonds, a past of achievements and past the tutorials, is stored as this machine's account; then the start-up
 /// scene runs as on any start, logs in as it, and a tap on the title enters the hall. With --shots it saves the hall,
 /// the first building selected, the first lock dialog and the free view as they come, and its report says where
 /// the mount stood at each.
@@ -26,6 +26,10 @@ public sealed class HallRideDemo : IDemo, IDemoReport
     public const int level = 6;
     public const int wood = 5000;
     public const int diamonds = 2000;
+
+    // the past the player is given: the level's own count and the collector's animals past its first two levels (the
+    // second a gene-library entry) wait with the sample's own awards
+    internal static readonly (int Group, int Progress)[] achievementProgress = [(51001, level), (51004, 15)];
 
     public string Name => "hall-ride";
 
@@ -75,6 +79,7 @@ public sealed partial class HallRideDemoDriver : Component
         await world.TopUpWood(name, HallRideDemo.wood);
         await world.TopUpDiamonds(name, HallRideDemo.diamonds);
         await DemoTutorials.PastAll(world, name);
+        foreach (var (group, progress) in HallRideDemo.achievementProgress) await world.AchievementProgressed(name, group, progress);
         return (name, account.Pwd ?? "");
     }
 

@@ -10,7 +10,7 @@ namespace Game.App.Demos;
 
 /// <summary>
 /// The common item icon for each kind, out of the packed content with the dev server's sample templates: a row in
-/// colour above the same row in grey mode, twice.
+/// colour above the same row in grey mode, three times.
 /// </summary>
 public sealed class IconsDemo : IDemo
 {
@@ -28,6 +28,11 @@ public sealed class IconsDemo : IDemo
         icon => icon.InitCurrency(CurrencyType.Gold, 1200, false),
         icon => icon.InitGeneLib(BodyName.Goat, false),
         icon => icon.InitActiveSkill(BodyName.Wolf, 2, false),
+        icon => icon.InitMount(BodyName.Chick, false),
+        icon => icon.InitProp(PropsName.ChouKaJuan, 1, false),
+        icon => icon.InitProp(PropsName.DragonSKDebris, 5, false),
+        icon => icon.InitProp(PropsName.LargeWoodPack, 2, false),
+        icon => icon.InitPassiveSkill(BodyName.Dragon, null, false),
     ];
 
     public string Name => "icons";
@@ -51,7 +56,7 @@ public sealed class IconsDemo : IDemo
             foreach (var grey in (bool[])[false, true])
             {
                 var icon = EngineObject.Instantiate(layout, canvas).GetComponent<UICommonIcon>()!;
-                icon.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((column - 2) * spacing, 420 - half * 440 - (grey ? spacing : 0));
+                icon.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((column - 2) * spacing, 620 - half * 420 - (grey ? spacing : 0));
                 kinds[i](icon);
                 icon.SetGrey(grey);
             }

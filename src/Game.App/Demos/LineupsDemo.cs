@@ -8,29 +8,23 @@ using Game.UI;
 namespace Game.App.Demos;
 
 /// <summary>
-/// The lineup editor for a new player of level 9 given four more mounts, on one of its hosts. On the sample host
-/// ("lineups"): slots to drag between, the pick panel with its flying icons, a locked slot's dialog, the empty-slot
-/// badges, and start and close saving the chapter lineup. On the flag-guard panel ("flag-guards"): the guards of the
-/// attack flag of land 0, raised to level 2 so that two guard slots are open, with their bonus; closing saves them.
-/// Places in canvas units from the screen's middle, for the driven tests; both hosts put the editor in one place.
+/// The lineup editor for a new player of level 9 given four more mounts, on the flag-guard panel ("flag-guards"):
+/// the guards of the attack flag of land 0, raised to level 2 so that two guard slots are open, with slots to drag
+/// between, the pick panel with its flying icons, a locked slot's dialog, the empty-slot badges and the guards'
+/// bonus; closing saves them. Places in canvas units from the screen's middle, for the driven tests.
 /// </summary>
-public sealed class LineupsDemo(string name = "lineups", LineupsDemo.Host host = LineupsDemo.Host.Sample) : IDemo, IDemoReport
+public sealed class LineupsDemo : IDemo, IDemoReport
 {
-    public enum Host { Sample, FlagGuards }
-
     public static readonly Vector2[] EditorSlots = [new(-375, 150), new(-125, 150), new(125, 150), new(375, 150)];
     public static readonly Vector2[] PickSlots = [new(-375, 560), new(-125, 560), new(125, 560), new(375, 560)];
     public static readonly Vector2[] PickList = [new(-355, 160), new(-125, 160), new(105, 160), new(335, 160)];
-    public static readonly Vector2 ChangeButton = new(0, -80);
-    public static readonly Vector2 StartButton = new(-200, -380);
-    public static readonly Vector2 CloseButton = new(200, -380);
     public static readonly Vector2 FlagCloseButton = new(0, -380);
     public static readonly Vector2 PickDoneButton = new(0, -690);
     public static readonly Vector2 DialogCancelButton = new(0, -210);
 
     private LineupsDemoDriver? driver;
 
-    public string Name => name;
+    public string Name => "flag-guards";
 
     public void Build(Scene scene)
     {
@@ -49,7 +43,6 @@ public sealed class LineupsDemo(string name = "lineups", LineupsDemo.Host host =
         root.GameObject.AddComponent<UIManager>();
         SceneController.curSceneName = SceneName.MainHall;
         driver = new GameObject("LineupsDemo").AddComponent<LineupsDemoDriver>();
-        driver.host = host;
     }
 
     public string Report() => driver?.Report() ?? "";

@@ -15,8 +15,9 @@ using R3;
 namespace Game.App.Demos;
 
 /// <summary>
-/// Brings in the demo's player and shows the host; then watches what the player's taps and drags do: the lineup in
-/// the slots, the dialogs read, the pick panel's flights, the badges, the flag guards' bonus and the saves' replies.
+/// Brings in the demo's player with the attack flag raised and shows its guard panel; then watches what the player's
+/// taps and drags do: the guards in the slots, the dialogs read, the pick panel's flights, the badges, the guards'
+/// bonus and the saves' replies.
 /// </summary>
 public sealed class LineupsDemoDriver : Component
 {
@@ -37,14 +38,11 @@ public sealed class LineupsDemoDriver : Component
     private const int GuardedFlag = 42000;
     private const int GuardedFlagLevel = 2;
 
-    public LineupsDemo.Host host;
-
     private readonly List<string> bonuses = new();
     private long bonusFrame;
-    private UIFormationSamplePanel? sampleHost;
     private UIChangeFlagMountPanel? flagHost;
 
-    private UIFormationSetting? Editor => host == LineupsDemo.Host.Sample ? sampleHost?.Formation : flagHost?.FormationSetting;
+    private UIFormationSetting? Editor => flagHost?.FormationSetting;
 
     public string Report()
     {
@@ -60,9 +58,7 @@ public sealed class LineupsDemoDriver : Component
         Write("flights", flights);
         Write("badges", maxBadges);
         Write("saves", string.Join(",", saves));
-        Write("starts", sampleHost?.startCount ?? 0);
-        Write("hostOpen", host == LineupsDemo.Host.Sample ? UIManager.Instance?.IsShowUI<UIFormationSamplePanel>() ?? false : UIManager.Instance?.IsShowUI<UIChangeFlagMountPanel>() ?? false);
-        if (host != LineupsDemo.Host.FlagGuards) return report.ToString();
+        Write("hostOpen", UIManager.Instance?.IsShowUI<UIChangeFlagMountPanel>() ?? false);
         var defence = ConstConfig.GetPvpDefFormation(account?.activeStylePlanForm ?? 0);
         var stored = account?.GetFormationMountWithNull(defence) ?? [];
         Write("guards", string.Join(",", Enumerable.Range(0, UIFormationSetting.slotCount).Select(p => p < stored.Length ? stored[p]?.bodyName.ToString() ?? "-" : "-")));
@@ -120,19 +116,11 @@ public sealed class LineupsDemoDriver : Component
     {
         var world = LocalServer.Running!.World;
         string? loginName = null;
-        var flagGuards = host == LineupsDemo.Host.FlagGuards;
         yield return DemoPlayer.Start(http!, name => Task.WhenAll(world.GiveAnimals(name, givenMounts), world.SetLevelAndExperience(name, PlayerLevel, 0),
-                flagGuards ? world.SetBuildingLevel(name, GuardedFlag, GuardedFlagLevel) : Task.CompletedTask),
+                world.SetBuildingLevel(name, GuardedFlag, GuardedFlagLevel)),
             name => loginName = name);
         if (loginName == null) yield break;
         var screens = UIManager.Instance!;
-        if (!flagGuards)
-        {
-            screens.ShowPanel<UIFormationSamplePanel>();
-            yield return Wait.Until(() => screens.IsShowUI<UIFormationSamplePanel>());
-            sampleHost = screens.TryGetShowUI<UIFormationSamplePanel>();
-            yield break;
-        }
         var flag = UserDataManager.Instance.accountData?.homelandData.buffFlagDic.Values.FirstOrDefault(f => f.numId == GuardedFlag);
         screens.ShowPanel<UIChangeFlagMountPanel>(flag);
         yield return Wait.Until(() => screens.IsShowUI<UIChangeFlagMountPanel>());

@@ -132,8 +132,9 @@ public sealed partial class BattleManager
         run?.OnEnemyDeath();
         DropEnemyAwards(enemy, isInDragnet);
         if (run == null || run.curEnemyCount >= 1) return;
-        if (!isUpdateEnemyStage) OnEnemyRoleClean();
-        else if (curEnemyStage > 0) JumpToNextEnemyStage();
+        // while a wave is still spawning, its end checks the field
+        if (isAllEnemyClean) OnEnemyRoleClean();
+        else if (isUpdateEnemyStage && curEnemyStage > 0) JumpToNextEnemyStage();
     }
 
     // a killed animal that could have been caught gives nothing; a caught one gives all, its gold raised

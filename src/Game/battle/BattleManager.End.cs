@@ -18,9 +18,13 @@ public sealed partial class BattleManager
     public const string enterTeleporterLog = "角色进入传送阵";
     public const float cameraFlyOutTime = 0.75f;
     public const float cameraFlyOutWait = 0.25f;
+    public const string endIgnoredLog = "The battle is ending already; this later end is ignored: ";
 
     /// <summary>How the battle ended; none until an end routine has waited its delay.</summary>
     public ExitLevelType? battleExitType { get; private set; }
+
+    /// <summary>An end routine has started; the first one decides how the battle ends.</summary>
+    public bool isEnding { get; private set; }
 
     /// <summary>The level is won: the battle stops; a tower ends two seconds later, a chapter level through its exit.</summary>
     public void OnLevelSuccess()
@@ -72,10 +76,17 @@ public sealed partial class BattleManager
 
     /// <summary>
     /// The end routine: the mode's delay, the camera flying out, the short loading indicator, then the level
-    /// manager's end for the mode.
+    /// manager's end for the mode. The first end wins; a later one is logged and ignored.
     /// </summary>
     public IEnumerator EndBattleDelay(ExitLevelType exitType, float delay)
     {
+        // a tower won in its last seconds, or a death on the way through the exit, must not end the battle again
+        if (isEnding)
+        {
+            Log.Warning(endIgnoredLog + exitType);
+            yield break;
+        }
+        isEnding = true;
         yield return Wait.Seconds(delay);
         isValid = false;
         battleExitType = exitType;
@@ -94,7 +105,7 @@ public sealed partial class BattleManager
                 levels.EndPvp(exitType);
                 break;
             default:
-                if (levelType == LevelType.Tutorial) levels.EndTutorialLevel();
+                if (levelType == LevelType.Tutorial) levels.EndTutorialLevel(exitType);
                 else levels.EndCurLevel(exitType);
                 break;
         }

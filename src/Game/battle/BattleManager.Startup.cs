@@ -19,6 +19,8 @@ public sealed partial class BattleManager
     public const float cameraFlyInTime = 0.75f;
     public const float cameraFlyInWait = 0.25f;
     public const int firstTutorialScriptId = 501;
+    /// <summary>From here on the ids are feature tutorials, whose row names a level only as the one that opens them.</summary>
+    public const int lastTutorialScriptId = 999;
     public const int unshownBattleScreenFrames = 4;
     public const int startFailedTextId = 2700;
     public const string playerTag = "Player";
@@ -189,13 +191,16 @@ public sealed partial class BattleManager
         bonusLevelHandler.Init(levelType, roleInitPosHandler?.GetAllEnemyInitPos(0, AnimalType.Mini), duration);
     }
 
-    /// <summary>Adds the script of each id above 500, in order, from the fixed table; an id without one is logged and skipped.</summary>
+    /// <summary>
+    /// Adds the script of each battle hint id (501 to 999), in order, from the fixed table; a hint without one is
+    /// logged and skipped. Other ids listed with the level are no battle hints and are passed over.
+    /// </summary>
     internal void AddLevelTutorials(IEnumerable<int>? tutorialIds, IReadOnlyDictionary<int, BattleLevelTutorials.Entry> scripts)
     {
         if (tutorialIds == null) return;
         foreach (var id in tutorialIds)
         {
-            if (id < firstTutorialScriptId) continue;
+            if (id is < firstTutorialScriptId or > lastTutorialScriptId) continue;
             if (!scripts.TryGetValue(id, out var script))
             {
                 Log.Error("没有对应的关卡教学类 : " + id);

@@ -22,6 +22,8 @@ public sealed partial class BattleManager
     public const string buildingBattleFormat = "Prefabs/Building_Battle/{0}/{1}{2}";
 
     private readonly Dictionary<AnimalType, GameObject> roleStatusPrefabDic = new();
+    // wave routines between their start and the set-up of all they spawned
+    private int spawningWaves;
 
     /// <summary>Starts at most one wave per check: the next one, once the wave timer has reached its start time.</summary>
     public void UpdateEnemyStage()
@@ -39,6 +41,7 @@ public sealed partial class BattleManager
     public IEnumerator AddEnemyStage(int curStage, EnemyStageItemData.Stage? enemyStageItem)
     {
         if (enemyStageItem == null) yield break;
+        spawningWaves++;
         yield return null;
         OnAddEnemyStageStartAct?.Invoke(curStage, totalEnemyStage);
         yield return null;
@@ -105,7 +108,11 @@ public sealed partial class BattleManager
         yield return Wait.Frames(enemySetupCheckFrames);
         while (!AreRegisteredEnemiesSetUp()) yield return Wait.Frames(enemySetupCheckFrames);
         yield return null;
+        spawningWaves--;
         if (curEnemyStage >= totalEnemyStage) isUpdateEnemyStage = false;
+        // the last wave may have spawned nothing, or its last enemy may have gone while it was setting up: no death
+        // would bring the victory
+        if (isAllEnemyClean) OnEnemyRoleClean();
         yield return null;
         OnAddEnemyStageEndAct?.Invoke(curStage);
     }

@@ -90,7 +90,8 @@ public sealed partial class BattleManager : MonoSingleton<BattleManager>
 
     public int totalEnemyStage => battleMapLevelData?.enemyStageItemData.stageArr.Length ?? 0;
 
-    public bool isAllEnemyClean => !isUpdateEnemyStage && (playerLevelData?.curEnemyCount ?? 0) < 1;
+    /// <summary>Every wave is out, none still spawning or setting up, and no enemy is left.</summary>
+    public bool isAllEnemyClean => !isUpdateEnemyStage && spawningWaves == 0 && (playerLevelData?.curEnemyCount ?? 0) < 1;
 
     public bool isAllTurretClean => !turretList.Any(t => t.IsAlive() && !t.isPlayerLeague);
 

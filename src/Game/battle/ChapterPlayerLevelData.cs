@@ -100,8 +100,9 @@ public sealed class ChapterPlayerLevelData : PlayerLevelData
     public override PropsSkillName[]? GetCurLevelPropsSkillPool() => GetCurMapLevelData()?.levelSkillAwardData?.propsSkillNameArr;
 
     /// <summary>
-    /// What the chapter result screen shows. The current level counts one back unless the level was won; the
-    /// furthest level is the whole chapter once a later chapter has been reached.
+    /// What the chapter result screen shows. The levels count from 1, as the level record does: the current level is
+    /// the one reached, one back unless it was won; the furthest level is the whole chapter once a later chapter has
+    /// been reached.
     /// </summary>
     public void GetResultParame(out int chapter, out int curLevel, out int maxLevel, out int levelCount, out int woodLimit, out BattleResultAwardData? awardData)
     {
@@ -111,7 +112,8 @@ public sealed class ChapterPlayerLevelData : PlayerLevelData
             return;
         }
         chapter = chapterIndex;
-        curLevel = Math.Max(0, GetCurLevelIndex() - (exitLevelType == ExitLevelType.Succcess ? 0 : 1));
+        var reached = GetCurLevelItem() is { } level ? level.levelIndex + 1 : 0;
+        curLevel = Math.Max(0, reached - (exitLevelType == ExitLevelType.Succcess ? 0 : 1));
         levelCount = GetLevelTotal();
         var record = Account?.levelRecord;
         maxLevel = record != null && chapterIndex < record.maxChapter ? levelCount : record?.maxLevel ?? 0;

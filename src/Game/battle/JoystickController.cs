@@ -51,6 +51,12 @@ public sealed partial class JoystickController : MonoSingleton<JoystickControlle
 
     public bool isActived { get; set; }
 
+    /// <summary>
+    /// True only while the move-end event of a press that was cut short (broken off, or the stick switched off) is
+    /// raised: the finger is still down, so no listener may take it for a release.
+    /// </summary>
+    public static bool isEndingCutShort { get; private set; }
+
     /// <summary>A drag, by pointer or keys, is in progress.</summary>
     private bool isMoving => isInputing || isKeySteering;
 
@@ -173,12 +179,13 @@ public sealed partial class JoystickController : MonoSingleton<JoystickControlle
         joystickDirection?.GameObject.SetActive(true);
     }
 
-    private void EndMove()
+    private void EndMove(bool cutShort = false)
     {
         needToRevertRoot = true;
         needToRevertNode = true;
         joystickDirection?.GameObject.SetActive(false);
-        OnJoystickMoveEnd?.Invoke();
+        if (cutShort) RaiseCutShortEnd();
+        else OnJoystickMoveEnd?.Invoke();
     }
 
     /// <summary>
@@ -190,8 +197,21 @@ public sealed partial class JoystickController : MonoSingleton<JoystickControlle
         if (!isMoving) return;
         isInputing = false;
         isKeySteering = false;
-        EndMove();
+        EndMove(cutShort: true);
         inputPointQueue.Clear();
+    }
+
+    private static void RaiseCutShortEnd()
+    {
+        isEndingCutShort = true;
+        try
+        {
+            OnJoystickMoveEnd?.Invoke();
+        }
+        finally
+        {
+            isEndingCutShort = false;
+        }
     }
 
     /// <summary>Turns the stick on or off and sets whether it reads input; off during a drag ends it without a gesture.</summary>
@@ -207,7 +227,7 @@ public sealed partial class JoystickController : MonoSingleton<JoystickControlle
             inputPointQueue.Clear();
             // hidden now, so that it does not show on a stick at rest when switched on again
             joystickDirection?.GameObject.SetActive(false);
-            OnJoystickMoveEnd?.Invoke();
+            RaiseCutShortEnd();
         }
         joystickRoot?.GameObject.SetActive(active);
         if (joystickRoot != null) joystickRoot.AnchoredPosition = joystickDefaultPos;

@@ -426,10 +426,18 @@ public sealed partial class LevelManager
 
     // tutorial levels
 
-    /// <summary>A scripted level ended: the next tutorial level, or the hall after the last; no server, no carry-over.</summary>
-    public void EndTutorialLevel()
+    /// <summary>
+    /// A scripted level ended: the next tutorial level, or the hall after the last; no server, no carry-over. One
+    /// given up or lost starts again, since its lesson is not done.
+    /// </summary>
+    public void EndTutorialLevel(ExitLevelType exitType)
     {
         if (playerLevelData is not ChapterPlayerLevelData run) return;
+        if (exitType != ExitLevelType.Succcess)
+        {
+            StartNewLevel();
+            return;
+        }
         var next = run.GetNextLevelItem();
         AnalyticsManager.EndChapterLevel(true, run.chapterIndex, run.GetCurLevelIndex());
         if (next != null)

@@ -11,7 +11,7 @@ namespace Game.BattleUI;
 /// <summary>
 /// The three battle modes as cards on a carousel with one card in the middle slot: the arrows and swipes rotate it
 /// by one slot, a tap opens the preparation of the middle card. Raid and tower stay locked, grey and captioned with
-/// the chapter that opens them until their unlock rule is met.
+/// the chapter that opens them until their unlock rule is met; a tap on a locked one says what opens it.
 /// </summary>
 public sealed class UIBattleModePanel : UIPanelBase, IRedDotSign
 {
@@ -35,6 +35,7 @@ public sealed class UIBattleModePanel : UIPanelBase, IRedDotSign
     private float distance;
     private readonly Dictionary<RectTransform, int> modeObjDic = new(3);
     private readonly Dictionary<RectTransform, Action> modeEventDic = new(3);
+    private readonly Dictionary<RectTransform, string> lockedKeyDic = new(2);
 
     public bool isMoveIng { get; private set; }
     public RectTransform? PvpCard => modePanel0;
@@ -47,7 +48,8 @@ public sealed class UIBattleModePanel : UIPanelBase, IRedDotSign
     /// <summary>The slot a card stands in, −1 for none of the cards.</summary>
     public int SlotOf(RectTransform? card) => card != null && modeObjDic.TryGetValue(card, out var slot) ? slot : -1;
 
-    public bool HasAction(RectTransform? card) => card != null && modeEventDic.ContainsKey(card);
+    /// <summary>Whether a tap on the card opens its mode: it has one and is not locked.</summary>
+    public bool HasAction(RectTransform? card) => card != null && modeEventDic.ContainsKey(card) && !lockedKeyDic.ContainsKey(card);
 
     protected override void Awake()
     {
@@ -134,10 +136,11 @@ public sealed class UIBattleModePanel : UIPanelBase, IRedDotSign
         if (card == null) return;
         if (UnlockByLvCondition.IsUnlock(key))
         {
+            lockedKeyDic.Remove(card);
             SetUnlockState(card, true, null);
             return;
         }
-        modeEventDic.Remove(card);
+        lockedKeyDic[card] = key;
         var chapter = UnlockByLvCondition.GetUnlockChapterLevelIndex(key).chapterIndex + 1;
         SetUnlockState(card, false, LanguageManager.Instance.GetInfoByID(unlockCaptionTextId, chapter));
     }
@@ -199,7 +202,14 @@ public sealed class UIBattleModePanel : UIPanelBase, IRedDotSign
     public void OnClickBattleMode()
     {
         if (isMoveIng) return;
-        if (GetCurMiddleMode() is { } card && modeEventDic.TryGetValue(card, out var action)) action();
+        if (GetCurMiddleMode() is not { } card) return;
+        // a locked mode says what opens it; one unlocked since the panel showed opens
+        if (lockedKeyDic.TryGetValue(card, out var key) && !UnlockByLvCondition.IsUnlock(key))
+        {
+            FeatureLockDialog.ShowIfLocked(key, Shop.UIUnlockShowPopup.TitleId(key));
+            return;
+        }
+        if (modeEventDic.TryGetValue(card, out var action)) action();
     }
 
     public void OnDragBattleMode(Direction direction)

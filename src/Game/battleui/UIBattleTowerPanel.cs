@@ -135,14 +135,22 @@ public sealed class UIBattleTowerPanel : UIPanelBase
         if (commandHPSlider != null) commandHPSlider.Value = max > 0 ? (float)value / max : 0f;
     }
 
-    /// <summary>The tower level's seconds, shown as they run out; at the end the battle that started them is lost.</summary>
+    /// <summary>
+    /// The tower level's seconds, shown as they run out; when they are out the battle that started them is lost. Once
+    /// that battle is ending, won or lost another way, the seconds stand still.
+    /// </summary>
     public void OnCountDown()
     {
         var battle = registeredBattle;
         var seconds = (battle?.playerLevelData as TowerPlayerLevelData)?.towerMapLevelData?.countDown ?? 0;
         countDown?.Dispose();
-        countDown = TimeManager.Instance?.ClientCountDown(seconds, 1f, (left, _) => Write(countDownText, (int)left.TotalSeconds), () =>
+        countDown = TimeManager.Instance?.ClientCountDown(seconds, 1f, (left, _) =>
         {
+            if (battle is { isEnding: true }) countDown?.Dispose();
+            else Write(countDownText, (int)left.TotalSeconds);
+        }, () =>
+        {
+            if (battle is { isEnding: true }) return;
             if (countDownText != null) countDownText.Content = timeUpText;
             if (battle.IsAlive()) battle!.PlayerFailInTowerBattle();
         });

@@ -4,15 +4,22 @@ using Game.UI;
 
 namespace Game.BattleUI;
 
-/// <summary>The tutorial levels' battle screen: the stick and a tip line that the levels' scripts write and clear.</summary>
+/// <summary>
+/// The tutorial levels' battle screen: the stick, a tip line that the levels' scripts write and clear, and the pause
+/// button, whose give-up starts the level again however a lesson holds the mount.
+/// </summary>
 public sealed class UIBattleTutorialPanel : UIPanelBase
 {
     public Text? tipsText { get; private set; }
+    public Button? pauseButton { get; private set; }
 
     protected override void Awake()
     {
         base.Awake();
-        tipsText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(tipsText), UIUtility.GetAllTransformByName(Transform));
+        var parts = UIUtility.GetAllTransformByName(Transform);
+        tipsText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(tipsText), parts);
+        pauseButton = UIUtility.TryGetComponentFromAllByName<Button>(nameof(pauseButton), parts);
+        pauseButton?.OnClick.AddListener(UIPausePopup.Open);
         LoadJoystick(false);
     }
 

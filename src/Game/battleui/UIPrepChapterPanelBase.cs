@@ -19,6 +19,8 @@ public abstract partial class UIPrepChapterPanelBase : UIPanelBase
 {
     public const int firstListedChapter = 1;
     public const int lastListedChapter = 98;
+    /// <summary>Frames the preparation stays on top, once come up, before its tutorials start.</summary>
+    public const int settleFrames = 3;
 
     private Button? formationChangeBtn, cancelButton;
     protected Button? rightButton, leftButton, battleButton;
@@ -27,7 +29,7 @@ public abstract partial class UIPrepChapterPanelBase : UIPanelBase
     private PreFallPropScrollView? prePropListView;
     private UIFormationSetting? formationSetting;
     private Tween? predropListOpenTween;
-    private Routine? listBuild;
+    private Routine? listBuild, tutorialStart;
 
     public int curChapterIndex { get; protected set; }
 
@@ -95,6 +97,21 @@ public abstract partial class UIPrepChapterPanelBase : UIPanelBase
         ShowChapter();
         formationSetting?.Show();
         if (battleButton != null) RedDotSystem.Instance?.Sign(battleButton.Transform, RedDotUIType.MainHall_BattleBtn_LevelModeBtn_BattleBtn);
+        StopRoutine(tutorialStart);
+        tutorialStart = StartRoutine(StartTutorialsOnceSettled());
+    }
+
+    /// <summary>
+    /// The tutorials start once the preparation has come up and is still the screen on top: hiding the chapter
+    /// screen at a chapter's end brings the preparation back for a frame before the result covers it, and a
+    /// tutorial started then would find no preparation to work on.
+    /// </summary>
+    private IEnumerator StartTutorialsOnceSettled()
+    {
+        yield return null;
+        yield return TutorialWaits.Until(() => !isAnimIng);
+        yield return Wait.Frames(settleFrames);
+        if (!isShow || UIManager.Instance?.IsTopShowPanel(GetType()) != true) yield break;
         var tutorials = TutorialManager.Instance;
         tutorials.TryCheckAndStartTutorialByOtherPanel(TutorialIds.mountFormation);
         if (!tutorials.TryCheckAndStartTutorialByOtherPanel(TutorialIds.newMountFormCha2)

@@ -200,7 +200,7 @@ public sealed class UIPrepPvpPanel : UIPanelBase
         else if (gold < price)
         {
             dialog?.Init(CommonDialogType.Both, language.GetInfoByID(notEnoughGoldTextId, price), title,
-                () => UIManager.Instance?.ShowPopup<UIFastBuyPopup>(CurrencyType.Gold, price - gold));
+                () => UIManager.Instance?.ShowPopup<UIFastBuyPopup>(CurrencyType.Gold, price));
         }
         else
         {

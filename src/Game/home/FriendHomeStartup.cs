@@ -6,6 +6,7 @@ using Game.Foundation;
 using Game.Homeland;
 using Game.Net;
 using Game.Roles;
+using Game.Social;
 using Game.UI;
 
 namespace Game.Home;
@@ -45,6 +46,11 @@ public sealed class FriendHomeStartup : Component, IHomelandLoader
         yield return null;
         yield return InitFriendScene(born, targetCharOnlyId);
         yield return null;
+        if (friendHomeAnimalPlayer == null)
+        {
+            FailStart(born);
+            yield break;
+        }
         isFinishStartup = true;
         yield return null;
         BuildInteract();
@@ -71,6 +77,18 @@ public sealed class FriendHomeStartup : Component, IHomelandLoader
         yield return null;
         homeTriggerCenter = new HomeTriggerCenter(friendHomeAnimalPlayer);
         yield return null;
+    }
+
+    // without a mount the visitor cannot move: let the switch end, say so as the hall does, and go back to the hall
+    private void FailStart(Vector3 born)
+    {
+        cameraInitPos = born;
+        isHomelandLoaded = true;
+        if (UIManager.Instance?.ShowCommonNotIconDialog() is { } dialog)
+        {
+            dialog.Init(CommonDialogType.Cancel, HallArkManager.noMountTextId, cancel: () => UIManager.Instance?.HidePanel<UIFriendHomePanel>());
+        }
+        else UIManager.Instance?.HidePanel<UIFriendHomePanel>();
     }
 
     public void OnLoadedBuildAct(List<LoadedLandBuildInfo> buildings)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Game.BattleUI;
 using Game.Data;
@@ -13,12 +12,6 @@ namespace Game.Home;
 
 public sealed partial class HallHomeAnimalPlayer
 {
-    public const int friendHouseTitleId = 2009;
-    public const int hatchHouseTitleId = 2008;
-    public const int dragnetTitleId = 2193;
-    public const int charLevelLockTextId = 3801;
-    public const int chapterLockTextId = 3802;
-
     /// <summary>
     /// Opens the screen of a building kind, or says why it is still locked: true when a screen opened (or for
     /// <see cref="UIHallPopup.Null"/>), false when it is locked or the kind has no screen.
@@ -87,38 +80,26 @@ public sealed partial class HallHomeAnimalPlayer
         _ => null,
     };
 
-    /// <summary>
-    /// A one-button dialog naming what opens a locked building: the character level for a level key, the chapter
-    /// level for a chapter key, both as the player reads them. The card, club, shop and layout houses say nothing.
-    /// </summary>
+    /// <summary>The dialog that says what opens a locked building, titled with the building's name.</summary>
     public static void ShowLockInfoDialog(UIHallPopup kind)
     {
+        if (LockKey(kind) is { } key) FeatureLockDialog.ShowIfLocked(key, NameTextId(kind));
+    }
+
+    /// <summary>The building's name text: the template's for the three homeland buildings (-1 without one), the house's own otherwise.</summary>
+    public static int NameTextId(UIHallPopup kind)
+    {
         var templates = UserDataManager.Instance.templateData;
-        int titleId = kind switch
+        return kind switch
         {
-            UIHallPopup.FriendHouse => friendHouseTitleId,
-            UIHallPopup.HatchHouse => hatchHouseTitleId,
-            UIHallPopup.Dragnet => dragnetTitleId,
             UIHallPopup.ControlHouse => templates?.GetBuildInfoItem(AccountData.controlRoomNumId)?.nm ?? -1,
             UIHallPopup.GoldLand => templates?.GetBuildInfoItem(AccountData.goldBuildingNumId)?.nm ?? -1,
             UIHallPopup.WoodLand => templates?.GetBuildInfoItem(AccountData.woodBuildingNumId)?.nm ?? -1,
-            _ => 0,
+            _ => UIStatusHandler.hallHouseNameIds.GetValueOrDefault(kind, -1),
         };
-        if (titleId == 0 || LockKey(kind) is not { } key) return;
-        if (UIManager.Instance?.ShowCommonNotIconDialog() is not { } dialog) return;
-        var language = LanguageManager.Instance;
-        dialog.Init(CommonDialogType.Cancel, LockText(key), language.GetInfoByID(titleId));
     }
 
-    /// <summary>What the dialog says opens the key.</summary>
-    public static string LockText(string key)
-    {
-        var language = LanguageManager.Instance;
-        if (UnlockByLvCondition.charLvConditionDic.ContainsKey(key))
-        {
-            return language.GetInfoByID(charLevelLockTextId, (UnlockByLvCondition.GetUnlockCharLv(key) + 1).ToString(CultureInfo.InvariantCulture));
-        }
-        var (chapter, level) = UnlockByLvCondition.GetUnlockChapterLevelIndex(key);
-        return language.GetInfoByID(chapterLockTextId, string.Format(CultureInfo.InvariantCulture, "{0}_{1}", chapter + 1, level + 1));
-    }
+    /// <summary>The hint over a selected building: what opens it while it is locked, the invitation to enter otherwise.</summary>
+    public static string HintText(UIHallPopup kind) =>
+        LockKey(kind) is { } key && !UnlockByLvCondition.IsUnlock(key) ? FeatureLockDialog.Reason(key) : LanguageManager.Instance.GetInfoByID(HallHomeUITrigger.hintTextId);
 }

@@ -48,10 +48,11 @@ public sealed partial class HallHomeAnimalPlayer : HomeMoveBase
         if (hallHomeUITrigger.IsAlive()) hallHomeUITrigger.SetSelectedActive(false);
     }
 
-    /// <summary>A press that walked the mount is no tap.</summary>
+    /// <summary>A press that walked the mount is no tap, nor is one cut short while the finger is still down (it slid onto a screen, or a screen took the hall).</summary>
     public override void OnJoystickEndMove()
     {
-        if (!joystickIsDown && uiHallPopupDic.TryGetValue(nowUIHallPopup, out var id)) ShowTargetUIPlane(nowUIHallPopup, id);
+        var tapped = !joystickIsDown && !JoystickController.isEndingCutShort;
+        if (tapped && uiHallPopupDic.TryGetValue(nowUIHallPopup, out var id)) ShowTargetUIPlane(nowUIHallPopup, id);
         base.OnJoystickEndMove();
     }
 

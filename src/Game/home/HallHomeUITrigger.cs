@@ -122,7 +122,7 @@ public abstract class HallHomeUITrigger : HomeSpriteTriggerBase
         if (selected)
         {
             player.RefreshTriggerEnter(uiPath, buildingId, this);
-            UIManager.Instance?.statusHandler?.ShowBuildingStatus(hintTextNode, uiPath, buildingId, LanguageManager.Instance.GetInfoByID(hintTextId));
+            UIManager.Instance?.statusHandler?.ShowBuildingStatus(hintTextNode, uiPath, buildingId, HallHomeAnimalPlayer.HintText(uiPath));
         }
         else
         {

@@ -17,21 +17,16 @@ public static partial class BuildLevelUpInfoManager
     // one continuation per fetch in flight, oldest first: replies come back in the order the requests went out
     private static readonly Queue<Action<MessageState>?> getChangesItemDtoMessageActions = new();
 
-    /// <summary>Asks for the server's changes; <paramref name="callback"/> hears this fetch's own outcome once. Shows no loading indicator.</summary>
-    public static void SendGetChangesItemDtoMessage(Action<MessageState>? callback)
+    /// <summary>Asks for the server's changes; <paramref name="callback"/> hears this fetch's own outcome once.</summary>
+    public static void SendGetChangesItemDtoMessage(Action<MessageState>? callback, bool showsLoading = false)
     {
         getChangesItemDtoMessageActions.Enqueue(callback);
-        HttpManager.Instance?.HttpPost<GetChangesItemReturnDto>(HttpId.getBuildChangesItemId, new GetChangesItemParamsDto { Token = HttpManager.userToken });
+        HttpManager.Instance?.HttpPost<GetChangesItemReturnDto>(HttpId.getBuildChangesItemId, new GetChangesItemParamsDto { Token = HttpManager.userToken }, showsLoading);
     }
 
     /// <summary>Tells the server the changes have been shown, under the short loading indicator.</summary>
-    public static void SendClearChangesItemItemIdMessage()
-    {
-        UIManager.Instance?.ShowLoadingShort();
-        HttpManager.Instance?.HttpPost<string>(HttpId.clearChangesItemItemId, new TokenDtoBase(HttpManager.userToken));
-    }
-
-    private static void ClearChangesItemItemIdCallBack(string? _) => UIManager.Instance?.HideLoadingShort();
+    public static void SendClearChangesItemItemIdMessage() =>
+        HttpManager.Instance?.HttpPost<string>(HttpId.clearChangesItemItemId, new TokenDtoBase(HttpManager.userToken), showsLoading: true);
 
     private static void GetChangesItemDtoMessageCallBack(GetChangesItemReturnDto? reply)
     {

@@ -15,18 +15,17 @@ public static partial class BuildLevelUpInfoManager
     // one entry per speed-up in flight, oldest first, each with its own record and continuation
     private static readonly Queue<(BuildLevelUpInfo info, Action<MessageState>? callback)> speedUpRequests = new();
 
+    /// <summary>Asks the server to finish the upgrade now, under the short loading indicator.</summary>
     public static void SendSpeedUpMessage(BuildLevelUpInfo info, Action<MessageState>? callback)
     {
-        UIManager.Instance?.ShowLoadingShort();
         speedUpRequests.Enqueue((info, callback));
         var request = new ApplyBlueprintParamsDto { Token = HttpManager.userToken, BlueprintId = GuidManager.speedUpBuildBlueprintId, Count = 1 };
         request.GameItems.Add(new GameItemDto { Id = info.buildOnlyId });
-        HttpManager.Instance?.HttpPost<ApplyBlueprintReturnDto>(HttpId.buildSpeedUpBlueprintId, request);
+        HttpManager.Instance?.HttpPost<ApplyBlueprintReturnDto>(HttpId.buildSpeedUpBlueprintId, request, showsLoading: true);
     }
 
     private static void SpeedUpMessageCallBack(ApplyBlueprintReturnDto? reply)
     {
-        UIManager.Instance?.HideLoadingShort();
         var (info, callback) = speedUpRequests.Count > 0 ? speedUpRequests.Dequeue() : (null, null);
         if (reply is not { HasError: false } || reply.ChangesItems.Count == 0)
         {
@@ -40,16 +39,20 @@ public static partial class BuildLevelUpInfoManager
         var diamondsBefore = account?.currencyBag?.diam ?? 0;
         account?.RefreshChangeData(reply.ChangesItems);
         AnalyticsManager.BuyWithDiam("buildSpeedup", 1, Math.Abs((account?.currencyBag?.diam ?? 0) - diamondsBefore));
-        if (info?.buildingItem is not { } building)
-        {
-            callback?.Invoke(MessageState.Succeed);
-            return;
-        }
+        if (info?.buildingItem is { } building) ShowFinishedAtOnce(building);
+        callback?.Invoke(MessageState.Succeed);
+    }
+
+    /// <summary>
+    /// An upgrade whose reply finished it (a speed-up, or an upgrade of no length): its popups at once, without the
+    /// change fetch's queue or acknowledgement, and 801 for the hall and the records.
+    /// </summary>
+    public static void ShowFinishedAtOnce(BuildingItem building)
+    {
         if (building.name == BuildingName.ControlRoom && HasUnlockEntry(building.level)) ShowUnlockComplete(building.level);
         UIManager.Instance?.ShowPopup<UINewUnlockPopup>()?.AddShowBuildingItem(building, null);
         AudioManager.Instance?.PlaySoundOnce(buildUpgradeFinishSound);
         MessageBroker.Instance.Publish(building.buildingOnlyId!, MessageId.buildLevelUpComplete);
-        callback?.Invoke(MessageState.Succeed);
         SendAnalyticsEvent(building);
     }
 }

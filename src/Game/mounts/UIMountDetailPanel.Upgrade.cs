@@ -26,7 +26,8 @@ public sealed partial class UIMountDetailPanel
         {
             foreach (var effect in GainEffects) effect?.SetActive(false);
         }
-        if (mount.level + 1 >= 2 * (account.charLevel + 1))
+        // the next level, as shown, is the stored one plus 2
+        if (mount.level + 2 > account.mountLevelCap)
         {
             UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.Cancel, languageIdLevelLimit, UICommonDialogBase.defaultTitleId);
             return;

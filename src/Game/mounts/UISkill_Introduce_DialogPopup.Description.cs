@@ -87,12 +87,12 @@ public sealed partial class UISkill_Introduce_DialogPopup
         {
             if (text.Length == 0) Log.Error("技能描述为空");
             var (attack, strength) = JumpFigures(skill, level);
-            return string.Format(CultureInfo.InvariantCulture, text, attack.ToString("f1", CultureInfo.InvariantCulture), GetStrengthRating(strength));
+            return LanguageManager.Instance.GetInfoByID(row.descriptionId, attack.ToString("f1", CultureInfo.InvariantCulture), GetStrengthRating(strength));
         }
         var arguments = BuildArguments(GetSkillFormatStructs(text), i => ParameterValue(row.attack, row.parameters, i, level));
         if (arguments == null) return text;
         if (kind == SkillType.activeSkill && skill == corgiActiveSkill) arguments[0] = TowerAttack(level);
-        return string.Format(CultureInfo.InvariantCulture, text, arguments);
+        return LanguageManager.Instance.GetInfoByID(row.descriptionId, arguments);
     }
 
     /// <summary>

@@ -12,13 +12,20 @@ public sealed partial class HttpClient
 
     /// <summary>
     /// Queues a request for the next pass; an id without a path or outside both host ranges is refused with a log line.
-    /// Without <paramref name="idempotencyKey"/> the request gets a key of its own.
+    /// Without <paramref name="idempotencyKey"/> the request gets a key of its own. With <paramref name="showsLoading"/>
+    /// the short loading indicator stays up until the request has ended; a refused request never shows it.
     /// </summary>
-    public void SendHttpRequest<T>(int httpId, HttpType httpType, string? parame, string? idempotencyKey = null) where T : class
+    public void SendHttpRequest<T>(int httpId, HttpType httpType, string? parame, string? idempotencyKey = null, bool showsLoading = false) where T : class
     {
         Log.Info($"Http send : {httpId} : {SecretMask.Apply(parame)}");
         var pack = CreateHttpRequestPack<T>(httpId, httpType, parame, idempotencyKey);
-        if (pack != null) sendList.Add(pack);
+        if (pack == null) return;
+        if (showsLoading)
+        {
+            pack.loading = new LoadingHold();
+            pack.loading.Take();
+        }
+        sendList.Add(pack);
     }
 
     public static HttpPack<T>? CreateHttpRequestPack<T>(int httpId, HttpType httpType, string? parame, string? idempotencyKey = null) where T : class

@@ -22,11 +22,16 @@ public sealed partial class HttpClient
         Log.Info(string.Format(CultureInfo.InvariantCulture, "返回码:{0},地址:{1},事件ID:{2}\n{3}",
             responseCode, SecretMask.Apply(pack.url), pack.id, SecretMask.Apply(responseJson)));
         // a token rejected earlier in this pass: the other replies are dropped
-        if (needPauseClient) return;
+        if (needPauseClient)
+        {
+            pack.loading?.Release();
+            return;
+        }
         if (responseCode is >= 200 and <= lastSuccessCode && pack.OnData(responseJson)) return;
         if (responseCode == invalidTokenCode)
         {
             needPauseClient = true;
+            pack.loading?.Release();
             LoginByInvalidToken();
             Log.Error("令牌无效，重新登录");
             return;
@@ -54,6 +59,8 @@ public sealed partial class HttpClient
         var title = LanguageManager.Instance.GetInfoByID(2411);
         var tip = GetShowTipStr(pack.id, responseCode, postType);
         Log.Error(tip);
+        // the dialog asks the player now: the indicator would stand over it; a retry puts it up again
+        if (postType is PostType.Necess or PostType.Unnecess) pack.loading?.Release();
         switch (postType)
         {
             case PostType.Necess:
@@ -81,6 +88,7 @@ public sealed partial class HttpClient
     {
         pack.tryCount = webReqTryCount;
         pack.sendAfter = 0;
+        pack.loading?.Take();
         sendList.Add(pack);
     }
 

@@ -30,10 +30,11 @@ public sealed partial class HttpClient : IDisposable
     /// <summary>Whether a request waits to be sent or for its answer.</summary>
     public bool HasRequests => sendList.Count > 0 || receiveList.Count > 0;
 
-    /// <summary>Drops every request, in flight or waiting, without publishing anything.</summary>
+    /// <summary>Drops every request, in flight or waiting, without publishing anything; their loading indicators close.</summary>
     public void Clear()
     {
         foreach (var pack in receiveList) Forget(pack);
+        foreach (var pack in receiveList.Concat(sendList)) pack.loading?.Release();
         receiveList.Clear();
         sendList.Clear();
     }

@@ -4,15 +4,18 @@ namespace Game.Net;
 
 public sealed partial class HttpManager
 {
-    /// <summary>POST with the record as JSON; the reply is published as <typeparamref name="T"/>.</summary>
-    public void HttpPost<T>(int httpId, object? postParame) where T : class =>
-        Queue<T>(httpId, HttpType.Post, FileUtility.DataToJson(postParame));
+    /// <summary>
+    /// POST with the record as JSON; the reply is published as <typeparamref name="T"/>. With <paramref name="showsLoading"/>
+    /// the short loading indicator stays up until the request has ended, whatever its outcome.
+    /// </summary>
+    public void HttpPost<T>(int httpId, object? postParame, bool showsLoading = false) where T : class =>
+        Queue<T>(httpId, HttpType.Post, FileUtility.DataToJson(postParame), showsLoading);
 
     /// <summary>POST with a body already written.</summary>
     public void HttpPost<T>(int httpId, string? postParameStr) where T : class => Queue<T>(httpId, HttpType.Post, postParameStr);
 
-    public void HttpPut<T>(int httpId, object? putParame) where T : class =>
-        Queue<T>(httpId, HttpType.Put, FileUtility.DataToJson(putParame));
+    public void HttpPut<T>(int httpId, object? putParame, bool showsLoading = false) where T : class =>
+        Queue<T>(httpId, HttpType.Put, FileUtility.DataToJson(putParame), showsLoading);
 
     /// <summary>PUT whose reply is published as its raw text.</summary>
     public void HttpPut(int httpId, object? putParame) => Queue<string>(httpId, HttpType.Put, FileUtility.DataToJson(putParame));
@@ -36,6 +39,6 @@ public sealed partial class HttpManager
     public void HttpGet<T>(int httpId, Dictionary<string, string>? getParameDic) where T : class =>
         Queue<T>(httpId, HttpType.Get, HttpQuery.Build(getParameDic));
 
-    private void Queue<T>(int httpId, HttpType httpType, string? parame) where T : class =>
-        httpClient?.SendHttpRequest<T>(httpId, httpType, parame);
+    private void Queue<T>(int httpId, HttpType httpType, string? parame, bool showsLoading = false) where T : class =>
+        httpClient?.SendHttpRequest<T>(httpId, httpType, parame, showsLoading: showsLoading);
 }

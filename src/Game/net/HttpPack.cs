@@ -28,6 +28,9 @@ public abstract class HttpPack
     /// </summary>
     public string idempotencyKey { get; internal set; } = Guid.NewGuid().ToString("N");
 
+    /// <summary>The loading indicator this request keeps up while it waits, else null.</summary>
+    public LoadingHold? loading { get; internal set; }
+
     /// <summary>The try in flight, else null.</summary>
     internal WebRequest? webRequest;
 
@@ -81,5 +84,11 @@ public sealed class HttpPack<T> : HttpPack where T : class
         Publish((T)(object)reply);
     }
 
-    private void Publish(T? reply) => MessageBroker.Instance.Publish<T?>(reply, id);
+    // the request has ended: its indicator goes before any subscriber runs, so none can keep it up by throwing, and
+    // a subscriber that brings the hall to the front finds no popup holding the hall's window queue
+    private void Publish(T? reply)
+    {
+        loading?.Release();
+        MessageBroker.Instance.Publish<T?>(reply, id);
+    }
 }

@@ -5,8 +5,6 @@ using Game.Records;
 using Game.Social;
 using R3;
 
-using Game.UI;
-
 namespace Game.Net;
 
 /// <summary>
@@ -57,18 +55,13 @@ public sealed class MainManager : MonoSingleton<MainManager>
         HttpManager.Instance?.HttpPost<string>(HttpId.nopId, new TokenDtoBase(HttpManager.userToken));
     }
 
-    /// <summary>Pauses until the resync's reply; two focus gains pause twice, and each reply lifts one.</summary>
+    /// <summary>Pauses until the resync's reply, under the loading indicator; two focus gains pause twice, and each reply lifts one.</summary>
     private static void SendHeartbeatMessage()
     {
-        UIManager.Instance?.ShowLoadingShort();
         TimeManager.Instance?.SetTimeScale(true);
-        HttpManager.Instance?.HttpPost<string>(HttpId.nopHeartId, new TokenDtoBase(HttpManager.userToken));
+        HttpManager.Instance?.HttpPost<string>(HttpId.nopHeartId, new TokenDtoBase(HttpManager.userToken), showsLoading: true);
     }
 
     // the Ignore policy publishes every outcome, a failed one too, so the pause always ends
-    private static void HeartbeatCallBack(string? reply)
-    {
-        UIManager.Instance?.HideLoadingShort();
-        TimeManager.Instance?.SetTimeScale(false);
-    }
+    private static void HeartbeatCallBack(string? reply) => TimeManager.Instance?.SetTimeScale(false);
 }

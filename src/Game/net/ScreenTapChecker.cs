@@ -7,27 +7,26 @@ namespace Game.Net;
 
 /// <summary>
 /// The testers' hidden frame-rate display: six quick presses, the last five in the top-right corner of the screen
-/// and each within half a second of the one before, show or hide a button with the frames per second. Placed in
-/// the start-up scene; it keeps its object across scene loads.
+/// and each within half a second of the one before, show or hide the frames per second in that corner. Placed in
+/// the start-up scene; it keeps its object across scene loads. The display lets every tap through to what it covers.
 /// </summary>
 public sealed class ScreenTapChecker : Component
 {
     public const float clickAreaSize = 300f;
     public const int clickAreaCount = 5;
     public const float updateInterval = 0.5f;
-    private const float buttonWidth = 120f;
-    private const float buttonTop = 100f;
-    private const float buttonHeight = 60f;
+    private const float panelWidth = 120f;
+    private const float panelTop = 100f;
+    private const float panelHeight = 60f;
 
     private int clickCount;
     private float clickLastTime = float.NegativeInfinity;
     private int frames;
     private float lastInterval;
-    private Button? fpsButton;
+    private GameObject? fpsPanel;
     private Text? fpsText;
 
     public bool isShow { get; private set; }
-    public bool isFlod { get; private set; } = true;
     public float curfps { get; private set; }
 
     // the start-up scene comes again with every soft restart; the overlay kept from the first one stays the only one
@@ -65,9 +64,8 @@ public sealed class ScreenTapChecker : Component
             if (++clickCount > clickAreaCount - 1)
             {
                 isShow = !isShow;
-                isFlod = true;
                 clickCount = 0;
-                ShowButton(isShow);
+                ShowPanel(isShow);
             }
         }
         else
@@ -77,26 +75,27 @@ public sealed class ScreenTapChecker : Component
         clickLastTime = time;
     }
 
-    private void ShowButton(bool show)
+    private void ShowPanel(bool show)
     {
-        if (show && fpsButton == null) BuildButton();
-        fpsButton?.GameObject.SetActive(show);
+        if (show && fpsPanel == null) BuildPanel();
+        fpsPanel?.SetActive(show);
     }
 
-    // the button sits on a canvas of its own in front of every screen, placed in screen pixels from the top right
-    private void BuildButton()
+    // the panel sits on a canvas of its own in front of every screen, placed in screen pixels from the top right
+    private void BuildPanel()
     {
         var canvas = UiObjects.Create<Canvas>("FpsCanvas", Transform);
         canvas.SortOrder = 100;
         var scale = 1f / EngineHost.RequireCurrent().Ui.ScaleFactor;
-        fpsButton = UiObjects.Create<Button>("FpsButton", canvas.Transform);
-        var rect = UiObjects.RequireRect(fpsButton);
+        var panel = UiObjects.Create<Image>("FpsPanel", canvas.Transform);
+        fpsPanel = panel.GameObject;
+        var rect = panel.RectTransform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
-        rect.SizeDelta = new Vector2(buttonWidth, buttonHeight) * scale;
-        rect.AnchoredPosition = new Vector2(0, -buttonTop * scale);
-        fpsButton.GameObject.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.1f, 0.8f);
-        fpsButton.OnClick.AddListener(() => isFlod = !isFlod);
-        fpsText = UiObjects.Create<Text>("Caption", fpsButton.Transform);
+        rect.SizeDelta = new Vector2(panelWidth, panelHeight) * scale;
+        rect.AnchoredPosition = new Vector2(0, -panelTop * scale);
+        panel.Color = new Color(0.1f, 0.1f, 0.1f, 0.8f);
+        panel.RaycastTarget = false;
+        fpsText = UiObjects.Create<Text>("Caption", panel.Transform);
         var textRect = UiObjects.RequireRect(fpsText);
         textRect.AnchorMin = Vector2.Zero;
         textRect.AnchorMax = Vector2.One;

@@ -29,9 +29,13 @@ public sealed class UIUnlockShowPopup : UIPopupBase, IPointerClickHandler
         showTitleText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(showTitleText), parts);
         showContentText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(showContentText), parts);
         showIconImage = UIUtility.TryGetComponentFromAllByName<Image>(nameof(showIconImage), parts);
-        string[] keys = ["vo2", "vo3", "vo4", "fas", "fc", "union", "tm", "pvp", "bd", "hatch", "zz", "handbook", "hatchf", "bmod", "shop", "card", "zkt", "cf", "wt"];
         for (var i = 0; i < keys.Length; i++) langIdDic[keys[i]] = (3901 + 2 * i, 3902 + 2 * i);
     }
+
+    private static readonly string[] keys = ["vo2", "vo3", "vo4", "fas", "fc", "union", "tm", "pvp", "bd", "hatch", "zz", "handbook", "hatchf", "bmod", "shop", "card", "zkt", "cf", "wt"];
+
+    /// <summary>The feature's name text of an unlock key, the popup's title; -1 for a key it does not know.</summary>
+    public static int TitleId(string key) => Array.IndexOf(keys, key) is var i and >= 0 ? 3901 + 2 * i : -1;
 
     /// <summary>The unlock keys and their title and content text ids.</summary>
     public IReadOnlyDictionary<string, (int Title, int Content)> LangIds => langIdDic;

@@ -88,6 +88,7 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
             if (refused < 0) return;
             pendingFinishIds.Remove(refused);
             onFinishRefused?.Invoke(refused);
+            FindScript(refused)?.OnOwnFinishRefusedAfterSteps();
             return;
         }
         UserDataManager.Instance.accountData?.RefreshChangeData(reply);
@@ -151,6 +152,11 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
         if (script == null) entry.addScript(host);
         return script is not TutorialScriptBase { hasGivenUp: true };
     }
+
+    private static TutorialScriptBase? FindScript(int tutorialId) =>
+        TutorialStartTable.Get(tutorialId) is { } entry && MainManager.Instance?.Transform.Find(hostObjectName) is { } host
+            ? host.GameObject.GetComponents<Component>().FirstOrDefault(entry.scriptType.IsInstanceOfType) as TutorialScriptBase
+            : null;
 
     /// <summary>The object the scripts live on, under the start-up object, made on first use; none before start-up.</summary>
     public static GameObject? GetScriptHost()

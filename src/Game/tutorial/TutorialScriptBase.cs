@@ -102,6 +102,15 @@ public abstract class TutorialScriptBase : Component
         yield return WaitForStep(dialogId, cadence);
     }
 
+    /// <summary>
+    /// The server refused the script's own tutorial once its steps were over (a dialog's end finishes some of them
+    /// after the routine): the script gives up, so it no longer counts as started and holds the hall no more.
+    /// </summary>
+    public void OnOwnFinishRefusedAfterSteps()
+    {
+        if (!isRunning) GiveUp();
+    }
+
     /// <summary>Puts back what the script changed on screen when a refusal stops it; the overlay is let go after.</summary>
     protected virtual void OnStoppedByRefusal()
     {

@@ -12,8 +12,9 @@ namespace Game.Tutorial;
 /// <summary>
 /// A new player's first screen after the title: the opening plays (a tap plays the rest of the current shot ten
 /// times as fast, the skip button ends it), then the player picks one of two avatars; the choice is saved as the
-/// character's icon, the first run is finished and the first tutorial level starts. The panel never closes itself:
-/// what comes next replaces it.
+/// character's icon, the first run is finished and the first tutorial level starts. What comes next replaces the
+/// panel; once it shows, the panel leaves the back stack for good, or a battle screen's close would go back to the
+/// avatar choice and draw it over the game.
 /// </summary>
 public sealed class UIFirstEnterPanel : UIPanelBase
 {
@@ -36,6 +37,7 @@ public sealed class UIFirstEnterPanel : UIPanelBase
     private Animator? animator;
     private Tween? tipAnimSequence;
     private int curClipStateNameHash;
+    private bool isFirstRunDone;
 
     public AnimState animState { get; private set; } = AnimState.Start;
     public int selectIconIndex { get; private set; }
@@ -63,6 +65,7 @@ public sealed class UIFirstEnterPanel : UIPanelBase
     protected override void OnDestroy()
     {
         if (animator != null) animator.StateEntered -= SetCgSerialNumber;
+        if (UIManager.Instance is { } screens) screens.onPanelChangedAct -= OnPanelChanged;
         base.OnDestroy();
     }
 
@@ -74,6 +77,7 @@ public sealed class UIFirstEnterPanel : UIPanelBase
         icon02Button?.OnClick.AddListener(() => OnIconBtnClick(2));
         startButton?.OnClick.AddListener(OnStartBtnClick);
         startButton?.GameObject.SetActive(false);
+        if (UIManager.Instance is { } screens) screens.onPanelChangedAct += OnPanelChanged;
         animState = AnimState.Playing;
         AnalyticsManager.Event(AnalyticstId.cgAnim_begin);
     }
@@ -98,6 +102,11 @@ public sealed class UIFirstEnterPanel : UIPanelBase
             animState = AnimState.Finished;
             OnFirstEnterVideoEnd();
         }
+    }
+
+    private void OnPanelChanged(Type panel, UIChange change)
+    {
+        if (isFirstRunDone && change == UIChange.Show && panel != typeof(UIFirstEnterPanel)) UIManager.Instance?.DropPanel(typeof(UIFirstEnterPanel));
     }
 
     private void SetCgSerialNumber(AnimatorStateEvent entered)
@@ -176,6 +185,7 @@ public sealed class UIFirstEnterPanel : UIPanelBase
         if (UserDataManager.Instance.accountData is { } account) account.CharIcon = selectIconIndex;
         LoginSdkCenter.Instance.EventRoleCreate();
         TutorialManager.Instance.FinishTutorial(TutorialId.firstEnterGame);
+        isFirstRunDone = true;
         TutorialManager.Instance.StartUpTutorialLevel();
         UIManager.Instance?.HideLoadingShort();
         AnalyticsManager.Event(AnalyticstId.select_icon, selectIconIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -225,7 +225,6 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIFormationAnimaSelectedItem>();
         ComponentRegistry.Register<Mounts.UIFormationAnimaUnSelectedBagGroup>();
         ComponentRegistry.Register<Mounts.UIFormationAnimaUnSelectedItem>();
-        ComponentRegistry.Register<Mounts.UIFormationSamplePanel>();
         ComponentRegistry.Register<Mounts.UIAnimalBagPanel>();
         ComponentRegistry.Register<Mounts.UIAniamlBagGroup>();
         ComponentRegistry.Register<Mounts.UIAniamlBagItem>();

@@ -48,6 +48,20 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void AGraphicNotDrawnStillCatchesTaps()
+    {
+        using var kit = HalfSize();
+        var shade = kit.Image("Shade", null, Vector2.Zero, new Vector2(200, 100));
+        kit.Image("Window", null, new Vector2(300, 0), new Vector2(100, 100));
+        shade.Drawn = false;
+        var list = Draw(kit);
+
+        Assert.Equal(6, Assert.Single(list.Batches).Count);
+        Assert.Equal((395f, 445f), (list.Vertices.Min(v => v.Position.X), list.Vertices.Max(v => v.Position.X)));
+        Assert.Same(shade, kit.Ui.Raycast(kit.Screen(Vector2.Zero)));
+    }
+
+    [Fact]
     public void SiblingsDrawInOrderAndShareABatchWhenTheyDrawAlike()
     {
         using var kit = HalfSize();

@@ -9,6 +9,25 @@ public sealed class HitTestTests
     private static readonly Vector2 Size = new(200, 200);
 
     [Fact]
+    public void A_pointer_hits_the_same_graphic_at_any_window_size_and_after_a_resize()
+    {
+        // a window of the reference's aspect fitted to a 1280 × 800 monitor, then dragged to another shape
+        using var kit = new UiTestKit(382, 680);
+        var target = kit.Image("Target", null, new Vector2(300, -500), new Vector2(100, 100));
+        kit.Test.Step();
+        // pixels from the lower left: the middle of the window plus the canvas point at 382/1080 pixels a unit
+        Assert.Same(target, kit.Ui.Raycast(new Vector2(191 + 300 * 382f / 1080, 340 - 500 * 382f / 1080)));
+        Assert.Null(kit.Ui.Raycast(new Vector2(191 + 400 * 382f / 1080, 340 - 500 * 382f / 1080)));
+
+        kit.Test.Platform.ScreenWidth = 600;
+        kit.Test.Platform.ScreenHeight = 900;
+        kit.Test.Step();
+
+        Assert.Same(target, kit.Ui.Raycast(new Vector2(300 + 300 * 600f / 1080, 450 - 500 * 600f / 1080)));
+        Assert.Null(kit.Ui.Raycast(new Vector2(191 + 300 * 382f / 1080, 340 - 500 * 382f / 1080)));
+    }
+
+    [Fact]
     public void TheLaterSiblingIsInFrontAndTheSiblingIndexCanChangeThat()
     {
         using var kit = new UiTestKit();

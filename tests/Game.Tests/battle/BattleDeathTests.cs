@@ -309,16 +309,7 @@ public sealed class BattleDeathTests
     {
         using var rig = Quiet();
         var battle = rig.Manager;
-        Action act = end switch
-        {
-            "giveup" => battle.GiveupBattle,
-            "exit" => battle.OnPlayerEnterTeleporter,
-            "tower won" => battle.PlayerSuccessInTowerBattle,
-            "tower lost" => battle.PlayerFailInTowerBattle,
-            "raid won" => battle.PlayerSuccessInPvpBattle,
-            _ => battle.PlayerFailInPvpBattle,
-        };
-        act();
+        End(rig, end);
         Assert.False(JoystickController.Instance?.isActived == true);
         rig.Scene.Step(Frames(delay) - 2);
         Assert.Null(battle.battleExitType);
@@ -326,5 +317,50 @@ public sealed class BattleDeathTests
 
         Assert.Equal(exit, battle.battleExitType);
         rig.Scene.Until(() => rig.Scene.Ui!.loadingShortCount > 0, Frames(0.4f), "the short loading indicator");
+    }
+
+    private static void End(WaveRig rig, string end)
+    {
+        var battle = rig.Manager;
+        Action act = end switch
+        {
+            "giveup" => battle.GiveupBattle,
+            "exit" => battle.OnPlayerEnterTeleporter,
+            "tower won" => battle.PlayerSuccessInTowerBattle,
+            "tower lost" => battle.PlayerFailInTowerBattle,
+            "raid won" => battle.PlayerSuccessInPvpBattle,
+            "raid lost" => battle.PlayerFailInPvpBattle,
+            _ => () =>
+            {
+                // the last mount is out of health: it reports its death once its state allows
+                var run = rig.Scene.Run!;
+                run.curMountIndex = run.formationIdList.Count - 1;
+                battle.Player!.roleBattleParame!.SetCurHealth(0, HealthChangeSource.Damage);
+            },
+        };
+        act();
+    }
+
+    [Theory]
+    // the first end, a second a second later; the end that holds
+    [InlineData("exit", "death", ExitLevelType.Succcess)]
+    [InlineData("tower won", "tower lost", ExitLevelType.Succcess)]
+    [InlineData("death", "exit", ExitLevelType.Failed)]
+    [InlineData("giveup", "raid won", ExitLevelType.Giveup)]
+    public void The_first_end_holds_and_a_later_one_is_logged_and_ignored(string first, string second, ExitLevelType held)
+    {
+        using var rig = Quiet();
+        var battle = rig.Manager;
+
+        End(rig, first);
+        rig.Scene.Step(Frames(1f));
+        End(rig, second);
+        rig.Scene.Step(Frames(4f));
+
+        Assert.True(battle.isEnding);
+        Assert.Equal(held, battle.battleExitType);
+        Assert.Equal(held, rig.Scene.Run!.exitLevelType);
+        Assert.Equal(1, rig.Scene.Ui!.loadingShortCount);
+        Assert.Single(rig.Scene.LogLines, line => line.Contains(BattleManager.endIgnoredLog, StringComparison.Ordinal));
     }
 }

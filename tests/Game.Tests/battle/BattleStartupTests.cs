@@ -162,12 +162,16 @@ public sealed class BattleStartupTests : IDisposable
     }
 
     [Fact]
-    public void Tutorial_ids_of_500_or_below_never_become_scripts_and_unknown_ones_are_logged()
+    public void Only_battle_hint_ids_become_scripts_and_unknown_hints_are_logged()
     {
         var manager = scene.LoadMap();
-        var scripts = new Dictionary<int, BattleLevelTutorials.Entry> { [500] = BattleLevelTutorials.Of<SampleLevelTutorial>(), [501] = BattleLevelTutorials.Of<SampleLevelTutorial>() };
+        var scripts = new Dictionary<int, BattleLevelTutorials.Entry>
+        {
+            [500] = BattleLevelTutorials.Of<SampleLevelTutorial>(), [501] = BattleLevelTutorials.Of<SampleLevelTutorial>(), [1000] = BattleLevelTutorials.Of<SampleLevelTutorial>(),
+        };
 
-        manager.AddLevelTutorials([500, 3, 502, 501, 501], scripts);
+        // 1000 and 1010 are feature tutorials that the level only opens, such as the lineup walk-through
+        manager.AddLevelTutorials([500, 3, 1000, 1010, 502, 501, 501], scripts);
 
         Assert.Single(manager.GameObject.GetComponents<SampleLevelTutorial>());
         Assert.Equal(["[Error] 没有对应的关卡教学类 : 502", "[Info] 教学关卡 : 501", "[Error] 重复添加关卡教学类 : 501"],

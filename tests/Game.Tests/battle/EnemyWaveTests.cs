@@ -275,4 +275,74 @@ public sealed class EnemyWaveTests
 
     private static int TemplateGid(WaveRig rig, EnemyRole enemy) =>
         rig.Scene.Templates!.GetEnemyGid(enemy.roleProperty!.animalType, enemy.roleProperty.headName, enemy.roleProperty.bodyName) ?? 0;
+
+    public static TheoryData<string, int> EmptyLastWaves => new()
+    {
+        { "no animal the player owns", WildSecond },
+        { "the cap leaves no room", WildSheep },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyLastWaves))]
+    public void A_last_wave_that_spawns_nothing_wins_a_plain_level_at_its_end(string why, int gid)
+    {
+        var first = WaveRig.Stage();
+        first.normalEnemyGroupConfigInfoArr = [Normal(1, 1, WildSecond)];
+        var last = WaveRig.Stage(1);
+        last.aptitudeEnemyGroupConfigInfoArr = [Aptitude(100, 3, gid)];
+        using var rig = new WaveRig(BattleTestScene.Chapter(), [first, last], aptitudeCap: 0);
+        var wins = 0;
+        rig.Manager.OnLevelSuccessAct += () => wins++;
+        rig.UntilEnded(0);
+        Kill(rig, Assert.Single(rig.Manager.containInvalidEnemyList));
+
+        rig.UntilEnded(1);
+
+        Assert.Single(rig.Spawns);
+        Assert.True(wins == 1, why);
+        Assert.False(rig.Manager.isValid);
+    }
+
+    [Fact]
+    public void The_last_enemy_gone_while_its_wave_sets_up_wins_the_level_at_the_waves_end()
+    {
+        var stage = WaveRig.Stage();
+        stage.normalEnemyGroupConfigInfoArr = [Normal(1, 1, WildSecond)];
+        using var rig = new WaveRig(stage);
+        var wins = 0;
+        rig.Manager.OnLevelSuccessAct += () => wins++;
+        rig.Until(() => rig.Spawns.Count == 1, 60, "the enemy spawns");
+
+        Kill(rig, rig.Spawns[0].Enemy);
+        Assert.True(rig.Manager.isUpdateEnemyStage);
+        Assert.Equal(0, wins);
+        rig.UntilEnded(0);
+
+        Assert.Equal(1, wins);
+    }
+
+    [Fact]
+    public void An_enemy_killed_before_the_rest_of_the_last_wave_has_spawned_wins_nothing()
+    {
+        var stage = WaveRig.Stage();
+        stage.normalEnemyGroupConfigInfoArr = [Normal(2, 1, WildSecond)];
+        using var rig = new WaveRig(stage);
+        var wins = 0;
+        rig.Manager.OnLevelSuccessAct += () => wins++;
+        rig.Until(() => rig.Spawns.Count == 1, 60, "the first enemy spawns");
+
+        Kill(rig, rig.Spawns[0].Enemy);
+        rig.UntilEnded(0);
+        Assert.Equal(0, wins);
+        Kill(rig, Assert.Single(rig.Manager.containInvalidEnemyList));
+
+        Assert.Equal(1, wins);
+    }
+
+    // the controller hears of the death; the role itself goes so that it reports nothing more
+    private static void Kill(WaveRig rig, EnemyRole enemy)
+    {
+        rig.Manager.OnEnemyRoleDeath(enemy, false);
+        Engine.EngineObject.Destroy(enemy.GameObject);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.Tests.Support;
 using Game.Battle;
@@ -38,7 +39,7 @@ public sealed class LevelContentTests : IDisposable
         folders.PackContent("prefabs_level.brixa", Resources("Prefabs/Level"));
         // what the maps' obstacles are made of
         folders.PackContent("prefabs_obstacle.brixa", [.. Resources("Prefabs/Obstacle"), .. Resources("Animators"), .. Resources("Animations/Obstacle"),
-            "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png"]);
+            "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png", "Textures/Status/LevelExit.png"]);
         // the bosses that stand on the boss levels' maps
         folders.PackContent("prefabs_boss.brixa", [.. Resources("Prefabs/Boss"), .. Resources("Animations/Boss")]);
         // the tricks that stand on some maps, and the font of their plates' countdown
@@ -77,6 +78,76 @@ public sealed class LevelContentTests : IDisposable
         if (nodePath != null) Assert.NotNull(template.Transform.Find(nodePath));
         if (level == 3) Assert.True(template.Transform.Find(nodePath!)!.GameObject.GetComponent<BoxCollider>()!.IsTrigger);
     }
+
+    [Fact]
+    public void Level_3s_frozen_herd_stands_clear_of_the_held_mount_and_of_each_other_within_its_skills_reach()
+    {
+        var map = EngineObject.Instantiate(Load<GameObject>("Prefabs/Level/0/TutorialLevel03")!);
+        var provider = map.GetComponentInChildren<ChapterRoleInitPosHandler>()!;
+        var reach = NewPlayersSkillReach();
+
+        var herd = provider.GetAllEnemyInitPos(0, AnimalType.Normal)!;
+        Assert.True(herd.Count >= Spawned(Load<MapLevelData>(Format(AssetName.chapterLevelAssetFormat, 0, 7003))!.enemyStageItemData)[(0, AnimalType.Normal)]);
+        // the lesson holds the mount where it starts; the herd drops in from above, so the ground distance counts
+        Assert.All(herd, point => Assert.InRange(Vector2.Distance(new(point.X, point.Z), new(provider.playerNode.X, provider.playerNode.Z)), 2.5f, reach - 1f));
+        Assert.All(herd.SelectMany((a, i) => herd.Skip(i + 1).Select(b => Vector3.Distance(a, b))), gap => Assert.True(gap >= 2f, $"two of the herd stand {gap} apart"));
+    }
+
+    /// <summary>The reach of the active skill of the mount a new player rides, the first of the sample account's chapter formation.</summary>
+    private static float NewPlayersSkillReach()
+    {
+        static IEnumerable<System.Text.Json.JsonElement> Below(System.Text.Json.JsonElement item, string children) =>
+            item.TryGetProperty(children, out var list) ? list.EnumerateArray().SelectMany(c => Below(c, "Children").Prepend(c)) : [];
+        static bool Has(System.Text.Json.JsonElement item, string property, out System.Text.Json.JsonElement value)
+        {
+            value = default;
+            return item.TryGetProperty("Properties", out var properties) && properties.TryGetProperty(property, out value);
+        }
+        using var sample = System.Text.Json.JsonDocument.Parse(RepoContent.ReadText("SampleCharacter.json"));
+        using var templates = System.Text.Json.JsonDocument.Parse(RepoContent.ReadText("ItemTemplates.json"));
+        var skills = new Dictionary<string, int>();
+        foreach (var template in templates.RootElement.EnumerateArray())
+        {
+            if (Has(template, "sk", out var sk)) skills[template.GetProperty("Id").GetString()!] = sk.GetInt32();
+        }
+        var mount = Below(sample.RootElement, "GameItems").First(i => Has(i, "for0", out var place) && place.GetInt32() == 0);
+        var skill = Below(mount, "Children").Select(i => i.TryGetProperty("ExtraGuid", out var id) ? id.GetString() ?? "" : "").Where(skills.ContainsKey).Select(id => skills[id]).Single();
+        using var table = System.Text.Json.JsonDocument.Parse(RepoContent.ReadText("Asset/Excel/Common/ActiveSkillConfigExcelData.json"));
+        return table.RootElement.EnumerateArray().Single(row => row.GetProperty("id").GetInt32() == skill).GetProperty("attackRadius").GetSingle();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_tutorial_maps_ground_fills_the_battle_cameras_view_from_the_start(int level)
+    {
+        var map = EngineObject.Instantiate(Load<GameObject>($"Prefabs/Level/0/TutorialLevel0{level}")!);
+        var start = map.GetComponentInChildren<ChapterRoleInitPosHandler>()!.playerNode;
+        // the rig's camera of the tutorial chapter's scene: its offset from the mount, its pitch and its vertical view
+        using var scene = System.Text.Json.JsonDocument.Parse(RepoContent.ReadText("Scenes/Chapter/Chapter0.json"));
+        var camera = Descendants(scene.RootElement.GetProperty("objects")[0]).Single(n => n.GetProperty("name").GetString() == "Main Camera");
+        var offset = camera.GetProperty("position").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        var pitch = camera.GetProperty("rotation")[0].GetSingle();
+        var view = camera.GetProperty("components")[0].GetProperty("fieldOfView").GetSingle();
+        var lowest = (pitch + view / 2) * MathF.PI / 180;
+        var aspect = 540f / 960f;
+        var halfWide = MathF.Atan(MathF.Tan(view / 2 * MathF.PI / 180) * aspect);
+        var nearest = offset[2] + offset[1] / MathF.Tan(lowest);
+        var nearestHalfWidth = offset[1] / MathF.Sin(lowest) * MathF.Tan(halfWide);
+
+        var plates = map.Transform.Find("MapGround")!.Children.Select(c => c.GameObject).Where(c => c.GetComponent<MeshRenderer>() != null).ToList();
+        foreach (var x in new[] { -nearestHalfWidth, 0, nearestHalfWidth })
+        {
+            var seen = start + new Vector3(x, 0, nearest);
+            Assert.True(plates.Any(p => MathF.Abs(seen.X - p.Transform.Position.X) <= p.Transform.LossyScale.X / 2 && MathF.Abs(seen.Z - p.Transform.Position.Z) <= p.Transform.LossyScale.Z / 2),
+                $"the camera sees past the ground at {seen}");
+        }
+    }
+
+    private static IEnumerable<System.Text.Json.JsonElement> Descendants(System.Text.Json.JsonElement node) =>
+        node.TryGetProperty("children", out var children) ? children.EnumerateArray().SelectMany(c => Descendants(c).Prepend(c)) : [];
 
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
@@ -194,6 +265,8 @@ public sealed class LevelContentTests : IDisposable
                 var points = provider.GetAllEnemyInitPos(stage, kind)?.Count ?? 0;
                 Check(points >= count, $"{path}: wave {stage} spawns {count} {kind} on {points} points");
             }
+            // every level's opened exit points to itself from the screen's edge, chest or none
+            Check(map.GetComponentInChildren<ObstacleTeleporter>(includeInactive: true) is { exitSprite: not null }, $"{path}: no exit, or one without its picture");
             CheckNavigation(path, map, provider);
             EngineObject.Destroy(map);
         }

@@ -103,6 +103,34 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Theory]
+    // how the tutorial level ends; whether the level after it is the same one again
+    [InlineData("given up", true)]
+    [InlineData("lost", true)]
+    [InlineData("won", false)]
+    public void A_tutorial_level_given_up_or_lost_starts_again_and_one_won_goes_on_to_the_next(string end, bool again)
+    {
+        scene.MapData.levelType = LevelType.Tutorial;
+        var level = scene.Run!.curLevelNumId;
+        Levels.StartNewLevel();
+        var first = StartedLevel();
+
+        switch (end)
+        {
+            case "given up":
+                scene.Ui!.ShowPopup<UIPausePopup>();
+                scene.Step();
+                scene.Ui.TryGetShowUI<UIPausePopup>()!.returnButton!.OnClick.Invoke();
+                break;
+            case "lost": first.StartRoutine(first.EndBattleDelay(ExitLevelType.Failed, 0)); break;
+            default: first.OnPlayerEnterTeleporter(); break;
+        }
+        var next = StartedLevel(first);
+
+        Assert.Equal(again, next.playerLevelData!.curLevelNumId == level);
+        Assert.True(first.IsDestroyed);
+    }
+
+    [Theory]
     [InlineData(0, typeof(UIBattleTutorialPanel))]
     [InlineData(1, typeof(UIBattleChapterPanel))]
     [InlineData(2, typeof(UIBattleChapterPanel))]

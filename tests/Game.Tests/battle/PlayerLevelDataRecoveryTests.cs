@@ -124,11 +124,14 @@ public sealed class PlayerLevelDataRecoveryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ExitLevelType.Succcess, 2, 3, 2, 8)]
-    [InlineData(ExitLevelType.Failed, 2, 3, 1, 8)]
+    // how it ended, the template's 0-based position, the record's chapter; the level shown from 1, the furthest
+    [InlineData(ExitLevelType.Succcess, 2, 3, 3, 8)]
+    [InlineData(ExitLevelType.Succcess, 7, 2, 8, 8)] // the last of eight levels won shows level 8
+    [InlineData(ExitLevelType.Failed, 2, 3, 2, 8)]
+    [InlineData(ExitLevelType.Giveup, 1, 1, 1, 3)] // giving up on level 2 shows level 1 passed
     [InlineData(ExitLevelType.Giveup, 0, 1, 0, 3)]
     [InlineData(ExitLevelType.Failed, 0, 1, 0, 3)]
-    public void The_chapter_result_counts_back_an_unwon_level_and_takes_the_whole_chapter_once_a_later_one_is_reached(
+    public void The_chapter_result_counts_levels_from_1_back_one_for_an_unwon_level_and_takes_the_whole_chapter_once_a_later_one_is_reached(
         ExitLevelType exit, int position, int recordChapter, int shown, int furthest)
     {
         rig.WithMounts(TwoMounts);

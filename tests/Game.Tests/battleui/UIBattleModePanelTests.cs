@@ -137,7 +137,7 @@ public sealed class UIBattleModePanelTests(DevServerFixture fixture) : IClassFix
     }
 
     [Fact]
-    public void Locked_modes_are_grey_captioned_and_a_tap_on_them_does_nothing()
+    public void Locked_modes_are_grey_and_captioned_with_the_chapter_that_opens_them()
     {
         var panel = rig.OpenCarousel();
 
@@ -153,14 +153,40 @@ public sealed class UIBattleModePanelTests(DevServerFixture fixture) : IClassFix
         var chapterParts = UIUtility.GetAllTransformByName(panel.ChapterCard!.Transform);
         Assert.False(chapterParts[lockImageName].GameObject.ActiveSelf);
         Assert.Null(chapterParts[modeImageName].GameObject.GetComponent<Image>()!.Material);
+    }
 
-        panel.LeftButton!.OnClick.Invoke();
+    [Theory]
+    // the raid opens with level 7024 passed, the tower with 7016
+    [InlineData(true, "Raids", "Opens after chapter 3-8")]
+    [InlineData(false, "Tower mode", "Opens after chapter 2-8")]
+    public void A_tap_on_a_locked_mode_says_what_opens_it_and_opens_nothing(bool raid, string title, string content)
+    {
+        var panel = rig.OpenCarousel();
+
+        (raid ? panel.LeftButton! : panel.RightButton!).OnClick.Invoke();
         rig.Step(RotationFrames);
         panel.OnClickBattleMode();
         rig.Step(5);
 
-        Assert.Same(panel.PvpCard, panel.GetCurMiddleMode());
-        Assert.False(rig.Manager.IsShowUI<UIPrepPvpPanel>());
+        Assert.Same(raid ? panel.PvpCard : panel.TowerCard, panel.GetCurMiddleMode());
+        var dialog = GameObject.FindAll<UICommonNotIconDialog>().Single(d => !d.IsDestroyed);
+        Assert.Equal((title, content), (dialog.TitleText!.Content, dialog.ContentText!.Content));
+        Assert.False(rig.Manager.IsShowUI<UIPrepPvpPanel>() || rig.Manager.IsShowUI<UIPrepTowerPanel>());
+    }
+
+    [Fact]
+    public void A_mode_unlocked_while_the_carousel_shows_opens_at_the_next_tap()
+    {
+        var panel = rig.OpenCarousel();
+        rig.Account.levelRecord.InitData(Game.Battle.LevelRecord.DataToString(3, 0, 7016));
+
+        panel.RightButton!.OnClick.Invoke();
+        rig.Step(RotationFrames);
+        panel.OnClickBattleMode();
+        rig.Step(5);
+
+        Assert.True(rig.Manager.IsShowUI<UIPrepTowerPanel>());
+        Assert.DoesNotContain(GameObject.FindAll<UICommonNotIconDialog>(), d => !d.IsDestroyed);
     }
 
     [Fact]

@@ -78,4 +78,22 @@ public sealed class UIBattleTowerPanelCountDownTests : IDisposable
         rig.Manager.UnPauseGame();
         rig.Scene.Until(() => Shown == "1", 60, "the next second");
     }
+
+    [Fact]
+    public void A_tower_won_in_its_last_second_stops_the_countdown_and_ends_once_as_won()
+    {
+        TowerLevel(2);
+        rig.Manager.battleType = BattleType.Tower;
+        panel.OnCountDown();
+        rig.Scene.Until(() => Shown == "1", 60, "the last second");
+
+        rig.Manager.OnLevelSuccess();
+        rig.Scene.Step(200);
+
+        Assert.Equal("1", Shown);
+        Assert.Equal(ExitLevelType.Succcess, rig.Manager.battleExitType);
+        Assert.Equal(ExitLevelType.Succcess, rig.Scene.Levels!.playerLevelData!.exitLevelType);
+        Assert.Equal(1, rig.Scene.Ui!.loadingShortCount);
+        Assert.DoesNotContain(rig.Scene.LogLines, line => line.Contains(BattleManager.endIgnoredLog, StringComparison.Ordinal));
+    }
 }

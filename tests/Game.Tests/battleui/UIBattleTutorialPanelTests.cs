@@ -29,4 +29,20 @@ public sealed class UIBattleTutorialPanelTests : IDisposable
         Assert.Equal(shown, panel.tipsText!.Content);
         Assert.NotNull(panel.GetComponentInChildren<Game.Battle.JoystickController>(includeInactive: true));
     }
+
+    [Fact]
+    public void Its_pause_button_opens_the_pause_with_its_give_up_while_a_lesson_holds_the_mount()
+    {
+        var ui = rig.Scene.Ui!;
+        ui.ShowPanel<UIBattleTutorialPanel>();
+        rig.Scene.Until(() => ui.TryGetShowUI<UIBattleTutorialPanel>() != null, 200, "the panel");
+        rig.Manager.ActiveJoystick(false);
+        rig.Manager.Player!.LockPlayerInput();
+
+        ui.TryGetShowUI<UIBattleTutorialPanel>()!.pauseButton!.OnClick.Invoke();
+        rig.Scene.Step();
+
+        Assert.NotNull(ui.TryGetShowUI<UIPausePopup>()?.returnButton);
+        Assert.Equal(0f, Time.TimeScale);
+    }
 }

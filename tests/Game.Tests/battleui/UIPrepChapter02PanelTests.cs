@@ -44,6 +44,8 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
     [Theory]
     // record chapter and level; the group and position tapped (none: the first selection); selected, progress, start allowed, cost
     [InlineData(0, 0, 0, 0, 1, "(0/8)", true, "6")]
+    // a new player's record: the first tutorial level, in chapter 0
+    [InlineData(0, 1, 0, 0, 1, "(0/8)", true, "6")]
     [InlineData(3, 2, 0, 0, 3, "(2/8)", true, "8")]
     [InlineData(3, 2, 1, 0, 1, "(8/8)", true, "6")]
     [InlineData(3, 2, 2, 0, 2, "(8/8)", true, "7")]
@@ -60,7 +62,25 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
         Assert.Equal(canStart, panel.BattleButton!.Interactable);
         Assert.Equal(cost, panel.PowerCostText!.Content);
         Assert.StartsWith(selected + ".", panel.ChapterNameText!.Content);
-        Assert.Equal($"Suggested mount level: {5 * selected}", panel.SuggestText!.Content);
+        // the sample player's level 2 lets mounts rise to level 4, below every chapter's own suggestion
+        Assert.Equal("Suggested mount level: 4 (your highest yet)", panel.SuggestText!.Content);
+    }
+
+    [Theory]
+    // the player's stored level (shown one higher), the chapter; the suggestion: the chapter's own (five times
+    // its number) while the player's mounts can reach it, else the highest they can, twice the shown level
+    [InlineData(1, 1, "Suggested mount level: 4 (your highest yet)")]
+    [InlineData(2, 1, "Suggested mount level: 5")]
+    [InlineData(8, 4, "Suggested mount level: 18 (your highest yet)")]
+    [InlineData(9, 4, "Suggested mount level: 20")]
+    public void The_suggested_mount_level_is_one_the_player_s_mounts_can_reach(int playerLevel, int chapter, string suggestion)
+    {
+        rig.Lineups.Player(playerLevel);
+        var panel = Open(chapter, 0);
+
+        Assert.Equal(chapter, panel.curChapterIndex);
+        Assert.Equal(suggestion, panel.SuggestText!.Content);
+        Assert.Equal(2 * (playerLevel + 1), rig.Account.mountLevelCap);
     }
 
     [Theory]

@@ -108,13 +108,16 @@ public sealed class UIPrepPvpPanelTests(DevServerFixture fixture) : IClassFixtur
         Assert.Equal((type, text, title), (dialog.dialogType, dialog.ContentText!.Content, dialog.TitleText!.Content));
     }
 
-    [Fact]
-    public void Short_of_gold_the_confirm_opens_the_fast_buy_for_the_price_and_sends_no_list_request()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(300)] // more than half the price in hand: still short, and something to buy
+    [InlineData(499)]
+    public void Short_of_gold_the_confirm_opens_the_fast_buy_for_the_price_and_sends_no_list_request(int gold)
     {
         using var rig = new RaidPrepRig(fixture);
         var panel = rig.Open<UIPrepPvpPanel>();
         rig.Account.pvpCountInfo!.refreshPrice = 500;
-        rig.Account.currencyBag!.gold = 0;
+        rig.Account.currencyBag!.gold = gold;
 
         panel.OnRefreshBtnClick();
         RaidPrepRig.Dialog()!.ConfirmButton!.OnClick.Invoke();

@@ -93,6 +93,29 @@ public sealed class FriendVisitTests(DevServerFixture fixture) : IClassFixture<D
     }
 
     [Fact]
+    public void A_visit_whose_mount_cannot_be_made_says_so_as_the_hall_does_sends_nothing_and_goes_back_to_the_hall()
+    {
+        var rig = Rig();
+        rig.Account.mountDic.Clear();
+        rig.Hall.Manager.ShowPanelWithSetting<UIFriendHomePanel>(false, false);
+        rig.Step(5);
+        Assert.True(rig.Hall.Manager.IsShowPanel(typeof(UIFriendHomePanel)));
+
+        rig.Visit();
+        rig.Step(5);
+
+        Assert.Null(rig.Startup!.friendHomeAnimalPlayer);
+        Assert.False(rig.Startup.isFinishStartup);
+        Assert.Equal([Text(HallArkManager.noMountTextId)], FriendVisitRig.DialogTexts());
+        Assert.Equal(0, rig.Sent(HttpId.socialPatForTili));
+        Assert.True(rig.Hall.Manager.IsShowPanel(typeof(UIFriendHomePanel)));
+        var dialog = GameObject.FindAll<UICommonNotIconDialog>().Single(d => !d.IsDestroyed && d.GameObject.ActiveInHierarchy);
+        dialog.CancelButton!.OnClick.Invoke();
+        rig.Step(5);
+        Assert.False(rig.Hall.Manager.IsShowPanel(typeof(UIFriendHomePanel)));
+    }
+
+    [Fact]
     public void The_base_interaction_goes_once_a_day_per_friend_and_success_stores_its_time_and_the_stamina()
     {
         var rig = Rig();

@@ -92,14 +92,19 @@ public sealed class HallBuildingTests
     }
 
     [Theory]
-    // the sample opens the hatch house at character level 4 and the dragnet pole after chapter level 7032
+    // the sample's unlocks for a new player: character levels (shown plus one) and the dragnet pole after chapter level 7032
     [InlineData(UIHallPopup.HatchHouse, "Hatch House", "Opens at level 5")]
-    [InlineData(UIHallPopup.Dragnet, "Dragnet Pole", "Opens in chapter 4_8")]
-    [InlineData(UIHallPopup.ChouKaHouse, null, null)]
-    public void A_locked_building_says_what_opens_it_in_its_key_s_form_and_the_card_house_says_nothing(UIHallPopup kind, string? title, string? content)
+    [InlineData(UIHallPopup.FriendHouse, "Friends", "Opens at level 6")]
+    [InlineData(UIHallPopup.Dragnet, "Dragnet Pole", "Opens after chapter 4-8")]
+    [InlineData(UIHallPopup.StoreHouse, "Shop", "Opens at level 3")]
+    [InlineData(UIHallPopup.ChouKaHouse, "Card Draw", "Opens at level 4")]
+    [InlineData(UIHallPopup.CompileHouse, "Homeland Editor", "Opens at level 7")]
+    [InlineData(UIHallPopup.ClubHouse, "Club", "Opens at level 13")]
+    public void A_locked_building_names_what_opens_it_in_its_hint_and_in_the_dialog_its_tap_opens(UIHallPopup kind, string title, string content)
     {
         using var rig = new WalkableHallRig();
 
+        Assert.Equal(content, HallHomeAnimalPlayer.HintText(kind));
         Assert.False(HallHomeAnimalPlayer.ShowTargetUIPlane(kind, null));
         rig.Step(3);
 
@@ -107,6 +112,15 @@ public sealed class HallBuildingTests
         Assert.Equal(title, dialog?.TitleText?.Content);
         Assert.Equal(content, dialog?.ContentText?.Content);
         Assert.DoesNotContain(rig.Screens.showList, t => t != typeof(UIMainPanel) && t != typeof(UITopBar));
+    }
+
+    [Fact]
+    public void An_open_building_invites_the_tap_and_a_building_without_a_lock_always_does()
+    {
+        using var rig = new WalkableHallRig(beforeStart: Unlocked);
+
+        Assert.All([UIHallPopup.StoreHouse, UIHallPopup.HatchHouse, UIHallPopup.AnimalHouse, UIHallPopup.MailHouse],
+            kind => Assert.Equal("Tap to enter", HallHomeAnimalPlayer.HintText(kind)));
     }
 
     [Fact]

@@ -156,6 +156,33 @@ public sealed class HallRideTests : IDisposable
         Assert.NotNull(rig.Shown<Game.BattleUI.UIBattleModePanel>());
     }
 
+    [Theory]
+    // a press on the stick ended by its release, by sliding onto a screen, or by a screen taking the hall
+    [InlineData("released", true)]
+    [InlineData("broken off", false)]
+    [InlineData("stick switched off", false)]
+    public void Only_a_press_let_go_opens_the_selected_building(string end, bool opens)
+    {
+        rig.RideTo(rig.HousePosition("BattleHouse") + new Vector3(0, 0, 1.2f));
+        Assert.True(rig.House("BattleHouse").isSelected);
+        var ends = 0;
+        Game.Battle.JoystickController.OnJoystickMoveEnd += () => ends++;
+        var input = rig.Host.Platform.NextInput;
+        input.MousePosition = input.Pointers[0] = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.3f);
+        rig.Step(2);
+
+        switch (end)
+        {
+            case "broken off": rig.Stick.BreakJoystick(); break;
+            case "stick switched off": rig.Stick.ActiveJoystick(false, true); break;
+        }
+        input.Pointers.Remove(0);
+        rig.Step(5);
+
+        Assert.Equal(1, ends);
+        Assert.Equal(opens, rig.Shown<Game.BattleUI.UIBattleModePanel>() != null);
+    }
+
     [Fact]
     public void In_free_view_a_ground_tap_puts_the_mount_there_and_the_first_building_it_lands_in_opens_once()
     {

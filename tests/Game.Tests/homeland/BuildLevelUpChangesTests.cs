@@ -98,7 +98,8 @@ public sealed class BuildLevelUpChangesTests : IDisposable
         var gold = rig.Changed(GuidManager.goldOnlyShortId);
         Fetch(ChangesReply(Group(GuidManager.currencyBagOnlyShortId, gold)));
 
-        Assert.Equal([HttpId.getBuildChangesItemId, HttpId.clearChangesItemItemId], rig.Requests);
+        // the answered fetch has ended; the acknowledgement waits
+        Assert.Equal([HttpId.clearChangesItemItemId], rig.Requests);
         Assert.False(Queue.TryDequeueWindow());
         Assert.Empty(rig.Sent(MessageId.buildLevelUpComplete));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Data;
+using Game.Foundation;
 using Game.Homeland;
 using Game.Net;
 using Game.Structures;
@@ -200,16 +201,19 @@ public sealed class CompileChangesTests
         Assert.Equal(14, middle.Vertices.Length);
     }
 
-    [Fact]
-    public void Without_its_grid_the_editor_lets_the_scene_switch_end_says_so_and_goes_back()
+    [Theory]
+    [InlineData(LanguageType.English, "The homeland's grid could not be loaded.")]
+    [InlineData(LanguageType.Chinese, "家园地块数据加载失败")]
+    [InlineData(LanguageType.Korean, "영지의 격자를 불러올 수 없습니다.")]
+    public void Without_its_grid_the_editor_lets_the_scene_switch_end_says_so_in_the_players_language_and_goes_back(LanguageType language, string said)
     {
-        using var rig = new EditorRig(grids: false);
+        using var rig = new EditorRig(grids: false, beforeStart: _ => LanguageManager.Instance.ChangeLanguageType(language));
         Assert.True(rig.Editor.isHomelandLoaded);
         Assert.False(rig.Editor.isInited);
         Assert.Contains(rig.Errors, l => l.Contains(CompileManager.landCoordMissingLog, StringComparison.Ordinal));
         Assert.Null(rig.Screens.TryGetShowUI<UILoadingShortPopup>());
         var dialog = GameObject.FindAll<UICommonNotIconDialog>().Single(d => d.GameObject.ActiveInHierarchy);
-        Assert.Equal(CompileManager.landCoordMissingText, dialog.ContentText!.Content);
+        Assert.Equal(said, dialog.ContentText!.Content);
         rig.Screens.ShowPanelWithSetting<UICompilePanel>(false, false);
         rig.Step(5);
         Assert.True(rig.Screens.IsShowPanel(typeof(UICompilePanel)));

@@ -2,6 +2,7 @@ using Game.Data;
 using Game.Mounts;
 using Game.Tests.Mounts.Support;
 using Game.Tests.Net.Support;
+using Game.Tests.Support;
 using static Game.Mounts.UISkill_Introduce_DialogPopup;
 
 namespace Game.Tests.Mounts;
@@ -92,6 +93,21 @@ public sealed class SkillDescriptionTests(DevServerFixture fixture) : IClassFixt
     {
         _ = rig.Value;
         Assert.Equal(expected, GetDescription(kind, skill, level));
+    }
+
+    [Theory]
+    [InlineData(SkillType.activeSkill, 1001)]
+    [InlineData(SkillType.jumpSkill, 2001)]
+    public void A_description_the_format_cannot_take_is_logged_and_shown_as_it_is(SkillType kind, int skill)
+    {
+        var host = rig.Value.Hall.Host;
+        var id = kind == SkillType.jumpSkill
+            ? Game.Data.ExcelManager.Instance.jumpSkillConfig!.GetJumpSkillExcelItem(skill)!.dsid
+            : Game.Data.ExcelManager.Instance.activeSkillConfig!.GetActiveSkillConfigExcelItem(skill)!.dsid;
+        using var bad = new MalformedText(id, "Rams {0}% and {x} away, for {5}");
+
+        Assert.Equal(bad.Text, GetDescription(kind, skill, 0));
+        Assert.True(MalformedText.Logged(host.LogLines, id));
     }
 
     [Fact]

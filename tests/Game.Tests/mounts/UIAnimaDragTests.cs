@@ -1,23 +1,26 @@
 using System.Numerics;
 using Game.Mounts;
+using Game.Tests.BattleUI.Support;
 using Game.Tests.Mounts.Support;
 using Game.Tests.Net.Support;
 using Game.UI;
 
 namespace Game.Tests.Mounts;
 
-/// <summary>The drag handler of the editor's slots on the sample host: the sheep in slot 0, slots 1 and 2 open and empty, slot 3 locked.</summary>
+/// <summary>The drag handler of the editor's slots on the chapter preparation: the sheep in slot 0, slots 1 and 2 open and empty, slot 3 locked.</summary>
 public sealed class UIAnimaDragTests(DevServerFixture fixture) : IClassFixture<DevServerFixture>, IDisposable
 {
-    private readonly LineupRig rig = new(fixture);
+    private readonly BattleEntryRig entry = new(fixture);
     private UIFormationSetting editor = null!;
 
-    public void Dispose() => rig.Dispose();
+    private LineupRig rig => entry.Lineups;
+
+    public void Dispose() => entry.Dispose();
 
     private void OpenEditor()
     {
         rig.Player(8);
-        editor = rig.OpenHost().Formation!;
+        editor = entry.OpenPreparation().Formation!;
     }
 
     private UIFightMountItem Slot(int slot) => editor.mountItemArray[slot]!;

@@ -2,10 +2,12 @@ using DevServer.Faults;
 using Engine;
 using Game.Data;
 using Game.Foundation;
+using Game.BattleUI;
 using Game.Homeland;
 using Game.Mounts;
 using Game.Net;
 using Game.Records;
+using Game.Tests.BattleUI.Support;
 using Game.Tests.Mounts.Support;
 using Game.Tests.Net.Support;
 using Game.UI;
@@ -14,16 +16,29 @@ using static Game.Data.BodyName;
 
 namespace Game.Tests.Mounts;
 
-/// <summary>The lineup editor on its sample host, for a player of the real dev server.</summary>
+/// <summary>The lineup editor on the chapter preparation, for a player of the real dev server.</summary>
 public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFixture<DevServerFixture>, IDisposable
 {
     private const int DefenceFormation = 100101;
 
-    private readonly LineupRig rig = new(fixture);
+    private readonly BattleEntryRig entry = new(fixture);
 
-    public void Dispose() => rig.Dispose();
+    private LineupRig rig => entry.Lineups;
 
-    private UIFormationSetting Editor(UIFormationSamplePanel host) => host.Formation!;
+    public void Dispose() => entry.Dispose();
+
+    private static UIFormationSetting Editor(UIPrepChapter02Panel host) => host.Formation!;
+
+    /// <summary>The chapter preparation on chapter 1, with the stamina to start it.</summary>
+    private UIPrepChapter02Panel OpenHost()
+    {
+        var host = entry.OpenPreparation();
+        rig.Account.SetPower(50);
+        return host;
+    }
+
+    /// <summary>How often a chapter start went out.</summary>
+    private int Starts() => rig.Hall.Host.LogLines.Count(l => l.Contains($"Http send : {HttpId.startChapter} : ", StringComparison.Ordinal));
 
     [Theory]
     [InlineData(8, 3, "Slot 4 opens at player level 16 for the Chapter Battle lineup.")]
@@ -31,7 +46,7 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
     public void A_tap_on_a_locked_slot_says_what_opens_it(int level, int openSlots, string text)
     {
         rig.Player(level);
-        var editor = Editor(rig.OpenHost());
+        var editor = Editor(OpenHost());
 
         editor.OnFightMountBtnClick(3);
 
@@ -46,7 +61,7 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
     public void A_locked_guard_slot_names_the_flag_level_whose_guard_slots_first_reach_it()
     {
         rig.Player(8);
-        var editor = Editor(rig.OpenHost());
+        var editor = Editor(OpenHost());
         UserDataManager.Instance.templateData!.buildNameItemDic[BuildingName.BuffFlagAttack] = new BuildInfoItem { dfm = [1, 2, 3, 4] };
         editor.Init(DefenceFormation, 2, 4);
         editor.Show();
@@ -62,34 +77,34 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
     public void Four_empty_slots_never_start_and_send_nothing(bool edited)
     {
         rig.Player(8);
-        var host = rig.OpenHost();
+        var host = OpenHost();
         var editor = Editor(host);
         editor.Init(ConstConfig.towerFormationIndex, -1, 0);
         editor.Show();
         if (edited) editor.OnSelectMount(new MountProperty?[4]);
         var sent = rig.LineupRequests();
 
-        host.StartButton!.OnClick.Invoke();
+        host.BattleButton!.OnClick.Invoke();
         rig.Settle();
 
         var dialog = LineupRig.OpenDialog();
         Assert.Equal((CommonDialogType.Cancel, "Put at least one mount in the lineup first.", "Notice"),
             (dialog?.dialogType, dialog?.ContentText?.Content, dialog?.TitleText?.Content));
-        Assert.Equal((0, sent), (host.startCount, rig.LineupRequests()));
+        Assert.Equal((0, sent), (Starts(), rig.LineupRequests()));
     }
 
     [Fact]
     public void An_unchanged_lineup_starts_at_once_without_a_request()
     {
         rig.Player(8);
-        var host = rig.OpenHost();
+        var host = OpenHost();
         var sent = rig.LineupRequests();
 
         // a pick that changed nothing sets the flag; the diff finds no rows
         Editor(host).OnSelectMount(rig.Slots(Sheep, null, null, null));
-        host.StartButton!.OnClick.Invoke();
+        host.BattleButton!.OnClick.Invoke();
 
-        Assert.Equal(1, host.startCount);
+        Assert.Equal(1, Starts());
         rig.Settle();
         Assert.Equal(sent, rig.LineupRequests());
     }
@@ -98,14 +113,14 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
     public void A_changed_lineup_starts_only_after_the_good_save_reached_the_account()
     {
         rig.Player(8);
-        var host = rig.OpenHost();
+        var host = OpenHost();
         Editor(host).OnSelectMount(rig.Slots(Wolf, null, Sheep, null));
 
-        host.StartButton!.OnClick.Invoke();
-        Assert.Equal(0, host.startCount);
+        host.BattleButton!.OnClick.Invoke();
+        Assert.Equal(0, Starts());
         rig.Settle();
 
-        Assert.Equal(1, host.startCount);
+        Assert.Equal(1, Starts());
         Assert.Equal("Wolf,-,Sheep", rig.Lineup(ConstConfig.levelFormationIndex));
         Assert.Equal(0, rig.Manager.loadingShortCount);
         Assert.Equal([("formation_cha", "Wolf_Wolf_0;Sheep_Sheep_0")], rig.Events().Where(e => e.Name!.StartsWith("formation", StringComparison.Ordinal)));
@@ -117,7 +132,7 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
     public void A_failed_battle_save_keeps_the_change_does_not_start_and_is_sent_again(string failure)
     {
         rig.Player(8);
-        var host = rig.OpenHost();
+        var host = OpenHost();
         var editor = Editor(host);
         editor.OnSelectMount(rig.Slots(Wolf, Sheep, null, null));
         if (failure == "refused") rig.RefuseLineups(10);
@@ -125,12 +140,12 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
         var sent = rig.LineupRequests();
         var replies = rig.Hall.Replies<SetLineupReturnDto>(HttpId.setSetLineupIdByBattle);
 
-        host.StartButton!.OnClick.Invoke();
+        host.BattleButton!.OnClick.Invoke();
         // a dropped request is tried again after waits of the frame-stepped real-time clock
         rig.Hall.Wait(() => replies.Count > 0, "the failed save's reply");
         rig.Settle();
 
-        Assert.Equal(0, host.startCount);
+        Assert.Equal(0, Starts());
         Assert.True(editor.isFightMountChanged);
         Assert.Equal("Sheep", rig.Lineup(ConstConfig.levelFormationIndex));
         Assert.Equal(0, rig.Manager.loadingShortCount);
@@ -138,12 +153,12 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
 
         fixture.Server.Faults.Clear();
         var before = rig.LineupRequests();
-        host.StartButton.OnClick.Invoke();
+        host.BattleButton.OnClick.Invoke();
         rig.Settle();
 
         Assert.True(before > sent);
         Assert.Equal(before + 1, rig.LineupRequests());
-        Assert.Equal(1, host.startCount);
+        Assert.Equal(1, Starts());
         Assert.Equal("Wolf,Sheep", rig.Lineup(ConstConfig.levelFormationIndex));
     }
 
@@ -151,15 +166,15 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
     public void A_failed_closing_save_still_closes_the_host()
     {
         rig.Player(8);
-        var host = rig.OpenHost();
+        var host = OpenHost();
         Editor(host).OnSelectMount(rig.Slots(Wolf, null, null, null));
         rig.RefuseLineups();
 
-        host.CloseButton!.OnClick.Invoke();
-        Assert.True(rig.Manager.IsShowUI<UIFormationSamplePanel>());
+        host.CancelButton!.OnClick.Invoke();
+        Assert.True(rig.Manager.IsShowUI<UIPrepChapter02Panel>());
         rig.Settle();
 
-        Assert.False(rig.Manager.IsShowUI<UIFormationSamplePanel>());
+        Assert.False(rig.Manager.IsShowUI<UIPrepChapter02Panel>());
         Assert.Equal("Sheep", rig.Lineup(ConstConfig.levelFormationIndex));
     }
 
@@ -169,7 +184,7 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
     public void Dragging_slot_0_onto_an_open_slot_moves_the_mount_and_onto_a_locked_one_is_refused(int target, string slots, bool changed)
     {
         rig.Player(8);
-        var editor = Editor(rig.OpenHost());
+        var editor = Editor(OpenHost());
         var buttons = editor.mountItemArray.Select(i => i!.Transform).ToArray();
 
         rig.Pointer.Drag(Pointers.ScreenOf(buttons[0]), Pointers.ScreenOf(buttons[target]));
@@ -188,7 +203,7 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
     {
         rig.Hall.StartRedDots();
         rig.Player(3, extraMounts: 3);
-        var editor = Editor(rig.OpenHost());
+        var editor = Editor(OpenHost());
         rig.Step(5);
 
         var badged = Enumerable.Range(0, 4).Select(k => editor.GetSlotButton(k)!.GameObject
@@ -210,7 +225,7 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
         rig.Settle();
         Assert.False(saved.Single()!.HasError);
         rig.Account.RefreshChangeData(saved.Single()!.ChangesItems);
-        var editor = Editor(rig.OpenHost());
+        var editor = Editor(OpenHost());
         editor.Init(DefenceFormation, 4, 4);
         editor.Show();
 
@@ -241,7 +256,7 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
     public void Only_the_editor_that_sent_a_save_acts_on_its_reply()
     {
         rig.Player(8);
-        var host = rig.OpenHost();
+        var host = OpenHost();
         var mine = Editor(host);
         var layout = LoadManager.Instance.LoadAssetObject<GameObject>("UIPrefab/Common/UIFormationSetting", ABAssetType.UI)!;
         var other = EngineObject.Instantiate(layout, rig.Manager.Transform).GetComponent<UIFormationSetting>()!;
@@ -258,10 +273,10 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
         rig.Manager.ShowLoadingShort();
 
         mine.OnSelectMount(rig.Slots(Wolf, null, null, null));
-        host.StartButton!.OnClick.Invoke();
+        host.BattleButton!.OnClick.Invoke();
         rig.Settle();
 
-        Assert.Equal(1, host.startCount);
+        Assert.Equal(1, Starts());
         Assert.Equal(0, otherStarts);
         Assert.Equal(1, rig.Manager.loadingShortCount);
         Assert.Equal("Wolf", rig.Lineup(ConstConfig.levelFormationIndex));

@@ -5,6 +5,7 @@ using Game.Mounts;
 using Game.Shop;
 using Game.Tests.Mounts.Support;
 using Game.Tests.Net.Support;
+using Game.Tests.Support;
 using static Game.Mounts.UISynthesisSliderItem;
 
 namespace Game.Tests.Mounts;
@@ -82,6 +83,21 @@ public sealed class UISynthesisSliderItemTests(DevServerFixture fixture) : IClas
         Assert.True(health.isUseGuDingYaoShui);
         Assert.Equal((false, "10", ""), (health.LockButton.GameObject.ActiveSelf, health.MinusText.Content, health.PlusText!.Content));
         Assert.Equal(1, panel.GetPrepareYaoShuiCount());
+    }
+
+    [Fact]
+    public void A_potions_left_text_the_format_cannot_take_still_opens_the_lock_dialog_with_the_text_as_it_is()
+    {
+        var panel = rig.OpenPanel();
+        var (health, _, _) = SynthesisRig.Bars(panel);
+        using var bad = new MalformedText(languageIdPotionsLeft);
+
+        health.LockButton!.OnClick.Invoke();
+
+        Assert.Equal(bad.Text, SynthesisRig.Dialog()!.ContentText!.Content);
+        Assert.True(MalformedText.Logged(rig.Hall.Host.LogLines, languageIdPotionsLeft));
+        rig.Confirm();
+        Assert.True(health.isUseGuDingYaoShui);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.Records;
 using Game.Tests.Mounts.Support;
 using Game.Tests.Net.Support;
+using Game.Tests.Support;
 
 namespace Game.Tests.Mounts;
 
@@ -58,6 +59,28 @@ public sealed class UIWildlifeReleaseTests(DevServerFixture fixture) : IClassFix
     private static string Aptitudes(WildlifeItem w) => $"{w.aptitude.health}/{w.aptitude.attack}/{w.aptitude.mass}";
 
     [Fact]
+    public void The_batch_release_reads_that_no_wild_animal_is_caught_only_while_none_is()
+    {
+        var withAnimals = OpenBatch();
+        Assert.NotEmpty(ShownCells(withAnimals));
+        Assert.Null(EmptyLine(withAnimals));
+        rig.Manager.HidePanel<UIWildlifeBatchSellPanel>();
+        rig.Step(2);
+
+        // as once the last of them went back to the wild
+        rig.Account.GetWildlifeDic().Clear();
+        rig.Manager.ShowPanel<UIWildlifeBatchSellPanel>();
+        rig.Hall.Host.Until(() => rig.Manager.IsShowUI<UIWildlifeBatchSellPanel>(), 60, "the batch release shows");
+        rig.Step(3);
+
+        Assert.Equal("No wild animals caught yet.", EmptyLine(rig.Manager.TryGetShowUI<UIWildlifeBatchSellPanel>()!));
+    }
+
+    /// <summary>The text of the list's line for no animals, or null while it is hidden.</summary>
+    private static string? EmptyLine(UIWildlifeBatchSellPanel panel) =>
+        panel.ListScrollView!.emptyLine is { ActiveInHierarchy: true } line ? line.GetComponent<Engine.UI.Text>()!.Content : null;
+
+    [Fact]
     public void A_quality_two_animal_of_a_body_worth_15_is_offered_for_22()
     {
         rig.Player();
@@ -69,6 +92,19 @@ public sealed class UIWildlifeReleaseTests(DevServerFixture fixture) : IClassFix
         detail.SellButton!.OnClick.Invoke();
 
         Assert.Equal(ReleaseText(1, 22), SynthesisRig.Dialog()!.ContentText!.Content);
+    }
+
+    [Fact]
+    public void A_release_text_the_format_cannot_take_still_asks_with_the_text_as_it_is()
+    {
+        rig.Player();
+        var detail = OpenDetail(rig.Wild(6, 60, 40));
+        using var bad = new MalformedText(UIWildlifeDetailPanel.languageIdRelease);
+
+        detail.SellButton!.OnClick.Invoke();
+
+        Assert.Equal(bad.Text, SynthesisRig.Dialog()!.ContentText!.Content);
+        Assert.True(MalformedText.Logged(rig.Hall.Host.LogLines, UIWildlifeDetailPanel.languageIdRelease));
     }
 
     [Theory]
@@ -160,6 +196,24 @@ public sealed class UIWildlifeReleaseTests(DevServerFixture fixture) : IClassFix
         var ticked = panel.Selected;
         Assert.Equal(28, ticked.Count);
         Assert.Equal(ReleaseText(28, ticked.Sum(Templates.GetWildlifeSellPrice)), SynthesisRig.Dialog()!.ContentText!.Content);
+    }
+
+    [Fact]
+    public void A_second_showing_of_the_batch_release_lists_and_releases_each_animal_once()
+    {
+        var panel = OpenBatch();
+        var caught = rig.Account.GetWildlifeDic().Count;
+        Assert.Equal(caught, panel.ListedCount);
+
+        rig.Manager.ShowPanel<UIWildlifeBatchSellPanel>();
+        rig.Step(3);
+
+        Assert.Same(panel, rig.Manager.TryGetShowUI<UIWildlifeBatchSellPanel>());
+        Assert.Equal(caught, panel.ListedCount);
+        Assert.Equal(rig.Account.GetWildlifeDic().Values.Select(w => w.animalOnlyId), Enumerable.Range(0, caught).Select(i => panel.GetWildlifeItem(i)!.animalOnlyId));
+        Assert.Equal([rig.Wild(5, 10, 2)], panel.Selected);
+        panel.ConfirmButton!.OnClick.Invoke();
+        Assert.Equal(ReleaseText(1, Templates.GetWildlifeSellPrice(rig.Wild(5, 10, 2))), SynthesisRig.Dialog()!.ContentText!.Content);
     }
 
     [Fact]

@@ -307,32 +307,14 @@ public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDispos
         Assert.True(panel.isSlidOff);
     }
 
-    public static TheoryData<string, int> NoCardCases => new()
-    {
-        // what the one-draw reply lacks
-        { "no item", 1 },
-        { "no prize id", 1 },
-        { "unknown prize", 1 },
-        { "refused", 1 },
-        { "nine of ten", 10 },
-    };
-
     [Theory]
-    [MemberData(nameof(NoCardCases))]
-    public void A_draw_that_publishes_no_card_leaves_the_panel_in_place_with_the_failure_dialog(string fault, int draws)
+    [InlineData(1)]
+    [InlineData(10)]
+    public void A_refused_draw_leaves_the_panel_in_place_with_the_failure_dialog(int draws)
     {
         HoldTickets(draws);
-        Prizes(Prop("potion", 1, FixingPotion, count: 2));
         var panel = Open(Pools(Prop("potion", 1, FixingPotion, count: 2)));
-        var reply = fault switch
-        {
-            "no item" => Drawn(["potion"]),
-            "no prize id" => Drawn([], PropItem(FixingPotion)),
-            "unknown prize" => Drawn(["no-such-prize"], PropItem(FixingPotion)),
-            "refused" => new LotteryReturnDto { HasError = true, DebugMessage = "refused" },
-            _ => Drawn(Enumerable.Repeat("potion", 10), Enumerable.Range(0, 9).Select(_ => PropItem(FixingPotion)).ToArray()),
-        };
-        rig.Answer(LotteryPath, reply);
+        rig.Answer(LotteryPath, new LotteryReturnDto { HasError = true, DebugMessage = "refused" });
 
         Tap(draws == 1 ? panel.OneDrawButton : panel.TenDrawButton);
         rig.Settle();
@@ -341,8 +323,96 @@ public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDispos
         Assert.Empty(oneCards);
         Assert.Empty(tenCards);
         Assert.False(panel.isSlidOff);
-        Assert.Equal(0f, panel.PanelRect!.AnchoredPosition.Y, 1);
         Assert.Equal("The purchase failed.", Assert.Single(Dialogs()).ContentText!.Content);
+        Assert.Equal("x" + draws, panel.TicketText!.Content);
+    }
+
+    /// <summary>A reply that takes the tickets: the changes of the server's props bag with every ticket stack used up.</summary>
+    private LotteryReturnDto TakingTickets(LotteryReturnDto reply)
+    {
+        var used = new ChangesItemDto { ContainerId = GuidManager.propsBagOnlyShortId };
+        used.Removes.AddRange(rig.Account.propsBagDic.Values.Where(p => p.propsName == PropsName.ChouKaJuan).Select(p => p.onlyShortId!));
+        reply.ChangesItems.Add(used);
+        return reply;
+    }
+
+    private static GameItemDto ElsewhereItem()
+    {
+        var item = PropItem(FixingPotion);
+        item.ParentId = "elsewhere";
+        return item;
+    }
+
+    public static TheoryData<string, int, int> UnpresentedCases => new()
+    {
+        // what the reply lacks, the draws, the rewards shown in its place
+        { "no item", 1, 0 },
+        { "an item of no bag", 1, 0 },
+        { "nine of ten", 10, 9 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnpresentedCases))]
+    public void A_taken_draw_the_altar_cannot_present_shows_the_prizes_it_can_and_no_failure(string fault, int draws, int rewards)
+    {
+        HoldTickets(draws);
+        var panel = Open(Pools(Prop("potion", 1, FixingPotion, count: 2)));
+        var reply = fault switch
+        {
+            "no item" => Drawn(["potion"]),
+            "an item of no bag" => Drawn(["potion"], ElsewhereItem()),
+            _ => Drawn(Enumerable.Repeat("potion", 10), Enumerable.Range(0, 9).Select(_ => PropItem(FixingPotion, 2)).ToArray()),
+        };
+        rig.Answer(LotteryPath, TakingTickets(reply));
+
+        Tap(draws == 1 ? panel.OneDrawButton : panel.TenDrawButton);
+        rig.Settle();
+        rig.Step(40);
+
+        Assert.Empty(oneCards);
+        Assert.Empty(tenCards);
+        Assert.False(panel.isSlidOff);
+        Assert.Empty(Dialogs());
+        // the bag and the ticket count follow the reply
+        Assert.Equal(0, rig.Account.GetPropsCount(PropsName.ChouKaJuan));
+        Assert.Equal("x0", panel.TicketText!.Content);
+        var shown = rig.Manager.TryGetShowUI<UIGetRewardsPopup>();
+        Assert.Equal(rewards, shown?.ScrollView!.ItemParent!.GetComponentsInChildren<UICommonIcon>().Count(i => i.GameObject.ActiveSelf) ?? 0);
+    }
+
+    [Theory]
+    [InlineData("no prize id")]
+    [InlineData("unknown prize")]
+    public void A_one_draw_naming_no_known_prize_presents_its_card_without_a_count(string fault)
+    {
+        HoldTickets(1);
+        var panel = Open(Pools(Prop("potion", 1, FixingPotion, count: 2)));
+        rig.Answer(LotteryPath, TakingTickets(Drawn(fault == "no prize id" ? [] : ["no-such-prize"], PropItem(FixingPotion))));
+
+        Tap(panel.OneDrawButton);
+        rig.Settle();
+
+        var card = Assert.Single(oneCards);
+        Assert.Equal((FixingPotion, 0, 1), (card.gid, card.count, card.effectNum));
+        Assert.True(panel.isSlidOff);
+        Assert.Empty(Dialogs());
+        Assert.Equal("x0", panel.TicketText!.Content);
+    }
+
+    // the start-of-game table holds none of these prizes: the pools on sale bring them
+    [Fact]
+    public void A_draw_of_a_prize_on_sale_takes_its_count_and_level_from_the_pool_reply()
+    {
+        HoldTickets(1);
+        var panel = Open(Pools(Prop("pill-of-sale", 1, HatchPill, count: 3, group: 1)));
+        rig.Answer(LotteryPath, Drawn(["pill-of-sale"], PropItem(HatchPill, 3)));
+
+        Tap(panel.OneDrawButton);
+        rig.Settle();
+
+        var card = Assert.Single(oneCards);
+        Assert.Equal((HatchPill, 3, 2), (card.gid, card.count, card.effectNum));
+        Assert.DoesNotContain(rig.Host.LogLines, l => l.Contains(UIGachaPanel.unknownPrizeLog, StringComparison.Ordinal));
     }
 
     [Fact]

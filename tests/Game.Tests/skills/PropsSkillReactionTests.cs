@@ -227,6 +227,23 @@ public sealed class PropsSkillReactionTests : IDisposable
         Assert.Equal(afterFirst, rammer.roleBattleParame.curHealth);
     }
 
+    [Fact]
+    public void The_shield_bubble_shows_only_while_the_shield_is_up()
+    {
+        var shield = Give<PropsSkillTempShield>(PropsSkillName.TempShield);
+        var bubble = shield.shieldItem!.Transform.Find(PropsSkillTempShieldItem.bubbleName)!.GameObject;
+        var rammer = rig.Enemy(rig.Ahead(2));
+        rig.Scene.Step();
+        Assert.False(bubble.ActiveInHierarchy);
+
+        HitBy(rammer, 5);
+        Assert.True(shield.IsWork());
+        Assert.True(bubble.ActiveInHierarchy);
+        rig.Scene.Until(() => !shield.IsWork(), 60 * 5, "the shield falls");
+
+        Assert.False(bubble.ActiveInHierarchy);
+    }
+
     [Theory]
     // up for 3 s from the first hit: a hit after 1 s does not lengthen it; after it falls, a cooldown of 1 s lets
     // the next hit raise it again, the row's 8 s does not

@@ -181,6 +181,8 @@ public sealed class AchievementPanelTests(DevServerFixture fixture) : IClassFixt
     [Fact]
     public void Claim_all_shows_the_awards_in_the_rewards_popup_and_the_gene_library_entry_as_a_card_after_it()
     {
+        // the collector's animals counted on the server past its first two levels, the second of which is a gene entry
+        rig.Relogin(() => rig.Server.World.AchievementProgressed(rig.LoginName, 51004, 15));
         var panel = Open();
 
         panel.oneClickCollection!.OnClick.Invoke();
@@ -191,8 +193,8 @@ public sealed class AchievementPanelTests(DevServerFixture fixture) : IClassFixt
         rig.Manager.HidePopup<UIGetRewardsPopup>();
         rig.Settle();
 
-        // in the templates' order: 51001's gold, 51003's wood, 51004's potions (its gene entry aside), 51005's gold
-        Assert.Equal(["x500", "x400", "x2", "x200"], shown);
+        // in the templates' order: 51003's wood of its two levels, 51004's potions (its gene entry aside), 51005's gold
+        Assert.Equal(["x400", "x1200", "x2", "x200"], shown);
         Assert.False(cardsBefore);
         var cards = rig.Manager.TryGetShowUI<UINewUnlockPopup>();
         Assert.NotNull(cards);

@@ -164,6 +164,33 @@ public sealed class ClubPanelTests(DevServerFixture fixture) : IClassFixture<Dev
         Assert.False(panel.clubNoticeTxt.RichText);
     }
 
+    [Fact]
+    public void Names_and_the_bulletin_are_shown_as_typed_on_the_panel_and_in_its_dialogs_and_other_dialogs_still_draw_tags()
+    {
+        const string name = "<color=red>Owls</color>", bulletin = "<color=#FF0000>Meet</color> at noon";
+        var reply = rig.ClubReply(10, [("<color=red>Pat</color>", 20)], p => p["Bulletin"] = bulletin);
+        reply.Guild!.DisplayName = name;
+        var panel = rig.OpenPanel(reply);
+        // whatever a layout says, the panel turns tags off itself
+        panel.clubTextName!.RichText = panel.clubNoticeTxt!.RichText = true;
+        panel.GetClubMyMsg();
+        rig.Settle();
+
+        Assert.Equal((name, false), (panel.clubTextName.Content, panel.clubTextName.RichText));
+        Assert.Equal((bulletin, false), (panel.clubNoticeTxt.Content, panel.clubNoticeTxt.RichText));
+        Assert.All(Rows(panel), r => Assert.False(r.MemberNameText!.RichText));
+        Assert.Equal(["<color=red>Pat</color>", "Me"], Rows(panel).Select(r => r.MemberNameText!.Content).Order(StringComparer.Ordinal));
+
+        panel.clubNotice!.OnClick.Invoke();
+        Assert.Equal([(bulletin, false)], ClubRig.Dialogs().Select(d => (d.ContentText!.Content, d.ContentText.RichText)));
+        rig.CloseDialog();
+        panel.quitBtn!.OnClick.Invoke();
+        Assert.Equal([(ClubRig.TextOf(6044, name), false)], ClubRig.Dialogs().Select(d => (d.ContentText!.Content, d.ContentText.RichText)));
+        rig.CloseDialog();
+        UIClubMainPanel.ShowDialog(6055);
+        Assert.True(ClubRig.Dialogs().Single().ContentText!.RichText);
+    }
+
     [Theory]
     [InlineData("", 0, "")]
     [InlineData("W", 1, "W")]

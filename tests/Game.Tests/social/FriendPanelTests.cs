@@ -44,6 +44,40 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
     }
 
     [Fact]
+    public void A_player_without_friends_reads_so_and_the_line_goes_once_a_friend_is_filed()
+    {
+        var panel = rig.OpenPanel();
+        Assert.Equal("No friends yet. Find players under Add.", EmptyLine(panel.uiFriendList!.loopScrollView!));
+
+        rig.File(friends: [rig.Player("One")]);
+        panel.applyListBtn!.OnClick.Invoke();
+        panel.friendListBtn!.OnClick.Invoke();
+
+        Assert.Null(EmptyLine(panel.uiFriendList.loopScrollView!));
+    }
+
+    [Fact]
+    public void A_search_that_finds_no_one_reads_so()
+    {
+        rig.Recommend(rig.Player("Held"));
+        var panel = rig.OpenPanel();
+        panel.addFriendBtn!.OnClick.Invoke();
+        rig.Settle();
+        Assert.Null(EmptyLine(panel.uiFriendAdd!.loopScrollView!));
+
+        panel.uiFriendAdd.nameInputField!.Text = "NoSuchPlayerAnywhere";
+        panel.uiFriendAdd.findBtn!.OnClick.Invoke();
+        rig.Settle();
+
+        Assert.Empty(rig.Friends.recommendList);
+        Assert.Equal("No players found.", EmptyLine(panel.uiFriendAdd.loopScrollView!));
+    }
+
+    /// <summary>The text of the list's line for no entries, or null while it is hidden.</summary>
+    private static string? EmptyLine(LoopScrollView list) =>
+        list.emptyLine is { ActiveInHierarchy: true } line ? line.GetComponent<Text>()!.Content : null;
+
+    [Fact]
     public void The_selected_tab_s_button_does_nothing_and_another_selection_refreshes_the_list()
     {
         rig.File(friends: [rig.Player("One")]);

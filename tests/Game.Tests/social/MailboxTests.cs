@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Foundation;
 using Game.Data;
 using Game.Net;
@@ -29,7 +30,22 @@ public sealed class MailboxTests(DevServerFixture fixture) : IClassFixture<DevSe
         Assert.Empty(rig.Sent(HttpId.getPvpBeatMail));
         Assert.True(panel.isCompleteGetPvpMsg);
         Assert.Equal(0, panel.loopScrollView!.ItemTotalCount);
+        Assert.Equal("No mail yet.", EmptyLine(panel));
     }
+
+    [Fact]
+    public void A_mailbox_with_mail_shows_no_empty_line()
+    {
+        rig.Raid(rig.NewPlayer(), gold: 10, wood: 5);
+        rig.FetchMails();
+        var panel = rig.OpenMailbox();
+
+        Assert.Null(EmptyLine(panel));
+    }
+
+    /// <summary>The text of the list's line for no mail, or null while it is hidden.</summary>
+    private static string? EmptyLine(UIMailListViewPanel panel) =>
+        panel.loopScrollView!.emptyLine is { ActiveInHierarchy: true } line ? line.GetComponent<Text>()!.Content : null;
 
     [Theory]
     [InlineData(DevServer.DevWorld.RaidReportType)]

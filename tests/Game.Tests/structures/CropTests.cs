@@ -204,6 +204,25 @@ public sealed class CropTests : IDisposable
         Assert.False(crop.GameObject.IsAlive());
     }
 
+    [Theory]
+    // the crop's turn about the vertical in degrees, the hit's direction; the blend values in the crop's own axes
+    [InlineData(0f, 1f, 0f, 1f, 0f)]
+    [InlineData(0f, 0f, 1f, 0f, 1f)]
+    [InlineData(90f, 1f, 0f, 0f, 1f)]
+    [InlineData(90f, 0f, 1f, -1f, 0f)]
+    [InlineData(180f, 0.6f, -0.8f, -0.6f, 0.8f)]
+    public void A_hit_leans_the_bump_by_its_direction_in_the_crops_own_axes(float turn, float x, float z, float blendX, float blendY)
+    {
+        var crop = Plant(PrefabName.obstacleMaizeName);
+        crop.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
+        var animator = crop.GetComponentInChildren<Animator>(includeInactive: true)!;
+
+        crop.OnGetDamage(new EntityBattleInfo(null, crop, BattleAttackType.BumpWeak, crop.Transform.Position, new Vector3(x, 0, z), new AttackParams(1)));
+
+        Assert.Equal(blendX, animator.GetFloat(ObstacleCurrencyItem.blendX), 0.001f);
+        Assert.Equal(blendY, animator.GetFloat(ObstacleCurrencyItem.blendY), 0.001f);
+    }
+
     [Fact]
     public void Each_copy_draws_its_size_within_a_tenth_of_the_template()
     {

@@ -158,6 +158,42 @@ public sealed class ObstacleTeleporterTests : IDisposable
         Assert.Null(Popup);
     }
 
+    [Theory]
+    // whether the level offers prop skills (a chest stands on the exit), and whether a tutorial opens it by hand
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_opened_exit_is_marked_on_the_overlay_by_its_chest_or_else_by_its_own_picture_until_the_mount_steps_in(bool withOffer, bool byHand)
+    {
+        Start();
+        Offer(withOffer ? offer : null);
+        var status = Scene.Ui!.statusHandler!;
+        Scene.Step(30);
+        Assert.False(status.HasImageStatus(Teleporter.Transform));
+
+        if (byHand)
+        {
+            Teleporter.ClearOpenTeleporterAct();
+            Teleporter.HandOpenTeleporterAct();
+        }
+        else
+        {
+            rig.Manager.OnLevelSuccess();
+        }
+        Scene.Step(120);
+
+        var box = GameObject.FindFirst<RoguelikeBox>();
+        Assert.Equal(withOffer, box != null);
+        Assert.Equal(!withOffer, status.HasImageStatus(Teleporter.Transform));
+        Assert.True(status.HasImageStatus(box?.Transform ?? Teleporter.Transform));
+        Assert.NotNull(Teleporter.exitSprite);
+
+        StepIn();
+        Scene.Step(ObstacleTeleporter.entryCheckFrames + 1);
+        Assert.False(status.HasImageStatus(Teleporter.Transform));
+    }
+
     [Fact]
     public void The_popup_left_open_holds_the_mount_and_a_pick_carries_it_out_with_the_pick()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using DevServer.Game;
 using Engine;
 using Engine.UI;
+using Game.Battle;
 using Game.BattleUI;
 using Game.Data;
 using Game.Mounts;
@@ -21,7 +22,8 @@ public sealed class LineupWalkThroughTests : IDisposable
 {
     private static readonly string[] files =
     [
-        "UIPrefab/UIPrepChapter02Panel", "UIPrefab/UIFormationPanel", "UIPrefab/Common/UICommonIcon", "UIPrefab/Common/UIFormationSetting",
+        "UIPrefab/UIPrepChapter02Panel", "UIPrefab/UIFormationPanel", "UIPrefab/UIWildlifeBatchSellPanel", "UIPrefab/Common/UICommonIcon",
+        "UIPrefab/Common/UIFormationSetting",
         .. Directory.GetFiles(Path.Combine(RepoContent.Folder, "Textures/AnimalIcons"), "*.png").Select(f => "Textures/AnimalIcons/" + Path.GetFileName(f)),
     ];
 
@@ -123,16 +125,74 @@ public sealed class LineupWalkThroughTests : IDisposable
     }
 
     [Fact]
-    public void WithoutABullAmongTheCellsTheWalkThroughEndsEarlyAndTheListScrollsAgain()
+    public void WithoutABullTheSlotIsFilledAgainFromTheFirstCellAndTheWalkThroughFinishes()
     {
         var script = Start();
         var pick = OpenPickThroughTheHole();
-        Hole(TutorialWithMountFormation.firstSlotName).GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        var slot = Hole(TutorialWithMountFormation.firstSlotName).GameObject.GetComponent<UIFormationAnimaSelectedItem>()!;
+        var sheep = slot.mount;
+        Assert.Equal(BodyName.Sheep, sheep?.bodyName);
+
+        slot.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        // the strongest mount listed, which the sheep taken out may be
+        rig.Until(() => slot.mount == null && !pick.isFlying && pick.UnSelectedMounts.Contains(sheep!), "the sheep back in the list");
+        var strongest = pick.UnSelectedMounts[0];
+        var cell = Hole(pick.GetComponentsInChildren<UIFormationAnimaUnSelectedItem>().Single(c => c.isValid && c.index == 0).GameObject.Name);
+        pick.OnUnSelectedItemClick(cell.GameObject.GetComponent<UIFormationAnimaUnSelectedItem>()!);
+        rig.Until(() => !script.isRunning, "the walk-through ends");
+        rig.Settle();
+
+        Assert.Same(strongest, slot.mount);
+        Assert.True(List(pick).Enabled);
+        Assert.True(TutorialManager.Instance.IsTutorialFinished(TutorialId.mountFormation));
+        Assert.Equal(0, rig.Logged("[Error] " + TutorialWithOtherPanelBase.errorExitLog));
+        Assert.Null(rig.Overlay);
+    }
+
+    [Fact]
+    public void AWalkThroughThatCannotRefillTheSlotItEmptiedPutsTheMountBack()
+    {
+        var script = Start();
+        var pick = OpenPickThroughTheHole();
+        var slot = Hole(TutorialWithMountFormation.firstSlotName).GameObject.GetComponent<UIFormationAnimaSelectedItem>()!;
+        var sheep = slot.mount;
+
+        slot.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        rig.Until(() => slot.mount == null && !pick.isFlying && pick.UnSelectedMounts.Contains(sheep!), "the sheep back in the list");
+        // a list left with no cell to point at
+        while (pick.UnSelectedMounts.Count > 0) pick.RemoveUnSelectedAnimal(0);
         rig.Until(() => !script.isRunning, "the walk-through ends");
 
+        Assert.Same(sheep, slot.mount);
+        Assert.Same(sheep, pick.SelectedMounts[0]);
         Assert.True(List(pick).Enabled);
         Assert.False(TutorialManager.Instance.IsTutorialFinished(TutorialId.mountFormation));
         Assert.Equal(1, rig.Logged("[Error] " + TutorialWithOtherPanelBase.errorExitLog));
         Assert.Null(rig.Overlay);
+    }
+
+    [Fact]
+    public void APreparationCoveredAsItComesBackStartsNoWalkThroughUntilThePlayerIsOnIt()
+    {
+        // the walk-through's row names the first chapter level as the one that opens it, and that level is passed
+        rig = new FeatureTutorialRig(2, [("TutorialDialogConfigExcelData", """[{"id":1010,"dialogType":2,"levels":[7009]}]""")], files);
+        rig.Account.levelRecord.InitData(LevelRecord.DataToString(1, 1, 7009));
+        Assert.True(TutorialManager.Instance.IsReadyWithChapterLevelLimit(TutorialId.mountFormation));
+
+        // as at a chapter's end: the preparation comes back as the chapter screen goes, and the result covers it at once
+        rig.Screens.ShowPanel<UIPrepChapter02Panel>();
+        rig.Until(() => rig.Screens.TryGetShowUI<UIPrepChapter02Panel>() != null, "the preparation shown");
+        rig.Screens.ShowPanel<UIWildlifeBatchSellPanel>();
+        rig.Step(2 * FeatureTutorialRig.framesPerSecond);
+
+        Assert.True(rig.Screens.IsTopShowPanel<UIWildlifeBatchSellPanel>());
+        Assert.Empty(rig.Scripts<TutorialWithMountFormation>());
+        Assert.Equal(0, rig.Logged("[Error] " + TutorialWithMountFormation.wrongPanelLog));
+        Assert.Equal(0, rig.Logged("[Error] " + TutorialWithOtherPanelBase.errorExitLog));
+
+        rig.Screens.HidePanel<UIWildlifeBatchSellPanel>();
+        Hole(TutorialWithMountFormation.slotButtonName);
+        Assert.True(rig.Screens.IsTopShowPanel<UIPrepChapter02Panel>());
+        Assert.True(Assert.Single(rig.Scripts<TutorialWithMountFormation>()).isRunning);
     }
 }

@@ -48,14 +48,17 @@ public sealed class TutorialLevelTests
     }
 
     [Theory]
-    // chance, cap, aptitudes already in the chapter's awards -> enemies spawned of three draws
+    // chance, cap, aptitudes already in the chapter's awards -> enemies spawned of three draws; a group stops only
+    // once the chapter is past its cap, so one more than the cap may come
     [InlineData(0, -1, 0, 0)]
     [InlineData(100, -1, 0, 3)]
-    [InlineData(100, 2, 2, 0)]
-    [InlineData(100, 2, 1, 1)]
-    [InlineData(100, 3, 3, 0)]
+    [InlineData(100, 2, 2, 1)]
+    [InlineData(100, 2, 1, 2)]
+    [InlineData(100, 3, 3, 1)]
+    [InlineData(100, 2, 3, 0)]
+    [InlineData(100, 0, 0, 1)]
     [InlineData(100, -1, 5, 3)]
-    public void An_aptitude_group_spawns_by_its_chance_up_to_the_chapters_cap(int chance, int cap, int inChapter, int expected)
+    public void An_aptitude_group_spawns_by_its_chance_until_the_chapter_is_past_its_cap(int chance, int cap, int inChapter, int expected)
     {
         using var rig = new TutorialLevelRig<SpawnRecordingLevel>();
         rig.Battle.mapLevelData = MapData(cap, Stage(chance));
@@ -238,6 +241,36 @@ public sealed class TutorialLevelTests
         Assert.Equal(RoleStateID.Skill, player.curStateID);
         Assert.False(player.isLock);
         Assert.Equal([140, 141], rig.Guide.shownIds);
+    }
+
+    [Fact]
+    public void Level_3s_lesson_goes_on_once_the_skill_was_released_though_its_target_went_and_a_second_tap_found_nothing()
+    {
+        using var rig = new TutorialLevelRig<TutorialChapterLevel03>();
+        rig.Battle.mapLevelData = MapData(-1, new EnemyStageItemData.Stage());
+        var player = TestRoles.Make<Player>(property: new RoleProperty { maxHealth = 100, maxSpeed = 5, activeSkill = 1001 });
+        var skill = new JournalState(RoleStateID.Skill, player.fsmHandler, player, new List<string>());
+        player.fsmHandler.RemoveState(RoleStateID.Skill);
+        player.fsmHandler.AddState(skill);
+        var target = TestRoles.Make<NormalEnemy>();
+        rig.Battle.Player = player;
+        rig.Battle.InitFinished();
+        rig.Read(140);
+        rig.Step(30);
+
+        // the pound knocks the one animal in reach away for good; the next tap, in the same frame, finds the energy spent
+        JoystickTap();
+        Assert.Equal(RoleStateID.Skill, player.curStateID);
+        EngineObject.Destroy(target.GameObject);
+        skill.ready = false;
+        JoystickTap();
+        player.fsmHandler.TransitionState(RoleStateID.Idle);
+        rig.Step(HintRig.Frames(1) + 10);
+
+        Assert.False(target.IsAlive());
+        Assert.False(player.isLock);
+        Assert.Equal([140, 141], rig.Guide.shownIds);
+        Assert.Equal([10006, -1], rig.Guide.tips);
     }
 
     private static void JoystickTap()

@@ -247,6 +247,29 @@ public sealed class TutorialManagerTests : IDisposable
         Assert.False(Manager.IsTutorialFinished(TutorialId.firstEnterHomeland));
     }
 
+    [Fact]
+    public void A_script_whose_tutorial_the_server_refused_after_its_steps_holds_the_hall_no_longer()
+    {
+        AddMainScreenScripts();
+        AddScript<QuietlyEndingScript>(TutorialId.firstEnterHomeland, TutorialCondition.None);
+        Start();
+        server.Server.Faults.Add("/api/GameMission/Complete", Fault.Reply(200, """{"HasError":true,"ErrorCode":1,"DebugMessage":"refused"}"""));
+
+        Assert.True(Manager.TryCheckAndStartTutorialByMainPanel());
+        rig.Rig.Host.Step(2);
+        // ended, not yet refused: it still holds the hall, as a dialog it left up does
+        Assert.True(Manager.TryCheckAndStartTutorialByMainPanel());
+        Assert.Empty(TutorialManager.GetScriptHost()!.GetComponents<RecordingScript>());
+
+        // the finish a dialog sends after the steps is refused: the tutorial stays for the next start-up
+        Manager.FinishTutorial(TutorialId.firstEnterHomeland);
+        rig.Rig.Wait(() => refused.Count > 0, "the refusal");
+        Assert.False(Manager.IsTutorialFinished(TutorialId.firstEnterHomeland));
+        Assert.False(Manager.TryStartTutorialIfCompleteCond(TutorialId.firstEnterHomeland));
+        Assert.True(Manager.TryCheckAndStartTutorialByMainPanel());
+        Assert.Single(TutorialManager.GetScriptHost()!.GetComponents<RecordingScript>());
+    }
+
     [Theory]
     // the chapter level that 240 names must be passed
     [InlineData(passedChapterLevel - 1, false)]
@@ -284,6 +307,15 @@ public sealed class TutorialManagerTests : IDisposable
     private sealed class RecordingScript : Component;
 
     private sealed class GoldScript : Component;
+
+    // a script whose steps end before its tutorial is finished, as one that leaves a dialog to finish it does
+    private sealed class QuietlyEndingScript : TutorialScriptBase
+    {
+        protected override IEnumerator StartShowTutorial()
+        {
+            yield break;
+        }
+    }
 
     // a script that gives up at once, as one does on its error exit
     private sealed class EndingScript : TutorialScriptBase

@@ -41,7 +41,7 @@ public sealed class UIFirstEnterPanelTests : IDisposable
     // the panel with its pictures, its opening's controller and the opening's shots
     private static string[] OpeningDocuments() =>
     [
-        "UIPrefab/" + nameof(UIFirstEnterPanel), "Textures/Player/UI_Player01.png", "Textures/Player/UI_Player02.png", "Animators/UIFirstEnterOpening",
+        "UIPrefab/" + nameof(UIFirstEnterPanel), "UIPrefab/" + nameof(UITutorialResultPanel), "Textures/Player/UI_Player01.png", "Textures/Player/UI_Player02.png", "Animators/UIFirstEnterOpening",
         .. Directory.GetFiles(Path.Combine(RepoContent.Folder, "Animations/UI/FirstEnter"), "*.json").Select(f => "Animations/UI/FirstEnter/" + Path.GetFileNameWithoutExtension(f)),
     ];
 
@@ -175,6 +175,27 @@ public sealed class UIFirstEnterPanelTests : IDisposable
         var login = rig.Rig.Login(rig.Account.LoginName, rig.Account.Pwd);
         var stored = Convert.ToInt64(login.GameChars[0].Properties.GetValueOrDefault(UserDataManager.charIconKey) ?? 0L);
         Assert.Equal(!refused, stored == 2);
+    }
+
+    [Fact]
+    public void Once_the_next_screen_shows_the_panel_is_gone_and_no_close_brings_it_back()
+    {
+        Skip();
+        Part<Button>("Icon01Button").OnClick.Invoke();
+        Part<Button>("StartButton").OnClick.Invoke();
+        rig.Settle("every answer");
+        Assert.True(rig.Rig.Screens.IsShowUI<UIFirstEnterPanel>());
+
+        rig.Rig.Screens.ShowPanel<UITutorialResultPanel>();
+        rig.Rig.Host.Until(() => rig.Rig.Screens.IsShowUI<UITutorialResultPanel>(), 60, "the next screen");
+        rig.Rig.Host.Step();
+
+        Assert.DoesNotContain(typeof(UIFirstEnterPanel), rig.Rig.Screens.showList);
+        Assert.DoesNotContain(typeof(UIFirstEnterPanel), rig.Rig.Screens.panelOrder);
+        Assert.False(panel.IsAlive());
+        rig.Rig.Screens.HidePanel<UITutorialResultPanel>();
+        rig.Rig.Host.Step(5);
+        Assert.False(rig.Rig.Screens.IsShowUI<UIFirstEnterPanel>());
     }
 
     private sealed class FloatPairComparer : IEqualityComparer<(float, float)>

@@ -1,3 +1,5 @@
+using Engine;
+using Engine.UI;
 using Game.Tests.UI.Support;
 using Game.UI;
 
@@ -59,6 +61,23 @@ public sealed class UICommonNotIconDialogTests : IDisposable
         var dialog = Open(CommonDialogType.Cancel, hasError: true);
         dialog.CancelButton!.OnClick.Invoke();
         Assert.Single(rig.Sounds, UICommonNotIconDialog.errorSound);
+    }
+
+    [Fact]
+    public void TheButtonPressedKeepsCatchingTapsForAMomentSoADoubleTapMissesWhatIsBeneath()
+    {
+        var beneath = UiObjects.Create<Image>("Beneath", rig.Manager.Transform.Find("PanelRoot"));
+        var dialog = Open(CommonDialogType.Cancel);
+        rig.Step();
+        var spot = rig.Test.Host.Ui.WorldToScreenPoint(dialog.CancelButton!.Transform.Position);
+
+        dialog.CancelButton!.OnClick.Invoke();
+        rig.Step();
+        Assert.True(dialog.IsDestroyed);
+        Assert.Equal("TapShield", rig.Test.Host.Ui.Raycast(spot)?.GameObject.Name);
+
+        rig.Seconds(TapShield.seconds);
+        Assert.Same(beneath, rig.Test.Host.Ui.Raycast(spot));
     }
 
     [Fact]

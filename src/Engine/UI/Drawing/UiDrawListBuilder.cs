@@ -32,6 +32,7 @@ public sealed class UiDrawListBuilder
         worldToScreen = Matrix4x4.CreateScale(ui.ScaleFactor, ui.ScaleFactor, 1f) * Matrix4x4.CreateTranslation(screenWidth * 0.5f, screenHeight * 0.5f, 0f);
         foreach (var element in elements)
         {
+            if (element.Graphic is { Drawn: false }) continue;
             if (element.Graphic is { } graphic)
             {
                 localToScreen = graphic.Transform.LocalToWorldMatrix * worldToScreen;

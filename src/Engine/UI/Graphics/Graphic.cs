@@ -21,6 +21,9 @@ public abstract class Graphic : Component, IAnimatedProperties
     /// <summary>Whether pointers hit this graphic; off for decoration that should let taps through.</summary>
     [Setting] public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Off, nothing of it is drawn while it still catches taps as set: a shade held back behind another.</summary>
+    public bool Drawn { get; set; } = true;
+
     /// <summary>How it is shaded: null draws plainly; <see cref="UiMaterial.Grey"/> greys it; a hole mask cuts a hole.</summary>
     [Setting] public UiMaterial? Material { get; set; }
 

@@ -56,4 +56,7 @@ public sealed partial class AccountData
     public FriendData? GetFriendData() => friendData;
 
     public bool IsPassChapterLevel(int levelId) => levelRecord.passLevelGid >= levelId;
+
+    /// <summary>The highest level, as shown, that a mount can reach at the player's level: twice the player's shown level.</summary>
+    public int mountLevelCap => 2 * (charLevel + 1);
 }

@@ -8,8 +8,9 @@ using Game.UI;
 namespace Game.Home;
 
 /// <summary>
-/// Nudges an idle player in the hall: while the main-hall panel is shown with no popup over it, a tip every
-/// <see cref="triggerTime"/> seconds, up to the number the tips' design row allows for one visit.
+/// Nudges an idle player in the hall: while the main-hall panel is the top screen with no popup over it, a tip every
+/// <see cref="triggerTime"/> seconds, up to the number the tips' design row allows for one visit. Each tip shows once
+/// on this device: the ones shown are kept across runs.
 /// </summary>
 public sealed class HomelandPlayerTips : Component
 {
@@ -17,6 +18,7 @@ public sealed class HomelandPlayerTips : Component
     public const int toBattleTipsId = 10010;
     public const int checkEveryFrames = 100;
     public const string missingRowLog = "tips configItem == null : ";
+    public const string shownTipsKey = "HallTipsShown";
 
     public int toBattleTipsCount { get; private set; }
     public bool isOn { get; private set; }
@@ -30,14 +32,19 @@ public sealed class HomelandPlayerTips : Component
         timer += Time.DeltaTime;
         if (timer < triggerTime) return;
         timer = 0;
-        TriggerTips();
+        // the hall may have been covered since the last check
+        if (IsHallOnTop()) TriggerTips();
+        else isOn = false;
     }
+
+    /// <summary>The main-hall panel is the top screen and no popup shows.</summary>
+    public static bool IsHallOnTop() =>
+        UIManager.Instance is { } screens && screens.IsTopShowPanel<UIMainPanel>() && !screens.IsShowAnyPopup();
 
     public void Check()
     {
         if (isFinish) return;
-        var screens = UIManager.Instance;
-        if (screens != null && screens.IsShowPanel(typeof(UIMainPanel)) && !screens.IsShowAnyPopup())
+        if (IsHallOnTop())
         {
             if (isOn) return;
             isOn = true;
@@ -66,6 +73,13 @@ public sealed class HomelandPlayerTips : Component
             isFinish = true;
             return;
         }
+        var shown = ShownTips();
+        ids.RemoveAll(shown.Contains);
+        if (ids.Count == 0)
+        {
+            isFinish = true;
+            return;
+        }
         var id = ids.Count == 1 ? ids[0] : ids[EngineRandom.Shared.Range(0, ids.Count)];
         if (tutorials.GetTutorialItemById(id) is not { } tip)
         {
@@ -73,6 +87,8 @@ public sealed class HomelandPlayerTips : Component
             return;
         }
         toBattleTipsCount++;
+        shown.Add(id);
+        LocalData.SetString(shownTipsKey, string.Join(',', shown.Order()));
         var screens = UIManager.Instance;
         switch (tip.dialogType)
         {
@@ -81,6 +97,10 @@ public sealed class HomelandPlayerTips : Component
             case 3: screens?.ShowPopup<UITutorialWindowPopup>(tip); break;
         }
     }
+
+    /// <summary>The tips already shown on this device.</summary>
+    public static HashSet<int> ShownTips() =>
+        LocalData.GetString(shownTipsKey).Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Number).ToHashSet();
 
     private static int Number(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
 }

@@ -72,11 +72,14 @@ public sealed class WorldTreeFruit : Component
         account?.AddSevenDaysLoginCount();
         account?.shopData.GetGoodsItem<ShopData.DailyGoods>(ShopData.Genus.Daily, GuidManager.sevenDaysGiftShoppingId)?.AddBuyCount();
         StartRoutine(OnGetSevenDaysGiftSuccess());
-        // gold and wood gifts are not shown, and a popup with nothing in it says nothing
+        // a popup with nothing in it says nothing
         if (Rewards(day) is { Count: > 0 } rewards) DelayToInvoke.DelayToInvokeBySecond(() => UIManager.Instance?.ShowPopup<UIGetRewardsPopup>(rewards, rewardsBottomTextId), rewardsDelay);
     }
 
-    /// <summary>The day's gift and the everyday gift as the rewards popup lists them; none without the gift list.</summary>
+    /// <summary>
+    /// The day's gift and the everyday gift as the rewards popup lists them, currencies and props; none without the
+    /// gift list. A gift of any other kind is logged and left out.
+    /// </summary>
     public static List<UIGetRewardsPopup.Data>? Rewards(int loginCount)
     {
         if (UserDataManager.Instance.templateData?.GetSevenDaysGiftTempData() is not { tempItemArray: { } list, cycleCount: > 0 } gifts) return null;
@@ -86,9 +89,9 @@ public sealed class WorldTreeFruit : Component
         foreach (var gift in new[] { list[day], gifts.everyDayTempItem })
         {
             if (gift == null) continue;
-            if (gift.usetid == GuidManager.diamTempShortId)
+            if (Currency(gift.usetid) is var currency and not CurrencyType.None)
             {
-                rewards.Add(new UIGetRewardsPopup.Data { curObjType = AttachmentType.Currency, currencyType = CurrencyType.Diam, objCount = 0, offsetCount = gift.usecount });
+                rewards.Add(new UIGetRewardsPopup.Data { curObjType = AttachmentType.Currency, currencyType = currency, objCount = 0, offsetCount = gift.usecount });
             }
             else if (gift.useptid == GuidManager.propsBagTempShortId)
             {
@@ -98,6 +101,13 @@ public sealed class WorldTreeFruit : Component
         }
         return rewards;
     }
+
+    // the gift list pays gold and wood as well as diamonds, and the player is told of all three
+    private static CurrencyType Currency(string? template) =>
+        template == GuidManager.goldTempShortId ? CurrencyType.Gold
+        : template == GuidManager.diamTempShortId ? CurrencyType.Diam
+        : template == GuidManager.woodTempShortId ? CurrencyType.Wood
+        : CurrencyType.None;
 
     private IEnumerator OnGetSevenDaysGiftSuccess()
     {

@@ -31,6 +31,7 @@ public sealed partial class CompileManager : MonoSingleton<CompileManager>, IHom
     public const float clickSpanSqr = 10f;
     public const string poolRootName = "BuildingPool";
     public const string landCoordMissingLog = "加载地块数据错误";
+    public const int landCoordMissingTextId = 16650;
     public const string noStyleTemplateLog = "没有对应的风格模板数据 : {0}";
     public const string flagSignName = "BuffFlag0";
     public const int panelCheckFrames = 5;
@@ -174,11 +175,9 @@ public sealed partial class CompileManager : MonoSingleton<CompileManager>, IHom
         isHomelandLoaded = true;
         if (screens?.ShowCommonNotIconDialog() is { } dialog)
         {
-            dialog.Init(CommonDialogType.Cancel, landCoordMissingText, cancel: () => UIManager.Instance?.HidePanel<UICompilePanel>(), hasError: true);
+            dialog.Init(CommonDialogType.Cancel, LanguageManager.Instance.GetInfoByID(landCoordMissingTextId), cancel: () => UIManager.Instance?.HidePanel<UICompilePanel>(), hasError: true);
         }
     }
-
-    public const string landCoordMissingText = "The homeland's grid could not be loaded.";
 
     public BuildingCompileData? TryGetBuildingData(CompileBuilding building) => buildCompileDataDic.GetValueOrDefault(building);
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Engine.UI;
 using Game.Data;
@@ -36,8 +37,20 @@ public sealed class UIBuildLevelUpUnLockCompletePanel : UIPanelBase
     public override void Show(object?[] args)
     {
         base.Show(args);
+        // coming back to it from the back stack brings no arguments: keep what it showed (without sounding the unlock
+        // again), and with nothing to keep, or arguments of other types, close rather than show an empty panel
+        var fresh = Fits(args);
+        if (!fresh)
+        {
+            if (!Fits(shownArgs))
+            {
+                Log.Error($"{nameof(UIBuildLevelUpUnLockCompletePanel)} shown without a name id, a level and a building");
+                StartRoutine(CloseOnceShown());
+                return;
+            }
+            args = shownArgs;
+        }
         shownArgs = args;
-        // other argument types are a caller's mistake, and fail here
         var nameId = (int)args[0]!;
         var level = (int)args[1]!;
         var building = (BuildingName)args[2]!;
@@ -45,6 +58,15 @@ public sealed class UIBuildLevelUpUnLockCompletePanel : UIPanelBase
         picturePath = UIBuildPanelBase.PicturePath(building.ToString(), level);
         if (iconImage != null) iconImage.Sprite = LoadManager.Instance.LoadAssetObject<Sprite>(picturePath, ABAssetType.UI);
         uIBuildUnlockGroup?.Init(UserDataManager.Instance.templateData?.GetControlRoomUnLockItem(level));
-        UISound.PlaySoundOnce(unlockSound);
+        if (fresh) UISound.PlaySoundOnce(unlockSound);
     }
+
+    // the screen manager counts the panel shown only once its showing returns
+    private IEnumerator CloseOnceShown()
+    {
+        yield return null;
+        UIManager.Instance?.HidePanel(this);
+    }
+
+    private static bool Fits(object?[] args) => args is [int, int, BuildingName, ..];
 }

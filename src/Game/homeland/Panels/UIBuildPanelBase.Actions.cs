@@ -43,16 +43,14 @@ public abstract partial class UIBuildPanelBase
 
     private void SendLevelUp(BuildingItem building)
     {
-        UIManager.Instance?.ShowLoadingShort();
         var request = new ApplyBlueprintParamsDto { Token = HttpManager.userToken, BlueprintId = GuidManager.levelUpBuildBlueprintId, Count = 1 };
         request.GameItems.Add(new GameItemDto { Id = building.buildingOnlyId });
-        HttpManager.Instance?.HttpPost<ApplyBlueprintReturnDto>(HttpId.buildLevelUpBlueprintId, request);
+        HttpManager.Instance?.HttpPost<ApplyBlueprintReturnDto>(HttpId.buildLevelUpBlueprintId, request, showsLoading: true);
         UISound.PlaySoundOnce(upgradeStartSound);
     }
 
     protected virtual void LevelUpMessageCallBack(ApplyBlueprintReturnDto? reply)
     {
-        UIManager.Instance?.HideLoadingShort();
         if (reply is not { HasError: false } || reply.ChangesItems.Count == 0)
         {
             Log.Info(upgradeFailedLog);
@@ -60,9 +58,12 @@ public abstract partial class UIBuildPanelBase
         }
         Log.Info(upgradeStartedLog);
         var woodBefore = account?.wood ?? 0;
+        var levelBefore = buildingItem?.level;
         account?.RefreshChangeData(reply.ChangesItems);
         AnalyticsManager.UseWithItem("wood", Math.Abs((account?.wood ?? 0) - woodBefore));
-        MessageBroker.Instance.Publish(onlyID ?? "", MessageId.buildLevelUpStart);
+        // an upgrade of no length comes back finished: there is nothing to count down or speed up
+        if (buildingItem is { isLevelUpIng: false } finished && finished.level > levelBefore) BuildLevelUpInfoManager.ShowFinishedAtOnce(finished);
+        else MessageBroker.Instance.Publish(onlyID ?? "", MessageId.buildLevelUpStart);
         Close();
     }
 
@@ -89,13 +90,9 @@ public abstract partial class UIBuildPanelBase
         }
     }
 
-    protected void OnRefreshBtn()
-    {
-        UIManager.Instance?.ShowLoadingShort();
+    protected void OnRefreshBtn() =>
         BuildLevelUpInfoManager.SendGetChangesItemDtoMessage(s =>
         {
-            UIManager.Instance?.HideLoadingShort();
             if (s == MessageState.Succeed) Close();
-        });
-    }
+        }, showsLoading: true);
 }

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Data;
 using Game.Foundation;
+using Game.UI;
 
 namespace Game.Homeland;
 
@@ -9,6 +10,7 @@ namespace Game.Homeland;
 public abstract partial class UIBuildPanelBase
 {
     public const string picturePath = "Textures/Building/{0}{1}.png";
+    public const int upgradeLockedTextId = 3805;
 
     public static string PicturePath(string name, int level) => string.Format(picturePath, name, level / 2);
 
@@ -39,6 +41,8 @@ public abstract partial class UIBuildPanelBase
                 upgradePreviewBtn?.GameObject.SetActive(unlocked);
                 upgradeRequireObj?.SetActive(true);
                 RefreshAllUpgradeRequireText();
+                // without the button the last line says why, and what opens upgrading
+                if (!unlocked) SetText(upgradeRequireTexts[3], Lang(upgradeLockedTextId, FeatureLockDialog.Reason(UnlockByLvCondition.buildUpgrade)));
             }
         }
         else

@@ -33,15 +33,14 @@ public sealed class UINewLandPopup : UIPopupBase
     public override void Show(object?[] args)
     {
         base.Show(args);
-        UIManager.Instance?.ShowLoadingShort();
         var request = new GetItemsParamsDto { Token = HttpManager.userToken, IncludeChildren = true };
         request.Ids.Add(GuidManager.homelandOnlyShortId);
-        HttpManager.Instance?.HttpPut<GetItemsReturnDto>(HttpId.getSelfHomelandDataByUpgrade, request);
+        // the request closes the indicator however it ends, also when this popup has gone before its reply
+        HttpManager.Instance?.HttpPut<GetItemsReturnDto>(HttpId.getSelfHomelandDataByUpgrade, request, showsLoading: true);
     }
 
     private void OnHomelandRead(GetItemsReturnDto? reply)
     {
-        UIManager.Instance?.HideLoadingShort();
         if (reply is not { HasError: false })
         {
             Log.Error(readFailedLog);

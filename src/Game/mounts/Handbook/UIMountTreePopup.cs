@@ -408,7 +408,7 @@ public sealed partial class UIMountTreePopup : UIPopupBase
         }
         SetText(unLockTxt, LanguageManager.Instance.GetInfoByID(entry.ulid) ?? "");
         wordArea?.GameObject.SetActive(true);
-        SetText(rewardText, string.Format(CultureInfo.InvariantCulture, LanguageManager.Instance.GetInfoByID(languageIdReward) ?? "{0}", entry.rewardDiamCount));
+        SetText(rewardText, LanguageManager.Instance.GetInfoByID(languageIdReward, entry.rewardDiamCount));
     }
 
     private void ScrollViewInited()

@@ -189,8 +189,7 @@ public sealed partial class UISynthesisSliderItem : Component
         var dialog = UIManager.Instance?.ShowCommonNotIconDialog();
         if (prepared < owned)
         {
-            var text = LanguageManager.Instance.GetInfoByID(languageIdPotionsLeft) ?? "";
-            dialog?.Init(CommonDialogType.Both, string.Format(CultureInfo.InvariantCulture, text, owned - prepared), "", () =>
+            dialog?.Init(CommonDialogType.Both, LanguageManager.Instance.GetInfoByID(languageIdPotionsLeft, owned - prepared), "", () =>
             {
                 AudioManager.Instance?.PlaySoundOnce(AudioName.guDingYaoShuiName);
                 PlayYaoShuiAnim(true);

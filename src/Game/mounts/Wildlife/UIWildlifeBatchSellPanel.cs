@@ -11,8 +11,7 @@ namespace Game.Mounts;
 
 /// <summary>
 /// Every caught wild animal with a tick box, those worse in all three aptitudes than the owned mount of their head and
-/// body ticked in advance; a confirm releases the ticked ones for gold at once. The lists are built once a showing and
-/// the panel is destroyed on close, so every opening starts afresh.
+/// body ticked in advance; a confirm releases the ticked ones for gold at once. Every showing builds the lists afresh.
 /// </summary>
 public sealed class UIWildlifeBatchSellPanel : UIPanelBase
 {
@@ -50,6 +49,12 @@ public sealed class UIWildlifeBatchSellPanel : UIPanelBase
     public override void Show(object?[] args)
     {
         base.Show(args);
+        // a showing that finds the panel still alive (come back to from the stack) lists the bag anew
+        wildlifeItems.Clear();
+        compareValues.Clear();
+        selectedWildlifeItems.Clear();
+        unSelectedWildlifeItems.Clear();
+        selectionOrder.Clear();
         var account = UserDataManager.Instance.accountData;
         foreach (var wild in account?.GetWildlifeDic().Values ?? Enumerable.Empty<WildlifeItem>())
         {

@@ -127,11 +127,7 @@ public sealed class UIWildlifeDetailPanel : UIPanelBase
     }
 
     /// <summary>The release dialog's text: text 2051 with the count and the gold.</summary>
-    public static string ReleaseText(int count, int gold)
-    {
-        var format = LanguageManager.Instance.GetInfoByID(languageIdRelease) ?? "";
-        return format.Length == 0 ? "" : string.Format(CultureInfo.InvariantCulture, format, count, gold);
-    }
+    public static string ReleaseText(int count, int gold) => LanguageManager.Instance.GetInfoByID(languageIdRelease, count, gold);
 
     private void OnSellButton()
     {

@@ -42,6 +42,7 @@ public sealed partial class UIGachaPanel
         });
     }
 
+    // the server refused or gave no answer: the only reply that says the draw failed
     private void OnOneDrawReply(LotteryReturnDto? reply)
     {
         isDrawPending = false;
@@ -51,23 +52,23 @@ public sealed partial class UIGachaPanel
             DrawFailed();
             return;
         }
-        Account?.RefreshChangeData(reply.ChangesItems);
-        ShowTicketCount();
-        if (reply.ResultItems.Count != 1)
+        var cards = Taken(reply, (int)EChouKaType.spinStart);
+        if (reply.ResultItems.Count != 1) Log.Error(oneCountLog + " " + reply.ResultItems.Count);
+        if (reply.ResultItems.Count != 1 || cards.Count != 1)
         {
-            Log.Error(oneCountLog + " " + reply.ResultItems.Count);
-            DrawFailed();
+            ShowUnpresented(cards);
             return;
         }
-        var card = ToCard(reply.ResultItems[0], (int)EChouKaType.spinStart);
-        var prize = reply.TemplateIds.Count == 1 ? Prize(reply.TemplateIds[0]) : null;
-        if (card == null || prize == null)
+        var card = cards[0];
+        if (reply.TemplateIds.Count == 1 && Prize(reply.TemplateIds[0]) is { } prize)
         {
-            DrawFailed();
-            return;
+            card.count = prize.count;
+            card.effectNum = prize.cardGroupId != 0 ? 2 : 1;
         }
-        card.count = prize.count;
-        card.effectNum = prize.cardGroupId != 0 ? 2 : 1;
+        else
+        {
+            card.effectNum = 1;
+        }
         MessageBroker.Instance.Publish(card, MessageId.oneSpinCardId);
         SlideOff(oneDrawTickets);
     }
@@ -81,25 +82,31 @@ public sealed partial class UIGachaPanel
             DrawFailed();
             return;
         }
-        Account?.RefreshChangeData(reply.ChangesItems);
-        ShowTicketCount();
-        var cards = reply.ResultItems.Select(item => ToCard(item, (int)EChouKaType.summonStart)).OfType<CardItemInfo>().ToList();
-        var prizes = reply.TemplateIds.Select(Prize).OfType<ChoukaCardItem>().ToList();
-        if (prizes.Count > 0) MatchPrizes(cards, prizes);
+        var cards = Taken(reply, (int)EChouKaType.summonStart);
+        MatchPrizes(cards, reply.TemplateIds.Select(Prize).OfType<ChoukaCardItem>().ToList());
         // the altar takes no other number of cards: a short list would leave the panel below the screen for good
-        if (reply.TemplateIds.Count != tenDrawTickets || cards.Count != tenDrawTickets || prizes.Count == 0)
+        if (cards.Count != tenDrawTickets)
         {
-            DrawFailed();
+            ShowUnpresented(cards);
             return;
         }
         MessageBroker.Instance.Publish(cards, MessageId.tenSpinCardIds);
         SlideOff(tenDrawTickets);
     }
 
+    // the server has taken the tickets and given the prizes, whatever the client makes of the reply: the bag and the
+    // ticket count follow it first
+    private List<CardItemInfo> Taken(LotteryReturnDto reply, int animNum)
+    {
+        Account?.RefreshChangeData(reply.ChangesItems);
+        ShowTicketCount();
+        return reply.ResultItems.Select(item => ToCard(item, animNum)).OfType<CardItemInfo>().ToList();
+    }
+
     /// <summary>
     /// Count and effect level of each card from the prizes drawn: the last prize of the same body and head, level 1
     /// outside a card group, else 3 for a prop and 2 for an animal; with no such prize the last prize drawn, level 2
-    /// in a card group, else 1.
+    /// in a card group, else 1. With no prize known at all a card keeps its own count (unknown for a prop) at level 1.
     /// </summary>
     public static void MatchPrizes(IReadOnlyList<CardItemInfo> cards, IReadOnlyList<ChoukaCardItem> prizes)
     {
@@ -112,10 +119,38 @@ public sealed partial class UIGachaPanel
                 card.effectNum = match.cardGroupId == 0 ? 1 : card.isProp ? 3 : 2;
                 continue;
             }
+            if (prizes.Count == 0)
+            {
+                card.effectNum = 1;
+                continue;
+            }
             var last = prizes[^1];
             card.count = last.count;
             card.effectNum = last.cardGroupId != 0 ? 2 : 1;
         }
+    }
+
+    // a reply the altar cannot present still gave what it names: the cards that could be made are shown as rewards
+    private static void ShowUnpresented(IReadOnlyList<CardItemInfo> cards)
+    {
+        if (cards.Count > 0) UIManager.Instance?.ShowPopup<UIGetRewardsPopup>(cards.Select(Reward).ToList());
+    }
+
+    /// <summary>The rewards record of a card; a prop card without a count shows none.</summary>
+    public static UIGetRewardsPopup.Data Reward(CardItemInfo card)
+    {
+        if (card.isProp)
+        {
+            return new UIGetRewardsPopup.Data
+            {
+                curObjType = AttachmentType.Prop, propsName = PropsItem.GetPropsNameByNumId(card.gid), offsetCount = card.count > 0 ? card.count : -1,
+            };
+        }
+        return new UIGetRewardsPopup.Data
+        {
+            curObjType = AttachmentType.Animal, headName = (HeadName)card.hgid, bodyName = (BodyName)card.gid, offsetCount = 1,
+            aptitude = card.mountProperty?.aptitude ?? card.wildlifeItem?.aptitude ?? new Aptitude(0, 0, 0),
+        };
     }
 
     /// <summary>The card of a won item: a mount, a wild animal or a prop; none, with a log line, for any other item.</summary>

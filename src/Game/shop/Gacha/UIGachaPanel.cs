@@ -154,6 +154,9 @@ public sealed partial class UIGachaPanel : UIPanelBase
         poolInfos.Clear();
         var now = NowUtc();
         var templates = UserDataManager.Instance.templateData;
+        // the prizes on sale are the ones a draw names: a draw whose prize the start-of-game table lacks would have no
+        // count or effect level to show
+        templates?.InitChoukaCardItemData(reply.Templates);
         foreach (var template in reply.Templates)
         {
             if (!int.TryParse(template.CardPoolGroupString, NumberStyles.Integer, CultureInfo.InvariantCulture, out var poolId))

@@ -86,7 +86,7 @@ public sealed class UIShowCardAnimal : Component
         else if (faceShown && m_hgid == 0 && TemplateData.IsProps(m_gid))
         {
             m_hgid = -1;
-            rewardIcon?.InitProp(m_gid, count, hideBg: false);
+            rewardIcon?.InitProp(m_gid, count > 0 ? count : null, hideBg: false);
             isShowAnimalIconOver = true;
         }
         if (cardEffect != null && cardEffect.ActiveInHierarchy && m_gid > 0)

@@ -35,7 +35,7 @@ public sealed class MemeberInforItem : LoopScrollItem
         chartId = applicant.Id;
         uIPlayerIcon?.Init(applicant.Level + 1);
         uIPlayerIcon?.SetPlayerIcon(applicant.IconIndex);
-        if (playerDisplayName != null) playerDisplayName.Content = applicant.DisplayName ?? "";
+        UIClubMainPanel.SetPlayerText(playerDisplayName, applicant.DisplayName);
         if (PlayPveScore != null) PlayPveScore.Content = UIClubApplyListPopup.PowerText(applicant.Power);
     }
 }

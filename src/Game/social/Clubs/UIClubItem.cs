@@ -69,7 +69,7 @@ public sealed class UIClubItem : LoopScrollItem
         otherMemberClubTitle = member.Title;
         chaDisplayrName = member.DisplayName;
         if (FightingText != null) FightingText.Content = UIClubApplyListPopup.PowerText(member.Power);
-        if (MemberNameText != null) MemberNameText.Content = member.DisplayName ?? "";
+        UIClubMainPanel.SetPlayerText(MemberNameText, member.DisplayName);
         uIPlayerIcon?.Init(member.Level + 1);
         uIPlayerIcon?.SetPlayerIcon(member.IconIndex);
 
@@ -199,7 +199,7 @@ public sealed class UIClubItem : LoopScrollItem
             HttpManager.Instance?.HttpDele<RemoveGuildMemberReturnDto>(HttpId.delMemberGuidMessages, request);
             UIManager.Instance?.ShowLoadingShort();
             SetTripPanelClose();
-        }, cancel: SetTripPanelClose);
+        }, cancel: SetTripPanelClose, playerWritten: true);
     }
 
     public void SetTripPanelClose()

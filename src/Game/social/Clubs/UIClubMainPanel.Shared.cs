@@ -4,7 +4,7 @@ using Game.Data;
 
 namespace Game.Social;
 
-// the experience display and the shortening of long texts, which the other club screens share
+// the experience display and the showing of what players wrote (names and bulletins), which the other club screens share
 public sealed partial class UIClubMainPanel
 {
     public const string ellipsis = "...";
@@ -23,11 +23,22 @@ public sealed partial class UIClubMainPanel
         if (slider != null) slider.Value = span <= 0 ? 1f : (float)made / span;
     }
 
-    /// <summary>Shows the text whole when it fits its box, else as many characters as fit less one, then "...".</summary>
+    /// <summary>A name or bulletin as its player typed it: its tags are shown, never drawn, for every viewer.</summary>
+    public static void SetPlayerText(Text? text, string? value)
+    {
+        if (text == null) return;
+        text.RichText = false;
+        text.Content = value ?? "";
+    }
+
+    /// <summary>
+    /// A name or bulletin as its player typed it, whole when it fits its box, else as many characters as fit less
+    /// one, then "...".
+    /// </summary>
     public static void SetTextWithEllipsis(Text? textTemp, string? value)
     {
         if (textTemp == null) return;
-        textTemp.Content = value ?? "";
+        SetPlayerText(textTemp, value);
         if (value == null) return;
         var layout = textTemp.Layout;
         var visible = layout.VisibleCharacterCount;

@@ -118,7 +118,7 @@ public sealed partial class UIClubMainPanel : UIPanelBase, IPointerClickHandler
         quitBtn?.GameObject.SetActive(plainOrManager);
         clubSettingBtn?.GameObject.SetActive(!plainOrManager);
         applyListBtn?.GameObject.SetActive(title != UIClubItem.memberTitle);
-        if (clubTextName != null) clubTextName.Content = msg.clubDisplayName ?? "";
+        SetPlayerText(clubTextName, msg.clubDisplayName);
         if (clubTextLv != null) clubTextLv.Content = "LV" + (msg.level + 1).ToString(CultureInfo.InvariantCulture);
         SetExpText(msg, expTxt, expSlider);
         if (clubTextChengYuan != null)
@@ -139,7 +139,7 @@ public sealed partial class UIClubMainPanel : UIPanelBase, IPointerClickHandler
         applyListBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIClubApplyListPopup>());
         closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePanel<UIClubMainPanel>());
         clubNotice?.OnClick.AddListener(() => UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.Cancel,
-            clubData?.curClubMsg.clubNotive ?? "", LanguageManager.Instance.GetInfoByID(6045), hasError: true));
+            clubData?.curClubMsg.clubNotive ?? "", LanguageManager.Instance.GetInfoByID(6045), hasError: true, playerWritten: true));
     }
 
     private static void OnSettingBtn()
@@ -152,7 +152,7 @@ public sealed partial class UIClubMainPanel : UIPanelBase, IPointerClickHandler
     {
         var name = clubData?.curClubMsg.clubDisplayName;
         UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.Both, LanguageManager.Instance.GetInfoByID(6044, name),
-            confirm: ConfirmDelCallBack, cancel: Refresh);
+            confirm: ConfirmDelCallBack, cancel: Refresh, playerWritten: true);
     }
 
     private static void ConfirmDelCallBack()

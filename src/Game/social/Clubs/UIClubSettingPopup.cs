@@ -91,7 +91,7 @@ public sealed class UIClubSettingPopup : UIPopupBase, IPointerClickHandler
 
     public void SetClubMsg()
     {
-        if (clubNameText != null) clubNameText.Content = clubDisplayName ?? "";
+        UIClubMainPanel.SetPlayerText(clubNameText, clubDisplayName);
         if (clubNotiveInputField != null) clubNotiveInputField.Text = clubNotive;
         SetConditionText(isAuto ? openConditionTextId : applyConditionTextId);
     }

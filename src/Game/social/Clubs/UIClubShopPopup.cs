@@ -61,7 +61,7 @@ public sealed class UIClubShopPopup : UIPopupBase
     {
         closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePopup<UIClubShopPopup>());
         panel_GongGao?.OnClick.AddListener(() => UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.Cancel,
-            clubData?.curClubMsg.clubNotive ?? "", LanguageManager.Instance.GetInfoByID(6045)));
+            clubData?.curClubMsg.clubNotive ?? "", LanguageManager.Instance.GetInfoByID(6045), playerWritten: true));
         MessageBroker.Instance.Receive<GetListResultDto?>(HttpId.getClubStoreList).Subscribe(OnListReply).AddTo(subscriptions);
     }
 
@@ -72,7 +72,7 @@ public sealed class UIClubShopPopup : UIPopupBase
         base.Show(args);
         if (clubData is not { clubOnlyId.Length: > 0 } data) return;
         var msg = data.curClubMsg;
-        SetText(clubName, msg.clubDisplayName ?? "");
+        UIClubMainPanel.SetPlayerText(clubName, msg.clubDisplayName);
         SetText(clubLvTxt, "Lv" + (msg.level + 1).ToString(CultureInfo.InvariantCulture));
         SetText(clubCoin, msg.coinCount.ToString(CultureInfo.InvariantCulture));
         UIClubMainPanel.SetExpText(msg, expTxt, clubCurExpSlider);

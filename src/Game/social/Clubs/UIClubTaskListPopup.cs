@@ -56,7 +56,7 @@ public sealed class UIClubTaskListPopup : UIPopupBase
     {
         base.Show(args);
         var msg = Account?.clubData.curClubMsg;
-        if (clubTextName != null) clubTextName.Content = msg?.clubDisplayName ?? "";
+        UIClubMainPanel.SetPlayerText(clubTextName, msg?.clubDisplayName);
         if (clubIcon != null) clubIcon.Sprite = UIClubMainPanel.LoadIcon(msg?.clubIcon ?? 1);
         UIClubMainPanel.SetTextWithEllipsis(clubNoticeTxt, msg?.clubNotive);
         GetClubMyMsg();

@@ -96,6 +96,10 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
 
     public override void OnGetDamage(EntityBattleInfo entityBattleInfo)
     {
+        // the bump leans along the hit, in the crop's own axes
+        var along = Transform.InverseTransformDirection(entityBattleInfo.bumpDirection);
+        bumpAnimator?.SetFloat(blendX, along.X);
+        bumpAnimator?.SetFloat(blendY, along.Z);
         var wasStanding = !isDestroyed;
         base.OnGetDamage(entityBattleInfo);
         // only the hit that breaks the crop pays: a second touch in the same step or within the debounce pays nothing

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Battle;
 using Game.BattleUI;
 using Game.Foundation;
@@ -11,8 +12,9 @@ namespace Game.Structures;
 /// <summary>
 /// The level exit. Won, the level opens it: its cover breaks away, an award box stands on it when the level offers
 /// prop skills, and once the player's mount steps in it is held, the box opens, the pick popup follows, and after the
-/// pick the mount is carried out and the level ends. The routine counts frames, so it goes on while the popup holds
-/// the battle at time scale 0.
+/// pick the mount is carried out and the level ends. Open without a box, its own picture points to it from the
+/// screen's edge until the mount steps in, as the box's picture does. The routine counts frames, so it goes on while
+/// the popup holds the battle at time scale 0.
 /// </summary>
 public sealed class ObstacleTeleporter : ObstacleFragileItem
 {
@@ -28,6 +30,8 @@ public sealed class ObstacleTeleporter : ObstacleFragileItem
     [Setting] public int _configHealth = 1000;
     [Setting] public float enterRadius = 1.2f;
     [Setting] public float delayTime = 0.2f;
+    /// <summary>The picture over the opened exit when no award box stands on it.</summary>
+    [Setting] public Sprite? exitSprite;
 
     private BattleManager? listenedBattle;
 
@@ -90,7 +94,10 @@ public sealed class ObstacleTeleporter : ObstacleFragileItem
             yield return null;
         }
         yield return null;
+        var marked = roguelikeBox == null;
+        if (marked) UIManager.Instance?.statusHandler?.ShowImage(Transform, exitSprite, -1f, false, true);
         while (!IsPlayerInside()) yield return Wait.Frames(entryCheckFrames);
+        if (marked) UIManager.Instance?.statusHandler?.HideImageStatus(Transform);
         BattleManager.Instance?.OnPlayerTriggerTeleporter();
         yield return Wait.Frames(holdFrames);
         if (hasOffer)

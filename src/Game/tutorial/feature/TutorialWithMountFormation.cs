@@ -9,9 +9,11 @@ using Game.UI;
 namespace Game.Tutorial;
 
 /// <summary>
-/// The lineup walk-through on the chapter preparation: open the pick panel from the first slot, empty that slot and
-/// put the bull into it. The pick panel itself moves and saves the mounts; the script only watches the first slot.
-/// Its list cannot scroll meanwhile, so the bull must be among the cells shown.
+/// The lineup walk-through on either chapter preparation: open the pick panel from the first slot, empty that slot
+/// and fill it again from the list, with the bull when it is among the cells shown, otherwise with the first cell,
+/// the strongest mount listed (which may be the one just taken out). The pick panel itself moves and saves the
+/// mounts; the script only watches the first slot, and its list cannot scroll meanwhile. A walk-through that ends
+/// early puts the mount it had taken out back, so that it never leaves the lineup emptier than it found it.
 /// </summary>
 public sealed class TutorialWithMountFormation : TutorialWithOtherPanelBase
 {
@@ -26,12 +28,18 @@ public sealed class TutorialWithMountFormation : TutorialWithOtherPanelBase
     public BodyName formBodyName { get; } = BodyName.Bull;
 
     private ScrollRect? lockedList;
+    private (UIFormationPanel Pick, UIFormationAnimaSelectedItem Slot, MountProperty? Mount)? takenOut;
 
     protected override IEnumerator StartShowTutorial()
     {
         var overlay = ShowOverlay();
         yield return Wait.Seconds(0.5);
-        if (RequireScreen<UIPrepChapter02Panel>(wrongPanelLog) is not { } prep) yield break;
+        if (ShownPreparation() is not { } prep)
+        {
+            Log.Error(wrongPanelLog);
+            ExitTutorialWhenError();
+            yield break;
+        }
         yield return UntilSettled(prep, 3);
         yield return ShowDialogAndWait(dialogId, 1);
         if (ActiveNode(prep.Transform, slotButtonName) is not { } slotButton)
@@ -60,19 +68,22 @@ public sealed class TutorialWithMountFormation : TutorialWithOtherPanelBase
         }
         yield return null;
 
+        var taken = slot.mount;
         yield return PointAt(overlay, slot.Transform);
         yield return null;
         yield return TutorialWaits.Until(() => !slot.IsAlive() || slot.mount == null && !slot.isDraging, 3);
+        takenOut = (pick, slot, taken);
         yield return LeaveHole(overlay, Wait.Seconds(0.5));
 
-        if (FindBullCell(pick.Transform) is not { } bull)
+        if (FindRefill(pick.Transform) is not { } refill)
         {
             ExitEarly();
             yield break;
         }
-        yield return PointAt(overlay, bull.Transform);
+        yield return PointAt(overlay, refill.Transform);
         yield return null;
         yield return TutorialWaits.Until(() => !slot.IsAlive() || slot.mount != null, 3);
+        takenOut = null;
         yield return LeaveHole(overlay, null);
 
         UnlockList();
@@ -98,9 +109,28 @@ public sealed class TutorialWithMountFormation : TutorialWithOtherPanelBase
         yield return thenWait;
     }
 
-    private UIFormationAnimaUnSelectedItem? FindBullCell(Transform pick) =>
-        UIUtility.GetChildNodeByName(pick, cellsName, true)?.GameObject.GetComponentsInChildren<UIFormationAnimaUnSelectedItem>()
-            .FirstOrDefault(c => c.mount is { } m && m.headName == formHeadName && m.bodyName == formBodyName);
+    /// <summary>The chapter preparation on top, of either kind, or none.</summary>
+    private static UIPrepChapterPanelBase? ShownPreparation() =>
+        UIManager.Instance is { } screens && screens.GetTopShowPanel() is { } top && typeof(UIPrepChapterPanelBase).IsAssignableFrom(top)
+            ? screens.TryGetShowUI(top) as UIPrepChapterPanelBase
+            : null;
+
+    private UIFormationAnimaUnSelectedItem? FindRefill(Transform pick)
+    {
+        var cells = UIUtility.GetChildNodeByName(pick, cellsName, true)?.GameObject.GetComponentsInChildren<UIFormationAnimaUnSelectedItem>()
+            .Where(c => c.isValid).OrderBy(c => c.index).ToList() ?? [];
+        return cells.FirstOrDefault(c => c.mount!.headName == formHeadName && c.mount.bodyName == formBodyName) ?? cells.FirstOrDefault();
+    }
+
+    // the slot emptied by the walk-through gets its mount back when the walk-through cannot go on to fill it
+    private void PutBackTakenMount()
+    {
+        if (takenOut is not ({ } pick, { } slot, { } mount)) return;
+        takenOut = null;
+        if (!pick.IsAlive() || !slot.IsAlive() || slot.mount != null) return;
+        pick.RemoveUnSelectedAnimal(pick.UnSelectedMounts.ToList().IndexOf(mount));
+        pick.SetSelectedAnimal(mount, slot.index);
+    }
 
     private void LockList(Transform pick)
     {
@@ -116,9 +146,14 @@ public sealed class TutorialWithMountFormation : TutorialWithOtherPanelBase
 
     private void ExitEarly()
     {
+        PutBackTakenMount();
         UnlockList();
         ExitTutorialWhenError();
     }
 
-    protected override void OnStoppedByRefusal() => UnlockList();
+    protected override void OnStoppedByRefusal()
+    {
+        PutBackTakenMount();
+        UnlockList();
+    }
 }

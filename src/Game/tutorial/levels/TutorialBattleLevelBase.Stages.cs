@@ -59,8 +59,9 @@ public abstract partial class TutorialBattleLevelBase
             var inChapter = ChapterAptitudeCount();
             for (var i = 0; i < group.roleCount; i++)
             {
-                // the cap counts the catchable animals of the whole chapter: at the cap, none more
-                if (cap >= 0 && born + inChapter >= cap) break;
+                // the cap counts the catchable animals of the whole chapter; only past it does the group stop,
+                // so the chapter may end with one more than the cap
+                if (cap >= 0 && born + inChapter > cap) break;
                 if (random.Range(0, 100) >= group.probability) continue;
                 born++;
                 var enemy = AddOneNewEnemy<EliteEnemy>(EnemyConfigData.GetRoleConfigData(gids[random.Range(0, gids.Length)], group), curStage);

@@ -90,11 +90,13 @@ public sealed class TutorialChapterLevel03 : TutorialBattleLevelBase
         yield return null;
         var released = false;
         RemoveTapHandler();
-        tapHandler = () => released = player.IsAlive() && player.ReleaseActiveSkill();
+        // once released the lesson is done, whatever the skill hit: a later tap that finds the energy spent or the
+        // target gone must not take it back
+        tapHandler = () => released = released || (player.IsAlive() && player.ReleaseActiveSkill());
         JoystickController.OnJoystickTap += tapHandler;
         yield return null;
         if (player.roleBattleParame is { } parame) parame.SetCurEnergy(parame.maxEnergy);
-        while (!released) yield return Wait.Frames(skillCheckFrames);
+        while (!released && !(player.IsAlive() && player.curStateID == RoleStateID.Skill)) yield return Wait.Frames(skillCheckFrames);
         RemoveTapHandler();
         player.UnlockPlayerInput();
         yield return null;

@@ -13,6 +13,11 @@ public abstract class UICommonDialogBase : Component, IPointerClickHandler
 {
     public const int defaultTitleId = 2049;
     public const string errorSound = "Audio/Sound/UI/ErrorButtonClick";
+    /// <summary>The lone button's label: it only acknowledges.</summary>
+    public const int okTextId = 16625;
+    /// <summary>The other button's label beside Confirm: it backs out.</summary>
+    public const int cancelTextId = 16626;
+    public const int confirmTextId = 16627;
 
     public CommonDialogType dialogType { get; private set; }
     private Text? titleText;
@@ -31,8 +36,8 @@ public abstract class UICommonDialogBase : Component, IPointerClickHandler
         titleText = UIUtility.TryGetComponentFromAllByName<Text>("TitleText", parts);
         confirmButton = UIUtility.TryGetComponentFromAllByName<Button>("ConfirmButton", parts);
         cancelButton = UIUtility.TryGetComponentFromAllByName<Button>("CancelButton", parts);
-        confirmButton?.OnClick.AddListener(() => Answer(confirmBtnAction));
-        cancelButton?.OnClick.AddListener(() => Answer(cancelBtnAction));
+        confirmButton?.OnClick.AddListener(() => Answer(confirmBtnAction, confirmButton));
+        cancelButton?.OnClick.AddListener(() => Answer(cancelBtnAction, cancelButton));
         FindContent(parts);
     }
 
@@ -47,6 +52,8 @@ public abstract class UICommonDialogBase : Component, IPointerClickHandler
         cancelBtnAction = cancel;
         confirmButton?.GameObject.SetActive(type == CommonDialogType.Both);
         cancelButton?.GameObject.SetActive(type != CommonDialogType.None);
+        Label(confirmButton, confirmTextId);
+        Label(cancelButton, type == CommonDialogType.Both ? cancelTextId : okTextId);
         if (titleText != null) titleText.Content = title;
     }
 
@@ -58,6 +65,12 @@ public abstract class UICommonDialogBase : Component, IPointerClickHandler
     }
 
     protected static string TextOf(int languageId) => LanguageManager.Instance.GetInfoByID(languageId);
+
+    // without the tables a button keeps the label of its layout
+    private static void Label(Button? button, int languageId)
+    {
+        if (button?.GameObject.GetComponentInChildren<Text>(includeInactive: true) is { } label && TextOf(languageId) is { Length: > 0 } text) label.Content = text;
+    }
 
     protected static void SetText(Text? element, string text)
     {
@@ -87,7 +100,7 @@ public abstract class UICommonDialogBase : Component, IPointerClickHandler
     /// <summary>Only a dialog without buttons closes on a tap on its area.</summary>
     public void OnPointerClick(PointerEventData pointer)
     {
-        if (dialogType == CommonDialogType.None) Answer(cancelBtnAction);
+        if (dialogType == CommonDialogType.None) Answer(cancelBtnAction, null);
     }
 
     /// <summary>Stops the dialog's own picture from catching taps.</summary>
@@ -96,10 +109,11 @@ public abstract class UICommonDialogBase : Component, IPointerClickHandler
         if (GameObject.GetComponent<Image>() is { } image) image.RaycastTarget = false;
     }
 
-    // The action runs first, so that it may open the next dialog in front.
-    private void Answer(Action? action)
+    // The action runs first, so that it may open the next dialog in front; the button pressed keeps catching taps for a moment.
+    private void Answer(Action? action, Button? pressed)
     {
         action?.Invoke();
+        if (pressed != null) TapShield.Cover(pressed.GameObject.GetComponent<RectTransform>()!, Transform);
         Destroy(GameObject);
     }
 }

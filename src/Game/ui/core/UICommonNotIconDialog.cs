@@ -13,10 +13,15 @@ public sealed class UICommonNotIconDialog : UICommonDialogBase
     protected override void FindContent(Dictionary<string, Transform> parts) =>
         contentText = UIUtility.TryGetComponentFromAllByName<Text>("ContentText", parts);
 
-    /// <summary>An empty title becomes the text of <see cref="UICommonDialogBase.defaultTitleId"/>; hasError plays the error sound now.</summary>
-    public void Init(CommonDialogType type, string content, string title = "", Action? confirm = null, Action? cancel = null, bool hasError = false)
+    /// <summary>
+    /// An empty title becomes the text of <see cref="UICommonDialogBase.defaultTitleId"/>; hasError plays the error
+    /// sound now; playerWritten shows a text holding what a player typed with its tags as typed.
+    /// </summary>
+    public void Init(CommonDialogType type, string content, string title = "", Action? confirm = null, Action? cancel = null, bool hasError = false,
+        bool playerWritten = false)
     {
         SetUpWithDefaultTitle(type, title, confirm, cancel, hasError);
+        if (contentText != null) contentText.RichText = !playerWritten;
         SetText(contentText, content);
     }
 

@@ -46,6 +46,13 @@ public sealed partial class UIManager
     public void HidePanel<TBack>(UIPanelBase panel, bool isDestroy = true) where TBack : UIPanelBase =>
         HidePanel(panel.GetType(), typeof(TBack), isDestroy);
 
+    /// <summary>Takes a panel off the screens and out of the back stack at once, so that no later close goes back to it.</summary>
+    public void DropPanel(Type type)
+    {
+        panelOrderList.Remove(type);
+        if (uiCacheDic.ContainsKey(type)) HideUI(type, true);
+    }
+
     /// <summary>The back stack, bottom first.</summary>
     public IReadOnlyList<Type> panelOrder => panelOrderList;
 

@@ -16,8 +16,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public const string safeAreaNodeName = "SafeArea";
     private const float referenceWidth = 1080f;
 
-    /// <summary>Canvas size in canvas units: 1080 wide, its height following the screen's aspect.</summary>
-    public static Vector2 canvasSize { get; private set; } = new(referenceWidth, 1920f);
+    /// <summary>Canvas size in canvas units: 1080 wide, its height following the screen's aspect as the window is resized.</summary>
+    public static Vector2 canvasSize => new(referenceWidth, MathF.Truncate(referenceWidth * Screen.Height / Math.Max(1, Screen.Width)));
 
     public Camera? uiCamera { get; private set; }
     public int safeAreaOffset { get; private set; }
@@ -35,6 +35,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     private readonly Dictionary<Type, UIBase> uiCacheDic = new();
     private readonly List<Type> uiShowList = new();
     private readonly List<Type> panelOrderList = new();
+    private readonly List<Transform> shadedLayers = new();
 
     // panels named by class: most of them come with later screens
     private static readonly Dictionary<string, SceneName> uiShowSceneDic = new()
@@ -54,16 +55,19 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         DontDestroyOnLoad(GameObject);
         var ui = EngineHost.RequireCurrent().Ui;
         ui.MatchWidthOrHeight = 0f;
-        canvasSize = new Vector2(ui.ReferenceResolution.X, MathF.Truncate(referenceWidth * Screen.Height / Screen.Width));
         uiCamera = GameObject.FindWithTag("UICamera").FirstOrDefault()?.GetComponent<Camera>();
         foreach (var position in Enum.GetValues<UIPosition>())
         {
             uiRootDic[position] = Transform.Find(position + "Root") ?? Transform;
+            if (position >= UIPosition.Panel && uiRootDic[position] != Transform) shadedLayers.Add(uiRootDic[position]);
         }
         var top = ui.SafeArea.Y + ui.SafeArea.Height;
         safeAreaOffset = Math.Max(0, (int)(Screen.Height - top));
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "SafeAreaOffset : {0} - {1} = {2}", Screen.Height, top, safeAreaOffset));
     }
+
+    // after every screen's own update, before the frame is drawn
+    protected override void LateUpdate() => PopupDimmers.Apply(shadedLayers);
 
     /// <summary>Creates the world-anchored status overlay and the toast layer. Runs once, before either is used.</summary>
     public void Init()

@@ -36,7 +36,6 @@ public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
             if (UIUtility.TryGetComponentFromAllByName<Button>(name, parts) is { } button) buttons[name] = button;
         }
         foldAnimator = GameObject.GetComponent<Animator>();
-        PlayFoldAnim(isProcess: false);
     }
 
     protected override void Start()
@@ -107,6 +106,8 @@ public sealed partial class UIMainPanel : UIPanelBase, IRedDotSign
 
     private void ShowAndRefresh()
     {
+        // the fold animator starts over folded each time the panel comes back, whatever the kept state says
+        PlayFoldAnim(isProcess: false);
         CheckBtnUnlockState();
         // a started tutorial holds the hall as a shown popup does
         isHallHeld = TryShowPopupWindow() || TutorialManager.Instance.TryCheckAndStartTutorialByMainPanel();

@@ -242,7 +242,7 @@ public sealed class BattleTestScene : IDisposable
             "Audio/Sound/Animal/PS_Horse_Hit.wav", "Audio/Sound/Animal/PS_Griffin_Start.wav", "Audio/Sound/Animal/PS_Griffin_Hit.wav",
             PlayerGlideState.glideSound + ".wav",
             SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
-            ObstacleTeleporter.roguelikeBoxPath, "Prefabs/Battle/TowerRoguelikeBox", RoguelikeBox.openSound, "Textures/Status/AwardChest.png",
+            ObstacleTeleporter.roguelikeBoxPath, "Prefabs/Battle/TowerRoguelikeBox", RoguelikeBox.openSound, "Textures/Status/AwardChest.png", "Textures/Status/LevelExit.png",
             "UIPrefab/UIAwardSkillPopup", "Audio/Sound/UI/uiCommonButtonClickName.wav",
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/Dragnet/")).Concat(Jsons("Animations/RoleRoot/"))

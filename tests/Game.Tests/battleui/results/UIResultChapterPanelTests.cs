@@ -35,8 +35,8 @@ public sealed class UIResultChapterPanelTests(DevServerFixture fixture) : IClass
     private static string LitPoints(UIResultPanel01 chart) =>
         string.Join(",", chart.Points.Select((p, i) => (p, i)).Where(x => x.p.isLit).Select(x => x.i));
 
-    /// <summary>Steps until the line has stopped growing, and gives the frames it took.</summary>
-    private int UntilLineEnds(UIResultChapterPanel screen)
+    /// <summary>Steps until the line has stopped growing.</summary>
+    private void UntilLineEnds(UIResultChapterPanel screen)
     {
         var frames = 0;
         while (screen.Chart!.CurLine!.SizeDelta.Y < screen.Chart.CurLineLength || frames < 40)
@@ -44,17 +44,16 @@ public sealed class UIResultChapterPanelTests(DevServerFixture fixture) : IClass
             rig.Step();
             Assert.True(++frames < 20 * OneSecond, "the line never ended");
         }
-        return frames;
     }
 
     [Fact]
-    public void Eight_levels_with_level_3_reached_light_points_0_to_3_along_a_line_900_long_then_page_2_follows_after_3_s()
+    public void Eight_levels_with_level_3_won_light_points_0_to_3_along_a_line_900_long_then_page_2_follows_after_3_s()
     {
         var sounds = new List<string>();
         UISound.Played += sounds.Add;
         try
         {
-            var screen = Open(8, 3);
+            var screen = Open(8, reached: 2);
             var chart = screen.Chart!;
             var litBefore = 0;
             for (var frame = 0; frame < 5 * OneSecond && chart.CurLine!.SizeDelta.Y < 900; frame++)
@@ -89,9 +88,38 @@ public sealed class UIResultChapterPanelTests(DevServerFixture fixture) : IClass
     }
 
     [Fact]
-    public void Level_0_lights_only_point_0_grows_no_line_and_hides_the_level_number_on_page_2()
+    public void The_last_of_eight_levels_won_lights_every_point_along_the_whole_chart_and_shows_level_8()
     {
-        var screen = Open(8, 1, exit: ExitLevelType.Failed);
+        var screen = Open(8, reached: 7);
+        UntilLineEnds(screen);
+        rig.Step(3 * OneSecond + 5);
+
+        Assert.Equal("0,1,2,3,4,5,6,7,8", LitPoints(screen.Chart!));
+        Assert.Equal(8 * 300, screen.Chart!.CurLine!.SizeDelta.Y);
+        Assert.True(screen.isPage2Shown);
+        Assert.Equal("8", screen.LevelWord!.Content);
+        Assert.True(screen.LevelWord.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Giving_up_on_level_2_lights_points_0_and_1_and_shows_level_1_without_the_hint()
+    {
+        var screen = Open(8, reached: 1, exit: ExitLevelType.Giveup);
+        UntilLineEnds(screen);
+        rig.Step(3 * OneSecond + 5);
+
+        Assert.Equal("0,1", LitPoints(screen.Chart!));
+        Assert.Equal(300, screen.Chart!.CurLine!.SizeDelta.Y);
+        Assert.True(screen.isPage2Shown);
+        Assert.Equal("1", screen.LevelWord!.Content);
+        Assert.True(screen.LevelWord.GameObject.ActiveSelf);
+        Assert.False(screen.HintText!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_level_lost_lights_only_point_0_grows_no_line_and_hides_the_level_number_on_page_2()
+    {
+        var screen = Open(8, reached: 0, exit: ExitLevelType.Failed);
         var chart = screen.Chart!;
         for (var frame = 0; frame < 5 * OneSecond && !screen.isPage2Shown; frame++)
         {

@@ -15,22 +15,10 @@ public sealed class AccountLoginTests(DevServerFixture fixture) : IClassFixture<
     [Fact]
     public void A_new_player_logs_in_and_the_whole_sample_builds_without_an_error()
     {
-        var registered = rig.LoginAsNewPlayer();
-        var character = rig.Login(registered.LoginName, registered.Pwd).GameChars.Single();
-        var templates = rig.Replies<GameItemTemplateDto[]>(HttpId.templatesId);
-        rig.Manager.HttpGet<GameItemTemplateDto[]>(HttpId.templatesId);
-        rig.Wait(() => templates.Count > 0, "the templates reply");
-        var linesBefore = rig.Host.LogLines.Count;
-
-        var ids = new OrderedDictionary<string, int>();
-        foreach (var template in templates[0]!) ids[template.Id!] = template.GId ?? 0;
-        GuidManager.Init(ids);
+        var (account, character, linesBefore) = NewPlayerAccount();
         var user = UserDataManager.Instance;
-        Assert.True(user.InitTemplateData(templates[0]!));
-        Assert.True(user.InitAccountData(character));
 
         Assert.DoesNotContain(rig.Host.LogLines.Skip(linesBefore), l => l.StartsWith("[Error]", StringComparison.Ordinal));
-        var account = user.accountData!;
         Assert.Equal((2, 1, 1, 1), (account.mountCount, account.wildlifeCount, account.mountSkinDic.Count, account.GetUnlockMountTreeCount()));
         Assert.Equal(character.Id, account.charId);
         var firstMount = account.GetHallDisplayMount()!;
@@ -39,8 +27,60 @@ public sealed class AccountLoginTests(DevServerFixture fixture) : IClassFixture<
         var achievements = account.achievementData;
         Assert.Equal(user.templateData!.GetAchievementGroupDic().Keys.Order(), achievements.achieveDic.Keys.Order());
         int[]? Awards(int gid) => achievements.GetAwardLevel(achievements.GetAchievementItem(GuidManager.GetShortIdByNumId(gid))?.onlyShortId);
-        Assert.Equal([5], Awards(51001)!);
-        Assert.Equal([5, 15], Awards(51004)!);
+        Assert.Equal([3, 6], Awards(51003)!);
+        Assert.Equal([1], Awards(51005)!);
+        Assert.Null(Awards(51001));
         Assert.Null(Awards(51007));
+    }
+
+    [Fact]
+    public void A_new_player_s_achievements_count_no_more_than_the_account_s_own_level_and_holdings()
+    {
+        var account = NewPlayerAccount().Account;
+        var templates = UserDataManager.Instance.templateData!;
+        var passed = account.levelRecord.passLevelGid;
+        account.homelandData.GetAllBuildItemList(out var buildings);
+        // what each sample group counts, as the account itself shows it
+        var held = new Dictionary<int, int>
+        {
+            [51001] = account.charLevel,
+            // chapter 0 holds the tutorial levels
+            [51002] = templates.GetChapterItemDic().Values.Where(c => c.chapterIndex >= 1).SelectMany(c => c.levelItemDic.Values).Count(l => l.levelNumId <= passed),
+            // a building's level is the upgrades it took
+            [51003] = buildings.Sum(b => b.level),
+            [51004] = account.mountCount + account.wildlifeCount,
+            [51005] = account.towerStarDic.Count,
+            [51006] = account.pvpRecord,
+            // the nest's only egg has not hatched
+            [51007] = 0,
+        };
+
+        Assert.Equal(held.Keys.Order(), account.achievementData.achieveDic.Values.Select(a => GuidManager.GetNumIdByShortId(a.tempShortId)).Order());
+        foreach (var achievement in account.achievementData.achieveDic.Values)
+        {
+            var gid = GuidManager.GetNumIdByShortId(achievement.tempShortId);
+            Assert.True(achievement.curCursor <= held[gid], $"achievement {gid} counts {achievement.curCursor}, beyond the {held[gid]} the account holds");
+            // nothing is claimed yet: exactly the levels the progress reached wait
+            var group = templates.GetAchievementGroup(achievement.tempShortId!)!;
+            var reached = group.levelItemList.Select(l => l.cursor).Where(c => c <= achievement.curCursor).Order();
+            Assert.Equal(reached, (account.achievementData.GetAwardLevel(achievement.onlyShortId) ?? []).Order());
+        }
+    }
+
+    /// <summary>A new player's account built from the login and the templates, and the log's length before the build.</summary>
+    private (AccountData Account, GameCharDto Character, int LinesBefore) NewPlayerAccount()
+    {
+        var registered = rig.LoginAsNewPlayer();
+        var character = rig.Login(registered.LoginName, registered.Pwd).GameChars.Single();
+        var templates = rig.Replies<GameItemTemplateDto[]>(HttpId.templatesId);
+        rig.Manager.HttpGet<GameItemTemplateDto[]>(HttpId.templatesId);
+        rig.Wait(() => templates.Count > 0, "the templates reply");
+        var linesBefore = rig.Host.LogLines.Count;
+        var ids = new OrderedDictionary<string, int>();
+        foreach (var template in templates[0]!) ids[template.Id!] = template.GId ?? 0;
+        GuidManager.Init(ids);
+        Assert.True(UserDataManager.Instance.InitTemplateData(templates[0]!));
+        Assert.True(UserDataManager.Instance.InitAccountData(character));
+        return (UserDataManager.Instance.accountData!, character, linesBefore);
     }
 }

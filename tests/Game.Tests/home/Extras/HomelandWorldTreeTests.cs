@@ -154,22 +154,37 @@ public sealed class HomelandWorldTreeTests : IDisposable
     }
 
     [Fact]
-    public void The_rewards_list_the_days_gift_first_and_leave_out_what_is_neither_diamonds_nor_a_prop()
+    public void The_rewards_list_the_days_gift_first_currencies_and_props_alike_and_log_only_a_gift_of_another_kind()
     {
         GiftTemplate(p =>
         {
             p["usetid"] = p["usetid1"];
             p["useptid"] = p["useptid1"];
             p["usecount"] = 3;
+            // day 3 gives an animal, which the sign-in gift never pays
+            p["usetid3"] = "0c8a3e59-5d7b-4b8e-9a41-7f2d6c1e0b93";
+            p["useptid3"] = "5e1f9b27-3c4d-4a6e-8b0f-2d7c9e1a4f68";
         });
 
-        var diamonds = WorldTreeFruit.Rewards(11)!;
-        var gold = WorldTreeFruit.Rewards(7)!;
+        var days = new[] { 11, 7, 9 }.Select(count => WorldTreeFruit.Rewards(count)!.Select(d => (d.curObjType, d.currencyType, d.offsetCount)).ToArray()).ToArray();
+        Assert.Empty(rig.Hall.Errors);
+        var odd = WorldTreeFruit.Rewards(10)!;
 
-        Assert.Equal([(AttachmentType.Currency, CurrencyType.Diam, 30), (AttachmentType.Prop, CurrencyType.None, 3)],
-            diamonds.Select(d => (d.curObjType, d.currencyType, d.offsetCount)));
-        Assert.Equal((PropsName)18003, diamonds[1].propsName);
-        Assert.Single(gold);
+        var prop = (AttachmentType.Prop, CurrencyType.None, 3);
+        Assert.Equal([(AttachmentType.Currency, CurrencyType.Diam, 30), prop], days[0]);
+        Assert.Equal([(AttachmentType.Currency, CurrencyType.Gold, 500), prop], days[1]);
+        Assert.Equal([(AttachmentType.Currency, CurrencyType.Wood, 500), prop], days[2]);
+        Assert.Equal((PropsName)18003, WorldTreeFruit.Rewards(11)![1].propsName);
+        Assert.Equal([AttachmentType.Prop], odd.Select(d => d.curObjType));
         Assert.Contains(rig.Hall.Errors, e => e.Contains(WorldTreeFruit.oddGiftLog, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_samples_gifts_of_every_day_are_all_listed_without_an_error()
+    {
+        var listed = Enumerable.Range(0, 7).Select(day => WorldTreeFruit.Rewards(day)!.Count).ToArray();
+
+        Assert.Equal([2, 2, 2, 2, 2, 2, 2], listed);
+        Assert.Empty(rig.Hall.Errors);
     }
 }

@@ -93,4 +93,44 @@ public sealed class UIBuildLevelUpPanelTests : IDisposable
         Assert.Equal((entry?.landParcelItems.Count ?? 0) + (entry?.buildInfoItems.Count ?? 0), panel.UnlockGroup!.uiBuildIconObjs.Count);
         Assert.Contains(UIBuildLevelUpUnLockCompletePanel.unlockSound, rig.Sounds);
     }
+
+    [Fact]
+    public void Coming_back_to_the_unlock_complete_panel_from_a_panel_above_it_keeps_what_it_showed()
+    {
+        var nameId = UserDataManager.Instance.templateData!.GetBuildInfoItem(BuildingName.ControlRoom)!.nm;
+        rig.Manager.ShowPanel<UIBuildLevelUpUnLockCompletePanel>(nameId, 5, BuildingName.ControlRoom);
+        rig.Step(10);
+        var above = Show<UIBuildLevelUpPanel>(new UIBuildLevelUpPanel.ShowInfo { name = "Cannon", targetLevel = 3 });
+        Assert.False(rig.Manager.IsShowPanel(typeof(UIBuildLevelUpUnLockCompletePanel)));
+        rig.Sounds.Clear();
+
+        rig.Manager.HidePanel(above);
+        rig.Step(10);
+
+        Assert.True(rig.Manager.IsShowPanel(typeof(UIBuildLevelUpUnLockCompletePanel)));
+        var panel = Open<UIBuildLevelUpUnLockCompletePanel>()!;
+        Assert.Equal([nameId, 5, BuildingName.ControlRoom], panel.shownArgs);
+        Assert.EndsWith("Lv6", panel.TitleText!.Content);
+        Assert.Equal("Textures/Building/ControlRoom2.png", panel.picturePath);
+        Assert.DoesNotContain(UIBuildLevelUpUnLockCompletePanel.unlockSound, rig.Sounds);
+        Assert.Empty(rig.Errors);
+    }
+
+    // no arguments, too few, and a name that is no text id
+    public static TheoryData<int> UnfitArguments => new() { 0, 1, 2 };
+
+    [Theory]
+    [MemberData(nameof(UnfitArguments))]
+    public void The_unlock_complete_panel_with_nothing_to_show_closes(int shape)
+    {
+        object?[] args = shape switch { 0 => [], 1 => [1, 5], _ => ["name", 5, BuildingName.ControlRoom] };
+        rig.Manager.ShowPanel(typeof(UIBuildLevelUpUnLockCompletePanel), args);
+        rig.Step(10);
+
+        Assert.False(rig.Manager.IsShowPanel(typeof(UIBuildLevelUpUnLockCompletePanel)));
+        Assert.DoesNotContain(UIBuildLevelUpUnLockCompletePanel.unlockSound, rig.Sounds);
+        // its own line, and nothing thrown
+        Assert.Equal([$"[Error] {nameof(UIBuildLevelUpUnLockCompletePanel)} shown without a name id, a level and a building"],
+            rig.Errors.Where(e => e.Contains(nameof(UIBuildLevelUpUnLockCompletePanel), StringComparison.Ordinal) || e.Contains("Exception", StringComparison.Ordinal)));
+    }
 }

@@ -118,6 +118,38 @@ public sealed class UIBuildPanelTests : IDisposable
         Assert.True(rig.Building(Turret).isLevelUpIng);
     }
 
+    [Theory]
+    // the control room's first level opens buildings: its unlock panel comes too
+    [InlineData(ControlRoom, true)]
+    [InlineData(Turret, false)]
+    public void An_upgrade_whose_reply_finished_it_shows_the_finished_building_at_once_with_no_countdown(string id, bool unlocks)
+    {
+        Start(c =>
+        {
+            Idle(c);
+            c.Properties["lv"] = 6L;
+        });
+        var opened = new List<Type>();
+        rig.Manager.onUiChangedAct += (type, change) => { if (change == UIChange.Show) opened.Add(type); };
+        var panel = id == ControlRoom ? (UIBuildPanelBase)Show<UIControlRoomPanel>(id) : Show<UITurretBuildPanel>(id);
+
+        panel.UpgradeButton!.OnClick.Invoke();
+        Assert.Equal(1, rig.Manager.loadingShortCount);
+        var reply = new ApplyBlueprintReturnDto { SuccCount = 1 };
+        reply.ChangesItems.Add(Group(GuidManager.buildingBagOnlyShortId, rig.Finished(id, 1)));
+        rig.Reply(reply, HttpId.buildLevelUpBlueprintId);
+        rig.Step(10);
+
+        Assert.Equal((1, false), (rig.Building(id).level, rig.Building(id).isLevelUpIng));
+        Assert.Equal([id], rig.Sent(MessageId.buildLevelUpComplete));
+        Assert.Empty(rig.Sent(MessageId.buildLevelUpStart));
+        Assert.NotNull(Open<UINewUnlockPopup>());
+        Assert.Equal(unlocks, opened.Contains(typeof(UIBuildLevelUpUnLockCompletePanel)));
+        Assert.False(BuildLevelUpInfoManager.GetInfo(id)!.isCountingDown);
+        Assert.Equal(0, rig.Manager.loadingShortCount);
+        Assert.DoesNotContain(Alive<UIBuildPanelBase>(), p => p.isShow);
+    }
+
     [Fact]
     public void No_free_builder_offers_the_first_of_two_upgrades_with_ten_minutes_left()
     {
@@ -194,9 +226,9 @@ public sealed class UIBuildPanelTests : IDisposable
 
     [Theory]
     // "blevel" opens at character level 6 in the sample
-    [InlineData(5L, false)]
-    [InlineData(6L, true)]
-    public void The_upgrade_and_preview_buttons_wait_for_blevel_but_the_requirements_do_not(long characterLevel, bool offered)
+    [InlineData(5L, false, "No upgrades yet. Opens at level 7.")]
+    [InlineData(6L, true, "")]
+    public void The_upgrade_and_preview_buttons_wait_for_blevel_but_the_requirements_do_not_and_the_last_line_says_why(long characterLevel, bool offered, string reason)
     {
         Start(c =>
         {
@@ -208,6 +240,7 @@ public sealed class UIBuildPanelTests : IDisposable
         Assert.True(panel.RequireTexts[0]!.GameObject.ActiveInHierarchy);
         Assert.StartsWith("Wood: ", panel.RequireTexts[0]!.Content);
         Assert.Equal((offered, offered), (Shown(panel.UpgradeButton), Shown(panel.PreviewButton)));
+        Assert.Equal(reason, panel.RequireTexts[3]!.Content);
     }
 
     [Fact]

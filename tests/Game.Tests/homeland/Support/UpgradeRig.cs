@@ -97,7 +97,23 @@ internal sealed class UpgradeRig : IDisposable
 
     public void Run(double seconds) => Step((int)Math.Round(seconds * Clock.TicksPerSecond / GainsRig.FrameTicks));
 
-    public void Reply<T>(T? reply, int httpId) where T : class => MessageBroker.Instance.Publish(reply, httpId);
+    /// <summary>
+    /// Answers the oldest unanswered request of that id with a 200 as the queue would, which ends it and closes its
+    /// loading indicator; with none waiting the reply is only published.
+    /// </summary>
+    public void Reply<T>(T? reply, int httpId) where T : class
+    {
+        var pending = http.httpClient!.sendList;
+        if (pending.Find(p => p.id == httpId) is not { } pack)
+        {
+            MessageBroker.Instance.Publish(reply, httpId);
+            return;
+        }
+        pending.Remove(pack);
+        http.httpClient.needPauseClient = false;
+        http.httpClient.CheckResponse(pack, 200, reply == null ? null : reply as string ?? RecordJson.Write(reply));
+        http.httpClient.needPauseClient = true;
+    }
 
     /// <summary>After a soft restart: the templates and the account built again from the same character, as the next login does.</summary>
     public void Relogin()

@@ -6,6 +6,7 @@ using Game.Mounts;
 using Game.Net;
 using Game.Records;
 using Game.Tests.Net.Support;
+using Game.Tests.Support;
 using Game.UI;
 
 namespace Game.Tests.Mounts.Handbook;
@@ -81,6 +82,20 @@ public sealed class UIMountTreePopupTests(DevServerFixture fixture) : IClassFixt
         Assert.Equal(string.Format(Text(UIMountTreePopup.languageIdReward), 20), popup.RewardText!.Content);
         Assert.True(popup.Highlight!.ActiveSelf);
         Assert.Same(popup.MountsList[2].Transform, popup.Highlight.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_reward_text_the_format_cannot_take_is_shown_as_it_is()
+    {
+        var popup = rig.Open();
+        using var bad = new MalformedText(UIMountTreePopup.languageIdReward);
+
+        rig.Tap(popup.MountsList[2].Lock!);
+        rig.Step(3);
+
+        Assert.True(popup.WordArea!.GameObject.ActiveSelf);
+        Assert.Equal(bad.Text, popup.RewardText!.Content);
+        Assert.True(MalformedText.Logged(rig.Mounts.Hall.Host.LogLines, UIMountTreePopup.languageIdReward));
     }
 
     [Fact]

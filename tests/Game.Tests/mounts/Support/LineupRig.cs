@@ -13,7 +13,7 @@ namespace Game.Tests.Mounts.Support;
 
 /// <summary>
 /// The hall rig with a player who owns the sample's sheep (chapter slot 0) and up to four more mounts given by the
-/// server, the lineup editor's sample host, pointers, and the usage events written to a file.
+/// server, pointers, and the usage events written to a file.
 /// </summary>
 internal sealed class LineupRig : IDisposable
 {
@@ -40,13 +40,6 @@ internal sealed class LineupRig : IDisposable
 
     /// <summary>Gives the player <paramref name="extraMounts"/> of the wolf, giraffe, tiger and corgi at that level.</summary>
     public void Player(int level, int extraMounts = 4) => Hall.ReloginWithMounts(level, moreMounts.Take(extraMounts).ToArray());
-
-    public UIFormationSamplePanel OpenHost()
-    {
-        Manager.ShowPanel<UIFormationSamplePanel>();
-        Hall.Settle();
-        return Manager.TryGetShowUI<UIFormationSamplePanel>()!;
-    }
 
     public MountProperty Mount(BodyName body) => Account.GetAllMount().Single(m => m.bodyName == body);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Tests.Support;
+using Engine.UI;
 using Game.Net;
 
 namespace Game.Tests.Net.Startup;
@@ -40,11 +41,34 @@ public sealed class ScreenTapCheckerTests : IDisposable
         Assert.False(checker.isShow);
         Tap(corner);
         Assert.True(checker.isShow);
-        Assert.NotNull(checker.GameObject.Transform.Find("FpsCanvas/FpsButton"));
+        Assert.NotNull(checker.GameObject.Transform.Find("FpsCanvas/FpsPanel"));
 
         for (var i = 0; i < 6; i++) Tap(corner);
         Assert.False(checker.isShow);
-        Assert.False(checker.GameObject.Transform.Find("FpsCanvas/FpsButton")!.GameObject.ActiveSelf);
+        Assert.False(checker.GameObject.Transform.Find("FpsCanvas/FpsPanel")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_overlay_lets_taps_through_to_what_it_covers()
+    {
+        var canvas = UiObjects.Create<Canvas>("Screen");
+        var beneath = UiObjects.Create<Button>("Beneath", canvas.Transform);
+        beneath.GameObject.AddComponent<Image>();
+        var rect = UiObjects.RequireRect(beneath);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        var clicks = 0;
+        beneath.OnClick.AddListener(() => clicks++);
+        Tap(middle);
+        for (var i = 0; i < 5; i++) Tap(corner);
+        Assert.True(checker.isShow);
+
+        clicks = 0;
+        // the middle of the frame-rate display, 100 pixels below the top right
+        Tap(new Vector2(1020, 1790));
+
+        Assert.Equal(1, clicks);
     }
 
     [Theory]

@@ -148,7 +148,7 @@ public sealed class IconStripTests : IDisposable
     }
 
     [Theory]
-    [InlineData("nothing left", 0, -1, false, true, "x-1")]
+    [InlineData("nothing left", 0, -1, false, true, "")]
     [InlineData("claimed", 3, 5, true, true, "x5")]
     [InlineData("no amount on the icon", 4, -1, false, false, "x4")]
     [InlineData("everything left", 5, 5, false, true, "x5")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 using Game.UI;
 
 namespace Game.Tests.UI.Lists;
@@ -105,6 +106,24 @@ public sealed class LoopScrollViewTests
         Assert.Equal(0, rig.List.ShownItemCount);
         Assert.Equal(0f, rig.Content.Size.Y);
         Assert.All(rig.Content.GameObject.GetComponentsInChildren<CountingRow>(includeInactive: true), r => Assert.Equal(-1, r.itemIndex));
+    }
+
+    [Fact]
+    public void TheEmptyLineShowsExactlyWhileTheListHoldsNoEntry()
+    {
+        using var rig = new ListRig(GridArrangeType.TopToBottom, count: 0);
+        var line = UiObjects.Create("EmptyLine", rig.View.Transform).GameObject;
+        line.SetActive(false);
+        rig.List.emptyLine = line;
+
+        var shown = new List<bool>();
+        foreach (var count in new[] { 0, 3, 0 })
+        {
+            rig.List.InitListView(count, i => "entry " + i);
+            shown.Add(line.ActiveSelf);
+        }
+
+        Assert.Equal([true, false, true], shown);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Data;
 using Game.Foundation;
 using Game.Net;
@@ -89,6 +91,105 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
         var next = rig.Manager.ShowUI<UIMainPanel>()!;
         Assert.NotSame(panel, next);
         Assert.Equal("UnFoldIdle", next.GameObject.GetComponent<Animator>()!.CurrentStateName());
+    }
+
+    private static float MenuWidth(UIMainPanel panel) => panel.Transform.Find("SafeArea/FoldArea")!.LocalScale.X;
+
+    [Theory]
+    [InlineData("mailBtn", typeof(Game.Social.UIMailListViewPanel))]
+    [InlineData("leaderboardBtn", typeof(Game.Social.UILeaderboardPanel))]
+    public void The_open_menu_is_drawn_open_again_after_a_screen_opened_from_it_closes_and_one_tap_folds_it(string button, Type screen)
+    {
+        // a first run's store: the menu starts folded
+        using var store = new StoreFolder();
+        var panel = ShowPanel();
+        panel.GetButton("foldBtn")!.OnClick.Invoke();
+        rig.Step(30);
+        Assert.Equal(1f, MenuWidth(panel));
+
+        panel.GetButton(button)!.OnClick.Invoke();
+        rig.Host.Until(() => rig.Manager.IsShowUI(screen), 120, button + " opens its screen");
+        rig.Manager.HidePanel((UIPanelBase)rig.Manager.TryGetShowUI(screen)!);
+        rig.Host.Until(() => rig.Manager.IsShowUI<UIMainPanel>(), 120, "the hall comes back");
+        rig.Step(2);
+        var back = rig.Manager.TryGetShowUI<UIMainPanel>()!;
+
+        Assert.False(ConstConfig.isUIMainPanelFold);
+        Assert.Equal(1f, MenuWidth(back));
+        back.GetButton("foldBtn")!.OnClick.Invoke();
+        rig.Step(30);
+        Assert.True(ConstConfig.isUIMainPanelFold);
+        Assert.Equal(0f, MenuWidth(back));
+    }
+
+    [Fact]
+    public void A_press_on_the_menu_or_on_a_screen_over_the_hall_never_reaches_the_stick()
+    {
+        using var store = new StoreFolder();
+        var panel = ShowPanel();
+        panel.GetButton("foldBtn")!.OnClick.Invoke();
+        rig.Step(30);
+        var stick = panel.GetComponentInChildren<Game.Battle.JoystickController>()!;
+        stick.ActiveJoystick(true, true);
+        var reached = new List<string>();
+        // a point of the hall that no element of the panel covers
+        var world = new Vector2(Screen.Width * 0.75f, Screen.Height * 0.75f);
+        Game.Battle.JoystickController.OnJoystickMoveStart += () => reached.Add("start");
+        Game.Battle.JoystickController.OnJoystickMoveEnd += () => reached.Add("end");
+        try
+        {
+            // the menu's backdrop, between its fourth and fifth buttons, and the fold button twice, open at last
+            TapAt(Centre(panel.Transform.Find("SafeArea/FoldArea")!.GameObject.GetComponent<RectTransform>()!));
+            var fold = Centre(panel.GetButton("foldBtn")!.GetComponent<RectTransform>()!);
+            TapAt(fold);
+            Assert.True(ConstConfig.isUIMainPanelFold);
+            TapAt(fold);
+            Assert.False(ConstConfig.isUIMainPanelFold);
+            // the open menu's buttons, before and after a screen opened from it closed
+            TapAt(Centre(panel.GetButton("mailBtn")!.GetComponent<RectTransform>()!));
+            rig.Host.Until(() => rig.Manager.IsShowUI<Game.Social.UIMailListViewPanel>(), 120, "the mail opens");
+            rig.Manager.HidePanel<Game.Social.UIMailListViewPanel>();
+            rig.Host.Until(() => rig.Manager.IsShowUI<UIMainPanel>(), 120, "the hall comes back");
+            TapAt(Centre(panel.GetButton("achievementBtn")!.GetComponent<RectTransform>()!));
+            rig.Host.Until(() => rig.Manager.IsShowUI<Game.Social.UIPlayerAchievePanel>(), 120, "the achievements open");
+            rig.Manager.HidePanel<Game.Social.UIPlayerAchievePanel>();
+            rig.Host.Until(() => rig.Manager.IsShowUI<UIMainPanel>(), 120, "the hall comes back");
+            Assert.Same(panel, rig.Manager.TryGetShowUI<UIMainPanel>());
+            // a popup over the hall
+            rig.Manager.ShowPopup<UISettingPopup>();
+            rig.Host.Until(() => rig.Manager.IsShowUI<UISettingPopup>(), 120, "the settings popup");
+            TapAt(world);
+            Assert.Empty(reached);
+
+            // the check itself: a press on the world beneath does reach the stick
+            rig.Manager.HidePopup<UISettingPopup>();
+            rig.Host.Until(() => !rig.Manager.IsShowUI<UISettingPopup>(), 120, "the popup closes");
+            rig.Step(5);
+            TapAt(world);
+            Assert.Equal(["start", "end"], reached);
+        }
+        finally
+        {
+            Game.Battle.JoystickController.ClearEvents();
+        }
+    }
+
+    private static Vector2 Centre(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return UiGeometry.WorldToScreenPoint(null, (corners[0] + corners[2]) / 2);
+    }
+
+    /// <summary>A press and its release two frames later, once the screens take touches again after a change.</summary>
+    private void TapAt(Vector2 point)
+    {
+        rig.Host.Until(() => UIManager.isOnRaycaster, 120, "the screens take touches");
+        rig.Host.Platform.NextInput.MousePosition = point;
+        rig.Host.Platform.NextInput.Pointers[0] = point;
+        rig.Step(2);
+        rig.Host.Platform.NextInput.Pointers.Remove(0);
+        rig.Step(2);
     }
 
     [Fact]

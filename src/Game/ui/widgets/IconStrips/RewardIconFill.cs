@@ -16,7 +16,7 @@ internal static class RewardIconFill
         switch (data.curObjType)
         {
             case AttachmentType.Prop:
-                icon.InitProp(data.propsName, data.offsetCount, hideBg: false);
+                icon.InitProp(data.propsName, data.offsetCount < 0 ? null : data.offsetCount, hideBg: false);
                 break;
             case AttachmentType.Animal when wildAnimals:
                 icon.InitWildlife(data.headName, data.bodyName, data.aptitude.quality, hideBg: false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Foundation;
 
 namespace Game.UI;
 
@@ -45,6 +46,9 @@ public sealed partial class LoopScrollView : Component, IBeginDragHandler, IDrag
     [Setting] public LoopScrollItem? itemTemplate { get; set; }
 
     [Setting] public float itemPadding { get; set; }
+
+    /// <summary>What shows while the list holds no entry, such as a line saying so (a text with an id reads it from the tables); hidden while it holds any.</summary>
+    [Setting] public GameObject? emptyLine { get; set; }
     [Setting] public float itemStartPosOffset { get; set; }
 
     public Action? onBeginDragAction { get; set; }
@@ -79,6 +83,7 @@ public sealed partial class LoopScrollView : Component, IBeginDragHandler, IDrag
             itemCount = 0;
         }
         itemTotalCount = itemCount;
+        ShowEmptyLine(itemCount == 0);
         if (itemCount == 0)
         {
             RecycleAllItem();
@@ -98,6 +103,14 @@ public sealed partial class LoopScrollView : Component, IBeginDragHandler, IDrag
             return;
         }
         MovePanelToItemIndex(first.itemIndex, ContentDistance);
+    }
+
+    // the line's text comes by its id from the tables of the language now chosen
+    private void ShowEmptyLine(bool empty)
+    {
+        if (emptyLine == null) return;
+        emptyLine.SetActive(empty);
+        if (empty && emptyLine.GetComponent<Text>() is { TextId: > 0 } line) LanguageManager.Instance.SetTextLanguage(line, line.TextId);
     }
 
     /// <summary>Shows the list with the entry <paramref name="offset"/> past the viewport's leading edge; beyond the count, the last entry.</summary>
