@@ -6,8 +6,7 @@ namespace Game.App.Tests;
 /// tutorial levels ridden with the stick held and steered towards what the window shows (enemies' health bars, the
 /// pointers towards enemies off screen, the open exit), the hall's notices and first tutorials into chapter 1, whose
 /// first level is ridden to its exit's pick before the pause popup gives up in the second, the result back to the
-/// hall, the animal house's level-up tutorial, the hall's riding lesson, the control room's first upgrade, a shop
-/// purchase seen in the bag and a card draw seen in the bag. Every step waits on the screen it expects; the road stops
+/// hall, the animal house's level-up tutorial and the hall's riding lesson. Every step waits on the screen it expects; the road stops
 /// at the first that never shows. Clicks are canvas points turned into window pixels by the window's own size.
 /// </summary>
 public sealed class NewPlayerRoadEndToEndTests
@@ -17,7 +16,6 @@ public sealed class NewPlayerRoadEndToEndTests
         "title", "opening", "rider", "level1", "level2", "level2-second-stage", "level3", "level3-skill", "level3-glide", "level4",
         "hall", "hall-dialog", "chapter-card", "chapter-start", "chapter-level1", "exit-pick", "chapter-level2", "pause", "result",
         "result-awards", "back-in-hall", "animal-house", "mount-detail", "mount-levelled", "hall-again", "riding-lesson",
-        "control-room", "control-room-upgraded", "shop", "shop-bought", "bag-with-purchase", "cards", "card-drawn", "bag-with-prize",
     ];
 
     // the player's moves, in canvas units (1080 wide, from the middle, y up): the window's size turns them into pixels
@@ -68,25 +66,11 @@ public sealed class NewPlayerRoadEndToEndTests
         await_gone UIAnimalBagPanel
         step hall-again UIMainPanel; await_frames 120; push 0.4 -0.9 60
         step riding-lesson UITutorialWindowPopup; read_dialog
-        # up to the control room and a tap of the stick, which opens the selected building
-        push -1 0 60; pause; push 0.5 0.85 40; pause; at -300 -560
-        step control-room UIControlRoomPanel; await_frames 60; at -180 -560
-        await_gone UIControlRoomPanel; await_gone UILoadingShortPopup
-        step control-room-upgraded UIMainPanel; await_frames 60; at 154 -860
-        # the first cell's buy band, then the purchase's confirmation
-        step shop UIStoreListPanel; await_frames 120; at -330 140
-        await_screen UICommonNotIconDialog; pause; at 0 -210; await_gone UICommonNotIconDialog
-        step shop-bought UIStoreListPanel; pause; at 470 680; await_gone UIStoreListPanel; pause; at 464 -860
-        step bag-with-purchase UIPropBagPanel; pause; at 0 -690; await_gone UIPropBagPanel; pause; at 310 -860
-        # the one-draw, then its cards and the results popup tapped away
-        step cards UIGachaPanel; await_frames 120; at -230 -800
-        step card-drawn UIGetChouKaRewardsPopup; while grep -qw "UIGetChouKaRewardsPopup\|UINewUnlockPopup" "$screens"; do await_frames 90; at 0 360; done
-        pause; at 470 680; await_gone UIGachaPanel; pause; at 464 -860
-        step bag-with-prize UIPropBagPanel
+        # the control room's upgrade, the shop and the card draw wait for their unlock levels, past this road
         """;
 
     [Fact]
-    public void A_new_player_plays_from_the_launch_through_the_tutorials_the_first_chapter_level_the_first_upgrade_a_purchase_and_a_card_draw()
+    public void A_new_player_plays_from_the_launch_through_the_tutorials_and_the_first_chapter_level_back_to_the_hall_and_its_next_lessons()
     {
         var folder = Directory.CreateTempSubdirectory("new-player-road-e2e-").FullName;
         try
@@ -104,7 +88,7 @@ public sealed class NewPlayerRoadEndToEndTests
                 {{DriveScript.Helpers(screens)}}
                 {{PlayerHelpers(eyes, shots)}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                dotnet "{{AppRunner.AppAssembly}}" --frames 10000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --e2e-screens "$screens" --log "{{log}}" &
+                {{AppRunner.AppCommand}} --frames 10000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --e2e-screens "$screens" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 eval "$(xdotool getwindowgeometry --shell "$window")"
@@ -113,8 +97,8 @@ public sealed class NewPlayerRoadEndToEndTests
                 wait $app
                 echo "app exit $?"
                 """);
-            // the whole road, paced as a player, outlasts the common safety net
-            var output = AppRunner.RunScriptUnderVirtualDisplay(script, minutes: 45);
+            // the whole road, paced as a player, outlasts the common safety net; a stuck run still ends within 20 minutes
+            var output = AppRunner.RunScriptUnderVirtualDisplay(script, minutes: 20);
             var reached = output.Split('\n').Where(l => l.StartsWith("step ", StringComparison.Ordinal)).Select(l => l["step ".Length..]).ToArray();
 
             var said = string.Join('\n', output.Split('\n').Where(l => l.StartsWith("step ", StringComparison.Ordinal) || l.StartsWith("waited in vain", StringComparison.Ordinal)));
