@@ -13,8 +13,8 @@ namespace Game.Tutorial;
 /// A new player's first screen after the title: the opening plays (a tap plays the rest of the current shot ten
 /// times as fast, the skip button ends it), then the player picks one of two avatars; the choice is saved as the
 /// character's icon, the first run is finished and the first tutorial level starts. What comes next replaces the
-/// panel; once it shows, the panel leaves the back stack for good, or a battle screen's close would go back to the
-/// avatar choice and draw it over the game.
+/// panel; once it shows, the panel and the title under it leave the back stack for good, or a battle screen's close
+/// would go back to them and draw them over the game.
 /// </summary>
 public sealed class UIFirstEnterPanel : UIPanelBase
 {
@@ -104,9 +104,15 @@ public sealed class UIFirstEnterPanel : UIPanelBase
         }
     }
 
+    // the title under the panel goes with it: a close would otherwise go back to the title and draw it over the game
     private void OnPanelChanged(Type panel, UIChange change)
     {
-        if (isFirstRunDone && change == UIChange.Show && panel != typeof(UIFirstEnterPanel)) UIManager.Instance?.DropPanel(typeof(UIFirstEnterPanel));
+        if (!isFirstRunDone || change != UIChange.Show || panel == typeof(UIFirstEnterPanel) || UIManager.Instance is not { } screens) return;
+        var order = screens.panelOrder;
+        var through = order.Count - 1;
+        while (through >= 0 && order[through] != typeof(UIFirstEnterPanel)) through--;
+        foreach (var below in order.Take(through + 1).ToList()) screens.DropPanel(below);
+        if (through < 0) screens.DropPanel(typeof(UIFirstEnterPanel));
     }
 
     private void SetCgSerialNumber(AnimatorStateEvent entered)

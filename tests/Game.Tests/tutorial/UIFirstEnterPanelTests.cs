@@ -27,12 +27,15 @@ public sealed class UIFirstEnterPanelTests : IDisposable
         AnalyticsSink.LogEnabled = true;
         var dialogs = File.ReadAllText(Path.Combine(RepoContent.Folder, "Asset/Excel/Common/TutorialDialogConfigExcelData.json"));
         rig = new RefreshRig(server.Server, [("TutorialDialogConfigExcelData", dialogs)], OpeningDocuments());
-        UIComponents.Register();
+        SceneComponents.Register();
         ExcelManager.Instance.Init();
         var reports = new List<bool>();
         ExtraDataManager.InitAccountData(reports.Add);
         rig.Rig.Wait(() => reports.Count > 0, "the start-of-game fetch");
         rig.Settle("every answer");
+        // the title, as start-up shows it, under the panel
+        rig.Rig.Screens.ShowPanel<UIStartupPanel>();
+        rig.Rig.Host.Until(() => rig.Rig.Screens.IsShowUI<UIStartupPanel>(), 60, "the title");
         rig.Rig.Screens.ShowPanel<UIFirstEnterPanel>();
         rig.Rig.Host.Until(() => rig.Rig.Screens.TryGetShowUI<UIFirstEnterPanel>()?.animState == UIFirstEnterPanel.AnimState.Playing, 60, "the opening plays");
         panel = rig.Rig.Screens.TryGetShowUI<UIFirstEnterPanel>()!;
@@ -41,7 +44,7 @@ public sealed class UIFirstEnterPanelTests : IDisposable
     // the panel with its pictures, its opening's controller and the opening's shots
     private static string[] OpeningDocuments() =>
     [
-        "UIPrefab/" + nameof(UIFirstEnterPanel), "UIPrefab/" + nameof(UITutorialResultPanel), "Textures/Player/UI_Player01.png", "Textures/Player/UI_Player02.png", "Animators/UIFirstEnterOpening",
+        "UIPrefab/" + nameof(UIFirstEnterPanel), "UIPrefab/" + nameof(UITutorialResultPanel), "UIPrefab/" + nameof(UIStartupPanel), "Textures/Player/UI_Player01.png", "Textures/Player/UI_Player02.png", "Animators/UIFirstEnterOpening",
         .. Directory.GetFiles(Path.Combine(RepoContent.Folder, "Animations/UI/FirstEnter"), "*.json").Select(f => "Animations/UI/FirstEnter/" + Path.GetFileNameWithoutExtension(f)),
     ];
 
@@ -191,11 +194,12 @@ public sealed class UIFirstEnterPanelTests : IDisposable
         rig.Rig.Host.Step();
 
         Assert.DoesNotContain(typeof(UIFirstEnterPanel), rig.Rig.Screens.showList);
-        Assert.DoesNotContain(typeof(UIFirstEnterPanel), rig.Rig.Screens.panelOrder);
+        Assert.Equal([typeof(UITutorialResultPanel)], rig.Rig.Screens.panelOrder);
         Assert.False(panel.IsAlive());
         rig.Rig.Screens.HidePanel<UITutorialResultPanel>();
         rig.Rig.Host.Step(5);
         Assert.False(rig.Rig.Screens.IsShowUI<UIFirstEnterPanel>());
+        Assert.False(rig.Rig.Screens.IsShowUI<UIStartupPanel>());
     }
 
     private sealed class FloatPairComparer : IEqualityComparer<(float, float)>
