@@ -59,8 +59,8 @@ public sealed class NewPlayerRoadEndToEndTests
         step back-in-hall UIMainPanel
         # the animal house's tutorial walks there and points at the mount, then at its level-up
         step animal-house UIAnimalBagPanel; await_frames 60; at -356 450
-        step mount-detail UIMountDetailPanel; await_frames 60; at -320 -170
-        await_gone UITutorialHighlightPopup
+        # the level-up's hole opens a while after the screen: a tap on the mask before it does nothing, so again
+        step mount-detail UIMountDetailPanel; await_screen UITutorialHighlightPopup; await_frames 60; tap_until_gone UITutorialHighlightPopup -320 -170
         step mount-levelled UIMountDetailPanel; pause; at -400 760
         await_gone UIMountDetailPanel; pause; at 0 -704
         await_gone UIAnimalBagPanel
