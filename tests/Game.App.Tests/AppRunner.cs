@@ -44,11 +44,8 @@ public static class AppRunner
     public static Result RunUnderVirtualDisplay(params string[] appArguments) =>
         Run(["dotnet", AppAssembly, "--window-size", WindowSize, .. appArguments], "The app");
 
-    /// <summary>
-    /// Runs a bash script (one that starts the app and drives it with xdotool) under a virtual display; gives its
-    /// output. A road longer than most gives its safety net more minutes.
-    /// </summary>
-    public static string RunScriptUnderVirtualDisplay(string scriptFile, int minutes = 10) => Run(["bash", scriptFile], "The driven app", minutes).Output;
+    /// <summary>Runs a bash script (one that starts the app and drives it with xdotool) under a virtual display; gives its output.</summary>
+    public static string RunScriptUnderVirtualDisplay(string scriptFile) => Run(["bash", scriptFile], "The driven app").Output;
 
     /// <summary>
     /// The window pixel, from the top left, over a canvas point of a demo: the window is half the 1080 × 1920 canvas,
@@ -73,7 +70,7 @@ public static class AppRunner
         return $"tap {x} {y}";
     }
 
-    private static Result Run(IEnumerable<string> command, string what, int minutes = 10)
+    private static Result Run(IEnumerable<string> command, string what)
     {
         using var display = VirtualDisplay.Start();
         // each run keeps its player data apart, so that no run reads what another left (scripts may choose their own)
@@ -93,12 +90,12 @@ public static class AppRunner
             var errors = process.StandardError.ReadToEndAsync();
             // a safety net for a stuck run; on the game clock a busy machine slows a long road down to many minutes
             // rather than skipping its frames
-            if (!process.WaitForExit(TimeSpan.FromMinutes(minutes)))
+            if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
             {
                 process.Kill(entireProcessTree: true);
                 process.WaitForExit();
                 // what it printed says what it waited on in vain
-                throw new TimeoutException($"{what} did not finish within {minutes} minutes:\n{output.Result}{errors.Result}");
+                throw new TimeoutException($"{what} did not finish within ten minutes:\n{output.Result}{errors.Result}");
             }
             return new Result(process.ExitCode, output.Result + errors.Result);
         }
