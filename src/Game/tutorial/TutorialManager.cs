@@ -148,15 +148,18 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
     private static bool StartTutorialScript(TutorialStartTable.Entry entry)
     {
         if (GetScriptHost() is not { } host) return false;
-        var script = host.GetComponents<Component>().FirstOrDefault(entry.scriptType.IsInstanceOfType);
+        var script = ScriptOn(host, entry);
         if (script == null) entry.addScript(host);
         return script is not TutorialScriptBase { hasGivenUp: true };
     }
 
     private static TutorialScriptBase? FindScript(int tutorialId) =>
         TutorialStartTable.Get(tutorialId) is { } entry && MainManager.Instance?.Transform.Find(hostObjectName) is { } host
-            ? host.GameObject.GetComponents<Component>().FirstOrDefault(entry.scriptType.IsInstanceOfType) as TutorialScriptBase
+            ? ScriptOn(host.GameObject, entry) as TutorialScriptBase
             : null;
+
+    private static Component? ScriptOn(GameObject host, TutorialStartTable.Entry entry) =>
+        host.GetComponents<Component>().FirstOrDefault(entry.scriptType.IsInstanceOfType);
 
     /// <summary>The object the scripts live on, under the start-up object, made on first use; none before start-up.</summary>
     public static GameObject? GetScriptHost()
