@@ -635,6 +635,17 @@ def arrow(canvas, color, up):
     canvas.rect(24, 32 if up else 6, 41, 58 if up else 32, color)
 
 
+def sort_star(canvas):
+    points = [(32 + (20 if i % 2 == 0 else 8) * math.sin(i * math.pi / 5), 33 - (20 if i % 2 == 0 else 8) * math.cos(i * math.pi / 5))
+              for i in range(10)]
+    canvas.polygon(points, WHITE)
+
+
+def sort_steps(canvas):
+    for i in range(3):
+        canvas.rect(14 + i * 13, 40 - i * 10, 24 + i * 13, 50, WHITE)
+
+
 def frames_and_backgrounds():
     icons = "Textures/AnimalIcons/"
     props = "Textures/PropIcons/"
@@ -655,9 +666,10 @@ def frames_and_backgrounds():
     # the comparison arrows of wild animals against the owned mount: a green one up, a red one down
     for name, color, up in (("XiangShangJianTou", (40, 200, 120), True), ("XiangXiaJianTou", (230, 70, 100), False)):
         tile(icons + name + ".png", lambda c, color=color, up=up: arrow(c, color, up))
-    # the animal bag's three sort orders
-    for order, letters, color in (("Fighting", "FP", (220, 80, 70)), ("Aptitude", "AP", (120, 180, 70)), ("Level", "LV", (240, 180, 40))):
-        tile(f"Textures/Common/Sort_{order}.png", lambda c, letters=letters, color=color: (c.rect(6, 6, 58, 58, color, 12), c.text(letters, 32, 32, 2, WHITE)))
+    # the animal bag's three sort orders, each a pictogram on its colour: a sword, a star, rising steps
+    for order, draw, color in (("Fighting", lambda c: sword(c, 32, 33, 17), (220, 80, 70)), ("Aptitude", sort_star, (120, 180, 70)),
+                              ("Level", sort_steps, (240, 180, 40))):
+        tile(f"Textures/Common/Sort_{order}.png", lambda c, draw=draw, color=color: (c.rect(6, 6, 58, 58, color, 12), draw(c)))
 
 
 def main():

@@ -66,6 +66,9 @@ TUTORIAL_SCRIPT = "TutorialChapterLevel%02d"
 # camera, which sees 10.5 behind the mount, sees only ground round the new player's first ride
 START_MARGIN = 4
 TUTORIAL_START_MARGIN = 12
+# a chapter map's ground goes on this far behind the near edge of its plates, so that the camera at the start sees
+# ground below the mount rather than the void, while the plates the battle is laid out on stay as they are
+BACK_APRON = 8
 # level 3's passive-skill trigger lies across the route a way up from the start; level 4's camera looks down the map
 PASSIVE_TRIGGER = ((0, 1, 10), (30, 2, 1))
 TUTORIAL_CAMERA = (0, 8, 14)
@@ -338,7 +341,7 @@ def inside(plates, x, z, margin):
 
 
 def level_map(name, plates, scheme, needs, seed, boss=None, script=None, ground_nodes=(), hints=False, fixed=None,
-              start_margin=START_MARGIN):
+              start_margin=START_MARGIN, apron=0):
     """A map: flat plates with their top at height 0, obstacles, and the spawn points the levels using it need; the
     groups of `fixed` stand at their offsets from the player's start instead. A boss map has the boss (template name,
     level) on the far half of the arena in place of the obstacles, and the stones of its boss, if any."""
@@ -349,6 +352,13 @@ def level_map(name, plates, scheme, needs, seed, boss=None, script=None, ground_
     for n, (cx, cz, w, d) in enumerate(plates):
         plate_nodes.append(node("Plate_%d" % n, [cx, -0.25, cz], [w, 0.5, d], tag="Ground", layer="Ground",
                                 components=[renderer("Box", ground if n % 2 == 0 else trim), {"type": "BoxCollider"}]))
+    if apron:
+        near = min(cz - d / 2 for cx, cz, w, d in plates)
+        for cx, cz, w, d in plates:
+            if cz - d / 2 == near:
+                # a unit under the plate's edge, so that the two make one walkable ground
+                plate_nodes.append(node("Plate_%d" % len(plate_nodes), [cx, -0.25, near - apron / 2 + 0.5], [w, 0.5, apron + 1], tag="Ground",
+                                        layer="Ground", components=[renderer("Box", ground), {"type": "BoxCollider"}]))
     player = (plates[0][0], 0, plates[0][1] - plates[0][3] / 2 + start_margin)
     exit_spot = (player[0] + EXIT_ASIDE, 0, player[2] + EXIT_AHEAD)
     taken = [player, exit_spot]
@@ -544,7 +554,7 @@ def main():
             script, ground, fixed = None, [], {}
         write_json("Prefabs/Level/%d/%s.json" % (c, name),
                    level_map(name, layout, SCHEMES[c], needs, hash_name(name), boss, script, ground, hints=c > 0, fixed=fixed,
-                             start_margin=TUTORIAL_START_MARGIN if c == 0 else START_MARGIN))
+                             start_margin=TUTORIAL_START_MARGIN if c == 0 else START_MARGIN, apron=0 if c == 0 else BACK_APRON))
     for name in HOMELAND_SCENES:
         write_json("Scenes/%s.json" % name, homeland_scene(name))
     for index in range(1, len(t.TOWER_NAMES) + 1):

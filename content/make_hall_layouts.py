@@ -31,9 +31,12 @@ def exp_bar(pos, size):
 
 
 def top_bar():
-    def currency(name, icon_color, x, text_name, extra=None):
-        kids = [image("Icon", icon_color, pos=(-75, 0), size=(46, 46), raycastTarget=False),
-                label(text_name, "0", 32, pos=(30, 0), box=(150, 60))]
+    def currency(name, icon_color, x, text_name, extra=None, fit=False):
+        text = label(text_name, "0", 32, pos=(30, 0), box=(150, 60))
+        if fit:
+            # "5500/3500" is wider than the box at full size
+            text["components"][1].update({"bestFit": True, "minSize": 18, "maxSize": 32})
+        kids = [image("Icon", icon_color, pos=(-75, 0), size=(46, 46), raycastTarget=False), text]
         return button(name, "#1B2A3BCC", (x, -75), (210, 74), anchor=(0, 1), children=kids + (extra or []))
 
     wood_slider = node("woodSlider", [rect(pos=(0, -48), size=(200, 14)), {"type": "Image", "color": "#00000099"},
@@ -50,7 +53,7 @@ def top_bar():
         currency("powerButton", "#E5533D", 270, "powerText", [stamina_timer]),
         currency("goldButton", "#F4C542", 490, "goldText"),
         currency("diamButton", "#5EC8F2", 710, "diamText"),
-        currency("woodButton", "#A0703C", 930, "woodText", [wood_slider]),
+        currency("woodButton", "#A0703C", 930, "woodText", [wood_slider], fit=True),
     ])
     bar["components"][0] = rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 150))
     return screen("UITopBar", {}, [bar, exp_burst()])

@@ -117,16 +117,31 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void A_tutorial_maps_ground_fills_the_battle_cameras_view_from_the_start(int level)
+    [InlineData("0/TutorialLevel01")]
+    [InlineData("0/TutorialLevel02")]
+    [InlineData("0/TutorialLevel03")]
+    [InlineData("0/TutorialLevel04")]
+    [InlineData("1/WoodsField")]
+    [InlineData("1/WoodsIsles")]
+    [InlineData("1/BossShiTouRen")]
+    [InlineData("2/CanyonField")]
+    [InlineData("2/CanyonIsles")]
+    [InlineData("2/CanyonRing")]
+    [InlineData("2/BossXiangRiKui")]
+    [InlineData("3/FrostIsles")]
+    [InlineData("3/FrostRing")]
+    [InlineData("3/BossJiaKeXie")]
+    [InlineData("4/CloudsField")]
+    [InlineData("4/CloudsIsles")]
+    [InlineData("4/CloudsRing")]
+    [InlineData("4/BossShiTouRen")]
+    public void A_maps_ground_fills_the_battle_cameras_view_from_the_start(string map)
     {
-        var map = EngineObject.Instantiate(Load<GameObject>($"Prefabs/Level/0/TutorialLevel0{level}")!);
-        var start = map.GetComponentInChildren<ChapterRoleInitPosHandler>()!.playerNode;
-        // the rig's camera of the tutorial chapter's scene: its offset from the mount, its pitch and its vertical view
-        using var scene = System.Text.Json.JsonDocument.Parse(RepoContent.ReadText("Scenes/Chapter/Chapter0.json"));
+        var chapter = map[..map.IndexOf('/')];
+        var root = EngineObject.Instantiate(Load<GameObject>($"Prefabs/Level/{map}")!);
+        var start = root.GetComponentInChildren<ChapterRoleInitPosHandler>()!.playerNode;
+        // the rig's camera of the chapter's scene: its offset from the mount, its pitch and its vertical view
+        using var scene = System.Text.Json.JsonDocument.Parse(RepoContent.ReadText($"Scenes/Chapter/Chapter{chapter}.json"));
         var camera = Descendants(scene.RootElement.GetProperty("objects")[0]).Single(n => n.GetProperty("name").GetString() == "Main Camera");
         var offset = camera.GetProperty("position").EnumerateArray().Select(v => v.GetSingle()).ToArray();
         var pitch = camera.GetProperty("rotation")[0].GetSingle();
@@ -137,7 +152,7 @@ public sealed class LevelContentTests : IDisposable
         var nearest = offset[2] + offset[1] / MathF.Tan(lowest);
         var nearestHalfWidth = offset[1] / MathF.Sin(lowest) * MathF.Tan(halfWide);
 
-        var plates = map.Transform.Find("MapGround")!.Children.Select(c => c.GameObject).Where(c => c.GetComponent<MeshRenderer>() != null).ToList();
+        var plates = root.Transform.Find("MapGround")!.Children.Select(c => c.GameObject).Where(c => c.GetComponent<MeshRenderer>() != null).ToList();
         foreach (var x in new[] { -nearestHalfWidth, 0, nearestHalfWidth })
         {
             var seen = start + new Vector3(x, 0, nearest);

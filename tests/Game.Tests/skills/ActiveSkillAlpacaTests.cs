@@ -175,10 +175,12 @@ public sealed class ActiveSkillAlpacaTests : IDisposable
         enemyAlpaca.StartSkill();
         var spits = Spits();
         rig.Scene.Step(15);
-        var places = spits.Select(s => s.Transform.Position).ToList();
 
+        // the death event comes on the death state's second update, the bursts' effects two frames after it
         owner.fsmHandler.TransitionState(RoleStateID.Death, true);
         rig.Scene.Step();
+        var places = spits.Select(s => s.Transform.Position).ToList();
+        rig.Scene.Step(3);
 
         Assert.Equal(6, spits.Count);
         Assert.All(spits, s => Assert.False(s.IsAlive()));

@@ -181,8 +181,9 @@ public sealed class ActiveSkillGriffinTests : IDisposable
         rig.Scene.Until(() => whirlwind.triggers.Contains(rig.Player), 5, "the player is caught");
         rig.Scene.Step(10);
 
+        // the death event comes on the death state's second update
         owner.fsmHandler.TransitionState(RoleStateID.Death, true);
-        rig.Scene.Step();
+        rig.Scene.Step(2);
 
         Assert.False(whirlwind.isOn);
         Assert.Null(FallBuff(rig.Player));
