@@ -566,7 +566,7 @@ TURNING_GROUND_SIZE = 4.0
 def turning_ground(x, z, scheme):
     """The turntable: RotateGround turns its node about the node's own forward axis, which the node's tilt points up;
     the disc and its two spokes lie across that axis, the spokes thick enough to show over the disc either way up."""
-    _, ground, trim, rock, fence, stump = scheme
+    fence, stump = scheme[4], scheme[5]
     size = TURNING_GROUND_SIZE
     parts = [{"name": "Disc", "rotation": [90, 0, 0], "scale": [size, 0.06, size], "components": [renderer("Cylinder", fence)]},
              {"name": "Spoke_0", "scale": [size * 0.95, 0.35, 0.14], "components": [renderer("Box", stump)]},
