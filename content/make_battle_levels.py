@@ -40,8 +40,10 @@ GOLD, WOOD = 99001, 99003
 MUSIC = "Audio/BGM/Level/%s.mp3"
 OBSTACLE = "Prefabs/Obstacle/Obstacle%s"
 TRICK = "Prefabs/Trick/%s"
-# the sample chapter's island map holds the mushroom and the pomegranate cannon
-TRICK_MAPS = {"WoodsIsles": ("TrickMushroom", "TrickPomegranate")}
+# one map of every chapter holds the mushroom and the pomegranate cannon: a map that some of the chapter's levels are
+# played on alone, so that the trick hints of those levels always meet their trick
+TRICKS = ("TrickMushroom", "TrickPomegranate")
+TRICK_MAPS = {name: TRICKS for name in ("WoodsIsles", "CanyonRing", "FrostRing", "CloudsRing")}
 
 # one colour scheme per chapter: ground, edge trim, rock, fence, stump
 SCHEMES = [
@@ -415,6 +417,7 @@ def level_map(name, plates, scheme, needs, seed, boss=None, script=None, ground_
     for kind in TRICK_MAPS.get(name, ()):
         x, z = free_spot(3.0, 3.5, clear_run=True)
         tricks.append({"name": kind, "template": TRICK % kind, "position": [round(x, 2), 0, round(z, 2)]})
+    scenery = [turning_ground(*free_spot(3.0, 3.5, clear_run=True), scheme)] if name in TURNING_GROUND_MAPS else []
     # the map root carries the battle: its controller and the builder of its navigation mesh
     children = [
         node("MapGround", children=plate_nodes + list(ground_nodes)),
@@ -425,6 +428,7 @@ def level_map(name, plates, scheme, needs, seed, boss=None, script=None, ground_
     ]
     if tricks:
         children.append(node("Tricks", children=tricks))
+    children += scenery
     if hints:
         children.append(node("HintNodes", children=hint_nodes()))
     if boss:
@@ -560,6 +564,25 @@ def main():
     for index in range(1, len(t.TOWER_NAMES) + 1):
         gid = 14000 + index
         write_json("Asset/TDLevel/%d/Level_%d.json" % (index, gid), tower_asset(index, gid))
+
+
+# a turntable set into the ground of one chapter map: scenery only, without a collider, so the plate under it carries the
+# riders and the navigation mesh stays as it was built
+TURNING_GROUND_MAPS = {"WoodsField"}
+TURNING_GROUND_SPEED = 20
+TURNING_GROUND_SIZE = 4.0
+
+
+def turning_ground(x, z, scheme):
+    """The turntable: RotateGround turns its node about the node's own forward axis, which the node's tilt points up;
+    the disc and its two spokes lie across that axis, the spokes thick enough to show over the disc either way up."""
+    fence, stump = scheme[4], scheme[5]
+    size = TURNING_GROUND_SIZE
+    parts = [{"name": "Disc", "rotation": [90, 0, 0], "scale": [size, 0.06, size], "components": [renderer("Cylinder", fence)]},
+             {"name": "Spoke_0", "scale": [size * 0.95, 0.35, 0.14], "components": [renderer("Box", stump)]},
+             {"name": "Spoke_1", "scale": [0.35, size * 0.95, 0.14], "components": [renderer("Box", stump)]}]
+    return {"name": "TurningGround", "position": [round(x, 2), 0.04, round(z, 2)], "rotation": [90, 0, 0],
+            "components": [{"type": "RotateGround", "rotateSpeed": TURNING_GROUND_SPEED}], "children": parts}
 
 
 def hint_nodes():

@@ -7,7 +7,7 @@ namespace Game.App.Tests;
 /// from the tutorial levels, the player taps the title into the hall; after the notices, the first entry's dialog is
 /// tapped through, then the mount walks to the battle house, the carousel opens under the mask with its hole and
 /// finger on the chapter card, then on the chapter preparation's Start, and the taps on them start the first chapter
-/// battle. The app saves a screenshot of the dialog and of each pointed element.
+/// battle, whose opening hint shows. The app saves a screenshot of the dialog and of each pointed element.
 /// </summary>
 public sealed class ChapterTutorialEndToEndTests
 {
@@ -46,7 +46,9 @@ public sealed class ChapterTutorialEndToEndTests
                 click 270 450
                 await_shot 5-tutorial-BattleButton; await_frames 40
                 click 435 865
-                await_screen UIBattleChapterPanel; await_frames 60
+                await_screen UIBattleChapterPanel
+                # the first chapter level's opening hint, over the battle
+                await_screen UITutorialBubblePopup; await_frames 60
                 end_app
                 wait $app
                 echo "app exit $?"
@@ -62,6 +64,7 @@ public sealed class ChapterTutorialEndToEndTests
             Assert.DoesNotContain(lines, l => l.Contains("自动寻路超时", StringComparison.Ordinal) || l.Contains("未找到教学标记节点", StringComparison.Ordinal));
             Assert.DoesNotContain(lines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
             Assert.Contains("UIBattleChapterPanel", File.ReadAllText(screens));
+            Assert.Contains("[Info] 教学关卡 : 521", lines);
             foreach (var (shot, canvas, colour, what) in looks)
             {
                 ScreenshotAssert.Pixel(PngReader.Read(Path.Combine(shots, shot + ".png")), canvas, colour, what, tolerance: 4);

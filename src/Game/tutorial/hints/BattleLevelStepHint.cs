@@ -8,7 +8,7 @@ namespace Game.Tutorial;
 /// </summary>
 public abstract class BattleLevelStepHint : BattleLevelTutorialBase
 {
-    protected abstract int preStepId { get; }
+    public abstract int preStepId { get; }
 
     /// <summary>Game seconds between the step and the dialog; 0 shows it at once.</summary>
     protected abstract float delay { get; }
@@ -24,18 +24,18 @@ public abstract class BattleLevelStepHint : BattleLevelTutorialBase
 
 public sealed class BattleLevelTutorial522 : BattleLevelStepHint
 {
-    protected override int preStepId => 521;
+    public override int preStepId => 521;
     protected override float delay => 1f;
 }
 
 public sealed class BattleLevelTutorial531 : BattleLevelStepHint
 {
-    protected override int preStepId => 530;
+    public override int preStepId => 530;
     protected override float delay => 0f;
 }
 
 public sealed class BattleLevelTutorial681 : BattleLevelStepHint
 {
-    protected override int preStepId => 680;
+    public override int preStepId => 680;
     protected override float delay => 1f;
 }

@@ -10,7 +10,7 @@ public abstract class BattleLevelTrickHint : BattleLevelTutorialBase
 
     public bool isTrigger { get; private set; }
 
-    protected abstract TrickName trick { get; }
+    public abstract TrickName trick { get; }
 
     protected abstract bool onEnd { get; }
 
@@ -41,18 +41,18 @@ public abstract class BattleLevelTrickHint : BattleLevelTutorialBase
 
 public sealed class BattleLevelTutorial651 : BattleLevelTrickHint
 {
-    protected override TrickName trick => TrickName.Mushroom;
+    public override TrickName trick => TrickName.Mushroom;
     protected override bool onEnd => false;
 }
 
 public sealed class BattleLevelTutorial661 : BattleLevelTrickHint
 {
-    protected override TrickName trick => TrickName.Pomegranate;
+    public override TrickName trick => TrickName.Pomegranate;
     protected override bool onEnd => false;
 }
 
 public sealed class BattleLevelTutorial662 : BattleLevelTrickHint
 {
-    protected override TrickName trick => TrickName.Pomegranate;
+    public override TrickName trick => TrickName.Pomegranate;
     protected override bool onEnd => true;
 }
