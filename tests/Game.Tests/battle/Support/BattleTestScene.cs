@@ -107,8 +107,11 @@ public sealed class BattleTestScene : IDisposable
     /// <summary>A chapter 1 battle's rig whose own files stand in for the content files left out under the given paths.</summary>
     public static BattleTestScene Chapter(string[] leaveOut, (string Path, byte[] Bytes)[] extra) => new(leaveOut, extra);
 
+    /// <summary>The chapter's battle with these content files besides.</summary>
+    public static BattleTestScene With(params string[] content) => new([], [], content);
+
     /// <summary>The chapter's battle with every homeland model besides, for battles on a whole homeland.</summary>
-    public static BattleTestScene Homeland() => new([], [], Game.Tests.Homeland.Support.LayoutRig.ContentModels());
+    public static BattleTestScene Homeland() => With(Game.Tests.Homeland.Support.LayoutRig.ContentModels());
 
     public TestHost Host { get; }
 
