@@ -2,7 +2,8 @@
 """Writes what a battle is fought on: the chapter assets and level assets under Asset/Level, the tower level assets
 under Asset/TDLevel, the level maps under Prefabs/Level and the chapter scenes under Scenes/Chapter (the battle camera
 rig of make_battle_prefabs.py, a light, the pooled-effects controller, the chapter's turning sky and two spinning crystals),
-and the scenes of the battles fought on a homeland, Scenes/Tower, Scenes/PvpBattle and Scenes/PvpPreview.
+and the scenes of the battles fought on a homeland, Scenes/Tower, Scenes/PvpBattle and Scenes/PvpPreview. The last
+tutorial level's map carries the turret tutorial: two cannons and two traps in its camera shot, handed to the player.
 
 The template numbers come from make_item_templates.py, so that every level template has its asset and every enemy,
 map and prop skill a level names exists. Run it again after changing the templates; it overwrites what it wrote.
@@ -556,9 +557,11 @@ def main():
             needs = needs or {(0, "Mini"): 3}
         else:
             script, ground, fixed = None, [], {}
-        write_json("Prefabs/Level/%d/%s.json" % (c, name),
-                   level_map(name, layout, SCHEMES[c], needs, hash_name(name), boss, script, ground, hints=c > 0, fixed=fixed,
-                             start_margin=TUTORIAL_START_MARGIN if c == 0 else START_MARGIN, apron=0 if c == 0 else BACK_APRON))
+        tree = level_map(name, layout, SCHEMES[c], needs, hash_name(name), boss, script, ground, hints=c > 0, fixed=fixed,
+                         start_margin=TUTORIAL_START_MARGIN if c == 0 else START_MARGIN, apron=0 if c == 0 else BACK_APRON)
+        if c == 0:
+            add_turret_tutorial(tree, int(name[-2:]))
+        write_json("Prefabs/Level/%d/%s.json" % (c, name), tree)
     for name in HOMELAND_SCENES:
         write_json("Scenes/%s.json" % name, homeland_scene(name))
     for index in range(1, len(t.TOWER_NAMES) + 1):
@@ -583,6 +586,43 @@ def turning_ground(x, z, scheme):
              {"name": "Spoke_1", "scale": [0.35, size * 0.95, 0.14], "components": [renderer("Box", stump)]}]
     return {"name": "TurningGround", "position": [round(x, 2), 0.04, round(z, 2)], "rotation": [90, 0, 0],
             "components": [{"type": "RotateGround", "rotateSpeed": TURNING_GROUND_SPEED}], "children": parts}
+
+
+# ---- the turret tutorial: the last tutorial level's camera shot shows the homeland's defences, handed to the
+# player's side so that they never turn on the mount ----
+
+TURRET_TUTORIAL_LEVEL = 4
+TURRET_TUTORIAL_NODE = "TurretTutorial"
+# (node, template, spot): round the point the level's camera shot looks at, clear of the run from the start
+TURRET_TUTORIAL_TURRETS = [("Cannon_0", "Prefabs/Building_Battle/Turret/TurretCannon0", (-4, 15)),
+                           ("Cannon_1", "Prefabs/Building_Battle/Turret/TurretCannon2", (4, 15))]
+TURRET_TUTORIAL_TRAPS = [("CherryBomb", "Prefabs/Building_Battle/Trap/TrapCherryBomb0", (-2, 11)),
+                         ("Mushroom", "Prefabs/Building_Battle/Trap/TrapMushroom0", (2, 11))]
+TURRET_TUTORIAL_CLEARANCE = 2.5
+
+
+def add_turret_tutorial(tree, level):
+    """Puts the turrets and traps with the component that hands them over on a tutorial map; only one level has them."""
+    if level != TURRET_TUTORIAL_LEVEL:
+        return
+    standing = []
+
+    def collect(n):
+        if "position" in n and n["name"] != tree["name"]:
+            standing.append((n["position"][0], n["position"][2]))
+        for child in n.get("children", []):
+            collect(child)
+    collect(tree)
+    pieces = TURRET_TUTORIAL_TURRETS + TURRET_TUTORIAL_TRAPS
+    for name, _, (x, z) in pieces:
+        if any((x - sx) ** 2 + (z - sz) ** 2 < TURRET_TUTORIAL_CLEARANCE ** 2 for sx, sz in standing):
+            raise SystemExit("the turret tutorial's %s stands on something of map %s" % (name, tree["name"]))
+    # facing the player's start
+    children = [{"name": name, "template": template, "position": [x, 0, z], "rotation": [0, 180, 0]} for name, template, (x, z) in pieces]
+    tree["children"].append(node(TURRET_TUTORIAL_NODE, components=[{
+        "type": "BattleLevelTurretTutorial",
+        "turretList": ["%s/%s" % (TURRET_TUTORIAL_NODE, name) for name, _, _ in TURRET_TUTORIAL_TURRETS],
+        "trapList": ["%s/%s" % (TURRET_TUTORIAL_NODE, name) for name, _, _ in TURRET_TUTORIAL_TRAPS]}], children=children))
 
 
 def hint_nodes():

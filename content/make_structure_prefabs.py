@@ -22,7 +22,7 @@
 - Prefabs/Battle/RoguelikeBox, the award chest whose lid swings up on "Open", with its picture above it on the
   status overlay; Prefabs/Battle/TowerRoguelikeBox, a trigger sphere that carries one.
 - Animators/ObstacleBump, Animators/SupplyBox, Animators/Teleporter and Animators/RoguelikeBox with their clips.
-- Prefabs/Building_Battle/Turret/TurretCannon{0-4}: the cannon by level: a base, "RotateNode" with "ModelNode" (the
+- Prefabs/Building_Battle/Turret/TurretCannon{0-9}: the cannon by level: a base, "RotateNode" with "ModelNode" (the
   collider, the animator with the eight state triggers and "SpeedParam", the model handler), the gun with its fire
   node and the loaded balls, and the trigger sphere; its fire clip raises "FireEvent" at the recoil.
   make_homeland.py writes the other turret levels and calls write_battle_turrets for these.
@@ -31,14 +31,16 @@
   which shows the purple "Venom" while the field is open) swells on "On",
   bursts on "Fire" (raising "FireEvent" at 0.3 s), shrinks on "Off" and wobbles on "Find"; the agaric and the
   chestnut carry a countdown text, the chestnut its stick and falling body. make_homeland.py calls write_battle_traps.
-- Prefabs/Building_Battle/Turret/TurretHowitzer{0-4} (a thick barrel raised 35 degrees, its fire node at the muzzle)
-  TurretClosein{0-4} (a drum with four stub barrels, a fire node each) and TurretMissile{0-4} (two racks with a cone
-  missile each, ammunition model i over fire node i), TurretRockfull{0-4} (an arm on a box, the melon in its cup as
-  ammunition model 0) and TurretBoomerang{0-4} (a post holding two bent boards over two fire nodes, its controller
+- Prefabs/Building_Battle/Turret/TurretHowitzer{0-9} (a thick barrel raised 35 degrees, its fire node at the muzzle)
+  TurretClosein{0-9} (a drum with four stub barrels, a fire node each) and TurretMissile{0-9} (two racks with a cone
+  missile each, ammunition model i over fire node i), TurretRockfull{0-9} (an arm on a box, the melon in its cup as
+  ammunition model 0) and TurretBoomerang{0-9} (a post holding two bent boards over two fire nodes, its controller
   Animators/TurretBoomerang adding the catch "PlayRevert"), on the cannon's frame.
-- Prefabs/Bullet/Howitzer{0-2} (a shell tumbling about "Spin"), Closein{0-2} (a burst, no body), Missile{0-2}
-  (a cone with a trail), Rockfull{0-2} (a melon of radius 0.5 rolling on "Spin") and Boomerang{0-2} (a bent board
+- Prefabs/Bullet/Howitzer{0-4} (a shell tumbling about "Spin"), Closein{0-4} (a burst, no body), Missile{0-4}
+  (a cone with a trail), Rockfull{0-4} (a melon of radius 0.5 rolling on "Spin") and Boomerang{0-4} (a bent board
   with its speed curve and pause).
+- Asset/Excel/Common/TurretConfigExcelData: the design rows of the turret kinds, every per-level list as long as the
+  levels the kind's turrets reach (the homeland's ten, the corgi skill's five).
 - Prefabs/Trick/TrickMushroom: the level's mushroom, its launch trigger on the root, a cap whose animator springs on "Fire",
   a puff, and its plate "Switch" (a trigger box, a "Ready" glow and a "Countdown" text) in front of it.
 - Prefabs/Trick/TrickPomegranate: the cannon the mount rides, sunk until it rises: "Model" carries the animator (its
@@ -46,7 +48,7 @@
   "AniEndCallback", relayed by the clip event component), the seat with its navigation obstacle, and the turning
   barrel whose fire node faces back along it (shells fly opposite to it); the rising, landing, firing and single-shot
   particles; its plate beside it. Prefabs/Bullet/TrickPomegranateBullet is its red seed with a trail and a trigger sphere.
-- Prefabs/Bullet/Cannon{0-2} (a ball with a blue and a red model, a trail and a trigger sphere) and
+- Prefabs/Bullet/Cannon{0-4} (a ball with a blue and a red model, a trail and a trigger sphere) and
   Prefabs/Bullet/TurretCorgi{0-2} (two children, the player side's first).
 
 Debris boards carry no collider: they fall through the ground after their bounce. Run from anywhere; it overwrites
@@ -395,8 +397,10 @@ def award_center():
 
 TURRET_CONTROLLER = "Animators/Turret"
 TURRET_CLIPS = "Animations/Turret/"
-CANNON_LEVELS = range(5)
-BULLET_BANDS = range(3)
+TURRET_LEVELS = range(10)  # every level a homeland turret can reach
+BULLET_BANDS = range(5)  # pools use level // 2
+CORGI_LEVELS = range(5)  # the corgi skill's levels
+CORGI_BANDS = range(3)
 TURRET_STATES = ["Idle", "Fire", "Bump", "Sleep", "WakeUp", "Death", "Aim", "PreFire"]
 CANNON_GREEN, CANNON_DARK, METAL = "#4CAF50", "#2E7D32", "#424242"
 # the fire clip: the shot leaves at the recoil, well inside the design row's fire time
@@ -678,7 +682,7 @@ BATTLE_TURRETS = {"TurretCannon": cannon, "TurretHowitzer": howitzer, "TurretClo
 
 def is_battle_turret(name):
     """Whether make_homeland.py leaves this battle turret to write_battle_turrets."""
-    return any(name == "%s%d" % (kind, level) for kind in BATTLE_TURRETS for level in CANNON_LEVELS)
+    return any(name == "%s%d" % (kind, level) for kind in BATTLE_TURRETS for level in TURRET_LEVELS)
 
 
 TRAP_LEVELS = range(10)  # every level a homeland trap can reach
@@ -841,14 +845,58 @@ def write_battle_traps():
             write("Prefabs/Building_Battle/Trap/%s%d" % (kind, level), build(level))
 
 
+# ---- the turrets' design rows ----
+
+TURRET_ROWS = "Asset/Excel/Common/TurretConfigExcelData"
+# the cannon fan's angle between neighbours by level: it widens to three, then narrows as more barrels join
+FAN_ANGLES = [0, 0, 15, 15, 30, 30, 20, 20, 15, 15]
+# kind: (row id, aim time, radius, bullet time, bullet speed, first attack, first health, first extra salvo shot)
+TURRET_KINDS = [("TurretCorgi", 1, 0.8, 8, 0.15, 12, 40, 800, 0), ("Cannon", 4000, 0.9, 9, 0.15, 14, 55, 1000, 0),
+                ("Howitzer", 4001, 0.5, 10, 1.5, 10, 70, 1200, 0), ("Closein", 4002, 0.5, 3, 1.5, 18, 85, 1400, 0),
+                ("Rockfull", 4003, 0.5, 12, 1.5, 8, 100, 1600, 0), ("Missile", 4004, 0.5, 13, 1.5, 6, 115, 1800, 1),
+                ("Boomerang", 4005, 0.5, 8, 1.5, 10, 130, 2000, 0)]
+
+
+def turret_parames(kind, levels):
+    """The kinds' own number lists (told with each kind's code), one entry per level."""
+    def each(value):
+        return [value(level) for level in levels]
+    if kind == "Howitzer":  # dead zone, blast radius
+        return [each(lambda l: round(2.0 + 0.2 * (l // 2), 2)), each(lambda l: 3.0)]
+    if kind == "Rockfull":
+        return []
+    if kind == "Missile":  # ground range, climb height, climb time, turn rate
+        return [each(lambda l: 1.5), each(lambda l: 5.0), each(lambda l: 1.0), each(lambda l: 4.0)]
+    if kind == "Boomerang":  # (unused), throw range
+        return [each(lambda l: 0), each(lambda l: 8.0 + l // 2)]
+    return [each(lambda l: round(1.0 + 0.1 * l, 2)), each(lambda l: round(2.0 + 0.2 * l, 2))]
+
+
+def turret_row(kind, row_id, aim, radius, bullet_time, bullet_speed, attack, health, extra_shot):
+    """A kind's row with every per-level list as long as the levels its turret reaches: the homeland's turrets have
+    ten, the corgi's skill five. A salvo grows by a shot and a barrel every second level."""
+    levels = CORGI_LEVELS if kind == "TurretCorgi" else TURRET_LEVELS
+    return {
+        "id": row_id, "chineseDescription": "%s turret" % kind, "turretName": kind, "idleTime": 1.0, "WakeUpTime": 0.6, "AimTime": aim,
+        "launcherCount": [1 + l // 2 for l in levels], "launcherAngle": [FAN_ANGLES[l] for l in levels],
+        "damaToAtkTime": 0.3, "prepFireTime": 0.4, "fireTime": 0.5, "damageTime": 0.2, "attackRadius": radius, "aimRotateSpeed": 180.0,
+        "attackRotateSpeed": 90, "bulletRotate": 0.0, "bulletCount": [1 + extra_shot + l // 2 for l in levels],
+        "bulletTime": bullet_time, "bulletSpeed": bullet_speed,
+        "velocityScale": [{"x": round(1.0 + 0.1 * l, 2), "y": 1.5} for l in levels],
+        "towerAttack": [attack + 12 * l for l in levels], "towerHealth": [health + 250 * l for l in levels],
+        "parames": [{"array": values} for values in turret_parames(kind, levels)],
+    }
+
+
 def write_battle_turrets():
+    write(TURRET_ROWS, [turret_row(*kind) for kind in TURRET_KINDS])
     for name, c in turret_clips().items():
         write(TURRET_CLIPS + name, c)
     write(TURRET_CONTROLLER, turret_controller())
     write(TURRET_CLIPS + "PlayRevert", catch_clip())
     write(BOOMERANG_CONTROLLER, boomerang_controller())
     for kind, build in BATTLE_TURRETS.items():
-        for level in CANNON_LEVELS:
+        for level in TURRET_LEVELS:
             write("Prefabs/Building_Battle/Turret/%s%d" % (kind, level), build(level))
     for band in BULLET_BANDS:
         write("Prefabs/Bullet/Cannon%d" % band, cannon_ball(band))
@@ -857,6 +905,7 @@ def write_battle_turrets():
         write("Prefabs/Bullet/Missile%d" % band, guided_missile(band))
         write("Prefabs/Bullet/Rockfull%d" % band, rolling_rock(band))
         write("Prefabs/Bullet/Boomerang%d" % band, thrown_boomerang(band))
+    for band in CORGI_BANDS:
         write("Prefabs/Bullet/TurretCorgi%d" % band, corgi_ball(band))
     for player in (True, False):
         write("Prefabs/Skill/ActiveSkill/Corgi%sTurret" % ("Player" if player else "Enemy"), corgi_turret(player))

@@ -44,6 +44,9 @@ public sealed class LevelContentTests : IDisposable
         folders.PackContent("prefabs_boss.brixa", [.. Resources("Prefabs/Boss"), .. Resources("Animations/Boss")]);
         // the tricks that stand on some maps, and the font of their plates' countdown
         folders.PackContent("prefabs_trick.brixa", [.. Resources("Prefabs/Trick"), .. Resources("Animations/Trick"), "Fonts/NotoSansCJKsc-Subset.otf"]);
+        // the homeland defences a tutorial map shows
+        folders.PackContent("prefabs_defence.brixa", [.. Resources("Prefabs/Building_Battle/Turret"), .. Resources("Prefabs/Building_Battle/Trap"),
+            .. Resources("Animations/Turret"), .. Resources("Animations/Trap")]);
         host = folders.Start();
         templates = SampleData.LoadTemplates();
     }

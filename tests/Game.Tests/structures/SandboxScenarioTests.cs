@@ -122,6 +122,18 @@ public sealed class SandboxScenarioTests
     }
 
     [Fact]
+    public void The_top_cannons_scenario_fires_the_upper_levels_wider_fans_and_its_rammed_level_9_cannon_dies()
+    {
+        var (scene, director) = Play(new CannonsScenario(top: true));
+        using var _ = scene;
+
+        Assert.True(!scene.Errors.Any(), string.Join("\n", scene.Errors));
+        var report = director.Scenario!.Report(director);
+        Assert.StartsWith("launchers 3,4,5 cycled 3", report);
+        Assert.EndsWith("broken True turrets-left 2", report);
+    }
+
+    [Fact]
     public void The_cannons_scenario_wakes_its_three_cannons_whose_fans_knock_the_enemies_back_and_one_rammed_cannon_dies()
     {
         var (scene, director) = Play(new CannonsScenario());

@@ -11,7 +11,8 @@ namespace Game.App.Demos.Sandbox;
 /// <summary>
 /// A tower battle at the player's homeland: enemies stroll up to three cannons of levels 0, 2 and 4, which sleep,
 /// wake with a sound, turn and fire fans of one, two and three balls that knock the enemies back or burst on the bank
-/// behind them; one enemy rams the level-0 cannon until it dies in its explosion.
+/// behind them; one enemy rams the level-0 cannon until it dies in its explosion. The top variant stands the cannons
+/// of levels 5, 7 and 9, whose fans hold three, four and five balls, and the enemy rams the level-9 one.
 /// </summary>
 public sealed class CannonsScenario : SandboxScenario
 {
@@ -19,37 +20,45 @@ public sealed class CannonsScenario : SandboxScenario
     public const float ramInterval = 0.3f;
 
     private readonly HashSet<string> knocked = new(StringComparer.Ordinal);
+    private readonly string[] cannons;
+    private readonly string rammed;
     private TurretWatch? watch;
 
-    public override string Name => "sandbox-cannons";
+    public CannonsScenario(bool top = false)
+    {
+        int[] levels = top ? [5, 7, 9] : [0, 2, 4];
+        cannons = [.. levels.Select(level => "Cannon" + level.ToString(CultureInfo.InvariantCulture))];
+        Name = top ? "sandbox-cannons-top" : "sandbox-cannons";
+        Layout = new(BattleType.Tower, new Vector3(0, 0, -8), [], [], groundSize: 44,
+            hunters:
+            [
+                new("Normal1", 9101, new Vector3(-4, 0, 8)),
+                new("Normal2", 9102, new Vector3(0.5f, 0, 9)),
+                new("Normal3", 9104, new Vector3(4.5f, 0, 8.5f)),
+                new("Mini1", 9001, new Vector3(-1.5f, 0, 11)),
+                new("Mini2", 9003, new Vector3(2.5f, 0, 11.5f)),
+            ],
+            turrets:
+            [
+                new(cannons[0], TurretName.Cannon, levels[0], new Vector3(-4, 0, 0)),
+                new(cannons[1], TurretName.Cannon, levels[1], new Vector3(0, 0, 1)),
+                new(cannons[2], TurretName.Cannon, levels[2], new Vector3(4, 0, 0)),
+            ]);
+        // the rammed cannon's health at its level falls to rams of 300: the level-0 one's 1000 to four, the level-9 one's 3250 to eleven
+        rammed = top ? cannons[2] : cannons[0];
+        var rams = top ? 11 : 4;
+        var steps = new List<SandboxStep> { new(0.5f, "the mount comes up behind the cannons", d => d.Drive(new Vector3(0, 0, -4), 0.3f)) };
+        for (var i = 0; i < rams; i++) steps.Add(new(7f + i * ramInterval, "an enemy rams the " + rammed, d => Ram(d, rammed)));
+        Timeline = steps;
+    }
 
-    public override SandboxLayout Layout { get; } = new(BattleType.Tower, new Vector3(0, 0, -8), [], [], groundSize: 44,
-        hunters:
-        [
-            new("Normal1", 9101, new Vector3(-4, 0, 8)),
-            new("Normal2", 9102, new Vector3(0.5f, 0, 9)),
-            new("Normal3", 9104, new Vector3(4.5f, 0, 8.5f)),
-            new("Mini1", 9001, new Vector3(-1.5f, 0, 11)),
-            new("Mini2", 9003, new Vector3(2.5f, 0, 11.5f)),
-        ],
-        turrets:
-        [
-            new("Cannon0", TurretName.Cannon, 0, new Vector3(-4, 0, 0)),
-            new("Cannon2", TurretName.Cannon, 2, new Vector3(0, 0, 1)),
-            new("Cannon4", TurretName.Cannon, 4, new Vector3(4, 0, 0)),
-        ]);
+    public override string Name { get; }
 
-    public override IReadOnlyList<SandboxStep> Timeline { get; } = Steps();
+    public override SandboxLayout Layout { get; }
+
+    public override IReadOnlyList<SandboxStep> Timeline { get; }
 
     public override (Vector3 position, Vector3 lookAt) View => (new Vector3(0, 13, -13), new Vector3(0, 0, 4));
-
-    private static SandboxStep[] Steps()
-    {
-        var steps = new List<SandboxStep> { new(0.5f, "the mount comes up behind the cannons", d => d.Drive(new Vector3(0, 0, -4), 0.3f)) };
-        // the level-0 cannon's 1000 health falls to four rams of 300
-        for (var i = 0; i < 4; i++) steps.Add(new(7f + i * ramInterval, "an enemy rams the level-0 cannon", d => Ram(d, "Cannon0")));
-        return [.. steps];
-    }
 
     private static void Ram(SandboxDirector director, string turret)
     {
@@ -87,11 +96,11 @@ public sealed class CannonsScenario : SandboxScenario
     public override string Report(SandboxDirector director)
     {
         string Launchers(string name) => director.Structure<TurretBase>(name)?.GetLaunchCount().ToString(CultureInfo.InvariantCulture) ?? "-";
-        var cycled = new[] { "Cannon0", "Cannon2", "Cannon4" }.Count(name => watch!.Went(name,
+        var cycled = cannons.Count(name => watch!.Went(name,
             TurretStateID.Sleep, TurretStateID.WakeUp, TurretStateID.Aim, TurretStateID.Prefire, TurretStateID.Attack));
-        var broken = director.Structure<TurretBase>("Cannon0") is { isAlive: false };
+        var broken = director.Structure<TurretBase>(rammed) is { isAlive: false };
         return string.Format(CultureInfo.InvariantCulture, "launchers {0},{1},{2} cycled {3} launched [{4}] ended [{5}] knocked {6} broken {7} turrets-left {8}",
-            Launchers("Cannon0"), Launchers("Cannon2"), Launchers("Cannon4"), cycled, TurretWatch.Counts(watch!.launched),
+            Launchers(cannons[0]), Launchers(cannons[1]), Launchers(cannons[2]), cycled, TurretWatch.Counts(watch!.launched),
             TurretWatch.Counts(watch.ended), knocked.Count, broken, director.battle?.TurretList.Count);
     }
 }

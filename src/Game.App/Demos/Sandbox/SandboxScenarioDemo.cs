@@ -37,7 +37,7 @@ public sealed class SandboxScenarioDemo(SandboxScenario scenario) : IDemo, IDemo
     public static IEnumerable<SandboxScenarioDemo> All() =>
         ((SandboxScenarioDemo[])[new(new ObstaclesScenario()), new(new TowerHousesScenario()), new(new SkillSheepScenario()), new(new SkillWolfScenario()), new(new SkillPegasusScenario()),
             new(new BuffsScenario()), new(new EnemiesScenario()), new(new PassiveCatScenario()), new(new PassivePigScenario()), new(new PassiveLionScenario()),
-            new(new PassiveCorgiScenario()), new(new CannonsScenario()), new(new RaidCannonsScenario()), new(new TurretKindsScenario(raid: true)), new(new TurretKindsScenario(raid: false)), new(new BossScenario()),
+            new(new PassiveCorgiScenario()), new(new CannonsScenario()), new(new CannonsScenario(top: true)), new(new RaidCannonsScenario()), new(new TurretKindsScenario(raid: true)), new(new TurretKindsScenario(raid: false)), new(new BossScenario()),
             new(new SkillGiraffeScenario()), new(new SkillGoatScenario()), new(new SkillCatScenario()), new(new SkillDragonScenario()),
             new(new SkillAlpacaScenario()), new(new SkillChickScenario()), new(new SkillHorseScenario()), new(new SkillUnicornScenario()), new(new SkillCorgiScenario()),
             new(new SkillGriffinScenario()),

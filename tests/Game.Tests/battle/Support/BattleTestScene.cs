@@ -56,13 +56,13 @@ public sealed class BattleTestScene : IDisposable
         Host = new TestHost();
     }
 
-    private BattleTestScene(string[] leaveOut, (string Path, byte[] Bytes)[] extra)
+    private BattleTestScene(string[] leaveOut, (string Path, byte[] Bytes)[] extra, string[]? moreContent = null)
     {
         GameLayers.Define();
         SingletonManager.ClearSingleton();
         store = new StoreFolder();
         folders = new PackFolders();
-        folders.PackContent("battle.brixa", ContentFiles().Where(f => !leaveOut.Any(f.StartsWith)).ToArray());
+        folders.PackContent("battle.brixa", ContentFiles().Where(f => !leaveOut.Any(f.StartsWith)).Concat(moreContent ?? []).Distinct(StringComparer.Ordinal).ToArray());
         folders.Pack("stand-ins.brixa", ("UIPrefab/UIMainPanel", MainPanelStandIn));
         // the stand-in enemies the tests build have no attack half-angle: their circle shows the narrowest sample picture
         var standInCircle = ("Textures/StatusBar/AttackCircle0.png", File.ReadAllBytes(Path.Combine(RepoContent.Folder, "Textures/StatusBar/AttackCircle40.png")));
@@ -106,6 +106,12 @@ public sealed class BattleTestScene : IDisposable
 
     /// <summary>A chapter 1 battle's rig whose own files stand in for the content files left out under the given paths.</summary>
     public static BattleTestScene Chapter(string[] leaveOut, (string Path, byte[] Bytes)[] extra) => new(leaveOut, extra);
+
+    /// <summary>The chapter's battle with these content files besides.</summary>
+    public static BattleTestScene With(params string[] content) => new([], [], content);
+
+    /// <summary>The chapter's battle with every homeland model besides, for battles on a whole homeland.</summary>
+    public static BattleTestScene Homeland() => With(Game.Tests.Homeland.Support.LayoutRig.ContentModels());
 
     public TestHost Host { get; }
 
@@ -317,7 +323,7 @@ public sealed class BattleTestScene : IDisposable
         ];
         string[] kinds = ["Cannon", "Howitzer", "Closein", "Missile", "Rockfull", "Boomerang"];
         return files.Concat(kinds.SelectMany(kind => new[] { "Audio/Sound/Building/" + kind + "_Fire.wav", "Audio/Sound/Building/" + kind + "_Wake.wav" }))
-            .Concat(kinds.SelectMany(kind => Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Turret/Turret" + kind + level)))
+            .Concat(Jsons("Prefabs/Building_Battle/Turret/"))
             .Concat(Jsons("Prefabs/Bullet/")).Concat(Jsons("Animations/Turret/"));
     }
 

@@ -60,13 +60,14 @@ public sealed class TrapRig : IDisposable
 
     /// <summary>
     /// Stages the battle in <paramref name="sceneName"/> with the trap table holding <paramref name="rows"/> in place of
-    /// the rows of their kinds, and those of <paramref name="without"/> removed, and steps until its enemies are set up.
+    /// the rows of their kinds, and those of <paramref name="without"/> removed, and steps until its enemies are set up;
+    /// with <paramref name="homeland"/> every homeland model is at hand.
     /// </summary>
     public static TrapRig Start(BattleType type, SceneName sceneName, TrapConfigExcelItem[] rows, SandboxTrapPlacement[]? traps = null,
         SandboxEnemyPlacement[]? enemies = null, SandboxStructure[]? structures = null, TrapName[]? without = null,
-        Action<SandboxDirector>? staged = null)
+        Action<SandboxDirector>? staged = null, bool homeland = false)
     {
-        var scene = BattleTestScene.Chapter();
+        var scene = homeland ? BattleTestScene.Homeland() : BattleTestScene.Chapter();
         SceneController.curSceneName = sceneName;
         var table = ExcelManager.Instance.trapConfig!;
         var replaced = rows.Select(r => r.id).Concat((without ?? []).Select(k => (int)k)).ToHashSet();
