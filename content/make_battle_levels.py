@@ -235,10 +235,10 @@ def level_type_name(c, kind, boss):
 
 
 def obstacle_drops(c, s, boss):
-    """The drops of the obstacles that break on the level's maps: the trees stand for good, and a boss's arena has
-    at most its stones."""
+    """The drops of the obstacles that break on the level's maps, and a boss's arena has at most its stones. The
+    trees stand for good: the wood they were to give comes out of the boxes, rolled first as it was."""
     rows = [
-        {"id": "Box", "fallAwardInfo": drops([(GOLD, 100, 10 + 2 * c, 20 + 3 * c), (debris(c, s, 0), 50, 1, 2)])},
+        {"id": "Box", "fallAwardInfo": drops([(WOOD, 80, 2 + c, 6 + c), (GOLD, 100, 10 + 2 * c, 20 + 3 * c), (debris(c, s, 0), 50, 1, 2)])},
         {"id": "Fence", "fallAwardInfo": drops([(GOLD, 70, 5 + 2 * c, 10 + 3 * c), (debris(c, s, 1), 30, 1, 1)])},
         {"id": "Stone", "fallAwardInfo": drops([(GOLD, 40, 10, 20), (WOOD, 40, 3, 6)])},
     ]
