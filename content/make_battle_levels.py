@@ -240,6 +240,19 @@ def level_type_name(c, kind, boss):
     return LEVEL_TYPE_NAMES[kind if kind in PLAYED_KINDS or boss else t.LEVEL_NORMAL]
 
 
+def obstacle_drops(c, s, boss):
+    """The drops of the obstacles that break on the level's maps, and a boss's arena has at most its stones. The
+    trees stand for good: the wood they were to give comes out of the boxes, rolled first as it was."""
+    rows = [
+        {"id": "Box", "fallAwardInfo": drops([(WOOD, 80, 2 + c, 6 + c), (GOLD, 100, 10 + 2 * c, 20 + 3 * c), (debris(c, s, 0), 50, 1, 2)])},
+        {"id": "Fence", "fallAwardInfo": drops([(GOLD, 70, 5 + 2 * c, 10 + 3 * c), (debris(c, s, 1), 30, 1, 1)])},
+        {"id": "Stone", "fallAwardInfo": drops([(GOLD, 40, 10, 20), (WOOD, 40, 3, 6)])},
+    ]
+    if boss:
+        return [row for row in rows if row["id"] == "Stone" and BOSS_STONES.get(boss[0])]
+    return rows
+
+
 def level_asset(c, gid, s, kind):
     bonus = kind == t.LEVEL_GOLD
     boss = boss_of(c, kind)
@@ -258,12 +271,7 @@ def level_asset(c, gid, s, kind):
         asset.update({"obstacleFallAwardData": {"infos": []}, "enemyStageItemData": {"stageArr": tutorial_stages(s)}})
         return asset
     asset.update({
-        "obstacleFallAwardData": {"infos": [
-            {"id": "Tree", "fallAwardInfo": drops([(WOOD, 80, 2 + c, 6 + c)])},
-            {"id": "Box", "fallAwardInfo": drops([(GOLD, 100, 10 + 2 * c, 20 + 3 * c), (debris(c, s, 0), 50, 1, 2)])},
-            {"id": "Fence", "fallAwardInfo": drops([(GOLD, 70, 5 + 2 * c, 10 + 3 * c), (debris(c, s, 1), 30, 1, 1)])},
-            {"id": "Stone", "fallAwardInfo": drops([(GOLD, 40, 10, 20), (WOOD, 40, 3, 6)])},
-        ]},
+        "obstacleFallAwardData": {"infos": obstacle_drops(c, s, boss)},
         "enemyStageItemData": {"stageArr": boss_waves(c) if boss else [stage(bonus_seconds(c))] if bonus else chapter_waves(c, s)},
         "levelFixedAwardData": {"infoArr": [{"id": GOLD, "count": 40 * (c + 1) + 10 * s}]},
         "levelSkillAwardData": {"propsSkillNameArr": pool(100 * c + s, 4 + s % 4)},

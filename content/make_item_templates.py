@@ -132,7 +132,7 @@ PROP_SOURCES = {"shop": 13950, "friends": 13951, "tower": 13952, "debris": 13953
 PACK_SIZES = {18021: 500, 18022: 2000, 18023: 8000, 18024: 300, 18025: 1200, 18026: 5000, 18027: 8, 18028: 24, 18029: 72}
 # the base price in diamonds of the props the shop sells; a goods priced below it shows as a discount
 PROP_PRICES = {18002: 20, 18003: 15, 18021: 10, 18022: 35, 18023: 120, 18024: 10, 18025: 35, 18026: 120,
-               18027: 20, 18028: 50, 18029: 120, 18031: 20, 18032: 50}
+               18027: 20, 18028: 50, 18029: 120, 18031: 20, 18032: 50, 18033: 30}
 
 
 def props():
@@ -483,6 +483,8 @@ SUPPLY = [
     (18021, None, -1, {}), (18024, None, -1, {}), (18031, 15, -1, {}), (18003, None, -1, {}), (18002, None, -1, {}),
     (18032, None, 1, {}), (18022, None, -1, {}), (18025, None, -1, {}), (18023, None, -1, {"nCharLv": 10}),
     (18026, None, -1, {"nCharbtid": 4002}), (18027, None, 5, {}), (18028, None, -1, {}), (18029, None, -1, {"nCharStage": 3}),
+    # the seals that unlock the homeland styles beyond the first
+    (18033, None, -1, {}),
 ]
 
 

@@ -65,4 +65,20 @@ public sealed class HomelandStyleUnlockTests(ServerFixture fixture) : IClassFixt
         Assert.Equal(templates.ShortId(100002), Assert.Single(granted.Adds).ExtraGuid);
         Assert.True((await UnlockAsync(await client.LoginAsync(account.LoginName, account.Pwd), templates.ShortId(100002))).HasError, "a second unlock of one style");
     }
+
+    [Fact]
+    public async Task Seals_bought_on_the_supply_page_pay_for_the_second_style()
+    {
+        var seals = DevGoods.Load(AppContext.BaseDirectory).All.Single(g => g.Page == 1 && g.ItemTemplateId == templates.ShortId(UnlockProp));
+        var (account, login) = await client.NewPlayerAsync();
+
+        var bought = await client.BuyAsync(login.Token, seals.ShoppingId, 2);
+
+        Assert.False(bought.HasError, bought.DebugMessage);
+        login = await client.LoginAsync(account.LoginName, account.Pwd);
+        Assert.Equal(("100001", 5m), Holdings(login));
+        var reply = await UnlockAsync(login, templates.ShortId(100002));
+        Assert.False(reply.HasError, reply.DebugMessage);
+        Assert.Equal(("100001,100002", 0m), Holdings(await client.LoginAsync(account.LoginName, account.Pwd)));
+    }
 }

@@ -273,8 +273,8 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
 
     [Theory]
     // a new player has the gifts of days 0 and 1 of page 1002 due, and the daily gift of page 1001
-    [InlineData(new string[0], 41)]
-    [InlineData(new[] { "1" }, 13)]
+    [InlineData(new string[0], 42)]
+    [InlineData(new[] { "1" }, 14)]
     [InlineData(new[] { "3" }, 4)]
     [InlineData(new[] { "abc", "7" }, 0)]
     public async Task The_store_list_holds_the_pages_asked_for(string[] pages, int goods)
@@ -297,7 +297,7 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
 
         var big = Assert.Single(templates.Templates, t => t.Id == LargeGoldPack);
         Assert.Equal(("1", 120L, 10L, -1m), (big.Genus, big.Properties["bd"], big.Properties["nCharLv"], big.MaxCount));
-        Assert.Equal(52, templates.Templates.Count);
+        Assert.Equal(53, templates.Templates.Count);
     }
 
     private const string SmallWoodPack = "fa1b6fd2-2c2b-53a2-a728-b3dd8bd1ce90";

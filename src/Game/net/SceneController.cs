@@ -110,8 +110,15 @@ public static class SceneController
             yield return null;
             UnloadAssets(last);
             yield return Wait.Frames(2);
-            var load = DelayToInvoke.StartCoroutine(LoadSceneAsync(ScenePath(sceneName.ToString()), onLoadedCallback));
+            var loaded = false;
+            var load = DelayToInvoke.StartCoroutine(LoadSceneAsync(ScenePath(sceneName.ToString()), ok =>
+            {
+                loaded = ok;
+                onLoadedCallback?.Invoke(ok);
+            }));
             if (load != null) yield return load;
+            // the scene left is still the one loaded
+            if (!loaded) curSceneName = last;
             yield return null;
             var loader = FindHomelandLoader();
             yield return null;
@@ -209,6 +216,7 @@ public static class SceneController
             onLoadedCallback?.Invoke(false);
             yield break;
         }
+        UIManager.Instance?.TryGetShowUI<UILoadingLongPopup>()?.Follow(request);
         yield return request;
         yield return null;
         if (request.error.Length > 0)

@@ -284,6 +284,32 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
+    public void A_levels_obstacle_drops_name_only_obstacles_that_break_on_its_maps()
+    {
+        var rows = 0;
+        foreach (var chapter in templates.GetChapterItemDic().Values)
+        {
+            foreach (var level in chapter.levelItemDic.Values)
+            {
+                var asset = Load<MapLevelData>(Format(AssetName.chapterLevelAssetFormat, chapter.chapterIndex, level.levelNumId))!;
+                var breakable = new HashSet<ObstacleName>();
+                foreach (var map in asset.levelMapNameArr ?? [])
+                {
+                    var template = Load<GameObject>(Format("Prefabs/Level/{0}/{1}", chapter.chapterIndex, map))!;
+                    foreach (var obstacle in template.GetComponentsInChildren<ObstacleFragileItem>(includeInactive: true)) breakable.Add(obstacle.obstacleName);
+                }
+                foreach (var row in asset.obstacleFallAwardData?.infos ?? [])
+                {
+                    rows++;
+                    Check(breakable.Contains(row.id), $"{level.levelNumId}: drops for {row.id}, which breaks on none of its maps");
+                }
+            }
+        }
+        Assert.True(rows > 0, "some level drops something from its obstacles");
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Fact]
     public void Every_map_has_ground_obstacles_and_enough_points_for_the_waves_of_its_levels()
     {
         var needs = new Dictionary<string, Dictionary<(int, AnimalType), int>>();

@@ -1,3 +1,4 @@
+using Game.Foundation;
 using Game.Net;
 using Game.Tests.UI.Support;
 using Game.UI;
@@ -7,7 +8,7 @@ namespace Game.Tests.UI;
 /// <summary>The long loading screen of a scene switch and the short loading indicator, on the rig's screen manager.</summary>
 public sealed class LoadingScreensTests : IDisposable
 {
-    private readonly ScreenRig rig = new();
+    private readonly ScreenRig rig = new(content: ["Scenes/TestScene"]);
 
     public void Dispose() => rig.Dispose();
 
@@ -41,6 +42,32 @@ public sealed class LoadingScreensTests : IDisposable
         rig.Seconds(goneAfter - stillThereAfter);
 
         Assert.False(popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_long_screens_bar_follows_the_scene_loading_under_it_up_to_full()
+    {
+        var popup = Manager.ShowLoadingLong(SceneChangeAniType.Back, SceneChangeAniType.Forward)!;
+        rig.Step();
+        bool? loaded = null;
+        var load = DelayToInvoke.StartCoroutine(SceneController.LoadSceneAsync("Scenes/TestScene", ok => loaded = ok))!;
+        var shown = new List<float>();
+        for (var frame = 0; frame < 60 && !load.IsDone; frame++)
+        {
+            rig.Step();
+            shown.Add(popup.shownProgress);
+        }
+
+        Assert.True(loaded);
+        Assert.Equal("TestScene", Engine.SceneManager.ActiveScene.Name);
+        Assert.Equal(shown.Order(), shown);
+        Assert.True(shown.Distinct().Count(p => p is > 0f and < 1f) >= 2, "the bar went " + string.Join(", ", shown));
+        Assert.Equal(1f, shown[^1]);
+        Assert.Equal("100%", popup.Transform.Find("progressText")!.GameObject.GetComponent<Engine.UI.Text>()!.Content);
+
+        // shown again for the next switch, it starts empty
+        popup.Show([SceneChangeAniType.Back, SceneChangeAniType.Forward]);
+        Assert.Equal(0f, popup.shownProgress);
     }
 
     [Fact]

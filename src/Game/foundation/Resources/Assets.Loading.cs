@@ -10,15 +10,23 @@ public static partial class Assets
     /// <summary>The shared request for <paramref name="path"/>, done after some per-frame passes; null for an empty path.</summary>
     public static AssetRequest? LoadAssetAsync<T>(string path) where T : class => LoadAsset(path, typeof(T), async: true);
 
-    /// <summary>Loads a scene by its resource path; a single-mode scene releases the previous one's request.</summary>
-    public static SceneAssetRequest? LoadSceneAsync(string path, bool additive)
+    /// <summary>
+    /// Loads a scene by its resource path over the coming frames, with its progress; a single-mode scene releases the
+    /// previous one's request. Null for an empty path.
+    /// </summary>
+    public static SceneAssetRequest? LoadSceneAsync(string path, bool additive) => LoadScene(path, additive, async: true);
+
+    /// <summary>Loads a scene and its packs at once: the request is done on return. Null for an empty path.</summary>
+    public static SceneAssetRequest? LoadScene(string path, bool additive) => LoadScene(path, additive, async: false);
+
+    private static SceneAssetRequest? LoadScene(string path, bool additive, bool async)
     {
         if (string.IsNullOrEmpty(path))
         {
             Log.Error(TAG + " invalid path");
             return null;
         }
-        var request = new SceneAssetRequest(path, additive);
+        var request = async ? new SceneAssetRequestAsync(path, additive) : new SceneAssetRequest(path, additive);
         if (!additive)
         {
             _runningScene?.Release();

@@ -4,13 +4,11 @@ namespace Game.Foundation;
 
 /// <summary>
 /// A scene named by its resource path ("Scenes/TestScene" is the scene "TestScene", "Scenes/Chapter/Chapter1" the
-/// scene "Chapter/Chapter1"): its packs open first, then
-/// the engine loads it over the coming frames. The packs are held while the request lives.
+/// scene "Chapter/Chapter1"), loaded at once with its packs; the packs are held while the request lives.
 /// </summary>
-public sealed class SceneAssetRequest : AssetRequest
+public class SceneAssetRequest : AssetRequest
 {
-    private readonly PackHold? packs;
-    private AsyncOperation? operation;
+    private protected readonly PackHold? packs;
 
     internal SceneAssetRequest(string path, bool additive)
     {
@@ -38,38 +36,23 @@ public sealed class SceneAssetRequest : AssetRequest
 
     public LoadSceneMode loadSceneMode { get; }
 
-    public override float progress => loadState switch
-    {
-        LoadState.Init => 0f,
-        LoadState.LoadPack => (packs?.Progress ?? 0f) * 0.3f,
-        LoadState.LoadAsset => 0.3f + 0.7f * (operation?.Progress ?? 0f),
-        _ => 1f,
-    };
+    public override float progress => isDone ? 1f : 0f;
 
     internal override void Load()
     {
-        if (packs == null)
+        if (packs != null)
         {
-            LoadScene();
-            return;
+            packs.Request(async: false);
+            packs.TryGetOutcome(out var failure);
+            if (failure.Length > 0)
+            {
+                Finish(failure);
+                return;
+            }
         }
-        packs.Request(async: true);
-        loadState = LoadState.LoadPack;
-    }
-
-    internal override bool Update()
-    {
-        switch (loadState)
-        {
-            case LoadState.LoadPack:
-                if (!packs!.TryGetOutcome(out var failure)) return true;
-                if (failure.Length > 0) Finish(failure); else LoadScene();
-                break;
-            case LoadState.LoadAsset when operation!.IsDone:
-                Finish();
-                break;
-        }
-        return base.Update();
+        if (!CanLoadScene()) return;
+        SceneManager.LoadScene(sceneName, loadSceneMode);
+        Finish();
     }
 
     internal override void Unload()
@@ -82,14 +65,11 @@ public sealed class SceneAssetRequest : AssetRequest
         base.Unload();
     }
 
-    private void LoadScene()
+    /// <summary>A scene the engine does not know ends the request with "error! file not exist:" and the path.</summary>
+    private protected bool CanLoadScene()
     {
-        if (!EngineHost.RequireCurrent().Scenes.CanLoad(sceneName))
-        {
-            Finish("error! file not exist:" + name);
-            return;
-        }
-        operation = SceneManager.LoadSceneAsync(sceneName, loadSceneMode);
-        loadState = LoadState.LoadAsset;
+        if (EngineHost.RequireCurrent().Scenes.CanLoad(sceneName)) return true;
+        Finish("error! file not exist:" + name);
+        return false;
     }
 }

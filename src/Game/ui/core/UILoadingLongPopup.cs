@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
+using Engine.UI;
 using Game.Foundation;
 using Game.Net;
 
@@ -7,7 +9,8 @@ namespace Game.UI;
 
 /// <summary>
 /// The long loading screen that covers a scene switch: it comes in by the switch's exit type ("Back_Go") and goes
-/// by its enter type ("Forward_Come"); a hide asked for during the show waits for the show to end.
+/// by its enter type ("Forward_Come"); a hide asked for during the show waits for the show to end. While a scene
+/// loads under it, its bar and percentage follow the load's progress.
 /// </summary>
 public sealed class UILoadingLongPopup : UIPopupBase
 {
@@ -16,11 +19,41 @@ public sealed class UILoadingLongPopup : UIPopupBase
 
     private Animator? animator;
     private Routine? showRoutine;
+    private Slider? progressSlider;
+    private Text? progressText;
+    private AssetRequest? followed;
 
     public SceneChangeAniType showAniType { get; private set; } = SceneChangeAniType.Back;
     public SceneChangeAniType hideAniType { get; private set; } = SceneChangeAniType.Forward;
 
-    protected override void Awake() => animator = GetComponentInChildren<Animator>(includeInactive: true);
+    protected override void Awake()
+    {
+        animator = GetComponentInChildren<Animator>(includeInactive: true);
+        var parts = UIUtility.GetAllTransformByName(Transform);
+        progressSlider = UIUtility.TryGetComponentFromAllByName<Slider>(nameof(progressSlider), parts);
+        progressText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(progressText), parts);
+    }
+
+    /// <summary>The load whose progress the bar shows until the screen is shown again.</summary>
+    public void Follow(AssetRequest request)
+    {
+        followed = request;
+        ShowProgress(request.progress);
+    }
+
+    /// <summary>The progress shown, from 0 to 1.</summary>
+    public float shownProgress => progressSlider?.Value ?? 0f;
+
+    protected override void Update()
+    {
+        if (followed != null) ShowProgress(followed.progress);
+    }
+
+    private void ShowProgress(float progress)
+    {
+        if (progressSlider != null) progressSlider.Value = progress;
+        if (progressText != null) progressText.Content = ((int)(progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    }
 
     public override void Show(object?[] args)
     {
@@ -29,6 +62,8 @@ public sealed class UILoadingLongPopup : UIPopupBase
         hideAniType = both && args[1] is SceneChangeAniType hide ? hide : SceneChangeAniType.Forward;
         GameObject.SetActive(true);
         isShow = true;
+        followed = null;
+        ShowProgress(0f);
         StopAllRoutines();
         showRoutine = StartRoutine(ShowRoutine());
     }

@@ -189,4 +189,18 @@ public sealed class SceneControllerTests : IDisposable
         Assert.Null(levels.playerLevelData);
         Assert.False(SceneController.isSwitching);
     }
+
+    [Fact]
+    public void A_switch_to_a_scene_that_cannot_load_ends_with_the_error_logged_and_the_old_scene_current()
+    {
+        SwitchAndWait(SceneName.MainHall);
+        bool? loaded = null;
+        var routine = Switch(SceneName.DrawCard, ok => loaded = ok);
+
+        host.Until(() => routine.IsDone, 600, "the failed switch ends");
+
+        Assert.False(loaded);
+        Assert.Contains(host.LogLines, l => l.Contains("Load scene error : Scenes/DrawCard : error! file not exist:Scenes/DrawCard"));
+        Assert.Equal((SceneName.MainHall, "MainHall", false), (SceneController.curSceneName, SceneManager.ActiveScene.Name, SceneController.isSwitching));
+    }
 }
