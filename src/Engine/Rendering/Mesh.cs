@@ -9,6 +9,8 @@ namespace Engine;
 [SharedAsset]
 public sealed class Mesh
 {
+    public Mesh() => LiveCounts.meshes.Add(this);
+
     public string Name { get; set; } = "";
     public Vector3[] Vertices { get; set; } = [];
     public Vector3[] Normals { get; set; } = [];
