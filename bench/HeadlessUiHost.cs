@@ -12,11 +12,13 @@ internal static class HeadlessUiHost
         return new EngineHost(platform, new FolderResourceSource(ContentFolder()));
     }
 
-    public static string ContentFolder()
+    public static string ContentFolder() => Path.Combine(RepositoryRoot(), "content");
+
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(dir.FullName, "GameClient.slnx"))) return dir.FullName;
         }
         throw new InvalidOperationException("The repository root (GameClient.slnx) was not found above the benchmark.");
     }

@@ -56,7 +56,7 @@ public class StartupBenchmark
         if (AppStart.ReadManifest(host) is { } manifestError) throw new InvalidOperationException(manifestError);
         if (AppStart.LoadFirstScene(host, SceneSystem.SceneResourcePath(AppWindow.StartScene)) is { } sceneError) throw new InvalidOperationException(sceneError);
         var clock = Stopwatch.StartNew();
-        while (!IsTitleReady())
+        while (!ReadyTitle.IsShown())
         {
             if (clock.Elapsed > giveUpAfter) throw new TimeoutException("The title panel was not ready in time.");
             host.RunFrame();
@@ -77,8 +77,4 @@ public class StartupBenchmark
         host.Dispose();
         Assets.Clear();
     }
-
-    private static bool IsTitleReady() =>
-        GameObject.FindAll<Startup>().FirstOrDefault()?.startupState > Startup.lastState
-        && UIManager.Instance?.TryGetShowUI<UIStartupPanel>() is { isReady: true };
 }

@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # Installs the Debian packages given that this machine lacks: as root non-interactively, otherwise it names them and fails.
 ensure_packages() {
-  local missing=() p
+  local missing=() p installed
+  # one query for all of them: the play command runs this at every start
+  installed=$'\n'$({ dpkg-query -W -f='${Package}:${Status}\n' "$@" 2>/dev/null || true; } | sed -n 's/:install ok installed$//p')$'\n'
   for p in "$@"; do
-    dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+    [[ $installed == *$'\n'"$p"$'\n'* ]] || missing+=("$p")
   done
   [ ${#missing[@]} -eq 0 ] && return 0
   if [ "$(id -u)" -ne 0 ]; then

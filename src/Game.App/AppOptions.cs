@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.App;
 
-/// <summary>The command line: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account, --window-size WxH, --server URL.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --until-title, --dump-account, --window-size WxH, --server URL.</summary>
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
@@ -27,6 +27,9 @@ public sealed record AppOptions
 
     /// <summary>Where the run keeps the names of the screens and dialogs shown, for a driving script to wait on.</summary>
     public string? E2eScreens { get; init; }
+
+    /// <summary>End the run once the title is ready: for measuring a start from launch to the title.</summary>
+    public bool UntilTitle { get; init; }
 
     /// <summary>Log a new player in on the embedded server, print the account built from the login and end; implies headless.</summary>
     public bool DumpAccount { get; init; }
@@ -54,10 +57,11 @@ public sealed record AppOptions
                 "--demo" => options with { Demo = Value() },
                 "--e2e-report" => options with { E2eReport = Value() },
                 "--e2e-screens" => options with { E2eScreens = Value() },
+                "--until-title" => options with { UntilTitle = true },
                 "--dump-account" => options with { DumpAccount = true, Headless = true },
                 "--window-size" => options with { WindowSize = ParseWindowSize(Value()) },
                 "--server" => options with { Server = ParseServer(Value()) },
-                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --dump-account, --window-size WxH, --server URL"),
+                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --until-title, --dump-account, --window-size WxH, --server URL"),
             };
         }
         // the demos and the dump make the world's events happen on the app's own server

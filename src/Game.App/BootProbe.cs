@@ -32,7 +32,7 @@ public sealed class BootProbe(IPlatform platform, EngineHost host, string? shotF
         var startup = GameObject.FindAll<Startup>().FirstOrDefault();
         var manager = UIManager.Instance;
         if (startup != null && startup.startupState is > 2 and < 27) Shoot("1-update");
-        if (startup?.startupState > Startup.lastState && manager?.TryGetShowUI<UIStartupPanel>() is { isReady: true })
+        if (ReadyTitle.IsShown())
         {
             enterGameRan = true;
             titleReadySeconds ??= (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;

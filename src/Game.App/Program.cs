@@ -26,7 +26,7 @@ GameLayers.Define();
 PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true);
 // a run on the game clock keeps the server's clock on it too
 var frameClock = options.FixedFrameLength && !options.DumpAccount ? new FrameServerClock(DateTimeOffset.UtcNow) : null;
-using var server = GameServer.Start(options, frameClock);
+using var server = new StartingServer(() => GameServer.Start(options, frameClock));
 RestartupHandler.startupSceneName = AppWindow.StartScene;
 
 // a pinned size is the run's own, not the player's: it is neither restored nor saved
@@ -43,7 +43,10 @@ if (!options.Headless) Audio.Device = RaylibAudioDevice.Open();
 using var audio = Audio.Device;
 
 DemoScenes.Register(host.Scenes);
-if (AppStart.ReadManifest(host) is { } manifestError)
+var manifestError = AppStart.ReadManifest(host);
+// everything from here on talks to the server
+server.Wait();
+if (manifestError != null)
 {
     Console.Error.WriteLine($"The built-in packs in {ResourceFolders.BuiltIn} cannot be read: {manifestError}");
     return 2;
@@ -100,6 +103,7 @@ for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitReques
     host.RunFrame();
     frameClock?.MoveTo(host.Clock.RealTicks);
     screens?.AfterFrame();
+    if (options.UntilTitle && ReadyTitle.IsShown()) host.Quit();
     savedWindow?.Watch(WindowSize());
 }
 savedWindow?.Flush();

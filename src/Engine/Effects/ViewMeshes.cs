@@ -20,7 +20,7 @@ internal sealed class ViewMeshes(string name)
             frame = now;
             used = 0;
         }
-        if (used == meshes.Count) meshes.Add(new Mesh { Name = name });
+        if (used == meshes.Count) meshes.Add(new Mesh(scratchName: name));
         return meshes[used++];
     }
 }

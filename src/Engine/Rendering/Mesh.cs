@@ -9,6 +9,12 @@ namespace Engine;
 [SharedAsset]
 public sealed class Mesh
 {
+    public Mesh() => LiveCounts.meshes.Add(this);
+
+    /// <summary>A renderer's scratch mesh, rebuilt every frame it draws: it lives and dies with its renderer, so the
+    /// live counts leave it out (it comes the first time its renderer draws, a moment that depends on the run).</summary>
+    internal Mesh(string scratchName) => Name = scratchName;
+
     public string Name { get; set; } = "";
     public Vector3[] Vertices { get; set; } = [];
     public Vector3[] Normals { get; set; } = [];

@@ -4,6 +4,8 @@ namespace Engine;
 [SharedAsset]
 public abstract class Texture
 {
+    protected Texture() => LiveCounts.textures.Add(this);
+
     public string Name { get; set; } = "";
     public abstract int Width { get; }
     public abstract int Height { get; }

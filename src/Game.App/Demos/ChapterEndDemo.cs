@@ -122,7 +122,8 @@ public sealed class ChapterEndDemoDriver : Component
         Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
     }
 
-    private static async Task<(string, string)> Prepare(DevServer.DevServerHost server)
+    /// <summary>A new player past the tutorials: its login name and password.</summary>
+    internal static async Task<(string, string)> Prepare(DevServer.DevServerHost server)
     {
         using var client = new System.Net.Http.HttpClient { BaseAddress = new Uri(server.Address) };
         var account = await client.GetFromJsonAsync<QuicklyRegisterReturnDto>("/api/Account/QuicklyRegister");

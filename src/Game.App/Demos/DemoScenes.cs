@@ -76,6 +76,9 @@ public static class DemoScenes
         new ChapterDemo("chapter-skills", 7023, () => new EliteWolfFightScript()),
         new ChapterDemo("chapter-screens", script: () => new BattleScreensScript()),
         new ChapterBonusDemo(),
+        new SoakDemo("soak", trips: 50),
+        // as long as a test can wait for: the counts after its second and third trips must be equal
+        new SoakDemo("soak-short", trips: 3),
         new HallTutorialsDemo(),
         new FirstRunDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),
