@@ -83,7 +83,8 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
     {
         rig.File(friends: [rig.Player("One")]);
         var panel = rig.OpenPanel();
-        rig.File(friends: [rig.Player("One"), rig.Player("Two")]);
+        // a friend the list does not know of yet: filed data would refresh the shown tab itself
+        rig.Friends.friendList.Add(rig.Friends.GetInfo(rig.Player("Two")));
 
         panel.friendListBtn!.OnClick.Invoke();
         var whilePressed = panel.uiFriendList!.loopScrollView!.ItemTotalCount;
@@ -92,6 +93,23 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
 
         Assert.Equal(1, whilePressed);
         Assert.Equal(2, panel.uiFriendList.loopScrollView.ItemTotalCount);
+    }
+
+    [Fact]
+    public void Friend_data_filed_while_the_panel_shows_refreshes_the_shown_tab()
+    {
+        var panel = rig.OpenPanel();
+        panel.applyListBtn!.OnClick.Invoke();
+        var asking = rig.Player("Asking");
+
+        rig.File(requests: [asking]);
+        var requestsShown = panel.uiFriendApplyList!.loopScrollView!.ItemTotalCount;
+        panel.friendListBtn!.OnClick.Invoke();
+        rig.File(friends: [asking]);
+
+        Assert.Equal(1, requestsShown);
+        Assert.Equal([asking.Id!], panel.uiFriendApplyList.friendIds);
+        Assert.Equal(1, panel.uiFriendList!.loopScrollView!.ItemTotalCount);
     }
 
     [Fact]

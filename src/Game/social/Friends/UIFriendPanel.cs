@@ -14,6 +14,7 @@ namespace Game.Social;
 /// <summary>
 /// The friends panel: the friend list (visit, remove, the player's own show lineup), finding new friends and
 /// answering friend requests, one tab each. The friend list is selected at every show; each opening builds a new panel.
+/// The shown tab follows the friend data as it changes.
 /// </summary>
 public sealed class UIFriendPanel : UIPanelBase, IRedDotSign
 {
@@ -53,6 +54,20 @@ public sealed class UIFriendPanel : UIPanelBase, IRedDotSign
         OnRedDotSign("");
         MessageBroker.Instance.Receive<GetSocialRelationshipsReturnDto?>(HttpId.refreshGetSocialRelationships)
             .Subscribe(OnGetSocialRelationshipsCallBack).AddTo(subscriptions);
+        // another player's request or answer comes with the change feed while the panel may show its list
+        MessageBroker.Instance.Receive<int>(MessageId.refreshFriendChangeData).Subscribe(_ => RefreshShownTab()).AddTo(subscriptions);
+    }
+
+    private void RefreshShownTab()
+    {
+        UIFriendBase? shown = nowState switch
+        {
+            State.FriendList => uiFriendList,
+            State.AddFriend => uiFriendAdd,
+            State.ApplyList => uiFriendApplyList,
+            _ => null,
+        };
+        if (shown is { isInit: true }) shown.Refresh();
     }
 
     protected override void OnDestroy()
