@@ -540,6 +540,15 @@ public sealed class DevWorld
     public Task SetFriendSlots(string loginName, int slots) =>
         OnCharacter(loginName, (session, charId) => Friendships.SetSlots(session, charId, slots));
 
+    /// <summary>The login name of the character's account: for a test that meets the player an app registered by itself.</summary>
+    public Task<string> LoginNameOf(string charId) =>
+        database.Run(session => session.Scalar<string>("SELECT login_name FROM accounts JOIN characters ON characters.account_id = accounts.id WHERE characters.id = $id",
+            ("$id", charId)) ?? throw new ArgumentException($"No character {charId}.", nameof(charId)));
+
+    /// <summary>The name the character shows to other players.</summary>
+    public Task<string> DisplayNameOf(string charId) =>
+        database.Run(session => Characters.Summary(session, charId)?.DisplayName ?? throw new ArgumentException($"No character {charId}.", nameof(charId)));
+
     /// <summary>The character id of the player, as it travels.</summary>
     public Task<string> CharacterId(string loginName) => database.Run(session => CharacterOf(session, loginName));
 

@@ -3,7 +3,7 @@ using Game.Records;
 
 namespace DevServer.Tests;
 
-/// <summary>The dev world's shaping of a player for the gene library and the flag guards, read back by a login.</summary>
+/// <summary>The dev world's shaping of a player for the gene library and the flag guards, read back by a login, and its look-ups of a player.</summary>
 public sealed class DevWorldShapingTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     private static readonly string geneLibrary = DtoHelper.ToBase64String(new Guid("6437ce7b-8a03-4e67-9f89-8c9ab7141263"));
@@ -32,6 +32,22 @@ public sealed class DevWorldShapingTests(ServerFixture fixture) : IClassFixture<
             Assert.Equal((4007, 4008, 4004), (tiger.Properties.TryGetDtoPropertyIntValue("hbab"), tiger.Properties.TryGetDtoPropertyIntValue("hbbb"),
                 tiger.Properties.TryGetDtoPropertyIntValue("hbcb")));
         }
+    }
+
+    [Fact]
+    public async Task A_registered_player_s_character_id_gives_back_its_login_name_and_the_name_others_see()
+    {
+        var world = fixture.Server.World;
+        var (first, _) = await client.NewPlayerAsync();
+        var (second, _) = await client.NewPlayerAsync();
+        var firstLogin = await client.LoginAsync(first.LoginName, first.Pwd);
+        var secondId = await world.CharacterId(second.LoginName!);
+
+        Assert.Equal(first.LoginName, await world.LoginNameOf(firstLogin.GameChars[0].Id!));
+        Assert.Equal(second.LoginName, await world.LoginNameOf(secondId));
+        Assert.Equal(firstLogin.GameChars[0].DisplayName, await world.DisplayNameOf(firstLogin.GameChars[0].Id!));
+        Assert.NotEqual(await world.DisplayNameOf(firstLogin.GameChars[0].Id!), await world.DisplayNameOf(secondId));
+        await Assert.ThrowsAsync<ArgumentException>(() => world.LoginNameOf(DtoHelper.ToBase64String(Guid.NewGuid())));
     }
 
     [Theory]

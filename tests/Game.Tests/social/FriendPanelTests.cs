@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Data;
+using Game.Foundation;
 using Game.Mounts;
 using Game.Net;
 using Game.Records;
@@ -83,7 +84,8 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
     {
         rig.File(friends: [rig.Player("One")]);
         var panel = rig.OpenPanel();
-        rig.File(friends: [rig.Player("One"), rig.Player("Two")]);
+        // a friend the list does not know of yet: filed data would refresh the shown tab itself
+        rig.Friends.friendList.Add(rig.Friends.GetInfo(rig.Player("Two")));
 
         panel.friendListBtn!.OnClick.Invoke();
         var whilePressed = panel.uiFriendList!.loopScrollView!.ItemTotalCount;
@@ -92,6 +94,44 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
 
         Assert.Equal(1, whilePressed);
         Assert.Equal(2, panel.uiFriendList.loopScrollView.ItemTotalCount);
+    }
+
+    [Fact]
+    public void Friend_data_filed_while_the_panel_shows_refreshes_the_shown_tab()
+    {
+        var panel = rig.OpenPanel();
+        panel.applyListBtn!.OnClick.Invoke();
+        var asking = rig.Player("Asking");
+
+        rig.File(requests: [asking]);
+        var requestsShown = panel.uiFriendApplyList!.loopScrollView!.ItemTotalCount;
+        panel.friendListBtn!.OnClick.Invoke();
+        rig.File(friends: [asking]);
+
+        Assert.Equal(1, requestsShown);
+        Assert.Equal([asking.Id!], panel.uiFriendApplyList.friendIds);
+        Assert.Equal(1, panel.uiFriendList!.loopScrollView!.ItemTotalCount);
+    }
+
+    [Fact]
+    public void A_request_made_while_the_panel_shows_comes_with_the_panel_s_own_poll_of_the_change_feed()
+    {
+        var panel = rig.OpenPanel();
+        panel.applyListBtn!.OnClick.Invoke();
+        rig.Settle();
+        var askerId = rig.PlayerAsking();
+        // the feed is asked for only once start-up is over, and its replies are handled as after the game login
+        rig.Hall.Time.GameObject.AddComponent<MainManager>();
+        MessageBroker.Instance.Publish(12, MessageId.initComplete);
+        AutoRefreshDataHandler.OnRuntimeInitializeOnLoadMethod();
+
+        var polls = rig.Sent(HttpId.getCharChangeData).Count;
+        rig.Step((int)(AutoRefreshDataHandler.tickRefreshSeconds * 60) + 30);
+        rig.Settle();
+
+        Assert.True(rig.Sent(HttpId.getCharChangeData).Count > polls);
+        Assert.Equal([askerId], panel.uiFriendApplyList!.friendIds);
+        Assert.Equal(1, panel.uiFriendApplyList.loopScrollView!.ItemTotalCount);
     }
 
     [Fact]

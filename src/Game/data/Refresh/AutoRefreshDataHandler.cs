@@ -17,7 +17,7 @@ public static partial class AutoRefreshDataHandler
     /// <summary>The property name by which the server marks the daily reset in the change feed.</summary>
     public const string timeUpToRefreshName = "8de0e03b-d138-43d3-8cce-e519c9da3065";
 
-    private const float tickRefreshSeconds = 10f;
+    internal const float tickRefreshSeconds = 10f;
     private const float panelRefreshSeconds = 1f;
 
     /// <summary>When the feed was last asked for, on the real-time clock (pause and slow motion do not move it).</summary>

@@ -14,6 +14,7 @@ namespace Game.Social;
 /// <summary>
 /// The friends panel: the friend list (visit, remove, the player's own show lineup), finding new friends and
 /// answering friend requests, one tab each. The friend list is selected at every show; each opening builds a new panel.
+/// While it shows it polls the change feed itself, and the shown tab follows the friend data as it changes.
 /// </summary>
 public sealed class UIFriendPanel : UIPanelBase, IRedDotSign
 {
@@ -41,6 +42,7 @@ public sealed class UIFriendPanel : UIPanelBase, IRedDotSign
 
     private readonly CompositeDisposable subscriptions = new();
     private Action? socialRelationshipsCallBackAction;
+    private float sinceFeedPoll;
 
     public State nowState { get; private set; } = State.Null;
 
@@ -53,6 +55,29 @@ public sealed class UIFriendPanel : UIPanelBase, IRedDotSign
         OnRedDotSign("");
         MessageBroker.Instance.Receive<GetSocialRelationshipsReturnDto?>(HttpId.refreshGetSocialRelationships)
             .Subscribe(OnGetSocialRelationshipsCallBack).AddTo(subscriptions);
+        // another player's request or answer comes with the change feed while the panel may show its list
+        MessageBroker.Instance.Receive<int>(MessageId.refreshFriendChangeData).Subscribe(_ => RefreshShownTab()).AddTo(subscriptions);
+    }
+
+    // the hall polls the change feed only while it is on top, and a request or an answer comes only with it
+    protected override void Update()
+    {
+        sinceFeedPoll += Time.UnscaledDeltaTime;
+        if (sinceFeedPoll < AutoRefreshDataHandler.tickRefreshSeconds) return;
+        sinceFeedPoll = 0f;
+        AutoRefreshDataHandler.HandRefreshChangeData(false);
+    }
+
+    private void RefreshShownTab()
+    {
+        UIFriendBase? shown = nowState switch
+        {
+            State.FriendList => uiFriendList,
+            State.AddFriend => uiFriendAdd,
+            State.ApplyList => uiFriendApplyList,
+            _ => null,
+        };
+        if (shown is { isInit: true }) shown.Refresh();
     }
 
     protected override void OnDestroy()
