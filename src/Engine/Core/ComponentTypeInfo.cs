@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Which engine calls a component type overrides, found once per type, so that the frame loop only calls those.</summary>
+/// <summary>
+/// Which engine calls a component type overrides, found once per type, so that the frame loop only calls those;
+/// and how often components of the type went live.
+/// </summary>
 internal sealed class ComponentTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> cache = new();
@@ -14,9 +17,12 @@ internal sealed class ComponentTypeInfo
     public readonly bool HasApplicationCalls;
     public readonly bool HasCollisionCalls;
     public readonly bool HasTriggerCalls;
+    private readonly ComponentTypeInfo? baseInfo;
+    private long activations;
 
     private ComponentTypeInfo(Type type)
     {
+        if (type != typeof(Component) && type.BaseType is { } baseType) baseInfo = Of(baseType);
         HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
         HasUpdate = Overrides(type, nameof(Component.Update));
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
@@ -32,6 +38,14 @@ internal sealed class ComponentTypeInfo
     }
 
     public static ComponentTypeInfo Of(Type type) => cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
+
+    /// <summary>Went live counts for the type and every type it derives from.</summary>
+    public long Activations => Interlocked.Read(ref activations);
+
+    public void CountActivation()
+    {
+        for (var info = this; info != null; info = info.baseInfo) Interlocked.Increment(ref info.activations);
+    }
 
     private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
