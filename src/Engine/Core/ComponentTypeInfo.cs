@@ -15,8 +15,9 @@ internal sealed class ComponentTypeInfo
     public readonly bool HasUpdate;
     public readonly bool HasLateUpdate;
     public readonly bool HasApplicationCalls;
-    public readonly bool HasCollisionCalls;
-    public readonly bool HasTriggerCalls;
+    // by contact phase (enter, stay, exit), so that a phase no component hears costs no call and no contact record
+    private readonly bool[] collisionCalls;
+    private readonly bool[] triggerCalls;
     private readonly ComponentTypeInfo? baseInfo;
     private long activations;
 
@@ -29,13 +30,14 @@ internal sealed class ComponentTypeInfo
         HasApplicationCalls = Overrides(type, nameof(Component.OnApplicationPause))
             || Overrides(type, nameof(Component.OnApplicationFocus))
             || Overrides(type, nameof(Component.OnApplicationQuit));
-        HasCollisionCalls = Overrides(type, nameof(Component.OnCollisionEnter))
-            || Overrides(type, nameof(Component.OnCollisionStay))
-            || Overrides(type, nameof(Component.OnCollisionExit));
-        HasTriggerCalls = Overrides(type, nameof(Component.OnTriggerEnter))
-            || Overrides(type, nameof(Component.OnTriggerStay))
-            || Overrides(type, nameof(Component.OnTriggerExit));
+        collisionCalls = [.. new[] { nameof(Component.OnCollisionEnter), nameof(Component.OnCollisionStay), nameof(Component.OnCollisionExit) }
+            .Select(name => Overrides(type, name))];
+        triggerCalls = [.. new[] { nameof(Component.OnTriggerEnter), nameof(Component.OnTriggerStay), nameof(Component.OnTriggerExit) }
+            .Select(name => Overrides(type, name))];
     }
+
+    public bool HasCollisionCall(ContactPhase phase) => collisionCalls[(int)phase];
+    public bool HasTriggerCall(ContactPhase phase) => triggerCalls[(int)phase];
 
     public static ComponentTypeInfo Of(Type type) => cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
