@@ -52,13 +52,17 @@ internal sealed class TileMesh
         (Neighbours, Twins) = Link(start, Corners);
     }
 
+    // the edges still waiting for their twin, kept between tiles: a carve links a few tiles every time
+    [ThreadStatic] private static Dictionary<(int, int), int>? openEdges;
+
     private static (int[] Neighbours, int[] Twins) Link(int[] start, int[] corners)
     {
         var neighbours = new int[corners.Length];
         var twins = new int[corners.Length];
         Array.Fill(neighbours, -1);
         Array.Fill(twins, -1);
-        var open = new Dictionary<(int, int), int>(corners.Length);
+        var open = openEdges ??= new Dictionary<(int, int), int>();
+        open.Clear();
         for (var p = 0; p + 1 < start.Length; p++)
         {
             var n = start[p + 1] - start[p];
