@@ -81,8 +81,7 @@ public sealed class NavigationSystem : IFrameSystem
         footprints.Clear();
         foreach (var obstacle in obstacles)
         {
-            var source = obstacle.TakeSource();
-            if (ObstacleFootprint.Of(source, data.Settings.AgentRadius, data.Frame) is { } footprint) footprints.Add(footprint);
+            if (obstacle.TakeFootprint(data) is { } footprint) footprints.Add(footprint);
         }
         if (footprints.Count > 0) CarveCount++;
         var spare = retired;

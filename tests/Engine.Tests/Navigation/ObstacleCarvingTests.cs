@@ -201,6 +201,28 @@ public class ObstacleCarvingTests
         }
     }
 
+    [Theory]
+    [InlineData("grown")]
+    [InlineData("installed in new data")]
+    public void A_standing_obstacle_cuts_anew_when_its_size_or_the_data_changes(string change)
+    {
+        using var host = new TestHost();
+        var crate = Wall(0);
+        crate.Size = new Vector3(2, 1, 2);
+        crate.Transform.Position = new Vector3(TileBorder(2) - 8, 0.5f, 2);
+        var beside = new Vector3(TileBorder(2) - 6.5f, 0, 2);
+        NavMaps.Install(Yard());
+        host.Step();
+        Assert.True(NavMesh.SamplePosition(beside, out _, 0.1f, NavMesh.AllAreas));
+
+        if (change == "grown") crate.Size = new Vector3(5, 1, 2);
+        else NavMaps.Install(NavMaps.Build(NavMaps.Ground(60, 60)));
+        host.Step();
+
+        Assert.Equal(change == "installed in new data", NavMesh.SamplePosition(beside, out _, 0.1f, NavMesh.AllAreas));
+        Assert.False(NavMesh.SamplePosition(crate.Transform.Position with { Y = 0 }, out _, 0.1f, NavMesh.AllAreas));
+    }
+
     private static Vector3[] Corners((Vector3 From, Vector3 To) trip)
     {
         var path = new NavMeshPath();
