@@ -47,6 +47,12 @@ public abstract partial class Component : EngineObject
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => IsLive && !IsDestroyed;
 
+    /// <summary>
+    /// How many times a component of this type or of one derived from it has become live; unchanged means a search of
+    /// the scenes for one finds no new one.
+    /// </summary>
+    public static long ActivationsOf(Type type) => ComponentTypeInfo.Of(type).Activations;
+
     internal void Attach(GameObject owner)
     {
         gameObject = owner;
@@ -69,6 +75,7 @@ public abstract partial class Component : EngineObject
         IsLive = shouldBeLive;
         if (shouldBeLive)
         {
+            TypeInfo.CountActivation();
             if (Started) host?.Frame.Register(this); else host?.Frame.QueueStart(this);
             OnLiveChanged(true);
             EngineHost.Invoke(this, static c => c.OnEnable(), "OnEnable");

@@ -165,9 +165,10 @@ public sealed partial class GameObject : EngineObject
             var own = GetComponent<T>();
             if (own != null) return own;
         }
-        foreach (var child in Transform.Children)
+        // by index: a walk through the read-only view would put an enumerator on the heap at every level
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -183,10 +184,7 @@ public sealed partial class GameObject : EngineObject
     public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
     {
         if (includeInactive || ActiveInHierarchy) GetComponents(into);
-        foreach (var child in Transform.Children)
-        {
-            child.GameObject.GetComponentsInChildren(into, includeInactive);
-        }
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.GetComponentsInChildren(into, includeInactive);
     }
 
     /// <summary>The first match on this object or an ancestor.</summary>

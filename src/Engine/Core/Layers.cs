@@ -43,7 +43,7 @@ public static class Layers
     public static string LayerToName(int layer) => layer is >= 0 and < Count ? names[layer] : "";
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
-    public static int GetMask(params string[] layerNames)
+    public static int GetMask(params ReadOnlySpan<string> layerNames)
     {
         var mask = 0;
         foreach (var name in layerNames)

@@ -15,13 +15,30 @@ internal sealed class CellGrid
     {
         MinX = minX;
         MinY = minY;
+        (CellSize, Columns, Rows) = Layout(minX, minY, maxX, maxY, itemCount);
+        cells = new List<int>?[Columns * Rows];
+    }
+
+    /// <summary>The spare grid emptied, its lists kept, when a new grid would have the same cells; else a new grid.</summary>
+    public static CellGrid Renew(CellGrid? spare, double minX, double minY, double maxX, double maxY, int itemCount)
+    {
+        if (spare == null || spare.MinX != minX || spare.MinY != minY
+            || (spare.CellSize, spare.Columns, spare.Rows) != Layout(minX, minY, maxX, maxY, itemCount))
+        {
+            return new CellGrid(minX, minY, maxX, maxY, itemCount);
+        }
+        foreach (var cell in spare.cells) cell?.Clear();
+        return spare;
+    }
+
+    private static (double CellSize, int Columns, int Rows) Layout(double minX, double minY, double maxX, double maxY, int itemCount)
+    {
         var width = Math.Max(maxX - minX, 1e-6);
         var height = Math.Max(maxY - minY, 1e-6);
-        CellSize = Math.Max(Math.Sqrt(width * height / Math.Max(1, itemCount)), 1e-3);
-        Columns = Math.Clamp((int)Math.Ceiling(width / CellSize), 1, 1024);
-        Rows = Math.Clamp((int)Math.Ceiling(height / CellSize), 1, 1024);
-        CellSize = Math.Max(width / Columns, height / Rows);
-        cells = new List<int>?[Columns * Rows];
+        var size = Math.Max(Math.Sqrt(width * height / Math.Max(1, itemCount)), 1e-3);
+        var columns = Math.Clamp((int)Math.Ceiling(width / size), 1, 1024);
+        var rows = Math.Clamp((int)Math.Ceiling(height / size), 1, 1024);
+        return (Math.Max(width / columns, height / rows), columns, rows);
     }
 
     public double MinX { get; }

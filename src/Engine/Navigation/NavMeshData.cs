@@ -33,8 +33,12 @@ public sealed class NavMeshData
     /// <summary>The mesh as built, with the obstacles given to the build.</summary>
     internal NavPolygonMesh Mesh { get; }
 
-    /// <summary>The mesh with more obstacles carved out; the build's own mesh when there are none.</summary>
-    internal NavPolygonMesh Carve(IReadOnlyList<ObstacleFootprint> extra) => extra.Count == 0 && !carved ? Mesh : Cut(extra);
+    /// <summary>
+    /// The mesh with more obstacles carved out; the build's own mesh when there are none. A carved mesh that is no
+    /// longer asked anything may be handed in as <paramref name="spare"/>, to be filled again instead of new arrays.
+    /// </summary>
+    internal NavPolygonMesh Carve(IReadOnlyList<ObstacleFootprint> extra, NavPolygonMesh? spare = null) =>
+        extra.Count == 0 && !carved ? Mesh : Cut(extra, spare == Mesh ? null : spare);
 
     /// <summary>How many tiles the ground layers are cut into, all layers together.</summary>
     internal int TileCount => tiles.Sum(t => t.Count);
@@ -45,13 +49,13 @@ public sealed class NavMeshData
     // the tiles then hold another cut than the build's own mesh, so a carve without obstacles must re-cut them
     private bool carved;
 
-    private NavPolygonMesh Cut(IReadOnlyList<ObstacleFootprint> extra)
+    private NavPolygonMesh Cut(IReadOnlyList<ObstacleFootprint> extra, NavPolygonMesh? spare = null)
     {
         // the tiles are kept between carves; data installed in two hosts must not have them re-cut by both at once
-        lock (tiles) return CutTiles(extra);
+        lock (tiles) return CutTiles(extra, spare);
     }
 
-    private NavPolygonMesh CutTiles(IReadOnlyList<ObstacleFootprint> extra)
+    private NavPolygonMesh CutTiles(IReadOnlyList<ObstacleFootprint> extra, NavPolygonMesh? spare)
     {
         RebuiltTileCount = 0;
         for (var l = 0; l < layers.Count; l++)
@@ -63,7 +67,7 @@ public sealed class NavMeshData
             RebuiltTileCount += tiles[l].RebuiltCount;
         }
         carved = extra.Count > 0;
-        return NavPolygonMesh.Assemble(Frame, layers, tiles, Settings.AgentClimb);
+        return NavPolygonMesh.Assemble(Frame, layers, tiles, Settings.AgentClimb, spare);
     }
 
     private void AddBlocking(List<ObstacleFootprint> blocking, IReadOnlyList<ObstacleFootprint> obstacles, GroundLayer layer)

@@ -19,7 +19,7 @@ internal sealed class NavPolygonMesh
     private readonly GroundLayer[] layers;
 
     private NavPolygonMesh(BuildFrame frame, GroundLayer[] layers, GridPoint[] points, Vector3[] world, int[] start, int[] corners, int[] areas, int[] layerOf,
-        int[] neighbours, int[] twins, double climb)
+        int[] neighbours, int[] twins, double climb, CellGrid? spareGrid)
     {
         Frame = frame;
         this.layers = layers;
@@ -33,7 +33,7 @@ internal sealed class NavPolygonMesh
         this.twins = twins;
         LinkSteps(climb);
         foreach (var area in areas) AreaMask |= 1 << area;
-        Grid = BuildGrid();
+        Grid = BuildGrid(spareGrid);
     }
 
     public BuildFrame Frame { get; }
@@ -71,9 +71,12 @@ internal sealed class NavPolygonMesh
     /// <summary>
     /// Joins the tiles' polygons into one mesh. A grid point on a tile's border is one vertex per layer, so the
     /// polygons of two tiles that meet there share its vertices and are linked across; the tiles' own links are
-    /// kept as they are, so assembling costs little more than copying.
+    /// kept as they are, so assembling costs little more than copying. The arrays of <paramref name="spare"/>, a mesh
+    /// no one asks anything of any more, are filled again where their sizes fit, so that a carve back and forth makes
+    /// no garbage; the spare is unusable afterwards.
     /// </summary>
-    public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<LayerTiles> tiles, double climb)
+    public static NavPolygonMesh Assemble(BuildFrame frame, IReadOnlyList<GroundLayer> layers, IReadOnlyList<LayerTiles> tiles, double climb,
+        NavPolygonMesh? spare = null)
     {
         int pointTotal = 0, polygonTotal = 0, slotTotal = 0;
         foreach (var layer in tiles)
@@ -86,17 +89,20 @@ internal sealed class NavPolygonMesh
                 slotTotal += tile.Corners.Length;
             }
         }
-        var points = new List<GridPoint>(pointTotal);
-        var world = new List<Vector3>(pointTotal);
-        var start = new int[polygonTotal + 1];
-        var corners = new int[slotTotal];
-        var neighbours = new int[slotTotal];
-        var twins = new int[slotTotal];
-        var areas = new int[polygonTotal];
-        var layerOf = new int[polygonTotal];
-        var borderVertex = new Dictionary<GridPoint, int>();
-        var seams = new Dictionary<(int, int), (int Slot, int Polygon)>();
-        var global = new List<int>();
+        var scratch = assembly ??= new Scratch();
+        var points = scratch.Points;
+        var world = scratch.World;
+        points.Clear();
+        world.Clear();
+        var start = Refill(spare?.start, polygonTotal + 1);
+        var corners = Refill(spare?.corners, slotTotal);
+        var neighbours = Refill(spare?.neighbours, slotTotal);
+        var twins = Refill(spare?.twins, slotTotal);
+        var areas = Refill(spare?.areas, polygonTotal);
+        var layerOf = Refill(spare?.layerOf, polygonTotal);
+        var borderVertex = scratch.BorderVertex;
+        var seams = scratch.Seams;
+        var global = scratch.Global;
         int polygonBase = 0, slotBase = 0;
         for (var l = 0; l < tiles.Count; l++)
         {
@@ -156,7 +162,39 @@ internal sealed class NavPolygonMesh
             }
         }
         start[polygonTotal] = slotTotal;
-        return new NavPolygonMesh(frame, [.. layers], [.. points], [.. world], start, corners, areas, layerOf, neighbours, twins, climb);
+        var pointArray = Refill(spare?.points, points.Count);
+        var worldArray = Refill(spare?.WorldVertices, world.Count);
+        points.CopyTo(pointArray);
+        world.CopyTo(worldArray);
+        var layerArray = spare != null && Same(spare.layers, layers) ? spare.layers : [.. layers];
+        borderVertex.Clear();
+        seams.Clear();
+        return new NavPolygonMesh(frame, layerArray, pointArray, worldArray, start, corners, areas, layerOf, neighbours, twins, climb, spare?.Grid);
+    }
+
+    private static bool Same(GroundLayer[] kept, IReadOnlyList<GroundLayer> layers)
+    {
+        if (kept.Length != layers.Count) return false;
+        for (var i = 0; i < kept.Length; i++)
+        {
+            if (kept[i] != layers[i]) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The spare's array when it has the length asked for, else a new one; every entry is written again by the caller.</summary>
+    private static T[] Refill<T>(T[]? spare, int length) => spare?.Length == length ? spare : new T[length];
+
+    // the assembly's working lists, kept between carves
+    [ThreadStatic] private static Scratch? assembly;
+
+    private sealed class Scratch
+    {
+        public readonly List<GridPoint> Points = new();
+        public readonly List<Vector3> World = new();
+        public readonly Dictionary<GridPoint, int> BorderVertex = new();
+        public readonly Dictionary<(int, int), (int Slot, int Polygon)> Seams = new();
+        public readonly List<int> Global = new();
     }
 
     /// <summary>
@@ -190,9 +228,9 @@ internal sealed class NavPolygonMesh
     private bool WithinClimb(int p, int q, GridPoint at, double climb) =>
         Math.Abs(HeightAt(p, at.WorldX, at.WorldY) - HeightAt(q, at.WorldX, at.WorldY)) <= climb + 1e-6;
 
-    private CellGrid BuildGrid()
+    private CellGrid BuildGrid(CellGrid? spare)
     {
-        var grid = new CellGrid(-Frame.HalfX, -Frame.HalfZ, Frame.HalfX, Frame.HalfZ, Math.Max(1, PolygonCount / 2));
+        var grid = CellGrid.Renew(spare, -Frame.HalfX, -Frame.HalfZ, Frame.HalfX, Frame.HalfZ, Math.Max(1, PolygonCount / 2));
         for (var p = 0; p < PolygonCount; p++)
         {
             double minX = double.MaxValue, minY = double.MaxValue, maxX = double.MinValue, maxY = double.MinValue;

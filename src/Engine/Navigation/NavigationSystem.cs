@@ -9,8 +9,11 @@ public sealed class NavigationSystem : IFrameSystem
 {
     private readonly List<NavMeshObstacle> obstacles = new();
     private readonly List<NavMeshAgent> agents = new();
+    private readonly List<ObstacleFootprint> footprints = new();
     private NavMeshData? data;
     private bool carveDue;
+    // the query the current one replaced: no one asks it anything, so the next carve fills its arrays again
+    private NavMeshQuery? retired;
 
     public NavMeshAreas Areas { get; } = new();
 
@@ -31,6 +34,9 @@ public sealed class NavigationSystem : IFrameSystem
     public void AddData(NavMeshData newData)
     {
         data = newData;
+        // the old data's meshes are never filled again: it may be installed anew
+        Query = null;
+        retired = null;
         Recarve();
     }
 
@@ -38,6 +44,7 @@ public sealed class NavigationSystem : IFrameSystem
     {
         data = null;
         Query = null;
+        retired = null;
         carveDue = false;
         Version++;
     }
@@ -71,14 +78,16 @@ public sealed class NavigationSystem : IFrameSystem
     {
         carveDue = false;
         if (data == null) return;
-        var footprints = new List<ObstacleFootprint>();
+        footprints.Clear();
         foreach (var obstacle in obstacles)
         {
-            var source = obstacle.TakeSource();
-            if (ObstacleFootprint.Of(source, data.Settings.AgentRadius, data.Frame) is { } footprint) footprints.Add(footprint);
+            if (obstacle.TakeFootprint(data) is { } footprint) footprints.Add(footprint);
         }
         if (footprints.Count > 0) CarveCount++;
-        Query = new NavMeshQuery(data.Carve(footprints), Areas, EndpointDistance(data.Settings));
+        var spare = retired;
+        retired = Query;
+        Query = new NavMeshQuery(data.Carve(footprints, spare?.Mesh), Areas, EndpointDistance(data.Settings), spare);
+        footprints.Clear();
         Version++;
     }
 

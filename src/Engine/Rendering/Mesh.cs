@@ -49,35 +49,49 @@ public sealed class Mesh
     public static Mesh Combine(IEnumerable<(Mesh Mesh, Matrix4x4 Placement, Color Tint)> parts, string name = "Combined")
     {
         var result = new Mesh { Name = name };
-        result.SetCombined(parts);
+        result.SetCombined(parts as IReadOnlyList<(Mesh, Matrix4x4, Color)> ?? parts.ToList());
         return result;
     }
 
-    /// <summary>Replaces this mesh's triangles with the joined parts and marks it changed; a backend uploads it again in place.</summary>
-    public void SetCombined(IEnumerable<(Mesh Mesh, Matrix4x4 Placement, Color Tint)> parts)
+    /// <summary>
+    /// Replaces this mesh's triangles with the joined parts and marks it changed; a backend uploads it again in place.
+    /// Joined again at the same size (a trail of one model) it fills the arrays it has instead of making new ones, so
+    /// a mesh whose arrays another mesh shares must not be joined into.
+    /// </summary>
+    public void SetCombined(IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement, Color Tint)> parts)
     {
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var colors = new List<Color>();
-        var triangles = new List<int>();
-        foreach (var (mesh, placement, tint) in parts)
+        var vertexCount = 0;
+        var indexCount = 0;
+        for (var p = 0; p < parts.Count; p++)
         {
-            var offset = vertices.Count;
+            vertexCount += parts[p].Mesh.Vertices.Length;
+            indexCount += parts[p].Mesh.Triangles.Length;
+        }
+        var vertices = Vertices.Length == vertexCount ? Vertices : new Vector3[vertexCount];
+        var normals = Normals.Length == vertexCount ? Normals : new Vector3[vertexCount];
+        var uv = UV.Length == vertexCount ? UV : new Vector2[vertexCount];
+        var colors = Colors?.Length == vertexCount ? Colors : new Color[vertexCount];
+        var triangles = Triangles.Length == indexCount ? Triangles : new int[indexCount];
+        var offset = 0;
+        var index = 0;
+        for (var p = 0; p < parts.Count; p++)
+        {
+            var (mesh, placement, tint) = parts[p];
             for (var i = 0; i < mesh.Vertices.Length; i++)
             {
-                vertices.Add(Vector3.Transform(mesh.Vertices[i], placement));
-                normals.Add(i < mesh.Normals.Length ? Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], placement)) : Vector3.UnitY);
-                uv.Add(i < mesh.UV.Length ? mesh.UV[i] : Vector2.Zero);
-                colors.Add(mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] * tint : tint);
+                vertices[offset + i] = Vector3.Transform(mesh.Vertices[i], placement);
+                normals[offset + i] = i < mesh.Normals.Length ? Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], placement)) : Vector3.UnitY;
+                uv[offset + i] = i < mesh.UV.Length ? mesh.UV[i] : Vector2.Zero;
+                colors[offset + i] = mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] * tint : tint;
             }
-            foreach (var index in mesh.Triangles) triangles.Add(index + offset);
+            foreach (var corner in mesh.Triangles) triangles[index++] = corner + offset;
+            offset += mesh.Vertices.Length;
         }
-        Vertices = vertices.ToArray();
-        Normals = normals.ToArray();
-        UV = uv.ToArray();
-        Colors = colors.ToArray();
-        Triangles = triangles.ToArray();
+        Vertices = vertices;
+        Normals = normals;
+        UV = uv;
+        Colors = colors;
+        Triangles = triangles;
         Changed();
     }
 }

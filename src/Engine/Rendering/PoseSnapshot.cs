@@ -13,13 +13,27 @@ public static class PoseSnapshot
     public static void Bake(Transform root, Mesh into)
     {
         Matrix4x4.Invert(root.LocalToWorldMatrix, out var toRoot);
-        var parts = new List<(Mesh, Matrix4x4, Color)>();
-        foreach (var renderer in root.GameObject.GetComponentsInChildren<MeshRenderer>())
+        var renderers = scratchRenderers ??= new List<MeshRenderer>();
+        var parts = scratchParts ??= new List<(Mesh, Matrix4x4, Color)>();
+        root.GameObject.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
         {
             if (!renderer.IsDrawable) continue;
             var material = renderer.Material ?? RenderSystem.DefaultMaterial;
             parts.Add((renderer.CurrentMesh!, renderer.DrawMatrix * toRoot, material.SurfaceColor));
         }
-        into.SetCombined(parts);
+        try
+        {
+            into.SetCombined(parts);
+        }
+        finally
+        {
+            renderers.Clear();
+            parts.Clear();
+        }
     }
+
+    // kept between bakes, so that a trail baked every few frames makes no garbage
+    [ThreadStatic] private static List<MeshRenderer>? scratchRenderers;
+    [ThreadStatic] private static List<(Mesh, Matrix4x4, Color)>? scratchParts;
 }

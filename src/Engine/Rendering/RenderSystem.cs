@@ -6,7 +6,8 @@ namespace Engine;
 public sealed class RenderSystem
 {
     private readonly List<Camera> cameras = new();
-    private readonly HashSet<Renderer> renderers = new();
+    // the live renderers in the order they went live; one switched off keeps its entry until the next collection, and
+    // takes it up again when it comes back before then
     private readonly List<Renderer> rendererOrder = new();
     private readonly List<Light> lights = new();
     private readonly RenderFrame frame = new();
@@ -28,12 +29,18 @@ public sealed class RenderSystem
 
     internal void Add(Renderer renderer)
     {
-        if (renderers.Add(renderer)) { rendererOrder.Add(renderer); }
+        if (renderer.Listed) return;
+        renderer.Listed = true;
+        if (renderer.Ordered) return;
+        renderer.Ordered = true;
+        rendererOrder.Add(renderer);
     }
 
     internal void Remove(Renderer renderer)
     {
-        if (renderers.Remove(renderer)) rendererOrderDirty = true;
+        if (!renderer.Listed) return;
+        renderer.Listed = false;
+        rendererOrderDirty = true;
     }
 
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -58,7 +65,12 @@ public sealed class RenderSystem
     {
         if (rendererOrderDirty)
         {
-            rendererOrder.RemoveAll(r => !renderers.Contains(r));
+            rendererOrder.RemoveAll(static r =>
+            {
+                if (r.Listed) return false;
+                r.Ordered = false;
+                return true;
+            });
             rendererOrderDirty = false;
         }
         frame.Views.Clear();
@@ -119,7 +131,7 @@ public sealed class RenderSystem
         var mask = camera.CullingMask;
         foreach (var renderer in rendererOrder)
         {
-            if (!renderers.Contains(renderer) || !Layers.InMask(renderer.GameObject.Layer, mask)) continue;
+            if (!renderer.Listed || !Layers.InMask(renderer.GameObject.Layer, mask)) continue;
             renderer.PrepareView(camera, view.View);
             if (!renderer.IsDrawable) continue;
             Add(view, new DrawItem(renderer.CurrentMesh!, renderer.Material ?? DefaultMaterial, renderer.DrawMatrix, renderer));

@@ -8,6 +8,10 @@ public abstract class Renderer : Component
     private Material? material;
     private bool ownsMaterial;
 
+    /// <summary>Live in the render system; and holding an entry in its draw order, which outlasts a switch-off until the next collection.</summary>
+    internal bool Listed;
+    internal bool Ordered;
+
     /// <summary>The material as set or loaded, shared with every renderer given the same one.</summary>
     [Setting]
     public Material? Material

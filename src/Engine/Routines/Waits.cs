@@ -7,7 +7,10 @@ namespace Engine;
 /// </summary>
 public static class Wait
 {
-    public static WaitFrames Frames(int count) => new(count);
+    // waits are read once when yielded, so the short ones a watch yields every few frames are shared, not made anew
+    private static readonly WaitFrames[] fewFrames = [.. Enumerable.Range(0, 16).Select(count => new WaitFrames(count))];
+
+    public static WaitFrames Frames(int count) => count >= 0 && count < fewFrames.Length ? fewFrames[count] : new(count);
     public static WaitSeconds Seconds(double seconds) => new(seconds, realTime: false);
     public static WaitSeconds RealSeconds(double seconds) => new(seconds, realTime: true);
     public static WaitUntil Until(Func<bool> condition) => new(condition);

@@ -11,14 +11,28 @@ namespace Game.Foundation;
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
 {
     private static T? instance;
+    // where and when a search last found none: until one of the type goes live there, a new search would find none too
+    private static readonly WeakReference<EngineHost?> emptySearchHost = new(null);
+    private static long emptySearchAt = -1;
 
     public static T? Instance
     {
         get
         {
             if (instance.IsAlive() && instance.IsActiveAndEnabled) return instance;
-            if (EngineHost.Current == null) return instance.IsAlive() ? instance : null;
+            var host = EngineHost.Current;
+            if (host == null) return instance.IsAlive() ? instance : null;
+            var activations = ActivationsOf(typeof(T));
+            if (activations == emptySearchAt && emptySearchHost.TryGetTarget(out var searched) && searched == host)
+            {
+                return instance.IsAlive() ? instance : null;
+            }
             var found = GameObject.FindAll<T>();
+            if (found.Count == 0)
+            {
+                emptySearchAt = activations;
+                emptySearchHost.SetTarget(host);
+            }
             // one switched off (a hidden screen's stick) serves only while no live one is there
             if (found.Count == 0 && instance.IsAlive()) return instance;
             instance = found.Count > 0 ? found[0] : null;

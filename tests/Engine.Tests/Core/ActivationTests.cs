@@ -134,4 +134,45 @@ public sealed class ActivationTests
         Assert.Equal(1, destroyed);
         Assert.Equal(3, framesWhileEnabled);
     }
+
+    [Theory]
+    [InlineData("added")]
+    [InlineData("enabled")]
+    [InlineData("its object activated")]
+    [InlineData("its parent activated")]
+    public void GoingLiveCountsForTheTypeAndItsBasesOnly(string how)
+    {
+        using var test = new TestHost();
+        var parent = new GameObject("Parent");
+        var box = new GameObject("Box");
+        box.Transform.SetParent(parent.Transform);
+        LiveCounted? counted = null;
+        if (how != "added")
+        {
+            counted = box.AddComponent<LiveCounted>();
+            if (how == "enabled") counted.Enabled = false;
+            if (how == "its object activated") box.SetActive(false);
+            if (how == "its parent activated") parent.SetActive(false);
+        }
+        var before = (own: Component.ActivationsOf(typeof(LiveCounted)), baseType: Component.ActivationsOf(typeof(LiveCountedBase)),
+            other: Component.ActivationsOf(typeof(Probe)));
+
+        switch (how)
+        {
+            case "added": counted = box.AddComponent<LiveCounted>(); break;
+            case "enabled": counted!.Enabled = true; break;
+            case "its object activated": box.SetActive(true); break;
+            case "its parent activated": parent.SetActive(true); break;
+        }
+        // going off is no new find: it leaves the count alone
+        counted!.Enabled = false;
+
+        Assert.Equal(before.own + 1, Component.ActivationsOf(typeof(LiveCounted)));
+        Assert.Equal(before.baseType + 1, Component.ActivationsOf(typeof(LiveCountedBase)));
+        Assert.Equal(before.other, Component.ActivationsOf(typeof(Probe)));
+    }
+
+    private class LiveCountedBase : Component;
+
+    private sealed class LiveCounted : LiveCountedBase;
 }

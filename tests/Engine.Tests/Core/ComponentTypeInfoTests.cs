@@ -10,11 +10,27 @@ public sealed class ComponentTypeInfoTests
     {
         var withOverloads = ComponentTypeInfo.Of(typeof(Overloads));
         Assert.True(withOverloads.HasUpdate);
-        Assert.False(withOverloads.HasCollisionCalls);
+        Assert.All(Enum.GetValues<ContactPhase>(), phase => Assert.False(withOverloads.HasCollisionCall(phase)));
         Assert.False(withOverloads.HasLateUpdate);
 
         var derived = ComponentTypeInfo.Of(typeof(DerivedFromOverride));
         Assert.True(derived.HasUpdate, "an override in a base class counts for the derived type");
+    }
+
+    [Fact]
+    public void EachContactPhaseIsFoundOnItsOwn()
+    {
+        var info = ComponentTypeInfo.Of(typeof(EnterAndExit));
+
+        Assert.Equal([true, false, true], Enum.GetValues<ContactPhase>().Select(info.HasCollisionCall));
+        Assert.Equal([false, true, false], Enum.GetValues<ContactPhase>().Select(info.HasTriggerCall));
+    }
+
+    private sealed class EnterAndExit : Component
+    {
+        protected internal override void OnCollisionEnter(Collision collision) { }
+        protected internal override void OnCollisionExit(Collision collision) { }
+        protected internal override void OnTriggerStay(Collider other) { }
     }
 
     private class Overloads : Component

@@ -28,6 +28,9 @@ public sealed class RoutineTests
         "Frames(0)" => Wait.Frames(0),
         "Frames(1)" => Wait.Frames(1),
         "Frames(3)" => Wait.Frames(3),
+        "Frames(15)" => Wait.Frames(15),
+        "Frames(16)" => Wait.Frames(16),
+        "Frames(-2)" => Wait.Frames(-2),
         "Seconds(0.5)" => Wait.Seconds(0.5),
         "Seconds(0.02)" => Wait.Seconds(0.02),
         "Seconds(1/60)" => Wait.Seconds(1 / 60.0),
@@ -51,6 +54,9 @@ public sealed class RoutineTests
     [InlineData("Frames(0)", 1, "routines")]
     [InlineData("Frames(1)", 1, "routines")]
     [InlineData("Frames(3)", 3, "routines")]
+    [InlineData("Frames(15)", 15, "routines")]
+    [InlineData("Frames(16)", 16, "routines")]
+    [InlineData("Frames(-2)", 1, "routines")]
     [InlineData("Seconds(0.5)", 30, "routines")]
     [InlineData("Seconds(0.02)", 2, "routines")]
     [InlineData("Seconds(1/60)", 1, "routines")]

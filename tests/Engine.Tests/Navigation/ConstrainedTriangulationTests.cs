@@ -58,6 +58,43 @@ public class ConstrainedTriangulationTests
         AssertValid(cdt);
     }
 
+    [Fact]
+    public void A_restarted_triangulation_is_the_one_a_new_triangulation_builds()
+    {
+        var small = new GridPoint(-4_000, -4_000);
+        var reused = new ConstrainedTriangulation(Min, Max);
+        Cross(reused, seed: 5, segments: 150, -9_000, 9_000);
+
+        reused.Restart(small, Max);
+        Cross(reused, seed: 6, segments: 30, -3_900, 9_000);
+        var fresh = new ConstrainedTriangulation(small, Max);
+        Cross(fresh, seed: 6, segments: 30, -3_900, 9_000);
+
+        Assert.Equal(fresh.PointCount, reused.PointCount);
+        Assert.Equal(fresh.SlotCount, reused.SlotCount);
+        for (var v = 0; v < fresh.PointCount; v++) Assert.Equal(fresh.Point(v), reused.Point(v));
+        for (var t = 0; t < fresh.SlotCount; t++)
+        {
+            Assert.Equal(fresh.IsAlive(t), reused.IsAlive(t));
+            if (!fresh.IsAlive(t)) continue;
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.Equal(fresh.Corner(t, i), reused.Corner(t, i));
+                Assert.Equal(fresh.Neighbour(t, i), reused.Neighbour(t, i));
+                Assert.Equal(fresh.IsConstrained(t, i), reused.IsConstrained(t, i));
+            }
+        }
+    }
+
+    private static void Cross(ConstrainedTriangulation cdt, int seed, int segments, int low, int high)
+    {
+        var random = new EngineRandom(seed);
+        for (var i = 0; i < segments; i++)
+        {
+            cdt.InsertSegment(new GridPoint(random.Range(low, high), random.Range(low, high)), new GridPoint(random.Range(low, high), random.Range(low, high)));
+        }
+    }
+
     private static void AssertValid(ConstrainedTriangulation cdt)
     {
         long area = 0;

@@ -164,6 +164,65 @@ public class ObstacleCarvingTests
         }
     }
 
+    [Fact]
+    public void A_crate_moved_back_and_forth_gives_at_every_place_the_paths_and_samples_of_a_fresh_carve()
+    {
+        using var host = new TestHost();
+        Vector3[] places = [new(TileBorder(2) - 8, 0.5f, 2), new(TileBorder(2) - 5, 0.5f, 3), new(TileBorder(2) - 8, 0.5f, 2), new(TileBorder(2) - 5, 0.5f, 3),
+            new(TileBorder(1), 0.5f, 0), new(TileBorder(2) - 8, 0.5f, 2)];
+        var crate = Wall(0);
+        crate.Size = new Vector3(3, 1, 8);
+        var fresh = new List<(Vector3[][] Trips, bool AtCrate)>();
+        foreach (var place in places)
+        {
+            crate.Transform.Position = place;
+            NavMaps.Install(Yard());
+            fresh.Add((YardTrips.Select(Corners).ToArray(), NavMesh.SamplePosition(place with { Y = 0 }, out _, 0.3f, NavMesh.AllAreas)));
+        }
+
+        crate.Transform.Position = new Vector3(TileBorder(1), 0.5f, -10);
+        NavMaps.Install(Yard());
+        var meshes = new List<NavPolygonMesh>();
+        for (var step = 0; step < places.Length; step++)
+        {
+            // each carve fills again the arrays of the mesh two carves before, as far as they fit
+            crate.Transform.Position = places[step];
+            host.Step();
+            meshes.Add(host.Host.Navigation.Query!.Mesh);
+            if (step == 2) Assert.Same(meshes[0].WorldVertices, meshes[2].WorldVertices);
+            Assert.False(fresh[step].AtCrate);
+            Assert.False(NavMesh.SamplePosition(places[step] with { Y = 0 }, out _, 0.3f, NavMesh.AllAreas), $"step {step}: the crate's ground is walkable");
+            for (var i = 0; i < YardTrips.Length; i++)
+            {
+                var carved = Corners(YardTrips[i]);
+                Assert.True(carved.Length == fresh[step].Trips[i].Length, $"step {step}, trip {i}: {carved.Length} corners against {fresh[step].Trips[i].Length}");
+                for (var k = 0; k < carved.Length; k++) Assert.True(Vector3.Distance(carved[k], fresh[step].Trips[i][k]) < 1e-4f, $"step {step}, trip {i}, corner {k}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("grown")]
+    [InlineData("installed in new data")]
+    public void A_standing_obstacle_cuts_anew_when_its_size_or_the_data_changes(string change)
+    {
+        using var host = new TestHost();
+        var crate = Wall(0);
+        crate.Size = new Vector3(2, 1, 2);
+        crate.Transform.Position = new Vector3(TileBorder(2) - 8, 0.5f, 2);
+        var beside = new Vector3(TileBorder(2) - 6.5f, 0, 2);
+        NavMaps.Install(Yard());
+        host.Step();
+        Assert.True(NavMesh.SamplePosition(beside, out _, 0.1f, NavMesh.AllAreas));
+
+        if (change == "grown") crate.Size = new Vector3(5, 1, 2);
+        else NavMaps.Install(NavMaps.Build(NavMaps.Ground(60, 60)));
+        host.Step();
+
+        Assert.Equal(change == "installed in new data", NavMesh.SamplePosition(beside, out _, 0.1f, NavMesh.AllAreas));
+        Assert.False(NavMesh.SamplePosition(crate.Transform.Position with { Y = 0 }, out _, 0.1f, NavMesh.AllAreas));
+    }
+
     private static Vector3[] Corners((Vector3 From, Vector3 To) trip)
     {
         var path = new NavMeshPath();

@@ -42,6 +42,50 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(manager, TestManager.Instance);
     }
 
+    [Theory]
+    [InlineData("added")]
+    [InlineData("enabled")]
+    [InlineData("its object activated")]
+    [InlineData("a derived one added")]
+    public void After_a_search_that_found_none_a_manager_that_goes_live_is_found(string how)
+    {
+        var obj = new GameObject("Manager");
+        BaseManager? waiting = null;
+        if (how == "enabled") (waiting = obj.AddComponent<BaseManager>()).Enabled = false;
+        if (how == "its object activated")
+        {
+            obj.SetActive(false);
+            waiting = obj.AddComponent<BaseManager>();
+        }
+        new GameObject("Unrelated").AddComponent<TestManager>();
+        Assert.Null(BaseManager.Instance);
+        Assert.Null(BaseManager.Instance);
+
+        BaseManager live = how switch
+        {
+            "added" => obj.AddComponent<BaseManager>(),
+            "a derived one added" => obj.AddComponent<DerivedManager>(),
+            _ => waiting!,
+        };
+        if (how == "enabled") live.Enabled = true;
+        if (how == "its object activated") obj.SetActive(true);
+
+        Assert.Same(live, BaseManager.Instance);
+    }
+
+    [Fact]
+    public void A_switched_off_manager_still_serves_while_searches_find_no_live_one()
+    {
+        var manager = new GameObject("Manager").AddComponent<TestManager>();
+        Assert.Same(manager, TestManager.Instance);
+        manager.Enabled = false;
+
+        Assert.Same(manager, TestManager.Instance);
+        Assert.Same(manager, TestManager.Instance);
+        var live = new GameObject("Live").AddComponent<TestManager>();
+        Assert.Same(live, TestManager.Instance);
+    }
+
     [Fact]
     public void The_managers_of_a_disposed_host_are_never_handed_to_the_next_one()
     {
@@ -161,6 +205,10 @@ public sealed class SingletonTests : IDisposable
     }
 
     private sealed class TestManager : MonoSingleton<TestManager>;
+
+    private class BaseManager : MonoSingleton<BaseManager>;
+
+    private sealed class DerivedManager : BaseManager;
 
     private sealed class TestPlain : CSSingleton<TestPlain>
     {

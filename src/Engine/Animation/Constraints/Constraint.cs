@@ -36,12 +36,30 @@ public abstract class Constraint : Component
     protected internal override void OnDisable() => EngineHost.Current?.Constraints.Remove(this);
 
     /// <summary>The sources that count: set, alive and of some weight, with their index in <see cref="Sources"/>.</summary>
-    protected IEnumerable<(int Index, Transform Node, float Weight)> LiveSources()
+    protected LiveSourceList LiveSources() => new(Sources);
+
+    /// <summary>The sources that count, walked without an enumerator on the heap: constraints run every frame.</summary>
+    protected readonly struct LiveSourceList(List<ConstraintSource> sources)
     {
-        for (var i = 0; i < Sources.Count; i++)
+        public Enumerator GetEnumerator() => new(sources);
+
+        public struct Enumerator(List<ConstraintSource> sources)
         {
-            var source = Sources[i];
-            if (source.Source is { } node && !node.GameObject.IsDestroyed && source.Weight > 0f) yield return (i, node, source.Weight);
+            private int index = -1;
+
+            public (int Index, Transform Node, float Weight) Current { get; private set; }
+
+            public bool MoveNext()
+            {
+                while (++index < sources.Count)
+                {
+                    var source = sources[index];
+                    if (source.Source is not { } node || node.GameObject.IsDestroyed || !(source.Weight > 0f)) continue;
+                    Current = (index, node, source.Weight);
+                    return true;
+                }
+                return false;
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -16,6 +18,7 @@ internal sealed class LayerTiles
     private readonly int rows;
     private readonly Tile[] tiles;
     private readonly List<ObstacleFootprint>[] incoming;
+    private readonly List<GridPoint> borderScratch = new();
 
     private sealed class Tile(TileRect rect, List<(GridPoint, GridPoint)> groundPieces)
     {
@@ -76,8 +79,10 @@ internal sealed class LayerTiles
             var tile = tiles[i];
             tile.PiecesChanged = !tile.Built || !Same(tile.Footprints, incoming[i]);
             if (!tile.PiecesChanged) continue;
-            tile.Footprints = [.. incoming[i]];
-            tile.Pieces = [.. tile.GroundPieces];
+            tile.Footprints.Clear();
+            tile.Footprints.AddRange(incoming[i]);
+            tile.Pieces.Clear();
+            tile.Pieces.AddRange(tile.GroundPieces);
             foreach (var footprint in tile.Footprints)
             {
                 var outline = footprint.Outline;
@@ -92,10 +97,13 @@ internal sealed class LayerTiles
                 var tile = tiles[r * columns + c];
                 if (!tile.PiecesChanged && !NeighbourChanged(c, r)) continue;
                 var border = BorderPoints(c, r);
-                if (!tile.PiecesChanged && border.SequenceEqual(tile.Border)) continue;
-                tile.Border = border;
-                var (cdt, areas) = LayerTriangulator.Triangulate(layer, grounds, tile.Rect, tile.Pieces, border, tile.Footprints);
-                tile.Mesh = new TileMesh(cdt, PolygonMerger.Merge(cdt, areas), tile.Rect);
+                if (!tile.PiecesChanged && CollectionsMarshal.AsSpan(border).SequenceEqual(CollectionsMarshal.AsSpan(tile.Border))) continue;
+                tile.Border.Clear();
+                tile.Border.AddRange(border);
+                var (cdt, areas) = LayerTriangulator.Triangulate(layer, grounds, tile.Rect, tile.Pieces, tile.Border, tile.Footprints);
+                var polygons = PolygonMerger.Merge(cdt, areas);
+                tile.Mesh = new TileMesh(cdt, polygons, tile.Rect);
+                PolygonMerger.Recycle(polygons);
                 tile.Built = true;
                 RebuiltCount++;
             }
@@ -128,23 +136,28 @@ internal sealed class LayerTiles
         (c > 0 && tiles[r * columns + c - 1].PiecesChanged) || (c < columns - 1 && tiles[r * columns + c + 1].PiecesChanged)
         || (r > 0 && tiles[(r - 1) * columns + c].PiecesChanged) || (r < rows - 1 && tiles[(r + 1) * columns + c].PiecesChanged);
 
-    /// <summary>The ends of this tile's pieces and of its four neighbours' pieces that lie on this tile's border, sorted.</summary>
+    /// <summary>
+    /// The ends of this tile's pieces and of its four neighbours' pieces that lie on this tile's border, sorted; in
+    /// a list of the layer's own, valid until the next call.
+    /// </summary>
     private List<GridPoint> BorderPoints(int c, int r)
     {
         var rect = tiles[r * columns + c].Rect;
-        var points = new List<GridPoint>();
+        var points = borderScratch;
+        points.Clear();
         Collect(points, rect, tiles[r * columns + c]);
         if (c > 0) Collect(points, rect, tiles[r * columns + c - 1]);
         if (c < columns - 1) Collect(points, rect, tiles[r * columns + c + 1]);
         if (r > 0) Collect(points, rect, tiles[(r - 1) * columns + c]);
         if (r < rows - 1) Collect(points, rect, tiles[(r + 1) * columns + c]);
         points.Sort(GridPoint.Compare);
-        var unique = new List<GridPoint>(points.Count);
-        foreach (var p in points)
+        var write = 0;
+        for (var read = 0; read < points.Count; read++)
         {
-            if (unique.Count == 0 || unique[^1] != p) unique.Add(p);
+            if (write == 0 || points[write - 1] != points[read]) points[write++] = points[read];
         }
-        return unique;
+        points.RemoveRange(write, points.Count - write);
+        return points;
     }
 
     private static void Collect(List<GridPoint> points, TileRect rect, Tile tile)

@@ -10,11 +10,20 @@ internal static class LayerTriangulator
 {
     public readonly record struct Result(ConstrainedTriangulation Triangulation, int[] TriangleArea);
 
-    /// <summary><see cref="Result.TriangleArea"/> holds each triangle slot's area, or -1 where it is not walkable.</summary>
+    // kept between tiles, as a carve re-cuts a few tiles every time: the result's triangulation is valid until the next tile
+    [ThreadStatic] private static ConstrainedTriangulation? triangulation;
+    [ThreadStatic] private static Stack<int>? flood;
+    [ThreadStatic] private static CellGrid? blockerGrid;
+
+    /// <summary>
+    /// <see cref="Result.TriangleArea"/> holds each triangle slot's area, or -1 where it is not walkable. The
+    /// triangulation is reused by the next call.
+    /// </summary>
     public static Result Triangulate(GroundLayer layer, CellGrid grounds, TileRect tile, IReadOnlyList<(GridPoint From, GridPoint To)> pieces,
         IReadOnlyList<GridPoint> border, IReadOnlyList<ObstacleFootprint> obstacles)
     {
-        var cdt = new ConstrainedTriangulation(tile.Min, tile.Max);
+        var cdt = triangulation ??= new ConstrainedTriangulation(tile.Min, tile.Max);
+        cdt.Restart(tile.Min, tile.Max);
         foreach (var p in border) cdt.InsertPoint(p);
         foreach (var (from, to) in pieces) cdt.InsertSegment(from, to);
         var areas = Classify(cdt, layer, grounds, obstacles, tile);
@@ -26,7 +35,8 @@ internal static class LayerTriangulator
         var blockers = ObstacleGrid(obstacles, tile);
         var areas = new int[cdt.SlotCount];
         Array.Fill(areas, int.MinValue);
-        var stack = new Stack<int>();
+        var stack = flood ??= new Stack<int>();
+        stack.Clear();
         for (var seed = 0; seed < cdt.SlotCount; seed++)
         {
             if (!cdt.IsAlive(seed) || areas[seed] != int.MinValue) continue;
@@ -116,7 +126,7 @@ internal static class LayerTriangulator
 
     private static CellGrid ObstacleGrid(IReadOnlyList<ObstacleFootprint> obstacles, TileRect tile)
     {
-        var grid = new CellGrid(tile.Min.WorldX, tile.Min.WorldY, tile.Max.WorldX, tile.Max.WorldY, obstacles.Count);
+        var grid = blockerGrid = CellGrid.Renew(blockerGrid, tile.Min.WorldX, tile.Min.WorldY, tile.Max.WorldX, tile.Max.WorldY, obstacles.Count);
         for (var i = 0; i < obstacles.Count; i++)
         {
             var o = obstacles[i];

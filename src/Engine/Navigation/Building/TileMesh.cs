@@ -24,10 +24,14 @@ internal sealed class TileMesh
 
     public TileMesh(ConstrainedTriangulation cdt, List<PolygonMerger.Polygon> polygons, TileRect rect)
     {
-        var local = new Dictionary<int, int>();
-        var points = new List<GridPoint>();
+        var scratch = building ??= new Scratch();
+        var local = scratch.Local;
+        var points = scratch.Points;
+        var corners = scratch.Corners;
+        local.Clear();
+        points.Clear();
+        corners.Clear();
         var start = new int[polygons.Count + 1];
-        var corners = new List<int>();
         Areas = new int[polygons.Count];
         for (var p = 0; p < polygons.Count; p++)
         {
@@ -52,13 +56,26 @@ internal sealed class TileMesh
         (Neighbours, Twins) = Link(start, Corners);
     }
 
+    // working lists kept between tiles, as a carve builds a few tiles every time
+    [ThreadStatic] private static Scratch? building;
+
+    private sealed class Scratch
+    {
+        public readonly Dictionary<int, int> Local = new();
+        public readonly List<GridPoint> Points = new();
+        public readonly List<int> Corners = new();
+        // the edges still waiting for their twin
+        public readonly Dictionary<(int, int), int> OpenEdges = new();
+    }
+
     private static (int[] Neighbours, int[] Twins) Link(int[] start, int[] corners)
     {
         var neighbours = new int[corners.Length];
         var twins = new int[corners.Length];
         Array.Fill(neighbours, -1);
         Array.Fill(twins, -1);
-        var open = new Dictionary<(int, int), int>(corners.Length);
+        var open = (building ??= new Scratch()).OpenEdges;
+        open.Clear();
         for (var p = 0; p + 1 < start.Length; p++)
         {
             var n = start[p + 1] - start[p];

@@ -81,11 +81,24 @@ public sealed class NavMeshObstacle : Component
     }
 
     /// <summary>The obstacle's shape where it stands now, remembered as the placement it was cut at.</summary>
-    internal NavMeshBuildSource TakeSource()
+    private NavMeshBuildSource TakeSource()
     {
         carvedPlacement = Transform.LocalToWorldMatrix;
         return shape == NavMeshObstacleShape.Box
             ? NavMeshBuildSource.Box(carvedPlacement, center, size)
             : NavMeshBuildSource.Cylinder(carvedPlacement, center, radius, height);
+    }
+
+    // the last footprint worked out, and what from: a carve for another obstacle finds this one's again unchanged
+    private (NavMeshBuildSource Source, NavMeshData Data, ObstacleFootprint? Footprint)? lastFootprint;
+
+    /// <summary>What the obstacle takes out of <paramref name="data"/>'s surfaces where it stands now (null: nothing).</summary>
+    internal ObstacleFootprint? TakeFootprint(NavMeshData data)
+    {
+        var source = TakeSource();
+        if (lastFootprint is { } last && last.Data == data && last.Source == source) return last.Footprint;
+        var footprint = ObstacleFootprint.Of(source, data.Settings.AgentRadius, data.Frame);
+        lastFootprint = (source, data, footprint);
+        return footprint;
     }
 }

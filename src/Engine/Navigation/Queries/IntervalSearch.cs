@@ -19,7 +19,7 @@ internal sealed class IntervalSearch
         public double RootX, RootY, G, RX, RY, LX, LY;
     }
 
-    private readonly NavPolygonMesh mesh;
+    private NavPolygonMesh mesh;
     private readonly List<Node> nodes = new();
     private readonly List<Node> successors = new();
     private (double F, int Node)[] heap = new (double, int)[64];
@@ -43,6 +43,18 @@ internal sealed class IntervalSearch
         bestGeneration = new int[mesh.VertexCount];
         corner = new bool[mesh.VertexCount];
         deadEnd = new bool[mesh.PolygonCount];
+    }
+
+    /// <summary>
+    /// A search of <paramref name="mesh"/>: the spare search turned to it when its arrays have the mesh's sizes (the
+    /// generation already tells its old costs from new ones, and its corners are marked again), else a new one.
+    /// </summary>
+    public static IntervalSearch Of(NavPolygonMesh mesh, IntervalSearch? spare)
+    {
+        if (spare == null || spare.corner.Length != mesh.VertexCount || spare.deadEnd.Length != mesh.PolygonCount) return new IntervalSearch(mesh);
+        spare.mesh = mesh;
+        spare.cornersMarked = false;
+        return spare;
     }
 
     /// <summary>

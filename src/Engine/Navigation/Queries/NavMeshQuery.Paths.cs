@@ -5,9 +5,9 @@ namespace Engine;
 internal sealed partial class NavMeshQuery
 {
     private readonly SearchNodes search;
-    private readonly List<int> corridor = new();
-    private readonly List<(Funnel.Point Left, Funnel.Point Right)> portals = new();
-    private readonly List<Funnel.Point> corners = new();
+    private readonly List<int> corridor;
+    private readonly List<(Funnel.Point Left, Funnel.Point Right)> portals;
+    private readonly List<Funnel.Point> corners;
     private readonly IntervalSearch intervals;
 
     /// <summary>

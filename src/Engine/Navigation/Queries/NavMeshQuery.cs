@@ -13,16 +13,31 @@ internal sealed partial class NavMeshQuery
     private readonly bool[] layerAbove;
     private int stamp;
 
-    public NavMeshQuery(NavPolygonMesh mesh, NavMeshAreas areas, float endpointDistance)
+    /// <summary>
+    /// A query of <paramref name="mesh"/>. The scratch of <paramref name="spare"/>, a query no one asks anything any
+    /// more, is taken over where its sizes fit: its stamps and generations already tell its old entries from new ones.
+    /// </summary>
+    public NavMeshQuery(NavPolygonMesh mesh, NavMeshAreas areas, float endpointDistance, NavMeshQuery? spare = null)
     {
         Mesh = mesh;
         Areas = areas;
         EndpointDistance = endpointDistance;
-        visitStamp = new int[mesh.PolygonCount];
-        layerBest = new Sample[mesh.LayerCount];
-        layerAbove = new bool[mesh.LayerCount];
-        search = new SearchNodes(mesh.PolygonCount);
-        intervals = new IntervalSearch(mesh);
+        if (spare?.visitStamp.Length == mesh.PolygonCount)
+        {
+            visitStamp = spare.visitStamp;
+            stamp = spare.stamp;
+        }
+        else
+        {
+            visitStamp = new int[mesh.PolygonCount];
+        }
+        layerBest = spare?.layerBest.Length == mesh.LayerCount ? spare.layerBest : new Sample[mesh.LayerCount];
+        layerAbove = spare?.layerAbove.Length == mesh.LayerCount ? spare.layerAbove : new bool[mesh.LayerCount];
+        search = spare?.search.Count == mesh.PolygonCount ? spare.search : new SearchNodes(mesh.PolygonCount);
+        intervals = IntervalSearch.Of(mesh, spare?.intervals);
+        corridor = spare?.corridor ?? new();
+        portals = spare?.portals ?? new();
+        corners = spare?.corners ?? new();
     }
 
     public NavPolygonMesh Mesh { get; }

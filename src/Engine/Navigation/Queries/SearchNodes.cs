@@ -17,6 +17,9 @@ internal sealed class SearchNodes(int count)
     private int heapCount;
     private int current;
 
+    /// <summary>How many polygons it keeps entries for.</summary>
+    public int Count => Cost.Length;
+
     public void Reset()
     {
         if (++current == int.MaxValue)

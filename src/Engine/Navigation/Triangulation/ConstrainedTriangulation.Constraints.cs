@@ -10,6 +10,18 @@ internal sealed partial class ConstrainedTriangulation
     private readonly Dictionary<(int, int), int> cavityEdgeIndex = new();
 
     /// <summary>An edge of the hole being re-triangulated, from → to counter-clockwise, with what lies outside it.</summary>
+    private void ClearConstraintScratch()
+    {
+        pendingSegments.Clear();
+        cavity.Clear();
+        leftChain.Clear();
+        rightChain.Clear();
+        cavityEdges.Clear();
+        cavityEdgeIndex.Clear();
+        newTriangles.Clear();
+        innerEdges.Clear();
+    }
+
     private record struct HalfEdge(int From, int To, int Triangle, int Edge, bool Constrained);
 
     /// <summary>Adds the segment between two points as a constraint, adding the points when they are new.</summary>

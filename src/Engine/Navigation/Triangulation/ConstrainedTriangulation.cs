@@ -23,10 +23,28 @@ internal sealed partial class ConstrainedTriangulation
     private bool[] constrained = new bool[96];
     private int slots;
     private int hint;
-    private uint walkSeed = 0x9E3779B9u;
+    private uint walkSeed = FirstWalkSeed;
+
+    private const uint FirstWalkSeed = 0x9E3779B9u;
 
     /// <summary>Starts with the rectangle from <paramref name="min"/> to <paramref name="max"/> as two triangles.</summary>
-    public ConstrainedTriangulation(GridPoint min, GridPoint max)
+    public ConstrainedTriangulation(GridPoint min, GridPoint max) => Begin(min, max);
+
+    /// <summary>Starts again, as a new triangulation of that rectangle would, keeping the storage grown so far.</summary>
+    public void Restart(GridPoint min, GridPoint max)
+    {
+        points.Clear();
+        vertexTriangle.Clear();
+        freeTriangles.Clear();
+        flips.Clear();
+        ClearConstraintScratch();
+        slots = 0;
+        hint = 0;
+        walkSeed = FirstWalkSeed;
+        Begin(min, max);
+    }
+
+    private void Begin(GridPoint min, GridPoint max)
     {
         var a = AddRawPoint(min);
         var b = AddRawPoint(new GridPoint(max.X, min.Y));

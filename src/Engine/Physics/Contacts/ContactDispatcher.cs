@@ -39,7 +39,7 @@ internal static class ContactDispatcher
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsDestroyed || !component.TypeInfo.HasTriggerCalls) continue;
+            if (component.IsDestroyed || !component.TypeInfo.HasTriggerCall(phase)) continue;
             try
             {
                 switch (phase)
@@ -64,7 +64,7 @@ internal static class ContactDispatcher
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsDestroyed || !component.TypeInfo.HasCollisionCalls) continue;
+            if (component.IsDestroyed || !component.TypeInfo.HasCollisionCall(phase)) continue;
             collision ??= new Collision(other, pair == null ? [] : PointsFor(pair.Manifold, receiverIsA, contactOffset));
             try
             {
