@@ -19,8 +19,8 @@ public sealed class TutorialWithControlRoom : TutorialWithMainPanelBase
         yield return StartShowNewUnlockHouse(BuildingName.ControlRoom, TutorialId.unlockControlRoom, 0, false, 0, false, unlockKey, overlay);
         yield return null;
         yield return WaitForStep(TutorialId.unlockControlRoom, 3);
-        // a room that opens at its first level has opened no land yet
-        if (HallArkManager.Instance?.landParcelLoader is { HasNewLandParcel: true })
+        // a room that opens at its first level has opened no land yet: the hall's loader knows
+        if (HallArkManager.Instance?.landParcelLoader is not { HasNewLandParcel: false })
         {
             var popup = UIManager.Instance?.ShowPopup<UINewLandPopup>();
             yield return null;
