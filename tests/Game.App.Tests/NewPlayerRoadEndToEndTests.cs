@@ -40,8 +40,9 @@ public sealed class NewPlayerRoadEndToEndTests
         ride_until UITutorialWindowPopup enemy,pointer
         step level2-second-stage UITutorialWindowPopup; read_dialog
         ride_until UITutorialWindowPopup enemy,pointer,exit
-        # the frozen herd: the skill goes off at a tap on the field; then the rest of the herd and on up the map
-        step level3 UITutorialWindowPopup; read_dialog; await_frames 60; at 0 160
+        # the frozen herd: the skill goes off at a tap on the field, let go at once, as a press held longer is the
+        # stick's; then the rest of the herd and on up the map
+        step level3 UITutorialWindowPopup; read_dialog; await_frames 60; tap $(px 0 160)
         # a tap that came before the skill took taps leaves it charged: a player taps the field again
         ride_until UITutorialWindowPopup enemy,pointer tap
         step level3-skill UITutorialWindowPopup; read_dialog
@@ -257,7 +258,7 @@ public sealed class NewPlayerRoadEndToEndTests
               await_frames 12
             done
             xdotool mouseup 1; await_held 0
-            if [ "${3:-}" = tap ] && ! grep -qw "$1" "$screens"; then at 0 160; fi
+            if [ "${3:-}" = tap ] && ! grep -qw "$1" "$screens"; then tap $(px 0 160); fi
           done
           settle
         }
