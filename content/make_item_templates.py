@@ -321,7 +321,8 @@ def building(gid, name, unlock, extra):
         # a template without the third requirement joins no control-room level
         "rqeq": "0;0" if unlock is None else "0;0;%d" % unlock,
         "luw": [int(200 * 1.5 ** l) for l in range(levels)],
-        "lut": [60] + [600 * l for l in range(1, levels)],
+        # the control room's first level builds at once, so a new player's first upgrade finishes in its own reply
+        "lut": [0 if gid == 31001 else 60] + [600 * l for l in range(1, levels)],
         "lug": [int(300 * 1.5 ** l) for l in range(levels)],
         "mbnlv": [l if gid == 31001 else l // 2 for l in range(levels)],
         "stc": [0] * levels, "nm": nm, "dsid": nm + DESCRIPTION_OFFSET, "abid": "0", "labid": "0",
@@ -442,8 +443,10 @@ def gifts():
 
 
 def unlocks():
-    by_character_level = {"shop": 2, "bmod": 2, "card": 3, "vo2": 3, "hatch": 4, "cf": 4, "fc": 5, "wt": 5,
-                          "bd": 6, "blevel": 6, "zkt": 6, "zz": 7, "vo3": 8, "handbook": 9, "hatchf": 11,
+    # the control room, its upgrades, the shop and the card draw are open at the level a new player holds, so that
+    # the first hour meets them
+    by_character_level = {"shop": 1, "card": 1, "zkt": 1, "blevel": 1, "bmod": 2, "vo2": 3, "hatch": 4, "cf": 4, "fc": 5,
+                          "wt": 5, "bd": 6, "zz": 7, "vo3": 8, "handbook": 9, "hatchf": 11,
                           "union": 12, "fas": 13, "vo4": 15}
     # the tower after the first chapter, raids after the second, the dragnet pole after the third
     by_chapter_level = {"tm": 7016, "pvp": 7024, "zbg": 7032}

@@ -312,6 +312,19 @@ public sealed class DevWorld
             Characters.SetItemProperties(session, building.Id!, building.Properties);
         });
 
+    /// <summary>
+    /// The building of that template takes that many seconds to build its next level, whatever its template says: a
+    /// demo that shows an upgrade under way and its speed-up.
+    /// </summary>
+    public Task SetBuildingUpgradeSeconds(string loginName, int buildingNumId, int seconds) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            var building = Characters.FindItem(session, charId, templates.ShortId(buildingNumId))
+                ?? throw new ArgumentException($"The player has no building {buildingNumId}.", nameof(buildingNumId));
+            building.Properties[BuildingUpgrades.LengthKey] = (long)seconds;
+            Characters.SetItemProperties(session, building.Id!, building.Properties);
+        });
+
     /// <summary>The player says <paramref name="text"/> in a channel, as a send from the game would; a refused message throws.</summary>
     public Task Say(string loginName, string channelId, string text) =>
         OnCharacter(loginName, (session, charId) =>

@@ -66,5 +66,20 @@ public sealed class DevWorldShapingTests(ServerFixture fixture) : IClassFixture<
         Assert.Equal((level, guardSlots), (flag.Properties.TryGetDtoPropertyIntValue("lv"), flag.Properties.TryGetDtoPropertyIntValue("dfm")));
     }
 
+    // the sample's control room builds its first level at once; a demo of an upgrade under way gives it a length
+    [Fact]
+    public async Task A_building_given_an_upgrade_length_carries_it_to_the_next_login_in_place_of_its_template_s()
+    {
+        var world = fixture.Server.World;
+        var (account, _) = await client.NewPlayerAsync();
+        int Length(LoginReturnDto login) =>
+            Flatten(login.GameChars[0].GameItems).Single(i => i.ExtraGuid == world.TemplateShortId(31001)).Properties.TryGetDtoPropertyIntValue("lut");
+
+        Assert.Equal(0, Length(await client.LoginAsync(account.LoginName, account.Pwd)));
+        await world.SetBuildingUpgradeSeconds(account.LoginName!, 31001, 60);
+
+        Assert.Equal(60, Length(await client.LoginAsync(account.LoginName, account.Pwd)));
+    }
+
     private static IEnumerable<GameItemDto> Flatten(IEnumerable<GameItemDto> items) => items.SelectMany(i => Flatten(i.Children).Prepend(i));
 }

@@ -37,15 +37,22 @@ public static class AppRunner
     public const string WindowSize = "540x960";
 
     /// <summary>The command line that starts the app in a driving script, at the pinned window size; its options follow.</summary>
-    public static string AppCommand => $"dotnet \"{AppAssembly}\" --window-size {WindowSize}";
+    public static string AppCommand => AppCommandAt(WindowSize);
+
+    /// <summary>The same at a window size of the script's own, such as one that fits a lower screen.</summary>
+    public static string AppCommandAt(string windowSize) => $"dotnet \"{AppAssembly}\" --window-size {windowSize}";
 
     public sealed record Result(int ExitCode, string Output);
 
     public static Result RunUnderVirtualDisplay(params string[] appArguments) =>
         Run(["dotnet", AppAssembly, "--window-size", WindowSize, .. appArguments], "The app");
 
-    /// <summary>Runs a bash script (one that starts the app and drives it with xdotool) under a virtual display; gives its output.</summary>
-    public static string RunScriptUnderVirtualDisplay(string scriptFile) => Run(["bash", scriptFile], "The driven app").Output;
+    /// <summary>
+    /// Runs a bash script (one that starts the app and drives it with xdotool) under a virtual display; gives its
+    /// output. A road longer than most gives its safety net more minutes; a script may ask for a screen of its own.
+    /// </summary>
+    public static string RunScriptUnderVirtualDisplay(string scriptFile, int minutes = 10, string screen = VirtualDisplay.DefaultScreen) =>
+        Run(["bash", scriptFile], "The driven app", minutes, screen).Output;
 
     /// <summary>
     /// The window pixel, from the top left, over a canvas point of a demo: the window is half the 1080 × 1920 canvas,
@@ -70,9 +77,9 @@ public static class AppRunner
         return $"tap {x} {y}";
     }
 
-    private static Result Run(IEnumerable<string> command, string what)
+    private static Result Run(IEnumerable<string> command, string what, int minutes = 10, string screen = VirtualDisplay.DefaultScreen)
     {
-        using var display = VirtualDisplay.Start();
+        using var display = VirtualDisplay.Start(screen);
         // each run keeps its player data apart, so that no run reads what another left (scripts may choose their own)
         var data = Directory.CreateTempSubdirectory("app-data-").FullName;
         try
@@ -90,12 +97,12 @@ public static class AppRunner
             var errors = process.StandardError.ReadToEndAsync();
             // a safety net for a stuck run; on the game clock a busy machine slows a long road down to many minutes
             // rather than skipping its frames
-            if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
+            if (!process.WaitForExit(TimeSpan.FromMinutes(minutes)))
             {
                 process.Kill(entireProcessTree: true);
                 process.WaitForExit();
                 // what it printed says what it waited on in vain
-                throw new TimeoutException($"{what} did not finish within ten minutes:\n{output.Result}{errors.Result}");
+                throw new TimeoutException($"{what} did not finish within {minutes} minutes:\n{output.Result}{errors.Result}");
             }
             return new Result(process.ExitCode, output.Result + errors.Result);
         }

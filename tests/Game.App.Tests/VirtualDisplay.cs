@@ -19,14 +19,18 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value, such as ":3".</summary>
     public string Name { get; }
 
-    public static VirtualDisplay Start()
+    /// <summary>The screen every run has unless it asks for another: room for the pinned window.</summary>
+    public const string DefaultScreen = "1280x1024x24";
+
+    /// <summary>Starts a server with one screen of that size and depth, such as "1280x800x24".</summary>
+    public static VirtualDisplay Start(string screen = DefaultScreen)
     {
         var start = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(argument);
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) start.ArgumentList.Add(argument);
         var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         var errors = server.StandardError.ReadToEndAsync();
         var number = server.StandardOutput.ReadLineAsync();

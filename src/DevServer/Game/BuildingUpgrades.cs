@@ -22,6 +22,7 @@ internal sealed class BuildingUpgrades(TemplateCatalog templates)
 
     public const int ControlRoom = 31001;
     public const string LevelKey = "lv";
+    public const string LengthKey = "lut";
     public const string Total = "fcpmupgradecd";
     public const string Elapsed = "fcpcupgradecd";
     public const string CountedAt = "fcptupgradecd";
@@ -100,7 +101,7 @@ internal sealed class BuildingUpgrades(TemplateCatalog templates)
         Characters.SetCount(session, paid.Id!, paid.Count.Value);
         worker.Count = (worker.Count ?? 0) - 1;
         Characters.SetCount(session, worker.Id!, worker.Count.Value);
-        var length = Characters.IntOf(building.Properties.GetValueOrDefault("lut"));
+        var length = Characters.IntOf(building.Properties.GetValueOrDefault(LengthKey));
         building.Properties[Total] = (long)length;
         building.Properties[Elapsed] = 0L;
         building.Properties[CountedAt] = nowUtc;

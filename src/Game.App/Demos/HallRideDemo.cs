@@ -77,6 +77,9 @@ public sealed partial class HallRideDemoDriver : Component
         var world = server.World;
         await world.SetLevelAndExperience(name, HallRideDemo.level, 0);
         await world.TopUpWood(name, HallRideDemo.wood);
+        // a new player's control room builds its first level at once; this one takes a minute, so that its upgrade is
+        // seen under way and sped up
+        await world.SetBuildingUpgradeSeconds(name, AccountData.controlRoomNumId, 60);
         await world.TopUpDiamonds(name, HallRideDemo.diamonds);
         await DemoTutorials.PastAll(world, name);
         foreach (var (group, progress) in HallRideDemo.achievementProgress) await world.AchievementProgressed(name, group, progress);

@@ -67,6 +67,11 @@ public sealed class SelfLandParcelLoader : BaseSceneInitLoader
         LoadOneSelfBuilding(buildingItem, buildingItem.GetLandIndex(stylePlanForm), stylePlanForm);
     }
 
+    /// <summary>Whether an owned parcel still waits for its land model: the control room's last level opened one.</summary>
+    public bool HasNewLandParcel => NewLandParcel() != null;
+
+    private LandParcelItem? NewLandParcel() => Account?.landParcelDic.Values.FirstOrDefault(p => !allLandObjDic.ContainsKey(p.landIndex));
+
     /// <summary>Reveals the first owned parcel without a land model; calls back with its index and land, or -1 and none.</summary>
     public IEnumerator TryLoadCurStylePlanNewLandParcel(Action<int, GameObject?>? onLoadedLandAct)
     {
@@ -83,7 +88,7 @@ public sealed class SelfLandParcelLoader : BaseSceneInitLoader
             yield break;
         }
         var account = Account;
-        var parcel = account?.landParcelDic.Values.FirstOrDefault(p => !allLandObjDic.ContainsKey(p.landIndex));
+        var parcel = NewLandParcel();
         if (account == null || parcel == null)
         {
             Log.Error("没有新解锁的地块");

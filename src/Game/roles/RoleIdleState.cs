@@ -28,8 +28,8 @@ public class RoleIdleState<T>(RoleStateID fsmStateID, RoleFSMHandler handler, T 
     {
         if (Time.FrameCount % groundWatchFrames != 0 || ownerRole.isTrusteeship || ownerRole.IsRoleOnGround()) return;
         if (ownerRole.skillBuffHandler?.isHaveBuff(SkillBuffName.Gliding) == true) return;
-        Log.Error($"{ownerRole.Name} {ownerRole.Transform.Position}");
+        // a knock-back over the edge is play, not a fault of the program
         ownerRole.OnDropDown();
-        Log.Info(dropDownLog + ownerRole.Name);
+        Log.Info($"{dropDownLog}{ownerRole.Name} {ownerRole.Transform.Position}");
     }
 }

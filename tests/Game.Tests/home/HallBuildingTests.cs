@@ -96,8 +96,8 @@ public sealed class HallBuildingTests
     [InlineData(UIHallPopup.HatchHouse, "Hatch House", "Opens at level 5")]
     [InlineData(UIHallPopup.FriendHouse, "Friends", "Opens at level 6")]
     [InlineData(UIHallPopup.Dragnet, "Dragnet Pole", "Opens after chapter 4-8")]
-    [InlineData(UIHallPopup.StoreHouse, "Shop", "Opens at level 3")]
-    [InlineData(UIHallPopup.ChouKaHouse, "Card Draw", "Opens at level 4")]
+    [InlineData(UIHallPopup.GoldLand, "Gold Mine", "Opens at level 5")]
+    [InlineData(UIHallPopup.WoodLand, "Lumber Mill", "Opens at level 6")]
     [InlineData(UIHallPopup.CompileHouse, "Homeland Editor", "Opens at level 7")]
     [InlineData(UIHallPopup.ClubHouse, "Club", "Opens at level 13")]
     public void A_locked_building_names_what_opens_it_in_its_hint_and_in_the_dialog_its_tap_opens(UIHallPopup kind, string title, string content)
@@ -112,6 +112,16 @@ public sealed class HallBuildingTests
         Assert.Equal(title, dialog?.TitleText?.Content);
         Assert.Equal(content, dialog?.ContentText?.Content);
         Assert.DoesNotContain(rig.Screens.showList, t => t != typeof(UIMainPanel) && t != typeof(UITopBar));
+    }
+
+    // what the first hour meets is open at a new player's level
+    [Fact]
+    public void A_new_player_s_shop_card_draw_and_control_room_invite_the_tap()
+    {
+        using var rig = new WalkableHallRig();
+
+        Assert.All([UIHallPopup.StoreHouse, UIHallPopup.ChouKaHouse, UIHallPopup.ControlHouse],
+            kind => Assert.Equal("Tap to enter", HallHomeAnimalPlayer.HintText(kind)));
     }
 
     [Fact]

@@ -69,13 +69,13 @@ public sealed class HomelandContentTests : IDisposable
     }
 
     [Fact]
-    public void Every_building_template_builds_its_first_level_in_a_minute_and_has_a_name_text()
+    public void Every_building_template_builds_its_first_level_in_a_minute_the_control_room_at_once_and_has_a_name_text()
     {
         var english = JArray.Parse(RepoContent.ReadText("Asset/Excel/Common/LanguageEnglish.json")).Select(row => (int)row["id"]!).ToHashSet();
         var buildings = templates.Where(t => TemplateData.IsBuild(t.GId ?? 0)).Select(t => UserDataManager.Instance.templateData!.GetBuildInfoItem(t.GId!.Value)).ToList();
 
         Assert.NotEmpty(buildings);
-        Assert.All(buildings, b => Assert.Equal(60, b!.lut![0]));
+        Assert.All(buildings, b => Assert.Equal(b!.gid == AccountData.controlRoomNumId ? 0 : 60, b.lut![0]));
         Assert.All(buildings, b => Assert.True(b!.lut!.Zip(b.lut!.Skip(1)).All(pair => pair.First < pair.Second), b.displayName));
         Assert.All(buildings, b => Assert.Equal(b!.luw!.Count, b.mbnlv!.Count));
         Assert.All(buildings, b => Assert.Contains(b!.nm, english));
@@ -117,6 +117,20 @@ public sealed class HomelandContentTests : IDisposable
                 Assert.Equal((int)template[key]![level]!, building.Properties.TryGetDtoPropertyIntValue(key));
             }
         }
+    }
+
+    // the player's level does not rise before chapter 1's first level is won, so what its first hour meets is open from the start
+    [Fact]
+    public void A_new_player_may_enter_and_upgrade_the_control_room_shop_and_draw_but_not_yet_hatch_and_the_room_builds_its_next_level_at_once()
+    {
+        var account = Sample();
+        account.GetAllBuildItemList(out var buildings);
+
+        Assert.All(new[] { UnlockByLvCondition.controlRoom, UnlockByLvCondition.buildUpgrade, UnlockByLvCondition.store, UnlockByLvCondition.chouka },
+            key => Assert.True(UnlockByLvCondition.IsUnlock(key), key));
+        Assert.False(UnlockByLvCondition.IsUnlock(UnlockByLvCondition.hatch));
+        var room = Assert.Single(buildings, b => b.name == BuildingName.ControlRoom);
+        Assert.Equal((0, 0, false), (room.level, room.lut, room.isLevelUpIng));
     }
 
     [Fact]

@@ -167,7 +167,9 @@ public sealed class HomelandLayoutFixtureTests
         moveNode.Position = new Vector3(6, 0, 8);
         new GameObject("Rig").AddComponent<HomelandModeSwitch>().moveNode = moveNode;
         rig.Load(SceneName.MainHall);
+        Assert.False(rig.Loader.HasNewLandParcel);
         rig.Account.homelandData.AddOrChangeLandParcelItem(Parcel("land2", 2));
+        Assert.True(rig.Loader.HasNewLandParcel);
 
         var path = new List<(double Time, Vector3 Position)>();
         (int, GameObject?)? result = null;
@@ -179,6 +181,7 @@ public sealed class HomelandLayoutFixtureTests
         }, 2000, "the reveal ends");
 
         Assert.Equal(2, result!.Value.Item1);
+        Assert.False(rig.Loader.HasNewLandParcel);
         Assert.Equal(Vector3.Zero, path.MinBy(p => p.Position.Length()).Position);
         Assert.Equal(new Vector3(6, 0, 8), path[^1].Position);
         var left = path.First(p => p.Position != new Vector3(6, 0, 8)).Time;

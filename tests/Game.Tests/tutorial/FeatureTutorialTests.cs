@@ -157,7 +157,7 @@ public sealed class FeatureTutorialTests : IDisposable
 
     [Theory]
     // a key that the level 2 player has not reached
-    [InlineData(TutorialId.unlockChouka2)]
+    [InlineData(TutorialId.mountHatch2)]
     [InlineData(TutorialId.friendMount)]
     [InlineData(TutorialId.newMountFormCha2)]
     public void BelowItsKeyAFeatureIdStartsNothing(int id)

@@ -196,6 +196,34 @@ public sealed class FeatureWalkThroughTests(DevServerFixture fixture) : IClassFi
         Assert.Null(Overlay);
     }
 
+    // the first upgrade of the control room finishes in its reply, whose cards cover the hall when the dialog asks for it
+    [Fact]
+    public void TheFirstUpgradesDialogWaitsWhileAPanelCoversTheHallAndHoldsNoTapsMeanwhile()
+    {
+        Begin(rows: [TutorialId.upgradeBuild + 1]);
+        foreach (var id in TutorialId.mainPanelCheckOrderList)
+        {
+            takenOut.Add((id, TutorialStartTable.Get(id)));
+            TutorialStartTable.Restore(id, null);
+        }
+        Screens.ShowPanel<UIMainPanel>();
+        Until(() => Screens.IsTopShowPanel<UIMainPanel>(), "the hall panel");
+        Screens.ShowPanel<UIAnimalBagPanel>();
+        Until(() => Screens.IsTopShowPanel<UIAnimalBagPanel>(), "the bag over the hall");
+        var script = TutorialManager.GetScriptHost()!.AddComponent<TutorialWithUpgradeBuild>();
+
+        rig.Step(200);
+        Assert.True(script.isRunning);
+        Assert.Null(Overlay);
+        Assert.Empty(steps);
+
+        Screens.HidePanel<UIAnimalBagPanel>();
+        Until(() => !script.isRunning, "the dialog over the hall and the finish");
+        Assert.Equal([TutorialId.upgradeBuild], steps);
+        Assert.DoesNotContain(rig.Hall.Host.LogLines, l => l.Contains(TutorialWithOtherPanelBase.wrongScreenLog, StringComparison.Ordinal)
+            || l.Contains(TutorialWithOtherPanelBase.errorExitLog, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheLayoutEditorWalkThroughRaisesTheEditorsHouseShowsItsUnlockAndEndsInTheEditorWithItsHint()
     {

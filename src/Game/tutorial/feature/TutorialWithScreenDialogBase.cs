@@ -17,6 +17,8 @@ public abstract class TutorialWithScreenDialogBase<TScreen> : TutorialWithOtherP
 
     protected override IEnumerator StartShowTutorial()
     {
+        // what the action opened (a finished upgrade's card over the hall) goes first: the overlay would hold its taps
+        yield return TutorialWaits.Until(IsScreenOnTop, 3);
         ShowOverlay();
         yield return Wait.Seconds(0.5);
         if (RequireScreen<TScreen>() is not { } screen) yield break;
@@ -26,4 +28,7 @@ public abstract class TutorialWithScreenDialogBase<TScreen> : TutorialWithOtherP
         yield return null;
         yield return FinishTutorialAndExit(tutorialId);
     }
+
+    private static bool IsScreenOnTop() =>
+        UIManager.Instance is not { } screens || (screens.IsTopShowPanel(typeof(TScreen)) && !screens.IsShowAnyPopup());
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Foundation;
+using Game.Home;
 using Game.Homeland;
 using Game.UI;
 
@@ -18,9 +19,13 @@ public sealed class TutorialWithControlRoom : TutorialWithMainPanelBase
         yield return StartShowNewUnlockHouse(BuildingName.ControlRoom, TutorialId.unlockControlRoom, 0, false, 0, false, unlockKey, overlay);
         yield return null;
         yield return WaitForStep(TutorialId.unlockControlRoom, 3);
-        var popup = UIManager.Instance?.ShowPopup<UINewLandPopup>();
-        yield return null;
-        yield return TutorialWaits.Until(() => !popup.IsAlive() || !popup!.isShow, 3);
+        // a room that opens at its first level has opened no land yet: the hall's loader knows
+        if (HallArkManager.Instance?.landParcelLoader is not { HasNewLandParcel: false })
+        {
+            var popup = UIManager.Instance?.ShowPopup<UINewLandPopup>();
+            yield return null;
+            yield return TutorialWaits.Until(() => !popup.IsAlive() || !popup!.isShow, 3);
+        }
         ExitTutorialWhenError();
     }
 }

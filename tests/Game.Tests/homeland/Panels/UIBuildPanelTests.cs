@@ -225,9 +225,9 @@ public sealed class UIBuildPanelTests : IDisposable
     }
 
     [Theory]
-    // "blevel" opens at character level 6 in the sample
-    [InlineData(5L, false, "No upgrades yet. Opens at level 7.")]
-    [InlineData(6L, true, "")]
+    // "blevel" opens at character level 1 in the sample
+    [InlineData(0L, false, "No upgrades yet. Opens at level 2.")]
+    [InlineData(1L, true, "")]
     public void The_upgrade_and_preview_buttons_wait_for_blevel_but_the_requirements_do_not_and_the_last_line_says_why(long characterLevel, bool offered, string reason)
     {
         Start(c =>
