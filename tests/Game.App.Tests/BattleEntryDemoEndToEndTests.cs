@@ -30,13 +30,22 @@ public sealed class BattleEntryDemoEndToEndTests
 
     private static string Click(Vector2 canvas) => "click " + At(canvas);
 
-    /// <summary>A press, eight even steps of <paramref name="stepFrames"/> frames each and the release: a swipe of 0.4 s.</summary>
+    /// <summary>A press seen by the app, eight even steps of <paramref name="stepFrames"/> frames each and the release.</summary>
     private static string Drag(Vector2 from, Vector2 to, int stepFrames = 3)
     {
-        var line = new StringBuilder($"xdotool mousemove --window \"$window\" {At(from)}; await_frames 6; xdotool mousedown 1; ");
+        var line = new StringBuilder($"xdotool mousemove --window \"$window\" {At(from)}; await_frames 6; xdotool mousedown 1; await_held 1; ");
         for (var i = 1; i <= 8; i++) line.Append($"await_frames {stepFrames}; xdotool mousemove --window \"$window\" {At(Vector2.Lerp(from, to, i / 8f))}; ");
-        return line.Append("xdotool mouseup 1; await_frames 72").ToString();
+        return line.Append("xdotool mouseup 1; await_held 0; await_frames 72").ToString();
     }
+
+    /// <summary>
+    /// A carousel swipe, which counts only when held longer than a tap's 0.2 s and at most a second: the press seen,
+    /// one move to the end after 12 frames and the release 4 frames later. Each xdotool call and each wait of the script
+    /// takes longer on a busy machine, so the swipe makes as few of them as it can, to stay within the second.
+    /// </summary>
+    private static string Swipe(Vector2 from, Vector2 to) =>
+        $"xdotool mousemove --window \"$window\" {At(from)}; await_frames 6; xdotool mousedown 1; await_held 1; await_frames 12; " +
+        $"xdotool mousemove --window \"$window\" {At(to)}; await_frames 4; xdotool mouseup 1; await_held 0; await_frames 72";
 
     [Fact]
     public void The_battle_button_leads_through_the_carousel_and_the_preparation_to_the_chapter_start()
@@ -51,10 +60,10 @@ public sealed class BattleEntryDemoEndToEndTests
             await_frames 60
             {{Click(CarouselLeft)}}
             await_frames 60
-            {{Drag(new Vector2(-350, 60), new Vector2(350, 60))}}
-            {{Drag(new Vector2(350, 60), new Vector2(-350, 60))}}
-            # the carousel counts a press of 0.2 s at most as a tap: a click presses for two frames
-            {{Click(MiddleCard)}}
+            {{Swipe(new Vector2(-350, 60), new Vector2(350, 60))}}
+            {{Swipe(new Vector2(350, 60), new Vector2(-350, 60))}}
+            # the carousel counts a press of 0.2 s at most as a tap: a click's press lasts as long as the script's next step
+            {{AppRunner.Tap(MiddleCard)}}
             await_screen UIPrepChapter02Panel; await_frames 120
             {{Click(StripProp)}}
             await_screen UIResultDialog_PropPopup; await_frames 60
@@ -66,7 +75,8 @@ public sealed class BattleEntryDemoEndToEndTests
             {{Click(DialogConfirm)}}
             await_gone UICommonNotIconDialog; await_frames 90
             {{Click(StartButton)}}
-            await_frames 240
+            # the chapter comes in once the server has saved the lineup and started the chapter
+            await_screen UIBattleChapterPanel; await_frames 30
             end_app
             """;
         var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

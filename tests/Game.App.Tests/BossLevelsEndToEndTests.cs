@@ -26,9 +26,12 @@ public sealed class BossLevelsEndToEndTests
         // every skill of both hands was seen
         var skills = report.Single(l => l.StartsWith("skills=", StringComparison.Ordinal))[7..].Split(',').Select(int.Parse).ToHashSet();
         Assert.Equal([0, 1, 2, 3], skills.Order());
+        // the chapter won to its last level: the result's chart runs through all eight levels and its page 2 names the
+        // eighth; the hall and its top bar come only with OK
+        Assert.Contains("result=level 8 chart 8 of 8 hall False", report);
         // the mount goes through the exit, the chapter is over, and back in the hall the preparation shows chapter 2
         Assert.Contains("nextChapter=2 2.Red Canyon", report);
-        foreach (var shot in new[] { "7-slap-right", "7-slap-left", "7-sweep", "7-slam-after", "8-wall", "9-falls-apart", "10-result", "13-next-chapter" })
+        foreach (var shot in new[] { "7-slap-right", "7-slap-left", "7-sweep", "7-slam-after", "8-wall", "9-falls-apart", "10-chart", "10-result", "13-next-chapter" })
         {
             Assert.True(File.Exists(Path.Combine(run.Shots, shot + ".png")), shot + " was not taken");
         }

@@ -78,13 +78,7 @@ public sealed class TowerDemoEndToEndTests
         var script = $$"""
             {{Road}}
             await_screen UIBattleTowerPanel
-            # the demo fells the enemies as they drop in and rides into each box; each box's pick is a click
-            for _ in $(seq 600); do
-                grep -qw UIResultTowerPanel "$screens" && break
-                app_ended && break
-                if grep -qw UIAwardSkillPopup "$screens"; then await_frames 40; {{AppRunner.Click(FirstSkillCard)}}; await_gone UIAwardSkillPopup; fi
-                await_frames 15
-            done
+            {{BoxPicks}}
             await_screen UIResultTowerPanel; await_frames 240
             end_app
             """;
@@ -105,6 +99,41 @@ public sealed class TowerDemoEndToEndTests
         Assert.Equal("Succcess", held["towerExit"]);
         Assert.Matches(@"^Wave \d+ gold [1-9]\d* stars \d$", held["towerResult"]);
         Assert.Equal("Tower", held["towerEndScene"]);
+    }
+
+    // the demo fells the enemies as they drop in and rides into each box; each box's pick is a click
+    private static readonly string BoxPicks = $$"""
+        for _ in $(seq 600); do
+            grep -qw UIResultTowerPanel "$screens" && break
+            app_ended && break
+            if grep -qw UIAwardSkillPopup "$screens"; then await_frames 40; {{AppRunner.Click(FirstSkillCard)}}; await_gone UIAwardSkillPopup; fi
+            await_frames 15
+        done
+        """;
+
+    [Fact]
+    public void A_tower_won_in_its_last_second_ends_once_as_a_win_and_its_countdown_stops()
+    {
+        using var demo = new DrivenDemo("hall-tower-last-second", shots: true);
+        var script = $$"""
+            {{Road}}
+            await_screen UIBattleTowerPanel
+            {{BoxPicks}}
+            await_screen UIResultTowerPanel; await_frames 240
+            end_app
+            """;
+        var held = demo.Run(15000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+        var all = string.Join("\n", held.Select(p => p.Key + "=" + p.Value));
+        // the last enemy fell while the countdown showed its last second, which then ran out while the win was ending
+        Assert.Equal("1", held["towerCountdownAtKill"]);
+        Assert.Equal("1", held["towerCountdownAtEnd"]);
+        // one end, a win, told to the server once, and one result
+        Assert.Equal(("Succcess", "1"), (held["towerExit"], held["towerEnds"]));
+        Assert.EndsWith("tower-battle>tower-result", held["towerBattleStages"], StringComparison.Ordinal);
+        Assert.Single(held["towerBattleStages"].Split('>'), s => s == "tower-result");
+        Assert.Matches(@"^Wave \d+ gold \d+ stars \d$", held["towerResult"]);
+        Assert.True(File.Exists(Path.Combine(demo.Shots, "tower-last-second.png")), all);
     }
 
     [Fact]

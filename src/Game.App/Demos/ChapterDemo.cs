@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Net.Http.Json;
 using System.Text;
+using DevServer.Game;
 using Engine;
 using Engine.UI;
 using Game.Battle;
@@ -27,7 +28,7 @@ namespace Game.App.Demos;
 /// screen. With --shots it saves the hall, the preparation, the loading screen and the battle as they come; its
 /// report gives the stamina before and after, the level the server named and where the mount stood.
 /// </summary>
-public sealed class ChapterDemo(string name = "chapter", int? levelInProgress = null, Func<IBattleScript>? script = null) : IDemo, IDemoReport
+public sealed class ChapterDemo(string name = "chapter", int? levelInProgress = null, Func<IBattleScript>? script = null, DevAnimal[]? mounts = null) : IDemo, IDemoReport
 {
     public const int chapterIndex = 1;
 
@@ -39,6 +40,7 @@ public sealed class ChapterDemo(string name = "chapter", int? levelInProgress = 
         EngineObject.DontDestroyOnLoad(driver);
         ChapterDemoDriver.levelInProgress = levelInProgress;
         ChapterDemoDriver.script = script?.Invoke();
+        ChapterDemoDriver.mounts = mounts ?? [];
         driver.AddComponent<ChapterDemoDriver>();
     }
 
@@ -61,6 +63,8 @@ public sealed class ChapterDemoDriver : Component
     public static int? levelInProgress;
     /// <summary>What the driver does every frame of the battle once it is shown.</summary>
     public static IBattleScript? script;
+    /// <summary>Mounts the player owns besides the sample's.</summary>
+    public static DevAnimal[] mounts = [];
     private readonly DemoSteps steps = new(report);
     private readonly Dictionary<string, string> last = new();
 
@@ -96,6 +100,7 @@ public sealed class ChapterDemoDriver : Component
         var name = account?.LoginName ?? throw new InvalidOperationException("no login name");
         var world = server.World;
         await DemoTutorials.PastAll(world, name);
+        if (mounts.Length > 0) await world.GiveAnimals(name, mounts);
         if (levelInProgress is { } level) await world.LeaveLevelUnfinished(name, level);
         return (name, account.Pwd ?? "");
     }
@@ -150,7 +155,17 @@ public sealed class ChapterDemoDriver : Component
         Step("9-pick", pick != null, () => pick!.selectItems.FirstOrDefault(c => c.isShow)?.GetComponent<Button>()?.OnClick.Invoke());
         // a chapter won to its end: back in the hall, the preparation shows the chapter the record has moved on to
         var result = screens.TryGetShowUI<UIResultChapterPanel>();
-        Step("10-result", steps.IsDone("5-battle") && result != null && !screens.IsShowUI<UILoadingShortPopup>(), () => result!.OnBackToMainPanel(), shot: true);
+        var chart = result?.Chart;
+        Step("10-chart", steps.IsDone("5-battle") && chart?.CurLine is { } line && chart.CurLineLength > 0 && line.SizeDelta.Y >= chart.CurLineLength,
+            () => { }, shot: true);
+        // page 2 names the level reached; the chart's line has grown through that many of the chapter's levels
+        Step("10-result", steps.IsDone("5-battle") && result is { isPage2Shown: true } && !screens.IsShowUI<UILoadingShortPopup>(), () =>
+        {
+            report.Append("result=level ").Append(result!.LevelWord is { GameObject.ActiveSelf: true } word ? word.Content : "-")
+                .Append(" chart ").Append(chart!.CurLineLength / chart.pointSpan).Append(" of ").Append(chart.Points.Count - 1)
+                .Append(" hall ").Append(screens.IsShowUI<UIMainPanel>() || screens.IsShowUI<UITopBar>()).Append('\n');
+            result.OnBackToMainPanel();
+        }, shot: true);
         Step("11-hall", inHall && steps.IsDone("10-result"), () =>
             screens.TryGetShowUI<UIMainPanel>()?.Transform.FindDeep("battleBtn")?.GameObject.GetComponent<Button>()?.OnClick.Invoke());
         Step("12-carousel", steps.IsDone("11-hall") && screens.IsTopShowPanel<UIBattleModePanel>(), () => screens.ShowPanel<UIPrepChapter02Panel>());

@@ -15,7 +15,7 @@ namespace Game.App.Demos;
 /// million diamonds, whose wood and further features are unlocked; "hall-stamina" buys stamina with diamonds;
 /// "hall-battle" is a player of level 9 with a tiger beside the sheep, on the road from the battle button through the
 /// mode carousel to the chapter preparation; "hall-tower" is a player of level 12 whose record opens the tower, on the road through the
-/// carousel's tower card, the fodder bag, an attempt bought and Start; "hall-tower-battle" plays that Start on into the battle to its result, the box picks left to clicks; "sandbox-raid-preview" is the raid player previewing the first opponent of the server's list, for drags and the wheel; "hall-unfinished" is offered the chapter level it left unfinished; "hall-mounts" is a player of level 4 with five mounts and gold to spare,
+/// carousel's tower card, the fodder bag, an attempt bought and Start; "hall-tower-battle" plays that Start on into the battle to its result, the box picks left to clicks, and "hall-tower-last-second" wins it in its countdown's last second; "sandbox-raid-preview" is the raid player previewing the first opponent of the server's list, for drags and the wheel; "hall-unfinished" is offered the chapter level it left unfinished; "hall-mounts" is a player of level 4 with five mounts and gold to spare,
 /// on the road from the Animals button through the bag to the mount detail and its upgrades; "hall-skins" is a player of level 13 with a
 /// wolf, debris for the sheep's skills and a sheep coat, on the road through the sheep's skill popup and the wolf's
 /// skin panel and palette; "hall-handbook" is a player of level 9 on the road from the Animals button into the handbook, a

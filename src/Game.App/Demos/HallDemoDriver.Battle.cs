@@ -78,7 +78,7 @@ public sealed partial class HallDemoDriver
         if (step == Step.DrawSlotTutorials) UpdateDrawSlotTutorials();
         if (synthesisWatching) UpdateSynthesis();
         if (towerWatching && UIManager.Instance is { } shown) UpdateTower(shown);
-        if (towerWatching && step == Step.TowerBattle && UIManager.Instance is { } fought) UpdateTowerBattle(fought);
+        if (towerWatching && step is Step.TowerBattle or Step.TowerLastSecond && UIManager.Instance is { } fought) UpdateTowerBattle(fought);
         UpdateRaidPreview();
         if (raidWatching && UIManager.Instance is { } raidScreens) UpdateRaid(raidScreens);
         if (!watching || UIManager.Instance is not { } screens) return;

@@ -2,6 +2,7 @@ using DevServer;
 using Engine;
 using Game.Data;
 using Game.Foundation;
+using Game.Mounts;
 using Game.Net;
 using Game.Records;
 using Game.Social;
@@ -29,6 +30,9 @@ public sealed partial class HallDemoDriver
     private string friendsAfterAccept = "";
     private int recommended;
     private bool visited;
+    private int filterToggles;
+    private int filterFrames;
+    private int filterChosenFrames;
 
     private static Task FriendsPlayer(DevWorld world, string name) =>
         Task.WhenAll(world.SetLevelAndExperience(name, FriendsPlayerLevel, 0), world.NewPlayerAsking(name), world.NewPlayer(), world.NewPlayer());
@@ -60,6 +64,7 @@ public sealed partial class HallDemoDriver
             if (panel.nowState == UIFriendPanel.State.AddFriend) recommended = Math.Max(recommended, friends.recommendList.Count);
         }
         if (screens.TryGetShowUI<UIPlayerInfoPopup>() is { displayName: { } shown }) cards.Add(shown);
+        WatchBodyFilter(screens);
         if (screens.IsTopShowPanel<UIFriendHomePanel>()) visited = true;
         foreach (var dialog in GameObject.FindAll<UICommonNotIconDialog>())
         {
@@ -67,9 +72,20 @@ public sealed partial class HallDemoDriver
         }
     }
 
+    /// <summary>The add tab's body filter: its toggles counted, and a shot once it has come in and once a body is ticked.</summary>
+    private void WatchBodyFilter(UIManager screens)
+    {
+        if (screens.TryGetShowUI<UIAnimalBagFiltratePopup>() is not { } filter) return;
+        filterToggles = Math.Max(filterToggles, filter.IconToggles.Count);
+        if (++filterFrames == 30) DemoShots.Take("friend-filter");
+        if (filter.Selection.Count > 0 && ++filterChosenFrames == 10) DemoShots.Take("friend-filter-chosen");
+    }
+
     private void WriteFriends()
     {
         if (!friendsWatching) return;
+        Write("filterToggles", filterToggles);
+        Write("friendFilter", string.Join(",", GameObject.FindAll<UIFriendAdd>().FirstOrDefault()?.filtrateList ?? []));
         friendsWatching = false;
         Write("requestsAtOpen", requestsAtOpen.TrimEnd(';'));
         Write("requestBadge", requestBadge.Length > 0);

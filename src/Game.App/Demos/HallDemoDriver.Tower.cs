@@ -47,6 +47,7 @@ public sealed partial class HallDemoDriver
         StartLevelManager();
         var bus = MessageBroker.Instance;
         bus.Receive<CombatStartReturnDto?>(HttpId.startTower).Subscribe(reply => towerStart = reply is { HasError: false } ? "started" : "refused").AddTo(towerSubscriptions);
+        bus.Receive<CombatEndReturnDto?>(HttpId.endTowerLevel).Subscribe(_ => towerEnds++).AddTo(towerSubscriptions);
         towerWatching = true;
     }
 

@@ -19,7 +19,7 @@ namespace Game.App.Demos;
 /// </summary>
 public sealed partial class HallDemoDriver : Component
 {
-    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary, Results, Raid, FeatureTutorials, DrawSlotTutorials, TowerBattle, RaidPreview }
+    public enum Step { Hall, Settings, ReadMail, Levelled, BuyStamina, TutorialDialogs, Battle, Hatch, Mounts, MountPreview, Friends, Preview, FastBuy, Skins, Chat, Shop, Mail, Clubs, ClubShop, Gacha, Handbook, Synthesis, WildDetail, Tower, Unfinished, PropsBag, Gifts, GeneLibrary, Results, Raid, FeatureTutorials, DrawSlotTutorials, TowerBattle, TowerLastSecond, RaidPreview }
 
     private const int LevelledLevel = 6;
     private const int LevelledTopUp = 1_234_267;
@@ -100,7 +100,7 @@ public sealed partial class HallDemoDriver : Component
             step == Step.ClubShop ? ClubShopPlayer(world, name) : Task.CompletedTask,
             step == Step.Handbook ? HandbookPlayer(world, name) : Task.CompletedTask,
             step is Step.Synthesis or Step.WildDetail ? SynthesisPlayer(world, name) : Task.CompletedTask,
-            step is Step.Tower or Step.TowerBattle ? TowerPlayer(world, name) : Task.CompletedTask,
+            step is Step.Tower or Step.TowerBattle or Step.TowerLastSecond ? TowerPlayer(world, name) : Task.CompletedTask,
             step is Step.Raid or Step.RaidPreview ? RaidPlayer(world, name) : Task.CompletedTask,
             step == Step.Unfinished ? world.LeaveLevelUnfinished(name, UnfinishedLevel) : Task.CompletedTask,
             step == Step.Gifts ? GiftsPlayer(world, name) : Task.CompletedTask,
@@ -163,7 +163,7 @@ public sealed partial class HallDemoDriver : Component
         if (step == Step.Handbook) WatchHandbook();
         if (step == Step.Synthesis) WatchSynthesis();
         if (step == Step.WildDetail) OpenWildDetail();
-        if (step is Step.Tower or Step.TowerBattle) WatchTower();
+        if (step is Step.Tower or Step.TowerBattle or Step.TowerLastSecond) WatchTower();
         if (step == Step.Raid) WatchRaid();
         if (step == Step.Unfinished) OfferUnfinished();
         if (step == Step.Clubs) yield return WatchClubs();

@@ -214,7 +214,9 @@ public sealed partial class LevelManager
         yield return null;
         if (UIManager.Instance is { } ui)
         {
-            if (ui.IsShowUI<UIBattleChapterPanel>()) ui.HidePanel<UIBattleChapterPanel>();
+            // dropped, not hidden: hiding the battle screen would bring back what lies under it, the hall with its top
+            // bar, over the result
+            if (ui.IsShowUI<UIBattleChapterPanel>()) ui.DropPanel(typeof(UIBattleChapterPanel));
             yield return null;
             ui.ShowPanel<UIResultChapterPanel>();
         }

@@ -77,6 +77,24 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_chapter_s_end_leaves_the_battle_screen_for_the_result_without_bringing_the_hall_back_under_it()
+    {
+        Levels.StartNewLevel();
+        StartedLevel();
+        Assert.Contains(typeof(UIBattleChapterPanel), scene.Ui!.panelOrder);
+
+        var exit = Levels.StartRoutine(Levels.ExitChapter(new CombatEndReturnDto()));
+        scene.Until(() => exit.IsDone, StartFrames, "the chapter's exit");
+        scene.Step(30);
+
+        Assert.False(scene.Ui.IsShowUI<UIBattleChapterPanel>());
+        Assert.DoesNotContain(typeof(UIBattleChapterPanel), scene.Ui.panelOrder);
+        // the hall comes only with the result's OK
+        Assert.DoesNotContain(typeof(UIMainPanel), scene.Ui.panelOrder);
+        Assert.False(scene.Ui.IsShowUI<UIMainPanel>() || scene.Ui.IsShowUI<UITopBar>());
+    }
+
+    [Fact]
     public void The_next_level_in_the_loaded_chapter_scene_replaces_the_old_map_without_loading_the_scene()
     {
         var activeScene = SceneManager.ActiveScene;

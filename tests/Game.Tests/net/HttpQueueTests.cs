@@ -84,9 +84,11 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
             rig.Wait(() => rig.LogCount("Http try : 100006 : ") == failed, "the failed try " + failed);
             var pack = Assert.Single(rig.Client.sendList);
             var failedAt = rig.Host.Host.Clock.UnscaledTime;
+            var triesLeft = pack.tryCount;
             // the time scale does not stretch the wait
             Engine.Time.TimeScale = 0;
-            rig.Host.Until(() => !rig.Client.sendList.Contains(pack), 600, "the next try leaves");
+            // on a busy machine the next try may be answered in the frame it leaves, and then waits in the queue again
+            rig.Host.Until(() => !rig.Client.sendList.Contains(pack) || pack.tryCount != triesLeft, 600, "the next try leaves");
             Engine.Time.TimeScale = 1;
             waited.Add(rig.Host.Host.Clock.UnscaledTime - failedAt);
         }

@@ -144,9 +144,11 @@ public sealed class UITutorialBubblePopupTests : IDisposable
         server.Server.Faults.Add("/api/GameMission/Complete", DevServer.Faults.Fault.Reply(200, """{"HasError":true,"ErrorCode":1,"DebugMessage":"refused"}"""));
 
         Watch(Open(121));
+        // the popup closes on the server's refusal, which a busy machine brings later than the lines' frames
+        rig.Rig.Wait(() => Popup == null, "the refusal closes the bubbles");
 
-        Assert.Null(Popup);
         Assert.Empty(steps);
+        Assert.False(TutorialManager.Instance.IsTutorialFinished(121));
     }
 
     [Fact]
