@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// What was uploaded for each engine object (a mesh, a picture), kept while frames draw it. An entry that no frame
-/// has used for <c>keepFrames</c> frames is released, so that what destroyed objects and unloaded scenes drew leaves
-/// the GPU, and the engine object itself can be collected.
+/// What was uploaded for each engine object (a mesh, a picture, a render target), kept while frames draw it or into
+/// it. An entry that no frame has used for <c>keepFrames</c> frames is released, so that what destroyed objects and
+/// unloaded scenes drew leaves the GPU, and the engine object itself can be collected.
 /// </summary>
 internal sealed class GpuResidency<TSource, TGpu>(Action<TGpu> release, int keepFrames = GpuResidency.DefaultKeepFrames)
     where TSource : class
