@@ -25,11 +25,8 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>How many render targets are on the GPU now.</summary>
     public int TargetCount => targets.Count;
 
-    public void EndFrame()
-    {
-        pictures.EndFrame();
-        targets.EndFrame();
-    }
+    /// <summary>Ends a frame; returns how many pictures and targets it released.</summary>
+    public int EndFrame() => pictures.EndFrame() + targets.EndFrame();
 
     // a picture that failed to decode holds the shared white texture, which must stay loaded
     private void Release(RlTexture2D gpu)
