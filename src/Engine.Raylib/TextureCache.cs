@@ -22,9 +22,6 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>How many pictures are on the GPU now (the shared white one and render targets aside).</summary>
     public int Count => pictures.Count;
 
-    /// <summary>How many render targets are on the GPU now.</summary>
-    public int TargetCount => targets.Count;
-
     /// <summary>Ends a frame; returns how many pictures and targets it released.</summary>
     public int EndFrame() => pictures.EndFrame() + targets.EndFrame();
 
