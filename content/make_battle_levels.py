@@ -144,8 +144,23 @@ def stage(start, minis=(), normals=(), elites=(), aptitudes=()):
             "eliteEnemyGroupConfigInfoArr": list(elites), "aptitudeEnemyGroupConfigInfoArr": list(aptitudes)}
 
 
-def chapter_waves(c, s):
-    """Two or three waves whose enemies grow stronger through the chapter and the campaign."""
+# a level whose win brings a new mount (the battle hints of make_tutorial_tables.py) holds a wild one of its kind that
+# always comes and can be caught, so that the mount the hint announces is won there
+NEW_MOUNT_CATCHES = {7027: "Horse", 7039: "Unicorn", 7040: "Bull"}
+
+
+def wild(animal):
+    return 9101 + t.ANIMALS.index(animal)
+
+
+def certain_catch(animal, level, c):
+    low = 5 + 5 * c
+    return aptitude_group([wild(animal)], level, 1, 100, low, low + 20)
+
+
+def chapter_waves(c, s, catch=None):
+    """Two or three waves whose enemies grow stronger through the chapter and the campaign; <catch> names the animal of
+    a new mount that the second wave brings for certain."""
     level = 3 * (c - 1) + s
     rng = random.Random(1000 * c + s)
     mini = MINIS[(c + s) % len(MINIS)]
@@ -159,6 +174,8 @@ def chapter_waves(c, s):
     if s % 3 == 1:
         low = 5 + 5 * c
         second["aptitudes"] = [aptitude_group([rng.choice(normal_pool)], level, 1, 60, low, low + 20)]
+    if catch:
+        second.setdefault("aptitudes", []).append(certain_catch(catch, level, c))
     if s >= 3:
         second["elites"] = [{"gidArr": [WAVE_ELITES[(c + s) % len(WAVE_ELITES)]], "roleCount": 1, "roleLevel": level + 1,
                              "fallAwardInfo": drops([(GOLD, 100, 20, 40), (WOOD, 50, 5, 10)]), "magnify": 1.3,
@@ -215,11 +232,12 @@ def boss_of(c, kind):
     return BOSS_MAPS.get(c) if kind == t.LEVEL_BOSS else None
 
 
-def boss_waves(c):
-    """A boss level's few helpers: two minis at the start and two more half a minute later."""
+def boss_waves(c, catch=None):
+    """A boss level's few helpers: two minis at the start and two more half a minute later, with the new mount's
+    animal when the level brings one."""
     mini = MINIS[c % len(MINIS)]
     return [stage(0, minis=[{"gid": mini, "roleLevel": 3 * c, "roleCount": 2}]),
-            stage(30, minis=[{"gid": mini, "roleLevel": 3 * c, "roleCount": 2}])]
+            stage(30, minis=[{"gid": mini, "roleLevel": 3 * c, "roleCount": 2}], aptitudes=[certain_catch(catch, 3 * c, c)] if catch else [])]
 
 
 def level_maps(c, s):
@@ -272,7 +290,8 @@ def level_asset(c, gid, s, kind):
         return asset
     asset.update({
         "obstacleFallAwardData": {"infos": obstacle_drops(c, s, boss)},
-        "enemyStageItemData": {"stageArr": boss_waves(c) if boss else [stage(bonus_seconds(c))] if bonus else chapter_waves(c, s)},
+        "enemyStageItemData": {"stageArr": boss_waves(c, NEW_MOUNT_CATCHES.get(gid)) if boss else [stage(bonus_seconds(c))] if bonus
+                                else chapter_waves(c, s, NEW_MOUNT_CATCHES.get(gid))},
         "levelFixedAwardData": {"infoArr": [{"id": GOLD, "count": 40 * (c + 1) + 10 * s}]},
         "levelSkillAwardData": {"propsSkillNameArr": pool(100 * c + s, 4 + s % 4)},
         "levelAllAwardRestrict": caps([(GOLD, 300 + 100 * c + 20 * s), (WOOD, 80 + 20 * c)]),

@@ -73,7 +73,7 @@ ROWS = {
     1161: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Collect the wood.")], [], ""),
     # battle hints in ordinary chapter levels, each on a level that has its moment (see the hint's class): at most one
     # hint a level at the start, one in the fight and one at the win, so that no bubble cuts another short. A
-    # new-mount hint names its mount's body; where its level holds a catchable animal, it is that one
+    # new-mount hint names its mount's body, and its level holds a wild one of that kind to catch (make_battle_levels.py)
     521: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "A new trail! Knock down every wild animal to open the gate.")], [7009], ""),
     522: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Ride through boxes and fences: they hold gold.")], [7009], ""),
     523: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "A tiger waits by the gate. It joins your herd!")], [7010], "Tiger"),
@@ -93,7 +93,8 @@ ROWS = {
     532: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Even the elites fell. Well ridden!")], [7015], ""),
     546: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "The stone giant is awake! Break both its hands.")], [7016], ""),
     547: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "The giant fell apart! The woods are safe.")], [7016], ""),
-    545: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "A bull was hiding behind the giant. It joins your herd!")], [7016], "Bull"),
+    # on the stone giant's second lair, where a bull waits to be caught; the giant's first fall (547) came before it
+    545: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "A bull was hiding behind the giant. It joins your herd!")], [7040], "Bull"),
     560: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Red Canyon: the animals here hit harder.")], [7017], ""),
     550: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "The first canyon trail is clear.")], [7017], ""),
     580: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Some wild animals can be caught. Look for the glowing ones.")], [7018], ""),

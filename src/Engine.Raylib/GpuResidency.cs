@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// What was uploaded for each engine object (a mesh, a picture), kept while frames draw it. An entry that no frame
-/// has used for <c>keepFrames</c> frames is released, so that what destroyed objects and unloaded scenes drew leaves
-/// the GPU, and the engine object itself can be collected.
+/// What was uploaded for each engine object (a mesh, a picture, a render target), kept while frames draw it or into
+/// it. An entry that no frame has used for <c>keepFrames</c> frames is released, so that what destroyed objects and
+/// unloaded scenes drew leaves the GPU, and the engine object itself can be collected.
 /// </summary>
 internal sealed class GpuResidency<TSource, TGpu>(Action<TGpu> release, int keepFrames = GpuResidency.DefaultKeepFrames)
     where TSource : class
@@ -43,11 +43,11 @@ internal sealed class GpuResidency<TSource, TGpu>(Action<TGpu> release, int keep
     public void Set(TSource source, TGpu gpu, int version) =>
         entries[source] = new Entry { Gpu = gpu, Version = version, LastUsed = frame };
 
-    /// <summary>Ends a frame; every so often releases what has gone unused for long enough.</summary>
-    public void EndFrame()
+    /// <summary>Ends a frame; every so often releases what has gone unused for long enough. Returns how many it released.</summary>
+    public int EndFrame()
     {
         frame++;
-        if (frame % GpuResidency.SweepEvery != 0) return;
+        if (frame % GpuResidency.SweepEvery != 0) return 0;
         foreach (var (source, entry) in entries)
         {
             if (frame - entry.LastUsed > keepFrames) unused.Add(source);
@@ -57,7 +57,9 @@ internal sealed class GpuResidency<TSource, TGpu>(Action<TGpu> release, int keep
             entries.Remove(source, out var entry);
             release(entry.Gpu);
         }
+        var released = unused.Count;
         unused.Clear();
+        return released;
     }
 
     public void Clear()

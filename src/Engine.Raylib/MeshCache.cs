@@ -43,7 +43,8 @@ internal sealed unsafe class MeshCache : IDisposable
         return upload.Mesh;
     }
 
-    public void EndFrame() => uploaded.EndFrame();
+    /// <summary>Ends a frame; returns how many uploads it released.</summary>
+    public int EndFrame() => uploaded.EndFrame();
 
     private static bool Indexed(EngineMesh mesh) => mesh.Vertices.Length <= ushort.MaxValue;
 

@@ -17,6 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly LitShader shader = new();
     private readonly UiRenderer ui;
+    private readonly HeapTrimming trimming = new(HeapTrimming.TrimCHeap);
     private Raylib_cs.Material material;
 
     public SceneRenderer()
@@ -63,8 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (!screenCleared) Raylib.ClearBackground(ToRaylib(frame.ScreenClear));
         ui.Draw(frame.Ui, screenWidth, screenHeight);
-        meshes.EndFrame();
-        textures.EndFrame();
+        trimming.EndFrame(released: meshes.EndFrame() + textures.EndFrame());
     }
 
     /// <summary>How many meshes and pictures are on the GPU now.</summary>

@@ -7,13 +7,14 @@ using RlTexture2D = Raylib_cs.Texture2D;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Engine textures on the GPU; pictures are released once no frame draws them. Pictures are flipped on upload so
+/// Engine textures on the GPU; pictures and render targets are released once no frame draws them or into them, so
+/// that a model view made again each time its panel opens leaves no target behind. Pictures are flipped on upload so
 /// that texture row 0 is the bottom row, as the engine counts them; render targets already are.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly GpuResidency<EngineTexture2D, RlTexture2D> pictures;
-    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuResidency<EngineRenderTexture, RenderTexture2D> targets = new(Raylib.UnloadRenderTexture);
     private RlTexture2D white;
 
     public TextureCache() => pictures = new GpuResidency<EngineTexture2D, RlTexture2D>(Release);
@@ -21,7 +22,8 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>How many pictures are on the GPU now (the shared white one and render targets aside).</summary>
     public int Count => pictures.Count;
 
-    public void EndFrame() => pictures.EndFrame();
+    /// <summary>Ends a frame; returns how many pictures and targets it released.</summary>
+    public int EndFrame() => pictures.EndFrame() + targets.EndFrame();
 
     // a picture that failed to decode holds the shared white texture, which must stay loaded
     private void Release(RlTexture2D gpu)
@@ -53,11 +55,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public RenderTexture2D Target(EngineRenderTexture texture)
     {
-        if (!targets.TryGetValue(texture, out var target))
-        {
-            target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-            targets[texture] = target;
-        }
+        if (targets.TryGet(texture, out var target, out _)) return target;
+        target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        targets.Set(texture, target, version: 0);
         return target;
     }
 
@@ -109,8 +109,7 @@ internal sealed unsafe class TextureCache : IDisposable
     public void Dispose()
     {
         pictures.Clear();
-        foreach (var target in targets.Values) Raylib.UnloadRenderTexture(target);
-        if (white.Id != 0) Raylib.UnloadTexture(white);
         targets.Clear();
+        if (white.Id != 0) Raylib.UnloadTexture(white);
     }
 }

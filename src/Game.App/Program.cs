@@ -96,11 +96,14 @@ quitSignals.BeforeQuit = () =>
     reportAtQuit = demoReport?.Report();
 };
 var frames = options.Frames ?? long.MaxValue;
+var idleFrameWait = TimeSpan.FromMilliseconds(2);
 for (long frame = 1; frame <= frames && !host.IsQuitting && !platform.QuitRequested; frame++)
 {
     probe?.BeforeFrame(frame);
     if (options.Screenshot != null && frame == frames) platform.RequestScreenshot(options.Screenshot);
     host.RunFrame();
+    // a headless run keeps no time: while it waits on the server it lets the server have the cores
+    if (options.Headless) BackgroundWork.WaitForAnyEnd(idleFrameWait);
     frameClock?.MoveTo(host.Clock.RealTicks);
     screens?.AfterFrame();
     if (options.UntilTitle && ReadyTitle.IsShown()) host.Quit();

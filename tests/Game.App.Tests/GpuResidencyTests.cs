@@ -5,9 +5,10 @@ using Engine.RaylibBackend;
 namespace Game.App.Tests;
 
 /// <summary>
-/// The backend keeps an upload per mesh and picture while frames draw them. Fed the headless host's frames, as the
-/// renderer is, loading and unloading a scene of models, trails and pictures 50 times must leave as many uploads as
-/// before the first load, and nothing uploaded twice while it is drawn.
+/// The backend keeps an upload per mesh, picture and render target while frames draw them or into them. Fed the
+/// headless host's frames, as the renderer is, loading and unloading a scene of models, trails, pictures and a
+/// camera drawing into its own target 50 times must leave as many uploads as before the first load, and nothing
+/// uploaded twice while it is drawn.
 /// </summary>
 public sealed class GpuResidencyTests
 {
@@ -15,18 +16,23 @@ public sealed class GpuResidencyTests
     {
         public readonly GpuResidency<Mesh, int> Meshes;
         public readonly GpuResidency<Texture2D, int> Pictures;
+        public readonly GpuResidency<RenderTexture, int> Targets;
         public int Uploads;
 
         public Backend()
         {
             Meshes = new GpuResidency<Mesh, int>(_ => { });
             Pictures = new GpuResidency<Texture2D, int>(_ => { });
+            Targets = new GpuResidency<RenderTexture, int>(_ => { });
         }
+
+        public (int Meshes, int Pictures, int Targets) Counts => (Meshes.Count, Pictures.Count, Targets.Count);
 
         public void Draw(RenderFrame frame)
         {
             foreach (var view in frame.Views)
             {
+                if (view.Camera.TargetTexture is { } target) Use(Targets, target, 0);
                 foreach (var item in view.Items)
                 {
                     Use(Meshes, item.Mesh, item.Mesh.Version);
@@ -35,6 +41,7 @@ public sealed class GpuResidencyTests
             }
             Meshes.EndFrame();
             Pictures.EndFrame();
+            Targets.EndFrame();
         }
 
         private void Use<T>(GpuResidency<T, int> cache, T source, int version) where T : class
@@ -59,6 +66,10 @@ public sealed class GpuResidencyTests
             trail.AddComponent<TrailRenderer>();
             trail.AddComponent<Circler>();
         }
+        // a model view's camera, made again with its scene
+        var view = new GameObject("View camera").AddComponent<Camera>();
+        view.TargetTexture = new RenderTexture(64, 64);
+        view.Transform.Position = new Vector3(0f, 0f, -2f);
     }
 
     private sealed class Circler : Component
@@ -92,22 +103,24 @@ public sealed class GpuResidencyTests
             }
         }
         Frames(GpuResidency.SweepEvery * 2);
-        var first = (backend.Meshes.Count, backend.Pictures.Count);
+        var first = backend.Counts;
 
-        var loadedCounts = new List<(int, int)>();
+        var loadedCounts = new List<(int Meshes, int Pictures, int Targets)>();
         for (var load = 0; load < 50; load++)
         {
             var arena = host.Scenes.LoadScene("Arena", LoadSceneMode.Additive);
             Frames(20);
-            loadedCounts.Add((backend.Meshes.Count, backend.Pictures.Count));
+            loadedCounts.Add(backend.Counts);
             host.Scenes.Unload(arena);
             Frames(10);
         }
         var uploadsWhileDrawn = backend.Uploads;
         Frames(GpuResidency.DefaultKeepFrames + GpuResidency.SweepEvery * 2);
 
-        Assert.All(loadedCounts, counts => Assert.True(counts.Item1 > first.Item1 && counts.Item2 > first.Item2, $"the loaded arena shows as {counts}"));
-        Assert.Equal(first, (backend.Meshes.Count, backend.Pictures.Count));
+        Assert.All(loadedCounts, counts => Assert.True(
+            counts.Meshes > first.Meshes && counts.Pictures > first.Pictures && counts.Targets > first.Targets,
+            $"the loaded arena shows as {counts}"));
+        Assert.Equal(first, backend.Counts);
         Assert.Equal(backend.Uploads, uploadsWhileDrawn);
     }
 }

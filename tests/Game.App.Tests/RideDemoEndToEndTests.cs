@@ -34,7 +34,7 @@ public sealed class RideDemoEndToEndTests
         // down from the birth point to the near edge of the ground, where it stops, then right along the edge
         var report = string.Join("\n", run.Run(1500, """
             xdotool mousemove --window "$window" 270 700; await_frames 60
-            hold_key s 150
+            hold_key s 300
             hold_key Right 150
             await_frames 200
             end_app
@@ -59,7 +59,7 @@ public sealed class RideDemoEndToEndTests
             await_frames 120
             """));
 
-        Assert.Contains("bounds -18 -20 18 20", report);
+        Assert.Contains("bounds -18 -28 18 20", report);
         // dragged down and right: the view went up and left, as far as the ground's far edge
         Assert.Matches(@"target -1\d\.\d\d 20\.00", report);
         var scaleHeight = double.Parse(report[(report.IndexOf("scale-y ", StringComparison.Ordinal) + 8)..].Trim(), System.Globalization.CultureInfo.InvariantCulture);

@@ -18,12 +18,14 @@ public abstract partial class Component : EngineObject
     internal bool StartQueued;
     /// <summary>True while the component is enabled in an active hierarchy (between OnEnable and OnDisable).</summary>
     internal bool IsLive;
-    internal int[] FrameSlots = [-1, -1, -1];
+    /// <summary>Where the component stands in each frame-call list, or -1; kept inline so a component is one allocation.</summary>
+    internal FrameSlotIndices FrameSlots;
     internal readonly ComponentTypeInfo TypeInfo;
 
     protected Component()
     {
         TypeInfo = ComponentTypeInfo.Of(GetType());
+        ((Span<int>)FrameSlots).Fill(-1);
     }
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not on an object yet.");

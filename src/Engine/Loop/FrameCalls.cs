@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 internal sealed class FrameCalls
 {
+    public const int ListCount = 3;
     private const int FixedList = 0, UpdateList = 1, LateList = 2;
 
     private readonly CallList[] lists = [new(FixedList), new(UpdateList), new(LateList)];

@@ -81,16 +81,7 @@ public sealed class ChapterDemoDriver : Component
             yield break;
         }
         var server = LocalServer.Running!;
-        var prepared = Prepare(server);
-        yield return Wait.Until(() => prepared.IsCompleted);
-        if (prepared.Exception != null)
-        {
-            Log.Error("The chapter player could not be prepared: " + prepared.Exception.GetBaseException().Message);
-            yield break;
-        }
-        var (login, password) = prepared.Result;
-        UserDataManager.Instance.SetRegisterAccount(login, password);
-        Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+        yield return DemoPlayer.StartAsStoredAccount(Prepare(server), "chapter player");
     }
 
     private static async Task<(string, string)> Prepare(DevServer.DevServerHost server)

@@ -110,16 +110,7 @@ public sealed class ChapterEndDemoDriver : Component
 
     private IEnumerator Run()
     {
-        var prepared = Prepare(LocalServer.Running!);
-        yield return Wait.Until(() => prepared.IsCompleted);
-        if (prepared.Exception != null)
-        {
-            Log.Error("The chapter player could not be prepared: " + prepared.Exception.GetBaseException().Message);
-            yield break;
-        }
-        var (login, password) = prepared.Result;
-        UserDataManager.Instance.SetRegisterAccount(login, password);
-        Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+        yield return DemoPlayer.StartAsStoredAccount(Prepare(LocalServer.Running!), "chapter player");
     }
 
     /// <summary>A new player past the tutorials: its login name and password.</summary>

@@ -19,6 +19,22 @@ public static class DemoPlayer
     private const int FeedWaitFrames = 60;
 
     /// <summary>
+    /// Waits for a player made on the server, stores it as this machine's account and runs the start-up scene, as a
+    /// plain start with that account would; <paramref name="who"/> names the player in the error of a failed making.
+    /// </summary>
+    public static IEnumerator StartAsStoredAccount(Task<(string Login, string Password)> prepared, string who)
+    {
+        yield return Wait.Until(() => prepared.IsCompleted);
+        if (prepared.Exception != null)
+        {
+            Log.Error($"The {who} could not be prepared: " + prepared.Exception.GetBaseException().Message);
+            yield break;
+        }
+        UserDataManager.Instance.SetRegisterAccount(prepared.Result.Login, prepared.Result.Password);
+        Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+    }
+
+    /// <summary>
     /// Registers and logs in a new player, after <paramref name="worldEvents"/> (given the login name) have happened
     /// to it; <paramref name="started"/> gets the login name once everything runs, <paramref name="password"/> the
     /// password for a demo that logs in again. Stops early when a step fails.

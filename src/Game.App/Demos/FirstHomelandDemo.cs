@@ -39,16 +39,7 @@ public sealed class FirstHomelandDemoDriver : Component
 
     private IEnumerator Run()
     {
-        var prepared = HallRideDemoDriver.Prepare(LocalServer.Running!);
-        yield return Wait.Until(() => prepared.IsCompleted);
-        if (prepared.Exception != null)
-        {
-            Log.Error("The first-homeland player could not be prepared: " + prepared.Exception.GetBaseException().Message);
-            yield break;
-        }
-        var (login, password) = prepared.Result;
-        UserDataManager.Instance.SetRegisterAccount(login, password);
-        Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+        yield return DemoPlayer.StartAsStoredAccount(HallRideDemoDriver.Prepare(LocalServer.Running!), "first-homeland player");
     }
 
     protected override void Update()

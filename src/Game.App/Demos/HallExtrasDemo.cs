@@ -53,16 +53,7 @@ public sealed class HallExtrasDemoDriver : Component
     private IEnumerator Run()
     {
         var server = LocalServer.Running!;
-        var prepared = Prepare(server);
-        yield return Wait.Until(() => prepared.IsCompleted);
-        if (prepared.Exception != null)
-        {
-            Log.Error("The hall-extras player could not be prepared: " + prepared.Exception.GetBaseException().Message);
-            yield break;
-        }
-        var (login, password) = prepared.Result;
-        UserDataManager.Instance.SetRegisterAccount(login, password);
-        Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+        yield return DemoPlayer.StartAsStoredAccount(Prepare(server), "hall-extras player");
     }
 
     private static async Task<(string, string)> Prepare(DevServer.DevServerHost server)

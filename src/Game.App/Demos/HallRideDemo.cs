@@ -57,16 +57,7 @@ public sealed partial class HallRideDemoDriver : Component
     private IEnumerator Run()
     {
         var server = LocalServer.Running!;
-        var prepared = Prepare(server);
-        yield return Wait.Until(() => prepared.IsCompleted);
-        if (prepared.Exception != null)
-        {
-            Log.Error("The hall-ride player could not be prepared: " + prepared.Exception.GetBaseException().Message);
-            yield break;
-        }
-        var (login, password) = prepared.Result;
-        UserDataManager.Instance.SetRegisterAccount(login, password);
-        Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+        yield return DemoPlayer.StartAsStoredAccount(Prepare(server), "hall-ride player");
     }
 
     internal static async Task<(string, string)> Prepare(DevServer.DevServerHost server)

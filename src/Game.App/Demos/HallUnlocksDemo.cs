@@ -53,16 +53,7 @@ public sealed class HallUnlocksDemoDriver : Component
 
     private IEnumerator Run()
     {
-        var prepared = Prepare(LocalServer.Running!);
-        yield return Wait.Until(() => prepared.IsCompleted);
-        if (prepared.Exception != null)
-        {
-            Log.Error("The hall-unlocks player could not be prepared: " + prepared.Exception.GetBaseException().Message);
-            yield break;
-        }
-        var (login, password) = prepared.Result;
-        UserDataManager.Instance.SetRegisterAccount(login, password);
-        Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+        yield return DemoPlayer.StartAsStoredAccount(Prepare(LocalServer.Running!), "hall-unlocks player");
     }
 
     private static async Task<(string, string)> Prepare(DevServer.DevServerHost server)

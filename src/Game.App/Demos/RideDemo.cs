@@ -21,15 +21,18 @@ public sealed class RideDemo : IDemo, IDemoReport
 {
     public const float enemyDistance = 27f;
     public const string chapterScene = "Chapter/Chapter1";
-    // just inside the near edge of the ground, in the strip along the edges that the map keeps free of obstacles: a mount
-    // riding along the edge grazes its round trunk and is thrown off the map
-    public static readonly Vector3 edgeTree = new(3f, 0, -19.5f);
+    // the tree stands this far right and just inside the near edge of the ground, in the strip along the edges that the
+    // map keeps free of obstacles: a mount riding along the edge grazes its round trunk and is thrown off the map
+    public const float edgeTreeX = 3f;
 
     private BattleManager? battle;
     private SandboxBumps? enemies;
     private RideWatch? watch;
 
     public string Name => "sandbox-ride";
+
+    private static float NearEdge(BattleManager map) =>
+        map.Transform.Find("MapGround")!.Children.Min(plate => plate.Position.Z - plate.LossyScale.Z / 2);
 
     public void Build(Scene scene)
     {
@@ -87,7 +90,7 @@ public sealed class RideDemo : IDemo, IDemoReport
         // three enemies standing far enough ahead that a mount ridden straight at them rushes by then
         if (LoadManager.Instance.LoadAssetObject<GameObject>("Prefabs/Obstacle/ObstacleTree", ABAssetType.Battle) is { } tree)
         {
-            EngineObject.Instantiate(tree, edgeTree, Quaternion.Identity).Name = "EdgeTree";
+            EngineObject.Instantiate(tree, new Vector3(edgeTreeX, 0, NearEdge(battle) + 0.5f), Quaternion.Identity).Name = "EdgeTree";
         }
         enemies = new GameObject("SandboxBumps").AddComponent<SandboxBumps>().Init(battle, launchMount: false, ahead: enemyDistance);
         watch = new GameObject("RideWatch").AddComponent<RideWatch>();

@@ -54,16 +54,7 @@ public sealed class SoakDemoDriver : Component
 
     private IEnumerator Run()
     {
-        var prepared = Prepare(LocalServer.Running!);
-        yield return Wait.Until(() => prepared.IsCompleted);
-        if (prepared.Exception != null)
-        {
-            Log.Error("The soak's player could not be prepared: " + prepared.Exception.GetBaseException().Message);
-            yield break;
-        }
-        var (login, password) = prepared.Result;
-        UserDataManager.Instance.SetRegisterAccount(login, password);
-        Assets.LoadSceneAsync(SceneSystem.SceneResourcePath(AppWindow.StartScene), additive: false);
+        yield return DemoPlayer.StartAsStoredAccount(Prepare(LocalServer.Running!), "soak's player");
     }
 
     private static async Task<(string, string)> Prepare(DevServer.DevServerHost server)

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 
 namespace Game.Net;
 
@@ -17,7 +18,7 @@ internal sealed class WebRequest : IDisposable
     {
         // 0 or less: no time-out, as before the configuration is read
         if (timeoutSeconds > 0) cancel.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
-        transfer = Run(transport, message, cancel.Token);
+        transfer = BackgroundWork.Track(Run(transport, message, cancel.Token));
     }
 
     private WebRequest(string error) => transfer = Task.FromResult(new Outcome(0, null, error));

@@ -421,5 +421,10 @@ public sealed class FriendPanelTests(DevServerFixture fixture) : IClassFixture<D
         rig.Manager.TryGetShowUI<UIFriendHomePanel>()!.closeButton!.OnClick.Invoke();
         rig.Hall.Wait(() => rig.Manager.IsTopShowPanel<UIFriendPanel>(), "back from the visit");
         Assert.Equal(SceneName.MainHall, SceneController.curSceneName);
+
+        // the hall on top again polls the change feed, as it did before the visit
+        rig.Manager.TryGetShowUI<UIFriendPanel>()!.closeButton!.OnClick.Invoke();
+        rig.Hall.Wait(() => rig.Manager.IsTopShowPanel<UIMainPanel>(), "back in the hall");
+        Assert.True(AutoRefreshDataHandler.autoRefresh);
     }
 }

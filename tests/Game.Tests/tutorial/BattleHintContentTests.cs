@@ -57,7 +57,7 @@ public sealed class BattleHintContentTests
         var script = BattleLevelTutorials.scripts[id].ScriptType;
         if (script == typeof(BattleLevelTutorial545))
         {
-            return BoundTogether(BattleLevelTutorial545.preTutorialId, level) ?? NewMount(row, level);
+            return BoundBefore(BattleLevelTutorial545.preTutorialId, level) ?? NewMount(row, level);
         }
         if (typeof(BattleLevelNewMountBase).IsAssignableFrom(script)) return NewMount(row, level);
         if (script == typeof(BattleLevelTutorial551)) return Winnable(level) ?? Exit(level);
@@ -96,12 +96,21 @@ public sealed class BattleHintContentTests
     private static string? BoundTogether(int other, Level level) =>
         rows.TryGetValue(other, out var row) && row["levels"]!.Any(l => (int)l == level.id) ? null : $"hint {other}, which it follows, is not on the level";
 
+    // the hint waits for the other's moment in this battle or an earlier one, and levels are played in the order of their ids
+    private static string? BoundBefore(int other, Level level) =>
+        rows.TryGetValue(other, out var row) && row["levels"]!.Any(l => (int)l <= level.id) ? null : $"hint {other}, which it follows, is on no level up to this one";
+
     private static string? NewMount(JObject row, Level level)
     {
         var body = StringUtility.StringToEnum<BodyName>((string?)row["attachment"]);
         if (body == BodyName.None) return $"the attachment '{row["attachment"]}' names no mount's body";
-        return Winnable(level) ?? Exit(level) ?? level.EveryMap(m => HasNode(m, BattleLevelNewMountBase.newMountNodeName), "a map without the new mount's spot");
+        return Winnable(level) ?? Exit(level) ?? level.EveryMap(m => HasNode(m, BattleLevelNewMountBase.newMountNodeName), "a map without the new mount's spot")
+            ?? (level.catchableBodies.Contains((int)body) ? null : $"no wild {body} to catch, so the mount it announces is not won there");
     }
+
+    // each enemy template's body, by its number
+    private static readonly Dictionary<int, int> enemyBodies = JArray.Parse(RepoContent.ReadText("ItemTemplates.json")).Cast<JObject>()
+        .Where(t => t["Properties"]?["body"] != null).ToDictionary(t => (int)t["GId"]!, t => (int)t["Properties"]!["body"]!);
 
     private static string? Exit(Level level) =>
         level.EveryMap(m => Nodes(m).Any(n => (string?)n["template"] == "Prefabs/Obstacle/ObstacleTeleporter"), "a map without an exit");
@@ -134,6 +143,10 @@ public sealed class BattleHintContentTests
         public string type => (string)asset["levelType"]!;
 
         public IEnumerable<JObject> waves => asset["enemyStageItemData"]!["stageArr"]!.Cast<JObject>();
+
+        /// <summary>The bodies of the wild animals its waves may bring to be caught.</summary>
+        public IEnumerable<int> catchableBodies => waves.SelectMany(w => w["aptitudeEnemyGroupConfigInfoArr"]!)
+            .SelectMany(g => g["gidArr"]!).Select(gid => enemyBodies.GetValueOrDefault((int)gid, 0));
 
         public static Level? Read(int id)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Game.Foundation;
 
@@ -21,7 +22,7 @@ public sealed class HttpDownloadTransport(System.Net.Http.HttpClient client) : I
             transfer.End("Not an absolute URL");
             return;
         }
-        _ = Run(uri, transfer);
+        _ = BackgroundWork.Track(Run(uri, transfer));
     }
 
     private async Task Run(Uri uri, DownloadTransfer transfer)

@@ -29,7 +29,7 @@ internal sealed class WebFetch
             Log.Error(Assets.TAG + " " + StringUtility.ForLog(url) + ": " + error);
             return null;
         }
-        return new WebFetch(uri.IsFile ? File.ReadAllBytesAsync(uri.LocalPath) : Get(uri));
+        return new WebFetch(BackgroundWork.Track(uri.IsFile ? File.ReadAllBytesAsync(uri.LocalPath) : Get(uri)));
     }
 
     /// <summary>The bytes, or the failure: "HTTP/1.1 {code} {reason}" for a refused request, the cause otherwise.</summary>

@@ -34,7 +34,7 @@ internal sealed class ChecksumWorkers(Func<string, long, string, bool> isStale)
         }
         nowThreadCount++;
         // a thread of its own for each: a check reads a whole pack, and the pool grows too slowly for twenty
-        Task.Factory.StartNew(() =>
+        BackgroundWork.Track(Task.Factory.StartNew(() =>
         {
             var stale = true;
             Exception? error = null;
@@ -47,7 +47,7 @@ internal sealed class ChecksumWorkers(Func<string, long, string, bool> isStale)
                 error = e;
             }
             check.Host.Post(() => Finish(check, stale, error));
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
     }
 
     private void Finish(PendingCheck check, bool stale, Exception? error)

@@ -40,7 +40,7 @@ public static partial class Versions
     }
 
     /// <summary>The same on the thread pool: only the header is read there, and the pack reads its own file.</summary>
-    public static Task<ResourcePack?> LoadPackFromFileAsync(string url) => Task.Run(() => LoadPackFromFile(url));
+    public static Task<ResourcePack?> LoadPackFromFileAsync(string url) => BackgroundWork.Track(Task.Run(() => LoadPackFromFile(url)));
 
     /// <summary>
     /// Unpacks a packed update file lying in <paramref name="folder"/> into it and deletes it. A file that is cut

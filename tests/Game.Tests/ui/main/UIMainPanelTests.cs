@@ -46,12 +46,13 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
     public void The_feature_buttons_follow_the_unlock_levels_from_the_next_show_or_refresh()
     {
         var panel = ShowPanel();
-        Assert.Empty(Shown(panel));
+        // a new player meets the shop and the card draw at once
+        Assert.Equal(["storeBtn", "choukaBtn"], Shown(panel));
         Assert.All(UIMainPanel.ButtonNames.Except(keyedButtons), name => Assert.True(panel.GetButton(name)!.GameObject.ActiveSelf, name));
 
-        // the sample unlocks: shop 2, card 3, hatch 4, fc 5, bd 6, union 12; levels count from 0
+        // the sample unlocks: shop 1, card 1, hatch 4, fc 5, bd 6, union 12; levels count from 0
         rig.ReloginAtLevel(5);
-        Assert.Empty(Shown(panel));
+        Assert.Equal(["storeBtn", "choukaBtn"], Shown(panel));
         panel.Refresh([]);
 
         Assert.Equal(["friendListBtn", "hatchHouseBtn", "storeBtn", "choukaBtn"], Shown(panel));

@@ -17,7 +17,7 @@ public abstract class DesktopPublisher(string userId, string publisherKey) : IPu
 
     protected static void Answer(IBridgeCallback? callback, string method, params object?[] args)
     {
-        if (callback != null) Task.Run(() => callback.Call(method, args));
+        if (callback != null) Engine.BackgroundWork.Track(Task.Run(() => callback.Call(method, args)));
     }
 
     protected bool TakeCancel()
