@@ -225,9 +225,15 @@ def chapters():
         for gid, s, kind in chapter_levels(c):
             out.append(template(gid, "%s %d" % (name, s + 1), {
                 "typ": kind, "mis": c, "sec": s, "gold": 40 * (c + 1) + 10 * s, "aml": 5 * c + s // 2,
-                "mne": 8 + 2 * c + s, "mt": 1 + c, "tl": 180,
+                "mne": 8 + 2 * c + s, "mt": 1 + c, "tl": 180, "charexp": level_experience(c, s),
             }))
     return out
+
+
+def level_experience(c, s):
+    """A won level's character experience: a new player ends the tutorial at level 2 and reaches level 4, where the
+    hatch house opens, at the fifth level of the first chapter."""
+    return 40 + 20 * c + 20 * s
 
 
 TOWER_NAMES = ["Oak Gate", "Stone Bastion", "Sky Citadel"]
@@ -242,7 +248,7 @@ def towers():
             "krs": "1;2;3", "dropG": ";".join(str(200 * (t + 1) * k) for k in (1, 2, 4)),
             "dropW": ";".join(str(100 * (t + 1) * k) for k in (1, 2, 4)), "nm": 14101 + t, "nlevel": 10 + 5 * t,
         }))
-        out.append(template(14001 + t, name + " siege", {"typ": 0, "mis": t + 1, "sec": 0}))
+        out.append(template(14001 + t, name + " siege", {"typ": 0, "mis": t + 1, "sec": 0, "charexp": 100 * (t + 1)}))
     return out
 
 

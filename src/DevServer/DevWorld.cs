@@ -121,21 +121,7 @@ public sealed class DevWorld
 
     /// <summary>Sets the level, the experience or both (null leaves one as it is); each that is set is one change.</summary>
     public Task SetLevelAndExperience(string loginName, int? level, int? experience) =>
-        OnCharacter(loginName, (session, charId) =>
-        {
-            var properties = Characters.Properties(session, charId)!;
-            foreach (var (key, value) in new[] { (FeedTemplates.LevelProperty, level), (FeedTemplates.ExperienceProperty, experience) })
-            {
-                if (value is not { } newValue) continue;
-                var old = properties.GetValueOrDefault(key) ?? 0L;
-                properties[key] = (long)newValue;
-                ChangeFeed.Record(session, charId, new ChangeDataDto
-                {
-                    ObjectId = charId, TemplateId = FeedTemplates.Character, PropertyName = key, OldValue = old, NewValue = (long)newValue,
-                });
-            }
-            Characters.SetProperties(session, charId, properties);
-        });
+        OnCharacter(loginName, (session, charId) => CharacterExperience.Set(session, charId, level, experience));
 
     /// <summary>
     /// Diamonds, wood or gold got outside the player's requests land in the currency bag. The feed names no

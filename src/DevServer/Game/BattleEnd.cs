@@ -8,7 +8,8 @@ namespace DevServer.Game;
 /// drops and caps allow, and caught animals to what its aptitude groups can spawn. A won chapter level with a level
 /// after it keeps the awards in the battle bag and moves the fight on; the chapter's last level, any loss or give-up,
 /// and a tower's end grant the bag and this level's awards, empty the bag and close the fight. An upload only keeps
-/// the tower's awards so far in the bag. A chapter level's end moves the recorded progress on.
+/// the tower's awards so far in the bag. A chapter level's end moves the recorded progress on; a win brings the
+/// character the experience its template names.
 /// </summary>
 internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
 {
@@ -47,6 +48,7 @@ internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
             Store(session, charId, bag, Largest(held, claimed));
             return reply;
         }
+        if (request.IsWin) CharacterExperience.Add(session, charId, templates, Characters.IntOf(templates.Properties(levelNumId).GetValueOrDefault("charexp")));
         if (isChapter) LevelProgress.Ended(session, charId, templates, levelNumId, request.IsWin);
         if (isChapter && request.IsWin && !request.EndRequested && NextLevel(levelNumId) is { } next)
         {
