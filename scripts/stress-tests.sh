@@ -37,45 +37,19 @@ echo "Background load: $cores busy loops; $runs suite runs."
 results=artifacts/stress-results
 rm -rf "$results"
 mkdir -p "$results"
-projects=(tests/Engine.Tests tests/Game.Tests tests/DevServer.Tests tests/Game.App.Tests)
 failures=$results/failures.txt
 : >"$failures"
 summary=()
 
 for run in $(seq "$runs"); do
   folder=$results/run-$run
-  passed=0 failed=0
-  for project in "${projects[@]}"; do
-    name=$(basename "$project")
-    grep -rqE '\[(Fact|Theory)' "$project" --include='*.cs' || continue
-    # in the background, so that Ctrl-C reaches the trap at once and not after the project's tests
-    setsid dotnet test "$project" -c Release --no-build -nologo --logger "trx;LogFileName=$name.trx" \
-      --results-directory "$folder" >"$folder-$name.log" 2>&1 &
-    tests=$!
-    groups+=("$tests")
-    wait "$tests"
-    unset 'groups[-1]'
-    trx=$folder/$name.trx
-    counters=$(grep -o '<Counters [^>]*>' "$trx" 2>/dev/null)
-    if [ -z "$counters" ]; then
-      echo "$name (the test host crashed or never ran; see $folder-$name.log)" | sed "s/^/run $run: /" >>"$failures"
-      failed=$((failed + 1))
-      continue
-    fi
-    count() { echo "$counters" | grep -o " $1=\"[0-9]*\"" | grep -o '[0-9]*'; }
-    total=$(count total) p=$(count passed) f=$(count failed) e=$(count error) nx=$(count notExecuted)
-    passed=$((passed + p))
-    failed=$((failed + f + e))
-    if [ $((p + f + e + nx)) -lt "$total" ]; then
-      failed=$((failed + total - p - f - e - nx))
-      echo "run $run: $name ($((total - p - f - e - nx)) tests never ran: the test host died mid-run)" >>"$failures"
-    fi
-    # one result element per test; the name may come before or after the outcome
-    grep -o '<UnitTestResult [^>]*>' "$trx" | grep -E 'outcome="(Failed|Error)"' |
-      sed -E 's/.* testName="([^"]*)".*/\1/' | sed 's/&quot;/"/g; s/&amp;/\&/g; s/&lt;/</g; s/&gt;/>/g' |
-      sed "s/^/run $run: $name: /" >>"$failures"
-  done
-  summary+=("run $run: $passed passed, $failed failed")
+  # in the background, so that Ctrl-C reaches the trap at once and not after the run
+  setsid scripts/run-tests.sh "$folder" >"$folder.log" 2>&1 &
+  groups+=($!)
+  wait "${groups[-1]}"
+  unset 'groups[-1]'
+  grep -E '^(  failed: |[^ ]+: no test summary|[^ ]+: .* never ran)' "$folder.log" | sed "s/^ */run $run: /" >>"$failures"
+  summary+=("run $run: $(tail -1 "$folder.log")")
   echo "${summary[-1]}"
 done
 
@@ -85,7 +59,7 @@ printf '%s\n' "${summary[@]}"
 if [ -s "$failures" ]; then
   echo "Failed in some run:"
   sed 's/^/  /' "$failures"
-  echo "(details: the .trx and .log files under $results)"
+  echo "(details: the .trx and .log files under $results/run-N)"
   exit 1
 fi
 echo "No test failed in any of the $runs runs."

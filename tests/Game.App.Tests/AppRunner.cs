@@ -92,6 +92,9 @@ public static class AppRunner
             foreach (var argument in command.Skip(1)) start.ArgumentList.Add(argument);
             start.Environment["DISPLAY"] = display.Name;
             start.Environment["XDG_DATA_HOME"] = data;
+            // the software renderer draws on the app's own thread: with many runs side by side, a pool of drawing
+            // threads per app only fights over the cores (a third more processor time for the same frames)
+            start.Environment["LP_NUM_THREADS"] = "1";
             using var process = Process.Start(start) ?? throw new InvalidOperationException($"{command.First()} did not start");
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();

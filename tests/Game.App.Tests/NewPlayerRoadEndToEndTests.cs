@@ -12,6 +12,7 @@ namespace Game.App.Tests;
 /// looked for in the bag. Every step waits on the screen it expects; the road stops at the first that never shows.
 /// Clicks are canvas points turned into window pixels by the window's own size.
 /// </summary>
+[LongRoad]
 public sealed class NewPlayerRoadEndToEndTests
 {
     private static readonly string[] road =

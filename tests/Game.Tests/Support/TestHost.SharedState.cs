@@ -25,7 +25,9 @@ public sealed partial class TestHost
 
     private static string WriteEmptyList()
     {
-        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "empty-built-in")).FullName;
+        // a folder of this process's own: test processes run side by side from one build
+        var folder = Directory.CreateTempSubdirectory("empty-built-in-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
         Versions.BuildVersions(folder, [], 0);
         return Path.Combine(folder, Versions.Filename);
     }
