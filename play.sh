@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Plays the game in a window. Installs the libraries the window needs on a fresh machine, builds the game (compiled
-# ahead for this machine) only when a source changed since the last build, and runs the built game.
+# ahead for this machine) only when a source of it changed since the last build, and runs the built game. The demos
+# are a program of their own (src/Game.Demos), which the game neither builds nor ships.
 set -euo pipefail
 cd "$(dirname "$0")"
 . scripts/ensure-packages.sh
@@ -11,7 +12,7 @@ stamp=$build/sources.stamp
 changed() {
   [ ! -x "$game" ] || [ ! -e "$stamp" ] ||
     [ -n "$(find src content Directory.Build.props Directory.Packages.props BannedSymbols.txt \
-      \( -name bin -o -name obj -o -name __pycache__ \) -prune -o -newer "$stamp" -print -quit)" ]
+      \( -name bin -o -name obj -o -name __pycache__ -o -path src/Game.Demos \) -prune -o -newer "$stamp" -print -quit)" ]
 }
 if changed; then
   mkdir -p "$build"

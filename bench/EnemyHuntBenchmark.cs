@@ -3,7 +3,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.App;
-using Game.App.Demos.Sandbox;
+using Game.Demos.Sandbox;
 using Game.Battle;
 using Game.Data;
 using Game.Foundation;

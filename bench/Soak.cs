@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Bench;
 
 /// <summary>
-/// The game played for a long while: the app as its own process, headless on the game clock, drives 50 round trips
+/// The game played for a long while: the demos program as its own process, headless on the game clock, drives 50 round trips
 /// hall → chapter battle → result → hall (its "soak" demo), and after each says what stays alive: the engine's live
 /// objects, textures and meshes and the managed heap after a full collection, with the process's resident memory.
 /// Printed per trip, then the growth from the second trip (the first loads what every later one reuses) to the last.
@@ -18,7 +18,7 @@ internal static class Soak
         try
         {
             var report = Path.Combine(folder, "report.txt");
-            var app = Path.Combine(HeadlessUiHost.RepositoryRoot(), "src", "Game.App", "bin", "Release", "net10.0", "Game.App");
+            var app = Path.Combine(HeadlessUiHost.RepositoryRoot(), "src", "Game.Demos", "bin", "Release", "net10.0", "Game.Demos");
             var start = new ProcessStartInfo(app, ["--demo", "soak", "--headless", "--frames", "10000000", "--screenshot", Path.Combine(folder, "end.png"), "--e2e-report", report])
             {
                 RedirectStandardOutput = true,

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.App;
 
-/// <summary>The command line: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --until-title, --dump-account, --window-size WxH, --server URL.</summary>
+/// <summary>The command line: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --e2e-report FILE, --e2e-screens FILE, --until-title, --dump-account, --window-size WxH, --server URL.</summary>
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
@@ -20,9 +20,8 @@ public sealed record AppOptions
     /// <summary>Where the boot saves a screenshot of each of its stages.</summary>
     public string? Shots { get; init; }
     public string? LogFile { get; init; }
-    public string? Demo { get; init; }
 
-    /// <summary>Where a demo writes what its widgets hold when the app ends; the boot writes what it reached and ends in the hall.</summary>
+    /// <summary>Where the boot writes what it reached, ending in the hall; a program with a boot hook may write its own.</summary>
     public string? E2eReport { get; init; }
 
     /// <summary>Where the run keeps the names of the screens and dialogs shown, for a driving script to wait on.</summary>
@@ -54,20 +53,19 @@ public sealed record AppOptions
                 "--real-time" => options with { RealTime = true },
                 "--shots" => options with { Shots = Value() },
                 "--log" => options with { LogFile = Value() },
-                "--demo" => options with { Demo = Value() },
                 "--e2e-report" => options with { E2eReport = Value() },
                 "--e2e-screens" => options with { E2eScreens = Value() },
                 "--until-title" => options with { UntilTitle = true },
                 "--dump-account" => options with { DumpAccount = true, Headless = true },
                 "--window-size" => options with { WindowSize = ParseWindowSize(Value()) },
                 "--server" => options with { Server = ParseServer(Value()) },
-                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --demo NAME, --e2e-report FILE, --e2e-screens FILE, --until-title, --dump-account, --window-size WxH, --server URL"),
+                _ => throw new ArgumentException($"Unknown option {args[i]}. Options: --headless, --frames N, --screenshot FILE, --real-time, --shots DIR, --log FILE, --e2e-report FILE, --e2e-screens FILE, --until-title, --dump-account, --window-size WxH, --server URL"),
             };
         }
-        // the demos and the dump make the world's events happen on the app's own server
-        if (options.Server != null && (options.Demo != null || options.DumpAccount))
+        // the dump makes the world's events happen on the app's own server
+        if (options.Server != null && options.DumpAccount)
         {
-            throw new ArgumentException("--server cannot go with --demo or --dump-account, which run on the app's own server");
+            throw new ArgumentException("--server cannot go with --dump-account, which runs on the app's own server");
         }
         return options;
     }

@@ -9,9 +9,10 @@ public static class GameServer
 {
     /// <summary>
     /// The app's own server once it listens, for the caller to stop; null on a named server, where no server starts.
-    /// <paramref name="frameClock"/> is the game clock of a run on it, or null.
+    /// <paramref name="frameClock"/> is the game clock of a run on it, or null; <paramref name="rules"/> are the run's
+    /// own, the game's plain ones when null.
     /// </summary>
-    public static DevServerHost? Start(AppOptions options, TimeProvider? frameClock)
+    public static DevServerHost? Start(AppOptions options, TimeProvider? frameClock, LocalServerRules? rules = null)
     {
         AppConfigSetting.namedServerHost = options.Server;
         if (options.Server != null)
@@ -19,10 +20,8 @@ public static class GameServer
             Log.Info("Playing on the game server at " + options.Server);
             return null;
         }
-        // the dump's player is one of this run only, so that it reads the same on every run (its name too); the chat
-        // demo's world channel holds only this run's talk, not the messages of the players of earlier runs; the
-        // card-draw demo draws the same prizes on every run
-        return LocalServer.Start(options.DumpAccount ? AccountDump.Clock : frameClock, keepsNothing: options.DumpAccount || options.Demo == "chat",
-            cardDrawSeed: options.Demo == "gacha" ? Demos.HallDemoDriver.GachaDrawSeed : null);
+        // the dump's player is one of this run only, so that it reads the same on every run (its name too)
+        return LocalServer.Start(options.DumpAccount ? AccountDump.Clock : frameClock, keepsNothing: options.DumpAccount || rules?.KeepsNothing == true,
+            cardDrawSeed: rules?.CardDrawSeed);
     }
 }

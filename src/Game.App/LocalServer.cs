@@ -13,7 +13,7 @@ public static class LocalServer
 {
     public const string DatabaseName = "devserver.sqlite";
 
-    /// <summary>The server this run started, for demos that make the world's events happen.</summary>
+    /// <summary>The server this run started, for a program on the boot that makes the world's events happen on it.</summary>
     public static DevServerHost? Running { get; private set; }
 
     /// <summary>

@@ -11,7 +11,7 @@ public sealed class AnimationDemoTests
         try
         {
             // two seconds in, the animal runs on the ground near the camera, between jumps that hide it in its trail
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "animation", "--frames", "120", "--screenshot", screenshot);
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "animation", "--frames", "120", "--screenshot", screenshot);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             var image = PngReader.Read(screenshot);
 
@@ -64,7 +64,7 @@ public sealed class AnimationDemoTests
             var screenshot = Path.Combine(Path.GetTempPath(), $"animation-demo-{Guid.NewGuid():N}.png");
             try
             {
-                var result = AppRunner.RunUnderVirtualDisplay("--demo", "animation", "--frames", "60", "--screenshot", screenshot);
+                var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "animation", "--frames", "60", "--screenshot", screenshot);
                 Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
                 return PngReader.Read(screenshot);
             }

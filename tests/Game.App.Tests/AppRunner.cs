@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Game.App.Tests;
 
 /// <summary>
-/// Starts the built app as a child process under a virtual display of its own, the only way a test can open its
+/// Starts the built game or demos program as a child process under a virtual display of its own, the only way a test can open its
 /// window. Runs may go side by side: each has its own display and its own data folder.
 /// </summary>
 public static class AppRunner
@@ -21,31 +21,40 @@ public static class AppRunner
         }
     }
 
-    /// <summary>The app built in the same configuration as these tests.</summary>
-    public static string AppAssembly
+    /// <summary>The game built in the same configuration as these tests.</summary>
+    public static string AppAssembly => Built("Game.App");
+
+    /// <summary>The demos program (the game's boot opening one demo, --demo NAME) built in the same configuration.</summary>
+    public static string DemoAssembly => Built("Game.Demos");
+
+    private static string Built(string project)
     {
-        get
-        {
-            // tests/Game.App.Tests/bin/<Configuration>/net10.0/
-            var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/')).Parent!.Name;
-            var path = Path.Combine(RepositoryRoot, "src", "Game.App", "bin", configuration, "net10.0", "Game.App.dll");
-            return File.Exists(path) ? path : throw new FileNotFoundException($"Build the app first: {path} is missing", path);
-        }
+        // tests/Game.App.Tests/bin/<Configuration>/net10.0/
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/')).Parent!.Name;
+        var path = Path.Combine(RepositoryRoot, "src", project, "bin", configuration, "net10.0", project + ".dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException($"Build {project} first: {path} is missing", path);
     }
 
     /// <summary>The window size every run pins, which the pixel coordinates of the driving scripts are of.</summary>
     public const string WindowSize = "540x960";
 
-    /// <summary>The command line that starts the app in a driving script, at the pinned window size; its options follow.</summary>
+    /// <summary>The command line that starts the game in a driving script, at the pinned window size; its options follow.</summary>
     public static string AppCommand => AppCommandAt(WindowSize);
 
     /// <summary>The same at a window size of the script's own, such as one that fits a lower screen.</summary>
     public static string AppCommandAt(string windowSize) => $"dotnet \"{AppAssembly}\" --window-size {windowSize}";
 
+    /// <summary>The command line that starts the demos program in a driving script, at the pinned window size; --demo NAME and the rest follow.</summary>
+    public static string DemoCommand => $"dotnet \"{DemoAssembly}\" --window-size {WindowSize}";
+
     public sealed record Result(int ExitCode, string Output);
 
     public static Result RunUnderVirtualDisplay(params string[] appArguments) =>
         Run(["dotnet", AppAssembly, "--window-size", WindowSize, .. appArguments], "The app");
+
+    /// <summary>The demos program run as the game is by <see cref="RunUnderVirtualDisplay"/>.</summary>
+    public static Result RunDemoUnderVirtualDisplay(params string[] demoArguments) =>
+        Run(["dotnet", DemoAssembly, "--window-size", WindowSize, .. demoArguments], "The demo");
 
     /// <summary>
     /// Runs a bash script (one that starts the app and drives it with xdotool) under a virtual display; gives its

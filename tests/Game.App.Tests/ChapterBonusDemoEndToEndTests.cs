@@ -31,7 +31,7 @@ public sealed class ChapterBonusDemoEndToEndTests
             File.WriteAllText(script, $$"""
                 set -u
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                {{AppRunner.AppCommand}} --demo chapter-bonus --frames {{frames}} --screenshot "{{folder}}/last.png" --shots "{{folder}}/shots" --e2e-report "{{folder}}/report.txt" --log "{{folder}}/app.log"
+                {{AppRunner.DemoCommand}} --demo chapter-bonus --frames {{frames}} --screenshot "{{folder}}/last.png" --shots "{{folder}}/shots" --e2e-report "{{folder}}/report.txt" --log "{{folder}}/app.log"
                 echo "exit $?"
                 """);
             var output = AppRunner.RunScriptUnderVirtualDisplay(script);

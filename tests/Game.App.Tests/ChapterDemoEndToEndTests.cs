@@ -30,7 +30,7 @@ public sealed class ChapterDemoEndToEndTests
                 # on the game clock a key held for N frames steers as far however busy the machine is
                 run() {
                     screens="{{folder}}/$1-screens.txt"
-                    {{AppRunner.AppCommand}} --demo chapter --frames 1000000 --screenshot "{{folder}}/$1.png" --shots "{{folder}}/$1" --e2e-report "{{folder}}/$1.txt" --e2e-screens "$screens" --log "{{folder}}/$1.log" &
+                    {{AppRunner.DemoCommand}} --demo chapter --frames 1000000 --screenshot "{{folder}}/$1.png" --shots "{{folder}}/$1" --e2e-report "{{folder}}/$1.txt" --e2e-screens "$screens" --log "{{folder}}/$1.log" &
                     app=$!
                     window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                     for i in $(seq 1 1800); do [ -f "{{folder}}/$1/5-battle.png" ] && break; sleep 0.1; done

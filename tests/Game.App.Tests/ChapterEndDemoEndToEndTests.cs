@@ -24,7 +24,7 @@ public sealed class ChapterEndDemoEndToEndTests
                 set -u
                 {{DriveScript.Helpers(Path.Combine(folder, "screens.txt"))}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                {{AppRunner.AppCommand}} --demo chapter-end --frames 1000000 --screenshot "{{folder}}/last.png" --shots "{{folder}}/shots" --e2e-report "{{folder}}/report.txt" --e2e-screens "$screens" --log "{{folder}}/app.log" &
+                {{AppRunner.DemoCommand}} --demo chapter-end --frames 1000000 --screenshot "{{folder}}/last.png" --shots "{{folder}}/shots" --e2e-report "{{folder}}/report.txt" --e2e-screens "$screens" --log "{{folder}}/app.log" &
                 app=$!
                 xdotool search --sync --onlyvisible --name "Mount Riders" > /dev/null
                 for i in $(seq 1 2400); do [ -f "{{folder}}/shots/11-hall.png" ] && break; sleep 0.1; done

@@ -34,7 +34,7 @@ public sealed class ChapterTutorialEndToEndTests
                 {{DriveScript.Helpers(screens)}}
                 await_shot() { await_file "{{shots}}/$1.png"; }
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                {{AppRunner.AppCommand}} --demo hall-tutorials --frames 9000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-screens "$screens" --log "{{log}}" &
+                {{AppRunner.DemoCommand}} --demo hall-tutorials --frames 9000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-screens "$screens" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 await_shot 2-title; await_frames 18; click 270 480

@@ -33,7 +33,7 @@ public sealed class DrivenDemo(string demo, bool shots = false) : IDisposable
         var script = $$"""
             set -u
             {{DriveScript.Helpers(Screens)}}
-            {{AppRunner.AppCommand}} --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" --log "{{AppLog}}" {{(shots ? $"--shots \"{Shots}\"" : "")}} &
+            {{AppRunner.DemoCommand}} --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" --log "{{AppLog}}" {{(shots ? $"--shots \"{Shots}\"" : "")}} &
             app=$!
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
             await_frames 60

@@ -11,7 +11,7 @@ public sealed class EffectsDemoTests
         var log = Path.ChangeExtension(screenshot, ".log");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "effects", "--frames", "120", "--screenshot", screenshot, "--log", log);
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "effects", "--frames", "120", "--screenshot", screenshot, "--log", log);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             Assert.DoesNotContain(File.ReadLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));
             var image = PngReader.Read(screenshot);

@@ -88,7 +88,7 @@ public sealed class FirstRunEndToEndTests
             {{DriveScript.Helpers(screens)}}
             await_shot() { await_file "{{shots}}/$1.png"; }
             export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-            {{AppRunner.AppCommand}} --demo first-run --frames 30000 --screenshot "{{shots}}-end.png" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "$screens" --log "{{log}}" &
+            {{AppRunner.DemoCommand}} --demo first-run --frames 30000 --screenshot "{{shots}}-end.png" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "$screens" --log "{{log}}" &
             app=$!
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
             {{drive}}

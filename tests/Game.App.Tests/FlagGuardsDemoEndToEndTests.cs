@@ -1,4 +1,4 @@
-using Game.App.Demos;
+using Game.Demos;
 
 namespace Game.App.Tests;
 

@@ -63,7 +63,7 @@ public sealed class GiftsAndBagEndToEndTests
                 set -u
                 {{DriveScript.Helpers(screens)}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                {{AppRunner.AppCommand}} --demo gifts --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shotFolder}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
+                {{AppRunner.DemoCommand}} --demo gifts --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shotFolder}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 # the demo watches once the shop's templates are in: its first shot is the hall's

@@ -18,7 +18,7 @@ public sealed class HallDemoEndToEndTests
         var log = Path.ChangeExtension(screenshot, ".log");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", demo, "--frames", "420", "--screenshot", screenshot, "--log", log, "--e2e-report", report);
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", demo, "--frames", "420", "--screenshot", screenshot, "--log", log, "--e2e-report", report);
 
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             Assert.DoesNotContain(File.ReadLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));

@@ -27,7 +27,7 @@ public sealed class HallRideAchievementsEndToEndTests
                 {{DriveScript.Helpers(screens)}}
                 await_shot() { await_file "{{shots}}/$1.png"; }
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                {{AppRunner.AppCommand}} --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
+                {{AppRunner.DemoCommand}} --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 for i in $(seq 1 900); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done

@@ -27,7 +27,7 @@ public sealed class HallRideDemoEndToEndTests
                 {{DriveScript.Helpers(screens)}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
                 # on the game clock every frame counts 1/60 s, so a key held for N frames rides as far on a busy machine
-                {{AppRunner.AppCommand}} --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
+                {{AppRunner.DemoCommand}} --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 for i in $(seq 1 900); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done

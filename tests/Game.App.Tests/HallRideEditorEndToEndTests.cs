@@ -25,7 +25,7 @@ public sealed class HallRideEditorEndToEndTests
                 {{DriveScript.Helpers(screens)}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
                 # on the game clock every frame counts 1/60 s: a held press and a drag's steps last as long on a busy machine
-                {{AppRunner.AppCommand}} --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
+                {{AppRunner.DemoCommand}} --demo hall-ride --frames 1000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "{{screens}}" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 for i in $(seq 1 900); do grep -q "启动完成" "{{log}}" 2>/dev/null && break; sleep 0.1; done

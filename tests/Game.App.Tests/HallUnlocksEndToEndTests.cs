@@ -24,7 +24,7 @@ public sealed class HallUnlocksEndToEndTests
                 {{DriveScript.Helpers(screens)}}
                 await_shot() { await_file "{{shots}}/$1.png"; }
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
-                {{AppRunner.AppCommand}} --demo hall-unlocks --frames 1000000 --screenshot "{{Path.Combine(folder, "end.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "$screens" --log "{{log}}" &
+                {{AppRunner.DemoCommand}} --demo hall-unlocks --frames 1000000 --screenshot "{{Path.Combine(folder, "end.png")}}" --shots "{{shots}}" --e2e-report "{{report}}" --e2e-screens "$screens" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
                 await_screen UIStartupPanel; await_frames 60; click 270 480

@@ -17,7 +17,7 @@ public sealed class HomelandDemoTests
         var report = Path.ChangeExtension(screenshot, ".txt");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", demo, "--frames", "400", "--screenshot", screenshot, "--log", log, "--e2e-report", report);
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", demo, "--frames", "400", "--screenshot", screenshot, "--log", log, "--e2e-report", report);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             Assert.DoesNotContain(File.ReadLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));
             // the main land, parcels 0 and 1 (the battle land beyond them outside a visit), fourteen houses, eleven buildings

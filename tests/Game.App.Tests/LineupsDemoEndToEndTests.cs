@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Game.App.Demos;
+using Game.Demos;
 
 namespace Game.App.Tests;
 

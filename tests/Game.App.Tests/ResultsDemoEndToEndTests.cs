@@ -15,7 +15,7 @@ public sealed class ResultsDemoEndToEndTests
         {
             var report = Path.Combine(folder, "report.txt");
             var log = Path.Combine(folder, "app.log");
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "results", "--frames", "2400", "--screenshot", Path.Combine(folder, "last.png"),
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "results", "--frames", "2400", "--screenshot", Path.Combine(folder, "last.png"),
                 "--shots", Path.Combine(folder, "shots"), "--log", log, "--e2e-report", report);
 
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");

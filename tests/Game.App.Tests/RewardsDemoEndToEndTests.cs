@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.App.Demos;
+using Game.Demos;
 
 namespace Game.App.Tests;
 

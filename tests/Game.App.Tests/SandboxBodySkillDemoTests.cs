@@ -23,7 +23,7 @@ public sealed partial class SandboxBodySkillDemoTests
         var shotFolder = Path.Combine(folder, "shots");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", demo, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", demo, "--frames", frames.ToString(CultureInfo.InvariantCulture),
                 "--screenshot", Path.Combine(folder, demo + ".png"), "--log", log, "--e2e-report", report, "--shots", shotFolder);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             Assert.Equal(["[Error] 请在Startup场景中开始游戏"], File.ReadLines(log).Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)));

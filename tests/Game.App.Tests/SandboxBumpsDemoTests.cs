@@ -11,7 +11,7 @@ public sealed class SandboxBumpsDemoTests
         var report = Path.ChangeExtension(screenshot, ".txt");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox-bumps", "--frames", "480", "--screenshot", screenshot, "--log", log, "--e2e-report", report);
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "sandbox-bumps", "--frames", "480", "--screenshot", screenshot, "--log", log, "--e2e-report", report);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             Assert.Equal(["[Error] 请在Startup场景中开始游戏"], File.ReadLines(log).Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)));
             Assert.Equal("enemies 3 knocked-up 3 bounces 3 deaths 1 removed 1 player Idle", File.ReadAllText(report).Trim());

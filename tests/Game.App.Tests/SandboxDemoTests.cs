@@ -11,7 +11,7 @@ public sealed class SandboxDemoTests
         var report = Path.ChangeExtension(screenshot, ".txt");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox", "--frames", "200", "--screenshot", screenshot, "--log", log, "--e2e-report", report);
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "sandbox", "--frames", "200", "--screenshot", screenshot, "--log", log, "--e2e-report", report);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             // the battle scene is opened on its own, without the start-up scene, which the controller says once
             Assert.Equal(["[Error] 请在Startup场景中开始游戏"], File.ReadLines(log).Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)));

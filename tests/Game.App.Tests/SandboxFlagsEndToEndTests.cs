@@ -14,7 +14,7 @@ public sealed class SandboxFlagsEndToEndTests
         var log = Path.Combine(folder, "app.log");
         var report = Path.Combine(folder, "report.txt");
         var shots = Path.Combine(folder, "shots");
-        var result = AppRunner.RunUnderVirtualDisplay("--demo", demo, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", demo, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", screenshot, "--shots", shots, "--log", log, "--e2e-report", report);
         Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
         // the battle scene is opened on its own, without the start-up scene, which the controller says once

@@ -14,7 +14,7 @@ public sealed class SandboxObstaclesEndToEndTests
         var report = Path.ChangeExtension(screenshot, ".txt");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox-obstacles", "--frames", "820", "--screenshot", screenshot, "--log", log,
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "sandbox-obstacles", "--frames", "820", "--screenshot", screenshot, "--log", log,
                 "--e2e-report", report);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             // the battle scene is opened on its own, without the start-up scene, which the controller says once

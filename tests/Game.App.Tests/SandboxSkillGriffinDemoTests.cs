@@ -13,7 +13,7 @@ public sealed class SandboxSkillGriffinDemoTests
         var report = Path.ChangeExtension(screenshot, ".txt");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox-skill-griffin", "--frames", "1300", "--screenshot", screenshot, "--log", log,
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "sandbox-skill-griffin", "--frames", "1300", "--screenshot", screenshot, "--log", log,
                 "--e2e-report", report);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             Assert.Equal(["[Error] 请在Startup场景中开始游戏"], File.ReadLines(log).Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)));

@@ -15,7 +15,7 @@ public sealed class SandboxTowerDragnetEndToEndTests
         var log = Path.ChangeExtension(screenshot, ".log");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox-tower-dragnet", "--frames", "3000", "--screenshot", screenshot, "--e2e-report", report, "--log", log);
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "sandbox-tower-dragnet", "--frames", "3000", "--screenshot", screenshot, "--e2e-report", report, "--log", log);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
 
             var text = File.ReadAllText(report);

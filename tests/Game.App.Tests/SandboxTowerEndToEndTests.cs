@@ -13,7 +13,7 @@ public sealed class SandboxTowerEndToEndTests
         var report = Path.ChangeExtension(screenshot, ".txt");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox-tower", "--frames", "1500", "--screenshot", screenshot, "--e2e-report", report);
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "sandbox-tower", "--frames", "1500", "--screenshot", screenshot, "--e2e-report", report);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
 
             var text = File.ReadAllText(report);

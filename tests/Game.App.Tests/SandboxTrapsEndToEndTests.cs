@@ -15,7 +15,7 @@ public sealed class SandboxTrapsEndToEndTests
         var reportFile = Path.ChangeExtension(screenshot, ".txt");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox-traps", "--frames", "900", "--screenshot", screenshot, "--log", log,
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "sandbox-traps", "--frames", "900", "--screenshot", screenshot, "--log", log,
                 "--e2e-report", reportFile);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             // the battle scene is opened on its own, without the start-up scene, which the controller says once
@@ -53,7 +53,7 @@ public sealed class SandboxTrapsEndToEndTests
         var reportFile = Path.ChangeExtension(screenshot, ".txt");
         try
         {
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "sandbox-raid-traps", "--frames", "1200", "--screenshot", screenshot, "--log", log,
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "sandbox-raid-traps", "--frames", "1200", "--screenshot", screenshot, "--log", log,
                 "--e2e-report", reportFile);
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");
             Assert.Equal(["[Error] 请在Startup场景中开始游戏"], File.ReadLines(log).Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)));

@@ -14,7 +14,7 @@ public sealed class SoakEndToEndTests
         try
         {
             var report = Path.Combine(folder, "report.txt");
-            var run = AppRunner.RunUnderVirtualDisplay("--demo", "soak-short", "--headless", "--frames", "200000",
+            var run = AppRunner.RunDemoUnderVirtualDisplay("--demo", "soak-short", "--headless", "--frames", "200000",
                 "--screenshot", Path.Combine(folder, "end.png"), "--e2e-report", report);
 
             Assert.True(run.ExitCode == 0, run.Output);

@@ -27,7 +27,7 @@ public sealed class TutorialDialogsDemoEndToEndTests
             var shots = Path.Combine(folder, "shots");
             var report = Path.Combine(folder, "report.txt");
             var log = Path.Combine(folder, "app.log");
-            var result = AppRunner.RunUnderVirtualDisplay("--demo", "tutorial-dialogs", "--frames", "1760", "--screenshot", Path.Combine(folder, "last.png"),
+            var result = AppRunner.RunDemoUnderVirtualDisplay("--demo", "tutorial-dialogs", "--frames", "1760", "--screenshot", Path.Combine(folder, "last.png"),
                 "--shots", shots, "--e2e-report", report, "--log", log);
 
             Assert.True(result.ExitCode == 0, $"The app exited with {result.ExitCode}:\n{result.Output}");

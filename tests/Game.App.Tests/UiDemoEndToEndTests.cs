@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Game.App.Demos;
+using Game.Demos;
 
 namespace Game.App.Tests;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Game.App.Demos;
+using Game.Demos;
 
 namespace Game.Tests.Demos;
 

@@ -29,7 +29,6 @@ public sealed class GameServerTests
     [InlineData("--server", "ftp://127.0.0.1:5180")]
     [InlineData("--server", "http://127.0.0.1:5180/res")]
     [InlineData("--server", "http://127.0.0.1:5180/?a=1")]
-    [InlineData("--server", "http://127.0.0.1:5180", "--demo", "hall")]
     [InlineData("--dump-account", "--server", "http://127.0.0.1:5180")]
     public void A_server_that_is_no_root_address_or_a_run_on_the_apps_own_server_is_refused(params string[] args)
     {

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Game.App.Demos.Sandbox;
+using Game.Demos.Sandbox;
 using Game.Tests.Battle.Support;
 
 namespace Game.Tests.ActiveSkills;

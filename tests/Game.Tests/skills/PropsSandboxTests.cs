@@ -1,4 +1,4 @@
-using Game.App.Demos.Sandbox;
+using Game.Demos.Sandbox;
 using Game.Tests.Battle.Support;
 
 namespace Game.Tests.PropsSkills;

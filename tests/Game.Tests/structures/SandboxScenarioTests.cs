@@ -1,5 +1,5 @@
 using Engine;
-using Game.App.Demos.Sandbox;
+using Game.Demos.Sandbox;
 using Game.Battle;
 using Game.Roles;
 using Game.Structures;

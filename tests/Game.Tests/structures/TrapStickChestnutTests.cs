@@ -17,7 +17,7 @@ public sealed class TrapStickChestnutTests
     private static readonly Vector3 spot = new(0, 0, 6);
     private static readonly Vector3 far = new(0, 0.5f, 12);
 
-    private static TrapRig Rig(params Game.App.Demos.Sandbox.SandboxEnemyPlacement[] enemies) =>
+    private static TrapRig Rig(params Game.Demos.Sandbox.SandboxEnemyPlacement[] enemies) =>
         TrapRig.Start(BattleType.Tower, SceneName.Tower, [TrapRig.Row(TrapName.TrapStickChestnut, cd: 2.7f, attack: 5, parames: [[2.5f, 2.5f, 2.5f, 2.5f, 2.5f]])],
             traps: [new("Nut", TrapName.TrapStickChestnut, 0, spot)], enemies: enemies);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.App.Demos.Sandbox;
+using Game.Demos.Sandbox;
 using Game.Structures;
 using Game.Tests.Structures.Support;
 using static Game.Tests.Structures.Support.TrickRig;

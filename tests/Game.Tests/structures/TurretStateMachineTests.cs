@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.App.Demos.Sandbox;
+using Game.Demos.Sandbox;
 using Game.Battle;
 using Game.Data;
 using Game.Structures;

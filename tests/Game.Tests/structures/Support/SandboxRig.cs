@@ -1,5 +1,5 @@
 using Engine;
-using Game.App.Demos.Sandbox;
+using Game.Demos.Sandbox;
 using Game.Foundation;
 using Game.Tests.Battle.Support;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.App.Demos;
-using Game.App.Demos.Sandbox;
+using Game.Demos;
+using Game.Demos.Sandbox;
 using Game.Battle;
 using Game.Data;
 using Game.Foundation;

@@ -1,0 +1,1 @@
+return Game.App.GameBoot.Run(args, new Game.Demos.DemoBoot());
