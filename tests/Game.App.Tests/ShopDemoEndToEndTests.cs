@@ -22,14 +22,15 @@ public sealed class ShopDemoEndToEndTests
             click 105 630; await_screen UIBuyPropPopup; await_frames 90; click 270 685; dialog_ok
             click 270 630; await_screen UIBuyPropPopup; await_frames 60; click 430 535; await_frames 60; click 270 685; dialog_ok
             await_frames 60
-            click 270 200; await_frames 120
+            # a page's goods come from the server: its cells take clicks once the answer is in
+            click 270 200; settle; await_frames 60
             for pos in "105 410" "270 410" "435 410" "105 630" "270 630" "435 630"; do
               click $pos; await_frames 180
               if grep -qw UICommonNotIconDialog "$screens"; then click 270 585; else click 465 185; fi
               await_frames 60
             done
             click 395 810; dialog_ok
-            click 435 200; await_frames 120
+            click 435 200; settle; await_frames 60
             click 105 410; await_screen UIBuyMountPopup; await_frames 90; click 270 750
             await_screen UICommonNotIconDialog; await_frames 60; click 430 585; await_frames 60
             dialog_ok
