@@ -29,6 +29,16 @@ public abstract partial class Component : EngineObject
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not on an object yet.");
 
+    /// <summary>
+    /// Its object's name (empty before it is on one); setting it renames the object. Read through rather than copied:
+    /// a field fewer, and a renamed object's components go by its new name.
+    /// </summary>
+    public override string Name
+    {
+        get => gameObject?.Name ?? "";
+        set => GameObject.Name = value;
+    }
+
     /// <summary>False while a loader or a clone is still filling the settings of a component not yet on its object.</summary>
     internal bool IsAttached => gameObject != null;
     public Transform Transform => GameObject.Transform;
@@ -54,11 +64,7 @@ public abstract partial class Component : EngineObject
     /// </summary>
     public static long ActivationsOf(Type type) => ComponentTypeInfo.Of(type).Activations;
 
-    internal void Attach(GameObject owner)
-    {
-        gameObject = owner;
-        Name = owner.Name;
-    }
+    internal void Attach(GameObject owner) => gameObject = owner;
 
     internal void RunAwake()
     {

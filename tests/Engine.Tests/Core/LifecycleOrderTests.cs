@@ -62,6 +62,20 @@ public sealed class LifecycleOrderTests
         Assert.Contains(errors, l => l.Contains($"{call} of Probe(C)") && l.Contains("broken C"));
     }
 
+    [Fact]
+    public void AThrowingCallIsLoggedUnderTheNameItsObjectHasNow()
+    {
+        _ = new Journal();
+        using var test = new TestHost();
+        var probe = new GameObject("Template copy").AddComponent<Probe>();
+        probe.OnUpdate = () => throw new InvalidOperationException("broken");
+        probe.GameObject.Name = "Enemy 3";
+
+        test.Step();
+
+        Assert.Contains(test.LogLines, l => l.StartsWith("[Error]") && l.Contains("Update of Probe(Enemy 3)"));
+    }
+
     // B's Update in frame 2 changes C; "D throws" also makes D throw in every frame, "spawn" adds enough objects to grow the lists;
     // "wake" first enables enough started components to grow the update list in the middle of the pass
     [Theory]
