@@ -25,7 +25,7 @@ public abstract partial class Component : EngineObject
     protected Component() => ((Span<int>)FrameSlots).Fill(-1);
 
     /// <summary>Looked up by type rather than kept here: a field fewer keeps the component's own fields near its type pointer.</summary>
-    internal ComponentTypeInfo TypeInfo => ComponentTypeInfo.Of(GetType());
+    internal ComponentTypeInfo TypeInfo => ComponentTypeInfo.Of(this);
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not on an object yet.");
 
