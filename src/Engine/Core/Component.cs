@@ -20,15 +20,24 @@ public abstract partial class Component : EngineObject
     internal bool IsLive;
     /// <summary>Where the component stands in each frame-call list, or -1; kept inline so a component is one allocation.</summary>
     internal FrameSlotIndices FrameSlots;
-    internal readonly ComponentTypeInfo TypeInfo;
+    private ComponentEvents? events;
 
-    protected Component()
-    {
-        TypeInfo = ComponentTypeInfo.Of(GetType());
-        ((Span<int>)FrameSlots).Fill(-1);
-    }
+    protected Component() => ((Span<int>)FrameSlots).Fill(-1);
+
+    /// <summary>Looked up by type rather than kept here: a field fewer keeps the component's own fields near its type pointer.</summary>
+    internal ComponentTypeInfo TypeInfo => ComponentTypeInfo.Of(this);
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not on an object yet.");
+
+    /// <summary>
+    /// Its object's name (empty before it is on one); setting it renames the object. Read through rather than copied:
+    /// a field fewer, and a renamed object's components go by its new name.
+    /// </summary>
+    public override string Name
+    {
+        get => gameObject?.Name ?? "";
+        set => GameObject.Name = value;
+    }
 
     /// <summary>False while a loader or a clone is still filling the settings of a component not yet on its object.</summary>
     internal bool IsAttached => gameObject != null;
@@ -55,11 +64,7 @@ public abstract partial class Component : EngineObject
     /// </summary>
     public static long ActivationsOf(Type type) => ComponentTypeInfo.Of(type).Activations;
 
-    internal void Attach(GameObject owner)
-    {
-        gameObject = owner;
-        Name = owner.Name;
-    }
+    internal void Attach(GameObject owner) => gameObject = owner;
 
     internal void RunAwake()
     {
@@ -81,14 +86,14 @@ public abstract partial class Component : EngineObject
             if (Started) host?.Frame.Register(this); else host?.Frame.QueueStart(this);
             OnLiveChanged(true);
             EngineHost.Invoke(this, static c => c.OnEnable(), "OnEnable");
-            EnabledChanged?.Invoke(true);
+            events?.EnabledChanged?.Invoke(true);
         }
         else
         {
             host?.Frame.Unregister(this);
             EngineHost.Invoke(this, static c => c.OnDisable(), "OnDisable");
             OnLiveChanged(false);
-            EnabledChanged?.Invoke(false);
+            events?.EnabledChanged?.Invoke(false);
         }
     }
 
@@ -96,10 +101,26 @@ public abstract partial class Component : EngineObject
     private protected virtual void OnLiveChanged(bool live) { }
 
     /// <summary>Raised after OnEnable (true) and OnDisable (false).</summary>
-    public event Action<bool>? EnabledChanged;
+    public event Action<bool>? EnabledChanged
+    {
+        add => Events.EnabledChanged += value;
+        remove
+        {
+            if (events != null) events.EnabledChanged -= value;
+        }
+    }
 
     /// <summary>Raised after OnDestroy; subscriptions bound to this component end here.</summary>
-    public event Action? Destroyed;
+    public event Action? Destroyed
+    {
+        add => Events.Destroyed += value;
+        remove
+        {
+            if (events != null) events.Destroyed -= value;
+        }
+    }
+
+    private ComponentEvents Events => events ??= new ComponentEvents();
 
     internal void RunDestroy()
     {
@@ -110,14 +131,12 @@ public abstract partial class Component : EngineObject
             EngineHost.Current?.Frame.Unregister(this);
             EngineHost.Invoke(this, static c => c.OnDisable(), "OnDisable");
             OnLiveChanged(false);
-            EnabledChanged?.Invoke(false);
+            events?.EnabledChanged?.Invoke(false);
         }
         if (Awoken) EngineHost.Invoke(this, static c => c.OnDestroy(), "OnDestroy");
         IsDestroyed = true;
         EngineHost.Current?.Routines.StopAllOf(this);
-        var handlers = Destroyed;
-        Destroyed = null;
-        handlers?.Invoke();
+        RaiseDestroyed();
     }
 
     /// <summary>Its host is disposed: the component reads as destroyed and its lifetime bindings end; no game call runs.</summary>
@@ -126,8 +145,15 @@ public abstract partial class Component : EngineObject
         if (IsDestroyed) return;
         IsLive = false;
         IsDestroyed = true;
-        var handlers = Destroyed;
-        Destroyed = null;
+        RaiseDestroyed();
+    }
+
+    // emptied before the handlers run, so that each runs once
+    private void RaiseDestroyed()
+    {
+        if (events == null) return;
+        var handlers = events.Destroyed;
+        events.Destroyed = null;
         handlers?.Invoke();
     }
 

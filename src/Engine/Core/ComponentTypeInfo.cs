@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -9,7 +8,11 @@ namespace Engine;
 /// </summary>
 internal sealed class ComponentTypeInfo
 {
-    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> cache = new();
+    // read for every component of an object at each of its contacts, so without hashing a Type: an open-addressed table
+    // keyed by the type handle, never changed once published and replaced whole under the gate when a type is added
+    private static volatile Entry[] table = new Entry[256];
+    private static int known;
+    private static readonly Lock gate = new();
 
     public readonly bool HasFixedUpdate;
     public readonly bool HasUpdate;
@@ -39,7 +42,54 @@ internal sealed class ComponentTypeInfo
     public bool HasCollisionCall(ContactPhase phase) => collisionCalls[(int)phase];
     public bool HasTriggerCall(ContactPhase phase) => triggerCalls[(int)phase];
 
-    public static ComponentTypeInfo Of(Type type) => cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
+    public static ComponentTypeInfo Of(Type type) => Find(table, type.TypeHandle.Value) ?? Add(type);
+
+    public static ComponentTypeInfo Of(Component component) =>
+        Find(table, Type.GetTypeHandle(component).Value) ?? Add(component.GetType());
+
+    private static ComponentTypeInfo? Find(Entry[] entries, nint handle)
+    {
+        var mask = entries.Length - 1;
+        for (var i = Slot(handle, mask); ; i = (i + 1) & mask)
+        {
+            var entry = entries[i];
+            if (entry.Handle == handle || entry.Info == null) return entry.Info;
+        }
+    }
+
+    private static ComponentTypeInfo Add(Type type)
+    {
+        lock (gate)
+        {
+            var handle = type.TypeHandle.Value;
+            if (Find(table, handle) is { } found) return found;
+            var info = new ComponentTypeInfo(type); // adds its base types first, through this same gate
+            var current = table;
+            // kept at most half full, so that a search ends at an empty slot soon
+            var entries = new Entry[(known + 1) * 2 > current.Length ? current.Length * 2 : current.Length];
+            foreach (var entry in current)
+            {
+                if (entry.Info != null) Put(entries, entry);
+            }
+            Put(entries, new Entry(handle, info));
+            known++;
+            table = entries;
+            return info;
+        }
+    }
+
+    private static void Put(Entry[] entries, Entry entry)
+    {
+        var mask = entries.Length - 1;
+        var i = Slot(entry.Handle, mask);
+        while (entries[i].Info != null) i = (i + 1) & mask;
+        entries[i] = entry;
+    }
+
+    // type handles are aligned addresses: their low bits say nothing
+    private static int Slot(nint handle, int mask) => (int)((ulong)handle >> 3) * -1640531535 >>> 8 & mask;
+
+    private readonly record struct Entry(nint Handle, ComponentTypeInfo? Info);
 
     /// <summary>Went live counts for the type and every type it derives from.</summary>
     public long Activations => Interlocked.Read(ref activations);

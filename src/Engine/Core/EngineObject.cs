@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 public abstract partial class EngineObject
 {
-    public string Name { get; set; } = "";
+    public abstract string Name { get; set; }
 
     /// <summary>True once the object has been destroyed (after the destruction step, or at once).</summary>
     public bool IsDestroyed { get; internal set; }

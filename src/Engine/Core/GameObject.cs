@@ -9,6 +9,7 @@ public sealed partial class GameObject : EngineObject
     private readonly List<Component> components = new(2);
     private bool activeSelf = true;
 
+    public override string Name { get; set; }
     public Transform Transform { get; }
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }

@@ -99,6 +99,8 @@ internal sealed class FrameCalls
         private int count;
         private int holes;
         private int cursor;
+        // the array a pass walks: growing during the pass replaces items, and a removal must still reach the walked copy
+        private Component?[]? walked;
 
         public int Live => count - holes;
 
@@ -115,6 +117,7 @@ internal sealed class FrameCalls
             var index = component.FrameSlots[slot];
             if (index < 0) return;
             items[index] = null;
+            if (walked != null && index < walked.Length) walked[index] = null;
             component.FrameSlots[slot] = -1;
             holes++;
         }
@@ -126,29 +129,33 @@ internal sealed class FrameCalls
             // components added during the pass wait for the next frame: walk only what was there
             var end = count;
             var next = 0;
+            var array = walked = items;
             while (next < end)
             {
                 try
                 {
-                    Walk<TCall>(next, end);
-                    return;
+                    Walk<TCall>(array, next, end);
+                    break;
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, $"{TCall.Name} of {items[cursor]}");
+                    Log.Exception(e, $"{TCall.Name} of {array[cursor]}");
                     next = cursor + 1;
                 }
             }
+            walked = null;
         }
 
-        // kept out of the try: a loop inside one keeps its counter in memory, which costs more than the calls
+        // kept out of the try: a loop inside one keeps its counter in memory, which costs more than the calls;
+        // and over a span of its own array, so that the loop reads neither the field nor the bounds again after each call
         [MethodImpl(MethodImplOptions.NoInlining)]
-        private void Walk<TCall>(int start, int end) where TCall : IFrameCall
+        private void Walk<TCall>(Component?[] array, int start, int end) where TCall : IFrameCall
         {
-            for (var i = start; i < end; i++)
+            var components = array.AsSpan(0, end);
+            for (var i = start; i < components.Length; i++)
             {
                 cursor = i;
-                var component = items[i];
+                var component = components[i];
                 if (component != null) TCall.Invoke(component);
             }
         }

@@ -135,6 +135,33 @@ public sealed class ActivationTests
         Assert.Equal(3, framesWhileEnabled);
     }
 
+    [Fact]
+    public void AHandlerTakenOffHearsNothingMoreAndTheOthersHearEachChangeOnce()
+    {
+        _ = new Journal();
+        using var test = new TestHost();
+        var probe = new GameObject("P").AddComponent<Probe>();
+        var heard = new List<string>();
+        void Kept(bool on) => heard.Add($"kept {on}");
+        void Dropped(bool on) => heard.Add($"dropped {on}");
+        void KeptEnd() => heard.Add("kept end");
+        void DroppedEnd() => heard.Add("dropped end");
+        probe.Destroyed -= DroppedEnd; // nothing subscribed yet: harmless
+        probe.EnabledChanged += Dropped;
+        probe.EnabledChanged += Kept;
+        probe.Destroyed += DroppedEnd;
+        probe.Destroyed += KeptEnd;
+
+        probe.Enabled = false;
+        probe.EnabledChanged -= Dropped;
+        probe.Destroyed -= DroppedEnd;
+        probe.Enabled = true;
+        EngineObject.DestroyImmediate(probe);
+        test.Host.Dispose();
+
+        Assert.Equal(["dropped False", "kept False", "kept True", "kept False", "kept end"], heard);
+    }
+
     [Theory]
     [InlineData("added")]
     [InlineData("enabled")]

@@ -26,6 +26,24 @@ public sealed class ComponentTypeInfoTests
         Assert.Equal([false, true, false], Enum.GetValues<ContactPhase>().Select(info.HasTriggerCall));
     }
 
+    [Fact]
+    public void EachTypeKeepsItsOwnInfoWhileTheLookupGrows()
+    {
+        // hundreds of distinct component types, so that the table they are found in grows several times
+        var types = typeof(EngineObject).Assembly.GetTypes()
+            .Where(t => !t.IsByRefLike && !t.ContainsGenericParameters)
+            .Select(t => typeof(Tagged<>).MakeGenericType(t))
+            .ToArray();
+        Assert.True(types.Length > 300, $"only {types.Length} types");
+
+        var infos = types.Select(ComponentTypeInfo.Of).ToArray();
+
+        Assert.Equal(types.Length, infos.Distinct().Count());
+        Assert.Equal(infos, types.Select(ComponentTypeInfo.Of));
+    }
+
+    private sealed class Tagged<T> : Component;
+
     private sealed class EnterAndExit : Component
     {
         protected internal override void OnCollisionEnter(Collision collision) { }

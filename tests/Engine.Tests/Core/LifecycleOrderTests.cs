@@ -62,7 +62,22 @@ public sealed class LifecycleOrderTests
         Assert.Contains(errors, l => l.Contains($"{call} of Probe(C)") && l.Contains("broken C"));
     }
 
-    // B's Update in frame 2 changes C; "D throws" also makes D throw in every frame, "spawn" adds enough objects to grow the lists
+    [Fact]
+    public void AThrowingCallIsLoggedUnderTheNameItsObjectHasNow()
+    {
+        _ = new Journal();
+        using var test = new TestHost();
+        var probe = new GameObject("Template copy").AddComponent<Probe>();
+        probe.OnUpdate = () => throw new InvalidOperationException("broken");
+        probe.GameObject.Name = "Enemy 3";
+
+        test.Step();
+
+        Assert.Contains(test.LogLines, l => l.StartsWith("[Error]") && l.Contains("Update of Probe(Enemy 3)"));
+    }
+
+    // B's Update in frame 2 changes C; "D throws" also makes D throw in every frame, "spawn" adds enough objects to grow the lists;
+    // "wake" first enables enough started components to grow the update list in the middle of the pass
     [Theory]
     [InlineData("disable C", "A,B,D", "A,B,D")]
     [InlineData("disable and enable C", "A,B,D", "A,B,D,C")]
@@ -70,15 +85,20 @@ public sealed class LifecycleOrderTests
     [InlineData("destroy C now", "A,B,D", "A,B,D")]
     [InlineData("disable C, D throws", "A,B,D", "A,B,D")]
     [InlineData("spawn, D throws", "A,B,C,D", "A,B,C,D,S")]
+    [InlineData("wake, disable C", "A,B,D", "A,B,D,S")]
     public void ChangesMadeDuringAPassReachItsLaterComponents(string change, string frame2, string frame3)
     {
         var journal = new Journal();
         using var test = new TestHost();
         var probes = new[] { "A", "B", "C", "D" }.Select(n => new GameObject(n).AddComponent<Probe>()).ToArray();
         var c = probes[2];
+        var sleepers = change.StartsWith("wake") ? Enumerable.Range(0, 100).Select(_ => new GameObject("S").AddComponent<Probe>()).ToArray() : [];
+        foreach (var sleeper in sleepers) sleeper.OnStart = () => sleeper.Enabled = false;
         probes[1].OnUpdate = () =>
         {
             if (Time.FrameCount != 2) return;
+            foreach (var sleeper in sleepers) sleeper.Enabled = true;
+            if (change.StartsWith("wake")) c.Enabled = false;
             if (change.StartsWith("disable")) c.Enabled = false;
             if (change.StartsWith("disable and enable")) c.Enabled = true;
             if (change == "destroy C") EngineObject.Destroy(c.GameObject);
@@ -92,7 +112,7 @@ public sealed class LifecycleOrderTests
         string Updated(long frame) => string.Join(",", journal.At(frame).Where(e => e.EndsWith(".Update")).Select(e => e[..1]).Distinct());
         Assert.Equal(frame2, Updated(2));
         Assert.Equal(frame3, Updated(3));
-        if (change.StartsWith("spawn")) Assert.Equal(100, journal.At(3).Count(e => e == "S.Update"));
+        if (change.StartsWith("spawn") || change.StartsWith("wake")) Assert.Equal(100, journal.At(3).Count(e => e == "S.Update"));
         var errors = test.LogLines.Count(l => l.StartsWith("[Error]") && l.Contains("Update of Probe(D)"));
         Assert.Equal(change.EndsWith("D throws") ? 3 : 0, errors);
     }
