@@ -4,13 +4,13 @@ namespace Game.App.Tests;
 /// A new player's road played in the game's own window, as the play command starts it (no demo, a fresh data folder),
 /// on a laptop's screen 800 pixels high, with xdotool at a player's pace on the game clock: the title, the opening
 /// skipped, a rider chosen, the four tutorial levels ridden with the stick held and steered towards what the window
-/// shows (enemies' health bars, the pointers towards enemies off screen, the open exit), the hall's notices and first
-/// tutorials into chapter 1, whose first level is ridden to its exit's pick before the pause popup gives up in the
-/// second, the result back to the hall, the animal house's level-up tutorial, the shop, card draw and control room
-/// rising as the player's level opens them, the control room ridden to and upgraded (its first level finishing in the
-/// upgrade's own reply), a draw ticket bought in the shop and seen in the bag, and a card drawn with it and its prize
-/// looked for in the bag. Every step waits on the screen it expects; the road stops at the first that never shows.
-/// Clicks are canvas points turned into window pixels by the window's own size.
+/// shows (enemies' health bars, the pointers towards enemies off screen, the open exit) and around what holds the mount
+/// up, the hall's notices and first tutorials into chapter 1, whose first level is ridden to its exit's pick before the
+/// pause popup gives up in the second, the result back to the hall, the animal house's level-up tutorial, the shop,
+/// card draw and control room rising as the player's level opens them, the control room ridden to and upgraded (its
+/// first level finishing in the upgrade's own reply), a draw ticket bought in the shop and seen in the bag, and a card
+/// drawn with it and its prize looked for in the bag. Every step waits on the screen it expects; the road stops at the
+/// first that never shows. Clicks are canvas points turned into window pixels by the window's own size.
 /// </summary>
 [LongRoad]
 public sealed class NewPlayerRoadEndToEndTests
@@ -233,7 +233,7 @@ public sealed class NewPlayerRoadEndToEndTests
         }
         # the notice board's close, once its notices came
         close_notices() { await_screen UINoticePopup; await_gone UILoadingShortPopup; await_frames 40; at 450 570; await_gone UINoticePopup; }
-        look() { python3 "{{eyes}}" "$window" "$1"; }
+        look() { python3 "{{eyes}}" "$window" "$@"; }
         # the stick's middle and how far a push takes its knob
         stick() { px -300 -560; }
         reach() { awk -v w="$WIDTH" 'BEGIN { printf "%d", w * 0.12 }'; }
@@ -243,19 +243,33 @@ public sealed class NewPlayerRoadEndToEndTests
         # rides with the stick held, steered every few frames towards the nearest thing of the kinds that shows (on
         # when none does, turning a quarter now and then), until that screen shows; the thumb comes up and down again
         # every second, as a stick that was locked when it went down takes only a new press, and with "tap" it taps
-        # the field while it is up
+        # the field while it is up. A mount that makes no headway under the push, as at a river's bank with its enemy
+        # across, goes around: a while at a quarter turn, the other side and twice as long at each block that follows,
+        # as the bank slides it back towards its target between two
         ride_until() {
-          local kind dx=0 dy=-1 ndx ndy d blind=0 looks=0
+          local kind dx=0 dy=-1 ndx ndy d still sdx=0 sdy=0 blind=0 looks=0 stuck=0 blocks=0 side=1 frame rest ends=0
+          local field="$screens.field"; rm -f "$field"
           for _ in $(seq 120); do
             grep -qw "$1" "$screens" && break
             app_ended && break
             xdotool mousemove --window "$window" $(stick); await_frames 2; xdotool mousedown 1; await_held 1
+            # the first look of a press follows the stick's middle, which pushes nowhere
+            sdx=0; sdy=0
             for looks in 1 2 3 4 5; do
               grep -qw "$1" "$screens" && break
-              read -r kind ndx ndy d <<< "$(look "$2")"
+              read -r kind ndx ndy d still <<< "$(look "$2" "$field" "$sdx" "$sdy")"
               if [ "$kind" != none ]; then dx=$ndx; dy=$ndy; blind=0
               else blind=$((blind + 1)); [ $((blind % 8)) = 0 ] && read -r dx dy <<< "$(awk -v x="$dx" -v y="$dy" 'BEGIN { print -y, x }')"; fi
-              xdotool mousemove --window "$window" $(towards "$dx" "$dy")
+              [ "$still" = 1 ] && stuck=$((stuck + 1)) || stuck=0
+              read -r frame rest <<< "$(frames_now)"
+              if [ "$stuck" -ge 2 ]; then
+                stuck=0; blocks=$((blocks + 1)); side=$((-side))
+                read -r sdx sdy <<< "$(awk -v x="$dx" -v y="$dy" -v s="$side" 'BEGIN { print -y * s, x * s }')"
+                ends=$((frame + 60 * (1 << (blocks < 5 ? blocks - 1 : 4))))
+              elif [ "$frame" -ge "$ends" ]; then
+                sdx=$dx; sdy=$dy
+              fi
+              xdotool mousemove --window "$window" $(towards "$sdx" "$sdy")
               await_frames 12
             done
             xdotool mouseup 1; await_held 0

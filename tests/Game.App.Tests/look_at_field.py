@@ -4,6 +4,8 @@
                                   of the kinds (comma-separated) that shows, from the middle of the window, where the
                                   camera keeps the mount (a unit vector, y down; the distance in window heights), or
                                   "none 0 0 0"
+  look_at_field.py WINDOW KINDS FIELD DX DY   the same and a fifth word, 1 when the mount made no headway along the
+                                  push DX DY (0 0: none) over the last few looks, whose fields FIELD keeps, else 0
   look_at_field.py WINDOW --save FILE   saves what the window shows as a PNG
 """
 import ctypes
@@ -20,6 +22,18 @@ TOLERANCES = {'room': 25}
 WIDE = ('exit', 'room')
 # the mount's own bars sit this near the middle
 OWN_BARS = 0.07
+# the field's look, to tell whether the camera, which follows the mount, moved: a coarse grid of colours between the
+# pause button and the stick, without the mount itself, which turns and bobs as it pushes
+GRID = 8
+FIELD_TOP, FIELD_BOTTOM, MOUNT = 0.08, 0.70, 0.10
+# two colours differ by more than this (the channels' differences added up): the ground and its trim differ by 60
+CHANGED = 30
+# how far the grid is shifted along the push, in cells, to see whether the field has anything that the push would
+# move; and the share of the cells that this shift changes for that to count
+SHIFT, STRUCTURE = 3, 0.01
+# headway is judged against the field this many looks back; a mount held at a bank still slides a little along it,
+# after an enemy across that walks up and down, this many cells either way
+LOOKS_BACK, SLIDE = 4, 4
 
 
 class XImage(ctypes.Structure):
@@ -88,10 +102,73 @@ def steer(width, height, stride, data, kinds):
     return "none 0 0 0"
 
 
+def field(width, height, stride, data):
+    """The grid's columns and rows, and its cells' colours (None where the mount stands)."""
+    mx, my, reach = width / 2, height * 0.48, (MOUNT * height) ** 2
+    columns, cells = len(range(0, width, GRID)), []
+    rows = range(int(height * FIELD_TOP), int(height * FIELD_BOTTOM), GRID)
+    for y in rows:
+        row = y * stride
+        for x in range(0, width, GRID):
+            o = row + x * 4
+            cells.append(None if (x - mx) ** 2 + (y - my) ** 2 < reach else (data[o + 2], data[o + 1], data[o]))
+    return columns, len(rows), cells
+
+
+def changed(a, b):
+    return a is not None and b is not None and abs(a[0] - b[0]) + abs(a[1] - b[1]) + abs(a[2] - b[2]) > CHANGED
+
+
+def differing(columns, rows, a, b, sx, sy):
+    """How many cells of grid a differ from grid b shifted by sx, sy cells, and how many were compared."""
+    count = compared = 0
+    for j in range(max(0, -sy), min(rows, rows - sy)):
+        for i in range(max(0, -sx), min(columns, columns - sx)):
+            n = j * columns + i
+            compared += 1
+            count += changed(a[n], b[n + sy * columns + sx])
+    return count, compared
+
+
+def no_headway(columns, rows, now, before, dx, dy):
+    """Whether the field shows no ride along the push: it matches the field before, slid at most sideways, while it
+    has things that a ride that way would move (plain ground looks the same wherever the mount is, and so does a
+    straight edge ridden along: those tell nothing, and count as headway)."""
+    sx, sy = round(dx * SHIFT), round(dy * SHIFT)
+    if (sx, sy) == (0, 0) or len(before) != len(now):
+        return False
+    moved, compared = differing(columns, rows, now, now, sx, sy)
+    if moved < STRUCTURE * compared:
+        return False
+    aside = {(round(-dy * k), round(dx * k)) for k in range(-SLIDE, SLIDE + 1)}
+    return min(differing(columns, rows, now, before, *shift)[0] for shift in aside) <= 0.3 * moved
+
+
+def look_again(picture, file, dx, dy):
+    columns, rows, now = field(*picture)
+    flat = b''.join(b'\0\0\0\0' if c is None else bytes((1,) + c) for c in now)
+    try:
+        with open(file, 'rb') as saved:
+            kept = saved.read()
+    except FileNotFoundError:
+        kept = b''
+    looks = [kept[k:k + len(flat)] for k in range(0, len(kept), len(flat))] if len(kept) % len(flat) == 0 else []
+    before = []
+    if len(looks) >= LOOKS_BACK:
+        oldest = looks[-LOOKS_BACK]
+        before = [None if oldest[k] == 0 else tuple(oldest[k + 1:k + 4]) for k in range(0, len(oldest), 4)]
+    with open(file, 'wb') as out:
+        out.write(b''.join(looks[-LOOKS_BACK + 1:] + [flat]))
+    return no_headway(columns, rows, now, before, dx, dy)
+
+
 def main():
     picture = grab(int(sys.argv[1]))
     if sys.argv[2] == '--save':
         save(*picture, sys.argv[3])
+    elif len(sys.argv) > 3:
+        still = look_again(picture, sys.argv[3], float(sys.argv[4]), float(sys.argv[5]))
+        print(steer(*picture, sys.argv[2].split(',')), int(still))
     else:
         print(steer(*picture, sys.argv[2].split(',')))
 
