@@ -19,7 +19,8 @@ public sealed class SoakEndToEndTests
 
             Assert.True(run.ExitCode == 0, run.Output);
             var trips = File.ReadLines(report).Where(l => l.StartsWith("trip=", StringComparison.Ordinal)).Select(Counts).ToList();
-            Assert.Equal(3, trips.Count);
+            // a run that ended early says why in what it printed
+            Assert.True(trips.Count == 3, $"{trips.Count} round trips:\n{string.Join('\n', File.Exists(report) ? File.ReadLines(report) : [])}\n{run.Output}");
             Assert.True(trips[1].Objects > 0 && trips[1].Textures > 0 && trips[1].Meshes > 0, string.Join('\n', File.ReadLines(report)));
             Assert.Equal(trips[1], trips[2]);
         }
