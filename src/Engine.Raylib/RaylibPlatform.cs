@@ -28,8 +28,7 @@ public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
     /// <param name="place">Where the window goes on the monitor it opens on, asked once that monitor is known.</param>
     /// <param name="minimumSize">The smallest the player may make the window.</param>
     /// <param name="fixedFrameLength">Each frame counts as one target frame however long it took, so that frame N
-    /// always shows the same moment, and follows the last without waiting; otherwise a frame counts as the real time
-    /// it took, at most the target frame rate.</param>
+    /// always shows the same moment; otherwise a frame counts as the real time it took.</param>
     public RaylibPlatform(Func<DisplayArea, PixelRect> place, PixelSize minimumSize, string title, int targetFrameRate = 60, bool fixedFrameLength = false)
     {
         if (fixedFrameLength) fixedFrames = new FixedFrameLengths(targetFrameRate);
@@ -43,8 +42,7 @@ public sealed class RaylibPlatform : IPlatform, IClipboard, IGlyphRasterizer
         Raylib.SetWindowSize(window.Width, window.Height);
         Raylib.SetWindowPosition(window.X, window.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        // frames of a fixed length are counted, not watched: each is drawn as soon as the last is done
-        Raylib.SetTargetFPS(fixedFrameLength ? 0 : targetFrameRate);
+        Raylib.SetTargetFPS(targetFrameRate);
         // a window that loses focus keeps running: the game decides what pausing means
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new SceneRenderer();

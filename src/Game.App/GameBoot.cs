@@ -102,10 +102,8 @@ public static class GameBoot
             probe?.BeforeFrame(frame);
             if (options.Screenshot != null && frame == frames) platform.RequestScreenshot(options.Screenshot);
             host.RunFrame();
-            // a headless run keeps no time: while it waits on the server it lets the server have the cores; a window's
-            // frames of fixed length, which do not wait for the frame rate, wait on it as long as a paced frame lasts
+            // a headless run keeps no time: while it waits on the server it lets the server have the cores
             if (options.Headless) BackgroundWork.WaitForAnyEnd(idleFrameWait);
-            else if (options.FixedFrameLength) BackgroundWork.WaitForAnyEnd(TimeSpan.FromSeconds(1.0 / host.Clock.TargetFrameRate));
             frameClock?.MoveTo(host.Clock.RealTicks);
             screens?.AfterFrame();
             if (options.UntilTitle && ReadyTitle.IsShown()) host.Quit();
