@@ -49,10 +49,7 @@ for run in "${runs[@]}"; do
   # each run keeps its player data apart from the others and from the user's
   data=$results/$name.data
   mkdir -p "$data"
-  # below the window tests' longest road, which runs at the normal priority as everything waits on it
-  priority=10
-  [ "$name" = Game.App.Tests ] && priority=0
-  XDG_DATA_HOME=$(realpath "$data") setsid nice -n "$priority" dotnet test "$project" -c Release --no-build -nologo \
+  XDG_DATA_HOME=$(realpath "$data") setsid dotnet test "$project" -c Release --no-build -nologo \
     ${filter:+--filter "$filter"} --logger "trx;LogFileName=$name.trx" --results-directory "$results" \
     >"$results/$name.log" 2>&1 &
   groups+=($!)

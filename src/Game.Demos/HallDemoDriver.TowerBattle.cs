@@ -83,29 +83,20 @@ public sealed partial class HallDemoDriver
             lastEnemyAloneSince = -1;
             return false;
         }
-        var last = battle.EnemyList.First(e => e.roleBattleParame is { curHealth: > 0 });
-        if (screens.TryGetShowUI<UIBattleTowerPanel>() is not { } panel) return Hold(last);
+        if (screens.TryGetShowUI<UIBattleTowerPanel>() is not { } panel) return true;
         if (!lastSecondsStarted)
         {
             if (lastEnemyAloneSince < 0) lastEnemyAloneSince = Time.UnscaledTime;
-            if (Time.UnscaledTime - lastEnemyAloneSince < lastEnemyAloneSeconds) return Hold(last);
+            if (Time.UnscaledTime - lastEnemyAloneSince < lastEnemyAloneSeconds) return true;
             if (LevelManager.Instance?.playerLevelData is TowerPlayerLevelData { towerMapLevelData: { } map }) map.countDown = lastSecondsLeft;
             panel.OnCountDown();
             lastSecondsStarted = true;
-            return Hold(last);
+            return true;
         }
-        if (panel.countDownText?.Content != "1") return Hold(last);
+        if (panel.countDownText?.Content != "1") return true;
         towerCountdownAtKill = panel.countDownText.Content;
         if (towerShots.Add("tower-last-second")) DemoShots.Take("tower-last-second");
         return false;
-    }
-
-    // the turrets and the mount keep hitting the enemy held back: what they take is given back until it may fall
-    private static bool Hold(EnemyRole enemy)
-    {
-        var health = enemy.roleBattleParame!;
-        if (health.curHealth < health.maxHealth) health.SetCurHealth(health.maxHealth, HealthChangeSource.None);
-        return true;
     }
 
     private void WriteTowerBattle()

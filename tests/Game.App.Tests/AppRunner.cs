@@ -59,11 +59,9 @@ public static class AppRunner
     /// <summary>
     /// Runs a bash script (one that starts the app and drives it with xdotool) under a virtual display; gives its
     /// output. A road longer than most gives its safety net more minutes; a script may ask for a screen of its own.
-    /// Runs yield the processor to one that goes <paramref name="ahead"/>: the longest road, which a run of the whole
-    /// project waits on to the end.
     /// </summary>
-    public static string RunScriptUnderVirtualDisplay(string scriptFile, int minutes = 10, string screen = VirtualDisplay.DefaultScreen, bool ahead = false) =>
-        Run(["bash", scriptFile], "The driven app", minutes, screen, ahead).Output;
+    public static string RunScriptUnderVirtualDisplay(string scriptFile, int minutes = 10, string screen = VirtualDisplay.DefaultScreen) =>
+        Run(["bash", scriptFile], "The driven app", minutes, screen).Output;
 
     /// <summary>
     /// The window pixel, from the top left, over a canvas point of a demo: the window is half the 1080 × 1920 canvas,
@@ -88,10 +86,8 @@ public static class AppRunner
         return $"tap {x} {y}";
     }
 
-    private static Result Run(IEnumerable<string> command, string what, int minutes = 10, string screen = VirtualDisplay.DefaultScreen, bool ahead = false)
+    private static Result Run(IEnumerable<string> command, string what, int minutes = 10, string screen = VirtualDisplay.DefaultScreen)
     {
-        // what it starts inherits the lower priority
-        if (!ahead) command = ["nice", "-n", "10", .. command];
         using var display = VirtualDisplay.Start(screen);
         // each run keeps its player data apart, so that no run reads what another left (scripts may choose their own)
         var data = Directory.CreateTempSubdirectory("app-data-").FullName;

@@ -143,7 +143,7 @@ public sealed class NewPlayerRoadEndToEndTests
                 echo "app exit $?"
                 """);
             // the whole road, paced as a player, outlasts the common safety net; a stuck run still ends within half an hour
-            var output = AppRunner.RunScriptUnderVirtualDisplay(script, minutes: 30, screen: Screen, ahead: true);
+            var output = AppRunner.RunScriptUnderVirtualDisplay(script, minutes: 30, screen: Screen);
             var reached = output.Split('\n').Where(l => l.StartsWith("step ", StringComparison.Ordinal)).Select(l => l["step ".Length..]).ToArray();
 
             var said = string.Join('\n', output.Split('\n').Where(l => l.StartsWith("step ", StringComparison.Ordinal) || l.StartsWith("waited in vain", StringComparison.Ordinal)));
