@@ -49,7 +49,8 @@ for run in "${runs[@]}"; do
   # each run keeps its player data apart from the others and from the user's
   data=$results/$name.data
   mkdir -p "$data"
-  XDG_DATA_HOME=$(realpath "$data") setsid dotnet test "$project" -c Release --no-build -nologo \
+  # a process's heap collects before it passes a fifth of the memory, as several run at once (hexadecimal: 0x14)
+  XDG_DATA_HOME=$(realpath "$data") DOTNET_GCHeapHardLimitPercent=14 setsid dotnet test "$project" -c Release --no-build -nologo \
     ${filter:+--filter "$filter"} --logger "trx;LogFileName=$name.trx" --results-directory "$results" \
     >"$results/$name.log" 2>&1 &
   groups+=($!)
@@ -65,6 +66,12 @@ for run in "${runs[@]}"; do
   counters=$(grep -o '<Counters [^>]*>' "$trx" 2>/dev/null)
   if [ -z "$counters" ]; then
     echo "$name: no test summary (the test host crashed or never ran; see $results/$name.log)"
+    failed=$((failed + 1))
+    continue
+  fi
+  # a host that died (the memory ran out, a crash) may leave a summary of no tests
+  if grep -q "Test Run Aborted" "$results/$name.log"; then
+    echo "$name: the test host died (see $results/$name.log)"
     failed=$((failed + 1))
     continue
   fi
