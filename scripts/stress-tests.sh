@@ -48,7 +48,7 @@ for run in $(seq "$runs"); do
   groups+=($!)
   wait "${groups[-1]}"
   unset 'groups[-1]'
-  grep -E '^(  failed: |[^ ]+: no test summary|[^ ]+: .* never ran)' "$folder.log" | sed "s/^ */run $run: /" >>"$failures"
+  grep -E '^(  failed: |[^ ]+: no test summary|[^ ]+: the test host died|[^ ]+: .* never ran)' "$folder.log" | sed "s/^ */run $run: /" >>"$failures"
   summary+=("run $run: $(tail -1 "$folder.log")")
   echo "${summary[-1]}"
 done
