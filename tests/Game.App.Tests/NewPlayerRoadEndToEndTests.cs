@@ -133,6 +133,8 @@ public sealed class NewPlayerRoadEndToEndTests
                 {{DriveScript.Helpers(screens)}}
                 {{PlayerHelpers(eyes, shots)}}
                 export XDG_DATA_HOME="{{Path.Combine(folder, "data")}}"
+                # the longest road of all, which a whole run waits on, draws with a few threads where the others draw with one
+                export LP_NUM_THREADS=4
                 {{AppRunner.AppCommandAt(WindowSize)}} --frames 10000000 --screenshot "{{Path.Combine(folder, "last.png")}}" --e2e-screens "$screens" --log "{{log}}" &
                 app=$!
                 window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
