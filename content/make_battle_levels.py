@@ -245,6 +245,10 @@ def level_maps(c, s):
         return [TUTORIAL_MAP % (s + 1)]
     names = [SCHEMES[c][0] + layout for layout in CHAPTER_LAYOUTS[c]]
     first = names[s % len(names)]
+    # the first chapter level after the tutorials is always the open field (its river islands come a level later),
+    # named twice so that its pick draws as every two-map level's does and the seeded battles after it stay as they were
+    if (c, s) == (1, 0):
+        return [first, first]
     return [first, names[(s + 1) % len(names)]] if s % 2 == 0 else [first]
 
 

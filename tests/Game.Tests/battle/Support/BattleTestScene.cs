@@ -125,8 +125,17 @@ public sealed class BattleTestScene : IDisposable
     public UIManager? Ui { get; }
     public RecordingAudioDevice Sound { get; } = new();
 
-    /// <summary>The map data of the level being fought, made once per run, so a test may change it before the map loads.</summary>
-    public BattleMapLevelData MapData => Run!.GetCurBattleMapLevelData()!;
+    /// <summary>The map data of the level being fought, made once per run, so a test may change it before the map loads.
+    /// The first level's map is the river islands, on which these battles are laid out, unless a test names another.</summary>
+    public BattleMapLevelData MapData => mapData ??= OnTheIslands(Run!.GetCurBattleMapLevelData()!);
+
+    private BattleMapLevelData? mapData;
+
+    private static BattleMapLevelData OnTheIslands(BattleMapLevelData data)
+    {
+        if (data.originalMapLevelData is MapLevelData { gid: firstLevelNumId }) data.levelMapName = "WoodsIsles";
+        return data;
+    }
 
     public BattleManager StartBattle(BattleType type)
     {
