@@ -22,7 +22,7 @@ public class StartupBenchmark
     private static readonly TimeSpan giveUpAfter = TimeSpan.FromSeconds(30);
 
     private string dataFolder = "";
-    private DevServerHost? server;
+    private StartingServer? server;
     private EngineHost? host;
 
     [GlobalSetup]
@@ -36,6 +36,7 @@ public class StartupBenchmark
         SceneComponents.Register();
         GameLayers.Define();
         server = LocalServer.Start();
+        server.Wait();
         RestartupHandler.startupSceneName = AppWindow.StartScene;
         // the first start registers the player
         StartToTheReadyTitle();

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Threading.RateLimiting;
 using DevServer.Endpoints;
 using DevServer.Faults;
@@ -16,17 +17,29 @@ internal static class DevServerApp
     /// <summary>
     /// <paramref name="options"/> null runs the server on its own, with its settings from the command line.
     /// <paramref name="urls"/> binds the server whatever its settings say; null takes --urls (or the environment's), else a free loopback port.
+    /// <paramref name="listener"/>, a loopback socket already listening, is the one the server answers on in place of any urls.
     /// </summary>
-    public static WebApplication Build(string[] args, DevServerOptions? options, string? urls, bool console)
+    public static WebApplication Build(string[] args, DevServerOptions? options, string? urls, bool console, Socket? listener = null)
     {
+        var contentRoot = AppContext.BaseDirectory;
+        // the server's data files are read while the host is put together
+        var tutorials = Task.Run(() => DevMissions.LoadTutorials(contentRoot));
+        var notices = Task.Run(() => NoticeBoard.Load(contentRoot));
+        var templates = Task.Run(() => TemplateEndpoints.Load(contentRoot));
+        var goods = Task.Run(() => DevGoods.Load(contentRoot));
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             Args = args,
             // never the developer exception page, which would show server internals to clients
             EnvironmentName = Environments.Production,
-            ContentRootPath = AppContext.BaseDirectory,
+            ContentRootPath = contentRoot,
         });
-        if (urls != null || string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(urls ?? FreeLoopbackUrl);
+        if (listener != null)
+        {
+            builder.WebHost.UseUrls("http://" + listener.LocalEndPoint);
+            builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => listener);
+        }
+        else if (urls != null || string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(urls ?? FreeLoopbackUrl);
 
         builder.Logging.ClearProviders();
         if (console) builder.Logging.AddSimpleConsole();
@@ -44,17 +57,18 @@ internal static class DevServerApp
             PublisherKey = builder.Configuration["PublisherKey"],
             FaultSwitchOverHttp = builder.Configuration.GetValue<bool>("FaultSwitch"),
         };
-        builder.Services.AddSingleton(_ => new GameDatabase(options.DatabasePath, options.Clock));
+        // and the store is opened (its schema made) at the same time
+        var database = Task.Run(() => new GameDatabase(options.DatabasePath, options.Clock));
+        builder.Services.AddSingleton(_ => database.GetAwaiter().GetResult());
         builder.Services.AddSingleton(new PasswordHasher(options.BeforePasswordHash));
         builder.Services.AddSingleton(new LoginThrottle(options.Clock, options.FailedLoginsPerAccount, options.FailedLoginsPerAddress));
         builder.Services.AddSingleton<FaultSwitch>();
         builder.Services.AddSingleton<ChatSendLimit>();
         builder.Services.AddSingleton<WorldHost>();
         builder.Services.AddSingleton(services => new ClubRules(services.GetRequiredService<TemplateCatalog>()));
-        var tutorials = DevMissions.LoadTutorials(builder.Environment.ContentRootPath);
-        var notices = NoticeBoard.Load(builder.Environment.ContentRootPath);
-        builder.Services.AddSingleton(notices);
-        builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>(), tutorials, notices));
+        builder.Services.AddSingleton(_ => notices.GetAwaiter().GetResult());
+        builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>(),
+            tutorials.GetAwaiter().GetResult(), services.GetRequiredService<NoticeBoard>()));
         builder.Services.AddSingleton(new PublisherKey(options.PublisherKey));
         var registrations = options.RegistrationsPerMinute;
         builder.Services.AddRateLimiter(limiter =>
@@ -65,30 +79,32 @@ internal static class DevServerApp
                 _ => new FixedWindowRateLimiterOptions { PermitLimit = registrations, Window = TimeSpan.FromMinutes(1) }));
         });
 
-        var templates = TemplateEndpoints.Load(builder.Environment.ContentRootPath);
-        builder.Services.AddSingleton(templates);
+        builder.Services.AddSingleton(_ => templates.GetAwaiter().GetResult());
         var app = builder.Build();
-        // the schema is made at start, not at the first request
+        // the schema is made at start, not at the first request, and a data file missing from a build fails here
         app.Services.GetRequiredService<GameDatabase>();
+        var catalog = app.Services.GetRequiredService<TemplateCatalog>();
+        var board = app.Services.GetRequiredService<NoticeBoard>();
+        var tutorialIds = tutorials.GetAwaiter().GetResult();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
         app.UseRateLimiter();
         if (options.FaultSwitchOverHttp) FaultEndpoints.Map(app);
         AccountEndpoints.Map(app);
-        BlueprintEndpoints.Map(app, templates);
+        BlueprintEndpoints.Map(app, catalog);
         KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
-        AdminEndpoints.Map(app, notices);
+        AdminEndpoints.Map(app, board);
         RankingEndpoints.Map(app);
-        TemplateEndpoints.Map(app, templates);
-        ShoppingEndpoints.Map(app, templates, DevGoods.Load(builder.Environment.ContentRootPath));
-        LotteryEndpoints.Map(app, templates, new CardDraws(DevCardPrizes.Create(templates), options.CardDrawSeed));
-        GameCharEndpoints.Map(app, templates);
+        TemplateEndpoints.Map(app, catalog);
+        ShoppingEndpoints.Map(app, catalog, goods.GetAwaiter().GetResult());
+        LotteryEndpoints.Map(app, catalog, new CardDraws(DevCardPrizes.Create(catalog), options.CardDrawSeed));
+        GameCharEndpoints.Map(app, catalog);
         SocialEndpoints.Map(app);
-        CombatEndpoints.Map(app, templates);
-        GuildEndpoints.Map(app, DevMissions.ClubTaskTemplates(templates));
+        CombatEndpoints.Map(app, catalog);
+        GuildEndpoints.Map(app, DevMissions.ClubTaskTemplates(catalog));
         ChatEndpoints.Map(app);
-        MissionEndpoints.Map(app, templates, tutorials);
+        MissionEndpoints.Map(app, catalog, tutorialIds);
         ResourceEndpoints.Map(app, options.ResourceFolder);
         return app;
     }

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using DevServer.Faults;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -38,6 +40,34 @@ public sealed class DevServerHost : IDisposable
         var app = DevServerApp.Build([], options ?? new DevServerOptions(), "http://127.0.0.1:" + port, console: false);
         app.StartAsync().GetAwaiter().GetResult();
         return new DevServerHost(app);
+    }
+
+    /// <summary>
+    /// Takes a free loopback port at once, for a server started on it with <see cref="Start(Socket, DevServerOptions)"/>:
+    /// a client may connect to it straight away, its connection waiting in the port's queue until the server answers.
+    /// </summary>
+    public static Socket Listen()
+    {
+        var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Listen();
+        return listener;
+    }
+
+    /// <summary>Starts on the port <see cref="Listen"/> took, and returns once it answers; a start that fails closes the port.</summary>
+    public static DevServerHost Start(Socket listener, DevServerOptions options)
+    {
+        try
+        {
+            var app = DevServerApp.Build([], options, urls: null, console: false, listener);
+            app.StartAsync().GetAwaiter().GetResult();
+            return new DevServerHost(app);
+        }
+        catch
+        {
+            listener.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Runs until stopped, on the --urls given or a free loopback port, logging to the console.</summary>

@@ -28,14 +28,15 @@ public static class GameBoot
 
         if (options.LogFile != null) Log.Sink = Log.FileSink(options.LogFile);
         Startup.keepLogOn = options.LogFile != null;
-        SceneComponents.Register();
-        GameLayers.Define();
 
         // the user's data (player state, credentials, the local store) is for the user alone
         PrivateFiles.CreateFolder(ResourceFolders.PersistentData, tightenExisting: true);
         // a run on the game clock keeps the server's clock on it too
         var frameClock = options.FixedFrameLength && !options.DumpAccount ? new FrameServerClock(DateTimeOffset.UtcNow) : null;
-        using var server = new StartingServer(() => GameServer.Start(options, frameClock, hook?.ServerRules));
+        // the server starts first, as its start-up takes the longest
+        using var server = GameServer.Start(options, frameClock, hook?.ServerRules);
+        SceneComponents.Register();
+        GameLayers.Define();
         RestartupHandler.startupSceneName = AppWindow.StartScene;
 
         // a pinned size is the run's own, not the player's: it is neither restored nor saved
@@ -53,8 +54,6 @@ public static class GameBoot
 
         hook?.Register(host.Scenes);
         var manifestError = AppStart.ReadManifest(host);
-        // everything from here on talks to the server
-        server.Wait();
         if (manifestError != null)
         {
             Console.Error.WriteLine($"The built-in packs in {ResourceFolders.BuiltIn} cannot be read: {manifestError}");
@@ -62,6 +61,7 @@ public static class GameBoot
         }
         if (options.DumpAccount)
         {
+            server?.Wait();
             var dump = AccountDump.Run(host, out var failure);
             if (dump == null)
             {
@@ -76,6 +76,8 @@ public static class GameBoot
             Console.Error.WriteLine($"The start scene \"{AppWindow.StartScene}\" is missing from the built-in packs.");
             return 2;
         }
+        // the game's start-up asks its server while it starts, but a program on the boot reaches into the running server itself
+        if (hook != null) server?.Wait();
         var scenePath = hook?.FirstScene ?? SceneSystem.SceneResourcePath(AppWindow.StartScene);
         if (AppStart.LoadFirstScene(host, scenePath) is { } sceneError)
         {
@@ -101,6 +103,7 @@ public static class GameBoot
         {
             probe?.BeforeFrame(frame);
             if (options.Screenshot != null && frame == frames) platform.RequestScreenshot(options.Screenshot);
+            server?.ThrowIfFailed();
             host.RunFrame();
             // a headless run keeps no time: while it waits on the server it lets the server have the cores
             if (options.Headless) BackgroundWork.WaitForAnyEnd(idleFrameWait);
@@ -109,6 +112,8 @@ public static class GameBoot
             if (options.UntilTitle && ReadyTitle.IsShown()) host.Quit();
             savedWindow?.Watch(WindowSize());
         }
+        // a run that ended before its server answered still fails with a start that failed
+        server?.Wait();
         savedWindow?.Flush();
         // the last writes leave the store's write-ahead log; the embedded server stops as it is disposed below
         LocalData.Close();

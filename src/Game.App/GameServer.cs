@@ -1,4 +1,3 @@
-using DevServer;
 using Engine;
 using Game.Net;
 
@@ -8,11 +7,11 @@ namespace Game.App;
 public static class GameServer
 {
     /// <summary>
-    /// The app's own server once it listens, for the caller to stop; null on a named server, where no server starts.
+    /// The app's own server as it starts, for the caller to stop; null on a named server, where no server starts.
     /// <paramref name="frameClock"/> is the game clock of a run on it, or null; <paramref name="rules"/> are the run's
     /// own, the game's plain ones when null.
     /// </summary>
-    public static DevServerHost? Start(AppOptions options, TimeProvider? frameClock, LocalServerRules? rules = null)
+    public static StartingServer? Start(AppOptions options, TimeProvider? frameClock, LocalServerRules? rules = null)
     {
         AppConfigSetting.namedServerHost = options.Server;
         if (options.Server != null)

@@ -17,14 +17,15 @@ public static class LocalServer
     public static DevServerHost? Running { get; private set; }
 
     /// <summary>
-    /// <paramref name="clock"/> is the time the server's game rules read; null takes the system's. A server that
+    /// Takes the server's port and points the game at it at once, then starts the server behind it on a worker
+    /// thread. <paramref name="clock"/> is the time the server's game rules read; null takes the system's. A server that
     /// <paramref name="keepsNothing"/> holds its players in memory for this run only; <paramref name="cardDrawSeed"/> fixes its card draws.
     /// </summary>
-    public static DevServerHost Start(TimeProvider? clock = null, bool keepsNothing = false, int? cardDrawSeed = null)
+    public static StartingServer Start(TimeProvider? clock = null, bool keepsNothing = false, int? cardDrawSeed = null)
     {
         // an edition that names a publisher's kit logs in through the desktop bridges, which this server trusts
         var publishers = new DesktopPublishers("desktop-" + Environment.UserName);
-        var server = DevServerHost.Start(options: new DevServerOptions
+        var options = new DevServerOptions
         {
             DatabasePath = keepsNothing ? null : Path.Combine(ResourceFolders.PersistentData, DatabaseName),
             ResourceFolder = Path.Combine(AppContext.BaseDirectory, "res"),
@@ -32,11 +33,11 @@ public static class LocalServer
             PublisherKey = publishers.publisherKey,
             Clock = clock ?? TimeProvider.System,
             CardDrawSeed = cardDrawSeed,
-        });
-        AppConfigSetting.localServerHost = server.Address;
-        Running = server;
+        };
+        var listener = DevServerHost.Listen();
+        AppConfigSetting.localServerHost = "http://" + listener.LocalEndPoint;
         LoginSdkFactory.publisherBridges = publishers.For;
-        return server;
+        return new StartingServer(() => Running = DevServerHost.Start(listener, options));
     }
 
     private static void Forward(Microsoft.Extensions.Logging.LogLevel level, string line)
