@@ -5,6 +5,7 @@ namespace Game.App.Tests;
 /// animals, the driven mount rushing with its effects, a knock-up that spins it, and clicks on the ground that show
 /// one bump effect per cell.
 /// </summary>
+[LongRoad(3)]
 public sealed class AnimalsDemoEndToEndTests
 {
     // the first frames build thirty models; a key held for a while is seen by a slow frame too. The pauses wait for

@@ -8,7 +8,7 @@ namespace Game.App.Tests;
 /// the field; the armoured crab rolls into a stone, reels stunned and flinches under the mount's rams, wakes with a
 /// shove and sheds its armour group by group until it dies, stepping, shooting and chasing as its stages allow.
 /// </summary>
-[LongRoad]
+[LongRoad(6)]
 public sealed class BossLevelsEndToEndTests
 {
     [Fact]

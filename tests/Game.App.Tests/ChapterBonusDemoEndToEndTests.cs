@@ -7,6 +7,7 @@ namespace Game.App.Tests;
 /// 1/60 s: the countdown runs while the mount rides into maize and the plants left alone wilt, and at 0 the level is
 /// won and its exit opens.
 /// </summary>
+[LongRoad(3)]
 public sealed class ChapterBonusDemoEndToEndTests
 {
     private const int frames = 9000;

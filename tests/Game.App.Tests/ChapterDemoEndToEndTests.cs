@@ -8,6 +8,7 @@ namespace Game.App.Tests;
 /// mid-level. A second start with the same data folder offers the unfinished level, whose Continue brings the
 /// player back into it.
 /// </summary>
+[LongRoad(2)]
 public sealed class ChapterDemoEndToEndTests
 {
     private static string[] ReportAfter(string folder, string name) => File.ReadAllLines(Path.Combine(folder, name));

@@ -7,6 +7,7 @@ namespace Game.App.Tests;
 /// display, worked with xdotool: the shop shows two open and three closed shelves, a fixing potion of the first shelf
 /// is bought for club coins, and the tasks list hands in five fixing potions for club coins.
 /// </summary>
+[LongRoad(3)]
 public sealed class ClubShopDemoEndToEndTests
 {
     private static readonly Vector2 ClubButton = new(450, -55);

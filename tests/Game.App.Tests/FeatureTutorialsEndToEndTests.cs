@@ -8,6 +8,7 @@ namespace Game.App.Tests;
 /// hole, then the gene library's dialog; for a player at character level 3 (the top bar's 4), where the second lineup
 /// slot and the card draw open, the chapter preparation's new slot filled, then the card draw's dialog and ticket.
 /// </summary>
+[LongRoad(3)]
 public sealed class FeatureTutorialsEndToEndTests
 {
     [Fact]

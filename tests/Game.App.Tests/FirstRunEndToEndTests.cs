@@ -8,7 +8,7 @@ namespace Game.App.Tests;
 /// the screen (xdotool) releases the skill and a flick glides the mount, and level 4's camera shot, after which the
 /// hall comes in and its first tutorial points at the battle button. The third start's title tap enters the hall.
 /// </summary>
-[LongRoad]
+[LongRoad(4)]
 public sealed class FirstRunEndToEndTests
 {
     private static readonly string[] firstSteps = ["0-title", "1-opening", "2-avatar", "2-start", "3-level1", "3-exit", "4-level2"];

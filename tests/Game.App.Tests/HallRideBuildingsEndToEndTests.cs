@@ -11,6 +11,7 @@ namespace Game.App.Tests;
 /// On the way up the gold field's panel shows its rows; a turret's and a flag's panels open from the free view. The app
 /// saves a screenshot of each stage.
 /// </summary>
+[LongRoad(2)]
 public sealed class HallRideBuildingsEndToEndTests
 {
     private static readonly string[] stages =

@@ -9,6 +9,7 @@ namespace Game.App.Tests;
 /// the flag panel, and both the editor and the hall stand the speed flag's model. At last the style panel switches
 /// to plan 2, whose empty layout takes two traps, and back on plan 1 the first layout stands as it was.
 /// </summary>
+[LongRoad(2)]
 public sealed class HallRideEditorSaveEndToEndTests
 {
     private static readonly string[] stages =

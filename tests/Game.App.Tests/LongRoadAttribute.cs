@@ -1,8 +1,11 @@
 namespace Game.App.Tests;
 
 /// <summary>
-/// A window test whose road takes minutes of game time: its class starts before the others, so that a run of the
-/// whole project does not end waiting on one that started last.
+/// A window test class whose roads take minutes: about so many in a run of the whole project. The longest classes
+/// start first, so that the run does not end waiting on a long one that started last.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class)]
-public sealed class LongRoadAttribute : Attribute;
+public sealed class LongRoadAttribute(int minutes) : Attribute
+{
+    public int Minutes { get; } = minutes;
+}

@@ -5,16 +5,17 @@ using Xunit.Abstractions;
 
 namespace Game.App.Tests;
 
-/// <summary>Runs the classes marked <see cref="LongRoadAttribute"/> first, then the rest by name.</summary>
+/// <summary>Runs the classes marked <see cref="LongRoadAttribute"/> first, the longest first, then the rest by name.</summary>
 public sealed class LongRoadsFirst : ITestCollectionOrderer
 {
     // a class's own collection is named after it
     private const string ClassCollection = "Test collection for ";
 
     public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
-        testCollections.OrderByDescending(IsLongRoad).ThenBy(c => c.DisplayName, StringComparer.Ordinal);
+        testCollections.OrderByDescending(Minutes).ThenBy(c => c.DisplayName, StringComparer.Ordinal);
 
-    private static bool IsLongRoad(ITestCollection collection) =>
-        collection.DisplayName.StartsWith(ClassCollection, StringComparison.Ordinal) &&
-        typeof(LongRoadsFirst).Assembly.GetType(collection.DisplayName[ClassCollection.Length..])?.GetCustomAttribute<LongRoadAttribute>() != null;
+    private static int Minutes(ITestCollection collection) =>
+        collection.DisplayName.StartsWith(ClassCollection, StringComparison.Ordinal)
+            ? typeof(LongRoadsFirst).Assembly.GetType(collection.DisplayName[ClassCollection.Length..])?.GetCustomAttribute<LongRoadAttribute>()?.Minutes ?? 0
+            : 0;
 }

@@ -7,6 +7,7 @@ namespace Game.App.Tests;
 /// grid, its sort window and filter popup, a tap opening the mount detail, browsing, a single and a batch upgrade and
 /// the level limit; and the mount preview popup with its model.
 /// </summary>
+[LongRoad(2)]
 public sealed class MountsDemoEndToEndTests
 {
     private static readonly Vector2 AnimalsButton = new(-310, -860);

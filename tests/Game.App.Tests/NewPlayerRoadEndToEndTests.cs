@@ -12,7 +12,7 @@ namespace Game.App.Tests;
 /// drawn with it and its prize looked for in the bag. Every step waits on the screen it expects; the road stops at the
 /// first that never shows. Clicks are canvas points turned into window pixels by the window's own size.
 /// </summary>
-[LongRoad]
+[LongRoad(9)]
 public sealed class NewPlayerRoadEndToEndTests
 {
     private static readonly string[] road =

@@ -5,7 +5,7 @@ namespace Game.App.Tests;
 /// strikes of the wolf, alpaca, dragon, chick, bull and giraffe with their triggers and hits, and the unicorn's
 /// slowing aura.
 /// </summary>
-[LongRoad]
+[LongRoad(6)]
 public sealed class SandboxPassiveDemoTests
 {
     [Theory]

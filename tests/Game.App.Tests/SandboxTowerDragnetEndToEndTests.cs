@@ -5,6 +5,7 @@ namespace Game.App.Tests;
 /// on the game clock: every land has its open dragnet pole, and an enemy sent running at the open parcel's pole is
 /// caught and hangs kicking in the net.
 /// </summary>
+[LongRoad(2)]
 public sealed class SandboxTowerDragnetEndToEndTests
 {
     [Fact]

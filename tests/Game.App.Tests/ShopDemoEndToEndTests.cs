@@ -6,6 +6,7 @@ namespace Game.App.Tests;
 /// each mystery goods is opened (a skin turning in its preview), the mystery assortment is refreshed for gold, and an
 /// animal bought is a mount at the next login.
 /// </summary>
+[LongRoad(2)]
 public sealed class ShopDemoEndToEndTests
 {
     [Fact]

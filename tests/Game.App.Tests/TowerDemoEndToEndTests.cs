@@ -8,7 +8,7 @@ namespace Game.App.Tests;
 /// carousel's tower card, the level cards with their stars, the fodder bag over the preparation, an attempt bought for
 /// diamonds and Start; and the offer of a level left unfinished at a login, completed on the server.
 /// </summary>
-[LongRoad]
+[LongRoad(4)]
 public sealed class TowerDemoEndToEndTests
 {
     private static readonly Vector2 BattleButton = new(-465, -860);

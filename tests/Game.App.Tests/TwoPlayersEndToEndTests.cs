@@ -13,7 +13,7 @@ namespace Game.App.Tests;
 /// features are open, with the tutorials behind them and at the club's unlock level; the road up to there is the new
 /// player's own. The fast buy of the club's charter spends the sample's diamonds.
 /// </summary>
-[LongRoad]
+[LongRoad(4)]
 public sealed class TwoPlayersEndToEndTests
 {
     private static readonly string[] players = ["a", "b"];
