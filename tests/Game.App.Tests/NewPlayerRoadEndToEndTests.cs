@@ -215,8 +215,9 @@ public sealed class NewPlayerRoadEndToEndTests
           for _ in $(seq 60); do
             grep -qw UIControlRoomPanel "$screens" && return
             app_ended && return
-            if grep -qw UITutorialWindowPopup "$screens"; then read_dialog; continue; fi
+            # a building that is not open yet says so in a dialog over any line the ride brought: its OK first
             if grep -qw UICommonNotIconDialog "$screens"; then at 0 -209; continue; fi
+            if grep -qw UITutorialWindowPopup "$screens"; then read_dialog; continue; fi
             if ! grep -qw UIMainPanel "$screens"; then close_any; push 0 1 30; continue; fi
             read -r kind dx dy d <<< "$(look room)"
             [ "$kind" = none ] && { dx=0; dy=1; }
