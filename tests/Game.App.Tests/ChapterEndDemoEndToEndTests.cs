@@ -7,6 +7,7 @@ namespace Game.App.Tests;
 /// 1, whose enemies fall and drop their gold, goes through the exit that opens, carries health and a prop skill into
 /// level 2, gives up there from the pause popup and sees the result screen, whose gold the hall's top bar then shows.
 /// </summary>
+[LongRoad(1)]
 public sealed class ChapterEndDemoEndToEndTests
 {
     private static string Text(string[] lines, string key) => lines.Last(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..];

@@ -10,6 +10,7 @@ namespace Game.App.Tests;
 /// animal's and a prop's dialogs, and leaves with OK into the hall, whose gold has grown by the award. The demo plays
 /// only the fights; every screen is a click.
 /// </summary>
+[LongRoad(1)]
 public sealed class ChapterRoadEndToEndTests
 {
     private static readonly Vector2 Title = new(0, 0);

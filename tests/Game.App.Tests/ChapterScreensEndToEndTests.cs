@@ -5,6 +5,7 @@ namespace Game.App.Tests;
 /// counters up and fill the catch strip, the pause popup stops the battle, switches the music and resumes it, the
 /// sheep's release freezes play under its cut-in, and the pause popup's give-up ends the battle.
 /// </summary>
+[LongRoad(1)]
 public sealed class ChapterScreensEndToEndTests
 {
     [Fact]

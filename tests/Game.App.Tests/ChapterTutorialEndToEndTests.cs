@@ -9,6 +9,7 @@ namespace Game.App.Tests;
 /// finger on the chapter card, then on the chapter preparation's Start, and the taps on them start the first chapter
 /// battle, whose opening hint shows. The app saves a screenshot of the dialog and of each pointed element.
 /// </summary>
+[LongRoad(1)]
 public sealed class ChapterTutorialEndToEndTests
 {
     // inside each hole the element's own colour; outside it, the colour under the mask's 72 % black

@@ -7,6 +7,7 @@ namespace Game.App.Tests;
 /// shows the world's clubs, a club is founded with a charter bought through the fast buy, a second player applies
 /// and is accepted in the applicants popup and made a manager, and the settings change the badge and the bulletin.
 /// </summary>
+[LongRoad(1)]
 public sealed class ClubDemoEndToEndTests
 {
     private static readonly Vector2 ClubButton = new(450, -55);

@@ -8,6 +8,7 @@ namespace Game.App.Tests;
 /// the new friend shows with its show mount, the add tab lists recommendations and a request goes out, a player
 /// row's head opens the card, and a visit shows the friend's home and comes back.
 /// </summary>
+[LongRoad(1)]
 public sealed class FriendsDemoEndToEndTests
 {
     private static readonly Vector2 FriendsButton = new(450, 55);

@@ -8,6 +8,7 @@ namespace Game.App.Tests;
 /// preview, a one-draw and a ten-draw play on the altar and in the results popup (a new mount's card among them), the
 /// fade hides the altar's reset, and the ten-draw short of tickets opens the fast buy, which buys them for diamonds.
 /// </summary>
+[LongRoad(1)]
 public sealed class GachaDemoEndToEndTests
 {
     private static readonly (int X, int Y) cardsButton = AppRunner.WindowPixel(new Vector2(310, -860));

@@ -7,6 +7,7 @@ namespace Game.App.Tests;
 /// gene-library entry, which comes as a card after it; the homeland page shows its two, the claimable one first. The
 /// app saves a screenshot of each stage.
 /// </summary>
+[LongRoad(1)]
 public sealed class HallRideAchievementsEndToEndTests
 {
     private static readonly string[] stages = ["11-achievements", "12-achieve-one", "13-achieve-all", "14-achieve-card", "15-achieve-homeland"];

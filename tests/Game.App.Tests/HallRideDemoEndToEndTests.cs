@@ -7,6 +7,7 @@ namespace Game.App.Tests;
 /// to the locked dragnet pole, whose tap answers with the chapter level that opens it, then switches to free view
 /// from the settings popup, pans and zooms there, and a click on the ground puts the mount there. The app saves a screenshot of each stage as it comes.
 /// </summary>
+[LongRoad(1)]
 public sealed class HallRideDemoEndToEndTests
 {
     private static readonly string[] stages = ["1-hall", "2-selected", "3-lock", "4-free", "5-ground"];

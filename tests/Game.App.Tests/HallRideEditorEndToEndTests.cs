@@ -5,6 +5,7 @@ namespace Game.App.Tests;
 /// xdotool on the game clock (every wait counted in frames): a click selects the cannon at (-2, 8), a drag takes it over the cannon at (2, 8) and on to a free cell,
 /// where it is dropped; then a drag on the ground pans and the wheel zooms. The app saves a screenshot of each stage.
 /// </summary>
+[LongRoad(1)]
 public sealed class HallRideEditorEndToEndTests
 {
     private static readonly string[] stages = ["6-editor", "7-editor-selected", "8-editor-red", "9-editor-green", "10-editor-placed"];

@@ -6,6 +6,7 @@ namespace Game.App.Tests;
 /// whose tap upgrades the sheep; back in the hall the gold field rises under the camera and its unlock popup explains
 /// it. The app saves a screenshot of each of those moments.
 /// </summary>
+[LongRoad(1)]
 public sealed class HallUnlocksEndToEndTests
 {
     [Fact]

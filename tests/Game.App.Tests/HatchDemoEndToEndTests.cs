@@ -5,6 +5,7 @@ namespace Game.App.Tests;
 /// worked with xdotool on the game clock (window pixels, half the canvas): the sample's egg sped up for diamonds and fetched, two
 /// parents chosen for a new egg, and the locked nest unlocked.
 /// </summary>
+[LongRoad(1)]
 public sealed class HatchDemoEndToEndTests
 {
     [Fact]

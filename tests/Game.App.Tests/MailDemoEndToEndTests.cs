@@ -8,6 +8,7 @@ namespace Game.App.Tests;
 /// call for help and a raid report with their attacker, losses and buttons, and a call to the friend for help that
 /// ends in the hall.
 /// </summary>
+[LongRoad(1)]
 public sealed class MailDemoEndToEndTests
 {
     private static readonly Vector2 MailButton = new(450, 384);

@@ -4,6 +4,7 @@ namespace Game.App.Tests;
 /// The preview stage behind the mount detail in a real window under a virtual display, its keys pressed with xdotool:
 /// a page to the next mount, a colour, a skin on and off, the upgrade burst and afterimages while R is held.
 /// </summary>
+[LongRoad(1)]
 public sealed class PreviewDemoEndToEndTests
 {
     [Fact]

@@ -9,6 +9,7 @@ namespace Game.App.Tests;
 /// hall scene and opened again, Start, and the raid given up from its pause popup, whose result's OK closes it into the
 /// hall scene; the hall shows the shield badge.
 /// </summary>
+[LongRoad(1)]
 public sealed class RaidDemoEndToEndTests
 {
     private static readonly Vector2 BattleButton = new(-465, -860);

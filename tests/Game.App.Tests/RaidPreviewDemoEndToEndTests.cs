@@ -7,6 +7,7 @@ namespace Game.App.Tests;
 /// list is previewed, long drags pan the touch camera toward two far corners and the wheel zooms out and in, and the
 /// camera stays within the land grid of the opponent's style and its height range throughout.
 /// </summary>
+[LongRoad(1)]
 public sealed class RaidPreviewDemoEndToEndTests
 {
     private static (double X, double Z, double Zoom) Place(Dictionary<string, string> held, string key)

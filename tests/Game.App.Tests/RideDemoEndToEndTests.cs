@@ -5,6 +5,7 @@ namespace Game.App.Tests;
 /// key rides the mount through its moving states into a standing enemy, or along the ground's edge into a tree that
 /// throws it off; a drag pans the chapter map to its bound.
 /// </summary>
+[LongRoad(1)]
 public sealed class RideDemoEndToEndTests
 {
     [Fact]

@@ -7,6 +7,7 @@ namespace Game.App.Tests;
 /// The skills that change the mount's body, in the window: the bull's armour worn out by bumps, the lion's leap and
 /// bomb, the pig's rage and the tiger's growth, each run on the game clock with the moments it shows saved as screenshots.
 /// </summary>
+[LongRoad(1)]
 public sealed partial class SandboxBodySkillDemoTests
 {
     [Theory]

@@ -1,6 +1,7 @@
 namespace Game.App.Tests;
 
 /// <summary>The buffs in the window: the pegasus's two glides, the second cut short by a knock-up; and enemies that burn, are chilled and crash.</summary>
+[LongRoad(1)]
 public sealed class SandboxBuffsDemoTests
 {
     [Theory]

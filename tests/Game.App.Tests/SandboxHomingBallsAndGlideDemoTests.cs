@@ -7,6 +7,7 @@ namespace Game.App.Tests;
 /// enemies, the griffin's fiery opening, its balls in the enemy cannons and the fire on the enemies they hit, and a glide
 /// toward the hole that comes down on the near side.
 /// </summary>
+[LongRoad(1)]
 public sealed class SandboxHomingBallsAndGlideDemoTests
 {
     /// <summary>A box of the screenshot, in window pixels, and how many of its pixels must pass the colour test.</summary>

@@ -1,6 +1,7 @@
 namespace Game.App.Tests;
 
 /// <summary>The prop skills in the window: the level exit with its chest and pick, the stacking props won and lost, and the props that react.</summary>
+[LongRoad(1)]
 public sealed class SandboxPropsDemoTests
 {
     [Theory]

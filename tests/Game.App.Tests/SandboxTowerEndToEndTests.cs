@@ -4,6 +4,7 @@ namespace Game.App.Tests;
 /// A tower battle on the sample homeland under a virtual display, on the game clock: the tower scene lays the
 /// homeland out with its outer parcel open and the rest shielded, the battle sets up and the first wave drops in.
 /// </summary>
+[LongRoad(1)]
 public sealed class SandboxTowerEndToEndTests
 {
     [Fact]

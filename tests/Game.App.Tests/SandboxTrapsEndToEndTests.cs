@@ -5,6 +5,7 @@ namespace Game.App.Tests;
 /// and the blasts and the field hit, and the thorn field shows purple while the enemies wade through it; in a raid the
 /// mount sets them off and a slash glides it out from under the chestnut.
 /// </summary>
+[LongRoad(1)]
 public sealed class SandboxTrapsEndToEndTests
 {
     [Fact]

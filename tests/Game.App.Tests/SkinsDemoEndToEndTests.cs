@@ -8,6 +8,7 @@ namespace Game.App.Tests;
 /// skins tried on and worn, a preset colour, a drag in the palette, and the colour the server stores on leaving,
 /// which a new login then reads.
 /// </summary>
+[LongRoad(1)]
 public sealed class SkinsDemoEndToEndTests
 {
     private static readonly Vector2 AnimalsButton = new(-310, -860);

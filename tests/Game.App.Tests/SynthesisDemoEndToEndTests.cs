@@ -8,6 +8,7 @@ namespace Game.App.Tests;
 /// with its sweep and the result's "Up", the batch release with its pre-ticks and the gold in the top bar; and the
 /// release of one wild animal from its detail.
 /// </summary>
+[LongRoad(1)]
 public sealed class SynthesisDemoEndToEndTests
 {
     private static readonly Vector2 AnimalsButton = new(-310, -860);

@@ -9,6 +9,7 @@ namespace Game.App.Tests;
 /// card, whose lock breaks and whose unlock popup shows, and the tap on the card under the hole opens the tower
 /// preparation; the server records the tutorial.
 /// </summary>
+[LongRoad(1)]
 public sealed class TowerTutorialEndToEndTests
 {
     private static readonly Vector2 Middle = new(0, 0);
