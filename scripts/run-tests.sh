@@ -49,7 +49,7 @@ for run in "${runs[@]}"; do
   # each run keeps its player data apart from the others and from the user's
   data=$results/$name.data
   mkdir -p "$data"
-  # a process's heap collects before it passes a tenth of the memory (hexadecimal: 0xA): seven test processes and the
+  # a process's heap collects before it passes a tenth of the memory (hexadecimal: 0xA): eight test processes and the
   # window tests' twelve apps run at once, and five that each grew to a fifth ran the memory out
   XDG_DATA_HOME=$(realpath "$data") DOTNET_GCHeapHardLimitPercent=A setsid dotnet test "$project" -c Release --no-build -nologo \
     ${filter:+--filter "$filter"} --logger "trx;LogFileName=$name.trx" --results-directory "$results" \

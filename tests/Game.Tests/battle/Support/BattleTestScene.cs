@@ -127,15 +127,22 @@ public sealed class BattleTestScene : IDisposable
 
     /// <summary>The map data of the level being fought, made once per run, so a test may change it before the map loads.
     /// The first level's map is the river islands, on which these battles are laid out, unless a test names another.</summary>
-    public BattleMapLevelData MapData => mapData ??= OnTheIslands(Run!.GetCurBattleMapLevelData()!);
-
-    private BattleMapLevelData? mapData;
-
-    private static BattleMapLevelData OnTheIslands(BattleMapLevelData data)
+    public BattleMapLevelData MapData
     {
-        if (data.originalMapLevelData is MapLevelData { gid: firstLevelNumId }) data.levelMapName = "WoodsIsles";
-        return data;
+        get
+        {
+            var data = Run!.GetCurBattleMapLevelData()!;
+            // once for each map data the run makes, so that a map a test names afterwards stays
+            if (!ReferenceEquals(data, placed))
+            {
+                placed = data;
+                if (data.originalMapLevelData is MapLevelData { gid: firstLevelNumId }) data.levelMapName = "WoodsIsles";
+            }
+            return data;
+        }
     }
+
+    private BattleMapLevelData? placed;
 
     public BattleManager StartBattle(BattleType type)
     {
