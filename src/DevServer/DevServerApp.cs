@@ -68,7 +68,7 @@ internal static class DevServerApp
         builder.Services.AddSingleton(services => new ClubRules(services.GetRequiredService<TemplateCatalog>()));
         builder.Services.AddSingleton(_ => notices.GetAwaiter().GetResult());
         builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>(),
-            tutorials.GetAwaiter().GetResult(), services.GetRequiredService<NoticeBoard>()));
+            tutorials.GetAwaiter().GetResult(), services.GetRequiredService<NoticeBoard>(), goods.GetAwaiter().GetResult()));
         builder.Services.AddSingleton(new PublisherKey(options.PublisherKey));
         var registrations = options.RegistrationsPerMinute;
         builder.Services.AddRateLimiter(limiter =>

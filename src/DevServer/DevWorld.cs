@@ -1,3 +1,4 @@
+using DevServer.Endpoints;
 using DevServer.Game;
 using DevServer.Storage;
 using Game.Records;
@@ -15,9 +16,11 @@ public sealed class DevWorld
     private readonly TemplateCatalog templates;
     private readonly IReadOnlyList<int> tutorials;
     private readonly NoticeBoard notices;
+    private readonly DevGoods goods;
 
-    internal DevWorld(GameDatabase database, TemplateCatalog templates, IReadOnlyList<int> tutorials, NoticeBoard notices)
+    internal DevWorld(GameDatabase database, TemplateCatalog templates, IReadOnlyList<int> tutorials, NoticeBoard notices, DevGoods goods)
     {
+        this.goods = goods;
         this.database = database;
         this.templates = templates;
         this.tutorials = tutorials;
@@ -310,6 +313,17 @@ public sealed class DevWorld
             building.Properties[BuildingUpgrades.LengthKey] = (long)seconds;
             Characters.SetItemProperties(session, building.Id!, building.Properties);
         });
+
+    /// <summary>
+    /// The player's mystery page offers the goods that sell these item templates, for a day from now, in place of the
+    /// server's draw: a demo that must find certain goods on offer.
+    /// </summary>
+    public Task SetMysteryGoods(string loginName, params int[] itemNumIds)
+    {
+        var ids = itemNumIds.Select(numId => goods.All.FirstOrDefault(g => g.Page == ShoppingEndpoints.MysteryPage && g.ItemTemplateId == templates.TryShortId(numId))?.ShoppingId
+            ?? throw new ArgumentException($"No mystery goods sells item {numId}.", nameof(itemNumIds))).ToList();
+        return OnCharacter(loginName, (session, charId) => ShoppingEndpoints.SetAssortment(session, charId, ids));
+    }
 
     /// <summary>The player says <paramref name="text"/> in a channel, as a send from the game would; a refused message throws.</summary>
     public Task Say(string loginName, string channelId, string text) =>

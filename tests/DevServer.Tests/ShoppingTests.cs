@@ -162,24 +162,20 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     public async Task An_owned_skin_is_refused_and_another_goes_into_the_skin_bag_once()
     {
         var (account, login) = await client.NewPlayerAsync();
-        await fixture.Server.World.TopUpGold(account.LoginName!, 5000);
-        // the assortment is the server's draw: refresh until the wolf's coat the sample owns and another coat are offered
-        string[] otherCoats = [SheepCoat, GiraffeCoat, TigerCoat];
+        // the wolf's coat the sample owns, the sheep's it does not and a hatch pill, in place of the server's draw
+        await fixture.Server.World.SetMysteryGoods(account.LoginName!, 26002, 26001, 18003);
         var offer = await GetList(login.Token, "2");
-        for (var i = 0; i < 50 && !(Offers(offer, WolfCoat) && otherCoats.Any(c => Offers(offer, c))); i++)
-        {
-            await Refresh(login.Token, "2");
-            offer = await GetList(login.Token, "2");
-        }
-        var coat = otherCoats.First(c => Offers(offer, c));
 
         var owned = await client.BuyAsync(login.Token, WolfCoat, 1);
-        var bought = await client.BuyAsync(login.Token, coat, 1);
-        var twice = await client.BuyAsync(login.Token, coat, 1);
+        var bought = await client.BuyAsync(login.Token, SheepCoat, 1);
+        var twice = await client.BuyAsync(login.Token, SheepCoat, 1);
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
 
+        Assert.Equal(new[] { WolfCoat, SheepCoat, HatchPill }.Order(), offer.ShoppingItems.Select(g => g.Id!).Order());
+        // an item that no mystery goods sells (a sheep head) is refused
+        await Assert.ThrowsAsync<ArgumentException>(() => fixture.Server.World.SetMysteryGoods(account.LoginName!, 26001, 3001));
         Assert.Equal((true, ShoppingEndpoints.AlreadyOwned), (owned.HasError, owned.ErrorCode));
-        Assert.False(bought.HasError, bought.DebugMessage + " " + coat);
+        Assert.False(bought.HasError, bought.DebugMessage);
         Assert.True(twice.HasError);
         var skins = after.GameChars[0].GameItems.Single(c => c.ExtraGuid == DtoHelper.ToBase64String(new Guid("a3c7e209-5d50-49df-8a78-21ff3faa213a")));
         Assert.Equal(2, skins.Children.Count);
@@ -213,8 +209,6 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
         Assert.Equal(PropsBag(login).Children.Count, PropsBag(after).Children.Count);
         Assert.All(next.ShoppingItems, g => Assert.True(g.End > clock.now.UtcDateTime, "a new assortment ends later"));
     }
-
-    private static bool Offers(GetListResultDto list, string goods) => list.ShoppingItems.Any(g => g.Id == goods);
 
     [Fact]
     public async Task A_gold_pack_opens_into_gold_and_its_empty_stack_leaves_the_bag()
@@ -308,9 +302,8 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     private const string SmallGoldPackTemplate = "b3K2P/cQGlKInXjgih6WIA==";
 
     private const string SheepCoat = "c11dbe8f-006e-559c-9b2a-65e23c4c3212";
+    private const string HatchPill = "300de946-9fd3-5967-8ef7-95379dac48d1";
     private const string WolfCoat = "aa7bd6ff-74c2-5467-9ed2-92508fe9748b";
-    private const string GiraffeCoat = "09aefb0e-f2b2-57c1-8d10-32c7adf0ccc0";
-    private const string TigerCoat = "49f074e9-70f1-5830-b65f-11c8c3dd83fd";
     private const string WolfGift = "ce18db68-28a4-5d2b-bbd3-c3fabc0a6af3";
 
     private static GameItemDto MountBag(LoginReturnDto login) =>

@@ -3,8 +3,8 @@ namespace Game.App.Tests;
 /// <summary>
 /// The shop from the hall's store button in a real window worked with xdotool, for a player of level 2 with 1400
 /// diamonds: a locked supply cell explains itself, the club charter (one at most) and two draw tickets are bought,
-/// each mystery goods is opened (a skin turning in its preview), the mystery assortment is refreshed for gold, and an
-/// animal bought is a mount at the next login.
+/// each mystery goods of a set assortment is opened (a skin turning in its preview, an owned one refused), the
+/// mystery assortment is refreshed for gold, and an animal bought is a mount at the next login.
 /// </summary>
 [LongRoad(2)]
 public sealed class ShopDemoEndToEndTests
@@ -54,9 +54,11 @@ public sealed class ShopDemoEndToEndTests
         Assert.Equal([(int.Parse(Values("mountsBefore").Single()) + 1).ToString()], Values("mountsAtNextLogin"));
         Assert.Equal(["diamonds 1120 gold 900"], Values("atNextLogin"));
 
-        // the skin popups: the model turned between the two shots of each
+        // the skin popups of the sheep's and the tiger's coats: the model turned between the two shots of each; the
+        // wolf's coat, owned already, opens no popup
+        Assert.Contains("1.Already owned", Values("dialog"));
         var skins = Directory.GetFiles(demo.Shots, "*-UIBuySkinPopup.png").Order().ToList();
-        Assert.NotEmpty(skins);
+        Assert.Equal(2, skins.Count);
         foreach (var shot in skins)
         {
             var (before, after) = (PngReader.Read(shot), PngReader.Read(shot.Replace(".png", "-turned.png")));

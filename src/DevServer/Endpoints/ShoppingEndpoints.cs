@@ -118,11 +118,18 @@ internal static class ShoppingEndpoints
         var pool = all.All.Where(g => g.Page == MysteryPage).Select(g => g.ShoppingId).ToArray();
         System.Security.Cryptography.RandomNumberGenerator.Shuffle(pool.AsSpan());
         ids = pool.Take(MysteryCount).ToList();
-        end = session.UtcNow + MysteryLasts;
+        return (ids, SetAssortment(session, character, ids));
+    }
+
+    /// <summary>The caller's mystery goods are these for a whole day from now; gives when they end.</summary>
+    internal static DateTime SetAssortment(DbSession session, string character, IReadOnlyCollection<string> ids)
+    {
+        var shop = Characters.Tree(session, character).First(i => i.ExtraGuid == shopContainer);
+        var end = session.UtcNow + MysteryLasts;
         shop.Properties[MysteryProperty] = string.Join(",", ids);
         shop.Properties[MysteryEndProperty] = end;
         Characters.SetItemProperties(session, shop.Id!, shop.Properties);
-        return (ids, end);
+        return end;
     }
 
     // every check comes before anything is written; the item goes where it belongs first, so that a full bag pays nothing
