@@ -49,9 +49,12 @@ def cell(component, index):
     # the corner sits between the name and the icon, dark enough under its white text
     corner = passive("discountImage", "#C62828", pos=(80, 106), size=(130, 40), children=[label("discountTxt", "", 24, box=(130, 40))])
     lock = {"name": "UIFirstUnLockItem", "template": LOCK, "active": False, "components": [rect(size=CELL)]}
+    # "Sheep festival coat" is wider than the cell at full size
+    name = label("itemName", "", 32, pos=(0, 160), box=(280, 60))
+    name["components"][1].update({"bestFit": True, "minSize": 22, "maxSize": 32})
     return node(component + str(index), [rect((0, 0.5), pos=(x, 0), size=CELL), {"type": "Image", "color": "#2E4A62"}, {"type": "Button"},
                                          {"type": component}], [
-        label("itemName", "", 32, pos=(0, 160), box=(280, 60)),
+        name,
         icon("commonIcon", 160, pos=(0, 0)),
         buy, corner, lock])
 
