@@ -60,8 +60,13 @@ public static class DriveScript
             echo "waited in vain: the app never saw the mouse button $([ "$1" = 1 ] && echo held || echo let go)"
         }
         # closes the notice board that opens the hall at every start, once its notices came: it fetches them under the
-        # loading indicator, whose own closing refreshes no screen, so the hall's queued popups would wait for good
-        close_notices() { await_screen UINoticePopup; await_gone UILoadingShortPopup; await_frames 40; click 495 195; await_gone UINoticePopup; }
+        # loading indicator, whose own closing refreshes no screen, so the hall's queued popups would wait for good; a
+        # close that another request's indicator took (a window gaining the focus sends one) is tapped again
+        close_notices() {
+            await_screen UINoticePopup
+            for _ in 1 2 3 4 5; do await_gone UILoadingShortPopup; await_frames 40; click 495 195; grep -qw UINoticePopup "$screens" || return 0; done
+            echo "waited in vain: UINoticePopup stayed"
+        }
         # ends the app as closing its window would; the frame it ends on is its screenshot
         end_app() { kill -TERM "$app"; }
         # a drag in frames of its own: press at X Y, then each "X Y" of the list one frame after the other, release at
