@@ -19,8 +19,9 @@ public static class DevMissions
 
     /// <summary>Read once, so that a build without the file fails at start and not at the client's first finish.</summary>
     public static IReadOnlyList<int> LoadTutorials(string contentRoot) =>
-        System.Text.Json.JsonSerializer.Deserialize<List<int>>(File.ReadAllText(Path.Combine(contentRoot, TutorialsFileName)))
-        ?? throw new InvalidDataException(TutorialsFileName + " holds no list.");
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(contentRoot, TutorialsFileName))).RootElement is { ValueKind: System.Text.Json.JsonValueKind.Array } list
+            ? list.EnumerateArray().Select(e => e.GetInt32()).ToList()
+            : throw new InvalidDataException(TutorialsFileName + " holds no list.");
 
     public static string TutorialMissionId(int tutorial) => "tutorial-" + tutorial.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -20,7 +20,7 @@ public static class EnumUtility
     {
         if (!type.IsEnum) return null;
         var map = new Dictionary<string, int>();
-        foreach (Enum value in Enum.GetValues(type)) map.TryAdd(GetDescription(value), ToInt(value));
+        foreach (var value in Values(type)) map.TryAdd(GetDescription(value), ToInt(value));
         return map;
     }
 
@@ -32,13 +32,16 @@ public static class EnumUtility
     {
         if (!type.IsEnum) return null;
         var map = new Dictionary<Enum, string>();
-        foreach (Enum value in Enum.GetValues(type)) map.TryAdd(value, GetDescription(value));
+        foreach (var value in Values(type)) map.TryAdd(value, GetDescription(value));
         return map;
     }
 
     public static List<string>? GetEnumNamesList(Type type) => type.IsEnum ? Enum.GetNames(type).ToList() : null;
 
-    public static List<int>? GetEnumValuesList(Type type) => type.IsEnum ? Enum.GetValues(type).Cast<Enum>().Select(ToInt).ToList() : null;
+    public static List<int>? GetEnumValuesList(Type type) => type.IsEnum ? Values(type).Select(ToInt).ToList() : null;
+
+    // by the underlying values, which need no array of the enum's own type: the native build has none made at run time
+    private static IEnumerable<Enum> Values(Type type) => Enum.GetValuesAsUnderlyingType(type).Cast<object>().Select(v => (Enum)Enum.ToObject(type, v));
 
     private static int ToInt(Enum value) => Convert.ToInt32(value, CultureInfo.InvariantCulture);
 }

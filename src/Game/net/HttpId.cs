@@ -25,7 +25,7 @@ public static partial class HttpId
     internal static IEnumerable<FieldInfo> Constants() =>
         typeof(HttpId).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(int))
-            .OrderBy(f => f.MetadataToken);
+            .OrderBy(f => f.Name, StringComparer.Ordinal);
 
     private static Dictionary<int, T> Build<TMark, T>(Func<TMark, T> value) where TMark : Attribute
     {
