@@ -26,6 +26,8 @@ public static class GameBoot
             return 2;
         }
 
+        var collections = new StartupCollections();
+        collections.Hold();
         if (options.LogFile != null) Log.Sink = Log.FileSink(options.LogFile);
         Startup.keepLogOn = options.LogFile != null;
 
@@ -109,7 +111,11 @@ public static class GameBoot
             if (options.Headless) BackgroundWork.WaitForAnyEnd(idleFrameWait);
             frameClock?.MoveTo(host.Clock.RealTicks);
             screens?.AfterFrame();
-            if (options.UntilTitle && ReadyTitle.IsShown()) host.Quit();
+            if ((options.UntilTitle || collections.IsHeld) && ReadyTitle.IsShown())
+            {
+                collections.Release();
+                if (options.UntilTitle) host.Quit();
+            }
             savedWindow?.Watch(WindowSize());
         }
         // a run that ended before its server answered still fails with a start that failed
