@@ -61,7 +61,7 @@ public static class DriveScript
         }
         # closes the notice board that opens the hall at every start, once its notices came: it fetches them under the
         # loading indicator, whose own closing refreshes no screen, so the hall's queued popups would wait for good; a
-        # close that another request's indicator took (a window gaining the focus sends one) is tapped again
+        # close tap that the board did not take (it happened once on a machine loaded far past its cores) is tapped again
         close_notices() {
             await_screen UINoticePopup
             for _ in 1 2 3 4 5; do await_gone UILoadingShortPopup; await_frames 40; click 495 195; grep -qw UINoticePopup "$screens" || return 0; done
