@@ -20,11 +20,11 @@ public sealed class DevWorld
 
     internal DevWorld(GameDatabase database, TemplateCatalog templates, IReadOnlyList<int> tutorials, NoticeBoard notices, DevGoods goods)
     {
-        this.goods = goods;
         this.database = database;
         this.templates = templates;
         this.tutorials = tutorials;
         this.notices = notices;
+        this.goods = goods;
     }
 
     /// <summary>The notice board every player reads from now on, as JSON text (an array of notices, or anything for a broken board).</summary>
@@ -320,8 +320,10 @@ public sealed class DevWorld
     /// </summary>
     public Task SetMysteryGoods(string loginName, params int[] itemNumIds)
     {
-        var ids = itemNumIds.Select(numId => goods.All.FirstOrDefault(g => g.Page == ShoppingEndpoints.MysteryPage && g.ItemTemplateId == templates.TryShortId(numId))?.ShoppingId
-            ?? throw new ArgumentException($"No mystery goods sells item {numId}.", nameof(itemNumIds))).ToList();
+        var ids = itemNumIds.Select(numId => templates.TryShortId(numId) is { } item
+                && goods.All.FirstOrDefault(g => g.Page == ShoppingEndpoints.MysteryPage && g.ItemTemplateId == item) is { } sold
+            ? sold.ShoppingId
+            : throw new ArgumentException($"No mystery goods sells item {numId}.", nameof(itemNumIds))).ToList();
         return OnCharacter(loginName, (session, charId) => ShoppingEndpoints.SetAssortment(session, charId, ids));
     }
 
