@@ -16,8 +16,9 @@ public sealed partial class HallDemoDriver
 {
     private const float towerKillInterval = 0.5f;
     private const int lastSecondsLeft = 3;
-    /// <summary>How long the last enemy stands alone before the countdown is set going again: no wave is still dropping in.</summary>
-    private const float lastEnemyAloneSeconds = 2f;
+    /// <summary>How many frames the last enemy stands alone before the countdown is set going again: no wave is still dropping in.</summary>
+    /// <remarks>Counted in frames, not seconds, so that a loaded machine stretches the wait with the battle it waits on.</remarks>
+    private const int lastEnemyAloneFrames = 120;
 
     private const int towerBoxShotFrames = 30;
 
@@ -32,7 +33,7 @@ public sealed partial class HallDemoDriver
     private string towerExit = "";
     private readonly List<string> towerBattleStages = new();
     private int towerEnds;
-    private float lastEnemyAloneSince = -1;
+    private int lastEnemyAloneFrameCount;
     private bool lastSecondsStarted;
     private string towerCountdownAtKill = "";
     private string towerCountdownShown = "";
@@ -73,21 +74,28 @@ public sealed partial class HallDemoDriver
 
     /// <summary>
     /// Whether the last enemy is kept standing this frame: alone after every wave has come, the countdown starts again
-    /// from a few seconds, and it may fall only once the countdown shows its last second.
+    /// from a few seconds, and it may fall only once the countdown shows its last second. Until then its health is kept
+    /// full, so that the mount's own blows cannot fell it first.
     /// </summary>
     private bool HoldLastEnemy(UIManager screens, BattleManager battle)
     {
-        var standing = battle.EnemyList.Count(e => e.roleBattleParame is { curHealth: > 0 });
-        if (battle.isUpdateEnemyStage || standing != 1)
+        // from the last wave's first enemy on, one is always left standing: felled as it drops in, the wave's last
+        // could fall before the wave has ended
+        var standing = battle.EnemyList.Where(e => e.roleBattleParame is { curHealth: > 0 }).Take(2).ToList();
+        if (battle.curEnemyStage < battle.totalEnemyStage || standing.Count != 1)
         {
-            lastEnemyAloneSince = -1;
+            lastEnemyAloneFrameCount = 0;
             return false;
         }
-        if (screens.TryGetShowUI<UIBattleTowerPanel>() is not { } panel) return true;
+        if (standing[0].roleBattleParame is { } held && held.curHealth < held.maxHealth) held.SetCurHealth(held.maxHealth, HealthChangeSource.None);
+        if (battle.isUpdateEnemyStage || screens.TryGetShowUI<UIBattleTowerPanel>() is not { } panel)
+        {
+            lastEnemyAloneFrameCount = 0;
+            return true;
+        }
         if (!lastSecondsStarted)
         {
-            if (lastEnemyAloneSince < 0) lastEnemyAloneSince = Time.UnscaledTime;
-            if (Time.UnscaledTime - lastEnemyAloneSince < lastEnemyAloneSeconds) return true;
+            if (++lastEnemyAloneFrameCount < lastEnemyAloneFrames) return true;
             if (LevelManager.Instance?.playerLevelData is TowerPlayerLevelData { towerMapLevelData: { } map }) map.countDown = lastSecondsLeft;
             panel.OnCountDown();
             lastSecondsStarted = true;

@@ -127,8 +127,7 @@ public sealed class TowerDemoEndToEndTests
 
         var all = string.Join("\n", held.Select(p => p.Key + "=" + p.Value));
         // the last enemy fell while the countdown showed its last second, which then ran out while the win was ending
-        Assert.Equal("1", held["towerCountdownAtKill"]);
-        Assert.Equal("1", held["towerCountdownAtEnd"]);
+        Assert.True(held["towerCountdownAtKill"] == "1" && held["towerCountdownAtEnd"] == "1", all);
         // one end, a win, told to the server once, and one result
         Assert.Equal(("Succcess", "1"), (held["towerExit"], held["towerEnds"]));
         Assert.EndsWith("tower-battle>tower-result", held["towerBattleStages"], StringComparison.Ordinal);
