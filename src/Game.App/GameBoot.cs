@@ -28,6 +28,7 @@ public static class GameBoot
 
         var collections = new StartupCollections();
         collections.Hold();
+        _ = StartupContracts.Prepare();
         if (options.LogFile != null) Log.Sink = Log.FileSink(options.LogFile);
         Startup.keepLogOn = options.LogFile != null;
 

@@ -33,6 +33,8 @@ public sealed class ExcelManager : CSSingleton<ExcelManager>
 
     private CommonParameExcelItem? defaultCommonParame;
 
+    private static readonly List<Type> readTypes = [typeof(AnimalColorConfig)];
+
     static ExcelManager()
     {
         Register<ActiveSkillConfigExcelData, ActiveSkillConfigExcelItem>();
@@ -94,8 +96,14 @@ public sealed class ExcelManager : CSSingleton<ExcelManager>
         return defaultCommonParame;
     }
 
-    private static void Register<TTable, TItem>() where TTable : ExcelDataBase<TItem>, new() where TItem : ExcelItemBase =>
+    /// <summary>The types that reading the tables builds from their JSON.</summary>
+    public static IReadOnlyList<Type> ReadTypes => readTypes;
+
+    private static void Register<TTable, TItem>() where TTable : ExcelDataBase<TItem>, new() where TItem : ExcelItemBase
+    {
+        readTypes.Add(typeof(TItem[]));
         AssetLoaders.Register(static (bytes, _) => ExcelDataBase<TItem>.FromJson<TTable>(Text(bytes)));
+    }
 
     private static string Text(byte[] bytes) => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
 

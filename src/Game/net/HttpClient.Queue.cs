@@ -30,6 +30,8 @@ public sealed partial class HttpClient
 
     public static HttpPack<T>? CreateHttpRequestPack<T>(int httpId, HttpType httpType, string? parame, string? idempotencyKey = null) where T : class
     {
+        // the reply's contract is made while the request travels
+        RecordContracts.Shared.Prepare([typeof(T)]);
         var path = HttpId.GetHttpApi(httpId);
         if (path == null)
         {
