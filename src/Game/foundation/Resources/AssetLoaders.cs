@@ -1,7 +1,6 @@
 using System.Text;
 using Engine;
 using Engine.UI;
-using Newtonsoft.Json;
 
 namespace Game.Foundation;
 
@@ -23,7 +22,7 @@ public static class AssetLoaders
         Register(static (bytes, path) => Texture2D.FromPng(bytes, path) is { } texture ? new Sprite(texture) : null);
         // an object tree's templates and pictures come out of the packs too
         Register(static (bytes, path) => ObjectTreeReader.ReadTemplate(Text(bytes), path, PackResourceSource.Instance));
-        Register(static (bytes, _) => JsonConvert.DeserializeObject<Manifest>(Text(bytes)));
+        Register(static (bytes, _) => ManifestReader.Read(bytes));
         // a video's frame pictures are read from the packs when its player prepares it
         Register(static (bytes, path) => VideoClip.FromJson(Text(bytes), path, PackResourceSource.Instance));
     }
