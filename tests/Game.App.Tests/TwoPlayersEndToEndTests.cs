@@ -244,15 +244,16 @@ public sealed class TwoPlayersEndToEndTests
             {{AppRunner.Click(DialogClose)}}; await_gone UIClubApplicationPopup; settle
             as_b
             {{AppRunner.Click(Applicants)}}; await_screen UIClubApplyListPopup; settle; shot 15-applicants
+            # A's change feed may bring the acceptance at any poll from now on, also before A is back in the hall
+            as_a; log_mark; as_b
             {{AppRunner.Click(FirstAccept)}}; await_screen UICommonNotIconDialog; settle
             {{AppRunner.Click(DialogClose)}}; settle
             {{AppRunner.Click(ApplicantsClose)}}; await_gone UIClubApplyListPopup; settle; shot 16-members
             {{AppRunner.Click(PanelClose)}}; await_gone UIClubMainPanel; settle
             {{AppRunner.Click(RanksButton)}}; await_screen UILeaderboardPanel; settle; shot 17-ranks
-            # back in the hall A's change feed brings the acceptance, after which the club button opens the club
+            # the acceptance reaches A through its change feed, after which the club button opens the club
             as_a
             {{AppRunner.Click(RanksButton)}}; await_screen UILeaderboardPanel; settle; shot 17-ranks
-            log_mark
             {{AppRunner.Click(PanelClose)}}; await_gone UILeaderboardPanel; await_new_log "获取公会数据成功"; settle
             {{AppRunner.Click(ClubButton)}}; await_screen UIClubMainPanel; settle; shot 18-member
             as_b
@@ -262,7 +263,10 @@ public sealed class TwoPlayersEndToEndTests
 
         var output = AppRunner.RunScriptUnderVirtualDisplay(script);
         File.WriteAllText(Path.Combine(folder, "meet-output.log"), output);
-        Assert.DoesNotContain("waited in vain", output);
+        var vain = output.Split('\n').Where(line => line.StartsWith("waited in vain", StringComparison.Ordinal)).ToList();
+        // what each app did last tells why a wait was in vain
+        Assert.True(vain.Count == 0, string.Join("\n", vain) + "\nA's last log lines:\n" + LastLines(Path.Combine(folder, "a-road.log")) +
+            "\nB's last log lines:\n" + LastLines(Path.Combine(folder, "b-road.log")));
         Assert.Contains("app a exit 0", output);
         Assert.Contains("app b exit 0", output);
         var (logA, logB) = (File.ReadAllText(Path.Combine(folder, "a-road.log")), File.ReadAllText(Path.Combine(folder, "b-road.log")));
@@ -287,6 +291,8 @@ public sealed class TwoPlayersEndToEndTests
     }
 
     // the last reply on the path: its lines up to the next one holding the end
+    private static string LastLines(string log) => File.Exists(log) ? string.Join("\n", File.ReadLines(log).TakeLast(25)) : "(no log)";
+
     private static string Between(string log, string path, string end)
     {
         var start = log.LastIndexOf(path, StringComparison.Ordinal);
