@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.BattleUI;
@@ -16,9 +17,8 @@ public sealed partial class HallDemoDriver
 {
     private const float towerKillInterval = 0.5f;
     private const int lastSecondsLeft = 3;
-    /// <summary>How many frames the last enemy stands alone before the countdown is set going again: no wave is still dropping in.</summary>
-    /// <remarks>Counted in frames, not seconds, so that a loaded machine stretches the wait with the battle it waits on.</remarks>
-    private const int lastEnemyAloneFrames = 120;
+    /// <summary>How many frames the last enemy stands alone, every wave come, before the countdown is set going again.</summary>
+    private const int lastEnemyAloneFrames = 30;
 
     private const int towerBoxShotFrames = 30;
 
@@ -34,6 +34,9 @@ public sealed partial class HallDemoDriver
     private readonly List<string> towerBattleStages = new();
     private int towerEnds;
     private int lastEnemyAloneFrameCount;
+    private EnemyRole? heldEnemy;
+    private Vector3 heldAt;
+    private string towerHeldEnemyLost = "";
     private bool lastSecondsStarted;
     private string towerCountdownAtKill = "";
     private string towerCountdownShown = "";
@@ -74,20 +77,24 @@ public sealed partial class HallDemoDriver
 
     /// <summary>
     /// Whether the last enemy is kept standing this frame: alone after every wave has come, the countdown starts again
-    /// from a few seconds, and it may fall only once the countdown shows its last second. Until then its health is kept
-    /// full, so that the mount's own blows cannot fell it first.
+    /// from a few seconds, and it may fall only once the countdown shows its last second. From the last wave on one
+    /// enemy is kept: felled as it drops in, the wave's last could fall before the wave has ended. The one kept stands
+    /// where it was at full health, so that neither the mount's blows, a fall nor the homeland's dragnet takes it first.
     /// </summary>
     private bool HoldLastEnemy(UIManager screens, BattleManager battle)
     {
-        // from the last wave's first enemy on, one is always left standing: felled as it drops in, the wave's last
-        // could fall before the wave has ended
         var standing = battle.EnemyList.Where(e => e.roleBattleParame is { curHealth: > 0 }).Take(2).ToList();
+        if (heldEnemy != null && !standing.Contains(heldEnemy) && towerHeldEnemyLost.Length == 0)
+        {
+            towerHeldEnemyLost = FormattableString.Invariant($"dragnet={heldEnemy.isInDragnet} alive={heldEnemy.isAlive} at={heldEnemy.Transform.Position}");
+        }
         if (battle.curEnemyStage < battle.totalEnemyStage || standing.Count != 1)
         {
+            heldEnemy = null;
             lastEnemyAloneFrameCount = 0;
             return false;
         }
-        if (standing[0].roleBattleParame is { } held && held.curHealth < held.maxHealth) held.SetCurHealth(held.maxHealth, HealthChangeSource.None);
+        Hold(standing[0]);
         if (battle.isUpdateEnemyStage || screens.TryGetShowUI<UIBattleTowerPanel>() is not { } panel)
         {
             lastEnemyAloneFrameCount = 0;
@@ -104,7 +111,15 @@ public sealed partial class HallDemoDriver
         if (panel.countDownText?.Content != "1") return true;
         towerCountdownAtKill = panel.countDownText.Content;
         if (towerShots.Add("tower-last-second")) DemoShots.Take("tower-last-second");
+        heldEnemy = null;
         return false;
+    }
+
+    private void Hold(EnemyRole enemy)
+    {
+        if (heldEnemy != enemy) (heldEnemy, heldAt) = (enemy, enemy.Transform.Position);
+        enemy.Transform.Position = heldAt;
+        if (enemy.roleBattleParame is { } held && held.curHealth < held.maxHealth) held.SetCurHealth(held.maxHealth, HealthChangeSource.None);
     }
 
     private void WriteTowerBattle()
@@ -124,5 +139,6 @@ public sealed partial class HallDemoDriver
         Write("towerEnds", towerEnds);
         Write("towerCountdownAtKill", towerCountdownAtKill);
         Write("towerCountdownAtEnd", towerCountdownShown);
+        Write("towerHeldEnemyLost", towerHeldEnemyLost);
     }
 }
