@@ -51,7 +51,8 @@ for run in "${runs[@]}"; do
   mkdir -p "$data"
   # a process's heap collects before it passes a tenth of the memory (hexadecimal: 0xA): eight test processes and the
   # window tests' twelve apps run at once, and five that each grew to a fifth ran the memory out
-  XDG_DATA_HOME=$(realpath "$data") DOTNET_GCHeapHardLimitPercent=A setsid dotnet test "$project" -c Release --no-build -nologo \
+  # a window test's wait in vain leaves a picture of the screen in vain-shots/
+  XDG_DATA_HOME=$(realpath "$data") DOTNET_GCHeapHardLimitPercent=A E2E_VAIN_SHOTS=$(realpath "$results")/vain-shots setsid dotnet test "$project" -c Release --no-build -nologo \
     ${filter:+--filter "$filter"} --logger "trx;LogFileName=$name.trx" --results-directory "$results" \
     >"$results/$name.log" 2>&1 &
   groups+=($!)

@@ -59,7 +59,7 @@ printf '%s\n' "${summary[@]}"
 if [ -s "$failures" ]; then
   echo "Failed in some run:"
   sed 's/^/  /' "$failures"
-  echo "(details: the .trx and .log files under $results/run-N)"
+  echo "(details: the .trx and .log files under $results/run-N, and pictures of the waits in vain in run-N/vain-shots)"
   exit 1
 fi
 echo "No test failed in any of the $runs runs."

@@ -14,14 +14,24 @@ public static class DriveScript
         screens="{{screens}}"
         # an app that has ended (its frames used up) draws nothing more: a wait on it gives up at once
         app_ended() { [ -n "${app:-}" ] && ! kill -0 "$app" 2>/dev/null; }
+        # a wait given up says so; with E2E_VAIN_SHOTS set, the first also leaves a picture of the screen there, named
+        # after the run's folder, as the run's own pictures go with that folder
+        in_vain() {
+            echo "waited in vain: $1"
+            if [ -n "${E2E_VAIN_SHOTS:-}" ] && [ -z "${vain_shot:-}" ] && ! app_ended; then
+                vain_shot="$E2E_VAIN_SHOTS/$(basename "$(dirname "$screens")")-$(date +%s).png"
+                mkdir -p "$E2E_VAIN_SHOTS"; import -window root "$vain_shot" 2>/dev/null
+            fi
+            return 0
+        }
         # until a screen or common dialog of that class shows / until none does
-        await_screen() { for _ in $(seq 2400); do grep -qw "$1" "$screens" 2>/dev/null && return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: no $1 was shown"; }
+        await_screen() { for _ in $(seq 2400); do grep -qw "$1" "$screens" 2>/dev/null && return 0; app_ended && break; sleep 0.1; done; in_vain "no $1 was shown"; }
         # until that file (a screenshot the app saves at a moment of its own) is there
-        await_file() { for _ in $(seq 2400); do [ -f "$1" ] && return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: no $1"; }
+        await_file() { for _ in $(seq 2400); do [ -f "$1" ] && return 0; app_ended && break; sleep 0.1; done; in_vain "no $1"; }
         # the same for a moment far ahead in game time, which a busy machine may take longer than 240 s to reach: waits up
         # to that many more frames first
         await_file_frames() { local left=$2; while [ ! -f "$1" ] && [ "$left" -gt 0 ]; do app_ended && break; await_frames 60; left=$((left - 60)); done; await_file "$1"; }
-        await_gone() { for _ in $(seq 2400); do grep -qw "$1" "$screens" 2>/dev/null || return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: $1 stayed"; }
+        await_gone() { for _ in $(seq 2400); do grep -qw "$1" "$screens" 2>/dev/null || return 0; app_ended && break; sleep 0.1; done; in_vain "$1 stayed"; }
         # "frame lastBusyFrame held": the app's last frame, the last one a server request was under way in, and whether
         # the mouse button was held in it
         frames_now() { local line; line=$(cat "$screens{{ScreenWatchFrameSuffix}}" 2>/dev/null); case "$line" in *[0-9]' '[0-9]*' '[01]) echo "$line" ;; *) echo "0 0 0" ;; esac; }
@@ -34,7 +44,7 @@ public static class DriveScript
                 app_ended && break
                 sleep 0.05
             done
-            echo "waited in vain: the app drew no frame"
+            in_vain "the app drew no frame"
         }
         # until the app has drawn three more frames and three without a server request: it has seen what was just
         # done and heard back, also to a request that an answer sends on
@@ -46,7 +56,7 @@ public static class DriveScript
                 app_ended && break
                 sleep 0.05
             done
-            echo "waited in vain: the app stayed busy"
+            in_vain "the app stayed busy"
         }
         # until the app has drawn a frame with the mouse button held (1) / let go (0)
         await_held() {
@@ -57,7 +67,7 @@ public static class DriveScript
                 app_ended && break
                 sleep 0.05
             done
-            echo "waited in vain: the app never saw the mouse button $([ "$1" = 1 ] && echo held || echo let go)"
+            in_vain "the app never saw the mouse button $([ "$1" = 1 ] && echo held || echo let go)"
         }
         # closes the notice board that opens the hall at every start, once its notices came: it fetches them under the
         # loading indicator, whose own closing refreshes no screen, so the hall's queued popups would wait for good; a
@@ -65,7 +75,7 @@ public static class DriveScript
         close_notices() {
             await_screen UINoticePopup
             for _ in 1 2 3 4 5; do await_gone UILoadingShortPopup; await_frames 40; click 495 195; grep -qw UINoticePopup "$screens" || return 0; done
-            echo "waited in vain: UINoticePopup stayed"
+            in_vain "UINoticePopup stayed"
         }
         # ends the app as closing its window would; the frame it ends on is its screenshot
         end_app() { kill -TERM "$app"; }
