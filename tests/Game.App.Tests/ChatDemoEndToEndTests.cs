@@ -50,10 +50,8 @@ public sealed class ChatDemoEndToEndTests
             await_frames 270
             {{AppRunner.Click(ChannelsButton)}}
             await_frames 120
-            end_app
             """;
-        // the script ends the app; the frames are a safety net, as a loaded machine slows the script more than the frames
-        var held = demo.Run(20000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("Hello, riders! Anyone up for a race around the homeland?|My wolf just knocked three boxes over in one rush and the sheep ran off with the gold. Best chapter so far, I would say, and the tower is next.",
             held["worldAtOpen"]);

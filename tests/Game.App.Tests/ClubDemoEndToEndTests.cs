@@ -93,7 +93,7 @@ public sealed class ClubDemoEndToEndTests
             {{AppRunner.Click(DialogClose)}}
             await_frames 180
             """;
-        var held = demo.Run(4500, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         // the two clubs the demo makes in its world of its own
         Assert.Equal("2", held["listedClubs"]);

@@ -60,7 +60,7 @@ public sealed class ClubShopDemoEndToEndTests
             {{AppRunner.Click(DialogClose)}}
             await_frames 180
             """;
-        var held = demo.Run(4000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("open,open,closed,closed,closed", held["shelves"]);
         // 120 to start, 10 for two fixing potions of the first shelf, 30 for five potions handed in

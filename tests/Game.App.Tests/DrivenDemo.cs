@@ -38,7 +38,8 @@ public sealed class DrivenDemo(string demo, bool shots = false) : IDisposable
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
             await_frames 60
             {{actions}}
-            echo "actions done"
+            # the frame they ended in, against the budget, shows how near a run came to its last frame
+            echo "actions done: frame, last busy frame, button $(frames_now) of {{frames}}"
             wait $app
             echo "app exit $?"
             """;
@@ -53,6 +54,16 @@ public sealed class DrivenDemo(string demo, bool shots = false) : IDisposable
         Assert.Contains("app exit 0", output);
         return File.ReadAllLines(Report);
     }
+
+    /// <summary>
+    /// Runs the actions and ends the app after them (<c>end_app</c>). The frames are only a safety net: a script's
+    /// waits on screens and replies last real time, and a loaded machine stretches them past any budget fitted to a
+    /// quiet run, where the app would end before the script does.
+    /// </summary>
+    public string[] RunThenEnd(string actions) => Run(SafetyNetFrames, actions + "\nend_app");
+
+    /// <summary>A frame budget no script is meant to reach, for scripts that end the app themselves.</summary>
+    public const int SafetyNetFrames = 20000;
 
     public void Dispose()
     {

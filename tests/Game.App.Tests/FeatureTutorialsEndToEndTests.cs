@@ -43,7 +43,7 @@ public sealed class FeatureTutorialsEndToEndTests
             click 40 115
             await_screen UIGeneLibraryPanel; await_frames 400
             """;
-        var held = demo.Run(4800, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("True", held["hatchWalkThrough"]);
         Assert.Equal("True", held["geneLibraryVisit"]);

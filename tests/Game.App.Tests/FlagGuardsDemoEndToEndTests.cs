@@ -27,7 +27,7 @@ public sealed class FlagGuardsDemoEndToEndTests
             {{AppRunner.Click(LineupsDemo.FlagCloseButton)}}
             await_gone UIChangeFlagMountPanel; await_frames 30
             """;
-        var held = demo.Run(1400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("2", held["openSlots"]);
         Assert.Equal("True", held["pickPanel"]);

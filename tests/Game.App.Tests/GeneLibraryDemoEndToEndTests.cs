@@ -21,7 +21,7 @@ public sealed class GeneLibraryDemoEndToEndTests
             click 480 225
             await_frames 60
             """;
-        var held = demo.Run(1400, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         // the tiger's recipe and the goat's by the order table, then the locked ones by result body
         Assert.Equal("4,9,6*,7*,10*,11*,12*,14*,15*,16*,17*", held["geneList"]);

@@ -47,7 +47,7 @@ public sealed class HatchDemoEndToEndTests
             click 370 585
             await_frames 120
             """;
-        var held = demo.Run(4200, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("0:HatchIng>0:HatchEnd>0:RequestBornIng>0:BornIng>0:Null>0:RequestHatchIng>0:HatchIng>1:Lock>1:Null", held["nestStates"]);
         Assert.Equal("Chick head·Sheep", held["announced"]);

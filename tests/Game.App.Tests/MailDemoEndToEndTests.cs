@@ -50,7 +50,7 @@ public sealed class MailDemoEndToEndTests
             {{AppRunner.Click(Centre)}}
             await_frames 180
             """;
-        var held = demo.Run(3600, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.StartsWith("None,None,FriendReceiveHelpMail_unAttack", held["mailRows"]);
         Assert.DoesNotContain("False", held["mailRowBadges"]);

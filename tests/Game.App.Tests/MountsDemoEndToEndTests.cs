@@ -54,7 +54,7 @@ public sealed class MountsDemoEndToEndTests
             {{AppRunner.Click(SingleUpgrade)}}
             await_frames 90
             """;
-        var held = demo.Run(3000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("bag,detail,filter,sortWindow", held["mountScreens"]);
         Assert.Equal("2 rows Tiger,Wolf,Giraffe,Corgi,Sheep,Chick,-,-", held["bagRows"]);

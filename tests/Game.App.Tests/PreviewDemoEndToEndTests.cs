@@ -20,7 +20,7 @@ public sealed class PreviewDemoEndToEndTests
             xdotool keydown --window "$window" r; await_frames 90; xdotool keyup --window "$window" r
             await_frames 60
             """;
-        var held = demo.Run(3000, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.DoesNotContain("-", held["previewStage"].Split(','));
         var keys = held["previewKeys"].Split(',');

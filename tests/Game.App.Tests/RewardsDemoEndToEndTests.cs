@@ -31,7 +31,7 @@ public sealed class RewardsDemoEndToEndTests
             # rewards, unlock, mount, prop, building: each card waits out its change
             for i in 1 2 3 4 5; do click {{At(RewardsDemo.TapPoint)}}; await_frames 150; done
             """;
-        var held = demo.Run(1800, script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+        var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("5 scroll True effect True", held["rewards"]);
         Assert.True(int.Parse(held["rowShift"], System.Globalization.CultureInfo.InvariantCulture) < -40, "the row was dragged: " + held["rowShift"]);
