@@ -149,7 +149,12 @@ public sealed class NewPlayerRoadEndToEndTests
             var reached = output.Split('\n').Where(l => l.StartsWith("step ", StringComparison.Ordinal)).Select(l => l["step ".Length..]).ToArray();
 
             var said = string.Join('\n', output.Split('\n').Where(l => l.StartsWith("step ", StringComparison.Ordinal) || l.StartsWith("waited in vain", StringComparison.Ordinal)));
-            Assert.True(road.SequenceEqual(reached), $"The road stopped after {reached.LastOrDefault()}:\n{said}");
+            // how each level ended and what the app did last tell why a screen never came (a chapter level lost, say,
+            // instead of reaching its exit)
+            var logLines = File.Exists(log) ? File.ReadAllLines(log) : [];
+            Assert.True(road.SequenceEqual(reached), $"The road stopped after {reached.LastOrDefault()}:\n{said}\nThe levels' ends:\n" +
+                string.Join('\n', logLines.Where(l => l.Contains("\"finish_chapter\"", StringComparison.Ordinal))) +
+                "\nThe app's last log lines:\n" + string.Join('\n', logLines.TakeLast(30)));
             Assert.DoesNotContain("waited in vain", output);
             Assert.Contains("app exit 0", output);
             Assert.DoesNotContain(File.ReadAllLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));
