@@ -63,6 +63,10 @@ public static class AppRunner
     public static string RunScriptUnderVirtualDisplay(string scriptFile, int minutes = 10, string screen = VirtualDisplay.DefaultScreen) =>
         Run(["bash", scriptFile], "The driven app", minutes, screen).Output;
 
+    /// <summary>The last lines of an app's log, for a failure's message: what the app did last tells why a screen never came.</summary>
+    public static string LastLogLines(string log) =>
+        File.Exists(log) ? string.Join("\n", File.ReadLines(log).TakeLast(25)) : "(no log)";
+
     /// <summary>
     /// The window pixel, from the top left, over a canvas point of a demo: the window is half the 1080 × 1920 canvas,
     /// so a canvas unit is half a pixel, and y turns over.

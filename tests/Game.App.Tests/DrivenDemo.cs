@@ -49,11 +49,13 @@ public sealed class DrivenDemo(string demo, bool shots = false) : IDisposable
         Assert.True(File.Exists(Report), $"No report was written:\n{output}");
         Assert.Contains("actions done", output);
         var vain = output.Split('\n').Where(line => line.StartsWith("waited in vain", StringComparison.Ordinal)).ToList();
-        // what the app did last tells why a screen never came
-        Assert.True(vain.Count == 0, string.Join("\n", vain) + "\nThe app's last log lines:\n" + string.Join("\n", File.Exists(AppLog) ? File.ReadLines(AppLog).TakeLast(25) : []));
+        Assert.True(vain.Count == 0, string.Join("\n", vain) + "\nThe app's last log lines:\n" + AppRunner.LastLogLines(AppLog));
         Assert.Contains("app exit 0", output);
         return File.ReadAllLines(Report);
     }
+
+    /// <summary>A frame budget no script is meant to reach, for scripts that end the app themselves.</summary>
+    public const int SafetyNetFrames = 20000;
 
     /// <summary>
     /// Runs the actions and ends the app after them (<c>end_app</c>). The frames are only a safety net: a script's
@@ -61,9 +63,6 @@ public sealed class DrivenDemo(string demo, bool shots = false) : IDisposable
     /// quiet run, where the app would end before the script does.
     /// </summary>
     public string[] RunThenEnd(string actions) => Run(SafetyNetFrames, actions + "\nend_app");
-
-    /// <summary>A frame budget no script is meant to reach, for scripts that end the app themselves.</summary>
-    public const int SafetyNetFrames = 20000;
 
     public void Dispose()
     {

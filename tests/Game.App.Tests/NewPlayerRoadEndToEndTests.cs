@@ -157,7 +157,8 @@ public sealed class NewPlayerRoadEndToEndTests
                 "\nThe app's last log lines:\n" + string.Join('\n', logLines.TakeLast(30)));
             Assert.DoesNotContain("waited in vain", output);
             Assert.Contains("app exit 0", output);
-            Assert.DoesNotContain(File.ReadAllLines(log), l => l.StartsWith("[Error]", StringComparison.Ordinal));
+            Assert.True(File.Exists(log), "The app wrote no log");
+            Assert.DoesNotContain(logLines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
         }
         finally
         {

@@ -265,8 +265,8 @@ public sealed class TwoPlayersEndToEndTests
         File.WriteAllText(Path.Combine(folder, "meet-output.log"), output);
         var vain = output.Split('\n').Where(line => line.StartsWith("waited in vain", StringComparison.Ordinal)).ToList();
         // what each app did last tells why a wait was in vain
-        Assert.True(vain.Count == 0, string.Join("\n", vain) + "\nA's last log lines:\n" + LastLines(Path.Combine(folder, "a-road.log")) +
-            "\nB's last log lines:\n" + LastLines(Path.Combine(folder, "b-road.log")));
+        Assert.True(vain.Count == 0, string.Join("\n", vain) + "\nA's last log lines:\n" + AppRunner.LastLogLines(Path.Combine(folder, "a-road.log")) +
+            "\nB's last log lines:\n" + AppRunner.LastLogLines(Path.Combine(folder, "b-road.log")));
         Assert.Contains("app a exit 0", output);
         Assert.Contains("app b exit 0", output);
         var (logA, logB) = (File.ReadAllText(Path.Combine(folder, "a-road.log")), File.ReadAllText(Path.Combine(folder, "b-road.log")));
@@ -291,8 +291,6 @@ public sealed class TwoPlayersEndToEndTests
     }
 
     // the last reply on the path: its lines up to the next one holding the end
-    private static string LastLines(string log) => File.Exists(log) ? string.Join("\n", File.ReadLines(log).TakeLast(25)) : "(no log)";
-
     private static string Between(string log, string path, string end)
     {
         var start = log.LastIndexOf(path, StringComparison.Ordinal);
