@@ -31,7 +31,7 @@ ROWS = {
     124: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "More are coming.")], [], ""),
     125: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "All down! Ride to the gate.")], [], ""),
     126: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "The second trail is clear.")], [TUTORIAL_LEVELS[126]], ""),
-    140: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Your skill is charged. Tap to release it on the frozen herd.")], [], ""),
+    140: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Your skill is charged. Tap anywhere on the field to release it on the frozen herd.")], [], ""),
     141: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "What power! Now on up the trail.")], [], ""),
     150: (WINDOW, [(ANIMAL, GUIDE_ICON, 3, "Your mount's gift wakes as you ride. Flick the stick to glide and slash.")], [], ""),
     151: (BUBBLE, [(PLAYER, PLAYER_ICON, 3, "A glide slash! Clear the rest.")], [], ""),
@@ -130,7 +130,7 @@ TIPS = {
     10003: "Drag the stick to ride",
     10004: "Ride into the animals",
     10005: "Keep moving",
-    10006: "Tap to release your skill",
+    10006: "Tap anywhere on the field to release your skill",
     10007: "Flick the stick to glide",
 }
 

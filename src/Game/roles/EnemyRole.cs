@@ -23,6 +23,11 @@ public abstract class EnemyRole : RoleBase
     /// <summary>Computed once: awards added later do not change it.</summary>
     public EnemyAwardType enemyAwardType => _enemyAwardType ??= fallAwards.Any(a => TemplateData.IsBody(a.id)) ? EnemyAwardType.Aptitude : EnemyAwardType.None;
 
+    /// <summary>Takes no damage while set: a lesson's enemy that only the lesson's move may fell.</summary>
+    public bool isAvoidDamage { get; set; }
+
+    public override bool IsRoleAvoidDamage() => isAvoidDamage || base.IsRoleAvoidDamage();
+
     /// <summary>Switches the target sensor; nothing before it exists.</summary>
     public void ActiveSensor(bool active) => enemySensor?.ActiveSensor(active);
 

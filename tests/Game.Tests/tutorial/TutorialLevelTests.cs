@@ -211,7 +211,7 @@ public sealed class TutorialLevelTests
         }
         var enemy = TestRoles.Make<NormalEnemy>();
         rig.Script.OnEnemyCreate(enemy);
-        rig.Step(3 * TutorialBattleLevelBase.disableCheckFrames);
+        rig.Step(15);
         return enemy.roleBattleParame!.maxSpeed;
     }
 

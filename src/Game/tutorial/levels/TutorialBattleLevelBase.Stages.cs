@@ -14,7 +14,6 @@ public abstract partial class TutorialBattleLevelBase
 {
     public const float enemySpawnInterval = 0.2f;
     public const int stageEndFrames = 4;
-    public const int disableCheckFrames = 5;
     public const string mapDataErrorLog = "MapLevelData Error";
     public const string stageIndexErrorLog = "MapLevelData.enemyStageItemArr Error";
     public const string emptyStageLog = "enemyStageItem == null";
@@ -150,13 +149,13 @@ public abstract partial class TutorialBattleLevelBase
     }
 
     /// <summary>
-    /// A routine: once the enemy is set up, it stops chasing and its top speed is moved by <paramref name="speedChange"/>
-    /// (minus its base speed freezes it).
+    /// A routine: in the frame the enemy is set up (its sensor comes with the set-up), it stops chasing and its top
+    /// speed is moved by <paramref name="speedChange"/> (minus its base speed freezes it). A later look would leave it
+    /// a few frames to chase and rush in as it lands.
     /// </summary>
     protected IEnumerator DisableEnemy(EnemyRole enemy, Func<float, float> speedChange)
     {
-        while (enemy.IsAlive() && !enemy.isInited) yield return Wait.Frames(disableCheckFrames);
-        yield return Wait.Frames(disableCheckFrames);
+        while (enemy.IsAlive() && !enemy.isInited) yield return null;
         if (!enemy.IsAlive()) yield break;
         enemy.ActiveSensor(false);
         if (enemy.roleBattleParame is { } parame) parame.AddMaxSpeed(speedChange(parame.baseMaxSpeed));

@@ -19,6 +19,7 @@ public sealed class TutorialChapterLevel03 : TutorialBattleLevelBase
 
     // the joystick's events are process-wide: every handler added here is removed when the level goes
     private Action? tapHandler;
+    private readonly List<EnemyRole> herd = new();
     private Collider? passiveTrigger;
 
     public override int finishTutorialId => TutorialId.level3FinishId;
@@ -76,34 +77,70 @@ public sealed class TutorialChapterLevel03 : TutorialBattleLevelBase
         }
     }
 
+    /// <summary>
+    /// The first stage is the skill's herd: it stands frozen where it lands, and nothing but the skill may fell it,
+    /// so that the skill has its targets in reach whenever the player taps.
+    /// </summary>
     protected internal override void OnEnemyCreate(EnemyRole enemy)
     {
-        if (curEnemyStage == 0) StartRoutine(DisableEnemy(enemy, baseSpeed => -baseSpeed));
+        if (curEnemyStage != 0) return;
+        enemy.isAvoidDamage = true;
+        herd.Add(enemy);
+        StartRoutine(DisableEnemy(enemy, baseSpeed => -baseSpeed));
     }
 
     private IEnumerator CreateEnemyAndClickActiveSkill()
     {
+        // the tap is taken from the lesson's first frame: one that comes while the herd still drops in, or before
+        // the bar is full, releases the skill as soon as it can go off
+        var tapped = false;
+        var released = false;
+        RemoveTapHandler();
+        tapHandler = () =>
+        {
+            tapped = true;
+            // once released the lesson is done, whatever the skill hit: a later tap must not take it back
+            released = released || ReleaseOnHerd();
+        };
+        JoystickController.OnJoystickTap += tapHandler;
         yield return null;
         yield return StartRoutine(AddEnemyStage(0));
         yield return null;
         if (battle?.Player is not { } player) yield break;
         yield return null;
-        var released = false;
-        RemoveTapHandler();
-        // once released the lesson is done, whatever the skill hit: a later tap that finds the energy spent or the
-        // target gone must not take it back
-        tapHandler = () => released = released || (player.IsAlive() && player.ReleaseActiveSkill());
-        JoystickController.OnJoystickTap += tapHandler;
         yield return null;
         if (player.roleBattleParame is { } parame) parame.SetCurEnergy(parame.maxEnergy);
-        while (!released && !(player.IsAlive() && player.curStateID == RoleStateID.Skill)) yield return Wait.Frames(skillCheckFrames);
+        while (!released && !(player.IsAlive() && player.curStateID == RoleStateID.Skill))
+        {
+            if (tapped) released = ReleaseOnHerd();
+            if (!released) yield return Wait.Frames(skillCheckFrames);
+        }
         RemoveTapHandler();
+        SetHerdGuard(false);
         player.UnlockPlayerInput();
         yield return null;
         HideBattlePanelTips();
         yield return null;
         yield return Wait.Seconds(1);
         ShowTutorialDialog(141);
+    }
+
+    // the herd's guard is down only for the release itself, whose hits land after it
+    private bool ReleaseOnHerd()
+    {
+        if (battle?.Player is not { } player || !player.IsAlive()) return false;
+        SetHerdGuard(false);
+        var released = player.ReleaseActiveSkill();
+        if (!released) SetHerdGuard(true);
+        return released;
+    }
+
+    private void SetHerdGuard(bool guarded)
+    {
+        foreach (var enemy in herd)
+        {
+            if (enemy.IsAlive()) enemy.isAvoidDamage = guarded;
+        }
     }
 
     private void RemoveTapHandler()

@@ -33,6 +33,7 @@ public sealed class BattleTestScene : IDisposable
 {
     public const int chapterIndex = 1;
     public const int firstLevelNumId = 7009;
+    public const int tutorialLevelNumId = 7001;
     public const string roleRoot = PrefabName.roleRootName;
     public const string mountModels = "Prefabs/Animal_Player/";
     public const string enemyModels = "Prefabs/Animal_Normal/";
@@ -56,7 +57,7 @@ public sealed class BattleTestScene : IDisposable
         Host = new TestHost();
     }
 
-    private BattleTestScene(string[] leaveOut, (string Path, byte[] Bytes)[] extra, string[]? moreContent = null)
+    private BattleTestScene(string[] leaveOut, (string Path, byte[] Bytes)[] extra, string[]? moreContent = null, int? tutorialLevel = null)
     {
         GameLayers.Define();
         SingletonManager.ClearSingleton();
@@ -83,8 +84,16 @@ public sealed class BattleTestScene : IDisposable
         managers.AddComponent<AudioManager>();
         managers.AddComponent<GlobalEffectController>();
         Levels = managers.AddComponent<LevelManager>();
-        Run = new ChapterPlayerLevelData(Templates.GetChapterDataItem(chapterIndex)!);
-        Run.SetCurLevelId(firstLevelNumId);
+        if (tutorialLevel is { } tutorial)
+        {
+            Run = new ChapterPlayerLevelData(Templates.GetChapterDataItem(0)!, Game.Tutorial.TutorialId.tutorialLevelIds[tutorial - 1]);
+            Run.SetCurLevelId(tutorialLevelNumId + tutorial - 1);
+        }
+        else
+        {
+            Run = new ChapterPlayerLevelData(Templates.GetChapterDataItem(chapterIndex)!);
+            Run.SetCurLevelId(firstLevelNumId);
+        }
         Levels.playerLevelData = Run;
 
         var root = UiObjects.Create<Canvas>("UIRoot");
@@ -109,6 +118,13 @@ public sealed class BattleTestScene : IDisposable
 
     /// <summary>The chapter's battle with these content files besides.</summary>
     public static BattleTestScene With(params string[] content) => new([], [], content);
+
+    /// <summary>
+    /// One of the four tutorial levels (1 to 4) of the tutorial chapter, in the form the tutorial starts it: the sheep
+    /// alone rides, and the level's own script stands on its map.
+    /// </summary>
+    public static BattleTestScene TutorialLevel(int level) => new([], [],
+        ["Asset/Level/0/Chapter", $"Asset/Level/0/Level_{tutorialLevelNumId + level - 1}", $"Prefabs/Level/0/TutorialLevel0{level}"], level);
 
     /// <summary>The chapter's battle with every homeland model besides, for battles on a whole homeland.</summary>
     public static BattleTestScene Homeland() => With(Game.Tests.Homeland.Support.LayoutRig.ContentModels());
@@ -155,7 +171,7 @@ public sealed class BattleTestScene : IDisposable
     public BattleManager LoadMap()
     {
         var template = LoadManager.Instance.LoadAssetObject<GameObject>(
-            string.Format(System.Globalization.CultureInfo.InvariantCulture, PrefabName.levelFormat, chapterIndex, MapData.levelMapName), ABAssetType.Battle);
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, PrefabName.levelFormat, Run!.chapterIndex, MapData.levelMapName), ABAssetType.Battle);
         Assert.True(template != null, string.Join("\n", Errors));
         var map = EngineObject.Instantiate(template);
         return map.GetComponent<BattleManager>() ?? throw new Xunit.Sdk.XunitException("the map has no battle controller");
