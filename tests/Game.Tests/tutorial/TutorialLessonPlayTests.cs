@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Game.Battle;
 using Game.Roles;
 using Game.Tests.Tutorial.Support;
@@ -83,4 +84,88 @@ public sealed class TutorialLessonPlayTests
             rig.Dispose();
         }
     }
+
+    /// <summary>What a player does before the lesson's own move: nothing, or something else first.</summary>
+    public static TheoryData<int, string> RidingLessonPlayers()
+    {
+        var data = new TheoryData<int, string>();
+        foreach (var lesson in new[] { 1, 2, 3, 4 })
+        {
+            foreach (var player in new[] { "at once", "wait 10 s first", "tap the screen's middle first", "long press first", "do nothing for a minute first" })
+            {
+                data.Add(lesson, player);
+            }
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// The other lessons: level 1's ride to the exit, level 2's two herds felled by riding into them, level 3's glide
+    /// (after the skill, the ride through the passive trigger and the flick), level 4's camera shot into the homeland.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RidingLessonPlayers))]
+    public void Each_lesson_ends_with_its_next_step_however_the_player_starts_it(int level, string player)
+    {
+        using var rig = new LessonRig(level);
+        var (firstDialog, lastStep) = level switch
+        {
+            1 => (110, 112),
+            2 => (120, 126),
+            3 => (150, 151),
+            _ => (160, 200),
+        };
+        if (level == 3) ReachTheGlideLesson(rig);
+        rig.ReadThrough(firstDialog);
+        var middle = rig.ScreenSize / 2;
+        switch (player)
+        {
+            case "wait 10 s first":
+                rig.Step(10 * Second);
+                break;
+            case "tap the screen's middle first":
+                rig.Tap(middle);
+                break;
+            case "long press first":
+                rig.Press(middle);
+                rig.Step(2 * Second);
+                rig.Release();
+                break;
+            case "do nothing for a minute first":
+                rig.Step(60 * Second);
+                break;
+        }
+        Func<bool> done = () => rig.Guide.finished.Any(f => f.Id == lastStep) || rig.Recorded.Contains(lastStep);
+        switch (level)
+        {
+            case 1:
+                rig.RideTo(() => Exit(rig), done, 30 * Second);
+                break;
+            case 2:
+                // the herds, one after the other, then the exit
+                rig.RideTo(() => Exit(rig) ?? Nearest(rig), done, 180 * Second);
+                break;
+            case 3:
+                rig.Flick();
+                break;
+        }
+        rig.Until(done, LessonEndFrames, $"level {level}, {player}: step {lastStep} (the mount {(rig.Battle.Player is { } p ? p.curStateID + " " + p.roleBattleParame?.curHealth : "gone")}, {rig.Battle.EnemyList.Count} enemies)");
+    }
+
+    private static void ReachTheGlideLesson(LessonRig rig)
+    {
+        rig.ReadThrough(140);
+        rig.Tap(rig.ScreenSize / 2);
+        rig.ReadThrough(141, LessonEndFrames);
+        var trigger = rig.Script.Transform.Find(Game.Tutorial.TutorialChapterLevel03.passiveSkillNodePath)!.Position;
+        Assert.True(rig.RideTo(() => trigger, () => rig.Guide.shownIds.Contains(150), 30 * Second), "the ride reaches the passive trigger");
+    }
+
+    private static Vector3? Exit(LessonRig rig) =>
+        rig.Battle.GameObject.GetComponentInChildren<Game.Structures.ObstacleTeleporter>() is { isOpen: true } exit ? exit.Transform.Position : null;
+
+    private static Vector3? Nearest(LessonRig rig) =>
+        rig.Battle.Player is not { } player ? null
+            : rig.Battle.EnemyList.Where(e => e.IsAlive() && e.isInited).OrderBy(e => Vector3.Distance(e.Transform.Position, player.Transform.Position))
+                .Select(e => (Vector3?)e.Transform.Position).FirstOrDefault();
 }

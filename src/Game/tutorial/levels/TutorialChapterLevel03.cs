@@ -68,11 +68,12 @@ public sealed class TutorialChapterLevel03 : TutorialBattleLevelBase
         if (finishId == 140) StartRoutine(CreateEnemyAndClickActiveSkill());
         else if (finishId == 150)
         {
+            // the glide lesson listens from the dialog's close: a flick made at once must not be lost to the delay
+            clickJumpSkill = false;
             Delay(dialogDelay, () =>
             {
                 curEnemyStage = 1;
                 StartRoutine(AddEnemyStage(curEnemyStage));
-                clickJumpSkill = false;
             });
         }
     }

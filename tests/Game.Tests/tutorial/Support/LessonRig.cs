@@ -17,6 +17,7 @@ public sealed class LessonRig : IDisposable
     public const int startFrames = 600;
     /// <summary>A dialog stays this long before the player has read it and tapped it away.</summary>
     public const int readingFrames = 90;
+    private const int regripFrames = 100;
 
     private readonly HashSet<int> read = new();
     private int dialogsSeen;
@@ -128,6 +129,37 @@ public sealed class LessonRig : IDisposable
     {
         for (var i = 0; i <= frames; i++) Press(Vector2.Lerp(from, to, i / (float)frames));
         Release();
+    }
+
+    /// <summary>
+    /// Rides at the target with the stick held from where the thumb rests, steering each frame as the camera sees it
+    /// (up the screen is along +z), until the condition holds or the frames run out; then lets go.
+    /// </summary>
+    public bool RideTo(Func<Vector3?> target, Func<bool> until, int maxFrames)
+    {
+        var thumb = new Vector2(ScreenSize.X / 2, ScreenSize.Y * 0.25f);
+        Press(thumb);
+        for (var i = 0; i < maxFrames && !until(); i++)
+        {
+            // a dialog that came up took the stick from under the thumb: a player lifts it and takes hold again
+            if (i % regripFrames == regripFrames - 1)
+            {
+                Release();
+                Press(thumb);
+            }
+            var offset = target() is { } goal && Battle.Player is { } player ? goal - player.Transform.Position : Vector3.Zero;
+            var flat = new Vector2(offset.X, offset.Z);
+            Press(flat.LengthSquared() > 0.01f ? thumb + Vector2.Normalize(flat) * 150f : thumb);
+        }
+        Release();
+        return until();
+    }
+
+    /// <summary>A quick flick up the screen, as a glide's slash.</summary>
+    public void Flick()
+    {
+        var from = new Vector2(ScreenSize.X / 2, ScreenSize.Y * 0.2f);
+        Drag(from, from + new Vector2(0, 400), 4);
     }
 
     public void Dispose()
