@@ -42,8 +42,9 @@ public sealed class NewPlayerRoadEndToEndTests
         step level2-second-stage UITutorialWindowPopup; read_dialog
         ride_until UITutorialWindowPopup enemy,pointer,exit
         # the frozen herd: the skill goes off at a tap on the field, let go at once, as a press held longer is the
-        # stick's; then the rest of the herd and on up the map
-        step level3 UITutorialWindowPopup; read_dialog; await_frames 60; tap $(px 0 160)
+        # stick's; a player reads the tip and looks at the herd a few seconds first; then the rest of the herd and on
+        # up the map
+        step level3 UITutorialWindowPopup; read_dialog; await_frames 240; tap $(px 0 160)
         # a tap that came before the skill took taps leaves it charged: a player taps the field again
         ride_until UITutorialWindowPopup enemy,pointer tap
         step level3-skill UITutorialWindowPopup; read_dialog
