@@ -170,10 +170,10 @@ def achievement_progress():
         51001: LEVEL,
         # the chapter levels up to the record's, chapter 0 being the tutorial levels
         51002: sum(1 for c in range(1, len(t.CHAPTER_NAMES)) for gid, _, _ in t.chapter_levels(c) if gid <= passed),
-        # the control room's level, counted from 0 as the character's is (both show one higher)
-        51003: next(b["Properties"]["lv"] for b in buildings() if b["ExtraGuid"] == t.short_id(t.guid(31001))),
+        # the upgrades the player has done: none, the turrets' levels come with the homeland it is given
+        51003: 0,
         51004: len(mounts()) + len(wild_animals()),
-        # no tower level starred (the tower opens after the first chapter), no raid fought and no egg hatched yet
+        # no tower battle won (the tower opens after the first chapter), no raid fought and no egg hatched yet
         51005: 0,
         51006: 0,
         51007: 0,

@@ -47,16 +47,16 @@ public sealed class StarterCharacterTests : IDisposable
             [51001] = 1,
             // no chapter level passed: only the first tutorial level is behind it
             [51002] = 0,
-            // its control room at level 0; the turrets it starts with were upgraded by nobody
+            // no building upgraded: the turrets' levels come with the homeland it is given
             [51003] = 0,
             // its sheep, its chick and its caught tiger
             [51004] = 3,
-            // the tower opens after the first chapter: no tower level starred
+            // the tower opens after the first chapter: no tower battle won
             [51005] = 0,
             [51006] = 0,
             [51007] = 0,
         }, counted);
-        Assert.DoesNotContain(achievements.Properties.Keys, k => k.StartsWith(StarterCharacter.AwardKeyPrefix, StringComparison.Ordinal));
+        Assert.DoesNotContain(achievements.Properties.Keys, k => k.StartsWith(AchievementClaims.AwardKey, StringComparison.Ordinal));
         Assert.False(login.GameChars[0].ClientExtendProperties.ContainsKey("towerStarDic"));
     }
 
