@@ -167,6 +167,10 @@ public sealed class DevWorld
             Characters.SetClientProperty(session, charId, Characters.LevelRecordName, record);
         });
 
+    /// <summary>The player's tower stars ("towerStarDic": star records by tower level), as its tower wins would have saved them; the next login reads them.</summary>
+    public Task SetTowerStars(string loginName, string stars) =>
+        OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, ClientProperties.towerStarName, stars));
+
     /// <summary>
     /// A level started and never ended, as a player who left the game mid-battle leaves it: the next login carries it
     /// as the level in progress, and its end request is accepted.
