@@ -14,9 +14,9 @@ using R3;
 namespace Game.Demos;
 
 // The road from the hall's Animals button for a player of level 13 (skins open) with a wolf and its festival coat,
-// debris for the sheep's skills and a sheep coat: the sheep's active-skill popup and its level-up, then the wolf's skin panel with a try-on,
-// a worn coat, a preset colour, a drag in the palette and leaving; what the stage was told and the colour the server
-// stores. It asks for a screenshot of each screen once it has settled.
+// debris for the sheep's skills and a sheep coat: the sheep's active-skill popup and its level-up, then the wolf's
+// skin panel with a try-on, a worn coat, a preset colour, a drag in the palette and leaving; what the stage was told
+// and the colour the server stores. It asks for a screenshot of each screen once it has settled.
 public sealed partial class HallDemoDriver
 {
     private const int SkinsPlayerLevel = 13;

@@ -8,7 +8,7 @@ namespace DevServer.Tests;
 
 /// <summary>
 /// A freshly registered player starts with nothing of a past: its achievements count only what it holds and none
-/// waits to be claimed, it owns no skin and no tower star, and its login days start at its first.
+/// waits to be claimed, and it owns no skin and no tower star (its gift days are the new-player gifts' tests').
 /// </summary>
 public sealed class StarterCharacterTests : IDisposable
 {
@@ -57,7 +57,7 @@ public sealed class StarterCharacterTests : IDisposable
             [51007] = 0,
         }, counted);
         Assert.DoesNotContain(achievements.Properties.Keys, k => k.StartsWith(AchievementClaims.AwardKey, StringComparison.Ordinal));
-        Assert.False(login.GameChars[0].ClientExtendProperties.ContainsKey("towerStarDic"));
+        Assert.False(login.GameChars[0].ClientExtendProperties.ContainsKey(ClientProperties.towerStarName));
     }
 
     [Fact]
