@@ -6,7 +6,9 @@ it, so both read the same data. It holds one item of every container, each with 
 mount and a caught wild animal with their head, body and skill items, a few props, the currencies with the stamina
 counters, the tower and raid records, a hatching egg, friend slots, the achievements (their progress counted from the
 sample's own level and holdings), a handbook entry, a gene-library entry, the homeland and the client's own stored
-properties. Run it again after changing make_item_templates.py.
+properties. It has no past beyond the first tutorial level: no tower star, no skin, nothing waiting in the achievements
+and its first login day; a demo or test that needs more gives its player that itself. Run it again after changing
+make_item_templates.py.
 """
 import json
 import os
@@ -99,7 +101,6 @@ LAYOUT = 101
 LEVEL = 1
 # only the first tutorial level is behind the player: no chapter level is won yet
 LEVEL_RECORD = "0,1,7001"
-TOWER_STARS = {"14001": {"numId": 14001, "secondsPass": True, "buildDestroyCountPass": False, "mountDieCountPass": True}}
 BUILDING_TEMPLATES = {b["GId"]: b["Properties"] for b in t.homeland_buildings()}
 ACHIEVEMENT_TEMPLATES = {a["GId"]: a["Properties"] for a in t.achievements()}
 # (item name, group, kind) of the achievements the sample holds, one per sample group
@@ -169,11 +170,11 @@ def achievement_progress():
         51001: LEVEL,
         # the chapter levels up to the record's, chapter 0 being the tutorial levels
         51002: sum(1 for c in range(1, len(t.CHAPTER_NAMES)) for gid, _, _ in t.chapter_levels(c) if gid <= passed),
-        # each level a building stands at is one upgrade done
-        51003: sum(b["Properties"]["lv"] for b in buildings()),
+        # the upgrades the player has done: none, the turrets' levels come with the homeland it is given
+        51003: 0,
         51004: len(mounts()) + len(wild_animals()),
-        51005: sum(1 for star in TOWER_STARS.values() if star["secondsPass"]),
-        # no raid fought and no egg hatched yet
+        # no tower battle won (the tower opens after the first chapter), no raid fought and no egg hatched yet
+        51005: 0,
         51006: 0,
         51007: 0,
     }
@@ -200,9 +201,10 @@ def character():
     return {
         "DisplayName": "Player",
         "TemplateId": t.short_id(t.CHARACTER),
-        "Properties": {"lv": LEVEL, "exp": 40, "charIcon": 1, "DayCountOfLogin": 1, "Day30Count": 0,
+        # the login days after the first: the first day's new-player gift (day 0) is due, the second's from the next day
+        "Properties": {"lv": LEVEL, "exp": 40, "charIcon": 1, "DayCountOfLogin": 0, "Day30Count": 0,
                        "PvpWarFreeCardsExpire": "2026-01-02T00:00:00Z"},
-        "ClientExtendProperties": {"LevelRecord": LEVEL_RECORD, "towerStarDic": json.dumps(TOWER_STARS, separators=(",", ":"))},
+        "ClientExtendProperties": {"LevelRecord": LEVEL_RECORD},
         # the currency bag comes first: the shop's purchase reply names it as the first container
         "GameItems": [
             item("Currency bag", t.CURRENCY_BAG, children=[
@@ -224,7 +226,7 @@ def character():
                 # three of the five seals the second homeland style costs, so that its unlock waits
                 prop("Style seals", 18033, 3)]),
             container("Battle bag", [item("Carried ticket", t.guid(18031), 1)]),
-            container("Skin bag", [item("Festival coat", t.guid(26002), 1, {"body": 4002})]),
+            container("Skin bag"),
             container("Gene library", [item("Goat gene", t.guid(30001), 1, {"hbab": 4001, "hbbb": 4002, "hbcb": 4009})]),
             container("Homeland", [container("Building bag", buildings()), container("Style bag", [item("First style", t.guid(100001), 1)]),
                                    item("Builders", t.CONTAINERS["Builders"], 1, {"stc": 2}),

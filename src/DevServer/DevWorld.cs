@@ -167,6 +167,10 @@ public sealed class DevWorld
             Characters.SetClientProperty(session, charId, Characters.LevelRecordName, record);
         });
 
+    /// <summary>The player's tower stars ("towerStarDic": star records by tower level), as its tower wins would have saved them; the next login reads them.</summary>
+    public Task SetTowerStars(string loginName, string stars) =>
+        OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, ClientProperties.towerStarName, stars));
+
     /// <summary>
     /// A level started and never ended, as a player who left the game mid-battle leaves it: the next login carries it
     /// as the level in progress, and its end request is accepted.
@@ -366,12 +370,26 @@ public sealed class DevWorld
                 else Characters.AddTree(session, charId, props.Id!, new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = debris, Count = debrisEach, ParentId = props.Id });
             }
             var body = templates.NumId(mount.Body?.ExtraGuid);
-            var skinBag = tree.First(i => i.ExtraGuid == DtoHelper.ToBase64String(SkinBag));
             var skin = templates.Numbered.FirstOrDefault(t => t.Properties.ContainsKey("perfabs") && Characters.IntOf(t.Properties.GetValueOrDefault("body")) == body);
-            if (skin.NumId == 0 || Characters.Flatten(tree).Any(i => i.ExtraGuid == templates.ShortId(skin.NumId))) return;
-            var properties = skin.Properties.Where(p => p.Key is "atk" or "mhp" or "qlt" or "body").ToDictionary(p => p.Key, p => p.Value);
-            Characters.AddTree(session, charId, skinBag.Id!, new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = templates.ShortId(skin.NumId), Count = 1, ParentId = skinBag.Id, Properties = properties });
+            if (skin.NumId != 0) AddSkin(session, charId, tree, skin.NumId);
         });
+
+    /// <summary>Skins got outside the player's requests, each into the skin bag unless held already; the client sees them at its next login.</summary>
+    public Task GiveSkins(string loginName, params int[] skinNumIds) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            foreach (var skin in skinNumIds) AddSkin(session, charId, Characters.Tree(session, charId), skin);
+        });
+
+    // a skin item carries its template's body and the stats it adds, as the shop's and the mails' skins do
+    private void AddSkin(DbSession session, string charId, List<GameItemDto> tree, int skinNumId)
+    {
+        var template = templates.ShortId(skinNumId);
+        if (Characters.Flatten(tree).Any(i => i.ExtraGuid == template)) return;
+        var skinBag = tree.First(i => i.ExtraGuid == DtoHelper.ToBase64String(SkinBag));
+        var properties = templates.Properties(skinNumId).Where(p => p.Key is "atk" or "mhp" or "qlt" or "body").ToDictionary(p => p.Key, p => p.Value);
+        Characters.AddTree(session, charId, skinBag.Id!, new GameItemDto { Id = Guid.NewGuid().ToString(), ExtraGuid = template, Count = 1, ParentId = skinBag.Id, Properties = properties });
+    }
 
     /// <summary>The client string of the player's first mount of that body, as a new login would read it.</summary>
     public Task<string?> MountClientString(string loginName, int body) =>

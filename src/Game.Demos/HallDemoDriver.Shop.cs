@@ -20,12 +20,14 @@ public sealed partial class HallDemoDriver
     private const int ShopSettleFrames = 45;
     private const int SkinTurnFrames = 40;
 
-    // the mystery page's first assortment, in place of the server's draw: two skins to preview, the wolf's coat that a
-    // new player owns already, and props
+    // the mystery page's first assortment, in place of the server's draw: two skins to preview, the wolf's coat that
+    // the player is given beforehand, so that it shows as owned, and props
     private static readonly int[] shopMysteryGoods = [18003, 26001, 26002, 18025, 26004, 18002];
+    private const int ShopOwnedSkin = 26002;
 
     private static Task ShopPlayer(DevWorld world, string name) =>
-        Task.WhenAll(world.TopUpDiamonds(name, ShopTopUp), world.SetLevelAndExperience(name, ShopPlayerLevel, 0), world.SetMysteryGoods(name, shopMysteryGoods));
+        Task.WhenAll(world.TopUpDiamonds(name, ShopTopUp), world.SetLevelAndExperience(name, ShopPlayerLevel, 0), world.SetMysteryGoods(name, shopMysteryGoods),
+            world.GiveSkins(name, ShopOwnedSkin));
 
     private IEnumerator WatchShop(string loginName)
     {

@@ -13,14 +13,15 @@ using R3;
 
 namespace Game.Demos;
 
-// The road from the hall's Animals button for a player of level 13 (skins open) with a wolf, debris for the sheep's
-// skills and a sheep coat: the sheep's active-skill popup and its level-up, then the wolf's skin panel with a try-on,
-// a worn coat, a preset colour, a drag in the palette and leaving; what the stage was told and the colour the server
-// stores. It asks for a screenshot of each screen once it has settled.
+// The road from the hall's Animals button for a player of level 13 (skins open) with a wolf and its festival coat,
+// debris for the sheep's skills and a sheep coat: the sheep's active-skill popup and its level-up, then the wolf's
+// skin panel with a try-on, a worn coat, a preset colour, a drag in the palette and leaving; what the stage was told
+// and the colour the server stores. It asks for a screenshot of each screen once it has settled.
 public sealed partial class HallDemoDriver
 {
     private const int SkinsPlayerLevel = 13;
     private const int SkinsDebris = 30;
+    private const int WolfFestivalCoat = 26002;
 
     private readonly List<string> skinStageKeys = new();
     private readonly List<string> skillViews = new();
@@ -34,7 +35,8 @@ public sealed partial class HallDemoDriver
     private bool watchingSkins;
 
     private static Task SkinsPlayer(DevWorld world, string name) => Task.WhenAll(world.SetLevelAndExperience(name, SkinsPlayerLevel, 0),
-        world.GiveAnimals(name, [new DevAnimal(3002, 4002, Level: 3)]), world.GiveDebrisAndSkinForFirstMount(name, SkinsDebris));
+        world.GiveAnimals(name, [new DevAnimal(3002, 4002, Level: 3)]), world.GiveDebrisAndSkinForFirstMount(name, SkinsDebris),
+        world.GiveSkins(name, WolfFestivalCoat));
 
     private void WatchSkins(string loginName)
     {

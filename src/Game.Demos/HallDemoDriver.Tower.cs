@@ -19,6 +19,8 @@ public sealed partial class HallDemoDriver
     /// <summary>The first chapter cleared, which opens the tower.</summary>
     private const string TowerLevelRecord = "2,0,7016";
     private const int UnfinishedLevel = 7009;
+    /// <summary>Two of the first tower level's three stars, won before: a new player has none.</summary>
+    private const string TowerStars = """{"14001":{"numId":14001,"secondsPass":true,"buildDestroyCountPass":false,"mountDieCountPass":true}}""";
 
     private readonly List<string> chosenFodders = new();
     private readonly SortedSet<string> towerDialogs = new(StringComparer.Ordinal);
@@ -36,9 +38,9 @@ public sealed partial class HallDemoDriver
     private string unfinishedText = "";
     private string unfinishedEnd = "";
 
-    /// <summary>A levelled player whose record opens the tower, with two fodder stacks and no attempt left.</summary>
+    /// <summary>A levelled player whose record opens the tower, with two stars on its first level, two fodder stacks and no attempt left.</summary>
     private static Task TowerPlayer(DevWorld world, string name) =>
-        Task.WhenAll(world.SetLevelAndExperience(name, TowerPlayerLevel, 0), world.SetLevelRecord(name, TowerLevelRecord),
+        Task.WhenAll(world.SetLevelAndExperience(name, TowerPlayerLevel, 0), world.SetLevelRecord(name, TowerLevelRecord), world.SetTowerStars(name, TowerStars),
             world.GiveProps(name, (int)PropsName.WolfTowerFodder, 2), world.GiveProps(name, (int)PropsName.SheepTowerFodder, 1),
             world.SetTowerPlays(name, 0));
 

@@ -28,9 +28,9 @@ public sealed class HallRideDemo : IDemo, IDemoReport
     public const int wood = 5000;
     public const int diamonds = 2000;
 
-    // the past the player is given: the level's own count and the collector's animals past its first two levels (the
-    // second a gene-library entry) wait with the sample's own awards
-    internal static readonly (int Group, int Progress)[] achievementProgress = [(51001, level), (51004, 15)];
+    // the past the player is given, as a new player has none: the level's own count, the builder's two levels, the
+    // collector's animals past its first two levels (the second a gene-library entry) and the tower keeper's first
+    internal static readonly (int Group, int Progress)[] achievementProgress = [(51001, level), (51003, 6), (51004, 15), (51005, 1)];
 
     public string Name => "hall-ride";
 

@@ -4,7 +4,7 @@ using Game.Records;
 
 namespace DevServer.Tests;
 
-/// <summary>Claiming achievement awards and the progress that lists them, on the sample character's achievements.</summary>
+/// <summary>Claiming achievement awards and the progress that lists them, on a new player's achievements, which wait for nothing until progress is made.</summary>
 public sealed class AchievementClaimTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     private const string ClaimPath = "/api/GameMission/GetMissionReward";
@@ -37,8 +37,9 @@ public sealed class AchievementClaimTests(ServerFixture fixture) : IClassFixture
     public async Task A_claim_grants_every_waiting_level_once_and_a_second_claim_is_refused()
     {
         var (account, _) = await client.NewPlayerAsync();
-        // from the sample's three animals past both of the collector's first levels
+        // from the sample's three animals past both of the collector's first levels; the builder's two levels wait beside them
         await world.AchievementProgressed(account.LoginName!, 51004, 15);
+        await world.AchievementProgressed(account.LoginName!, 51003, 6);
         var login = await client.LoginAsync(account.LoginName, account.Pwd);
         var collector = IdOf(login, 51004);
         var gene = world.TemplateShortId(30002);
@@ -64,6 +65,7 @@ public sealed class AchievementClaimTests(ServerFixture fixture) : IClassFixture
     {
         var (account, login) = await client.NewPlayerAsync();
         var keeper = IdOf(login, 51005);
+        await world.AchievementProgressed(account.LoginName!, 51005, 1);
         var gold = DtoHelper.ToBase64String(DtoConstant.JinbiId);
 
         var first = await Claim(login, "claim-1", keeper);
@@ -80,6 +82,7 @@ public sealed class AchievementClaimTests(ServerFixture fixture) : IClassFixture
         var (account, login) = await client.NewPlayerAsync();
         var wood = DtoHelper.ToBase64String(DtoConstant.MucaiId);
         await world.TopUpWood(account.LoginName!, 10_000);
+        await world.AchievementProgressed(account.LoginName!, 51003, 6);
 
         var reply = await client.ReadAsync<GetMissionRewardReturnDto>(HttpMethod.Post, ClaimPath, Request(login, IdOf(login, 51003)));
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
@@ -96,6 +99,7 @@ public sealed class AchievementClaimTests(ServerFixture fixture) : IClassFixture
         var (account, login) = await client.NewPlayerAsync();
         var gold = DtoHelper.ToBase64String(DtoConstant.JinbiId);
         var own = IdOf(login, 51005);
+        foreach (var player in new[] { otherAccount, account }) await world.AchievementProgressed(player.LoginName!, 51005, 1);
 
         var cases = new[]
         {

@@ -51,7 +51,6 @@ public sealed class CharacterUpgradeTests : IDisposable
         Assert.Equal(lacked.Order(), added.Select(c => c.ExtraGuid).Order());
         Assert.All(added, c => Assert.Equal(character.Id, c.ParentId));
         Assert.Equal(StarterCharacter.FreshContainers("sample", epoch).Where(c => lacked.Contains(c.ExtraGuid!)).Sum(Size), added.Sum(Size));
-        Assert.All(upgraded.GameItems, AwardKeysNameChildren);
         Assert.Equal(1234m, DevClient.CountOf(first, DtoConstant.JinbiId));
         Assert.Equal(Rows(upgraded.GameItems), Rows(stored));
         Assert.Equal(Rows(upgraded.GameItems), Rows(Assert.Single(second.GameChars).GameItems));
@@ -158,12 +157,6 @@ public sealed class CharacterUpgradeTests : IDisposable
             StaminaRegeneration.Settle(stamina, epoch);
             return character;
         });
-    }
-
-    private static void AwardKeysNameChildren(GameItemDto container)
-    {
-        var childIds = container.Children.Select(c => StarterCharacter.AwardKeyPrefix + DtoHelper.FromBase64String(c.Id!)).ToHashSet();
-        Assert.All(container.Properties.Keys.Where(k => k.StartsWith(StarterCharacter.AwardKeyPrefix, StringComparison.Ordinal)), k => Assert.Contains(k, childIds));
     }
 
     private static int Size(GameItemDto container) => Characters.Flatten([container]).Count();

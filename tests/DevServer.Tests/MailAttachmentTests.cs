@@ -83,7 +83,7 @@ public sealed class MailAttachmentTests(ServerFixture fixture) : IClassFixture<S
     }
 
     [Theory]
-    // the sample holds skin 26002 and gene-library entry 30001 already
+    // the player is given skin 26002 first; the sample holds gene-library entry 30001 already
     [InlineData("a3c7e209-5d50-49df-8a78-21ff3faa213a", "ZHewFIMQxFCpxL6Ec64kTA==", GetAttachmenteItemResult.Success)]
     [InlineData("a3c7e209-5d50-49df-8a78-21ff3faa213a", "WW943VE6K1OZkCq513jr5w==", GetAttachmenteItemResult.Full)]
     [InlineData("6437ce7b-8a03-4e67-9f89-8c9ab7141263", "4kUrewEZplCpUCLjNw218Q==", GetAttachmenteItemResult.Success)]
@@ -92,6 +92,7 @@ public sealed class MailAttachmentTests(ServerFixture fixture) : IClassFixture<S
         GetAttachmenteItemResult expected)
     {
         var (token, name) = await NewPlayer();
+        await fixture.Server.World.GiveSkins(name, 26002);
         var item = DtoHelper.FromBase64String(template);
         await fixture.Server.World.SendMail(name, "Gift", "", (new Guid(bag), item, 1));
         var before = await Held(token, item);

@@ -18,11 +18,12 @@ public sealed class MountDressingTests(ServerFixture fixture) : IClassFixture<Se
     private readonly DevClient client = fixture.Client();
     private readonly TemplateCatalog templates = fixture.Server.Services.GetRequiredService<TemplateCatalog>();
 
-    /// <summary>A new player (a sheep, a chick and a wolf coat) with a wolf and a tiger-headed wolf, and debris for the sheep's skills.</summary>
+    /// <summary>A new player (a sheep and a chick) with a wolf, a tiger-headed wolf and a wolf coat, and debris for the sheep's skills.</summary>
     private async Task<(string Token, Func<Task<LoginReturnDto>> Relogin, LoginReturnDto Login)> Player(int debris = 0)
     {
         var (account, _) = await client.NewPlayerAsync();
         await fixture.Server.World.GiveAnimals(account.LoginName!, [new DevAnimal(3002, 4002), new DevAnimal(3004, 4002)]);
+        await fixture.Server.World.GiveSkins(account.LoginName!, 26002);
         if (debris > 0) await fixture.Server.World.GiveDebrisAndSkinForFirstMount(account.LoginName!, debris);
         Task<LoginReturnDto> Relogin() => client.LoginAsync(account.LoginName, account.Pwd);
         var login = await Relogin();

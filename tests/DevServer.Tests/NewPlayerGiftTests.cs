@@ -8,7 +8,8 @@ namespace DevServer.Tests;
 
 /// <summary>
 /// The new player's daily gifts: offered once the login-day count reaches their day, claimed once for nothing, their
-/// items put where a purchase puts them; and the login-day count, raised by the first login of each UTC day.
+/// items put where a purchase puts them; and the login-day count, 0 on the first day and raised by the first login of
+/// each later UTC day.
 /// </summary>
 public sealed class NewPlayerGiftTests : IDisposable
 {
@@ -71,7 +72,29 @@ public sealed class NewPlayerGiftTests : IDisposable
         server.Clock.Advance(TimeSpan.FromDays(3));
         var later = await client.LoginAsync(account.LoginName, account.Pwd);
 
-        Assert.Equal([1, 1, 2, 2, 3], new[] { first, sameDay, nextDay, nextDayAgain, later }.Select(DayCount));
+        Assert.Equal([0, 0, 1, 1, 2], new[] { first, sameDay, nextDay, nextDayAgain, later }.Select(DayCount));
+    }
+
+    [Fact]
+    public async Task A_new_player_claims_the_first_day_s_gift_on_its_first_day_and_the_second_s_only_from_the_next_server_day()
+    {
+        // registered at noon UTC
+        var (account, login) = await client.NewPlayerAsync();
+        var secondEarly = await client.BuyAsync(login.Token, Gift(1), 1);
+        var first = await client.BuyAsync(login.Token, Gift(0), 1);
+        server.Clock.Advance(TimeSpan.FromHours(11.98));
+        var lateThatDay = await client.LoginAsync(account.LoginName, account.Pwd);
+        var offeredLate = await OfferedDays(lateThatDay.Token!);
+        server.Clock.Advance(TimeSpan.FromHours(0.04));
+        var nextDay = await client.LoginAsync(account.LoginName, account.Pwd);
+        var offeredNextDay = await OfferedDays(nextDay.Token!);
+        var second = await client.BuyAsync(nextDay.Token, Gift(1), 1);
+
+        Assert.Equal((true, ShoppingEndpoints.NotOnOffer), (secondEarly.HasError, secondEarly.ErrorCode));
+        Assert.False(first.HasError, first.DebugMessage);
+        Assert.Empty(offeredLate);
+        Assert.Equal([1], offeredNextDay);
+        Assert.False(second.HasError, second.DebugMessage);
     }
 
     [Theory]

@@ -162,7 +162,8 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     public async Task An_owned_skin_is_refused_and_another_goes_into_the_skin_bag_once()
     {
         var (account, login) = await client.NewPlayerAsync();
-        // the wolf's coat the sample owns, the sheep's it does not and a hatch pill, in place of the server's draw
+        // the wolf's coat the player is given, the sheep's it does not own and a hatch pill, in place of the server's draw
+        await fixture.Server.World.GiveSkins(account.LoginName!, 26002);
         await fixture.Server.World.SetMysteryGoods(account.LoginName!, 26002, 26001, 18003);
         var offer = await GetList(login.Token, "2");
 
@@ -266,8 +267,8 @@ public sealed class ShoppingTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory]
-    // a new player has the gifts of days 0 and 1 of page 1002 due, and the daily gift of page 1001
-    [InlineData(new string[0], 42)]
+    // a new player has the first day's gift (day 0) of page 1002 due, and the daily gift of page 1001
+    [InlineData(new string[0], 41)]
     [InlineData(new[] { "1" }, 14)]
     [InlineData(new[] { "3" }, 4)]
     [InlineData(new[] { "abc", "7" }, 0)]

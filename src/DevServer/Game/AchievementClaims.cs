@@ -20,7 +20,8 @@ internal static class AchievementClaims
 
     private static readonly Guid Container = new("46005860-9DD8-4932-9DE1-D89E4161044E");
     private static readonly Guid GeneLibrary = new("6437ce7b-8a03-4e67-9f89-8c9ab7141263");
-    private const string AwardKey = StarterCharacter.AwardKeyPrefix;
+    /// <summary>Award keys of the achievements container: this prefix and the identifier of the item whose award waits.</summary>
+    public const string AwardKey = "mcid";
     private const string RewardKey = "mtid";
     private const string CountKey = "mcount";
     private const string HeadKey = "mhtid";

@@ -50,10 +50,7 @@ internal static class CharacterUpgrade
     private static void TopUpProperties(DbSession session, GameItemDto item, Dictionary<string, GameItemDto> sampleItems)
     {
         if (!sampleItems.TryGetValue(item.ExtraGuid ?? "", out var model)) return;
-        // an award key names a sample item by its id, which is none of the character's items
-        var missing = model.Properties
-            .Where(p => !item.Properties.ContainsKey(p.Key) && !p.Key.StartsWith(StarterCharacter.AwardKeyPrefix, StringComparison.Ordinal))
-            .ToList();
+        var missing = model.Properties.Where(p => !item.Properties.ContainsKey(p.Key)).ToList();
         if (missing.Count == 0) return;
         foreach (var (key, value) in missing) item.Properties[key] = value;
         Characters.SetItemProperties(session, item.Id!, item.Properties);

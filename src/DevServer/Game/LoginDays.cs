@@ -4,9 +4,9 @@ using Game.Records;
 namespace DevServer.Game;
 
 /// <summary>
-/// The count of UTC days on which the character logged in ("DayCountOfLogin"), raised by the first login of each day.
-/// The day last counted is kept beside it as a day number; a character without one (a new one, whose sample count
-/// already holds its first day) counts today as counted.
+/// The count of UTC days after its first on which the character logged in ("DayCountOfLogin"), raised by the first
+/// login of each later day: 0 on the day it was made, so that the new-player gift of day 0 is the first day's. The day
+/// last counted is kept beside it as a day number; a character without one (a new one) takes today as its first.
 /// </summary>
 internal static class LoginDays
 {

@@ -5,7 +5,7 @@ namespace DevServer.Game;
 
 /// <summary>
 /// The free gifts of a new player: one goods of page 1002 per day from registration, due once the character's
-/// login-day count reaches the gift's day ("rqgtq1" ";N"), and offered until it is claimed.
+/// login-day count (0 on the first day) reaches the gift's day ("rqgtq1" ";N", 0 the first), and offered until it is claimed.
 /// </summary>
 internal static class NewPlayerGifts
 {

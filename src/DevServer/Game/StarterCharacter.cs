@@ -22,9 +22,6 @@ public static class StarterCharacter
     /// <summary>The currency bag's template as the items carry it.</summary>
     public static string CurrencyBagTemplate => DtoHelper.ToBase64String(currencyBag);
 
-    /// <summary>Award keys of the achievements container: this prefix and the identifier of the item whose award waits.</summary>
-    internal const string AwardKeyPrefix = "mcid";
-
     public static decimal Gold => CurrencyCount(DtoConstant.JinbiId);
     public static decimal Diamonds => CurrencyCount(DtoConstant.ZuanshiId);
     public static decimal Wood => CurrencyCount(DtoConstant.MucaiId);
@@ -65,29 +62,13 @@ public static class StarterCharacter
 
     private static void Renew(List<GameItemDto> containers, string charId)
     {
-        var newIds = new Dictionary<string, Guid>(StringComparer.Ordinal);
-        foreach (var item in containers) Renew(item, charId, newIds);
-        foreach (var item in containers) RenameAwardKeys(item, newIds);
+        foreach (var item in containers) Renew(item, charId);
     }
 
-    private static void Renew(GameItemDto item, string parentId, Dictionary<string, Guid> newIds)
+    private static void Renew(GameItemDto item, string parentId)
     {
-        var id = Guid.NewGuid();
-        newIds[item.Id ?? ""] = id;
-        item.Id = DtoHelper.ToBase64String(id);
+        item.Id = DtoHelper.ToBase64String(Guid.NewGuid());
         item.ParentId = parentId;
-        foreach (var child in item.Children) Renew(child, item.Id, newIds);
-    }
-
-    private static void RenameAwardKeys(GameItemDto item, Dictionary<string, Guid> newIds)
-    {
-        foreach (var key in item.Properties.Keys.Where(k => k.StartsWith(AwardKeyPrefix, StringComparison.Ordinal)).ToList())
-        {
-            if (!Guid.TryParse(key.AsSpan(AwardKeyPrefix.Length), out var oldId)) continue;
-            if (!newIds.TryGetValue(DtoHelper.ToBase64String(oldId), out var newId)) continue;
-            item.Properties[AwardKeyPrefix + newId] = item.Properties[key];
-            item.Properties.Remove(key);
-        }
-        foreach (var child in item.Children) RenameAwardKeys(child, newIds);
+        foreach (var child in item.Children) Renew(child, item.Id);
     }
 }

@@ -33,12 +33,15 @@ public sealed class UIMountSkinPanelTests(DevServerFixture fixture) : IClassFixt
     private List<ModifyClentReturnDto?> ColorSaves() => rig.Hall.Replies<ModifyClentReturnDto>(HttpId.modifyMountColor);
 
     /// <summary>
-    /// The panel for the mount at that place of the bag; the player has a tiger and a wolf besides the sample's sheep
-    /// and chick, in that order. The wolf's festival coat is the sample's own skin, its starlight coat is not owned.
+    /// The panel for the mount at that place of the bag; the player has a wolf and a tiger besides the sample's sheep
+    /// and chick, in that order. The wolf's festival coat is given to the player, its starlight coat is not owned.
     /// </summary>
     private UIMountSkinPanel Open(int index, params DevAnimal[] mounts)
     {
-        rig.Player(5, mounts.Length > 0 ? mounts : [new DevAnimal(3002, 4002, Level: 3), new DevAnimal(3004, 4004, Level: 2)]);
+        var world = rig.Hall.Server.World;
+        var name = rig.Hall.LoginName;
+        DevAnimal[] given = mounts.Length > 0 ? mounts : [new DevAnimal(3002, 4002, Level: 3), new DevAnimal(3004, 4004, Level: 2)];
+        rig.Hall.Relogin(() => Task.WhenAll(world.GiveAnimals(name, given), world.SetLevelAndExperience(name, 5, 0), world.GiveSkins(name, 26002)));
         var bag = rig.OpenBag();
         var detail = rig.OpenDetail(MountScreensRig.Cells(bag)[index]);
         detail.SkinBtn!.OnClick.Invoke();

@@ -10,7 +10,10 @@ using Game.UI;
 
 namespace Game.Tests.Social;
 
-/// <summary>The achievements panel on the hall rig: the sample character's achievements on the dev server, or an account state a test sets.</summary>
+/// <summary>
+/// The achievements panel on the hall rig: a new player's achievements on the dev server, which wait for nothing until
+/// a test has the server count progress, or an account state a test sets.
+/// </summary>
 public sealed class AchievementPanelTests(DevServerFixture fixture) : IClassFixture<DevServerFixture>, IDisposable
 {
     private const string ClaimPath = "/api/GameMission/GetMissionReward";
@@ -36,6 +39,12 @@ public sealed class AchievementPanelTests(DevServerFixture fixture) : IClassFixt
         rig.Account.achievementData.Init(container, UserDataManager.Instance.templateData);
     }
 
+    // the server counts the progress, then the account is built from a new login
+    private void Progressed(params (int gid, int progress)[] rows) => rig.Relogin(async () =>
+    {
+        foreach (var (gid, progress) in rows) await rig.Server.World.AchievementProgressed(rig.LoginName, gid, progress);
+    });
+
     private UIPlayerAchievePanel Open()
     {
         rig.Manager.ShowPanel<UIPlayerAchievePanel>();
@@ -60,6 +69,25 @@ public sealed class AchievementPanelTests(DevServerFixture fixture) : IClassFixt
     // the counts under the popup's icons, in order
     private static List<string> Shown(UIGetRewardsPopup popup) =>
         popup.ScrollView!.ItemParent!.GetComponentsInChildren<UICommonIcon>().Where(i => i.GameObject.ActiveSelf).Select(i => i.bottomText?.Content ?? "").ToList();
+
+    [Fact]
+    public void A_new_player_s_rows_show_its_own_counts_under_way_and_none_to_claim()
+    {
+        var panel = Open();
+
+        var rows = panel.awardSortgroups.Select(g => g.gid).ToDictionary(gid => gid, gid =>
+        {
+            var row = Row(panel, gid);
+            return (row.achieveProcess!.Content, row.receiveRewardBtn!.Enabled);
+        });
+
+        // its level 1 and the builder's no upgrade shown one higher; its three animals; no tower battle, raid or hatch
+        Assert.Equal(new Dictionary<int, (string, bool)>
+        {
+            [51001] = ("2/6", false), [51002] = ("0/10", false), [51003] = ("1/4", false), [51004] = ("3/5", false),
+            [51005] = ("0/1", false), [51006] = ("0/10", false), [51007] = ("0/1", false),
+        }, rows);
+    }
 
     [Fact]
     public void Claimable_ones_come_first_by_gid_then_the_unfinished_by_gid_and_the_finished_last()
@@ -162,6 +190,7 @@ public sealed class AchievementPanelTests(DevServerFixture fixture) : IClassFixt
     [Fact]
     public void Claiming_one_row_gives_its_award_in_the_rewards_popup_and_the_row_reads_again()
     {
+        Progressed((51005, 1));
         var panel = Open();
         var gold = rig.Account.gold;
         Assert.Equal("1", Waiting(51005));
@@ -181,8 +210,9 @@ public sealed class AchievementPanelTests(DevServerFixture fixture) : IClassFixt
     [Fact]
     public void Claim_all_shows_the_awards_in_the_rewards_popup_and_the_gene_library_entry_as_a_card_after_it()
     {
-        // the collector's animals counted on the server past its first two levels, the second of which is a gene entry
-        rig.Relogin(() => rig.Server.World.AchievementProgressed(rig.LoginName, 51004, 15));
+        // the builder past its first two levels, the collector's animals past its first two, the second of which is a
+        // gene entry, and the tower keeper past its first
+        Progressed((51003, 6), (51004, 15), (51005, 1));
         var panel = Open();
 
         panel.oneClickCollection!.OnClick.Invoke();
@@ -223,6 +253,7 @@ public sealed class AchievementPanelTests(DevServerFixture fixture) : IClassFixt
     [Fact]
     public void A_refused_claim_only_logs_reads_nothing_again_and_shows_no_award()
     {
+        Progressed((51005, 1));
         rig.Answer(ClaimPath, new GetMissionRewardReturnDto { HasError = true, DebugMessage = "no" });
         var panel = Open();
 

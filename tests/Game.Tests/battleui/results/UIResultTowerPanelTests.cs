@@ -13,8 +13,8 @@ namespace Game.Tests.BattleUI.Results;
 public sealed class UIResultTowerPanelTests(DevServerFixture fixture) : IClassFixture<DevServerFixture>, IDisposable
 {
     private const int Level = 14002;
-    // the sample player's own record, which every save carries first
-    private const string Sample = "\"14001\":{\"numId\":14001,\"secondsPass\":true,\"buildDestroyCountPass\":false,\"mountDieCountPass\":true}";
+    // a record of a level won before, which a save carries first
+    private const string Earlier = "\"14001\":{\"numId\":14001,\"secondsPass\":true,\"buildDestroyCountPass\":false,\"mountDieCountPass\":true}";
     private const int OneSecond = 60;
     private const string PropertyPath = "/api/GameChar/ModifyClientExtendProperty";
     private static readonly ThreeStarData limits = new() { seconds = 120, buildDestroyCount = 2, mountDieCount = 1 };
@@ -42,6 +42,9 @@ public sealed class UIResultTowerPanelTests(DevServerFixture fixture) : IClassFi
         return rig.Manager.TryGetShowUI<UIResultTowerPanel>()!;
     }
 
+    // a new player has no star: these put the earlier record in the account as a login would have
+    private void StoredEarlier() => rig.Account.towerStarDic[14001] = new TowerStarItem { numId = 14001, secondsPass = true, mountDieCountPass = true };
+
     private void Stored(string flags) => rig.Account.towerStarDic[Level] = new TowerStarItem
     {
         numId = Level, secondsPass = flags[0] == '1', buildDestroyCountPass = flags[1] == '1', mountDieCountPass = flags[2] == '1',
@@ -62,6 +65,7 @@ public sealed class UIResultTowerPanelTests(DevServerFixture fixture) : IClassFi
     [Fact]
     public void Two_new_stars_fade_in_one_after_the_other_over_2_s_and_the_server_keeps_them_before_the_account_does()
     {
+        StoredEarlier();
         var screen = Open(won: true, duration: 60, destroyed: 0, mountsLost: 1);
         Assert.Null(rig.Account.GetTowerStarItem(Level));
         Assert.Equal("Wave 4", screen.WaveText!.Content);
@@ -76,7 +80,7 @@ public sealed class UIResultTowerPanelTests(DevServerFixture fixture) : IClassFi
         Assert.Equal("met met grey", Colours(screen));
 
         rig.Lineups.Hall.Host.Until(() => rig.Account.GetTowerStarItem(Level) != null, 600, "the stars come back from the server");
-        Assert.Equal(["{" + Sample + ""","14002":{"numId":14002,"secondsPass":true,"buildDestroyCountPass":true,"mountDieCountPass":false}}"""], SentStars());
+        Assert.Equal(["{" + Earlier + ""","14002":{"numId":14002,"secondsPass":true,"buildDestroyCountPass":true,"mountDieCountPass":false}}"""], SentStars());
         Assert.Equal(2, rig.Account.GetTowerStarItem(Level)!.GetStarCount());
         Assert.Equal(0, rig.Manager.loadingShortCount);
     }
@@ -84,12 +88,13 @@ public sealed class UIResultTowerPanelTests(DevServerFixture fixture) : IClassFi
     [Fact]
     public void A_first_win_meeting_no_condition_saves_three_false_flags()
     {
+        StoredEarlier();
         var screen = Open(won: true, duration: 120, destroyed: 2, mountsLost: 1);
         rig.Lineups.Hall.Host.Until(() => rig.Account.GetTowerStarItem(Level) != null, 600, "the record comes back from the server");
 
         Assert.Equal("off off off", Alphas(screen));
         Assert.Equal("grey grey grey", Colours(screen));
-        Assert.Equal(["{" + Sample + ""","14002":{"numId":14002,"secondsPass":false,"buildDestroyCountPass":false,"mountDieCountPass":false}}"""], SentStars());
+        Assert.Equal(["{" + Earlier + ""","14002":{"numId":14002,"secondsPass":false,"buildDestroyCountPass":false,"mountDieCountPass":false}}"""], SentStars());
     }
 
     [Fact]

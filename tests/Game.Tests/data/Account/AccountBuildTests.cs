@@ -58,7 +58,8 @@ public sealed class AccountBuildTests : IDisposable
 
         var account = Build(sample);
 
-        Assert.Equal(("Player", 1, 40, 1, 1), (account.displayName, account.charLevel, account.charExp, account.CharIcon, account.dayCountOfLogin));
+        // its first login day: no later day counted yet
+        Assert.Equal(("Player", 1, 40, 1, 0), (account.displayName, account.charLevel, account.charExp, account.CharIcon, account.dayCountOfLogin));
         Assert.Equal(new DateTime(2026, 1, 2, 0, 0, 0, DateTimeKind.Utc), account.pvpShieldResidueTime);
         Assert.Equal((1000, 100, 500, 30, 0), (account.gold, account.diam, account.wood, account.power, account.clubCoin));
         Assert.Equal((3, 20, 30, 0), (account.pveCount, account.pveRefreshPrice, account.pvpRefreshPrice, account.pvpRecord));
@@ -79,7 +80,9 @@ public sealed class AccountBuildTests : IDisposable
         Assert.Equal((3, 2, 1), (account.GetPropsCount(PropsName.GuDingYaoShui), account.GetPropsCount(PropsName.FuHuaDan), account.GetPropsCount(PropsName.ChouKaJuan)));
         Assert.Equal(1, Assert.Single(account.battleBag!.chapterFallAwardDic.Values).count);
         Assert.Equal((0, 1, 7001), (account.levelRecord.maxChapter, account.levelRecord.maxLevel, account.levelRecord.passLevelGid));
-        Assert.Equal(2, account.GetTowerStarItem(14001)?.GetStarCount());
+        // no tower battle won, no skin owned: a new player has no past
+        Assert.Empty(account.towerStarDic);
+        Assert.Empty(account.mountSkinDic);
         var nest = Assert.Single(account.GetHatchingNests()!);
         Assert.Equal((1, 3600, new DateTime(2025, 12, 31, 23, 10, 0, DateTimeKind.Utc)), (account.GetHatchNestMaxCount(), nest.allSeconds, nest.startHatchTime));
         Assert.Equal(20, account.GetFriendData()!.friendListMaxCount);
@@ -95,6 +98,15 @@ public sealed class AccountBuildTests : IDisposable
         Assert.Equal([(PropsSkillName)3, PropsSkillName.MoreMass], account.battleBag!.propsSkillList);
         Assert.Equal((80, 2, 0), (account.battleBag.playerHealth, account.battleBag.curMountIndex, account.battleBag.reviveCount));
         Assert.Contains("[Info] 恢复战斗数据 : 肉鸽技能 : 2", host.LogLines);
+    }
+
+    [Fact]
+    public void The_tower_stars_are_read_from_their_client_property()
+    {
+        var account = Build(Character("""{"towerStarDic":"{\"14001\":{\"numId\":14001,\"secondsPass\":true,\"buildDestroyCountPass\":false,\"mountDieCountPass\":true}}"}"""));
+
+        Assert.Equal(2, account.GetTowerStarItem(14001)?.GetStarCount());
+        Assert.Empty(Errors());
     }
 
     [Fact]

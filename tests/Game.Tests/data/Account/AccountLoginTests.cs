@@ -19,36 +19,33 @@ public sealed class AccountLoginTests(DevServerFixture fixture) : IClassFixture<
         var user = UserDataManager.Instance;
 
         Assert.DoesNotContain(rig.Host.LogLines.Skip(linesBefore), l => l.StartsWith("[Error]", StringComparison.Ordinal));
-        Assert.Equal((2, 1, 1, 1), (account.mountCount, account.wildlifeCount, account.mountSkinDic.Count, account.GetUnlockMountTreeCount()));
+        // two mounts and a caught tiger, and no skin: a new player has bought or been given none
+        Assert.Equal((2, 1, 0, 1), (account.mountCount, account.wildlifeCount, account.mountSkinDic.Count, account.GetUnlockMountTreeCount()));
         Assert.Equal(character.Id, account.charId);
         var firstMount = account.GetHallDisplayMount()!;
         Assert.Equal((HeadName.Sheep, BodyName.Sheep), (firstMount.headName, firstMount.bodyName));
-        // one achievement per group of the templates, the award keys renamed with the fresh item ids
+        // one achievement per group of the templates, none with an award waiting
         var achievements = account.achievementData;
         Assert.Equal(user.templateData!.GetAchievementGroupDic().Keys.Order(), achievements.achieveDic.Keys.Order());
-        int[]? Awards(int gid) => achievements.GetAwardLevel(achievements.GetAchievementItem(GuidManager.GetShortIdByNumId(gid))?.onlyShortId);
-        Assert.Equal([3, 6], Awards(51003)!);
-        Assert.Equal([1], Awards(51005)!);
-        Assert.Null(Awards(51001));
-        Assert.Null(Awards(51007));
+        Assert.Null(achievements.GetAwardAchieveIds());
     }
 
     [Fact]
-    public void A_new_player_s_achievements_count_no_more_than_the_account_s_own_level_and_holdings()
+    public void A_new_player_s_achievements_count_the_account_s_own_level_and_holdings()
     {
         var account = NewPlayerAccount().Account;
         var templates = UserDataManager.Instance.templateData!;
         var passed = account.levelRecord.passLevelGid;
-        account.homelandData.GetAllBuildItemList(out var buildings);
         // what each sample group counts, as the account itself shows it
         var held = new Dictionary<int, int>
         {
             [51001] = account.charLevel,
             // chapter 0 holds the tutorial levels
             [51002] = templates.GetChapterItemDic().Values.Where(c => c.chapterIndex >= 1).SelectMany(c => c.levelItemDic.Values).Count(l => l.levelNumId <= passed),
-            // a building's level is the upgrades it took
-            [51003] = buildings.Sum(b => b.level),
+            // the upgrades the player did: none, whatever levels its homeland's buildings came at
+            [51003] = 0,
             [51004] = account.mountCount + account.wildlifeCount,
+            // a tower battle won leaves its level's stars
             [51005] = account.towerStarDic.Count,
             [51006] = account.pvpRecord,
             // the nest's only egg has not hatched
@@ -59,7 +56,7 @@ public sealed class AccountLoginTests(DevServerFixture fixture) : IClassFixture<
         foreach (var achievement in account.achievementData.achieveDic.Values)
         {
             var gid = GuidManager.GetNumIdByShortId(achievement.tempShortId);
-            Assert.True(achievement.curCursor <= held[gid], $"achievement {gid} counts {achievement.curCursor}, beyond the {held[gid]} the account holds");
+            Assert.Equal((gid, held[gid]), (gid, achievement.curCursor));
             // nothing is claimed yet: exactly the levels the progress reached wait
             var group = templates.GetAchievementGroup(achievement.tempShortId!)!;
             var reached = group.levelItemList.Select(l => l.cursor).Where(c => c <= achievement.curCursor).Order();

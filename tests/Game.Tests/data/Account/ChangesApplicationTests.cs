@@ -1,3 +1,4 @@
+using Game.Battle;
 using Game.Data;
 using Game.Net;
 using Game.Records;
@@ -139,6 +140,9 @@ public sealed class ChangesApplicationTests : IDisposable
     [InlineData("somethingElse", """{"14002":{"numId":14002}}""", new[] { 14001 }, false)]
     public void A_client_property_reply_replaces_the_tower_stars_only_for_their_name_and_valid_json(string name, string value, int[] levels, bool published)
     {
+        // a star won before: a new player has none
+        Account.towerStarDic[14001] = new TowerStarItem { numId = 14001, secondsPass = true };
+
         Account.RefreshClientProperties(new ModifyClientExtendPropertyReturn { Name = name, Value = value });
 
         Assert.Equal(levels, Account.GetTowerStarDic().Keys);

@@ -24,6 +24,10 @@ public sealed class ChangesBagTests : IDisposable
 
     private GameItemDto SampleMount(int index) => f.SampleItem(GuidManager.mountBagTempShortId, index);
 
+    // the sheep's coat, as the server makes a skin item: a new player owns none
+    private static GameItemDto SheepCoat(string id) =>
+        new() { Id = id, ExtraGuid = GuidManager.GetShortIdByNumId(26001), Count = 1, Properties = { ["body"] = 4001L } };
+
     private static void Apply(AccountData account, string container, IEnumerable<GameItemDto>? adds = null, IEnumerable<string>? removes = null, IEnumerable<GameItemDto>? changes = null) =>
         account.RefreshChangeData([ChangesFixture.Record(container, adds, removes, changes)]);
 
@@ -101,7 +105,7 @@ public sealed class ChangesBagTests : IDisposable
         var mountId = SampleMount(0).Id!;
         var mount = Account.mountDic[mountId];
         var attack = mount.attack;
-        var skin = f.SampleItem(GuidManager.mountSkinBagTempShortId);
+        var skin = SheepCoat("coat");
         skin.ParentId = mountId;
         skin.Properties["atk"] = 7;
 
@@ -156,8 +160,7 @@ public sealed class ChangesBagTests : IDisposable
     [Fact]
     public void A_skin_leaving_the_skin_bag_is_worn_and_a_skin_arriving_again_keeps_its_new_mark()
     {
-        var skin = f.SampleItem(GuidManager.mountSkinBagTempShortId);
-        skin.Id = "new-skin";
+        var skin = SheepCoat("new-skin");
         skin.ParentId = GuidManager.mountSkinBagOnlyShortId;
         var unregistered = ChangesFixture.Copy(skin);
         unregistered.Id = "odd-skin";

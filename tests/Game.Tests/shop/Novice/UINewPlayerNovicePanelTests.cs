@@ -137,6 +137,15 @@ public sealed class UINewPlayerNovicePanelTests : IClassFixture<DevServerFixture
     }
 
     [Fact]
+    public void A_new_player_on_its_first_day_may_claim_the_first_day_s_gift_and_sees_the_second_s_not_yet_due()
+    {
+        var panel = OpenGifts();
+
+        var rows = Rows(panel).Take(3).Select(r => (r.NoviceStateButton!.Interactable, IsGrey(r), r.StateLabel!.Content));
+        Assert.Equal([(true, false, Text(2679)), (false, true, Text(2679)), (false, true, Text(2679))], rows);
+    }
+
+    [Fact]
     public void Three_items_widen_the_content_to_three_slots_and_the_slots_beyond_are_hidden()
     {
         var panel = OpenGifts();
@@ -165,6 +174,8 @@ public sealed class UINewPlayerNovicePanelTests : IClassFixture<DevServerFixture
     [Fact]
     public void Two_quick_taps_on_claim_send_one_request_and_the_claim_shows_its_dialog_then_the_claimed_row()
     {
+        // the second day's gift, due from the player's second login day
+        LoginOnDay(1);
         var claims = rig.Replies<BuyResultDto>(HttpId.buyNewPlayerGift);
         var diamonds = rig.Account.diam;
         var panel = OpenGifts();
@@ -186,6 +197,7 @@ public sealed class UINewPlayerNovicePanelTests : IClassFixture<DevServerFixture
     [Fact]
     public void A_failed_claim_shows_its_dialog_and_leaves_the_button_grey()
     {
+        LoginOnDay(1);
         var panel = OpenGifts();
         rig.Answer(BuyPath, new BuyResultDto { HasError = true, ErrorCode = 7, DebugMessage = "not due" });
 
