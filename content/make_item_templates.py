@@ -214,11 +214,17 @@ def chapter_levels(c):
             for s in range(LEVELS_PER_CHAPTER)]
 
 
+def chapter_stamina(c):
+    """A chapter start's stamina: a new player's 30 and the hour's 12 regenerated pay 14 starts of the first chapter in
+    the first hour, a start about every four minutes."""
+    return 2 + c
+
+
 def chapters():
     out = []
     for c, name in enumerate(CHAPTER_NAMES):
         out.append(template(7901 + c, name, {
-            "typ": 0, "mis": c, "sec": 0, "gold": 100 * (c + 1), "aml": 5 * c, "mne": 12 + 2 * c, "mt": 1, "pp": 5 + c,
+            "typ": 0, "mis": c, "sec": 0, "gold": 100 * (c + 1), "aml": 5 * c, "mne": 12 + 2 * c, "mt": 1, "pp": chapter_stamina(c),
             "pre": CHAPTER_PREVIEWS[c], "fpre": CHAPTER_FIRST_CLEAR[c],
             "nm": 14001 + c, "rclv": 5 * c, "mode": CHAPTER_GROUPS[c],
         }))
@@ -231,9 +237,17 @@ def chapters():
 
 
 def level_experience(c, s):
-    """A won level's character experience: a new player ends the tutorial at level 2 and reaches level 4, where the
-    hatch house opens, at the fifth level of the first chapter."""
+    """A won level's character experience; with the character's limits (`character_limits`) a new player's levels come
+    about every second won level."""
     return 40 + 20 * c + 20 * s
+
+
+def character_limits():
+    """The experience totals at which the character's levels 0 to 29 end. A new player (level 1, 40 experience) keeps
+    its level through the first three won levels of chapter 1, then rises a level a win to level 5, where friends
+    open, at the seventh; clubs (level 12) open at the fifth level of chapter 3. Each level costs 20 more than the one
+    before, as each won level of a chapter brings 20 more than the one before."""
+    return [10 * (level * level + 14 * level + 14) for level in range(30)]
 
 
 TOWER_NAMES = ["Oak Gate", "Stone Bastion", "Sky Citadel"]
@@ -483,7 +497,7 @@ def singles():
         template(50002, "Raid plays", {"lug": [-30, -60, -90], "lud": [-30, -60, -90]}),
         template(29001, "Edition settings", {"wenjuanurl": ""}),
         {"Id": short_id(CHARACTER), "GId": None, "DisplayName": "Player",
-         "Properties": {"expLimit": [int(round(100 * (level + 1) ** 1.5)) for level in range(30)]}},
+         "Properties": {"expLimit": character_limits()}},
     ]
 
 

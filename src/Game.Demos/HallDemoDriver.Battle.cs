@@ -19,7 +19,7 @@ public sealed partial class HallDemoDriver
 {
     private const int BattlePlayerLevel = 9;
     /// <summary>Less than chapter 1 costs, so that Start offers stamina first.</summary>
-    private const int BattleStamina = 3;
+    private const int BattleStamina = 2;
 
     private readonly List<string> middles = new();
     private readonly SortedSet<string> battleDialogs = new(StringComparer.Ordinal);

@@ -9,7 +9,7 @@ public sealed class BattleStartTests(ServerFixture fixture) : IClassFixture<Serv
 {
     private const int ChapterZero = 7901;
     private const int ChapterOne = ChapterZero + 1;
-    private const int ChapterOneCost = 6;
+    private const int ChapterOneCost = 3;
     private const int ChapterOneFirstLevel = 7009;
     private const int TowerOne = 14901;
     private const int TowerOneLevel = 14001;

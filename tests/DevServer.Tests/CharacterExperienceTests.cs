@@ -5,7 +5,7 @@ namespace DevServer.Tests;
 
 /// <summary>
 /// Character experience from won battles against the sample content: the first chapter's first level brings 60, and the
-/// character template's limits (totals at which a level ends) are 283 at level 1, 520 at level 2 and 16432 at level 29,
+/// character template's limits (totals at which a level ends) are 290 at level 1, 460 at level 2 and 12610 at level 29,
 /// the last with a limit.
 /// </summary>
 public sealed class CharacterExperienceTests(ServerFixture fixture) : IClassFixture<ServerFixture>
@@ -44,11 +44,11 @@ public sealed class CharacterExperienceTests(ServerFixture fixture) : IClassFixt
         { 1, 100, [("exp", 100L, 160L)] },
         // past the limit, and exactly on it
         { 1, 250, [("lv", 1L, 2L), ("exp", 250L, 310L)] },
-        { 1, 223, [("lv", 1L, 2L), ("exp", 223L, 283L)] },
+        { 1, 230, [("lv", 1L, 2L), ("exp", 230L, 290L)] },
         // two limits in one win
         { 1, 500, [("lv", 1L, 3L), ("exp", 500L, 560L)] },
         // onto the last level, where the experience stops at its limit
-        { 29, 16400, [("lv", 29L, 30L), ("exp", 16400L, 16432L)] },
+        { 29, 12580, [("lv", 29L, 30L), ("exp", 12580L, 12610L)] },
     };
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class CharacterExperienceTests(ServerFixture fixture) : IClassFixt
     [Theory]
     // a lost level, and a won one at the last level
     [InlineData(3, 600, false)]
-    [InlineData(30, 16432, true)]
+    [InlineData(30, 12610, true)]
     public async Task No_experience_comes_from_a_loss_or_past_the_last_level(int level, int experience, bool win)
     {
         Assert.Empty(await ChangesAfterFirstLevel(level, experience, win));

@@ -57,7 +57,7 @@ public sealed class ChapterDemoEndToEndTests
             var second = ReportAfter(folder, "second.txt");
 
             Assert.Contains("staminaBefore=30", first);
-            Assert.Contains("staminaAfterStart=24", first);
+            Assert.Contains("staminaAfterStart=27", first);
             Assert.Contains("scene=Chapter/Chapter1", first);
             Assert.Contains("level=7009", first);
             Assert.Contains("topPanel=UIBattleChapterPanel", first);
@@ -74,7 +74,7 @@ public sealed class ChapterDemoEndToEndTests
             Assert.DoesNotContain("step=1-hall", second);
             Assert.Contains("level=7009", second);
             Assert.Contains("scene=Chapter/Chapter1", second);
-            Assert.Contains("stamina=24", second);
+            Assert.Contains("stamina=27", second);
             Assert.True(File.Exists(Path.Combine(folder, "second", "1-unfinished.png")), "No screenshot of the unfinished-battle popup");
         }
         finally

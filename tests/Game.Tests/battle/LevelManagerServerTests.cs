@@ -19,7 +19,7 @@ namespace Game.Tests.Battle;
 public sealed class LevelManagerServerTests : IDisposable
 {
     private const int ChapterOne = 1;
-    private const int ChapterOneCost = 6;
+    private const int ChapterOneCost = 3;
     private const int ChapterOneFirstLevel = 7009;
     private const int TowerOne = 1;
     private const int TowerOneLevel = 14001;

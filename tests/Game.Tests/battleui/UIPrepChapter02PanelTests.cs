@@ -43,14 +43,14 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
 
     [Theory]
     // record chapter and level; the group and position tapped (none: the first selection); selected, progress, start allowed, cost
-    [InlineData(0, 0, 0, 0, 1, "(0/8)", true, "6")]
+    [InlineData(0, 0, 0, 0, 1, "(0/8)", true, "3")]
     // a new player's record: the first tutorial level, in chapter 0
-    [InlineData(0, 1, 0, 0, 1, "(0/8)", true, "6")]
-    [InlineData(3, 2, 0, 0, 3, "(2/8)", true, "8")]
-    [InlineData(3, 2, 1, 0, 1, "(8/8)", true, "6")]
-    [InlineData(3, 2, 2, 0, 2, "(8/8)", true, "7")]
-    [InlineData(3, 2, 3, 0, 4, "(0/8)", false, "9")]
-    [InlineData(0, 0, 2, 0, 2, "(0/8)", false, "7")]
+    [InlineData(0, 1, 0, 0, 1, "(0/8)", true, "3")]
+    [InlineData(3, 2, 0, 0, 3, "(2/8)", true, "5")]
+    [InlineData(3, 2, 1, 0, 1, "(8/8)", true, "3")]
+    [InlineData(3, 2, 2, 0, 2, "(8/8)", true, "4")]
+    [InlineData(3, 2, 3, 0, 4, "(0/8)", false, "6")]
+    [InlineData(0, 0, 2, 0, 2, "(0/8)", false, "4")]
     public void The_selected_chapter_shows_its_state_progress_and_cost(int record, int level, int group, int position, int selected,
         string progress, bool canStart, string cost)
     {
@@ -127,7 +127,7 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
         Assert.Equal(progress, panel.LevelInfoText!.Content);
         Assert.Equal(selected - 2, panel.GroupCells[1].pulsingIndex);
         Assert.Equal(-1, panel.GroupCells[0].pulsingIndex);
-        Assert.Equal((5 + selected).ToString(), panel.PowerCostText!.Content);
+        Assert.Equal((2 + selected).ToString(), panel.PowerCostText!.Content);
     }
 
     [Theory]
@@ -150,7 +150,7 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
     [InlineData(false)]
     public void Too_little_stamina_offers_stamina_and_only_its_confirm_buys(bool confirm)
     {
-        var panel = Open(0, 0, power: 5);
+        var panel = Open(0, 0, power: 2);
         var bought = rig.Lineups.Hall.Replies<ApplyBlueprintReturnDto>(HttpId.addPowerBlueprintId);
 
         panel.OnBattleBtnClick();

@@ -52,7 +52,7 @@ public sealed class UIPrepChapterPanelTests(DevServerFixture fixture) : IClassFi
         Assert.Equal(progress, panel.LevelInfoText!.Content);
         Assert.Equal(locks, string.Concat(panel.Cards.Select(c => c.isLocked ? "L" : "-")));
         Assert.Equal(panel.Cards.Select(c => c.isLocked), panel.Cards.Select(c => c.ChapterImage()!.Material == GreyMaterialTool.greyMaterial));
-        Assert.Equal((5 + selected).ToString(), panel.PowerCostText!.Content);
+        Assert.Equal((2 + selected).ToString(), panel.PowerCostText!.Content);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class UIPrepChapterPanelTests(DevServerFixture fixture) : IClassFi
         Assert.StartsWith("2.", panel.ChapterNameText!.Content);
         Assert.Equal("(0/8)", panel.LevelInfoText!.Content);
         // the cost of the chapter shown, which Start checks, not of the first one selected
-        Assert.Equal("7", panel.PowerCostText!.Content);
+        Assert.Equal("4", panel.PowerCostText!.Content);
         Assert.False(panel.BattleButton!.Interactable);
     }
 
@@ -84,7 +84,7 @@ public sealed class UIPrepChapterPanelTests(DevServerFixture fixture) : IClassFi
     [Fact]
     public void Too_little_stamina_offers_stamina_before_anything_starts()
     {
-        var panel = Open(0, 0, power: 5);
+        var panel = Open(0, 0, power: 2);
 
         panel.OnBattleBtnClick();
 

@@ -47,6 +47,9 @@ public sealed class UIMountDetailPanelTests(DevServerFixture fixture) : IClassFi
     // player level, mount level, the dialog that opens instead of the request (0: the request goes out)
     [InlineData(0, 0, 0)]
     [InlineData(0, 1, UIMountDetailPanel.languageIdLevelLimit)]
+    // a new player (shown level 2): LV3 rises to LV4, where the limit holds it
+    [InlineData(1, 2, 0)]
+    [InlineData(1, 3, UIMountDetailPanel.languageIdLevelLimit)]
     [InlineData(3, 6, 0)]
     [InlineData(3, 7, UIMountDetailPanel.languageIdLevelLimit)]
     [InlineData(20, 29, UIMountDetailPanel.languageIdLevelMax)]
@@ -62,6 +65,21 @@ public sealed class UIMountDetailPanelTests(DevServerFixture fixture) : IClassFi
         Assert.Equal(dialog == 0 ? "" : Text(dialog), MountScreensRig.OpenDialog()?.ContentText?.Content ?? "");
         Assert.Equal(dialog == 0 ? 1 : 0, replies.Count);
         Assert.Equal(mountLevel + (dialog == 0 ? 1 : 0), TheWolf().level);
+    }
+
+    [Theory]
+    [InlineData(UIMountDetailPanel.singleUpgradeCount)]
+    [InlineData(UIMountDetailPanel.batchUpgradeCount)]
+    public void A_refusal_at_the_level_limit_says_why_under_the_notice_title_with_its_one_button(int count)
+    {
+        var detail = OpenWolf(1, 3);
+
+        detail.OnMountUpgradeBtnClick(count);
+        rig.Hall.Settle();
+
+        var dialog = MountScreensRig.OpenDialog()!;
+        Assert.Equal(("Notice", "A mount can rise to twice your own level. Level up to raise it further."), (dialog.TitleText!.Content, dialog.ContentText!.Content));
+        Assert.Equal((false, true), (dialog.ConfirmButton!.GameObject.ActiveSelf, dialog.CancelButton!.GameObject.ActiveSelf));
     }
 
     [Theory]
