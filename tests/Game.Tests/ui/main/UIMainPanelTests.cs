@@ -193,6 +193,147 @@ public sealed class UIMainPanelTests(DevServerFixture fixture) : IClassFixture<D
         rig.Step(2);
     }
 
+    /// <summary>
+    /// The hall with its layers over the whole screen, as the game's root has them, the menu open and the stick on:
+    /// every press the stick starts or taps on is counted in <paramref name="reached"/>.
+    /// </summary>
+    private UIMainPanel HallToTap(List<string> reached)
+    {
+        foreach (var layer in Enum.GetValues<UIPosition>())
+        {
+            var root = rig.Manager.Transform.Find(layer + "Root")!.GameObject.GetComponent<RectTransform>()!;
+            root.AnchorMin = Vector2.Zero;
+            root.AnchorMax = Vector2.One;
+            root.SizeDelta = Vector2.Zero;
+        }
+        var panel = ShowPanel();
+        TapAt(Centre(panel, "foldBtn"));
+        Assert.False(ConstConfig.isUIMainPanelFold);
+        panel.GetComponentInChildren<Game.Battle.JoystickController>()!.ActiveJoystick(true, true);
+        Game.Battle.JoystickController.OnJoystickMoveStart += () => reached.Add("start");
+        Game.Battle.JoystickController.OnJoystickTap += () => reached.Add("tap");
+        return panel;
+    }
+
+    private static Vector2 Centre(UIMainPanel panel, string button) => Centre(panel.GetButton(button)!.GetComponent<RectTransform>()!);
+
+    /// <summary>A player's tap: pressed for a few frames, soon after the last screen went, without waiting for the screens to be ready.</summary>
+    private void PlayerTap(Vector2 point)
+    {
+        rig.Host.Platform.NextInput.MousePosition = point;
+        rig.Host.Platform.NextInput.Pointers[0] = point;
+        rig.Step(4);
+        rig.Host.Platform.NextInput.Pointers.Remove(0);
+        rig.Step(2);
+    }
+
+    private void Closes(string what, Func<bool> shows, Func<Vector2> close)
+    {
+        rig.Host.Until(shows, 180, what + " shows");
+        // a moment to look at it, as a player would, then the close button's tap
+        rig.Step(20);
+        PlayerTap(close());
+        rig.Host.Until(() => !shows() && rig.Manager.IsTopShowPanel<UIMainPanel>(), 180, what + " closes back to the hall");
+        rig.Step(15);
+    }
+
+    private static Vector2 CloseOf(UIBase? screen, string button)
+    {
+        Assert.NotNull(screen);
+        var found = UIUtility.TryGetComponentFromAllByName<Button>(button, UIUtility.GetAllTransformByName(screen.Transform));
+        Assert.True(found != null, button + " of " + screen.GetType().Name);
+        return Centre(found.GetComponent<RectTransform>()!);
+    }
+
+    private Vector2 CloseOf<T>(string button) where T : UIBase => CloseOf(rig.Manager.TryGetShowUI<T>()!, button);
+
+    [Theory]
+    // the screen opened and closed before, the close button that closed it
+    [InlineData("mailBtn", "closeButton")]
+    [InlineData("storeBtn", "closeBtn1")]
+    [InlineData("animalHouseBtn", "closeButton")]
+    [InlineData("battleBtn", "CloseButton0")]
+    [InlineData("battleBtn", "CloseButton1")]
+    [InlineData("settings", "closeButton")]
+    public void After_a_screen_closes_one_tap_on_a_hall_button_opens_its_screen_and_never_reaches_the_stick(string opener, string close)
+    {
+        using var store = new StoreFolder();
+        var reached = new List<string>();
+        try
+        {
+            var panel = HallToTap(reached);
+            if (opener == "settings")
+            {
+                rig.Manager.ShowPopup<UISettingPopup>();
+                Closes("the settings popup", () => rig.Manager.IsShowUI<UISettingPopup>(), () => CloseOf<UISettingPopup>(close));
+            }
+            else
+            {
+                PlayerTap(Centre(panel, opener));
+                rig.Host.Until(() => rig.Manager.GetTopShowPanel() is { } top && top != typeof(UIMainPanel), 180, opener + " opens its screen");
+                var screen = rig.Manager.GetTopShowPanel()!;
+                Closes(screen.Name, () => rig.Manager.IsShowUI(screen), () => CloseOf(rig.Manager.TryGetShowUI(screen)!, close));
+            }
+
+            PlayerTap(Centre(panel, "propBagBtn"));
+            rig.Step(30);
+
+            Assert.Equal(typeof(Game.Shop.Bag.UIPropBagPanel), rig.Manager.GetTopShowPanel());
+            Assert.Empty(reached);
+        }
+        finally
+        {
+            Game.Battle.JoystickController.ClearEvents();
+        }
+    }
+
+    private static float Width(UIMainPanel panel) => panel.Transform.Find("SafeArea/FoldArea")!.LocalScale.X;
+
+    [Fact]
+    public void The_side_menu_folds_and_unfolds_at_each_single_tap_before_and_after_a_screen_opened_from_it_and_no_tap_reaches_the_world()
+    {
+        using var store = new StoreFolder();
+        var reached = new List<string>();
+        try
+        {
+            var panel = HallToTap(reached);
+            var fold = Centre(panel, "foldBtn");
+            void Toggles()
+            {
+                for (var i = 0; i < 4; i++)
+                {
+                    var folded = ConstConfig.isUIMainPanelFold;
+                    PlayerTap(fold);
+                    // the fold plays in 0.2 s
+                    rig.Step(15);
+                    Assert.Equal(!folded, ConstConfig.isUIMainPanelFold);
+                    Assert.Equal(folded ? 1f : 0f, Width(panel));
+                }
+            }
+
+            Toggles();
+            // a screen opened from the open menu, and one from the bar below it, each closed by its X
+            PlayerTap(Centre(panel, "mailBtn"));
+            Closes("the mail", () => rig.Manager.IsShowUI<Game.Social.UIMailListViewPanel>(), () => CloseOf<Game.Social.UIMailListViewPanel>("closeButton"));
+            Assert.Equal(1f, Width(panel));
+            Toggles();
+            PlayerTap(Centre(panel, "storeBtn"));
+            Closes("the store", () => rig.Manager.IsShowUI<Game.Shop.UIStoreListPanel>(), () => CloseOf<Game.Shop.UIStoreListPanel>("closeBtn1"));
+            Toggles();
+            // the open menu's backdrop between its buttons is the menu's too
+            PlayerTap(Centre(panel.Transform.Find("SafeArea/FoldArea")!.GameObject.GetComponent<RectTransform>()!));
+            Assert.Empty(reached);
+
+            // the check itself: a tap on the hall beside the menu is the stick's
+            PlayerTap(new Vector2(Screen.Width * 0.3f, Screen.Height * 0.55f));
+            Assert.Equal(["start", "tap"], reached);
+        }
+        finally
+        {
+            Game.Battle.JoystickController.ClearEvents();
+        }
+    }
+
     [Fact]
     public void The_buttons_carry_their_badges_while_their_sources_count()
     {
