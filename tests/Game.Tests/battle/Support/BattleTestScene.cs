@@ -10,6 +10,7 @@ using Game.Data;
 using Game.Foundation;
 using Game.Homeland;
 using Game.Net;
+using Game.Records;
 using Game.Roles;
 using Game.Skills;
 using Game.Structures;
@@ -56,7 +57,7 @@ public sealed class BattleTestScene : IDisposable
         Host = new TestHost();
     }
 
-    private BattleTestScene(string[] leaveOut, (string Path, byte[] Bytes)[] extra, string[]? moreContent = null)
+    private BattleTestScene(string[] leaveOut, (string Path, byte[] Bytes)[] extra, string[]? moreContent = null, GameCharDto? character = null, int levelNumId = firstLevelNumId)
     {
         GameLayers.Define();
         SingletonManager.ClearSingleton();
@@ -73,7 +74,7 @@ public sealed class BattleTestScene : IDisposable
         previousDevice = Audio.Device;
         Audio.Device = Sound;
         Templates = SampleData.LoadTemplates();
-        Assert.True(UserDataManager.Instance.InitAccountData(SampleData.Character()), "the sample account loads");
+        Assert.True(UserDataManager.Instance.InitAccountData(character ?? SampleData.Character()), "the sample account loads");
         ExcelManager.Instance.Init();
         LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
 
@@ -84,7 +85,8 @@ public sealed class BattleTestScene : IDisposable
         managers.AddComponent<GlobalEffectController>();
         Levels = managers.AddComponent<LevelManager>();
         Run = new ChapterPlayerLevelData(Templates.GetChapterDataItem(chapterIndex)!);
-        Run.SetCurLevelId(firstLevelNumId);
+        Run.SetCurLevelId(levelNumId);
+        ownMaps = character != null;
         Levels.playerLevelData = Run;
 
         var root = UiObjects.Create<Canvas>("UIRoot");
@@ -107,6 +109,12 @@ public sealed class BattleTestScene : IDisposable
     /// <summary>A chapter 1 battle's rig whose own files stand in for the content files left out under the given paths.</summary>
     public static BattleTestScene Chapter(string[] leaveOut, (string Path, byte[] Bytes)[] extra) => new(leaveOut, extra);
 
+    /// <summary>
+    /// A level of chapter 1 as a player meets it: on a map its asset names, picked by the shared random generator,
+    /// with the given character's chapter lineup.
+    /// </summary>
+    public static BattleTestScene Level(int levelNumId, GameCharDto character) => new([], [], character: character, levelNumId: levelNumId);
+
     /// <summary>The chapter's battle with these content files besides.</summary>
     public static BattleTestScene With(params string[] content) => new([], [], content);
 
@@ -126,7 +134,8 @@ public sealed class BattleTestScene : IDisposable
     public RecordingAudioDevice Sound { get; } = new();
 
     /// <summary>The map data of the level being fought, made once per run, so a test may change it before the map loads.
-    /// The first level's map is the river islands, on which these battles are laid out, unless a test names another.</summary>
+    /// The first level's map is the river islands, on which these battles are laid out, unless a test names another
+    /// or the rig plays a level as a player meets it.</summary>
     public BattleMapLevelData MapData
     {
         get
@@ -136,13 +145,14 @@ public sealed class BattleTestScene : IDisposable
             if (!ReferenceEquals(data, placed))
             {
                 placed = data;
-                if (data.originalMapLevelData is MapLevelData { gid: firstLevelNumId }) data.levelMapName = "WoodsIsles";
+                if (!ownMaps && data.originalMapLevelData is MapLevelData { gid: firstLevelNumId }) data.levelMapName = "WoodsIsles";
             }
             return data;
         }
     }
 
     private BattleMapLevelData? placed;
+    private readonly bool ownMaps;
 
     public BattleManager StartBattle(BattleType type)
     {
@@ -207,6 +217,7 @@ public sealed class BattleTestScene : IDisposable
         [
             "Asset/Custom/AnimalColorConfig",
             $"Asset/Level/{chapterIndex}/Chapter", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId}", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId + 1}",
+            $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId + 2}",
             $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId + 4}", "Audio/BGM/Level/GoldRush.mp3", "UIPrefab/UIBattleTimerItem",
             "Prefabs/Level/1/WoodsField", "Prefabs/Level/1/WoodsIsles", roleRoot, PrefabName.playerAppearEffectName,
             Player.damageEffectName, Player.rushBumpEffectName, Player.deathEffectName,

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine;
+using Game.Battle;
+using Game.Roles;
+
+namespace Game.Tests.Battle.Support;
+
+/// <summary>
+/// Plays a chapter level as a plain player rides: a finger on the on-screen stick steers the mount at the nearest
+/// enemy, and a tap releases its active skill once it is charged. It plays through the stick the battle switches on
+/// and off, so that it rides only when a player could. Steps the rig until the level is won or lost.
+/// </summary>
+public sealed class RiderBot
+{
+    /// <summary>Where the finger goes down; the drag reaches past the stick's radius, so the mount goes at full tilt,
+    /// and short of a slash's length between any two of its points, so that lifting the finger never glides.</summary>
+    public static readonly Vector2 stickOrigin = new(300, 500);
+    public const float dragLength = 80f;
+    public const int tapRetryFrames = 50;
+
+    private readonly BattleTestScene scene;
+    private readonly BattleManager manager;
+    private bool isDown;
+    private bool isTapping;
+    private bool isWon;
+    private int framesToNextTap;
+
+    public RiderBot(BattleTestScene scene, BattleManager manager)
+    {
+        this.scene = scene;
+        this.manager = manager;
+        manager.OnLevelSuccessAct += () => isWon = true;
+        manager.OnPlayerDeathAct += () =>
+        {
+            var p = manager.Player;
+            Deaths.Add(new Death(scene.Host.Frame, p?.curStateID, p?.roleBattleParame?.curHealth ?? -99, p?.Transform.Position ?? default, manager.curEnemyStage));
+        };
+    }
+
+    public sealed record Death(long Frame, RoleStateID? State, int Health, Vector3 At, int Wave);
+
+    public sealed record Ride(bool Won, float Seconds, int WavesStarted, int EnemiesLeft, IReadOnlyList<Death> Deaths);
+
+    public List<Death> Deaths { get; } = new();
+
+    public int Taps { get; private set; }
+
+    /// <summary>Rides until the level is won, lost or <paramref name="maxSeconds"/> of battle have passed.</summary>
+    public Ride RideOut(float maxSeconds)
+    {
+        var start = Time.TimeSinceStart;
+        while (!isWon && !manager.isEnding && Time.TimeSinceStart - start < maxSeconds) Step();
+        return new Ride(isWon, Time.TimeSinceStart - start, manager.curEnemyStage, manager.EnemyList.Count, Deaths.ToList());
+    }
+
+    /// <summary>One frame of play.</summary>
+    public void Step()
+    {
+        if (framesToNextTap > 0) framesToNextTap--;
+        var player = manager.Player;
+        var riding = JoystickController.Instance is { isActived: true } && manager.isValid && player is { isInited: true };
+        if (!riding || isTapping)
+        {
+            // the finger comes off; a tap has been pressed in the frame before
+            Lift();
+            isTapping = false;
+        }
+        else if (framesToNextTap == 0 && player!.roleBattleParame is { } live && live.IsCurEnergyEnough() && BattleHelper.IsRoleStateCanRelaseSkill(player))
+        {
+            // off the stick for a frame, then a touch and its lift next frame make the tap
+            if (isDown) Lift();
+            else
+            {
+                Press(stickOrigin);
+                isTapping = true;
+                Taps++;
+                // a release the skill refused is tried again a moment later, riding on meanwhile
+                framesToNextTap = tapRetryFrames;
+            }
+        }
+        else if (Nearest(player!.Transform.Position) is { } target)
+        {
+            Steer(player, target - player.Transform.Position);
+        }
+        else
+        {
+            Lift();
+        }
+        scene.Step();
+    }
+
+    private Vector3? Nearest(Vector3 from)
+    {
+        Vector3? best = null;
+        foreach (var enemy in manager.EnemyList)
+        {
+            var at = enemy.Transform.Position;
+            if (best is not { } b || Vector3.DistanceSquared(from, at) < Vector3.DistanceSquared(from, b)) best = at;
+        }
+        return best;
+    }
+
+    // the stick's screen direction whose world direction, through the battle's camera, points along the ground at the target
+    private void Steer(Player player, Vector3 toTarget)
+    {
+        var flat = toTarget with { Y = 0 };
+        if (flat.LengthSquared() < 1e-6f) return;
+        var right = player.InputToWorld(Vector2.UnitX) with { Y = 0 };
+        var up = player.InputToWorld(Vector2.UnitY) with { Y = 0 };
+        var screen = new Vector2(Vector3.Dot(flat, Vector3.Normalize(right)), Vector3.Dot(flat, Vector3.Normalize(up)));
+        if (!isDown) Press(stickOrigin);
+        else Hold(stickOrigin + Vector2.Normalize(screen) * dragLength);
+    }
+
+    private void Press(Vector2 point)
+    {
+        Hold(point);
+        isDown = true;
+    }
+
+    private void Hold(Vector2 point)
+    {
+        var input = scene.Host.Platform.NextInput;
+        input.MousePosition = point;
+        input.Pointers[0] = point;
+    }
+
+    private void Lift()
+    {
+        scene.Host.Platform.NextInput.Pointers.Remove(0);
+        isDown = false;
+    }
+}
