@@ -7,8 +7,9 @@ namespace Game.Tests.Battle.Support;
 
 /// <summary>
 /// Plays a chapter level as a plain player rides: a finger on the on-screen stick steers the mount at the nearest
-/// enemy, and a tap releases its active skill once it is charged. It plays through the stick the battle switches on
-/// and off, so that it rides only when a player could. Steps the rig until the level is won or lost.
+/// enemy, along the ground's way to it, and a tap releases its active skill once it is charged. It plays through the
+/// stick the battle switches on and off, so that it rides only when a player could. Steps the rig until the level is
+/// won or lost.
 /// </summary>
 public sealed class RiderBot
 {
@@ -20,6 +21,9 @@ public sealed class RiderBot
 
     private readonly BattleTestScene scene;
     private readonly BattleManager manager;
+    private const float cornerReached = 0.5f;
+
+    private readonly NavMeshPath path = new();
     private bool isDown;
     private bool isTapping;
     private bool isWon;
@@ -80,7 +84,7 @@ public sealed class RiderBot
         }
         else if (Nearest(player!.Transform.Position) is { } target)
         {
-            Steer(player, target - player.Transform.Position);
+            Steer(player, WayTo(player.Transform.Position, target) - player.Transform.Position);
         }
         else
         {
@@ -98,6 +102,17 @@ public sealed class RiderBot
             if (best is not { } b || Vector3.DistanceSquared(from, at) < Vector3.DistanceSquared(from, b)) best = at;
         }
         return best;
+    }
+
+    // the next corner of the way over the ground, as a player rides round a gap between islands rather than into it
+    private Vector3 WayTo(Vector3 start, Vector3 target)
+    {
+        if (!NavMesh.CalculatePath(start, target, NavMesh.AllAreas, path) || path.Corners.Length < 2) return target;
+        foreach (var corner in path.Corners.Skip(1))
+        {
+            if (Vector3.DistanceSquared(corner with { Y = 0 }, start with { Y = 0 }) > cornerReached * cornerReached) return corner;
+        }
+        return target;
     }
 
     // the stick's screen direction whose world direction, through the battle's camera, points along the ground at the target
