@@ -1,5 +1,9 @@
 using Engine;
 using Game.Battle;
+using Game.Data;
+using Game.Foundation;
+using Game.Records;
+using Game.Roles;
 using Game.Tests.Battle.Support;
 using Xunit.Abstractions;
 
@@ -16,9 +20,10 @@ public sealed class FirstChapterLevelsTests(ITestOutputHelper output)
     // longer than any of these levels' waves take to come
     private const float MaxSeconds = 240f;
 
-    private static RiderBot.Ride Play(int levelNumId, int seed)
+    private static RiderBot.Ride Play(int levelNumId, int seed) => Play(levelNumId, seed, NewPlayer.AfterTutorial(out _));
+
+    private static RiderBot.Ride Play(int levelNumId, int seed, GameCharDto character)
     {
-        var character = NewPlayer.AfterTutorial(out var playerLevel);
         using var scene = BattleTestScene.Level(levelNumId, character);
         var account = Game.Data.UserDataManager.Instance.accountData!;
         Assert.All(scene.Run!.formationIdList, id => Assert.Equal(account.mountLevelCap, account.GetMountProperty(id)!.level + 1));
@@ -43,5 +48,27 @@ public sealed class FirstChapterLevelsTests(ITestOutputHelper output)
         var lines = rides.Select((r, i) => $"seed {i + 1}: {(r.Won ? "won" : "lost")} after {r.Seconds:0.0} s, waves {r.WavesStarted}, enemies left {r.EnemiesLeft}, deaths {r.Deaths.Count} ({string.Join(", ", r.Deaths.Select(d => $"wave {d.Wave} health {d.Health}"))})");
         output.WriteLine(string.Join("\n", lines));
         Assert.True(rides.Count(r => r.Won) >= WinsNeeded, string.Join("\n", lines));
+    }
+
+    [Fact]
+    public void A_mount_that_dies_on_the_ground_of_a_ridden_level_is_seen_falling_over_before_the_level_is_lost()
+    {
+        // a mount with a sixth of its health loses where the new player's wins
+        var character = NewPlayer.AfterTutorial(out _);
+        foreach (var mount in NewPlayer.Lineup(character)) mount.Body!.Properties["mhp"] = Convert.ToInt64(mount.Body.Properties["mhp"], System.Globalization.CultureInfo.InvariantCulture) / 6;
+        var frame = TimeManager.fixedDeltaTime;
+
+        for (var seed = 1; seed <= 3; seed++)
+        {
+            var ride = Play(NewPlayer.firstChapterLevel + 2, seed, character);
+
+            Assert.Equal(ExitLevelType.Failed, ride.Exit);
+            var last = ride.Deaths[^1];
+            var what = $"seed {seed}: {last}";
+            Assert.True(last.At.Y > -0.5f, "it died on the ground, " + what);
+            Assert.Equal(ConstConfig.aniParameRoleDeath, last.Clip);
+            Assert.InRange((last.GoneFrame - last.Frame) * frame, PlayerDeathState.deathShowTime, PlayerDeathState.deathShowTime + 0.2f);
+            Assert.True((ride.EndFrame - last.GoneFrame) * frame > 0.4f, "the result waits a moment after the mount has gone, " + what);
+        }
     }
 }

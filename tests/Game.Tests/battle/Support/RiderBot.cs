@@ -28,6 +28,7 @@ public sealed class RiderBot
     private bool isTapping;
     private bool isWon;
     private int framesToNextTap;
+    private Player? dying;
 
     public RiderBot(BattleTestScene scene, BattleManager manager)
     {
@@ -37,24 +38,28 @@ public sealed class RiderBot
         manager.OnPlayerDeathAct += () =>
         {
             var p = manager.Player;
-            Deaths.Add(new Death(scene.Host.Frame, p?.curStateID, p?.roleBattleParame?.curHealth ?? -99, p?.Transform.Position ?? default, manager.curEnemyStage));
+            dying = p;
+            Deaths.Add(new Death(scene.Host.Frame, p?.roleBattleParame?.curHealth ?? 0, p?.Transform.Position ?? default, manager.curEnemyStage));
         };
     }
 
-    public sealed record Death(long Frame, RoleStateID? State, int Health, Vector3 At, int Wave);
+    /// <summary>A death of the player's mount: the frame of it, the health left, where, in which wave, the frame the
+    /// mount was gone in and the last clip its model played in the death state.</summary>
+    public sealed record Death(long Frame, int Health, Vector3 At, int Wave, long GoneFrame = 0, string? Clip = null);
 
-    public sealed record Ride(bool Won, float Seconds, int WavesStarted, int EnemiesLeft, IReadOnlyList<Death> Deaths);
+    /// <summary>How a ride ended; the exit is none while the battle goes on.</summary>
+    public sealed record Ride(bool Won, ExitLevelType? Exit, long EndFrame, float Seconds, int WavesStarted, int EnemiesLeft, IReadOnlyList<Death> Deaths);
 
     public List<Death> Deaths { get; } = new();
 
     public int Taps { get; private set; }
 
-    /// <summary>Rides until the level is won, lost or <paramref name="maxSeconds"/> of battle have passed.</summary>
+    /// <summary>Rides until the level is won, its loss has waited its delay, or <paramref name="maxSeconds"/> of battle have passed.</summary>
     public Ride RideOut(float maxSeconds)
     {
         var start = Time.TimeSinceStart;
-        while (!isWon && !manager.isEnding && Time.TimeSinceStart - start < maxSeconds) Step();
-        return new Ride(isWon, Time.TimeSinceStart - start, manager.curEnemyStage, manager.EnemyList.Count, Deaths.ToList());
+        while (!isWon && manager.battleExitType == null && Time.TimeSinceStart - start < maxSeconds) Step();
+        return new Ride(isWon, manager.battleExitType, scene.Host.Frame, Time.TimeSinceStart - start, manager.curEnemyStage, manager.EnemyList.Count, Deaths.ToList());
     }
 
     /// <summary>One frame of play.</summary>
@@ -91,6 +96,15 @@ public sealed class RiderBot
             Lift();
         }
         scene.Step();
+        if (dying != null && !dying.GameObject.IsAlive())
+        {
+            Deaths[^1] = Deaths[^1] with { GoneFrame = scene.Host.Frame };
+            dying = null;
+        }
+        else if (dying?.curStateID == RoleStateID.Death)
+        {
+            Deaths[^1] = Deaths[^1] with { Clip = dying.modelHandler?.modelAnimator?.CurrentStateName() };
+        }
     }
 
     private Vector3? Nearest(Vector3 from)
