@@ -20,21 +20,26 @@ public sealed class FirstChapterLevelsTests(ITestOutputHelper output)
     // longer than any of these levels' waves take to come
     private const float MaxSeconds = 240f;
 
-    private static RiderBot.Ride Play(int levelNumId, int seed) => Play(levelNumId, seed, NewPlayer.AfterTutorial(out _));
+    private static RiderBot.Ride Play(int levelNumId, int seed) => Play(levelNumId, seed, NewPlayer.AfterTutorial());
 
     private static RiderBot.Ride Play(int levelNumId, int seed, GameCharDto character)
     {
         using var scene = BattleTestScene.Level(levelNumId, character);
-        var account = Game.Data.UserDataManager.Instance.accountData!;
+        var account = UserDataManager.Instance.accountData!;
         Assert.All(scene.Run!.formationIdList, id => Assert.Equal(account.mountLevelCap, account.GetMountProperty(id)!.level + 1));
         EngineRandom.SeedShared(seed);
         CameraRigs.Battle();
         new GameObject("Joystick").AddComponent<JoystickController>();
         var manager = scene.LoadMap();
         scene.Until(() => manager.isInited, 600, "the battle is set up");
-        var ride = new RiderBot(scene, manager).RideOut(MaxSeconds);
-        JoystickController.ClearEvents();
-        return ride;
+        try
+        {
+            return new RiderBot(scene, manager).RideOut(MaxSeconds);
+        }
+        finally
+        {
+            JoystickController.ClearEvents();
+        }
     }
 
     [Theory]
@@ -54,7 +59,7 @@ public sealed class FirstChapterLevelsTests(ITestOutputHelper output)
     public void A_mount_that_dies_on_the_ground_of_a_ridden_level_is_seen_falling_over_before_the_level_is_lost()
     {
         // a mount with a sixth of its health loses where the new player's wins
-        var character = NewPlayer.AfterTutorial(out _);
+        var character = NewPlayer.AfterTutorial();
         foreach (var mount in NewPlayer.Lineup(character)) mount.Body!.Properties["mhp"] = Convert.ToInt64(mount.Body.Properties["mhp"], System.Globalization.CultureInfo.InvariantCulture) / 6;
         var frame = TimeManager.fixedDeltaTime;
 

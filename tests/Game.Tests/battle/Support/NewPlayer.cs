@@ -16,13 +16,14 @@ public static class NewPlayer
     private const int firstTutorialLevel = 7001;
     private static readonly string[] stats = ["atk", "mhp", "qlt"];
 
-    /// <summary>The character after the tutorial, its lineup at the cap; <paramref name="level"/> is its stored level.</summary>
-    public static GameCharDto AfterTutorial(out int level)
+    /// <summary>The character after the tutorial, its lineup at the cap.</summary>
+    public static GameCharDto AfterTutorial()
     {
         var templates = JArray.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "ItemTemplates.json")));
         var character = SampleData.Character();
-        level = LevelAfterTutorial(character, templates);
+        var (level, experience) = AfterTutorial(character, templates);
         character.Properties[DtoConstant.LevelPropertyName] = (long)level;
+        character.Properties["exp"] = experience;
         // the server lets a mount level while its next level stays under twice the player's shown level
         var mountLevel = 2 * (level + 1) - 1;
         foreach (var mount in Lineup(character))
@@ -41,7 +42,7 @@ public static class NewPlayer
         character.Children(DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId)).Where(m => m.Properties.ContainsKey("for" + ConstConfig.levelFormationIndex));
 
     // the experience of the tutorial levels not yet won, each limit it reaches one level up
-    private static int LevelAfterTutorial(GameCharDto character, JArray templates)
+    private static (int Level, long Experience) AfterTutorial(GameCharDto character, JArray templates)
     {
         var limits = templates.Single(t => (string?)t["DisplayName"] == "Player" && t["GId"]!.Type == JTokenType.Null)["Properties"]!["expLimit"]!.Values<long>().ToArray();
         var passed = int.Parse(character.ClientExtendProperties["LevelRecord"]!.Split(',')[2], System.Globalization.CultureInfo.InvariantCulture);
@@ -50,6 +51,6 @@ public static class NewPlayer
             .Sum(t => (long?)t["Properties"]!["charexp"] ?? 0);
         var level = Convert.ToInt32(character.Properties[DtoConstant.LevelPropertyName], System.Globalization.CultureInfo.InvariantCulture);
         while (level < limits.Length && experience >= limits[level]) level++;
-        return level;
+        return (level, experience);
     }
 }
