@@ -11,13 +11,13 @@ namespace Game.Tests.Battle;
 
 /// <summary>
 /// Chapter 1's first levels, ridden by a plain player with the new player's lineup at the level its player level
-/// lets it reach once the tutorial is behind it: each is won in most seeds.
+/// lets it reach once the tutorial is behind it: each is won, through its exit, in most seeds.
 /// </summary>
 public sealed class FirstChapterLevelsTests(ITestOutputHelper output)
 {
     private const int Seeds = 10;
     private const int WinsNeeded = 8;
-    // longer than any of these levels' waves take to come
+    // longer than any of these levels' waves take to come and the ride to the exit after them
     private const float MaxSeconds = 240f;
 
     private static RiderBot.Ride Play(int levelNumId, int seed) => Play(levelNumId, seed, NewPlayer.AfterTutorial());
@@ -50,7 +50,7 @@ public sealed class FirstChapterLevelsTests(ITestOutputHelper output)
     {
         var rides = Enumerable.Range(1, Seeds).Select(seed => Play(levelNumId, seed)).ToList();
 
-        var lines = rides.Select((r, i) => $"seed {i + 1}: {(r.Won ? "won" : "lost")} after {r.Seconds:0.0} s, waves {r.WavesStarted}, enemies left {r.EnemiesLeft}, deaths {r.Deaths.Count} ({string.Join(", ", r.Deaths.Select(d => $"wave {d.Wave} health {d.Health}"))})");
+        var lines = rides.Select((r, i) => $"seed {i + 1}: {(r.Won ? "won" : r.Cleared ? "cleared, not out" : "lost")} after {r.Seconds:0.0} s, waves {r.WavesStarted}, enemies left {r.EnemiesLeft}, deaths {r.Deaths.Count} ({string.Join(", ", r.Deaths.Select(d => $"wave {d.Wave} health {d.Health}"))})");
         output.WriteLine(string.Join("\n", lines));
         Assert.True(rides.Count(r => r.Won) >= WinsNeeded, string.Join("\n", lines));
     }

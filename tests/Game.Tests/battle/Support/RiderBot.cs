@@ -1,15 +1,19 @@
 using System.Numerics;
 using Engine;
 using Game.Battle;
+using Game.BattleUI;
 using Game.Roles;
+using Game.Structures;
+using Game.UI;
 
 namespace Game.Tests.Battle.Support;
 
 /// <summary>
 /// Plays a chapter level as a plain player rides: a finger on the on-screen stick steers the mount at the nearest
 /// enemy, along the ground's way to it, and a tap releases its active skill once it is charged. It plays through the
-/// stick the battle switches on and off, so that it rides only when a player could. Steps the rig until the level is
-/// won or lost.
+/// stick the battle switches on and off, so that it rides only when a player could. Once the field is cleared it rides
+/// to the level exit and takes the first prop skill the exit's chest offers. Steps the rig until the level has ended
+/// through the exit or been lost.
 /// </summary>
 public sealed class RiderBot
 {
@@ -22,11 +26,12 @@ public sealed class RiderBot
     private readonly BattleTestScene scene;
     private readonly BattleManager manager;
     private const float cornerReached = 0.5f;
+    private const float cornerClearance = 1f;
 
     private readonly NavMeshPath path = new();
     private bool isDown;
     private bool isTapping;
-    private bool isWon;
+    private bool isCleared;
     private int framesToNextTap;
     private Player? dying;
 
@@ -34,7 +39,7 @@ public sealed class RiderBot
     {
         this.scene = scene;
         this.manager = manager;
-        manager.OnLevelSuccessAct += () => isWon = true;
+        manager.OnLevelSuccessAct += () => isCleared = true;
         manager.OnPlayerDeathAct += () =>
         {
             var p = manager.Player;
@@ -47,19 +52,20 @@ public sealed class RiderBot
     /// mount was gone in and the last clip its model played in the death state.</summary>
     public sealed record Death(long Frame, int Health, Vector3 At, int Wave, long GoneFrame = 0, string? Clip = null);
 
-    /// <summary>How a ride ended; the exit is none while the battle goes on.</summary>
-    public sealed record Ride(bool Won, ExitLevelType? Exit, long EndFrame, float Seconds, int WavesStarted, int EnemiesLeft, IReadOnlyList<Death> Deaths);
+    /// <summary>How a ride ended: won through the exit, whether the field was cleared, the exit (none while the battle
+    /// goes on), the last frame, the waves started and the enemies left.</summary>
+    public sealed record Ride(bool Won, bool Cleared, ExitLevelType? Exit, long EndFrame, float Seconds, int WavesStarted, int EnemiesLeft, IReadOnlyList<Death> Deaths);
 
     public List<Death> Deaths { get; } = new();
 
     public int Taps { get; private set; }
 
-    /// <summary>Rides until the level is won, its loss has waited its delay, or <paramref name="maxSeconds"/> of battle have passed.</summary>
+    /// <summary>Rides until the level's end has waited its delay, or <paramref name="maxSeconds"/> of battle have passed.</summary>
     public Ride RideOut(float maxSeconds)
     {
         var start = Time.TimeSinceStart;
-        while (!isWon && manager.battleExitType == null && Time.TimeSinceStart - start < maxSeconds) Step();
-        return new Ride(isWon, manager.battleExitType, scene.Host.Frame, Time.TimeSinceStart - start, manager.curEnemyStage, manager.EnemyList.Count, Deaths.ToList());
+        while (manager.battleExitType == null && Time.TimeSinceStart - start < maxSeconds) Step();
+        return new Ride(manager.battleExitType == ExitLevelType.Succcess, isCleared, manager.battleExitType, scene.Host.Frame, Time.TimeSinceStart - start, manager.curEnemyStage, manager.EnemyList.Count, Deaths.ToList());
     }
 
     /// <summary>One frame of play.</summary>
@@ -67,12 +73,21 @@ public sealed class RiderBot
     {
         if (framesToNextTap > 0) framesToNextTap--;
         var player = manager.Player;
-        var riding = JoystickController.Instance is { isActived: true } && manager.isValid && player is { isInited: true };
-        if (!riding || isTapping)
+        var riding = JoystickController.Instance is { isActived: true } && player is { isInited: true };
+        if (UIManager.Instance?.IsShowUI<UIAwardSkillPopup>() == true && UIManager.Instance.GetComponentInChildren<UIAwardSkillPopup>() is { } pick)
+        {
+            Lift();
+            pick.selectItems.FirstOrDefault(c => c.isShow)?.OnSelectBtnClick();
+        }
+        else if (!riding || isTapping)
         {
             // the finger comes off; a tap has been pressed in the frame before
             Lift();
             isTapping = false;
+        }
+        else if (isCleared && manager.GetComponentInChildren<ObstacleTeleporter>() is { } exit)
+        {
+            Steer(player!, WayTo(player!.Transform.Position, exit.Transform.Position) - player.Transform.Position);
         }
         else if (framesToNextTap == 0 && player!.roleBattleParame is { } live && live.IsCurEnergyEnough() && BattleHelper.IsRoleStateCanRelaseSkill(player))
         {
@@ -118,12 +133,15 @@ public sealed class RiderBot
         return best;
     }
 
-    // the next corner of the way over the ground, as a player rides round a gap between islands rather than into it
+    // the next corner of the way over the ground, as a player rides round a gap between islands rather than into it; a
+    // corner on the ground's edge is rounded a little inside it, where the mount can go on
     private Vector3 WayTo(Vector3 start, Vector3 target)
     {
         if (!NavMesh.CalculatePath(start, target, NavMesh.AllAreas, path) || path.Corners.Length < 2) return target;
-        foreach (var corner in path.Corners.Skip(1))
+        for (var i = 1; i < path.Corners.Length - 1; i++)
         {
+            var corner = path.Corners[i];
+            if (NavMesh.FindClosestEdge(corner, out var edge, NavMesh.AllAreas) && edge.Distance < cornerClearance) corner += edge.Normal * cornerClearance;
             if (Vector3.DistanceSquared(corner with { Y = 0 }, start with { Y = 0 }) > cornerReached * cornerReached) return corner;
         }
         return target;
