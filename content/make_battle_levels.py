@@ -158,10 +158,18 @@ def certain_catch(animal, level, c):
     return aptitude_group([wild(animal)], level, 1, 100, low, low + 20)
 
 
+# the first chapter's opening levels, which a new player rides with the sheep alone, at the highest level its player
+# level lets it reach once the tutorial is behind it: (chapter, position) to how many levels weaker their enemies are
+# than the campaign's climb would make them, the seconds their second wave comes at unless the first is beaten sooner,
+# and their last wave (a third one comes from the fourth level on)
+OPENING_LEVELS = {(1, 0): (0, 30, 2), (1, 1): (1, 30, 2), (1, 2): (2, 32, 2)}
+
+
 def chapter_waves(c, s, catch=None):
     """Two or three waves whose enemies grow stronger through the chapter and the campaign; <catch> names the animal of
     a new mount that the second wave brings for certain."""
-    level = 3 * (c - 1) + s
+    ease, second_start, waves_at_most = OPENING_LEVELS.get((c, s), (0, 20 + 2 * s, 3))
+    level = 3 * (c - 1) + s - ease
     rng = random.Random(1000 * c + s)
     mini = MINIS[(c + s) % len(MINIS)]
     normal_pool = NORMALS[(2 * c + s) % 8:(2 * c + s) % 8 + 3 + c]
@@ -180,8 +188,8 @@ def chapter_waves(c, s, catch=None):
         second["elites"] = [{"gidArr": [WAVE_ELITES[(c + s) % len(WAVE_ELITES)]], "roleCount": 1, "roleLevel": level + 1,
                              "fallAwardInfo": drops([(GOLD, 100, 20, 40), (WOOD, 50, 5, 10)]), "magnify": 1.3,
                              "landIndex": 0, "headGid": 0}]
-    waves.append(stage(20 + 2 * s, **second))
-    if s >= 2:
+    waves.append(stage(second_start, **second))
+    if s >= 2 and waves_at_most > 2:
         waves.append(stage(45 + 3 * s, normals=[{"gidArr": normal_pool[-2:], "roleLevel": level + 2, "roleCount": 3 + c // 2,
                                                   "fallAwardInfo": drops([(GOLD, 80, 10, 20)])}],
                            minis=[{"gid": mini, "roleLevel": level + 1, "roleCount": 3}]))

@@ -131,6 +131,27 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Single(ended.ChangesItems, c => c.ContainerId == wildBagId && c.Adds.Count == 1);
     }
 
+    // what a lost chapter level pays: the gold and items picked up in it, and no experience
+    [Fact]
+    public async Task A_lost_first_level_grants_the_gold_and_items_picked_up_in_it_and_no_experience()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        login = await Started(account, login);
+        var before = login.GameChars[0].Properties;
+
+        var ended = await End(login.Token, FirstLevel, win: false, Award(Gold, 50), Award(DragonSkillDebris, 2));
+        var after = await client.LoginAsync(account.LoginName, account.Pwd);
+
+        Assert.False(ended.HasError, ended.DebugMessage);
+        Assert.Equal("", ended.NextDungeonId);
+        Assert.Equal(GoldOf(login) + 50, GoldOf(after));
+        Assert.Equal(2, Bag(after, propsBag).Single(i => i.ExtraGuid == ShortId(DragonSkillDebris)).Count);
+        var character = after.GameChars[0].Properties;
+        Assert.Equal((Convert.ToInt64(before["lv"]), Convert.ToInt64(before["exp"])), (Convert.ToInt64(character["lv"]), Convert.ToInt64(character["exp"])));
+        Assert.Empty(Bag(after, battleBag));
+        Assert.Null(after.GameChars[0].CurrentDungeonId);
+    }
+
     // the battle bag's debris item has the same template as the props stack to be made: the grant makes the stack, not
     // counts up the bag's item (which the end then empties, losing the debris)
     [Fact]

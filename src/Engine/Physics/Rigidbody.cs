@@ -36,6 +36,8 @@ public sealed partial class Rigidbody : Component
         get => isKinematic;
         set
         {
+            // the pose kept from an earlier kinematic spell is stale: a measurement from it would fling what it touches
+            if (value && !isKinematic) ForgetPose();
             isKinematic = value;
             WakeUp();
         }

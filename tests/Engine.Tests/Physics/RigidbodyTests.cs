@@ -158,6 +158,27 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_made_kinematic_again_measures_its_motion_from_where_it_is_not_from_where_its_last_kinematic_spell_ended()
+    {
+        using var scene = new PhysicsScene();
+        scene.World.Gravity = Vector3.Zero;
+        var paddle = PhysicsScene.Object("Paddle", Vector3.Zero).AddComponent<BoxCollider>();
+        var body = paddle.GameObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        scene.Frames(1);
+        body.IsKinematic = false;
+        body.Velocity = new Vector3(20f, 0f, 0f);
+        scene.Frames(25);
+        var ball = PhysicsScene.Ball(body.Transform.Position + new Vector3(1.05f, 0f, 0f));
+
+        body.IsKinematic = true;
+        scene.Frames(1);
+
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.InRange(ball.AttachedRigidbody!.Velocity.Length(), 0f, 1f);
+    }
+
+    [Fact]
     public void Setting_the_position_teleports_the_body()
     {
         using var scene = new PhysicsScene();

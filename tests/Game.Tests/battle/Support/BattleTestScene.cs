@@ -10,6 +10,7 @@ using Game.Data;
 using Game.Foundation;
 using Game.Homeland;
 using Game.Net;
+using Game.Records;
 using Game.Roles;
 using Game.Skills;
 using Game.Structures;
@@ -57,7 +58,8 @@ public sealed class BattleTestScene : IDisposable
         Host = new TestHost();
     }
 
-    private BattleTestScene(string[] leaveOut, (string Path, byte[] Bytes)[] extra, string[]? moreContent = null, int? tutorialLevel = null)
+    private BattleTestScene(string[] leaveOut, (string Path, byte[] Bytes)[] extra, string[]? moreContent = null, GameCharDto? character = null,
+        int levelNumId = firstLevelNumId, int? tutorialLevel = null)
     {
         GameLayers.Define();
         SingletonManager.ClearSingleton();
@@ -74,7 +76,7 @@ public sealed class BattleTestScene : IDisposable
         previousDevice = Audio.Device;
         Audio.Device = Sound;
         Templates = SampleData.LoadTemplates();
-        Assert.True(UserDataManager.Instance.InitAccountData(SampleData.Character()), "the sample account loads");
+        Assert.True(UserDataManager.Instance.InitAccountData(character ?? SampleData.Character()), "the sample account loads");
         ExcelManager.Instance.Init();
         LanguageManager.Instance.ChangeLanguageType(LanguageType.English);
 
@@ -92,8 +94,9 @@ public sealed class BattleTestScene : IDisposable
         else
         {
             Run = new ChapterPlayerLevelData(Templates.GetChapterDataItem(chapterIndex)!);
-            Run.SetCurLevelId(firstLevelNumId);
+            Run.SetCurLevelId(levelNumId);
         }
+        ownMaps = character != null;
         Levels.playerLevelData = Run;
 
         var root = UiObjects.Create<Canvas>("UIRoot");
@@ -116,6 +119,12 @@ public sealed class BattleTestScene : IDisposable
     /// <summary>A chapter 1 battle's rig whose own files stand in for the content files left out under the given paths.</summary>
     public static BattleTestScene Chapter(string[] leaveOut, (string Path, byte[] Bytes)[] extra) => new(leaveOut, extra);
 
+    /// <summary>
+    /// A level of chapter 1 as a player meets it: on a map its asset names, picked by the shared random generator,
+    /// with the given character's chapter lineup.
+    /// </summary>
+    public static BattleTestScene Level(int levelNumId, GameCharDto character) => new([], [], character: character, levelNumId: levelNumId);
+
     /// <summary>The chapter's battle with these content files besides.</summary>
     public static BattleTestScene With(params string[] content) => new([], [], content);
 
@@ -124,7 +133,7 @@ public sealed class BattleTestScene : IDisposable
     /// alone rides, and the level's own script stands on its map.
     /// </summary>
     public static BattleTestScene TutorialLevel(int level) => new([], [],
-        ["Asset/Level/0/Chapter", $"Asset/Level/0/Level_{tutorialLevelNumId + level - 1}", $"Prefabs/Level/0/TutorialLevel0{level}"], level);
+        ["Asset/Level/0/Chapter", $"Asset/Level/0/Level_{tutorialLevelNumId + level - 1}", $"Prefabs/Level/0/TutorialLevel0{level}"], tutorialLevel: level);
 
     /// <summary>The chapter's battle with every homeland model besides, for battles on a whole homeland.</summary>
     public static BattleTestScene Homeland() => With(Game.Tests.Homeland.Support.LayoutRig.ContentModels());
@@ -142,7 +151,8 @@ public sealed class BattleTestScene : IDisposable
     public RecordingAudioDevice Sound { get; } = new();
 
     /// <summary>The map data of the level being fought, made once per run, so a test may change it before the map loads.
-    /// The first level's map is the river islands, on which these battles are laid out, unless a test names another.</summary>
+    /// The first level's map is the river islands, on which these battles are laid out, unless a test names another
+    /// or the rig plays a level as a player meets it.</summary>
     public BattleMapLevelData MapData
     {
         get
@@ -152,13 +162,14 @@ public sealed class BattleTestScene : IDisposable
             if (!ReferenceEquals(data, placed))
             {
                 placed = data;
-                if (data.originalMapLevelData is MapLevelData { gid: firstLevelNumId }) data.levelMapName = "WoodsIsles";
+                if (!ownMaps && data.originalMapLevelData is MapLevelData { gid: firstLevelNumId }) data.levelMapName = "WoodsIsles";
             }
             return data;
         }
     }
 
     private BattleMapLevelData? placed;
+    private readonly bool ownMaps;
 
     public BattleManager StartBattle(BattleType type)
     {
@@ -223,6 +234,7 @@ public sealed class BattleTestScene : IDisposable
         [
             "Asset/Custom/AnimalColorConfig",
             $"Asset/Level/{chapterIndex}/Chapter", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId}", $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId + 1}",
+            $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId + 2}",
             $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId + 4}", "Audio/BGM/Level/GoldRush.mp3", "UIPrefab/UIBattleTimerItem",
             "Prefabs/Level/1/WoodsField", "Prefabs/Level/1/WoodsIsles", roleRoot, PrefabName.playerAppearEffectName,
             Player.damageEffectName, Player.rushBumpEffectName, Player.deathEffectName,
