@@ -30,10 +30,6 @@ public sealed class NewPlayerRoadEndToEndTests
     private static readonly string[] worldShots = ["hall-dialog", "chapter-level2", "mount-levelled"];
     private static readonly (float, float, float, float) worldRegion = (0.1f, 0.22f, 0.75f, 0.48f);
 
-    // what a scene left undrawn shows instead: the title's backdrop, or the long loading screen's
-    private static readonly (int R, int G, int B)[] backdrops =
-        [.. new[] { "UIStartupPanel", "UILoadingLongPopup" }.SelectMany(s => ScreenshotAssert.ScreenWideColours(Path.Combine(AppRunner.RepositoryRoot, "content", "UIPrefab", s + ".json")))];
-
     // a laptop's screen, 800 pixels high, and the largest window of the game's shape on it
     private const string Screen = "1280x800x24";
     private const string WindowSize = "450x800";
@@ -166,7 +162,7 @@ public sealed class NewPlayerRoadEndToEndTests
                 string.Join('\n', logLines.Where(l => l.Contains("\"finish_chapter\"", StringComparison.Ordinal))) +
                 "\nThe app's last log lines:\n" + string.Join('\n', logLines.TakeLast(30)));
             // what is drawn, not only which screens are on top
-            foreach (var shot in worldShots) ScreenshotAssert.WorldShows(PngReader.Read(Path.Combine(shots, shot + ".png")), worldRegion, backdrops, shot);
+            foreach (var shot in worldShots) ScreenshotAssert.WorldShows(PngReader.Read(Path.Combine(shots, shot + ".png")), worldRegion, shot);
             Assert.DoesNotContain("waited in vain", output);
             Assert.Contains("app exit 0", output);
             Assert.True(File.Exists(log), "The app wrote no log");

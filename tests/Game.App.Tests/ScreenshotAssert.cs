@@ -4,12 +4,16 @@ using System.Text.Json;
 
 namespace Game.App.Tests;
 
-/// <summary>Checks on a demo's screenshot, aimed by canvas points.</summary>
+/// <summary>Checks on the app's screenshots: a pixel aimed by a canvas point, or what a region of the picture shows.</summary>
 public static class ScreenshotAssert
 {
     // a colour counts as a backdrop's within this much on each channel; a lit one is this much brighter than the brightest
     private const int BackdropTolerance = 8;
     private const float LitMargin = 15f;
+
+    // what a scene left undrawn shows in its place: the title's backdrop, or the long loading screen's
+    private static readonly (int R, int G, int B)[] backdrops =
+        [.. new[] { "UIStartupPanel", "UILoadingLongPopup" }.SelectMany(s => ScreenWideColours(Path.Combine(AppRunner.RepositoryRoot, "content", "UIPrefab", s + ".json")))];
 
     /// <summary>The pixel over a canvas point is the expected colour, each channel within the tolerance.</summary>
     public static void Pixel(PngReader image, Vector2 canvas, (int R, int G, int B) expected, string what, int tolerance = 2)
@@ -21,11 +25,12 @@ public static class ScreenshotAssert
     }
 
     /// <summary>
-    /// A scene's world shows in a region of the screenshot (shares of its width and height from the top left), not a
-    /// flat backdrop drawn in front of it: under a fifth of the region is in the backdrops' colours, and over two fifths
-    /// is lit brighter than the brightest of them, as a scene's ground and models are and the dark backdrops are not.
+    /// A scene's world shows in a region of the screenshot (shares of its width and height from the top left), not the
+    /// title's or the long loading screen's backdrop, which a scene left undrawn shows in its place: under a fifth of
+    /// the region is in the backdrops' colours, and over two fifths is lit brighter than the brightest of them, as a
+    /// scene's ground and models are and the dark backdrops are not.
     /// </summary>
-    public static void WorldShows(PngReader image, (float Left, float Top, float Right, float Bottom) region, IReadOnlyList<(int R, int G, int B)> backdrops, string what)
+    public static void WorldShows(PngReader image, (float Left, float Top, float Right, float Bottom) region, string what)
     {
         var lit = backdrops.Max(c => Luminance(c.R, c.G, c.B)) + LitMargin;
         int count = 0, flat = 0, bright = 0;
@@ -43,8 +48,8 @@ public static class ScreenshotAssert
             $"{what}: {flat / (double)count:P0} of the region is in a backdrop's colours and {bright / (double)count:P0} is lit"));
     }
 
-    /// <summary>The colours of a screen layout's pictures that span the screen's width: its backdrops.</summary>
-    public static IEnumerable<(int R, int G, int B)> ScreenWideColours(string layoutFile)
+    // the colours of a screen layout's pictures that span the screen's width: its backdrops
+    private static List<(int R, int G, int B)> ScreenWideColours(string layoutFile)
     {
         using var layout = JsonDocument.Parse(File.ReadAllText(layoutFile));
         var found = new List<(int, int, int)>();
