@@ -158,11 +158,11 @@ public sealed class NewPlayerRoadEndToEndTests
             // how each level ended and what the app did last tell why a screen never came (a chapter level lost, say,
             // instead of reaching its exit)
             var logLines = File.Exists(log) ? File.ReadAllLines(log) : [];
+            // what is drawn, not only which screens are on top; told first, as a world left undrawn also blinds the rides
+            foreach (var shot in worldShots.Where(reached.Contains)) ScreenshotAssert.WorldShows(PngReader.Read(Path.Combine(shots, shot + ".png")), worldRegion, shot);
             Assert.True(road.SequenceEqual(reached), $"The road stopped after {reached.LastOrDefault()}:\n{said}\nThe levels' ends:\n" +
                 string.Join('\n', logLines.Where(l => l.Contains("\"finish_chapter\"", StringComparison.Ordinal))) +
                 "\nThe app's last log lines:\n" + string.Join('\n', logLines.TakeLast(30)));
-            // what is drawn, not only which screens are on top
-            foreach (var shot in worldShots) ScreenshotAssert.WorldShows(PngReader.Read(Path.Combine(shots, shot + ".png")), worldRegion, shot);
             Assert.DoesNotContain("waited in vain", output);
             Assert.Contains("app exit 0", output);
             Assert.True(File.Exists(log), "The app wrote no log");
