@@ -47,6 +47,8 @@ public sealed class FirstRunEndToEndTests
             Assert.Contains(second.Report, l => l.StartsWith("level2 stage1 ", StringComparison.Ordinal) && !l.Contains("3.0", StringComparison.Ordinal));
             Assert.Contains(second.Report, l => l.StartsWith("level3 stage0 ", StringComparison.Ordinal) && l.EndsWith("topSpeeds=0.0", StringComparison.Ordinal));
             Assert.Contains("hall tutorial200=True", second.Report);
+            // the start that resumed inside the tutorials left the title under the levels: the hall after them shows its world
+            ScreenshotAssert.WorldShows(PngReader.Read(Path.Combine(folder, "second", "7-hall.png")), (0.1f, 0.22f, 0.75f, 0.48f), "the hall after the tutorial levels");
             foreach (var id in new[] { 126, 151, 153, 161, 200 })
             {
                 Assert.Contains(second.Log, l => l.EndsWith("标记任务进度数据成功 : " + id, StringComparison.Ordinal));

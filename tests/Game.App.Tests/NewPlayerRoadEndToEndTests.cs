@@ -24,6 +24,12 @@ public sealed class NewPlayerRoadEndToEndTests
         "bag-props", "bag-debris", "bag-animals", "mounts-after-draw",
     ];
 
+    // the steps whose pictures leave a scene's world in view, between the screens' parts, in shares of the window: the
+    // first hall after the tutorial levels above its dialog, chapter 1's field, the mount detail's model between its
+    // name and its figures
+    private static readonly string[] worldShots = ["hall-dialog", "chapter-level2", "mount-levelled"];
+    private static readonly (float, float, float, float) worldRegion = (0.1f, 0.22f, 0.75f, 0.48f);
+
     // a laptop's screen, 800 pixels high, and the largest window of the game's shape on it
     private const string Screen = "1280x800x24";
     private const string WindowSize = "450x800";
@@ -153,6 +159,8 @@ public sealed class NewPlayerRoadEndToEndTests
             // how each level ended and what the app did last tell why a screen never came (a chapter level lost, say,
             // instead of reaching its exit)
             var logLines = File.Exists(log) ? File.ReadAllLines(log) : [];
+            // what is drawn, not only which screens are on top; told first, as a world left undrawn also blinds the rides
+            foreach (var shot in worldShots.Where(reached.Contains)) ScreenshotAssert.WorldShows(PngReader.Read(Path.Combine(shots, shot + ".png")), worldRegion, shot);
             Assert.True(road.SequenceEqual(reached), $"The road stopped after {reached.LastOrDefault()}:\n{said}\nThe levels' ends:\n" +
                 string.Join('\n', logLines.Where(l => l.Contains("\"finish_chapter\"", StringComparison.Ordinal))) +
                 "\nThe app's last log lines:\n" + string.Join('\n', logLines.TakeLast(30)));

@@ -174,6 +174,26 @@ public sealed class UIManagerTests : IDisposable
         Assert.Equal([typeof(LonePanel)], Manager.showList);
     }
 
+    // a level's end closes its screen and opens the hall in one frame, over the title left in the stack below
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClosingPanelBringsNothingBackFromAStackTheMainPanelDestroyedMeanwhile(bool closeFirst)
+    {
+        Manager.ShowPanel<SamplePanel>();
+        rig.Step(10);
+        Manager.ShowPanel<NextPanel>();
+        rig.Step(10);
+
+        if (closeFirst) Manager.HidePanel<NextPanel>();
+        Manager.ShowPanel<UIMainPanel>();
+        if (!closeFirst) Manager.HidePanel<NextPanel>();
+        rig.Seconds(2);
+
+        Assert.Equal([typeof(UIMainPanel)], Manager.panelOrder);
+        Assert.Equal([typeof(UIMainPanel)], Manager.showList);
+    }
+
     [Fact]
     public void TwoPanelRoutinesInOneFrameBothEnd()
     {

@@ -149,12 +149,14 @@ public sealed partial class UIManager
             yield return SceneController.TryLoadSceneAsync(back);
             yield return null;
         }
-        if (uiShowSceneDic.TryGetValue(next.Name, out var scene) && scene != SceneController.curSceneName)
+        if (IsStackTop(next) && uiShowSceneDic.TryGetValue(next.Name, out var scene) && scene != SceneController.curSceneName)
         {
             yield return SceneController.TryLoadSceneAsync(scene);
             yield return null;
         }
-        var shown = ShowUI(next, noArgs);
+        // a panel opened meanwhile has taken the stack over: the one it buried or destroyed (the title under a level
+        // that ends into the hall) must not come back, outside the stack, behind every later screen
+        var shown = IsStackTop(next) ? ShowUI(next, noArgs) : null;
         yield return null;
         if (shown is UIPanelBase panel)
         {
@@ -163,6 +165,8 @@ public sealed partial class UIManager
         }
         SetCanvasRaycastEnable(true);
     }
+
+    private bool IsStackTop(Type type) => panelOrderList.Count > 0 && panelOrderList[^1] == type;
 
     // Destroys the whole back stack, bottom up; gives the longest exit of those that were shown.
     private float DestroyBackStack()

@@ -10,6 +10,8 @@ namespace Game.Tests.UI.Support;
 
 public sealed class SamplePanel : UIPanelBase;
 
+public sealed class NextPanel : UIPanelBase;
+
 public sealed class OverlayPanel : UIPanelBase;
 
 public sealed class LonePanel : UIPanelBase;
@@ -39,6 +41,7 @@ public sealed class ScreenRig : IDisposable
     {
         UIComponents.Register();
         ComponentRegistry.Register<SamplePanel>();
+        ComponentRegistry.Register<NextPanel>();
         ComponentRegistry.Register<OverlayPanel>();
         ComponentRegistry.Register<LonePanel>();
         ComponentRegistry.Register<SamplePopup>();
@@ -58,6 +61,7 @@ public sealed class ScreenRig : IDisposable
             Screen("UITopBar", "UITopBar", ""),
             Screen("UILoadingShortPopup", "UILoadingShortPopup", ""),
             Screen("SamplePanel", "SamplePanel", ""),
+            Screen("NextPanel", "NextPanel", ""),
             Screen("OverlayPanel", "OverlayPanel", "\"isOverlay\": true"),
             Screen("LonePanel", "LonePanel", "\"isSequence\": false"),
             Screen("SamplePopup", "SamplePopup", "\"animType\": \"Velk\", \"exitAnimTime\": 0.5"),
