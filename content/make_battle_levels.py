@@ -146,7 +146,7 @@ def stage(start, minis=(), normals=(), elites=(), aptitudes=()):
 
 # a level whose win brings a new mount (the battle hints of make_tutorial_tables.py) holds a wild one of its kind that
 # always comes and can be caught, so that the mount the hint announces is won there
-NEW_MOUNT_CATCHES = {7027: "Horse", 7039: "Unicorn", 7040: "Bull"}
+NEW_MOUNT_CATCHES = {7010: "Tiger", 7027: "Horse", 7039: "Unicorn", 7040: "Bull"}
 
 
 def wild(animal):

@@ -76,7 +76,7 @@ ROWS = {
     # new-mount hint names its mount's body, and its level holds a wild one of that kind to catch (make_battle_levels.py)
     521: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "A new trail! Knock down every wild animal to open the gate.")], [7009], ""),
     522: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Ride through boxes and fences: they hold gold.")], [7009], ""),
-    523: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "A tiger waits by the gate. It joins your herd!")], [7010], "Tiger"),
+    523: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "You knocked down the wild tiger: it joins your herd!")], [7010], "Tiger"),
     651: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "The mushroom pops! It throws the animals on it away.")], [7010], ""),
     520: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "Here they come! Push them off the edge to be quick.")], [7011], ""),
     510: (BUBBLE, [(ANIMAL, ANIMAL_ICON, 3, "All down! The gate is open: ride through it.")], [7011], ""),
