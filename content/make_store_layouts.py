@@ -51,11 +51,10 @@ def cell(component, index):
         passive("goldIcon", "#FFFFFF", pos=(-60, 0), size=(54, 54), sprite=DIAMOND_ICON),
         label("priceTxt", "", 38, pos=(30, 0), box=(150, 60), align="MiddleLeft")])
     buy = node("buyBtn", [rect(pos=(0, -150), size=(260, 80)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}], [band, price])
-    # the corner sits between the name and the icon, dark enough under its white text
-    # the English badge takes two lines, smaller
-    corner_text = label("discountTxt", "", 24, box=(136, 44))
+    # the corner fills the room between the name and the icon, dark enough under its white text; English takes two lines
+    corner_text = label("discountTxt", "", 24, box=(146, 50))
     corner_text["components"][1].update({"bestFit": True, "minSize": 14, "maxSize": 24})
-    corner = passive("discountImage", "#C62828", pos=(80, 106), size=(136, 44), children=[corner_text])
+    corner = passive("discountImage", "#C62828", pos=(75, 105), size=(146, 50), children=[corner_text])
     lock = {"name": "UIFirstUnLockItem", "template": LOCK, "active": False, "components": [rect(size=CELL)]}
     # "Sheep festival coat" is wider than the cell at full size
     name = label("itemName", "", 32, pos=(0, 160), box=(280, 60))
