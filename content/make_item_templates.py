@@ -112,7 +112,7 @@ def heads_and_bodies():
             "qlt": per_level(mass, 0.05, MOUNT_LEVELS),
             # costs travel negative; the client shows them without the sign
             "lug": [-int(round(100 * 1.18 ** level)) for level in range(MOUNT_LEVELS - 1)],
-            "sg": price, "rs": 360.0, "tcsr": 12.0, "trci": 0.5, "bd": 0, "fht": 100,
+            "sg": price, "rs": 360.0, "tcsr": 12.0, "trci": 0.5, "bd": ANIMAL_PRICES.get(animal, 0), "fht": 100,
         }))
     return out
 
@@ -516,7 +516,10 @@ MYSTERY = [(18002, 15, 5), (18003, None, 5), (18031, None, 3), (18021, 8, 10), (
            (26001, 50, 1), (26002, 50, 1), (26003, None, 1), (26004, 50, 1), (26018, None, 1), (26019, 120, 1)]
 SKIN_PRICES = {26001: 60, 26002: 60, 26003: 60, 26004: 60, 26018: 150, 26019: 150}
 
-# the goods of the animal page: (animal gift, price in diamonds, limit)
+# the catalogue price in diamonds of the animals the shop sells, which the animal page's goods are priced against
+ANIMAL_PRICES = {"Wolf": 200, "Tiger": 400, "Horse": 300, "Unicorn": 625}
+# the goods of the animal page: (animal gift, price in diamonds, limit); a price below the animal's catalogue price
+# shows as a discount
 ANIMAL_GOODS = [(60000, 200, -1), (60001, 300, -1), (60002, 300, 1), (60003, 500, 1)]
 
 

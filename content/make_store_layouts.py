@@ -20,7 +20,7 @@ PAGES = [("bujiBtn", "bujiPage", "supllyScrollView", "UIStoreSupplyGroup", "UISt
          ("dongWuBtn", "dongWuPage", "animalScrollView", "UIStoreAnimalGroup", "UIStoreAnimalItem", "Animals")]
 
 TEXTS = {
-    2018: "Item", 2375: "/10 price", 2376: "Sold out", 2379: "Buy", 2382: "Buy item",
+    2018: "Item", 2376: "Sold out", 2379: "Buy", 2382: "Buy item",
     2387: "Bought! You will find it in your bag.", 2389: "The refresh could not be paid.",
     2390: "Reach level {0} first.", 2391: "Own a purebred {0} first.", 2393: "New goods are on the shelf.",
     2394: "Not enough diamonds.", 2395: "Not enough gold.", 2396: "Already owned", 2397: "Buy this animal?",
@@ -28,6 +28,11 @@ TEXTS = {
     2414: "The mystery goods have changed. Open the shop again to see the new ones.",
     2644: "Not yet available", 2645: "Locked", 2656: "Clear chapter {0} first.",
 }
+
+# the discount corner writes the price's tenths before this text ("7.5" and "/10 of the price"), which Chinese reads
+# as its own word for a tenth of the price
+DISCOUNT_TEXTS = {"Chinese": "折", "English": "/10 of the price", "Indonesian": "/10 of the price", "Korean": "/10 of the price"}
+DISCOUNT_TEXT_ID = 2375
 
 
 def icon(name, size, pos=(0, 0)):
@@ -46,8 +51,10 @@ def cell(component, index):
         passive("goldIcon", "#FFFFFF", pos=(-60, 0), size=(54, 54), sprite=DIAMOND_ICON),
         label("priceTxt", "", 38, pos=(30, 0), box=(150, 60), align="MiddleLeft")])
     buy = node("buyBtn", [rect(pos=(0, -150), size=(260, 80)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "Button"}], [band, price])
-    # the corner sits between the name and the icon, dark enough under its white text
-    corner = passive("discountImage", "#C62828", pos=(80, 106), size=(130, 40), children=[label("discountTxt", "", 24, box=(130, 40))])
+    # the corner fills the room between the name and the icon, dark enough under its white text; English takes two lines
+    corner_text = label("discountTxt", "", 24, box=(146, 50))
+    corner_text["components"][1].update({"bestFit": True, "minSize": 14, "maxSize": 24})
+    corner = passive("discountImage", "#C62828", pos=(75, 105), size=(146, 50), children=[corner_text])
     lock = {"name": "UIFirstUnLockItem", "template": LOCK, "active": False, "components": [rect(size=CELL)]}
     # "Sheep festival coat" is wider than the cell at full size
     name = label("itemName", "", 32, pos=(0, 160), box=(280, 60))
@@ -207,6 +214,7 @@ def add_texts():
                 rows = {r["id"]: r["str"] for r in json.load(f)}
             for i, s in TEXTS.items():
                 rows.setdefault(i, s)
+            rows[DISCOUNT_TEXT_ID] = DISCOUNT_TEXTS[language]
             with open(path, "w", encoding="utf-8") as f:
                 f.write("[\n" + ",\n".join("  " + json.dumps({"id": i, "str": s}, ensure_ascii=False) for i, s in sorted(rows.items())) + "\n]\n")
 

@@ -27,8 +27,6 @@ MOUNT_SCREEN_TEXTS = {
     6000: "Spend a fixing potion so that this aptitude cannot fall? Potions free: {0}",
     6001: "You have no fixing potion to spare. Buy one?",
     2342: "A mount can rise to twice your own level. Level up to raise it further.",
-    # the chapter preparation's suggestion when the chapter's own lies beyond what the player's mounts can reach yet
-    2684: "Suggested mount level: {0} (your highest yet)",
     2650: "Health aptitude: how much health the mount gains with each level, out of 100.",
     2651: "Mass aptitude: how much mass the mount gains with each level, out of 100.",
     2652: "Attack aptitude: how much attack the mount gains with each level, out of 100.",
@@ -172,7 +170,7 @@ def hall_rows(language):
 
 
 # the new-item cards' describing texts, by kind
-NEW_ITEM_TEXTS = {2542: "A new mount joins your herd!", 2543: "You caught a wild animal!", 2544: "A new look for your mount!",
+NEW_ITEM_TEXTS = {2542: "A new mount joins your herd!", 2543: "A new wild animal is yours!", 2544: "A new look for your mount!",
                   2545: "A new prop is in your bag.", 2546: "A new entry in your gene library!", 2547: "Your building reached a new level!"}
 # the unlock keys in the order of their text ids (3901 on, a title and a content each)
 UNLOCKED_FEATURES = [
@@ -273,13 +271,8 @@ NEW_PLAYER_GIFT_TEXTS = {
 }
 
 
-# a shop discount as English reads it, the share taken off; the other languages show the price's tenths before text 2375
-STORE_TEXTS = {6076: "{0}% off"}
-
-
 def screen_rows():
     rows = dict(NEW_ITEM_TEXTS)
-    rows.update(STORE_TEXTS)
     for n, title in enumerate(MAIL_TYPE_TITLES):
         rows[16201 + n] = title
     for n, text in enumerate(MAIL_TYPE_TEXTS):

@@ -15,14 +15,16 @@ namespace Game.Demos;
 
 /// <summary>
 /// The popups that present what the player gains, one tap at a time over a sample cell: five mixed rewards in a row
-/// that scrolls, the card draw's unlock, three new-item cards (a mount turning in its frame, a prop and a building),
-/// and last the lock break on the cell. Works from the packed content and the sample templates, without a server.
+/// that scrolls, the card draw's unlock, six new-item cards (a mount turning in its frame, a prop, a building, a wild
+/// animal, a cannon and a gene-library entry), and last the lock break on the cell. Works from the packed content and the sample templates, without a server.
 /// </summary>
 public sealed class RewardsDemo : IDemo, IDemoReport
 {
     /// <summary>A point on every popup's backdrop, in canvas units from the middle: a tap there moves the road on.</summary>
     public static readonly Vector2 TapPoint = new(0, -820);
     public const string cellMark = "demoCardDrawCell";
+    /// <summary>The sample gene-library entry whose card the road shows last: the goat of a sheep and a wolf.</summary>
+    public const int geneEntry = 30001;
 
     private RewardsDemoDriver? driver;
 
@@ -150,12 +152,15 @@ public sealed class RewardsDemoDriver : Component
         if (popup == null) return;
         popup.AddShowMountItem(HeadName.Sheep, BodyName.Wolf, () => closeActions.Add("mount"));
         popup.AddShowPropsItem(PropsName.GuDingYaoShui, 3);
-        popup.AddShowBuildingItem(SampleGoldMine(level: 5), BreakCellLock);
+        popup.AddShowBuildingItem(SampleGoldMine(level: 5), () => closeActions.Add("building"));
+        popup.AddShowWildlifeItem(new WildlifeItem { headName = HeadName.Goat, bodyName = BodyName.Goat, aptitude = new Aptitude(60, 60, 60) });
+        popup.AddShowBuildingItem(SampleCannon(level: 2), BreakCellLock);
+        popup.AddShowGeneLibItem(RewardsDemo.geneEntry);
     }
 
     private void BreakCellLock()
     {
-        closeActions.Add("building");
+        closeActions.Add("cannon");
         stage = 4;
         Cell?.DelSign(RewardsDemo.cellMark);
         lockBreak = "mark " + (RedDotStovak.HasKey(RewardsDemo.cellMark) ? "kept" : "cleared");
@@ -165,5 +170,12 @@ public sealed class RewardsDemoDriver : Component
     {
         var item = RecordJson.Read<GameItemDto>($$$"""{"Id":"demoGold","Count":1,"Properties":{"lv":{{{level}}}}}""")!;
         return new GoldBuildingItem(item, (int)BuildingName.GoldBuilding);
+    }
+
+    private static TurretItem SampleCannon(int level)
+    {
+        var item = RecordJson.Read<GameItemDto>($$$"""{"Id":"demoCannon","Count":1,"Properties":{"lv":{{{level}}}}}""")!;
+        // a turret's template number is its kind's number times ten
+        return new TurretItem(item, (int)BuildingName.TurretCannon * 10);
     }
 }

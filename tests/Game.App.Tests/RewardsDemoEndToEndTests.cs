@@ -5,7 +5,7 @@ namespace Game.App.Tests;
 
 /// <summary>
 /// The popups that present what the player gains, in a real window worked with xdotool: the rewards row dragged,
-/// then one tap each through the rewards, the card draw's unlock and three new-item cards, ending in the lock break.
+/// then one tap each through the rewards, the card draw's unlock and six new-item cards, ending in the lock break.
 /// </summary>
 public sealed class RewardsDemoEndToEndTests
 {
@@ -28,16 +28,16 @@ public sealed class RewardsDemoEndToEndTests
             # the five rewards overflow the row: drag it to the left
             drag_frames hold 3 {{At(new Vector2(200, 10))}} {{steps}}
             await_frames 60
-            # rewards, unlock, mount, prop, building: each card waits out its change
-            for i in 1 2 3 4 5; do click {{At(RewardsDemo.TapPoint)}}; await_frames 150; done
+            # rewards, unlock, mount, prop, building, wild animal, cannon, gene entry: each card waits out its change
+            for i in 1 2 3 4 5 6 7 8; do click {{At(RewardsDemo.TapPoint)}}; await_frames 150; done
             """;
         var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
         Assert.Equal("5 scroll True effect True", held["rewards"]);
         Assert.True(int.Parse(held["rowShift"], System.Globalization.CultureInfo.InvariantCulture) < -40, "the row was dragged: " + held["rowShift"]);
         Assert.Equal("Card draw", held["unlock"]);
-        Assert.Equal("Sheep head·Wolf|Fixing potion|Gold Mine", held["cards"]);
-        Assert.Equal("rewards,mount,building", held["closeActions"]);
+        Assert.Equal("Sheep head·Wolf|Fixing potion|Gold Mine|Goat|Cannon|Goat", held["cards"]);
+        Assert.Equal("rewards,mount,building,cannon", held["closeActions"]);
         Assert.Equal("mark cleared", held["lockBreak"]);
         Assert.Equal("0", held["inputBlocks"]);
 

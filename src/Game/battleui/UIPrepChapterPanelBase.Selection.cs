@@ -9,7 +9,6 @@ namespace Game.BattleUI;
 public abstract partial class UIPrepChapterPanelBase
 {
     public const int suggestLevelTextId = 2683;
-    public const int suggestAtCapTextId = 2684;
     public const int firstClearTitleTextId = 2685;
     public const int dropTitleTextId = 2071;
     public const float titleFadeTime = 1f;
@@ -59,21 +58,12 @@ public abstract partial class UIPrepChapterPanelBase
                 _ => "(" + count + "/" + count + ")",
             };
         }
-        if (suggestMountLevelText != null) suggestMountLevelText.Content = SuggestedLevelText(chapter.suggestMountLevel);
+        if (suggestMountLevelText != null) suggestMountLevelText.Content = language.GetInfoByID(suggestLevelTextId, chapter.suggestMountLevel);
     }
 
     // the record's level counts in the record's chapter only: a new player's record names a tutorial level of chapter 0
     private static int LevelsPassedIn(int chapterIndex) =>
         UserDataManager.Instance.accountData?.levelRecord is { } record && record.maxChapter == chapterIndex ? record.maxLevel : 0;
-
-    /// <summary>The chapter's suggested mount level, or, where that lies beyond what the player's mounts can reach yet, the highest they can.</summary>
-    public static string SuggestedLevelText(int suggested)
-    {
-        var cap = UserDataManager.Instance.accountData?.mountLevelCap ?? int.MaxValue;
-        return suggested <= cap
-            ? LanguageManager.Instance.GetInfoByID(suggestLevelTextId, suggested)
-            : LanguageManager.Instance.GetInfoByID(suggestAtCapTextId, cap);
-    }
 
     protected void ShowDropPreview(bool clear)
     {

@@ -62,25 +62,22 @@ public sealed class UIPrepChapter02PanelTests(DevServerFixture fixture) : IClass
         Assert.Equal(canStart, panel.BattleButton!.Interactable);
         Assert.Equal(cost, panel.PowerCostText!.Content);
         Assert.StartsWith(selected + ".", panel.ChapterNameText!.Content);
-        // the sample player's level 2 lets mounts rise to level 4, below every chapter's own suggestion
-        Assert.Equal("Suggested mount level: 4 (your highest yet)", panel.SuggestText!.Content);
     }
 
     [Theory]
-    // the player's stored level (shown one higher), the chapter; the suggestion: the chapter's own (five times
-    // its number) while the player's mounts can reach it, else the highest they can, twice the shown level
-    [InlineData(1, 1, "Suggested mount level: 4 (your highest yet)")]
-    [InlineData(2, 1, "Suggested mount level: 5")]
-    [InlineData(8, 4, "Suggested mount level: 18 (your highest yet)")]
-    [InlineData(9, 4, "Suggested mount level: 20")]
-    public void The_suggested_mount_level_is_one_the_player_s_mounts_can_reach(int playerLevel, int chapter, string suggestion)
+    // the player's stored level and the chapter shown: the chapter's own suggestion, however far below it the player's
+    // mounts can rise yet
+    [InlineData(1, 1)]
+    [InlineData(1, 4)]
+    [InlineData(12, 1)]
+    public void The_suggested_mount_level_is_the_chapter_s_own(int playerLevel, int chapter)
     {
         rig.Lineups.Player(playerLevel);
         var panel = Open(chapter, 0);
+        var suggested = UserDataManager.Instance.templateData!.GetChapterDataItem(chapter)!.suggestMountLevel;
 
         Assert.Equal(chapter, panel.curChapterIndex);
-        Assert.Equal(suggestion, panel.SuggestText!.Content);
-        Assert.Equal(2 * (playerLevel + 1), rig.Account.mountLevelCap);
+        Assert.Equal("Suggested mount level: " + suggested, panel.SuggestText!.Content);
     }
 
     [Theory]

@@ -107,27 +107,33 @@ public sealed class UIStoreListPanelTests : IClassFixture<DevServerFixture>, IDi
         Assert.Equal(!soldOut, cell.PriceParent!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_goods_below_its_item_price_shows_the_discount_and_one_at_it_none()
+    [Theory]
+    // the goods' own price against the potion's catalogue price of 20; the corner's text, none where it is hidden
+    [InlineData(15, "7.5/10 of the price")]
+    [InlineData(10, "5.0/10 of the price")]
+    [InlineData(19, "9.5/10 of the price")]
+    [InlineData(20, null)]
+    public void Only_a_price_below_the_catalogue_s_shows_the_corner_with_the_price_s_tenths(int price, string? corner)
     {
-        var bd = UserDataManager.Instance.templateData!.GetPropTempDataItem(FixingPotion)!.bd;
-        var panel = Open(List(100, Goods(ShopData.Genus.Props, FixingPotion, bd * 3 / 4, id: "cheap"), Goods(ShopData.Genus.Props, FixingPotion, bd, id: "plain")));
+        Assert.Equal(20, UserDataManager.Instance.templateData!.GetPropTempDataItem(FixingPotion)!.bd);
+        var panel = Open(List(100, Goods(ShopData.Genus.Props, FixingPotion, price)));
+        var cell = SupplyCell(panel, 0);
 
-        var cheap = SupplyCell(panel, 0).shopId == "cheap" ? SupplyCell(panel, 0) : SupplyCell(panel, 1);
-        var plain = cheap == SupplyCell(panel, 0) ? SupplyCell(panel, 1) : SupplyCell(panel, 0);
-        Assert.True(cheap.DiscountImage!.GameObject.ActiveSelf);
-        Assert.Equal("25% off", cheap.DiscountText!.Content);
-        Assert.False(plain.DiscountImage!.GameObject.ActiveSelf);
-        Assert.Equal((bd * 3 / 4).ToString(System.Globalization.CultureInfo.InvariantCulture), cheap.PriceText!.Content);
+        Assert.Equal(corner != null, cell.DiscountImage!.GameObject.ActiveSelf);
+        Assert.Equal(corner ?? "", cell.DiscountText!.Content);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), cell.PriceText!.Content);
     }
 
-    [Theory]
-    [InlineData(0.75f, LanguageType.English, "25% off")]
-    [InlineData(0.333f, LanguageType.English, "67% off")]
-    [InlineData(0.75f, LanguageType.Chinese, "7.5/10 price")]
-    [InlineData(0.8f, LanguageType.Korean, "8.0/10 price")]
-    public void English_reads_a_discount_as_the_share_off_and_the_other_languages_as_tenths_of_the_price(float rate, LanguageType language, string shown) =>
-        Assert.Equal(shown, UIStoreItem.DiscountLabel(rate, language, id => id == UIStoreItem.discountTextId ? "/10 price" : "{0}% off"));
+    [Fact]
+    public void The_server_s_goods_cost_no_more_than_their_catalogue_price()
+    {
+        Open();
+
+        var shop = rig.Account.shopData;
+        var goods = shop.GetGoodsItems(ShopData.Genus.Props).Concat(shop.GetGoodsItems(ShopData.Genus.Animal)).ToList();
+        Assert.Contains(goods, g => g.genus == ShopData.Genus.Animal);
+        Assert.All(goods, g => Assert.True(g.currentPrice <= g.originalPrice, $"{g.goodsItemTempId} costs {g.currentPrice} against {g.originalPrice}"));
+    }
 
     [Theory]
     [InlineData(0, "1.Reach level 11 first.\n")]

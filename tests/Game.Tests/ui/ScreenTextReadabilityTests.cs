@@ -103,17 +103,18 @@ public sealed class ScreenTextReadabilityTests
     }
 
     [Fact]
-    public void A_discount_in_english_fits_its_corner_and_reads_as_the_share_taken_off()
+    public void A_discount_in_english_is_drawn_whole_in_its_corner_at_a_readable_size()
     {
         var geometry = new LayoutGeometry(shop);
         var corner = geometry.TextOf(supplyRow + "UIStoreSupplyItem0/discountImage/discountTxt");
         var english = Newtonsoft.Json.Linq.JArray.Parse(File.ReadAllText(Path.Combine(Game.Tests.Support.RepoContent.Folder, "Asset", "Excel", "Common", "LanguageEnglish.json")))
             .ToDictionary(row => (int)row["id"]!, row => row["str"]!.ToString());
 
-        corner.Content = Game.Shop.UIStoreItem.DiscountLabel(0.75f, Game.Foundation.LanguageType.English, id => english[id]);
+        corner.Content = Game.Shop.UIStoreItem.DiscountLabel(0.75f, id => english[id]);
 
-        Assert.Equal("25% off", corner.Content);
-        Assert.True(corner.PreferredWidth <= geometry.RectOf(supplyRow + "UIStoreSupplyItem0/discountImage/discountTxt").Width, $"{corner.PreferredWidth}");
+        Assert.Equal("7.5/10 of the price", corner.Content);
+        Assert.Equal(corner.Content.Length, corner.Layout.VisibleCharacterCount);
+        Assert.True(corner.Layout.Size >= 16f, $"{corner.Layout.Size}");
     }
 
     [Theory]

@@ -55,6 +55,27 @@ public sealed class UINotifyHandlerTests : IDisposable
         Assert.Equal("new", Toasts.BarRoot!.GetChild(0).GameObject.GetComponent<UINotifyBar>()!.Info);
     }
 
+    [Fact]
+    public void Toasts_on_screen_together_stand_one_under_another_the_newest_on_top()
+    {
+        rig.Manager.ShowNotify("Experience +60");
+        rig.Step();
+        rig.Manager.ShowNotify("another");
+        rig.Manager.ShowNotify("a third");
+        rig.Step(4);
+
+        var bars = Toasts.shownBars.OrderBy(bar => bar.Transform.GetSiblingIndex()).Select(Bounds).ToList();
+        Assert.Equal(3, bars.Count);
+        for (var i = 1; i < bars.Count; i++) Assert.True(bars[i].top < bars[i - 1].bottom, $"bar {i} at {bars[i]} reaches bar {i - 1} at {bars[i - 1]}");
+    }
+
+    private static (float bottom, float top) Bounds(UINotifyBar bar)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        bar.GameObject.GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        return (corners[0].Y, corners[1].Y);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(null)]

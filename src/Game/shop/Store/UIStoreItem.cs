@@ -18,7 +18,6 @@ public abstract class UIStoreItem : Component
 {
     public const int soldOutTextId = 2376;
     public const int discountTextId = 2375;
-    public const int discountOffTextId = 6076;
     public const int bodyConditionTextId = 2391;
     public const int levelConditionTextId = 2390;
     public const int chapterConditionTextId = 2656;
@@ -119,19 +118,9 @@ public abstract class UIStoreItem : Component
         SetText(priceTxt, goods.currentPrice.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>
-    /// The price's tenths before the discount text ("7.5" and "/10 price"); English reads the share taken off instead
-    /// ("25% off"), which its players take in at a glance.
-    /// </summary>
-    public static string DiscountLabel(float discountRate, LanguageType language, Func<int, string> texts)
-    {
-        if (language == LanguageType.English)
-        {
-            var off = MathF.Round((1f - discountRate) * 100f).ToString("0", CultureInfo.InvariantCulture);
-            return string.Format(CultureInfo.InvariantCulture, texts(discountOffTextId), off);
-        }
-        return (discountRate * 10).ToString("0.0", CultureInfo.InvariantCulture) + texts(discountTextId);
-    }
+    /// <summary>The price's tenths before the discount text: "7.5" and "/10 of the price".</summary>
+    public static string DiscountLabel(float discountRate, Func<int, string> texts) =>
+        (discountRate * 10).ToString("0.0", CultureInfo.InvariantCulture) + texts(discountTextId);
 
     public static bool IsSoldOut(ShopData.GoodsBase goods) => goods.maxCount != -1 && goods.buyCount >= goods.maxCount;
 
@@ -147,7 +136,7 @@ public abstract class UIStoreItem : Component
         }
         if (goods.originalPrice != goods.currentPrice)
         {
-            SetText(discountTxt, DiscountLabel(goods.discountRate, LanguageManager.Instance.GetCurLanguageType(), Text));
+            SetText(discountTxt, DiscountLabel(goods.discountRate, Text));
         }
         else
         {

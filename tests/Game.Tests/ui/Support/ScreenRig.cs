@@ -69,8 +69,8 @@ public sealed class ScreenRig : IDisposable
             ContentLayout("UILoadingLongPopup"),
             ContentLayout("UICommonWithIconDialog"),
             ContentLayout("UICommonLockDialog"),
-            ("UIPrefab/UINotifyHandler", NotifyHandler),
-            ("UIPrefab/UINotifyBar", NotifyBar),
+            ContentLayout("UINotifyHandler"),
+            ContentLayout("UINotifyBar"),
             Screen("PopPopup", "PopPopup", "\"animType\": \"Velk\", \"velkType\": \"Popup\", \"enterAnimTime\": 0.3"));
         Test = folders.Start();
         // the packs hold the layouts; the texts' font comes from the content folder
@@ -111,16 +111,6 @@ public sealed class ScreenRig : IDisposable
 
     private static (string, string) ContentLayout(string name) =>
         ("UIPrefab/" + name, RepoContent.ReadText(Path.Combine("UIPrefab", name + ".json")));
-
-    private const string NotifyHandler = """
-        { "name": "UINotifyHandler", "components": [ { "type": "RectTransform" }, { "type": "UINotifyHandler" } ],
-          "children": [ { "name": "SafeArea", "children": [ { "name": "BarRoot", "components": [ { "type": "RectTransform" } ] } ] } ] }
-        """;
-
-    private const string NotifyBar = """
-        { "name": "UINotifyBar", "components": [ { "type": "RectTransform" }, { "type": "CanvasGroup" }, { "type": "UINotifyBar" } ],
-          "children": [ { "name": "Info", "components": [ { "type": "RectTransform" }, { "type": "Text" } ] } ] }
-        """;
 
     private const string Dialog = """
         { "name": "UICommonNotIconDialog",
