@@ -226,7 +226,8 @@ def chapters():
         out.append(template(7901 + c, name, {
             "typ": 0, "mis": c, "sec": 0, "gold": 100 * (c + 1), "aml": 5 * c, "mne": 12 + 2 * c, "mt": 1, "pp": chapter_stamina(c),
             "pre": CHAPTER_PREVIEWS[c], "fpre": CHAPTER_FIRST_CLEAR[c],
-            "nm": 14001 + c, "rclv": 5 * c, "mode": CHAPTER_GROUPS[c],
+            # the suggested mount level: a new player comes to chapter 1 with its sheep's cap at 4, which wins there
+            "nm": 14001 + c, "rclv": max(0, 5 * c - 1), "mode": CHAPTER_GROUPS[c],
         }))
         for gid, s, kind in chapter_levels(c):
             out.append(template(gid, "%s %d" % (name, s + 1), {
