@@ -142,7 +142,8 @@ def energy_bar(y):
                   shape={"kind": "Box", "boxSize": [1.2, 0.1, 0.05]}, gravity=-0.2)
     return {"name": "EnergyBar", "position": [0, y, 0],
             "components": [{"type": "EnergyBar", "curEnergyTrans": path + "Fill", "curEnergyLessen": path + "Lessen", "spriteWidth": 1.2}],
-            "children": [sprite("Back", "#1E1E1EB0", position=(0, 0, 0.03), scale=(1.04, 1.4, 0.6)),
+            # a band of its own under the health bar, its back a little lighter, so that an empty bar still reads as one
+            "children": [sprite("Back", "#2A3442C8", position=(0, 0, 0.03), scale=(1.04, 0.9, 1)),
                          sprite("Lessen", "#FFE27AC0", position=(0, 0, 0.02), scale=(0, 0.6, 1)),
                          sprite("Fill", "#3AB0FF", position=(-0.6, 0, 0.01), scale=(0, 0.6, 1)),
                          full]}
@@ -167,7 +168,7 @@ def attack_circle():
 def status_set(kind):
     bars = [health_bar(kind, 1.75)]
     if kind in ("Player", "Elite"):
-        bars.append(energy_bar(1.6))
+        bars.append(energy_bar(1.59))
     if kind == "Player":
         bars.append(jump_bar(1.47))
     children = [{"name": "BarRoot", "children": bars}]
