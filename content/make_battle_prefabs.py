@@ -7,8 +7,9 @@
 - Prefabs/Battle/battleCameraName: the battle camera rig, "MoveNode/ShakeNode/ViewNode" with the main camera below,
   looking down at the mount from behind and above.
 - Animators/RoleRoot and Animations/RoleRoot/*: the root's short clips on ModelNode itself, the node the animal's
-  body model is placed under: ComeIn drops it in, GoOut lifts it away shrinking, Bigger swells it once, and the
-  Bump flag squashes it while it is set.
+  body model is placed under: ComeIn drops it in, GoOut lifts it away shrinking, Bigger swells it once, the
+  Bump flag squashes it while it is set, and the Fall flag dives it nose first while an enemy drops in, landing
+  squashed (Land) once the flag is cleared.
 - Prefabs/StatusBar/StatusHandler_{Player,Elite,Normal,Mini}: the bars over a role. "BarRoot" holds the health bar
   (back, wait segment, fill, gain and loss highlights, the number as world text); the player and elites add the
   energy bar with its full particle, the player the jump bar with its two pips (Animators/JumpCdBar, clips
@@ -32,8 +33,10 @@ CLIPS = "Animations/RoleRoot/"
 RIGIDBODY_DRAG = 0.5
 
 
-def clip(name, length, position=None, scale=None, loop=False):
+def clip(name, length, position=None, scale=None, rotation=None, loop=False):
     curves = []
+    if rotation:
+        curves.append({"path": "", "property": "rotation", "interpolation": "Smooth", "keys": rotation})
     if position:
         curves.append({"path": "", "property": "position", "interpolation": "Smooth", "keys": position})
     if scale:
@@ -55,6 +58,12 @@ def clips():
              scale=[[0, 1, 1, 1], [0.15, 1.15, 0.8, 1.15], [0.6, 0.01, 0.01, 0.01]]),
         clip("Bigger", 0.5, scale=[[0, 1, 1, 1], [0.2, 1.3, 1.3, 1.3], [0.5, 1, 1, 1]]),
         clip("Bump", 0.3, scale=[[0, 1, 1, 1], [0.15, 1.15, 0.85, 1.15], [0.3, 1, 1, 1]], loop=True),
+        # an enemy dropping in dives nose first, stretched and rocking, instead of standing on the air
+        clip("Fall", 0.8, rotation=[[0, 32, 0, -8], [0.4, 40, 0, 8], [0.8, 32, 0, -8]],
+             scale=[[0, 0.88, 1.15, 0.88], [0.8, 0.88, 1.15, 0.88]], loop=True),
+        # and lands squashed, righting itself
+        clip("Land", 0.35, rotation=[[0, 32, 0, 0], [0.12, 0, 0, 0], [0.35, 0, 0, 0]],
+             scale=[[0, 1.25, 0.7, 1.25], [0.2, 0.95, 1.08, 0.95], [0.35, 1, 1, 1]]),
     ]
 
 
@@ -66,9 +75,12 @@ def controller(all_clips):
         {"from": "Bigger", "to": "Idle", "exitTime": 1, "duration": 0.05},
         {"from": "Idle", "to": "Bump", "duration": 0.05, "conditions": [{"parameter": "Bump", "mode": "If"}]},
         {"from": "Bump", "to": "Idle", "duration": 0.05, "conditions": [{"parameter": "Bump", "mode": "IfNot"}]},
+        {"from": "Idle", "to": "Fall", "duration": 0.1, "conditions": [{"parameter": "Fall", "mode": "If"}]},
+        {"from": "Fall", "to": "Land", "duration": 0, "conditions": [{"parameter": "Fall", "mode": "IfNot"}]},
+        {"from": "Land", "to": "Idle", "exitTime": 1, "duration": 0},
     ]
     return {"name": "RoleRoot",
-            "parameters": [{"name": t, "type": "Trigger"} for t in triggers] + [{"name": "Bump", "type": "Bool"}],
+            "parameters": [{"name": t, "type": "Trigger"} for t in triggers] + [{"name": b, "type": "Bool"} for b in ("Bump", "Fall")],
             "clips": [CLIPS + c["name"] for c in all_clips],
             "layers": [{"name": "Base", "default": "Idle",
                         "states": [{"name": c["name"], "clip": c["name"]} for c in all_clips],
@@ -142,7 +154,8 @@ def energy_bar(y):
                   shape={"kind": "Box", "boxSize": [1.2, 0.1, 0.05]}, gravity=-0.2)
     return {"name": "EnergyBar", "position": [0, y, 0],
             "components": [{"type": "EnergyBar", "curEnergyTrans": path + "Fill", "curEnergyLessen": path + "Lessen", "spriteWidth": 1.2}],
-            "children": [sprite("Back", "#1E1E1EB0", position=(0, 0, 0.03), scale=(1.04, 1.4, 0.6)),
+            # a band of its own under the health bar, its back a little lighter, so that an empty bar still reads as one
+            "children": [sprite("Back", "#2A3442C8", position=(0, 0, 0.03), scale=(1.04, 0.9, 1)),
                          sprite("Lessen", "#FFE27AC0", position=(0, 0, 0.02), scale=(0, 0.6, 1)),
                          sprite("Fill", "#3AB0FF", position=(-0.6, 0, 0.01), scale=(0, 0.6, 1)),
                          full]}
@@ -167,7 +180,7 @@ def attack_circle():
 def status_set(kind):
     bars = [health_bar(kind, 1.75)]
     if kind in ("Player", "Elite"):
-        bars.append(energy_bar(1.6))
+        bars.append(energy_bar(1.59))
     if kind == "Player":
         bars.append(jump_bar(1.47))
     children = [{"name": "BarRoot", "children": bars}]

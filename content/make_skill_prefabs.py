@@ -259,9 +259,13 @@ def glide(animal, index):
     two_strikes = index % 3 != 0
     auto = index % 2 == 0
     colour = ["#FFE07A", "#9AD8FF", "#FF9AD0"][index % 3]
-    # the mount in flight: a body stretched along its heading and two spread wings, in its own colour
-    body = shape("Body", "Sphere", [0, 0.8, 0], [1.0, 0.8, 1.7], "#FFFFFF")
-    wings = [shape("Wing%s" % side, "Box", [x, 0.95, -0.1], [1.2, 0.08, 0.6], "#FFFFFF") for side, x in (("L", -0.9), ("R", 0.9))]
+    # the mount in flight, in its own colour and lit so that it reads as a body from behind: a round body led by its
+    # head, and two short wings swept back
+    body = shaded(shape("Body", "Sphere", [0, 0.75, 0], [0.95, 0.8, 1.3], "#FFFFFF"))
+    head = shaded(shape("Head", "Sphere", [0, 1.0, 0.7], [0.6, 0.55, 0.6], "#FFFFFF"))
+    wings = [dict(shaded(shape("Wing%s" % side, "Box", [x, 0.95, -0.2], [0.9, 0.07, 0.42], "#FFFFFF")), rotation=[0, yaw, 8 * sign])
+             for side, x, yaw, sign in (("L", -0.72, 25, -1), ("R", 0.72, -25, 1))]
+    body = [body, head]
     events = [{"functionName": "Show", "onlyName": "Streak", "obj": "Templates/Streak", "time": 0},
               {"functionName": "Show", "onlyName": "Ring1", "obj": "Templates/Ring1", "time": 0.5},
               {"functionName": "Attack01", "time": 0.5},
@@ -271,13 +275,18 @@ def glide(animal, index):
         events += [{"functionName": "Show", "onlyName": "Ring2", "obj": "Templates/Ring2", "time": 0.95},
                    {"functionName": "Attack02", "time": 0.95}]
         templates.append(glide_ring("Ring2", colour))
-    children = [body] + wings + [{"name": "Templates", "active": False, "children": templates}]
+    children = body + wings + [{"name": "Templates", "active": False, "children": templates}]
     if animal == "Pegasus":
         children.append(glide_tool())
     component = {"type": "JumpSkill" + animal, "maxTime": 1, "durationMax": {"skim": 0.8, "arc": 1.0, "leap": 1.1}[family],
                  "durationMin": 0.4, "isAutoDuration": auto, "pathXCurve": curve(xs), "pathYCurve": curve(ys),
                  "animationEventInfos": events}
     return {"name": "JumpSkill" + animal, "components": [component], "children": children}
+
+
+def shaded(node):
+    node["components"][0]["material"]["unlit"] = False
+    return node
 
 
 def glides():

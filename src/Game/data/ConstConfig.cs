@@ -35,6 +35,7 @@ public static partial class ConstConfig
     public const string aniParameRoleBigger = "Bigger";
     public const string aniParameRoleComeIn = "ComeIn";
     public const string aniParameRoleGoOut = "GoOut";
+    public const string aniParameRoleFall = "Fall";
     public const string aniParameRoleIdleMotion = "IdleMotion";
     public const string aniParameRoleCatch1 = "Catch1";
     public const string aniParameRoleCatch2 = "Catch2";

@@ -1,3 +1,4 @@
+using System.Collections;
 using Game.UI;
 using Engine;
 using Game.Battle;
@@ -85,6 +86,16 @@ public abstract class EnemyRole : RoleBase
         }
         enemySensor.Init(this);
         UIManager.Instance?.statusHandler?.ShowPosHint(Transform, UIStatusPosHint.Type.Animal);
+        StartRoutine(DropIn());
+    }
+
+    /// <summary>An enemy set up in the air, as later waves and a returning elite are, falls in its diving pose until it stands.</summary>
+    private IEnumerator DropIn()
+    {
+        if (IsOnGround() != OnGroundState.InSide) yield break;
+        modelHandler?.SetRootAnimatorBool(ConstConfig.aniParameRoleFall, true);
+        while (IsOnGround() == OnGroundState.InSide) yield return null;
+        modelHandler?.SetRootAnimatorBool(ConstConfig.aniParameRoleFall, false);
     }
 
     public override void ToDeathState(bool isOnGround)

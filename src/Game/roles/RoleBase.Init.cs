@@ -205,7 +205,9 @@ public abstract partial class RoleBase
             return;
         }
         GameObject? knight = null;
-        AnimalModelPool.SetMountKnight(ref knight, knightNode, Transform, ABAssetType.Battle, -1);
+        // the rider's size follows the root's model node, not the scaled model it sits on: the node's own clips (the
+        // come-in, the go-out through the exit, the swell) carry the rider with the mount
+        AnimalModelPool.SetMountKnight(ref knight, knightNode, modelNode, ABAssetType.Battle, -1);
         knight?.GetComponent<Knight>()?.Init(this as Player);
     }
 

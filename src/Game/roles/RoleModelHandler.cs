@@ -142,6 +142,8 @@ public sealed class RoleModelHandler : Component
         if (rootAnimator != null && !string.IsNullOrEmpty(name)) rootAnimator.SetTrigger(name);
     }
 
+    public void SetRootAnimatorBool(string name, bool value) => rootAnimator?.SetBool(name, value);
+
     /// <summary>Holds triggers back; unlocking fires the one the role's current state asked for meanwhile.</summary>
     public void SetLockModelAnim(bool b)
     {

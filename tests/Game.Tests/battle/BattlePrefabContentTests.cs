@@ -25,7 +25,8 @@ public sealed class BattlePrefabContentTests : IDisposable
         Assert.NotNull(root.Transform.Find("RotateNode/SkillNode/ModelNode"));
         Assert.NotNull(root.Transform.Find("RotateNode/NotRotateNode"));
         var animator = root.Transform.Find("RotateNode/ModelNode")!.GameObject.GetComponent<Animator>()!;
-        Assert.Equal([("ComeIn", AnimatorParameterType.Trigger), ("GoOut", AnimatorParameterType.Trigger), ("Bigger", AnimatorParameterType.Trigger), ("Bump", AnimatorParameterType.Bool)],
+        Assert.Equal([("ComeIn", AnimatorParameterType.Trigger), ("GoOut", AnimatorParameterType.Trigger), ("Bigger", AnimatorParameterType.Trigger), ("Bump", AnimatorParameterType.Bool),
+                      ("Fall", AnimatorParameterType.Bool)],
             animator.Controller!.Parameters.Select(p => (p.Name, p.Type)));
         Assert.Empty(scene.Errors);
     }

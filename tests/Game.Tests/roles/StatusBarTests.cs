@@ -247,6 +247,33 @@ public sealed class StatusBarTests : IDisposable
         Assert.Equal(2, bar.lastOnCount);
     }
 
+    /// <summary>The height a bar's pieces take over its root: the bar picture is 0.12 units tall.</summary>
+    private static (float Low, float High) Band(Component bar)
+    {
+        var pieces = bar.Transform.Children.Where(c => c.GameObject.GetComponent<SpriteRenderer>() != null).ToList();
+        var half = pieces.Max(p => p.LocalScale.Y) * 0.12f / 2;
+        var y = bar.Transform.LocalPosition.Y;
+        return (y - half, y + half);
+    }
+
+    [Fact]
+    public void The_players_energy_bar_is_a_band_of_its_own_between_the_health_bar_and_the_glide_pips()
+    {
+        var bars = rig.Player.statusHandler!;
+        var energy = bars.energyBar!;
+        Assert.True(energy.isInited);
+        Assert.True(energy.GameObject.ActiveInHierarchy);
+        var (health, middle, pips) = (Band(bars.healthBar!), Band(energy), Band(bars.jumpCdBar!));
+        Assert.True(middle.High < health.Low, $"the energy bar {middle} clears the health bar {health}");
+        Assert.True(pips.High < middle.Low, $"the pips {pips} clear the energy bar {middle}");
+
+        Live(rig.Player).AddCurEnergy(1);
+        rig.Scene.Step(2);
+        var gained = Live(rig.Player).curEnergy / 100f;
+        Assert.True(gained > 0);
+        Assert.Equal((0f, MathF.Round(gained, 4)), Span(energy.curEnergyTrans));
+    }
+
     [Fact]
     public void Bars_follow_their_role_and_go_with_it()
     {

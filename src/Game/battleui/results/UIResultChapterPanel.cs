@@ -29,7 +29,9 @@ public sealed class UIResultChapterPanel : UIPanelBase, IPointerClickHandler
     public const string aboveTotalLog = "关卡动态显示页面-当前关卡或历史记录大于总关数量";
     public const string noAwardLog = "关卡动态显示页面-掉落数据不存在或者数据为空";
 
-    private GameObject? panel01, panel02, wood_Null, effectUI_JieSuan_End01;
+    public const string levelTitleName = "LevelTitle";
+
+    private GameObject? panel01, panel02, wood_Null, effectUI_JieSuan_End01, levelTitle;
     private Button? button_OK, button_Adv;
     private Text? levelWord, chapterWord, goldBarWord, woodBarWord, hintText;
     private RectTransform? wood_Slider, sliderImgRect;
@@ -44,6 +46,7 @@ public sealed class UIResultChapterPanel : UIPanelBase, IPointerClickHandler
     public Button? OkButton => button_OK;
     public Button? SkipButton => button_Adv;
     public Text? LevelWord => levelWord;
+    public GameObject? LevelTitle => levelTitle;
     public Text? ChapterWord => chapterWord;
     public Text? GoldBarWord => goldBarWord;
     public Text? WoodBarWord => woodBarWord;
@@ -62,6 +65,7 @@ public sealed class UIResultChapterPanel : UIPanelBase, IPointerClickHandler
         panel02 = parts.GetValueOrDefault(nameof(panel02))?.GameObject;
         wood_Null = parts.GetValueOrDefault(nameof(wood_Null))?.GameObject;
         effectUI_JieSuan_End01 = parts.GetValueOrDefault(nameof(effectUI_JieSuan_End01))?.GameObject;
+        levelTitle = parts.GetValueOrDefault(levelTitleName)?.GameObject;
         button_OK = UIUtility.TryGetComponentFromAllByName<Button>(nameof(button_OK), parts);
         button_Adv = UIUtility.TryGetComponentFromAllByName<Button>(nameof(button_Adv), parts);
         levelWord = UIUtility.TryGetComponentFromAllByName<Text>(nameof(levelWord), parts);
@@ -141,6 +145,8 @@ public sealed class UIResultChapterPanel : UIPanelBase, IPointerClickHandler
         if (award == null) Log.Info(noAwardLog);
         if (cur != 0 && levelWord != null) levelWord.Content = cur.ToString(CultureInfo.InvariantCulture);
         levelWord?.GameObject.SetActive(cur != 0);
+        // the caption goes with its number: a run that passed no level would read "Level reached" over nothing
+        levelTitle?.SetActive(cur != 0);
         if (cur == 0) effectUI_JieSuan_End01?.SetActive(false);
         if (chapterWord != null) chapterWord.Content = string.Format(CultureInfo.InvariantCulture, LanguageManager.Instance.GetInfoByID(chapterTextId), chapter);
         if (award != null)

@@ -113,6 +113,7 @@ public sealed class UIResultChapterPanelTests(DevServerFixture fixture) : IClass
         Assert.True(screen.isPage2Shown);
         Assert.Equal("1", screen.LevelWord!.Content);
         Assert.True(screen.LevelWord.GameObject.ActiveSelf);
+        Assert.True(screen.LevelTitle!.ActiveSelf);
         Assert.False(screen.HintText!.GameObject.ActiveSelf);
     }
 
@@ -130,6 +131,7 @@ public sealed class UIResultChapterPanelTests(DevServerFixture fixture) : IClass
         Assert.True(screen.isPage2Shown);
         Assert.Equal("0", LitPoints(chart));
         Assert.False(screen.LevelWord!.GameObject.ActiveSelf);
+        Assert.False(screen.LevelTitle!.ActiveSelf, "no caption over a hidden number");
         Assert.True(screen.HintText!.GameObject.ActiveSelf);
     }
 
