@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Net;
 
 namespace Game.App.Tests;
 
@@ -12,7 +13,8 @@ namespace Game.App.Tests;
 [LongRoad(4)]
 public sealed class PanelPlacesEndToEndTests
 {
-    private const int OverlayWidth = 120, OverlayTop = 100, OverlayHeight = 60, CornerSize = 300;
+    private const int OverlayWidth = (int)ScreenTapChecker.panelWidth, OverlayTop = (int)ScreenTapChecker.panelTop;
+    private const int OverlayHeight = (int)ScreenTapChecker.panelHeight, CornerSize = (int)ScreenTapChecker.clickAreaSize;
     private static readonly (int R, int G, int B) CloseRed = (0xD9, 0x53, 0x4F);
     private static readonly (int R, int G, int B) DrawOneGreen = (0x5C, 0xB8, 0x5C);
     private static readonly (int R, int G, int B) DrawTenOrange = (0xE6, 0x7E, 0x22);
