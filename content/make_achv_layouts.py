@@ -3,7 +3,7 @@
 icon, name, description, progress bar and text, the claim button and the finished mark) and the claim-all button.
 Run from content/."""
 from make_social_layouts import page_bar
-from ui_layouts import button, image, label, node, rect, screen, stretch, write
+from ui_layouts import button, image, label, node, panel_close, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
 ROW_HEIGHT = 200
@@ -47,7 +47,7 @@ def achieve_panel():
         page_bar(base + "mianPanelBottom", [("allBtn", "All"), ("playerBtn", "Player"), ("levelBtn", "Levels"), ("homelandBtn", "Homeland")], 712, 960),
         rows,
         button("oneClickCollection", "#F0A020", (0, -730), (380, 100), "Claim all", text_size=40),
-        button("closeButton", "#D9534F", (470, 790), (80, 80), "X", text_size=40)])
+        panel_close("closeButton", 790)])
     refs = {"topBarState": "Show", "mianPanelBottom": base + "mianPanelBottom", "closeButton": base + "closeButton",
             "oneClickCollection": base + "oneClickCollection", "achieveScrollView": list_path}
     return screen("UIPlayerAchievePanel", refs, [window])

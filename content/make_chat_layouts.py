@@ -7,7 +7,7 @@ import importlib.util
 import os
 
 from make_texts import FOLDERS, LANGUAGES, write_table
-from ui_layouts import HERE, button, image, label, node, rect, screen, stretch, write
+from ui_layouts import HERE, button, image, label, node, panel_close, rect, screen, stretch, write
 
 PLAYER_ICON = "UIPrefab/Common/UIPlayerIcon"
 BASE = "SafeArea/Window/"
@@ -96,16 +96,17 @@ def input_line():
 
 
 def chat_panel():
-    title = image("image_Channel", "#FFFFFF", pos=(0, 760), size=(440, 90), sprite="Textures/Common/Chat_Btn01.png", raycastTarget=False,
+    # the channel title makes room at its left for the channel button, which makes room for the close button
+    title = image("image_Channel", "#FFFFFF", pos=(40, 760), size=(440, 90), sprite="Textures/Common/Chat_Btn01.png", raycastTarget=False,
                   children=[text_id(label("channelTitle_Word", "", 40, box=(420, 64), color=NAME_ON_BOX), 2602)])
     notice = text_id(label("notices", "", 34, pos=(0, 300), box=(900, 120), color="#FFE082"), 2698)
     notice["active"] = False
     window = image("Window", "#1B2A3BF2", pos=(0, -80), size=(1040, 1640), children=[
         message_list("worldListView"), message_list("clubListView"), message_list("personalListView"),
         title, notice, *input_line(),
-        button("channelChangeBtn", "#2E4A62", (-390, 760), (220, 90), "Channels", text_size=32),
+        button("channelChangeBtn", "#2E4A62", (-300, 760), (200, 90), "Channels", text_size=32),
         box_list(),
-        button("closeButton", "#D9534F", (470, 790), (80, 80), "X", text_size=40)])
+        panel_close("closeButton", 790)])
     refs = {"topBarState": "Show", "worldListView": BASE + "worldListView", "clubListView": BASE + "clubListView",
             "personalListView": BASE + "personalListView", "sendBtn": BASE + "sendBtn", "chatInputField": BASE + "chatInputField",
             "channelChangeBtn": BASE + "channelChangeBtn", "tripMsgScrollView": BASE + "tripMsgListPanel/tripMsgScrollView",

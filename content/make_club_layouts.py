@@ -7,7 +7,7 @@ import os
 
 from make_hall_layouts import input_field
 from make_texts import FOLDERS, HERE as TEXTS_HERE, LANGUAGES, write_table
-from ui_layouts import button, image, label, node, rect, screen, stretch, write
+from ui_layouts import button, image, label, node, panel_close, rect, screen, stretch, write
 
 PLAYER_ICON = "UIPrefab/Common/UIPlayerIcon"
 BADGE = "Textures/GongHui/HuiZhang_{}.png"
@@ -117,7 +117,7 @@ def club_panel():
            button("quitBtn", "#D9534F", (-390, -680), (200, 90), "Leave", text_size=30),
            button("clubList", "#2E4A62", (400, -680), (180, 90), "Clubs", text_size=30)]
     window = image("Window", "#1B2A3BF2", pos=(0, -80), size=(1040, 1640), children=[
-        head, members, *bar, button("closeButton", "#D9534F", (470, 790), (80, 80), "X", text_size=40)])
+        head, members, *bar, panel_close("closeButton", 790)])
     refs = {"topBarState": "Show", "memberList": base + "memberList", "clubIcon": base + "Head/clubIcon", "expSlider": base + "Head/expSlider",
             "closeButton": base + "closeButton", "clubNotice": base + "Head/clubNotice", "clubNoticeTxt": base + "Head/clubNotice/clubNoticeTxt"}
     refs.update({n: base + "Head/" + n for n in ("clubTextName", "clubTextLv", "expTxt", "clubTextChengYuan")})

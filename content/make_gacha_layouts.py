@@ -7,7 +7,7 @@ and the card draw's rows of the language tables. Run from content/."""
 import json
 import os
 
-from ui_layouts import HERE, button, image, label, node, rect, stretch, screen, write
+from ui_layouts import HERE, button, image, label, node, panel_close, rect, stretch, screen, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
 TICKET_ICON = "Textures/PropIcons/ChouKaJuan.png"
@@ -67,7 +67,7 @@ def gacha_panel():
         passive("Cost", "#FFFFFF", pos=(-30, -36), size=(44, 44), sprite=TICKET_ICON), label("CostText", "10", 30, pos=(30, -36), box=(60, 46))])
     prizes = button("openCardsBtn", "#3C6E91", (330, -110), (260, 90), children=[label("Label", "Prizes", 36, box=(240, 54))])
     info = button("button_Info", "#3C6E91", (470, 700), (80, 80), "?", text_size=44)
-    close = button("closeButton", "#D9534F", (470, 850), (80, 80), "X", text_size=40)
+    close = panel_close("closeButton", 850)
     period = label("textInfo", "", 34, pos=(0, 600), box=(800, 52), color="#B0BEC5")
     return screen("UIGachaPanel", {"topBarState": "Hide"}, [top, bottom, title, close, info, strip, period, card_panel, tickets, prizes, draw1, draw10, templates])
 

@@ -3,7 +3,7 @@
 each, the kind picture), the attachment, plain and raid mail popups, and the help popup with its friend row. Run from
 content/."""
 from make_social_layouts import PLAYER_ITEM, template
-from ui_layouts import NO_MAIL_TEXT_ID, button, empty_line, image, label, node, rect, screen, stretch, write
+from ui_layouts import NO_MAIL_TEXT_ID, button, empty_line, image, label, node, panel_close, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
 ROW_HEIGHT = 250
@@ -54,7 +54,7 @@ def mail_panel():
         label("Title", "Mail", 56, pos=(0, 740), box=(700, 84)),
         button("removeAllGrayBtn", "#D9534F", (-240, -730), (420, 100), "Delete read", text_size=36),
         button("getAllRewardBtn", "#5CB85C", (240, -730), (420, 100), "Take all", text_size=36),
-        button("closeButton", "#D9534F", (470, 790), (80, 80), "X", text_size=40)])
+        panel_close("closeButton", 790)])
     refs = {"topBarState": "Show", "loopScrollView": list_path, "closeButton": base + "closeButton",
             "getAllRewardBtn": base + "getAllRewardBtn", "removeAllGrayBtn": base + "removeAllGrayBtn"}
     return screen("UIMailListViewPanel", refs, [window])

@@ -8,7 +8,7 @@ import os
 
 from make_hall_layouts import input_field
 from ui_layouts import (HERE, NO_FRIENDS_TEXT_ID, NO_PLAYERS_FOUND_TEXT_ID,
-                        button, empty_line, image, label, node, rect, screen, stretch, write)
+                        button, empty_line, image, label, node, panel_close, rect, screen, stretch, write)
 
 ICON = "UIPrefab/Common/UICommonIcon"
 PLAYER_ICON = "UIPrefab/Common/UIPlayerIcon"
@@ -148,7 +148,7 @@ def friend_panel():
     window = image("Window", "#1B2A3BF2", pos=(0, -80), size=(1040, 1640), children=[
         tab_button("friendListBtn", "Friends", -340), tab_button("addFriendBtn", "Add", 0), tab_button("applyListBtn", "Requests", 340),
         friends, adds, applies,
-        button("closeButton", "#D9534F", (470, 790), (80, 80), "X", text_size=40)])
+        panel_close("closeButton", 790)])
     refs = {"topBarState": "Show", "friendListBtn": base + "friendListBtn", "addFriendBtn": base + "addFriendBtn", "applyListBtn": base + "applyListBtn",
             "friendListBtnCheckedImage": base + "friendListBtn/friendListBtnCheckedImage", "addFriendBtnCheckedImage": base + "addFriendBtn/addFriendBtnCheckedImage",
             "applyListBtnCheckedImage": base + "applyListBtn/applyListBtnCheckedImage", "closeButton": base + "closeButton",
@@ -337,7 +337,7 @@ def leaderboard_panel():
         page_bar(base + "bottomBtn", [("chapterBtn", "Chapters"), ("raidBtn", "Raids")], 740, 700),
         board, own,
         label("notifyText", "This board opens with a later season.", 40, pos=(0, 100), box=(900, 120), color="#B0BEC5"),
-        button("closeButton", "#D9534F", (470, 790), (80, 80), "X", text_size=40)])
+        panel_close("closeButton", 790)])
     refs = {"topBarState": "Show", "closeButton": base + "closeButton", "bottomBtn": base + "bottomBtn", "boardScrollView": list_path,
             "notifyText": base + "notifyText", "uIMyTopItem01": base + "uIMyTopItem01", "topText": base + "uIMyTopItem01/topText",
             "uIPlayerSelfItem": base + "uIMyTopItem01/uIPlayerSelfItem"}

@@ -5,7 +5,7 @@ the language tables. Run from content/ after make_shop_layouts.py, whose lock-br
 import json
 import os
 
-from ui_layouts import HERE, button, image, label, node, rect, screen, stretch, write
+from ui_layouts import HERE, button, image, label, node, panel_close, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
 LOCK = "UIPrefab/UIFirstUnLockItem"
@@ -105,7 +105,7 @@ def store_panel():
     pages = [page(t, p, l, r, c, i == 0, mystery_bar() if p == "shenMiPage" else ()) for i, (t, p, l, r, c, _) in enumerate(PAGES)]
     window = image("Window", WINDOW, pos=(0, -80), size=(1040, 1640), children=[
         label("Title", "Shop", 56, pos=(0, 740), box=(600, 90), color="#FFE082"),
-        button("closeBtn1", "#D9534F", (470, 760), (80, 80), "X", text_size=40),
+        panel_close("closeBtn1", 760),
         page_toggles(),
         node("pageParent", [rect(pos=(0, -80), size=(1000, 1320))], pages),
     ])

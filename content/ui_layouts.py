@@ -63,6 +63,15 @@ def button(name, color, pos, size, text=None, anchor=(0.5, 0.5), children=None, 
     return node(name, [rect(anchor, pos=pos, size=size), {"type": "Image", "color": color}, {"type": "Button"}], kids)
 
 
+# A full-screen panel's close button stands at its top left, 50 in from the left edge: the top-right corner holds the
+# testers' frame-rate display, which covers it, and counts the taps there toward the six that toggle that display.
+PANEL_CLOSE_X = -470
+
+
+def panel_close(name, top, size=80, text_size=40):
+    return button(name, "#D9534F", (PANEL_CLOSE_X, top), (size, size), "X", text_size=text_size)
+
+
 def screen(name, settings, children, extra=None):
     # the screen component comes last, so the components it takes are set up when it wakes
     comps = [stretch()] + (extra or []) + [dict({"type": name}, **settings)]

@@ -45,7 +45,10 @@ public static class AppRunner
     public static string AppCommandAt(string windowSize) => $"dotnet \"{AppAssembly}\" --window-size {windowSize}";
 
     /// <summary>The command line that starts the demos program in a driving script, at the pinned window size; --demo NAME and the rest follow.</summary>
-    public static string DemoCommand => $"dotnet \"{DemoAssembly}\" --window-size {WindowSize}";
+    public static string DemoCommand => DemoCommandAt(WindowSize);
+
+    /// <summary>The same at a window size of the script's own, such as the small and large windows players open.</summary>
+    public static string DemoCommandAt(string windowSize) => $"dotnet \"{DemoAssembly}\" --window-size {windowSize}";
 
     public sealed record Result(int ExitCode, string Output);
 
@@ -71,7 +74,11 @@ public static class AppRunner
     /// The window pixel, from the top left, over a canvas point of a demo: the window is half the 1080 × 1920 canvas,
     /// so a canvas unit is half a pixel, and y turns over.
     /// </summary>
-    public static (int X, int Y) WindowPixel(Vector2 canvas) => ((int)MathF.Round(270 + canvas.X / 2), (int)MathF.Round(480 - canvas.Y / 2));
+    public static (int X, int Y) WindowPixel(Vector2 canvas) => WindowPixel(canvas, 540, 960);
+
+    /// <summary>The same in a window of another size in the game's aspect, which the canvas fills by its width.</summary>
+    public static (int X, int Y) WindowPixel(Vector2 canvas, int width, int height) =>
+        ((int)MathF.Round(width / 2f + canvas.X * width / 1080f), (int)MathF.Round(height / 2f - canvas.Y * width / 1080f));
 
     /// <summary>A driving script's click on the window pixel over a canvas point.</summary>
     public static string Click(Vector2 canvas)

@@ -15,7 +15,7 @@ public sealed class ChatDemoEndToEndTests
     private static readonly Vector2 SendButton = new(380, -780);
     private static readonly Vector2 FirstHead = new(-410, 516);
     private static readonly Vector2 PrivateChatButton = new(170, -130);
-    private static readonly Vector2 ChannelsButton = new(-390, 680);
+    private static readonly Vector2 ChannelsButton = new(-300, 680);
     private static readonly Vector2 WorldBox = new(-250, 605);
     private static readonly Vector2 OwnBubble = new(60, 60);
 

@@ -7,7 +7,8 @@ namespace Game.App.Tests;
 /// animation waited out is played to its end however busy the machine is.
 /// </summary>
 /// <param name="shots">Whether the demo may save screenshots of its own into <see cref="Shots"/>.</param>
-public sealed class DrivenDemo(string demo, bool shots = false) : IDisposable
+/// <param name="windowSize">The window's drawing area, such as "382x680"; the pinned size by default.</param>
+public sealed class DrivenDemo(string demo, bool shots = false, string windowSize = AppRunner.WindowSize) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory(demo + "-e2e-").FullName;
 
@@ -33,7 +34,7 @@ public sealed class DrivenDemo(string demo, bool shots = false) : IDisposable
         var script = $$"""
             set -u
             {{DriveScript.Helpers(Screens)}}
-            {{AppRunner.DemoCommand}} --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" --log "{{AppLog}}" {{(shots ? $"--shots \"{Shots}\"" : "")}} &
+            {{AppRunner.DemoCommandAt(windowSize)}} --demo {{demo}} --frames {{frames}} --screenshot "{{Screenshot}}" --e2e-report "{{Report}}" --e2e-screens "$screens" --log "{{AppLog}}" {{(shots ? $"--shots \"{Shots}\"" : "")}} &
             app=$!
             window=$(xdotool search --sync --onlyvisible --name "Mount Riders" | head -1)
             await_frames 60

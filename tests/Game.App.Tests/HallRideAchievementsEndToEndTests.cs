@@ -59,7 +59,7 @@ public sealed class HallRideAchievementsEndToEndTests
                 # the homeland page: its two achievements, the claimable one first
                 click 450 164
                 await_shot 15-achieve-homeland
-                click 505 125; await_gone UIPlayerAchievePanel
+                click 35 125; await_gone UIPlayerAchievePanel
                 end_app
                 wait $app
                 echo "app exit $?"

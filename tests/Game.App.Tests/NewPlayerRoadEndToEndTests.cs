@@ -98,7 +98,7 @@ public sealed class NewPlayerRoadEndToEndTests
         step shop UIStoreListPanel; await_frames 60; at 0 -295
         step buy-ticket UIBuyPropPopup; await_frames 60; at 0 -410
         step bought UICommonNotIconDialog; await_frames 30; tap_until_gone UICommonNotIconDialog 0 -209
-        tap_until_gone UIBuyPropPopup 387 590; tap_until_gone UIStoreListPanel 468 679
+        tap_until_gone UIBuyPropPopup 387 590; tap_until_gone UIStoreListPanel -468 679
         await_screen UIMainPanel; pause; at 466 -859
         await_screen UIPropBagPanel; await_frames 60
         step bag-with-ticket UIPropBagPanel; tap_until_gone UIPropBagPanel 0 -689
@@ -107,7 +107,7 @@ public sealed class NewPlayerRoadEndToEndTests
         step card-draw UIGachaPanel; through_draw_tutorial; at -230 -800
         step drawn UIGetChouKaRewardsPopup; await_frames 90
         step prize UIGetChouKaRewardsPopup; tap_until_gone UIGetChouKaRewardsPopup 0 0
-        await_frames 60; tap_until_gone UIGachaPanel 468 850
+        await_frames 60; tap_until_gone UIGachaPanel -468 850
         # the prize in the bag, on whichever page its kind is shown
         await_screen UIMainPanel; await_frames 120; at 466 -859
         await_screen UIPropBagPanel; await_frames 60
@@ -240,11 +240,11 @@ public sealed class NewPlayerRoadEndToEndTests
             tap $(stick); await_frames 60
           done
         }
-        # the close buttons of the screens a building opens, the corners' ✕ first, then the bags' and the activities'
-        # Close; tried in turn until the hall is back
+        # the close buttons of the screens a building opens, the corners' ✕ first (a full-screen panel's at its top left),
+        # then the bags' and the activities' Close; tried in turn until the hall is back
         close_any() {
           local spot
-          for spot in "420 679" "468 679" "468 850" "0 -704" "0 -689" "0 -401"; do
+          for spot in "420 679" "-468 679" "-468 850" "0 -704" "0 -689" "0 -401"; do
             grep -qw UIMainPanel "$screens" && return
             at $spot; await_frames 60
           done

@@ -35,7 +35,7 @@ public sealed class ShopDemoEndToEndTests
             click 105 410; await_screen UIBuyMountPopup; await_frames 90; click 270 750
             await_screen UICommonNotIconDialog; await_frames 60; click 430 585; await_frames 60
             dialog_ok
-            click 505 140
+            click 35 140
             await_gone UIStoreListPanel; await_frames 240
             end_app
             """;

@@ -26,7 +26,7 @@ public sealed class TwoPlayersEndToEndTests
     private static readonly Vector2 FriendsButton = new(450, 55);
     private static readonly Vector2 ClubButton = new(450, -55);
     private static readonly Vector2 ChatButton = new(450, -165);
-    private static readonly Vector2 PanelClose = new(470, 710);
+    private static readonly Vector2 PanelClose = new(-470, 710);
     private static readonly Vector2 FoldButton = new(450, 500);
 
     // the friends panel
@@ -43,7 +43,7 @@ public sealed class TwoPlayersEndToEndTests
     // the chat panel
     private static readonly Vector2 ChatInput = new(-120, -780);
     private static readonly Vector2 SendButton = new(380, -780);
-    private static readonly Vector2 ChannelsButton = new(-390, 680);
+    private static readonly Vector2 ChannelsButton = new(-300, 680);
     private static readonly Vector2 FirstHead = new(-410, 516);
     private static readonly Vector2 PrivateBox = new(-250, 385);
 

@@ -15,9 +15,10 @@ public sealed class ScreenTapChecker : Component
     public const float clickAreaSize = 300f;
     public const int clickAreaCount = 5;
     public const float updateInterval = 0.5f;
-    private const float panelWidth = 120f;
-    private const float panelTop = 100f;
-    private const float panelHeight = 60f;
+    // the display's rectangle in screen pixels from the top right, which the screens keep their close buttons out of
+    public const float panelWidth = 120f;
+    public const float panelTop = 100f;
+    public const float panelHeight = 60f;
 
     private int clickCount;
     private float clickLastTime = float.NegativeInfinity;

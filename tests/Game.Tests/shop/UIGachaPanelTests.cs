@@ -307,6 +307,41 @@ public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDispos
         Assert.True(panel.isSlidOff);
     }
 
+    // where the panel and its buttons lie on the canvas
+    private static List<string> Places(UIGachaPanel panel) =>
+        new Engine.Component?[] { panel.PanelRect, panel.CloseButton, panel.InfoButton, panel.OneDrawButton, panel.TenDrawButton }
+            .Select(p => p!.GameObject.Name + " " + WorldCorners(p)).ToList();
+
+    private static string WorldCorners(Engine.Component part)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        part.GameObject.GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        return $"{corners[0].X:F1},{corners[0].Y:F1} {corners[2].X:F1},{corners[2].Y:F1}";
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void After_a_draw_and_the_altar_s_end_the_panel_and_its_buttons_stand_where_they_stood(int draws)
+    {
+        HoldTickets(draws);
+        var prizes = new[] { Prop("potion", 1, FixingPotion, count: 2) };
+        Prizes(prizes);
+        var panel = Open(Pools(prizes));
+        rig.Answer(LotteryPath, Drawn(Enumerable.Repeat("potion", draws), Enumerable.Range(0, draws).Select(_ => PropItem(FixingPotion, 2)).ToArray()));
+        var before = Places(panel);
+
+        Tap(draws == 1 ? panel.OneDrawButton : panel.TenDrawButton);
+        rig.Settle();
+        rig.Step(40);
+        var (away, slidOff) = (Places(panel), panel.isSlidOff);
+        MessageBroker.Instance.Publish(true, MessageId.showChoukaMainUI);
+        rig.Step(40);
+
+        Assert.True(slidOff && away[0] != before[0], "the panel slides away while the altar presents the cards");
+        Assert.Equal(before, Places(panel));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(10)]

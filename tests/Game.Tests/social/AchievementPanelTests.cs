@@ -172,6 +172,43 @@ public sealed class AchievementPanelTests(DevServerFixture fixture) : IClassFixt
         Assert.Equal(0, panel.curPageIndex);
     }
 
+    // where the window, its list, the first row and the close button lie on the canvas
+    private static List<string> Places(UIPlayerAchievePanel panel)
+    {
+        var list = panel.achieveScrollView!;
+        var parts = new Engine.Component[] { panel.closeButton!.Transform.Parent!.GameObject.GetComponent<Engine.UI.RectTransform>()!, list,
+            list.GetShownItemByItemIndex(0)!, panel.closeButton, panel.oneClickCollection! };
+        return parts.Select(p => p.GameObject.Name + " " + WorldCorners(p)).ToList();
+    }
+
+    private static string WorldCorners(Engine.Component part)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        part.GameObject.GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        return $"{corners[0].X:F1},{corners[0].Y:F1} {corners[2].X:F1},{corners[2].Y:F1}";
+    }
+
+    [Fact]
+    public void The_panel_and_its_list_keep_their_place_through_a_claim_and_its_rewards_popup()
+    {
+        var panel = Open();
+        var first = Row(panel, panel.awardSortgroups[0].gid);
+        panel.achieveScrollView!.MovePanelToItemIndex(0, 0);
+        rig.Step(10);
+        var before = Places(panel);
+
+        first.receiveRewardBtn!.OnClick.Invoke();
+        rig.Settle();
+        rig.Step(30);
+        var withPopup = Places(panel);
+        rig.Manager.HidePopup<UIGetRewardsPopup>();
+        rig.Settle();
+        rig.Step(30);
+
+        Assert.Equal(before, withPopup);
+        Assert.Equal(before, Places(panel));
+    }
+
     [Fact]
     public void Claim_all_with_nothing_to_claim_says_so_and_sends_nothing()
     {

@@ -14,15 +14,15 @@ public sealed class CommonDialogLayoutTests
 {
     public static TheoryData<string> Dialogs => ["UICommonNotIconDialog", "UICommonWithIconDialog", "UICommonLockDialog"];
 
-    private static UICommonDialogBase Open(string layout, CommonDialogType type)
+    private static UICommonDialogBase Open(string layout, CommonDialogType type, string content = "text")
     {
         UIComponents.Register();
         var canvas = UiObjects.Create<Canvas>("UIRoot");
         var dialog = EngineObject.Instantiate(ObjectTreeReader.ReadTemplate(RepoContent.ReadText($"UIPrefab/{layout}.json"), layout), canvas.Transform);
         switch (dialog.GetComponent<UICommonDialogBase>())
         {
-            case UICommonNotIconDialog text: text.Init(type, "text", "title"); break;
-            case UICommonWithIconDialog picture: picture.Init(type, "text", (Sprite?)null, "title"); break;
+            case UICommonNotIconDialog text: text.Init(type, content, "title"); break;
+            case UICommonWithIconDialog picture: picture.Init(type, content, (Sprite?)null, "title"); break;
             case UICommonLockDialog twoTexts: twoTexts.Init(type, "first", "second", "title"); break;
         }
         return dialog.GetComponent<UICommonDialogBase>()!;
@@ -74,6 +74,32 @@ public sealed class CommonDialogLayoutTests
             var dialog = Open("UICommonNotIconDialog", type);
 
             Assert.Equal((confirm, cancel), (Label(dialog.ConfirmButton!), Label(dialog.CancelButton!)));
+        }
+        finally
+        {
+            SingletonManager.ClearSingleton();
+        }
+    }
+
+    // the card draw's help is the longest text a dialog is given: at the dialog's full size its end was cut off
+    [Theory]
+    [InlineData("UICommonNotIconDialog")]
+    [InlineData("UICommonWithIconDialog")]
+    public void The_longest_help_is_shown_whole(string layout)
+    {
+        using var test = new TestHost();
+        test.Host.Resources = new FolderResourceSource(RepoContent.Folder);
+        var table = LanguageExcelData.FromJson<LanguageExcelData>(RepoContent.ReadText("LocalLanguage/LanguageEnglish.json"));
+        table.Init();
+        LanguageManager.Instance.UseTable(table);
+        try
+        {
+            var help = LanguageManager.Instance.GetInfoByID(Game.Shop.UIGachaPanel.infoTextId);
+            var dialog = Open(layout, CommonDialogType.Cancel, help);
+            test.Step();
+
+            var text = dialog.Transform.Find("Frame/ContentText")!.GameObject.GetComponent<Text>()!;
+            Assert.Equal(help.Length, text.VisibleCharacterCount);
         }
         finally
         {
