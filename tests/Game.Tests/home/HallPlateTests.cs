@@ -50,7 +50,7 @@ public sealed class HallPlateTests
     [Theory]
     [InlineData(382, 680)]
     [InlineData(607, 1080)]
-    public void Shown_plates_stay_inside_the_view_apart_from_each_other_and_from_the_panel_s_buttons(int width, int height)
+    public void Shown_plates_stay_inside_the_view_apart_from_each_other_the_progress_bars_and_the_panel_s_buttons(int width, int height)
     {
         HallArkManager.ResetPlayerBornPos();
         using var rig = new WalkableHallRig(morePacked: mainPanelFiles);
@@ -62,6 +62,7 @@ public sealed class HallPlateTests
         var canvas = UIManager.canvasSize;
         var overlay = rig.Screens.statusHandler!;
         var checkedPlates = 0;
+        var barsSeen = 0;
         foreach (var house in new[] { "ChatHouse", "BattleHouse", "RankHouse", "AchieveHouse" })
         {
             var spot = rig.HousePosition(house);
@@ -69,6 +70,10 @@ public sealed class HallPlateTests
             var plates = overlay.statusBuildingItemPool!.WorkItemList.Where(p => p.isShow && !p.isGivingWay).ToList();
             var buttons = ButtonsOf(rig, overlay);
             Assert.True(buttons.Count > 10, $"{buttons.Count} buttons");
+            var bars = overlay.statusSliderItemPool!.WorkItemList.Where(b => b.isShow && b.alpha > 0f)
+                .Select(b => b.GameObject.GetComponent<RectTransform>()!)
+                .Select(r => Rect.FromMinMax(r.AnchoredPosition - r.SizeDelta * 0.5f, r.AnchoredPosition + r.SizeDelta * 0.5f)).ToList();
+            barsSeen += bars.Count;
             var hint = Assert.Single(plates, p => p.hintStr.Length > 0);
             Assert.Equal(rig.House(house).hintTextNode, hint.targetTrans);
             foreach (var plate in plates)
@@ -76,10 +81,11 @@ public sealed class HallPlateTests
                 var rect = plate.screenRect;
                 Assert.True(rect.X >= -0.01f && rect.Y >= -0.01f && rect.XMax <= canvas.X + 0.01f && rect.YMax <= canvas.Y + 0.01f, $"{plate.nameStr} at {rect} leaves {canvas}");
                 Assert.DoesNotContain(buttons, button => Overlap(button, rect));
+                Assert.DoesNotContain(bars, bar => Overlap(bar, rect));
                 Assert.DoesNotContain(plates, other => other != plate && Overlap(other.screenRect, rect));
             }
             checkedPlates += plates.Count;
         }
-        Assert.True(checkedPlates > 4, $"{checkedPlates} plates seen");
+        Assert.True(checkedPlates > 4 && barsSeen > 0, $"{checkedPlates} plates and {barsSeen} bars seen");
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class UIStatusHandler : Component
     private readonly Dictionary<Transform, UIStatusSliderItem> showSliderStatusDic = new();
     private readonly List<UIStatusBuildingItem> arrangedPlates = new();
     private readonly List<Rect> shownPlateRects = new();
-    private readonly List<Rect> buttonRects = new();
+    private readonly List<Rect> keptClearRects = new();
 
     public GenericPool<UIStatusBattleItem>? statusBattleItemPool { get; private set; }
     public GenericPool<UIStatusBuildingItem>? statusBuildingItemPool { get; private set; }
@@ -63,8 +63,8 @@ public sealed partial class UIStatusHandler : Component
 
     /// <summary>
     /// The selected building's plate first, then nearest first, each plate shows unless its building is out of view or
-    /// a screen over the world is up; one that would cover a plate already shown or a button of the screens on the
-    /// world moves the least way clear of them inside the view, and gives way when that is too far from its building.
+    /// a screen over the world is up; one that would cover a plate already shown, a progress bar or a button of the
+    /// screens on the world moves the least way clear of them inside the view, and gives way when that is too far from its building.
     /// </summary>
     private void ArrangeBuildingPlates()
     {
@@ -77,6 +77,7 @@ public sealed partial class UIStatusHandler : Component
             .OrderBy(p => p.hintStr.Length == 0).ThenBy(p => p.viewportPoint.Z));
         shownPlateRects.Clear();
         CollectButtonRects();
+        CollectBarRects();
         foreach (var plate in arrangedPlates)
         {
             // the selected building's hint plate already names it
@@ -95,7 +96,7 @@ public sealed partial class UIStatusHandler : Component
     public const float plateGap = 6f;
 
     /// <summary>
-    /// The shortest move that puts <paramref name="rect"/> inside the canvas clear of the shown plates and the buttons,
+    /// The shortest move that puts <paramref name="rect"/> inside the canvas clear of the shown plates, bars and buttons,
     /// among those that set it beside one of them; none when each is blocked or, for a plate without hint, too far.
     /// </summary>
     private Vector2? ClearOffset(Rect rect, bool anyDistance)
@@ -103,7 +104,7 @@ public sealed partial class UIStatusHandler : Component
         if (!Blocked(rect)) return Vector2.Zero;
         var limit = anyDistance ? float.MaxValue : rect.Height * plateShiftLimit;
         Vector2? best = null;
-        foreach (var block in shownPlateRects.Concat(buttonRects))
+        foreach (var block in shownPlateRects.Concat(keptClearRects))
         {
             Span<Vector2> moves =
             [
@@ -121,7 +122,7 @@ public sealed partial class UIStatusHandler : Component
         return best;
     }
 
-    private bool Blocked(Rect rect) => shownPlateRects.Any(other => Overlaps(other, rect)) || buttonRects.Any(button => Overlaps(button, rect));
+    private bool Blocked(Rect rect) => shownPlateRects.Any(other => Overlaps(other, rect)) || keptClearRects.Any(button => Overlaps(button, rect));
 
     private static bool InsideCanvas(Rect rect)
     {
@@ -132,7 +133,7 @@ public sealed partial class UIStatusHandler : Component
     /// <summary>The active buttons of the screens shown over the world without covering it, in the overlay's units.</summary>
     private void CollectButtonRects()
     {
-        buttonRects.Clear();
+        keptClearRects.Clear();
         if (UIManager.Instance is not { } screens) return;
         Span<Vector3> corners = stackalloc Vector3[4];
         foreach (var type in screens.showList)
@@ -144,13 +145,25 @@ public sealed partial class UIStatusHandler : Component
                 rect.GetWorldCorners(corners);
                 var low = Transform.InverseTransformPoint(corners[0]);
                 var high = Transform.InverseTransformPoint(corners[2]);
-                buttonRects.Add(Rect.FromMinMax(new Vector2(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y)), new Vector2(MathF.Max(low.X, high.X), MathF.Max(low.Y, high.Y))));
+                keptClearRects.Add(Rect.FromMinMax(new Vector2(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y)), new Vector2(MathF.Max(low.X, high.X), MathF.Max(low.Y, high.Y))));
             }
         }
     }
 
-    /// <summary>What the plates keep clear of this frame, for a look from outside.</summary>
-    public IReadOnlyList<Rect> plateButtonRects => buttonRects;
+    /// <summary>The progress bars over the buildings, which a plate drawn over them would hide.</summary>
+    private void CollectBarRects()
+    {
+        if (statusSliderItemPool == null) return;
+        foreach (var bar in statusSliderItemPool.WorkItemList)
+        {
+            if (!bar.isShow || bar.alpha <= 0f || bar.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
+            var half = rect.SizeDelta * 0.5f;
+            keptClearRects.Add(Rect.FromMinMax(rect.AnchoredPosition - half, rect.AnchoredPosition + half));
+        }
+    }
+
+    /// <summary>What the plates keep clear of this frame (buttons and progress bars), for a look from outside.</summary>
+    public IReadOnlyList<Rect> plateKeptClearRects => keptClearRects;
 
     private static bool IsWorldCovered() =>
         UIManager.Instance is { } screens && screens.showList.Any(type =>
