@@ -46,6 +46,8 @@ public sealed class UIStatusBuildingItem : Component
 
     private Vector2 contentMin;
     private Vector2 contentMax;
+    // where the overlay moved the plate from its place over the building, to keep it clear of others and of buttons
+    private Vector2 shift;
 
     protected override void Awake()
     {
@@ -106,6 +108,7 @@ public sealed class UIStatusBuildingItem : Component
     {
         if (canvasGroup != null) Tweens.KillAll(canvasGroup);
         GiveWay(false);
+        shift = Vector2.Zero;
         isShow = false;
         if (showText != null) showText.Content = "";
         targetTrans = null;
@@ -130,7 +133,14 @@ public sealed class UIStatusBuildingItem : Component
         Transform.LocalScale = giveWay ? Vector3.Zero : Vector3.One;
     }
 
-    /// <summary>Over its building's spot, pushed back inside the canvas where it would stick out of an edge.</summary>
+    /// <summary>Moves the plate by <paramref name="offset"/> from its place over the building, until the next shift.</summary>
+    public void Shift(Vector2 offset)
+    {
+        shift = offset;
+        Place();
+    }
+
+    /// <summary>Over its building's spot, pushed back inside the canvas where it would stick out of an edge, then shifted.</summary>
     public void Place()
     {
         if (!mainCamera.IsAlive() || !targetTrans.IsAlive() || rect == null) return;
@@ -141,7 +151,7 @@ public sealed class UIStatusBuildingItem : Component
         screenPoint = new Vector2(viewportPoint.X * canvas.X, viewportPoint.Y * canvas.Y);
         rect.AnchoredPosition = new Vector2(
             StatusProjection.ClampEdge(screenPoint.X, -contentMin.X, canvas.X - contentMax.X),
-            StatusProjection.ClampEdge(screenPoint.Y, -contentMin.Y, canvas.Y - contentMax.Y));
+            StatusProjection.ClampEdge(screenPoint.Y, -contentMin.Y, canvas.Y - contentMax.Y)) + shift;
     }
 
     // a long name widens the back and its own box rather than running past them

@@ -20,6 +20,7 @@ public sealed partial class UIStatusHandler : Component
     private readonly Dictionary<Transform, UIStatusSliderItem> showSliderStatusDic = new();
     private readonly List<UIStatusBuildingItem> arrangedPlates = new();
     private readonly List<Rect> shownPlateRects = new();
+    private readonly List<Rect> keptClearRects = new();
 
     public GenericPool<UIStatusBattleItem>? statusBattleItemPool { get; private set; }
     public GenericPool<UIStatusBuildingItem>? statusBuildingItemPool { get; private set; }
@@ -61,26 +62,108 @@ public sealed partial class UIStatusHandler : Component
     }
 
     /// <summary>
-    /// Nearest first, each plate shows unless it would cover one already shown, its building is out of view, or a
-    /// screen over the world is up.
+    /// The selected building's plate first, then nearest first, each plate shows unless its building is out of view or
+    /// a screen over the world is up; one that would cover a plate already shown, a progress bar or a button of the
+    /// screens on the world moves the least way clear of them inside the view, and gives way when that is too far from its building.
     /// </summary>
     private void ArrangeBuildingPlates()
     {
         if (statusBuildingItemPool == null) return;
         var covered = IsWorldCovered();
-        foreach (var plate in statusBuildingItemPool.WorkItemList) if (plate.isShow) plate.Place();
+        foreach (var plate in statusBuildingItemPool.WorkItemList) if (plate.isShow) plate.Shift(Vector2.Zero);
         // a stable order, so that two plates at one depth do not take turns
         arrangedPlates.Clear();
-        arrangedPlates.AddRange(statusBuildingItemPool.WorkItemList.Where(p => p.isShow).OrderBy(p => p.viewportPoint.Z));
+        arrangedPlates.AddRange(statusBuildingItemPool.WorkItemList.Where(p => p.isShow)
+            .OrderBy(p => p.hintStr.Length == 0).ThenBy(p => p.viewportPoint.Z));
         shownPlateRects.Clear();
+        CollectButtonRects();
+        CollectBarRects();
         foreach (var plate in arrangedPlates)
         {
-            var rect = plate.screenRect;
-            var giveWay = covered || !plate.targetInView || shownPlateRects.Any(other => Overlaps(other, rect));
-            plate.GiveWay(giveWay);
-            if (!giveWay) shownPlateRects.Add(rect);
+            // the selected building's hint plate already names it
+            var named = arrangedPlates.Any(other => other.hintStr.Length > 0 && other.targetTrans?.Parent == plate.targetTrans);
+            var offset = covered || named || !plate.targetInView ? null : ClearOffset(plate.screenRect, plate.hintStr.Length > 0);
+            plate.GiveWay(offset == null);
+            if (offset is not { } clear) continue;
+            plate.Shift(clear);
+            shownPlateRects.Add(plate.screenRect);
         }
     }
+
+    /// <summary>How far a plate of a plain name may move from its building: past that it would name another.</summary>
+    public const float plateShiftLimit = 1.5f;
+    /// <summary>Room left between a moved plate and what it moved clear of.</summary>
+    public const float plateGap = 6f;
+
+    /// <summary>
+    /// The shortest move that puts <paramref name="rect"/> inside the canvas clear of the shown plates, bars and buttons,
+    /// among those that set it beside one of them; none when each is blocked or, for a plate without hint, too far.
+    /// </summary>
+    private Vector2? ClearOffset(Rect rect, bool anyDistance)
+    {
+        if (!Blocked(rect)) return Vector2.Zero;
+        var limit = anyDistance ? float.MaxValue : rect.Height * plateShiftLimit;
+        Vector2? best = null;
+        foreach (var block in shownPlateRects.Concat(keptClearRects))
+        {
+            Span<Vector2> moves =
+            [
+                new(0f, block.Y - rect.YMax - plateGap), new(0f, block.YMax - rect.Y + plateGap),
+                new(block.X - rect.XMax - plateGap, 0f), new(block.XMax - rect.X + plateGap, 0f),
+            ];
+            foreach (var move in moves)
+            {
+                var length = move.Length();
+                if (length > limit || (best is { } known && known.Length() <= length)) continue;
+                var moved = new Rect(rect.X + move.X, rect.Y + move.Y, rect.Width, rect.Height);
+                if (InsideCanvas(moved) && !Blocked(moved)) best = move;
+            }
+        }
+        return best;
+    }
+
+    private bool Blocked(Rect rect) => shownPlateRects.Any(other => Overlaps(other, rect)) || keptClearRects.Any(button => Overlaps(button, rect));
+
+    private static bool InsideCanvas(Rect rect)
+    {
+        var canvas = StatusProjection.CanvasSize;
+        return rect.X >= -0.01f && rect.Y >= -0.01f && rect.XMax <= canvas.X + 0.01f && rect.YMax <= canvas.Y + 0.01f;
+    }
+
+    /// <summary>The active buttons of the screens shown over the world without covering it, in the overlay's units.</summary>
+    private void CollectButtonRects()
+    {
+        keptClearRects.Clear();
+        if (UIManager.Instance is not { } screens) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var type in screens.showList)
+        {
+            if (screens.TryGetShowUI(type) is not { coversWorld: false } screen || !screen.GameObject.ActiveInHierarchy) continue;
+            foreach (var button in screen.GetComponentsInChildren<Button>())
+            {
+                if (button.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
+                rect.GetWorldCorners(corners);
+                var low = Transform.InverseTransformPoint(corners[0]);
+                var high = Transform.InverseTransformPoint(corners[2]);
+                keptClearRects.Add(Rect.FromMinMax(new Vector2(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y)), new Vector2(MathF.Max(low.X, high.X), MathF.Max(low.Y, high.Y))));
+            }
+        }
+    }
+
+    /// <summary>The progress bars over the buildings, which a plate drawn over them would hide.</summary>
+    private void CollectBarRects()
+    {
+        if (statusSliderItemPool == null) return;
+        foreach (var bar in statusSliderItemPool.WorkItemList)
+        {
+            if (!bar.isShow || bar.alpha <= 0f || bar.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
+            var half = rect.SizeDelta * 0.5f;
+            keptClearRects.Add(Rect.FromMinMax(rect.AnchoredPosition - half, rect.AnchoredPosition + half));
+        }
+    }
+
+    /// <summary>What the plates keep clear of this frame (buttons and progress bars), for a look from outside.</summary>
+    public IReadOnlyList<Rect> plateKeptClearRects => keptClearRects;
 
     private static bool IsWorldCovered() =>
         UIManager.Instance is { } screens && screens.showList.Any(type =>

@@ -81,7 +81,7 @@ public sealed class UIStatusPlateArrangementTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Of_two_plates_that_meet_the_farther_hides_until_they_part(bool nearShownFirst)
+    public void Of_two_plates_that_meet_the_farther_moves_clear_beside_the_nearer_and_back_once_they_part(bool nearShownFirst)
     {
         UIStatusBuildingItem near, far;
         if (nearShownFirst)
@@ -96,16 +96,37 @@ public sealed class UIStatusPlateArrangementTests : IDisposable
         }
         rig.Step();
 
-        Assert.True(near.screenRect.Intersect(far.screenRect).Width > 0f, "the plates meet");
-        Assert.Equal((false, true), (near.isGivingWay, far.isGivingWay));
-        Assert.Equal(Vector3.One, near.Transform.LocalScale);
+        Assert.Equal((false, false), (near.isGivingWay, far.isGivingWay));
+        Assert.False(Meet(near.screenRect, far.screenRect), $"{near.screenRect} meets {far.screenRect}");
+        var moved = far.anchoredPosition - far.screenPoint;
+        Assert.True(moved.Length() > 0f && moved.Length() <= far.screenRect.Height * UIStatusHandler.plateShiftLimit, $"moved by {moved}");
+        Assert.Equal(near.screenPoint, near.anchoredPosition);
 
         far.targetTrans!.Position += new Vector3(0f, -12f, 0f);
         rig.Step();
 
-        Assert.Equal(0f, near.screenRect.Intersect(far.screenRect).Width * near.screenRect.Intersect(far.screenRect).Height);
+        Assert.False(Meet(near.screenRect, far.screenRect));
         Assert.Equal((false, false), (near.isGivingWay, far.isGivingWay));
+        Assert.Equal(far.screenPoint, far.anchoredPosition);
     }
+
+    [Fact]
+    public void A_plate_with_no_room_beside_the_plates_it_meets_gives_way_and_the_hint_plate_shows_first()
+    {
+        // a row of plates, each covering the middle one's every way out
+        var around = new[] { PlateAt(0.5f, 0.55f, 10f), PlateAt(0.5f, 0.45f, 11f), PlateAt(0.2f, 0.5f, 12f), PlateAt(0.8f, 0.5f, 13f) };
+        var middle = PlateAt(0.5f, 0.5f, 20f);
+        var hinted = PlateAt(0.5f, 0.55f, 40f, "Tap to enter");
+        rig.Step();
+
+        Assert.False(hinted.isGivingWay);
+        Assert.Equal(hinted.screenPoint, hinted.anchoredPosition);
+        Assert.True(middle.isGivingWay);
+        var shown = around.Append(hinted).Where(p => !p.isGivingWay).ToList();
+        Assert.All(shown, plate => Assert.DoesNotContain(shown, other => other != plate && Meet(other.screenRect, plate.screenRect)));
+    }
+
+    private static bool Meet(Rect a, Rect b) => a.X < b.XMax - 0.01f && b.X < a.XMax - 0.01f && a.Y < b.YMax - 0.01f && b.Y < a.YMax - 0.01f;
 
     [Theory]
     [InlineData(typeof(UIMainPanel), false)]
