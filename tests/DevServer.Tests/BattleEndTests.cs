@@ -114,8 +114,9 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal(ShortId(SecondLevel), between.GameChars[0].CurrentDungeonId);
         Assert.Equal(50, Bag(between, battleBag).Single(i => i.ExtraGuid == ShortId(Gold)).Count);
 
-        // one animal within the group's ranges, one outside them, and one more than the group spawns
-        var ended = await End(between.Token, SecondLevel, win: false, Award(Gold, 20), Caught(12, 30, 10), Caught(31, 20, 20), Caught(20, 20, 20));
+        // the second level's two catchable groups (one of them its certain wild tiger) spawn one animal each: one
+        // within the ranges, one outside them, one more within them, and one more than the groups spawn
+        var ended = await End(between.Token, SecondLevel, win: false, Award(Gold, 20), Caught(12, 30, 10), Caught(31, 20, 20), Caught(20, 20, 20), Caught(21, 21, 21));
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
 
         Assert.False(ended.HasError, ended.DebugMessage);
@@ -125,10 +126,10 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Empty(Bag(after, battleBag));
         Assert.Null(after.GameChars[0].CurrentDungeonId);
         var caught = Bag(after, wildBag).Skip(wild).ToList();
-        var animal = Assert.Single(caught);
-        Assert.Equal((12L, 30L, 10L), (Convert.ToInt64(animal.Properties["neatk"]), Convert.ToInt64(animal.Properties["nemhp"]), Convert.ToInt64(animal.Properties["neqlt"])));
+        Assert.Equal([(12L, 30L, 10L), (20L, 20L, 20L)],
+            caught.Select(animal => (Convert.ToInt64(animal.Properties["neatk"]), Convert.ToInt64(animal.Properties["nemhp"]), Convert.ToInt64(animal.Properties["neqlt"]))));
         var wildBagId = after.GameChars[0].GameItems.Single(i => i.ExtraGuid == wildBag).Id;
-        Assert.Single(ended.ChangesItems, c => c.ContainerId == wildBagId && c.Adds.Count == 1);
+        Assert.Single(ended.ChangesItems, c => c.ContainerId == wildBagId && c.Adds.Count == 2);
     }
 
     // what a lost chapter level pays: the gold and items picked up in it, and no experience

@@ -21,8 +21,8 @@ public sealed class OldPrepDemoEndToEndTests
             """);
 
         // chapter 2 of the record first, then a step to chapter 3, which lies ahead
-        Assert.Contains("first=2.Red Canyon|(3/8)|7|start True", report);
-        Assert.Contains("stepped=3.Frost Ridge|(0/8)|8|start False", report);
+        Assert.Contains("first=2.Red Canyon|(3/8)|4|start True", report);
+        Assert.Contains("stepped=3.Frost Ridge|(0/8)|5|start False", report);
         Assert.Contains("locked=-,-,L,L", report);
         // the lineup's sheep marked, the empty cell after the last mount, and a tap that closed the list
         Assert.Contains(report, l => l.StartsWith("mountCells=", StringComparison.Ordinal) && l.Contains("Sheep*", StringComparison.Ordinal) && l.EndsWith(",empty", StringComparison.Ordinal));
