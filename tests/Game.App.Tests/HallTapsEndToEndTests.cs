@@ -40,9 +40,9 @@ public sealed class HallTapsEndToEndTests
                 step() { unlocked; click "$1" "$2"; await_frames 30; echo "$3: $(cat "$screens")"; }
                 closes() { await_screen "$1"; await_frames 30; click "$2" "$3"; await_gone "$1"; echo "closed $1: $(cat "$screens")"; }
                 step 495 230 fold1; step 495 230 fold2; step 495 230 fold3
-                step 495 287 mail; closes UIMailListViewPanel 505 125
+                step 495 287 mail; closes UIMailListViewPanel 35 125
                 step 495 230 fold4; step 495 230 fold5
-                step 347 910 store; closes UIStoreListPanel 505 140
+                step 347 910 store; closes UIStoreListPanel 36 140
                 step 115 910 bag; closes UIAnimalBagPanel 270 832
                 step 495 230 fold6
                 step 502 910 items; closes UIPropBagPanel 270 825
