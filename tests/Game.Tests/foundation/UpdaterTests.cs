@@ -6,6 +6,7 @@ namespace Game.Tests.Foundation;
 public sealed class UpdaterTests : IDisposable
 {
     private const string BaseUrl = "http://res.test";
+    private const string OneFailed = "1 resource pack(s) could not be downloaded. Check your network and try again.";
     private readonly ScriptedTransport server = new();
     private readonly UpdateRig rig;
 
@@ -169,14 +170,15 @@ public sealed class UpdaterTests : IDisposable
         var handle = rig.Start(BaseUrl);
         rig.Host.Until(() => rig.Listener.Errors.Any(), 60, "the failure of the batch");
 
-        Assert.Equal(["下载结束，失败数量1"], rig.Listener.Errors);
+        Assert.Equal([OneFailed], rig.Listener.Errors);
+        Assert.Contains("[Error] 资源更新失败: 下载结束，失败数量1", rig.Host.LogLines);
         Assert.False(handle.isComplete);
     }
 
     [Theory]
-    [InlineData("/Android/ver.brixa", "Could not get the resource list: InvalidOperationException: the transport broke")]
-    [InlineData("/Android/b.brixa", "下载结束，失败数量1")]
-    public void A_request_whose_start_throws_reaches_the_error_with_its_cause_logged_and_the_retry_updates(string path, string error)
+    [InlineData("/Android/ver.brixa", "Could not get the resource list: InvalidOperationException: the transport broke", null)]
+    [InlineData("/Android/b.brixa", OneFailed, "下载结束，失败数量1")]
+    public void A_request_whose_start_throws_reaches_the_error_with_its_cause_logged_and_the_retry_updates(string path, string error, string? logged)
     {
         var broken = new BreakingTransport(server, BaseUrl + path);
         rig.Manager.downloader.transport = broken;
@@ -186,7 +188,7 @@ public sealed class UpdaterTests : IDisposable
         rig.Host.Until(() => rig.Listener.Errors.Any(), 60, "the update's error");
 
         Assert.Equal([error], rig.Listener.Errors);
-        Assert.Contains("[Error] 资源更新失败: " + error, rig.Host.LogLines);
+        Assert.Contains("[Error] 资源更新失败: " + (logged ?? error), rig.Host.LogLines);
         Assert.Contains(rig.Host.LogLines, l => l.EndsWith("InvalidOperationException: the transport broke", StringComparison.Ordinal));
 
         broken.Broken = false;
