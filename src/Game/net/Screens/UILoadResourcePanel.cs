@@ -22,8 +22,8 @@ public sealed class UILoadResourcePanel : Component, IUpdater, IPointerClickHand
     private GameObject? commonNotIconDialog;
     private Text? dialogContentText;
     private GameObject? visiblePanel;
-    // the error the update waits on, until it moves on
-    private string? pendingError;
+    // the update waits on the error last shown, until it moves on
+    private bool errorWaiting;
 
     public AssetsNetworkInfo? assetsNetworkInfo { get; private set; }
     public int localVer { get; private set; }
@@ -64,7 +64,7 @@ public sealed class UILoadResourcePanel : Component, IUpdater, IPointerClickHand
 
     public void OnStart()
     {
-        pendingError = null;
+        errorWaiting = false;
         Log.Info("OnStart");
     }
 
@@ -73,7 +73,7 @@ public sealed class UILoadResourcePanel : Component, IUpdater, IPointerClickHand
     /// <summary>A message after an error means the update went on (the network came back): that error is no longer waited on.</summary>
     public void OnMessage(string message)
     {
-        pendingError = null;
+        errorWaiting = false;
         SetText(messageText, message);
     }
 
@@ -101,14 +101,14 @@ public sealed class UILoadResourcePanel : Component, IUpdater, IPointerClickHand
 
     public void OnError(string error)
     {
-        pendingError = error;
+        errorWaiting = true;
         SetText(dialogContentText, error);
         commonNotIconDialog?.SetActive(true);
     }
 
     public void OnPointerClick(PointerEventData pointer)
     {
-        if (pendingError != null) commonNotIconDialog?.SetActive(true);
+        if (errorWaiting) commonNotIconDialog?.SetActive(true);
     }
 
     private static void SetText(Text? text, string content)
