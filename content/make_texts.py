@@ -174,10 +174,10 @@ UPDATE_TEXTS = {
            "Chinese": "收到的资源列表无法读取，请重试。",
            "Indonesian": "Daftar sumber daya yang diterima tidak dapat dibaca. Silakan coba lagi.",
            "Korean": "받은 리소스 목록을 읽을 수 없습니다. 다시 시도해 주세요."},
-    2117: {"English": "Not enough free storage: the update needs {0}, and {1} must stay free besides, but only {2} is free. Free some space and try again.",
-           "Chinese": "存储空间不足：更新需要{0}，另需保留{1}，但只剩{2}。请清理空间后重试。",
-           "Indonesian": "Ruang penyimpanan tidak cukup: pembaruan membutuhkan {0} dan {1} harus tetap kosong, tetapi hanya {2} yang tersedia. Kosongkan ruang lalu coba lagi.",
-           "Korean": "저장 공간이 부족합니다: 업데이트에 {0}이(가) 필요하고 {1}은(는) 비워 두어야 하지만 남은 공간은 {2}뿐입니다. 공간을 확보한 뒤 다시 시도해 주세요."},
+    2117: {"English": "Not enough storage: the update needs {0} plus {1} to spare, and {2} is free. Free some space and try again.",
+           "Chinese": "存储空间不足：更新需要{0}，另需保留{1}，现仅剩{2}。请清理空间后重试。",
+           "Indonesian": "Ruang tidak cukup: pembaruan butuh {0} ditambah cadangan {1}, yang tersedia {2}. Kosongkan ruang lalu coba lagi.",
+           "Korean": "저장 공간이 부족합니다: 업데이트에 {0}과 여유 공간 {1}이 필요하지만 남은 공간은 {2}입니다. 공간을 확보한 뒤 다시 시도해 주세요."},
 }
 
 

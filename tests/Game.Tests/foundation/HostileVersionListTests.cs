@@ -146,7 +146,7 @@ public sealed class HostileVersionListTests : IDisposable
     [Theory]
     [InlineData(1L << 62, long.MaxValue, "The resource list is faulty: it gives the pack b.brixa a size of 4398046511104.00MB. Please try again later.")]
     [InlineData((2L << 30) + 1, long.MaxValue, "The resource list is faulty: it gives the pack b.brixa a size of 2048.00MB. Please try again later.")]
-    [InlineData(950L, Spare + 949, "Not enough free storage: the update needs 950.00B, and 100.00MB must stay free besides, but only 100.00MB is free. Free some space and try again.")]
+    [InlineData(950L, Spare + 949, "Not enough storage: the update needs 950.00B plus 100.00MB to spare, and 100.00MB is free. Free some space and try again.")]
     [InlineData(950L, Spare + 950, null)]
     public void A_batch_too_large_to_be_right_or_to_fit_is_refused_before_any_pack_is_fetched(long len, long free, string? refusal)
     {
