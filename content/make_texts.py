@@ -160,9 +160,30 @@ REVIVE_TEXTS = {
 }
 
 
+# the start-time resource update's errors; 2115 is given no detail, so it reads whole without one
+UPDATE_TEXTS = {
+    2108: {"English": "The resource list is faulty: it gives the pack {0} a size of {1}. Please try again later.",
+           "Chinese": "资源列表有误：资源包{0}的大小为{1}。请稍后再试。",
+           "Indonesian": "Daftar sumber daya rusak: paket {0} tercatat berukuran {1}. Silakan coba lagi nanti.",
+           "Korean": "리소스 목록이 잘못되었습니다: 팩 {0}의 크기가 {1}(으)로 적혀 있습니다. 잠시 후 다시 시도해 주세요."},
+    2113: {"English": "{0} resource pack(s) could not be downloaded. Check your network and try again.",
+           "Chinese": "有{0}个资源包下载失败，请检查网络后重试。",
+           "Indonesian": "{0} paket sumber daya gagal diunduh. Periksa jaringan Anda dan coba lagi.",
+           "Korean": "리소스 팩 {0}개를 내려받지 못했습니다. 네트워크를 확인하고 다시 시도해 주세요."},
+    2115: {"English": "The resource list that arrived could not be read. Please try again.",
+           "Chinese": "收到的资源列表无法读取，请重试。",
+           "Indonesian": "Daftar sumber daya yang diterima tidak dapat dibaca. Silakan coba lagi.",
+           "Korean": "받은 리소스 목록을 읽을 수 없습니다. 다시 시도해 주세요."},
+    2117: {"English": "Not enough storage: the update needs {0} plus {1} to spare, and {2} is free. Free some space and try again.",
+           "Chinese": "存储空间不足：更新需要{0}，另需保留{1}，现仅剩{2}。请清理空间后重试。",
+           "Indonesian": "Ruang tidak cukup: pembaruan butuh {0} ditambah cadangan {1}, yang tersedia {2}. Kosongkan ruang lalu coba lagi.",
+           "Korean": "저장 공간이 부족합니다: 업데이트에 {0}과 여유 공간 {1}이 필요하지만 남은 공간은 {2}입니다. 공간을 확보한 뒤 다시 시도해 주세요."},
+}
+
+
 def language_rows(language):
     """The rows written in every language of the tables, not in English alone."""
-    return {i: texts[language] for table in (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS, REVIVE_TEXTS) for i, texts in table.items()}
+    return {i: texts[language] for table in (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS, REVIVE_TEXTS, UPDATE_TEXTS) for i, texts in table.items()}
 
 
 def hall_rows(language):

@@ -13,7 +13,8 @@ public sealed class HostileVersionListTests : IDisposable
 {
     private const string BaseUrl = "http://res.test";
     private const string ListUrl = BaseUrl + "/Android/ver.brixa";
-    private const string Unreadable = "Could not read the resource list: ";
+    private const string OneFailed = "1 resource pack(s) could not be downloaded. Check your network and try again.";
+    private const string Unreadable = "The resource list that arrived could not be read. Please try again.";
 
     private static readonly byte[] packA = Bytes(1, 700), packB = Bytes(2, 900), packB2 = Bytes(3, 950);
 
@@ -130,13 +131,46 @@ public sealed class HostileVersionListTests : IDisposable
         var handle = rig.Start(BaseUrl);
         rig.Host.Until(() => rig.Listener.Errors.Any(), 60, "the update's error");
 
-        Assert.Equal(["下载结束，失败数量1"], rig.Listener.Errors);
+        Assert.Equal([OneFailed], rig.Listener.Errors);
         Assert.False(handle.isComplete);
         var tries = server.Sent.Where(t => t.url.EndsWith("/b.brixa", StringComparison.Ordinal)).ToList();
         Assert.Equal(4, tries.Count);
         Assert.All(tries, t => Assert.Equal("Body longer than 10 bytes", t.error));
         Assert.False(File.Exists(Path.Combine(rig.Local, "b.brixa")));
         Assert.Empty(Directory.GetFiles(rig.Local, "b.brixa.*"));
+        AssertNothingOutsideChanged();
+    }
+
+    private const long Spare = 100L * 1024 * 1024;
+
+    [Theory]
+    [InlineData(1L << 62, long.MaxValue, "The resource list is faulty: it gives the pack b.brixa a size of 4398046511104.00MB. Please try again later.")]
+    [InlineData((2L << 30) + 1, long.MaxValue, "The resource list is faulty: it gives the pack b.brixa a size of 2048.00MB. Please try again later.")]
+    [InlineData(950L, Spare + 949, "Not enough storage: the update needs 950.00B plus 100.00MB to spare, and 100.00MB is free. Free some space and try again.")]
+    [InlineData(950L, Spare + 950, null)]
+    public void A_batch_too_large_to_be_right_or_to_fit_is_refused_before_any_pack_is_fetched(long len, long free, string? refusal)
+    {
+        server.Files[ListUrl] = List(2, ("b.brixa", len, Crc(packB2)));
+        var asked = new List<string>();
+        rig.Manager.updater.freeSpace = folder =>
+        {
+            asked.Add(folder);
+            return free;
+        };
+
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Until(() => rig.Listener.Errors.Any() || handle.isComplete, 60, "the update's end");
+
+        if (refusal == null)
+        {
+            Assert.True(handle.isComplete);
+            Assert.Equal(packB2, File.ReadAllBytes(Path.Combine(rig.Local, "b.brixa")));
+            return;
+        }
+        Assert.Equal([refusal], rig.Listener.Errors);
+        Assert.False(handle.isComplete);
+        Assert.Equal([ListUrl], server.Sent.Select(t => t.url));
+        Assert.All(asked, folder => Assert.Equal(rig.Local + Path.DirectorySeparatorChar, folder));
         AssertNothingOutsideChanged();
     }
 

@@ -6,6 +6,7 @@ namespace Game.Tests.Foundation;
 public sealed class UpdaterTests : IDisposable
 {
     private const string BaseUrl = "http://res.test";
+    private const string OneFailed = "1 resource pack(s) could not be downloaded. Check your network and try again.";
     private readonly ScriptedTransport server = new();
     private readonly UpdateRig rig;
 
@@ -169,14 +170,15 @@ public sealed class UpdaterTests : IDisposable
         var handle = rig.Start(BaseUrl);
         rig.Host.Until(() => rig.Listener.Errors.Any(), 60, "the failure of the batch");
 
-        Assert.Equal(["下载结束，失败数量1"], rig.Listener.Errors);
+        Assert.Equal([OneFailed], rig.Listener.Errors);
+        Assert.Contains("[Error] 资源更新失败: 下载结束，失败数量1", rig.Host.LogLines);
         Assert.False(handle.isComplete);
     }
 
     [Theory]
-    [InlineData("/Android/ver.brixa", "Could not get the resource list: InvalidOperationException: the transport broke")]
-    [InlineData("/Android/b.brixa", "下载结束，失败数量1")]
-    public void A_request_whose_start_throws_reaches_the_error_with_its_cause_logged_and_the_retry_updates(string path, string error)
+    [InlineData("/Android/ver.brixa", "Could not get the resource list: InvalidOperationException: the transport broke", null)]
+    [InlineData("/Android/b.brixa", OneFailed, "下载结束，失败数量1")]
+    public void A_request_whose_start_throws_reaches_the_error_with_its_cause_logged_and_the_retry_updates(string path, string error, string? logged)
     {
         var broken = new BreakingTransport(server, BaseUrl + path);
         rig.Manager.downloader.transport = broken;
@@ -186,7 +188,7 @@ public sealed class UpdaterTests : IDisposable
         rig.Host.Until(() => rig.Listener.Errors.Any(), 60, "the update's error");
 
         Assert.Equal([error], rig.Listener.Errors);
-        Assert.Contains("[Error] 资源更新失败: " + error, rig.Host.LogLines);
+        Assert.Contains("[Error] 资源更新失败: " + (logged ?? error), rig.Host.LogLines);
         Assert.Contains(rig.Host.LogLines, l => l.EndsWith("InvalidOperationException: the transport broke", StringComparison.Ordinal));
 
         broken.Broken = false;
@@ -213,6 +215,62 @@ public sealed class UpdaterTests : IDisposable
         server.Serve(server.Sent[2]);
         rig.Host.Until(() => server.Sent.Count == 4, 20, "the pack's request of the retry");
         server.Serve(server.Sent[3]);
+        rig.Host.Until(() => handle.isComplete, 20, "the update's completion");
+        Assert.Equal(packB, File.ReadAllBytes(Path.Combine(rig.Local, "b.brixa")));
+    }
+
+    // the frame clock runs at 60 frames a second
+    private const int FramesPerSecond = 60;
+
+    [Fact]
+    public void A_list_reply_that_never_ends_fails_after_fifteen_seconds_and_the_retry_asks_again()
+    {
+        server.Hold = true;
+        ServeSet(1, ("a.brixa", packA));
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Step(2);
+        server.Serve(server.Sent[0], count: 10);
+
+        rig.Host.Step((int)(VersionsState.ListTimeLimit * FramesPerSecond) - 10);
+        Assert.Empty(rig.Listener.Errors);
+
+        rig.Host.Until(() => rig.Listener.Errors.Any(), 20, "the list's time limit");
+        Assert.Equal(["Could not get the resource list: no complete reply within 15 s"], rig.Listener.Errors);
+        Assert.Equal("Request aborted", server.Sent[0].error);
+        Assert.False(File.Exists(Path.Combine(rig.Local, "ver.brixa.part")));
+
+        server.Hold = false;
+        handle.OnRefresh();
+        rig.Host.Until(() => handle.isComplete, 60, "the update's completion");
+    }
+
+    [Fact]
+    public void A_pack_that_keeps_sending_is_never_cut_but_one_silent_for_thirty_seconds_is_fetched_again()
+    {
+        server.Hold = true;
+        ServeSet(2, ("b.brixa", packB));
+        var handle = rig.Start(BaseUrl);
+        rig.Host.Step(2);
+        server.Serve(server.Sent[0]);
+        rig.Host.Until(() => server.Sent.Count == 2, 20, "the pack's request");
+        var pack = server.Sent[1];
+        var almostStalled = (int)(Download.StallSeconds * FramesPerSecond) - 10;
+
+        // slow but alive: longer than the stall limit in all, never silent that long
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Host.Step(almostStalled);
+            server.Serve(pack, count: 100);
+        }
+        rig.Host.Step(almostStalled);
+        Assert.Equal(2, server.Sent.Count);
+
+        rig.Host.Until(() => server.Sent.Count == 3, 20, "the retry of the stalled pack");
+        Assert.Equal("Request aborted", pack.error);
+        Assert.Equal("bytes=0-", server.Sent[2].range);
+        Assert.Contains(rig.Host.LogLines, l => l.Contains("b.brixa no data for 30 s", StringComparison.Ordinal));
+
+        server.Serve(server.Sent[2]);
         rig.Host.Until(() => handle.isComplete, 20, "the update's completion");
         Assert.Equal(packB, File.ReadAllBytes(Path.Combine(rig.Local, "b.brixa")));
     }

@@ -27,6 +27,8 @@ public sealed class Download
     public bool running;
     public int retryCount;
     public int retryMaxCount = 3;
+    /// <summary>Seconds of the frame clock without a byte after which the attempt fails; a large pack may take long, a silent one must not.</summary>
+    public const float StallSeconds = 30f;
     public IDownloadTransport transport = HttpDownloadTransport.Shared;
     /// <summary>The folder the pack and its temporary file must lie in; nothing outside it is created, opened or deleted.</summary>
     public string folder = "";
@@ -34,6 +36,7 @@ public sealed class Download
     private FileStream? writer;
     private DownloadTransfer? request;
     private long resumeFrom;
+    private float lastByteTime;
 
     /// <summary>Named by pack and hash: two packs of equal content each get their own file.</summary>
     public string tempPath => savePath + "." + hash + ".tmp";
@@ -56,8 +59,21 @@ public sealed class Download
     public void Update()
     {
         if (!running || request == null) return;
-        while (running && request.TryTake(out var block)) ReceiveData(block, block.Length);
-        if (!running || !request.isDone) return;
+        while (running && request.TryTake(out var block))
+        {
+            lastByteTime = Time.RealtimeSinceStartup;
+            ReceiveData(block, block.Length);
+        }
+        if (!running) return;
+        if (!request.isDone)
+        {
+            if (Time.RealtimeSinceStartup - lastByteTime < StallSeconds) return;
+            // a reply that stops sending never ends by itself; this attempt fails and is retried like a broken one
+            error = string.Create(CultureInfo.InvariantCulture, $"no data for {StallSeconds} s");
+            Dispose();
+            CheckError();
+            return;
+        }
         if (request.error != null)
         {
             // checked at once, so that a broken transfer is retried like any other failure
@@ -179,6 +195,7 @@ public sealed class Download
         writer.Seek(0, SeekOrigin.End);
         resumeFrom = position;
         request = new DownloadTransfer(url, position, len - position);
+        lastByteTime = Time.RealtimeSinceStartup;
         transport.Send(request);
         return true;
     }

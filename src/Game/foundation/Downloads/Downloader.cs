@@ -23,6 +23,8 @@ public sealed class Downloader : Component
     /// <summary>Bytes fetched in this batch.</summary>
     public long position { get; private set; }
     public float speed { get; private set; }
+    /// <summary>Packs of the batch that have failed for good.</summary>
+    public int failedCount => failFiles.Count;
 
     public IDownloadTransport transport = HttpDownloadTransport.Shared;
     /// <summary>The folder every pack of a batch and its temporary file must lie in (the update's local folder).</summary>

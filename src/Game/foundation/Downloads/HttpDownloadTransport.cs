@@ -12,7 +12,7 @@ public sealed class HttpDownloadTransport(System.Net.Http.HttpClient client) : I
 {
     private const int BlockSize = 64 * 1024;
 
-    // no overall time-out: a large pack may take long; a dead network is noticed by the update's network watcher
+    // no overall time-out: a large pack may take long; a silent reply is ended by its download's stall limit
     public static HttpDownloadTransport Shared { get; } = new(new System.Net.Http.HttpClient { Timeout = Timeout.InfiniteTimeSpan });
 
     public void Send(DownloadTransfer transfer)

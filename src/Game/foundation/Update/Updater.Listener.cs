@@ -15,9 +15,12 @@ public sealed partial class Updater
 
     public void OnVersion(int ver, int serverVer) => listener?.OnVersion(ver, serverVer);
 
-    public void OnError(string error)
+    public void OnError(string error) => OnError(error, error);
+
+    /// <summary>Shows one text and logs another, where the log keeps the cause the screen does not.</summary>
+    internal void OnError(string shown, string logged)
     {
-        Log.Error("资源更新失败: " + StringUtility.ForLog(error));
-        listener?.OnError(error);
+        Log.Error("资源更新失败: " + StringUtility.ForLog(logged));
+        listener?.OnError(shown);
     }
 }

@@ -18,6 +18,8 @@ public sealed partial class Updater : Component, IUpdater
     /// <summary>Called once when the update has finished; an error leaves it registered for a retry.</summary>
     public Action? onComplete;
     public bool isConnectServe;
+    /// <summary>Bytes free for the folder given; tests set their own.</summary>
+    public Func<string, long> freeSpace = FreeSpaceOf;
     /// <summary>Set while a change of network reachability is being handled.</summary>
     public bool reachabilityChanged { get; private set; }
 
@@ -125,6 +127,22 @@ public sealed partial class Updater : Component, IUpdater
         }
     }
 
+    /// <summary>Free bytes of the folder's volume; as good as unlimited when it cannot be told, so that no update is refused for that.</summary>
+    private static long FreeSpaceOf(string folder)
+    {
+        try
+        {
+            var full = Path.GetFullPath(folder);
+            // elsewhere the folder names its own mount
+            return new DriveInfo(OperatingSystem.IsWindows() ? Path.GetPathRoot(full)! : full).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning("Free space not known: " + e.Message);
+            return long.MaxValue;
+        }
+    }
+
     internal void OnCheckEnd()
     {
         OnProgress(1f);
@@ -143,7 +161,8 @@ public sealed partial class Updater : Component, IUpdater
         if (failure != null)
         {
             AnalyticsManager.Event(AnalyticstId.gameRes_UpdateError);
-            OnError(failure);
+            // the summary is a log line; the player reads the count in their own language
+            OnError(Text(2113, downloader.failedCount), failure);
             return;
         }
         AnalyticsManager.Event(AnalyticstId.gameRes_UpdateSuccess);

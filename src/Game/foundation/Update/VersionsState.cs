@@ -11,6 +11,9 @@ namespace Game.Foundation;
 /// </summary>
 public sealed class VersionsState(Updater updater) : StateBase(updater)
 {
+    /// <summary>Seconds of the frame clock the whole list may take: it is small, and a reply that never ends must reach the error and its retry.</summary>
+    public const float ListTimeLimit = 15f;
+
     internal List<VFile> verFiles = new();
     private DownloadTransfer? transfer;
     // a field, not a local: a routine stopped mid-transfer must not keep the file open for the next run
@@ -55,10 +58,17 @@ public sealed class VersionsState(Updater updater) : StateBase(updater)
         }
         var partPath = updater.ServerListPartPath;
         var error = BeginFetch(partPath);
+        var sentAt = Time.RealtimeSinceStartup;
         while (error.Length == 0 && !transfer!.isDone)
         {
             error = WriteArrived();
-            if (error.Length == 0 && !transfer.isDone) yield return null;
+            if (error.Length > 0 || transfer.isDone) break;
+            if (Time.RealtimeSinceStartup - sentAt >= ListTimeLimit)
+            {
+                error = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"no complete reply within {ListTimeLimit} s");
+                break;
+            }
+            yield return null;
         }
         if (error.Length == 0) error = transfer!.error ?? "";
         // a write that failed leaves the transfer running

@@ -10,9 +10,10 @@ namespace Game.Net;
 /// <summary>
 /// The resource-update screen of the start-up scene: the versions, the update's message, its progress as a bar
 /// and a line, and an embedded error dialog whose confirm retries the update. Every part is optional. Destroying
-/// the screen (start-up does, once it has finished) also ends the update's object.
+/// the screen (start-up does, once it has finished) also ends the update's object. The dialog's close leaves the
+/// update waiting on its error; a tap on the screen then shows the dialog again, so that the retry stays in reach.
 /// </summary>
-public sealed class UILoadResourcePanel : Component, IUpdater
+public sealed class UILoadResourcePanel : Component, IUpdater, IPointerClickHandler
 {
     private Text? versionText;
     private Text? messageText;
@@ -21,6 +22,8 @@ public sealed class UILoadResourcePanel : Component, IUpdater
     private GameObject? commonNotIconDialog;
     private Text? dialogContentText;
     private GameObject? visiblePanel;
+    // the update waits on the error last shown, until it moves on
+    private bool errorWaiting;
 
     public AssetsNetworkInfo? assetsNetworkInfo { get; private set; }
     public int localVer { get; private set; }
@@ -59,11 +62,20 @@ public sealed class UILoadResourcePanel : Component, IUpdater
         if (assetsNetworkInfo?.downloader.GameObject is { } updateObject && updateObject.IsAlive()) Destroy(updateObject);
     }
 
-    public void OnStart() => Log.Info("OnStart");
+    public void OnStart()
+    {
+        errorWaiting = false;
+        Log.Info("OnStart");
+    }
 
     public void OnClear() => Log.Info("OnClear");
 
-    public void OnMessage(string message) => SetText(messageText, message);
+    /// <summary>A message after an error means the update went on (the network came back): that error is no longer waited on.</summary>
+    public void OnMessage(string message)
+    {
+        errorWaiting = false;
+        SetText(messageText, message);
+    }
 
     public void OnProgress(float progress)
     {
@@ -89,8 +101,14 @@ public sealed class UILoadResourcePanel : Component, IUpdater
 
     public void OnError(string error)
     {
+        errorWaiting = true;
         SetText(dialogContentText, error);
         commonNotIconDialog?.SetActive(true);
+    }
+
+    public void OnPointerClick(PointerEventData pointer)
+    {
+        if (errorWaiting) commonNotIconDialog?.SetActive(true);
     }
 
     private static void SetText(Text? text, string content)

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using DevServer;
 using Engine.UI;
+using Game.Tests.Mounts.Support;
 using Game.Tests.Net.Support;
 
 namespace Game.Tests.Net.Startup;
@@ -12,7 +13,7 @@ public sealed class ResourceServerOutageTests(BootFixture fixture) : IClassFixtu
     private const string NotFetched = "Could not get the resource list: ";
 
     [Fact]
-    public void The_update_dialog_shows_the_cause_it_logged_and_one_retry_once_the_server_is_back_reaches_the_title()
+    public void The_update_dialog_shows_the_cause_it_logged_comes_back_on_a_tap_after_its_close_and_one_retry_once_the_server_is_back_reaches_the_title()
     {
         var port = FreePort();
         using var rig = new BootRig(fixture, $"http://127.0.0.1:{port}/res");
@@ -25,6 +26,13 @@ public sealed class ResourceServerOutageTests(BootFixture fixture) : IClassFixtu
         Assert.True(shown.Length > NotFetched.Length, "the dialog names no cause");
         Assert.Contains("[Error] 资源更新失败: " + shown, rig.Host.LogLines);
         Assert.Equal(2, rig.Startup.startupState);
+
+        // closed, the update waits on; a tap on the screen brings the dialog and its retry back
+        dialog.Transform.Find("Frame/CancelButton")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.False(dialog.ActiveSelf);
+        new Pointers(rig.Host).Tap(Pointers.ScreenOf(dialog.Transform.Parent!.Find("VisiblePanel")!));
+        Assert.True(dialog.ActiveSelf);
+        Assert.Equal(shown, dialog.Transform.Find("Frame/ContentText")!.GameObject.GetComponent<Text>()!.Content);
 
         using var resources = DevServerHost.Start(port, new DevServerOptions { ResourceFolder = Path.Combine(fixture.Root, "res") });
         dialog.Transform.Find("Frame/ConfirmButton")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();

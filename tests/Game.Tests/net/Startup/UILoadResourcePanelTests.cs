@@ -47,6 +47,34 @@ public sealed class UILoadResourcePanelTests : IDisposable
         Assert.Equal(fraction, slider.Value);
     }
 
+    [Theory]
+    [InlineData("error", true)]
+    [InlineData("", false)]
+    // the update went on after the error: a message, or a new start
+    [InlineData("error message", false)]
+    [InlineData("error start", false)]
+    [InlineData("error start error", true)]
+    public void A_tap_on_the_screen_shows_the_closed_dialog_again_only_while_the_update_waits_on_its_error(string reports, bool shown)
+    {
+        var root = UiObjects.Create<Canvas>("UILoadResourcePanel");
+        var dialog = UiObjects.Create<Image>("CommonNotIconDialog", root.Transform).GameObject;
+        UiObjects.Create<Text>("ContentText", dialog.Transform);
+        var cancel = UiObjects.Create<Button>("CancelButton", dialog.Transform);
+        var screen = root.GameObject.AddComponent<UILoadResourcePanel>();
+        foreach (var report in reports.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (report == "error") screen.OnError("e");
+            else if (report == "message") screen.OnMessage("m");
+            else screen.OnStart();
+        }
+        cancel.OnClick.Invoke();
+        Assert.False(dialog.ActiveSelf);
+
+        screen.OnPointerClick(null!);
+
+        Assert.Equal(shown, dialog.ActiveSelf);
+    }
+
     [Fact]
     public void A_screen_without_its_parts_takes_every_report()
     {
