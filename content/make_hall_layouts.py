@@ -6,7 +6,7 @@ import json
 import os
 
 from make_battle_effects import STAR, system
-from ui_layouts import HERE, button, image, label, node, rect, screen, stretch, write
+from ui_layouts import HERE, LOGIN_REFUSED_TEXT_ID, button, image, label, node, rect, screen, stretch, write
 
 # the layout editor's texts: the full-land tips (the land's limit twice) and the failed save
 TEXTS = {
@@ -143,7 +143,8 @@ def input_field(name, y, hint, password=False, path="SafeArea/Window"):
 
 
 def account_popup(name, title, rows, buttons):
-    # rows: (kind, name, text); kind "text" is a label, "input" or "password" a field
+    # rows: (kind, name, text); kind "text" is a label, "note" a hidden line whose text is the text id, "input" or
+    # "password" a field
     height = 260 + 100 * len(rows)
     top = height / 2 - 130
     kids = [label("Title", title, 48, pos=(0, height / 2 - 60), box=(600, 70))]
@@ -151,6 +152,11 @@ def account_popup(name, title, rows, buttons):
         y = top - i * 100
         if kind == "text":
             kids.append(label(part, text, 32, pos=(0, y), box=(520, 60), color="#FFE082"))
+        elif kind == "note":
+            note = label(part, "", 26, pos=(0, y), box=(580, 90), color="#FFB4A8")
+            note["components"][1]["textId"] = text
+            note["active"] = False
+            kids.append(note)
         else:
             kids.append(input_field(part, y, text, password=kind == "password"))
     for i, (part, text, color) in enumerate(buttons):
@@ -163,7 +169,7 @@ def account_popup(name, title, rows, buttons):
 
 def login_popup():
     return account_popup("UIGameLoginPopup", "Account", [
-        ("text", "curUserName", ""), ("input", "userNameInput", "Account name"), ("password", "userPwdInput", "Password")],
+        ("note", "refusedText", LOGIN_REFUSED_TEXT_ID), ("text", "curUserName", ""), ("input", "userNameInput", "Account name"), ("password", "userPwdInput", "Password")],
         [("resetBtn", "Close", "#D9534F"), ("registerBtn", "New player", "#5CB85C"), ("trueBtn", "Log in", "#3C6E91")])
 
 

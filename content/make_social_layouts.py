@@ -329,14 +329,16 @@ def leaderboard_panel():
         rect(pos=(0, 120), size=(1000, 1130)), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
         {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
         {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": row_path, "itemPadding": 12}],
-        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row])
-    own = image("uIMyTopItem01", "#2E4A62", pos=(0, -560), size=(1000, 230), children=[
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), row], active=False)
+    # the board, the own line and the other pages' notice all start hidden: the ranking reply shows the board, and
+    # a panel whose server does not answer shows nothing rather than another page's notice
+    own = image("uIMyTopItem01", "#2E4A62", pos=(0, -560), size=(1000, 230), active=False, children=[
         place_text("topText", (-390, 0), (180, 80)),
         template("uIPlayerSelfItem", PLAYER_ITEM, pos=(90, 0), size=(760, 210))])
     window = image("Window", "#1B2A3BF2", pos=(0, -80), size=(1040, 1640), children=[
         page_bar(base + "bottomBtn", [("chapterBtn", "Chapters"), ("raidBtn", "Raids")], 740, 700),
         board, own,
-        label("notifyText", "This board opens with a later season.", 40, pos=(0, 100), box=(900, 120), color="#B0BEC5"),
+        dict(label("notifyText", "This board opens with a later season.", 40, pos=(0, 100), box=(900, 120), color="#B0BEC5"), active=False),
         panel_close("closeButton", 790)])
     refs = {"topBarState": "Show", "closeButton": base + "closeButton", "bottomBtn": base + "bottomBtn", "boardScrollView": list_path,
             "notifyText": base + "notifyText", "uIMyTopItem01": base + "uIMyTopItem01", "topText": base + "uIMyTopItem01/topText",

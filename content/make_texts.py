@@ -8,8 +8,8 @@ import json
 import os
 
 import make_item_templates as templates
-from ui_layouts import (DIALOG_CANCEL_TEXT_ID, DIALOG_CONFIRM_TEXT_ID, DIALOG_OK_TEXT_ID, NO_FRIENDS_TEXT_ID, NO_MAIL_TEXT_ID,
-                        NO_PLAYERS_FOUND_TEXT_ID, NO_WILD_ANIMALS_TEXT_ID, REVIVE_CANCEL_TEXT_ID, REVIVE_TITLE_TEXT_ID,
+from ui_layouts import (DIALOG_CANCEL_TEXT_ID, DIALOG_CONFIRM_TEXT_ID, DIALOG_OK_TEXT_ID, LOGIN_REFUSED_TEXT_ID, NO_FRIENDS_TEXT_ID,
+                        NO_MAIL_TEXT_ID, NO_PLAYERS_FOUND_TEXT_ID, NO_WILD_ANIMALS_TEXT_ID, REVIVE_CANCEL_TEXT_ID, REVIVE_TITLE_TEXT_ID,
                         REVIVE_VIDEO_TEXT_ID)
 
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -181,9 +181,20 @@ UPDATE_TEXTS = {
 }
 
 
+# the account popup opened for a stored login that the server refused: the player cannot know the generated
+# password, so the way on is a new player (the button's label is the same in every language)
+ACCOUNT_TEXTS = {
+    LOGIN_REFUSED_TEXT_ID: {"English": "The server no longer knows this player. Tap New player to play on.",
+                            "Chinese": "服务器已不再识别此玩家。点击“New player”继续游戏。",
+                            "Indonesian": "Server tidak lagi mengenal pemain ini. Ketuk New player untuk lanjut bermain.",
+                            "Korean": "서버가 더 이상 이 플레이어를 알지 못합니다. New player를 눌러 계속하세요."},
+}
+
+
 def language_rows(language):
     """The rows written in every language of the tables, not in English alone."""
-    return {i: texts[language] for table in (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS, REVIVE_TEXTS, UPDATE_TEXTS) for i, texts in table.items()}
+    tables = (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS, REVIVE_TEXTS, UPDATE_TEXTS, ACCOUNT_TEXTS)
+    return {i: texts[language] for table in tables for i, texts in table.items()}
 
 
 def hall_rows(language):

@@ -42,6 +42,8 @@ DIALOG_CONFIRM_TEXT_ID = 16627
 REVIVE_TITLE_TEXT_ID = 16628
 REVIVE_VIDEO_TEXT_ID = 16629
 REVIVE_CANCEL_TEXT_ID = 16630
+# the account popup's line when the server refused the stored login
+LOGIN_REFUSED_TEXT_ID = 16631
 
 
 def empty_line(text_id, size=40):

@@ -11,13 +11,13 @@ public sealed class ChatTests(ServerFixture fixture) : IClassFixture<ServerFixtu
 
     private readonly DevClient client = fixture.Client();
 
-    private sealed record Player(string LoginName, string Token, string Id, string Name);
+    private sealed record Player(string LoginName, string Pwd, string Token, string Id, string Name);
 
     private async Task<Player> NewPlayer()
     {
         var (account, login) = await client.NewPlayerAsync();
         var character = login.GameChars[0];
-        var player = new Player(account.LoginName!, login.Token!, character.Id!, character.DisplayName!);
+        var player = new Player(account.LoginName!, account.Pwd!, login.Token!, character.Id!, character.DisplayName!);
         // the first poll brings the world's recent past; the tests count from here
         await Poll(player);
         return player;
@@ -76,6 +76,29 @@ public sealed class ChatTests(ServerFixture fixture) : IClassFixture<ServerFixtu
         var first = (await client.ReadAsync<GetMessagesReturnDto>(HttpMethod.Post, GetPath, new GetMessagesParamsDto { Token = login.Token })).Messages;
 
         Assert.Equal(Enumerable.Range(5, 20).Select(i => "line " + i), first.Select(m => m.Message));
+    }
+
+    [Fact]
+    public async Task After_a_new_login_the_first_poll_brings_each_channel_s_recent_past_own_messages_included()
+    {
+        var a = await NewPlayer();
+        var b = await NewPlayer();
+        await Send(a, Between(a, b), "hello B");
+        await Send(b, Between(a, b), "hello A");
+        for (var i = 0; i < 25; i++) await fixture.Server.World.Say(b.LoginName, ChatMessageDto.WorldChannelId, "line " + i);
+        Assert.Equal(26, (await Poll(a)).Count);
+        Assert.Equal(["hello B"], (await Poll(b)).Select(m => m.Message));
+
+        // the window restarts: a new login whose client holds no messages
+        var again = a with { Token = (await client.LoginAsync(a.LoginName, a.Pwd)).Token! };
+        var first = await Poll(again);
+
+        Assert.Equal(["hello B", "hello A"], first.Where(m => m.ChannelId == Between(a, b)).Select(m => m.Message));
+        Assert.Equal(Enumerable.Range(5, 20).Select(i => "line " + i), first.Where(m => m.ChannelId == ChatMessageDto.WorldChannelId).Select(m => m.Message));
+        Assert.Equal(first.OrderBy(m => m.SendDateTimeUtc).Select(m => m.Message), first.Select(m => m.Message));
+        Assert.Empty(await Poll(again));
+        // another player's login leaves b's cursor alone
+        Assert.Empty(await Poll(b));
     }
 
     [Fact]

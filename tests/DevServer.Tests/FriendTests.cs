@@ -12,13 +12,13 @@ public sealed class FriendTests(ServerFixture fixture) : IClassFixture<ServerFix
 
     private readonly DevClient client = fixture.Client();
 
-    private sealed record Player(string LoginName, string Token, string Id, string Name);
+    private sealed record Player(string LoginName, string Pwd, string Token, string Id, string Name);
 
     private async Task<Player> NewPlayer()
     {
         var (account, login) = await client.NewPlayerAsync();
         var character = login.GameChars[0];
-        return new Player(account.LoginName!, login.Token!, character.Id!, character.DisplayName!);
+        return new Player(account.LoginName!, account.Pwd!, login.Token!, character.Id!, character.DisplayName!);
     }
 
     [Fact]
@@ -60,6 +60,29 @@ public sealed class FriendTests(ServerFixture fixture) : IClassFixture<ServerFix
         var again = await client.ReadAsync<ModifySrReturnDto>(HttpMethod.Delete, "/api/Social/RemoveFriend", new ModifySrParamsDto { Token = b.Token, FriendId = a.Id });
         Assert.True(again.HasError);
     }
+
+    [Fact]
+    public async Task A_request_to_a_player_before_the_friends_unlock_waits_and_is_answered_once_friends_open()
+    {
+        var a = await NewPlayer();
+        var b = await NewPlayer();
+        await fixture.Server.World.SetLevelAndExperience(a.LoginName, 7, 0);
+        Assert.True(LevelOf(await client.LoginAsync(b.LoginName, b.Pwd)) < FriendsUnlockLevel);
+
+        Assert.Equal(RequestFriendResult.Success, (await RequestFriend(a, b.Id)).Details);
+        await fixture.Server.World.SetLevelAndExperience(b.LoginName, FriendsUnlockLevel, 0);
+        var opened = b with { Token = (await client.LoginAsync(b.LoginName, b.Pwd)).Token! };
+
+        var waiting = Assert.Single((await Relationships(opened)).SocialRelationships);
+        Assert.Equal((a.Id, 0L), (waiting.Id, waiting.Properties[SocialConstant.ConfirmedFriendPName]));
+        Assert.Equal([(a.Id, ConfirmFriendResult.Success)], (await Confirm(opened, (a.Id, false))).Results.Select(r => (r.Id, r.Result)));
+        Assert.Equal([b.Id], Friends(await Relationships(a)));
+    }
+
+    // the content's character level of the friends' unlock ("fc")
+    private const int FriendsUnlockLevel = 5;
+
+    private static long LevelOf(LoginReturnDto login) => Convert.ToInt64(login.GameChars[0].Properties[DtoConstant.LevelPropertyName]);
 
     [Fact]
     public async Task A_rejected_request_is_gone_and_only_requests_to_the_caller_can_be_answered()

@@ -90,7 +90,10 @@ internal static class AccountEndpoints
         return DevReply.Json(reply);
     }
 
-    /// <summary>Fills <paramref name="reply"/> with a new token, the world host and the account's characters, brought up to the sample character.</summary>
+    /// <summary>
+    /// Fills <paramref name="reply"/> with a new token, the world host and the account's characters, brought up to the
+    /// sample character; the characters' next chat poll brings the channels' recent past, as a new login shows no messages.
+    /// </summary>
     public static T LoggedIn<T>(T reply, DbSession session, string account, HttpContext context) where T : LoginReturnDto
     {
         reply.Token = Tokens.Issue(session, account);
@@ -101,6 +104,7 @@ internal static class AccountEndpoints
         {
             CharacterUpgrade.Apply(session, character, session.UtcNow);
             LoginDays.Count(session, character, session.UtcNow);
+            ChatMessages.Forget(session, character.Id!);
             foreach (var item in Characters.Flatten(character.GameItems)) Countdowns.SettleStored(session, item, session.UtcNow);
             foreach (var homeland in character.GameItems.Where(i => i.ExtraGuid == HomelandTemplate)) HomelandLayouts.ServeFlagKinds(homeland, templates);
         }

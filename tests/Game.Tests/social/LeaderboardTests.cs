@@ -118,6 +118,23 @@ public sealed class LeaderboardTests(DevServerFixture fixture) : IClassFixture<D
         Assert.Equal((true, true, false, 0), board);
     }
 
+    [Theory]
+    [InlineData(MinePath)]
+    [InlineData(TopPath)]
+    public void A_server_that_does_not_answer_leaves_the_first_show_empty_without_the_other_pages_notice(string downPath)
+    {
+        rig.Server.Faults.Add(downPath, DevServer.Faults.Fault.Reply(503, ""), 10);
+
+        var panel = Open();
+
+        Assert.Equal((false, false, false),
+            (panel.boardScrollView!.GameObject.ActiveSelf, panel.uIMyTopItem01!.ActiveSelf, panel.notifyText!.GameObject.ActiveSelf));
+        panel.bottomBtn!.BtnArr![1].OnClick.Invoke();
+        Assert.True(panel.notifyText.GameObject.ActiveSelf);
+        panel.bottomBtn.BtnArr[0].OnClick.Invoke();
+        Assert.False(panel.notifyText.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_failed_own_rank_asks_for_no_list()
     {

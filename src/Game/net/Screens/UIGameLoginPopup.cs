@@ -24,6 +24,7 @@ public sealed class UIGameLoginPopup : UIPopupBase
     public Button? resetBtn;
     public Button? registerBtn;
     public Text? curUserName;
+    public Text? refusedText;
 
     // what was sent, so that edits made while the reply is on its way are not what gets stored
     private (string Name, string Pwd)? pending;
@@ -44,6 +45,7 @@ public sealed class UIGameLoginPopup : UIPopupBase
         resetBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(resetBtn), parts);
         registerBtn = UIUtility.TryGetComponentFromAllByName<Button>(nameof(registerBtn), parts);
         curUserName = UIUtility.TryGetComponentFromAllByName<Text>(nameof(curUserName), parts);
+        refusedText = UIUtility.TryGetComponentFromAllByName<Text>(nameof(refusedText), parts);
         trueBtn?.OnClick.AddListener(TrueBtnOnclick);
         resetBtn?.OnClick.AddListener(() => UIManager.Instance?.HidePopup<UIGameLoginPopup>());
         registerBtn?.OnClick.AddListener(RegisterBtnOnclick);
@@ -57,6 +59,10 @@ public sealed class UIGameLoginPopup : UIPopupBase
         if (curUserName != null) curUserName.Content = UserDataManager.Instance.loginAccount;
         resetBtn?.GameObject.SetActive(!isRefusedLogin);
         registerBtn?.GameObject.SetActive(isRefusedLogin);
+        // the stored password was generated, so the player cannot type it: the line points to New player
+        if (refusedText == null) return;
+        refusedText.GameObject.SetActive(isRefusedLogin);
+        if (isRefusedLogin) LanguageManager.Instance.SetTextLanguage(refusedText, refusedText.TextId);
     }
 
     public void TrueBtnOnclick()

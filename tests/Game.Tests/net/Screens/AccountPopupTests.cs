@@ -64,6 +64,7 @@ public sealed class AccountPopupTests(DevServerFixture server) : IClassFixture<D
         // opened from the settings, the login popup can be closed and registers nobody
         Assert.True(login.resetBtn!.GameObject.ActiveSelf);
         Assert.False(login.registerBtn!.GameObject.ActiveSelf);
+        Assert.False(login.refusedText!.GameObject.ActiveSelf);
 
         password.resetBtn!.OnClick.Invoke();
         login.resetBtn.OnClick.Invoke();

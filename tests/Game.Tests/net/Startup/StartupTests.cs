@@ -229,6 +229,10 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.True(popup.isRefusedLogin);
         Assert.False(popup.resetBtn!.GameObject.ActiveSelf);
         Assert.True(popup.registerBtn!.GameObject.ActiveSelf);
+        // the generated password is not the player's to type: the line says so and points to New player
+        Assert.True(popup.refusedText!.GameObject.ActiveSelf);
+        Assert.Equal(LanguageManager.Instance.GetInfoByID(16631), popup.refusedText.Content);
+        Assert.Contains("New player", popup.refusedText.Content, StringComparison.Ordinal);
         Assert.Equal("gone-player", popup.curUserName!.Content);
         // nothing is given up before a new login succeeds
         Assert.Equal("gone-player", LocalData.GetString(LocalData.loginAccountLocalKey, ""));
