@@ -182,16 +182,21 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         rig.Wait(() => (dialog = GameObject.FindAll<UICommonNotIconDialog>().FirstOrDefault(d => d.IsAlive() && d.GameObject.ActiveInHierarchy)) != null, "the failed request's dialog");
         rig.Host.Step(3);
 
-        // the update screen still stands; the dialog's button is the front-most thing at its place, so it is drawn and tapped over it
-        Assert.True(rig.Startup!.uiLoadResourcePanel!.Transform.Find("VisiblePanel")!.GameObject.ActiveInHierarchy);
-        var retry = dialog!.CancelButton!;
-        var spot = rig.Host.Host.Ui.WorldToScreenPoint(retry.Transform.Position);
-        Assert.Same(retry.GameObject, rig.Host.Host.Ui.Raycast(spot)?.GameObject);
-        Assert.Equal(1f, Alpha(retry.Transform));
+        var spot = AssertSeenOverTheUpdateScreen(dialog!.CancelButton!);
 
         Tap(spot);
         rig.WaitForReadyTitle();
         Assert.True(dialog.IsDestroyed);
+    }
+
+    // the update screen still stands, and the button is the front-most thing at its place: drawn and tapped over it; gives its place
+    private Vector2 AssertSeenOverTheUpdateScreen(Button button)
+    {
+        Assert.True(rig.Startup!.uiLoadResourcePanel!.Transform.Find("VisiblePanel")!.GameObject.ActiveInHierarchy);
+        var spot = rig.Host.Host.Ui.WorldToScreenPoint(button.Transform.Position);
+        Assert.Same(button.GameObject, rig.Host.Host.Ui.Raycast(spot)?.GameObject);
+        Assert.Equal(1f, Alpha(button.Transform));
+        return spot;
     }
 
     // the alpha the canvas groups above leave a part
@@ -241,6 +246,7 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.False(dialog.ConfirmButton!.GameObject.ActiveSelf);
         Assert.True(dialog.CancelButton!.GameObject.ActiveSelf);
         Assert.False(rig.Host.Host.IsQuitting);
+        AssertSeenOverTheUpdateScreen(dialog.CancelButton);
 
         dialog.CancelButton.OnClick.Invoke();
 
