@@ -88,4 +88,21 @@ public sealed class LoadingScreensTests : IDisposable
 
         Assert.False(spinner.ActiveSelf);
     }
+
+    [Fact]
+    public void The_spinner_keeps_off_a_dialog_that_asks_and_comes_back_once_it_is_answered()
+    {
+        Manager.ShowLoadingShort();
+        var spinner = Manager.TryGetShowUI<UILoadingShortPopup>()!.Transform.GetChild(0).GameObject;
+        var dialog = Manager.ShowCommonNotIconDialog()!;
+        dialog.Init(CommonDialogType.Cancel, "text", "title");
+        rig.Seconds(0.6f);
+        Assert.False(spinner.ActiveSelf);
+
+        dialog.CancelButton!.OnClick.Invoke();
+        rig.Seconds(0.1f);
+
+        Assert.True(spinner.ActiveSelf);
+        Assert.Equal(1, Manager.loadingShortCount);
+    }
 }

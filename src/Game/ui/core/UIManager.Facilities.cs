@@ -67,6 +67,21 @@ public sealed partial class UIManager
     /// <summary>A new picture dialog on the top layer, for the caller to fill at once; none when its layout is missing.</summary>
     public UICommonWithIconDialog? ShowCommonWithIconDialog() => LoadMonoUI<UICommonWithIconDialog>(UIPosition.Top);
 
+    /// <summary>Whether a common dialog on the top layer waits for the player's answer.</summary>
+    public bool isDialogAsking
+    {
+        get
+        {
+            var top = uiRootDic[UIPosition.Top];
+            for (var i = 0; i < top.ChildCount; i++)
+            {
+                var screen = top.GetChild(i).GameObject;
+                if (screen.ActiveInHierarchy && !screen.IsPendingDestroy && screen.GetComponent<UICommonDialogBase>() != null) return true;
+            }
+            return false;
+        }
+    }
+
     public void ShowNotify(string? text) => notifyHandler?.ShowNotify(text);
 
     public void ShowNotify(int languageId) => notifyHandler?.ShowNotify(languageId);

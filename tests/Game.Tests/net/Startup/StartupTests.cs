@@ -163,6 +163,57 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         rig.WaitForReadyTitle();
     }
 
+    public static TheoryData<string, int, string> FailingStartRequests => new()
+    {
+        { "/api/VWorld/GetVWorldInfo", 500, "" },
+        { "/api/Account/QuicklyRegister", 500, "" },
+        { "/api/Account/QuicklyRegister", 200, Fault.UnparsableBody },
+        { "/api/Account/Login", 500, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailingStartRequests))]
+    public void A_start_up_request_that_fails_every_try_shows_its_retry_dialog_over_the_update_screen(string path, int status, string body)
+    {
+        fixture.Server.Faults.Add(path, Fault.Reply(status, body), count: Game.Net.HttpClient.webReqTryCount);
+        rig.Boot();
+
+        UICommonNotIconDialog? dialog = null;
+        rig.Wait(() => (dialog = GameObject.FindAll<UICommonNotIconDialog>().FirstOrDefault(d => d.IsAlive() && d.GameObject.ActiveInHierarchy)) != null, "the failed request's dialog");
+        rig.Host.Step(3);
+
+        var spot = AssertSeenOverTheUpdateScreen(dialog!.CancelButton!);
+
+        Tap(spot);
+        rig.WaitForReadyTitle();
+        Assert.True(dialog.IsDestroyed);
+    }
+
+    // the update screen still stands, and the button is the front-most thing at its place: drawn and tapped over it; gives its place
+    private Vector2 AssertSeenOverTheUpdateScreen(Button button)
+    {
+        Assert.True(rig.Startup!.uiLoadResourcePanel!.Transform.Find("VisiblePanel")!.GameObject.ActiveInHierarchy);
+        var spot = rig.Host.Host.Ui.WorldToScreenPoint(button.Transform.Position);
+        Assert.Same(button.GameObject, rig.Host.Host.Ui.Raycast(spot)?.GameObject);
+        Assert.Equal(1f, Alpha(button.Transform));
+        return spot;
+    }
+
+    // the alpha the canvas groups above leave a part
+    private static float Alpha(Transform part)
+    {
+        var alpha = 1f;
+        for (var t = part; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                alpha *= group.Alpha;
+                if (group.IgnoreParentGroups) break;
+            }
+        }
+        return alpha;
+    }
+
     public static TheoryData<string, string, int> ServerFaults => new()
     {
         // the server information with an empty success body
@@ -195,6 +246,7 @@ public sealed class StartupTests(BootFixture fixture) : IClassFixture<BootFixtur
         Assert.False(dialog.ConfirmButton!.GameObject.ActiveSelf);
         Assert.True(dialog.CancelButton!.GameObject.ActiveSelf);
         Assert.False(rig.Host.Host.IsQuitting);
+        AssertSeenOverTheUpdateScreen(dialog.CancelButton);
 
         dialog.CancelButton.OnClick.Invoke();
 
