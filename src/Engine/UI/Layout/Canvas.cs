@@ -4,9 +4,9 @@ namespace Engine.UI;
 /// A surface the user interface is drawn on. A root canvas (none above it) covers the screen at the canvas size of
 /// <see cref="UiSystem"/>; canvases of one screen are ordered by <see cref="SortOrder"/>, the order they came in
 /// breaking ties. A canvas inside another is drawn in place, unless <see cref="OverrideSorting"/> gives it a sort
-/// order of its own among all canvases (effects and 3D models inside a screen). The screen manager's ordered layer
-/// roots are root canvases of rising sort order. A root canvas is placed at its parent's origin: keep it at the
-/// world origin, where the UI camera looks.
+/// order of its own among all canvases (effects and 3D models inside a screen, a layer that must draw over another
+/// root canvas). A root canvas is placed at its parent's origin: keep it at the world origin, where the UI camera
+/// looks.
 /// </summary>
 public sealed class Canvas : Component
 {
