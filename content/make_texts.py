@@ -159,10 +159,17 @@ REVIVE_TEXTS = {
     REVIVE_CANCEL_TEXT_ID: {"English": "Give up", "Chinese": "放弃", "Indonesian": "Menyerah", "Korean": "포기"},
 }
 
+# the request queue: a request that may have been applied while the server gave no answer is tried on
+REQUEST_TEXTS = {
+    2072: {"English": "The server could not be reached. Trying again…", "Chinese": "无法连接服务器，正在重试…",
+           "Indonesian": "Server tidak dapat dihubungi. Mencoba lagi…", "Korean": "서버에 연결할 수 없습니다. 다시 시도하는 중…"},
+}
+
 
 def language_rows(language):
     """The rows written in every language of the tables, not in English alone."""
-    return {i: texts[language] for table in (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS, REVIVE_TEXTS) for i, texts in table.items()}
+    tables = (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS, REVIVE_TEXTS, REQUEST_TEXTS)
+    return {i: texts[language] for table in tables for i, texts in table.items()}
 
 
 def hall_rows(language):

@@ -19,6 +19,15 @@ public abstract class HttpPack
     public string? parame;
     public int tryCount = HttpClient.webReqTryCount;
 
+    /// <summary>
+    /// A request the server may have applied although its reply never came (every verb but a plain GET, and a GET
+    /// with the caller's key): while the server cannot be reached it is tried again, so its reply still arrives.
+    /// </summary>
+    public bool changesState { get; internal set; }
+
+    /// <summary>The tries sent after the first three because the server could not be reached.</summary>
+    public int unreachedTries { get; internal set; }
+
     /// <summary>Not sent before this time of the real-time clock (seconds since start): the wait after a failed try.</summary>
     public float sendAfter;
 
