@@ -16,7 +16,7 @@ public sealed partial class HttpClient
     /// <summary>Seconds of real time before the second try; each further try waits twice as long as the one before.</summary>
     public const float firstRetryWait = 0.5f;
 
-    /// <summary>Tries after the first three while the server gives no answer to a request that changes state.</summary>
+    /// <summary>Tries after the first three while the server gives no answer to a request that changes state and that its policy could give up.</summary>
     public const int unreachedTryCount = 20;
 
     /// <summary>Seconds: the wait between those tries doubles up to this, so the whole patience is about two and a half minutes.</summary>
@@ -54,14 +54,18 @@ public sealed partial class HttpClient
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "Http try : {0} : {1} : {2}", pack.id, SecretMask.Apply(pack.url), pack.tryCount));
             return;
         }
-        // no answer is no refusal: the server may have applied it, and its kept reply comes once it answers again
-        if (responseCode == 0 && pack.changesState && pack.unreachedTries < unreachedTryCount)
+        if (responseCode == 0 && TriesOnUnreached(pack))
         {
             TryWhileUnreached(pack);
             return;
         }
         ApplyFailPolicy(pack, responseCode);
     }
+
+    // no answer is no refusal: the server may have applied the request, and its kept reply comes once it answers again.
+    // A retry-only dialog asks to try again anyway, with the same key, and says why
+    private static bool TriesOnUnreached(HttpPack pack) =>
+        pack.changesState && pack.unreachedTries < unreachedTryCount && HttpId.GetHttpFailPostType(pack.id) != PostType.Necess;
 
     private void TryWhileUnreached(HttpPack pack)
     {

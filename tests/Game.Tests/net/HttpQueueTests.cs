@@ -334,7 +334,7 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
     }
 
     [Fact]
-    public void A_request_that_changes_nothing_is_not_tried_on_without_an_answer_and_one_that_does_gives_up_after_the_patience()
+    public void A_read_and_a_retry_only_id_are_not_tried_on_without_an_answer_and_a_purchase_gives_up_after_the_patience()
     {
         Rig();
         HttpManager.OnLoginSuccess(fixture.Server.Address, "unchecked");
@@ -343,11 +343,16 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
         fixture.Server.Faults.Add("/api/Social/GetSocialRelationships", Fault.Drop(), count: HttpClient.webReqTryCount);
         fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Drop(), count: HttpClient.webReqTryCount + HttpClient.unreachedTryCount);
 
+        var sentAt = rig.Host.Host.Clock.UnscaledTime;
         rig.Manager.HttpGet<object>(HttpId.autoRefreshGetSocialRelationships, new Dictionary<string, string> { ["Token"] = "unchecked" });
         rig.Manager.HttpPost<BuyResultDto>(HttpId.buyItems, new BuyParamsDto { Token = HttpManager.userToken });
         rig.Wait(() => reads.Count == 1, "the read's give-up");
         Assert.Empty(buys);
-        var givenUpAt = rig.Host.Host.Clock.UnscaledTime;
+        // the fast buy's dialog already says the server could not be reached and tries again with the same key
+        fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Drop(), count: HttpClient.webReqTryCount);
+        rig.Manager.HttpPost<BuyResultDto>(HttpId.fastBuyItems, new BuyParamsDto { Token = HttpManager.userToken });
+        rig.Wait(() => rig.Dialogs.Count == 1, "the fast buy's dialog after three tries");
+        Assert.Equal("[2064]\n\n(206010-0)\n\n\n[2412]", rig.Dialogs[0].Content);
         rig.Wait(() => buys.Count == 1, "the purchase's give-up");
 
         Assert.Null(reads[0]);
@@ -355,8 +360,9 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
         Assert.Equal(0, buys[0]!.ErrorCode);
         Assert.Equal(HttpClient.unreachedTryCount, rig.LogCount("Http unreached : 206004 : "));
         Assert.Equal(0, rig.LogCount("Http unreached : " + HttpId.autoRefreshGetSocialRelationships));
-        // the waits double from two seconds up to eight; each try's own time on the socket comes on top
-        Assert.InRange(rig.Host.Host.Clock.UnscaledTime - givenUpAt, 2 + 4 + 8 * (HttpClient.unreachedTryCount - 2) - 1, double.MaxValue);
+        Assert.Equal(0, rig.LogCount("Http unreached : " + HttpId.fastBuyItems));
+        // after the three tries' waits, the waits double from two seconds up to eight; each try's own time on the socket comes on top
+        Assert.InRange(rig.Host.Host.Clock.UnscaledTime - sentAt, 0.5 + 1 + 2 + 4 + 8 * (HttpClient.unreachedTryCount - 2) - 1e-6, double.MaxValue);
     }
 
     private int ReplayLogCount() => fixture.LogLines.Count(l => l.Contains("the stored reply of a repeated idempotency key", StringComparison.Ordinal));

@@ -381,7 +381,7 @@ public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDispos
         rig.Settle();
 
         Assert.Empty(Dialogs());
-        Assert.Equal("x1", panel.TicketText!.Content);
+        Assert.True("x1" == panel.TicketText!.Content, string.Join("\n", rig.Host.LogLines.TakeLast(40)));
         rig.Relogin(() => Task.CompletedTask);
         Assert.Equal(1, rig.Account.GetPropsCount(PropsName.ChouKaJuan));
     }
