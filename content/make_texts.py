@@ -159,10 +159,15 @@ REVIVE_TEXTS = {
     REVIVE_CANCEL_TEXT_ID: {"English": "Give up", "Chinese": "放弃", "Indonesian": "Menyerah", "Korean": "포기"},
 }
 
-# the request queue: a request that may have been applied while the server gave no answer is tried on
+# a request that may have been applied while the server gave no answer: the notice while it is tried on, and what
+# its caller says once it is given up
 REQUEST_TEXTS = {
     2072: {"English": "The server could not be reached. Trying again…", "Chinese": "无法连接服务器，正在重试…",
            "Indonesian": "Server tidak dapat dihubungi. Mencoba lagi…", "Korean": "서버에 연결할 수 없습니다. 다시 시도하는 중…"},
+    2073: {"English": "The server could not be reached. If it went through, you will see it after the next login.",
+           "Chinese": "无法连接服务器。如果操作已经完成，下次登录后即可看到。",
+           "Indonesian": "Server tidak dapat dihubungi. Jika berhasil, Anda akan melihatnya setelah login berikutnya.",
+           "Korean": "서버에 연결할 수 없습니다. 처리되었다면 다음 로그인 후에 보입니다."},
 }
 
 

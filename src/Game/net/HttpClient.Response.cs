@@ -25,6 +25,9 @@ public sealed partial class HttpClient
     /// <summary>"The server could not be reached", shown once when a request that changes state goes on trying.</summary>
     public const int unreachedTextId = 2072;
 
+    /// <summary>What a caller says of a request given up without any answer: it may have gone through, which the next login shows.</summary>
+    public const int unansweredTextId = 2073;
+
     /// <summary>Publishes a success, pauses on a rejected token, or counts a failed try and applies the policy after the last.</summary>
     internal void CheckResponse(HttpPack pack, int responseCode, string? responseJson)
     {

@@ -58,7 +58,7 @@ public abstract class HttpPack
     public static bool IsUnanswered(ReturnDtoBase? reply) => reply is { HasError: true, ErrorCode: 0 } && reply.DebugMessage == GiveUpMessage(0);
 
     /// <summary>The text a caller shows for a failed reply: "could not reach the server" when no answer came, else its own refusal text.</summary>
-    public static int FailureTextId(ReturnDtoBase? reply, int refusedTextId) => IsUnanswered(reply) ? HttpClient.unreachedTextId : refusedTextId;
+    public static int FailureTextId(ReturnDtoBase? reply, int refusedTextId) => IsUnanswered(reply) ? HttpClient.unansweredTextId : refusedTextId;
 }
 
 /// <summary>A request whose reply is published as <typeparamref name="T"/>: a record, an array of records, an untyped JSON value (<see cref="object"/>) or the raw text (<see cref="string"/>).</summary>

@@ -397,7 +397,7 @@ public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDispos
         rig.Wait(() => !panel.isDrawPending, "the give-up");
         rig.Settle();
 
-        Assert.Equal(LanguageManager.Instance.GetInfoByID(HttpClient.unreachedTextId), Assert.Single(Dialogs()).ContentText!.Content);
+        Assert.Equal(LanguageManager.Instance.GetInfoByID(HttpClient.unansweredTextId), Assert.Single(Dialogs()).ContentText!.Content);
         Assert.Equal("x1", panel.TicketText!.Content);
     }
 
