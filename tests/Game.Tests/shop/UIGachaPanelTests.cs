@@ -20,6 +20,7 @@ namespace Game.Tests.Shop;
 /// </summary>
 public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDisposable
 {
+    private readonly DevServerFixture fixture;
     private readonly HallRig rig;
     private readonly List<UIGachaPanel.CardItemInfo> oneCards = new();
     private readonly List<List<UIGachaPanel.CardItemInfo>> tenCards = new();
@@ -27,6 +28,7 @@ public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDispos
 
     public UIGachaPanelTests(DevServerFixture fixture)
     {
+        this.fixture = fixture;
         rig = new HallRig(fixture.Server, icons: true);
         SceneController.curSceneName = SceneName.DrawCard;
         MessageBroker.Instance.Receive<UIGachaPanel.CardItemInfo>(MessageId.oneSpinCardId).Subscribe(oneCards.Add).AddTo(listening);
@@ -372,6 +374,7 @@ public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDispos
         var panel = Open();
         // the server draws on the first try and answers none of the first four: one more than the three tries
         rig.Server.Faults.Add(LotteryPath, Fault.Cut(), count: HttpClient.webReqTryCount + 1);
+        var replayed = Replayed();
 
         Tap(panel.OneDrawButton);
         rig.Wait(() => rig.Host.LogLines.Any(l => l.Contains("Http unreached : ", StringComparison.Ordinal)), "the tries past the three");
@@ -381,10 +384,15 @@ public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDispos
         rig.Settle();
 
         Assert.Empty(Dialogs());
-        Assert.True("x1" == panel.TicketText!.Content, string.Join("\n", rig.Host.LogLines.TakeLast(40)));
+        var shown = panel.TicketText!.Content;
+        // every try after the first got the first one's kept reply: the server drew once
+        Assert.Equal(HttpClient.webReqTryCount + 1, Replayed() - replayed);
+        // the prize may be a ticket: the server's count, in the account a new login builds, is the truth
         rig.Relogin(() => Task.CompletedTask);
-        Assert.Equal(1, rig.Account.GetPropsCount(PropsName.ChouKaJuan));
+        Assert.Equal("x" + rig.Account.GetPropsCount(PropsName.ChouKaJuan), shown);
     }
+
+    private int Replayed() => fixture.LogLines.Count(l => l.Contains("/api/GameShopping/Lottery: the stored reply of a repeated idempotency key", StringComparison.Ordinal));
 
     [Fact]
     public void A_draw_given_up_without_any_answer_says_the_server_could_not_be_reached_not_that_it_failed()
