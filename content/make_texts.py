@@ -159,6 +159,17 @@ REVIVE_TEXTS = {
     REVIVE_CANCEL_TEXT_ID: {"English": "Give up", "Chinese": "放弃", "Indonesian": "Menyerah", "Korean": "포기"},
 }
 
+# a request that may have been applied while the server gave no answer: the notice while it is tried on, and what
+# its caller says once it is given up
+REQUEST_TEXTS = {
+    2072: {"English": "The server could not be reached. Trying again…", "Chinese": "无法连接服务器，正在重试…",
+           "Indonesian": "Server tidak dapat dihubungi. Mencoba lagi…", "Korean": "서버에 연결할 수 없습니다. 다시 시도하는 중…"},
+    2073: {"English": "The server could not be reached. If it went through, you will see it after the next login.",
+           "Chinese": "无法连接服务器。如果操作已经完成，下次登录后即可看到。",
+           "Indonesian": "Server tidak dapat dihubungi. Jika berhasil, Anda akan melihatnya setelah login berikutnya.",
+           "Korean": "서버에 연결할 수 없습니다. 처리되었다면 다음 로그인 후에 보입니다."},
+}
+
 
 # the start-time resource update's errors; 2115 is given no detail, so it reads whole without one
 UPDATE_TEXTS = {
@@ -193,7 +204,7 @@ ACCOUNT_TEXTS = {
 
 def language_rows(language):
     """The rows written in every language of the tables, not in English alone."""
-    tables = (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS, REVIVE_TEXTS, UPDATE_TEXTS, ACCOUNT_TEXTS)
+    tables = (EMPTY_LIST_TEXTS, DIALOG_BUTTON_TEXTS, EDITOR_TEXTS, REVIVE_TEXTS, UPDATE_TEXTS, ACCOUNT_TEXTS, REQUEST_TEXTS)
     return {i: texts[language] for table in tables for i, texts in table.items()}
 
 

@@ -52,6 +52,20 @@ public sealed class FaultSwitchTests(ServerFixture fixture) : IClassFixture<Serv
     }
 
     [Fact]
+    public async Task A_cut_reply_never_reaches_the_client_but_its_request_was_applied_and_its_key_gets_the_kept_reply()
+    {
+        var (account, login) = await client.NewPlayerAsync();
+        fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Cut());
+        const string key = "cut-purchase";
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => client.BuyAsync(login.Token, DevClient.GoldPack, 1, idempotencyKey: key));
+        var again = await client.BuyAsync(login.Token, DevClient.GoldPack, 1, idempotencyKey: key);
+
+        Assert.False(again.HasError);
+        Assert.Equal(90m, DevClient.CountOf(await client.LoginAsync(account.LoginName, account.Pwd), DtoConstant.ZuanshiId));
+    }
+
+    [Fact]
     public async Task A_held_reply_waits_for_its_release_while_the_path_answers_others()
     {
         fixture.Server.Faults.Add(WorldInfo, Fault.Hold());

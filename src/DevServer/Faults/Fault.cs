@@ -12,6 +12,8 @@ public enum FaultKind
     Drop,
     /// <summary>Runs the endpoint and holds its reply back until the switch releases it or the client gives up.</summary>
     Hold,
+    /// <summary>Runs the endpoint (so its change is applied) and closes the connection without its reply.</summary>
+    Cut,
 }
 
 /// <summary>How one request on a faulty path fails.</summary>
@@ -28,4 +30,6 @@ public sealed record Fault(FaultKind Kind, int Status = 200, string Body = "", i
     public static Fault Drop() => new(FaultKind.Drop);
 
     public static Fault Hold() => new(FaultKind.Hold);
+
+    public static Fault Cut() => new(FaultKind.Cut);
 }

@@ -1,6 +1,6 @@
 namespace DevServer.Faults;
 
-/// <summary>Makes a request fail as the fault switch says, before its endpoint or, for a delay or a hold, after it.</summary>
+/// <summary>Makes a request fail as the fault switch says, before its endpoint or, for a delay, a hold or a cut, after it.</summary>
 internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitch faults)
 {
     public async Task InvokeAsync(HttpContext context)
@@ -27,6 +27,13 @@ internal sealed class FaultMiddleware(RequestDelegate next, FaultSwitch faults)
                 break;
             case FaultKind.Hold:
                 await HoldBack(context, faults.HoldAsync);
+                break;
+            case FaultKind.Cut:
+                await HoldBack(context, _ =>
+                {
+                    context.Abort();
+                    return Task.FromCanceled(new CancellationToken(canceled: true));
+                });
                 break;
         }
     }

@@ -46,7 +46,11 @@ public sealed partial class HttpClient
             Log.Error("未识别的httpId : " + httpId);
             return null;
         }
-        var pack = new HttpPack<T> { id = httpId, url = host + path, httpType = httpType, parame = parame };
+        var pack = new HttpPack<T>
+        {
+            id = httpId, url = host + path, httpType = httpType, parame = parame,
+            changesState = httpType != HttpType.Get || idempotencyKey != null,
+        };
         if (idempotencyKey != null) pack.idempotencyKey = idempotencyKey;
         return pack;
     }

@@ -16,6 +16,18 @@ public sealed partial class HttpClient
     /// <summary>Seconds of real time before the second try; each further try waits twice as long as the one before.</summary>
     public const float firstRetryWait = 0.5f;
 
+    /// <summary>Tries after the first three while the server gives no answer to a request that changes state and that its policy could give up.</summary>
+    public const int unreachedTryCount = 20;
+
+    /// <summary>Seconds: the wait between those tries doubles up to this, so the whole patience is about two and a half minutes.</summary>
+    public const float longestUnreachedWait = 8f;
+
+    /// <summary>"The server could not be reached", shown once when a request that changes state goes on trying.</summary>
+    public const int unreachedTextId = 2072;
+
+    /// <summary>What a caller says of a request given up without any answer: it may have gone through, which the next login shows.</summary>
+    public const int unansweredTextId = 2073;
+
     /// <summary>Publishes a success, pauses on a rejected token, or counts a failed try and applies the policy after the last.</summary>
     internal void CheckResponse(HttpPack pack, int responseCode, string? responseJson)
     {
@@ -45,7 +57,28 @@ public sealed partial class HttpClient
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "Http try : {0} : {1} : {2}", pack.id, SecretMask.Apply(pack.url), pack.tryCount));
             return;
         }
+        if (responseCode == 0 && TriesOnUnreached(pack))
+        {
+            TryWhileUnreached(pack);
+            return;
+        }
         ApplyFailPolicy(pack, responseCode);
+    }
+
+    // no answer is no refusal: the server may have applied the request, and its kept reply comes once it answers again.
+    // A retry-only dialog asks to try again anyway, with the same key, and says why
+    private static bool TriesOnUnreached(HttpPack pack) =>
+        pack.changesState && pack.unreachedTries < unreachedTryCount && HttpId.GetHttpFailPostType(pack.id) != PostType.Necess;
+
+    private void TryWhileUnreached(HttpPack pack)
+    {
+        if (pack.unreachedTries == 0) UIManager.Instance?.ShowNotify(unreachedTextId);
+        pack.unreachedTries++;
+        // one try at a time: an answer that refuses goes to the failure policy at once
+        pack.tryCount = 1;
+        pack.sendAfter = Time.RealtimeSinceStartup + Math.Min(RetryWait(webReqTryCount - 1 + pack.unreachedTries), longestUnreachedWait);
+        sendList.Add(pack);
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Http unreached : {0} : {1} : {2}", pack.id, SecretMask.Apply(pack.url), pack.unreachedTries));
     }
 
     /// <summary>The wait after <paramref name="failedTries"/> failed tries: 0.5 s, 1 s, 2 s …</summary>
@@ -83,10 +116,11 @@ public sealed partial class HttpClient
         return dialog;
     }
 
-    /// <summary>A retry grants three fresh tries, with the same idempotency key; the first goes at once.</summary>
+    /// <summary>A retry grants three fresh tries and the patience after them, with the same idempotency key; the first goes at once.</summary>
     private void Retry(HttpPack pack)
     {
         pack.tryCount = webReqTryCount;
+        pack.unreachedTries = 0;
         pack.sendAfter = 0;
         pack.loading?.Take();
         sendList.Add(pack);

@@ -5,7 +5,8 @@ namespace Game.Net;
 /// <summary>
 /// The request queue under <see cref="HttpManager"/>: requests wait in <see cref="sendList"/> until the next
 /// per-frame pass sends them all, are polled in <see cref="receiveList"/> while in flight, and are published,
-/// tried again (three tries in all) or handed to their id's failure policy. Main thread only; the transfers
+/// tried again (three tries in all, and longer for a request that changes state while the server gives no answer)
+/// or handed to their id's failure policy. Main thread only; the transfers
 /// themselves run on the framework's HTTP client and are only polled here.
 /// </summary>
 public sealed partial class HttpClient : IDisposable

@@ -19,6 +19,15 @@ public abstract class HttpPack
     public string? parame;
     public int tryCount = HttpClient.webReqTryCount;
 
+    /// <summary>
+    /// A request the server may have applied although its reply never came (every verb but a plain GET, and a GET
+    /// with the caller's key): while the server cannot be reached it is tried again, so its reply still arrives.
+    /// </summary>
+    public bool changesState { get; internal set; }
+
+    /// <summary>The tries sent after the first three because the server could not be reached.</summary>
+    public int unreachedTries { get; internal set; }
+
     /// <summary>Not sent before this time of the real-time clock (seconds since start): the wait after a failed try.</summary>
     public float sendAfter;
 
@@ -39,6 +48,17 @@ public abstract class HttpPack
 
     /// <summary>Publishes what the subscribers get once the request is given up, so that every waiter ends.</summary>
     internal abstract void OnGiveUp(int code);
+
+    internal static string GiveUpMessage(int code) => "Http " + code.ToString(System.Globalization.CultureInfo.InvariantCulture) + " : gave up after every try";
+
+    /// <summary>
+    /// Whether <paramref name="reply"/> is the error reply of a request given up without any answer from the server,
+    /// which may have applied it: such a request is no refusal and is not told as one.
+    /// </summary>
+    public static bool IsUnanswered(ReturnDtoBase? reply) => reply is { HasError: true, ErrorCode: 0 } && reply.DebugMessage == GiveUpMessage(0);
+
+    /// <summary>The text a caller shows for a failed reply: "could not reach the server" when no answer came, else its own refusal text.</summary>
+    public static int FailureTextId(ReturnDtoBase? reply, int refusedTextId) => IsUnanswered(reply) ? HttpClient.unansweredTextId : refusedTextId;
 }
 
 /// <summary>A request whose reply is published as <typeparamref name="T"/>: a record, an array of records, an untyped JSON value (<see cref="object"/>) or the raw text (<see cref="string"/>).</summary>
@@ -80,7 +100,7 @@ public sealed class HttpPack<T> : HttpPack where T : class
         var reply = (ReturnDtoBase)Activator.CreateInstance(typeof(T))!;
         reply.HasError = true;
         reply.ErrorCode = code;
-        reply.DebugMessage = "Http " + code.ToString(System.Globalization.CultureInfo.InvariantCulture) + " : gave up after every try";
+        reply.DebugMessage = GiveUpMessage(code);
         Publish((T)(object)reply);
     }
 

@@ -10,6 +10,7 @@ using Game.Records;
 using Game.Tests.BattleUI.Support;
 using Game.Tests.Mounts.Support;
 using Game.Tests.Net.Support;
+using HttpClient = Game.Net.HttpClient;
 using Game.UI;
 using Game.UI.RedDot;
 using static Game.Data.BodyName;
@@ -136,7 +137,8 @@ public sealed class UIFormationSettingTests(DevServerFixture fixture) : IClassFi
         var editor = Editor(host);
         editor.OnSelectMount(rig.Slots(Wolf, Sheep, null, null));
         if (failure == "refused") rig.RefuseLineups(10);
-        else fixture.Server.Faults.Add(LineupRig.LineupPath, Fault.Drop(), 10);
+        // a save that got no answer is tried on for a while: the drops outlast that too
+        else fixture.Server.Faults.Add(LineupRig.LineupPath, Fault.Drop(), HttpClient.webReqTryCount + HttpClient.unreachedTryCount);
         var sent = rig.LineupRequests();
         var replies = rig.Hall.Replies<SetLineupReturnDto>(HttpId.setSetLineupIdByBattle);
 

@@ -5,6 +5,7 @@ using Game.Net;
 using Game.Records;
 using Engine.Tests.Support;
 using Game.Tests.Net.Support;
+using HttpClient = Game.Net.HttpClient;
 
 namespace Game.Tests.Net;
 
@@ -161,8 +162,10 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
         HttpManager.OnLoginSuccess(fixture.Server.Address, "unchecked");
         var buys = rig!.Replies<BuyResultDto>(HttpId.buyItems);
         var notices = rig.Replies<VWorldInfomationDto>(HttpId.getNotice);
-        fixture.Server.Faults.Add("/api/GameShopping/Buy", fault, count: 10);
-        fixture.Server.Faults.Add(NoticePath, fault, count: 10);
+        // a request that changes state is tried on while no answer comes, so the drops outlast that patience too
+        const int failures = HttpClient.webReqTryCount + HttpClient.unreachedTryCount;
+        fixture.Server.Faults.Add("/api/GameShopping/Buy", fault, count: failures);
+        fixture.Server.Faults.Add(NoticePath, fault, count: failures);
 
         rig.Manager.HttpPost<BuyResultDto>(HttpId.buyItems, new BuyParamsDto { Token = HttpManager.userToken });
         rig.Manager.HttpPost<VWorldInfomationDto>(HttpId.getNotice, new TokenDtoBase());
@@ -302,6 +305,67 @@ public sealed class HttpQueueTests(DevServerFixture fixture) : IClassFixture<Dev
         Assert.Equal(1, rig.LogCount("Http try : 206004 : "));
         Assert.Equal(StarterCharacter.Diamonds - goods.Price, CountOf(after, DtoConstant.ZuanshiId));
     }
+
+    [Fact]
+    public void A_purchase_whose_replies_are_cut_after_it_was_applied_is_tried_on_with_its_key_until_answered_and_pays_once()
+    {
+        var account = Rig().LoginAsNewPlayer();
+        var buys = rig!.Replies<BuyResultDto>(HttpId.buyItems);
+        // the first try is applied; it and the next four lose their replies, two more than the three tries
+        const int cuts = HttpClient.webReqTryCount + 2;
+        fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Cut(), count: cuts);
+        var replayed = ReplayLogCount();
+        var goods = DevGoods.Load(AppContext.BaseDirectory).All[0];
+
+        rig.Manager.HttpPost<BuyResultDto>(HttpId.buyItems,
+            new BuyParamsDto { Token = HttpManager.userToken, ShoppingId = goods.ShoppingId, Count = 1 });
+        rig.Wait(() => rig.LogCount("Http unreached : 206004 : ") == 1, "the first try past the three");
+        Assert.Empty(buys);
+        Assert.Empty(rig.Dialogs);
+        rig.Wait(() => buys.Count == 1, "the purchase reply");
+        var after = rig.Login(account.LoginName, account.Pwd);
+
+        Assert.False(buys[0]!.HasError);
+        Assert.NotEmpty(buys[0]!.ChangesItems);
+        // two tries past the three lost their replies, the third past them brought the kept one
+        Assert.Equal(3, rig.LogCount("Http unreached : 206004 : "));
+        Assert.Equal(cuts, ReplayLogCount() - replayed);
+        Assert.Equal(StarterCharacter.Diamonds - goods.Price, CountOf(after, DtoConstant.ZuanshiId));
+    }
+
+    [Fact]
+    public void A_read_and_a_retry_only_id_are_not_tried_on_without_an_answer_and_a_purchase_gives_up_after_the_patience()
+    {
+        Rig();
+        HttpManager.OnLoginSuccess(fixture.Server.Address, "unchecked");
+        var reads = rig!.Replies<object>(HttpId.autoRefreshGetSocialRelationships);
+        var buys = rig.Replies<BuyResultDto>(HttpId.buyItems);
+        fixture.Server.Faults.Add("/api/Social/GetSocialRelationships", Fault.Drop(), count: HttpClient.webReqTryCount);
+        fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Drop(), count: HttpClient.webReqTryCount + HttpClient.unreachedTryCount);
+
+        var sentAt = rig.Host.Host.Clock.UnscaledTime;
+        rig.Manager.HttpGet<object>(HttpId.autoRefreshGetSocialRelationships, new Dictionary<string, string> { ["Token"] = "unchecked" });
+        rig.Manager.HttpPost<BuyResultDto>(HttpId.buyItems, new BuyParamsDto { Token = HttpManager.userToken });
+        rig.Wait(() => reads.Count == 1, "the read's give-up");
+        Assert.Empty(buys);
+        // the fast buy's dialog already says the server could not be reached and tries again with the same key
+        fixture.Server.Faults.Add("/api/GameShopping/Buy", Fault.Drop(), count: HttpClient.webReqTryCount);
+        rig.Manager.HttpPost<BuyResultDto>(HttpId.fastBuyItems, new BuyParamsDto { Token = HttpManager.userToken });
+        rig.Wait(() => rig.Dialogs.Count == 1, "the fast buy's dialog after three tries");
+        Assert.Equal("[2064]\n\n(206010-0)\n\n\n[2412]", rig.Dialogs[0].Content);
+        rig.Wait(() => buys.Count == 1, "the purchase's give-up");
+
+        Assert.Null(reads[0]);
+        Assert.True(buys[0]!.HasError);
+        Assert.Equal(0, buys[0]!.ErrorCode);
+        Assert.Equal(HttpClient.unreachedTryCount, rig.LogCount("Http unreached : 206004 : "));
+        Assert.Equal(0, rig.LogCount("Http unreached : " + HttpId.autoRefreshGetSocialRelationships));
+        Assert.Equal(0, rig.LogCount("Http unreached : " + HttpId.fastBuyItems));
+        // after the three tries' waits, the waits double from two seconds up to eight; each try's own time on the socket comes on top
+        Assert.InRange(rig.Host.Host.Clock.UnscaledTime - sentAt, 0.5 + 1 + 2 + 4 + 8 * (HttpClient.unreachedTryCount - 2) - 1e-6, double.MaxValue);
+    }
+
+    private int ReplayLogCount() => fixture.LogLines.Count(l => l.Contains("the stored reply of a repeated idempotency key", StringComparison.Ordinal));
 
     [Fact]
     public void No_log_line_of_the_client_or_the_server_shows_a_password_or_a_token()

@@ -5,6 +5,8 @@ using Game.Net;
 using Game.Records;
 using Game.Shop;
 using Game.Tests.Net.Support;
+using HttpClient = Game.Net.HttpClient;
+using DevServer.Faults;
 using Game.Tests.UI.Main.Support;
 using Game.UI;
 using R3;
@@ -18,6 +20,7 @@ namespace Game.Tests.Shop;
 /// </summary>
 public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDisposable
 {
+    private readonly DevServerFixture fixture;
     private readonly HallRig rig;
     private readonly List<UIGachaPanel.CardItemInfo> oneCards = new();
     private readonly List<List<UIGachaPanel.CardItemInfo>> tenCards = new();
@@ -25,6 +28,7 @@ public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDispos
 
     public UIGachaPanelTests(DevServerFixture fixture)
     {
+        this.fixture = fixture;
         rig = new HallRig(fixture.Server, icons: true);
         SceneController.curSceneName = SceneName.DrawCard;
         MessageBroker.Instance.Receive<UIGachaPanel.CardItemInfo>(MessageId.oneSpinCardId).Subscribe(oneCards.Add).AddTo(listening);
@@ -360,6 +364,49 @@ public sealed class UIGachaPanelTests : IClassFixture<DevServerFixture>, IDispos
         Assert.False(panel.isSlidOff);
         Assert.Equal("The purchase failed.", Assert.Single(Dialogs()).ContentText!.Content);
         Assert.Equal("x" + draws, panel.TicketText!.Content);
+    }
+
+    [Fact]
+    public void A_draw_whose_replies_are_cut_after_the_server_took_it_is_tried_on_and_its_kept_reply_shows_the_card_and_the_tickets()
+    {
+        HoldTickets(2);
+        rig.Manager.Init();
+        var panel = Open();
+        // the server draws on the first try and answers none of the first four: one more than the three tries
+        rig.Server.Faults.Add(LotteryPath, Fault.Cut(), count: HttpClient.webReqTryCount + 1);
+        var replayed = Replayed();
+
+        Tap(panel.OneDrawButton);
+        rig.Wait(() => rig.Host.LogLines.Any(l => l.Contains("Http unreached : ", StringComparison.Ordinal)), "the tries past the three");
+        Assert.True(panel.isDrawPending);
+        Assert.Contains(rig.Manager.notifyHandler!.shownBars, bar => bar.Info == LanguageManager.Instance.GetInfoByID(HttpClient.unreachedTextId));
+        rig.Wait(() => oneCards.Count == 1, "the card of the kept reply");
+        rig.Settle();
+
+        Assert.Empty(Dialogs());
+        var shown = panel.TicketText!.Content;
+        // every try after the first got the first one's kept reply: the server drew once
+        Assert.Equal(HttpClient.webReqTryCount + 1, Replayed() - replayed);
+        // the prize may be a ticket: the server's count, in the account a new login builds, is the truth
+        rig.Relogin(() => Task.CompletedTask);
+        Assert.Equal("x" + rig.Account.GetPropsCount(PropsName.ChouKaJuan), shown);
+    }
+
+    private int Replayed() => fixture.LogLines.Count(l => l.Contains("/api/GameShopping/Lottery: the stored reply of a repeated idempotency key", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_draw_given_up_without_any_answer_says_the_server_could_not_be_reached_not_that_it_failed()
+    {
+        HoldTickets(1);
+        var panel = Open(Pools(Prop("potion", 1, FixingPotion, count: 2)));
+        rig.Server.Faults.Add(LotteryPath, Fault.Drop(), count: HttpClient.webReqTryCount + HttpClient.unreachedTryCount);
+
+        Tap(panel.OneDrawButton);
+        rig.Wait(() => !panel.isDrawPending, "the give-up");
+        rig.Settle();
+
+        Assert.Equal(LanguageManager.Instance.GetInfoByID(HttpClient.unansweredTextId), Assert.Single(Dialogs()).ContentText!.Content);
+        Assert.Equal("x1", panel.TicketText!.Content);
     }
 
     /// <summary>A reply that takes the tickets: the changes of the server's props bag with every ticket stack used up.</summary>

@@ -225,7 +225,7 @@ public abstract class UIBuyPopupBase : UIPopupBase
         if (reply == null || reply.HasError)
         {
             LogRefused(reply);
-            UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.Cancel, refusedTextId, UICommonDialogBase.defaultTitleId, null, CloseAfterResult);
+            UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.Cancel, HttpPack.FailureTextId(reply, refusedTextId), UICommonDialogBase.defaultTitleId, null, CloseAfterResult);
             return;
         }
         Account?.RefreshChangeData(reply.ChangesItems);

@@ -49,7 +49,7 @@ public sealed partial class UIGachaPanel
         if (reply == null || reply.HasError)
         {
             Log.Error(reply?.DebugMessage ?? "");
-            DrawFailed();
+            DrawFailed(reply);
             return;
         }
         var cards = Taken(reply, (int)EChouKaType.spinStart);
@@ -79,7 +79,7 @@ public sealed partial class UIGachaPanel
         if (reply == null || reply.HasError)
         {
             Log.Error(tenFailedLog);
-            DrawFailed();
+            DrawFailed(reply);
             return;
         }
         var cards = Taken(reply, (int)EChouKaType.summonStart);
@@ -186,5 +186,6 @@ public sealed partial class UIGachaPanel
     }
 
     // no card reached the altar, so nothing would bring the panel back: it stays and says the draw failed
-    private static void DrawFailed() => UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.Cancel, drawFailedTextId);
+    private static void DrawFailed(LotteryReturnDto? reply) =>
+        UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.Cancel, HttpPack.FailureTextId(reply, drawFailedTextId));
 }

@@ -108,7 +108,7 @@ public sealed class UINewPlayerNovicePanel : UIPanelBase
         UIManager.Instance?.HideLoadingShort();
         if (reply == null || reply.HasError)
         {
-            ShowDialog(claimFailedTextId);
+            ShowDialog(HttpPack.FailureTextId(reply, claimFailedTextId));
             Log.Info(claimFailedLog);
             return;
         }

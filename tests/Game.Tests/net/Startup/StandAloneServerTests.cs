@@ -1,4 +1,7 @@
+using DevServer.Faults;
+using DevServer.Game;
 using Engine;
+using Game.Data;
 using Engine.UI;
 using Game.Net;
 using Game.Records;
@@ -58,6 +61,45 @@ public sealed class StandAloneServerTests(BootFixture fixture) : IClassFixture<B
         Assert.Empty(OpenDialogs());
         // the give-up's message, with the request's id and status
         Assert.DoesNotContain(rig.Host.LogLines, l => l.Contains($"({HttpId.extraDataGetSocialRelationships}-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_purchase_whose_reply_died_with_the_server_is_sent_again_with_its_key_once_it_is_back_and_the_account_pays_once()
+    {
+        server.Start();
+        using var rig = NamedServerRig();
+        rig.Boot();
+        rig.WaitForReadyTitle();
+        var account = UserDataManager.Instance.accountData!;
+        var before = account.diam;
+        var goods = DevGoods.Load(AppContext.BaseDirectory).All[0];
+        BuyResultDto? reply = null;
+        // applied as the shop's popups apply it
+        using var subscription = HttpReply.Once<BuyResultDto>(HttpId.buyItems, r =>
+        {
+            reply = r;
+            if (r is { HasError: false }) account.RefreshChangeData(r.ChangesItems);
+        });
+        // the server buys, then goes down before its reply leaves
+        server.Faults.Add("/api/GameShopping/Buy", Fault.Cut());
+
+        HttpManager.Instance!.HttpPost<BuyResultDto>(HttpId.buyItems,
+            new BuyParamsDto { Token = HttpManager.userToken, ShoppingId = goods.ShoppingId, Count = 1 });
+        rig.Wait(() => Count(rig, $"[Warning] Http try : {HttpId.buyItems} : ") == 1, "the first try's lost reply");
+        server.Stop();
+        rig.Wait(() => Count(rig, $"[Warning] Http unreached : {HttpId.buyItems} : ") == 2, "two tries past the three");
+        Assert.Null(reply);
+        server.Start();
+
+        rig.Wait(() => reply != null, "the purchase reply once the server is back");
+        Assert.False(reply!.HasError);
+        Assert.Equal(before - goods.Price, account.diam);
+        Assert.Empty(OpenDialogs());
+        // the server's own count, in the account a new login builds
+        RestartupHandler.RestartupGame();
+        rig.Wait(() => !RestartupHandler.isRestartupIng, "the restart");
+        rig.WaitForReadyTitle();
+        Assert.Equal(before - goods.Price, UserDataManager.Instance.accountData!.diam);
     }
 
     [Fact]

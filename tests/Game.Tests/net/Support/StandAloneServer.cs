@@ -18,6 +18,9 @@ public sealed class StandAloneServer(BootFixture fixture) : IDisposable
 
     public string Address => $"http://127.0.0.1:{Port}";
 
+    /// <summary>The fault switch of the server running now.</summary>
+    public DevServer.Faults.FaultSwitch Faults => running!.Faults;
+
     public void Start() => running ??= DevServerHost.Start(Port, new DevServerOptions
     {
         DatabasePath = databasePath,
