@@ -21,6 +21,7 @@ public sealed partial class UIStatusHandler : Component
     private readonly List<UIStatusBuildingItem> arrangedPlates = new();
     private readonly List<Rect> shownPlateRects = new();
     private readonly List<Rect> keptClearRects = new();
+    private readonly List<Button> screenButtons = new();
 
     public GenericPool<UIStatusBattleItem>? statusBattleItemPool { get; private set; }
     public GenericPool<UIStatusBuildingItem>? statusBuildingItemPool { get; private set; }
@@ -76,8 +77,13 @@ public sealed partial class UIStatusHandler : Component
         arrangedPlates.AddRange(statusBuildingItemPool.WorkItemList.Where(p => p.isShow)
             .OrderBy(p => p.hintStr.Length == 0).ThenBy(p => p.viewportPoint.Z));
         shownPlateRects.Clear();
-        CollectButtonRects();
-        CollectBarRects();
+        keptClearRects.Clear();
+        // the buttons and bars matter only to a plate that may show: battles, which have none, and covered worlds skip the walk
+        if (!covered && arrangedPlates.Count > 0)
+        {
+            CollectButtonRects();
+            CollectBarRects();
+        }
         foreach (var plate in arrangedPlates)
         {
             // the selected building's hint plate already names it
@@ -133,13 +139,14 @@ public sealed partial class UIStatusHandler : Component
     /// <summary>The active buttons of the screens shown over the world without covering it, in the overlay's units.</summary>
     private void CollectButtonRects()
     {
-        keptClearRects.Clear();
         if (UIManager.Instance is not { } screens) return;
         Span<Vector3> corners = stackalloc Vector3[4];
         foreach (var type in screens.showList)
         {
             if (screens.TryGetShowUI(type) is not { coversWorld: false } screen || !screen.GameObject.ActiveInHierarchy) continue;
-            foreach (var button in screen.GetComponentsInChildren<Button>())
+            screenButtons.Clear();
+            screen.GameObject.GetComponentsInChildren(screenButtons);
+            foreach (var button in screenButtons)
             {
                 if (button.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
                 rect.GetWorldCorners(corners);
