@@ -12,7 +12,8 @@ namespace Bench;
 /// sending its next request as soon as the last is answered. The mix is the client's own: 40 % change-feed polls,
 /// 30 % reads of one item, 20 % heartbeats, 10 % buys. Beside it, the server's read-only ceiling at the same
 /// concurrency: a buy with an unknown token, which takes the write lock, reads the token and writes nothing.
-/// Each run is bounded by <see cref="RequestsPerRun"/> and <see cref="LongestRun"/>.
+/// Each run is bounded by <see cref="RequestsPerRun"/> and <see cref="LongestRun"/>. Beside each run, the longest the
+/// database's write-ahead log grew during it, looked at every <see cref="LogLookEvery"/>.
 /// </summary>
 internal static class ServerLoad
 {
@@ -20,33 +21,35 @@ internal static class ServerLoad
     private const int RequestsPerRun = 50_000;
     private static readonly TimeSpan LongestRun = TimeSpan.FromSeconds(8);
     private static readonly int[] crowds = [1, 10, 100];
+    private static readonly TimeSpan LogLookEvery = TimeSpan.FromMilliseconds(5);
     private const string GoldPack = "58584579-1112-5530-8548-37de53aefe54";
 
     private sealed record Player(string Token, string DiamondsId);
 
-    private readonly record struct Result(int Requests, double PerSecond, double P50Ms, double P99Ms, int Failed);
+    private readonly record struct Result(int Requests, double PerSecond, double P50Ms, double P99Ms, int Failed, long LongestLog);
 
     public static async Task<int> RunAsync()
     {
         var folder = Directory.CreateTempSubdirectory("server-load-");
         try
         {
+            var database = Path.Combine(folder.FullName, "world.sqlite");
             using var server = DevServerHost.Start(options: new DevServerOptions
             {
-                DatabasePath = Path.Combine(folder.FullName, "world.sqlite"),
+                DatabasePath = database,
                 RegistrationsPerMinute = 10 * Players,
             });
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1000 }) { Timeout = TimeSpan.FromSeconds(30) };
             var players = await RegisterAsync(http, server);
             Console.WriteLine($"load average before: {LoadAverage()}");
-            Console.WriteLine("| players | what | requests | req/s | p50 ms | p99 ms | failed |");
-            Console.WriteLine("|---|---|---|---|---|---|---|");
+            Console.WriteLine("| players | what | requests | req/s | p50 ms | p99 ms | failed | longest log MB |");
+            Console.WriteLine("|---|---|---|---|---|---|---|---|");
             Result mix = default, ceiling = default;
             foreach (var crowd in crowds)
             {
-                ceiling = await DriveAsync(http, server.Address, players, crowd, (_, _) => UnknownTokenBuy(), HttpStatusCode.Unauthorized);
+                ceiling = await DriveAsync(http, server.Address, database + "-wal", players, crowd, (_, _) => UnknownTokenBuy(), HttpStatusCode.Unauthorized);
                 Print(crowd, "read-only ceiling", ceiling);
-                mix = await DriveAsync(http, server.Address, players, crowd, Mix, HttpStatusCode.OK);
+                mix = await DriveAsync(http, server.Address, database + "-wal", players, crowd, Mix, HttpStatusCode.OK);
                 Print(crowd, "mix", mix);
             }
             Console.WriteLine($"load average after: {LoadAverage()}");
@@ -100,13 +103,15 @@ internal static class ServerLoad
     private static (HttpMethod, string, object, string?) UnknownTokenBuy() =>
         (HttpMethod.Post, "/api/GameShopping/Buy", new BuyParamsDto { Token = "unknown", ShoppingId = GoldPack, Count = 1 }, null);
 
-    private static async Task<Result> DriveAsync(HttpClient http, string address, Player[] players, int crowd,
+    private static async Task<Result> DriveAsync(HttpClient http, string address, string log, Player[] players, int crowd,
         Func<Player, int, (HttpMethod Method, string Path, object Record, string? Key)> next, HttpStatusCode expected)
     {
         var latencies = new List<double>[crowd];
         var failed = 0;
         var issued = 0;
         var clock = Stopwatch.StartNew();
+        using var stop = new CancellationTokenSource();
+        var longestLog = WatchLogAsync(log, stop.Token);
         await Task.WhenAll(Enumerable.Range(0, crowd).Select(async c =>
         {
             var mine = latencies[c] = new List<double>();
@@ -121,8 +126,28 @@ internal static class ServerLoad
             }
         }));
         var elapsed = clock.Elapsed.TotalSeconds;
+        await stop.CancelAsync();
         var all = latencies.SelectMany(l => l).Order().ToArray();
-        return new Result(all.Length, all.Length / elapsed, Percentile(all, 0.50), Percentile(all, 0.99), failed);
+        return new Result(all.Length, all.Length / elapsed, Percentile(all, 0.50), Percentile(all, 0.99), failed, await longestLog);
+    }
+
+    private static async Task<long> WatchLogAsync(string log, CancellationToken stop)
+    {
+        var longest = 0L;
+        using var looks = new PeriodicTimer(LogLookEvery);
+        try
+        {
+            do
+            {
+                var file = new FileInfo(log);
+                if (file.Exists) longest = Math.Max(longest, file.Length);
+            }
+            while (await looks.WaitForNextTickAsync(stop));
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        return longest;
     }
 
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))];
@@ -151,7 +176,7 @@ internal static class ServerLoad
 
     private static void Print(int crowd, string what, Result r) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {crowd} | {what} | {r.Requests} | {r.PerSecond:F0} | {r.P50Ms:F2} | {r.P99Ms:F2} | {r.Failed} |"));
+            $"| {crowd} | {what} | {r.Requests} | {r.PerSecond:F0} | {r.P50Ms:F2} | {r.P99Ms:F2} | {r.Failed} | {r.LongestLog / 1e6:F1} |"));
 
     private static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";

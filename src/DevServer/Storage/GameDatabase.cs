@@ -13,6 +13,9 @@ namespace DevServer.Storage;
 /// connections of its own, each in one snapshot of what was committed.
 /// A file database keeps a write-ahead log synced at checkpoints, not at each commit: a commit is in the log before
 /// its work is answered and outlives the process being killed; only a crash of the whole machine can lose the last ones.
+/// The writer itself copies the log into the file and empties it between its commits, when the log has grown past
+/// <see cref="LogBound"/>, every <see cref="CommitsPerCheckpoint"/> commits and once no work has come for
+/// <see cref="IdleGap"/> on the clock: a checkpoint beside the writer never finishes while commits keep coming.
 /// </summary>
 internal sealed class GameDatabase : IDisposable
 {
@@ -87,21 +90,23 @@ internal sealed class GameDatabase : IDisposable
 
     // what SQLite answers a write on a connection that may only read
     private const int ReadOnlyRefusal = 8;
-    // the log is copied into the file beside the writing work, not by the commit that fills it
-    private const int CommitsPerCheckpoint = 200;
+    public const long LogBound = 64L << 20;
+    public const int CommitsPerCheckpoint = 1000;
+    public static readonly TimeSpan IdleGap = TimeSpan.FromSeconds(1);
+    // how long a checkpoint waits for the reads still on the log; one that gives up is tried again after the next commit
+    private const int CheckpointWaitMs = 250;
     // the most pieces of waiting work one commit takes: the first of them waits for all the others to run
     private const int MostPerCommit = 16;
 
     private readonly string connectionString;
     private readonly TimeProvider clock;
     private readonly bool inMemory;
+    private readonly string? logPath;
     private readonly PreparedCommands writer;
     private readonly ConcurrentBag<PreparedCommands> idleReaders = new();
     // the writing work runs in turn on a thread of its own, so that each piece starts the moment the last one ends
     private readonly BlockingCollection<ITurn> writes = new();
     private readonly Thread writerThread;
-    private SqliteConnection? checkpointer;
-    private Task checkpointing = Task.CompletedTask;
     private int commitsSinceCheckpoint;
 
     /// <summary>A file at <paramref name="path"/>, or a private in-memory database for null; every stored time reads <paramref name="clock"/>.</summary>
@@ -130,6 +135,8 @@ internal sealed class GameDatabase : IDisposable
             Pragma(writer.Connection, "PRAGMA journal_mode = WAL");
             Pragma(writer.Connection, "PRAGMA synchronous = NORMAL");
             Pragma(writer.Connection, "PRAGMA wal_autocheckpoint = 0");
+            Pragma(writer.Connection, "PRAGMA busy_timeout = " + CheckpointWaitMs.ToString(CultureInfo.InvariantCulture));
+            logPath = Path.GetFullPath(path) + "-wal";
         }
         writerThread = new Thread(WriteInTurn) { IsBackground = true, Name = "Game database writer" };
         writerThread.Start();
@@ -177,13 +184,40 @@ internal sealed class GameDatabase : IDisposable
     private void WriteInTurn()
     {
         var batch = new List<ITurn>();
-        foreach (var first in writes.GetConsumingEnumerable())
+        while (NextTurn() is { } first)
         {
             batch.Clear();
             batch.Add(first);
             while (batch.Count < MostPerCommit && writes.TryTake(out var next)) batch.Add(next);
             CommitTogether(batch);
+            if (logPath != null && (++commitsSinceCheckpoint >= CommitsPerCheckpoint || LogLength() > LogBound)) Checkpoint();
         }
+    }
+
+    // the next work, or null once no more can come; a log left by the last commits is emptied while none comes
+    private ITurn? NextTurn()
+    {
+        while (true)
+        {
+            if (commitsSinceCheckpoint == 0) return writes.TryTake(out var next, Timeout.Infinite) ? next : null;
+            using var idle = new CancellationTokenSource(IdleGap, clock);
+            try
+            {
+                return writes.TryTake(out var next, Timeout.Infinite, idle.Token) ? next : null;
+            }
+            catch (OperationCanceledException)
+            {
+                Checkpoint();
+            }
+        }
+    }
+
+    /// <summary>The write-ahead log's length in bytes now: 0 in memory and right after a checkpoint.</summary>
+    public long LogLength()
+    {
+        if (logPath == null) return 0;
+        var log = new FileInfo(logPath);
+        return log.Exists ? log.Length : 0;
     }
 
     private void CommitTogether(List<ITurn> batch)
@@ -201,11 +235,6 @@ internal sealed class GameDatabase : IDisposable
             return;
         }
         foreach (var turn in batch) turn.Committed();
-        if (!inMemory && ++commitsSinceCheckpoint >= CommitsPerCheckpoint && checkpointing.IsCompleted)
-        {
-            commitsSinceCheckpoint = 0;
-            checkpointing = Task.Run(Checkpoint);
-        }
     }
 
     private interface ITurn
@@ -296,15 +325,14 @@ internal sealed class GameDatabase : IDisposable
         }
     }
 
-    // a passive checkpoint waits for no reader or writer; what it cannot copy yet waits for the next one
+    // run by the writer between its commits, so no commit can come between the copy and the emptying: only reads
+    // still on the log are waited for, and a checkpoint they hold up counts as not done
     private void Checkpoint()
     {
-        if (checkpointer == null)
-        {
-            checkpointer = new SqliteConnection(connectionString);
-            checkpointer.Open();
-        }
-        Pragma(checkpointer, "PRAGMA wal_checkpoint(PASSIVE)");
+        using var command = writer.Connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+        using var result = command.ExecuteReader();
+        if (result.Read() && result.GetInt64(0) == 0) commitsSinceCheckpoint = 0;
     }
 
     private PreparedCommands OpenReader()
@@ -357,8 +385,6 @@ internal sealed class GameDatabase : IDisposable
         writes.CompleteAdding();
         writerThread.Join();
         writes.Dispose();
-        checkpointing.Wait();
-        checkpointer?.Dispose();
         while (idleReaders.TryTake(out var reader)) reader.Dispose();
         writer.Dispose();
     }
