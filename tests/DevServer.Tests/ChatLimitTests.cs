@@ -1,5 +1,6 @@
 using DevServer.Endpoints;
 using DevServer.Game;
+using DevServer.Storage;
 using DevServer.Tests.Support;
 using Microsoft.Extensions.DependencyInjection;
 using Game.Records;
@@ -106,6 +107,30 @@ public sealed class ChatLimitTests : IDisposable
         Assert.Equal(1, await Stored(between));
         Assert.Equal(Enumerable.Range(490, 20).Select(i => "line " + i), newcomer.Select(m => m.Message));
         Assert.Equal("kept", toB.Single(m => m.ChannelId == between).Message);
+    }
+
+    [Fact]
+    public async Task Sixty_players_from_one_address_send_thirty_world_messages_in_a_window_and_the_kept_history_stays()
+    {
+        var first = await NewPlayer();
+        for (var i = 0; i < ChatMessages.KeptPerChannel; i++) await server.Server.World.Say(first.LoginName, World, "history " + i);
+        var crowd = new List<Player>();
+        for (var i = 0; i < 60; i++) crowd.Add(await NewPlayer());
+        var between = ChatMessageDto.PrivateChannelId(crowd[0].Id, crowd[1].Id);
+
+        // ten messages from each, the most one player may send
+        var flood = await Task.WhenAll(crowd.SelectMany(p => Enumerable.Range(0, 2).Select(_ => Send(p, World, "1", "2", "3", "4", "5"))));
+        var privately = await Send(crowd[0], between, "still between us");
+        server.Clock.Advance(ChatSendLimit.Window);
+        var later = await Send(crowd[2], World, "a window later");
+        var history = await server.Server.Services.GetRequiredService<GameDatabase>().Run(session =>
+            session.Scalar<long>("SELECT COUNT(*) FROM chat_messages WHERE channel_id = $channel AND sender = $first", ("$channel", World), ("$first", first.Id)));
+
+        Assert.Equal(ChatSendLimit.MaxWorldMessagesPerAddress, 5 * flood.Count(r => !r.HasError));
+        Assert.Contains("from one address", flood.First(r => r.HasError).DebugMessage);
+        Assert.False(privately.HasError, privately.DebugMessage);
+        Assert.False(later.HasError, later.DebugMessage);
+        Assert.Equal(ChatMessages.KeptPerChannel - ChatSendLimit.MaxWorldMessagesPerAddress - 1, history);
     }
 
     public static TheoryData<string, string?> Texts => new()

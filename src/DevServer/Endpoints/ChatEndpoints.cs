@@ -22,7 +22,7 @@ internal static class ChatEndpoints
     {
         app.MapPost("/api/Chat/GetMessages", GameEndpoint.WorldHost<GetMessagesParamsDto>((session, account, _, _) => GetMessages(session, account)));
         app.MapPost("/api/Chat/SendMessages", GameEndpoint.WorldHost<SendMessagesParamsDto>((session, account, request, context) =>
-            SendMessages(session, account, request, context.RequestServices.GetRequiredService<ChatSendLimit>())));
+            SendMessages(session, account, request, context.Connection.RemoteIpAddress?.ToString() ?? "", context.RequestServices.GetRequiredService<ChatSendLimit>())));
     }
 
     private static DevReply GetMessages(DbSession session, string account)
@@ -37,19 +37,19 @@ internal static class ChatEndpoints
     }
 
     // all or nothing: one refused message stores none of the request
-    private static DevReply SendMessages(DbSession session, string account, SendMessagesParamsDto request, ChatSendLimit limit)
+    private static DevReply SendMessages(DbSession session, string account, SendMessagesParamsDto request, string address, ChatSendLimit limit)
     {
         var charId = Characters.FirstId(session, account)!;
-        var refusal = Send(session, charId, request.Messages, messages => limit.TryTake(charId, messages, session.UtcNow)
-            ? null : $"at most {ChatSendLimit.MaxMessages} messages in {ChatSendLimit.Window.TotalSeconds:0} seconds");
+        var refusal = Send(session, charId, request.Messages, messages =>
+            limit.TryTake(charId, address, messages.Count, messages.Count(m => m.ChannelId == ChatMessageDto.WorldChannelId), session.UtcNow));
         return refusal != null ? DevReply.Refused(new SendMessagesReturnDto(), RefusedMessage, refusal) : DevReply.Json(new SendMessagesReturnDto());
     }
 
     /// <summary>
     /// Stores the character's messages as sent now, or none of them when any is refused or <paramref name="tooFast"/>
-    /// gives a reason for the count: then the reason. Each channel keeps its last <see cref="ChatMessages.KeptPerChannel"/>.
+    /// gives a reason for sending them now: then the reason. Each channel keeps its last <see cref="ChatMessages.KeptPerChannel"/>.
     /// </summary>
-    public static string? Send(DbSession session, string charId, IReadOnlyList<SendMessageDto> messages, Func<int, string?>? tooFast = null)
+    public static string? Send(DbSession session, string charId, IReadOnlyList<SendMessageDto> messages, Func<IReadOnlyList<SendMessageDto>, string?>? tooFast = null)
     {
         var clubId = ClubOf(session, charId);
         if (messages.Count == 0) return "no message to send";
@@ -58,7 +58,7 @@ internal static class ChatEndpoints
         {
             if (Refusal(session, charId, clubId, message) is { } reason) return reason;
         }
-        if (tooFast?.Invoke(messages.Count) is { } slowDown) return slowDown;
+        if (tooFast?.Invoke(messages) is { } slowDown) return slowDown;
         var summary = Characters.Summary(session, charId);
         var icon = Characters.IntOf(Characters.Properties(session, charId)?.GetValueOrDefault(CharIconKey));
         foreach (var message in messages)
