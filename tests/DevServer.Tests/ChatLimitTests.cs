@@ -116,11 +116,12 @@ public sealed class ChatLimitTests : IDisposable
         for (var i = 0; i < ChatMessages.KeptPerChannel; i++) await server.Server.World.Say(first.LoginName, World, "history " + i);
         var crowd = new List<Player>();
         for (var i = 0; i < 60; i++) crowd.Add(await NewPlayer());
-        var between = ChatMessageDto.PrivateChannelId(crowd[0].Id, crowd[1].Id);
+        var between = ChatMessageDto.PrivateChannelId(first.Id, crowd[0].Id);
 
         // ten messages from each, the most one player may send
         var flood = await Task.WhenAll(crowd.SelectMany(p => Enumerable.Range(0, 2).Select(_ => Send(p, World, "1", "2", "3", "4", "5"))));
-        var privately = await Send(crowd[0], between, "still between us");
+        // the address's world messages are used up, not its players' others
+        var privately = await Send(first, between, "still between us");
         server.Clock.Advance(ChatSendLimit.Window);
         var later = await Send(crowd[2], World, "a window later");
         var history = await server.Server.Services.GetRequiredService<GameDatabase>().Run(session =>

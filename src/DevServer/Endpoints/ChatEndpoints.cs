@@ -80,10 +80,7 @@ internal static class ChatEndpoints
     {
         var text = message.Message ?? "";
         if (text.Length is 0 or > ChatMessageDto.MaxMessageLength) return $"a message has 1 to {ChatMessageDto.MaxMessageLength} characters";
-        if (!PlayerText.IsWholeUtf16(text)) return "a message with a broken character";
-        if (text.Any(char.IsControl)) return "a message with a control character";
-        if (PlayerText.HasDirectionControl(text)) return "a message with a direction control";
-        if (PlayerText.IsInvisible(text)) return "a message of white space or invisible characters only";
+        if (PlayerText.Fault(text) is { } fault) return "a message with " + fault;
         return message.ChannelId switch
         {
             ChatMessageDto.WorldChannelId => null,

@@ -91,11 +91,14 @@ internal static class GameCharEndpoints
     public static bool IsAcceptableName(string? name) =>
         !string.IsNullOrWhiteSpace(name) && NameLength(name) <= LongestName && !name.Any(char.IsControl);
 
-    // the reply is the text "true" or "false"; the next login and the others' summaries carry the new name
+    // the reply is the text "true" or "false"; the next login and the others' summaries carry the new name. A name
+    // that breaks the text rule, or that another player's name looks like, is refused
     private static DevReply Rename(DbSession session, string account, RenameParamsDto request)
     {
-        if (!IsAcceptableName(request.DisplayName)) return DevReply.Text("false");
-        Characters.SetDisplayName(session, Characters.FirstId(session, account)!, request.DisplayName!);
+        var charId = Characters.FirstId(session, account)!;
+        if (!IsAcceptableName(request.DisplayName) || PlayerText.Fault(request.DisplayName!) != null || Characters.NameTaken(session, request.DisplayName!, except: charId))
+            return DevReply.Text("false");
+        Characters.SetDisplayName(session, charId, request.DisplayName!);
         return DevReply.Text("true");
     }
 

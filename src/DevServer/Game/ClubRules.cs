@@ -174,7 +174,9 @@ internal sealed class ClubRules(TemplateCatalog templates)
         var reply = new SetGuildReturnDto();
         if (Clubs.MembershipOf(session, charId) is not { Title: LeaderTitle } me) return Fail(reply, Refused, "only the leader changes the settings");
         var bulletin = request.Bulletin ?? "";
-        if (!IsPlainText(bulletin, MaxBulletinLength)) return Fail(reply, Refused, "a bulletin is at most 200 characters of text");
+        if (bulletin.Length > MaxBulletinLength) return Fail(reply, Refused, "a bulletin is at most 200 characters");
+        // an empty bulletin clears it
+        if (bulletin.Length > 0 && PlayerText.Fault(bulletin) is { } fault) return Fail(reply, Refused, "a bulletin with " + fault);
         if (request.IconIndex is < 0 or >= IconCount) return Fail(reply, Refused, "no such icon");
         Clubs.SetSettings(session, me.ClubId, request.IconIndex, bulletin, request.AutoAccept);
         return reply;
@@ -243,20 +245,15 @@ internal sealed class ClubRules(TemplateCatalog templates)
         return bag == null ? null : Characters.Flatten(Characters.Tree(session, charId)).FirstOrDefault(i => i.ParentId == bag.Id && i.ExtraGuid == charter);
     }
 
-    private static bool IsPlainText(string text, int maxLength) => text.Length <= maxLength && !text.Any(char.IsControl);
-
     /// <summary>
-    /// The name as it is kept and told apart: one that only looks different (white space around it, zero-width or
-    /// format characters in it, fullwidth letters, composed or decomposed accents) is the same name. Null for a name
-    /// broken, without anything visible, on more than one line or too long.
+    /// The name as it is kept, in its normal form: white space around it, zero-width and other format characters in
+    /// it are dropped, not refused. Null for a name broken, too long, or whose normal form breaks the text rule.
     /// </summary>
     private static string? ClubName(string sent)
     {
         if (!PlayerText.IsWholeUtf16(sent)) return null;
         var name = PlayerText.NormalName(sent);
-        var oneLine = !name.Any(c => char.IsControl(c) || char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.LineSeparator
-            or System.Globalization.UnicodeCategory.ParagraphSeparator);
-        return name.Length is > 0 and <= MaxNameLength && oneLine && !PlayerText.IsInvisible(name) ? name : null;
+        return name.Length <= MaxNameLength && PlayerText.Fault(name) == null ? name : null;
     }
 
     // the player's client reloads its club (209016) when its feed holds a club entry

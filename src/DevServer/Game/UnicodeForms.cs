@@ -19,11 +19,25 @@ internal static class UnicodeForms
 
     public static string Nfkc(string text)
     {
+        var points = Decomposed(text);
+        Compose(points, data.Value);
+        return Text(points);
+    }
+
+    /// <summary>The compatibility decomposition (NFKD) of whole UTF-16 text.</summary>
+    public static string Nfkd(string text) => Text(Decomposed(text));
+
+    private static List<int> Decomposed(string text)
+    {
         var d = data.Value;
         var points = new List<int>(text.Length);
         foreach (var rune in text.EnumerateRunes()) Decompose(rune.Value, d, points);
         Order(points, d);
-        Compose(points, d);
+        return points;
+    }
+
+    private static string Text(List<int> points)
+    {
         var result = new StringBuilder(points.Count);
         foreach (var point in points) result.Append(new Rune(point).ToString());
         return result.ToString();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DevServer.Game;
 using Game.Records;
 using Microsoft.Data.Sqlite;
 
@@ -12,12 +13,14 @@ internal static class Characters
 
     public static void Create(DbSession session, string accountId, GameCharDto character)
     {
+        var (small, capital) = KeysOf(character.DisplayName);
         session.Execute(
             """
-            INSERT INTO characters (id, account_id, display_name, template_id, created_utc, properties, client_extend_properties, level_record)
-            VALUES ($id, $account, $name, $template, $created, $properties, $client, $record)
+            INSERT INTO characters (id, account_id, display_name, name_key, name_capital_key, template_id, created_utc, properties, client_extend_properties, level_record)
+            VALUES ($id, $account, $name, $small, $capital, $template, $created, $properties, $client, $record)
             """,
-            ("$id", character.Id), ("$account", accountId), ("$name", character.DisplayName), ("$template", character.TemplateId),
+            ("$id", character.Id), ("$account", accountId), ("$name", character.DisplayName),
+            ("$small", small), ("$capital", capital), ("$template", character.TemplateId),
             ("$created", character.CreateUtc.ToString("O", CultureInfo.InvariantCulture)),
             ("$properties", RecordJson.Write(character.Properties)), ("$client", RecordJson.Write(character.ClientExtendProperties)),
             ("$record", character.ClientExtendProperties.GetValueOrDefault(LevelRecordName)));
@@ -74,13 +77,36 @@ internal static class Characters
         return found.Count > 0 ? found[0] : null;
     }
 
-    /// <summary>A name no character has yet: "Player" and a number one past the count of characters, which are never deleted.</summary>
+    /// <summary>A name no character has yet, nor one like it: "Player" and a number one past the count of characters, which are never deleted.</summary>
     public static string NextDisplayName(DbSession session)
     {
         var number = session.Scalar<long>("SELECT COUNT(*) FROM characters") + 1;
-        while (session.Scalar<long>("SELECT COUNT(*) FROM characters WHERE display_name = $name", ("$name", "Player" + number)) > 0) number++;
+        while (NameTaken(session, "Player" + number.ToString(CultureInfo.InvariantCulture), except: null)) number++;
         return "Player" + number.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Whether a character other than <paramref name="except"/> has that name or one that looks like it.</summary>
+    public static bool NameTaken(DbSession session, string name, string? except)
+    {
+        var (small, capital) = PlayerText.NameKeys(name);
+        return session.Scalar<long>("SELECT COUNT(*) FROM characters WHERE (name_key = $small OR name_capital_key = $capital) AND id IS NOT $except",
+            ("$small", small), ("$capital", capital), ("$except", except)) > 0;
+    }
+
+    /// <summary>Keys every character's name again as <see cref="PlayerText.NameKeys"/> now does, after a change of the rule or its data.</summary>
+    public static void RefreshNameKeys(DbSession session)
+    {
+        var characters = session.Query("SELECT id, display_name, name_key, name_capital_key FROM characters",
+            r => (Id: r.GetString(0), Name: r.IsDBNull(1) ? null : r.GetString(1), Keys: (r.IsDBNull(2) ? null : r.GetString(2), r.IsDBNull(3) ? null : r.GetString(3))));
+        foreach (var (id, name, keys) in characters)
+        {
+            var (small, capital) = KeysOf(name);
+            if ((small, capital) == keys) continue;
+            session.Execute("UPDATE characters SET name_key = $small, name_capital_key = $capital WHERE id = $id", ("$small", small), ("$capital", capital), ("$id", id));
+        }
+    }
+
+    private static (string? Small, string? Capital) KeysOf(string? name) => name == null ? (null, null) : PlayerText.NameKeys(name);
 
     /// <summary>The characters of that display name, exactly as written.</summary>
     public static List<string> IdsNamed(DbSession session, string displayName) =>
@@ -130,8 +156,12 @@ internal static class Characters
         session.Query("SELECT properties FROM characters WHERE id = $id", r => RecordJson.Read<Dictionary<string, object?>>(r.GetString(0)) ?? new(), ("$id", charId))
             .FirstOrDefault();
 
-    public static void SetDisplayName(DbSession session, string charId, string displayName) =>
-        session.Execute("UPDATE characters SET display_name = $name WHERE id = $id", ("$name", displayName), ("$id", charId));
+    public static void SetDisplayName(DbSession session, string charId, string displayName)
+    {
+        var (small, capital) = KeysOf(displayName);
+        session.Execute("UPDATE characters SET display_name = $name, name_key = $small, name_capital_key = $capital WHERE id = $id",
+            ("$name", displayName), ("$small", small), ("$capital", capital), ("$id", charId));
+    }
 
     public static void SetProperties(DbSession session, string charId, Dictionary<string, object?> properties) =>
         session.Execute("UPDATE characters SET properties = $properties WHERE id = $id", ("$properties", RecordJson.Write(properties)), ("$id", charId));

@@ -1,10 +1,11 @@
+using DevServer.Game;
 using Microsoft.Data.Sqlite;
 
 namespace DevServer.Storage;
 
 /// <summary>
 /// Clubs and their members. A character has at most one membership row: a title above 0 is a member, 0 an
-/// application; names, kept in their normal form, are unique ignoring case.
+/// application; names, kept in their normal form, are unique by their key: ignoring case and look-alike letters.
 /// </summary>
 internal static class Clubs
 {
@@ -12,19 +13,41 @@ internal static class Clubs
 
     public sealed record Member(string CharId, string ClubId, int Title);
 
-    public static string NameKey(string name) => name.ToUpperInvariant();
+    /// <summary>
+    /// Keys every club's name again as <see cref="PlayerText.NameKeys"/> now does, after a change of the rule or its
+    /// data; a club whose new key another club already has keeps its old one.
+    /// </summary>
+    public static void RefreshNameKeys(DbSession session)
+    {
+        var clubs = session.Query("SELECT id, name, name_key, name_capital_key FROM clubs ORDER BY created_utc, rowid",
+            r => (Id: r.GetString(0), Name: r.GetString(1), Keys: (r.GetString(2), r.IsDBNull(3) ? null : r.GetString(3))));
+        foreach (var (id, name, keys) in clubs)
+        {
+            var (small, capital) = PlayerText.NameKeys(name);
+            if ((small, capital) == keys) continue;
+            session.Execute("UPDATE OR IGNORE clubs SET name_key = $small WHERE id = $id", ("$small", small), ("$id", id));
+            session.Execute("UPDATE clubs SET name_capital_key = $capital WHERE id = $id", ("$capital", capital), ("$id", id));
+        }
+    }
 
-    public static bool NameTaken(DbSession session, string name) =>
-        session.Scalar<long>("SELECT COUNT(*) FROM clubs WHERE name_key = $key", ("$key", NameKey(name))) > 0;
+    public static bool NameTaken(DbSession session, string name)
+    {
+        var (small, capital) = PlayerText.NameKeys(name);
+        return session.Scalar<long>("SELECT COUNT(*) FROM clubs WHERE name_key = $small OR name_capital_key = $capital", ("$small", small), ("$capital", capital)) > 0;
+    }
 
-    public static void Create(DbSession session, Club club) =>
+    public static void Create(DbSession session, Club club)
+    {
+        var (small, capital) = PlayerText.NameKeys(club.Name);
         session.Execute(
             """
-            INSERT INTO clubs (id, name, name_key, icon, bulletin, auto_accept, level, exp, created_utc)
-            VALUES ($id, $name, $key, $icon, $bulletin, $auto, $level, $exp, $created)
+            INSERT INTO clubs (id, name, name_key, name_capital_key, icon, bulletin, auto_accept, level, exp, created_utc)
+            VALUES ($id, $name, $small, $capital, $icon, $bulletin, $auto, $level, $exp, $created)
             """,
-            ("$id", club.Id), ("$name", club.Name), ("$key", NameKey(club.Name)), ("$icon", club.Icon), ("$bulletin", club.Bulletin),
+            ("$id", club.Id), ("$name", club.Name), ("$small", small), ("$capital", capital),
+            ("$icon", club.Icon), ("$bulletin", club.Bulletin),
             ("$auto", club.AutoAccept ? 1 : 0), ("$level", club.Level), ("$exp", club.Exp), ("$created", session.Now));
+    }
 
     public static Club? Find(DbSession session, string? clubId) =>
         clubId == null ? null : session.Query($"{Select} WHERE id = $id", Read, ("$id", clubId)).FirstOrDefault();

@@ -86,6 +86,9 @@ internal sealed class GameDatabase : IDisposable
         ("idempotent_replies", "token_hash", "TEXT NOT NULL DEFAULT ''"),
         ("characters", "current_dungeon_id", "TEXT"),
         ("characters", "level_record", "TEXT"),
+        ("characters", "name_key", "TEXT"),
+        ("characters", "name_capital_key", "TEXT"),
+        ("clubs", "name_capital_key", "TEXT"),
     ];
 
     // what SQLite answers a write on a connection that may only read
@@ -147,6 +150,12 @@ internal sealed class GameDatabase : IDisposable
             // characters made before the server kept their progress keep the record their client stored
             session.Execute("UPDATE characters SET level_record = json_extract(client_extend_properties, '$.LevelRecord') WHERE level_record IS NULL");
             session.Execute("CREATE INDEX IF NOT EXISTS idempotent_replies_by_age ON idempotent_replies (created_utc)");
+            session.Execute("CREATE INDEX IF NOT EXISTS characters_by_name_key ON characters (name_key)");
+            session.Execute("CREATE INDEX IF NOT EXISTS characters_by_name_capital_key ON characters (name_capital_key)");
+            session.Execute("CREATE INDEX IF NOT EXISTS clubs_by_name_capital_key ON clubs (name_capital_key)");
+            // names are told apart by keys the rule makes: a newer rule or its data keys the names kept before it again
+            Characters.RefreshNameKeys(session);
+            Clubs.RefreshNameKeys(session);
             session.Execute("INSERT OR IGNORE INTO meta (key, value) VALUES ('world_start', $now)", ("$now", session.Now));
             return 0;
         }).GetAwaiter().GetResult();
