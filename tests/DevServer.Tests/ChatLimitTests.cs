@@ -151,11 +151,20 @@ public sealed class ChatLimitTests : IDisposable
         { "pair \ud83d\udc4d", null },
         { "joined \ud83d\udc68\u200d\ud83d\udc69", null },
         { "caf\u0065\u0301", null },
+        { "\u0645\u06cc\u200c\u062e\u0648\u0627\u0647\u0645", null },
+        { "\ue000", "private-use" },
+        { "new \u0378", "unassigned" },
+        { "non \ufdd0", "non-character" },
+        { "\ufffc", "object replacement" },
+        { "one\u2028line", "separator" },
+        { "one\u2029paragraph", "separator" },
+        { new string('\u200b', 224) + "a" + new string('\u200b', 225), "format" },
+        { "e\u0301\u0323\u0308\u0304\u0306", "combining marks" },
     };
 
     [Theory]
     [MemberData(nameof(Texts), DisableDiscoveryEnumeration = true)]
-    public async Task Text_of_broken_or_only_invisible_characters_or_turning_the_direction_is_refused(string text, string? refusal)
+    public async Task A_message_breaking_the_text_rule_is_refused_with_what_breaks_it(string text, string? refusal)
     {
         var a = await NewPlayer();
 

@@ -50,6 +50,12 @@ public sealed class ClubNameTests : IDisposable
         { "Cafe\u0301", "Caf\u00e9" },
         { "\u212bngstr\u00f6m", "\u00c5ngstro\u0308m" },
         { "No\u2460", "No1" },
+        { "Riders", "R\u0456ders" },
+        { "Riders", "Rid\u0435rs" },
+        { "Peril", "\u03a1eril" },
+        { "Riders", "Ri\u034fders" },
+        { "Riders", "Ride\ufe0frs" },
+        { "Riders", "R1ders" },
     };
 
     [Theory]
@@ -96,6 +102,10 @@ public sealed class ClubNameTests : IDisposable
         "lone \ud800",
         "\udc00 low",
         "bytes \ufffd",
+        "private \ue000",
+        "\ufffc",
+        // the first mark composes with its letter, which leaves five
+        "e\u0301\u0301\u0301\u0301\u0301\u0301",
         Fullwidth("ABCDEFGHIJKLMNOPQRSTUVW"),
     };
 }

@@ -152,6 +152,37 @@ public sealed class ClubTests(ServerFixture fixture) : IClassFixture<ServerFixtu
         Assert.Equal(!accepted, reply.HasError);
     }
 
+    public static TheoryData<string, bool> Bulletins => new()
+    {
+        { "Open to all, \u00e9quipe \ud83d\udc4b", true },
+        { "", true },
+        { "see \u202eelif.exe", false },
+        { "\u200b\u200b\u200b", false },
+        { "lone \ud800", false },
+        { "first line\u2028second", false },
+        { "zero\u200bwidth", false },
+        { "\ue000", false },
+        { "\ufffc", false },
+        { "mark e\u0301\u0301\u0301\u0301\u0301", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bulletins), DisableDiscoveryEnumeration = true)]
+    public async Task A_bulletin_keeps_the_text_rule_or_is_refused_and_the_last_one_kept(string bulletin, bool accepted)
+    {
+        var a = await NewPlayer(charters: 1);
+        await Create(a, UniqueName("Board"));
+        Assert.False((await Set(a, "before")).HasError);
+
+        // every character past ASCII escaped, so that a lone surrogate reaches the server as it was written
+        var reply = await client.ReadAsync<SetGuildReturnDto>(HttpMethod.Post, Api + "SetGuild",
+            $$"""{"Token":"{{a.Token}}","IconIndex":0,"Bulletin":{{Newtonsoft.Json.JsonConvert.ToString(bulletin, '"', Newtonsoft.Json.StringEscapeHandling.EscapeNonAscii)}}}""");
+        var shown = (await Get(a)).Guild!.Properties["Bulletin"];
+
+        Assert.Equal(!accepted, reply.HasError);
+        Assert.Equal(accepted ? bulletin : "before", shown);
+    }
+
     [Fact]
     public async Task Bulletins_and_icons_are_checked_and_a_leader_alone_ends_the_club()
     {

@@ -113,4 +113,27 @@ public sealed class StorageTests : IDisposable
 
         Assert.Equal(System.Net.HttpStatusCode.OK, status);
     }
+
+    [Fact]
+    public async Task Names_kept_before_their_keys_changed_are_keyed_again_when_the_database_opens()
+    {
+        var path = Path.Combine(folder, "keys.sqlite");
+        using (var before = new DevServer.Storage.GameDatabase(path))
+        {
+            // as an older server left them: the club keyed by its capitals alone, the character by nothing
+            await before.Run(session => session.Execute(
+                """
+                INSERT INTO clubs (id, name, name_key, icon, bulletin, auto_accept, level, exp, created_utc) VALUES ('c', 'Riders', 'RIDERS', 0, '', 0, 0, 0, $now);
+                INSERT INTO characters (id, account_id, display_name, template_id, created_utc, properties, client_extend_properties) VALUES ('p', 'a', 'Owls', 't', $now, '{}', '{}');
+                UPDATE characters SET name_key = NULL, name_capital_key = NULL;
+                """, ("$now", session.Now)));
+        }
+
+        using var after = new DevServer.Storage.GameDatabase(path);
+        var taken = await after.Read(session => (
+            DevServer.Storage.Clubs.NameTaken(session, "R\u0456ders"),
+            DevServer.Storage.Characters.NameTaken(session, "OWLS", except: null)));
+
+        Assert.Equal((true, true), taken);
+    }
 }
