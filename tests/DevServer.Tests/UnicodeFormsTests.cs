@@ -23,4 +23,14 @@ public sealed class UnicodeFormsTests
     [InlineData("\ud83d\udc4d", "\ud83d\udc4d")]
     public void Text_takes_its_compatibility_composed_form(string text, string expected) =>
         Assert.Equal(expected, UnicodeForms.Nfkc(text));
+
+    [Theory]
+    [InlineData("Caf\u00e9", "Cafe\u0301")]
+    [InlineData("\uff32", "R")]
+    [InlineData("\u1ead", "a\u0323\u0302")] // marks in canonical order
+    [InlineData("a\u0302\u0323", "a\u0323\u0302")]
+    [InlineData("\uac01", "\u1100\u1161\u11a8")]
+    [InlineData("\ufb01", "fi")]
+    public void Text_takes_its_compatibility_decomposed_form(string text, string expected) =>
+        Assert.Equal(expected, UnicodeForms.Nfkd(text));
 }
