@@ -58,10 +58,10 @@ internal static class PlayerText
     }
 
     /// <summary>True when nothing of the text shows: white space, control, format and default-ignorable characters, lone marks, blank letters.</summary>
-    public static bool IsInvisible(string text) => text.EnumerateRunes().All(IsInvisible);
+    private static bool IsInvisible(string text) => text.EnumerateRunes().All(IsInvisible);
 
     /// <summary>The bidirectional embeddings, overrides and isolates, which turn the text around it to mislead.</summary>
-    public static bool HasDirectionControl(string text) => text.Any(c => c is >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069');
+    private static bool HasDirectionControl(string text) => text.Any(c => c is >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069');
 
     /// <summary>
     /// A name as it is kept: compatibility forms folded (fullwidth letters, composed and decomposed accents alike),

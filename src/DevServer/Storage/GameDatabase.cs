@@ -338,10 +338,17 @@ internal sealed class GameDatabase : IDisposable
     // still on the log are waited for, and a checkpoint they hold up counts as not done
     private void Checkpoint()
     {
-        using var command = writer.Connection.CreateCommand();
-        command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-        using var result = command.ExecuteReader();
-        if (result.Read() && result.GetInt64(0) == 0) commitsSinceCheckpoint = 0;
+        try
+        {
+            using var command = writer.Connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            using var result = command.ExecuteReader();
+            if (result.Read() && result.GetInt64(0) == 0) commitsSinceCheckpoint = 0;
+        }
+        catch (SqliteException)
+        {
+            // the log stays as it was, every commit in it, and the next checkpoint tries again: the writer goes on
+        }
     }
 
     private PreparedCommands OpenReader()
