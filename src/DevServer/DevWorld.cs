@@ -132,6 +132,10 @@ public sealed class DevWorld
     /// </summary>
     public Task TopUpDiamonds(string loginName, int amount) => TopUp(loginName, DtoConstant.ZuanshiId, amount);
 
+    /// <summary>The player's diamonds, as the server holds them.</summary>
+    public Task<decimal> Diamonds(string loginName) =>
+        database.Run(session => Characters.FindItem(session, CharacterOf(session, loginName), DtoHelper.ToBase64String(DtoConstant.ZuanshiId))?.Count ?? 0);
+
     public Task TopUpWood(string loginName, int amount) => TopUp(loginName, DtoConstant.MucaiId, amount);
 
     public Task TopUpGold(string loginName, int amount) => TopUp(loginName, DtoConstant.JinbiId, amount);
