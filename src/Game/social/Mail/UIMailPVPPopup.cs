@@ -104,16 +104,24 @@ public sealed class UIMailPVPPopup : UIMailBase
         helpFriendBtn?.GameObject.SetActive(false);
         if (ButtonLooks(state) is { } looks)
         {
-            SetLook(attackBtn, looks.Attack, CounterAttackOnClick);
-            SetLook(helpBtn, looks.Help, HelpOnClick);
-            SetLook(cancelBtn, looks.Cancel, null);
-            SetLook(helpFriendBtn, looks.HelpFriend, HelpFriendOnClickCallback);
+            SetAttacActive(looks.Attack);
+            SetHelpActive(looks.Help);
+            SetCancelActive(looks.Cancel);
+            SetHelpFriendActive(looks.HelpFriend);
         }
         if (state is PvpStateEnum.Attackedfail_FriendhelpFail or PvpStateEnum.FriendHelpFinish or PvpStateEnum.PvpOver) SetButtonState(true);
     }
 
+    private void SetAttacActive(Look look) => SetComponentAction(attackBtn, look, CounterAttackOnClick);
+
+    private void SetHelpActive(Look look) => SetComponentAction(helpBtn, look, HelpOnClick);
+
     // give up keeps the one handler it got at start: it acts whenever it is interactable
-    private static void SetLook(Button? button, Look look, Action? onTap)
+    private void SetCancelActive(Look look) => SetComponentAction(cancelBtn, look, null);
+
+    private void SetHelpFriendActive(Look look) => SetComponentAction(helpFriendBtn, look, HelpFriendOnClickCallback);
+
+    private static void SetComponentAction(Button? button, Look look, Action? onTap)
     {
         if (button == null) return;
         button.GameObject.SetActive(look != Look.Hidden);
@@ -125,6 +133,12 @@ public sealed class UIMailPVPPopup : UIMailBase
             button.OnClick.RemoveListener(onTap);
             if (enabled) button.OnClick.AddListener(onTap);
         }
+        SetButtonGrey(button, !enabled);
+    }
+
+    private static void SetButtonGrey(Button button, bool grey)
+    {
+        var enabled = !grey;
         if (enabled) GreyMaterialTool.SetNull(button.GetComponent<Image>());
         else GreyMaterialTool.SetGreyMaterial(button.GetComponent<Image>());
         if (button.Transform.ChildCount == 0) return;
