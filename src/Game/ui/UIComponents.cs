@@ -257,6 +257,9 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIWildlifeSellGrop>();
         ComponentRegistry.Register<Mounts.UIWildlifeSellItem>();
         ComponentRegistry.Register<Home.UIHomeShowFormationPanel>();
+        ComponentRegistry.Register<Home.UIHomeShowAnimaSelectedItem>();
+        ComponentRegistry.Register<Home.UIHomeShowAnimalUnSelectedBagGroup>();
+        ComponentRegistry.Register<Home.UIHomeShowAnimalUnSelectedItem>();
         ComponentRegistry.Register<Home.UIFirstHomelandPopup>();
     }
 }
