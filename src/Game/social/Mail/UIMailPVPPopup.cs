@@ -136,15 +136,15 @@ public sealed class UIMailPVPPopup : UIMailBase
         SetButtonGrey(button, !enabled);
     }
 
+    /// <summary>The picture grey or normal, and the label (the first child) grey without its shadow or white with it.</summary>
     private static void SetButtonGrey(Button button, bool grey)
     {
-        var enabled = !grey;
-        if (enabled) GreyMaterialTool.SetNull(button.GetComponent<Image>());
-        else GreyMaterialTool.SetGreyMaterial(button.GetComponent<Image>());
+        if (grey) GreyMaterialTool.SetGreyMaterial(button.GetComponent<Image>());
+        else GreyMaterialTool.SetNull(button.GetComponent<Image>());
         if (button.Transform.ChildCount == 0) return;
         var label = button.Transform.GetChild(0).GameObject;
-        foreach (var shadow in label.GetComponents<Shadow>()) shadow.Enabled = enabled;
-        if (label.GetComponent<Text>() is { } text) text.Color = enabled ? Color.White : disabledLabelColor;
+        foreach (var shadow in label.GetComponents<Shadow>()) shadow.Enabled = !grey;
+        if (label.GetComponent<Text>() is { } text) text.Color = grey ? disabledLabelColor : Color.White;
     }
 
     private void SetPVPContent(PvpStateEnum state)
