@@ -45,7 +45,7 @@ def message_row(name, own, path):
     message["components"][1]["truncateLines"] = False
     bubble = node("chatMsgBg", [rect((side, 1), pivot=(side, 1), pos=(sign * (HEAD + 30), BUBBLE_Y), size=(211, 107)),
                                 {"type": "Image", "color": "#DCF8C6" if own else "#FFFFFF", "raycastTarget": False}], [message])
-    refs = {"type": "ChatMessageRow", "playerButton": path + "/playerButton", "displayNameText": path + "/displayNameText",
+    refs = {"type": "ListItem4", "playerButton": path + "/playerButton", "displayNameText": path + "/displayNameText",
             "chatMsgBg": path + "/chatMsgBg", "chatMsgTxt": path + "/chatMsgBg/chatMsgTxt", "uIPlayerIcon": path + "/playerButton/UIPlayerIcon"}
     return node(name, [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 120)), refs], [head, name_text, bubble], active=False)
 

@@ -1,7 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the main-hall layouts (main panel with its builder counter, top bar, settings popup and the account popups it opens), the fold animation of the main panel and the
-layout editor's screen, and the
-placeholder layouts of the feature screens the hall opens that are not built yet. Run from content/."""
+"""Writes the main-hall layouts (main panel with its builder counter, top bar, settings popup and the account popups it opens), the fold animation of the main panel,
+the layout editor's screen with its texts, the buff-flag and style-plan panels and the first homeland popup. Run from content/."""
 import json
 import os
 

@@ -27,25 +27,34 @@ def lineup_editor():
     return node("UIFormationSetting", [rect(size=(1000, 240)), {"type": "UIFormationSetting"}], slots)
 
 
-def list_row():
-    cells = [node(f"UnSelectedItem{i}", [rect((0, 0.5), pos=(115 + 230 * i, 0), size=(200, 200)), {"type": "UIFormationAnimaUnSelectedItem"}],
-                  [node("Empty4Raycast", [stretch(), {"type": "Image", "color": "#FFFFFF00"}]), icon(180)])
+# the cell types of the lineup pick panel; the home-show lineup has its own, which mark an empty slot or cell
+LINEUP_CELLS = {"slot": "UIFormationAnimaSelectedItem", "row": "UIFormationAnimaUnSelectedBagGroup", "cell": "UIFormationAnimaUnSelectedItem", "empty": False}
+HOME_SHOW_CELLS = {"slot": "UIHomeShowAnimaSelectedItem", "row": "UIHomeShowAnimalUnSelectedBagGroup", "cell": "UIHomeShowAnimalUnSelectedItem", "empty": True}
+
+
+def empty_mark():
+    return [mark("EmptyImage", "#FFFFFF18", "+", 90)]
+
+
+def list_row(cells_of):
+    cells = [node(f"UnSelectedItem{i}", [rect((0, 0.5), pos=(115 + 230 * i, 0), size=(200, 200)), {"type": cells_of["cell"]}],
+                  [node("Empty4Raycast", [stretch(), {"type": "Image", "color": "#FFFFFF00"}]), icon(180)] + (empty_mark() if cells_of["empty"] else []))
              for i in range(4)]
-    return node("UIFormationAnimaUnSelectedBagGroup", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 220)), {"type": "UIFormationAnimaUnSelectedBagGroup"}],
+    return node(cells_of["row"], [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 220)), {"type": cells_of["row"]}],
                 cells, active=False)
 
 
-def pick_panel(name="UIFormationPanel", title="Pick the lineup"):
+def pick_panel(name="UIFormationPanel", title="Pick the lineup", cells_of=LINEUP_CELLS):
     list_path = "SafeArea/Window/UnSelectedAnimalViewObj/LoopScrollView"
     slots = [node(f"UIShowMyAnimaSelectedItem{i}",
-                  [rect(pos=(x, 560), size=(210, 210)), {"type": "Image", "color": "#2E4A62"}, {"type": "Button"}, {"type": "UIFormationAnimaSelectedItem"}],
-                  [icon(180), mark("LockImage", "#0B1118D0", "Locked", 34)])
+                  [rect(pos=(x, 560), size=(210, 210)), {"type": "Image", "color": "#2E4A62"}, {"type": "Button"}, {"type": cells_of["slot"]}],
+                  [icon(180)] + (empty_mark() if cells_of["empty"] else []) + [mark("LockImage", "#0B1118D0", "Locked", 34)])
              for i, x in enumerate(SLOT_X)]
     scroll = node("LoopScrollView", [
         stretch(), {"type": "Image", "color": "#101822"}, {"type": "RectMask"},
         {"type": "ScrollRect", "content": list_path + "/Content", "horizontal": False},
-        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/UIFormationAnimaUnSelectedBagGroup", "itemPadding": 10}],
-        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), list_row()])
+        {"type": "LoopScrollView", "arrangeType": "TopToBottom", "itemTemplate": list_path + "/" + cells_of["row"], "itemPadding": 10}],
+        [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), list_row(cells_of)])
     window = image("Window", "#1B2A3B", size=(1000, 1560), children=slots + [
         label("Title", title, 50, pos=(0, 720), box=(800, 90)),
         label("Hint", "Tap a mount to add it, tap a slot to take it out.", 30, pos=(0, 420), box=(920, 50), color="#B0BEC5"),
@@ -548,7 +557,7 @@ def main():
     write("UIPrefab/Common/UIFormationSetting.json", lineup_editor())
     write("UIPrefab/UIFormationPanel.json", pick_panel())
     # the home-show lineup is the pick panel over formation 10: the lowest-placed mount is ridden, the others wander
-    write("UIPrefab/UIHomeShowFormationPanel.json", pick_panel("UIHomeShowFormationPanel", "Show off your mounts"))
+    write("UIPrefab/UIHomeShowFormationPanel.json", pick_panel("UIHomeShowFormationPanel", "Show off your mounts", HOME_SHOW_CELLS))
     write("UIPrefab/UIChangeFlagMountPanel.json", flag_guard_panel())
     write("UIPrefab/UIGeneLibraryPanel.json", gene_library_panel())
     write("UIPrefab/UIAnimalBagPanel.json", bag_panel())

@@ -56,7 +56,7 @@ public sealed partial class HallDemoDriver
         if (ChatData.IsWorldChannel(channel))
         {
             if (worldAtOpen.Length == 0 && messages.Count > 0) worldAtOpen = string.Join("|", messages.Where(m => m.Sender != own).Select(m => m.Message));
-            if (ownShown.Length == 0 && messages.FindIndex(m => m.Sender == own) is >= 0 and var index && panel.curListView?.GetShownItemByItemIndex(index) is ChatMessageRow row)
+            if (ownShown.Length == 0 && messages.FindIndex(m => m.Sender == own) is >= 0 and var index && panel.curListView?.GetShownItemByItemIndex(index) is ListItem4 row)
             {
                 ownShown = row.chatMsgTxt?.Content ?? "";
             }

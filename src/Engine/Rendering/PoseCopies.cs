@@ -8,25 +8,25 @@ namespace Engine;
 /// </summary>
 public sealed class PoseCopies
 {
-    private readonly List<Copy> copies = new();
+    private readonly List<MeshInfo> copies = new();
     private readonly Stack<Mesh> spareMeshes = new();
 
     /// <summary>One copy: its mesh, where it is drawn, its age and lifetime in seconds, and the caller's index for its own settings.</summary>
-    public readonly record struct Copy(Mesh Mesh, Matrix4x4 World, float Age, float Lifetime, int Tag)
+    public readonly record struct MeshInfo(Mesh Mesh, Matrix4x4 World, float Age, float Lifetime, int Tag)
     {
         /// <summary>1 when fresh, falling to 0 at the end of its lifetime.</summary>
         public float Remaining => Lifetime > 0f ? Math.Clamp(1f - Age / Lifetime, 0f, 1f) : 0f;
     }
 
     public int Count => copies.Count;
-    public Copy this[int index] => copies[index];
+    public MeshInfo this[int index] => copies[index];
 
     /// <summary>Bakes the pose under <paramref name="root"/> now; the copy stands where the root stands.</summary>
     public void Capture(Transform root, float lifetime, int tag = 0)
     {
         var mesh = spareMeshes.Count > 0 ? spareMeshes.Pop() : new Mesh { Name = "Afterimage" };
         PoseSnapshot.Bake(root, mesh);
-        copies.Add(new Copy(mesh, root.LocalToWorldMatrix, 0f, lifetime, tag));
+        copies.Add(new MeshInfo(mesh, root.LocalToWorldMatrix, 0f, lifetime, tag));
     }
 
     public void Advance(float delta)
@@ -35,7 +35,7 @@ public sealed class PoseCopies
     }
 
     /// <summary>Ends the copies whose lifetime has run out, oldest first, keeping their meshes for later copies.</summary>
-    public void RemoveEnded(Action<Copy>? ended = null)
+    public void RemoveEnded(Action<MeshInfo>? ended = null)
     {
         for (var i = 0; i < copies.Count; i++)
         {

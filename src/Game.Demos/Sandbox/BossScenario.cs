@@ -26,6 +26,14 @@ public sealed class BossScenario : SandboxScenario
     private readonly List<int> skills = new();
     private int won;
 
+    // the dome is the sandbox's own: the game registers none of its parts
+    static BossScenario()
+    {
+        ComponentRegistry.Register<BossDome>();
+        ComponentRegistry.Register<BossDomeDamager>();
+        ComponentRegistry.Register<BossDomeSkillCenter>();
+    }
+
     public override string Name => "sandbox-boss";
 
     public override bool usesCameraRig => true;

@@ -100,9 +100,6 @@ public static class BattleComponents
         ComponentRegistry.Register<AnimalPreviewCamera>();
         ComponentRegistry.Register<BossAnimatorEvent>();
         ComponentRegistry.Register<BossHealthBar>();
-        ComponentRegistry.Register<BossDome>();
-        ComponentRegistry.Register<BossDomeDamager>();
-        ComponentRegistry.Register<BossDomeSkillCenter>();
         ComponentRegistry.Register<BossShiTouRen>();
         ComponentRegistry.Register<BossShiTouRenDamager>();
         ComponentRegistry.Register<BossShiTouRenSkillCenter>();

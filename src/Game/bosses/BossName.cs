@@ -6,6 +6,4 @@ public enum BossName
     ShiTouRen = 1,
     XiangRiKui = 21,
     JiaKeXie = 41,
-    /// <summary>The sandbox's test boss, a dome with one hit box and two simple skills.</summary>
-    Dome = 91,
 }

@@ -34,7 +34,7 @@ public sealed partial class UIHatchPanel
             stateDic = new Dictionary<NestStateType, StateBase>
             {
                 [NestStateType.Lock] = new LockState(this),
-                [NestStateType.Null] = new StateBase(this),
+                [NestStateType.Null] = new NullState(this),
                 [NestStateType.RequestHatchIng] = new RequestHatchIngState(this),
                 [NestStateType.HatchIng] = new HatchIngState(this),
                 [NestStateType.HatchEnd] = new HatchEndState(this),

@@ -41,6 +41,10 @@ public sealed partial class UIHatchPanel
 
     private object? GetMountPropertyBoxed(int index) => GetMountProperty(index);
 
+    private void OnLeftBtn() => OnSideBtn(NestInfo.Type.Left);
+
+    private void OnRightBtn() => OnSideBtn(NestInfo.Type.Right);
+
     private void OnSideBtn(NestInfo.Type side)
     {
         if (NowNest.stateType != NestInfo.NestStateType.Null) return;

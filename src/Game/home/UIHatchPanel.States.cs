@@ -30,6 +30,9 @@ public sealed partial class UIHatchPanel
             }
         }
 
+        // an empty nest waits for the player: entering it does nothing
+        private sealed class NullState(NestInfo nest) : StateBase(nest);
+
         private sealed class RequestHatchIngState(NestInfo nest) : StateBase(nest)
         {
             public override void OnEnter()

@@ -144,8 +144,8 @@ public sealed partial class UIHatchPanel : UIPanelBase
         });
         hatchSpeedUpTimeBtn?.OnClick.AddListener(() => NowNest.OnHatchSpeedUpTimeBtn());
         unLockBtn?.OnClick.AddListener(() => NowNest.OnUnLockBtn());
-        leftBtn?.OnClick.AddListener(() => OnSideBtn(NestInfo.Type.Left));
-        rightBtn?.OnClick.AddListener(() => OnSideBtn(NestInfo.Type.Right));
+        leftBtn?.OnClick.AddListener(OnLeftBtn);
+        rightBtn?.OnClick.AddListener(OnRightBtn);
         geneLibraryBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPanel<Mounts.UIGeneLibraryPanel>());
         mountTreeBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<Mounts.UIMountTreePopup>());
     }

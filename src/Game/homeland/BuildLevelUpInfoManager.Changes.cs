@@ -28,6 +28,9 @@ public static partial class BuildLevelUpInfoManager
     public static void SendClearChangesItemItemIdMessage() =>
         HttpManager.Instance?.HttpPost<string>(HttpId.clearChangesItemItemId, new TokenDtoBase(HttpManager.userToken), showsLoading: true);
 
+    // the plain-text reply says nothing more than that the server took the acknowledgement
+    private static void ClearChangesItemItemIdCallBack(string? reply) => Log.Info("清除自动变化的数据集合");
+
     private static void GetChangesItemDtoMessageCallBack(GetChangesItemReturnDto? reply)
     {
         var state = MessageState.Fail;

@@ -102,6 +102,10 @@ public static partial class BuildLevelUpInfoManager
         RefreshCountDown(type);
     }
 
+    private static void GoldLandReceiveMessageCallBack(ApplyBlueprintReturnDto? reply) => GoldOrWoodToBagCallBack(ProduceBuildType.produceBuildGold, reply);
+
+    private static void WoodLandReceiveMessageCallBack(ApplyBlueprintReturnDto? reply) => GoldOrWoodToBagCallBack(ProduceBuildType.produceBuildWood, reply);
+
     private static void GoldOrWoodToBagCallBack(ProduceBuildType type, ApplyBlueprintReturnDto? reply)
     {
         if (reply is not { HasError: false } || reply.ChangesItems.Count == 0)

@@ -26,9 +26,10 @@ public static partial class BuildLevelUpInfoManager
         if (subscriptions != null) return;
         subscriptions = new CompositeDisposable();
         var bus = MessageBroker.Instance;
-        bus.Receive<ApplyBlueprintReturnDto?>(HttpId.goldLandReceiveBlueprintId).Subscribe(r => GoldOrWoodToBagCallBack(ProduceBuildType.produceBuildGold, r)).AddTo(subscriptions);
-        bus.Receive<ApplyBlueprintReturnDto?>(HttpId.woodLandReceiveBlueprintId).Subscribe(r => GoldOrWoodToBagCallBack(ProduceBuildType.produceBuildWood, r)).AddTo(subscriptions);
+        bus.Receive<ApplyBlueprintReturnDto?>(HttpId.goldLandReceiveBlueprintId).Subscribe(GoldLandReceiveMessageCallBack).AddTo(subscriptions);
+        bus.Receive<ApplyBlueprintReturnDto?>(HttpId.woodLandReceiveBlueprintId).Subscribe(WoodLandReceiveMessageCallBack).AddTo(subscriptions);
         bus.Receive<GetChangesItemReturnDto?>(HttpId.getBuildChangesItemId).Subscribe(GetChangesItemDtoMessageCallBack).AddTo(subscriptions);
+        bus.Receive<string?>(HttpId.clearChangesItemItemId).Subscribe(ClearChangesItemItemIdCallBack).AddTo(subscriptions);
         bus.Receive<ApplyBlueprintReturnDto?>(HttpId.buildSpeedUpBlueprintId).Subscribe(SpeedUpMessageCallBack).AddTo(subscriptions);
         bus.Receive<string>(MessageId.buildLevelUpComplete).Subscribe(RefreshInfo).AddTo(subscriptions);
         bus.Receive<string>(MessageId.buildLevelUpStart).Subscribe(RefreshInfo).AddTo(subscriptions);

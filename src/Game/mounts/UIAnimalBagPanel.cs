@@ -69,7 +69,7 @@ public sealed class UIAnimalBagPanel : UIPanelBase, IRedDotSign
         closeButton?.OnClick.AddListener(OnCloseButton);
         sortButton?.OnClick.AddListener(() => sortWindow?.SetActive(true));
         filtrateButton?.OnClick.AddListener(OnFiltrateButton);
-        showMyAnimalBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPanel<UIHomeShowFormationPanel>());
+        showMyAnimalBtn?.OnClick.AddListener(OnShowMyAnimalBtn);
         mountTreePopupBtn?.OnClick.AddListener(() => UIManager.Instance?.ShowPopup<UIMountTreePopup>());
         ListenSort(fightingToggle, AniamlBagSetting.SortType.Fighting);
         ListenSort(aptitudeToggle, AniamlBagSetting.SortType.Aptitude);
@@ -136,6 +136,8 @@ public sealed class UIAnimalBagPanel : UIPanelBase, IRedDotSign
 
     /// <summary>The sort window's backdrop closes it; the order stays.</summary>
     public void CloseSortWindow() => sortWindow?.SetActive(false);
+
+    private static void OnShowMyAnimalBtn() => UIManager.Instance?.ShowPanel<UIHomeShowFormationPanel>();
 
     private void OnFiltrateButton()
     {

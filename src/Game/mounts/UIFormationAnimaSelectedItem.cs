@@ -6,7 +6,7 @@ using Game.UI;
 namespace Game.Mounts;
 
 /// <summary>A slot cell of the pick panel: a tap sends its mount back to the list, a drag onto another open slot swaps them.</summary>
-public sealed class UIFormationAnimaSelectedItem : Component
+public class UIFormationAnimaSelectedItem : Component
 {
     private UIFormationPanel? panel;
     private UIAnimaDrag? drag;
@@ -16,7 +16,7 @@ public sealed class UIFormationAnimaSelectedItem : Component
     public UICommonIcon? animalIcon => icon;
     public GameObject? LockImage => lockImage;
     public MountProperty? mount { get; private set; }
-    public int index { get; set; }
+    public int index { get; private set; }
     public bool isLock { get; private set; }
 
     /// <summary>Whether its mount is being dragged; the lineup tutorial reads it.</summary>
@@ -24,7 +24,7 @@ public sealed class UIFormationAnimaSelectedItem : Component
 
     public UIAnimaDrag? uiAnimaDrag => drag;
 
-    private UIFormationPanel? Panel => panel ??= GetComponentInParent<UIFormationPanel>(includeInactive: true);
+    protected UIFormationPanel? Panel => panel ??= GetComponentInParent<UIFormationPanel>(includeInactive: true);
 
     protected override void Awake() => FindParts();
 
@@ -38,19 +38,21 @@ public sealed class UIFormationAnimaSelectedItem : Component
         GetComponent<Button>()?.OnClick.AddListener(() => Panel?.OnSelectedItemClick(this));
     }
 
-    public void Show(MountProperty? slotMount, bool locked)
+    public void SetIndex(int slot) => index = slot;
+
+    public virtual void Show(MountProperty? slotMount, bool locked)
     {
         FindParts();
         mount = slotMount;
         isLock = locked;
         lockImage?.SetActive(locked);
         icon?.InitMount(slotMount, false);
-        drag?.SetData(slotMount, icon, Panel?.DragNode?.Transform, DropOnSlot);
+        drag?.SetData(slotMount, icon, Panel?.DragNode?.Transform, DragChapterSelectMount);
         if (drag != null) drag.isCanDrag = !locked;
     }
 
-    // a mount goes back into the list by a tap, never by a drag
-    private bool DropOnSlot(GameObject? target)
+    /// <summary>The drop test: onto another open slot the two exchange their mounts; a mount goes back into the list by a tap, never by a drag.</summary>
+    public bool DragChapterSelectMount(GameObject? target)
     {
         var other = target?.GetComponentInParent<UIFormationAnimaSelectedItem>();
         if (other == null || other == this || other.isLock || Panel is not { } owner) return false;

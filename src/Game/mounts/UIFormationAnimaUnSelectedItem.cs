@@ -6,7 +6,7 @@ using Game.UI;
 namespace Game.Mounts;
 
 /// <summary>A cell of the pick list; its transparent hit area takes taps only while it shows a mount.</summary>
-public sealed class UIFormationAnimaUnSelectedItem : Component, IPointerClickHandler
+public class UIFormationAnimaUnSelectedItem : Component, IPointerClickHandler
 {
     private UIFormationPanel? panel;
     private UICommonIcon? icon;
@@ -17,14 +17,14 @@ public sealed class UIFormationAnimaUnSelectedItem : Component, IPointerClickHan
     public int index { get; private set; } = -1;
     public bool isValid { get; private set; }
 
-    private UIFormationPanel? Panel => panel ??= GetComponentInParent<UIFormationPanel>(includeInactive: true);
+    protected UIFormationPanel? Panel => panel ??= GetComponentInParent<UIFormationPanel>(includeInactive: true);
 
     private bool found;
 
     protected override void Awake() => FindParts();
 
     // a pooled row may be drawn before it woke
-    private void FindParts()
+    protected virtual void FindParts()
     {
         if (found) return;
         found = true;
@@ -32,18 +32,21 @@ public sealed class UIFormationAnimaUnSelectedItem : Component, IPointerClickHan
         empty4Raycast = Transform.Find("Empty4Raycast")?.GameObject.GetComponent<Image>();
     }
 
-    public void Show(int place, UIFormationPanel.UnSelectedMountInfo? info)
+    /// <summary>Draws the mount at its place in the list; without one the cell is empty and lets taps through.</summary>
+    public virtual void Show(MountProperty? shown, int place) => Draw(shown, place);
+
+    public virtual void OnRecycle() => Draw(null, -1);
+
+    private void Draw(MountProperty? shown, int place)
     {
         FindParts();
         index = place;
-        mount = info is { isShowGrid: true } ? info.mountProperty : null;
-        isValid = mount != null;
-        if (isValid) icon?.InitMount(mount, false);
+        mount = shown;
+        isValid = shown != null;
+        if (isValid) icon?.InitMount(shown, false);
         else icon?.HideIcon();
         if (empty4Raycast != null) empty4Raycast.RaycastTarget = isValid;
     }
-
-    public void Clear() => Show(-1, null);
 
     public void OnPointerClick(PointerEventData pointer)
     {

@@ -75,7 +75,7 @@ public partial class UIFormationPanel : UIPanelBase
         foreach (var mount in UserDataManager.Instance.accountData?.GetAllMount() ?? []) power[mount] = ConstConfig.CalculateFighting(mount);
         mountSortItems.AddRange(power.Keys.OrderByDescending(m => power[m]).ThenBy(m => m.bodyName));
         for (var i = 0; i < mountSortItems.Count; i++) mountSortItemDic[mountSortItems[i]] = i;
-        for (var i = 0; i < animalSelectedItems.Length; i++) animalSelectedItems[i].index = i;
+        for (var i = 0; i < animalSelectedItems.Length; i++) animalSelectedItems[i].SetIndex(i);
     }
 
     public override void Show(object?[] args)

@@ -15,7 +15,7 @@ public sealed class EliteEnemy : EnemyRole
     protected override void InitFSMHandler()
     {
         AddEnemyStates(withRush: true);
-        if (roleProperty is { activeSkill: not 0 }) fsmHandler.AddState(new RoleSkillState<EnemyRole>(RoleStateID.Skill, fsmHandler, this));
+        if (roleProperty is { activeSkill: not 0 }) fsmHandler.AddState(new EnemySkillState(fsmHandler, this));
         fsmHandler.TransitionState(RoleStateID.Idle);
     }
 

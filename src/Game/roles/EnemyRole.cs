@@ -38,9 +38,9 @@ public abstract class EnemyRole : RoleBase
         fsmHandler.AddState(new EnemyIdleState(fsmHandler, this));
         fsmHandler.AddState(new EnemyWalkState(fsmHandler, this));
         fsmHandler.AddState(new EnemyRunState(fsmHandler, this));
-        fsmHandler.AddState(new RoleDiaupState<EnemyRole>(RoleStateID.Diaup, fsmHandler, this));
-        fsmHandler.AddState(new RoleBounceState<EnemyRole>(RoleStateID.Bounce, fsmHandler, this));
-        fsmHandler.AddState(new RoleSpecialState<EnemyRole>(RoleStateID.Special, fsmHandler, this));
+        fsmHandler.AddState(new EnemyDiaupState(fsmHandler, this));
+        fsmHandler.AddState(new EnemyBounceState(fsmHandler, this));
+        fsmHandler.AddState(new EnemySpecialState(fsmHandler, this));
         fsmHandler.AddState(new EnemyDeathState<EnemyRole>(RoleStateID.Death, fsmHandler, this));
         if (withRush) fsmHandler.AddState(new EnemyRushState(fsmHandler, this));
     }
@@ -51,12 +51,12 @@ public abstract class EnemyRole : RoleBase
         fsmHandler.AddState(new RoleIdleState<EnemyRole>(RoleStateID.Idle, fsmHandler, this));
         fsmHandler.AddState(new RoleWalkState<EnemyRole>(RoleStateID.Walk, fsmHandler, this));
         fsmHandler.AddState(new RoleRunState<EnemyRole>(RoleStateID.Run, fsmHandler, this));
-        fsmHandler.AddState(new RoleDiaupState<EnemyRole>(RoleStateID.Diaup, fsmHandler, this));
-        fsmHandler.AddState(new RoleBounceState<EnemyRole>(RoleStateID.Bounce, fsmHandler, this));
-        fsmHandler.AddState(new RoleSpecialState<EnemyRole>(RoleStateID.Special, fsmHandler, this));
+        fsmHandler.AddState(new EnemyDiaupState(fsmHandler, this));
+        fsmHandler.AddState(new EnemyBounceState(fsmHandler, this));
+        fsmHandler.AddState(new EnemySpecialState(fsmHandler, this));
         fsmHandler.AddState(new EnemyDeathState<EnemyRole>(RoleStateID.Death, fsmHandler, this));
         fsmHandler.AddState(new RoleRushState<EnemyRole>(RoleStateID.Rush, fsmHandler, this));
-        fsmHandler.AddState(new RoleSkillState<EnemyRole>(RoleStateID.Skill, fsmHandler, this));
+        fsmHandler.AddState(new EnemySkillState(fsmHandler, this));
         fsmHandler.TransitionState(RoleStateID.Idle);
     }
 

@@ -53,9 +53,9 @@ public partial class Player : RoleBase, IPlayer
         fsmHandler.AddState(new PlayerWalkState(fsmHandler, this));
         fsmHandler.AddState(new PlayerRunState(fsmHandler, this));
         fsmHandler.AddState(new PlayerRushState(fsmHandler, this));
-        fsmHandler.AddState(new RoleDiaupState<Player>(RoleStateID.Diaup, fsmHandler, this));
-        fsmHandler.AddState(new RoleBounceState<Player>(RoleStateID.Bounce, fsmHandler, this));
-        fsmHandler.AddState(new RoleSpecialState<Player>(RoleStateID.Special, fsmHandler, this));
+        fsmHandler.AddState(new PlayerDiaupState(fsmHandler, this));
+        fsmHandler.AddState(new PlayerBounceState(fsmHandler, this));
+        fsmHandler.AddState(new PlayerSpecialState(fsmHandler, this));
         fsmHandler.AddState(new PlayerDeathState(fsmHandler, this));
         fsmHandler.AddState(new PlayerGlideState(fsmHandler, this));
         fsmHandler.AddState(new PlayerSkillState(fsmHandler, this));

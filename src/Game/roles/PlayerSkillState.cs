@@ -25,7 +25,7 @@ public sealed class PlayerSkillState(RoleFSMHandler handler, Player role) : Role
         ownerRole.LockPlayerInput();
         base.OnEnterAct(args);
         isCutInOver = false;
-        cutIn = ownerRole.StartRoutine(CutIn());
+        cutIn = ownerRole.StartRoutine(PlayTimeScaleAnim());
     }
 
     public override void OnUpdateAct()
@@ -41,7 +41,7 @@ public sealed class PlayerSkillState(RoleFSMHandler handler, Player role) : Role
         ownerRole.UnlockPlayerInput();
     }
 
-    private IEnumerator CutIn()
+    private IEnumerator PlayTimeScaleAnim()
     {
         CameraController.Instance?.StartCameraEffectByPlayerSkill();
         if (TimeManager.Instance is { } time)

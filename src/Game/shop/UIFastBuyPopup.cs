@@ -28,6 +28,7 @@ public sealed class UIFastBuyPopup : UIPopupBase
     private Button? confirmButton;
     private Button? cancelButton;
     private Action? confirmAction;
+    private bool failed;
 
     public Text? ContentText => contentText;
     public Button? ConfirmButton => confirmButton;
@@ -79,40 +80,9 @@ public sealed class UIFastBuyPopup : UIPopupBase
     {
         isRunning = true;
         UIManager.Instance?.ShowLoadingShort();
-        var failed = false;
-        foreach (var step in ready.Steps())
-        {
-            yield return null;
-            var done = false;
-            if (step.isPurchase)
-            {
-                using var reply = MessageBroker.Instance.Receive<BuyResultDto?>(HttpId.fastBuyItems).Subscribe(r =>
-                {
-                    failed = !Apply(r, buyFailedLog);
-                    done = true;
-                });
-                HttpManager.Instance?.HttpPost<BuyResultDto>(HttpId.fastBuyItems,
-                    new BuyParamsDto { Token = HttpManager.userToken, ShoppingId = step.shoppingTempId, Count = step.count });
-                yield return Wait.Until(() => done);
-            }
-            else if (UserDataManager.Instance.accountData?.GetPropsItem(step.pack) is not { } stack)
-            {
-                Log.Error($"未获取到要自动使用的道具 : {sizeNames[SizeOf(step.pack)]} : {ready.woodOrGold} : {step.count}");
-                continue;
-            }
-            else
-            {
-                using var reply = MessageBroker.Instance.Receive<UseItemsReturnDto?>(HttpId.fastUsePropData).Subscribe(r =>
-                {
-                    failed = !Apply(r, useFailedLog);
-                    done = true;
-                });
-                HttpManager.Instance?.HttpPost<UseItemsReturnDto>(HttpId.fastUsePropData,
-                    new UseItemsParamsDto { Token = HttpManager.userToken, Item = { Id = stack.onlyShortId, Count = step.count } });
-                yield return Wait.Until(() => done);
-            }
-            if (failed) break;
-        }
+        failed = false;
+        yield return ready.isProp || ready.buyPropCount == 0 ? RunSteps(ready)
+            : ready.useCounts.Any(count => count > 0) ? FastUseAndBuyWoodOrGold(ready) : FastBuyWoodOrGold(ready);
         UIManager.Instance?.HideLoadingShort();
         isRunning = false;
         if (failed)
@@ -123,6 +93,52 @@ public sealed class UIFastBuyPopup : UIPopupBase
             yield break;
         }
         HidePopup();
+    }
+
+    // the plan lists the purchase before the pack uses, so bought small packs are used with the owned ones
+    private IEnumerator FastBuyWoodOrGold(FastBuyPlan ready) => FastUseAndBuyWoodOrGold(ready);
+
+    private IEnumerator FastUseAndBuyWoodOrGold(FastBuyPlan ready) => RunSteps(ready);
+
+    private IEnumerator RunSteps(FastBuyPlan ready)
+    {
+        foreach (var step in ready.Steps())
+        {
+            yield return null;
+            yield return step.isPurchase ? FastBuyProp(step.shoppingTempId, step.count) : FastUseWoodOrGold(ready.woodOrGold, step.pack, step.count);
+            if (failed) yield break;
+        }
+    }
+
+    private IEnumerator FastBuyProp(string? shoppingTempId, int buyCount)
+    {
+        var done = false;
+        using var reply = MessageBroker.Instance.Receive<BuyResultDto?>(HttpId.fastBuyItems).Subscribe(r =>
+        {
+            failed = !Apply(r, buyFailedLog);
+            done = true;
+        });
+        HttpManager.Instance?.HttpPost<BuyResultDto>(HttpId.fastBuyItems,
+            new BuyParamsDto { Token = HttpManager.userToken, ShoppingId = shoppingTempId, Count = buyCount });
+        yield return Wait.Until(() => done);
+    }
+
+    private IEnumerator FastUseWoodOrGold(bool woodOrGold, PropsName pack, int useCount)
+    {
+        if (UserDataManager.Instance.accountData?.GetPropsItem(pack) is not { } stack)
+        {
+            Log.Error($"未获取到要自动使用的道具 : {sizeNames[SizeOf(pack)]} : {woodOrGold} : {useCount}");
+            yield break;
+        }
+        var done = false;
+        using var reply = MessageBroker.Instance.Receive<UseItemsReturnDto?>(HttpId.fastUsePropData).Subscribe(r =>
+        {
+            failed = !Apply(r, useFailedLog);
+            done = true;
+        });
+        HttpManager.Instance?.HttpPost<UseItemsReturnDto>(HttpId.fastUsePropData,
+            new UseItemsParamsDto { Token = HttpManager.userToken, Item = { Id = stack.onlyShortId, Count = useCount } });
+        yield return Wait.Until(() => done);
     }
 
     private static bool Apply(ChangesReturnDtoBase? reply, string failedLog)

@@ -16,6 +16,8 @@ public sealed class UIMailAttItemPopup : UIPopupBase
     protected override void Start()
     {
         closeButton?.OnClick.AddListener(() => UIManager.Instance?.HideUI(this));
-        LanguageManager.Instance.SetTextLanguage(title_Word, titleLanguageId);
+        SetTitleLagID();
     }
+
+    private void SetTitleLagID() => LanguageManager.Instance.SetTextLanguage(title_Word, titleLanguageId);
 }

@@ -140,8 +140,13 @@ public sealed class TutorialManager : CSSingleton<TutorialManager>
             TutorialCondition.LevelPassed => IsReadyWithChapterLevelLimit(tutorialId),
             _ => true,
         };
-        return ready && StartTutorialScript(entry);
+        return ready && (entry.scriptType.IsAssignableTo(typeof(TutorialWithMainPanelBase)) ? StartMainPanelTutorial(entry) : StartOtherPanelTutorial(entry));
     }
+
+    // the main-screen and the feature scripts start alike; they differ in the base their scripts derive from
+    private static bool StartMainPanelTutorial(TutorialStartTable.Entry entry) => StartTutorialScript(entry);
+
+    private static bool StartOtherPanelTutorial(TutorialStartTable.Entry entry) => StartTutorialScript(entry);
 
     // the host gets the script unless it has one already; one that gave up (an error exit or a refused finish) waits
     // for the next start-up and no longer counts as started, or it would hold the hall for ever

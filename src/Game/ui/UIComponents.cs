@@ -155,7 +155,7 @@ public static class UIComponents
         ComponentRegistry.Register<Social.UIPlayerAchievePanel>();
         ComponentRegistry.Register<Social.UIAchieveItem>();
         ComponentRegistry.Register<Social.UIPlayerChatRoomPanel>();
-        ComponentRegistry.Register<Social.ChatMessageRow>();
+        ComponentRegistry.Register<Social.ListItem4>();
         ComponentRegistry.Register<Social.TripChatMsgItem>();
         ComponentRegistry.Register<Shop.Bag.UIPropBagPanel>();
         ComponentRegistry.Register<Shop.Bag.UIPropBagGroup>();
@@ -257,6 +257,9 @@ public static class UIComponents
         ComponentRegistry.Register<Mounts.UIWildlifeSellGrop>();
         ComponentRegistry.Register<Mounts.UIWildlifeSellItem>();
         ComponentRegistry.Register<Home.UIHomeShowFormationPanel>();
+        ComponentRegistry.Register<Home.UIHomeShowAnimaSelectedItem>();
+        ComponentRegistry.Register<Home.UIHomeShowAnimalUnSelectedBagGroup>();
+        ComponentRegistry.Register<Home.UIHomeShowAnimalUnSelectedItem>();
         ComponentRegistry.Register<Home.UIFirstHomelandPopup>();
     }
 }

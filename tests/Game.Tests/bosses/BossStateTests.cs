@@ -1,6 +1,7 @@
 using Engine;
 using Game.Battle;
 using Game.Bosses;
+using Game.Demos.Sandbox;
 using Game.Tests.Battle.Support;
 using Game.Tests.Bosses.Support;
 using State = Game.Bosses.BossBase.State;
@@ -200,6 +201,6 @@ public sealed class BossStateTests : IDisposable
 
         Assert.Equal(State.Idle, rig.Boss.nowState);
         Assert.Equal(2, rig.Messages.Count);
-        Assert.Contains("[Error] Dome has no state Stun", scene.LogLines);
+        Assert.Contains("[Error] 91 has no state Stun", scene.LogLines);
     }
 }

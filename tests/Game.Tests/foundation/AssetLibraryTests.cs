@@ -50,7 +50,7 @@ public sealed class AssetLibraryTests : IDisposable
         WaitDone(host, missing);
         Assert.Equal("HTTP/1.1 404 Not Found", missing.error);
 
-        var pack = Assets.LoadBundle(server.Address + "/res/Android/web.brixa", async: true)!;
+        var pack = Assets.LoadBundleAsync(server.Address + "/res/Android/web.brixa")!;
         WaitDone(host, pack);
         Assert.IsType<WebBundleRequest>(pack);
         Assert.Equal("inside the pack", Encoding.UTF8.GetString(pack.pack!.ReadBytes("Asset/Thing")!));

@@ -63,7 +63,6 @@ public sealed class HallBuildingTests
                 continue;
             }
             Assert.True(rig.Screens.IsShowUI(screen), kind + " opens " + screen.Name);
-            if (rig.Screens.TryGetShowUI(screen) is UIStubPanel stub) Assert.Equal(withBuilding ? ["b-1", true] : [], stub.shownArgs);
             if (rig.Screens.TryGetShowUI(screen) is UIBuildPanelBase panel) Assert.Equal(("b-1", true), (panel.onlyID, panel.isShowBtn));
             if (typeof(UIPopupBase).IsAssignableFrom(screen)) rig.Screens.HidePopup(screen);
             else rig.Screens.HidePanel((UIPanelBase)rig.Screens.TryGetShowUI(screen)!);

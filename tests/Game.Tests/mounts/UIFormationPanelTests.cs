@@ -37,7 +37,7 @@ public sealed class UIFormationPanelTests(DevServerFixture fixture) : IClassFixt
     }
 
     private static UIFormationAnimaUnSelectedItem ListCell(UIFormationPanel panel, int place) =>
-        ((UIFormationAnimaUnSelectedBagGroup)panel.LoopScrollView!.GetShownItemByItemIndex(place / 4)!).Cells[place % 4];
+        ((UIFormationAnimaUnSelectedBagGroup)panel.LoopScrollView!.GetShownItemByItemIndex(place / 4)!).bagItems[place % 4];
 
     private void Tap(Component target) => rig.Pointer.Tap(Pointers.ScreenOf(target.Transform));
 

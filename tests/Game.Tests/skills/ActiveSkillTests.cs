@@ -192,7 +192,7 @@ public sealed class ActiveSkillTests : IDisposable
         property.activeSkill = (int)ActiveSkillName.Sheep;
         var enemy = rig.Enemy(rig.Ahead(30), property);
         enemy.roleBattleParame!.SetCurEnergy(100);
-        var enemySheep = Sheep(new RoleSkillState<EnemyRole>(RoleStateID.Skill, enemy.fsmHandler, enemy));
+        var enemySheep = Sheep(new EnemySkillState(enemy.fsmHandler, enemy));
         Assert.False(enemy.ReleaseActiveSkill());
         Assert.Equal(100, enemy.roleBattleParame.curEnergy);
         Assert.False(enemySheep.activeSkillRangeEffect!.isShow);

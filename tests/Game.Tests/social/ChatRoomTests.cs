@@ -69,7 +69,7 @@ public sealed class ChatRoomTests(DevServerFixture fixture) : IClassFixture<DevS
 
     private static string Text(int id, params object[] args) => LanguageManager.Instance.GetInfoByID(id, args);
 
-    private static ChatMessageRow Row(UIPlayerChatRoomPanel panel, int index) => (ChatMessageRow)panel.curListView!.GetShownItemByItemIndex(index)!;
+    private static ListItem4 Row(UIPlayerChatRoomPanel panel, int index) => (ListItem4)panel.curListView!.GetShownItemByItemIndex(index)!;
 
     public static TheoryData<float, float, Vector2, Vector2, float> Sizes => new()
     {
@@ -90,11 +90,11 @@ public sealed class ChatRoomTests(DevServerFixture fixture) : IClassFixture<DevS
     [MemberData(nameof(Sizes))]
     public void A_bubble_takes_the_text_s_one_line_width_within_its_limits_and_the_row_grows_with_it(float advance, float headX, Vector2 text, Vector2 bubble, float row)
     {
-        var size = ChatMessageRow.Measure(advance, 1000f, 150f, headX, -50f, 120f);
+        var size = ListItem4.Measure(advance, 1000f, 150f, headX, -50f, 120f);
 
         Assert.Equal((text, bubble, row), size);
         // a row higher than its bubble needs keeps its height
-        Assert.Equal(400f, ChatMessageRow.Measure(advance, 1000f, 150f, headX, -50f, 400f).Row);
+        Assert.Equal(400f, ListItem4.Measure(advance, 1000f, 150f, headX, -50f, 400f).Row);
     }
 
     [Fact]
@@ -111,8 +111,8 @@ public sealed class ChatRoomTests(DevServerFixture fixture) : IClassFixture<DevS
         var hi = Row(panel, messages.FindIndex(m => m.Message == "Hi"));
         var longOne = Row(panel, messages.FindIndex(m => m.Message == story));
         var own = Row(panel, messages.FindIndex(m => m.Message == "Hello back"));
-        Assert.Equal((ChatMessageRow.minChatMsgBgWidth + 90f, 107f), (hi.chatMsgBg!.Size.X, hi.chatMsgBg.Size.Y));
-        Assert.True(longOne.chatMsgTxt!.RectTransform.Size.Y >= 3 * ChatMessageRow.lineHeight);
+        Assert.Equal((ListItem4.minChatMsgBgWidth + 90f, 107f), (hi.chatMsgBg!.Size.X, hi.chatMsgBg.Size.Y));
+        Assert.True(longOne.chatMsgTxt!.RectTransform.Size.Y >= 3 * ListItem4.lineHeight);
         Assert.True(longOne.RectTransform.Size.Y > hi.RectTransform.Size.Y);
         // the head on the left puts the bubble right of it, the head on the right left of it
         Assert.True(hi.chatMsgBg.AnchoredPosition.X > 0f);

@@ -140,11 +140,17 @@ public sealed class UIResultTowerPanel : UIPanelBase
         for (var i = 0; i < TowerStarMerge.starCount; i++)
         {
             SetTextWord(tiaoJian[i], conditionTextIds[i], limitValues[i], merge.met[i]);
-            if (merge.shownAtOnce[i] && StarOf(starFrames[i]) is { } star) star.Alpha = 1;
-            else if (merge.fadeIn.Contains(i) && starFrames[i] is { } frame) imagesStarList.Add(frame);
+            SetStarState(merge, i);
         }
         FadeInNewStars();
         if (merge.save) SendClientTowerStarMessage(merge.record);
+    }
+
+    /// <summary>A star earned before shows at once; one earned in this battle waits to fade in.</summary>
+    private void SetStarState(TowerStarMerge merge, int index)
+    {
+        if (merge.shownAtOnce[index] && StarOf(starFrames[index]) is { } star) star.Alpha = 1;
+        else if (merge.fadeIn.Contains(index) && starFrames[index] is { } frame) imagesStarList.Add(frame);
     }
 
     private static Image? StarOf(Image? frame) =>

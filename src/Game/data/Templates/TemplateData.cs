@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Game.Homeland;
 using Game.Records;
@@ -82,7 +83,7 @@ public sealed partial class TemplateData
         if (template.GId is not { } gid)
         {
             if (template.Id != GuidManager.userCharTempShortId) return true;
-            if (!TemplateConversion.TryConvert<CharTempDataItem>(template, -1, out var character)) return false;
+            if (!ProcessData<CharTempDataItem>(template, -1, out var character)) return false;
             charTempDataItem = character;
             return true;
         }
@@ -122,8 +123,12 @@ public sealed partial class TemplateData
         };
     }
 
+    /// <summary>The typed record of a template; false, logged, when its properties do not fit the record.</summary>
+    public static bool ProcessData<T>(GameItemTemplateDto template, int gid, [NotNullWhen(true)] out T? record) where T : TemplateItemBase, new() =>
+        TemplateConversion.TryConvert(template, gid, out record);
+
     private static bool AddConverted<T>(OrderedDictionary<int, T> table, GameItemTemplateDto template, int gid) where T : TemplateItemBase, new() =>
-        TemplateConversion.TryConvert<T>(template, gid, out var record) && Add(table, gid, record, gid);
+        ProcessData<T>(template, gid, out var record) && Add(table, gid, record, gid);
 
     /// <summary>Stores under a key that must not be there yet: two templates of one key are a data fault.</summary>
     private static bool Add<TKey, T>(OrderedDictionary<TKey, T> table, TKey key, T record, int gid) where TKey : notnull
@@ -135,21 +140,21 @@ public sealed partial class TemplateData
 
     private static bool Set<T>(GameItemTemplateDto template, int gid, Action<T> store) where T : TemplateItemBase, new()
     {
-        if (!TemplateConversion.TryConvert<T>(template, gid, out var record)) return false;
+        if (!ProcessData<T>(template, gid, out var record)) return false;
         store(record);
         return true;
     }
 
     private bool AddProp(GameItemTemplateDto template, int gid)
     {
-        if (!TemplateConversion.TryConvert<PropTempDataItem>(template, gid, out var prop)) return false;
+        if (!ProcessData<PropTempDataItem>(template, gid, out var prop)) return false;
         prop.guid = template.Id;
         return Add(propItemDic, gid, prop, gid);
     }
 
     private bool AddBuilding(GameItemTemplateDto template, int gid)
     {
-        if (!TemplateConversion.TryConvert<BuildInfoItem>(template, gid, out var building)) return false;
+        if (!ProcessData<BuildInfoItem>(template, gid, out var building)) return false;
         GetBuildingNameByGid(gid, out _, out var buildingName);
         buildNameItemDic[buildingName] = building;
         return Add(buildItemDic, gid, building, gid);
@@ -165,7 +170,7 @@ public sealed partial class TemplateData
     {
         if (IsAnimalShoppingGift(gid))
         {
-            return TemplateConversion.TryConvert<ShoppingGiftAnimalItem>(template, gid, out var gift)
+            return ProcessData<ShoppingGiftAnimalItem>(template, gid, out var gift)
                 && Add(shoppingGiftAnimalItemDic, template.Id ?? "", gift, gid);
         }
         if (IsSevenDaysLoginGift(gid)) sevenDaysGiftTempData = new SevenDaysGiftTempData(template);
@@ -173,7 +178,7 @@ public sealed partial class TemplateData
     }
 
     private bool AddCardPool(GameItemTemplateDto template, int gid) =>
-        TemplateConversion.TryConvert<ChoukaCardPool>(template, gid, out var pool) && Add(choukaCardPoolDic, pool.cpid, pool, gid);
+        ProcessData<ChoukaCardPool>(template, gid, out var pool) && Add(choukaCardPoolDic, pool.cpid, pool, gid);
 
     private bool AddSkill(GameItemTemplateDto template, int gid, HashSet<int> debrisOfKind)
     {

@@ -44,6 +44,8 @@ public static partial class Assets
 
     public static void UnloadBundle(BundleRequest request) => request.Release();
 
+    public static BundleRequest? LoadBundleAsync(string bundleName) => LoadBundle(bundleName, async: true);
+
     /// <summary>The shared request for a pack, retained once for the caller; null for an empty name.</summary>
     public static BundleRequest? LoadBundle(string bundleName, bool async)
     {

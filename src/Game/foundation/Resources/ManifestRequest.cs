@@ -16,7 +16,7 @@ public sealed class ManifestRequest : AssetRequest
     internal override void Load()
     {
         assetName = Path.GetFileName(name);
-        request = Assets.LoadBundle(Path.GetFileNameWithoutExtension(assetName).ToLowerInvariant() + Assets.Extension, async: true);
+        request = Assets.LoadBundleAsync(Path.GetFileNameWithoutExtension(assetName).ToLowerInvariant() + Assets.Extension);
         loadState = LoadState.LoadPack;
     }
 

@@ -110,10 +110,12 @@ public sealed partial class Updater : Component, IUpdater
             ? path
             : throw new InvalidOperationException($"the pack name \"{StringUtility.ForLog(name)}\" leaves {persistentDataPath}");
 
+    public static string GetBuiltInResourcePath() => ResourceFolders.BuiltIn;
+
     /// <summary>Copies a built-in file into place; false, with a log line, when it cannot be read.</summary>
     internal bool FetchBuiltIn(string name, string destination)
     {
-        if (!VersionNames.TryResolve(ResourceFolders.BuiltIn, name, out var source)) return false;
+        if (!VersionNames.TryResolve(GetBuiltInResourcePath(), name, out var source)) return false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(destination)!);

@@ -214,7 +214,7 @@ public sealed class UIPlayerChatRoomPanel : UIPanelBase, IRedDotSign
         if (index < 0 || index >= messages.Count) return null;
         var message = messages[index];
         var own = GuidManager.IsSameChar(message.Sender, UserDataManager.Instance.accountData?.charId);
-        if (list.NewListItem(own ? ownRowTemplate : otherRowTemplate) is not ChatMessageRow row) return null;
+        if (list.NewListItem(own ? ownRowTemplate : otherRowTemplate) is not ListItem4 row) return null;
         if (!row.isInitHandlerCalled)
         {
             row.isInitHandlerCalled = true;

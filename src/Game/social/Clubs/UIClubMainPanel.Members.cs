@@ -36,11 +36,11 @@ public sealed partial class UIClubMainPanel
                 ShowDialog(successText, closed: () => UIManager.Instance?.HidePanel<UIClubMainPanel>());
                 return;
             case MemberRequest.Remove:
-                ShowDialog(successText, closed: Refresh);
+                ShowDialog(successText, closed: CannelEventCallback);
                 GetClubMyMsg();
                 return;
             default:
-                ShowDialog(successText, closed: Refresh);
+                ShowDialog(successText, closed: CannelEventCallback);
                 return;
         }
     }

@@ -84,7 +84,8 @@ public sealed partial class UIClubMainPanel : UIPanelBase, IPointerClickHandler
         GetClubMyMsg();
     }
 
-    private void Refresh() => Refresh([]);
+    // the dialogs call this when they close
+    private void CannelEventCallback() => Refresh([]);
 
     public void GetClubMyMsg()
     {
@@ -152,7 +153,7 @@ public sealed partial class UIClubMainPanel : UIPanelBase, IPointerClickHandler
     {
         var name = clubData?.curClubMsg.clubDisplayName;
         UIManager.Instance?.ShowCommonNotIconDialog()?.Init(CommonDialogType.Both, LanguageManager.Instance.GetInfoByID(6044, name),
-            confirm: ConfirmDelCallBack, cancel: Refresh, playerWritten: true);
+            confirm: ConfirmDelCallBack, cancel: CannelEventCallback, playerWritten: true);
     }
 
     private static void ConfirmDelCallBack()

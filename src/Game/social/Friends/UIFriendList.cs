@@ -22,7 +22,7 @@ public sealed class UIFriendList : UIFriendBase
     public override void Init()
     {
         base.Init();
-        showMyAnimalBtn?.OnClick.AddListener(OpenHomeShowLineup);
+        showMyAnimalBtn?.OnClick.AddListener(OnShowMyAnimalBtn);
         MessageBroker.Instance.Receive<ModifySrReturnDto?>(HttpId.socialRemoveFriend).Subscribe(OnRemoveFriendCallback).AddTo(subscriptions);
         RefreshList();
     }
@@ -64,7 +64,7 @@ public sealed class UIFriendList : UIFriendBase
     }
 
     // the home-show lineup panel belongs to the lineup screens; it opens by its registered name once it exists
-    private static void OpenHomeShowLineup() => UIManager.Instance?.TryShowByName(homeShowLineupPanel);
+    private static void OnShowMyAnimalBtn() => UIManager.Instance?.TryShowByName(homeShowLineupPanel);
 
     public const string homeShowLineupPanel = "UIHomeShowFormationPanel";
 }

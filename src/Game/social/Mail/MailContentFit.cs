@@ -14,7 +14,7 @@ public static class MailContentFit
     public static float EstimatedHeight(float advanceSum, float width) =>
         advanceSum > width && width > 0 ? MathF.Ceiling(advanceSum / width) * lineHeight : lineHeight;
 
-    public static void Fit(Text? content, ScrollRect? scroll)
+    public static void CalcTextWidth(Text? content, ScrollRect? scroll)
     {
         if (content == null || scroll == null) return;
         var height = EstimatedHeight(content.PreferredWidth, content.RectTransform.Rect.Width);

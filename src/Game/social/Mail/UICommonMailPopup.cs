@@ -41,7 +41,7 @@ public sealed class UICommonMailPopup : UIMailBase
         if (mailSignOff != null) mailSignOff.Content = MailRewards.SenderLine(mail, "yyyy-MM-dd");
         if (mailTitle != null) mailTitle.Content = MailRewards.Title(mail);
         if (mailContent != null) mailContent.Content = MailRewards.Body(mail);
-        MailContentFit.Fit(mailContent, contentScroll);
+        MailContentFit.CalcTextWidth(mailContent, contentScroll);
     }
 
     protected override void DelMailUIHandler()

@@ -68,7 +68,7 @@ public sealed class UIMailAttaPopup : UIMailBase
         if (mailContent != null) mailContent.Content = MailRewards.Body(mail);
         if (mailTitle != null) mailTitle.Content = MailRewards.Title(mail);
         if (mail.attachmenteList == null) return;
-        MailContentFit.Fit(mailContent, contentScroll);
+        MailContentFit.CalcTextWidth(mailContent, contentScroll);
         var records = Records(mail);
         if (deleteCount == records.Count) SetTakenLook();
         scrollView?.SetIconList(records);

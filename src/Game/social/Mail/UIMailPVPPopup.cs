@@ -104,16 +104,24 @@ public sealed class UIMailPVPPopup : UIMailBase
         helpFriendBtn?.GameObject.SetActive(false);
         if (ButtonLooks(state) is { } looks)
         {
-            SetLook(attackBtn, looks.Attack, CounterAttackOnClick);
-            SetLook(helpBtn, looks.Help, HelpOnClick);
-            SetLook(cancelBtn, looks.Cancel, null);
-            SetLook(helpFriendBtn, looks.HelpFriend, HelpFriendOnClickCallback);
+            SetAttacActive(looks.Attack);
+            SetHelpActive(looks.Help);
+            SetCancelActive(looks.Cancel);
+            SetHelpFriendActive(looks.HelpFriend);
         }
         if (state is PvpStateEnum.Attackedfail_FriendhelpFail or PvpStateEnum.FriendHelpFinish or PvpStateEnum.PvpOver) SetButtonState(true);
     }
 
+    private void SetAttacActive(Look look) => SetComponentAction(attackBtn, look, CounterAttackOnClick);
+
+    private void SetHelpActive(Look look) => SetComponentAction(helpBtn, look, HelpOnClick);
+
     // give up keeps the one handler it got at start: it acts whenever it is interactable
-    private static void SetLook(Button? button, Look look, Action? onTap)
+    private void SetCancelActive(Look look) => SetComponentAction(cancelBtn, look, null);
+
+    private void SetHelpFriendActive(Look look) => SetComponentAction(helpFriendBtn, look, HelpFriendOnClickCallback);
+
+    private static void SetComponentAction(Button? button, Look look, Action? onTap)
     {
         if (button == null) return;
         button.GameObject.SetActive(look != Look.Hidden);
@@ -125,12 +133,18 @@ public sealed class UIMailPVPPopup : UIMailBase
             button.OnClick.RemoveListener(onTap);
             if (enabled) button.OnClick.AddListener(onTap);
         }
-        if (enabled) GreyMaterialTool.SetNull(button.GetComponent<Image>());
-        else GreyMaterialTool.SetGreyMaterial(button.GetComponent<Image>());
+        SetButtonGrey(button, !enabled);
+    }
+
+    /// <summary>The picture grey or normal, and the label (the first child) grey without its shadow or white with it.</summary>
+    private static void SetButtonGrey(Button button, bool grey)
+    {
+        if (grey) GreyMaterialTool.SetGreyMaterial(button.GetComponent<Image>());
+        else GreyMaterialTool.SetNull(button.GetComponent<Image>());
         if (button.Transform.ChildCount == 0) return;
         var label = button.Transform.GetChild(0).GameObject;
-        foreach (var shadow in label.GetComponents<Shadow>()) shadow.Enabled = enabled;
-        if (label.GetComponent<Text>() is { } text) text.Color = enabled ? Color.White : disabledLabelColor;
+        foreach (var shadow in label.GetComponents<Shadow>()) shadow.Enabled = !grey;
+        if (label.GetComponent<Text>() is { } text) text.Color = grey ? disabledLabelColor : Color.White;
     }
 
     private void SetPVPContent(PvpStateEnum state)

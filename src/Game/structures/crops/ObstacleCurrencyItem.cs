@@ -24,9 +24,8 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
     public const string blendY = "BlendY";
     public const float blendRange = 2f;
 
-    private Action<bool, IAwardObstacle>? onDisappearAct;
-    private Action<bool>? produceDisappearAct;
-    private Action<bool>? produceDestructAct;
+    private Action<bool, IAwardObstacle>? OnDisappearCallback;
+    private Action<bool, IAwardObstacle>? OnDestructCallback;
     private Routine? autoDisappearCoroutine;
     // false after a harvest: the broken crop stays for its field to clear
     private bool isDisappear = true;
@@ -52,14 +51,15 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
 
     public void Init(Action<bool, IAwardObstacle> onDisappear)
     {
-        onDisappearAct = onDisappear;
+        OnDisappearCallback = onDisappear;
         RestartDisappear(showTime, false);
     }
 
     public void Init(Action<bool>? onDisappearAct, Action<bool>? onDestructAct, bool isCollide)
     {
-        produceDisappearAct = onDisappearAct;
-        produceDestructAct = onDestructAct;
+        // a field hears only that its produce has gone, never how
+        OnDisappearCallback = onDisappearAct == null ? null : (_, _) => onDisappearAct(false);
+        OnDestructCallback = onDestructAct == null ? null : (isDestruct, _) => onDestructAct(isDestruct);
         if (!isCollide) ActiveObstacle(false);
     }
 
@@ -126,12 +126,11 @@ public abstract class ObstacleCurrencyItem : ObstacleFragileItem, IAwardObstacle
         if (delayTime > 0) yield return Wait.Seconds(delayTime);
         else yield return null;
         if (!isDestruct) ActiveObstacle(false);
-        produceDestructAct?.Invoke(isDestruct);
+        OnDestructCallback?.Invoke(isDestruct, this);
         if (!isDisappear) yield break;
         bumpAnimator?.SetTrigger(ConstConfig.aniParameMaizeDisappear);
         yield return Wait.Seconds(disappearTime);
-        onDisappearAct?.Invoke(isDestruct, this);
-        produceDisappearAct?.Invoke(false);
+        OnDisappearCallback?.Invoke(isDestruct, this);
         yield return null;
         EngineObject.Destroy(GameObject);
     }

@@ -75,9 +75,10 @@ public sealed class TurretMissile : TurretBase
     }
 
     /// <summary>The homing target of the next missile: the latest assigned opponent still there.</summary>
-    public Transform? GetTargetObj()
+    public Transform? GetTargetObj() => FireCount() == 0 ? GetTargetRole()?.Transform : GetTargetTrans();
+
+    private Transform? GetTargetTrans()
     {
-        if (FireCount() == 0) return GetTargetRole()?.Transform;
         for (var i = targetDic.Count - 1; i >= 0; i--)
         {
             var key = targetDic.GetAt(i).Key;

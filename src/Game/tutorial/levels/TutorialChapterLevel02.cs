@@ -68,6 +68,11 @@ public sealed class TutorialChapterLevel02 : TutorialBattleLevelBase
     private void OnEnemyDeath(EnemyRole enemyRole)
     {
         if (battle == null || battle.livingEnemyCount > 0) return;
+        OnEnemyClean();
+    }
+
+    private void OnEnemyClean()
+    {
         switch (curEnemyStage)
         {
             case 0:

@@ -12,7 +12,9 @@ public sealed class TutorialWithControlRoom : TutorialWithMainPanelBase
 {
     public const string unlockKey = "zkt";
 
-    protected override IEnumerator StartShowTutorial()
+    protected override IEnumerator StartShowTutorial() => StartShowTutorial2();
+
+    private IEnumerator StartShowTutorial2()
     {
         var overlay = ShowOverlay();
         yield return null;

@@ -16,7 +16,8 @@ public abstract class TutorialWithModeUnlockBase : TutorialWithMainPanelBase
 {
     public static readonly Vector4 cardHighlightOffset = new(50, 50, 50, 50);
 
-    protected abstract string arrowName { get; }
+    /// <summary>The carousel arrow that turns to this mode's card.</summary>
+    protected abstract RectTransform? GetArrowClickArea(Transform? panelRoot);
     protected abstract string cardName { get; }
     protected abstract string unlockKey { get; }
 
@@ -67,7 +68,7 @@ public abstract class TutorialWithModeUnlockBase : TutorialWithMainPanelBase
         }
         yield return null;
         var root = panel.IsAlive() ? panel!.Transform : null;
-        var arrow = BattleModeCarouselParts.GetPanelClickArea(root, arrowName);
+        var arrow = GetArrowClickArea(root);
         yield return null;
         var card = BattleModeCarouselParts.GetPanelClickArea(root, cardName);
         yield return null;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 
 namespace Game.Tutorial;
 
@@ -10,7 +11,9 @@ public sealed class TutorialWithPvpBattle : TutorialWithModeUnlockBase
     public const int closingDialogId = 342;
     public const int walkedStepId = 343;
 
-    protected override string arrowName => BattleModeCarouselParts.leftButtonName;
+    protected override RectTransform? GetArrowClickArea(Transform? panelRoot) =>
+        BattleModeCarouselParts.GetPanelClickArea(panelRoot, BattleModeCarouselParts.leftButtonName);
+
     protected override string cardName => BattleModeCarouselParts.pvpCardName;
     protected override string unlockKey => "pvp";
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 
 namespace Game.Tutorial;
 
@@ -8,7 +9,11 @@ public sealed class TutorialWithTowerBattle : TutorialWithModeUnlockBase
 {
     public const int dialogId = 321;
 
-    protected override string arrowName => BattleModeCarouselParts.rightButtonName;
+    public static RectTransform? GetBattleModelRightBtnClickArea(Transform? panelRoot) =>
+        BattleModeCarouselParts.GetPanelClickArea(panelRoot, BattleModeCarouselParts.rightButtonName);
+
+    protected override RectTransform? GetArrowClickArea(Transform? panelRoot) => GetBattleModelRightBtnClickArea(panelRoot);
+
     protected override string cardName => BattleModeCarouselParts.towerCardName;
     protected override string unlockKey => "tm";
 

@@ -12,19 +12,19 @@ public sealed partial class UIMainPanel
     /// <summary>Bound in this order, the fold button last.</summary>
     private static readonly (string name, Action<UIMainPanel> handler)[] handlers =
     [
-        ("leaderboardBtn", _ => ShowPanel<Social.UILeaderboardPanel>()),
-        ("achievementBtn", _ => ShowPanel<Social.UIPlayerAchievePanel>()),
-        ("mailBtn", _ => ShowPanel<UIMailListViewPanel>()),
-        ("storeBtn", _ => ShowPanel<Shop.UIStoreListPanel>()),
-        ("arkBtn", _ => ShowPanel<UICompilePanel>()),
-        ("animalHouseBtn", _ => ShowPanel<Mounts.UIAnimalBagPanel>()),
-        ("battleBtn", _ => ShowPanel<BattleUI.UIBattleModePanel>()),
-        ("propBagBtn", _ => ShowPanel<UIPropBagPanel>()),
-        ("friendListBtn", _ => ShowPanel<Social.UIFriendPanel>()),
-        ("hatchHouseBtn", _ => ShowPanel<Home.UIHatchPanel>()),
-        ("choukaBtn", _ => ShowPanel<Shop.UIGachaPanel>()),
-        ("noticeBtn", _ => UIManager.Instance?.ShowPopup<Social.UINoticePopup>()),
-        ("chatBtn", _ => ShowPanel<Social.UIPlayerChatRoomPanel>()),
+        ("leaderboardBtn", _ => OnLeaderboardBtn()),
+        ("achievementBtn", _ => OnAchievementBtn()),
+        ("mailBtn", _ => OnMailBtn()),
+        ("storeBtn", _ => OnStoreBtn()),
+        ("arkBtn", _ => OnArkBtn()),
+        ("animalHouseBtn", _ => OnAnimalHouseBtn()),
+        ("battleBtn", _ => OnBattleBtn()),
+        ("propBagBtn", _ => OnPropBgBtn()),
+        ("friendListBtn", _ => OnArkFriendHouseBtn()),
+        ("hatchHouseBtn", _ => OnHatchHouseBtn()),
+        ("choukaBtn", _ => OnChoukaBtn()),
+        ("noticeBtn", _ => OnNoticeBtn()),
+        ("chatBtn", _ => OnChatBtn()),
         ("activityBtn", _ => OnActivityBtn()),
         ("guildEntryBtn", _ => OnGuildBtn()),
         ("foldBtn", panel => panel.OnFoldBtn()),
@@ -57,6 +57,32 @@ public sealed partial class UIMainPanel
     public static IEnumerable<string> ButtonNames => handlers.Select(h => h.name);
 
     private static void ShowPanel<T>() where T : UIPanelBase => UIManager.Instance?.ShowPanel<T>();
+
+    private static void OnLeaderboardBtn() => ShowPanel<Social.UILeaderboardPanel>();
+
+    private static void OnAchievementBtn() => ShowPanel<Social.UIPlayerAchievePanel>();
+
+    private static void OnMailBtn() => ShowPanel<UIMailListViewPanel>();
+
+    private static void OnStoreBtn() => ShowPanel<Shop.UIStoreListPanel>();
+
+    private static void OnArkBtn() => ShowPanel<UICompilePanel>();
+
+    private static void OnAnimalHouseBtn() => ShowPanel<Mounts.UIAnimalBagPanel>();
+
+    private static void OnBattleBtn() => ShowPanel<BattleUI.UIBattleModePanel>();
+
+    private static void OnPropBgBtn() => ShowPanel<UIPropBagPanel>();
+
+    private static void OnArkFriendHouseBtn() => ShowPanel<Social.UIFriendPanel>();
+
+    private static void OnHatchHouseBtn() => ShowPanel<Home.UIHatchPanel>();
+
+    private static void OnChoukaBtn() => ShowPanel<Shop.UIGachaPanel>();
+
+    private static void OnNoticeBtn() => UIManager.Instance?.ShowPopup<Social.UINoticePopup>();
+
+    private static void OnChatBtn() => ShowPanel<Social.UIPlayerChatRoomPanel>();
 
     private static void OnActivityBtn()
     {

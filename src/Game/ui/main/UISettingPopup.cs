@@ -151,7 +151,7 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
         bgmBtn?.OnClick.AddListener(() => SetBGMSwitch(!(AudioManager.Instance?.BgmSwitch ?? true), isInit: false));
         soundBtn?.OnClick.AddListener(() => SetSoundSwitch(!(AudioManager.Instance?.SoundSwitch ?? true), isInit: false));
         changeAccountBtn?.OnClick.AddListener(OnChangeAccountBtnClick);
-        copyAccountNumBtn?.OnClick.AddListener(() => Clipboard.Text = UserDataManager.Instance.loginAccount);
+        copyAccountNumBtn?.OnClick.AddListener(OnCopyAccountNumBtn);
         closeButton?.OnClick.AddListener(() => UIManager.Instance?.HidePopup<UISettingPopup>(isDestroy: true));
         tripartiteBindBtn?.OnClick.AddListener(TripartiteBindBtnClick);
         changePwdBtn?.OnClick.AddListener(OnChangePwdBtnClick);
@@ -163,6 +163,8 @@ public sealed class UISettingPopup : UIPopupBase, IRedDotSign
         UIManager.Instance?.HidePopup<UISettingPopup>(isDestroy: true);
         UIManager.Instance?.ShowPopup<Social.UICharRenamePopup>();
     }
+
+    private static void OnCopyAccountNumBtn() => Clipboard.Text = UserDataManager.Instance.loginAccount;
 
     private static void OnChangeAccountBtnClick() => UIManager.Instance?.ShowPopup<UIGameLoginPopup>();
 

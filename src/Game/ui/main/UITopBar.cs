@@ -126,7 +126,7 @@ public sealed partial class UITopBar : UIBase, IRedDotSign
         playerButton?.OnClick.AddListener(OnPlayerBtnClick);
         powerButton?.OnClick.AddListener(OnPowerBtnClick);
         goldButton?.OnClick.AddListener(OnGoldBtnClick);
-        diamButton?.OnClick.AddListener(() => Log.Info("钻石数量 " + UserDataManager.Instance.GetDiam().ToString(CultureInfo.InvariantCulture)));
+        diamButton?.OnClick.AddListener(OnDiamBtnClick);
         woodButton?.OnClick.AddListener(OnWoodBtnClick);
     }
 
@@ -142,6 +142,8 @@ public sealed partial class UITopBar : UIBase, IRedDotSign
         ShowInformation(goldInfoTextId);
         Log.Info("金币数量 " + UserDataManager.Instance.GetGold().ToString(CultureInfo.InvariantCulture));
     }
+
+    private static void OnDiamBtnClick() => Log.Info("钻石数量 " + UserDataManager.Instance.GetDiam().ToString(CultureInfo.InvariantCulture));
 
     private void OnWoodBtnClick()
     {

@@ -3,6 +3,7 @@ using Engine;
 using Game.Battle;
 using Game.Bosses;
 using Game.Data;
+using Game.Demos.Sandbox;
 using Game.Foundation;
 using Game.Net;
 using Game.Structures;

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Data;
 using Game.Foundation;
 using Game.Home;
@@ -108,5 +109,79 @@ public sealed class UIHomeShowFormationPanelTests(DevServerFixture fixture) : IC
         Assert.False(rig.Manager.IsShowUI<UIHomeShowFormationPanel>());
         Assert.Equal("Sheep,Wolf,Giraffe", string.Join(",", rig.Lineup(ConstConfig.homeFormationIndex).Split(',').Where(n => n != "-")));
         Assert.Equal([true], saved);
+    }
+
+    private static UIHomeShowAnimalUnSelectedItem ListCell(UIHomeShowFormationPanel panel, int place) =>
+        ((UIHomeShowAnimalUnSelectedBagGroup)panel.LoopScrollView!.GetShownItemByItemIndex(place / 4)!).bagItems[place % 4];
+
+    private static UIHomeShowAnimaSelectedItem Slot(UIHomeShowFormationPanel panel, int slot) => (UIHomeShowAnimaSelectedItem)panel.AnimalSelectedItems[slot];
+
+    private static string EmptyMarks(UIHomeShowFormationPanel panel) =>
+        string.Concat(panel.AnimalSelectedItems.Select(s => ((UIHomeShowAnimaSelectedItem)s).EmptyImage!.ActiveSelf ? "o" : "x"));
+
+    [Fact]
+    public void The_slots_mark_exactly_the_empty_ones_as_the_lineup_changes()
+    {
+        PlayerShowing(Sheep, Wolf);
+        var panel = Open();
+        Assert.Equal("xxoo", EmptyMarks(panel));
+        Assert.False(ListCell(panel, 0).EmptyImage!.ActiveSelf);
+
+        panel.SetSelectedAnimal(null, 0);
+        panel.SetSelectedAnimal(rig.Mount(Giraffe), 3);
+
+        Assert.Equal("oxox", EmptyMarks(panel));
+    }
+
+    [Fact]
+    public void A_slot_dropped_on_another_slot_swaps_with_it_and_refuses_anything_else()
+    {
+        PlayerShowing(Sheep, Wolf);
+        var panel = Open();
+
+        Assert.False(Slot(panel, 0).DragChapterSelectMount(Slot(panel, 0).GameObject));
+        Assert.False(Slot(panel, 0).DragChapterSelectMount(ListCell(panel, 0).GameObject));
+        Assert.False(Slot(panel, 0).DragChapterSelectMount(null));
+        Assert.Equal("Sheep,Wolf,-,-", LineupRig.Names(panel.SelectedMounts));
+
+        Assert.True(Slot(panel, 0).DragChapterSelectMount(Slot(panel, 1).GameObject));
+        Assert.Equal("Wolf,Sheep,-,-", LineupRig.Names(panel.SelectedMounts));
+        Assert.True(Slot(panel, 1).DragChapterSelectMount(Slot(panel, 3).GameObject));
+        Assert.Equal("Wolf,-,-,Sheep", LineupRig.Names(panel.SelectedMounts));
+        Assert.Equal("xoox", EmptyMarks(panel));
+    }
+
+    [Fact]
+    public void A_listed_mount_dropped_on_a_slot_takes_it_and_the_slots_mount_goes_back_to_its_place_in_the_list()
+    {
+        PlayerShowing(Sheep, Wolf);
+        var panel = Open();
+        var listed = panel.UnSelectedMounts.ToList();
+        var moved = listed[1];
+
+        Assert.False(ListCell(panel, 1).DragChapterSelectMount(ListCell(panel, 0).GameObject));
+        Assert.Equal(listed, panel.UnSelectedMounts);
+
+        Assert.True(ListCell(panel, 1).DragChapterSelectMount(Slot(panel, 0).GameObject));
+
+        Assert.Same(moved, panel.SelectedMounts[0]);
+        Assert.Equal("Wolf", panel.SelectedMounts[1]!.bodyName.ToString());
+        Assert.DoesNotContain(moved, panel.UnSelectedMounts);
+        Assert.Contains(rig.Mount(Sheep), panel.UnSelectedMounts);
+        Assert.Equal(listed.Count, panel.UnSelectedMounts.Count);
+    }
+
+    [Fact]
+    public void A_tap_on_a_listed_mount_still_flies_it_into_the_first_free_slot()
+    {
+        PlayerShowing(Sheep, Wolf);
+        var panel = Open();
+        var mount = panel.UnSelectedMounts[0];
+
+        rig.Pointer.Tap(Pointers.ScreenOf(ListCell(panel, 0).Transform));
+        rig.Step((int)MathF.Ceiling(UIFormationPanel.flightSeconds * 60) + 3);
+
+        Assert.Same(mount, panel.SelectedMounts[2]);
+        Assert.Equal("xxxo", EmptyMarks(panel));
     }
 }

@@ -43,12 +43,27 @@ public sealed partial class LoopScrollView
         checkCount = 1;
         while (checkCount < maxCount)
         {
-            needContinueCheck = UpdateStep();
+            needContinueCheck = arrangeType switch
+            {
+                GridArrangeType.TopToBottom => UpdateForTopToBottomList(),
+                GridArrangeType.BottomToTop => UpdateForBottomToTopList(),
+                GridArrangeType.LeftToRight => UpdateForLeftToRightList(),
+                _ => UpdateForRightToLeftList(),
+            };
             if (!needContinueCheck) break;
             checkCount++;
         }
         if (checkCount >= maxCount) Log.Warning("UpdateListView Vertical while loop " + checkCount + " times! something is wrong!");
     }
+
+    // the four directions differ only in the axis and its sense, both set on waking
+    private bool UpdateForTopToBottomList() => UpdateStep();
+
+    private bool UpdateForBottomToTopList() => UpdateStep();
+
+    private bool UpdateForLeftToRightList() => UpdateStep();
+
+    private bool UpdateForRightToLeftList() => UpdateStep();
 
     /// <summary>
     /// At most one change, in this order: the first row of an empty list, recycling the first or the last row

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Bosses;
 
-namespace Game.Bosses;
+namespace Game.Demos.Sandbox;
 
 /// <summary>
 /// The sandbox's test boss: a squat dome that rises in its birth clip, idles, then slaps who stands in its areas or
@@ -8,7 +9,10 @@ namespace Game.Bosses;
 /// </summary>
 public class BossDome : BossBase
 {
-    public override BossName bossName => BossName.Dome;
+    /// <summary>Its design row; no boss of the game uses this id.</summary>
+    public const BossName domeName = (BossName)91;
+
+    public override BossName bossName => domeName;
 
     protected override bool playsStateSounds => false;
 

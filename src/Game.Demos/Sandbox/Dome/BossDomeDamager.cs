@@ -1,6 +1,7 @@
 using Game.Battle;
+using Game.Bosses;
 
-namespace Game.Bosses;
+namespace Game.Demos.Sandbox;
 
 /// <summary>The dome's one hit box: the row's first health; a hit goes on to the boss's state, the last one kills it.</summary>
 public sealed class BossDomeDamager : BossDamagerBase

@@ -11,7 +11,7 @@ namespace Game.Social;
 /// One message as a speech bubble beside the sender's head: the bubble and the row grow with the text. The own
 /// message template carries the head on the right (its pivot x above 0), the other players' on the left.
 /// </summary>
-public sealed class ChatMessageRow : VariableHeightListRow
+public sealed class ListItem4 : VariableHeightListRow
 {
     public const float minChatMsgHeight = 107f;
     public const float minChatMsgTop = -20f;

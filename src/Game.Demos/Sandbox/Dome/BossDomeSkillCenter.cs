@@ -2,9 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Battle;
+using Game.Bosses;
 using Game.Data;
 
-namespace Game.Bosses;
+namespace Game.Demos.Sandbox;
 
 /// <summary>The dome's two skills: a slap that hits who is in its box while the clip's mark is on, and a stomp that hits around the dome.</summary>
 public sealed class BossDomeSkillCenter : BossSkillCenterBase
