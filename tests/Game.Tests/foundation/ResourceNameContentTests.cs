@@ -53,7 +53,7 @@ public sealed partial class ResourceNameContentTests
     }
 
     [Fact]
-    public void EverySoundFileIsNamedOrFitsANamePatternAndNoneIsNamedAfterAConstant()
+    public void EverySoundFileIsNamedOrFitsANamePatternOnceAndNoneIsNamedAfterAConstant()
     {
         var sounds = Constants().Where(c => c.Value.StartsWith("Audio/Sound/", StringComparison.Ordinal)).ToList();
         var patterns = sounds.Select(c => new Regex("^" + Regex.Escape(c.Value).Replace(@"\{0}", ".+").Replace(@"\{1}", ".+") + "$")).ToList();
@@ -64,10 +64,13 @@ public sealed partial class ResourceNameContentTests
 
         var unnamed = files.Where(f => !patterns.Any(p => p.IsMatch(f))).ToList();
         var namedAfterConstants = files.Where(f => constantNames.Contains(Path.GetFileNameWithoutExtension(f))).ToList();
+        // one sound, one file: no two paths that differ only in case or suffix
+        var twins = files.GroupBy(f => Path.ChangeExtension(f, null), StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1).Select(g => string.Join(" and ", g)).ToList();
 
         Assert.NotEmpty(files);
         Assert.Empty(unnamed);
         Assert.Empty(namedAfterConstants);
+        Assert.Empty(twins);
     }
 
     [GeneratedRegex("\"(Audio/[^\"{]+)\"")]
