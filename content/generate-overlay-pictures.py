@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the status overlay's small pictures into content/Textures: the gold and wood icons of the floating gains, the heart over a friend's signed mount,
+"""Writes the status overlay's small pictures into content/Textures: the gold and wood icons of the floating gains, their achievement badges, the
+power icon, the totem's three rune shards, the heart over a friend's signed mount,
 the red-dot badge, the arrow, the marker, the two off-screen hint pictures, the award chest's picture and the opened exit's. Shapes are drawn from distance
 functions with soft edges, as 8-bit RGBA PNG files. Run it again after changing a shape; it overwrites its files."""
 import math
@@ -184,11 +185,50 @@ def level_exit(x, y):
     return finish(p)
 
 
+def power(x, y):
+    # a lightning bolt: two slanted blades meeting at the middle
+    def bolt(px, py):
+        upper = max(abs((px - 36) + (py - 44) * 0.45) - 7, 30 - py, py - 60)
+        lower = max(abs((px - 28) + (py - 20) * 0.45) - 7, py - 36, 4 - py)
+        return min(upper, lower)
+    p = layer((0, 0, 0, 0), (0.55, 0.25, 0.02), cover(bolt(x, y) - 2.0))
+    p = layer(p, (1.0, 0.78, 0.10), cover(bolt(x, y)))
+    return finish(p)
+
+
+def achieve(item):
+    """The gain's icon, shrunk onto a purple badge with a gold rim."""
+    def draw(x, y):
+        p = layer((0, 0, 0, 0), (0.80, 0.62, 0.12), cover(circle(x, y, 32, 32, 31)))
+        p = layer(p, (0.42, 0.22, 0.62), cover(circle(x, y, 32, 32, 27)))
+        r, g, b, a = (v / 255 for v in item(32 + (x - 32) / 0.7, 32 + (y - 32) / 0.7))
+        return finish(layer(p, (r, g, b), a))
+    return draw
+
+
+def shard(colour):
+    """A rune shard: a tall cut crystal in the rune's colour with a light facet."""
+    def draw(x, y):
+        body = abs(x - 32) * 1.9 + abs(y - 32) - 28
+        p = layer((0, 0, 0, 0), tuple(c * 0.5 for c in colour), cover(body - 1.5))
+        p = layer(p, colour, cover(body + 2.0))
+        p = layer(p, (1, 1, 1), cover(circle(x, y, 27, 40, 3.5)) * 0.7)
+        return finish(p)
+    return draw
+
+
 if __name__ == "__main__":
     png("Textures/Common/HaoYou_AiXin01.png", 64, 64, heart)
     png("Textures/Common/ZhuYe_JinBi01.png", 64, 64, gold_coin)
     png("Textures/Common/ZhuYe_MuCai01.png", 64, 64, wood_log)
     png("Textures/Common/ZhuYe_BaoShi01.png", 64, 64, diamond)
+    png("Textures/Common/ZhuYe_ZhanLi01.png", 64, 64, power)
+    png("Textures/Common/ChengJiu_JinBi01.png", 64, 64, achieve(gold_coin))
+    png("Textures/Common/ChengJiu_MuCai01.png", 64, 64, achieve(wood_log))
+    png("Textures/Common/ChengJiu_BaoShi01.png", 64, 64, achieve(diamond))
+    png("Textures/ShenWenDebris/Hp.png", 64, 64, shard((0.30, 0.85, 0.35)))
+    png("Textures/ShenWenDebris/Atk.png", 64, 64, shard((0.95, 0.30, 0.25)))
+    png("Textures/ShenWenDebris/Ma.png", 64, 64, shard((0.30, 0.55, 0.95)))
     png("Textures/Status/RedDot.png", 32, 32, red_dot)
     png("Textures/Status/Arrow.png", 48, 32, arrow)
     png("Textures/Status/Marker.png", 72, 72, marker)

@@ -18,47 +18,24 @@ import make_battle_levels
 from make_item_templates import ANIMALS
 
 RATE = 22050
-# music named by path rather than through ResourceNames.txt: the homeland styles' and the battle levels'
-EXTRA_MUSIC = [("styleMusic", "Audio/BGM/Style/GaoShan.mp3")] + [
-    (os.path.basename(path)[:-len(".mp3")], path) for path in make_battle_levels.music_names()]
-# effects the code names by path; the lookup is case-sensitive, so these stand beside their ResourceNames.txt twins
-# (the battle's health restore, the common dialog's error click, a finished building upgrade, the player's come-in, the bumps' hits, an obstacle hit
-# and broken, an award particle arriving, an elite group's arrival, a full energy bar, a won level, the level exit, an award chest opening, the chick's egg bursting,
-# a building upgrade's start, what a control-room level unlocked and new land rising, the alpaca's ball growing back,
-# the dragon's breath and the active skill's cut-in, the horse's and the griffin's balls bursting, and the glide)
-EXTRA_SOUNDS = [("restoreHealth", "Audio/Sound/Battle/AddHealth.wav"), ("errorButtonClick", "Audio/Sound/UI/ErrorButtonClick.wav"),
-                ("levelStart", "Audio/Sound/Battle/LevelStart.wav"), ("hitStrong", "Audio/Sound/Battle/Hit_Strong.wav"),
-                ("hitWeak", "Audio/Sound/Battle/Hit_Weak.wav"), ("hitBuild", "Audio/Sound/Battle/Hit_Build.wav"),
-                ("bombBuild", "Audio/Sound/Battle/Bomb_Build.wav"), ("deathAwardFallArrive", "Audio/Sound/Battle/DeathAwardFall.wav"),
-                ("animalDeath", "Audio/Sound/Battle/AnimalDeath.wav"), ("eliteEnemyBirth", "Audio/Sound/Battle/EliteEnemyBirth.wav"),
-                ("activeSkillReady", "Audio/Sound/Battle/ActiveSkillReady.wav"), ("levelFinish", "Audio/Sound/Battle/LevelFinish.wav"),
-                ("teleporterEnter", "Audio/Sound/Battle/TeleporterEnter.wav"), ("hitDian", "Audio/Sound/Battle/Hit_Dian.wav"),
-                ("openAwardBox", "Audio/Sound/Battle/OpenAwardBox.wav"), ("buildUpgradeFinish", "Audio/Sound/UI/BuildUpgradeFinish.wav"),
-                ("chickPassiveHit", "Audio/Sound/Animal/PS_Chick_Hit.wav"), ("buildUpgradeStart", "Audio/Sound/UI/BuildUpgradeStart.wav"),
-                ("newUnlockGoods", "Audio/Sound/UI/NewUnlockGoods.wav"), ("newUnlockLand", "Audio/Sound/NewUnlockLand.wav"),
-                ("alpacaPassiveRecover", "Audio/Sound/Animal/PS_Alpaca_Recover.wav"), ("dragonPassiveIng", "Audio/Sound/Animal/PS_Dragon_Ing.wav"),
-                ("activeSkillShow", "Audio/Sound/Battle/ActiveSkillShow.wav"), ("goatPassiveHit", "Audio/Sound/Animal/PS_Goat_Hit.wav"),
-                ("pegasusPassiveHit", "Audio/Sound/Animal/PS_Pegasus_Hit.wav"), ("horsePassiveHit", "Audio/Sound/Animal/PS_Horse_Hit.wav"),
-                ("griffinPassiveHit", "Audio/Sound/Animal/PS_Griffin_Hit.wav"), ("jumpSkill", "Audio/Sound/Battle/JumpSkill.wav")]
-# the pomegranate cannon rising, firing a seed and powering down
-EXTRA_SOUNDS += [("trickPomegranate%s" % what, "Audio/Sound/Battle/TrickPomegranate%s.wav" % what) for what in ("On", "Fire", "Off")]
-# the traps' own: the thorn field opening, and the chestnut sticking to a role and dropping off it
-EXTRA_SOUNDS += [("trap%s" % name, "Audio/Sound/Building/Trap%s.wav" % name) for name in ("ThornsVenom", "StickChestnutStick", "StickChestnutDrop")]
-# sounds played looping, long enough to be heard as one hum: the unicorn's aura while it slows someone
-LOOP_SOUNDS = ["Audio/Sound/Animal/PS_Unicorn_Hit.wav"]
-# each turret kind's shot and waking (the corgi's turret sounds like the cannon)
+# music named by path rather than through ResourceNames.txt: the battle levels'
+EXTRA_MUSIC = [(os.path.basename(path)[:-len(".mp3")], path) for path in make_battle_levels.music_names()]
+# values of the sound patterns that the code fills in itself: the chick's, the goat's, the pegasus's, the horse's and
+# the griffin's balls bursting and the dragon's breath
+EXTRA_SOUNDS = [("chickPassiveHit", "Audio/Sound/Animal/PS_Chick_Hit.wav"), ("dragonPassiveIng", "Audio/Sound/Animal/PS_Dragon_Ing.wav"),
+                ("goatPassiveHit", "Audio/Sound/Animal/PS_Goat_Hit.wav"), ("pegasusPassiveHit", "Audio/Sound/Animal/PS_Pegasus_Hit.wav"),
+                ("horsePassiveHit", "Audio/Sound/Animal/PS_Horse_Hit.wav"), ("griffinPassiveHit", "Audio/Sound/Animal/PS_Griffin_Hit.wav")]
+# sounds played looping, long enough to be heard as one hum: the unicorn's aura while it slows someone, the boomerang in flight
+LOOP_SOUNDS = ["Audio/Sound/Animal/PS_Unicorn_Hit.wav", "Audio/Sound/Building/Boomerang_Fly.wav"]
+# each turret kind's shot and waking (the corgi's turret sounds like the cannon); the boomerang's shot has a name of its own
 EXTRA_SOUNDS += [("turret%s%s" % (kind, what), "Audio/Sound/Building/%s_%s.wav" % (kind, what))
-                 for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")]
-# the boomerang in flight (a loop), striking a boss and caught on its way back
-EXTRA_SOUNDS += [("boomerang%s" % what, "Audio/Sound/Building/Boomerang_%s.wav" % what) for what in ("Fly", "Hit", "Recycle")]
-LOOP_SOUNDS += ["Audio/Sound/Building/Boomerang_Fly.wav"]
-# the bosses' sounds by path: each state's, the stone giant's hands, shakes and stones, the sunflower's skills and its
-# shelling's loop (long enough to be heard as one), the armoured crab's states, its jump, stone and shell breaking and skills
-BOSS_SOUNDS = {"ShiTouRen": ["Birth", "Death", "Damage", "Custom_HandDestroy", "Custom_Shake", "Custom_Pat", "Skill3_Start",
-                             "Custom_ShiTouMove", "Custom_ShiTouBroken"],
+                 for kind in ("Cannon", "Howitzer", "Closein", "Rockfull", "Missile", "Boomerang") for what in ("Fire", "Wake")
+                 if (kind, what) != ("Boomerang", "Fire")]
+# the bosses' states and skills by path: each state's, the sunflower's skills and its shelling's loop (long enough to be
+# heard as one), the armoured crab's skills; their own sounds (hands, shakes, stones, jump) have names of their own
+BOSS_SOUNDS = {"ShiTouRen": ["Birth", "Death", "Damage", "Skill3_Start"],
                "XiangRiKui": ["Birth", "Death", "Skill1_Start", "Skill2_Start", "Skill3_Start", "Skill4_Ing", "Skill4_Hit"],
-               "JiaKeXie": ["Birth", "Death", "Stun", "Custom_Jump", "Custom_Stone", "Custom_Fragile", "Skill1_Start", "Skill2_Start",
-                            "Skill3_Start", "Skill4_Start"]}
+               "JiaKeXie": ["Birth", "Death", "Stun", "Skill1_Start", "Skill2_Start", "Skill3_Start", "Skill4_Start"]}
 EXTRA_SOUNDS += [("boss%s%s" % (boss, sound), "Audio/Sound/Boss/%s/%s.wav" % (boss, sound))
                  for boss, sounds in BOSS_SOUNDS.items() for sound in sounds]
 # path patterns whose every value has a sound: the bark of each head kind, played as a mount joins a lineup, the two

@@ -296,6 +296,56 @@ def effects():
                fade=[[0, "#FFE0A0"], [1, "#FF8A2A00"]], pos=(0, 0.2, 0))])
     out.update(trap_effects())
     out.update(hall_effects())
+    out.update(listed_effects())
+    return out
+
+
+def listed_effects():
+    """The other effects the resource names list: shell bursts and muzzle flashes by turret level (01 to 05, bigger
+    and hotter up the levels), the bounce mark, the totem's three enemy boosts, the thrown stone breaking, the bump's
+    blow-up, a turret's blast, the gold an enemy drops and the first boss's hit."""
+    sphere = lambda r: {"kind": "Sphere", "radius": r}
+    hemi = lambda r: {"kind": "Hemisphere", "radius": r}
+    ring = lambda r: {"kind": "Circle", "radius": r}
+    cone = lambda r, a: {"kind": "Cone", "radius": r, "angle": a}
+    hot = [[0, "#FFFFFF"], [0.3, "#FFE27AE0"], [1, "#FF7A1E00"]]
+    out = {}
+    for n, colour in enumerate(("#FFD27A", "#FFB040", "#FF8A2A", "#FF5A2A", "#FF3A6A"), start=1):
+        name = "BulletBombEffect%02d" % n
+        out[name] = effect(name, "global", [
+            system("Burst", 0.5, False, [0.25, 0.45], [3 + n, 5 + n], [0.3 + 0.05 * n, 0.5 + 0.05 * n], colour, bursts=[(0, 16 + 4 * n)],
+                   shape=sphere(0.1), fade=[[0, "#FFFFFF"], [0.4, colour + "E0"], [1, colour + "00"]], grow=(1, 0.3), texture=STAR)])
+        name = "BulletSendEffect%02d" % n
+        out[name] = effect(name, "global", [
+            system("Flash", 0.25, False, [0.1, 0.15], [2 + n, 4 + n], [0.15 + 0.03 * n, 0.25 + 0.03 * n], colour, bursts=[(0, 6 + 2 * n)],
+                   shape=cone(0.05, 15), fade=[[0, "#FFFFFF"], [1, colour + "00"]], grow=(1, 0.4))])
+    out["RoleTanSheBiaoJiEffect"] = effect("RoleTanSheBiaoJiEffect", "global", [
+        system("Mark", 0.6, False, [0.4, 0.5], [0, 0.1], [1.2, 1.4], "#7AE0FF", bursts=[(0, 1)], shape=sphere(0.01), grow=(0.4, 1.2),
+               fade=[[0, "#FFFFFFC0"], [1, "#3AA0FF00"]], pos=(0, 0.05, 0), rot=(90, 0, 0))])
+    for kind, colour in (("Attack", "#FF4A3A"), ("Health", "#5AE05A"), ("Mass", "#4A8AFF")):
+        name = "ShenwenEnemy%sEffect" % kind
+        out[name] = effect(name, "global", [
+            system("Rise", 0.8, False, [0.6, 0.9], [1.2, 2.2], [0.18, 0.3], colour, rate=30, bursts=[(0, 10)], shape=cone(0.45, 8),
+                   fade=[[0, "#FFFFFF"], [0.5, colour + "C0"], [1, colour + "00"]], texture=STAR)])
+    out["ActiveSkillStoneBrokenEffect"] = effect("ActiveSkillStoneBrokenEffect", "global", [
+        system("Chips", 0.7, False, [0.4, 0.7], [4, 7], [0.25, 0.45], "#A89A84", bursts=[(0, 28)], shape=hemi(0.5), gravity=1.0,
+               fade=[[0, "#C8C0B0"], [1, "#80786800"]], additive=False)])
+    out["BumpSkillBlowUpEffect"] = effect("BumpSkillBlowUpEffect", "global", [
+        system("Blast", 0.7, False, [0.35, 0.6], [5, 8], [0.4, 0.7], "#FF9A2A", bursts=[(0, 36)], shape=sphere(0.3), fade=hot, grow=(1, 0.3),
+               pos=(0, 0.6, 0))])
+    out["TurretBombEffect"] = effect("TurretBombEffect", "global", [
+        system("Blast", 0.8, False, [0.4, 0.7], [5, 9], [0.5, 0.9], "#FFB040", bursts=[(0, 40)], shape=hemi(0.6), fade=hot, grow=(1, 0.3),
+               pos=(0, 0.7, 0))])
+    for kind, count in (("Elite", 30), ("Normal", 14)):
+        name = "DropGoldBy%sEffect" % kind
+        out[name] = effect(name, "global", [
+            system("Coins", 0.8, False, [0.5, 0.8], [2, 4], [0.2, 0.3], "#FFD23A", bursts=[(0, count)], shape=cone(0.3, 25), gravity=1.0,
+                   fade=[[0, "#FFF2A0"], [1, "#FFB01E00"]], texture=STAR, pos=(0, 0.5, 0))])
+    out["Boss01DamageEffect"] = effect("Boss01DamageEffect", "global", [
+        system("Sparks", 0.5, False, [0.3, 0.5], [3, 6], [0.4, 0.7], "#FFA050", bursts=[(0, 24)], shape=sphere(0.3), fade=hot,
+               grow=(1, 0.3), texture=STAR, pos=(0, 1.0, 0)),
+        system("Ring", 0.4, False, [0.25, 0.3], [0, 0.1], [2.0, 2.4], "#FFE0B0", bursts=[(0, 1)], shape=ring(0.01), grow=(0.4, 1.3),
+               fade=[[0, "#FFFFFFC0"], [1, "#FFA05000"]], pos=(0, 1.0, 0))])
     return out
 
 

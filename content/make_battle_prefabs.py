@@ -6,6 +6,8 @@
   with the skills' anchor and its own "NotRotateNode" and "ModelNode".
 - Prefabs/Battle/battleCameraName: the battle camera rig, "MoveNode/ShakeNode/ViewNode" with the main camera below,
   looking down at the mount from behind and above.
+- Prefabs/Battle/GlideBall, a rolling trigger ball, and UIPrefab/BattleCanvas, the screen-wide canvas of the battle's
+  screens.
 - Animators/RoleRoot and Animations/RoleRoot/*: the root's short clips on ModelNode itself, the node the animal's
   body model is placed under: ComeIn drops it in, GoOut lifts it away shrinking, Bigger swells it once, the
   Bump flag squashes it while it is set, and the Fall flag dives it nose first while an enemy drops in, landing
@@ -24,6 +26,8 @@ from make_battle_effects import system
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROLE_ROOT = "Prefabs/Battle/roleRootName"
 CAMERA_RIG = "Prefabs/Battle/battleCameraName"
+GLIDE_BALL = "Prefabs/Battle/GlideBall"
+BATTLE_CANVAS = "UIPrefab/BattleCanvas"
 # behind and above the mount, looking down at it from 24 away: far enough that an enemy at the skill's reach beside it
 # stands on a portrait screen
 CAMERA_POSITION = [0, 18.4, -15.4]
@@ -209,6 +213,21 @@ def write(path, tree):
         out.write("\n")
 
 
+def glide_ball():
+    """A glowing ball that rolls along the ground: a trigger sphere on a body that gravity moves, half a unit across."""
+    return {"name": "GlideBall", "components": [{"type": "Rigidbody", "drag": 0.5},
+                                                {"type": "SphereCollider", "isTrigger": True, "radius": 0.25}],
+            "children": [{"name": "Ball", "scale": [0.5, 0.5, 0.5], "components": [
+                {"type": "MeshRenderer", "mesh": "Sphere", "material": {"color": "#9AD4FF", "unlit": True}}]}]}
+
+
+def battle_canvas():
+    """The screen-wide canvas the battle's own screens are placed on, drawn over the hall's screens."""
+    return {"name": "BattleCanvas", "components": [
+        {"type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "pivot": [0.5, 0.5], "anchoredPosition": [0, 0], "sizeDelta": [0, 0]},
+        {"type": "Canvas", "sortOrder": 10}]}
+
+
 def main():
     all_clips = clips()
     for c in all_clips:
@@ -216,6 +235,8 @@ def main():
     write(CONTROLLER, controller(all_clips))
     write(ROLE_ROOT, role_root())
     write(CAMERA_RIG, camera_rig())
+    write(GLIDE_BALL, glide_ball())
+    write(BATTLE_CANVAS, battle_canvas())
     all_pips = pip_clips()
     for c in all_pips:
         write(PIP_CLIPS + c["name"], c)

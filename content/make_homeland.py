@@ -428,11 +428,23 @@ def footprint(path):
     return FOOTPRINTS[folder]
 
 
+# one floor marker, a unit square lying flat, that every building of the layout editor stretches to its footprint
+COMPILE_FLOOR = "Prefabs/Compile/CompileFloor"
+
+
+def compile_floor():
+    return {"name": "CompileFloor", "components": [{"type": "MeshRenderer", "mesh": "Quad", "material": FLOOR_MATERIAL}]}
+
+
+def preview_root():
+    """The stand a previewed mount is placed on in the hall: the model's holder over a faint ring of sparkles."""
+    return {"name": "PreviewRoot", "children": [{"name": "ModelNode"}, {"name": "Effect", "template": "Prefabs/Effect/RoleEffectPreview"}]}
+
+
 def editor_parts(size):
     """The floor marker under the footprint and the range disc of radius 1 (scaled to the range by the editor)."""
     sx, sz = size
-    floor = {"name": "BuildingFloor", "position": [0, 0.06, 0], "rotation": [90, 0, 0], "scale": [sx, sz, 1],
-             "components": [{"type": "MeshRenderer", "mesh": "Quad", "material": FLOOR_MATERIAL}]}
+    floor = {"name": "BuildingFloor", "template": COMPILE_FLOOR, "position": [0, 0.06, 0], "rotation": [90, 0, 0], "scale": [sx, sz, 1]}
     disc = {"name": "BuildingRange", "active": False, "children": [
         {"name": "Disc", "position": [0, 0.02, 0], "scale": [2, 0.005, 2],
          "components": [{"type": "MeshRenderer", "mesh": "Cylinder", "material": RANGE_MATERIAL}]}]}
@@ -755,6 +767,7 @@ def write_models(here):
             if scene_folder == "Building_Battle" and make_structure_prefabs.is_battle_trap(name):
                 continue
             write_json(here, "Prefabs/%s/%s/%s" % (scene_folder, folder, name), wrapper(name, path, hall_class, placed, scene_folder))
+    write_json(here, COMPILE_FLOOR, compile_floor())
     make_structure_prefabs.write_battle_houses()
     make_structure_prefabs.write_battle_turrets()
     make_structure_prefabs.write_flag_guard()
@@ -765,6 +778,7 @@ def write_models(here):
         shutil.rmtree(os.path.join(here, folder), ignore_errors=True)
     write_json(here, "Prefabs/Home/HallRoleRoot", hall_role_root())
     write_json(here, "Prefabs/Home/Scope", scope())
+    write_json(here, "Prefabs/Home/PreviewRoot", preview_root())
     write_json(here, "Prefabs/Home/HomelandPvpShield", pvp_shield_dome())
     for kind in FRUIT_KINDS:
         for offset in range(7):

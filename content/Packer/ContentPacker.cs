@@ -6,9 +6,9 @@ using Newtonsoft.Json.Linq;
 namespace Packer;
 
 /// <summary>
-/// Packs the content sources into a built-in folder: one pack per content folder, the manifest pack and the
-/// version list. Every file the resource-name constants point at is packed, as a placeholder until content
-/// provides it.
+/// Packs the content sources into a built-in folder: one pack per content folder (or per group that
+/// <see cref="PackNameConfig"/> combines), the manifest pack and the version list. Content that lacks a file the
+/// resource-name constants point at is refused, so that no build ships without it.
 /// </summary>
 public static class ContentPacker
 {
@@ -17,16 +17,23 @@ public static class ContentPacker
     /// <summary>Files at the top of the content folder, and the packer itself, are no resources.</summary>
     private static readonly string[] notResources = ["Packer/"];
 
-    /// <summary>Packs <paramref name="contentFolder"/> into <paramref name="outputFolder"/> and returns the pack names written.</summary>
-    public static IReadOnlyList<string> Pack(string contentFolder, string outputFolder)
+    /// <summary>
+    /// Packs <paramref name="contentFolder"/> into <paramref name="outputFolder"/> and returns the pack names written.
+    /// </summary>
+    /// <param name="namedResources">Resource paths the content must hold (the game's constants name them).</param>
+    /// <exception cref="InvalidDataException">A named resource is missing, or the pack configuration names no pack of the content.</exception>
+    public static IReadOnlyList<string> Pack(string contentFolder, string outputFolder, IEnumerable<string> namedResources)
     {
         var resources = ReadContent(contentFolder);
-        foreach (var path in ResourceNames.Files)
-        {
-            if (!resources.ContainsKey(path)) resources[path] = Placeholders.For(path);
-        }
+        var missing = namedResources.Where(p => !resources.ContainsKey(p)).ToList();
+        if (missing.Count > 0) throw new InvalidDataException($"content lacks {missing.Count} named resource(s): {string.Join(", ", missing)}");
+        var config = PackNameConfig.Read(contentFolder);
+        var folderPacks = resources.Keys.Select(PackName).ToHashSet(StringComparer.Ordinal);
+        var unknown = config.combineNameList.Where(p => !folderPacks.Contains(p)).ToList();
+        if (unknown.Count > 0) throw new InvalidDataException($"{PackNameConfig.FileName} names packs the content makes none of: {string.Join(", ", unknown)}");
+        string PackOf(string path) => config.CombinedName(PackName(path));
         var packs = resources.Keys
-            .GroupBy(PackName)
+            .GroupBy(PackOf)
             .OrderBy(g => g.Key, StringComparer.Ordinal)
             .ToDictionary(g => g.Key, g => g.Order(StringComparer.Ordinal).ToList());
 
@@ -42,7 +49,7 @@ public static class ContentPacker
             using var stream = File.OpenRead(file);
             bundle.hash = Utility.GetCRC32Hash(stream);
         }
-        var needs = DirectNeeds(packs, resources);
+        var needs = DirectNeeds(packs, resources, PackOf);
         foreach (var bundle in manifest.bundles)
         {
             bundle.deps.AddRange(Dependencies(bundle.name, needs).Select(d => manifest.bundles.FindIndex(b => b.name == d)));
@@ -58,7 +65,7 @@ public static class ContentPacker
         return written;
     }
 
-    /// <summary>The pack of a resource: the first two folders of its path in lower case ("Prefabs/Effect/x" goes to "prefabs_effect.brixa").</summary>
+    /// <summary>The folder pack of a resource: the first two folders of its path in lower case ("Prefabs/Effect/x" goes to "prefabs_effect.brixa").</summary>
     public static string PackName(string resourcePath)
     {
         var folders = resourcePath.Split('/')[..^1];
@@ -83,7 +90,8 @@ public static class ContentPacker
     /// For each pack, the other packs that hold a resource its documents name (templates, pictures), in the order
     /// they are first named. Each document is read once, however many packs come to need its pack.
     /// </summary>
-    private static Dictionary<string, List<string>> DirectNeeds(Dictionary<string, List<string>> packs, Dictionary<string, byte[]> resources)
+    private static Dictionary<string, List<string>> DirectNeeds(
+        Dictionary<string, List<string>> packs, Dictionary<string, byte[]> resources, Func<string, string> packOf)
     {
         var needs = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var (pack, paths) in packs)
@@ -92,7 +100,7 @@ public static class ContentPacker
             foreach (var named in paths.SelectMany(p => NamedResources(resources[p])))
             {
                 if (!resources.ContainsKey(named)) continue;
-                var holder = PackName(named);
+                var holder = packOf(named);
                 if (holder != pack && !held.Contains(holder)) held.Add(holder);
             }
             needs[pack] = held;

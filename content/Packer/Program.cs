@@ -1,3 +1,4 @@
+using Game.Foundation;
 using Packer;
 
 // dotnet Packer.dll CONTENT_FOLDER BUILT_IN_FOLDER
@@ -8,7 +9,7 @@ if (args.Length != 2)
 }
 try
 {
-    var packs = ContentPacker.Pack(args[0], args[1]);
+    var packs = ContentPacker.Pack(args[0], args[1], ResourceNames.Files);
     Console.WriteLine($"Packer: {packs.Count} packs in {Path.GetFullPath(args[1])}");
     return 0;
 }

@@ -17,7 +17,7 @@ namespace Game.Demos.Sandbox;
 /// </summary>
 public sealed class SandboxDirector : Component
 {
-    public const string deathEffect = "Prefabs/Effect/RoleDeathEffect_Normal";
+    public const string deathEffect = PrefabName.roleDeathEffectName;
 
     private SandboxScenario? scenario;
     private int nextStep;

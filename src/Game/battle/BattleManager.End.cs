@@ -14,7 +14,7 @@ namespace Game.Battle;
 // and the counts and prop skills the run keeps.
 public sealed partial class BattleManager
 {
-    public const string levelFinishSound = "Audio/Sound/Battle/LevelFinish";
+    public const string levelFinishSound = AudioName.levelFinishName;
     public const string enterTeleporterLog = "角色进入传送阵";
     public const float cameraFlyOutTime = 0.75f;
     public const float cameraFlyOutWait = 0.25f;

@@ -18,7 +18,7 @@ public sealed partial class BattleManager
     public const int eliteInitEnergy = 90;
     public const int enemySetupCheckFrames = 3;
     public const string enemyTag = "Enemy";
-    public const string eliteBirthSound = "Audio/Sound/Battle/EliteEnemyBirth";
+    public const string eliteBirthSound = AudioName.eliteEnemyBirth;
     public const string buildingBattleFormat = "Prefabs/Building_Battle/{0}/{1}{2}";
 
     private readonly Dictionary<AnimalType, GameObject> roleStatusPrefabDic = new();

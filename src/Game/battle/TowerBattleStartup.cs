@@ -17,7 +17,7 @@ namespace Game.Battle;
 /// </summary>
 public sealed class TowerBattleStartup : BaseBattleStartup
 {
-    public const string boxPrefabPath = "Prefabs/Battle/TowerRoguelikeBox";
+    public const string boxPrefabPath = PrefabName.towerRoguelikeBoxName;
     public const float boxAimDistance = 4f;
     public const int meshSearchTries = 10;
     public const int popupCheckFrames = 5;

@@ -15,7 +15,7 @@ namespace Game.BattleUI;
 public sealed class UIActiveSkillFeaturePopup : UIPopupBase
 {
     public const string playStateName = "Play";
-    public const string showSound = "Audio/Sound/Battle/ActiveSkillShow";
+    public const string showSound = AudioName.activeSkillShow;
     public const float freezeSeconds = 1f;
 
     /// <summary>One object per active-skill level, indexed by the level.</summary>

@@ -7,7 +7,7 @@ namespace Game.Bosses;
 // The states every boss shares in shape; a boss's own states add to them through the hooks.
 public abstract partial class BossBase
 {
-    public const string stateSoundFormat = "Audio/Sound/Boss/{0}/{1}.wav";
+    public const string stateSoundFormat = AudioName.bossStateFormat;
 
     /// <summary>Whether the states play their sounds; the sandbox's test boss has none.</summary>
     protected virtual bool playsStateSounds => true;

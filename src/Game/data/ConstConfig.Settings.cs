@@ -8,7 +8,7 @@ namespace Game.Data;
 public static partial class ConstConfig
 {
     public const string mainPanelIsFoldKey = "MainPanelIsFold";
-    private const string styleBgm = "Audio/BGM/Style/GaoShan.mp3";
+    private const string styleBgm = AudioName.styleGaoShanBGMName;
 
     /// <summary>Homeland style id to its music; style 8 has none.</summary>
     public static readonly IReadOnlyDictionary<int, string> styleBgmDic = new Dictionary<int, string>

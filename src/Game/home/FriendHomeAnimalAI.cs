@@ -11,9 +11,9 @@ namespace Game.Home;
 /// <summary>A friend's show mount: a heart floats over it while the visitor's signing with it has earned friendliness.</summary>
 public sealed class FriendHomeAnimalAI : ShowAnimalAIBase
 {
-    public const string heartPicture = "Textures/Common/HaoYou_AiXin01.png";
-    public const string interactEffect = "Prefabs/Effect/FriendHomeAnimalInteract";
-    public const string barkSound = "Audio/Sound/Animal/Bark_{0}.wav";
+    public const string heartPicture = TextureName.goodFeelingName;
+    public const string interactEffect = PrefabName.friendHomeAnimalInteract;
+    public const string barkSound = AudioName.animalBarkSoundFormat;
 
     public FriendHomeAnimalAITrigger? friendHomeAnimalAITrigger { get; private set; }
     public string? targetCharOnlyId { get; private set; }

@@ -15,8 +15,8 @@ namespace Game.Homeland;
 /// </summary>
 public class AwardBuildCentreBase : Component
 {
-    public const string maizePath = "Prefabs/Obstacle/ObstacleMaize";
-    public const string coconutPath = "Prefabs/Obstacle/ObstacleCoconut";
+    public const string maizePath = PrefabName.obstacleMaizeName;
+    public const string coconutPath = PrefabName.obstacleCoconutName;
     public const float refillDuration = 0.2f;
     public const float destructDelayMin = 0.1f;
     public const float destructDelayMax = 1f;

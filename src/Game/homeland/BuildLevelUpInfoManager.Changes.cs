@@ -12,7 +12,7 @@ namespace Game.Homeland;
 // the hall's popup queue; the queued window acknowledges them (202034) when it runs.
 public static partial class BuildLevelUpInfoManager
 {
-    public const string buildUpgradeFinishSound = "Audio/Sound/UI/BuildUpgradeFinish.wav";
+    public const string buildUpgradeFinishSound = AudioName.uiBuildUpgradeFinishName;
 
     // one continuation per fetch in flight, oldest first: replies come back in the order the requests went out
     private static readonly Queue<Action<MessageState>?> getChangesItemDtoMessageActions = new();

@@ -18,8 +18,8 @@ namespace Game.Homeland;
 public sealed class SelfLandParcelLoader : BaseSceneInitLoader
 {
     public const string hallOnlyLog = "只能在自己的家园场景调用";
-    public const string newUnlockLandSound = "Audio/Sound/NewUnlockLand.wav";
-    public const string newUnlockHouseEffect = "Prefabs/Effect/HallNewUnlockHouseEffect";
+    public const string newUnlockLandSound = AudioName.newUnlockLandName;
+    public const string newUnlockHouseEffect = PrefabName.hallNewUnlockHouseEffectName;
     private const string groundEffectName = "Effect_DimianUp";
     private const float groundDepth = -10f;
 

@@ -12,7 +12,7 @@ namespace Game.Mounts;
 /// </summary>
 public sealed class UIAnimaDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public const string iconLayout = "UIPrefab/Common/UICommonIcon";
+    public const string iconLayout = PrefabName.uiCommonIcon;
 
     private MountProperty? mount;
     private UICommonIcon? animalIcon;

@@ -9,9 +9,9 @@ namespace Game.Roles;
 public class EnemyDeathState<T>(RoleStateID fsmStateID, RoleFSMHandler handler, T role) : RoleDeathState<T>(fsmStateID, handler, role)
     where T : EnemyRole
 {
-    public const string deathEffectName = "Prefabs/Effect/RoleDeathEffect_Normal";
-    public const string deathSoundName = "Audio/Sound/Battle/AnimalDeath";
-    public const string dropSoundFormat = "Audio/Sound/Animal/Drop_{0}";
+    public const string deathEffectName = PrefabName.roleDeathEffectName;
+    public const string deathSoundName = AudioName.animalNormalDeathName;
+    public const string dropSoundFormat = AudioName.animalDropSoundFormat;
 
     public override void ShowDeathEffect(bool isOnGround)
     {

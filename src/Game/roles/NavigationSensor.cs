@@ -21,7 +21,7 @@ public sealed partial class NavigationSensor : Component
         PathRepair = 4,
     }
 
-    public const string findTargetEffectName = "Prefabs/Effect/FindTargetEffect";
+    public const string findTargetEffectName = PrefabName.findTargetEffectName;
     public const float onMeshDistance = 0.1f;
     public const float sampleDistance = 5f;
     public const float minStrollOffset = 3f;

@@ -15,10 +15,10 @@ public partial class Player : RoleBase, IPlayer
 {
     public const string comeInTrigger = "ComeIn";
     public const string goOutTrigger = "GoOut";
-    public const string comeInSound = "Audio/Sound/Battle/LevelStart";
-    public const string rushBumpEffectName = "Prefabs/Effect/RoleRushBumpEffec";
-    public const string damageEffectName = "Prefabs/Effect/RoleDamageEffect";
-    public const string deathEffectName = "Prefabs/Effect/RoleDeathEffect_Normal";
+    public const string comeInSound = AudioName.levelStartName;
+    public const string rushBumpEffectName = PrefabName.roleRushBumpEffecName;
+    public const string damageEffectName = PrefabName.roleDamageEffectName;
+    public const string deathEffectName = PrefabName.roleDeathEffectName;
     public const float invincibleDuration = 3.0f;
     public const float goOutHideDelay = 1.5f;
 

@@ -12,7 +12,7 @@ namespace Game.Roles;
 /// </summary>
 public sealed class PlayerGlideState(RoleFSMHandler handler, Player role) : RoleGlideState<Player>(RoleStateID.Glide, handler, role)
 {
-    public const string glideSound = "Audio/Sound/Battle/JumpSkill";
+    public const string glideSound = AudioName.animalJumpSkillName;
     public const float modelScaleDuration = 0.2f;
     /// <summary>How far short of a wall, in collider radii, the glide stops.</summary>
     public const float wallGap = 0.9f;

@@ -13,10 +13,10 @@ public abstract partial class RoleBase
 {
     public const string damageIgnoredLog = "角色撞击";
     public const string noDamageEntityLog = "entityBattleInfo.damageEntity == null";
-    public const string bumpEffectName = "Prefabs/Effect/RoleBumpEffect";
-    public const string bumpSkillEffectName = "Prefabs/Effect/BumpSkillEffect";
-    public const string hitStrongSound = "Audio/Sound/Battle/Hit_Strong";
-    public const string hitWeakSound = "Audio/Sound/Battle/Hit_Weak";
+    public const string bumpEffectName = PrefabName.roleBumpEffectName;
+    public const string bumpSkillEffectName = PrefabName.bumpSkillEffectName;
+    public const string hitStrongSound = AudioName.animalBumpStrongName;
+    public const string hitWeakSound = AudioName.animalBumpWeakName;
     public const int hitEventDelayFrames = 3;
 
     /// <summary>Game time of the last energy gained from a hit.</summary>

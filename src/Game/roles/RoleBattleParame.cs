@@ -13,7 +13,7 @@ namespace Game.Roles;
 public class RoleBattleParame
 {
     public const int maxRoleEneryValue = 100;
-    public const string restoreSound = "Audio/Sound/Battle/AddHealth";
+    public const string restoreSound = AudioName.addHealth;
 
     public event Action<float>? OnMaxSpeedChangeAct;
     public event Action<int>? OnMassChangeAct;

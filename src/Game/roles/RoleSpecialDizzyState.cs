@@ -1,11 +1,12 @@
 using Game.Battle;
+using Game.Foundation;
 
 namespace Game.Roles;
 
 /// <summary>Stunned where it stands for the given seconds, with the dizzy effect over its head.</summary>
 public sealed class RoleSpecialDizzyState(RoleBase ownerRole) : RoleSpecialStateBase(ownerRole)
 {
-    public const string dizzyEffectName = "Prefabs/Effect/RoleEffectDizzy";
+    public const string dizzyEffectName = PrefabName.roleDizzyEffectName;
 
     public float defaultDuration = 0.5f;
     public float dizzyDuration;

@@ -1,3 +1,4 @@
+using Game.Foundation;
 using Packer;
 
 namespace Game.Tests.Support;
@@ -22,7 +23,7 @@ public static class PackedContent
     private static string PackOnce()
     {
         var folder = Path.Combine(Path.GetTempPath(), "packed-content-" + Guid.NewGuid().ToString("N"));
-        ContentPacker.Pack(RepoContent.Folder, folder);
+        ContentPacker.Pack(RepoContent.Folder, folder, ResourceNames.Files);
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try

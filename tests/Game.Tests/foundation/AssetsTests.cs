@@ -50,6 +50,21 @@ public sealed class AssetsTests : IDisposable
         Assert.Equal("Downloaded", Assert.IsType<GameObject>(request.asset).Name);
     }
 
+    [Theory]
+    [InlineData(true, true, "update")]
+    [InlineData(false, true, "builtin")]
+    [InlineData(false, false, "builtin")]
+    [InlineData(true, false, "update")]
+    public void APackIsLookedForInTheUpdateFolderFirstThenTheBuiltInOne(bool inUpdate, bool inBuiltIn, string expected)
+    {
+        if (inBuiltIn) PackFolders.WritePack(folders.BuiltIn, "ui.brixa", ("UI/Main", Trees.Node("BuiltIn")));
+        if (inUpdate) PackFolders.WritePack(folders.Update, "ui.brixa", ("UI/Main", Trees.Node("Downloaded")));
+        using var host = folders.Start();
+
+        Assert.Equal([folders.Update + "/", folders.BuiltIn + "/"], Assets.searchPaths);
+        Assert.Equal(expected == "update" ? folders.Update + "/" : folders.BuiltIn + "/", Assets.GetDataPath("ui.brixa"));
+    }
+
     [Fact]
     public void AnUnlistedPathIsLoggedAndEndsWithFileNotExist()
     {

@@ -16,7 +16,7 @@ public sealed class ContentPackTests : IDisposable
     public ContentPackTests()
     {
         SceneComponents.Register();
-        packs = ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn);
+        packs = ContentPacker.Pack(RepoContent.Folder, folders.BuiltIn, ResourceNames.Files);
     }
 
     public void Dispose() => folders.Dispose();
@@ -43,9 +43,22 @@ public sealed class ContentPackTests : IDisposable
         var manager = new LoadManager();
 
         Assert.All(ResourceNames.Files, path => Assert.True(Assets.GetBundleName(path, out _), path + " is not packed"));
-        Assert.Equal(1, manager.LoadAssetObject<Texture2D>(TextureName.goldIconName, ABAssetType.Other)?.Width);
+        Assert.Equal(64, manager.LoadAssetObject<Texture2D>(TextureName.goldIconName, ABAssetType.Other)?.Width);
         Assert.Equal("BattleCamera", manager.LoadAssetObject<GameObject>(PrefabName.battleCameraName, ABAssetType.Other)?.Name);
         Assert.Equal("RIFF"u8.ToArray(), manager.LoadAssetObject<byte[]>(AudioName.addHealth, ABAssetType.Other)?[..4]);
+    }
+
+    [Fact]
+    public void TheEditorsFloorMarkerTravelsInThePackOfTheEditorsBuildings()
+    {
+        using var host = folders.Open();
+
+        var building = new LoadManager().LoadAssetObject<GameObject>("Prefabs/Building_Compile/House/ControlRoom0", ABAssetType.Other);
+
+        Assert.DoesNotContain("prefabs_compile.brixa", packs);
+        Assert.True(Assets.GetBundleName(PrefabName.compileFloorName, out var pack));
+        Assert.Equal("prefabs_building_compile.brixa", pack);
+        Assert.NotNull(building?.Transform.Find("BuildingFloor")?.GameObject.GetComponent<MeshRenderer>());
     }
 
     [Fact]

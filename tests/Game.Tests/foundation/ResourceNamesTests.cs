@@ -18,8 +18,7 @@ public sealed class ResourceNamesTests
     public void AFolderOnlyNameTakesTheConstantsNameAndSharedFilesAreListedOnce()
     {
         Assert.Equal("Prefabs/Battle/roleRootName", PrefabName.roleRootName);
-        Assert.Equal("Audio/BGM/panelMainBGM.mp3", AudioName.panelMainBGM);
-        Assert.Equal("Audio/Sound/Battle/levelFinishName.mp3", AudioName.levelFinishName);
+        Assert.Equal("Prefabs/Effect/NanGuaBombEffect", PrefabName.NanGuaBombEffect);
         Assert.Equal(AudioName.missileBulletName, AudioName.trapCherryBombTriggerName);
         Assert.Equal("AnimalDragnet", TextureName.dragnetName);
         Assert.Single(ResourceNames.Files, f => f == "Audio/Sound/Battle/Bomb_Weak.wav");

@@ -108,8 +108,8 @@ public sealed class EnemyRoleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(AnimalType.Normal, true, "Audio/Sound/Battle/AnimalDeath")]
-    [InlineData(AnimalType.Elite, false, "Audio/Sound/Animal/Drop_Sheep")]
+    [InlineData(AnimalType.Normal, true, "Audio/Sound/Battle/AnimalDeath.wav")]
+    [InlineData(AnimalType.Elite, false, "Audio/Sound/Animal/Drop_Sheep{0}.wav")]
     [InlineData(AnimalType.Mini, true, null)]
     public void The_death_sound_is_a_cry_on_the_ground_and_the_heads_fall_sound_in_the_air(AnimalType kind, bool onGround, string? expected)
     {
@@ -117,6 +117,6 @@ public sealed class EnemyRoleTests : IDisposable
         var death = new EnemyDeathState<EnemyRole>(RoleStateID.Death, enemy.fsmHandler, enemy);
         var sound = death.DeathSound(onGround);
         if (expected == null || onGround) Assert.Equal(expected, sound);
-        else Assert.Contains(sound, new[] { expected + "1", expected + "2" });
+        else Assert.Contains(sound, new[] { string.Format(expected, 1), string.Format(expected, 2) });
     }
 }

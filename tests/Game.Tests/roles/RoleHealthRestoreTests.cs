@@ -10,7 +10,7 @@ namespace Game.Tests.Roles;
 
 public sealed class RoleHealthRestoreTests : IDisposable
 {
-    private const string Sound = RoleBattleParame.restoreSound + ".wav";
+    private const string Sound = RoleBattleParame.restoreSound;
     private readonly StoreFolder store = new();
     private readonly PackFolders folders = new();
     private readonly RecordingAudioDevice device = new();

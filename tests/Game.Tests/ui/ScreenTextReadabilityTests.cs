@@ -56,7 +56,7 @@ public sealed class ScreenTextReadabilityTests
     public void A_channel_name_stands_out_from_its_box_selected_or_not(string picture)
     {
         var geometry = new LayoutGeometry(chat);
-        var box = PictureCentre(picture + ".png");
+        var box = PictureCentre(picture);
         var name = channelRow + "/channelName";
 
         var behind = geometry.ColourBehind(name, world, image => image.GameObject.Name == "chatItem01" ? box : PaintOf(image));

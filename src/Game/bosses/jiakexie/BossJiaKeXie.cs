@@ -23,9 +23,9 @@ public sealed partial class BossJiaKeXie : BossBase
         stage3 = 2,
     }
 
-    public const string jumpSound = "Audio/Sound/Boss/JiaKeXie/Custom_Jump.wav";
-    public const string stoneSound = "Audio/Sound/Boss/JiaKeXie/Custom_Stone.wav";
-    public const string fragileSound = "Audio/Sound/Boss/JiaKeXie/Custom_Fragile.wav";
+    public const string jumpSound = AudioName.bossJieKeChongCustomJumpName;
+    public const string stoneSound = AudioName.bossJieKeChongCustomStoneName;
+    public const string fragileSound = AudioName.bossJieKeChongCustomFragileName;
     public const float areaKnockRadius = 10f;
     public static readonly Vector2 areaKnockVelocityScale = new(1f, 1f);
 

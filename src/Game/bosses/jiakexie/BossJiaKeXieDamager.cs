@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Battle;
+using Game.Foundation;
 using Game.Structures;
 
 namespace Game.Bosses;
@@ -11,7 +12,7 @@ namespace Game.Bosses;
 /// </summary>
 public sealed class BossJiaKeXieDamager : BossDamagerBase
 {
-    public const string damagerEffect = "Prefabs/Effect/Boss_Damager_Effect";
+    public const string damagerEffect = PrefabName.boss_Damager_EffectName;
     public const float maxDepenetrationVelocity = 20f;
 
     private ContactEvents? triggerContacts;

@@ -15,8 +15,8 @@ namespace Game.Bosses;
 public sealed partial class BossJiaKeXieSkillCenter : BossSkillCenterBase
 {
     public const string skillSoundFormat = "Audio/Sound/Boss/{0}/Skill{1}_Start.wav";
-    public const string hitSound = "Audio/Sound/Battle/Hit_Strong.wav";
-    public const string bulletHitSound = "Audio/Sound/Battle/Hit_Bullet.wav";
+    public const string hitSound = AudioName.animalBumpStrongName;
+    public const string bulletHitSound = AudioName.commonBulletName;
 
     [Setting] public Skill1 skill1 { get; set; } = new();
     [Setting] public Skill2 skill2 { get; set; } = new();

@@ -16,8 +16,8 @@ public sealed partial class BossShiTouRen : BossBase
         Right = 1,
     }
 
-    public const string handDestroySound = "Audio/Sound/Boss/ShiTouRen/Custom_HandDestroy.wav";
-    public const string shakeSound = "Audio/Sound/Boss/ShiTouRen/Custom_Shake.wav";
+    public const string handDestroySound = AudioName.bossShiTouRenCustomHandDestroyName;
+    public const string shakeSound = AudioName.bossShiTouRenCustomShakeName;
     public const int thirdWall = 2;
 
     /// <summary>What the camera looks at while the giant is introduced.</summary>

@@ -13,9 +13,9 @@ namespace Game.Bosses;
 /// </summary>
 public sealed class BossShiTouRenSkillCenter : BossSkillCenterBase
 {
-    public const string patSound = "Audio/Sound/Boss/ShiTouRen/Custom_Pat.wav";
-    public const string skill3SoundFormat = "Audio/Sound/Boss/{0}/Skill3_Start.wav";
-    public const string hitSound = "Audio/Sound/Battle/Hit_Strong.wav";
+    public const string patSound = AudioName.bossShiTouRenCustomPatName;
+    public const string skill3SoundFormat = AudioName.bossSkill3StartFormat;
+    public const string hitSound = AudioName.animalBumpStrongName;
 
     [Setting] public Skill1 skill1 { get; set; } = new();
     [Setting] public Skill2 skill2 { get; set; } = new();
@@ -137,7 +137,7 @@ public sealed class BossShiTouRenSkillCenter : BossSkillCenterBase
     /// <summary>The left hand's slam, with a rain of stones on random points of its landing box.</summary>
     public sealed class Skill4 : StrikeSkill
     {
-        public const string handlerPath = "Prefabs/Skill/CommonSkill/SkillFallStoneHandler";
+        public const string handlerPath = PrefabName.skillFallStoneName;
 
         /// <summary>The box the stones land in; its size is taken unscaled and unrotated.</summary>
         [Setting] public BoxCollider? range { get; set; }

@@ -25,11 +25,11 @@ public sealed class SkillFallStoneItem : Component
     // below this a stone has left the field: it goes without its effect
     public const float silentRevertHeight = -1f;
     public const int rollPushFrames = 5;
-    public const string hitSound = "Audio/Sound/Battle/Hit_Strong.wav";
-    public const string moveSound = "Audio/Sound/Boss/ShiTouRen/Custom_ShiTouMove.wav";
-    public const string brokenSound = "Audio/Sound/Boss/ShiTouRen/Custom_ShiTouBroken.wav";
-    public const string stoneFallEffectName = "Prefabs/Effect/StoneFallEffectName";
-    public const string stoneBrokenEffectName = "Prefabs/Effect/StoneBrokenEffect";
+    public const string hitSound = AudioName.animalBumpStrongName;
+    public const string moveSound = AudioName.bossShiTouRenCustomShiTouMoveName;
+    public const string brokenSound = AudioName.bossShiTouRenCustomShiTouBrokenName;
+    public const string stoneFallEffectName = PrefabName.stoneFallEffectName;
+    public const string stoneBrokenEffectName = PrefabName.stoneBrokenEffectName;
 
     [Setting] public float startFallHeight { get; set; } = 10f;
     [Setting] public int moveForceParam { get; set; } = 1000;

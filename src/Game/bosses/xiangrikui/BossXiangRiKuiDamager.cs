@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Battle;
+using Game.Foundation;
 using Game.Structures;
 
 namespace Game.Bosses;
@@ -8,7 +9,7 @@ namespace Game.Bosses;
 /// <summary>The sunflower's head: the row's first health. A hit is turned to land on the head's collider, facing its centre, before anything else sees it.</summary>
 public sealed class BossXiangRiKuiDamager : BossDamagerBase
 {
-    public const string damagerEffect = "Prefabs/Effect/Boss_Damager_Effect";
+    public const string damagerEffect = PrefabName.boss_Damager_EffectName;
 
     /// <summary>The collider a hit's bump point is taken on.</summary>
     [Setting] public Collider? myCollider { get; set; }

@@ -205,9 +205,9 @@ public sealed class BossXiangRiKuiSkillCenter : BossSkillCenterBase
     /// </summary>
     public sealed class Skill4 : SkillBase
     {
-        public const string loopSoundFormat = "Audio/Sound/Boss/{0}/Skill4_Ing.wav";
-        public const string hitSoundFormat = "Audio/Sound/Boss/{0}/Skill4_Hit.wav";
-        public const string fallPointEffect = "Prefabs/Effect/bulletFallPointEffectRed";
+        public const string loopSoundFormat = AudioName.bossSkill4IngFormat;
+        public const string hitSoundFormat = AudioName.bossSkill4HitFormat;
+        public const string fallPointEffect = PrefabName.bulletFallPointEffectRed;
         public const float bombLife = 1.5f;
         public const float reach = 5f;
         public const float minSpeed = 25f;

@@ -32,6 +32,9 @@ public static partial class Assets
     private static readonly Dictionary<string, string> _assetToBundles = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string[]> _bundleToDependencies = new(StringComparer.Ordinal);
 
+    // the first folder that holds a pack's file wins, so downloads lie over the built-in packs
+    private static readonly List<string> _searchPaths = new();
+
     private static GameObject? persistentObject;
     private static EngineHost? persistentHost;
 
@@ -54,6 +57,8 @@ public static partial class Assets
         }
         basePath = ResourceFolders.BuiltIn + "/";
         updatePath = ResourceFolders.Update + "/";
+        _searchPaths.Clear();
+        _searchPaths.AddRange([updatePath, basePath]);
         Clear();
         var request = new ManifestRequest { name = ManifestAsset, assetType = typeof(Manifest) };
         AddAssetRequest(request);
@@ -105,8 +110,11 @@ public static partial class Assets
         return found;
     }
 
-    /// <summary>The folder a pack is read from: the update folder when a copy lies there, else the built-in one.</summary>
-    public static string GetDataPath(string bundleName) => File.Exists(updatePath + bundleName) ? updatePath : basePath;
+    /// <summary>The folders a pack's file is looked for in, in the order they are tried; each ends in "/".</summary>
+    public static IReadOnlyList<string> searchPaths => _searchPaths;
+
+    /// <summary>The folder a pack is read from: the first search path that holds its file, else the built-in folder.</summary>
+    public static string GetDataPath(string bundleName) => _searchPaths.FirstOrDefault(folder => File.Exists(folder + bundleName)) ?? basePath;
 
     /// <summary>Whether a request for the resource path is held in the library.</summary>
     internal static bool IsAssetLoaded(string path) => _assets.ContainsKey(path);

@@ -20,7 +20,7 @@ public sealed class CompileBuilding : Component
     public const string floorMeshMaterialColorName = Material.TintProperty;
     public const string floorNodeName = "BuildingFloor";
     public const string rangeNodeName = "BuildingRange";
-    public const string placeEffectPath = "Prefabs/Effect/CompilePlaceBuildEffect";
+    public const string placeEffectPath = PrefabName.compilePlaceBuildEffectName;
 
     /// <summary>The footprint in cells, (1, 1) unless the model says.</summary>
     [Setting("floorSize")] public Vector2 floorSizeSetting { get; set; } = Vector2.One;

@@ -13,7 +13,7 @@ namespace Game.Homeland;
 public sealed class AnimalDragnet : Component
 {
     public const float dragnetToolWidth = 0.5f;
-    public const string dragnetToolPath = "Prefabs/Battle/AnimalDragnetTool";
+    public const string dragnetToolPath = PrefabName.dragnetToolName;
     public const string overClipMark = "over01";
     public static readonly int catch1Trigger = AnimatorHash.Of("Catch1");
     public static readonly int catch2Trigger = AnimatorHash.Of("Catch2");

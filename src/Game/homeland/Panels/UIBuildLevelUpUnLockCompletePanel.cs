@@ -10,7 +10,7 @@ namespace Game.Homeland;
 /// <summary>What a control-room level just reached has unlocked; opened with (name text id, control-room level, building name).</summary>
 public sealed class UIBuildLevelUpUnLockCompletePanel : UIPanelBase
 {
-    public const string unlockSound = "Audio/Sound/UI/NewUnlockGoods.wav";
+    public const string unlockSound = AudioName.uiNewUnlockGoodsName;
 
     private Text? titleText;
     private Image? iconImage;

@@ -19,7 +19,7 @@ public abstract partial class UIBuildPanelBase : UIPanelBase
 {
     public const string upgradeFailedLog = "开始升级失败";
     public const string upgradeStartedLog = "开始升级成功";
-    public const string upgradeStartSound = "Audio/Sound/UI/BuildUpgradeStart.wav";
+    public const string upgradeStartSound = AudioName.uiBuildUpgradeStartName;
 
     private readonly CompositeDisposable subscriptions = new();
     private BuildLevelUpInfo? watchedInfo;

@@ -11,9 +11,9 @@ namespace Game.Roles;
 /// </summary>
 public sealed class EnergyBar : Component
 {
-    public const string readySound = "Audio/Sound/Battle/ActiveSkillReady";
-    public const string playerReadyEffectName = "Prefabs/Effect/RoleEffectEnergyReady_Player";
-    public const string enemyReadyEffectName = "Prefabs/Effect/RoleEffectEnergyReady_Enemy";
+    public const string readySound = AudioName.activeSkillReadyName;
+    public const string playerReadyEffectName = PrefabName.playerEnergyReadyEffectName;
+    public const string enemyReadyEffectName = PrefabName.enemyEnergyReadyEffectName;
 
     [Setting] public Transform? curEnergyTrans { get; set; }
     [Setting] public Transform? curEnergyLessen { get; set; }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Battle;
+using Game.Foundation;
 using Game.UI;
 
 namespace Game.Roles;
@@ -11,7 +12,7 @@ namespace Game.Roles;
 public sealed class HealthBar : Component
 {
     public const float lightShowTime = 0.5f;
-    public const string addHealthEffectName = "Prefabs/Effect/AddHealthEffect";
+    public const string addHealthEffectName = PrefabName.addHealthEffectName;
 
     [Setting] public WorldText? healthValueText { get; set; }
     [Setting] public Transform? waitRevertHealthTrans { get; set; }

@@ -14,8 +14,8 @@ public sealed class ActiveSkillAlpacaItem : Component
 {
     public const float distance = 12;
     public const float runTime = 1;
-    public const string blueBombEffect = "Prefabs/Effect/bulletbombBlueEffect";
-    public const string redBombEffect = "Prefabs/Effect/bulletbombRedEffect";
+    public const string blueBombEffect = PrefabName.bulletbombBlueEffect;
+    public const string redBombEffect = PrefabName.bulletbombRedEffect;
     public const EntityType targetEntityType = EntityType.Player | EntityType.EliteEnemy | EntityType.NormalEnemy
         | EntityType.MiniEnemy | EntityType.Boss;
 

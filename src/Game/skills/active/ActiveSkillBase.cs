@@ -18,8 +18,8 @@ public abstract class ActiveSkillBase
 {
     public const string repeatReleaseLog = "正在释放技能，不能重复触发";
     public const string skillTrigger = "Skill";
-    public const string playerRangeEffectPath = "Prefabs/Effect/ActiveSkillCircleRangeEffect_Player";
-    public const string enemyRangeEffectPath = "Prefabs/Effect/ActiveSkillCircleRangeEffect_Enemy";
+    public const string playerRangeEffectPath = PrefabName.playerSkillCircleEffectName;
+    public const string enemyRangeEffectPath = PrefabName.enemySkillCircleEffectName;
     public const float slowMotionDelay = 0.2f;
     public const float slowMotionScale = 0.05f;
     public const float slowMotionIn = 0.1f;

@@ -14,7 +14,7 @@ namespace Game.Skills;
 public sealed class ActiveSkillChick : ActiveSkillBase
 {
     public const string itemName = "ChickItem";
-    public const string shootEffect = "Prefabs/Effect/ActiveSkillHorseItem_Shoot";
+    public const string shootEffect = PrefabName.activeSkillHorseItem_Shoot;
     public const int eggsPerRelease = 5;
     public const EntityType targetEntityType = EntityType.Player | EntityType.EliteEnemy | EntityType.NormalEnemy
         | EntityType.MiniEnemy | EntityType.Boss | EntityType.Turret;

@@ -13,7 +13,7 @@ namespace Game.Skills;
 /// </summary>
 public sealed class ActiveSkillChickItem : Component
 {
-    public const string bombEffect = "Prefabs/Effect/CommonBombEffect";
+    public const string bombEffect = PrefabName.commonBombEffectName;
 
     public float bombRadius { get; private set; }
     public RoleBase? ownerRole { get; private set; }

@@ -13,7 +13,7 @@ namespace Game.Skills;
 /// </summary>
 public sealed class ActiveSkillCorgi : ActiveSkillBase
 {
-    public const string turretEffectName = "Prefabs/Effect/ActiveSkillTurretEffect";
+    public const string turretEffectName = PrefabName.activeSkillTurretEffectName;
     public const int bombDelayFrames = 3;
 
     public ActiveSkillCorgi(RoleBase ownerRole) : base(ActiveSkillName.Corgi, ownerRole)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Data;
+using Game.Foundation;
 using Game.Roles;
 
 namespace Game.Skills;
@@ -13,7 +14,7 @@ namespace Game.Skills;
 /// </summary>
 public sealed class ActiveSkillDragonItem : Component
 {
-    public const string burstEffectName = "Prefabs/Effect/ActiveSkillBurstofFireEffect";
+    public const string burstEffectName = PrefabName.activeSkillBurstofFireEffectName;
 
     [Setting] public ParticleSystem? warnParticle { get; set; }
     [Setting] public ParticleSystem? stoneParticle { get; set; }

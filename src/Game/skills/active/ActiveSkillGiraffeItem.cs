@@ -16,7 +16,7 @@ namespace Game.Skills;
 /// </summary>
 public sealed class ActiveSkillGiraffeItem : Component
 {
-    public const string hitSoundName = "Audio/Sound/Battle/Hit_Dian.wav";
+    public const string hitSoundName = AudioName.commonDianName;
     public const EntityType defaultTargetEntityType = EntityType.Player | EntityType.EliteEnemy | EntityType.NormalEnemy
         | EntityType.MiniEnemy | EntityType.Boss;
 

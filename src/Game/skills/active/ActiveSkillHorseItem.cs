@@ -14,7 +14,7 @@ public sealed class ActiveSkillHorseItem : Component
 {
     public const float runTime = 1;
     public const string runState = "run";
-    public const string vanishEffect = "Prefabs/Effect/GlistenItem_Bump";
+    public const string vanishEffect = PrefabName.glistenItem_Bump;
     public const EntityType targetEntityType = EntityType.Player | EntityType.EliteEnemy | EntityType.NormalEnemy
         | EntityType.MiniEnemy | EntityType.Boss | EntityType.Turret;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Battle;
+using Game.Foundation;
 using Game.Roles;
 
 namespace Game.Skills;
@@ -11,7 +12,7 @@ namespace Game.Skills;
 /// </summary>
 public sealed class ActiveSkillSheep : ActiveSkillBase
 {
-    public const string pitchdownEffect = "Prefabs/Effect/ActiveSkillPitchdownEffect";
+    public const string pitchdownEffect = PrefabName.activeSkillPitchdownEffectName;
     public const EntityType targetEntityType = EntityType.Player | EntityType.EliteEnemy | EntityType.NormalEnemy
         | EntityType.MiniEnemy | EntityType.Boss | EntityType.Turret;
 

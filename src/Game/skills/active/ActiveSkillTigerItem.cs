@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Data;
+using Game.Foundation;
 using Game.Roles;
 
 namespace Game.Skills;
@@ -21,8 +22,8 @@ public sealed class ActiveSkillTigerItem : Component
     public const string tintColor = "_TintColor";
     public const float ghostAlpha = 0.5f;
     public const float ghostScale = 3;
-    public const string singleEffectName = "Prefabs/Effect/ActiveSkillBiggerSingleEffect";
-    public const string loopEffectName = "Prefabs/Effect/ActiveSkillBiggerLoopEffect";
+    public const string singleEffectName = PrefabName.activeSkillBiggerSingleEffectName;
+    public const string loopEffectName = PrefabName.activeSkillBiggerLoopEffectName;
     public const EntityType targetEntityType = EntityType.Player | EntityType.EliteEnemy | EntityType.NormalEnemy
         | EntityType.MiniEnemy | EntityType.Boss | EntityType.Turret;
 

@@ -13,7 +13,7 @@ namespace Game.Skills;
 /// </summary>
 public sealed class ActiveSkillWolfEnemyItem : Component, IActiveSkillWolfItem
 {
-    public const string handlerPath = "Prefabs/Skill/CommonSkill/SkillFallLightningHandler";
+    public const string handlerPath = PrefabName.SkillFallLightningName;
     public const float skillDuration = 2.0f;
 
     public SkillFallLightningHandler? fallLightningHandler { get; private set; }

@@ -21,7 +21,7 @@ public sealed class ActiveSkillWolfPlayerItem : Component, IActiveSkillWolfItem
     public const float activeSkillAutoBumpOnceMoveSpeed = 1.5f;
     public const float setDownWait = 0.5f;
     public const int chainEffectFrames = 5;
-    public const string chainEffect = "Prefabs/Effect/ChainLightningEffect";
+    public const string chainEffect = PrefabName.chainLightningEffectName;
     public const string modelNodeName = "ModelNode";
 
     public RoleBase? ownerRole { get; private set; }

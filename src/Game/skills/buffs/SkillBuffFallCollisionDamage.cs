@@ -15,9 +15,9 @@ namespace Game.Skills;
 public sealed class SkillBuffFallCollisionDamage : SkillBuffBase
 {
     public const int armingFrames = 10;
-    public const string groundDamageEffect = "Prefabs/Effect/FallGroundDamageEffect";
-    public const string groundDamageBombEffect = "Prefabs/Effect/FallGroundDamageBombEffect";
-    public const string bombSound = "Audio/Sound/Battle/Bomb_Weak.wav";
+    public const string groundDamageEffect = PrefabName.fallGroundDamageEffectName;
+    public const string groundDamageBombEffect = PrefabName.fallGroundDamageBombEffectName;
+    public const string bombSound = AudioName.buffFallCollisionDamage;
 
     public sealed class Info : IBuffDataBase
     {

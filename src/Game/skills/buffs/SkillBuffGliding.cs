@@ -16,9 +16,9 @@ namespace Game.Skills;
 /// </summary>
 public sealed class SkillBuffGliding : SkillBuffBase
 {
-    public const string upEffect = "Prefabs/Effect/BuffGliding_1";
-    public const string glidingEffect = "Prefabs/Effect/BuffGliding_2";
-    public const string downEffect = "Prefabs/Effect/BuffGliding_3";
+    public const string upEffect = PrefabName.buffGliding_1Name;
+    public const string glidingEffect = PrefabName.buffGliding_2Name;
+    public const string downEffect = PrefabName.buffGliding_3Name;
     public const float upAttackDelayShare = 0.33f;
     public const float warningShare = 0.2f;
     public const float warningRise = 2.5f;

@@ -18,8 +18,8 @@ public abstract partial class HomingBallPassiveBase : PassiveSkillBase
 {
     public const string templateFormat = "Prefabs/Skill/PassiveSkill/PassiveSkill{0}";
     public const string ballSuffix = "Node";
-    public const string burstEffect = "Prefabs/Effect/CommonBombEffect";
-    public const string hitSoundFormat = "Audio/Sound/Animal/PS_{0}_Hit";
+    public const string burstEffect = PrefabName.commonBombEffectName;
+    public const string hitSoundFormat = AudioName.animalPassiveSkillHitFormat;
     public const int activateDelayFrames = 3;
 
     // the per-physics-step check, apart from the base's subscriptions

@@ -18,8 +18,8 @@ namespace Game.Skills;
 public sealed partial class PassiveSkillAlpaca : PassiveSkillBase
 {
     public const string templatePath = "Prefabs/Skill/PassiveSkill/PassiveSkillAlpaca";
-    public const string recoverSound = "Audio/Sound/Animal/PS_Alpaca_Recover";
-    public const string burstEffect = "Prefabs/Effect/CommonBombEffect";
+    public const string recoverSound = AudioName.ps_Alpaca_Recover;
+    public const string burstEffect = PrefabName.commonBombEffectName;
     public const string followBall = "FollowBall0";
     public const EntityType targetEntityType = (EntityType)31;
     public const float followBallSpeed = 0.04f;

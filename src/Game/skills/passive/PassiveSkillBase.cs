@@ -18,7 +18,7 @@ namespace Game.Skills;
 public abstract class PassiveSkillBase : SkillBase
 {
     public const string paramesErrorFormat = "PassiveSkill{0} Error";
-    public const string soundStartFormat = "Audio/Sound/Animal/PS_{0}_Start";
+    public const string soundStartFormat = AudioName.animalPassiveSkillStartFormat;
     public const float groundRayUp = 3f;
     public const float groundRayLength = 1000f;
 

@@ -19,8 +19,8 @@ public sealed class PassiveSkillChick : PassiveSkillBase
     public const string eggNodeName = "Node";
     public const string fusePath = "Colliders/OnBomb";
     public const string blastPath = "Colliders/BombRange";
-    public const string bombEffect = "Prefabs/Effect/CommonBombEffect";
-    public const string hitSoundFormat = "Audio/Sound/Animal/PS_{0}_Hit";
+    public const string bombEffect = PrefabName.commonBombEffectName;
+    public const string hitSoundFormat = AudioName.animalPassiveSkillHitFormat;
     public const EntityType blastMask = (EntityType)63;
     public const float restingGap = 0.1f;
     public const float fallSecondsPerUnit = 0.2f;

@@ -21,7 +21,7 @@ public sealed class PassiveSkillDragon : PassiveSkillBase
     public const string collidersNodeName = "Colliders";
     public const string headNodeName = "Bone_head01";
     public const string noHeadLog = "没有Bone_head01的节点";
-    public const string breathSoundFormat = "Audio/Sound/Animal/PS_{0}_Ing";
+    public const string breathSoundFormat = AudioName.animalPassiveSkillIngFormat;
     public const float tiltPerHeight = 0.25f;
     public const float maxTilt = 25;
 

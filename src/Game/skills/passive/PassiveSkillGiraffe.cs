@@ -18,8 +18,8 @@ public sealed class PassiveSkillGiraffe : PassiveSkillBase
     public const string templatePath = "Prefabs/Skill/PassiveSkill/PassiveSkillGiraffe";
     public const string ballNodeName = "Node";
     public const string collidersNodeName = "Colliders";
-    public const string hitEffect = "Prefabs/Effect/PassiveSkill5003_Bump";
-    public const string hitSound = "Audio/Sound/Battle/Hit_Dian";
+    public const string hitEffect = PrefabName.passiveSkill5003_Bump;
+    public const string hitSound = AudioName.commonDianName;
 
     private readonly Stack<GameObject> objectPool = new();
     private readonly HashSet<GameObject> runBullets = new();

@@ -15,8 +15,8 @@ namespace Game.Skills;
 public sealed class PassiveSkillGoat : PassiveSkillBase
 {
     public const string templatePath = "Prefabs/Skill/PassiveSkill/PassiveSkillGoat";
-    public const string bombEffect = "Prefabs/Effect/CommonBombEffect";
-    public const string hitSoundFormat = "Audio/Sound/Animal/PS_{0}_Hit";
+    public const string bombEffect = PrefabName.commonBombEffectName;
+    public const string hitSoundFormat = AudioName.animalPassiveSkillHitFormat;
     public const EntityType targetMask = (EntityType)31;
 
     private readonly HashSet<BattleEntity> roleBaseHashSet = new();

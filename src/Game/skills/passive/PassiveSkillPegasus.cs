@@ -18,8 +18,8 @@ public sealed class PassiveSkillPegasus : PassiveSkillBase
 {
     public const string templatePath = "Prefabs/Skill/PassiveSkill/PassiveSkillPegasus";
     public const string collidersNodeName = "Colliders";
-    public const string bumpEffect = "Prefabs/Effect/RoleBumpEffect";
-    public const string hitSoundFormat = "Audio/Sound/Animal/PS_{0}_Hit";
+    public const string bumpEffect = PrefabName.roleBumpEffectName;
+    public const string hitSoundFormat = AudioName.animalPassiveSkillHitFormat;
     public const string showTrigger = "Show";
     public const string hideTrigger = "Hide";
     public const EntityType targetMask = (EntityType)31;

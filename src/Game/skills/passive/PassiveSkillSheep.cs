@@ -17,7 +17,7 @@ public sealed class PassiveSkillSheep : PassiveSkillBase
     public const string templatePath = "Prefabs/Skill/PassiveSkill/PassiveSkillSheep";
     public const string collidersNodeName = "Colliders";
     public const string refreshPosNodeName = "RefreshPosNode";
-    public const string bumpEffect = "Prefabs/Effect/RoleBumpEffect";
+    public const string bumpEffect = PrefabName.roleBumpEffectName;
     public const EntityType targetEntityType = (EntityType)31;
 
     // the scene objects of the colliders struck in the current pulse

@@ -16,7 +16,7 @@ public sealed class PassiveSkillTiger : PassiveSkillBase
 {
     public const string templatePath = "Prefabs/Skill/PassiveSkill/PassiveSkillTiger";
     public const string collidersNodeName = "Colliders";
-    public const string roarEffect = "Prefabs/Effect/PassiveSkillTigerEffect";
+    public const string roarEffect = PrefabName.passiveSkillTigerEffectFormat;
     public const string playState = "Play";
     public const string nullState = "Null";
 

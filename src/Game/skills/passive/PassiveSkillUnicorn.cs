@@ -19,7 +19,7 @@ public sealed class PassiveSkillUnicorn : PassiveSkillBase
 {
     public const string templatePath = "Prefabs/Skill/PassiveSkill/PassiveSkillUnicorn";
     public const string collidersNodeName = "Colliders";
-    public const string loopSoundFormat = "Audio/Sound/Animal/PS_{0}_Hit";
+    public const string loopSoundFormat = AudioName.animalPassiveSkillHitFormat;
     public const int cleanUpFrames = 20;
 
     private readonly CompositeDisposable contacts = new();

@@ -17,8 +17,8 @@ namespace Game.Skills;
 public sealed class PassiveSkillWolf : PassiveSkillBase
 {
     public const string templatePath = "Prefabs/Skill/PassiveSkill/PassiveSkillWolf";
-    public const string strikeEffect = "Prefabs/Effect/ChainLightningEffect";
-    public const string strikeSound = "Audio/Sound/Battle/Hit_Dian";
+    public const string strikeEffect = PrefabName.chainLightningEffectName;
+    public const string strikeSound = AudioName.commonDianName;
     public const float attack0nceMaxTime = 1f;
     public const EntityType targetEntityType = (EntityType)31;
     public const int startFrames = 2;

@@ -11,8 +11,8 @@ namespace Game.Social;
 /// <summary>One row of the chat's message boxes: a channel, marked while it holds unseen messages; a tap switches to it.</summary>
 public sealed class TripChatMsgItem : LoopScrollItem, IRedDotSign
 {
-    public const string selectedPicture = "Textures/Common/Chat_Btn01";
-    public const string unselectedPicture = "Textures/Common/Chat_Btn02";
+    public const string selectedPicture = TextureName.chatSelectedIconPath;
+    public const string unselectedPicture = TextureName.chatUnSelectedIconPath;
     public const string selectedNameColor = "0.6039216,0.4745098,0.03921569";
     public const string unselectedNameColor = "0.1098039,0.2784314,0.3921569";
 
@@ -50,7 +50,7 @@ public sealed class TripChatMsgItem : LoopScrollItem, IRedDotSign
         isSelectedLook = kind == ChatData.GetChannelType(chat?.GetCurrentChannelId);
         if (bgImage != null)
         {
-            bgImage.Sprite = LoadManager.Instance.LoadAssetObject<Sprite>((isSelectedLook ? selectedPicture : unselectedPicture) + ".png", ABAssetType.UI);
+            bgImage.Sprite = LoadManager.Instance.LoadAssetObject<Sprite>(isSelectedLook ? selectedPicture : unselectedPicture, ABAssetType.UI);
         }
         var color = StringUtility.StringToColor(isSelectedLook ? selectedNameColor : unselectedNameColor, ',');
         if (nameShadow != null) nameShadow.EffectColor = color;

@@ -21,7 +21,7 @@ public sealed class UIPlayerChatRoomPanel : UIPanelBase, IRedDotSign
 {
     public const string ownRowTemplate = "ChatMe01";
     public const string otherRowTemplate = "ChatPlayer01";
-    public const string channelPicture = "Textures/Common/Chat_Btn01";
+    public const string channelPicture = TextureName.chatSelectedIconPath;
     public const float pollInterval = 2f;
     public const int worldTitleTextId = 2602;
     public const int clubTitleTextId = 2603;
@@ -226,7 +226,7 @@ public sealed class UIPlayerChatRoomPanel : UIPanelBase, IRedDotSign
 
     private void SetTitle()
     {
-        if (image_Channel != null) image_Channel.Sprite = LoadManager.Instance.LoadAssetObject<Sprite>(channelPicture + ".png", ABAssetType.UI);
+        if (image_Channel != null) image_Channel.Sprite = LoadManager.Instance.LoadAssetObject<Sprite>(channelPicture, ABAssetType.UI);
         if (channelTitle_Word != null) channelTitle_Word.Content = ChannelTitle(Chat?.GetCurrentChannelId, chatName);
     }
 

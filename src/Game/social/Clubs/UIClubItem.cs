@@ -22,8 +22,8 @@ public sealed class UIClubItem : LoopScrollItem
     public const string commonColor = "#BADCF8";
     public const string managerColor = "#DFF893";
     public const string leaderColor = "#FFEFB3";
-    public const string chosenSprite = "Textures/Common/Chat_Btn03.png";
-    public const string plainSprite = "Textures/Common/Chat_Btn02.png";
+    public const string chosenSprite = TextureName.clubManagerSelectedIconPah;
+    public const string plainSprite = TextureName.clubManagerUnselectedIconPah;
 
     [Setting] public UIClubMainPanel? uIClubMainPanel { get; set; }
     [Setting] public UIPlayerIcon? uIPlayerIcon { get; set; }

@@ -17,8 +17,8 @@ public sealed class UIClubSettingPopup : UIPopupBase, IPointerClickHandler
 {
     public const int openConditionTextId = 2631;
     public const int applyConditionTextId = 2632;
-    public const string chosenSprite = "Textures/Common/Chat_Btn01.png";
-    public const string otherSprite = "Textures/Common/Chat_Btn02.png";
+    public const string chosenSprite = TextureName.clubApplyConditionSelectedIconPah;
+    public const string otherSprite = TextureName.chatUnSelectedIconPath;
     public const string chosenEffectColor = "0.6039216,0.4745098,0.03921569";
     public const string otherEffectColor = "0.1294118,0.4862745,0.764706";
 

@@ -9,7 +9,7 @@ namespace Game.Social;
 public sealed class UIPlayerIcon : Component
 {
     public const string pictureFormat = "Textures/Player/UI_Player0{0}.png";
-    public const string nullPicture = "Textures/Player/UI_Player_Null.png";
+    public const string nullPicture = TextureName.playerIconDefault;
 
     [Setting] public Image? bgImage { get; set; }
     [Setting] public Image? bgTopImage { get; set; }

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Battle;
 using Game.Data;
+using Game.Foundation;
 using Game.Roles;
 
 namespace Game.Structures;
@@ -12,7 +13,7 @@ namespace Game.Structures;
 /// </summary>
 public abstract class FlagBase : ObstacleFragileItem
 {
-    public const string bombEffect = "Prefabs/Effect/BuildBuffFlagBombEffect";
+    public const string bombEffect = PrefabName.buildBuffFlagBombEffectName;
     public const string onTrigger = "On";
     public const string offTrigger = "Off";
     public const string noConfigLog = "configItem is null";

@@ -12,7 +12,7 @@ namespace Game.Structures;
 /// </summary>
 public sealed class FlagGuardHandler : Component
 {
-    public const string flagGuardPrefabPath = "Prefabs/Building_Battle/FlagGuard/FlagGuard";
+    public const string flagGuardPrefabPath = PrefabName.flagGuardPerfabFormat;
     public const string rotateNodeName = "FlagGuardHandleNode";
     public const string noPrefabLog = "flagGuardPrefab == null";
     public const float guardRange = 2f;

@@ -12,7 +12,7 @@ public sealed class DeathAwardFallParticleItemControl : Component
     public const float startSpeed = 20f;
     public const float endSpeed = 40f;
     public const float speedTime = 3f;
-    public const string arriveSound = "Audio/Sound/Battle/DeathAwardFall.wav";
+    public const string arriveSound = AudioName.deathAwardFall;
     public static readonly Vector3 targetOffset = new(0, 1, 0);
 
     [Setting] public List<ParticleSystem> commonParticleSystems = new();

@@ -17,8 +17,8 @@ namespace Game.Structures;
 public abstract class ObstacleFragileItem : ObstacleItemBase
 {
     public const float damageInterval = 0.1f;
-    public const string hitSound = "Audio/Sound/Battle/Hit_Build.wav";
-    public const string bombSound = "Audio/Sound/Battle/Bomb_Build.wav";
+    public const string hitSound = AudioName.buildingBumpName;
+    public const string bombSound = AudioName.buildingBombName;
 
     private static GameObject? piecesNodeObject;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Battle;
+using Game.Foundation;
 
 namespace Game.Structures;
 
@@ -9,8 +10,8 @@ namespace Game.Structures;
 /// </summary>
 public sealed class ObstacleHouse : ObstacleFragileItem
 {
-    public const string controlRoomBombEffect = "Prefabs/Effect/BuildControlRoomBombEffect";
-    public const string woodRoomBombEffect = "Prefabs/Effect/BuildWoodRoomBombEffect";
+    public const string controlRoomBombEffect = PrefabName.buildControlRoomBombEffectName;
+    public const string woodRoomBombEffect = PrefabName.buildWoodRoomBombEffectName;
 
     [Setting] public int _configHealth = 1000;
     [Setting] public ObstacleName _obstacleName = ObstacleName.ControlRoom;

@@ -21,8 +21,8 @@ public sealed class ObstacleTeleporter : ObstacleFragileItem
     public const string repeatOpenLog = "重复开启传送阵";
     public const string onTrigger = "On";
     public const string offTrigger = "Off";
-    public const string roguelikeBoxPath = "Prefabs/Battle/RoguelikeBox";
-    public const string enterSound = "Audio/Sound/Battle/TeleporterEnter";
+    public const string roguelikeBoxPath = PrefabName.roguelikeBoxName;
+    public const string enterSound = AudioName.teleporterEnterName;
     public const int entryCheckFrames = 5;
     public const int holdFrames = 8;
     public const int popupCheckFrames = 5;

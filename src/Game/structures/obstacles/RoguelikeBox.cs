@@ -9,7 +9,7 @@ namespace Game.Structures;
 public sealed class RoguelikeBox : Component
 {
     public const string openTrigger = "Open";
-    public const string openSound = "Audio/Sound/Battle/OpenAwardBox.wav";
+    public const string openSound = AudioName.openAwardBoxName;
 
     [Setting] public Sprite? boxSprite;
     [Setting] public float boxOpenTime { get; set; } = 1f;

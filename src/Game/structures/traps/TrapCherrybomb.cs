@@ -11,8 +11,8 @@ namespace Game.Structures;
 /// </summary>
 public sealed class TrapCherrybomb : TrapBase
 {
-    public const string bombEffect = "Prefabs/Effect/bulletBombCommonEffect";
-    public const string bombSound = "Audio/Sound/Battle/Bomb_Weak";
+    public const string bombEffect = PrefabName.bulletBombCommonEffect;
+    public const string bombSound = AudioName.trapCherryBombTriggerName;
 
     public TrapAnimEventHandler? trapHandler { get; private set; }
     public SphereCollider? trapCollider { get; private set; }

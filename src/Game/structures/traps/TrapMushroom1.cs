@@ -11,8 +11,8 @@ namespace Game.Structures;
 /// </summary>
 public sealed class TrapMushroom1 : TrapBase
 {
-    public const string effectPath = "Prefabs/Effect/startupMoGuEffect";
-    public const string puffSound = "Audio/Sound/Building/TrapMushroom";
+    public const string effectPath = PrefabName.startupMoGuEffect;
+    public const string puffSound = AudioName.trapMushroomTriggerName;
     public const float puffDelay = 0.5f;
     public const float settleTime = 2f;
     public const float removeDelay = 0.5f;

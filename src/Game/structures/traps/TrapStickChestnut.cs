@@ -14,10 +14,10 @@ namespace Game.Structures;
 /// </summary>
 public sealed class TrapStickChestnut : TrapBase
 {
-    public const string bombEffect = "Prefabs/Effect/bulletBombCommonEffect";
-    public const string stickSound = "Audio/Sound/Building/TrapStickChestnutStick";
-    public const string dropSound = "Audio/Sound/Building/TrapStickChestnutDrop";
-    public const string bombSound = "Audio/Sound/Battle/Bomb_Weak";
+    public const string bombEffect = PrefabName.bulletBombCommonEffect;
+    public const string stickSound = AudioName.trapStickChestnutStickName;
+    public const string dropSound = AudioName.trapStickChestnutDropName;
+    public const string bombSound = AudioName.trapStickChestnutTriggerName;
     public const float shakeForce = 20f;
     public const float droppedMass = 999f;
     public static readonly Vector3 textOffset = new(0, 4, 0);

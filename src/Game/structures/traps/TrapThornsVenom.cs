@@ -14,8 +14,8 @@ namespace Game.Structures;
 /// </summary>
 public sealed class TrapThornsVenom : TrapBase
 {
-    public const string effectPath = "Prefabs/Effect/tengManDuShuiEffect";
-    public const string openSound = "Audio/Sound/Building/TrapThornsVenom";
+    public const string effectPath = PrefabName.tengManDuShuiEffect;
+    public const string openSound = AudioName.trapThornsVenomTriggerName;
     public const float removeDelay = 1f;
 
     /// <summary>What a slowed role lost of its maximum speed.</summary>

@@ -15,10 +15,10 @@ namespace Game.Structures;
 /// </summary>
 public sealed class TrapTimidAgaric : TrapBase
 {
-    public const string calmRing = "Prefabs/Effect/bulletFallPointEffectBlue";
-    public const string warningRing = "Prefabs/Effect/bulletFallPointEffectRed";
-    public const string bombEffect = "Prefabs/Effect/NanGuaBombEffect";
-    public const string bombSound = "Audio/Sound/Battle/Bomb_Strong";
+    public const string calmRing = PrefabName.bulletFallPointEffectBlue;
+    public const string warningRing = PrefabName.bulletFallPointEffectRed;
+    public const string bombEffect = PrefabName.NanGuaBombEffect;
+    public const string bombSound = AudioName.trapTimidAgaricTriggerName;
     public const float calmRingTime = 2f;
     public const float warningRingTime = 4f;
 

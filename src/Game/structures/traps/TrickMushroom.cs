@@ -14,7 +14,7 @@ namespace Game.Structures;
 /// </summary>
 public sealed class TrickMushroom : TrickBase
 {
-    public const string popSound = "Audio/Sound/Building/TrapMushroom";
+    public const string popSound = AudioName.trickMushroomTriggerName;
     public const float launchWindow = 0.1f;
 
     [Setting] public float trapCDTime { get; set; } = 2f;

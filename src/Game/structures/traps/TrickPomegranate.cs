@@ -18,9 +18,9 @@ public sealed class TrickPomegranate : TrickBase
 {
     public const string bulletPathFormat = "Prefabs/Bullet/{0}";
     public const string bulletName = "TrickPomegranateBullet";
-    public const string onSound = "Audio/Sound/Battle/TrickPomegranateOn";
-    public const string fireSound = "Audio/Sound/Battle/TrickPomegranateFire";
-    public const string offSound = "Audio/Sound/Battle/TrickPomegranateOff";
+    public const string onSound = AudioName.trickPomegranateOnName;
+    public const string fireSound = AudioName.trickPomegranateFireName;
+    public const string offSound = AudioName.trickPomegranateOffName;
     public const string missingBulletLog = "The pomegranate cannon's shell template is missing";
     public const float fireHeight = 0.5f;
 

@@ -10,8 +10,8 @@ namespace Game.Structures;
 public sealed class TrickPomegranateBullet : BattleEntity
 {
     public const float autoRevertTime = 5f;
-    public const string hitEffect = "Prefabs/Effect/Bulletbomb01effect";
-    public const string hitSound = "Audio/Sound/Battle/Hit_Bullet";
+    public const string hitEffect = PrefabName.bulletbomb01effect;
+    public const string hitSound = AudioName.trickPomegranateBulletName;
 
     public ParticleSystem? bulletParticle { get; private set; }
     public TrailRenderer? bulletTrailRender { get; private set; }

@@ -20,7 +20,7 @@ public abstract class BulletBase : BattleEntity
     public const float bulletParticleScale = 0.2f;
     public const float bulletLevelScale = 0.5f;
     public const int autoRevertTime = 5;
-    public const string commonBombEffect = "Prefabs/Effect/bulletBombCommonEffect";
+    public const string commonBombEffect = PrefabName.bulletBombCommonEffect;
 
     [Setting] public Transform? rotateNode;
     [Setting] public float rotateSpeed = 12f;

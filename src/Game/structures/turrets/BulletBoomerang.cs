@@ -14,10 +14,10 @@ namespace Game.Structures;
 /// </summary>
 public sealed class BulletBoomerang : BulletBase
 {
-    public const string fireSound = "Audio/Sound/Building/Boomerang_Fire.wav";
-    public const string flySound = "Audio/Sound/Building/Boomerang_Fly.wav";
-    public const string hitSound = "Audio/Sound/Building/Boomerang_Hit.wav";
-    public const string recycleSound = "Audio/Sound/Building/Boomerang_Recycle.wav";
+    public const string fireSound = AudioName.boomerangBulletFireName;
+    public const string flySound = AudioName.boomerangBulletFlyName;
+    public const string hitSound = AudioName.boomerangBulletHitName;
+    public const string recycleSound = AudioName.boomerangBulletRecycleName;
     public const float offset = 1.3f;
     public const float farProgress = 0.99f;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Bosses;
+using Game.Foundation;
 using Game.Roles;
 
 namespace Game.Structures;
@@ -9,9 +10,9 @@ namespace Game.Structures;
 /// <summary>A cannonball: flies level along its launcher's axis, strikes the first opponent it touches, and ends on the ground or after five seconds.</summary>
 public sealed class BulletCanon : BulletBase
 {
-    public const string hitSound = "Audio/Sound/Battle/Hit_Bullet.wav";
-    public const string blueBombEffect = "Prefabs/Effect/bulletbombBlueEffect";
-    public const string redBombEffect = "Prefabs/Effect/bulletbombRedEffect";
+    public const string hitSound = AudioName.cannonBulletName;
+    public const string blueBombEffect = PrefabName.bulletbombBlueEffect;
+    public const string redBombEffect = PrefabName.bulletbombRedEffect;
 
     [Setting] public GameObject? playerLeague;
     [Setting] public GameObject? enemy;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Bosses;
+using Game.Foundation;
 using Game.Roles;
 
 namespace Game.Structures;
@@ -11,7 +12,7 @@ namespace Game.Structures;
 /// </summary>
 public sealed class BulletClosein : BulletBase
 {
-    public const string blastEffect = "Prefabs/Effect/turretFangYuFireEffect";
+    public const string blastEffect = PrefabName.turretFangYuFireEffect;
     // just past the target, so that it is inside the blast
     public const float reachMargin = 0.001f;
 

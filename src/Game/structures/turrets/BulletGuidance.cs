@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Bosses;
+using Game.Foundation;
 using Game.Roles;
 
 namespace Game.Structures;
@@ -14,7 +15,7 @@ namespace Game.Structures;
 /// </summary>
 public sealed class BulletGuidance : BulletBase
 {
-    public const string bombSound = "Audio/Sound/Battle/Bomb_Weak.wav";
+    public const string bombSound = AudioName.missileBulletName;
     public const float lostTurnRate = 4.5f;
     public const float lowestHeight = -1f;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Bosses;
+using Game.Foundation;
 using Game.Roles;
 
 namespace Game.Structures;
@@ -14,9 +15,9 @@ namespace Game.Structures;
 /// </summary>
 public sealed class BulletHowitzer : BulletBase
 {
-    public const string bombSound = "Audio/Sound/Battle/Bomb_Strong.wav";
-    public const string blueMarker = "Prefabs/Effect/bulletFallPointEffectBlue";
-    public const string redMarker = "Prefabs/Effect/bulletFallPointEffectRed";
+    public const string bombSound = AudioName.howitzerBulletName;
+    public const string blueMarker = PrefabName.bulletFallPointEffectBlue;
+    public const string redMarker = PrefabName.bulletFallPointEffectRed;
     // below this a flight has no length to divide by
     public const float minFlightTime = 1e-3f;
 

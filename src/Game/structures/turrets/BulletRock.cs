@@ -16,7 +16,7 @@ namespace Game.Structures;
 /// </summary>
 public sealed class BulletRock : BulletBase
 {
-    public const string bombSound = "Audio/Sound/Battle/Bomb_Strong.wav";
+    public const string bombSound = AudioName.rockfullBulletName;
     public const string endEffectFormat = "Prefabs/Effect/TurretMelonBoomEffect{0}";
     public const float rad = 57.3f;
     public const float groundCheckInterval = 0.2f;

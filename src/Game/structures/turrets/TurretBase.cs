@@ -17,8 +17,8 @@ namespace Game.Structures;
 public class TurretBase : ObstacleFragileItem
 {
     public const float enemyMinPosoffset = -0.5f;
-    public const string fireSoundFormat = "Audio/Sound/Building/{0}_Fire.wav";
-    public const string deathEffectName = "Prefabs/Effect/turretDeathBombEffect00Format";
+    public const string fireSoundFormat = AudioName.turretFireFormat;
+    public const string deathEffectName = PrefabName.turretDeathBombEffect00Format;
     public const string rotateNodeName = "RotateNode";
     public const string modelNodePath = "RotateNode/ModelNode";
     public const string launcherName = "Launcher";

@@ -6,7 +6,7 @@ namespace Game.Structures;
 /// <summary>Wakes with the kind's sound and goes on to aim once awake, whether or not the target stayed.</summary>
 public sealed class TurretWakeUpState : TurretStateBase
 {
-    public const string wakeSoundFormat = "Audio/Sound/Building/{0}_Wake.wav";
+    public const string wakeSoundFormat = AudioName.turretWakeFormat;
 
     public float? wakeUpTime { get; }
 

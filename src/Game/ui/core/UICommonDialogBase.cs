@@ -12,7 +12,7 @@ namespace Game.UI;
 public abstract class UICommonDialogBase : Component, IPointerClickHandler
 {
     public const int defaultTitleId = 2049;
-    public const string errorSound = "Audio/Sound/UI/ErrorButtonClick";
+    public const string errorSound = AudioName.uiErrorButtonClickName;
     /// <summary>The lone button's label: it only acknowledges.</summary>
     public const int okTextId = 16625;
     /// <summary>The other button's label beside Confirm: it backs out.</summary>

@@ -238,9 +238,9 @@ public sealed class BattleTestScene : IDisposable
             $"Asset/Level/{chapterIndex}/Level_{firstLevelNumId + 4}", "Audio/BGM/Level/GoldRush.mp3", "UIPrefab/UIBattleTimerItem",
             "Prefabs/Level/1/WoodsField", "Prefabs/Level/1/WoodsIsles", roleRoot, PrefabName.playerAppearEffectName,
             Player.damageEffectName, Player.rushBumpEffectName, Player.deathEffectName,
-            "Audio/BGM/Level/Woods.mp3", Player.comeInSound + ".wav", BattleManager.levelFinishSound + ".wav", ObstacleTeleporter.enterSound + ".wav", "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png",
+            "Audio/BGM/Level/Woods.mp3", Player.comeInSound, BattleManager.levelFinishSound, ObstacleTeleporter.enterSound, "Textures/Effect/Particle_Soft.png", "Textures/Effect/Particle_Star.png",
             RoleBase.bumpEffectName, RoleBase.bumpSkillEffectName, RoleSpecialDizzyState.dizzyEffectName, EnemyDeathState<EnemyRole>.deathEffectName,
-            RoleEffectHandler.runEffectName, RoleEffectHandler.rushEffectName, RoleBase.hitStrongSound + ".wav", RoleBase.hitWeakSound + ".wav", AudioName.playerMoveName,
+            RoleEffectHandler.runEffectName, RoleEffectHandler.rushEffectName, RoleBase.hitStrongSound, RoleBase.hitWeakSound, AudioName.playerMoveName,
             "UIPrefab/UICommonNotIconDialog", "UIPrefab/UILoadingLongPopup", "UIPrefab/UILoadingShortPopup", "UIPrefab/UIBattleChapterPanel", "UIPrefab/UIBattleTutorialPanel", "UIPrefab/JoystickController",
             PrefabName.deathAwardFallParticleCenterName, "Prefabs/Battle/DeathAwardFallParticleItemControl", "Textures/Effect/Particle_Star.png",
             "Prefabs/Effect/ObstacleTreeBumpEffect", "Prefabs/Effect/BuildControlRoomBombEffect", "Prefabs/Effect/BuildWoodRoomBombEffect", FlagBase.bombEffect,
@@ -253,7 +253,7 @@ public sealed class BattleTestScene : IDisposable
             "Prefabs/Building_Battle/BuffFlag/BuffFlagAllAdd0", "Prefabs/Building_Model/BuffFlag/BuffFlagAllAdd_0",
             "Prefabs/Building_Battle/WoodRoom/WoodRoom0", "Prefabs/Building_Model/WoodRoom/WoodRoom_0",
             "Prefabs/Building_Battle/House/DragnetPole", "Prefabs/Building_Model/House/DragnetPole", AnimalDragnet.dragnetToolPath,
-            "Prefabs/Effect/RoleDeathEffect_Normal", RoleBattleParame.restoreSound + ".wav",
+            "Prefabs/Effect/RoleDeathEffect_Normal", RoleBattleParame.restoreSound,
             ActiveSkillBase.playerRangeEffectPath, ActiveSkillBase.enemyRangeEffectPath, "Textures/Effect/Skill_Ring.png",
             PrefabName.activeSkillCommonEffectName, ActiveSkillSheep.pitchdownEffect,
             "Prefabs/Skill/ActiveSkill/" + ActiveSkillWolf.playerItemName, "Prefabs/Skill/ActiveSkill/" + ActiveSkillWolf.enemyItemName,
@@ -269,17 +269,17 @@ public sealed class BattleTestScene : IDisposable
             ActiveSkillItems.PathOf(ActiveSkillChick.itemName), ActiveSkillChick.shootEffect, ActiveSkillChickItem.bombEffect,
             ActiveSkillItems.PathOf("CorgiPlayerTurret"), ActiveSkillItems.PathOf("CorgiEnemyTurret"), ActiveSkillCorgi.turretEffectName,
             ActiveSkillItems.PathOf(ActiveSkillGriffin.itemName),
-            NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName + ".wav",
+            NavigationSensor.findTargetEffectName, EnemyDeathState<EnemyRole>.deathSoundName,
             "UIPrefab/UIStatusHandler", "UIPrefab/UINotifyHandler", "UIPrefab/UINotifyBar", "Animations/UI/UIStatusBattleItem_Show", "Animations/UI/Btn_Press", "Animations/UI/Btn_Press_Idle",
             "Textures/Common/ZhuYe_JinBi01.png", "Textures/Common/ZhuYe_MuCai01.png", "Textures/Common/ZhuYe_BaoShi01.png", "Textures/Status/RedDot.png", "Textures/Status/Arrow.png",
             "Textures/Status/Marker.png", "Textures/Status/HintAnimal.png", "Textures/Status/HintTurret.png",
             "Textures/StatusBar/Bar.png", HealthBar.addHealthEffectName, EnergyBar.playerReadyEffectName, EnergyBar.enemyReadyEffectName,
-            EnergyBar.readySound + ".wav", BattleManager.eliteBirthSound + ".wav",
+            EnergyBar.readySound, BattleManager.eliteBirthSound,
             PassiveSkillCat.templatePath, PassiveSkillPig.templatePath, "Textures/Effect/Skill_Coin.png",
             PassiveSkillWolf.templatePath, PassiveSkillBull.templatePath, PassiveSkillGiraffe.templatePath, PassiveSkillGiraffe.hitEffect,
             PassiveSkillChick.templatePath, "Audio/Sound/Animal/PS_Chick_Start.wav", "Audio/Sound/Animal/PS_Chick_Hit.wav",
             "Audio/Sound/Animal/PS_Wolf_Start.wav", "Audio/Sound/Animal/PS_Bull_Start.wav", "Audio/Sound/Animal/PS_Giraffe_Start.wav",
-            PassiveSkillAlpaca.templatePath, PassiveSkillAlpaca.recoverSound + ".wav", "Audio/Sound/Animal/PS_Alpaca_Start.wav",
+            PassiveSkillAlpaca.templatePath, PassiveSkillAlpaca.recoverSound, "Audio/Sound/Animal/PS_Alpaca_Start.wav",
             PassiveSkillDragon.templatePath, "Audio/Sound/Animal/PS_Dragon_Ing.wav", "Audio/Sound/Animal/PS_Dragon_Start.wav",
             "Audio/Sound/Animal/PS_Cat_Start.wav", "Audio/Sound/Animal/PS_Pig_Start.wav", "Audio/Sound/Animal/PS_Lion_Start.wav", "Audio/Sound/Animal/PS_Corgi_Start.wav",
             SkillBuffFallCollisionDamage.groundDamageEffect, SkillBuffFallCollisionDamage.groundDamageBombEffect, SkillBuffFallCollisionDamage.bombSound,
@@ -290,10 +290,10 @@ public sealed class BattleTestScene : IDisposable
             "Audio/Sound/Animal/PS_Unicorn_Hit.wav",
             "Prefabs/Skill/PassiveSkill/PassiveSkillHorse", "Prefabs/Skill/PassiveSkill/PassiveSkillGriffin", "Audio/Sound/Animal/PS_Horse_Start.wav",
             "Audio/Sound/Animal/PS_Horse_Hit.wav", "Audio/Sound/Animal/PS_Griffin_Start.wav", "Audio/Sound/Animal/PS_Griffin_Hit.wav",
-            PlayerGlideState.glideSound + ".wav",
+            PlayerGlideState.glideSound,
             SkillBuffGliding.upEffect, SkillBuffGliding.glidingEffect, SkillBuffGliding.downEffect,
             ObstacleTeleporter.roguelikeBoxPath, "Prefabs/Battle/TowerRoguelikeBox", RoguelikeBox.openSound, "Textures/Status/AwardChest.png", "Textures/Status/LevelExit.png",
-            "UIPrefab/UIAwardSkillPopup", "Audio/Sound/UI/uiCommonButtonClickName.wav",
+            "UIPrefab/UIAwardSkillPopup", AudioName.uiCommonButtonClickName,
         ];
         return files.Concat(Jsons("Asset/Excel/Common/")).Concat(Jsons("Prefabs/Obstacle/")).Concat(Jsons("Animations/Obstacle/")).Concat(Jsons("Animators/")).Concat(Jsons("Animations/Animal/")).Concat(Jsons("Animations/Dragnet/")).Concat(Jsons("Animations/RoleRoot/"))
             .Concat(Jsons("Prefabs/StatusBar/")).Concat(Jsons("Animations/StatusBar/")).Concat(Pictures("Textures/StatusBar/", "AttackCircle")).Concat(Pictures("Textures/Joystick/", ""))
@@ -311,7 +311,7 @@ public sealed class BattleTestScene : IDisposable
         [
             "UIPrefab/UIBattleTowerPanel", "UIPrefab/UIBattlePvpPanel", "UIPrefab/Common/UICommonIcon",
             "UIPrefab/UIPausePopup", UIPausePopup.iconTemplatePath, "UIPrefab/UIPropsSkillItemPopup",
-            "UIPrefab/UIActiveSkillFeaturePopup", UIActiveSkillFeaturePopup.showSound + ".wav", "UIPrefab/UIRevivePopup",
+            "UIPrefab/UIActiveSkillFeaturePopup", UIActiveSkillFeaturePopup.showSound, "UIPrefab/UIRevivePopup",
         ];
         return files.Concat(Jsons("Animations/UI/Battle/")).Concat(Pictures("Textures/AnimalIcons/", "").Where(p => p.Contains("_pure", StringComparison.Ordinal)));
     }
@@ -321,8 +321,8 @@ public sealed class BattleTestScene : IDisposable
     {
         string[] files =
         [
-            TrickPomegranateBullet.hitEffect, TrickMushroom.popSound + ".wav",
-            TrickPomegranate.onSound + ".wav", TrickPomegranate.fireSound + ".wav", TrickPomegranate.offSound + ".wav",
+            TrickPomegranateBullet.hitEffect, TrickMushroom.popSound,
+            TrickPomegranate.onSound, TrickPomegranate.fireSound, TrickPomegranate.offSound,
         ];
         return files.Concat(Jsons("Prefabs/Trick/")).Concat(Jsons("Animations/Trick/"));
     }
@@ -333,8 +333,8 @@ public sealed class BattleTestScene : IDisposable
         string[] files =
         [
             TrapCherrybomb.bombEffect, TrapMushroom1.effectPath, TrapTimidAgaric.calmRing, TrapTimidAgaric.warningRing, TrapTimidAgaric.bombEffect,
-            TrapCherrybomb.bombSound + ".wav", TrapTimidAgaric.bombSound + ".wav", TrapMushroom1.puffSound + ".wav", TrapThornsVenom.openSound + ".wav",
-            TrapStickChestnut.stickSound + ".wav", TrapStickChestnut.dropSound + ".wav",
+            TrapCherrybomb.bombSound, TrapTimidAgaric.bombSound, TrapMushroom1.puffSound, TrapThornsVenom.openSound,
+            TrapStickChestnut.stickSound, TrapStickChestnut.dropSound,
         ];
         string[] kinds = ["TrapCherryBomb", "TrapMushroom", "TrapTimidAgaric", "TrapStickChestnut"];
         return files.Concat(kinds.SelectMany(kind => Enumerable.Range(0, 5).Select(level => "Prefabs/Building_Battle/Trap/" + kind + level)))

@@ -45,10 +45,10 @@ public sealed class LayoutRig : IDisposable
     public AccountData Account => UserDataManager.Instance.accountData!;
     public IEnumerable<string> Errors => Host.LogLines.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal));
 
-    /// <summary>The homeland's models, with the hall's building animator, trigger ring, the fences, the fields' crops and their clips, the guard orbs' glow and the dragnet pole's swing.</summary>
+    /// <summary>The homeland's models and the editor's floor marker, with the hall's building animator, trigger ring, the fences, the fields' crops and their clips, the guard orbs' glow and the dragnet pole's swing.</summary>
     public static string[] ContentModels() =>
         new[] { "Prefabs/Building_Model", "Prefabs/Building_Hall", "Prefabs/Building_Compile", "Prefabs/Building_Battle", "Prefabs/Building_Friend",
-                "Prefabs/Home", "Prefabs/Fence", "Animations/Home", "Animations/Turret", "Animations/Obstacle", "Animations/Trap", "Animations/Dragnet" }
+                "Prefabs/Compile", "Prefabs/Home", "Prefabs/Fence", "Animations/Home", "Animations/Turret", "Animations/Obstacle", "Animations/Trap", "Animations/Dragnet" }
             .SelectMany(folder => Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json", SearchOption.AllDirectories))
             .Select(file => Path.GetRelativePath(RepoContent.Folder, file).Replace('\\', '/')[..^".json".Length])
             .Concat(["Prefabs/Battle/RoleRoot", "Animators/HallBuildAnimatior", "Animators/HallScope", "Animators/Turret", "Animators/BuildFence", "Animators/Trap", "Animators/TrapMushroom", "Animators/TrapThorns",
