@@ -53,10 +53,14 @@ internal static class GameCharEndpoints
             if (string.IsNullOrEmpty(request.Name)) return DevReply.Empty(StatusCodes.Status400BadRequest);
             return DevReply.Json(ClientProperties.Modify(session, Characters.FirstId(session, account)!, request));
         }));
+        var standIns = app.Services.GetService<StandInRaids>();
         app.MapPut("/api/GameChar/GetChangeData", GameEndpoint.WorldRead<GetChangeDataParamsDto>((session, account, _, _) =>
         {
+            var charId = Characters.FirstId(session, account)!;
+            // a poll is the sign of a player online in the main hall
+            standIns?.RaidIfDue(session, charId);
             var reply = new GetChangeDataResultDto();
-            reply.ChangeDatas.AddRange(ChangeFeed.Read(session, Characters.FirstId(session, account)!));
+            reply.ChangeDatas.AddRange(ChangeFeed.Read(session, charId));
             return DevReply.Json(reply);
         }));
         app.MapDelete("/api/GameChar/ClearChangeData", GameEndpoint.WorldHost<ClearChangeDataParamsDto>((session, account, _, _) =>
