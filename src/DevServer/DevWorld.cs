@@ -70,6 +70,10 @@ public sealed class DevWorld
             RaidOpponents.Hand(session, charId, summary);
         });
 
+    /// <summary>The player's raid score, as won raids would have raised it; the raid list's stand-ins are scored around it.</summary>
+    public Task SetRaidScore(string loginName, int score) =>
+        OnCharacter(loginName, (session, charId) => RaidList.SetScore(session, charId, score));
+
     /// <summary>The player's homeland shield ends ("PvpWarFreeCardsExpire") that long after the server's now, or no shield for null; the next login reads it.</summary>
     public Task SetShieldEnd(string loginName, TimeSpan? left) =>
         OnCharacter(loginName, (session, charId) =>

@@ -58,6 +58,20 @@ public sealed class TwoPlayersEndToEndTests
     private static readonly Vector2 FirstAccept = new(330, 405);
     private static readonly Vector2 ApplicantsClose = new(430, 570);
 
+    // the raid road: the battle button, the carousel's raid card, the first opponent's preview and its start, the
+    // pause popup's give up and the result's OK; the mailbox's report row and the report's strike back
+    private static readonly Vector2 BattleButton = new(-465, -860);
+    private static readonly Vector2 CarouselLeft = new(-480, 60);
+    private static readonly Vector2 MiddleCard = new(0, 60);
+    private static readonly Vector2 FirstPreview = new(330, 420);
+    private static readonly Vector2 StartButton = new(360, -880);
+    private static readonly Vector2 PauseButton = new(450, 870);
+    private static readonly Vector2 GiveUp = new(0, -350);
+    private static readonly Vector2 RaidResultOk = new(0, -640);
+    private static readonly Vector2 MailButton = new(450, 384);
+    private static readonly Vector2 FirstMailRow = new(-420, 466);
+    private static readonly Vector2 StrikeBack = new(-320, -450);
+
     [Fact]
     public void Two_players_on_one_stand_alone_server_befriend_write_visit_join_a_club_and_share_the_leaderboard()
     {
@@ -138,7 +152,11 @@ public sealed class TwoPlayersEndToEndTests
         {
             server.World.FinishTutorials(login, server.World.TutorialIds).Wait();
             server.World.SetLevelAndExperience(login, ClubUnlockLevel, 0).Wait();
+            // past the raid unlock, the passed chapter level 7024
+            server.World.SetChapterProgress(login, 3, 0, 7024).Wait();
         }
+        // A's raid score sets the stand-ins filling A's raid list above B's 0, so that B comes first in it
+        server.World.SetRaidScore(logins[0], 1000).Wait();
         var (nameA, nameB) = (server.World.DisplayNameOf(accounts[0]).Result, server.World.DisplayNameOf(accounts[1]).Result);
         var shots = Path.Combine(folder, "road");
         Directory.CreateDirectory(shots);
@@ -256,6 +274,35 @@ public sealed class TwoPlayersEndToEndTests
             {{AppRunner.Click(RanksButton)}}; await_screen UILeaderboardPanel; settle; shot 17-ranks
             {{AppRunner.Click(PanelClose)}}; await_gone UILeaderboardPanel; await_new_log "获取公会数据成功"; settle
             {{AppRunner.Click(ClubButton)}}; await_screen UIClubMainPanel; settle; shot 18-member
+            # A raids B through the raid screens and gives the raid up; B waits in the hall, whose feed brings the report
+            as_b
+            {{AppRunner.Click(PanelClose)}}; await_gone UILeaderboardPanel; settle
+            as_a
+            {{AppRunner.Click(PanelClose)}}; await_gone UIClubMainPanel; settle
+            {{AppRunner.Click(BattleButton)}}; await_screen UIBattleModePanel; await_frames 60
+            {{AppRunner.Click(CarouselLeft)}}; await_frames 60
+            {{AppRunner.Tap(MiddleCard)}}; await_screen UIPrepPvpPanel; await_frames 90; settle; shot 19-raid-list
+            {{AppRunner.Click(FirstPreview)}}; await_screen UIPvpPreviewPanel; await_frames 240; shot 20-preview
+            {{AppRunner.Click(StartButton)}}; await_screen UIBattlePvpPanel; await_frames 240; shot 21-raid
+            {{AppRunner.Click(PauseButton)}}; await_screen UIPausePopup; await_frames 40
+            as_b; log_mark; as_a
+            {{AppRunner.Click(GiveUp)}}; await_screen UIResultPvpPanel; await_frames 120; shot 22-result
+            {{AppRunner.Click(RaidResultOk)}}; await_gone UIResultPvpPanel; await_screen UIMainPanel; settle
+            as_b
+            await_new_log "获取邮件数据成功"; settle
+            {{AppRunner.Click(MailButton)}}; await_screen UIMailListViewPanel; await_frames 120; settle; shot 23-mailbox
+            {{AppRunner.Click(FirstMailRow)}}; await_screen UIMailPVPPopup; settle; shot 24-report
+            # B strikes back at A from the report, and gives that raid up too; A's hall feed brings the strike back's report
+            as_a; log_mark; as_b
+            {{AppRunner.Click(StrikeBack)}}; await_gone UIMailPVPPopup; await_screen UIPvpPreviewPanel; await_frames 240; shot 25-strike-back
+            {{AppRunner.Click(StartButton)}}; await_screen UIBattlePvpPanel; await_frames 240; shot 26-raid
+            {{AppRunner.Click(PauseButton)}}; await_screen UIPausePopup; await_frames 40
+            {{AppRunner.Click(GiveUp)}}; await_screen UIResultPvpPanel; await_frames 120; shot 27-result
+            {{AppRunner.Click(RaidResultOk)}}; await_gone UIResultPvpPanel; await_screen UIMainPanel; settle
+            as_a
+            await_new_log "获取邮件数据成功"; settle
+            {{AppRunner.Click(MailButton)}}; await_screen UIMailListViewPanel; await_frames 120; settle; shot 28-mailbox
+            {{AppRunner.Click(FirstMailRow)}}; await_screen UIMailPVPPopup; settle; shot 29-report
             as_b
             end_app; wait $app; echo "app b exit $?"
             as_a; end_app; wait $app; echo "app a exit $?"

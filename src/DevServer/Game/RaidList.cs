@@ -108,6 +108,13 @@ internal static class RaidList
     public static int Score(DbSession session, string charId) =>
         Characters.IntOf(Characters.FindItem(session, charId, raidRecord)?.Properties.GetValueOrDefault(RaidEnd.ScoreProperty));
 
+    public static void SetScore(DbSession session, string charId, int score)
+    {
+        var record = Characters.FindItem(session, charId, raidRecord) ?? throw new InvalidOperationException("The character has no raid record.");
+        record.Properties[RaidEnd.ScoreProperty] = (long)score;
+        Characters.SetItemProperties(session, record.Id!, record.Properties);
+    }
+
     // made the first time anyone asks, and kept: their homelands are the sample's
     public static CharSummaryDto StandIn(DbSession session, int index, int playerScore)
     {
