@@ -65,6 +65,15 @@ public sealed class RaidsBetweenPlayersTests : IDisposable
     // a combat names its sides as GUID text
     private static string Side(string charId) => (Guid.TryParse(charId, out var id) ? id : DtoHelper.FromBase64String(charId)).ToString();
 
+    // the homeland as the raid preview reads it, the owner named as the combat's sides name it
+    private async Task<bool> ReadsHomeland(Player reader, string ownerId)
+    {
+        var request = new GetItemsParamsDto { Token = reader.Token, CharId = Side(ownerId), IncludeChildren = true };
+        request.Ids.Add(DtoHelper.ToBase64String(DtoConstant.HomelandSlotId));
+        var reply = await client.ReadAsync<GetItemsReturnDto>(HttpMethod.Put, "/api/GameChar/GetItems", request);
+        return !reply.HasError && reply.GameItems.Count == 1;
+    }
+
     private static string ShortId(string? mailId) => DtoHelper.ToBase64String(Guid.Parse(mailId!));
 
     [Fact]
@@ -156,8 +165,12 @@ public sealed class RaidsBetweenPlayersTests : IDisposable
         Assert.Equal(-50m, poorReport.Booty.Single(b => b.TemplateId == goldBuilding).Count);
         Assert.False(lost.HasError);
         Assert.Equal((1000m, 500m), await Held(strong));
+        // the report of a raid beaten off tells of nothing carried off
         var failed = Assert.Single(await Mails(strong));
-        Assert.Equal(World.TemplateIdentifier(10000104).ToString(), failed.Properties["MailTypeId"]);
+        Assert.Equal(World.TemplateIdentifier(DevWorld.RaidReportType).ToString(), failed.Properties["MailTypeId"]);
+        var failedReport = await Combat(strong, ShortId((string)failed.Properties["CombatId"]!));
+        Assert.False(failedReport.CombatObject!.IsAttckerWin);
+        Assert.All(failedReport.Booty, b => Assert.Equal(0m, b.Count));
     }
 
     [Fact]
@@ -169,11 +182,15 @@ public sealed class RaidsBetweenPlayersTests : IDisposable
         await End(raider, defender.Id);
         var raid = ShortId((string)Assert.Single(await Mails(defender)).Properties["CombatId"]!);
         var raiderBefore = await Held(raider);
+        var stranger = await NewPlayer();
+        Assert.True(await ReadsHomeland(defender, raider.Id));
+        Assert.False(await ReadsHomeland(stranger, raider.Id));
 
         var strikes = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => End(defender, raider.Id, combatId: raid)));
 
         Assert.Single(strikes, s => !s.HasError);
         Assert.True((await Combat(defender, raid)).CombatObject!.Retaliationed);
+        Assert.False(await ReadsHomeland(defender, raider.Id));
         // the raider's level 1 and wood held give 200 gold and 60 + a fifth of the wood
         var raiderAfter = await Held(raider);
         Assert.Equal(raiderBefore.Gold - 200, raiderAfter.Gold);
@@ -201,6 +218,7 @@ public sealed class RaidsBetweenPlayersTests : IDisposable
         var call = Assert.Single(await Mails(friend));
         Assert.Equal(World.TemplateIdentifier(10000102).ToString(), call.Properties["MailTypeId"]);
         Assert.Equal(raid, ShortId((string)call.Properties["CombatId"]!));
+        Assert.True(await ReadsHomeland(friend, raider.Id));
 
         var helps = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => End(friend, raider.Id, combatId: raid)));
 

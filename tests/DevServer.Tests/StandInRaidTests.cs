@@ -80,21 +80,20 @@ public sealed class StandInRaidTests : IDisposable
     {
         var (account, login) = await client.NewPlayerAsync();
         await server.Server.World.SetChapterProgress(account.LoginName!, 3, 0, 7024);
-        // the stand-ins take turns by the clock; the sample's three turrets (levels 0, 2 and 4) beat the weakest off
-        var reportType = server.Server.World.TemplateIdentifier(DevWorld.RaidReportType).ToString();
+        // the stand-ins take turns by the clock; the sample's three turrets (levels 0, 2 and 4) beat the weakest off, and
+        // a raid beaten off takes nothing
         await client.GetChangesAsync(login.Token);
-        GetMailsReturnDto mails;
-        var rounds = 0;
-        do
+        var reports = new List<GetCombatObjectResultDto>();
+        while (reports.Count < RaidList.StandIns.Length && !reports.Exists(r => r.CombatObject!.IsAttckerWin == true))
         {
             server.Clock.Advance(StandInRaids.Every);
             await client.GetChangesAsync(login.Token);
-            mails = await client.ReadAsync<GetMailsReturnDto>(HttpMethod.Put, "/api/Social/GetMails", new GetMailsParamsDto { Token = login.Token });
+            var mails = await client.ReadAsync<GetMailsReturnDto>(HttpMethod.Put, "/api/Social/GetMails", new GetMailsParamsDto { Token = login.Token });
+            var combatId = DtoHelper.ToBase64String(Guid.Parse((string)mails.Mails[^1].Properties["CombatId"]!));
+            reports.Add(await client.ReadAsync<GetCombatObjectResultDto>(HttpMethod.Put, "/api/Combat/GetCombatObject", new GetCombatObjectParamsDto { Token = login.Token, CombatId = combatId }));
         }
-        while (++rounds < RaidList.StandIns.Length && !mails.Mails.Exists(m => (string?)m.Properties["MailTypeId"] == reportType));
-        var won = Assert.Single(mails.Mails, m => (string?)m.Properties["MailTypeId"] == reportType);
-        var combatId = DtoHelper.ToBase64String(Guid.Parse((string)won.Properties["CombatId"]!));
-        var report = await client.ReadAsync<GetCombatObjectResultDto>(HttpMethod.Put, "/api/Combat/GetCombatObject", new GetCombatObjectParamsDto { Token = login.Token, CombatId = combatId });
+        var report = Assert.Single(reports, r => r.CombatObject!.IsAttckerWin == true);
+        Assert.All(reports.Where(r => r.CombatObject!.IsAttckerWin != true), r => Assert.All(r.Booty, b => Assert.Equal(0m, b.Count)));
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
 
         Assert.Contains(report.CombatObject!.AttackerDisplayName, RaidList.StandIns.Select(s => s.Name));
@@ -103,7 +102,7 @@ public sealed class StandInRaidTests : IDisposable
         Assert.Equal((800m, 340m), (DevClient.CountOf(after, DtoConstant.JinbiId), DevClient.CountOf(after, DtoConstant.MucaiId)));
 
         var strikeBack = await client.ReadAsync<CombatEndPvpReturnDto>(HttpMethod.Post, "/api/Combat/CombatEndPvp",
-            new CombatEndPvpParamsDto { Token = after.Token, OtherGCharId = report.CombatObject.AttackerIds[0], IsWin = true, CombatId = combatId });
+            new CombatEndPvpParamsDto { Token = after.Token, OtherGCharId = report.CombatObject.AttackerIds[0], IsWin = true, CombatId = report.CombatObject.Id });
         Assert.False(strikeBack.HasError);
         Assert.NotEmpty(strikeBack.ChangesItems);
     }

@@ -104,7 +104,7 @@ internal static class GameCharEndpoints
     }
 
     // the player's own items by id or template, ids it does not hold left out; another character's (CharId) only for
-    // a friend or a raid opponent on the list, and then only the homeland node and the mount bag; the caller's own character id alone, without
+    // a friend, a raid opponent on the list or a raider the player may answer, and then only the homeland node and the mount bag; the caller's own character id alone, without
     // children, answers the character record
     private static DevReply GetItems(DbSession session, string account, GetItemsParamsDto request, TemplateCatalog templates)
     {
@@ -116,9 +116,10 @@ internal static class GameCharEndpoints
             reply.GameChar = CharacterRecord(session, own);
             return DevReply.Json(reply);
         }
-        if (!string.IsNullOrEmpty(request.CharId) && request.CharId != own)
+        // a raid mail's strike back names its raider as the combat's sides do
+        if (!string.IsNullOrEmpty(request.CharId) && Combats.StoredCharId(request.CharId) is var other && other != own)
         {
-            if (FriendVisits.OtherItems(session, own, request.CharId, request.Ids, request.IncludeChildren, templates) is not { } items)
+            if (FriendVisits.OtherItems(session, own, other, request.Ids, request.IncludeChildren, templates) is not { } items)
                 return DevReply.Refused(reply, NotAllowed, "not a friend's homeland or mount bag");
             reply.GameItems.AddRange(items);
             return DevReply.Json(reply);

@@ -29,14 +29,14 @@ internal sealed class RaidEnd(TemplateCatalog templates)
         if (opponent == null && MailRaid(session, charId, request.CombatId) is { } mailRaid)
         {
             if (IsStruckBack(mailRaid.CombatObject!, charId)) return Refused(reply, StruckBackAlready, "the raid " + request.CombatId + " was struck back already");
-            if (MailRaidOpponent(mailRaid.CombatObject!) is { } mailOpponent) opponent = RaidOpponents.OfPlayer(session, mailOpponent, templates);
+            if (Combats.AttackerCharId(mailRaid.CombatObject!) is { } mailOpponent) opponent = RaidOpponents.OfPlayer(session, mailOpponent, templates);
             if (opponent != null) MarkStruckBack(session, mailRaid, charId);
         }
         if (opponent?.Id == null) return Refused(reply, NotHandedOut, "no raid on " + request.OtherGCharId + " was handed out");
         var rooms = WoodRooms(session, opponent.Id);
         var destroyed = Math.Min(rooms, request.Destroies.Where(d => IsWoodRoom(d.Id)).Sum(d => (int)d.Count));
         var defender = RaidList.IsStandIn(session, opponent.Id) ? null : opponent.Id;
-        var raid = new RaidReports.Raid(charId, opponent.Id, request.IsWin, 0, 0, 0, 0) { MailType = RaidReports.RaidFailedType };
+        var raid = new RaidReports.Raid(charId, opponent.Id, request.IsWin, 0, 0, 0, 0);
         if (request.IsWin)
         {
             var wood = rooms == 0 ? RaidOpponents.PvpWood(opponent) : RaidOpponents.PvpWood(opponent) * destroyed / rooms;
@@ -51,7 +51,6 @@ internal sealed class RaidEnd(TemplateCatalog templates)
                 // what the entry shows is taken, bounded by what the defender holds
                 GoldLost = defender == null ? 0 : RaidOpponents.Take(session, defender, DtoConstant.JinbiId, RaidOpponents.PvpGold(opponent)),
                 WoodLost = defender == null ? 0 : RaidOpponents.Take(session, defender, DtoConstant.MucaiId, wood),
-                MailType = RaidReports.RaidReportType,
             };
             if (Characters.FindItem(session, charId, DtoHelper.ToBase64String(raidRecordTemplate)) is { } record)
             {
@@ -85,10 +84,6 @@ internal sealed class RaidEnd(TemplateCatalog templates)
         return Combats.IsDefender(combat, charId) || Combats.IsHelper(combat, charId) ? record : null;
     }
 
-    // the strike back goes at the raid's attacker, a friend's help too
-    private static string? MailRaidOpponent(CombatDto combat) =>
-        combat.AttackerIds.FirstOrDefault() is { } side && Guid.TryParse(side, out var id) ? DtoHelper.ToBase64String(id) : null;
-
     private static bool IsStruckBack(CombatDto combat, string charId) => Combats.IsDefender(combat, charId) ? combat.Retaliationed : combat.Assistanced;
 
     private static void MarkStruckBack(DbSession session, GetCombatObjectResultDto record, string charId)
@@ -104,6 +99,7 @@ internal sealed class RaidEnd(TemplateCatalog templates)
             combat.Assistancing = false;
         }
         Combats.Store(session, record);
+        RaidReports.Answered(session, charId, combat);
     }
 
     private static CombatEndPvpReturnDto Refused(CombatEndPvpReturnDto reply, int errorCode, string why)

@@ -10,12 +10,10 @@ namespace DevServer.Game;
 /// </summary>
 internal static class RaidReports
 {
-    /// <summary>The report of a raid: its text names the attacker and the gold and wood taken.</summary>
+    /// <summary>The report of a raid, won or beaten off: its text names the attacker and the gold and wood taken.</summary>
     public const int RaidReportType = 10000101;
     /// <summary>The report of a strike back that won: its text names the gold and wood won.</summary>
     public const int RevengeWonType = 10000103;
-    /// <summary>The report of a raid the defences beat off.</summary>
-    public const int RaidFailedType = 10000104;
     public const int AttackerMountsShown = 4;
 
     // a raid report counts the defender's losses under the buildings' templates
@@ -66,6 +64,25 @@ internal static class RaidReports
         mail.Properties["CombatId"] = Combats.MailId(combat.Id!);
         if (raid.OldCombatId != null) mail.Properties["OldCombatId"] = Combats.MailId(raid.OldCombatId);
         Mails.Send(session, raid.DefenderId, mail);
+        MayAnswer(session, raid.DefenderId, raid.AttackerId, SocialKeyTypes.AllowPvpForRetaliation);
         return combat.Id!;
+    }
+
+    /// <summary>
+    /// The defender, or the friend the defender called, may read the attacker's homeland for the strike back or the
+    /// help, as a raid list's entry lets its holder read an opponent's, until the raid is answered.
+    /// </summary>
+    public static void MayAnswer(DbSession session, string answering, string attackerId, SocialKeyTypes why) =>
+        Relationships.Store(session, new GameSocialRelationshipDto { Id = answering, ObjectId = attackerId, KeyType = (int)why });
+
+    public static bool MayRead(DbSession session, string viewer, string attackerId) =>
+        new[] { SocialKeyTypes.AllowPvpForRetaliation, SocialKeyTypes.AllowPvpForHelp }.Any(k => Relationships.Find(session, viewer, attackerId, (int)k) != null);
+
+    /// <summary>The strike back or the help is made: the attacker's homeland is no longer open to the one who made it.</summary>
+    public static void Answered(DbSession session, string answering, CombatDto combat)
+    {
+        if (Combats.AttackerCharId(combat) is not { } attacker) return;
+        var why = Combats.IsDefender(combat, answering) ? SocialKeyTypes.AllowPvpForRetaliation : SocialKeyTypes.AllowPvpForHelp;
+        Relationships.Delete(session, answering, attacker, (int)why);
     }
 }

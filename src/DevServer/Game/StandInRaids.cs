@@ -38,7 +38,7 @@ internal sealed class StandInRaids(TemplateCatalog templates)
         var (gold, wood) = won ? (RaidOpponents.Take(session, charId, DtoConstant.JinbiId, RaidOpponents.PvpGold(defender)), RaidOpponents.Take(session, charId, DtoConstant.MucaiId, RaidOpponents.PvpWood(defender))) : (0, 0);
         RaidReports.Send(session, templates, new RaidReports.Raid(attacker.Id!, charId, won, gold, wood, gold, wood)
         {
-            MailType = won ? RaidReports.RaidReportType : RaidReports.RaidFailedType, AttackerScoreAfter = attacker.PvpScores + (won ? RaidEnd.WinScore : 0),
+            AttackerScoreAfter = attacker.PvpScores + (won ? RaidEnd.WinScore : 0),
         });
         return true;
     }
