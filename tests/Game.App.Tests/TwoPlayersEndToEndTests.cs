@@ -347,6 +347,8 @@ public sealed class TwoPlayersEndToEndTests
             Assert.Single(lines, l => l.StartsWith("[Info] Http send : 201007 :", StringComparison.Ordinal));
             Assert.Single(lines, l => l.StartsWith("{\"ChangeDatas\":", StringComparison.Ordinal) && l.Contains("\"PropertyName\":\"Mails\"", StringComparison.Ordinal));
             Assert.Contains("\"AttackerDisplayName\":\"" + raider + "\"", Between(log, "/api/Combat/GetCombatObject", "\n["));
+            // the report's popup names the raider
+            Assert.Contains("[Info] displayName  " + raider, lines);
         }
         foreach (var log in new[] { logA, logB })
         {
