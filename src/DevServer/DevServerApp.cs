@@ -70,6 +70,7 @@ internal static class DevServerApp
         builder.Services.AddSingleton(services => new DevWorld(services.GetRequiredService<GameDatabase>(), services.GetRequiredService<TemplateCatalog>(),
             tutorials.GetAwaiter().GetResult(), services.GetRequiredService<NoticeBoard>(), goods.GetAwaiter().GetResult()));
         builder.Services.AddSingleton(new PublisherKey(options.PublisherKey));
+        if (options.StandInRaids) builder.Services.AddSingleton(services => new StandInRaids(services.GetRequiredService<TemplateCatalog>()));
         var registrations = options.RegistrationsPerMinute;
         builder.Services.AddRateLimiter(limiter =>
         {
@@ -95,7 +96,7 @@ internal static class DevServerApp
         KitLoginEndpoints.Map(app);
         VWorldEndpoints.Map(app);
         AdminEndpoints.Map(app, board);
-        RankingEndpoints.Map(app);
+        RankingEndpoints.Map(app, catalog);
         TemplateEndpoints.Map(app, catalog);
         ShoppingEndpoints.Map(app, catalog, goods.GetAwaiter().GetResult());
         LotteryEndpoints.Map(app, catalog, new CardDraws(DevCardPrizes.Create(catalog), options.CardDrawSeed));

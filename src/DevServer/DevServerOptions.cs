@@ -36,6 +36,12 @@ public sealed class DevServerOptions
     /// <summary>Seeds the random source of the card draw, so that the same draws give the same prizes; null draws afresh each run.</summary>
     public int? CardDrawSeed { get; init; }
 
+    /// <summary>
+    /// Stand-in opponents raid a player's homeland now and then, for a server inside the app where the player is alone
+    /// and no other player ever raids; off by default.
+    /// </summary>
+    public bool StandInRaids { get; init; }
+
     /// <summary>Runs before every password hash, on the thread that hashes, outside any database work; tests hold it open.</summary>
     internal Action? BeforePasswordHash { get; init; }
 }

@@ -63,15 +63,16 @@ public sealed class DevWorld
         OnCharacter(loginName, (session, charId) =>
         {
             var opponentId = Accounts.Find(session, opponentLoginName) is { } account ? Characters.FirstId(session, account) : null;
-            if (opponentId == null || Characters.Summary(session, opponentId) is not { } summary)
+            if (opponentId == null || RaidOpponents.OfPlayer(session, opponentId, templates) is not { } summary)
             {
                 throw new ArgumentException($"No player {opponentLoginName}.", nameof(opponentLoginName));
             }
-            decimal Held(Guid currency) => Characters.FindItem(session, opponentId, DtoHelper.ToBase64String(currency))?.Count ?? 0;
-            summary.Gold = Held(DtoConstant.JinbiId);
-            summary.Wood = Held(DtoConstant.MucaiId);
             RaidOpponents.Hand(session, charId, summary);
         });
+
+    /// <summary>The player's raid score, as won raids would have raised it; the raid list's stand-ins are scored around it.</summary>
+    public Task SetRaidScore(string loginName, int score) =>
+        OnCharacter(loginName, (session, charId) => RaidList.SetScore(session, charId, score));
 
     /// <summary>The player's homeland shield ends ("PvpWarFreeCardsExpire") that long after the server's now, or no shield for null; the next login reads it.</summary>
     public Task SetShieldEnd(string loginName, TimeSpan? left) =>
@@ -466,43 +467,12 @@ public sealed class DevWorld
     /// <param name="retaliated">The defender has struck back.</param>
     public Task<string> Raid(string attackerLogin, string defenderLogin, int gold, int wood, bool attackerWon = true, bool completed = false,
         DateTime? endUtc = null, int mailType = RaidReportType, string? oldCombatId = null, bool retaliated = false) =>
-        database.Run(session =>
-        {
-            string CharOf(string login) =>
-                Characters.FirstId(session, Accounts.Find(session, login) ?? throw new ArgumentException($"No account {login}.", nameof(login)))!;
-            var (attacker, defender) = (CharOf(attackerLogin), CharOf(defenderLogin));
-            var end = endUtc ?? session.UtcNow;
-            var combat = new CombatDto
+        database.Run(session => RaidReports.Send(session, templates,
+            new RaidReports.Raid(CharacterOf(session, attackerLogin), CharacterOf(session, defenderLogin), attackerWon, gold, wood, gold, wood)
             {
-                Id = DtoHelper.ToBase64String(Guid.NewGuid()), StartUtc = end.AddMinutes(-3), EndUtc = end, IsAttckerWin = attackerWon,
-                IsCompleted = completed, Retaliationed = retaliated, AttackerDisplayName = Characters.Summary(session, attacker)?.DisplayName,
-                DefenserDisplayName = Characters.Summary(session, defender)?.DisplayName, attackerScoreAfter = attackerWon ? 1030 : 990,
-            };
-            combat.AttackerIds.Add(Combats.SideId(attacker));
-            combat.DefenserIds.Add(Combats.SideId(defender));
-            var record = new GetCombatObjectResultDto { CombatObject = combat };
-            foreach (var (charId, template, count) in new[]
-            {
-                (attacker, DtoConstant.JinbiId, gold), (attacker, DtoConstant.MucaiId, wood),
-                (defender, GoldBuilding, -gold), (defender, WoodBuilding, -wood),
-            })
-            {
-                record.Booty.Add(new GameBootyDto { ParentId = combat.Id, CharId = charId, TemplateId = DtoHelper.ToBase64String(template), Count = count });
-            }
-            record.AttackerMounts.AddRange(Characters.Flatten(Characters.Tree(session, attacker))
-                .Where(i => i.ExtraGuid == DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId)).SelectMany(b => b.Children).Take(4));
-            Combats.Store(session, record);
-            var mail = new GameMailDto
-            {
-                Subject = "Raid report", Body = "", From = { Id = SocialConstant.FromSystemId.ToString(), Kind = MailAddressKindDto.From },
-            };
-            mail.To.Add(new GameMailAddressDto { Id = defender, Kind = MailAddressKindDto.To });
-            mail.Properties["MailTypeId"] = templates.Identifier(mailType).ToString();
-            mail.Properties["CombatId"] = Combats.MailId(combat.Id!);
-            if (oldCombatId != null) mail.Properties["OldCombatId"] = Combats.MailId(oldCombatId);
-            Mails.Send(session, defender, mail);
-            return combat.Id!;
-        });
+                Completed = completed, Retaliated = retaliated, EndUtc = endUtc, MailType = mailType, OldCombatId = oldCombatId,
+                AttackerScoreAfter = attackerWon ? 1030 : 990,
+            }));
 
     /// <summary>The two players are confirmed friends, each holding the friendship toward the other.</summary>
     public Task MakeFriends(string loginName, string otherLoginName) =>
@@ -524,9 +494,9 @@ public sealed class DevWorld
             return 0;
         });
 
-    public const int RaidReportType = 10000101;
+    public const int RaidReportType = RaidReports.RaidReportType;
     /// <summary>The report of a strike back that won: its text names the gold and wood won.</summary>
-    public const int RevengeWonType = 10000103;
+    public const int RevengeWonType = RaidReports.RevengeWonType;
     /// <summary>The container a currency attachment goes to.</summary>
     public static Guid CurrencyBag => MailAttachments.CurrencyBag;
 
@@ -546,9 +516,8 @@ public sealed class DevWorld
             Endpoints.CombatEndpoints.CallFriend(session, CharOf(defenderLogin), CharOf(friendLogin), record, templates);
             return 0;
         });
-    // a raid report counts the defender's losses under the buildings' templates
-    private static readonly Guid GoldBuilding = new("7a00740c-035e-4846-a619-2d0855f60b55");
-    private static readonly Guid WoodBuilding = new("9c5edb6d-b5bd-4be9-a3a6-cbf794e6bf13");
+
+    /// <summary>
     /// A new player of the world, with the starter character and no password that logs in, asks the player for
     /// friendship; the player's feed learns of it. Gives the new player's login name.
     /// </summary>

@@ -33,6 +33,8 @@ public static class LocalServer
             PublisherKey = publishers.publisherKey,
             Clock = clock ?? TimeProvider.System,
             CardDrawSeed = cardDrawSeed,
+            // alone on this server, the player is raided by stand-ins, or would never meet a raid report
+            StandInRaids = true,
         };
         var listener = DevServerHost.Listen();
         AppConfigSetting.localServerHost = "http://" + listener.LocalEndPoint;

@@ -173,6 +173,26 @@ public sealed class FriendTests(ServerFixture fixture) : IClassFixture<ServerFix
     private static List<string?> Friends(GetSocialRelationshipsReturnDto reply) =>
         reply.SocialRelationships.Where(r => r.Friendliness > 5 && Convert.ToInt64(r.Properties[SocialConstant.ConfirmedFriendPName]) == 1).Select(r => r.Id).ToList();
 
+    [Theory]
+    // the body's stats at its level with the aptitudes in percent, then 1500 and the three skills at level 1
+    [InlineData(4001, 0, 0, 0, 0)]
+    [InlineData(4002, 3, 100, 50, 0)]
+    public async Task A_friend_s_power_grows_by_the_client_s_formula_for_a_new_mount(int body, int level, int attackAptitude, int healthAptitude, int massAptitude)
+    {
+        var a = await NewPlayer();
+        var b = await NewPlayer();
+        await fixture.Server.World.MakeFriends(a.LoginName, b.LoginName);
+        var before = (await Relationships(a)).Summary.Single(s => s.Id == b.Id).CombatCap;
+
+        await fixture.Server.World.GiveAnimals(b.LoginName, [new DevServer.Game.DevAnimal(3001, body, level, attackAptitude, healthAptitude, massAptitude)]);
+
+        var template = DevServer.Endpoints.TemplateEndpoints.Load(AppContext.BaseDirectory).Properties(body);
+        int Stat(string key, int aptitude) =>
+            (int)Math.Round((int)((Newtonsoft.Json.Linq.JArray)template[key]!)[level] * (100 + aptitude) / 100.0, MidpointRounding.ToEven);
+        var mount = Stat("mhp", healthAptitude) + (Stat("atk", attackAptitude) + Stat("qlt", massAptitude)) * 10 + 1500 + 3 * 100;
+        Assert.Equal(before + mount, (await Relationships(a)).Summary.Single(s => s.Id == b.Id).CombatCap);
+    }
+
     private async Task<GetSocialRelationshipsReturnDto> Relationships(Player player)
     {
         var (status, body) = await client.SendAsync(HttpMethod.Get, RelationshipsPath + "?Token=" + Uri.EscapeDataString(player.Token));

@@ -56,7 +56,8 @@ public sealed class RaidEndTests(ServerFixture fixture) : IClassFixture<ServerFi
         Assert.Equal(500m + 160m, Changed(won, DtoConstant.MucaiId));
         var score = won.ChangesItems.SelectMany(c => c.Changes).Single(i => i.Properties.ContainsKey("ExtraDecimal"));
         Assert.Equal(10L, Convert.ToInt64(score.Properties["ExtraDecimal"], System.Globalization.CultureInfo.InvariantCulture));
-        Assert.True(won.Combat is { IsCompleted: true, IsAttckerWin: true });
+        // a real opponent's raid stays open: its defender may strike back or call a friend
+        Assert.True(won.Combat is { IsCompleted: false, IsAttckerWin: true });
         Assert.Empty(won.MailIds);
         // the opponent has left the list
         Assert.True((await End(raider.Token, opponent.CharId, win: true)).HasError);

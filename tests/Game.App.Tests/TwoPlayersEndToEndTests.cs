@@ -9,9 +9,11 @@ namespace Game.App.Tests;
 /// both (--server): each registers a player of its own there and reaches the title, and neither starts a server.
 /// Then the two meet as players do, with clicks in the two windows: A finds B by name and asks for friendship, B
 /// accepts, A writes to B privately and both in the world channel, A visits B's homeland, B founds a club that A
-/// joins, and the leaderboard lists both. Between the two starts the server's world stands both players where those
-/// features are open, with the tutorials behind them and at the club's unlock level; the road up to there is the new
-/// player's own. The fast buy of the club's charter spends the sample's diamonds.
+/// joins, and the leaderboard lists both. Then A raids B through the raid screens (B first in A's raid list) and gives
+/// the raid up; B's feed brings the raid report, whose popup names A, and B strikes back at A from it, given up too,
+/// whose report reaches A. Between the two starts the server's world stands both players where those features are
+/// open, with the tutorials behind them, at the club's unlock level and past the raid unlock; the road up to there is
+/// the new player's own. The fast buy of the club's charter spends the sample's diamonds.
 /// </summary>
 [LongRoad(4)]
 public sealed class TwoPlayersEndToEndTests
@@ -58,8 +60,25 @@ public sealed class TwoPlayersEndToEndTests
     private static readonly Vector2 FirstAccept = new(330, 405);
     private static readonly Vector2 ApplicantsClose = new(430, 570);
 
+    // the raid road: the battle button, the carousel's raid card, the first opponent's preview and its start, the
+    // pause popup's give up and the result's OK; the mailbox's report row and the report's strike back
+    private static readonly Vector2 BattleButton = new(-465, -860);
+    private static readonly Vector2 CarouselLeft = new(-480, 60);
+    private static readonly Vector2 MiddleCard = new(0, 60);
+    private static readonly Vector2 FirstPreview = new(330, 420);
+    private static readonly Vector2 LineupButton = new(-360, -880);
+    private static readonly Vector2 FirstPick = new(-355, 160);
+    private static readonly Vector2 PickDone = new(0, -690);
+    private static readonly Vector2 StartButton = new(360, -880);
+    private static readonly Vector2 PauseButton = new(450, 870);
+    private static readonly Vector2 GiveUp = new(0, -350);
+    private static readonly Vector2 RaidResultOk = new(0, -640);
+    private static readonly Vector2 MailButton = new(450, 384);
+    private static readonly Vector2 FirstMailRow = new(-420, 466);
+    private static readonly Vector2 StrikeBack = new(-320, -450);
+
     [Fact]
-    public void Two_players_on_one_stand_alone_server_befriend_write_visit_join_a_club_and_share_the_leaderboard()
+    public void Two_players_on_one_stand_alone_server_befriend_write_visit_join_a_club_share_the_leaderboard_and_raid_each_other()
     {
         var folder = Directory.CreateTempSubdirectory("two-players-e2e-").FullName;
         var serverLog = new ConcurrentQueue<string>();
@@ -138,7 +157,11 @@ public sealed class TwoPlayersEndToEndTests
         {
             server.World.FinishTutorials(login, server.World.TutorialIds).Wait();
             server.World.SetLevelAndExperience(login, ClubUnlockLevel, 0).Wait();
+            // past the raid unlock, the passed chapter level 7024
+            server.World.SetChapterProgress(login, 3, 0, 7024).Wait();
         }
+        // A's raid score sets the stand-ins filling A's raid list above B's 0, so that B comes first in it
+        server.World.SetRaidScore(logins[0], 1000).Wait();
         var (nameA, nameB) = (server.World.DisplayNameOf(accounts[0]).Result, server.World.DisplayNameOf(accounts[1]).Result);
         var shots = Path.Combine(folder, "road");
         Directory.CreateDirectory(shots);
@@ -180,6 +203,12 @@ public sealed class TwoPlayersEndToEndTests
                 while [ $read -lt 2 ]; do await_screen "$hall_popups"; settle; grep -qw "$tips" "$screens" && read=$((read + 1)); close_hall_popups; done
                 shot 0-hall
                 {{AppRunner.Click(FoldButton)}}; settle
+            }
+            # a raid starts only with a mount in its lineup, which the preview's lineup button picks
+            pick_raid_lineup() {
+                {{AppRunner.Click(LineupButton)}}; await_screen UIFormationPanel; await_frames 40
+                {{AppRunner.Click(FirstPick)}}; await_frames 30
+                {{AppRunner.Click(PickDone)}}; await_gone UIFormationPanel; await_frames 60
             }
             as_a; to_hall
             as_b; to_hall
@@ -256,12 +285,44 @@ public sealed class TwoPlayersEndToEndTests
             {{AppRunner.Click(RanksButton)}}; await_screen UILeaderboardPanel; settle; shot 17-ranks
             {{AppRunner.Click(PanelClose)}}; await_gone UILeaderboardPanel; await_new_log "获取公会数据成功"; settle
             {{AppRunner.Click(ClubButton)}}; await_screen UIClubMainPanel; settle; shot 18-member
+            # A raids B through the raid screens and gives the raid up; B waits in the hall, whose feed brings the report
+            as_b
+            {{AppRunner.Click(PanelClose)}}; await_gone UILeaderboardPanel; settle
+            as_a
+            {{AppRunner.Click(PanelClose)}}; await_gone UIClubMainPanel; settle
+            {{AppRunner.Click(BattleButton)}}; await_screen UIBattleModePanel; await_frames 60
+            {{AppRunner.Click(CarouselLeft)}}; await_frames 60
+            {{AppRunner.Tap(MiddleCard)}}; await_screen UIPrepPvpPanel; await_frames 90; settle; shot 19-raid-list
+            {{AppRunner.Click(FirstPreview)}}; await_screen UIPvpPreviewPanel; await_frames 240; shot 20-preview
+            pick_raid_lineup
+            {{AppRunner.Click(StartButton)}}; await_screen UIBattlePvpPanel; await_frames 240; shot 21-raid
+            {{AppRunner.Click(PauseButton)}}; await_screen UIPausePopup; await_frames 40
+            as_b; log_mark; as_a
+            {{AppRunner.Click(GiveUp)}}; await_screen UIResultPvpPanel; await_frames 120; shot 22-result
+            {{AppRunner.Click(RaidResultOk)}}; await_gone UIResultPvpPanel; await_screen UIMainPanel; settle
+            as_b
+            await_new_log "获取邮件数据成功"; settle
+            {{AppRunner.Click(MailButton)}}; await_screen UIMailListViewPanel; await_frames 120; settle; shot 23-mailbox
+            {{AppRunner.Click(FirstMailRow)}}; await_screen UIMailPVPPopup; settle; shot 24-report
+            # B strikes back at A from the report, and gives that raid up too; A's hall feed brings the strike back's report
+            as_a; log_mark; as_b
+            {{AppRunner.Click(StrikeBack)}}; await_gone UIMailPVPPopup; await_screen UIPvpPreviewPanel; await_frames 240; shot 25-strike-back
+            pick_raid_lineup
+            {{AppRunner.Click(StartButton)}}; await_screen UIBattlePvpPanel; await_frames 240; shot 26-raid
+            {{AppRunner.Click(PauseButton)}}; await_screen UIPausePopup; await_frames 40
+            {{AppRunner.Click(GiveUp)}}; await_screen UIResultPvpPanel; await_frames 120; shot 27-result
+            {{AppRunner.Click(RaidResultOk)}}; await_gone UIResultPvpPanel; await_screen UIMainPanel; settle
+            as_a
+            await_new_log "获取邮件数据成功"; settle
+            {{AppRunner.Click(MailButton)}}; await_screen UIMailListViewPanel; await_frames 120; settle; shot 28-mailbox
+            {{AppRunner.Click(FirstMailRow)}}; await_screen UIMailPVPPopup; settle; shot 29-report
             as_b
             end_app; wait $app; echo "app b exit $?"
             as_a; end_app; wait $app; echo "app a exit $?"
             """);
 
-        var output = AppRunner.RunScriptUnderVirtualDisplay(script);
+        // the raids make the road longer than most
+        var output = AppRunner.RunScriptUnderVirtualDisplay(script, minutes: 20);
         File.WriteAllText(Path.Combine(folder, "meet-output.log"), output);
         var vain = output.Split('\n').Where(line => line.StartsWith("waited in vain", StringComparison.Ordinal)).ToList();
         // what each app did last tells why a wait was in vain
@@ -279,6 +340,16 @@ public sealed class TwoPlayersEndToEndTests
             Assert.Contains(log.Split('\n'), l => l.StartsWith("{\"Messages\":", StringComparison.Ordinal) && l.Contains("\"Message\":\"" + line + "\"", StringComparison.Ordinal));
         }
         Assert.Contains("获取其他人家园数据成功", logA);
+        // A raided B and B struck back, each once; each report reached its defender's feed once and names its raider
+        foreach (var (log, raider) in new[] { (logA, nameB), (logB, nameA) })
+        {
+            var lines = log.Split('\n');
+            Assert.Single(lines, l => l.StartsWith("[Info] Http send : 201007 :", StringComparison.Ordinal));
+            Assert.Single(lines, l => l.StartsWith("{\"ChangeDatas\":", StringComparison.Ordinal) && l.Contains("\"PropertyName\":\"Mails\"", StringComparison.Ordinal));
+            Assert.Contains("\"AttackerDisplayName\":\"" + raider + "\"", Between(log, "/api/Combat/GetCombatObject", "\n["));
+            // the report's popup names the raider
+            Assert.Contains("[Info] displayName  " + raider, lines);
+        }
         foreach (var log in new[] { logA, logB })
         {
             var club = Between(log, "/api/GameAlliance/GetGuild", "获取公会数据成功");
@@ -286,7 +357,8 @@ public sealed class TwoPlayersEndToEndTests
             Assert.All(new[] { nameA, nameB }, name => Assert.Contains("\"" + name + "\"", club));
             var board = Between(log, "/api/VWorld/GetRankOfTuiguanQuery", "\n[");
             Assert.All(new[] { nameA, nameB }, name => Assert.Contains("\"" + name + "\"", board));
-            Assert.DoesNotContain("[Error]", log);
+            // the mailbox logs each raid mail's state as an error line, by its design
+            Assert.DoesNotContain(log.Split('\n'), l => l.StartsWith("[Error]", StringComparison.Ordinal) && !l.StartsWith("[Error] 当前pvp状态：", StringComparison.Ordinal));
         }
     }
 

@@ -81,6 +81,7 @@ internal static class CombatEndpoints
         combat.Assistancing = true;
         combat.AssistanceId = Combats.Identifier(friendId);
         Combats.Store(session, record);
+        if (Combats.AttackerCharId(combat) is { } attacker) RaidReports.MayAnswer(session, friendId, attacker, SocialKeyTypes.AllowPvpForHelp);
         Mails.Send(session, friendId, HelpMail(session, charId, friendId, combat, templates.Identifier(CallForHelpType)));
     }
 

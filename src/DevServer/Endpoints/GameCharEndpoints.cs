@@ -53,10 +53,14 @@ internal static class GameCharEndpoints
             if (string.IsNullOrEmpty(request.Name)) return DevReply.Empty(StatusCodes.Status400BadRequest);
             return DevReply.Json(ClientProperties.Modify(session, Characters.FirstId(session, account)!, request));
         }));
+        var standIns = app.Services.GetService<StandInRaids>();
         app.MapPut("/api/GameChar/GetChangeData", GameEndpoint.WorldRead<GetChangeDataParamsDto>((session, account, _, _) =>
         {
+            var charId = Characters.FirstId(session, account)!;
+            // a poll is the sign of a player online in the main hall
+            standIns?.RaidIfDue(session, charId);
             var reply = new GetChangeDataResultDto();
-            reply.ChangeDatas.AddRange(ChangeFeed.Read(session, Characters.FirstId(session, account)!));
+            reply.ChangeDatas.AddRange(ChangeFeed.Read(session, charId));
             return DevReply.Json(reply);
         }));
         app.MapDelete("/api/GameChar/ClearChangeData", GameEndpoint.WorldHost<ClearChangeDataParamsDto>((session, account, _, _) =>
@@ -103,7 +107,7 @@ internal static class GameCharEndpoints
     }
 
     // the player's own items by id or template, ids it does not hold left out; another character's (CharId) only for
-    // a friend or a raid opponent on the list, and then only the homeland node and the mount bag; the caller's own character id alone, without
+    // a friend, a raid opponent on the list or a raider the player may answer, and then only the homeland node and the mount bag; the caller's own character id alone, without
     // children, answers the character record
     private static DevReply GetItems(DbSession session, string account, GetItemsParamsDto request, TemplateCatalog templates)
     {
@@ -115,9 +119,10 @@ internal static class GameCharEndpoints
             reply.GameChar = CharacterRecord(session, own);
             return DevReply.Json(reply);
         }
-        if (!string.IsNullOrEmpty(request.CharId) && request.CharId != own)
+        // a raid mail's strike back names its raider as the combat's sides do
+        if (!string.IsNullOrEmpty(request.CharId) && Combats.StoredCharId(request.CharId) is var other && other != own)
         {
-            if (FriendVisits.OtherItems(session, own, request.CharId, request.Ids, request.IncludeChildren, templates) is not { } items)
+            if (FriendVisits.OtherItems(session, own, other, request.Ids, request.IncludeChildren, templates) is not { } items)
                 return DevReply.Refused(reply, NotAllowed, "not a friend's homeland or mount bag");
             reply.GameItems.AddRange(items);
             return DevReply.Json(reply);

@@ -28,7 +28,8 @@ internal static class SocialEndpoints
         app.MapPost("/api/Social/GetAttachmentes", GameEndpoint.WorldHost<GetAttachmentesParamsDto>((session, account, request, context) =>
             TakeAttachments(session, account, request, context.RequestServices.GetRequiredService<TemplateCatalog>())));
         app.MapPost("/api/Social/RequestFriend", GameEndpoint.WorldHost<RequestFriendParamsDto>((session, account, request, _) => RequestFriend(session, account, request)));
-        app.MapPut("/api/Social/GetCharSummary", GameEndpoint.WorldRead<GetCharSummaryParamsDto>((session, account, request, _) => GetCharSummary(session, account, request)));
+        app.MapPut("/api/Social/GetCharSummary", GameEndpoint.WorldRead<GetCharSummaryParamsDto>((session, account, request, context) =>
+            GetCharSummary(session, account, request, context.RequestServices.GetRequiredService<TemplateCatalog>())));
         app.MapPost("/api/Social/ConfirmRequestFriend",
             GameEndpoint.WorldHost<ConfirmRequestFriendParamsDto>((session, account, request, _) => ConfirmRequestFriend(session, account, request)));
         app.MapPost("/api/Social/PatForTili", GameEndpoint.WorldHost<PatForTiliParamsDto>((session, account, request, _) =>
@@ -81,7 +82,7 @@ internal static class SocialEndpoints
 
     // a name search gives the players of that name; a body search up to ten players, not yet friends, owning one of
     // those bodies (any mount for none); never the caller
-    private static DevReply GetCharSummary(DbSession session, string account, GetCharSummaryParamsDto request)
+    private static DevReply GetCharSummary(DbSession session, string account, GetCharSummaryParamsDto request, TemplateCatalog templates)
     {
         var charId = Characters.FirstId(session, account)!;
         var reply = new GetCharSummaryReturnDto();
@@ -99,7 +100,7 @@ internal static class SocialEndpoints
         }
         foreach (var id in found.Where(id => id != charId))
         {
-            if (Friendships.Summary(session, id) is { } summary) reply.CharSummaries.Add(summary);
+            if (Friendships.Summary(session, id, templates) is { } summary) reply.CharSummaries.Add(summary);
         }
         return DevReply.Json(reply);
     }

@@ -206,7 +206,7 @@ internal sealed class ClubRules(TemplateCatalog templates)
         p["expLimit"] = (long)AtLevel("expLimit", club.Level);
         foreach (var member in Clubs.Members(session, club.Id))
         {
-            var summary = Friendships.Summary(session, member.CharId);
+            var summary = Friendships.Summary(session, member.CharId, templates);
             guild.Members.Add(new GuildMemberDto
             {
                 Id = member.CharId, Title = member.Title, Level = summary?.Level ?? 0, DisplayName = summary?.DisplayName,

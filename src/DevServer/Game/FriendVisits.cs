@@ -42,8 +42,9 @@ internal static class FriendVisits
     /// </summary>
     public static List<GameItemDto>? OtherItems(DbSession session, string viewer, string owner, IEnumerable<string> ids, bool includeChildren, TemplateCatalog templates)
     {
-        // a raid's preview reads the homeland of an opponent the list offered, as a visit reads a friend's
-        if (viewer == owner || !(Friendships.AreFriends(session, viewer, owner) || RaidOpponents.Find(session, viewer, owner) != null)) return null;
+        // a raid's preview reads the homeland of an opponent the list offered or of a raider to answer, as a visit reads a friend's
+        if (viewer == owner || !(Friendships.AreFriends(session, viewer, owner) || RaidOpponents.Find(session, viewer, owner) != null
+            || RaidReports.MayRead(session, viewer, owner))) return null;
         var tree = Characters.Tree(session, owner);
         var served = new List<GameItemDto>();
         foreach (var id in ids)

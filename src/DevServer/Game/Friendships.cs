@@ -21,7 +21,12 @@ internal static class Friendships
     private static readonly string friendListTemplate = DtoHelper.ToBase64String(SocialConstant.FriendSlotTId);
     private static readonly string mountBagTemplate = DtoHelper.ToBase64String(DtoConstant.ZuojiBagSlotId);
     private static readonly string bodySlotTemplate = DtoHelper.ToBase64String(DtoConstant.ZuojiZuheShenti);
+    private static readonly string headSlotTemplate = DtoHelper.ToBase64String(DtoConstant.ZuojiZuheTou);
     private const string SlotsProperty = "stc";
+    private const int HeadFirst = 3001, HeadLast = 3999, BodyFirst = 4001, BodyLast = 4999, SkinFirst = 26001, SkinLast = 26999;
+    private const int ActiveSkillFirst = 1001, ActiveSkillLast = 1100;
+    private const int PassiveSkillFirst = 5001, PassiveSkillLast = 5100;
+    private const int JumpSkillFirst = 2001, JumpSkillLast = 2100;
     private const string HomeShowKey = DtoConstant.ZhenrongPropertyName + "10";
 
     public static bool IsConfirmed(GameSocialRelationshipDto relationship) =>
@@ -87,17 +92,17 @@ internal static class Friendships
     private static ChangeDataDto FriendListChange(string other, string what) =>
         new() { ObjectId = other, TemplateId = friendListTemplate, PropertyName = what };
 
-    /// <summary>What other players see of the character: name, level, power, online state, home-show mounts and, with the templates, the control room's level; null for none.</summary>
-    public static CharSummaryDto? Summary(DbSession session, string charId, TemplateCatalog? templates = null)
+    /// <summary>What other players see of the character: name, level, power, online state, home-show mounts and the control room's level; null for none.</summary>
+    public static CharSummaryDto? Summary(DbSession session, string charId, TemplateCatalog templates)
     {
         if (Characters.Summary(session, charId) is not { } summary) return null;
-        if (templates?.TryShortId(ControlRoomNumId) is { } controlRoom
+        if (templates.TryShortId(ControlRoomNumId) is { } controlRoom
             && Characters.Flatten(Characters.Tree(session, charId)).FirstOrDefault(i => i.ExtraGuid == controlRoom) is { } room)
         {
             summary.MainControlRoomLevel = Characters.IntOf(room.Properties.GetValueOrDefault(DtoConstant.LevelPropertyName));
         }
         var mounts = Mounts(session, charId);
-        summary.CombatCap = mounts.Sum(Power);
+        summary.CombatCap = mounts.Sum(m => Power(m, templates));
         summary.HomelandShows.AddRange(mounts.Where(m => m.Properties.ContainsKey(HomeShowKey)));
         var seen = Characters.LastSeenUtc(session, charId) ?? Characters.CreatedUtc(session, charId);
         summary.LastLogoutDatetime = seen is { } last && session.UtcNow - last <= OnlineSpan ? null : seen;
@@ -117,7 +122,19 @@ internal static class Friendships
     private static GameItemDto? BodyOf(GameItemDto mount) =>
         mount.Children.FirstOrDefault(c => c.ExtraGuid == bodySlotTemplate)?.Children.FirstOrDefault();
 
-    // a stand-in for the client's weighted formula: the body's health, attack and mass at its level
-    private static decimal Power(GameItemDto mount) =>
-        BodyOf(mount) is { } body ? new[] { "mhp", "atk", "qlt" }.Sum(k => Characters.IntOf(body.Properties.GetValueOrDefault(k))) : 0;
+    // the client's own formula, so that rows of other players read on the player's own scale
+    private static int Power(GameItemDto mount, TemplateCatalog templates)
+    {
+        GameItemDto? Child(GameItemDto item, int first, int last) => item.Children.FirstOrDefault(c => templates.NumId(c.ExtraGuid) >= first && templates.NumId(c.ExtraGuid) <= last);
+        // the halves are direct children, or else in their slots
+        var head = Child(mount, HeadFirst, HeadLast) ?? mount.Children.FirstOrDefault(c => c.ExtraGuid == headSlotTemplate)?.Children.FirstOrDefault();
+        var body = Child(mount, BodyFirst, BodyLast) ?? BodyOf(mount);
+        if (head == null || body == null) return 0;
+        var skin = Child(mount, SkinFirst, SkinLast);
+        int Of(GameItemDto? item, string key) => Characters.IntOf(item?.Properties.GetValueOrDefault(key));
+        int Stat(string key, string aptitude) => MountFighting.WithAptitude(Of(mount, aptitude), Of(body, key)) + Of(skin, key);
+        int Level(GameItemDto half, int first, int last) => Of(Child(half, first, last), DtoConstant.LevelPropertyName);
+        return MountFighting.Calculate(Stat("mhp", "nemhp"), Stat("atk", "neatk"), Stat("qlt", "neqlt"),
+            Level(body, ActiveSkillFirst, ActiveSkillLast), Level(head, PassiveSkillFirst, PassiveSkillLast), Level(head, JumpSkillFirst, JumpSkillLast));
+    }
 }

@@ -40,6 +40,20 @@ internal readonly record struct LevelProgress(int Chapter, int Level, int LevelG
         return new LevelProgress(numbers[0], numbers[1], numbers[2]);
     }
 
+    /// <summary>
+    /// The numeric id of the furthest level passed by the record's place, whatever level id it names, so that the same
+    /// progress ranks the same: the level before the record's in its chapter, or the last of the chapter before. Every
+    /// character starts with the first level passed, so no record ranks below it.
+    /// </summary>
+    public int RankedLevelGid(TemplateCatalog templates)
+    {
+        var (chapter, index) = Level > 0 ? (Chapter, Level - 1) : (Chapter - 1, int.MaxValue);
+        var passed = templates.InRange(ChapterLevelFirst, ChapterLevelLast)
+            .Where(t => Characters.IntOf(t.Properties.GetValueOrDefault("mis")) == chapter && Characters.IntOf(t.Properties.GetValueOrDefault("sec")) <= index)
+            .MaxBy(t => Characters.IntOf(t.Properties.GetValueOrDefault("sec")));
+        return Math.Max(passed?.GId ?? 0, ChapterLevelFirst);
+    }
+
     /// <summary>The character's recorded progress; none for a character without one.</summary>
     public static LevelProgress Of(DbSession session, string charId) => Parse(Characters.LevelRecord(session, charId)) ?? None;
 

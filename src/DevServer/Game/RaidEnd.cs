@@ -7,8 +7,10 @@ namespace DevServer.Game;
 /// Ending a raid (201007). Only an opponent this server handed the player, or the raid of a mail the player may
 /// answer, is accepted. The client's claims are capped by what the server knows: a win takes at most the entry's
 /// gold and wood, the wood share by the wood rooms destroyed, counted at most as many as the opponent's homeland has.
-/// A win grants them with the raid score, records the raid and takes the opponent off the list. A raid mail's raid is
-/// struck back once by its defender and once by the friend the defender called: the end marks it, won or lost.
+/// A win grants them with the raid score, records the raid and takes the opponent off the list. A real defender, not
+/// a stand-in, loses what the win takes, bounded by what it holds, and finds the raid's report in its mailbox, won or
+/// lost. A raid mail's raid is struck back once by its defender and once by the friend the defender called: the end
+/// marks it, won or lost.
 /// </summary>
 internal sealed class RaidEnd(TemplateCatalog templates)
 {
@@ -27,12 +29,44 @@ internal sealed class RaidEnd(TemplateCatalog templates)
         if (opponent == null && MailRaid(session, charId, request.CombatId) is { } mailRaid)
         {
             if (IsStruckBack(mailRaid.CombatObject!, charId)) return Refused(reply, StruckBackAlready, "the raid " + request.CombatId + " was struck back already");
-            if (MailRaidOpponent(mailRaid.CombatObject!) is { } mailOpponent) opponent = Characters.Summary(session, mailOpponent);
+            if (Combats.AttackerCharId(mailRaid.CombatObject!) is { } mailOpponent) opponent = RaidOpponents.OfPlayer(session, mailOpponent, templates);
             if (opponent != null) MarkStruckBack(session, mailRaid, charId);
         }
         if (opponent?.Id == null) return Refused(reply, NotHandedOut, "no raid on " + request.OtherGCharId + " was handed out");
         var rooms = WoodRooms(session, opponent.Id);
         var destroyed = Math.Min(rooms, request.Destroies.Where(d => IsWoodRoom(d.Id)).Sum(d => (int)d.Count));
+        var defender = RaidList.IsStandIn(session, opponent.Id) ? null : opponent.Id;
+        var raid = new RaidReports.Raid(charId, opponent.Id, request.IsWin, 0, 0, 0, 0);
+        if (request.IsWin)
+        {
+            var wood = rooms == 0 ? RaidOpponents.PvpWood(opponent) : RaidOpponents.PvpWood(opponent) * destroyed / rooms;
+            var currencies = new ChangesItemDto
+            {
+                ContainerId = Characters.Tree(session, charId).First(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate).Id, DateTimeUtc = session.UtcNow,
+            };
+            raid = raid with
+            {
+                GoldGained = Grant(session, charId, DtoConstant.JinbiId, RaidOpponents.PvpGold(opponent), currencies),
+                WoodGained = Grant(session, charId, DtoConstant.MucaiId, Math.Min(wood, MailAttachments.WoodLimit(session, charId, templates) - (int)RaidOpponents.Held(session, charId, DtoConstant.MucaiId)), currencies),
+                // what the entry shows is taken, bounded by what the defender holds
+                GoldLost = defender == null ? 0 : RaidOpponents.Take(session, defender, DtoConstant.JinbiId, RaidOpponents.PvpGold(opponent)),
+                WoodLost = defender == null ? 0 : RaidOpponents.Take(session, defender, DtoConstant.MucaiId, wood),
+            };
+            if (Characters.FindItem(session, charId, DtoHelper.ToBase64String(raidRecordTemplate)) is { } record)
+            {
+                record.Properties[ScoreProperty] = Characters.IntOf(record.Properties.GetValueOrDefault(ScoreProperty)) + WinScore;
+                Characters.SetItemProperties(session, record.Id!, record.Properties);
+                currencies.Changes.Add(Characters.Shallow(record));
+            }
+            reply.ChangesItems.Add(currencies);
+            RaidOpponents.Remove(session, charId, opponent.Id);
+        }
+        if (defender != null)
+        {
+            // a real defender reads the raid in the mailbox
+            reply.Combat = Combats.Load(session, RaidReports.Send(session, templates, raid with { AttackerScoreAfter = RaidList.Score(session, charId) }))!.CombatObject;
+            return reply;
+        }
         var combat = new CombatDto
         {
             Id = Guid.NewGuid().ToString(), AttackerIds = { Combats.SideId(charId) }, DefenserIds = { Combats.SideId(opponent.Id) },
@@ -40,22 +74,6 @@ internal sealed class RaidEnd(TemplateCatalog templates)
         };
         Combats.Store(session, new GetCombatObjectResultDto { CombatObject = combat });
         reply.Combat = combat;
-        if (!request.IsWin) return reply;
-        var wood = rooms == 0 ? RaidOpponents.PvpWood(opponent) : RaidOpponents.PvpWood(opponent) * destroyed / rooms;
-        var currencies = new ChangesItemDto
-        {
-            ContainerId = Characters.Tree(session, charId).First(c => c.ExtraGuid == StarterCharacter.CurrencyBagTemplate).Id, DateTimeUtc = session.UtcNow,
-        };
-        Grant(session, charId, DtoConstant.JinbiId, RaidOpponents.PvpGold(opponent), currencies);
-        Grant(session, charId, DtoConstant.MucaiId, Math.Min(wood, MailAttachments.WoodLimit(session, charId, templates) - Held(session, charId, DtoConstant.MucaiId)), currencies);
-        if (Characters.FindItem(session, charId, DtoHelper.ToBase64String(raidRecordTemplate)) is { } record)
-        {
-            record.Properties[ScoreProperty] = Characters.IntOf(record.Properties.GetValueOrDefault(ScoreProperty)) + WinScore;
-            Characters.SetItemProperties(session, record.Id!, record.Properties);
-            currencies.Changes.Add(Characters.Shallow(record));
-        }
-        reply.ChangesItems.Add(currencies);
-        RaidOpponents.Remove(session, charId, opponent.Id);
         return reply;
     }
 
@@ -65,10 +83,6 @@ internal sealed class RaidEnd(TemplateCatalog templates)
         if (string.IsNullOrEmpty(combatId) || Combats.Load(session, combatId) is not { CombatObject: { } combat } record) return null;
         return Combats.IsDefender(combat, charId) || Combats.IsHelper(combat, charId) ? record : null;
     }
-
-    // the strike back goes at the raid's attacker, a friend's help too
-    private static string? MailRaidOpponent(CombatDto combat) =>
-        combat.AttackerIds.FirstOrDefault() is { } side && Guid.TryParse(side, out var id) ? DtoHelper.ToBase64String(id) : null;
 
     private static bool IsStruckBack(CombatDto combat, string charId) => Combats.IsDefender(combat, charId) ? combat.Retaliationed : combat.Assistanced;
 
@@ -85,6 +99,7 @@ internal sealed class RaidEnd(TemplateCatalog templates)
             combat.Assistancing = false;
         }
         Combats.Store(session, record);
+        RaidReports.Answered(session, charId, combat);
     }
 
     private static CombatEndPvpReturnDto Refused(CombatEndPvpReturnDto reply, int errorCode, string why)
@@ -100,10 +115,10 @@ internal sealed class RaidEnd(TemplateCatalog templates)
     private int WoodRooms(DbSession session, string opponentId) =>
         Characters.Flatten(Characters.Tree(session, opponentId)).Count(item => templates.NumId(item.ExtraGuid) is >= WoodRoomFirst and <= WoodRoomLast);
 
-    private static int Held(DbSession session, string charId, Guid template) => (int)(Characters.FindItem(session, charId, DtoHelper.ToBase64String(template))?.Count ?? 0);
-
-    private void Grant(DbSession session, string charId, Guid template, int count, ChangesItemDto changes)
+    private int Grant(DbSession session, string charId, Guid template, int count, ChangesItemDto changes)
     {
-        if (count > 0) MailAttachments.Grant(session, charId, MailAttachments.Make(MailAttachments.CurrencyBag, template, count), templates, changes);
+        if (count <= 0) return 0;
+        MailAttachments.Grant(session, charId, MailAttachments.Make(MailAttachments.CurrencyBag, template, count), templates, changes);
+        return count;
     }
 }

@@ -5,10 +5,11 @@ using Newtonsoft.Json.Linq;
 namespace DevServer.Game;
 
 /// <summary>
-/// The raid list (205021). This server keeps six stand-in opponents, players made from the sample character, so
-/// that anyone has someone to raid whose homeland loads. A player holds three of them at a time; a new list for
-/// gold hands the next three. The "Raid record" item counts the lists bought ("lv") and mirrors the next price
-/// ("lug", negative as template 50002 lists it); a purchase past the template's list is refused.
+/// The raid list (205021). It offers the other players past the raid unlock whose homeland shield is not up; where
+/// too few qualify, six stand-in opponents, players made from the sample character, fill the gap, so that a player
+/// alone has someone to raid too. A player holds three at a time; a new list for gold hands the next three, going
+/// round the qualifying players, then the stand-ins. The "Raid record" item counts the lists bought ("lv") and
+/// mirrors the next price ("lug", negative as template 50002 lists it); a purchase past the template's list is refused.
 /// </summary>
 internal static class RaidList
 {
@@ -17,6 +18,9 @@ internal static class RaidList
     public const int PurchaseTemplate = 50002;
     public const int ListSize = 3;
     public const string StandInLoginPrefix = "raid-stand-in-";
+    public const string UnlockKey = "pvp";
+    private const int UnlockByCharacterLevel = 20000000;
+    private const int UnlockByPassedLevel = 20000001;
 
     private static readonly string raidRecord = DtoHelper.ToBase64String(new Guid("D1A2750B-9300-4C57-A407-941EC1024B1C"));
     private static readonly string gold = DtoHelper.ToBase64String(DtoConstant.JinbiId);
@@ -60,8 +64,7 @@ internal static class RaidList
         var opponents = RaidOpponents.Held(session, charId);
         if (opponents.Count == 0)
         {
-            var score = Characters.IntOf(record?.Properties.GetValueOrDefault(RaidEnd.ScoreProperty));
-            foreach (var index in Enumerable.Range(bought * ListSize, ListSize)) RaidOpponents.Hand(session, charId, StandIn(session, index % StandIns.Length, score));
+            foreach (var opponent in Choose(session, templates, charId, bought)) RaidOpponents.Hand(session, charId, opponent);
             opponents = RaidOpponents.Held(session, charId);
         }
         foreach (var opponent in opponents)
@@ -72,8 +75,48 @@ internal static class RaidList
         return reply;
     }
 
+    // the qualifying players from where the lists bought have come to, round the oldest first; stand-ins after them
+    private static List<CharSummaryDto> Choose(DbSession session, TemplateCatalog templates, string charId, int bought)
+    {
+        var players = Characters.AllIds(session).Where(id => id != charId && Qualifies(session, templates, id)).ToList();
+        var first = bought * ListSize;
+        var chosen = Enumerable.Range(first, Math.Min(ListSize, players.Count))
+            .Select(i => RaidOpponents.OfPlayer(session, players[i % players.Count], templates)!).ToList();
+        var score = Score(session, charId);
+        foreach (var index in Enumerable.Range(first, ListSize - chosen.Count)) chosen.Add(StandIn(session, index % StandIns.Length, score));
+        return chosen;
+    }
+
+    private static bool Qualifies(DbSession session, TemplateCatalog templates, string charId) =>
+        !IsStandIn(session, charId) && IsUnlocked(session, templates, charId) && !ShieldPacks.IsShielded(session, charId);
+
+    /// <summary>Whether the character may raid and be raided: the raid unlock by character level, else by the level passed, as the client decides it.</summary>
+    public static bool IsUnlocked(DbSession session, TemplateCatalog templates, string charId)
+    {
+        if (templates.Properties(UnlockByCharacterLevel).GetValueOrDefault(UnlockKey) is { } level)
+        {
+            return (Characters.Summary(session, charId)?.Level ?? 0) >= Characters.IntOf(level);
+        }
+        return templates.Properties(UnlockByPassedLevel).GetValueOrDefault(UnlockKey) is { } levelGid
+            && LevelProgress.Of(session, charId).LevelGid >= Characters.IntOf(levelGid);
+    }
+
+    public static bool IsStandIn(DbSession session, string charId) =>
+        Characters.AccountId(session, charId) is { } account && Accounts.LoginName(session, account)?.StartsWith(StandInLoginPrefix, StringComparison.Ordinal) == true;
+
+    /// <summary>The character's raid score, kept on its raid record.</summary>
+    public static int Score(DbSession session, string charId) =>
+        Characters.IntOf(Characters.FindItem(session, charId, raidRecord)?.Properties.GetValueOrDefault(RaidEnd.ScoreProperty));
+
+    public static void SetScore(DbSession session, string charId, int score)
+    {
+        var record = Characters.FindItem(session, charId, raidRecord) ?? throw new InvalidOperationException("The character has no raid record.");
+        record.Properties[RaidEnd.ScoreProperty] = (long)score;
+        Characters.SetItemProperties(session, record.Id!, record.Properties);
+    }
+
     // made the first time anyone asks, and kept: their homelands are the sample's
-    private static CharSummaryDto StandIn(DbSession session, int index, int playerScore)
+    public static CharSummaryDto StandIn(DbSession session, int index, int playerScore)
     {
         var (name, level, controlRoomLevel, goldOfStore, woodOfStore, wood, offset) = StandIns[index];
         var login = StandInLoginPrefix + index;

@@ -45,6 +45,22 @@ internal static class RaidOpponents
         };
     }
 
+    /// <summary>
+    /// A player as a raid opponent: the summary others see, the gold and wood held, and the raid score; null for no
+    /// such character.
+    /// </summary>
+    public static CharSummaryDto? OfPlayer(DbSession session, string charId, TemplateCatalog templates)
+    {
+        if (Friendships.Summary(session, charId, templates) is not { } summary) return null;
+        summary.Gold = Held(session, charId, DtoConstant.JinbiId);
+        summary.Wood = Held(session, charId, DtoConstant.MucaiId);
+        summary.PvpScores = RaidList.Score(session, charId);
+        return summary;
+    }
+
+    public static decimal Held(DbSession session, string charId, Guid currency) =>
+        Characters.FindItem(session, charId, DtoHelper.ToBase64String(currency))?.Count ?? 0;
+
     public static void Remove(DbSession session, string charId, string opponentId) => Relationships.Delete(session, charId, opponentId, PvpListKeyType);
 
     /// <summary>The gold a won raid on the opponent may take, by the rule the raid list shows.</summary>
@@ -52,4 +68,13 @@ internal static class RaidOpponents
 
     public static int PvpWood(CharSummaryDto opponent) =>
         30 * (opponent.Level + 1) + (int)decimal.Truncate(opponent.WoodOfStore * 0.5m) + (int)decimal.Truncate(opponent.Wood * 0.2m);
+
+    /// <summary>What a won raid takes of the defender's currency: up to <paramref name="count"/> of the currency, never below 0; gives what it took.</summary>
+    public static int Take(DbSession session, string charId, Guid template, int count)
+    {
+        if (Characters.FindItem(session, charId, DtoHelper.ToBase64String(template)) is not { } held) return 0;
+        var taken = (int)Math.Clamp(held.Count ?? 0, 0, Math.Max(count, 0));
+        Characters.SetCount(session, held.Id!, (held.Count ?? 0) - taken);
+        return taken;
+    }
 }

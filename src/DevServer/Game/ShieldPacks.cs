@@ -35,7 +35,12 @@ internal static class ShieldPacks
         return used;
     }
 
-    private static DateTime? UtcOf(object? value) => value switch
+    /// <summary>Whether the character's homeland shield ends after the server's now.</summary>
+    public static bool IsShielded(DbSession session, string charId) =>
+        UtcOf(Characters.Properties(session, charId)?.GetValueOrDefault(ShieldEndProperty)) > session.UtcNow;
+
+    /// <summary>A stored time as JSON reads it back, a date or its text; none for anything else.</summary>
+    public static DateTime? UtcOf(object? value) => value switch
     {
         DateTime time => time.ToUniversalTime(),
         string text when DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time) => time,

@@ -130,6 +130,9 @@ internal static class Characters
             SELECT MAX(COALESCE(t.used_utc, t.issued_utc)) FROM tokens t JOIN characters c ON c.account_id = t.account_id WHERE c.id = $id
             """, ("$id", charId)) is { } text ? GameDatabase.ParseUtc(text) : null;
 
+    public static string? AccountId(DbSession session, string charId) =>
+        session.Scalar<string>("SELECT account_id FROM characters WHERE id = $id", ("$id", charId));
+
     public static DateTime? CreatedUtc(DbSession session, string charId) =>
         session.Scalar<string>("SELECT created_utc FROM characters WHERE id = $id", ("$id", charId)) is { } text ? GameDatabase.ParseUtc(text) : null;
 

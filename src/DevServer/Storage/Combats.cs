@@ -28,6 +28,13 @@ internal static class Combats
     /// <summary>A combat's id as a mail names it: the identifier as GUID text, while the combat itself is known by the short id.</summary>
     public static string MailId(string combatId) => Identifier(combatId).ToString();
 
+    /// <summary>The raid's attacker by its stored character id, the short form; none when the sides name none.</summary>
+    public static string? AttackerCharId(CombatDto combat) =>
+        combat.AttackerIds.FirstOrDefault() is { } side && Guid.TryParse(side, out var id) ? DtoHelper.ToBase64String(id) : null;
+
+    /// <summary>A character id as the client may send it, in the short form or as the combat's sides write it; the short form, which the storage keeps.</summary>
+    public static string StoredCharId(string charId) => Guid.TryParse(charId, out var id) ? DtoHelper.ToBase64String(id) : charId;
+
     public static bool IsAttacker(CombatDto combat, string charId) => combat.AttackerIds.Contains(SideId(charId));
 
     public static bool IsDefender(CombatDto combat, string charId) => combat.DefenserIds.Contains(SideId(charId));

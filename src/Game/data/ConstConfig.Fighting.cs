@@ -1,26 +1,24 @@
 using System.Globalization;
+using Game.Records;
 
 namespace Game.Data;
 
 /// <summary>Fighting power and the keys of formations and building layouts.</summary>
 public static partial class ConstConfig
 {
-    public const int fightHealthWi = 1;
-    public const int fightAttackWi = 10;
-    public const int fightMassWi = 10;
-    public const int fightAsBase = 500;
-    public const int fightPsBase = 500;
-    public const int fightJsBase = 500;
-    public const int fightAsSkillWi = 100;
-    public const int fightPsWi = 100;
-    public const int fightJsWi = 100;
+    public const int fightHealthWi = MountFighting.HealthWeight;
+    public const int fightAttackWi = MountFighting.AttackWeight;
+    public const int fightMassWi = MountFighting.MassWeight;
+    public const int fightAsBase = MountFighting.SkillBase;
+    public const int fightPsBase = MountFighting.SkillBase;
+    public const int fightJsBase = MountFighting.SkillBase;
+    public const int fightAsSkillWi = MountFighting.SkillLevelWeight;
+    public const int fightPsWi = MountFighting.SkillLevelWeight;
+    public const int fightJsWi = MountFighting.SkillLevelWeight;
 
-    /// <summary>The stats weighted, plus each skill's base and its levels.</summary>
+    /// <summary>The stats weighted, plus each skill's base and its levels; the server rates other players' mounts by the same formula.</summary>
     public static int CalculateFighting(int health, int attack, int mass, int asLv, int psLv, int jsLv) =>
-        CalculateFightingForSkin(health, attack, mass)
-        + fightAsBase + asLv * fightAsSkillWi
-        + fightPsBase + psLv * fightPsWi
-        + fightJsBase + jsLv * fightJsWi;
+        MountFighting.Calculate(health, attack, mass, asLv, psLv, jsLv);
 
     /// <summary>0 for none.</summary>
     public static int CalculateFighting(MountProperty? mount) =>
@@ -31,8 +29,7 @@ public static partial class ConstConfig
         wild == null ? 0 : CalculateFighting(wild.maxHealth, wild.attack, wild.mass, 0, 0, 0);
 
     /// <summary>The fighting power a skin adds: its stats weighted.</summary>
-    public static int CalculateFightingForSkin(int health, int attack, int mass) =>
-        health * fightHealthWi + attack * fightAttackWi + mass * fightMassWi;
+    public static int CalculateFightingForSkin(int health, int attack, int mass) => MountFighting.ForStats(health, attack, mass);
 
     /// <summary>The formation index of the PVP defence of a homeland layout.</summary>
     public static int GetPvpDefFormation(int homeStylePlanForm) => pvpDefFormationPrefix + homeStylePlanForm;

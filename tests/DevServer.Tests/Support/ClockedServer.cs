@@ -6,7 +6,13 @@ namespace DevServer.Tests.Support;
 /// <summary>A dev server in memory on the test's own clock, with a look into its tables.</summary>
 public sealed class ClockedServer : IDisposable
 {
-    public ClockedServer() => Server = DevServerHost.Start(options: new DevServerOptions { Clock = Clock, LogSink = (_, line) => LogLines.Enqueue(line) });
+    public ClockedServer() : this(standInRaids: false)
+    {
+    }
+
+    /// <param name="standInRaids">Stand-ins raid the players, as on the server inside the app.</param>
+    public ClockedServer(bool standInRaids) =>
+        Server = DevServerHost.Start(options: new DevServerOptions { Clock = Clock, LogSink = (_, line) => LogLines.Enqueue(line), StandInRaids = standInRaids });
 
     public StoppedClock Clock { get; } = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
 

@@ -39,14 +39,8 @@ public readonly struct Aptitude : IEquatable<Aptitude>
         mass = WithAptitude(aptitude.mass, mass);
     }
 
-    // every step rounded to single precision, so that 50 % of 3 is exactly 4.5 and goes to 4
-    private static int WithAptitude(int percent, int baseValue)
-    {
-        var share = (float)(percent * 0.01f);
-        var factor = (float)(1f + share);
-        var value = (float)(factor * baseValue);
-        return (int)MathF.Round(value, MidpointRounding.ToEven);
-    }
+    // the server applies the same rule to other players' mounts
+    private static int WithAptitude(int percent, int baseValue) => Game.Records.MountFighting.WithAptitude(percent, baseValue);
 
     public static bool operator >(Aptitude a, Aptitude b) => a.attack > b.attack && a.health > b.health && a.mass > b.mass;
 
