@@ -167,9 +167,23 @@ public sealed class DevWorld
             Characters.SetClientProperty(session, charId, Characters.LevelRecordName, record);
         });
 
-    /// <summary>The player's tower stars ("towerStarDic": star records by tower level), as its tower wins would have saved them; the next login reads them.</summary>
+    /// <summary>
+    /// The player's tower stars ("towerStarDic": star records by tower level), as its tower wins would have saved them,
+    /// and those wins as the server records them; the next login reads the stars.
+    /// </summary>
     public Task SetTowerStars(string loginName, string stars) =>
-        OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, ClientProperties.towerStarName, stars));
+        OnCharacter(loginName, (session, charId) =>
+        {
+            Characters.SetClientProperty(session, charId, ClientProperties.towerStarName, stars);
+            foreach (var level in ClientProperties.ReadStars(stars)?.Keys ?? throw new ArgumentException("No star records: " + stars, nameof(stars)))
+            {
+                TowerWins.Add(session, charId, level);
+            }
+        });
+
+    /// <summary>A win on the tower level, as the server records an end it accepts; no stars come with it.</summary>
+    public Task WinTower(string loginName, int levelNumId) =>
+        OnCharacter(loginName, (session, charId) => TowerWins.Add(session, charId, levelNumId));
 
     /// <summary>
     /// A level started and never ended, as a player who left the game mid-battle leaves it: the next login carries it
