@@ -10,7 +10,7 @@ namespace DevServer.Game;
 /// and a tower's end grant the bag and this level's awards, empty the bag and close the fight. An upload only keeps
 /// the tower's awards so far in the bag. A chapter level's end moves the recorded progress on; a win brings the
 /// character the experience its template names, and a tower's win is recorded. A claimed win that <see cref="WinJudge"/>
-/// doubts ends as a loss, which its reply's debug message says.
+/// doubts ends as a loss that records no progress, which its reply's debug message says.
 /// </summary>
 internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
 {
@@ -53,7 +53,8 @@ internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
         var won = request.IsWin && doubt == null;
         reply.DebugMessage = doubt == null ? null : "ended as a loss: " + doubt;
         if (won) CharacterExperience.Add(session, charId, templates, Characters.IntOf(templates.Properties(levelNumId).GetValueOrDefault("charexp")));
-        if (isChapter) LevelProgress.Ended(session, charId, templates, levelNumId, won);
+        // a doubted win leaves no progress, and so no rank
+        if (isChapter && doubt == null) LevelProgress.Ended(session, charId, templates, levelNumId, won);
         else if (won) TowerWins.Add(session, charId, levelNumId);
         if (isChapter && won && NextLevel(levelNumId) is { } next)
         {

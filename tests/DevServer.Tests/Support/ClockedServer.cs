@@ -1,3 +1,4 @@
+using DevServer.Game;
 using DevServer.Storage;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -15,6 +16,13 @@ public sealed class ClockedServer : IDisposable
     public System.Collections.Concurrent.ConcurrentQueue<string> LogLines { get; } = new();
 
     public DevClient Client() => new(Server.Address);
+
+    /// <summary>The least time a win of the chapter level takes, as its content writes it.</summary>
+    public TimeSpan WinTime(int levelNumId) =>
+        TimeSpan.FromSeconds(LevelAwards.Load(AppContext.BaseDirectory, levelNumId, Server.Services.GetRequiredService<TemplateCatalog>())!.WinSecondsAtLeast);
+
+    /// <summary>Moves the clock on by the level's <see cref="WinTime"/>, as a player riding it to its exit would.</summary>
+    public void PlayThrough(int levelNumId) => Clock.Advance(WinTime(levelNumId));
 
     public Task<long> CountRowsAsync(string table) =>
         Server.Services.GetRequiredService<GameDatabase>().Run(session => session.Scalar<long>("SELECT COUNT(*) FROM " + table));
