@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes what a battle is fought on: the chapter assets and level assets under Asset/Level, the tower level assets
+"""Writes what a battle is fought on: the chapter assets and level assets under Asset/Level with the least time of
+each level's win in LevelWinTimes.json, the tower level assets
 under Asset/TDLevel, the level maps under Prefabs/Level and the chapter scenes under Scenes/Chapter (the battle camera
 rig of make_battle_prefabs.py, a light, the pooled-effects controller, the chapter's turning sky and two spinning crystals),
 and the scenes of the battles fought on a homeland, Scenes/Tower, Scenes/PvpBattle and Scenes/PvpPreview. The last
@@ -339,9 +340,10 @@ def tower_asset(index, gid):
     }
 
 
-# the least time a level's win can take, which the server holds a win to: the last wave's start and the ride from the
-# spawn to the exit at the fastest mount's top speed, halved, since a wave beaten early brings the next one sooner
-WIN_SECONDS = "winSecondsAtLeast"
+# the least time a level's win can take, by level id, which the server holds a win to: the last wave's start and the
+# ride from the spawn to the exit at the fastest mount's top speed, halved, since a wave beaten early brings the next one
+# sooner; beside the level assets rather than in them, which the client reads member by member, and not packed
+WIN_TIMES = "LevelWinTimes.json"
 TOP_SPEED = max(stats[3] for stats in t.STATS.values())
 
 
@@ -630,9 +632,11 @@ def main():
             add_turret_tutorial(tree, int(name[-2:]))
         write_json("Prefabs/Level/%d/%s.json" % (c, name), tree)
         rides[(c, name)] = ride_length(tree)
+    win_times = {}
     for c, asset in levels:
-        asset[WIN_SECONDS] = win_seconds(asset, min(rides[(c, name)] for name in asset["levelMapNameArr"]))
         write_json("Asset/Level/%d/Level_%d.json" % (c, asset["gid"]), asset)
+        win_times[str(asset["gid"])] = win_seconds(asset, min(rides[(c, name)] for name in asset["levelMapNameArr"]))
+    write_json(WIN_TIMES, win_times)
     for name in HOMELAND_SCENES:
         write_json("Scenes/%s.json" % name, homeland_scene(name))
     for index in range(1, len(t.TOWER_NAMES) + 1):

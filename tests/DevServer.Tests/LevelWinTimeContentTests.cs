@@ -6,7 +6,7 @@ using Newtonsoft.Json.Linq;
 namespace DevServer.Tests;
 
 /// <summary>
-/// The least time of a chapter level's win, as the content writes it beside each level and the server reads it: half
+/// The least time of a chapter level's win, as the content writes it beside the levels and the server reads it: half
 /// of the last wave's start plus the ride from the spawn to the exit of the level's nearest map at the fastest body's
 /// top speed ("ms"), rounded down to a hundredth.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class LevelWinTimeContentTests : IDisposable
 
     private readonly ClockedServer server = new();
     private readonly TemplateCatalog templates;
+    private readonly LevelWinTimes winTimes = new(AppContext.BaseDirectory);
 
     public LevelWinTimeContentTests() => templates = server.Server.Services.GetRequiredService<TemplateCatalog>();
 
@@ -48,7 +49,7 @@ public sealed class LevelWinTimeContentTests : IDisposable
         var levels = templates.InRange(LevelFirst, LevelLast).Select(t => t.GId!.Value).ToList();
 
         Assert.Equal(levels, LevelIds());
-        Assert.All(levels, level => Assert.True(LevelAwards.Load(AppContext.BaseDirectory, level, templates)!.WinSecondsAtLeast > 0, $"level {level}"));
+        Assert.All(levels, level => Assert.True(winTimes.Of(level) > 0, $"level {level}"));
     }
 
     [Theory]
@@ -64,7 +65,7 @@ public sealed class LevelWinTimeContentTests : IDisposable
 
         var expected = (lastWave + ride / topSpeed) / 2;
 
-        var written = LevelAwards.Load(AppContext.BaseDirectory, level, templates)!.WinSecondsAtLeast;
+        var written = winTimes.Of(level);
         Assert.InRange(written, expected - 0.01, expected);
     }
 }

@@ -14,6 +14,8 @@ namespace DevServer.Game;
 /// </summary>
 internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
 {
+    private readonly LevelWinTimes winTimes = new(contentRoot);
+
     public const int NotInProgress = 1;
     public const int UnknownLevel = 2;
 
@@ -49,7 +51,7 @@ internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
             Store(session, charId, bag, Largest(held, claimed));
             return reply;
         }
-        var doubt = WinJudge.Doubt(request, Characters.DungeonStarted(session, charId), session.UtcNow, level.WinSecondsAtLeast);
+        var doubt = WinJudge.Doubt(request, Characters.DungeonStarted(session, charId), session.UtcNow, winTimes.Of(levelNumId));
         var won = request.IsWin && doubt == null;
         reply.DebugMessage = doubt == null ? null : "ended as a loss: " + doubt;
         if (won) CharacterExperience.Add(session, charId, templates, Characters.IntOf(templates.Properties(levelNumId).GetValueOrDefault("charexp")));

@@ -7,8 +7,7 @@ namespace DevServer.Game;
 /// <summary>
 /// What one level can give, read from the level asset and maps the client plays: per award id the most its enemies'
 /// drops and its obstacles' drops can come to, cut by the level's award cap; the chapter's caps; and the animals its
-/// aptitude groups can spawn, with their bodies and aptitude ranges. A bonus level's crops count as well. It also gives
-/// the least time a win of the level takes, as its content writes it.
+/// aptitude groups can spawn, with their bodies and aptitude ranges. A bonus level's crops count as well.
 /// </summary>
 internal sealed class LevelAwards
 {
@@ -27,9 +26,6 @@ internal sealed class LevelAwards
     private readonly Dictionary<int, int> chapterCaps = new();
 
     public List<CatchGroup> CatchGroups { get; } = new();
-
-    /// <summary>The seconds from the level's start before which no win of it is believed; 0 for a level without them (a tower's).</summary>
-    public double WinSecondsAtLeast { get; }
 
     /// <summary>The level's asset by its numeric id, from a chapter's or a tower's folder; none when there is no such file.</summary>
     public static LevelAwards? Load(string root, int levelNumId, TemplateCatalog templates)
@@ -50,7 +46,6 @@ internal sealed class LevelAwards
 
     private LevelAwards(JObject asset, string mapFolder, TemplateCatalog templates)
     {
-        WinSecondsAtLeast = (double?)asset["winSecondsAtLeast"] ?? 0;
         ReadCaps(asset["levelAllAwardRestrict"], levelCaps);
         ReadCaps(asset["levelAllChapterRestrict"], chapterCaps);
         foreach (var stage in asset["enemyStageItemData"]?["stageArr"] ?? new JArray())

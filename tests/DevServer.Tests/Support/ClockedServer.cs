@@ -18,8 +18,7 @@ public sealed class ClockedServer : IDisposable
     public DevClient Client() => new(Server.Address);
 
     /// <summary>The least time a win of the chapter level takes, as its content writes it.</summary>
-    public TimeSpan WinTime(int levelNumId) =>
-        TimeSpan.FromSeconds(LevelAwards.Load(AppContext.BaseDirectory, levelNumId, Server.Services.GetRequiredService<TemplateCatalog>())!.WinSecondsAtLeast);
+    public static TimeSpan WinTime(int levelNumId) => TimeSpan.FromSeconds(new LevelWinTimes(AppContext.BaseDirectory).Of(levelNumId));
 
     /// <summary>Moves the clock on by the level's <see cref="WinTime"/>, as a player riding it to its exit would.</summary>
     public void PlayThrough(int levelNumId) => Clock.Advance(WinTime(levelNumId));
