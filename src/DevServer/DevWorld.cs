@@ -181,6 +181,9 @@ public sealed class DevWorld
             }
         });
 
+    /// <summary>The least time a win of the chapter level takes after its start on the server's clock, as the content writes it.</summary>
+    public TimeSpan LevelWinTime(int levelNumId) => TimeSpan.FromSeconds(new LevelWinTimes(AppContext.BaseDirectory).Of(levelNumId));
+
     /// <summary>A win on the tower level, as the server records an end it accepts; no stars come with it.</summary>
     public Task WinTower(string loginName, int levelNumId) =>
         OnCharacter(loginName, (session, charId) => TowerWins.Add(session, charId, levelNumId));

@@ -71,7 +71,7 @@ public sealed class ChapterWinTests : IDisposable
     public async Task A_claimed_win_stands_only_from_the_exit_once_the_levels_least_time_has_passed(double share, bool giveUp, bool stands)
     {
         var (account, login) = await Started();
-        server.Clock.Advance(ClockedServer.WinTime(FirstLevel) * share);
+        server.Clock.Advance(server.WinTime(FirstLevel) * share);
 
         var reply = await End(login.Token, FirstLevel, win: true, endRequested: giveUp, gold: 50);
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
@@ -103,7 +103,7 @@ public sealed class ChapterWinTests : IDisposable
         var (account, login) = await Started();
         server.PlayThrough(FirstLevel);
         Assert.Equal(ShortId(SecondLevel), (await End(login.Token, FirstLevel, win: true, endRequested: false)).NextDungeonId);
-        server.Clock.Advance(ClockedServer.WinTime(SecondLevel) - TimeSpan.FromSeconds(0.1));
+        server.Clock.Advance(server.WinTime(SecondLevel) - TimeSpan.FromSeconds(0.1));
 
         var early = await End(login.Token, SecondLevel, win: true, endRequested: false);
         var after = await client.LoginAsync(account.LoginName, account.Pwd);

@@ -1,4 +1,3 @@
-using DevServer.Game;
 using DevServer.Storage;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -18,7 +17,7 @@ public sealed class ClockedServer : IDisposable
     public DevClient Client() => new(Server.Address);
 
     /// <summary>The least time a win of the chapter level takes, as its content writes it.</summary>
-    public static TimeSpan WinTime(int levelNumId) => TimeSpan.FromSeconds(new LevelWinTimes(AppContext.BaseDirectory).Of(levelNumId));
+    public TimeSpan WinTime(int levelNumId) => Server.World.LevelWinTime(levelNumId);
 
     /// <summary>Moves the clock on by the level's <see cref="WinTime"/>, as a player riding it to its exit would.</summary>
     public void PlayThrough(int levelNumId) => Clock.Advance(WinTime(levelNumId));
