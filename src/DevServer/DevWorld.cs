@@ -17,6 +17,7 @@ public sealed class DevWorld
     private readonly IReadOnlyList<int> tutorials;
     private readonly NoticeBoard notices;
     private readonly DevGoods goods;
+    private readonly LevelWinTimes winTimes = new(AppContext.BaseDirectory);
 
     internal DevWorld(GameDatabase database, TemplateCatalog templates, IReadOnlyList<int> tutorials, NoticeBoard notices, DevGoods goods)
     {
@@ -182,7 +183,7 @@ public sealed class DevWorld
         });
 
     /// <summary>The least time a win of the chapter level takes after its start on the server's clock, as the content writes it.</summary>
-    public TimeSpan LevelWinTime(int levelNumId) => TimeSpan.FromSeconds(new LevelWinTimes(AppContext.BaseDirectory).Of(levelNumId));
+    public TimeSpan LevelWinTime(int levelNumId) => TimeSpan.FromSeconds(winTimes.Of(levelNumId));
 
     /// <summary>A win on the tower level, as the server records an end it accepts; no stars come with it.</summary>
     public Task WinTower(string loginName, int levelNumId) =>

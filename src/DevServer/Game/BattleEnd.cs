@@ -14,8 +14,6 @@ namespace DevServer.Game;
 /// </summary>
 internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
 {
-    private readonly LevelWinTimes winTimes = new(contentRoot);
-
     public const int NotInProgress = 1;
     public const int UnknownLevel = 2;
 
@@ -30,6 +28,8 @@ internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
     private static readonly string battleBagTemplate = DtoHelper.ToBase64String(DtoConstant.ShouyiSlotId);
     private static readonly string wildBagTemplate = DtoHelper.ToBase64String(DtoConstant.ShoulanSlotId);
     private static readonly string animalGroupTemplate = DtoHelper.ToBase64String(DtoConstant.ZuojiZuheRongqi);
+
+    private readonly LevelWinTimes winTimes = new(contentRoot);
 
     /// <summary>Awards by numeric template id, and caught animals.</summary>
     private sealed record Awards(Dictionary<int, int> Items, List<DevAnimal> Animals);
@@ -55,9 +55,15 @@ internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
         var won = request.IsWin && doubt == null;
         reply.DebugMessage = doubt == null ? null : "ended as a loss: " + doubt;
         if (won) CharacterExperience.Add(session, charId, templates, Characters.IntOf(templates.Properties(levelNumId).GetValueOrDefault("charexp")));
-        // a doubted win leaves no progress, and so no rank
-        if (isChapter && doubt == null) LevelProgress.Ended(session, charId, templates, levelNumId, won);
-        else if (won) TowerWins.Add(session, charId, levelNumId);
+        if (isChapter)
+        {
+            // a doubted win leaves no progress, and so no rank
+            if (doubt == null) LevelProgress.Ended(session, charId, templates, levelNumId, won);
+        }
+        else if (won)
+        {
+            TowerWins.Add(session, charId, levelNumId);
+        }
         if (isChapter && won && NextLevel(levelNumId) is { } next)
         {
             Store(session, charId, bag, Sum(held, claimed));

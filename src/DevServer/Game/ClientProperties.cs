@@ -9,8 +9,8 @@ namespace DevServer.Game;
 /// <summary>
 /// The texts a client keeps on the server under a name, which the login gives back: a few, each small, so that no
 /// player's row grows without end. The tower stars are checked: one object of star records keyed by tower-level id,
-/// each a tower level this player has a win on that the server accepted, never losing a star the stored record holds. The level record is taken only when it is not ahead of the progress
-/// the server recorded.
+/// each a tower level this player has a win on that the server accepted, never losing a star the stored record holds.
+/// The level record is taken only when it is not ahead of the progress the server recorded.
 /// </summary>
 public static class ClientProperties
 {

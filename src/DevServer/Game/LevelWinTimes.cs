@@ -9,7 +9,7 @@ namespace DevServer.Game;
 /// </summary>
 internal sealed class LevelWinTimes
 {
-    public const string FileName = "LevelWinTimes.json";
+    private const string FileName = "LevelWinTimes.json";
 
     private readonly Dictionary<int, double> seconds;
 
