@@ -114,23 +114,27 @@ public sealed class ChapterWinTests : IDisposable
     }
 
     [Fact]
-    public async Task Every_chapter_level_of_chapters_one_to_four_won_at_once_leaves_the_new_player_where_it_was()
+    public async Task Chapters_one_to_four_claimed_won_at_once_leave_the_new_player_where_it_was()
     {
         var (account, login) = await client.NewPlayerAsync();
         await server.Server.World.SetStamina(account.LoginName!, 100);
         var charId = login.GameChars[0].Id!;
 
         // the road of the fault: each chapter started and its levels claimed won the moment they start
+        var started = 0;
         for (var chapter = 1; chapter <= 4; chapter++)
         {
             var start = await client.ReadAsync<CombatStartReturnDto>(HttpMethod.Post, "/api/Combat/Start", new CombatStartParamsDto { Token = login.Token, DungeonId = ShortId(7901 + chapter) });
             if (start.HasError) continue;
+            started++;
             var ended = await client.ReadAsync<CombatEndReturnDto>(HttpMethod.Post, "/api/Combat/End",
                 new CombatEndParamsDto { Token = login.Token, DungeonId = start.TemplateId, IsWin = true });
             Assert.Equal("", ended.NextDungeonId);
         }
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
 
+        // only the first chapter opens: the instant win unlocks no other
+        Assert.Equal(1, started);
         Assert.Equal(login.GameChars[0].Properties["lv"], after.GameChars[0].Properties["lv"]);
         Assert.Equal(StarterRecord, await Recorded(charId));
         Assert.Equal(StarterMetrics, await RankedMetrics(charId));
