@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes what a battle is fought on: the chapter assets and level assets under Asset/Level, the tower level assets
+"""Writes what a battle is fought on: the chapter assets and level assets under Asset/Level with the least time of
+each level's win in LevelWinTimes.json, the tower level assets
 under Asset/TDLevel, the level maps under Prefabs/Level and the chapter scenes under Scenes/Chapter (the battle camera
 rig of make_battle_prefabs.py, a light, the pooled-effects controller, the chapter's turning sky and two spinning crystals),
 and the scenes of the battles fought on a homeland, Scenes/Tower, Scenes/PvpBattle and Scenes/PvpPreview. The last
@@ -339,6 +340,33 @@ def tower_asset(index, gid):
     }
 
 
+# the least time a level's win can take, by level id, which the server holds a win to: the last wave's start and the
+# ride from the spawn to the exit at the fastest mount's top speed, halved, since a wave beaten early brings the next one
+# sooner; beside the level assets rather than in them, which the client reads member by member, and not packed
+WIN_TIMES = "LevelWinTimes.json"
+TOP_SPEED = max(stats[3] for stats in t.STATS.values())
+
+
+def ride_length(tree):
+    """The distance on the ground from a map's player spawn to its exit."""
+    spots = {}
+
+    def collect(n):
+        if n["name"] in ("Player", "LevelExit"):
+            spots[n["name"]] = n["position"]
+        for child in n.get("children", []):
+            collect(child)
+    collect(tree)
+    (px, _, pz), (ex, _, ez) = spots["Player"], spots["LevelExit"]
+    return math.hypot(ex - px, ez - pz)
+
+
+def win_seconds(asset, ride):
+    last_wave = max((wave["startTime"] for wave in asset["enemyStageItemData"]["stageArr"]), default=0)
+    # rounded down, so that the written time never asks more than the rule
+    return math.floor((last_wave + ride / TOP_SPEED) / 2 * 100) / 100
+
+
 def spawn_counts(asset):
     """(wave, kind) to the most enemies of that kind the wave spawns; catchable ones count as their template's kind.
     A bonus level asks for its crops' places as first-wave mini points."""
@@ -576,18 +604,20 @@ def main():
         shutil.rmtree(os.path.join(HERE, folder), ignore_errors=True)
     map_needs = {}
     boss_maps = {}
+    levels = []
     for c in range(len(t.CHAPTER_NAMES)):
         write_json("Scenes/Chapter/Chapter%d.json" % c, chapter_scene(c))
         write_json("Asset/Level/%d/Chapter.json" % c, chapter_asset(c))
         for gid, s, kind in t.chapter_levels(c):
             asset = level_asset(c, gid, s, kind)
-            write_json("Asset/Level/%d/Level_%d.json" % (c, gid), asset)
+            levels.append((c, asset))
             if boss_of(c, kind):
                 boss_maps[(c, boss_of(c, kind)[0])] = boss_of(c, kind)
             for name in asset["levelMapNameArr"]:
                 needs = map_needs.setdefault((c, name), {})
                 for key, count in spawn_counts(asset).items():
                     needs[key] = max(needs.get(key, 0), count)
+    rides = {}
     for (c, name), needs in sorted(map_needs.items()):
         boss = boss_maps.get((c, name))
         layout = LAYOUTS["Field"] if c == 0 or boss else LAYOUTS[name[len(SCHEMES[c][0]):]]
@@ -601,6 +631,12 @@ def main():
         if c == 0:
             add_turret_tutorial(tree, int(name[-2:]))
         write_json("Prefabs/Level/%d/%s.json" % (c, name), tree)
+        rides[(c, name)] = ride_length(tree)
+    win_times = {}
+    for c, asset in levels:
+        write_json("Asset/Level/%d/Level_%d.json" % (c, asset["gid"]), asset)
+        win_times[str(asset["gid"])] = win_seconds(asset, min(rides[(c, name)] for name in asset["levelMapNameArr"]))
+    write_json(WIN_TIMES, win_times)
     for name in HOMELAND_SCENES:
         write_json("Scenes/%s.json" % name, homeland_scene(name))
     for index in range(1, len(t.TOWER_NAMES) + 1):

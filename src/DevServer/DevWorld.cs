@@ -17,6 +17,7 @@ public sealed class DevWorld
     private readonly IReadOnlyList<int> tutorials;
     private readonly NoticeBoard notices;
     private readonly DevGoods goods;
+    private readonly LevelWinTimes winTimes = new(AppContext.BaseDirectory);
 
     internal DevWorld(GameDatabase database, TemplateCatalog templates, IReadOnlyList<int> tutorials, NoticeBoard notices, DevGoods goods)
     {
@@ -172,9 +173,26 @@ public sealed class DevWorld
             Characters.SetClientProperty(session, charId, Characters.LevelRecordName, record);
         });
 
-    /// <summary>The player's tower stars ("towerStarDic": star records by tower level), as its tower wins would have saved them; the next login reads them.</summary>
+    /// <summary>
+    /// The player's tower stars ("towerStarDic": star records by tower level), as its tower wins would have saved them,
+    /// and those wins as the server records them; the next login reads the stars.
+    /// </summary>
     public Task SetTowerStars(string loginName, string stars) =>
-        OnCharacter(loginName, (session, charId) => Characters.SetClientProperty(session, charId, ClientProperties.towerStarName, stars));
+        OnCharacter(loginName, (session, charId) =>
+        {
+            Characters.SetClientProperty(session, charId, ClientProperties.towerStarName, stars);
+            foreach (var level in ClientProperties.ReadStars(stars)?.Keys ?? throw new ArgumentException("No star records: " + stars, nameof(stars)))
+            {
+                TowerWins.Add(session, charId, level);
+            }
+        });
+
+    /// <summary>The least time a win of the chapter level takes after its start on the server's clock, as the content writes it.</summary>
+    public TimeSpan LevelWinTime(int levelNumId) => TimeSpan.FromSeconds(winTimes.Of(levelNumId));
+
+    /// <summary>A win on the tower level, as the server records an end it accepts; no stars come with it.</summary>
+    public Task WinTower(string loginName, int levelNumId) =>
+        OnCharacter(loginName, (session, charId) => TowerWins.Add(session, charId, levelNumId));
 
     /// <summary>
     /// A level started and never ended, as a player who left the game mid-battle leaves it: the next login carries it

@@ -24,7 +24,7 @@ namespace Game.Demos;
 /// <summary>
 /// A chapter played through its first level and given up in its second, with no clicks: a new player past the
 /// tutorial levels goes from the title into chapter 1, where the driver fells each enemy as it is set up (their gold
-/// flies to the mount), walks the mount into the exit once it opens, picks the first card the exit's chest offers,
+/// flies to the mount), walks the mount into the exit once it is open and the level's least win time has gone by, picks the first card the exit's chest offers,
 /// takes that and a prop skill of its own along to level 2, gives up
 /// there with the screen's button, and goes back to the hall from the result screen. With --shots it saves each
 /// moment; its report gives the gold, the health and prop skills carried, and the result screen's text.
@@ -100,6 +100,8 @@ public sealed class ChapterEndDemoDriver : Component
     private int wonLevel;
     private int bonusGoldAtStart = -1;
     private readonly HashSet<ObstacleCurrencyItem> brokenCrops = new();
+    // when each level was first seen fought, on the clock the server's moves with
+    private readonly Dictionary<int, float> levelsSeen = new();
 
     /// <summary>Set before the first frame: wins levels 2 to 4 as level 1 and plays the bonus level instead of giving up in level 2.</summary>
     public bool playsToBonusLevel;
@@ -180,12 +182,14 @@ public sealed class ChapterEndDemoDriver : Component
     private void PlayFirstLevel(BattleManager battle, PlayerLevelData run)
     {
         Step("5-battle", true, () => battle.AddPlayerPropsSkill(carriedSkill), shot: true);
+        var ridden = RiddenLongEnough(run);
         var exit = GameObject.FindFirst<ObstacleTeleporter>();
         if (exit is not { isOpen: true })
         {
             if (FellNextEnemy(battle)) Step("6-kill", true, () => { }, shot: true, settle: 0.3f);
             return;
         }
+        if (!ridden) return;
         Step("7-exit", true, () =>
         {
             report.Append("levelGold=").Append(run.GetLevelFallAward(UnitGID.goldGid).count).Append('\n');
@@ -219,11 +223,11 @@ public sealed class ChapterEndDemoDriver : Component
         return true;
     }
 
-    // levels 2 to 4 won at once, without their moments; the mount is held in the exit that opens, takes the first prop
-    // skill its chest offers, and is carried on
+    // levels 2 to 4 won once their least win time has gone by, without their moments; the mount is held in the exit
+    // that opens, takes the first prop skill its chest offers, and is carried on
     private void PlayThrough(BattleManager battle, PlayerLevelData run)
     {
-        if (battle.Player is not { } player) return;
+        if (battle.Player is not { } player || !RiddenLongEnough(run)) return;
         // the exit's award chest offers its prop skills: the first card is taken
         if (UIManager.Instance?.TryGetShowUI<UIAwardSkillPopup>() is { } pick)
         {
@@ -238,6 +242,15 @@ public sealed class ChapterEndDemoDriver : Component
         if (wonLevel == run.curLevelNumId) return;
         wonLevel = run.curLevelNumId;
         battle.OnLevelSuccess();
+    }
+
+    // the server believes a win only once the level could have been ridden to its exit: the mount keeps out of the exit
+    // until then, timed from the level's first fought frame, which comes after the server's start of it
+    private bool RiddenLongEnough(PlayerLevelData run)
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (!levelsSeen.TryGetValue(run.curLevelNumId, out var seen)) levelsSeen[run.curLevelNumId] = seen = now;
+        return now - seen >= LocalServer.Running!.World.LevelWinTime(run.curLevelNumId).TotalSeconds;
     }
 
     // rides into the nearest standing plant until it has broken a few, then stands while the others wilt

@@ -20,8 +20,10 @@ public sealed partial class HallDemoDriver
 
     private int hallReturns;
 
+    /// <summary>A new player with two wild animals, and the win of the made-up tower run as the server would have accepted it, whose stars it then keeps.</summary>
     private static Task ResultsPlayer(DevWorld world, string name) =>
-        world.GiveAnimals(name, [], [new DevAnimal(3001, 4001, AttackAptitude: 30), new DevAnimal(3004, 4004, HealthAptitude: 25)]);
+        Task.WhenAll(world.GiveAnimals(name, [], [new DevAnimal(3001, 4001, AttackAptitude: 30), new DevAnimal(3004, 4004, HealthAptitude: 25)]),
+            world.WinTower(name, ResultsTowerLevel));
 
     private IEnumerator RunResults()
     {

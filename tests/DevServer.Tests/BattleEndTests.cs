@@ -5,7 +5,7 @@ using Game.Records;
 namespace DevServer.Tests;
 
 /// <summary>Ending chapter levels against the sample templates and level assets: the checks, the caps, the battle bag and the grant.</summary>
-public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+public sealed class BattleEndTests : IDisposable
 {
     private const int ChapterOne = 7902;
     private const int FirstLevel = 7009;
@@ -27,9 +27,18 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
     private static readonly string wildBag = DtoHelper.ToBase64String(DtoConstant.ShoulanSlotId);
     private static readonly string animalGroup = DtoHelper.ToBase64String(DtoConstant.ZuojiZuheRongqi);
 
-    private readonly DevClient client = fixture.Client();
+    private readonly ClockedServer server = new();
+    private readonly DevClient client;
 
-    private string ShortId(int numId) => fixture.Server.World.TemplateShortId(numId);
+    public BattleEndTests() => client = server.Client();
+
+    public void Dispose()
+    {
+        client.Dispose();
+        server.Dispose();
+    }
+
+    private string ShortId(int numId) => server.Server.World.TemplateShortId(numId);
 
     private async Task<LoginReturnDto> Started(QuicklyRegisterReturnDto account, LoginReturnDto login)
     {
@@ -63,15 +72,18 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
     private static List<GameItemDto> Bag(LoginReturnDto login, string template) => login.GameChars[0].GameItems.Single(i => i.ExtraGuid == template).Children;
 
     [Theory]
-    // started a chapter, the level ended
-    [InlineData(false, FirstLevel)]
-    [InlineData(true, SecondLevel)]
-    public async Task An_end_for_a_level_not_in_progress_is_refused_and_changes_nothing(bool started, int level)
+    // started a chapter, the level ended, whether the end claims a win
+    [InlineData(false, FirstLevel, false)]
+    [InlineData(true, SecondLevel, false)]
+    [InlineData(false, FirstLevel, true)]
+    [InlineData(true, SecondLevel, true)]
+    public async Task An_end_for_a_level_not_in_progress_is_refused_and_changes_nothing(bool started, int level, bool win)
     {
         var (account, login) = await client.NewPlayerAsync();
         if (started) login = await Started(account, login);
+        server.PlayThrough(level);
 
-        var reply = await End(login.Token, level, win: false, Award(Gold, 50));
+        var reply = await End(login.Token, level, win, Award(Gold, 50));
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
 
         Assert.True(reply.HasError);
@@ -104,6 +116,7 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
         var gold = GoldOf(login);
         var wild = Bag(login, wildBag).Count;
 
+        server.PlayThrough(FirstLevel);
         var carried = await End(login.Token, FirstLevel, win: true, Award(Gold, 50));
         var between = await client.LoginAsync(account.LoginName, account.Pwd);
 
@@ -162,6 +175,7 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
         login = await Started(account, login);
         Assert.DoesNotContain(Bag(login, propsBag), i => i.ExtraGuid == ShortId(DragonSkillDebris));
 
+        server.PlayThrough(FirstLevel);
         var carried = await End(login.Token, FirstLevel, win: true, Award(DragonSkillDebris, 1));
         var between = await client.LoginAsync(account.LoginName, account.Pwd);
         var ended = await End(between.Token, SecondLevel, win: false);
@@ -183,6 +197,7 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
     public async Task A_towers_uploads_keep_its_awards_so_far_and_its_end_grants_the_most_of_them_and_the_claim()
     {
         var (account, login) = await client.NewPlayerAsync();
+        await Towers.OpenAsync(server.Server.World, account.LoginName!);
         var start = await client.ReadAsync<CombatStartReturnDto>(HttpMethod.Post, "/api/Combat/Start", new CombatStartParamsDto { Token = login.Token, DungeonId = ShortId(TowerOne) });
         Assert.False(start.HasError, start.DebugMessage);
         login = await client.LoginAsync(account.LoginName, account.Pwd);
@@ -220,6 +235,7 @@ public sealed class BattleEndTests(ServerFixture fixture) : IClassFixture<Server
     public async Task A_towers_end_claiming_more_than_its_level_holds_is_cut_to_the_cap()
     {
         var (account, login) = await client.NewPlayerAsync();
+        await Towers.OpenAsync(server.Server.World, account.LoginName!);
         await client.ReadAsync<CombatStartReturnDto>(HttpMethod.Post, "/api/Combat/Start", new CombatStartParamsDto { Token = login.Token, DungeonId = ShortId(TowerOne) });
         login = await client.LoginAsync(account.LoginName, account.Pwd);
 

@@ -94,6 +94,7 @@ public sealed class BattleStartTests(ServerFixture fixture) : IClassFixture<Serv
     public async Task A_tower_start_spends_its_plays_and_names_the_tower_s_level()
     {
         var (account, login) = await client.NewPlayerAsync();
+        await Towers.OpenAsync(fixture.Server.World, account.LoginName!);
         var plays = Item(login, BattleStart.TowerPlaysTemplate);
 
         var reply = await Start(login.Token, ShortId(TowerOne));

@@ -8,24 +8,34 @@ namespace DevServer.Tests;
 /// character template's limits (totals at which a level ends) are 290 at level 1, 460 at level 2 and 12610 at level 29,
 /// the last with a limit.
 /// </summary>
-public sealed class CharacterExperienceTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+public sealed class CharacterExperienceTests : IDisposable
 {
     private const int ChapterOne = 7902;
     private const int FirstLevel = 7009;
 
-    private readonly DevClient client = fixture.Client();
+    private readonly ClockedServer server = new();
+    private readonly DevClient client;
 
-    private string ShortId(int numId) => fixture.Server.World.TemplateShortId(numId);
+    public CharacterExperienceTests() => client = server.Client();
+
+    public void Dispose()
+    {
+        client.Dispose();
+        server.Dispose();
+    }
+
+    private string ShortId(int numId) => server.Server.World.TemplateShortId(numId);
 
     /// <summary>The "lv" and "exp" changes the feed holds after the first level of chapter one ends.</summary>
     private async Task<List<(string?, object?, object?)>> ChangesAfterFirstLevel(int level, int experience, bool win)
     {
         var (account, login) = await client.NewPlayerAsync();
-        await fixture.Server.World.SetLevelAndExperience(account.LoginName!, level, experience);
+        await server.Server.World.SetLevelAndExperience(account.LoginName!, level, experience);
         await client.GetChangesAsync(login.Token);
         await client.ClearChangesAsync(login.Token);
         var start = await client.ReadAsync<CombatStartReturnDto>(HttpMethod.Post, "/api/Combat/Start", new CombatStartParamsDto { Token = login.Token, DungeonId = ShortId(ChapterOne) });
         Assert.False(start.HasError, start.DebugMessage);
+        server.PlayThrough(FirstLevel);
         var end = await client.ReadAsync<CombatEndReturnDto>(HttpMethod.Post, "/api/Combat/End",
             new CombatEndParamsDto { Token = login.Token, DungeonId = ShortId(FirstLevel), IsWin = win, EndRequested = !win });
         Assert.False(end.HasError, end.DebugMessage);

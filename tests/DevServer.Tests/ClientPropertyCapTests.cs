@@ -15,11 +15,11 @@ public sealed class ClientPropertyCapTests(ServerFixture fixture) : IClassFixtur
         client.ReadAsync<ModifyClientExtendPropertyReturn>(HttpMethod.Put, "/api/GameChar/ModifyClientExtendProperty",
             new ModifyClientExtendPropertyParamsDto { Token = token, Name = name, Value = value });
 
-    // the stars of every tower level the templates may number, each with all three stars, as the client writes them
-    private static string AllTowerStars()
+    // the stars of the tower levels from 14001 to the last, each with all three stars, as the client writes them
+    private static string AllTowerStars(int lastLevel = 14099)
     {
         var text = new StringBuilder("{");
-        for (var level = 14001; level <= 14099; level++)
+        for (var level = 14001; level <= lastLevel; level++)
         {
             if (text.Length > 1) text.Append(',');
             var id = level.ToString(CultureInfo.InvariantCulture);
@@ -29,12 +29,21 @@ public sealed class ClientPropertyCapTests(ServerFixture fixture) : IClassFixtur
     }
 
     [Fact]
+    public void The_stars_of_every_tower_level_the_templates_may_number_fit_in_a_client_property()
+    {
+        Assert.InRange(Encoding.UTF8.GetByteCount(AllTowerStars()), 1, ClientProperties.maxValueBytes);
+    }
+
+    [Fact]
     public async Task Everything_the_client_writes_at_its_largest_is_kept()
     {
         var (account, login) = await client.NewPlayerAsync();
+        // stars are kept only for the tower levels won: the sample's three
+        await Towers.OpenAsync(fixture.Server.World, account.LoginName!);
+        for (var tower = 1; tower <= 3; tower++) await Towers.WinAsync(client, fixture.Server.World, login.Token, tower);
         var written = new Dictionary<string, string>
         {
-            ["towerStarDic"] = AllTowerStars(),
+            ["towerStarDic"] = AllTowerStars(14003),
             ["levelPlayerHealth"] = int.MaxValue.ToString(CultureInfo.InvariantCulture),
             ["levelPlayerMountIndex"] = "3",
             ["levelPlayerReviveCount"] = int.MaxValue.ToString(CultureInfo.InvariantCulture),

@@ -10,15 +10,24 @@ namespace DevServer.Tests;
 /// The chapter progress the server records from the chapter ends it accepts: what the chapter unlocks and the ranking
 /// read, and what the client's own level record may not run ahead of.
 /// </summary>
-public sealed class LevelProgressTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+public sealed class LevelProgressTests : IDisposable
 {
     private const int ChapterOne = 7902;
     private const int ChapterTwo = ChapterOne + 1;
     // a new character has passed the tutorial's first level
     private const string StarterRecord = "0,1,7001";
 
-    private readonly DevClient client = fixture.Client();
-    private readonly DevWorld world = fixture.Server.World;
+    private readonly ClockedServer server = new();
+    private readonly DevClient client;
+
+    public LevelProgressTests() => client = server.Client();
+
+    public void Dispose()
+    {
+        client.Dispose();
+        server.Dispose();
+    }
+    private DevWorld world => server.Server.World;
 
     private string ShortId(int numId) => world.TemplateShortId(numId);
 
@@ -30,7 +39,7 @@ public sealed class LevelProgressTests(ServerFixture fixture) : IClassFixture<Se
     }
 
     private Task<string?> Recorded(string charId) =>
-        fixture.Server.Services.GetRequiredService<GameDatabase>().Run(session => Characters.LevelRecord(session, charId));
+        server.Server.Services.GetRequiredService<GameDatabase>().Run(session => Characters.LevelRecord(session, charId));
 
     private Task<CombatEndReturnDto> End(string token, int level, bool win) =>
         client.ReadAsync<CombatEndReturnDto>(HttpMethod.Post, "/api/Combat/End",
@@ -54,6 +63,7 @@ public sealed class LevelProgressTests(ServerFixture fixture) : IClassFixture<Se
     {
         var player = await NewPlayer();
         await world.LeaveLevelUnfinished(player.Account.LoginName!, level);
+        server.PlayThrough(level);
 
         var ended = await End(player.Token, level, won);
         var written = await WriteRecord(player.Token, expected);
@@ -69,6 +79,7 @@ public sealed class LevelProgressTests(ServerFixture fixture) : IClassFixture<Se
         var player = await NewPlayer();
         Assert.Equal(BattleStart.ChapterLocked, (await Start(player.Token, ChapterTwo)).ErrorCode);
         await world.LeaveLevelUnfinished(player.Account.LoginName!, 7016);
+        server.PlayThrough(7016);
         await End(player.Token, 7016, win: true);
 
         Assert.False((await Start(player.Token, ChapterOne)).HasError);
@@ -113,6 +124,7 @@ public sealed class LevelProgressTests(ServerFixture fixture) : IClassFixture<Se
         await WriteRecord(boaster.Token, "1,0,2147483647");
         await WriteRecord(boaster.Token, "99,0,7999");
         await world.LeaveLevelUnfinished(player.Account.LoginName!, 7010);
+        server.PlayThrough(7010);
         await End(player.Token, 7010, win: true);
 
         var top = await client.ReadAsync<GetRankOfTuiguanQueryReturnDto>(HttpMethod.Get, "/api/VWorld/GetRankOfTuiguanQuery");

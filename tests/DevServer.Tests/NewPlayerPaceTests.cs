@@ -74,6 +74,7 @@ public sealed class NewPlayerPaceTests : IDisposable
             var level = await StartChapter(login.Token, chapter);
             while (level.Length > 0)
             {
+                server.PlayThrough(templates.NumId(level));
                 level = (await End(login.Token, level, win: true)).NextDungeonId ?? "";
                 levels.Add(await LevelOf(character.Id!));
             }

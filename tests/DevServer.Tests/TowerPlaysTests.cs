@@ -5,12 +5,21 @@ using Game.Records;
 namespace DevServer.Tests;
 
 /// <summary>Buying tower attempts for diamonds against the purchase template's prices 20, 40, 60, 80 and 100, from the starter's 100 diamonds and 3 attempts.</summary>
-public sealed class TowerPlaysTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+public sealed class TowerPlaysTests : IDisposable
 {
     private const string BlueprintPath = "/api/Blueprint/ApplyBlueprint";
     private const int TowerOne = 14901;
 
-    private readonly DevClient client = fixture.Client();
+    private readonly ClockedServer server = new();
+    private readonly DevClient client;
+
+    public TowerPlaysTests() => client = server.Client();
+
+    public void Dispose()
+    {
+        client.Dispose();
+        server.Dispose();
+    }
 
     private Task<ApplyBlueprintReturnDto> Buy(string? token, int count = 1) =>
         client.ReadAsync<ApplyBlueprintReturnDto>(HttpMethod.Post, BlueprintPath,
@@ -47,7 +56,7 @@ public sealed class TowerPlaysTests(ServerFixture fixture) : IClassFixture<Serve
     public async Task A_purchase_past_the_diamonds_or_the_price_list_is_refused_and_changes_nothing(int topUp, int purchases, int errorCode)
     {
         var (account, login) = await client.NewPlayerAsync();
-        if (topUp > 0) await fixture.Server.World.TopUpDiamonds(account.LoginName!, topUp);
+        if (topUp > 0) await server.Server.World.TopUpDiamonds(account.LoginName!, topUp);
         for (var i = 0; i < purchases; i++) Assert.False((await Buy(login.Token)).HasError);
         var before = await client.LoginAsync(account.LoginName, account.Pwd);
 
@@ -77,9 +86,10 @@ public sealed class TowerPlaysTests(ServerFixture fixture) : IClassFixture<Serve
     public async Task A_tower_start_lowers_the_attempts_a_login_reads()
     {
         var (account, login) = await client.NewPlayerAsync();
+        await Towers.OpenAsync(server.Server.World, account.LoginName!);
 
         var start = await client.ReadAsync<CombatStartReturnDto>(HttpMethod.Post, "/api/Combat/Start",
-            new CombatStartParamsDto { Token = login.Token, DungeonId = fixture.Server.World.TemplateShortId(TowerOne) });
+            new CombatStartParamsDto { Token = login.Token, DungeonId = server.Server.World.TemplateShortId(TowerOne) });
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
 
         Assert.False(start.HasError, start.DebugMessage);
@@ -90,9 +100,9 @@ public sealed class TowerPlaysTests(ServerFixture fixture) : IClassFixture<Serve
     public async Task A_level_left_unfinished_comes_with_the_next_login_and_its_end_is_accepted()
     {
         var (account, login) = await client.NewPlayerAsync();
-        var level = fixture.Server.World.TemplateShortId(14001);
+        var level = server.Server.World.TemplateShortId(14001);
 
-        await fixture.Server.World.LeaveLevelUnfinished(account.LoginName!, 14001);
+        await server.Server.World.LeaveLevelUnfinished(account.LoginName!, 14001);
         var after = await client.LoginAsync(account.LoginName, account.Pwd);
         var end = await client.ReadAsync<CombatEndReturnDto>(HttpMethod.Post, "/api/Combat/End",
             new CombatEndParamsDto { Token = after.Token, DungeonId = level, EndRequested = true });

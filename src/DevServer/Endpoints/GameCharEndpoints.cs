@@ -51,7 +51,7 @@ internal static class GameCharEndpoints
         app.MapPut("/api/GameChar/ModifyClientExtendProperty", GameEndpoint.WorldHost<ModifyClientExtendPropertyParamsDto>((session, account, request, _) =>
         {
             if (string.IsNullOrEmpty(request.Name)) return DevReply.Empty(StatusCodes.Status400BadRequest);
-            return DevReply.Json(ClientProperties.Modify(session, Characters.FirstId(session, account)!, request));
+            return DevReply.Json(ClientProperties.Modify(session, Characters.FirstId(session, account)!, request, templates));
         }));
         var standIns = app.Services.GetService<StandInRaids>();
         app.MapPut("/api/GameChar/GetChangeData", GameEndpoint.WorldRead<GetChangeDataParamsDto>((session, account, _, _) =>

@@ -9,7 +9,8 @@ namespace DevServer.Game;
 /// after it keeps the awards in the battle bag and moves the fight on; the chapter's last level, any loss or give-up,
 /// and a tower's end grant the bag and this level's awards, empty the bag and close the fight. An upload only keeps
 /// the tower's awards so far in the bag. A chapter level's end moves the recorded progress on; a win brings the
-/// character the experience its template names.
+/// character the experience its template names, and a tower's win is recorded. A claimed win that <see cref="WinJudge"/>
+/// doubts ends as a loss that records no progress, which its reply's debug message says.
 /// </summary>
 internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
 {
@@ -27,6 +28,8 @@ internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
     private static readonly string battleBagTemplate = DtoHelper.ToBase64String(DtoConstant.ShouyiSlotId);
     private static readonly string wildBagTemplate = DtoHelper.ToBase64String(DtoConstant.ShoulanSlotId);
     private static readonly string animalGroupTemplate = DtoHelper.ToBase64String(DtoConstant.ZuojiZuheRongqi);
+
+    private readonly LevelWinTimes winTimes = new(contentRoot);
 
     /// <summary>Awards by numeric template id, and caught animals.</summary>
     private sealed record Awards(Dictionary<int, int> Items, List<DevAnimal> Animals);
@@ -48,9 +51,20 @@ internal sealed class BattleEnd(TemplateCatalog templates, string contentRoot)
             Store(session, charId, bag, Largest(held, claimed));
             return reply;
         }
-        if (request.IsWin) CharacterExperience.Add(session, charId, templates, Characters.IntOf(templates.Properties(levelNumId).GetValueOrDefault("charexp")));
-        if (isChapter) LevelProgress.Ended(session, charId, templates, levelNumId, request.IsWin);
-        if (isChapter && request.IsWin && !request.EndRequested && NextLevel(levelNumId) is { } next)
+        var doubt = WinJudge.Doubt(request, Characters.DungeonStarted(session, charId), session.UtcNow, winTimes.Of(levelNumId));
+        var won = request.IsWin && doubt == null;
+        reply.DebugMessage = doubt == null ? null : "ended as a loss: " + doubt;
+        if (won) CharacterExperience.Add(session, charId, templates, Characters.IntOf(templates.Properties(levelNumId).GetValueOrDefault("charexp")));
+        if (isChapter)
+        {
+            // a doubted win leaves no progress, and so no rank
+            if (doubt == null) LevelProgress.Ended(session, charId, templates, levelNumId, won);
+        }
+        else if (won)
+        {
+            TowerWins.Add(session, charId, levelNumId);
+        }
+        if (isChapter && won && NextLevel(levelNumId) is { } next)
         {
             Store(session, charId, bag, Sum(held, claimed));
             Characters.SetCurrentDungeon(session, charId, next);

@@ -6,7 +6,9 @@ namespace DevServer.Game;
 /// <summary>
 /// Starting a chapter or a tower battle. The server picks the level (a chapter's first, a tower's own), spends what a
 /// play costs (a chapter's stamina "pp", a tower's plays "tdt") and records the level as the one the character is
-/// fighting, so that the end of the battle can be checked against it and a later login names it.
+/// fighting, so that the end of the battle can be checked against it and a later login names it. A tower is started
+/// only once it is open: the character's level reaches its "nlevel" as the client counts it, the tower mode is
+/// unlocked and the tower before it has a win the server accepted.
 /// </summary>
 internal static class BattleStart
 {
@@ -14,6 +16,9 @@ internal static class BattleStart
     public const int ChapterLocked = 2;
     public const int NotEnoughStamina = 3;
     public const int NoTowerPlays = 4;
+    public const int TowerLocked = 5;
+
+    private const string TowerMode = "tm";
 
     private const int ChapterFirst = 7901;
     private const int ChapterLast = 7999;
@@ -64,6 +69,7 @@ internal static class BattleStart
     {
         var index = Characters.IntOf(tower.GetValueOrDefault("mis"));
         if (FirstLevel(templates, TowerLevelFirst, TowerLevelLast, index) is not { } level) return Refused(UnknownDungeon, "tower " + index + " has no level");
+        if (TowerLock(session, charId, tower, index, templates) is { } locked) return Refused(TowerLocked, locked);
         var plays = Characters.FindItem(session, charId, TowerPlaysTemplate);
         var cost = Characters.IntOf(tower.GetValueOrDefault("tdt"));
         if (plays == null || (plays.Count ?? 0) < cost) return Refused(NoTowerPlays, "no tower plays left");
@@ -73,6 +79,20 @@ internal static class BattleStart
         plays.Properties["Count"] = (long)plays.Count!.Value;
         Characters.SetItemProperties(session, plays.Id!, plays.Properties);
         return Started(session, charId, level, reply);
+    }
+
+    /// <summary>Why the tower is not open to the character yet; null when it is.</summary>
+    private static string? TowerLock(DbSession session, string charId, IReadOnlyDictionary<string, object?> tower, int index, TemplateCatalog templates)
+    {
+        // the client shows level n + 1 for a stored level n, and opens a tower at the shown level
+        var unlockLevel = Characters.IntOf(tower.GetValueOrDefault("nlevel"));
+        if (ModuleUnlocks.CharacterLevel(session, charId) + 1 < unlockLevel) return "tower " + index + " opens at level " + unlockLevel;
+        if (!ModuleUnlocks.IsOpen(session, charId, templates, TowerMode)) return "the tower mode is not unlocked yet";
+        if (index > 1 && (FirstLevel(templates, TowerLevelFirst, TowerLevelLast, index - 1) is not { } before || !TowerWins.Has(session, charId, templates.NumId(before))))
+        {
+            return "tower " + (index - 1) + " is not won yet";
+        }
+        return null;
     }
 
     private static GamePropertyChangeItemDto Spend(DbSession session, GameItemDto item, int cost)

@@ -16,6 +16,10 @@ internal sealed class RaidEnd(TemplateCatalog templates)
 {
     public const int NotHandedOut = 1;
     public const int StruckBackAlready = 2;
+    public const int BadCount = 3;
+    /// <summary>Far above the buildings of any homeland, and small enough that no sum of them overflows.</summary>
+    public const int MostDestroyed = 1000;
+    public const int MostDestroyedKinds = 100;
     public const int WinScore = 10;
     public const string ScoreProperty = "ExtraDecimal";
     private const int WoodRoomFirst = 43000;
@@ -25,6 +29,7 @@ internal sealed class RaidEnd(TemplateCatalog templates)
     public CombatEndPvpReturnDto End(DbSession session, string charId, CombatEndPvpParamsDto request)
     {
         var reply = new CombatEndPvpReturnDto();
+        if (CountRefusal(request) is { } bad) return Refused(reply, BadCount, bad);
         var opponent = RaidOpponents.Find(session, charId, request.OtherGCharId);
         if (opponent == null && MailRaid(session, charId, request.CombatId) is { } mailRaid)
         {
@@ -75,6 +80,14 @@ internal sealed class RaidEnd(TemplateCatalog templates)
         Combats.Store(session, new GetCombatObjectResultDto { CombatObject = combat });
         reply.Combat = combat;
         return reply;
+    }
+
+    // the client's counts, before anything adds them up
+    private static string? CountRefusal(CombatEndPvpParamsDto request)
+    {
+        if (request.Destroies.Count > MostDestroyedKinds) return $"at most {MostDestroyedKinds} kinds of building are destroyed";
+        var bad = request.Destroies.FirstOrDefault(d => d.Count < 0 || d.Count > MostDestroyed || d.Count != decimal.Truncate(d.Count));
+        return bad == null ? null : $"a destroyed count is a whole number from 0 to {MostDestroyed}, not {bad.Count}";
     }
 
     // a raid mail's raid the player may answer: as its defender, or as the friend the defender called

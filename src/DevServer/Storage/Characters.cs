@@ -283,8 +283,14 @@ internal static class Characters
     public static string? CurrentDungeon(DbSession session, string charId) =>
         session.Scalar<string>("SELECT current_dungeon_id FROM characters WHERE id = $id", ("$id", charId));
 
+    /// <summary>Names the level the character is fighting from now on, or none.</summary>
     public static void SetCurrentDungeon(DbSession session, string charId, string? levelShortId) =>
-        session.Execute("UPDATE characters SET current_dungeon_id = $dungeon WHERE id = $id", ("$dungeon", levelShortId), ("$id", charId));
+        session.Execute("UPDATE characters SET current_dungeon_id = $dungeon, dungeon_started_utc = $started WHERE id = $id",
+            ("$dungeon", levelShortId), ("$started", levelShortId == null ? null : session.Now), ("$id", charId));
+
+    /// <summary>When the level in progress was started; null for none, or for one named before the server kept the time.</summary>
+    public static DateTime? DungeonStarted(DbSession session, string charId) =>
+        session.Scalar<string>("SELECT dungeon_started_utc FROM characters WHERE id = $id", ("$id", charId)) is { } started ? GameDatabase.ParseUtc(started) : null;
 
     public static void SetCount(DbSession session, string itemId, decimal count) =>
         session.Execute("UPDATE items SET count = $count WHERE id = $id",

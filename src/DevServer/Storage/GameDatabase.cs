@@ -76,6 +76,7 @@ internal sealed class GameDatabase : IDisposable
             char_id TEXT NOT NULL, mission_id TEXT NOT NULL, day TEXT NOT NULL, PRIMARY KEY (char_id, mission_id, day));
         CREATE TABLE IF NOT EXISTS purchases (
             char_id TEXT NOT NULL, shopping_id TEXT NOT NULL, count TEXT NOT NULL, PRIMARY KEY (char_id, shopping_id));
+        CREATE TABLE IF NOT EXISTS tower_wins (char_id TEXT NOT NULL, level_id INTEGER NOT NULL, PRIMARY KEY (char_id, level_id));
         """;
 
     // columns that databases made before them lack
@@ -89,6 +90,7 @@ internal sealed class GameDatabase : IDisposable
         ("characters", "name_key", "TEXT"),
         ("characters", "name_capital_key", "TEXT"),
         ("clubs", "name_capital_key", "TEXT"),
+        ("characters", "dungeon_started_utc", "TEXT"),
     ];
 
     // what SQLite answers a write on a connection that may only read

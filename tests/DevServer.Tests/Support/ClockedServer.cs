@@ -22,6 +22,12 @@ public sealed class ClockedServer : IDisposable
 
     public DevClient Client() => new(Server.Address);
 
+    /// <summary>The least time a win of the chapter level takes, as its content writes it.</summary>
+    public TimeSpan WinTime(int levelNumId) => Server.World.LevelWinTime(levelNumId);
+
+    /// <summary>Moves the clock on by the level's <see cref="WinTime"/>, as a player riding it to its exit would.</summary>
+    public void PlayThrough(int levelNumId) => Clock.Advance(WinTime(levelNumId));
+
     public Task<long> CountRowsAsync(string table) =>
         Server.Services.GetRequiredService<GameDatabase>().Run(session => session.Scalar<long>("SELECT COUNT(*) FROM " + table));
 

@@ -5,13 +5,15 @@ using Game.Foundation;
 using Game.Records;
 using Game.Roles;
 using Game.Tests.Battle.Support;
+using Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Battle;
 
 /// <summary>
 /// Chapter 1's first levels, ridden by a plain player with the new player's lineup at the level its player level
-/// lets it reach once the tutorial is behind it: each is won, through its exit, in most seeds.
+/// lets it reach once the tutorial is behind it: each is won, through its exit, in most seeds, and no sooner than the
+/// server's least win time of the level, so that the server believes each of those wins.
 /// </summary>
 public sealed class FirstChapterLevelsTests(ITestOutputHelper output)
 {
@@ -53,6 +55,9 @@ public sealed class FirstChapterLevelsTests(ITestOutputHelper output)
         var lines = rides.Select((r, i) => $"seed {i + 1}: {(r.Won ? "won" : r.Cleared ? "cleared, not out" : "lost")} after {r.Seconds:0.0} s, waves {r.WavesStarted}, enemies left {r.EnemiesLeft}, deaths {r.Deaths.Count} ({string.Join(", ", r.Deaths.Select(d => $"wave {d.Wave} health {d.Health}"))})");
         output.WriteLine(string.Join("\n", lines));
         Assert.True(rides.Count(r => r.Won) >= WinsNeeded, string.Join("\n", lines));
+        // the server times a level from its start request, before the battle is laid out: a ride's own seconds are fewer
+        var least = (double)Newtonsoft.Json.Linq.JObject.Parse(RepoContent.ReadText("LevelWinTimes.json"))[levelNumId.ToString(System.Globalization.CultureInfo.InvariantCulture)]!;
+        Assert.All(rides.Where(r => r.Won), r => Assert.True(r.Seconds >= least, $"a win after {r.Seconds:0.0} s, under the server's {least} s"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using DevServer;
 using DevServer.Faults;
 using Engine;
 using Game.Battle;
@@ -25,13 +26,16 @@ public sealed class LevelManagerEndServerTests : IDisposable
     private const string EndPath = "/api/Combat/End";
     private const string Refusal = """{"HasError":true,"ErrorCode":9,"DebugMessage":"not today"}""";
 
-    private readonly DevServerFixture server = new();
+    // the server's clock, which a won level's end rides past the level's least win time
+    private readonly StoppedClock clock = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+    private readonly DevServerFixture server;
     private readonly RefreshRig rig;
     private readonly LevelManager levels;
     private readonly SceneName previousScene = SceneController.curSceneName;
 
     public LevelManagerEndServerTests()
     {
+        server = DevServerFixture.OnClock(clock);
         LevelAssetLoaders.Register();
         rig = new RefreshRig(server.Server, content: ["Asset/Level/1/Chapter", "Asset/Level/1/Level_7009", "Asset/Level/1/Level_7010",
             "UIPrefab/UIResultChapterPanel", "UIPrefab/Common/UICommonIcon", "Textures/Effect/Particle_Soft.png",
@@ -88,6 +92,7 @@ public sealed class LevelManagerEndServerTests : IDisposable
         run.OnPlayerSelectPropsSkill((PropsSkillName)7);
         run.OnPlayerSelectPropsSkill((PropsSkillName)7);
 
+        clock.Advance(server.Server.World.LevelWinTime(FirstLevel));
         End(ExitLevelType.Succcess, "the first level's end");
         rig.Rig.Wait(() => run.curLevelNumId == SecondLevel, "the next level is set");
 

@@ -119,6 +119,7 @@ public sealed class LevelManagerServerTests : IDisposable
     {
         Assert.Null(Account.GetPropsItem(PropsName.WolfTowerFodder));
 
+        rig.OpenTowers();
         levels.StartupTower(TowerOne, fodder);
         WaitForReply<CombatStartReturnDto>(HttpId.startTower, "the tower start reply");
         rig.Rig.Wait(() => SceneController.curSceneName == SceneName.Tower, "the tower screen switches to the tower scene");
@@ -139,6 +140,7 @@ public sealed class LevelManagerServerTests : IDisposable
         Assert.True(UserDataManager.Instance.InitAccountData(login.GameChars[0]));
         Assert.Equal(2, Account.GetPropsItem(PropsName.WolfTowerFodder)?.count);
 
+        rig.OpenTowers();
         levels.StartupTower(TowerOne, PropsName.WolfTowerFodder);
         WaitForReply<CombatStartReturnDto>(HttpId.startTower, "the tower start reply");
         WaitForReply<UseItemsReturnDto>(HttpId.useTowerFodder, "the fodder use reply");
@@ -162,6 +164,7 @@ public sealed class LevelManagerServerTests : IDisposable
         Account.propsBagDic["gone"] = new PropsItem(new GameItemDto { Id = "gone", ExtraGuid = GuidManager.GetShortIdByNumId((int)PropsName.WolfTowerFodder), Count = 1 });
         server.Server.Faults.Add("/api/GameChar/UseItems", Fault.Hold());
 
+        rig.OpenTowers();
         levels.StartupTower(TowerOne, PropsName.WolfTowerFodder);
         WaitForReply<CombatStartReturnDto>(HttpId.startTower, "the tower start reply");
         var run = Assert.IsType<TowerPlayerLevelData>(levels.playerLevelData);

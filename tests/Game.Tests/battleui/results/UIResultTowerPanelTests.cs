@@ -9,7 +9,7 @@ using Game.Tests.Net.Support;
 
 namespace Game.Tests.BattleUI.Results;
 
-/// <summary>The tower result against the real dev server, for a made-up tower run on level 14002.</summary>
+/// <summary>The tower result against the real dev server, for a made-up tower run on level 14002, whose win the server holds as accepted.</summary>
 public sealed class UIResultTowerPanelTests(DevServerFixture fixture) : IClassFixture<DevServerFixture>, IDisposable
 {
     private const int Level = 14002;
@@ -27,8 +27,12 @@ public sealed class UIResultTowerPanelTests(DevServerFixture fixture) : IClassFi
         rig.Dispose();
     }
 
+    // what a tower's won end leaves on the server, which the stars of the level may then name
+    private void WonOnServer(int level) => fixture.Server.World.WinTower(rig.Lineups.Hall.LoginName, level).GetAwaiter().GetResult();
+
     private UIResultTowerPanel Open(bool won, float duration, int destroyed, int mountsLost)
     {
+        if (won) WonOnServer(Level);
         var run = new TowerPlayerLevelData(new TowerChapterItem { towerIndex = 1 })
         {
             exitLevelType = won ? ExitLevelType.Succcess : ExitLevelType.Failed,
@@ -43,7 +47,11 @@ public sealed class UIResultTowerPanelTests(DevServerFixture fixture) : IClassFi
     }
 
     // a new player has no star: these put the earlier record in the account as a login would have
-    private void StoredEarlier() => rig.Account.towerStarDic[14001] = new TowerStarItem { numId = 14001, secondsPass = true, mountDieCountPass = true };
+    private void StoredEarlier()
+    {
+        WonOnServer(14001);
+        rig.Account.towerStarDic[14001] = new TowerStarItem { numId = 14001, secondsPass = true, mountDieCountPass = true };
+    }
 
     private void Stored(string flags) => rig.Account.towerStarDic[Level] = new TowerStarItem
     {

@@ -50,6 +50,10 @@ public sealed class RefreshRig : IDisposable
     public void SetLevelAndExperience(int? level, int? experience) =>
         Rig.Server.World.SetLevelAndExperience(LoginName, level, experience).GetAwaiter().GetResult();
 
+    /// <summary>The server opens the first towers to the player: its level 20 and the first chapter passed.</summary>
+    public void OpenTowers() =>
+        Task.WhenAll(Rig.Server.World.SetLevelAndExperience(LoginName, 20, 0), Rig.Server.World.SetChapterProgress(LoginName, 2, 0, 7016)).GetAwaiter().GetResult();
+
     public float Now => Engine.Time.RealtimeSinceStartup;
 
     /// <summary>How many requests of the id went out so far.</summary>
