@@ -9,7 +9,8 @@ ensure_packages xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libxcursor1 libxi
 command -v dotnet >/dev/null || { echo "The .NET 10 SDK (dotnet) is not on PATH."; exit 1; }
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build GameClient.slnx -c Release -nologo -v quiet -clp:ErrorsOnly || { echo "0 passed, 0 failed (the build failed)"; exit 1; }
+{ dotnet build GameClient.slnx -c Release -nologo -v quiet -clp:ErrorsOnly &&
+  dotnet build tests/Engine.Tests -c Debug -nologo -v quiet -clp:ErrorsOnly; } || { echo "0 passed, 0 failed (the build failed)"; exit 1; }
 
 # the test projects run side by side; the last line is "N passed, N failed"
 exec scripts/run-tests.sh artifacts/test-results
