@@ -19,9 +19,10 @@
 import json
 import os
 
+import content_root
 from make_battle_effects import system
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = content_root.ROOT
 ROLE_ROOT = "Prefabs/Battle/roleRootName"
 CAMERA_RIG = "Prefabs/Battle/battleCameraName"
 # behind and above the mount, looking down at it from 24 away: far enough that an enemy at the skill's reach beside it
