@@ -9,7 +9,6 @@ import os
 
 import content_root
 
-HERE = content_root.ROOT
 _spec = importlib.util.spec_from_file_location("overlay", os.path.join(content_root.SCRIPTS, "generate-overlay-pictures.py"))
 overlay = importlib.util.module_from_spec(_spec)
 _spec.loader.exec_module(overlay)

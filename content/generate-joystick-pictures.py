@@ -8,7 +8,6 @@ import os
 
 import content_root
 
-HERE = content_root.ROOT
 helpers = importlib.util.spec_from_file_location("overlay", os.path.join(content_root.SCRIPTS, "generate-overlay-pictures.py"))
 draw = importlib.util.module_from_spec(helpers)
 helpers.loader.exec_module(draw)

@@ -9,7 +9,6 @@ import random
 
 import content_root
 
-HERE = content_root.ROOT
 SHEET = "Textures/Effect/Skill_LightningSheet.png"
 CELL = 64
 GRID = 2
