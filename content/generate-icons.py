@@ -17,12 +17,12 @@ import json
 import math
 import os
 import re
-import struct
-import zlib
 
+import content_root
 import model_pictures
+import png_files
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = content_root.ROOT
 
 SIZE = 128
 # drawing coordinates are on a 64-unit grid, whatever the pictures' size
@@ -184,16 +184,7 @@ class Canvas:
                     self.pixels[(y * SIZE + x) * 4:(y * SIZE + x) * 4 + 4] = bytes(4)
 
     def save(self, relative):
-        path = os.path.join(HERE, relative)
-        os.makedirs(os.path.dirname(path), exist_ok=True)
-        rows = b"".join(b"\0" + bytes(self.pixels[y * SIZE * 4:(y + 1) * SIZE * 4]) for y in range(SIZE))
-
-        def chunk(kind, data):
-            return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data))
-
-        with open(path, "wb") as out:
-            out.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", SIZE, SIZE, 8, 6, 0, 0, 0))
-                      + chunk(b"IDAT", zlib.compress(rows, 9)) + chunk(b"IEND", b""))
+        png_files.write(relative, SIZE, SIZE, (self.pixels[y * SIZE * 4:(y + 1) * SIZE * 4] for y in range(SIZE)))
 
 
 def layer_share(cell, layer):

@@ -6,8 +6,9 @@ import importlib.util
 import math
 import os
 
-HERE = os.path.dirname(os.path.abspath(__file__))
-helpers = importlib.util.spec_from_file_location("overlay", os.path.join(HERE, "generate-overlay-pictures.py"))
+import content_root
+
+helpers = importlib.util.spec_from_file_location("overlay", os.path.join(content_root.SCRIPTS, "generate-overlay-pictures.py"))
 draw = importlib.util.module_from_spec(helpers)
 helpers.loader.exec_module(draw)
 

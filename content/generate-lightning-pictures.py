@@ -7,13 +7,14 @@ import math
 import os
 import random
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+import content_root
+
 SHEET = "Textures/Effect/Skill_LightningSheet.png"
 CELL = 64
 GRID = 2
 
 # the PNG writer of the overlay pictures, loaded by path since its file name has dashes
-_spec = importlib.util.spec_from_file_location("overlay_pictures", os.path.join(HERE, "generate-overlay-pictures.py"))
+_spec = importlib.util.spec_from_file_location("overlay_pictures", os.path.join(content_root.SCRIPTS, "generate-overlay-pictures.py"))
 _overlay = importlib.util.module_from_spec(_spec)
 _spec.loader.exec_module(_overlay)
 

@@ -4,30 +4,20 @@ power icon, the totem's three rune shards, the heart over a friend's signed moun
 the red-dot badge, the arrow, the marker, the two off-screen hint pictures, the award chest's picture and the opened exit's. Shapes are drawn from distance
 functions with soft edges, as 8-bit RGBA PNG files. Run it again after changing a shape; it overwrites its files."""
 import math
-import os
-import struct
-import zlib
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+import png_files
 
 
 def png(path, width, height, pixel):
-    rows = bytearray()
-    # PNG rows run top down; the shapes are drawn with y up, as the engine counts texture rows
-    for row in range(height):
-        y = height - 1 - row
-        rows.append(0)
-        for x in range(width):
-            rows.extend(pixel(x + 0.5, y + 0.5))
-    def chunk(kind, data):
-        body = kind + data
-        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
-    data = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
-    data += chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b"")
-    full = os.path.join(HERE, path)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
-    with open(full, "wb") as f:
-        f.write(data)
+    def rows():
+        # PNG rows run top down; the shapes are drawn with y up, as the engine counts texture rows
+        for row in range(height):
+            y = height - 1 - row
+            line = bytearray()
+            for x in range(width):
+                line.extend(pixel(x + 0.5, y + 0.5))
+            yield line
+    png_files.write(path, width, height, rows())
 
 
 def cover(distance):

@@ -13,11 +13,13 @@ import math
 import os
 import zlib
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+import content_root
+
+HERE = content_root.ROOT
 
 
 def _load(name, file):
-    spec = importlib.util.spec_from_file_location(name, os.path.join(HERE, file))
+    spec = importlib.util.spec_from_file_location(name, os.path.join(content_root.SCRIPTS, file))
     module = importlib.util.module_from_spec(spec)
     spec.loader.exec_module(module)
     return module

@@ -8,8 +8,10 @@ import json
 import math
 import os
 
-HERE = os.path.dirname(os.path.abspath(__file__))
-_spec = importlib.util.spec_from_file_location("overlay", os.path.join(HERE, "generate-overlay-pictures.py"))
+import content_root
+
+HERE = content_root.ROOT
+_spec = importlib.util.spec_from_file_location("overlay", os.path.join(content_root.SCRIPTS, "generate-overlay-pictures.py"))
 overlay = importlib.util.module_from_spec(_spec)
 _spec.loader.exec_module(overlay)
 png, cover, layer, finish, circle = overlay.png, overlay.cover, overlay.layer, overlay.finish, overlay.circle

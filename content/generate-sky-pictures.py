@@ -3,32 +3,21 @@
 light sky that the sky's material colour tints, seamless round the vertical so that the turning sky shows no edge.
 8-bit RGBA PNG. Run it again after changing the clouds; it overwrites its file."""
 import math
-import os
 import random
-import struct
-import zlib
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+import png_files
+
 WIDTH, HEIGHT = 512, 128
 
 
 def png(path, width, height, pixel):
-    rows = bytearray()
-    for row in range(height):
-        rows.append(0)
-        for x in range(width):
-            rows.extend(pixel(x + 0.5, height - row - 0.5))
-
-    def chunk(kind, data):
-        body = kind + data
-        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
-
-    data = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
-    data += chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b"")
-    full = os.path.join(HERE, path)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
-    with open(full, "wb") as f:
-        f.write(data)
+    def rows():
+        for row in range(height):
+            line = bytearray()
+            for x in range(width):
+                line.extend(pixel(x + 0.5, height - row - 0.5))
+            yield line
+    png_files.write(path, width, height, rows())
 
 
 def clouds():

@@ -14,6 +14,7 @@ import tempfile
 import wave
 import zlib
 
+import content_root
 import make_battle_levels
 from make_item_templates import ANIMALS
 
@@ -46,7 +47,7 @@ PATTERN_VALUES = {"animalBarkSoundFormat": ANIMALS, "animalDropSoundFormat": [a 
                   "animalActiveSkillStartFormat": ANIMALS, "animalActiveSkillEndFormat": ["Wolf", "Pegasus", "Bull", "Pig"],
                   "animalActiveSkillIngFormat": ["Pegasus", "Giraffe", "Goat", "Alpaca", "Pig", "Griffin"],
                   "animalActiveSkillHitFormat": ["Cat", "Alpaca", "Unicorn", "Lion", "Griffin"], "animalPassiveSkillStartFormat": ANIMALS}
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = content_root.ROOT
 
 
 def sound_paths():

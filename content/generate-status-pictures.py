@@ -5,13 +5,10 @@ sector of that half-angle on a ring, pointing up the picture, which the circle's
 Shapes are drawn from distance functions with soft edges, as 8-bit RGBA PNG files. Run it again after changing a shape
 or a template's half-angle; it overwrites its files."""
 import math
-import os
-import struct
-import zlib
 
+import png_files
 from make_item_templates import enemies, heads_and_bodies
 
-HERE = os.path.dirname(os.path.abspath(__file__))
 FOLDER = "Textures/StatusBar/"
 CIRCLE_SIZE = 128
 # the bar is 1.2 by 0.12 world units at 100 pixels a unit
@@ -19,23 +16,15 @@ BAR_SIZE = (120, 12)
 
 
 def png(path, width, height, pixel):
-    rows = bytearray()
-    # PNG rows run top down; the shapes are drawn with y up, as the engine counts texture rows
-    for row in range(height):
-        y = height - 1 - row
-        rows.append(0)
-        for x in range(width):
-            rows.extend(pixel(x + 0.5, y + 0.5))
-
-    def chunk(kind, data):
-        body = kind + data
-        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
-    data = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
-    data += chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b"")
-    full = os.path.join(HERE, path)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
-    with open(full, "wb") as f:
-        f.write(data)
+    def rows():
+        # PNG rows run top down; the shapes are drawn with y up, as the engine counts texture rows
+        for row in range(height):
+            y = height - 1 - row
+            line = bytearray()
+            for x in range(width):
+                line.extend(pixel(x + 0.5, y + 0.5))
+            yield line
+    png_files.write(path, width, height, rows())
 
 
 def cover(distance):

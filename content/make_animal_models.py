@@ -19,7 +19,9 @@ import json
 import math
 import os
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+import content_root
+
+HERE = content_root.ROOT
 ANIMALS = ["Sheep", "Wolf", "Giraffe", "Tiger", "Corgi", "Dragon", "Bull", "Horse", "Goat", "Alpaca", "Lion", "Cat",
            "Pig", "Chick", "Unicorn", "Griffin", "Pegasus"]
 CONTROLLER = "Animators/Animal"

@@ -7,10 +7,11 @@ synthesis burst that the mount stage places and destroys. Run from anywhere; it 
 import json
 import math
 import os
-import struct
-import zlib
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+import content_root
+import png_files
+
+HERE = content_root.ROOT
 FOLDER = "Prefabs/Effect/"
 SOFT = "Textures/Effect/Particle_Soft.png"
 STAR = "Textures/Effect/Particle_Star.png"
@@ -18,21 +19,14 @@ STAR = "Textures/Effect/Particle_Star.png"
 
 def png(path, size, alpha):
     """A white RGBA picture whose alpha at each pixel is alpha(x, y) for x, y from -1 to 1."""
-    rows = b""
-    for j in range(size):
-        row = b"\x00"
-        for i in range(size):
-            x, y = (i + 0.5) / size * 2 - 1, (j + 0.5) / size * 2 - 1
-            row += bytes((255, 255, 255, max(0, min(255, int(round(255 * alpha(x, y)))))))
-        rows += row
-
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-    full = os.path.join(HERE, path)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
-    with open(full, "wb") as out:
-        out.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", size, size, 8, 6, 0, 0, 0))
-                  + chunk(b"IDAT", zlib.compress(rows, 9)) + chunk(b"IEND", b""))
+    def rows():
+        for j in range(size):
+            row = bytearray()
+            for i in range(size):
+                x, y = (i + 0.5) / size * 2 - 1, (j + 0.5) / size * 2 - 1
+                row.extend((255, 255, 255, max(0, min(255, int(round(255 * alpha(x, y)))))))
+            yield row
+    png_files.write(path, size, size, rows())
 
 
 def soft(x, y):

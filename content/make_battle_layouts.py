@@ -10,6 +10,7 @@ import json
 import os
 from collections import OrderedDict
 
+import content_root
 import make_item_templates as templates
 import make_mount_layouts as mounts
 from make_battle_effects import system
@@ -397,7 +398,7 @@ def unfinished_popup():
 
 def add_texts():
     """Puts the tower preparation's, the unfinished popup's and the battle screens' rows into every language table, in id order."""
-    here = os.path.dirname(os.path.abspath(__file__))
+    here = content_root.ROOT
     for folder in ["Asset/Excel/Common", "LocalLanguage"]:
         for language in ["Chinese", "English", "Indonesian", "Korean"]:
             path = os.path.join(here, folder, "Language%s.json" % language)

@@ -15,10 +15,11 @@ import os
 import random
 import shutil
 
+import content_root
 import make_battle_prefabs
 import make_item_templates as t
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = content_root.ROOT
 
 # the boss of a chapter's last level, with its level (its row is the boss name's number plus the level); a chapter
 # whose boss is not built yet plays its last level as a wave level

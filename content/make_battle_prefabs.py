@@ -21,9 +21,10 @@
 import json
 import os
 
+import content_root
 from make_battle_effects import system
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = content_root.ROOT
 ROLE_ROOT = "Prefabs/Battle/roleRootName"
 CAMERA_RIG = "Prefabs/Battle/battleCameraName"
 GLIDE_BALL = "Prefabs/Battle/GlideBall"

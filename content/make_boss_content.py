@@ -30,7 +30,9 @@
 import json
 import os
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+import content_root
+
+HERE = content_root.ROOT
 ROWS = "Asset/Excel/Common/BossExcelData.json"
 BAR = "Prefabs/StatusBar/BossHealthBar"
 DOME = "Prefabs/Boss/BossDome"

@@ -6,6 +6,7 @@ Textures/Common/Chat_Btn01 and Chat_Btn02; and puts the chat's texts into the la
 import importlib.util
 import os
 
+import content_root
 from make_texts import FOLDERS, LANGUAGES, write_table
 from ui_layouts import HERE, button, image, label, node, panel_close, rect, screen, stretch, write
 
@@ -118,7 +119,7 @@ def chat_panel():
 
 
 def box_pictures():
-    spec = importlib.util.spec_from_file_location("icons", os.path.join(HERE, "generate-icons.py"))
+    spec = importlib.util.spec_from_file_location("icons", os.path.join(content_root.SCRIPTS, "generate-icons.py"))
     icons = importlib.util.module_from_spec(spec)
     spec.loader.exec_module(icons)
     # the selected box is warm, the others cool, so that the selection reads at a glance

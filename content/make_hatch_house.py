@@ -3,14 +3,12 @@
 a speckled egg of three stages, effects, the selection marks and the lock box), the animator controllers of the doors
 and the nest body and of the panel's two animated parts, with their clips in place and the clip events, the egg's pictures under Textures/FuHua/, and the hatch panel's
 layouts. Run from content/."""
-import os
 import random
 import struct
-import zlib
 
+import png_files
 from ui_layouts import button, image, label, node, rect, screen, stretch, write
 
-HERE = os.path.dirname(os.path.abspath(__file__))
 NEST_SPACING = 14
 WOOD, WOOD_DARK, STRAW, STRAW_DARK = "#A8743F", "#7A4E27", "#E8C35A", "#B88F2E"
 DOOR_OPEN = 100
@@ -62,14 +60,8 @@ def particles(name, position, color, burst=0, rate=0.0, looping=False, speed=(0.
 
 
 def png(path, width, height, pixel):
-    rows = b"".join(b"\x00" + b"".join(struct.pack("BBB", *pixel(x, y)) for x in range(width)) for y in range(height))
-    data = b"\x89PNG\r\n\x1a\n"
-    for kind, body in ((b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 2, 0, 0, 0)), (b"IDAT", zlib.compress(rows, 9)), (b"IEND", b"")):
-        data += struct.pack(">I", len(body)) + kind + body + struct.pack(">I", zlib.crc32(kind + body) & 0xFFFFFFFF)
-    full = os.path.join(HERE, path)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
-    with open(full, "wb") as f:
-        f.write(data)
+    rows = (b"".join(struct.pack("BBB", *pixel(x, y)) for x in range(width)) for y in range(height))
+    png_files.write(path, width, height, rows, alpha=False)
 
 
 def egg_pictures():

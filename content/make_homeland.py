@@ -14,6 +14,7 @@ import json
 import os
 import shutil
 
+import content_root
 import make_battle_effects
 import make_structure_prefabs
 
@@ -467,7 +468,7 @@ def award_centre(kind):
 
 FLAG_HANDLERS = {"BuffFlagAttack": "AtkFlagHandler", "BuffFlagHealth": "CureFlagHandler", "BuffFlagSpeed": "SlowFlagHandler",
                  "BuffFlagMass": "MassFlagHandler", "BuffFlagAllAdd": "AllFlagHandler"}
-FLAG_ROWS = os.path.join(os.path.dirname(os.path.abspath(__file__)), "Asset", "Excel", "Common", "FlagConfigExcelData.json")
+FLAG_ROWS = os.path.join(content_root.ROOT, "Asset", "Excel", "Common", "FlagConfigExcelData.json")
 
 
 def battle_flag(kind, level):
@@ -792,7 +793,7 @@ def write_models(here):
         write_json(here, path, data)
 
 def main():
-    here = os.path.dirname(os.path.abspath(__file__))
+    here = content_root.ROOT
     folder = os.path.join(here, "Asset", "LandCoord")
     os.makedirs(folder, exist_ok=True)
     for style in LANDS:

@@ -11,6 +11,8 @@ import math
 import os
 import uuid
 
+import content_root
+
 NAMESPACE = uuid.UUID("8d7c5a10-3f4e-4b8a-9c21-5e6f7a8b9c0d")
 
 # identifiers the client knows without the reply
@@ -621,7 +623,7 @@ def main():
                  + homeland() + currencies() + mails() + achievements() + gifts() + unlocks() + mount_tree() + singles())
     ids = [t["GId"] for t in templates if t["GId"] is not None]
     assert len(ids) == len(set(ids)), "two templates share a numeric id"
-    here = os.path.dirname(os.path.abspath(__file__))
+    here = content_root.ROOT
     write(templates, os.path.join(here, "ItemTemplates.json"))
     write_goods(goods(), os.path.join(here, "ShopGoods.json"))
 

@@ -11,7 +11,9 @@ unicorn's slowing share and aura growth (rule 5), so that the table holds rows o
 import json
 import os
 
-PATH = os.path.join(os.path.dirname(os.path.abspath(__file__)), "Asset/Excel/Common/PassiveSkillExcelData.json")
+import content_root
+
+PATH = os.path.join(content_root.ROOT, "Asset/Excel/Common/PassiveSkillExcelData.json")
 
 
 def levels(*values):

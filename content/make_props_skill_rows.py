@@ -5,9 +5,10 @@ the four language tables, packed and built in. Run from anywhere; it overwrites 
 import json
 import os
 
+import content_root
 from make_texts import FOLDERS, LANGUAGES, write_table
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = content_root.ROOT
 TABLE = os.path.join(HERE, "Asset", "Excel", "Common", "PropsSkillConfigExcelData.json")
 NAME_BASE, DESCRIPTION_BASE, ACTIVATE_BASE, DEACTIVATE_BASE = 116000, 117000, 118000, 119000
 

@@ -14,6 +14,7 @@ import json
 import os
 import uuid
 
+import content_root
 import make_homeland as h
 import make_item_templates as t
 
@@ -251,7 +252,7 @@ def character():
 
 
 def main():
-    path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "SampleCharacter.json")
+    path = os.path.join(content_root.ROOT, "SampleCharacter.json")
     with open(path, "w", encoding="utf-8", newline="\n") as f:
         json.dump(character(), f, ensure_ascii=False, indent=1)
         f.write("\n")

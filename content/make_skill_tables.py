@@ -7,7 +7,9 @@ skill names, descriptions and parameter names."""
 import json
 import os
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+import content_root
+
+HERE = content_root.ROOT
 COMMON = os.path.join(HERE, "Asset/Excel/Common")
 GLIDE_MEANS = [1.7, 1.9, 2.1, 2.3, 2.5]
 SHORT_COLOURED_BODY = "Pegasus"

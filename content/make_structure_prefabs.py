@@ -58,9 +58,10 @@ import json
 import math
 import os
 
+import content_root
 from make_battle_effects import STAR, system
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = content_root.ROOT
 OBSTACLES = "Prefabs/Obstacle/"
 BUMP_CONTROLLER = "Animators/ObstacleBump"
 SUPPLY_CONTROLLER = "Animators/SupplyBox"

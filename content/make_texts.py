@@ -7,12 +7,13 @@ two stay in step. Rows of other ids are kept as they are. Run from content/ afte
 import json
 import os
 
+import content_root
 import make_item_templates as templates
 from ui_layouts import (DIALOG_CANCEL_TEXT_ID, DIALOG_CONFIRM_TEXT_ID, DIALOG_OK_TEXT_ID, LOGIN_REFUSED_TEXT_ID, NO_FRIENDS_TEXT_ID,
                         NO_MAIL_TEXT_ID, NO_PLAYERS_FOUND_TEXT_ID, NO_WILD_ANIMALS_TEXT_ID, REVIVE_CANCEL_TEXT_ID, REVIVE_TITLE_TEXT_ID,
                         REVIVE_VIDEO_TEXT_ID)
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = content_root.ROOT
 LANGUAGES = ["Chinese", "English", "Indonesian", "Korean"]
 FOLDERS = ["Asset/Excel/Common", "LocalLanguage"]
 # the label of chapter c (from 1) is text c + this, as the chapter screens ask for it

@@ -5,10 +5,11 @@ import json
 import math
 import os
 
+import content_root
 import make_animal_models
 import make_battle_effects
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = content_root.ROOT
 ANIMALS = make_animal_models.ANIMALS
 UNIT_COUNT = 5
 RADIUS = 4.0

@@ -5,7 +5,9 @@ rows here. Run from content/."""
 import json
 import os
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+import content_root
+
+HERE = content_root.ROOT
 EXCEL = "Asset/Excel/Common"
 
 BUBBLE, WINDOW, VIDEO = 1, 2, 3

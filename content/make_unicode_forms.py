@@ -12,6 +12,8 @@ follow a newer Unicode version.
 import os
 import unicodedata
 
+import content_root
+
 HANGUL_FIRST, HANGUL_LAST = 0xAC00, 0xD7A3
 
 
@@ -42,7 +44,7 @@ def lines():
 
 
 def main():
-    path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "UnicodeForms.txt")
+    path = os.path.join(content_root.ROOT, "UnicodeForms.txt")
     with open(path, "w", encoding="ascii", newline="\n") as out:
         for line in lines():
             out.write(line + "\n")

@@ -3,7 +3,9 @@ images, buttons and screens as JSON object trees, and writing a layout into cont
 import json
 import os
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+import content_root
+
+HERE = content_root.ROOT
 
 
 def rect(anchor_min=(0.5, 0.5), anchor_max=None, pivot=(0.5, 0.5), pos=(0, 0), size=(100, 100)):

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Runs every test project of a built tree side by side, writes each run's .trx and log into FOLDER, prints each run's
-# counts and the tests that failed, and ends with one line "N passed, N failed". Exits non-zero on any failure.
+# Runs every test project of a built tree (Release, and the engine's tests in Debug too) side by side, writes each
+# run's .trx and log into FOLDER, prints each run's counts and the tests that failed, and ends with one line
+# "N passed, N failed". Exits non-zero on any failure.
 #   scripts/run-tests.sh FOLDER
 # Game.Tests runs as several processes, each over a share of its namespaces: its tests share the game's process-wide
 # state (the singletons, the message bus, the scene controller) and so run one after another within a process.
@@ -19,8 +20,10 @@ game_shares=(
   "BattleUI Structures Home Bosses"
 )
 
-# "name project filter" for each run
-runs=("Engine.Tests tests/Engine.Tests" "DevServer.Tests tests/DevServer.Tests" "Game.App.Tests tests/Game.App.Tests")
+# "name configuration project filter" for each run; the engine's tests run in Debug too (the default of a plain
+# `dotnet test`), so that a test that holds in one configuration only shows
+runs=("Engine.Tests Release tests/Engine.Tests" "Engine.Tests-Debug Debug tests/Engine.Tests"
+  "DevServer.Tests Release tests/DevServer.Tests" "Game.App.Tests Release tests/Game.App.Tests")
 rest=""
 share=0
 for namespaces in "${game_shares[@]}"; do
@@ -30,9 +33,9 @@ for namespaces in "${game_shares[@]}"; do
     filter+="${filter:+|}FullyQualifiedName~Game.Tests.$namespace."
     rest+="${rest:+&}FullyQualifiedName!~Game.Tests.$namespace."
   done
-  runs+=("Game.Tests-$share tests/Game.Tests $filter")
+  runs+=("Game.Tests-$share Release tests/Game.Tests $filter")
 done
-runs+=("Game.Tests-$((share + 1)) tests/Game.Tests $rest")
+runs+=("Game.Tests-$((share + 1)) Release tests/Game.Tests $rest")
 
 # everything started here runs in a process group of its own (setsid), so that stopping takes its whole tree along
 groups=()
@@ -45,14 +48,14 @@ trap stop_all EXIT
 trap 'echo; echo "Interrupted."; exit 130' INT TERM
 
 for run in "${runs[@]}"; do
-  read -r name project filter <<<"$run"
+  read -r name configuration project filter <<<"$run"
   # each run keeps its player data apart from the others and from the user's
   data=$results/$name.data
   mkdir -p "$data"
   # a process's heap collects before it passes a tenth of the memory (hexadecimal: 0xA): eight test processes and the
   # window tests' twelve apps run at once, and five that each grew to a fifth ran the memory out
   # a window test's wait in vain leaves a picture of the screen in vain-shots/
-  XDG_DATA_HOME=$(realpath "$data") DOTNET_GCHeapHardLimitPercent=A E2E_VAIN_SHOTS=$(realpath "$results")/vain-shots setsid dotnet test "$project" -c Release --no-build -nologo \
+  XDG_DATA_HOME=$(realpath "$data") DOTNET_GCHeapHardLimitPercent=A E2E_VAIN_SHOTS=$(realpath "$results")/vain-shots setsid dotnet test "$project" -c "$configuration" --no-build -nologo \
     ${filter:+--filter "$filter"} --logger "trx;LogFileName=$name.trx" --results-directory "$results" \
     >"$results/$name.log" 2>&1 &
   groups+=($!)

@@ -16,7 +16,8 @@ ensure_packages xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libxcursor1 libxi
 command -v dotnet >/dev/null || { echo "The .NET 10 SDK (dotnet) is not on PATH."; exit 1; }
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build GameClient.slnx -c Release -nologo -v quiet -clp:ErrorsOnly || { echo "The build failed."; exit 1; }
+{ dotnet build GameClient.slnx -c Release -nologo -v quiet -clp:ErrorsOnly &&
+  dotnet build tests/Engine.Tests -c Debug -nologo -v quiet -clp:ErrorsOnly; } || { echo "The build failed."; exit 1; }
 
 # everything started here runs in a process group of its own (setsid), so that stopping takes its whole tree along
 groups=()

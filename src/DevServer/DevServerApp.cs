@@ -18,8 +18,11 @@ internal static class DevServerApp
     /// <paramref name="options"/> null runs the server on its own, with its settings from the command line.
     /// <paramref name="urls"/> binds the server whatever its settings say; null takes --urls (or the environment's), else a free loopback port.
     /// <paramref name="listener"/>, a loopback socket already listening, is the one the server answers on in place of any urls.
+    /// <paramref name="faultSwitch"/> puts the fault switch in every request's path for a host that sets it in process;
+    /// the switch over HTTP puts it there too, and otherwise it is not there at all.
     /// </summary>
-    public static WebApplication Build(string[] args, DevServerOptions? options, string? urls, bool console, Socket? listener = null)
+    public static WebApplication Build(string[] args, DevServerOptions? options, string? urls, bool console, Socket? listener = null,
+        bool faultSwitch = false)
     {
         var contentRoot = AppContext.BaseDirectory;
         // the server's data files are read while the host is put together
@@ -57,12 +60,13 @@ internal static class DevServerApp
             PublisherKey = builder.Configuration["PublisherKey"],
             FaultSwitchOverHttp = builder.Configuration.GetValue<bool>("FaultSwitch"),
         };
+        faultSwitch |= options.FaultSwitchOverHttp;
         // and the store is opened (its schema made) at the same time
         var database = Task.Run(() => new GameDatabase(options.DatabasePath, options.Clock));
         builder.Services.AddSingleton(_ => database.GetAwaiter().GetResult());
         builder.Services.AddSingleton(new PasswordHasher(options.BeforePasswordHash));
         builder.Services.AddSingleton(new LoginThrottle(options.Clock, options.FailedLoginsPerAccount, options.FailedLoginsPerAddress));
-        builder.Services.AddSingleton<FaultSwitch>();
+        if (faultSwitch) builder.Services.AddSingleton<FaultSwitch>();
         builder.Services.AddSingleton<ChatSendLimit>();
         builder.Services.AddSingleton<WorldHost>();
         builder.Services.AddSingleton(services => new ClubRules(services.GetRequiredService<TemplateCatalog>()));
@@ -88,7 +92,7 @@ internal static class DevServerApp
         var board = app.Services.GetRequiredService<NoticeBoard>();
         var tutorialIds = tutorials.GetAwaiter().GetResult();
         app.UseMiddleware<RequestLogMiddleware>();
-        app.UseMiddleware<FaultMiddleware>();
+        if (faultSwitch) app.UseMiddleware<FaultMiddleware>();
         app.UseRateLimiter();
         if (options.FaultSwitchOverHttp) FaultEndpoints.Map(app);
         AccountEndpoints.Map(app);

@@ -13,20 +13,24 @@ namespace DevServer;
 public sealed class DevServerHost : IDisposable
 {
     private readonly WebApplication app;
+    private readonly FaultSwitch? faults;
 
     private DevServerHost(WebApplication app)
     {
         this.app = app;
         Address = BoundAddress(app.Services);
-        Faults = app.Services.GetRequiredService<FaultSwitch>();
+        faults = app.Services.GetService<FaultSwitch>();
         World = app.Services.GetRequiredService<DevWorld>();
     }
 
     /// <summary>"http://127.0.0.1:PORT", without a trailing slash: the login host and the world host.</summary>
     public string Address { get; }
 
-    /// <summary>Makes the next requests on a path fail in a chosen way.</summary>
-    public FaultSwitch Faults { get; }
+    /// <summary>
+    /// Makes the next requests on a path fail in a chosen way: a server started on a port of its own
+    /// (<see cref="Start(int, DevServerOptions)"/>, the tests' way) or with the switch over HTTP has it.
+    /// </summary>
+    public FaultSwitch Faults => faults ?? throw new InvalidOperationException("This server was started without the fault switch.");
 
     /// <summary>Makes the world's own events happen to a player: mails, the daily reset, level-ups …</summary>
     public DevWorld World { get; }
@@ -34,10 +38,10 @@ public sealed class DevServerHost : IDisposable
     /// <summary>The server's services, for tests that look into its storage.</summary>
     internal IServiceProvider Services => app.Services;
 
-    /// <summary>Starts on the loopback port given, or on a free one for 0, and returns once it listens.</summary>
+    /// <summary>Starts on the loopback port given, or on a free one for 0, with the fault switch, and returns once it listens.</summary>
     public static DevServerHost Start(int port = 0, DevServerOptions? options = null)
     {
-        var app = DevServerApp.Build([], options ?? new DevServerOptions(), "http://127.0.0.1:" + port, console: false);
+        var app = DevServerApp.Build([], options ?? new DevServerOptions(), "http://127.0.0.1:" + port, console: false, faultSwitch: true);
         app.StartAsync().GetAwaiter().GetResult();
         return new DevServerHost(app);
     }

@@ -15,6 +15,7 @@ public static class GameBoot
     /// <summary>Gives the process's exit code: 0 for a run that ended as asked, 1 for a failed dump, 2 for a wrong command line or missing packs.</summary>
     public static int Run(string[] args, IBootHook? hook = null)
     {
+        CrashReports.Watch();
         AppOptions options;
         try
         {

@@ -2,6 +2,7 @@ using System.Net;
 using DevServer.Faults;
 using DevServer.Tests.Support;
 using Game.Records;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace DevServer.Tests;
 
@@ -126,6 +127,18 @@ public sealed class FaultSwitchTests(ServerFixture fixture) : IClassFixture<Serv
 
         Assert.Equal(HttpStatusCode.NotFound, status);
         Assert.Equal(HttpStatusCode.OK, (await client.SendAsync(HttpMethod.Get, WorldInfo)).Status);
+    }
+
+    [Fact]
+    public async Task A_server_started_as_the_app_starts_it_has_no_switch_in_its_requests_path()
+    {
+        using var server = DevServerHost.Start(DevServerHost.Listen(), new DevServerOptions());
+        using var http = new DevClient(server.Address);
+
+        Assert.Null(server.Services.GetService<FaultSwitch>());
+        Assert.Throws<InvalidOperationException>(() => server.Faults);
+        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(HttpMethod.Get, WorldInfo)).Status);
+        Assert.Equal(HttpStatusCode.NotFound, (await http.SendAsync(HttpMethod.Delete, FaultEndpoints.Path)).Status);
     }
 
     [Fact]

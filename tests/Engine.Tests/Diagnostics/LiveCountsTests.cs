@@ -12,13 +12,13 @@ public sealed class LiveCountsTests
     {
         using var test = new TestHost();
         var before = LiveCounts.AfterFullCollection(test.Host);
-        var held = MakeHeld();
+        var held = new Held();
+        MakeHeld(held);
         MakeAndDrop();
         test.Step();
 
         var during = LiveCounts.AfterFullCollection(test.Host);
-        EngineObject.Destroy(held.Root);
-        held = default;
+        DestroyAndLetGo(held);
         test.Step();
         var after = LiveCounts.AfterFullCollection(test.Host);
 
@@ -26,13 +26,31 @@ public sealed class LiveCountsTests
         Assert.Equal(before, after);
     }
 
-    // out of line, so that no local of the test's own frame keeps the dropped ones reachable
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static (GameObject Root, Texture2D Texture, Mesh Mesh) MakeHeld()
+    // the test's own frame refers to the holder only: a Debug build keeps every local and temporary of a frame alive
+    // to its end, so the held ones are made, destroyed and let go in frames of their own
+    private sealed class Held
     {
-        var root = new GameObject("Held");
-        new GameObject("Child").Transform.SetParent(root.Transform);
-        return (root, new Texture2D(2, 2), new Mesh());
+        public GameObject? Root;
+        public Texture2D? Texture;
+        public Mesh? Mesh;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void MakeHeld(Held held)
+    {
+        held.Root = new GameObject("Held");
+        new GameObject("Child").Transform.SetParent(held.Root.Transform);
+        held.Texture = new Texture2D(2, 2);
+        held.Mesh = new Mesh();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DestroyAndLetGo(Held held)
+    {
+        EngineObject.Destroy(held.Root!);
+        held.Root = null;
+        held.Texture = null;
+        held.Mesh = null;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
