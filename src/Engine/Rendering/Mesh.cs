@@ -22,6 +22,9 @@ public sealed class Mesh
     public Color[]? Colors { get; set; }
     public int[] Triangles { get; set; } = [];
     public int Version { get; private set; }
+
+    /// <summary>How many quads <see cref="QuadMesh"/> wrote last time; the ones past it already lie collapsed.</summary>
+    internal int QuadsWritten;
     public Bounds Bounds { get; private set; }
 
     public int TriangleCount => Triangles.Length / 3;
