@@ -13,6 +13,13 @@ internal sealed class BlendedOrder
 
     public void Clear() => items.Clear();
 
+    /// <summary>Lets go of every item and of last frame's order.</summary>
+    public void Forget()
+    {
+        items.Clear();
+        last.Clear();
+    }
+
     public void Add(DrawItem item, float depth) => items.Add((item, depth));
 
     /// <summary>Adds the items to <paramref name="into"/> farthest first, higher sorting orders later at the same depth.</summary>
@@ -26,6 +33,7 @@ internal sealed class BlendedOrder
             span.Sort(new FarthestFirst(last));
         }
         for (var i = 0; i < items.Count; i++) into.Add(items[order[i]].Item);
+        items.Clear();
     }
 
     /// <summary>Whether every item is the one of last frame at the same place of the list, depth and sorting order; records this frame's.</summary>

@@ -98,6 +98,14 @@ public sealed class RenderSystem
             Fill(view, ordered[i], blendedOrders[i]);
             frame.Views.Add(view);
         }
+        // the views no camera fills now let go of what they drew, lest a scene long gone stay reachable through them
+        for (var i = ordered.Count; i < viewPool.Count; i++)
+        {
+            viewPool[i].Items.Clear();
+            viewPool[i].Camera = null!;
+            blendedOrders[i].Forget();
+        }
+        ordered.Clear();
         queuedDraws.Clear();
         frame.Ui.Clear();
         CollectOverlay?.Invoke(frame);
@@ -150,6 +158,7 @@ public sealed class RenderSystem
             else Add(view, item);
         }
         view.Items.AddRange(skies);
+        skies.Clear();
         blended.Write(view.Items);
     }
 
