@@ -58,7 +58,7 @@ internal static class QuadMesh
     {
         if (mesh.QuadsWritten > used) Array.Clear(mesh.Vertices, used * 4, (mesh.QuadsWritten - used) * 4);
         mesh.QuadsWritten = used;
-        mesh.Changed();
+        mesh.Changed(used * 4);
     }
 
     /// <summary>The four corners of a quad as the viewer sees them.</summary>

@@ -11,6 +11,7 @@ public abstract class Renderer : Component
     private int revision;
     // the views last prepared, one per viewer: most renderers are seen by one camera
     private readonly List<PreparedView> prepared = new(1);
+    private PreparedView? lastPrepared;
     private const int maxViewers = 4;
 
     /// <summary>Live in the render system; and holding an entry in its draw order, which outlasts a switch-off until the next collection.</summary>
@@ -92,28 +93,43 @@ public abstract class Renderer : Component
     /// </summary>
     internal PreparedView Prepared(object viewer, in Matrix4x4 view)
     {
-        PreparedView? slot = null;
-        foreach (var candidate in prepared)
+        var slot = lastPrepared?.Viewer == viewer ? lastPrepared : Slot(viewer);
+        lastPrepared = slot;
+        if (PreparedEveryFrame)
         {
-            if (candidate.Viewer == viewer) slot = candidate;
+            Prepare(slot, viewer, view);
+            return slot;
         }
-        if (slot == null)
+        // the world placement itself, read from the transform's cache: cheaper than asking every ancestor whether it moved
+        var placed = Transform.LocalToWorldMatrix;
+        if (!slot.Valid || slot.Revision != revision || slot.Placement != placed)
         {
-            // a viewer gone for good (a camera of an unloaded scene) must not stay referenced
-            if (prepared.Count == maxViewers) prepared.RemoveAt(0);
-            prepared.Add(slot = new PreparedView(viewer));
-        }
-        var placed = Transform.Version;
-        if (!slot.Valid || PreparedEveryFrame || slot.Placement != placed || slot.Revision != revision)
-        {
-            PrepareView(viewer, view);
-            slot.Valid = true;
+            Prepare(slot, viewer, view);
             slot.Placement = placed;
-            slot.Revision = revision;
-            slot.Item = CurrentMesh is { } mesh ? new DrawItem(mesh, Material ?? RenderSystem.DefaultMaterial, DrawMatrix, this) : null;
-            slot.DepthView = null;
         }
         return slot;
+    }
+
+    private PreparedView Slot(object viewer)
+    {
+        foreach (var candidate in prepared)
+        {
+            if (candidate.Viewer == viewer) return candidate;
+        }
+        // a viewer gone for good (a camera of an unloaded scene) must not stay referenced
+        if (prepared.Count == maxViewers) prepared.RemoveAt(0);
+        var slot = new PreparedView(viewer);
+        prepared.Add(slot);
+        return slot;
+    }
+
+    private void Prepare(PreparedView slot, object viewer, in Matrix4x4 view)
+    {
+        PrepareView(viewer, view);
+        slot.Valid = true;
+        slot.Revision = revision;
+        slot.Item = CurrentMesh is { } mesh ? new DrawItem(mesh, Material ?? RenderSystem.DefaultMaterial, DrawMatrix, this) : null;
+        slot.DepthView = null;
     }
 
     /// <summary>True when a camera should draw it now, mesh aside: live and not on its way out.</summary>
@@ -152,7 +168,7 @@ internal sealed class PreparedView(object viewer)
 {
     public object Viewer { get; } = viewer;
     public bool Valid;
-    public long Placement;
+    public Matrix4x4 Placement;
     public int Revision;
     /// <summary>None when the renderer had no mesh to draw.</summary>
     public DrawItem? Item;
