@@ -16,12 +16,17 @@ namespace Bench;
 /// One battle frame (its physics step, Update and LateUpdate, headless, so without drawing) on chapter 1's first map
 /// from the built-in packs, with the sample mount and 60 enemies of the templates chasing it over the navigation mesh:
 /// their target sensors, path searches and repairs, steering and bumps. Aim: under 3 ms of the 16.7 ms frame.
+/// The mount is kept on the middle of the map (bumps would throw it off the edge within some 2,500 frames, and its
+/// revival ends the hunt), and the frames are measured after <see cref="warmUpFrames"/> of hunting: over the first
+/// ~2,500 the effect pools, path and contact buffers grow to the battle's size and the frame times still fall, so a
+/// shorter warm-up measures the start of a battle rather than the battle.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
 public class EnemyHuntBenchmark
 {
     public const int enemyCount = 60;
+    public const int warmUpFrames = 4000;
     private static readonly int[] templates = [9101, 9102, 9103, 9104, 9105, 9106, 9107, 9108, 9001, 9002, 9003, 9501];
 
     private EngineHost host = null!;
@@ -43,6 +48,9 @@ public class EnemyHuntBenchmark
         battle = EngineObject.Instantiate(template).GetComponent<BattleManager>() ?? throw new InvalidOperationException("the map has no battle controller");
         Until(() => battle.isInited && battle.Player is { isInited: true }, 600, "the battle is set up");
         var player = battle.Player!;
+        var middle = MapMiddle();
+        player.Transform.Position = middle;
+        player.GameObject.AddComponent<KeepNear>().spot = middle;
         // the mount outlasts the whole run, so that every frame measured is one of a hunt
         player.roleBattleParame!.AddMaxHealth(100_000_000);
         player.roleBattleParame.SetCurHealth(player.roleBattleParame.maxHealth, HealthChangeSource.Restore);
@@ -68,11 +76,40 @@ public class EnemyHuntBenchmark
             enemies.Add(enemy);
         }
         Until(() => enemies.All(e => e.isInited), 600, "the enemies are set up");
-        for (var i = 0; i < 300; i++) host.RunFrame();
+        for (var i = 0; i < warmUpFrames; i++) host.RunFrame();
         var chasing = enemies.Count(e => e.IsAlive() && e.navigationSensor is { isTargetRole: true });
-        if (enemies.Count < enemyCount || chasing < enemyCount / 2)
+        if (enemies.Count(e => e.IsAlive()) < enemyCount * 3 / 4 || chasing < enemyCount / 2)
         {
-            throw new InvalidOperationException($"{enemies.Count} enemies stand and {chasing} chase.");
+            throw new InvalidOperationException($"{enemies.Count(e => e.IsAlive())} enemies stand and {chasing} chase.");
+        }
+    }
+
+    /// <summary>The navigation mesh's point nearest the middle of its bounds.</summary>
+    private static Vector3 MapMiddle()
+    {
+        var mesh = NavMesh.CalculateTriangulation();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in mesh.Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        if (!NavMesh.SamplePosition((min + max) * 0.5f, out var hit, 20f, NavMesh.AllAreas)) throw new InvalidOperationException("the map has no middle");
+        return hit.Position;
+    }
+
+    /// <summary>Puts the mount back on its spot, at rest, when bumps have thrown it more than a few units away.</summary>
+    private sealed class KeepNear : Component
+    {
+        private const float reach = 4f;
+        public Vector3 spot;
+
+        protected internal override void FixedUpdate()
+        {
+            if (Vector3.DistanceSquared(Transform.Position with { Y = spot.Y }, spot) <= reach * reach) return;
+            Transform.Position = spot;
+            if (GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
         }
     }
 

@@ -6,11 +6,13 @@ namespace Bench;
 /// The game played for a long while: the demos program as its own process, headless on the game clock, drives 50 round trips
 /// hall → chapter battle → result → hall (its "soak" demo), and after each says what stays alive: the engine's live
 /// objects, textures and meshes and the managed heap after a full collection, with the process's resident memory.
-/// Printed per trip, then the growth from the second trip (the first loads what every later one reuses) to the last.
+/// Printed per trip, then the growth from the second trip (the first loads what every later one reuses) to the last,
+/// and from the tenth to the last with how far apart resident memory lay over those trips.
 /// </summary>
 internal static class Soak
 {
     private static readonly TimeSpan longestRun = TimeSpan.FromMinutes(30);
+    private const int settledTrip = 10;
 
     public static int Run()
     {
@@ -41,6 +43,14 @@ internal static class Soak
             trips.ForEach(Console.WriteLine);
             if (trips.Count < 2) return 1;
             Console.WriteLine("from the second trip to the last: " + Growth(trips[1], trips[^1]));
+            if (trips.Count < settledTrip) return 0;
+            // by the tenth trip everything a trip loads has been loaded once and the heaps have found their size
+            Console.WriteLine($"from trip {settledTrip} to the last: " + Growth(trips[settledTrip - 1], trips[^1]));
+            var settled = trips.Skip(settledTrip - 1).Select(Values).ToList();
+            var resident = settled.Select(v => v["residentBytes"]).ToList();
+            var meshes = trips.Select(Values).Select(v => v["meshes"]).Distinct().Count();
+            Console.WriteLine($"resident memory over trips {settledTrip} to {trips.Count}: {(resident.Max() - resident.Min()) / 1048576.0:F2} MB apart (at most 2); " +
+                $"live meshes {(meshes == 1 ? "the same after every trip" : "changed between trips")}");
             return 0;
         }
         finally

@@ -342,6 +342,21 @@ public sealed class DevWorld
         });
 
     /// <summary>
+    /// Every upgrade under way has run its whole length, so that the next fetch finishes it: a demo whose hall must
+    /// look the same from its first visit to its last, whatever the machine's speed.
+    /// </summary>
+    public Task EndUpgrades(string loginName) =>
+        OnCharacter(loginName, (session, charId) =>
+        {
+            if (BuildingUpgrades.Homeland.Of(Characters.Tree(session, charId)) is not { } homeland) return;
+            foreach (var building in homeland.Buildings.Where(b => BuildingUpgrades.UpgradeEnd(b) != null))
+            {
+                building.Properties[BuildingUpgrades.Elapsed] = building.Properties.GetValueOrDefault(BuildingUpgrades.Total) ?? 0L;
+                Characters.SetItemProperties(session, building.Id!, building.Properties);
+            }
+        });
+
+    /// <summary>
     /// The player's mystery page offers the goods that sell these item templates, for a day from now, in place of the
     /// server's draw: a demo that must find certain goods on offer.
     /// </summary>

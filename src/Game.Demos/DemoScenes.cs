@@ -79,8 +79,9 @@ public static class DemoScenes
         new ChapterDemo("chapter-screens", script: () => new BattleScreensScript()),
         new ChapterBonusDemo(),
         new SoakDemo("soak", trips: 50),
-        // as long as a test can wait for: the counts after its second and third trips must be equal
-        new SoakDemo("soak-short", trips: 3),
+        // as long as a test can wait for, and past the point where the counts once grew (the twentieth trip): the
+        // counts after its tenth and last trips must be equal
+        new SoakDemo("soak-short", trips: 25),
         new HallTutorialsDemo(),
         new FirstRunDemo(),
         new HallDemo("hall-mounts", HallDemoDriver.Step.Mounts),

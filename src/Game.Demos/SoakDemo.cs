@@ -62,6 +62,9 @@ public sealed class SoakDemoDriver : Component
     {
         var (login, password) = await ChapterEndDemoDriver.Prepare(server);
         await server.World.SetStamina(login, stamina);
+        // the sample's cannon would end its upgrade a minute after registration, on a trip that depends on the
+        // machine's speed, and bring its new model into the hall: ended now, every trip sees the same hall
+        await server.World.EndUpgrades(login);
         return (login, password);
     }
 
@@ -78,7 +81,7 @@ public sealed class SoakDemoDriver : Component
         var inHall = HallArkManager.Instance is { isHomelandLoaded: true } && !SceneController.isSwitching && screens.IsTopShowPanel<UIMainPanel>();
         Step("notices", inHall && DemoNotices.Closable(screens), () => screens.HidePopup<UINoticePopup>());
         Step("level-up", inHall && screens.IsShowUI<UICharLevelUpShowPopup>(), () => screens.HidePopup<UICharLevelUpShowPopup>());
-        // the sample's cannon ends its upgrade a minute after registration, on whichever trip the soak is by then
+        // the cannon's upgrade, ended before the first login, shows its popup in the first hall
         if (screens.IsShowUI<UINewUnlockPopup>()) screens.HidePopup<UINewUnlockPopup>();
         Step("hall", inHall && titleTapped && !screens.IsShowAnyPopup(), () =>
         {

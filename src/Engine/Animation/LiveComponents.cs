@@ -5,20 +5,27 @@ internal sealed class LiveComponents<T> where T : class
 {
     private readonly List<T> live = new();
     private readonly List<T> walking = new();
+    private bool walkingStale;
 
     public void Add(T item)
     {
-        if (!live.Contains(item)) live.Add(item);
+        if (live.Contains(item)) return;
+        live.Add(item);
+        walkingStale = true;
     }
 
-    public void Remove(T item) => live.Remove(item);
+    public void Remove(T item) => walkingStale |= live.Remove(item);
 
     /// <summary>Calls <paramref name="step"/> on each that is still live; an exception is logged and the walk goes on.</summary>
     public void ForEach<TState>(TState state, Action<T, TState> step, string what)
     {
-        // a step may enable or disable others (through events): walk the list as it was
-        walking.Clear();
-        walking.AddRange(live);
+        // a step may enable or disable others (through events): walk the list as it was, copied again only after a change
+        if (walkingStale)
+        {
+            walking.Clear();
+            walking.AddRange(live);
+            walkingStale = false;
+        }
         foreach (var item in walking)
         {
             if (item is Component { IsActiveAndEnabled: false }) continue;

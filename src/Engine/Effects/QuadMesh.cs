@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Writes quads into a reused mesh: four corners each (lower left, upper left, upper right, lower right as the viewer
 /// sees them) and two triangles winding clockwise towards the viewer. The arrays grow by doubling and never shrink;
-/// quads past the count in use collapse onto the origin, so they draw nothing.
+/// quads past the count in use collapse onto the origin, so they draw nothing. Only the quads the last write used and
+/// this one does not are collapsed again: the rest of the arrays stays zero from when they were made.
 /// </summary>
 internal static class QuadMesh
 {
@@ -28,6 +29,7 @@ internal static class QuadMesh
             triangles[t + 3] = v; triangles[t + 4] = v + 2; triangles[t + 5] = v + 3;
         }
         mesh.Triangles = triangles;
+        mesh.QuadsWritten = 0;
     }
 
     /// <summary>Sets one quad; <paramref name="start"/> colours its left edge, <paramref name="end"/> its right edge.</summary>
@@ -51,12 +53,12 @@ internal static class QuadMesh
         normals[v] = normal; normals[v + 1] = normal; normals[v + 2] = normal; normals[v + 3] = normal;
     }
 
-    /// <summary>Collapses the quads from <paramref name="used"/> on and marks the mesh changed.</summary>
+    /// <summary>Collapses the quads from <paramref name="used"/> on that the last write had used, and marks the mesh changed.</summary>
     public static void Finish(Mesh mesh, int used)
     {
-        var start = used * 4;
-        Array.Clear(mesh.Vertices, start, mesh.Vertices.Length - start);
-        mesh.Changed();
+        if (mesh.QuadsWritten > used) Array.Clear(mesh.Vertices, used * 4, (mesh.QuadsWritten - used) * 4);
+        mesh.QuadsWritten = used;
+        mesh.Changed(used * 4);
     }
 
     /// <summary>The four corners of a quad as the viewer sees them.</summary>

@@ -22,12 +22,21 @@ public sealed class Mesh
     public Color[]? Colors { get; set; }
     public int[] Triangles { get; set; } = [];
     public int Version { get; private set; }
+
+    /// <summary>How many quads <see cref="QuadMesh"/> wrote last time; the ones past it already lie collapsed.</summary>
+    internal int QuadsWritten;
     public Bounds Bounds { get; private set; }
 
     public int TriangleCount => Triangles.Length / 3;
 
     /// <summary>Recomputes the bounds and marks the mesh changed.</summary>
-    public void Changed()
+    public void Changed() => Changed(Vertices.Length);
+
+    /// <summary>
+    /// The same for a mesh whose vertices from <paramref name="used"/> on all lie at the origin (the unused room of a
+    /// reused mesh), which then need not be read one by one.
+    /// </summary>
+    internal void Changed(int used)
     {
         Version++;
         if (Vertices.Length == 0)
@@ -35,12 +44,17 @@ public sealed class Mesh
             Bounds = default;
             return;
         }
-        var min = Vertices[0];
-        var max = Vertices[0];
-        foreach (var v in Vertices)
+        var min = used > 0 ? Vertices[0] : Vector3.Zero;
+        var max = min;
+        foreach (var v in Vertices.AsSpan(0, used))
         {
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
+        }
+        if (used < Vertices.Length)
+        {
+            min = Vector3.Min(min, Vector3.Zero);
+            max = Vector3.Max(max, Vector3.Zero);
         }
         Bounds = Bounds.FromMinMax(min, max);
     }

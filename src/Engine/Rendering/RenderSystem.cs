@@ -14,7 +14,8 @@ public sealed class RenderSystem
     private readonly List<CameraView> viewPool = new();
     private readonly List<Camera> ordered = new();
     private readonly List<(DrawItem Item, int Layer)> queuedDraws = new();
-    private readonly List<(DrawItem Item, float Depth)> transparent = new();
+    // one per view of the pool, so that each camera keeps its blended order from frame to frame
+    private readonly List<BlendedOrder> blendedOrders = new();
     // a sky lies behind everything opaque: drawn after it, the depth test skips the pixels the rest already covers
     private readonly List<DrawItem> skies = new();
     private bool rendererOrderDirty;
@@ -88,11 +89,23 @@ public sealed class RenderSystem
         SortStable(ordered);
         for (var i = 0; i < ordered.Count; i++)
         {
-            if (viewPool.Count <= i) viewPool.Add(new CameraView());
+            if (viewPool.Count <= i)
+            {
+                viewPool.Add(new CameraView());
+                blendedOrders.Add(new BlendedOrder());
+            }
             var view = viewPool[i];
-            Fill(view, ordered[i]);
+            Fill(view, ordered[i], blendedOrders[i]);
             frame.Views.Add(view);
         }
+        // the views no camera fills now let go of what they drew, lest a scene long gone stay reachable through them
+        for (var i = ordered.Count; i < viewPool.Count; i++)
+        {
+            viewPool[i].Items.Clear();
+            viewPool[i].Camera = null!;
+            blendedOrders[i].Forget();
+        }
+        ordered.Clear();
         queuedDraws.Clear();
         frame.Ui.Clear();
         CollectOverlay?.Invoke(frame);
@@ -120,40 +133,47 @@ public sealed class RenderSystem
         return byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
     }
 
-    private void Fill(CameraView view, Camera camera)
+    private void Fill(CameraView view, Camera camera, BlendedOrder blended)
     {
         view.Camera = camera;
         view.View = camera.ViewMatrix;
         view.Projection = camera.ProjectionMatrix;
         view.Items.Clear();
-        transparent.Clear();
+        blended.Clear();
         skies.Clear();
         var mask = camera.CullingMask;
+        var viewMatrix = view.View;
         foreach (var renderer in rendererOrder)
         {
-            if (!renderer.Listed || !Layers.InMask(renderer.GameObject.Layer, mask)) continue;
-            renderer.PrepareView(camera, view.View);
-            if (!renderer.IsDrawable) continue;
-            Add(view, new DrawItem(renderer.CurrentMesh!, renderer.Material ?? DefaultMaterial, renderer.DrawMatrix, renderer));
+            if (!renderer.Listed || !renderer.IsShown || !Layers.InMask(renderer.GameObject.Layer, mask)) continue;
+            var prepared = renderer.Prepared(camera, viewMatrix);
+            if (prepared.Item is not { } item) continue;
+            if (!item.IsBlended) Add(view, item);
+            else blended.Add(item, DepthOf(prepared, item, viewMatrix));
         }
         foreach (var (item, layer) in queuedDraws)
         {
-            if (Layers.InMask(layer, mask)) Add(view, item);
+            if (!Layers.InMask(layer, mask)) continue;
+            if (item.IsBlended) blended.Add(item, Depth(item, viewMatrix));
+            else Add(view, item);
         }
         view.Items.AddRange(skies);
-        if (transparent.Count == 0) return;
-        transparent.Sort(static (a, b) =>
-        {
-            var byDepth = b.Depth.CompareTo(a.Depth);
-            return byDepth != 0 ? byDepth : (a.Item.Renderer?.SortingOrder ?? 0).CompareTo(b.Item.Renderer?.SortingOrder ?? 0);
-        });
-        foreach (var (item, _) in transparent) view.Items.Add(item);
+        skies.Clear();
+        blended.Write(view.Items);
     }
+
+    private static float DepthOf(PreparedView prepared, in DrawItem item, in Matrix4x4 view)
+    {
+        if (prepared.DepthView is { } measuredIn && measuredIn == view) return prepared.Depth;
+        prepared.DepthView = view;
+        return prepared.Depth = Depth(item, view);
+    }
+
+    private static float Depth(in DrawItem item, in Matrix4x4 view) => Vector3.Transform(item.World.Translation, view).Z;
 
     private void Add(CameraView view, DrawItem item)
     {
-        if (item.IsBlended) transparent.Add((item, Vector3.Transform(item.World.Translation, view.View).Z));
-        else if (item.Renderer is Sky) skies.Add(item);
+        if (item.Renderer is Sky) skies.Add(item);
         else view.Items.Add(item);
     }
 

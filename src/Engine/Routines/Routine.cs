@@ -5,7 +5,10 @@ namespace Engine;
 /// <summary>A running routine: a C# iterator resumed by the engine after each of its waits.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // the body running now, and the ones it was nested in, made only for routines that nest: a battle starts routines
+    // every frame, and most never do
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     private readonly RoutineScheduler scheduler;
     internal List<Routine>? Waiters;
 
@@ -13,7 +16,7 @@ public sealed class Routine
     {
         this.scheduler = scheduler;
         Host = host;
-        stack.Push(body);
+        top = body;
     }
 
     /// <summary>The component (or other owner) that hosts it; stopping the host stops the routine.</summary>
@@ -33,9 +36,8 @@ public sealed class Routine
     /// <summary>Runs the body up to its next wait; false when the routine has ended.</summary>
     internal bool Step()
     {
-        while (stack.Count > 0)
+        while (top != null)
         {
-            var top = stack.Peek();
             bool moved;
             try
             {
@@ -49,12 +51,13 @@ public sealed class Routine
             if (State == RoutineState.Done) return false; // stopped from inside its own body
             if (!moved)
             {
-                stack.Pop();
+                top = outer is { Count: > 0 } ? outer.Pop() : null;
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                stack.Push(nested);
+                (outer ??= new Stack<IEnumerator>()).Push(top);
+                top = nested;
                 continue;
             }
             Waiting = top.Current;

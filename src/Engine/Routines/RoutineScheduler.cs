@@ -12,6 +12,10 @@ internal sealed class RoutineScheduler(Clock clock)
     private readonly List<Routine> physicsWaiters = new();
     private readonly List<Routine> endOfFrameWaiters = new();
     private readonly Dictionary<object, List<Routine>> byHost = new(ReferenceEqualityComparer.Instance);
+    // the lists of hosts whose last routine ended, and the list a resume walks: hosts start and end routines all the
+    // time, and new lists for them were a steady part of a battle frame's garbage
+    private readonly Stack<List<Routine>> spareLists = new();
+    private readonly List<Routine> resuming = new();
 
     public Routine Start(object host, IEnumerator body)
     {
@@ -22,7 +26,7 @@ internal sealed class RoutineScheduler(Clock clock)
             routine.State = RoutineState.Done;
             return routine;
         }
-        if (!byHost.TryGetValue(host, out var list)) byHost[host] = list = new List<Routine>();
+        if (!byHost.TryGetValue(host, out var list)) byHost[host] = list = spareLists.Count > 0 ? spareLists.Pop() : new List<Routine>();
         list.Add(routine);
         Advance(routine);
         return routine;
@@ -49,7 +53,11 @@ internal sealed class RoutineScheduler(Clock clock)
         if (routine.Host != null && byHost.TryGetValue(routine.Host, out var list))
         {
             list.Remove(routine);
-            if (list.Count == 0) byHost.Remove(routine.Host);
+            if (list.Count == 0)
+            {
+                byHost.Remove(routine.Host);
+                spareLists.Push(list);
+            }
         }
         var waiters = routine.Waiters;
         routine.Waiters = null;
@@ -128,11 +136,19 @@ internal sealed class RoutineScheduler(Clock clock)
     private void Resume(List<Routine> list)
     {
         if (list.Count == 0) return;
-        var due = list.ToArray();
+        // a resumed routine may file itself again under the same list, for the next time
+        resuming.AddRange(list);
         list.Clear();
-        foreach (var routine in due)
+        try
         {
-            if (routine.State != RoutineState.Done) Advance(routine);
+            foreach (var routine in resuming)
+            {
+                if (routine.State != RoutineState.Done) Advance(routine);
+            }
+        }
+        finally
+        {
+            resuming.Clear();
         }
     }
 

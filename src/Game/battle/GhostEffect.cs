@@ -17,6 +17,10 @@ public sealed class GhostEffect : Component
 
     private readonly PoseCopies copies = new();
     private readonly Dictionary<Mesh, GhostObject> ghostShadowList = new(ReferenceEqualityComparer.Instance);
+    // made once: a new one every frame of every ghost was most of a battle frame's garbage
+    private readonly Action<PoseCopies.Copy> forgetCopy;
+
+    public GhostEffect() => forgetCopy = copy => ghostShadowList.Remove(copy.Mesh);
 
     /// <summary>One copy's settings: tint and rim strength for its whole fade, and the values it fades from.</summary>
     public sealed class GhostObject(Color color, float fresnelStrength, float totalTime, float fresnelColorStrength, float alpha, float mainTexStrength, Material material)
@@ -57,7 +61,7 @@ public sealed class GhostEffect : Component
             rendering.DrawMesh(copy.Mesh, copy.World, ghost.material, Tint(ghost, copy.Remaining), GameObject.Layer);
         }
         // a copy whose time ran out this frame was still drawn, at strength 0
-        copies.RemoveEnded(copy => ghostShadowList.Remove(copy.Mesh));
+        copies.RemoveEnded(forgetCopy);
     }
 
     /// <summary>The tint of a copy with <paramref name="f"/> of its fade left: its colour towards the rim colour, at its alpha.</summary>

@@ -20,6 +20,10 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
     public readonly Dictionary<string, GenericPool<GlobalEffectItem>> effectPoolDic = new(StringComparer.Ordinal);
     public Vector3Int tempMagnifyPoint { get; private set; }
     public readonly List<Vector3Int> showingEffectList = new();
+    // the showings on their way: one list, walked by one routine, instead of a routine apiece, since a battle shows
+    // effects every frame
+    private readonly List<PendingShow> pending = new();
+    private Routine? pendingWalker;
     private Transform? effectNode;
     private Transform? poolNode;
 
@@ -40,7 +44,7 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
     public void ShowEffect(string? effectName, Transform parentNode, Vector3? direction, bool isLoop, float duration, bool usePool = true)
     {
         if (string.IsNullOrEmpty(effectName)) return;
-        StartRoutine(ShowRoutine(effectName, parentNode, Vector3.Zero, Space.Self, direction, null, isLoop, duration, usePool, null));
+        Enqueue(new PendingShow(effectName, parentNode, Vector3.Zero, Space.Self, direction, null, isLoop, duration, usePool, null));
     }
 
     public void ShowEffect(string? effectName, Vector3 position, bool usePool = true) =>
@@ -63,7 +67,7 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
             showingEffectList.Add(tempMagnifyPoint);
             cell = tempMagnifyPoint;
         }
-        StartRoutine(ShowRoutine(effectName, EffectNode, position, Space.World, direction, scale, isLoop, duration, usePool, cell));
+        Enqueue(new PendingShow(effectName, EffectNode, position, Space.World, direction, scale, isLoop, duration, usePool, cell));
     }
 
     /// <summary>Ends one showing: frees its bump cell, hides it, and gives it back to its pool (or destroys it).</summary>
@@ -118,24 +122,72 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
         return EngineObject.Instantiate(single.GameObject, position, Quaternion.Identity, parentNode).GetComponent<GlobalEffectItem>();
     }
 
-    private IEnumerator ShowRoutine(string effectName, Transform parent, Vector3 position, Space space, Vector3? direction, Vector3? scale,
-        bool isLoop, float duration, bool usePool, Vector3Int? cell)
+    /// <summary>
+    /// One showing: its object is taken in the frame after the call and shown in the frame after that, each in the
+    /// routine phase; a loop shown for a duration is hidden once it has run that long.
+    /// </summary>
+    private record struct PendingShow(string EffectName, Transform Parent, Vector3 Position, Space Space, Vector3? Direction, Vector3? Scale,
+        bool IsLoop, float Duration, bool UsePool, Vector3Int? Cell)
     {
-        yield return null;
-        var item = parent.GameObject.IsAlive() ? GetEmptyEffectItem(effectName, parent, position, space, usePool) : null;
-        if (item == null)
+        public long Due;
+        public GlobalEffectItem? Item;
+    }
+
+    private void Enqueue(PendingShow show)
+    {
+        show.Due = Time.FrameCount + 1;
+        pending.Add(show);
+        if (pendingWalker is { IsRunning: true }) return;
+        pendingWalker = StartRoutine(WalkPending());
+        // a controller that cannot run routines now shows nothing, as a routine of its own would not have
+        if (!pendingWalker.IsRunning) pending.Clear();
+    }
+
+    private IEnumerator WalkPending()
+    {
+        while (pending.Count > 0)
         {
-            // nothing will end this showing, so its cell is freed now
-            if (cell is { } unused) showingEffectList.Remove(unused);
-            yield break;
+            yield return null;
+            var now = Time.FrameCount;
+            var kept = 0;
+            // showings added while walking are due later, and kept in their order behind the others
+            for (var i = 0; i < pending.Count; i++)
+            {
+                var show = pending[i];
+                if (show.Due > now || Advance(ref show, now)) pending[kept++] = show;
+            }
+            pending.RemoveRange(kept, pending.Count - kept);
         }
-        item.bumpCell = cell;
-        yield return null;
-        if (!item.IsAlive()) yield break;
-        if (direction is { } forward && forward.LengthSquared() > 1e-12f) item.Transform.Rotation = Rotations.LookRotation(forward);
-        if (scale is { } size) item.Transform.LocalScale = size;
-        item.Show(isLoop);
-        if (!isLoop || duration <= 0f) yield break;
+    }
+
+    /// <summary>Takes the showing's next step; false once it is done with.</summary>
+    private bool Advance(ref PendingShow show, long now)
+    {
+        if (show.Item == null)
+        {
+            var item = show.Parent.GameObject.IsAlive() ? GetEmptyEffectItem(show.EffectName, show.Parent, show.Position, show.Space, show.UsePool) : null;
+            if (item == null)
+            {
+                // nothing will end this showing, so its cell is freed now
+                if (show.Cell is { } unused) showingEffectList.Remove(unused);
+                return false;
+            }
+            item.bumpCell = show.Cell;
+            show.Item = item;
+            show.Due = now + 1;
+            return true;
+        }
+        var shown = show.Item;
+        if (!shown.IsAlive()) return false;
+        if (show.Direction is { } forward && forward.LengthSquared() > 1e-12f) shown.Transform.Rotation = Rotations.LookRotation(forward);
+        if (show.Scale is { } size) shown.Transform.LocalScale = size;
+        shown.Show(show.IsLoop);
+        if (show.IsLoop && show.Duration > 0f) StartRoutine(HideAfter(shown, show.Duration));
+        return false;
+    }
+
+    private IEnumerator HideAfter(GlobalEffectItem item, float duration)
+    {
         var showing = item.showCount;
         yield return Wait.Seconds(duration);
         if (item.IsAlive() && item.isShow && item.showCount == showing) HideEffect(item);

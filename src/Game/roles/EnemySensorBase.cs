@@ -62,11 +62,14 @@ public abstract class EnemySensorBase : Component
 
     public virtual void OffMove() => navigation?.Stop();
 
-    /// <summary>One decision: the record reset, filled by <paramref name="fill"/>, handed over.</summary>
-    protected void Navigate(Func<NavigationParameter, NavigationParameter> fill)
+    /// <summary>
+    /// One decision: the record reset, filled by <paramref name="fill"/> from <paramref name="state"/>, handed over. The
+    /// state is passed rather than captured so that the decisions every enemy takes each refresh make no garbage.
+    /// </summary>
+    protected void Navigate<TState>(TState state, Func<NavigationParameter, TState, NavigationParameter> fill)
     {
         if (navigation is not { } sensor) return;
-        sensor.SetChaseTarget(fill(sensor.GetNavigationParameter(true)));
+        sensor.SetChaseTarget(fill(sensor.GetNavigationParameter(true), state));
     }
 
     private static bool IsMove(RoleStateID id) => id is RoleStateID.Walk or RoleStateID.Run or RoleStateID.Rush;

@@ -59,7 +59,8 @@ public class LevelEnemySensor : EnemySensorBase
         notMoveTime = 0;
         var back = Vector3.Transform(-ownerEnemy.Transform.Forward, Rotations.FromHeading(EngineRandom.Shared.Range(-backOffAngle, backOffAngle)));
         var destination = position + back * EngineRandom.Shared.Range(backOffMinDistance, backOffMaxDistance);
-        Navigate(p => p.SetNavigationType(NavigationType.Stroll).SetMoveMaxTime(backOffMoveTime).SetResetMoveTime(true).SetTargetPos(destination));
+        Navigate(destination, static (p, to) => p.SetNavigationType(NavigationType.Stroll).SetMoveMaxTime(backOffMoveTime).SetResetMoveTime(true)
+            .SetTargetPos(to));
     }
 
     public override void ChaseLateUpdate()
@@ -75,8 +76,8 @@ public class LevelEnemySensor : EnemySensorBase
         return Vector3.DistanceSquared(target, ownerEnemy.Transform.Position) <= radius * radius;
     }
 
-    private void ChasePlayer(Vector3 target) => Navigate(p => p.SetNavigationType(NavigationType.Chase).SetMoveMaxTime(targetFollowTime)
-        .SetIsShowEffect(true).SetIsTargetRole(true).SetIsCanRun(true).SetTargetPos(target));
+    private void ChasePlayer(Vector3 target) => Navigate((target, targetFollowTime), static (p, s) => p.SetNavigationType(NavigationType.Chase)
+        .SetMoveMaxTime(s.targetFollowTime).SetIsShowEffect(true).SetIsTargetRole(true).SetIsCanRun(true).SetTargetPos(s.target));
 
-    private void Stroll() => Navigate(p => p.SetNavigationType(NavigationType.Stroll).SetMoveMaxTime(float.MaxValue).SetResetMoveTime(true));
+    private void Stroll() => Navigate(0, static (p, _) => p.SetNavigationType(NavigationType.Stroll).SetMoveMaxTime(float.MaxValue).SetResetMoveTime(true));
 }

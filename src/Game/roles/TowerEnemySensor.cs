@@ -75,8 +75,8 @@ public sealed class TowerEnemySensor : EnemySensorBase
         if (ownerEnemy != null) lastSelfPos = ownerEnemy.Transform.Position;
     }
 
-    private void ChasePlayer(Vector3 target) => Navigate(p => p.SetNavigationType(NavigationType.Chase).SetMoveMaxTime(toPlayerMaxTime)
-        .SetIsShowEffect(true).SetIsTargetRole(true).SetIsCanRun(true).SetResetMoveTime(true).SetTargetPos(target));
+    private void ChasePlayer(Vector3 target) => Navigate((target, toPlayerMaxTime), static (p, s) => p.SetNavigationType(NavigationType.Chase)
+        .SetMoveMaxTime(s.toPlayerMaxTime).SetIsShowEffect(true).SetIsTargetRole(true).SetIsCanRun(true).SetResetMoveTime(true).SetTargetPos(s.target));
 
     /// <summary>The nearest building on the highest land; running only within the sensing radius.</summary>
     private void RefreshBuildTarget(bool force)
@@ -100,6 +100,7 @@ public sealed class TowerEnemySensor : EnemySensorBase
         var canRun = bestSqr <= radius * radius;
         var target = place + buildOffset;
         if (force || Vector3.DistanceSquared(lastSelfPos, position) <= closeMoveSqr) target += new Vector3(EngineRandom.Shared.Range(-buildJitter, buildJitter));
-        Navigate(p => p.SetNavigationType(NavigationType.Chase).SetMoveMaxTime(float.MaxValue).SetIsCanRun(canRun).SetTargetPos(target));
+        Navigate((target, canRun), static (p, s) => p.SetNavigationType(NavigationType.Chase).SetMoveMaxTime(float.MaxValue).SetIsCanRun(s.canRun)
+            .SetTargetPos(s.target));
     }
 }

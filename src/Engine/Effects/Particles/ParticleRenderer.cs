@@ -36,6 +36,9 @@ public sealed class ParticleRenderer : Renderer
         Material ??= DefaultMaterial;
     }
 
+    // its particles move by themselves
+    internal override bool PreparedEveryFrame => true;
+
     internal override void PrepareView(object viewer, in Matrix4x4 view)
     {
         current = null;

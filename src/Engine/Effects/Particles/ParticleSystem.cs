@@ -166,6 +166,16 @@ public sealed partial class ParticleSystem : Component
         if (behavior == ParticleStopBehavior.StopEmittingAndClear) count = 0;
     }
 
-    private ParticleSystem[] Family(bool withChildren) =>
-        withChildren ? GetComponentsInChildren<ParticleSystem>() : [this];
+    // one list per thread, refilled by each call: effects are played and stopped many times a battle frame, and a call
+    // never nests in another
+    [ThreadStatic] private static List<ParticleSystem>? family;
+
+    private List<ParticleSystem> Family(bool withChildren)
+    {
+        var systems = family ??= new List<ParticleSystem>();
+        systems.Clear();
+        if (withChildren) GameObject.GetComponentsInChildren(systems);
+        else systems.Add(this);
+        return systems;
+    }
 }

@@ -48,6 +48,9 @@ public abstract class RibbonRenderer : Renderer
 
     protected internal override void Awake() => Material ??= DefaultMaterial;
 
+    // its points move by themselves
+    internal override bool PreparedEveryFrame => true;
+
     internal override void PrepareView(object viewer, in Matrix4x4 view)
     {
         current = null;

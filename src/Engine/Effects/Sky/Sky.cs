@@ -24,6 +24,9 @@ public sealed class Sky : Renderer
 
     protected internal override void Awake() => Material ??= new Material { Name = "Sky", Unlit = true, Color = new Color(0.45f, 0.66f, 0.92f) };
 
+    // it turns with its material
+    internal override bool PreparedEveryFrame => true;
+
     internal override void PrepareView(object viewer, in Matrix4x4 view)
     {
         var turn = Material?.GetFloat(RotationProperty) ?? 0f;

@@ -21,14 +21,22 @@ public sealed class SpriteRenderer : Renderer, IAnimatedProperties
     public Sprite? Sprite
     {
         get => sprite;
-        set => Changes.Set(ref sprite, value, ref dirty);
+        set
+        {
+            Changes.Set(ref sprite, value, ref dirty);
+            if (dirty) Touch();
+        }
     }
 
     [Setting]
     public Color Color
     {
         get => color;
-        set => Changes.Set(ref color, value, ref dirty);
+        set
+        {
+            Changes.Set(ref color, value, ref dirty);
+            if (dirty) Touch();
+        }
     }
 
     /// <summary>The colour's alpha alone.</summary>
@@ -42,7 +50,11 @@ public sealed class SpriteRenderer : Renderer, IAnimatedProperties
     public float PixelsPerUnit
     {
         get => pixelsPerUnit;
-        set => Changes.Set(ref pixelsPerUnit, value, ref dirty);
+        set
+        {
+            Changes.Set(ref pixelsPerUnit, value, ref dirty);
+            if (dirty) Touch();
+        }
     }
 
     /// <summary>The picture's size in world units before the object's scale.</summary>

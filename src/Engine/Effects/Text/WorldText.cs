@@ -103,6 +103,9 @@ public sealed class WorldText : Renderer
             ? Matrix4x4.CreateScale(Transform.LossyScale) * Matrix4x4.CreateFromQuaternion(viewRotation) * Matrix4x4.CreateTranslation(Transform.Position)
             : Transform.LocalToWorldMatrix;
 
+    // its glyphs move when its font atlas grows
+    internal override bool PreparedEveryFrame => true;
+
     internal override void PrepareView(object viewer, in Matrix4x4 view)
     {
         viewRotation = new ViewBasis(view).Rotation;
@@ -116,13 +119,16 @@ public sealed class WorldText : Renderer
         atlas = EngineHost.RequireCurrent().WorldFonts.For(typeface);
         if (!dirty && builtWithAtlas == atlas.Version) return true;
         layout.Build(text, new TextSettings(typeface, size, alignment, lineSpacing, Wrap: false, TruncateLines: false, RichText: richText), Vector2.Zero);
+        // indexed: a foreach over the read-only list would box its enumerator at every change of the text
+        var characters = layout.Characters;
         codepoints.Clear();
-        foreach (var c in layout.Characters) codepoints.Add(c.Codepoint);
+        for (var i = 0; i < characters.Count; i++) codepoints.Add(characters[i].Codepoint);
         atlas.Require(codepoints);
-        QuadMesh.Reserve(mesh, layout.Characters.Count);
+        QuadMesh.Reserve(mesh, characters.Count);
         var quads = 0;
-        foreach (var c in layout.Characters)
+        for (var i = 0; i < characters.Count; i++)
         {
+            var c = characters[i];
             if (!atlas.TryGetGlyph(c.Codepoint, out var glyph)) continue;
             var min = new Vector3(c.Origin + glyph.Min * size, 0f);
             var max = new Vector3(c.Origin + glyph.Max * size, 0f);

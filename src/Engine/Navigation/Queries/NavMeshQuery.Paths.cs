@@ -44,7 +44,8 @@ internal sealed partial class NavMeshQuery
             }
         }
         Funnel.RemoveStraightCorners(corners);
-        var result = new Vector3[corners.Count];
+        // the last path's array when it has the length: chasing enemies search again every refresh, mostly for as many corners
+        var result = path.Corners.Length == corners.Count ? path.Corners : new Vector3[corners.Count];
         for (var i = 0; i < corners.Count; i++)
         {
             var c = corners[i];

@@ -106,8 +106,11 @@ public sealed class Text : Graphic, IDisplayTextId
         var origin = RectTransform.Rect.Min;
         var color = DrawColor;
         var textFont = Font;
-        foreach (var c in laid.Characters)
+        // indexed: a foreach over the read-only list would box its enumerator every time a text is drawn anew
+        var characters = laid.Characters;
+        for (var i = 0; i < characters.Count; i++)
         {
+            var c = characters[i];
             if (c.Codepoint == ' ') continue;
             var tint = c.Color is { } tag ? tag with { A = tag.A * color.A } : color;
             builder.Glyph(textFont, c.Codepoint, origin + c.Origin, laid.Size, tint);

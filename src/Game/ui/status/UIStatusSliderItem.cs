@@ -54,6 +54,8 @@ public sealed class UIStatusSliderItem : Component
     {
         isShow = false;
         targetTrans = null;
+        // a pooled bar outlives the scene it showed in: holding its camera kept that whole scene alive
+        mainCamera = null;
         if (canvasGroup != null) canvasGroup.Alpha = 0f;
         if (sliderTest != null) sliderTest.Content = "";
         GetComponentInParent<UIStatusHandler>(includeInactive: true)?.RevertStatusItem(this);
