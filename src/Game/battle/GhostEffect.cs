@@ -18,7 +18,7 @@ public sealed class GhostEffect : Component
     private readonly PoseCopies copies = new();
     private readonly Dictionary<Mesh, GhostObject> ghostShadowList = new(ReferenceEqualityComparer.Instance);
     // made once: a new one every frame of every ghost was most of a battle frame's garbage
-    private readonly Action<PoseCopies.Copy> forgetCopy;
+    private readonly Action<PoseCopies.MeshInfo> forgetCopy;
 
     public GhostEffect() => forgetCopy = copy => ghostShadowList.Remove(copy.Mesh);
 
