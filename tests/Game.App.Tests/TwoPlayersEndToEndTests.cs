@@ -56,7 +56,7 @@ public sealed class TwoPlayersEndToEndTests
     private static readonly Vector2 FirstClubJoin = new(350, 325);
     private static readonly Vector2 Applicants = new(-180, -760);
     private static readonly Vector2 FirstAccept = new(330, 405);
-    private static readonly Vector2 ApplicantsClose = new(430, 570);
+    private static readonly Vector2 ApplicantsClose = new(-430, 570);
 
     [Fact]
     public void Two_players_on_one_stand_alone_server_befriend_write_visit_join_a_club_and_share_the_leaderboard()
