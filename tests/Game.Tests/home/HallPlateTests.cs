@@ -88,4 +88,33 @@ public sealed class HallPlateTests
         }
         Assert.True(checkedPlates > 4 && barsSeen > 0, $"{checkedPlates} plates and {barsSeen} bars seen");
     }
+
+    [Theory]
+    [InlineData(382, 680)]
+    [InlineData(607, 1080)]
+    public void No_plate_covers_the_rider_beside_any_house(int width, int height)
+    {
+        HallArkManager.ResetPlayerBornPos();
+        using var rig = new WalkableHallRig(morePacked: mainPanelFiles);
+        rig.Host.Platform.ScreenWidth = width;
+        rig.Host.Platform.ScreenHeight = height;
+        rig.Screens.ShowUI<UIMainPanel>();
+        HomelandModeSwitch.Instance!.ActiveInput(true);
+        ViewVolume(rig.Switch!);
+        var overlay = rig.Screens.statusHandler!;
+        var spots = 0;
+        foreach (var (name, house) in rig.Loader.adornHouseDic)
+        {
+            foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+            {
+                if (!NavMesh.SamplePosition(house.Transform.Position + side * 1.6f, out var spot, 0.5f, NavMesh.AllAreas)) continue;
+                rig.RideTo(spot.Position, 1f);
+                var rider = StatusProjection.ToCanvas(Camera.Main!, rig.Mount.Transform.Position + Vector3.UnitY * RiderOccluderFader.sightHeight, UIManager.canvasSize);
+                var covering = overlay.statusBuildingItemPool!.WorkItemList.Where(p => p.isShow && !p.isGivingWay && p.screenRect.Contains(rider)).Select(p => p.nameStr);
+                Assert.True(!covering.Any(), $"beside {name} at {spot.Position} the rider at {rider} lies under {string.Join(", ", covering)}");
+                spots++;
+            }
+        }
+        Assert.True(spots > 20, $"{spots} spots");
+    }
 }

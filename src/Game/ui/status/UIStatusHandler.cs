@@ -64,8 +64,8 @@ public sealed partial class UIStatusHandler : Component
 
     /// <summary>
     /// The selected building's plate first, then nearest first, each plate shows unless its building is out of view or
-    /// a screen over the world is up; one that would cover a plate already shown, a progress bar or a button of the
-    /// screens on the world moves the least way clear of them inside the view, and gives way when that is too far from its building.
+    /// a screen over the world is up; one that would cover a plate already shown, a progress bar, the hall's rider or a
+    /// button of the screens on the world moves the least way clear of them inside the view, and gives way when that is too far from its building.
     /// </summary>
     private void ArrangeBuildingPlates()
     {
@@ -83,6 +83,7 @@ public sealed partial class UIStatusHandler : Component
         {
             CollectButtonRects();
             CollectBarRects();
+            CollectRiderRect();
         }
         foreach (var plate in arrangedPlates)
         {
@@ -169,7 +170,31 @@ public sealed partial class UIStatusHandler : Component
         }
     }
 
-    /// <summary>What the plates keep clear of this frame (buttons and progress bars), for a look from outside.</summary>
+    // the box around the rider on its mount: half its width and its height above the mount's feet, in world units
+    private const float riderHalfWidth = 0.8f;
+    private const float riderHeight = 2.2f;
+
+    /// <summary>The hall's ridden mount with its rider, which a plate drawn over it would hide.</summary>
+    private void CollectRiderRect()
+    {
+        if (Home.HallArkManager.Instance?.hallHomeAnimalPlayer is not { } mount || Camera.Main is not { } camera) return;
+        var canvas = StatusProjection.CanvasSize;
+        var feet = mount.Transform.Position;
+        var side = camera.Transform.Right * riderHalfWidth;
+        var top = Vector3.UnitY * riderHeight;
+        Span<Vector3> corners = [feet - side, feet + side, feet - side + top, feet + side + top];
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var point = StatusProjection.ToCanvas(camera, corner, canvas);
+            low = Vector2.Min(low, point);
+            high = Vector2.Max(high, point);
+        }
+        keptClearRects.Add(Rect.FromMinMax(low, high));
+    }
+
+    /// <summary>What the plates keep clear of this frame (buttons, progress bars and the rider), for a look from outside.</summary>
     public IReadOnlyList<Rect> plateKeptClearRects => keptClearRects;
 
     private static bool IsWorldCovered() =>
