@@ -117,4 +117,44 @@ public sealed class HallPlateTests
         }
         Assert.True(spots > 20, $"{spots} spots");
     }
+
+    private static Rect InOverlay(RectTransform rect, UIStatusHandler overlay)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        var low = overlay.Transform.InverseTransformPoint(corners[0]);
+        var high = overlay.Transform.InverseTransformPoint(corners[2]);
+        return Rect.FromMinMax(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y));
+    }
+
+    [Theory]
+    [InlineData(382, 680)]
+    [InlineData(607, 1080)]
+    public void The_buildings_red_dots_are_drawn_clear_of_the_plates(int width, int height)
+    {
+        HallArkManager.ResetPlayerBornPos();
+        using var rig = new WalkableHallRig(morePacked: mainPanelFiles);
+        rig.Host.Platform.ScreenWidth = width;
+        rig.Host.Platform.ScreenHeight = height;
+        rig.Screens.ShowUI<UIMainPanel>();
+        HomelandModeSwitch.Instance!.ActiveInput(true);
+        ViewVolume(rig.Switch!);
+        var overlay = rig.Screens.statusHandler!;
+        // a dot over every house, where the badges of new things stand
+        foreach (var house in rig.Loader.adornHouseDic.Values) overlay.ShowRedDotStatus(house.Transform);
+        var checkedPlates = 0;
+        foreach (var house in new[] { "ChatHouse", "BattleHouse", "RankHouse", "AchieveHouse" })
+        {
+            rig.RideTo(rig.HousePosition(house) + new Vector3(0f, 0f, -0.6f), 1f);
+            var plates = overlay.statusBuildingItemPool!.WorkItemList.Where(p => p.isShow && !p.isGivingWay).ToList();
+            var dots = overlay.statusRedDotItemPool!.WorkItemList.Where(d => d.isShow).Select(d => InOverlay(d.GameObject.GetComponent<RectTransform>()!, overlay)).ToList();
+            Assert.Equal(rig.Loader.adornHouseDic.Count, dots.Count);
+            foreach (var plate in plates)
+            {
+                Assert.False(dots.Any(dot => Overlap(dot, plate.screenRect)), $"beside {house} a red dot {dots.FirstOrDefault(dot => Overlap(dot, plate.screenRect))} covers {plate.nameStr} {plate.screenRect} in {UIManager.canvasSize}");
+            }
+            checkedPlates += plates.Count;
+        }
+        Assert.True(checkedPlates > 4, $"{checkedPlates} plates");
+    }
 }
