@@ -45,11 +45,13 @@ public sealed class RiderOccluderFader : Component
         var length = sight.Length();
         if (length <= 0f) return;
         var ray = new Ray(eye, sight / length);
+        var ahead = new Vector3(sight.X, 0f, sight.Z);
         foreach (var renderer in scenery)
         {
             if (!renderer.IsAlive()) continue;
             var bounds = renderer.WorldBounds;
-            var hides = renderer.IsDrawable && bounds.Max.Y > feet.Y + groundClearance && bounds.IntersectRay(ray, out var at) && at < length;
+            var hides = renderer.IsDrawable && bounds.Max.Y > feet.Y + groundClearance && bounds.IntersectRay(ray, out var at) && at < length
+                        && !InFrontWithin(bounds, eye + sight, ahead);
             if (hides && !faded.ContainsKey(renderer))
             {
                 var material = renderer.InstanceMaterial;
@@ -63,6 +65,10 @@ public sealed class RiderOccluderFader : Component
             }
         }
     }
+
+    // a rider standing inside a piece's box on the camera's side of its middle stands before it, not behind it
+    private static bool InFrontWithin(Bounds bounds, Vector3 rider, Vector3 ahead) =>
+        bounds.Contains(rider) && Vector3.Dot(rider - bounds.Center, ahead) < 0f;
 
     private void Gather(GameObject homeland, Transform mount)
     {

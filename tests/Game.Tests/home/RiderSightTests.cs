@@ -84,4 +84,25 @@ public sealed class RiderSightTests
         Assert.Empty(fader.Faded);
         Assert.All(faded, r => Assert.Equal(1f, r.Material!.Alpha));
     }
+
+    [Fact]
+    public void A_house_the_rider_stands_before_is_not_drawn_see_through()
+    {
+        HallArkManager.ResetPlayerBornPos();
+        using var rig = new WalkableHallRig();
+        HomelandModeSwitch.Instance!.ActiveInput(true);
+        var fader = rig.Switch!.GetComponent<RiderOccluderFader>()!;
+        var spots = 0;
+        foreach (var (name, house) in rig.Loader.adornHouseDic)
+        {
+            // on the camera's side under the eaves, the rider's middle inside the box round the roof
+            if (!NavMesh.SamplePosition(house.Transform.Position - new Vector3(0f, 0f, 0.75f), out var spot, 0.1f, NavMesh.AllAreas)) continue;
+            rig.RideTo(spot.Position, 2f);
+            var middle = rig.Mount.Transform.Position + Vector3.UnitY * RiderOccluderFader.sightHeight;
+            if (!house.GetComponentsInChildren<Renderer>().Any(r => r.WorldBounds.Contains(middle))) continue;
+            Assert.DoesNotContain(fader.Faded, r => r.Transform.IsChildOf(house.Transform));
+            spots++;
+        }
+        Assert.True(spots >= 8, $"{spots} spots");
+    }
 }
