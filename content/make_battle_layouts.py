@@ -14,6 +14,7 @@ import content_root
 import make_item_templates as templates
 import make_mount_layouts as mounts
 from make_battle_effects import system
+from ui_layouts import PANEL_CLOSE_X, popup_close
 from ui_layouts import REVIVE_CANCEL_TEXT_ID, REVIVE_TITLE_TEXT_ID, REVIVE_VIDEO_TEXT_ID, button, image, node, rect, screen, stretch, write
 from ui_layouts import label as fixed_label
 
@@ -58,13 +59,13 @@ def battle_mode_panel():
     touch = node("ClickDragItem", [rect(pos=(0, 60), size=(1080, 800)), {"type": "Image", "color": "#FFFFFF00"}, {"type": "UIBattleModeDragItem"}])
     return screen("UIBattleModePanel", {"topBarState": "Show"}, [
         button("CloseButton2", "#0B111880", (0, 0), (1080, 1920), None),
-        label("Title", "Choose a battle", 60, pos=(0, 620), box=(900, 90)),
+        label("Title", "Choose a battle", 60, pos=(0, 620), box=(700, 90)),
         cards, touch,
         button("LeftButton", "#1B2A3BE0", (-480, 60), (100, 200), "<", text_size=70),
         button("RightButton", "#1B2A3BE0", (480, 60), (100, 200), ">", text_size=70),
         label("Hint", "Swipe or use the arrows, tap the card in the middle.", 30, pos=(0, -400), box=(960, 50), color="#B0BEC5"),
         button("CloseButton0", "#D9534F", (0, -560), (320, 100), "Back", text_size=40),
-        button("CloseButton1", "#D9534F", (440, 620), (90, 90), "X", text_size=44),
+        button("CloseButton1", "#D9534F", (PANEL_CLOSE_X, 620), (90, 90), "X", text_size=44),
     ])
 
 
@@ -361,7 +362,7 @@ def tower_preparation():
         arrow_button("leftButton", -475, "<"), arrow_button("rightButton", 475, ">"),
         lower,
         button("closeButton1", "#D9534F", (0, -770), (300, 90), "Back", text_size=38),
-        button("closeButton2", "#D9534F", (470, 770), (80, 80), "X", text_size=40),
+        popup_close("closeButton2", (1040, 1660)),
     ])
     return screen("UIPrepTowerPanel", {"topBarState": "Show"}, [window])
 
@@ -382,7 +383,7 @@ def tower_prop_bag():
         [node("Content", [rect((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0))]), prop_bag_row()])
     window = image("Window", "#1B2A3B", size=(960, 900), children=[
         label("Title", "Choose a fodder", 48, pos=(0, 390), box=(700, 80)),
-        button("closeButton", "#D9534F", (420, 390), (80, 80), "X", text_size=40),
+        popup_close("closeButton", (960, 900)),
         scroll])
     return screen("UITowerPropBagPanel", {"isOverlay": True}, [shade(), window])
 

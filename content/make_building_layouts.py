@@ -4,6 +4,7 @@ the unlock icon template, the dragnet pole's panel and the new-land popup. Run f
 import json
 import os
 
+from ui_layouts import popup_close
 from ui_layouts import HERE, button, image, label, node, rect, screen, write
 
 WINDOW = "#1B2A3BF2"
@@ -83,14 +84,14 @@ def action_group():
 
 def build_panel(name):
     return screen(name, {"topBarState": "Show"}, [image("Window", WINDOW, size=(1000, 1500), children=[
-        image("iconImage", "#FFFFFF", pos=(-300, 560), size=(260, 260)),
+        image("iconImage", "#FFFFFF", pos=(-290, 540), size=(240, 240)),
         label("nameText", "", 56, pos=(140, 620), box=(600, 84), align="MiddleLeft"),
         label("levelText", "", 40, pos=(140, 540), box=(600, 60), align="MiddleLeft", color="#FFE082"),
         label("describeText", "", 30, pos=(0, 380), box=(900, 120), color="#B0BEC5"),
         node("Effects", [rect(pos=(0, 120), size=(900, 400))], effect_rows()),
         require_group(),
         action_group(),
-        button("closeButton", "#D9534F", (420, 680), (110, 90), "X"),
+        popup_close("closeButton", (1000, 1500)),
     ])])
 
 

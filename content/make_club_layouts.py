@@ -7,6 +7,7 @@ import os
 
 from make_hall_layouts import input_field
 from make_texts import FOLDERS, HERE as TEXTS_HERE, LANGUAGES, write_table
+from ui_layouts import popup_close
 from ui_layouts import button, image, label, node, panel_close, rect, screen, stretch, write
 
 PLAYER_ICON = "UIPrefab/Common/UIPlayerIcon"
@@ -153,7 +154,7 @@ def club_list_popup(name, row_component, join):
     search = node("Search", [rect(pos=(0, 500), size=(900, 90))], search_row(base + "Search"))
     rows = row_list("guidMsgScrollList", base[:-1], club_row(base + "guidMsgScrollList", row_component, row_component, join), (0, -40), (940, 900))
     kids = [label("Title", "Clubs", 52, pos=(0, 610), box=(700, 80)), search, rows,
-            button("closeButton", "#D9534F", (450, 630), (80, 80), "X", text_size=40)]
+            popup_close("closeButton", (1000, 1360))]
     refs = {"guidMsgScrollList": base + "guidMsgScrollList", "searchInputField": base + "Search/searchInputField",
             "searchButton": base + "Search/searchButton", "closeButton": base + "closeButton"}
     if join:
@@ -183,7 +184,7 @@ def apply_list_popup():
     rows = row_list("applicationList", base[:-1], applicant_row(base + "applicationList"), (0, -40), (900, 1000))
     return popup("UIClubApplyListPopup", {"applicationList": base + "applicationList", "closeButton": base + "closeButton"}, (960, 1240), [
         label("Title", "Applicants", 52, pos=(0, 540), box=(700, 80)), rows,
-        button("closeButton", "#D9534F", (430, 570), (80, 80), "X", text_size=40)])
+        popup_close("closeButton", (960, 1240))])
 
 
 def carousel(name, base, pos):
@@ -203,13 +204,13 @@ def carousel(name, base, pos):
 def create_popup():
     base = "SafeArea/Window/"
     name_field = input_field("clubCreateInput", 290, "Club name", path=base[:-1])
-    kids = [label("Title", "Found a club", 52, pos=(0, 420), box=(700, 80)), name_field,
+    kids = [label("Title", "Found a club", 52, pos=(0, 420), box=(640, 80)), name_field,
             label("IconLabel", "Badge", 34, pos=(0, 180), box=(400, 56), color="#B0BEC5"),
             *carousel("simpleScroll", base, (0, 60)),
             label("CharterLabel", "Club charter", 34, pos=(-130, -120), box=(300, 56), align="MiddleRight", color="#B0BEC5"),
             label("clubPropText", "0/1", 36, pos=(130, -120), box=(200, 58), align="MiddleLeft", color="#FFE082"),
             button("buttonConfirm", "#5CB85C", (0, -300), (320, 96), "Found", text_size=38),
-            button("closeButton", "#D9534F", (370, 440), (80, 80), "X", text_size=40)]
+            popup_close("closeButton", (840, 1000))]
     refs = {"closeButton": base + "closeButton", "buttonConfirm": base + "buttonConfirm", "clubCreateInput": base + "clubCreateInput",
             "clubPropText": base + "clubPropText", "clubIconArr": ICONS, "simpleScroll": base + "simpleScroll",
             "simpleItem": base + "simpleItem", "itemNull": base + "itemNull"}
@@ -236,7 +237,7 @@ def setting_popup():
         image("Face", "#2A78B2", size=(380, 80), raycastTarget=False, children=[label("Label", "Approval needed", 32, box=(360, 56))])])
     choices = image("tripMsgListPanel", "#0B1118F0", pos=(120, -280), size=(400, 200), active=False, children=[
         condition_button("conditionPublicBtn", "Anyone may join", 45), condition_button("conditionApplyBtn", "Approval needed", -45)])
-    kids = [label("Title", "Club settings", 52, pos=(0, 460), box=(700, 80)),
+    kids = [label("Title", "Club settings", 52, pos=(0, 460), box=(640, 80)),
             plain(label("clubNameText", "", 44, pos=(0, 370), box=(700, 70))),
             label("IconLabel", "Badge", 34, pos=(0, 290), box=(400, 56), color="#B0BEC5"),
             *carousel("clubIconList", base, (0, 170)),
@@ -244,7 +245,7 @@ def setting_popup():
             label("ConditionLabel", "Entry", 34, pos=(-230, -320), box=(200, 56), align="MiddleRight", color="#B0BEC5"),
             condition,
             button("buttonConfirm", "#5CB85C", (0, -460), (320, 96), "Save", text_size=38),
-            button("closeButton", "#D9534F", (370, 480), (80, 80), "X", text_size=40),
+            popup_close("closeButton", (840, 1080)),
             choices]
     refs = {"clubNameText": base + "clubNameText", "clubNotiveInputField": base + "clubNotiveInputField", "channelChangeBtn": base + "channelChangeBtn",
             "buttonConfirm": base + "buttonConfirm", "closeButton": base + "closeButton", "clubIconList": base + "clubIconList",

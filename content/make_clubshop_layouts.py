@@ -7,6 +7,7 @@ import os
 
 from make_club_layouts import plain, popup, row_list, list_row, template
 from make_texts import FOLDERS, HERE as TEXTS_HERE, LANGUAGES, write_table
+from ui_layouts import popup_close
 from ui_layouts import button, image, label, node, rect, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
@@ -89,7 +90,7 @@ def shop_popup():
             header(base, names),
             label("clubShopRefreshTime", "", 30, pos=(0, 390), box=(900, 50), color="#B0BEC5"),
             shelves,
-            button("closeButton", "#D9534F", (450, 750), (80, 80), "X", text_size=40)]
+            popup_close("closeButton", (1000, 1640))]
     refs = {"clubShopList": base + "clubShopList", "clubShopRefreshTime": base + "clubShopRefreshTime", "closeButton": base + "closeButton",
             "clubCurExpSlider": base + "Head/clubCurExpSlider", "panel_GongGao": base + "Head/panel_GongGao",
             "clubNotive": base + "Head/panel_GongGao/clubNotive"}
@@ -128,7 +129,7 @@ def buy_popup():
         image("coin", "#FFFFFF", pos=(-60, 0), size=(56, 56), raycastTarget=False, sprite=COIN),
         label("coin_CurPay", "", 40, pos=(50, 0), box=(180, 64), align="MiddleLeft", color="#FFE082")])
     kids = [label("Title", "Club shop", 50, pos=(0, 580), box=(700, 80), color="#FFE082"),
-            button("closeButton", "#D9534F", (390, 590), (80, 80), "X", text_size=40),
+            popup_close("closeButton", (900, 1300)),
             prop_panel, animal_panel(), count_row(base[:-1], -120), price,
             button("buyBtn", "#5CB85C", (0, -450), (360, 110), "Buy", text_size=42)]
     refs = {"closeButton": base + "closeButton", "buyBtn": base + "buyBtn", "propPanel": base + "propPanel", "animalPanel": base + "animalPanel",
@@ -164,7 +165,7 @@ def task_popup():
             header(base, names),
             label("Hint", "Five tasks a day", 30, pos=(0, 390), box=(900, 50), color="#B0BEC5"),
             tasks,
-            button("closeButton", "#D9534F", (450, 750), (80, 80), "X", text_size=40)]
+            popup_close("closeButton", (1000, 1640))]
     refs = {"clubTaskLoopList": base + "clubTaskLoopList", "closeButton": base + "closeButton"}
     refs.update({v: base + "Head/" + v for v in names.values()})
     return popup("UIClubTaskListPopup", refs, (1000, 1640), kids)

@@ -7,6 +7,7 @@ and the card draw's rows of the language tables. Run from content/."""
 import json
 import os
 
+from ui_layouts import popup_close
 from ui_layouts import HERE, button, image, label, node, panel_close, rect, stretch, screen, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
@@ -81,7 +82,7 @@ def cards_popup():
                                      {"type": "ScrollRect", "content": base + "Content", "horizontal": False}], [content])
     window = image("Window", WINDOW, size=(860, 1060), children=[
         label("Title", "Prizes", 50, pos=(0, 460), box=(600, 76)),
-        button("closeBtn", "#D9534F", (380, 480), (80, 80), "X", text_size=40),
+        popup_close("closeBtn", (860, 1060)),
         label("textInfo", "", 30, pos=(0, 380), box=(760, 46), color="#B0BEC5"),
         scroll])
     return screen("UIGachaCardsPopup", {}, [node("Shade", [stretch(), {"type": "Image", "color": DIM}]), window])

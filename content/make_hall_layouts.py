@@ -5,6 +5,7 @@ import json
 import os
 
 from make_battle_effects import STAR, system
+from ui_layouts import popup_close
 from ui_layouts import HERE, LOGIN_REFUSED_TEXT_ID, button, image, label, node, rect, screen, stretch, write
 
 # the layout editor's texts: the full-land tips (the land's limit twice) and the failed save
@@ -126,7 +127,7 @@ def setting_popup():
         button("changeNameBtn", "#3C6E91", (0, -390), (200, 70), "Rename", text_size=30),
         button("changePwdBtn", "#3C6E91", (-210, -390), (200, 70), "Password", text_size=30),
         button("changeAccountBtn", "#3C6E91", (210, -390), (200, 70), "Account", text_size=30),
-        button("closeButton", "#D9534F", (300, 450), (70, 70), "X", text_size=40),
+        popup_close("closeButton", (680, 980), 70, 40),
     ])
     return screen("UISettingPopup", {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2},
                   [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), panel])
@@ -252,7 +253,7 @@ def compile_panel():
     # below the close button, which would cover its end
     tip = node("topTipsText", [rect((0.5, 1), pos=(0, -350), size=(1000, 70)),
                                {"type": "Text", "text": "", "fontSize": 38, "alignment": "MiddleCenter", "color": "#FFD54F", "raycastTarget": False}])
-    close = button("closeButton", "#D9534F", (-110, -240), (180, 90), "Close", anchor=(1, 1), text_size=36)
+    close = button("closeButton", "#D9534F", (110, -240), (180, 90), "Close", anchor=(0, 1), text_size=36)
     refs = {"topBarState": "Show", "bottomBar": base + "/bottomBar", "rightBar": base + "/rightBar", "buildingBar": base + "/buildingBar",
             "topTipsText": base + "/topTipsText", "closeButton": base + "/closeButton"}
     return screen("UICompilePanel", refs, [tip, compile_bottom_bar(base), compile_building_bar(base), compile_right_bar(base), close])
@@ -283,7 +284,7 @@ def flag_panel():
             label("Label", text, 40, pos=(80, 0), box=(360, 80), align="MiddleLeft")]))
     window = image("Window", "#1B2A3BF2", size=(760, 940), children=[
         label("Title", "Flag kind", 52, pos=(0, 400), box=(600, 80))] + buttons + [
-        button("closeButton", "#D9534F", (330, 420), (70, 70), "X", text_size=40)])
+        popup_close("closeButton", (760, 940), 70, 40)])
     refs = {"isOverlay": True, "closeButton": base + "/closeButton"}
     refs.update({f"flagButton{i}": f"{base}/flagButton{i}" for i in range(len(FLAG_KINDS))})
     return screen("UIChangeBuffFlagPanel", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
@@ -320,7 +321,7 @@ def style_panel():
                 [style_row(base + "/Rows/UIStylePlanItem")])
     window = image("Window", "#1B2A3BF2", size=(760, 1060), children=[
         label("Title", "Homeland styles", 52, pos=(0, 470), box=(600, 80)), rows,
-        button("closeButton", "#D9534F", (330, 490), (70, 70), "X", text_size=40)])
+        popup_close("closeButton", (760, 1060), 70, 40)])
     refs = {"isOverlay": True, "closeButton": base + "/closeButton", "stylePlanTemplate": base + "/Rows/UIStylePlanItem"}
     return screen("UIChangeStylePlanPanel", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
 

@@ -7,6 +7,7 @@ import json
 import os
 
 from make_battle_effects import STAR, system
+from ui_layouts import popup_close
 from ui_layouts import HERE, button, image, node, rect, stretch, write
 from ui_layouts import label as fixed_label
 
@@ -127,7 +128,7 @@ def info_panel():
 def handbook_popup():
     window = image("Window", WINDOW, pos=(0, -70), size=(1040, 1650), children=[
         label("title", "", 52, pos=(0, 760), box=(700, 84)),
-        button("closeButton", "#D9534F", (450, 760), (90, 90), "X", text_size=44),
+        popup_close("closeButton", (1040, 1650), 90, 44),
         label("Collected", "Collected", 28, pos=(-360, 680), box=(220, 46), color="#B0BEC5"),
         node("finishSlider", [rect(pos=(60, 680), size=(520, 26)), {"type": "Image", "color": "#00000099"},
                               {"type": "Slider", "interactable": False, "fillRect": BASE + "finishSlider/Fill"}],

@@ -321,10 +321,10 @@ def hatch_panel():
         image("Occupied", "#F0AD4E", pos=(300, 0), size=(50, 50), raycastTarget=False)])
     arrows = [button("LeftArrowBtn", "#1B2A3BCC", (-470, 0), (110, 160), "<", text_size=70),
               button("RightArrowBtn", "#1B2A3BCC", (470, 0), (110, 160), ">", text_size=70)]
-    corner = [button("CloseBtn1", "#D9534F", (-80, -230), (110, 90), "X", anchor=(1, 1), text_size=44),
-              button("CloseBtn2", "#D9534F", (-460, -860), (200, 90), "Back", text_size=38),
-              button("GeneLibraryBtn", "#6C8EBF", (80, -230), (130, 90), "Genes", anchor=(0, 1), text_size=30),
-              button("MountTreeBtn", "#6C8EBF", (230, -230), (150, 90), "Handbook", anchor=(0, 1), text_size=30)]
+    corner = [button("CloseBtn1", "#D9534F", (80, -230), (110, 90), "X", anchor=(0, 1), text_size=44),
+              button("CloseBtn2", "#D9534F", (-430, -860), (200, 90), "Back", text_size=38),
+              button("GeneLibraryBtn", "#6C8EBF", (90, -340), (130, 90), "Genes", anchor=(0, 1), text_size=30),
+              button("MountTreeBtn", "#6C8EBF", (240, -340), (150, 90), "Handbook", anchor=(0, 1), text_size=30)]
     return screen("UIHatchPanel", {"topBarState": "Show"}, [title, main] + arrows + corner)
 
 

@@ -3,6 +3,7 @@
 each, the kind picture), the attachment, plain and raid mail popups, and the help popup with its friend row. Run from
 content/."""
 from make_social_layouts import PLAYER_ITEM, template
+from ui_layouts import popup_close
 from ui_layouts import NO_MAIL_TEXT_ID, button, empty_line, image, label, node, panel_close, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
@@ -71,9 +72,9 @@ def content_scroll(path, pos, size):
 
 def mail_window(path, extra, size=(900, 1100)):
     return image("Window", "#1B2A3BF2", size=size, children=[
-        label("mailTitle", "", 46, pos=(0, size[1] / 2 - 70), box=(760, 70)),
+        label("mailTitle", "", 46, pos=(0, size[1] / 2 - 70), box=(700, 70)),
         label("mailSignOff", "", 28, pos=(0, size[1] / 2 - 160), box=(780, 90), align="MiddleLeft", color="#B0BEC5"),
-        button("closeButton", "#D9534F", (size[0] / 2 - 50, size[1] / 2 - 50), (72, 72), "X", text_size=36),
+        popup_close("closeButton", size, 72, 36),
     ] + extra)
 
 
@@ -132,7 +133,7 @@ def pvp_mail_popup():
                              {"type": "Text", "text": "", "fontSize": 32, "alignment": "UpperLeft", "color": "#E0E0E0", "raycastTarget": False}]),
         template("uIPlayerListItem", "UIPrefab/Common/UIPlayerListItem", pos=(0, 60), size=(980, 210)),
         losses, actions, delete,
-        button("closeButton", "#D9534F", (430, 500), (72, 72), "X", text_size=36)])
+        popup_close("closeButton", (960, 1100), 72, 36)])
     refs = popup_settings(**{k: base + "/" + v for k, v in {
         "attackBtn": "btn_List/attackBtn", "helpBtn": "btn_List/helpBtn", "cancelBtn": "btn_List/cancelBtn", "helpFriendBtn": "btn_List/helpFriendBtn",
         "closeButton": "closeButton", "delBtn": "btnDelParent/delBtn", "btn_List": "btn_List", "btnDelParent": "btnDelParent",
@@ -159,7 +160,7 @@ def help_popup():
         rows,
         label("Title", "Ask a friend for help", 46, pos=(0, 470), box=(760, 70)),
         label("introTxt", "Make friends first: a friend can come and help against a raider.", 34, pos=(0, -20), box=(800, 160), color="#B0BEC5"),
-        button("closeButton", "#D9534F", (430, 490), (72, 72), "X", text_size=36)])
+        popup_close("closeButton", (960, 1080), 72, 36)])
     refs = popup_settings(loopScrollView=list_path, closeButton=base + "/closeButton", introTxt=base + "/introTxt")
     return screen("UIMailPVPHelpPopup", refs, [shade(), window])
 

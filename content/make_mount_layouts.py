@@ -3,6 +3,7 @@
 (UIPrefab/Common/UIFormationSetting), the lineup pick panel, the flag-guard panel, the
 gene library, the animal bag with its body filter, the mount detail and the mount preview, the skill introduction, the skin panel, the skin offer that nothing opens, the colour palette, the
 synthesis panel with its result and its clips, and the wild animals' detail and batch release. Run from content/."""
+from ui_layouts import CLOSE_RIGHT_EDGE, popup_close
 from ui_layouts import NO_WILD_ANIMALS_TEXT_ID, button, empty_line, image, label, node, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
@@ -248,7 +249,7 @@ def skill_buttons(y):
 
 def detail_panel():
     header = [
-        button("closeButton", "#D9534F", (-400, 760), (200, 80), "Back", text_size=34),
+        button("closeButton", "#D9534F", (CLOSE_RIGHT_EDGE - 100, 760), (200, 80), "Back", text_size=34),
         # the name, level and power stand over the stage's pale sky: a dark band keeps them readable
         image("HeaderBack", "#1B2A3BE6", pos=(0, 700), size=(600, 210), raycastTarget=False),
         label("title_Word", "", 52, pos=(0, 760), box=(560, 80)),
@@ -294,7 +295,7 @@ def skill_popup():
     upgrade = node("upGradeButton", [rect(pos=(230, -470), size=(300, 100)), {"type": "Image", "color": "#5CB85C"}, {"type": "Button"}],
                    [label("Label", "Level up", 38, box=(300, 100))])
     window = image("Window", "#1B2A3B", size=(900, 1300), children=[
-        label("currentSkillKind_Value", "", 32, pos=(-280, 590), box=(280, 50), color="#FFE082", align="MiddleLeft"),
+        label("currentSkillKind_Value", "", 32, pos=(-245, 590), box=(190, 50), color="#FFE082", align="MiddleLeft"),
         label("skillName", "", 50, pos=(0, 590), box=(500, 80)),
         label("currentSkillLevel_Value", "", 36, pos=(250, 590), box=(160, 60), color="#FFE082"),
         image("VideoFrame", "#0B1118", pos=(0, 300), size=(600, 408), raycastTarget=False),
@@ -303,7 +304,7 @@ def skill_popup():
         label("skill_Content_Extra_Value", "", 28, pos=(0, -190), box=(800, 100), color="#B0BEC5"),
         image("effectUI_JiNeng_up_tiao", "#FFF59D50", pos=(0, 0), size=(880, 260), active=False, raycastTarget=False),
         debris, upgrade,
-        button("closeButton", "#D9534F", (380, 590), (90, 90), "X", text_size=44),
+        popup_close("closeButton", (900, 1300), 90, 44),
     ])
     return screen("UISkill_Introduce_DialogPopup", {}, [node("Shade", [stretch(), {"type": "Image", "color": "#000000B0"}]), window])
 
@@ -326,8 +327,8 @@ def skin_buy_panel():
     stats = [(name, caption, colour, y) for y, (name, caption, colour) in zip((60, -20, -100), [
         ("healthText", "Health", "#E57373"), ("attackText", "Attack", "#FFB74D"), ("massText", "Mass", "#64B5F6")])]
     window = image("Window", "#1B2A3B", size=(860, 760), children=[
-        label("Title", "New skin", 48, pos=(0, 300), box=(700, 80)),
-        button("closeButton", "#D9534F", (370, 320), (90, 90), "X", text_size=44),
+        label("Title", "New skin", 48, pos=(0, 300), box=(640, 80)),
+        popup_close("closeButton", (860, 760), 90, 44),
         label("FightingLabel", "Fighting power", 34, pos=(-150, 170), box=(380, 60), color="#B0BEC5", align="MiddleLeft"),
         label("fightingText", "", 44, pos=(200, 170), box=(260, 70), color="#FFE082", align="MiddleRight")] + [
         node(name + "Row", [rect(pos=(0, y), size=(700, 64))], [
@@ -352,7 +353,7 @@ def skin_panel():
         button("colorPaletteBtn", "#5C6BC0", (320, -230), (260, 120), "Palette", text_size=36),
     ])
     header = [
-        button("closeButton", "#D9534F", (-400, 760), (200, 80), "Back", text_size=34),
+        button("closeButton", "#D9534F", (CLOSE_RIGHT_EDGE - 100, 760), (200, 80), "Back", text_size=34),
         label("LevelLabel", "LV", 36, pos=(-60, 690), box=(80, 60), color="#FFE082", align="MiddleRight"),
         label("lvText", "", 36, pos=(60, 690), box=(100, 60), color="#FFE082", align="MiddleLeft"),
         label("mountFightingText", "", 40, pos=(0, 630), box=(400, 60), color="#FFE082"),
@@ -448,7 +449,7 @@ def synthesis_panel():
         button("releaseBtn", "#6D4C41", (260, -385), (260, 100), "Release", text_size=36),
     ])
     header = [
-        button("closeButton", "#D9534F", (-400, 760), (200, 80), "Back", text_size=34),
+        button("closeButton", "#D9534F", (CLOSE_RIGHT_EDGE - 100, 760), (200, 80), "Back", text_size=34),
         button("leftButton", "#3C6E91CC", (-450, 250), (110, 160), "<", text_size=70),
         button("rightButton", "#3C6E91CC", (450, 250), (110, 160), ">", text_size=70),
     ]

@@ -7,6 +7,7 @@ import json
 import os
 
 from make_hall_layouts import input_field
+from ui_layouts import popup_close
 from ui_layouts import (HERE, NO_FRIENDS_TEXT_ID, NO_PLAYERS_FOUND_TEXT_ID,
                         button, empty_line, image, label, node, panel_close, rect, screen, stretch, write)
 
@@ -164,7 +165,7 @@ def player_card():
         button("addFriendBtn", "#5CB85C", (-170, -130), (300, 96), "Add friend", text_size=34),
         button("privateChatBtn", "#3C6E91", (170, -130), (300, 96), "Chat", text_size=34),
         button("visitBtn", "#8E6C4A", (0, -240), (300, 80), "Visit", text_size=32),
-        button("closeButton", "#D9534F", (320, 270), (70, 70), "X", text_size=40)])
+        popup_close("closeButton", (720, 620), 70, 40)])
     refs = {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2, "playerIconImage": base + "playerIconImage", "text_Name": base + "text_Name",
             "addFriendBtn": base + "addFriendBtn", "privateChatBtn": base + "privateChatBtn", "visitBtn": base + "visitBtn", "closeButton": base + "closeButton"}
     return screen("UIPlayerInfoPopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
@@ -197,7 +198,7 @@ def friend_sign_popup():
         label("Title", "Your signed mount", 44, pos=(0, 140), box=(600, 70)),
         button("patWithBtn", "#5CB85C", (-150, -60), (260, 96), "Pat", text_size=36),
         button("rescissionBtn", "#D9534F", (150, -60), (260, 96), "Rescind", text_size=36),
-        button("closeButton", "#3C6E91", (280, 170), (64, 64), "X", text_size=36)])
+        popup_close("closeButton", (640, 420), 64, 36)])
     refs = {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2, "rescissionBtn": base + "rescissionBtn", "patWithBtn": base + "patWithBtn",
             "closeButton": base + "closeButton"}
     return screen("UIFriendSignPopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
@@ -235,7 +236,7 @@ def notice_popup():
         label("Title", "Notices", 52, pos=(0, 550), box=(700, 80)),
         scroll,
         label("nullText", "There are no notices right now.", 36, pos=(0, -30), box=(800, 80), color="#B0BEC5"),
-        button("closeButton", "#D9534F", (450, 570), (80, 80), "X", text_size=40)])
+        popup_close("closeButton", (1000, 1240))])
     refs = {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2, "uINoticeItem": content + "/UINoticeItem",
             "nullText": base + "nullText", "closeButton": base + "closeButton"}
     return screen("UINoticePopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])
@@ -249,7 +250,7 @@ def rename_popup():
         label("curNameText", "", 38, pos=(70, 110), box=(460, 60), align="MiddleLeft"),
         input_field("userNameInput", 0, "New name", path="SafeArea/Window"),
         button("confirmButton", "#5CB85C", (0, -160), (300, 96), "Confirm", text_size=36),
-        button("closeButton", "#D9534F", (320, 240), (70, 70), "X", text_size=40)])
+        popup_close("closeButton", (720, 560), 70, 40)])
     refs = {"animType": "Velk", "velkType": "Popup", "enterAnimTime": 0.2, "closeButton": base + "closeButton", "confirmButton": base + "confirmButton",
             "curNameText": base + "curNameText", "userNameInput": base + "userNameInput"}
     return screen("UICharRenamePopup", refs, [node("Shade", [stretch(), {"type": "Image", "color": "#00000080"}]), window])

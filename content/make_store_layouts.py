@@ -5,6 +5,7 @@ the language tables. Run from content/ after make_shop_layouts.py, whose lock-br
 import json
 import os
 
+from ui_layouts import popup_close
 from ui_layouts import HERE, button, image, label, node, panel_close, rect, screen, stretch, write
 
 ICON = "UIPrefab/Common/UICommonIcon"
@@ -137,7 +138,7 @@ def prop_popup():
     # the close button where the skin popup has it, so that the mystery page's two popups close from one place
     window = image("Window", WINDOW, size=(900, 1300), children=[
         label("popupTitle", "", 50, pos=(0, 580), box=(700, 80), color="#FFE082"),
-        button("closeButton", "#D9534F", (390, 590), (80, 80), "X", text_size=40),
+        popup_close("closeButton", (900, 1300)),
         icon("prop_Trip_Icon", 180, pos=(-250, 300)),
         label("prop_Trip_mName", "", 44, pos=(90, 340), box=(480, 64), align="MiddleLeft"),
         label("prop_Trip_Type", "", 32, pos=(90, 270), box=(480, 50), color="#B0BEC5", align="MiddleLeft"),
@@ -159,7 +160,7 @@ def skin_popup():
                                {"type": "UIModelView", "turnSpeed": 40, "cameraDistance": 5.2, "lookHeight": 0.75}])
     window = image("Window", WINDOW, size=(900, 1300), children=[
         label("itemName", "", 50, pos=(0, 580), box=(700, 80), color="#FFE082"),
-        button("closeButton", "#D9534F", (390, 590), (80, 80), "X", text_size=40),
+        popup_close("closeButton", (900, 1300)),
         passive("ModelFrame", "#0F1824", pos=(0, 230), size=(640, 520)),
         model] + stat_lines(-90) + [
         price_group(-300),
@@ -182,7 +183,7 @@ def mount_popup():
     base = "SafeArea/Window"
     window = image("Window", WINDOW, size=(900, 1400), children=[
         label("title_Word", "", 50, pos=(0, 630), box=(700, 80), color="#FFE082"),
-        button("closeButton", "#D9534F", (390, 640), (80, 80), "X", text_size=40),
+        popup_close("closeButton", (900, 1400)),
         icon("uICommonIcon", 200, pos=(-240, 420)),
         label("itemName", "", 44, pos=(110, 470), box=(440, 64), align="MiddleLeft"),
         label("LimitLabel", "Limit", 30, pos=(60, 400), box=(150, 50), color="#B0BEC5", align="MiddleLeft"),
@@ -196,8 +197,8 @@ def mount_popup():
 
 def goods_popup():
     window = image("Window", WINDOW, size=(860, 800), children=[
-        label("itemName", "", 50, pos=(0, 300), box=(700, 80), color="#FFE082"),
-        button("closeButton", "#D9534F", (370, 340), (80, 80), "X", text_size=40),
+        label("itemName", "", 50, pos=(0, 300), box=(640, 80), color="#FFE082"),
+        popup_close("closeButton", (860, 800)),
         label("priceText", "", 38, pos=(0, 180), box=(700, 60)),
         label("descText", "", 34, pos=(0, 0), box=(760, 220), color="#CFD8DC"),
         button("buyButton", "#5CB85C", (0, -280), (360, 110), "Buy", text_size=42),

@@ -3,6 +3,7 @@
 tags "1" and "9" choosing the music) and its avatar choice. Shares the layout functions of make_hall_layouts.py.
 Run from content/."""
 from make_hall_layouts import button, image, label, node, rect, screen, stretch, write
+from ui_layouts import PANEL_CLOSE_X
 
 OPENING = "Animations/UI/FirstEnter/"
 # shot name, tag, seconds, caption, sun position from and to
@@ -90,7 +91,7 @@ def video_popup():
     player = node("VideoPlayer", [rect(), {"type": "VideoPlayer"}])
     frame = image("VideoFrame", "#1B2A3B", pos=(0, 120), size=(990, 570), raycastTarget=False)
     caption = label("DescribeText", "", 42, pos=(0, -260), box=(960, 120))
-    close = button("CloseButton", "#D9534F", (430, 470), (120, 120), "X", text_size=56)
+    close = button("CloseButton", "#D9534F", (PANEL_CLOSE_X + 10, 470), (120, 120), "X", text_size=56)
     return screen("UITutorialVideoPopup", {}, [frame, video, player, caption, close], extra=[{"type": "Image", "color": "#000000B3"}])
 
 

@@ -76,6 +76,17 @@ def panel_close(name, top, size=80, text_size=40):
     return button(name, "#D9534F", (PANEL_CLOSE_X, top), (size, size), "X", text_size=text_size)
 
 
+# Those taps count in the 300 window pixels from the right and the top: in the narrowest window players open (382
+# wide) that leaves only the canvas's left 232 units, so a close button ends at least this far left of the centre.
+CLOSE_RIGHT_EDGE = -320
+
+
+def popup_close(name, window_size, size=80, text_size=40):
+    """A centred popup window's close button at its top left, 10 in, or just left of a window too narrow for that."""
+    x = min(-window_size[0] / 2 + 10 + size / 2, CLOSE_RIGHT_EDGE - size / 2)
+    return button(name, "#D9534F", (x, window_size[1] / 2 - 10 - size / 2), (size, size), "X", text_size=text_size)
+
+
 def screen(name, settings, children, extra=None):
     # the screen component comes last, so the components it takes are set up when it wakes
     comps = [stretch()] + (extra or []) + [dict({"type": name}, **settings)]

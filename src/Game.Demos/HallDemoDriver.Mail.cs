@@ -41,7 +41,7 @@ public sealed partial class HallDemoDriver
         await world.Raid(raider, name, gold: 300, wood: 120);
         var friendsRaid = await world.Raid(raider, friend, gold: 150, wood: 90);
         await world.CallForHelp(friend, name, friendsRaid);
-        await world.SendMail(name, "Patch notes", "The mailbox is open.\\nRaid reports now name the raider.");
+        await world.SendMail(name, "Patch notes", "The mailbox is open.\nRaid reports now name the raider.");
         await world.SendMail(name, "A gift", "Gold and a potion for the road.",
             (DevWorld.CurrencyBag, DtoConstant.JinbiId, 500), (DtoConstant.DaojuBagSlotId, world.TemplateIdentifier((int)PropsName.GuDingYaoShui), 2));
         await world.SendMail(name, "Timber", "More wood than your store can hold.", (DevWorld.CurrencyBag, DtoConstant.MucaiId, MailTooMuchWood),

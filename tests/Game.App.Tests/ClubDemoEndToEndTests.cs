@@ -18,7 +18,7 @@ public sealed class ClubDemoEndToEndTests
     private static readonly Vector2 DialogClose = new(0, -210);
     private static readonly Vector2 Applicants = new(-180, -760);
     private static readonly Vector2 FirstAccept = new(330, 405);
-    private static readonly Vector2 ApplicantsClose = new(430, 570);
+    private static readonly Vector2 ApplicantsClose = new(-430, 570);
     private static readonly Vector2 SecondRowTitle = new(360, -32);
     private static readonly Vector2 MakeManager = new(110, 50);
     private static readonly Vector2 Settings = new(-390, -760);

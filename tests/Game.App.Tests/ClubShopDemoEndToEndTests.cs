@@ -17,7 +17,7 @@ public sealed class ClubShopDemoEndToEndTests
     private static readonly Vector2 ThirdShelfLock = new(380, -189);
     private static readonly Vector2 Buy = new(0, -450);
     private static readonly Vector2 DialogClose = new(0, -210);
-    private static readonly Vector2 PopupClose = new(450, 750);
+    private static readonly Vector2 PopupClose = new(-450, 770);
     private static readonly Vector2 FirstTaskHandIn = new(350, 215);
 
     [Fact]

@@ -74,7 +74,7 @@ public static class DriveScript
         # close tap that the board did not take (it happened once on a machine loaded far past its cores) is tapped again
         close_notices() {
             await_screen UINoticePopup
-            for _ in 1 2 3 4 5; do await_gone UILoadingShortPopup; await_frames 40; click 495 195; grep -qw UINoticePopup "$screens" || return 0; done
+            for _ in 1 2 3 4 5; do await_gone UILoadingShortPopup; await_frames 40; click 45 195; grep -qw UINoticePopup "$screens" || return 0; done
             in_vain "UINoticePopup stayed"
         }
         # ends the app as closing its window would; the frame it ends on is its screenshot

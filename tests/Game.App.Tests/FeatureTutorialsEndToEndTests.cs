@@ -40,7 +40,7 @@ public sealed class FeatureTutorialsEndToEndTests
             await_frames 420
             click 270 480
             await_frames 260
-            click 40 115
+            click 45 170
             await_screen UIGeneLibraryPanel; await_frames 400
             """;
         var held = demo.RunThenEnd(script).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

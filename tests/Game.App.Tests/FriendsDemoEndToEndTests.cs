@@ -18,7 +18,7 @@ public sealed class FriendsDemoEndToEndTests
     private static readonly Vector2 FirstRowTopButton = new(400, 465);
     private static readonly Vector2 FirstAddButton = new(400, 265);
     private static readonly Vector2 FirstAddHead = new(-410, 265);
-    private static readonly Vector2 CardClose = new(320, 270);
+    private static readonly Vector2 CardClose = new(-355, 265);
     private static readonly Vector2 HomeButton = new(390, -840);
     private static readonly Vector2 BodyFilterButton = new(220, -820);
     // the filter's grid: five toggles a row from the top left

@@ -15,7 +15,7 @@ public sealed class GeneLibraryDemoEndToEndTests
             await_screen UIMainPanel; await_frames 360
             click 192 910
             await_screen UIHatchPanel; await_frames 360
-            click 40 115
+            click 45 170
             await_screen UIGeneLibraryPanel; await_frames 60
             # the first entry, beside its rate
             click 480 225

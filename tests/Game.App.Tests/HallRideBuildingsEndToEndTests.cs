@@ -26,7 +26,7 @@ public sealed class HallRideBuildingsEndToEndTests
             await_frames 60
             click 270 700
             await_screen UIGoldLandPanel; await_frames 60
-            click 480 140
+            click 45 130
             await_gone UIGoldLandPanel; await_frames 30
             hold_key w 38
             await_frames 60
@@ -91,12 +91,12 @@ public sealed class HallRideBuildingsEndToEndTests
             await_screen UISettingPopup; await_frames 30
             click 270 570
             await_frames 30
-            click 420 255
+            click 92 257
             await_gone UISettingPopup; await_frames 60
             # the cannon behind the dragnet pole, then the attack flag on the land above
             click 355 292
             await_screen UITurretBuildPanel; await_frames 60
-            click 480 140
+            click 45 130
             await_gone UITurretBuildPanel; await_frames 30
             click 388 205
             await_screen UIFlagBuildPanel; await_frames 60

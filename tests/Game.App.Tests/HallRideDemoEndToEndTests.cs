@@ -61,7 +61,7 @@ public sealed class HallRideDemoEndToEndTests
                 await_frames 30
                 click 270 570
                 await_frames 30
-                click 420 255
+                click 92 257
                 await_gone UISettingPopup
                 await_frames 60
                 drag_frames hold 12 270 500 270 480 270 460 270 440 270 420 270 400 270 380 270 360

@@ -53,7 +53,7 @@ public sealed class HallRideEditorSaveEndToEndTests
                 # the list's first cell pulled up out of the list and over parcel 1
                 drag_frames hold 40 57 890 57 860 100 830 200 810 300 795 400 785 450 780
                 await_file "{{shots}}/21-editor-dropped.png"
-                click 485 120
+                click 55 120
                 await_file "{{shots}}/22-hall-saved.png"
                 await_frames 30
                 click 270 910
@@ -75,7 +75,7 @@ public sealed class HallRideEditorSaveEndToEndTests
                 await_screen UIChangeBuffFlagPanel; await_frames 30
                 click 270 485
                 await_file "{{shots}}/24-editor-flag.png"
-                click 485 120
+                click 55 120
                 await_file "{{shots}}/25-hall-flag.png"
                 await_frames 30
                 # the style panel's plan 2, two traps from the trap tab, then plan 1 again

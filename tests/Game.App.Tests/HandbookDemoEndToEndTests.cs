@@ -17,7 +17,7 @@ public sealed class HandbookDemoEndToEndTests
     private static readonly Vector2 DragTo = new(90, -630);
     private static readonly Vector2 SheepCell = new(-220, -630);
     private static readonly Vector2 ActiveSkill = new(-140, -190);
-    private static readonly Vector2 SkillClose = new(380, 590);
+    private static readonly Vector2 SkillClose = new(-395, 595);
 
     private static string Drag(Vector2 from, Vector2 to)
     {

@@ -18,7 +18,7 @@ public sealed class MailDemoEndToEndTests
     // the hall's welcome mail is the first row, the raid report the second, the friend's call the third
     private static readonly Vector2 ReportRow = new(-420, 204);
     private static readonly Vector2 CallRow = new(-420, -58);
-    private static readonly Vector2 RaidClose = new(430, 500);
+    private static readonly Vector2 RaidClose = new(-434, 504);
     private static readonly Vector2 AskFriend = new(-106, -450);
     private static readonly Vector2 FirstFriendCall = new(360, 286);
 

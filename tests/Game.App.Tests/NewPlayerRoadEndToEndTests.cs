@@ -250,7 +250,7 @@ public sealed class NewPlayerRoadEndToEndTests
           done
         }
         # the notice board's close, once its notices came
-        close_notices() { await_screen UINoticePopup; await_gone UILoadingShortPopup; await_frames 40; at 450 570; await_gone UINoticePopup; }
+        close_notices() { await_screen UINoticePopup; await_gone UILoadingShortPopup; await_frames 40; at -450 570; await_gone UINoticePopup; }
         look() { python3 "{{eyes}}" "$window" "$@"; }
         # the stick's middle and how far a push takes its knob
         stick() { px -300 -560; }

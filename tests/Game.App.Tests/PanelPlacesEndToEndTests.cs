@@ -8,7 +8,8 @@ namespace Game.App.Tests;
 /// The panels in the small and the large window players open, read in pixels: the card draw's draw buttons lie whole
 /// inside the window before and after a draw, and the close buttons of the shop, the mail, the achievements and the
 /// card draw lie whole inside it, clear of the testers' frame-rate display (120 × 60 pixels, 100 below the window's
-/// top right) and of the 300-pixel corner whose quick taps toggle that display.
+/// top right) and of the 300-pixel corner whose quick taps toggle that display; and the hall's name plates stand whole
+/// in the window.
 /// </summary>
 [LongRoad(4)]
 public sealed class PanelPlacesEndToEndTests
@@ -31,13 +32,13 @@ public sealed class PanelPlacesEndToEndTests
     }
 
     /// <summary>The boxes of the pixels of that colour joined side by side, each as left, top, right and bottom pixel.</summary>
-    private static List<(int X0, int Y0, int X1, int Y1)> Blobs(PngReader image, (int R, int G, int B) colour)
+    private static List<(int X0, int Y0, int X1, int Y1)> Blobs(PngReader image, (int R, int G, int B) colour, int tolerance = 10)
     {
         bool Is(int x, int y)
         {
             var (r, g, b) = image.PixelFromTop(x, y);
             // the orange of Draw 10 comes out a few steps darker than laid out
-            return Math.Abs(r - colour.R) <= 10 && Math.Abs(g - colour.G) <= 10 && Math.Abs(b - colour.B) <= 10;
+            return Math.Abs(r - colour.R) <= tolerance && Math.Abs(g - colour.G) <= tolerance && Math.Abs(b - colour.B) <= tolerance;
         }
         var seen = new bool[image.Width, image.Height];
         var blobs = new List<(int, int, int, int)>();
@@ -160,5 +161,39 @@ public sealed class PanelPlacesEndToEndTests
         var image = PngReader.Read(demo.Screenshot);
         Assert.Equal(window, (image.Width, image.Height));
         ClearOfTheOverlay(image, Part(image, CloseRed, CloseSize, CloseSize, panel + "'s close button"), panel + "'s close button");
+    }
+
+    // the back of a building's name plate, a colour nothing else on the hall's screen has, and its height and least width
+    private static readonly (int R, int G, int B) PlateBack = (0x1B, 0x26, 0x33);
+    private const float PlateHeight = 64, PlateMinWidth = 240;
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_hall_s_name_plates_lie_whole_inside_the_window(string size)
+    {
+        var window = Parse(size);
+        using var demo = new DrivenDemo("hall-extras", shots: true, windowSize: size);
+        demo.Run(6000, "");
+
+        var plates = 0;
+        foreach (var stage in new[] { "1-dome", "9-hall" })
+        {
+            var image = PngReader.Read(Path.Combine(demo.Shots, stage + ".png"));
+            Assert.Equal(window, (image.Width, image.Height));
+            var scale = image.Width / 1080f;
+            // the top bar's and the buttons' dark blues lie a few steps off the plates' back; the lower boxes of that
+            // colour are the progress bars' backs, and the thin ones the toast's shade over a dark roof
+            foreach (var back in Blobs(image, PlateBack, tolerance: 3)
+                         .Where(b => b.Y1 - b.Y0 + 1 >= PlateHeight * scale * 0.75f && b.X1 - b.X0 + 1 >= PlateMinWidth * scale * 0.5f))
+            {
+                var (width, height) = (back.X1 - back.X0 + 1, back.Y1 - back.Y0 + 1);
+                // a plate may stand flush with the window's side; one cut by it, or by something drawn over it, is
+                // narrower than a plate is drawn, and two run together are higher
+                Assert.True(Near(height, PlateHeight * scale) && width >= PlateMinWidth * scale - 3,
+                    $"{stage}: a plate's back {back} in {image.Width} × {image.Height} is not {PlateHeight * scale:F0} high and at least {PlateMinWidth * scale:F0} wide");
+                plates++;
+            }
+        }
+        Assert.True(plates >= 4, $"{plates} plates seen");
     }
 }

@@ -27,7 +27,7 @@ public sealed class ShopDemoEndToEndTests
             click 270 200; settle; await_frames 60
             for pos in "105 410" "270 410" "435 410" "105 630" "270 630" "435 630"; do
               click $pos; await_frames 180
-              if grep -qw UICommonNotIconDialog "$screens"; then click 270 585; else click 465 185; fi
+              if grep -qw UICommonNotIconDialog "$screens"; then click 270 585; else click 70 180; fi
               await_frames 60
             done
             click 395 810; dialog_ok

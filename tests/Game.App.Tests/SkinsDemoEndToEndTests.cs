@@ -16,7 +16,7 @@ public sealed class SkinsDemoEndToEndTests
     private static readonly Vector2 ActiveSkill = new(-290, -810);
     private static readonly Vector2 LevelUp = new(230, -470);
     private static readonly Vector2 Confirm = new(200, -210);
-    private static readonly Vector2 SkillClose = new(380, 590);
+    private static readonly Vector2 SkillClose = new(-395, 595);
     private static readonly Vector2 LeftArrow = new(-450, 250);
     private static readonly Vector2 SkinButton = new(390, -170);
     private static readonly Vector2 FirstSkin = new(-340, -500);
@@ -27,7 +27,7 @@ public sealed class SkinsDemoEndToEndTests
     private static readonly Vector2 SquareFrom = new(-100, -600);
     private static readonly Vector2 SquareTo = new(300, -300);
     private static readonly Vector2 PaletteDone = new(300, -820);
-    private static readonly Vector2 SkinsBack = new(-400, 760);
+    private static readonly Vector2 SkinsBack = new(-420, 760);
 
     private static string Drag(Vector2 from, Vector2 to)
     {

@@ -14,7 +14,7 @@ public sealed class TutorialDialogsDemoEndToEndTests
     [
         ("1-bubble", new(-140, -210), (0xDF, 0xF5, 0xE1), "the other side's bubble"),
         ("2-window", new(-470, -760), (0xFF, 0xF8, 0xE7), "the dialog window"),
-        ("3-video", new(400, 500), (0xD9, 0x53, 0x4F), "the video's close button"),
+        ("3-video", new(-430, 500), (0xD9, 0x53, 0x4F), "the video's close button"),
         ("3-video", new(-340, 300), (0x7D, 0xC7, 0xE3), "the video's sky"),
     ];
 

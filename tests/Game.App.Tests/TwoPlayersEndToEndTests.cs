@@ -58,7 +58,7 @@ public sealed class TwoPlayersEndToEndTests
     private static readonly Vector2 FirstClubJoin = new(350, 325);
     private static readonly Vector2 Applicants = new(-180, -760);
     private static readonly Vector2 FirstAccept = new(330, 405);
-    private static readonly Vector2 ApplicantsClose = new(430, 570);
+    private static readonly Vector2 ApplicantsClose = new(-430, 570);
 
     // the raid road: the battle button, the carousel's raid card, the first opponent's preview and its start, the
     // pause popup's give up and the result's OK; the mailbox's report row and the report's strike back

@@ -33,6 +33,7 @@ public static class SceneComponents
         ComponentRegistry.Register<HomeShowMountAICentre>();
         ComponentRegistry.Register<FriendHouse>();
         ComponentRegistry.Register<HomelandModeSwitch>();
+        ComponentRegistry.Register<RiderOccluderFader>();
         ComponentRegistry.Register<HallAnimalHouseItem>();
         ComponentRegistry.Register<HallHatchHouseItem>();
         ComponentRegistry.Register<HallShowMotHouseItem>();

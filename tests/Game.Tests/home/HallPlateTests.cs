@@ -88,4 +88,73 @@ public sealed class HallPlateTests
         }
         Assert.True(checkedPlates > 4 && barsSeen > 0, $"{checkedPlates} plates and {barsSeen} bars seen");
     }
+
+    [Theory]
+    [InlineData(382, 680)]
+    [InlineData(607, 1080)]
+    public void No_plate_covers_the_rider_beside_any_house(int width, int height)
+    {
+        HallArkManager.ResetPlayerBornPos();
+        using var rig = new WalkableHallRig(morePacked: mainPanelFiles);
+        rig.Host.Platform.ScreenWidth = width;
+        rig.Host.Platform.ScreenHeight = height;
+        rig.Screens.ShowUI<UIMainPanel>();
+        HomelandModeSwitch.Instance!.ActiveInput(true);
+        ViewVolume(rig.Switch!);
+        var overlay = rig.Screens.statusHandler!;
+        var spots = 0;
+        foreach (var (name, house) in rig.Loader.adornHouseDic)
+        {
+            foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+            {
+                if (!NavMesh.SamplePosition(house.Transform.Position + side * 1.6f, out var spot, 0.5f, NavMesh.AllAreas)) continue;
+                rig.RideTo(spot.Position, 1f);
+                var rider = StatusProjection.ToCanvas(Camera.Main!, rig.Mount.Transform.Position + Vector3.UnitY * RiderOccluderFader.sightHeight, UIManager.canvasSize);
+                var covering = overlay.statusBuildingItemPool!.WorkItemList.Where(p => p.isShow && !p.isGivingWay && p.screenRect.Contains(rider)).Select(p => p.nameStr);
+                Assert.True(!covering.Any(), $"beside {name} at {spot.Position} the rider at {rider} lies under {string.Join(", ", covering)}");
+                spots++;
+            }
+        }
+        Assert.True(spots > 20, $"{spots} spots");
+    }
+
+    private static Rect InOverlay(RectTransform rect, UIStatusHandler overlay)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        var low = overlay.Transform.InverseTransformPoint(corners[0]);
+        var high = overlay.Transform.InverseTransformPoint(corners[2]);
+        return Rect.FromMinMax(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y));
+    }
+
+    [Theory]
+    [InlineData(382, 680)]
+    [InlineData(607, 1080)]
+    public void The_buildings_red_dots_are_drawn_clear_of_the_plates(int width, int height)
+    {
+        HallArkManager.ResetPlayerBornPos();
+        using var rig = new WalkableHallRig(morePacked: mainPanelFiles);
+        rig.Host.Platform.ScreenWidth = width;
+        rig.Host.Platform.ScreenHeight = height;
+        rig.Screens.ShowUI<UIMainPanel>();
+        HomelandModeSwitch.Instance!.ActiveInput(true);
+        ViewVolume(rig.Switch!);
+        var overlay = rig.Screens.statusHandler!;
+        // a dot over every house, where the badges of new things stand
+        foreach (var house in rig.Loader.adornHouseDic.Values) overlay.ShowRedDotStatus(house.Transform);
+        var checkedPlates = 0;
+        foreach (var house in new[] { "ChatHouse", "BattleHouse", "RankHouse", "AchieveHouse" })
+        {
+            rig.RideTo(rig.HousePosition(house) + new Vector3(0f, 0f, -0.6f), 1f);
+            var plates = overlay.statusBuildingItemPool!.WorkItemList.Where(p => p.isShow && !p.isGivingWay).ToList();
+            var dots = overlay.statusRedDotItemPool!.WorkItemList.Where(d => d.isShow).Select(d => InOverlay(d.GameObject.GetComponent<RectTransform>()!, overlay)).ToList();
+            Assert.Equal(rig.Loader.adornHouseDic.Count, dots.Count);
+            foreach (var plate in plates)
+            {
+                Assert.False(dots.Any(dot => Overlap(dot, plate.screenRect)), $"beside {house} a red dot {dots.FirstOrDefault(dot => Overlap(dot, plate.screenRect))} covers {plate.nameStr} {plate.screenRect} in {UIManager.canvasSize}");
+            }
+            checkedPlates += plates.Count;
+        }
+        Assert.True(checkedPlates > 4, $"{checkedPlates} plates");
+    }
 }

@@ -64,8 +64,8 @@ public sealed partial class UIStatusHandler : Component
 
     /// <summary>
     /// The selected building's plate first, then nearest first, each plate shows unless its building is out of view or
-    /// a screen over the world is up; one that would cover a plate already shown, a progress bar or a button of the
-    /// screens on the world moves the least way clear of them inside the view, and gives way when that is too far from its building.
+    /// a screen over the world is up; one that would cover a plate already shown, a progress bar, the hall's rider or a
+    /// button of the screens on the world moves the least way clear of them inside the view, and gives way when that is too far from its building.
     /// </summary>
     private void ArrangeBuildingPlates()
     {
@@ -83,6 +83,8 @@ public sealed partial class UIStatusHandler : Component
         {
             CollectButtonRects();
             CollectBarRects();
+            CollectRiderRect();
+            CollectToastRects();
         }
         foreach (var plate in arrangedPlates)
         {
@@ -94,6 +96,46 @@ public sealed partial class UIStatusHandler : Component
             plate.Shift(clear);
             shownPlateRects.Add(plate.screenRect);
         }
+        LiftRedDotsClear();
+    }
+
+    /// <summary>
+    /// A building's red dot that would cover a shown plate or what the plates keep clear of stands just above it
+    /// instead (below, when above there is no room), still over its building.
+    /// </summary>
+    private void LiftRedDotsClear()
+    {
+        if (statusRedDotItemPool == null) return;
+        foreach (var dot in statusRedDotItemPool.WorkItemList)
+        {
+            if (!dot.isShow) continue;
+            // its own step may come later in the frame: its place is taken from the camera as the plates had it
+            dot.Place();
+            var own = dot.unshiftedRect;
+            dot.Shift(ClearLift(own, up: true) ?? ClearLift(own, up: false) ?? Vector2.Zero);
+        }
+    }
+
+    // the shortest move straight up (or down) past each box in the way in turn; none when that leaves the canvas
+    private Vector2? ClearLift(Rect own, bool up)
+    {
+        var lift = 0f;
+        var boxes = shownPlateRects.Count + keptClearRects.Count;
+        for (var i = 0; i <= boxes; i++)
+        {
+            var moved = new Rect(own.X, own.Y + lift, own.Width, own.Height);
+            if (!InsideCanvas(moved)) return null;
+            if (FirstOverlap(moved) is not { } box) return new Vector2(0f, lift);
+            lift = up ? box.YMax - own.Y + plateGap : box.Y - own.YMax - plateGap;
+        }
+        return null;
+    }
+
+    private Rect? FirstOverlap(Rect rect)
+    {
+        foreach (var other in shownPlateRects) if (Overlaps(other, rect)) return other;
+        foreach (var other in keptClearRects) if (Overlaps(other, rect)) return other;
+        return null;
     }
 
     /// <summary>How far a plate of a plain name may move from its building: past that it would name another.</summary>
@@ -148,13 +190,28 @@ public sealed partial class UIStatusHandler : Component
             screen.GameObject.GetComponentsInChildren(screenButtons);
             foreach (var button in screenButtons)
             {
-                if (button.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
-                rect.GetWorldCorners(corners);
-                var low = Transform.InverseTransformPoint(corners[0]);
-                var high = Transform.InverseTransformPoint(corners[2]);
-                keptClearRects.Add(Rect.FromMinMax(new Vector2(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y)), new Vector2(MathF.Max(low.X, high.X), MathF.Max(low.Y, high.Y))));
+                if (button.GameObject.GetComponent<RectTransform>() is { } rect) KeepClearOf(rect, corners);
             }
         }
+    }
+
+    /// <summary>The toasts on screen, which would be drawn over the plates under them.</summary>
+    private void CollectToastRects()
+    {
+        if (UIManager.Instance?.notifyHandler is not { } toasts) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var bar in toasts.shownBars)
+        {
+            if (bar.GameObject.ActiveInHierarchy && bar.GameObject.GetComponent<RectTransform>() is { } rect) KeepClearOf(rect, corners);
+        }
+    }
+
+    private void KeepClearOf(RectTransform rect, Span<Vector3> corners)
+    {
+        rect.GetWorldCorners(corners);
+        var low = Transform.InverseTransformPoint(corners[0]);
+        var high = Transform.InverseTransformPoint(corners[2]);
+        keptClearRects.Add(Rect.FromMinMax(new Vector2(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y)), new Vector2(MathF.Max(low.X, high.X), MathF.Max(low.Y, high.Y))));
     }
 
     /// <summary>The progress bars over the buildings, which a plate drawn over them would hide.</summary>
@@ -169,7 +226,31 @@ public sealed partial class UIStatusHandler : Component
         }
     }
 
-    /// <summary>What the plates keep clear of this frame (buttons and progress bars), for a look from outside.</summary>
+    // the box around the rider on its mount: half its width and its height above the mount's feet, in world units
+    private const float riderHalfWidth = 0.8f;
+    private const float riderHeight = 2.2f;
+
+    /// <summary>The hall's ridden mount with its rider, which a plate drawn over it would hide.</summary>
+    private void CollectRiderRect()
+    {
+        if (Home.HallArkManager.Instance?.hallHomeAnimalPlayer is not { } mount || Camera.Main is not { } camera) return;
+        var canvas = StatusProjection.CanvasSize;
+        var feet = mount.Transform.Position;
+        var side = camera.Transform.Right * riderHalfWidth;
+        var top = Vector3.UnitY * riderHeight;
+        Span<Vector3> corners = [feet - side, feet + side, feet - side + top, feet + side + top];
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var point = StatusProjection.ToCanvas(camera, corner, canvas);
+            low = Vector2.Min(low, point);
+            high = Vector2.Max(high, point);
+        }
+        keptClearRects.Add(Rect.FromMinMax(low, high));
+    }
+
+    /// <summary>What the plates keep clear of this frame (buttons, progress bars and the rider), for a look from outside.</summary>
     public IReadOnlyList<Rect> plateKeptClearRects => keptClearRects;
 
     private static bool IsWorldCovered() =>

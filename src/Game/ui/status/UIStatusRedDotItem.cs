@@ -27,6 +27,24 @@ public sealed class UIStatusRedDotItem : Component
     public float yMin { get; private set; }
     public Vector2 viewportPoint { get; private set; }
     public Vector2 screenPoint { get; private set; }
+    private Vector2 shift;
+
+    /// <summary>The badge's box at its own place over the target, before any shift, in canvas units.</summary>
+    public Rect unshiftedRect
+    {
+        get
+        {
+            var half = (rect?.SizeDelta ?? Vector2.Zero) * 0.5f;
+            return Rect.FromMinMax(screenPoint - half, screenPoint + half);
+        }
+    }
+
+    /// <summary>Moves the badge by an offset from its own place, which the overlay sets to keep it off the plates.</summary>
+    public void Shift(Vector2 offset)
+    {
+        shift = offset;
+        if (rect != null && isShow) rect.AnchoredPosition = screenPoint + shift;
+    }
     public float alpha => canvasGroup?.Alpha ?? 0f;
 
     protected override void Awake()
@@ -51,6 +69,7 @@ public sealed class UIStatusRedDotItem : Component
     {
         isShow = false;
         targetTrans = null;
+        shift = Vector2.Zero;
         SetShown(false);
         GetComponentInParent<UIStatusHandler>(includeInactive: true)?.RevertStatusItem(this);
     }
@@ -66,7 +85,8 @@ public sealed class UIStatusRedDotItem : Component
         Place();
     }
 
-    private void Place()
+    /// <summary>Puts the badge over its target as the camera sees it now.</summary>
+    public void Place()
     {
         if (!mainCamera.IsAlive() || !targetTrans.IsAlive() || rect == null) return;
         var facing = StatusProjection.FacingViewport(mainCamera, targetTrans.Position + statusOffset);
@@ -75,7 +95,7 @@ public sealed class UIStatusRedDotItem : Component
         screenPoint = new Vector2(
             Math.Clamp(facing.X, edgeMargin, 1f - edgeMargin) * canvas.X,
             Math.Clamp(facing.Y, yMin + edgeMargin, 1f - edgeMargin) * canvas.Y);
-        rect.AnchoredPosition = screenPoint;
+        rect.AnchoredPosition = screenPoint + shift;
     }
 
     private void SetShown(bool shown)

@@ -88,7 +88,9 @@ public sealed class WalkableHallRig : IDisposable
         camera.AddComponent<Camera>();
         rig.AddComponent<CameraController>();
         rig.AddComponent<TouchCameraHandler>();
-        return rig.AddComponent<HomelandModeSwitch>();
+        var modes = rig.AddComponent<HomelandModeSwitch>();
+        rig.AddComponent<RiderOccluderFader>();
+        return modes;
     }
 
     public void Step(int frames = 1) => Host.Step(frames);

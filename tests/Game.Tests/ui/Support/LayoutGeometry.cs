@@ -8,7 +8,8 @@ namespace Game.Tests.UI.Support;
 /// <summary>
 /// A screen layout of the content read as the game reads it, measured on the 1080 × 1920 canvas: each node's rectangle
 /// from its anchors, pivot, position and size (scale and layout groups aside), and the colour the pictures drawn before
-/// a node give under its centre, over a backdrop for what the screen leaves uncovered.
+/// a node give under its centre, over a backdrop for what the screen leaves uncovered. Another canvas, such as a
+/// window's of another shape, may be given.
 /// </summary>
 public sealed class LayoutGeometry
 {
@@ -17,14 +18,20 @@ public sealed class LayoutGeometry
     private static readonly FolderResourceSource resources = new(RepoContent.Folder);
     private static readonly Lazy<Font> defaultFont = new(() => Font.Load(resources, Font.DefaultResourcePath));
     private readonly Transform root;
+    private readonly Vector2 canvas;
 
     static LayoutGeometry() => Game.Net.SceneComponents.Register();
 
-    public LayoutGeometry(string layout)
+    public LayoutGeometry(string layout) : this(layout, Canvas) { }
+
+    public LayoutGeometry(string layout, Vector2 canvas)
     {
+        this.canvas = canvas;
         var json = resources.ReadText(ResourcePaths.ObjectTreeFile(layout)) ?? throw new FileNotFoundException(layout);
         root = ObjectTreeReader.ReadTemplate(json, layout, resources).Transform;
     }
+
+    public Transform Root => root;
 
     /// <summary>The node at the path below the root, names joined by "/".</summary>
     public Transform Node(string path) => root.Find(path) ?? throw new InvalidOperationException($"The layout has no node {path}.");
@@ -33,7 +40,7 @@ public sealed class LayoutGeometry
 
     public Rect RectOf(Transform node)
     {
-        var parent = node == root || node.Parent == null ? new Rect(0f, 0f, Canvas.X, Canvas.Y) : RectOf(node.Parent);
+        var parent = node == root || node.Parent == null ? new Rect(0f, 0f, canvas.X, canvas.Y) : RectOf(node.Parent);
         if (node.GameObject.GetComponent<RectTransform>() is not { } rect) return parent;
         var anchorMin = parent.Min + parent.Size * rect.AnchorMin;
         var anchorMax = parent.Min + parent.Size * rect.AnchorMax;
