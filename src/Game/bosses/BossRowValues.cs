@@ -13,12 +13,22 @@ public static class BossRowValues
     /// <summary>The float list of skill <paramref name="number"/> (1 to 5).</summary>
     public static float[]? SkillFloats(this BossExcelItem row, int number) => number switch
     {
-        1 => row.skill1, 2 => row.skill2, 3 => row.skill3, 4 => row.skill4, 5 => row.skill5, _ => null,
+        1 => row.skill1,
+        2 => row.skill2,
+        3 => row.skill3,
+        4 => row.skill4,
+        5 => row.skill5,
+        _ => null,
     };
 
     /// <summary>The vector list of skill <paramref name="number"/> (1 to 5).</summary>
     public static Vector2[]? SkillVectors(this BossExcelItem row, int number) => number switch
     {
-        1 => row.skill1Vector, 2 => row.skill2Vector, 3 => row.skill3Vector, 4 => row.skill4Vector, 5 => row.skill5Vector, _ => null,
+        1 => row.skill1Vector,
+        2 => row.skill2Vector,
+        3 => row.skill3Vector,
+        4 => row.skill4Vector,
+        5 => row.skill5Vector,
+        _ => null,
     };
 }

@@ -8,7 +8,8 @@ namespace Game.Homeland;
 /// </summary>
 public sealed class LandUnlockCondition : Component
 {
-    [Setting] public List<LandItem> landItemList =
+    [Setting]
+    public List<LandItem> landItemList =
     [
         new() { condBuildName = "ClubHouse", unlockKey = "union", tutorialId = 380 },
         new() { condBuildName = "ChouKaHouse", unlockKey = "card", tutorialId = 360 },

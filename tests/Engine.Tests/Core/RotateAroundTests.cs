@@ -10,10 +10,10 @@ public sealed class RotateAroundTests
 
     [Theory]
     //          degrees   position after      local heading read back
-    [InlineData(90,       3, 0, 0,            90)]
-    [InlineData(180,      1, 0, -2,           180)]
-    [InlineData(-10,      0.6527036f, 0, 1.9696155f, 350)]
-    [InlineData(480,      2.7320508f, 0, -1f,  120)]
+    [InlineData(90, 3, 0, 0, 90)]
+    [InlineData(180, 1, 0, -2, 180)]
+    [InlineData(-10, 0.6527036f, 0, 1.9696155f, 350)]
+    [InlineData(480, 2.7320508f, 0, -1f, 120)]
     public void A_child_swings_about_the_vertical_axis_through_a_point(float degrees, float px, float py, float pz, float heading)
     {
         using var test = new TestHost();

@@ -13,18 +13,18 @@ public sealed class RotationConventionTests
 
     [Theory]
     //          Euler x, y, z      forward       up
-    [InlineData(0, 0, 0,           0, 0, 1,      0, 1, 0)]
-    [InlineData(0, 90, 0,          1, 0, 0,      0, 1, 0)]
-    [InlineData(0, 180, 0,         0, 0, -1,     0, 1, 0)]
-    [InlineData(0, 270, 0,         -1, 0, 0,     0, 1, 0)]
-    [InlineData(0, -90, 0,         -1, 0, 0,     0, 1, 0)]
-    [InlineData(90, 0, 0,          0, -1, 0,     0, 0, 1)]
-    [InlineData(-90, 0, 0,         0, 1, 0,      0, 0, -1)]
-    [InlineData(0, 0, 90,          0, 0, 1,      -1, 0, 0)]
-    [InlineData(90, 90, 0,         0, -1, 0,     1, 0, 0)]
-    [InlineData(0, 90, 90,         1, 0, 0,      0, 0, 1)]
-    [InlineData(90, 0, 90,         0, -1, 0,     -1, 0, 0)]
-    [InlineData(45, 90, 0,         0.70710677f, -0.70710677f, 0, 0.70710677f, 0.70710677f, 0)]
+    [InlineData(0, 0, 0, 0, 0, 1, 0, 1, 0)]
+    [InlineData(0, 90, 0, 1, 0, 0, 0, 1, 0)]
+    [InlineData(0, 180, 0, 0, 0, -1, 0, 1, 0)]
+    [InlineData(0, 270, 0, -1, 0, 0, 0, 1, 0)]
+    [InlineData(0, -90, 0, -1, 0, 0, 0, 1, 0)]
+    [InlineData(90, 0, 0, 0, -1, 0, 0, 0, 1)]
+    [InlineData(-90, 0, 0, 0, 1, 0, 0, 0, -1)]
+    [InlineData(0, 0, 90, 0, 0, 1, -1, 0, 0)]
+    [InlineData(90, 90, 0, 0, -1, 0, 1, 0, 0)]
+    [InlineData(0, 90, 90, 1, 0, 0, 0, 0, 1)]
+    [InlineData(90, 0, 90, 0, -1, 0, -1, 0, 0)]
+    [InlineData(45, 90, 0, 0.70710677f, -0.70710677f, 0, 0.70710677f, 0.70710677f, 0)]
     public void EulerAnglesTurnForwardAndUpByTheConvention(float x, float y, float z, float fx, float fy, float fz, float ux, float uy, float uz)
     {
         using var test = new TestHost();
@@ -40,12 +40,12 @@ public sealed class RotationConventionTests
 
     [Theory]
     //          heading   forward         heading read back
-    [InlineData(0,        0, 0, 1,        0)]
-    [InlineData(45,       0.70710677f, 0, 0.70710677f, 45)]
-    [InlineData(90,       1, 0, 0,        90)]
-    [InlineData(180,      0, 0, -1,       180)]
-    [InlineData(-90,      -1, 0, 0,       270)]
-    [InlineData(450,      1, 0, 0,        90)]
+    [InlineData(0, 0, 0, 1, 0)]
+    [InlineData(45, 0.70710677f, 0, 0.70710677f, 45)]
+    [InlineData(90, 1, 0, 0, 90)]
+    [InlineData(180, 0, 0, -1, 180)]
+    [InlineData(-90, -1, 0, 0, 270)]
+    [InlineData(450, 1, 0, 0, 90)]
     public void AHeadingTurnsPlusZTowardsPlusX(float heading, float fx, float fy, float fz, float readBack)
     {
         var forward = Vector3.Transform(Rotations.Forward, Rotations.FromHeading(heading));
@@ -57,14 +57,14 @@ public sealed class RotationConventionTests
 
     [Theory]
     //          set                  read back (exact where the angles are not ambiguous)
-    [InlineData(0, 0, 0,             0, 0, 0)]
-    [InlineData(-30, -45, -60,       330, 315, 300)]
-    [InlineData(10, 370, 725,        10, 10, 5)]
-    [InlineData(0, -0.001f, 0,       0, 359.999f, 0)]
-    [InlineData(89, 200, 10,         89, 200, 10)]
-    [InlineData(120, 0, 0,           60, 180, 180)]
-    [InlineData(90, 30, 20,          90, 10, 0)]
-    [InlineData(-90, 30, 20,         270, 50, 0)]
+    [InlineData(0, 0, 0, 0, 0, 0)]
+    [InlineData(-30, -45, -60, 330, 315, 300)]
+    [InlineData(10, 370, 725, 10, 10, 5)]
+    [InlineData(0, -0.001f, 0, 0, 359.999f, 0)]
+    [InlineData(89, 200, 10, 89, 200, 10)]
+    [InlineData(120, 0, 0, 60, 180, 180)]
+    [InlineData(90, 30, 20, 90, 10, 0)]
+    [InlineData(-90, 30, 20, 270, 50, 0)]
     public void EulerAnglesReadBackInZeroTo360(float x, float y, float z, float rx, float ry, float rz)
     {
         using var test = new TestHost();

@@ -360,7 +360,8 @@ public sealed class BattleDeathTests
                 var run = rig.Scene.Run!;
                 run.curMountIndex = run.formationIdList.Count - 1;
                 battle.Player!.roleBattleParame!.SetCurHealth(0, HealthChangeSource.Damage);
-            },
+            }
+            ,
         };
         act();
     }

@@ -49,7 +49,7 @@ public sealed class PassiveSkillBattleTests : IDisposable
         Bumps(rig.Player, 5);
 
         Assert.Equal((30, 5), (Gold, PigSounds));
-        Assert.Equal([(PassiveSkillPig.goldId, 10, FallAwardState.Skill)] , awards.Select(a => (a.fallAward.id, a.fallAward.count, a.fallAwardState)).Distinct());
+        Assert.Equal([(PassiveSkillPig.goldId, 10, FallAwardState.Skill)], awards.Select(a => (a.fallAward.id, a.fallAward.count, a.fallAwardState)).Distinct());
         Assert.Equal(3, awards.Count);
         Assert.Equal(30, PassiveSkillManager.Instance.levelData.goldCount_5013_Dic[rig.Player.roleBattleId]);
 

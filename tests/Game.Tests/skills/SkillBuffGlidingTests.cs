@@ -29,12 +29,12 @@ public sealed class SkillBuffGlidingTests : IDisposable
 
     private static SkillBuffGliding.Info Flight(float upRadius = 2, float glidingRadius = 2.5f, float downRadius = 3, float cd = 1,
         float glide = 2, float down = 2) => new()
-    {
-        upHeight = 4, upDelayTime = 1, upDuration = 0.5f, upAttackParame = 1, upVelocityScale = new Vector2(1, 1), upAttackRadius = upRadius,
-        glidingDuration = glide, glidingAttackParame = 0.5f, glidingVelocityScale = new Vector2(0.5f, 0.5f), glidingAttackCd = cd,
-        glidingAttackRadius = glidingRadius, downDuration = down, downAttackParame = 2, downVelocityScale = new Vector2(1, 1),
-        downAttackRadius = downRadius,
-    };
+        {
+            upHeight = 4, upDelayTime = 1, upDuration = 0.5f, upAttackParame = 1, upVelocityScale = new Vector2(1, 1), upAttackRadius = upRadius,
+            glidingDuration = glide, glidingAttackParame = 0.5f, glidingVelocityScale = new Vector2(0.5f, 0.5f), glidingAttackCd = cd,
+            glidingAttackRadius = glidingRadius, downDuration = down, downAttackParame = 2, downVelocityScale = new Vector2(1, 1),
+            downAttackRadius = downRadius,
+        };
 
     private SkillBuffGliding Glide(SkillBuffGliding.Info info)
     {

@@ -116,16 +116,20 @@ public sealed partial class Image : Graphic
             {
                 p = p with
                 {
-                    Min = p.Min with { X = r.X + r.XMax - p.Max.X }, Max = p.Max with { X = r.X + r.XMax - p.Min.X },
-                    UvMin = p.UvMin with { X = p.UvMax.X }, UvMax = p.UvMax with { X = p.UvMin.X },
+                    Min = p.Min with { X = r.X + r.XMax - p.Max.X },
+                    Max = p.Max with { X = r.X + r.XMax - p.Min.X },
+                    UvMin = p.UvMin with { X = p.UvMax.X },
+                    UvMax = p.UvMax with { X = p.UvMin.X },
                 };
             }
             if (FlipVertical)
             {
                 p = p with
                 {
-                    Min = p.Min with { Y = r.Y + r.YMax - p.Max.Y }, Max = p.Max with { Y = r.Y + r.YMax - p.Min.Y },
-                    UvMin = p.UvMin with { Y = p.UvMax.Y }, UvMax = p.UvMax with { Y = p.UvMin.Y },
+                    Min = p.Min with { Y = r.Y + r.YMax - p.Max.Y },
+                    Max = p.Max with { Y = r.Y + r.YMax - p.Min.Y },
+                    UvMin = p.UvMin with { Y = p.UvMax.Y },
+                    UvMax = p.UvMax with { Y = p.UvMin.Y },
                 };
             }
             pieces[i] = p;

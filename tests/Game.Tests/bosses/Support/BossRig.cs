@@ -130,12 +130,12 @@ public sealed class BossRig : IDisposable
     /// <summary>A row with the given weights: one list per area and the list for nobody; the rest plain.</summary>
     public static BossExcelItem Row(float[][]? inAreas = null, float[]? notInArea = null, float[]? idle = null, int attack = 20,
         int health = 1000, int firstSkills = 2) => new()
-    {
-        id = 91, level = 0, attack = attack, health = [health], idleDuration = idle ?? [2, 2],
-        firstSkillIdObjectPool = Enumerable.Repeat(1, firstSkills).ToArray(),
-        skillInAreaProbPool = (inAreas ?? [[1, 0, 0], [0, 1, 0]]).Select(w => new FloatArr(w)).ToArray(),
-        skillNotInAreaProbPool = notInArea ?? [0, 0, 1],
-    };
+        {
+            id = 91, level = 0, attack = attack, health = [health], idleDuration = idle ?? [2, 2],
+            firstSkillIdObjectPool = Enumerable.Repeat(1, firstSkills).ToArray(),
+            skillInAreaProbPool = (inAreas ?? [[1, 0, 0], [0, 1, 0]]).Select(w => new FloatArr(w)).ToArray(),
+            skillNotInAreaProbPool = notInArea ?? [0, 0, 1],
+        };
 
     // ---- the animator's part ----
 

@@ -50,11 +50,11 @@ public sealed class TrapRig : IDisposable
     /// <summary>A row of a kind whose per-level lists hold the same value at levels 0 to 4; knock-back off by default.</summary>
     public static TrapConfigExcelItem Row(TrapName kind, float range = 0, float cd = 0, int attack = 1, float[]? cds = null, Vector2? knock = null,
         params float[]?[] parames) => new()
-    {
-        id = (int)kind, trapName = kind, damageRange = Levels(range), damageCD = cds ?? Levels(cd), TrapAttack = [attack, attack, attack, attack, attack],
-        velocityScale = Enumerable.Repeat(knock ?? Vector2.Zero, 5).ToArray(),
-        parames = parames.Select(p => new FloatArr(p ?? [])).ToArray(),
-    };
+        {
+            id = (int)kind, trapName = kind, damageRange = Levels(range), damageCD = cds ?? Levels(cd), TrapAttack = [attack, attack, attack, attack, attack],
+            velocityScale = Enumerable.Repeat(knock ?? Vector2.Zero, 5).ToArray(),
+            parames = parames.Select(p => new FloatArr(p ?? [])).ToArray(),
+        };
 
     private static float[] Levels(float value) => [value, value, value, value, value];
 

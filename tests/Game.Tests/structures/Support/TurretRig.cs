@@ -35,13 +35,13 @@ public sealed class TurretRig : IDisposable
     public static TurretConfigExcelItem Row(float wakeUp = 0.5f, float aim = 0.5f, float prepFire = 0.25f, float fire = 0.5f, float bullet = 2f,
         float idle = 1f, float aimRotateSpeed = 0f, int[]? launchers = null, int[]? angles = null, int[]? bullets = null, float radius = 6f,
         TurretName kind = TurretName.Cannon, float[][]? parames = null, float speed = 10, int levels = 4) => new()
-    {
-        id = (int)kind, turretName = kind, parames = parames?.Select(list => new FloatArr(list)).ToArray(), idleTime = idle, WakeUpTime = wakeUp, AimTime = aim, prepFireTime = prepFire,
-        fireTime = fire, bulletTime = bullet, attackRadius = radius, aimRotateSpeed = aimRotateSpeed, bulletSpeed = speed,
-        launcherCount = launchers ?? Each(levels, 1), launcherAngle = angles ?? Each(levels, 20), bulletCount = bullets ?? Each(levels, 1),
-        velocityScale = [.. Enumerable.Repeat(new Vector2(1, 1), levels)],
-        towerAttack = [.. Enumerable.Range(7, levels)], towerHealth = Each(levels, 500),
-    };
+        {
+            id = (int)kind, turretName = kind, parames = parames?.Select(list => new FloatArr(list)).ToArray(), idleTime = idle, WakeUpTime = wakeUp, AimTime = aim, prepFireTime = prepFire,
+            fireTime = fire, bulletTime = bullet, attackRadius = radius, aimRotateSpeed = aimRotateSpeed, bulletSpeed = speed,
+            launcherCount = launchers ?? Each(levels, 1), launcherAngle = angles ?? Each(levels, 20), bulletCount = bullets ?? Each(levels, 1),
+            velocityScale = [.. Enumerable.Repeat(new Vector2(1, 1), levels)],
+            towerAttack = [.. Enumerable.Range(7, levels)], towerHealth = Each(levels, 500),
+        };
 
     private static int[] Each(int levels, int value) => [.. Enumerable.Repeat(value, levels)];
 
