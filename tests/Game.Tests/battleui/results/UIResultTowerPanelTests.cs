@@ -87,7 +87,7 @@ public sealed class UIResultTowerPanelTests(DevServerFixture fixture) : IClassFi
         Assert.Equal("on on off", Alphas(screen));
         Assert.Equal("met met grey", Colours(screen));
 
-        rig.Lineups.Hall.Host.Until(() => rig.Account.GetTowerStarItem(Level) != null, 600, "the stars come back from the server");
+        rig.Lineups.Hall.Host.UntilDelivered(() => rig.Account.GetTowerStarItem(Level) != null, "the stars come back from the server");
         Assert.Equal(["{" + Earlier + ""","14002":{"numId":14002,"secondsPass":true,"buildDestroyCountPass":true,"mountDieCountPass":false}}"""], SentStars());
         Assert.Equal(2, rig.Account.GetTowerStarItem(Level)!.GetStarCount());
         Assert.Equal(0, rig.Manager.loadingShortCount);
@@ -98,7 +98,7 @@ public sealed class UIResultTowerPanelTests(DevServerFixture fixture) : IClassFi
     {
         StoredEarlier();
         var screen = Open(won: true, duration: 120, destroyed: 2, mountsLost: 1);
-        rig.Lineups.Hall.Host.Until(() => rig.Account.GetTowerStarItem(Level) != null, 600, "the record comes back from the server");
+        rig.Lineups.Hall.Host.UntilDelivered(() => rig.Account.GetTowerStarItem(Level) != null, "the record comes back from the server");
 
         Assert.Equal("off off off", Alphas(screen));
         Assert.Equal("grey grey grey", Colours(screen));
@@ -147,8 +147,8 @@ public sealed class UIResultTowerPanelTests(DevServerFixture fixture) : IClassFi
         fixture.Server.Faults.Add(PropertyPath, DevServer.Faults.Fault.Reply(200, reply));
         Stored("100");
         Open(won: true, duration: 10, destroyed: 0, mountsLost: 0);
-        rig.Lineups.Hall.Host.Until(() => rig.Lineups.Hall.Host.LogLines.Any(l => l.Contains(UIResultTowerPanel.syncErrorLog) || l.Contains(UIResultTowerPanel.noReplyLog)),
-            600, "the failed save of " + what);
+        rig.Lineups.Hall.Host.UntilDelivered(() => rig.Lineups.Hall.Host.LogLines.Any(l => l.Contains(UIResultTowerPanel.syncErrorLog) || l.Contains(UIResultTowerPanel.noReplyLog)),
+            "the failed save of " + what);
         rig.Step();
 
         Assert.Equal(1, rig.Account.GetTowerStarItem(Level)!.GetStarCount());
