@@ -6,8 +6,8 @@ set -uo pipefail
 cd "$(dirname "$0")"
 
 . scripts/ensure-packages.sh
-# the virtual display and the GL libraries for the app's tests; python3 and lame for the content scripts
-ensure_packages xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libxcursor1 libxi6 libxinerama1 libxrandr2 xdotool python3 lame || exit 1
+# the virtual display, the GL libraries and imagemagick's screenshots for the app's tests; python3 and lame for the content scripts
+ensure_packages xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libxcursor1 libxi6 libxinerama1 libxrandr2 xdotool imagemagick python3 lame || exit 1
 command -v dotnet >/dev/null || { echo "The .NET 10 SDK (dotnet) is not on PATH."; exit 1; }
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1

@@ -140,7 +140,7 @@ public sealed class LostReplyEndToEndTests
             {{DriveScript.Helpers(Path.Combine(folder, "buy-screens"))}}
             {{ServerHelpers(folder, database, address)}}
             log="{{folder}}/buy.log"
-            shot() { import -window "$window" "{{folder}}/$1.png"; }
+            shot() { import -window "$window" "{{folder}}/$1.png" || echo "waited in vain: no picture $1"; }
             start_server
             XDG_DATA_HOME="{{folder}}/player" DBUS_SESSION_BUS_ADDRESS= {{AppRunner.AppCommand}} --server {{address}} --frames 400000 --shots "{{shots}}" --e2e-screens "$screens" --log "$log" &
             app=$!

@@ -187,7 +187,7 @@ public sealed class TwoPlayersEndToEndTests
             await_log() { for _ in $(seq 2400); do grep -qF -- "$1" "$log" 2>/dev/null && return 0; app_ended && break; sleep 0.1; done; echo "waited in vain: $me logged no $1"; }
             # the keys go to the window of the app acted on, which without a window manager is given the focus
             type_in() { xdotool windowfocus --sync "$window"; xdotool type --delay 60 "$1"; await_frames 10; }
-            shot() { import -window "$window" "{{shots}}/$1-$me.png"; }
+            shot() { import -window "$window" "{{shots}}/$1-$me.png" || echo "waited in vain: no picture $1"; }
             # a wait in vain ends the road there, both windows shot as they are
             echo() { builtin echo "$@"; case "$*" in "waited in vain"*) import -window "$win_a" "{{shots}}/vain-a.png"; import -window "$win_b" "{{shots}}/vain-b.png"; kill -TERM $app_a $app_b; exit 1;; esac; }
             # what the hall shows over itself at a start: the level reached since the last one, a building finished, and once
