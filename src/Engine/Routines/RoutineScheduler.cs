@@ -38,11 +38,13 @@ internal sealed class RoutineScheduler(Clock clock)
         if (host is GameObject obj)
         {
             // stopping resumes the routines waiting on these, which may add components to the object
-            foreach (var component in obj.Components.ToArray()) StopAllOf(component);
+            using var components = obj.ComponentsSnapshot();
+            foreach (var component in components.Items) StopAllOf(component);
             return;
         }
         if (!byHost.TryGetValue(host, out var list)) return;
-        foreach (var routine in list.ToArray()) Finish(routine);
+        using var routines = new Snapshot<Routine>(list);
+        foreach (var routine in routines.Items) Finish(routine);
     }
 
     public void Finish(Routine routine)
