@@ -24,6 +24,9 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
     // effects every frame
     private readonly List<PendingShow> pending = new();
     private Routine? pendingWalker;
+    // the showings whose particle system is watched for its end, likewise walked by one routine
+    private readonly List<WatchedShow> watches = new();
+    private Routine? watchWalker;
     private Transform? effectNode;
     private Transform? poolNode;
 
@@ -184,6 +187,47 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
         shown.Show(show.IsLoop);
         if (show.IsLoop && show.Duration > 0f) StartRoutine(HideAfter(shown, show.Duration));
         return false;
+    }
+
+    private readonly record struct WatchedShow(GlobalEffectItem Item, int Show, long Due);
+
+    /// <summary>
+    /// Follows the item's showing until its particle system stops, tested every <see cref="GlobalEffectItem.watchFrames"/>
+    /// frames from now in the routine phase, and then hides it; an item without particles is destroyed in the next frame.
+    /// </summary>
+    internal void Watch(GlobalEffectItem item)
+    {
+        if (item.particle is { IsPlaying: false })
+        {
+            HideEffect(item);
+            return;
+        }
+        item.watchedShow = item.showCount;
+        watches.Add(new WatchedShow(item, item.showCount, Time.FrameCount + (item.particle == null ? 1 : GlobalEffectItem.watchFrames)));
+        if (watchWalker is { IsRunning: true }) return;
+        watchWalker = StartRoutine(WalkWatches());
+        if (!watchWalker.IsRunning) watches.Clear();
+    }
+
+    private IEnumerator WalkWatches()
+    {
+        while (watches.Count > 0)
+        {
+            yield return null;
+            var now = Time.FrameCount;
+            var kept = 0;
+            // watches added while walking are due later, and kept in their order behind the others
+            for (var i = 0; i < watches.Count; i++)
+            {
+                var watch = watches[i];
+                if (!watch.Item.IsAlive() || watch.Item.watchedShow != watch.Show) continue;
+                if (watch.Due > now) watches[kept++] = watch;
+                else if (watch.Item.particle == null) HideEffect(watch.Item, isDestroy: true);
+                else if (watch.Item.particle.IsPlaying) watches[kept++] = watch with { Due = now + GlobalEffectItem.watchFrames };
+                else HideEffect(watch.Item);
+            }
+            watches.RemoveRange(kept, watches.Count - kept);
+        }
     }
 
     private IEnumerator HideAfter(GlobalEffectItem item, float duration)
