@@ -24,9 +24,6 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
     // effects every frame
     private readonly List<PendingShow> pending = new();
     private Routine? pendingWalker;
-    // the showings whose particle system is watched for its end, likewise walked by one routine
-    private readonly List<WatchedShow> watches = new();
-    private Routine? watchWalker;
     private Transform? effectNode;
     private Transform? poolNode;
 
@@ -105,13 +102,7 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
     {
         if (usePool)
         {
-            if (!effectPoolDic.TryGetValue(effectFullName, out var pool))
-            {
-                var template = LoadManager.Instance.LoadAssetMonoObject<GlobalEffectItem>(effectFullName, assetType);
-                if (template == null) return null;
-                pool = new GenericPool<GlobalEffectItem>(template, PoolNode, isUI: false, 1, item => item.Init(effectFullName));
-                effectPoolDic[effectFullName] = pool;
-            }
+            if (!effectPoolDic.TryGetValue(effectFullName, out var pool) && (pool = NewPool(effectFullName)) == null) return null;
             return pool.GetItem(parentNode, position, space);
         }
         var single = LoadManager.Instance.LoadAssetMonoObject<GlobalEffectItem>(effectFullName, assetType);
@@ -123,6 +114,16 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
             return local;
         }
         return EngineObject.Instantiate(single.GameObject, position, Quaternion.Identity, parentNode).GetComponent<GlobalEffectItem>();
+    }
+
+    // apart from the showing's method, whose every call would otherwise make the closure over the path
+    private GenericPool<GlobalEffectItem>? NewPool(string effectFullName)
+    {
+        var template = LoadManager.Instance.LoadAssetMonoObject<GlobalEffectItem>(effectFullName, assetType);
+        if (template == null) return null;
+        var pool = new GenericPool<GlobalEffectItem>(template, PoolNode, isUI: false, 1, item => item.Init(effectFullName));
+        effectPoolDic[effectFullName] = pool;
+        return pool;
     }
 
     /// <summary>
@@ -187,47 +188,6 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
         shown.Show(show.IsLoop);
         if (show.IsLoop && show.Duration > 0f) StartRoutine(HideAfter(shown, show.Duration));
         return false;
-    }
-
-    private readonly record struct WatchedShow(GlobalEffectItem Item, int Show, long Due);
-
-    /// <summary>
-    /// Follows the item's showing until its particle system stops, tested every <see cref="GlobalEffectItem.watchFrames"/>
-    /// frames from now in the routine phase, and then hides it; an item without particles is destroyed in the next frame.
-    /// </summary>
-    internal void Watch(GlobalEffectItem item)
-    {
-        if (item.particle is { IsPlaying: false })
-        {
-            HideEffect(item);
-            return;
-        }
-        item.watchedShow = item.showCount;
-        watches.Add(new WatchedShow(item, item.showCount, Time.FrameCount + (item.particle == null ? 1 : GlobalEffectItem.watchFrames)));
-        if (watchWalker is { IsRunning: true }) return;
-        watchWalker = StartRoutine(WalkWatches());
-        if (!watchWalker.IsRunning) watches.Clear();
-    }
-
-    private IEnumerator WalkWatches()
-    {
-        while (watches.Count > 0)
-        {
-            yield return null;
-            var now = Time.FrameCount;
-            var kept = 0;
-            // watches added while walking are due later, and kept in their order behind the others
-            for (var i = 0; i < watches.Count; i++)
-            {
-                var watch = watches[i];
-                if (!watch.Item.IsAlive() || watch.Item.watchedShow != watch.Show) continue;
-                if (watch.Due > now) watches[kept++] = watch;
-                else if (watch.Item.particle == null) HideEffect(watch.Item, isDestroy: true);
-                else if (watch.Item.particle.IsPlaying) watches[kept++] = watch with { Due = now + GlobalEffectItem.watchFrames };
-                else HideEffect(watch.Item);
-            }
-            watches.RemoveRange(kept, watches.Count - kept);
-        }
     }
 
     private IEnumerator HideAfter(GlobalEffectItem item, float duration)

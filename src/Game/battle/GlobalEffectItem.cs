@@ -1,14 +1,15 @@
+using System.Collections;
 using Engine;
 
 namespace Game.Battle;
 
 /// <summary>
 /// The root of every effect the <see cref="GlobalEffectController"/> shows: plays the effect's first particle system,
-/// looping or once, and gives itself back when that system has stopped, as the controller's watch finds. Main thread only.
+/// looping or once, and gives itself back when that system has stopped. Main thread only.
 /// </summary>
 public class GlobalEffectItem : Component
 {
-    /// <summary>The controller's watch tests the particle system this often, in frames.</summary>
+    /// <summary>The watch tests the particle system this often, in frames.</summary>
     public const int watchFrames = 3;
 
     public string effectName { get; private set; } = "";
@@ -22,11 +23,10 @@ public class GlobalEffectItem : Component
     /// <summary>Counts the showings, so that a showing's timed end leaves a later showing of the same object alone.</summary>
     internal int showCount { get; private set; }
 
-    /// <summary>
-    /// The showing the controller watches for its end, 0 for none: hiding, deactivating or destroying the item ends the
-    /// watch, as they would end a routine of the item's own.
-    /// </summary>
-    internal int watchedShow { get; set; }
+    // one body for every showing's watch, started again at each: an item is shown over and over in a battle
+    private readonly ParticleWatch watch;
+
+    public GlobalEffectItem() => watch = new ParticleWatch(this);
 
     protected override void Awake() => particle = GetComponentInChildren<ParticleSystem>(includeInactive: true);
 
@@ -36,26 +36,76 @@ public class GlobalEffectItem : Component
     {
         isShow = true;
         showCount++;
-        watchedShow = 0;
+        StopAllRoutines();
         if (particle != null)
         {
             if (particle.IsPlaying) particle.Stop();
             if (particle.Main.Looping != isLoop) particle.Main.Looping = isLoop;
             particle.Play();
         }
-        if (!IsDestroyed && GameObject.ActiveInHierarchy) GlobalEffectController.Instance?.Watch(this);
+        StartUnheldRoutine(watch.Restart());
     }
 
     public void Hide()
     {
         isShow = false;
-        watchedShow = 0;
+        StopAllRoutines();
         particle?.Stop();
     }
 
-    protected override void OnDisable()
+    /// <summary>
+    /// Gives the item back once its particle system has stopped, tested every <see cref="watchFrames"/> frames; an
+    /// item without one goes in the next frame. A stopped watch is never resumed, so a restart cannot meet an old run.
+    /// </summary>
+    private sealed class ParticleWatch(GlobalEffectItem item) : IEnumerator
     {
-        // a disabled item keeps its watch, a deactivated one loses it
-        if (!GameObject.ActiveInHierarchy) watchedShow = 0;
+        private Step step;
+
+        private enum Step { Begin, DestroyNext, WhilePlaying, Ended }
+
+        public object? Current { get; private set; }
+
+        public ParticleWatch Restart()
+        {
+            step = Step.Begin;
+            Current = null;
+            return this;
+        }
+
+        public void Reset() => Restart();
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case Step.Begin:
+                    if (GlobalEffectController.Instance == null) return End();
+                    step = item.particle == null ? Step.DestroyNext : Step.WhilePlaying;
+                    return step == Step.DestroyNext || MoveNext();
+                case Step.DestroyNext:
+                    // ended before the item goes: it may be shown again from inside
+                    End();
+                    GlobalEffectController.Instance?.HideEffect(item, isDestroy: true);
+                    return false;
+                case Step.WhilePlaying:
+                    if (item.particle!.IsPlaying)
+                    {
+                        Current = Wait.Frames(watchFrames);
+                        return true;
+                    }
+                    End();
+                    GlobalEffectController.Instance?.HideEffect(item);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool End()
+        {
+            step = Step.Ended;
+            Current = null;
+            return false;
+        }
     }
 }
