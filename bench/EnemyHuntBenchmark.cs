@@ -18,15 +18,17 @@ namespace Bench;
 /// their target sensors, path searches and repairs, steering and bumps. Aim: under 3 ms of the 16.7 ms frame.
 /// The mount is kept on the middle of the map (bumps would throw it off the edge within some 2,500 frames, and its
 /// revival ends the hunt), and the frames are measured after <see cref="warmUpFrames"/> of hunting: over the first
-/// ~2,500 the effect pools, path and contact buffers grow to the battle's size and the frame times still fall, so a
-/// shorter warm-up measures the start of a battle rather than the battle.
+/// ~2,500 the effect pools, path and contact buffers grow to the battle's size and the frame times still fall, and
+/// the bullet pools of the enemies that throw (one pool each, a new bullet only when all of its others are in flight)
+/// go on growing in bursts of some 20 KB a frame for about 30,000 frames; a shorter warm-up measures the start of a
+/// battle, and its garbage, rather than the battle.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
 public class EnemyHuntBenchmark
 {
     public const int enemyCount = 60;
-    public const int warmUpFrames = 4000;
+    public const int warmUpFrames = 36_000;
     private static readonly int[] templates = [9101, 9102, 9103, 9104, 9105, 9106, 9107, 9108, 9001, 9002, 9003, 9501];
 
     private EngineHost host = null!;

@@ -178,6 +178,12 @@ public abstract partial class Component : EngineObject
     public Routine StartRoutine(System.Collections.IEnumerator body) =>
         EngineHost.RequireCurrent().Routines.Start(this, body);
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, for a caller that neither keeps its handle nor waits on it:
+    /// its record is reused once it has ended.
+    /// </summary>
+    public void StartUnheldRoutine(System.Collections.IEnumerator body) => EngineHost.RequireCurrent().Routines.Run(this, body);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => EngineHost.Current?.Routines.StopAllOf(this);

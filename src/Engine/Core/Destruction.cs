@@ -63,6 +63,7 @@ internal sealed class Destruction(Clock clock)
         {
             foreach (var component in left) component.RunDestroy();
         }
-        foreach (var child in obj.Transform.ChildrenSnapshot()) DestroyTree(child.GameObject);
+        using var children = obj.Transform.ChildrenSnapshot();
+        foreach (var child in children.Items) DestroyTree(child.GameObject);
     }
 }

@@ -61,32 +61,33 @@ public sealed partial class GameObject : EngineObject
     {
         ActiveInHierarchyCached = true;
         // a component may add or remove others from its calls: walk a snapshot
-        foreach (var component in components.ToArray())
+        using (var snapshot = ComponentsSnapshot())
         {
-            if (component.IsDestroyed) continue;
-            // each component wakes at the first activation it sees, also one added while the object was inactive
-            component.RunAwake();
-            component.RefreshEnabledState();
+            foreach (var component in snapshot.Items)
+            {
+                if (component.IsDestroyed) continue;
+                // each component wakes at the first activation it sees, also one added while the object was inactive
+                component.RunAwake();
+                component.RefreshEnabledState();
+            }
         }
-        foreach (var child in Transform.ChildrenSnapshot())
-        {
-            child.GameObject.RefreshActiveInHierarchy();
-        }
+        using var children = Transform.ChildrenSnapshot();
+        foreach (var child in children.Items) child.GameObject.RefreshActiveInHierarchy();
     }
 
     private void Deactivate()
     {
         ActiveInHierarchyCached = false;
-        foreach (var component in components.ToArray())
+        using (var snapshot = ComponentsSnapshot())
         {
-            if (component.IsDestroyed) continue;
-            component.RefreshEnabledState();
+            foreach (var component in snapshot.Items)
+            {
+                if (!component.IsDestroyed) component.RefreshEnabledState();
+            }
         }
         EngineHost.Current?.Routines.StopAllOf(this);
-        foreach (var child in Transform.ChildrenSnapshot())
-        {
-            child.GameObject.RefreshActiveInHierarchy();
-        }
+        using var children = Transform.ChildrenSnapshot();
+        foreach (var child in children.Items) child.GameObject.RefreshActiveInHierarchy();
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -118,6 +119,9 @@ public sealed partial class GameObject : EngineObject
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
+
+    /// <summary>The components as they are now, for a walk whose calls may add or remove some.</summary>
+    internal Snapshot<Component> ComponentsSnapshot() => new(components);
 
     public T? GetComponent<T>() where T : class
     {
@@ -212,8 +216,12 @@ public sealed partial class GameObject : EngineObject
     internal void EndWithHostTree()
     {
         IsDestroyed = true;
-        foreach (var component in components.ToArray()) component.EndWithHost();
-        foreach (var child in Transform.ChildrenSnapshot()) child.GameObject.EndWithHostTree();
+        using (var snapshot = ComponentsSnapshot())
+        {
+            foreach (var component in snapshot.Items) component.EndWithHost();
+        }
+        using var children = Transform.ChildrenSnapshot();
+        foreach (var child in children.Items) child.GameObject.EndWithHostTree();
     }
 
     internal void MarkPendingDestroyTree()

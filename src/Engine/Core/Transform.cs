@@ -50,7 +50,7 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    internal Transform[] ChildrenSnapshot() => children.Count == 0 ? [] : children.ToArray();
+    internal Snapshot<Transform> ChildrenSnapshot() => new(children);
 
     public Vector3 LocalPosition
     {

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> pairs = new();
     private readonly List<ContactEvent> events = new();
     private readonly List<Rigidbody> stepped = new();
+    private readonly Collision delivered = new();
     private int pairCount;
 
     /// <summary>
@@ -28,7 +29,7 @@ public sealed partial class PhysicsWorld
         MoveBodies(step);
         SendRestingToSleep();
         tracker.Update(pairs, pairCount, events);
-        ContactDispatcher.Deliver(events, ContactOffset);
+        ContactDispatcher.Deliver(events, ContactOffset, delivered);
         events.Clear();
     }
 

@@ -11,6 +11,10 @@ internal sealed class BlendedOrder
     private readonly List<(DrawItem Item, float Depth)> items = new();
     private readonly List<Key> last = new();
     private int[] order = [];
+    // made once: a span sort with a comparer struct wraps it in a new delegate at every call
+    private readonly Comparison<int> farthestFirst;
+
+    public BlendedOrder() => farthestFirst = new FarthestFirst(last).Compare;
 
     public void Clear() => items.Clear();
 
@@ -32,7 +36,7 @@ internal sealed class BlendedOrder
                 if (order.Length < items.Count) order = new int[Math.Max(items.Count, order.Length * 2)];
                 var span = order.AsSpan(0, items.Count);
                 for (var i = 0; i < span.Length; i++) span[i] = i;
-                span.Sort(new FarthestFirst(last));
+                span.Sort(farthestFirst);
                 break;
             case Change.Depths:
                 // the same items as last frame, moved a little: last frame's order is nearly right, and an insertion

@@ -20,7 +20,7 @@ public sealed class Routine
     }
 
     /// <summary>The component (or other owner) that hosts it; stopping the host stops the routine.</summary>
-    public object? Host { get; }
+    public object? Host { get; private set; }
     public bool IsRunning => State != RoutineState.Done;
     public bool IsDone => State == RoutineState.Done;
 
@@ -30,6 +30,27 @@ public sealed class Routine
     internal long WaitUntilFrame;
     internal long WaitUntilTicks;
     internal Routine? WaitingOn;
+    // a routine nobody holds the handle of is reused once it has ended and no waiter list holds it any longer
+    internal bool Reusable;
+    internal bool Filed;
+
+    /// <summary>Takes up a new body in this ended record.</summary>
+    internal void Reuse(object host, IEnumerator body)
+    {
+        Host = host;
+        top = body;
+        State = RoutineState.Running;
+    }
+
+    /// <summary>Lets go of the ended body and host, until the record is reused.</summary>
+    internal void Forget()
+    {
+        Host = null;
+        top = null;
+        outer?.Clear();
+        Waiting = null;
+        WaitingOn = null;
+    }
 
     public void Stop() => scheduler.Finish(this);
 

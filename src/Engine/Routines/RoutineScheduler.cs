@@ -16,14 +16,28 @@ internal sealed class RoutineScheduler(Clock clock)
     // time, and new lists for them were a steady part of a battle frame's garbage
     private readonly Stack<List<Routine>> spareLists = new();
     private readonly List<Routine> resuming = new();
+    // the ended records of routines started without a handle, for the next such start: effects and sounds start
+    // one at almost every hit of a battle
+    private readonly Stack<Routine> spareRoutines = new();
 
-    public Routine Start(object host, IEnumerator body)
+    public Routine Start(object host, IEnumerator body) => Begin(new Routine(this, host, body));
+
+    /// <summary>Starts a routine whose handle nobody keeps, so that its record can be reused once it has ended.</summary>
+    public void Run(object host, IEnumerator body)
     {
-        var routine = new Routine(this, host, body);
+        if (spareRoutines.TryPop(out var spare)) spare.Reuse(host, body);
+        else spare = new Routine(this, host, body) { Reusable = true };
+        Begin(spare);
+    }
+
+    private Routine Begin(Routine routine)
+    {
+        var host = routine.Host!;
         if (host is Component component && (component.IsDestroyed || !component.GameObject.ActiveInHierarchy))
         {
             Log.Warning($"A routine cannot start on {component}: its object is inactive or destroyed.");
             routine.State = RoutineState.Done;
+            Spare(routine);
             return routine;
         }
         if (!byHost.TryGetValue(host, out var list)) byHost[host] = list = spareLists.Count > 0 ? spareLists.Pop() : new List<Routine>();
@@ -38,11 +52,13 @@ internal sealed class RoutineScheduler(Clock clock)
         if (host is GameObject obj)
         {
             // stopping resumes the routines waiting on these, which may add components to the object
-            foreach (var component in obj.Components.ToArray()) StopAllOf(component);
+            using var components = obj.ComponentsSnapshot();
+            foreach (var component in components.Items) StopAllOf(component);
             return;
         }
         if (!byHost.TryGetValue(host, out var list)) return;
-        foreach (var routine in list.ToArray()) Finish(routine);
+        using var routines = new Snapshot<Routine>(list);
+        foreach (var routine in routines.Items) Finish(routine);
     }
 
     public void Finish(Routine routine)
@@ -64,9 +80,10 @@ internal sealed class RoutineScheduler(Clock clock)
         if (waiters == null) return;
         foreach (var waiter in waiters)
         {
-            if (waiter.State == RoutineState.Done || waiter.WaitingOn != routine) continue;
+            if (waiter.WaitingOn != routine) continue;
             waiter.WaitingOn = null;
-            Advance(waiter);
+            Unfile(waiter);
+            if (waiter.State != RoutineState.Done) Advance(waiter);
         }
     }
 
@@ -76,6 +93,7 @@ internal sealed class RoutineScheduler(Clock clock)
         if (!routine.Step())
         {
             Finish(routine);
+            Spare(routine);
             return;
         }
         routine.WaitFrame = clock.FrameCount;
@@ -89,6 +107,7 @@ internal sealed class RoutineScheduler(Clock clock)
                 }
                 routine.WaitingOn = other;
                 (other.Waiters ??= new List<Routine>()).Add(routine);
+                routine.Filed = true;
                 return;
             case WaitFrames frames:
                 routine.WaitUntilFrame = clock.FrameCount + Math.Max(1, frames.Count);
@@ -99,12 +118,30 @@ internal sealed class RoutineScheduler(Clock clock)
                 break;
             case WaitForPhysicsStep:
                 physicsWaiters.Add(routine);
+                routine.Filed = true;
                 return;
             case WaitForEndOfFrame:
                 endOfFrameWaiters.Add(routine);
+                routine.Filed = true;
                 return;
         }
         frameWaiters.Add(routine);
+        routine.Filed = true;
+    }
+
+    /// <summary>A routine taken out of the list that held it: to be resumed now, or dropped as ended.</summary>
+    private void Unfile(Routine routine)
+    {
+        routine.Filed = false;
+        if (routine.State == RoutineState.Done) Spare(routine);
+    }
+
+    // only once no list holds the record: a record reused while an old place of it is still walked would run twice
+    private void Spare(Routine routine)
+    {
+        if (!routine.Reusable || routine.Filed || routine.State != RoutineState.Done) return;
+        routine.Forget();
+        spareRoutines.Push(routine);
     }
 
     /// <summary>The routine phase of the frame.</summary>
@@ -116,9 +153,14 @@ internal sealed class RoutineScheduler(Clock clock)
         for (var i = 0; i < end; i++)
         {
             var routine = frameWaiters[i];
-            if (routine.State == RoutineState.Done) continue;
+            if (routine.State == RoutineState.Done)
+            {
+                Unfile(routine);
+                continue;
+            }
             if (IsReady(routine))
             {
+                Unfile(routine);
                 Advance(routine);
             }
             else
@@ -143,6 +185,7 @@ internal sealed class RoutineScheduler(Clock clock)
         {
             foreach (var routine in resuming)
             {
+                Unfile(routine);
                 if (routine.State != RoutineState.Done) Advance(routine);
             }
         }

@@ -131,7 +131,7 @@ public sealed class SceneSystem
     {
         if (root.IsDestroyed) yield break;
         yield return root;
-        foreach (var child in root.Transform.ChildrenSnapshot())
+        foreach (var child in root.Transform.Children.ToArray())
         {
             foreach (var obj in Walk(child.GameObject)) yield return obj;
         }

@@ -102,13 +102,7 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
     {
         if (usePool)
         {
-            if (!effectPoolDic.TryGetValue(effectFullName, out var pool))
-            {
-                var template = LoadManager.Instance.LoadAssetMonoObject<GlobalEffectItem>(effectFullName, assetType);
-                if (template == null) return null;
-                pool = new GenericPool<GlobalEffectItem>(template, PoolNode, isUI: false, 1, item => item.Init(effectFullName));
-                effectPoolDic[effectFullName] = pool;
-            }
+            if (!effectPoolDic.TryGetValue(effectFullName, out var pool) && (pool = NewPool(effectFullName)) == null) return null;
             return pool.GetItem(parentNode, position, space);
         }
         var single = LoadManager.Instance.LoadAssetMonoObject<GlobalEffectItem>(effectFullName, assetType);
@@ -120,6 +114,16 @@ public sealed class GlobalEffectController : MonoSingleton<GlobalEffectControlle
             return local;
         }
         return EngineObject.Instantiate(single.GameObject, position, Quaternion.Identity, parentNode).GetComponent<GlobalEffectItem>();
+    }
+
+    // apart from the showing's method, whose every call would otherwise make the closure over the path
+    private GenericPool<GlobalEffectItem>? NewPool(string effectFullName)
+    {
+        var template = LoadManager.Instance.LoadAssetMonoObject<GlobalEffectItem>(effectFullName, assetType);
+        if (template == null) return null;
+        var pool = new GenericPool<GlobalEffectItem>(template, PoolNode, isUI: false, 1, item => item.Init(effectFullName));
+        effectPoolDic[effectFullName] = pool;
+        return pool;
     }
 
     /// <summary>

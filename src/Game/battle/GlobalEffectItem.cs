@@ -23,6 +23,11 @@ public class GlobalEffectItem : Component
     /// <summary>Counts the showings, so that a showing's timed end leaves a later showing of the same object alone.</summary>
     internal int showCount { get; private set; }
 
+    // one body for every showing's watch, started again at each: an item is shown over and over in a battle
+    private readonly ParticleWatch watch;
+
+    public GlobalEffectItem() => watch = new ParticleWatch(this);
+
     protected override void Awake() => particle = GetComponentInChildren<ParticleSystem>(includeInactive: true);
 
     public void Init(string _effectName) => effectName = _effectName;
@@ -38,7 +43,7 @@ public class GlobalEffectItem : Component
             if (particle.Main.Looping != isLoop) particle.Main.Looping = isLoop;
             particle.Play();
         }
-        StartRoutine(Watch());
+        StartUnheldRoutine(watch.Restart());
     }
 
     public void Hide()
@@ -48,16 +53,59 @@ public class GlobalEffectItem : Component
         particle?.Stop();
     }
 
-    private IEnumerator Watch()
+    /// <summary>
+    /// Gives the item back once its particle system has stopped, tested every <see cref="watchFrames"/> frames; an
+    /// item without one goes in the next frame. A stopped watch is never resumed, so a restart cannot meet an old run.
+    /// </summary>
+    private sealed class ParticleWatch(GlobalEffectItem item) : IEnumerator
     {
-        if (GlobalEffectController.Instance == null) yield break;
-        if (particle == null)
+        private Step step;
+
+        private enum Step { Begin, DestroyNext, WhilePlaying, Ended }
+
+        public object? Current { get; private set; }
+
+        public ParticleWatch Restart()
         {
-            yield return null;
-            GlobalEffectController.Instance?.HideEffect(this, isDestroy: true);
-            yield break;
+            step = Step.Begin;
+            Current = null;
+            return this;
         }
-        while (particle.IsPlaying) yield return Wait.Frames(watchFrames);
-        GlobalEffectController.Instance?.HideEffect(this);
+
+        public void Reset() => Restart();
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case Step.Begin:
+                    if (GlobalEffectController.Instance == null) return End();
+                    step = item.particle == null ? Step.DestroyNext : Step.WhilePlaying;
+                    return step == Step.DestroyNext || MoveNext();
+                case Step.DestroyNext:
+                    // ended before the item goes: it may be shown again from inside
+                    End();
+                    GlobalEffectController.Instance?.HideEffect(item, isDestroy: true);
+                    return false;
+                case Step.WhilePlaying:
+                    if (item.particle!.IsPlaying)
+                    {
+                        Current = Wait.Frames(watchFrames);
+                        return true;
+                    }
+                    End();
+                    GlobalEffectController.Instance?.HideEffect(item);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool End()
+        {
+            step = Step.Ended;
+            Current = null;
+            return false;
+        }
     }
 }

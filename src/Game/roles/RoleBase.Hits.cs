@@ -30,10 +30,7 @@ public abstract partial class RoleBase
         var target = record.damageEntity.IsAlive() ? record.damageEntity : null;
         if (target != null && target.entityType is not (EntityType.None or EntityType.Obstacle)) TryAddHitEnergy(1f);
         MessageBroker.Instance.Publish(record, MessageId.roleOnAttackOther);
-        DelayToInvoke.DelayToInvokeByFrame(() =>
-        {
-            if (this.IsAlive()) OnAttackByBumpAct?.Invoke(record);
-        }, hitEventDelayFrames);
+        if (OnAttackByBumpAct != null) TellAttackByBumpLater(record);
         GlobalEffectController.Instance?.ShowEffect(bumpEffectName, record.bumpPosition);
         if (record.battleAttackType == BattleAttackType.BumpThump)
         {
@@ -85,13 +82,7 @@ public abstract partial class RoleBase
             roleBattleParame?.ReduceCurHealth(damage.attackValue,
                 damage.attackType == AttackParams.AttackType.Crit ? HealthChangeSource.DamageCrit : HealthChangeSource.Damage);
         }
-        if (roleProperty?.animalType == AnimalType.Player)
-        {
-            DelayToInvoke.DelayToInvokeByFrame(() =>
-            {
-                if (this.IsAlive()) OnDamageWithBumpAct?.Invoke(record);
-            }, hitEventDelayFrames);
-        }
+        if (roleProperty?.animalType == AnimalType.Player && OnDamageWithBumpAct != null) TellDamageWithBumpLater(record);
         if (!jump.Item2) return;
         // a hit from the scene has no attacker, which is no mini enemy either
         if (record.attackEntity.IsAlive() && record.attackEntity.entityType == EntityType.MiniEnemy) return;
@@ -101,6 +92,18 @@ public abstract partial class RoleBase
         if (knock.velocityToDamage.LengthSquared() >= 1) fsmHandler.TransitionState(RoleStateID.Diaup, record);
         else fsmHandler.TransitionState(RoleStateID.Idle, 0.5f);
     }
+
+    // Told only to those listening at the hit: most roles have none, and each delay is a routine and a closure of
+    // garbage, made here rather than in the hit's method, whose every call would make the closure.
+    private void TellAttackByBumpLater(EntityBattleInfo record) => DelayToInvoke.DelayToInvokeByFrame(() =>
+    {
+        if (this.IsAlive()) OnAttackByBumpAct?.Invoke(record);
+    }, hitEventDelayFrames);
+
+    private void TellDamageWithBumpLater(EntityBattleInfo record) => DelayToInvoke.DelayToInvokeByFrame(() =>
+    {
+        if (this.IsAlive()) OnDamageWithBumpAct?.Invoke(record);
+    }, hitEventDelayFrames);
 
     // The player's side gains at every hit; an enemy at most once per span of game time.
     private void TryAddHitEnergy(float ratio)

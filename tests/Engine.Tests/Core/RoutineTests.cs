@@ -324,4 +324,40 @@ public sealed class RoutineTests
         Assert.Equal(keepsRunning ? before + 5 : before, resumes);
         Assert.Equal(keepsRunning, routine.IsRunning);
     }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("Frames(3)")]
+    [InlineData("PhysicsStep")]
+    [InlineData("EndOfFrame")]
+    public void AnUnheldRoutineResumesAsAHeldOneAndOnceStoppedNeverAgainThoughItsRecordIsReused(string wait)
+    {
+        _ = new Journal();
+        using var test = new TestHost();
+        var host = new GameObject("Host").AddComponent<Probe>();
+        var (stopped, unheld, held) = (0, 0, 0);
+        IEnumerator Counting(Action count)
+        {
+            while (true)
+            {
+                count();
+                yield return WaitNamed(wait);
+            }
+        }
+        host.StartUnheldRoutine(Counting(() => stopped++));
+        test.Step(2);
+        var stoppedRuns = stopped;
+
+        // each new start comes while the stopped records still hold their places in the waiting lists
+        for (var round = 0; round < 3; round++)
+        {
+            host.StopAllRoutines();
+            host.StartUnheldRoutine(Counting(() => unheld++));
+            host.StartRoutine(Counting(() => held++));
+            test.Step(7);
+        }
+
+        Assert.Equal(stoppedRuns, stopped);
+        Assert.Equal(held, unheld);
+    }
 }

@@ -15,7 +15,7 @@ public sealed class ContactLog : Component
     private void Record(string call, Collision collision)
     {
         Record(call, collision.Collider);
-        Collisions.Add(collision);
+        Collisions.Add(collision.Copy());
     }
 
     protected internal override void OnCollisionEnter(Collision collision) => Record("CollisionEnter", collision);

@@ -27,7 +27,7 @@ public sealed class BattleHelperColliderTests : IDisposable
     private sealed class ContactCatcher : Component
     {
         public Collision? first;
-        protected override void OnCollisionEnter(Collision collision) => first ??= collision;
+        protected override void OnCollisionEnter(Collision collision) => first ??= collision.Copy();
     }
 
     private static T Entity<T>(string name, Vector3 position = default) where T : Component, new()

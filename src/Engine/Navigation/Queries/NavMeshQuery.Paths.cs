@@ -18,6 +18,7 @@ internal sealed partial class NavMeshQuery
     /// </summary>
     public bool CalculatePath(Vector3 from, Vector3 to, int mask, NavMeshPath path)
     {
+        var last = path.Corners;
         path.ClearCorners();
         if (!Nearest(from, EndpointDistance, mask, out var start, out var startWorld)) return false;
         if (!Nearest(to, EndpointDistance, mask, out var goal, out var goalWorld)) return false;
@@ -45,7 +46,7 @@ internal sealed partial class NavMeshQuery
         }
         Funnel.RemoveStraightCorners(corners);
         // the last path's array when it has the length: chasing enemies search again every refresh, mostly for as many corners
-        var result = path.Corners.Length == corners.Count ? path.Corners : new Vector3[corners.Count];
+        var result = last.Length == corners.Count ? last : new Vector3[corners.Count];
         for (var i = 0; i < corners.Count; i++)
         {
             var c = corners[i];

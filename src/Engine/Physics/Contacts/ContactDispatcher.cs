@@ -7,7 +7,8 @@ namespace Engine;
 /// </summary>
 internal static class ContactDispatcher
 {
-    public static void Deliver(List<ContactEvent> events, float contactOffset)
+    /// <param name="reused">Filled in afresh for every collision call, so that a contact makes no garbage.</param>
+    public static void Deliver(List<ContactEvent> events, float contactOffset, Collision reused)
     {
         foreach (var e in events)
         {
@@ -19,8 +20,8 @@ internal static class ContactDispatcher
             }
             else
             {
-                CollisionSide(e.Phase, e.A, e.B, e.Pair, receiverIsA: true, contactOffset);
-                if (e.StillValid) CollisionSide(e.Phase, e.B, e.A, e.Pair, receiverIsA: false, contactOffset);
+                CollisionSide(e.Phase, e.A, e.B, e.Pair, receiverIsA: true, contactOffset, reused);
+                if (e.StillValid) CollisionSide(e.Phase, e.B, e.A, e.Pair, receiverIsA: false, contactOffset, reused);
             }
         }
     }
@@ -56,16 +57,17 @@ internal static class ContactDispatcher
         }
     }
 
-    private static void CollisionSide(ContactPhase phase, Collider receiver, Collider other, ContactPair? pair, bool receiverIsA, float contactOffset)
+    private static void CollisionSide(ContactPhase phase, Collider receiver, Collider other, ContactPair? pair, bool receiverIsA, float contactOffset, Collision collision)
     {
         var target = receiver.Body?.GameObject ?? receiver.GameObject;
         var components = target.Components;
-        Collision? collision = null;
+        var filled = false;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
             if (component.IsDestroyed || !component.TypeInfo.HasCollisionCall(phase)) continue;
-            collision ??= new Collision(other, pair == null ? [] : PointsFor(pair.Manifold, receiverIsA, contactOffset));
+            if (!filled) collision.Fill(other, pair?.Manifold, receiverIsA, contactOffset);
+            filled = true;
             try
             {
                 switch (phase)
@@ -80,29 +82,5 @@ internal static class ContactDispatcher
                 Log.Exception(ex, $"OnCollision{phase} of {component}");
             }
         }
-    }
-
-    /// <summary>
-    /// The touching points, with normals turned to point at the receiver. A pair the solver stopped short of each
-    /// other in this step touches with none of its points measured within the offset before the move: then every
-    /// point counts, so that an enter call always says where and along what the bodies met.
-    /// </summary>
-    private static ContactPoint[] PointsFor(Manifold manifold, bool receiverIsA, float contactOffset)
-    {
-        var count = 0;
-        for (var i = 0; i < manifold.Count; i++)
-        {
-            if (manifold.Points[i].Separation <= contactOffset) count++;
-        }
-        var all = count == 0;
-        var points = new ContactPoint[all ? manifold.Count : count];
-        var sign = receiverIsA ? -1f : 1f;
-        var n = 0;
-        for (var i = 0; i < manifold.Count; i++)
-        {
-            var p = manifold.Points[i];
-            if (all || p.Separation <= contactOffset) points[n++] = p with { Normal = p.Normal * sign };
-        }
-        return points;
     }
 }

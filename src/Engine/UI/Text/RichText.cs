@@ -19,10 +19,14 @@ internal static class RichText
         ["orange"] = new(1f, 0.65f, 0f), ["cyan"] = new(0f, 1f, 1f), ["magenta"] = new(1f, 0f, 1f),
     };
 
+    // reused, as a text is parsed again at every change and a battle changes its numbers many times a second
+    [ThreadStatic] private static Stack<Color>? openColours;
+
     public static void Parse(string text, bool rich, List<StyledCharacter> into)
     {
         into.Clear();
-        var colours = rich ? new Stack<Color>() : null;
+        var colours = rich ? openColours ??= new Stack<Color>() : null;
+        colours?.Clear();
         for (var i = 0; i < text.Length;)
         {
             if (colours != null && text[i] == '<' && TryTag(text, i, colours, out var length))

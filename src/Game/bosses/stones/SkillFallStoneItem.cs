@@ -100,7 +100,7 @@ public sealed class SkillFallStoneItem : Component
                 if (BattleHelper.GetColliderRole(collision, opposite) is { } role && BattleManager.Instance is { } battle)
                 {
                     AudioManager.Instance?.PlaySoundOnce(hitSound);
-                    var point = collision.ContactCount > 0 ? collision.Contacts[0] : default;
+                    var point = collision.ContactCount > 0 ? collision.GetContact(0) : default;
                     if (battle.SingleAttackToRole(ownerEntity, battleAttackType, role, velocityScale, attackParams, point.Point, point.Normal,
                             BattleHelper.damageBySkillWithinDiaupStateIds)) hitCount++;
                 }

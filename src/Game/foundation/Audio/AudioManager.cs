@@ -29,6 +29,10 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     private readonly List<AudioSource> workSourceList = new();
     private readonly Queue<AudioSource> idleSourceQueue = new();
     private readonly Dictionary<string, AudioSource> loopSourceDic = new();
+    // the sources playing once, given back when they stop: one list walked by one routine instead of a routine for
+    // each, as a battle plays a sound at almost every hit
+    private readonly List<AudioSource> playingOnce = new();
+    private Routine? onceWalker;
     private int loopCounter;
 
     static AudioManager() => AssetLoaders.Register(AudioClip.FromFile);
@@ -131,7 +135,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         source.Loop = false;
         source.Clip = clip;
         source.Play();
-        StartRoutine(RevertWhenStopped(source));
+        RevertWhenStopped(source);
     }
 
     /// <summary>The key that stops the loop, or none when nothing plays.</summary>
@@ -225,11 +229,45 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         if (!idleSourceQueue.Contains(source)) idleSourceQueue.Enqueue(source);
     }
 
-    private IEnumerator RevertWhenStopped(AudioSource source)
+    /// <summary>Gives the source back once it has stopped: now, or in the routine phase of a later frame.</summary>
+    private void RevertWhenStopped(AudioSource source)
     {
-        while (source.IsPlaying) yield return null;
-        source.Clip = null;
-        RevertSource(source);
+        if (!source.IsPlaying)
+        {
+            source.Clip = null;
+            RevertSource(source);
+            return;
+        }
+        if (onceWalker is not { IsRunning: true })
+        {
+            // the sources of a walker stopped with this manager's routines are not given back, as their own routines
+            // would not have given them back
+            playingOnce.Clear();
+            onceWalker = StartRoutine(WalkPlayingOnce());
+        }
+        playingOnce.Add(source);
+    }
+
+    private IEnumerator WalkPlayingOnce()
+    {
+        do
+        {
+            yield return null;
+            var kept = 0;
+            for (var i = 0; i < playingOnce.Count; i++)
+            {
+                var source = playingOnce[i];
+                if (source.IsPlaying)
+                {
+                    playingOnce[kept++] = source;
+                    continue;
+                }
+                source.Clip = null;
+                RevertSource(source);
+            }
+            playingOnce.RemoveRange(kept, playingOnce.Count - kept);
+        }
+        while (playingOnce.Count > 0);
     }
 
     private IEnumerator StopAfter(AudioSource source, float duration)

@@ -103,7 +103,7 @@ public sealed class ContactCatcher : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (caught == null && collision.GameObject == target) caught = collision;
+        if (caught == null && collision.GameObject == target) caught = collision.Copy();
     }
 }
 
