@@ -124,6 +124,15 @@ public sealed class NewPlayerRoadEndToEndTests
     [Fact]
     public void A_new_player_plays_from_the_launch_through_the_tutorials_and_the_first_chapter_level_to_the_control_room_s_upgrade_a_purchase_and_a_card_draw()
     {
+        // the stick is steered from outside, a look and a push at a time, and loses chapter 1's first level now and
+        // then, as a new player may (the headless rider wins it on nearly every seed): a new player then starts again,
+        // once, and the road's checks hold for that second run
+        if (!Play(lastTry: false)) Play(lastTry: true);
+    }
+
+    /// <summary>The road with a new player; false when it ended in chapter 1's first level lost and may be tried again.</summary>
+    private static bool Play(bool lastTry)
+    {
         var folder = Directory.CreateTempSubdirectory("new-player-road-e2e-").FullName;
         try
         {
@@ -161,6 +170,12 @@ public sealed class NewPlayerRoadEndToEndTests
             var logLines = File.Exists(log) ? File.ReadAllLines(log) : [];
             // what is drawn, not only which screens are on top; told first, as a world left undrawn also blinds the rides
             foreach (var shot in worldShots.Where(reached.Contains)) ScreenshotAssert.WorldShows(PngReader.Read(Path.Combine(shots, shot + ".png")), worldRegion, shot);
+            if (!lastTry && reached.LastOrDefault() == "chapter-level1" && logLines.Any(l => l.Contains("\"finish_chapter\"", StringComparison.Ordinal) &&
+                    l.Contains("\"level\":\"1_0\"", StringComparison.Ordinal) && l.Contains("\"exitType\":\"Failed\"", StringComparison.Ordinal)))
+            {
+                Console.WriteLine("Chapter 1's first level was lost; a new player starts again.");
+                return false;
+            }
             Assert.True(road.SequenceEqual(reached), $"The road stopped after {reached.LastOrDefault()}:\n{said}\nThe levels' ends:\n" +
                 string.Join('\n', logLines.Where(l => l.Contains("\"finish_chapter\"", StringComparison.Ordinal))) +
                 "\nThe app's last log lines:\n" + string.Join('\n', logLines.TakeLast(30)));
@@ -168,6 +183,7 @@ public sealed class NewPlayerRoadEndToEndTests
             Assert.Contains("app exit 0", output);
             Assert.True(File.Exists(log), "The app wrote no log");
             Assert.DoesNotContain(logLines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+            return true;
         }
         finally
         {
@@ -269,6 +285,8 @@ public sealed class NewPlayerRoadEndToEndTests
           local field="$screens.field"; rm -f "$field"
           for _ in $(seq 120); do
             grep -qw "$1" "$screens" && break
+            # a lost level ends the ride as well
+            grep -qw UIResultChapterPanel "$screens" && break
             app_ended && break
             xdotool mousemove --window "$window" $(stick); await_frames 2; xdotool mousedown 1; await_held 1
             # the first look of a press follows the stick's middle, which pushes nowhere
