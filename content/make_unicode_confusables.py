@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes UnicodeConfusables.txt beside this script: the look-alike data the dev server tells names apart with.
+"""Writes UnicodeConfusables.txt into the content: the look-alike data the dev server tells names apart with.
 
 The data is the Unicode security data (confusables.txt) as the machine's ICU library carries it, read through its
 spoof checker, and the Default_Ignorable_Code_Point property from the same library. One line per fact, code points
@@ -14,6 +14,8 @@ import ctypes.util
 import os
 import re
 import unicodedata
+
+import content_root
 
 DEFAULT_IGNORABLE_CODE_POINT = 5  # UProperty UCHAR_DEFAULT_IGNORABLE_CODE_POINT
 
@@ -83,7 +85,7 @@ def lines():
 
 
 def main():
-    path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "UnicodeConfusables.txt")
+    path = os.path.join(content_root.ROOT, "UnicodeConfusables.txt")
     with open(path, "w", encoding="ascii", newline="\n") as out:
         for line in lines():
             out.write(line + "\n")
