@@ -15,18 +15,6 @@ CIRCLE_SIZE = 128
 BAR_SIZE = (120, 12)
 
 
-def png(path, width, height, pixel):
-    def rows():
-        # PNG rows run top down; the shapes are drawn with y up, as the engine counts texture rows
-        for row in range(height):
-            y = height - 1 - row
-            line = bytearray()
-            for x in range(width):
-                line.extend(pixel(x + 0.5, y + 0.5))
-            yield line
-    png_files.write(path, width, height, rows())
-
-
 def cover(distance):
     """Share of a pixel inside a shape, from the signed distance to its edge (negative inside)."""
     return max(0.0, min(1.0, 0.5 - distance))
@@ -59,11 +47,11 @@ def attack_circle(half_angle):
         # red-orange, brighter along the ring
         red, green, blue = 1.0, 0.45 + 0.25 * ring, 0.2
         return bytes(int(round(max(0, min(1, v)) * 255)) for v in (red, green, blue, alpha))
-    png(FOLDER + "AttackCircle%d.png" % half_angle, size, size, pixel)
+    png_files.write_sampled(FOLDER + "AttackCircle%d.png" % half_angle, size, size, pixel)
 
 
 def bar():
-    png(FOLDER + "Bar.png", BAR_SIZE[0], BAR_SIZE[1], lambda x, y: b"\xff\xff\xff\xff")
+    png_files.write_sampled(FOLDER + "Bar.png", BAR_SIZE[0], BAR_SIZE[1], lambda x, y: b"\xff\xff\xff\xff")
 
 
 def main():

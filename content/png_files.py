@@ -28,3 +28,17 @@ def write(path, width, height, rows, alpha=True):
     os.makedirs(os.path.dirname(full), exist_ok=True)
     with open(full, "wb") as out:
         out.write(encode(width, height, rows, alpha))
+
+
+def write_sampled(path, width, height, pixel):
+    """Writes a picture whose `pixel(x, y)` gives the RGBA bytes at a pixel's middle, y counted up as the engine counts
+    texture rows."""
+    def rows():
+        # PNG rows run top down
+        for row in range(height):
+            y = height - 1 - row
+            line = bytearray()
+            for x in range(width):
+                line.extend(pixel(x + 0.5, y + 0.5))
+            yield line
+    write(path, width, height, rows())
