@@ -7,6 +7,9 @@ import math
 
 import png_files
 
+# the helpers' picture writer, as the other picture scripts call it (overlay.png)
+png = png_files.write_sampled
+
 
 def cover(distance):
     """Share of a pixel inside a shape, from the signed distance to its edge (negative inside)."""
@@ -196,22 +199,22 @@ def shard(colour):
 
 
 if __name__ == "__main__":
-    png_files.write_sampled("Textures/Common/HaoYou_AiXin01.png", 64, 64, heart)
-    png_files.write_sampled("Textures/Common/ZhuYe_JinBi01.png", 64, 64, gold_coin)
-    png_files.write_sampled("Textures/Common/ZhuYe_MuCai01.png", 64, 64, wood_log)
-    png_files.write_sampled("Textures/Common/ZhuYe_BaoShi01.png", 64, 64, diamond)
-    png_files.write_sampled("Textures/Common/ZhuYe_ZhanLi01.png", 64, 64, power)
-    png_files.write_sampled("Textures/Common/ChengJiu_JinBi01.png", 64, 64, achieve(gold_coin))
-    png_files.write_sampled("Textures/Common/ChengJiu_MuCai01.png", 64, 64, achieve(wood_log))
-    png_files.write_sampled("Textures/Common/ChengJiu_BaoShi01.png", 64, 64, achieve(diamond))
-    png_files.write_sampled("Textures/ShenWenDebris/Hp.png", 64, 64, shard((0.30, 0.85, 0.35)))
-    png_files.write_sampled("Textures/ShenWenDebris/Atk.png", 64, 64, shard((0.95, 0.30, 0.25)))
-    png_files.write_sampled("Textures/ShenWenDebris/Ma.png", 64, 64, shard((0.30, 0.55, 0.95)))
-    png_files.write_sampled("Textures/Status/RedDot.png", 32, 32, red_dot)
-    png_files.write_sampled("Textures/Status/Arrow.png", 48, 32, arrow)
-    png_files.write_sampled("Textures/Status/Marker.png", 72, 72, marker)
-    png_files.write_sampled("Textures/Status/HintAnimal.png", 80, 80, hint_animal)
-    png_files.write_sampled("Textures/Status/HintTurret.png", 80, 80, hint_turret)
-    png_files.write_sampled("Textures/Home/Scope.png", 128, 128, scope_ring)
-    png_files.write_sampled("Textures/Status/AwardChest.png", 64, 64, award_chest)
-    png_files.write_sampled("Textures/Status/LevelExit.png", 64, 64, level_exit)
+    png("Textures/Common/HaoYou_AiXin01.png", 64, 64, heart)
+    png("Textures/Common/ZhuYe_JinBi01.png", 64, 64, gold_coin)
+    png("Textures/Common/ZhuYe_MuCai01.png", 64, 64, wood_log)
+    png("Textures/Common/ZhuYe_BaoShi01.png", 64, 64, diamond)
+    png("Textures/Common/ZhuYe_ZhanLi01.png", 64, 64, power)
+    png("Textures/Common/ChengJiu_JinBi01.png", 64, 64, achieve(gold_coin))
+    png("Textures/Common/ChengJiu_MuCai01.png", 64, 64, achieve(wood_log))
+    png("Textures/Common/ChengJiu_BaoShi01.png", 64, 64, achieve(diamond))
+    png("Textures/ShenWenDebris/Hp.png", 64, 64, shard((0.30, 0.85, 0.35)))
+    png("Textures/ShenWenDebris/Atk.png", 64, 64, shard((0.95, 0.30, 0.25)))
+    png("Textures/ShenWenDebris/Ma.png", 64, 64, shard((0.30, 0.55, 0.95)))
+    png("Textures/Status/RedDot.png", 32, 32, red_dot)
+    png("Textures/Status/Arrow.png", 48, 32, arrow)
+    png("Textures/Status/Marker.png", 72, 72, marker)
+    png("Textures/Status/HintAnimal.png", 80, 80, hint_animal)
+    png("Textures/Status/HintTurret.png", 80, 80, hint_turret)
+    png("Textures/Home/Scope.png", 128, 128, scope_ring)
+    png("Textures/Status/AwardChest.png", 64, 64, award_chest)
+    png("Textures/Status/LevelExit.png", 64, 64, level_exit)
